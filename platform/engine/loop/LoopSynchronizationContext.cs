@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Runs posted continuations on the loop's thread. Work posted from the loop's own thread while the queue drains
+/// runs in the same drain, so an awaited completion resumes its waiter within the frame.
+/// </summary>
+public sealed class LoopSynchronizationContext : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> mQueue = new();
+    private readonly int mThreadId = Environment.CurrentManagedThreadId;
+
+    public bool IsLoopThread => Environment.CurrentManagedThreadId == mThreadId;
+
+    public override void Post(SendOrPostCallback d, object? state) => mQueue.Enqueue((d, state));
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (IsLoopThread)
+        {
+            d(state);
+            return;
+        }
+
+        using var done = new ManualResetEventSlim();
+        Post(s =>
+        {
+            try
+            {
+                d(s);
+            }
+            finally
+            {
+                done.Set();
+            }
+        }, state);
+        done.Wait();
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs what is queued, and what that queues in turn, up to a bound that stops a runaway chain.</summary>
+    public void Drain(int limit = 100_000)
+    {
+        for (var i = 0; i < limit && mQueue.TryDequeue(out var item); i++)
+        {
+            item.Callback(item.State);
+        }
+    }
+}
