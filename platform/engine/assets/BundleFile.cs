@@ -1,0 +1,106 @@
+using System.IO.Compression;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// A bundle is a zip: one entry per asset, named "asset name" + "." + kind ("bytes", "png", "json", ...).
+/// This is the raw container; typed assets are decoded from its entries.
+/// </summary>
+public sealed class BundleFile : IDisposable
+{
+    private readonly ZipArchive mZip;
+    private readonly Dictionary<string, ZipArchiveEntry> mByName = new(StringComparer.Ordinal);
+
+    private BundleFile(string path, ZipArchive zip)
+    {
+        Path = path;
+        mZip = zip;
+        foreach (var entry in zip.Entries)
+        {
+            mByName[AssetName(entry.FullName)] = entry;
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>Asset names in the order they were written.</summary>
+    public IEnumerable<string> AssetNames => mZip.Entries.Select(e => AssetName(e.FullName));
+
+    /// <summary>Opens a bundle; a file that is not a readable bundle throws <see cref="InvalidDataException"/> naming it.</summary>
+    public static BundleFile Open(string path)
+    {
+        try
+        {
+            return new BundleFile(path, ZipFile.OpenRead(path));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: not a readable bundle ({e.Message})", e);
+        }
+    }
+
+    public bool Contains(string assetName) => mByName.ContainsKey(assetName);
+
+    /// <summary>The asset's kind: the extension it was stored under, or null when absent.</summary>
+    public string? KindOf(string assetName) =>
+        mByName.TryGetValue(assetName, out var e) ? System.IO.Path.GetExtension(e.FullName).TrimStart('.') : null;
+
+    public byte[]? ReadBytes(string assetName)
+    {
+        if (!mByName.TryGetValue(assetName, out var entry))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var stream = entry.Open();
+            using var memory = new MemoryStream((int)entry.Length);
+            stream.CopyTo(memory);
+            return memory.ToArray();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{Path}: asset '{assetName}' is damaged ({e.Message})", e);
+        }
+    }
+
+    public void Dispose() => mZip.Dispose();
+
+    private static string AssetName(string entryName)
+    {
+        var dot = entryName.LastIndexOf('.');
+        return dot > 0 ? entryName[..dot] : entryName;
+    }
+}
+
+/// <summary>Writes a bundle; entries keep the order they are added in, and the output is byte-for-byte repeatable.</summary>
+public sealed class BundleWriter
+{
+    private readonly List<(string Name, string Kind, byte[] Data)> mEntries = [];
+
+    public BundleWriter Add(string assetName, string kind, byte[] data)
+    {
+        mEntries.Add((assetName, kind, data));
+        return this;
+    }
+
+    public void Save(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var temp = path + ".tmp";
+        using (var file = File.Create(temp))
+        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+        {
+            foreach (var (name, kind, data) in mEntries)
+            {
+                var entry = zip.CreateEntry(name + "." + kind, CompressionLevel.Fastest);
+                entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var stream = entry.Open();
+                stream.Write(data);
+            }
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+}
