@@ -5,7 +5,7 @@ namespace Platform.Engine;
 /// <summary>What a query sees: a layer mask, and whether triggers count.</summary>
 public readonly record struct QueryFilter2D(int LayerMask = ~0, bool IncludeTriggers = true)
 {
-    public static QueryFilter2D All { get; } = new();
+    public static QueryFilter2D All { get; } = new(~0, true);
 
     public static QueryFilter2D Layers(params ReadOnlySpan<string> names) => new(CollisionLayers.GetMask(names));
 
