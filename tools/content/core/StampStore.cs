@@ -31,7 +31,13 @@ public sealed class StampStore(string folder)
         File.WriteAllText(PathOf(stage), JsonSerializer.Serialize(stamp));
     }
 
-    public void Delete(string stage) => File.Delete(PathOf(stage));
+    public void Delete(string stage)
+    {
+        if (File.Exists(PathOf(stage)))
+        {
+            File.Delete(PathOf(stage));
+        }
+    }
 
     public static string Hash(IContentStage stage, ContentContext context, IEnumerable<string> dependencyHashes)
     {
