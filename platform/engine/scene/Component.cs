@@ -5,7 +5,7 @@ namespace Platform.Engine;
 /// OnEnable, Start before the first update (after OnEnable), Update, LateUpdate, OnDisable, OnDestroy.
 /// A failure in one callback is reported and the frame goes on.
 /// </summary>
-public abstract class Component
+public abstract class Component : EngineObject
 {
     private bool mEnabled = true;
 
@@ -20,9 +20,12 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
-    public string Name => SceneObject.Name;
-
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>The object's name.</summary>
+    public new string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
 
     /// <summary>A disabled component gets no updates; its object stays.</summary>
     public bool Enabled
@@ -112,7 +115,25 @@ public abstract class Component
         mUpdateSlot = -1;
         mLateSlot = -1;
         mStartSlot = -1;
-        IsDestroyed = false;
+        mWithOwner = false;
+        MarkAlive();
+    }
+
+    private bool mWithOwner;
+
+    /// <summary>Removing one component: OnDisable, OnDestroy, and it leaves its object.</summary>
+    protected override void OnDestroyed()
+    {
+        if (!mWithOwner)
+        {
+            SceneObject?.TearDownComponent(this);
+        }
+    }
+
+    internal void MarkDestroyedWithOwner()
+    {
+        mWithOwner = true;
+        Destroy();
     }
 
     internal static void Guard(Component c, Action<Component> call)

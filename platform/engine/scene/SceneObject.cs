@@ -6,10 +6,11 @@ namespace Platform.Engine;
 /// A named object in a scene: a transform, components, a layer and a tag. An object made without a scene is a
 /// template (a prefab): it is never updated or drawn, and its components wake only in the clones.
 /// </summary>
-public sealed partial class SceneObject
+public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> mComponents = [];
     private bool mActiveInHierarchy;
+    private bool mDestroyingWithParent;
 
     /// <summary>A new root object in the active scene.</summary>
     public SceneObject(string name = "SceneObject")
@@ -29,8 +30,6 @@ public sealed partial class SceneObject
 
     /// <summary>A template object outside every scene, for building prefabs in code.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null);
-
-    public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -53,11 +52,6 @@ public sealed partial class SceneObject
 
     /// <summary>Active itself, with every ancestor active, in a scene.</summary>
     public bool ActiveInHierarchy => mActiveInHierarchy;
-
-    public bool IsDestroyed { get; private set; }
-
-    /// <summary>False for null and for a destroyed object: the test for a reference that may have gone.</summary>
-    public static bool IsAlive(SceneObject? o) => o is { IsDestroyed: false };
 
     public IReadOnlyList<Component> Components => mComponents;
 
@@ -197,7 +191,11 @@ public sealed partial class SceneObject
             return;
         }
 
-        component.IsDestroyed = true;
+        component.Destroy();
+    }
+
+    internal void TearDownComponent(Component component)
+    {
         RefreshComponent(component);
         if (component.mAwoken)
         {
@@ -207,26 +205,30 @@ public sealed partial class SceneObject
         mComponents.Remove(component);
     }
 
+    /// <summary>The same as <see cref="EngineObject.Destroy"/>: at once.</summary>
+    public void DestroyImmediate() => Destroy();
+
     /// <summary>Destroys the object and its descendants now: OnDisable, OnDestroy, then it leaves its parent and scene.</summary>
-    public void DestroyImmediate()
+    protected override void OnDestroyed()
     {
-        if (IsDestroyed)
+        var scene = Scene;
+        TearDown();
+        if (mDestroyingWithParent)
         {
+            // The subtree goes with its root, which alone leaves its parent.
             return;
         }
 
-        var parentScene = Scene;
-        MarkDestroyed();
         if (Parent is null)
         {
-            parentScene?.RemoveRoot(this);
+            scene?.RemoveRoot(this);
         }
 
         Transform.DetachForDestroy();
     }
 
     /// <summary>Destroys the object at the end of this frame (or after a scaled delay); until then it goes on.</summary>
-    public void Destroy(float delaySeconds = 0f)
+    public void DestroyLater(float delaySeconds = 0f)
     {
         if (IsDestroyed)
         {
@@ -235,7 +237,7 @@ public sealed partial class SceneObject
 
         if (Scene is null)
         {
-            DestroyImmediate();
+            Destroy();
             return;
         }
 
@@ -423,10 +425,9 @@ public sealed partial class SceneObject
         }
     }
 
-    private void MarkDestroyed()
+    private void TearDown()
     {
         ForceInactive();
-        IsDestroyed = true;
         for (var i = 0; i < mComponents.Count; i++)
         {
             var c = mComponents[i];
@@ -435,13 +436,23 @@ public sealed partial class SceneObject
                 c.CallOnDestroy();
             }
 
-            c.IsDestroyed = true;
+            c.MarkDestroyedWithOwner();
         }
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).SceneObject.MarkDestroyed();
+            var child = Transform.GetChild(i).SceneObject;
+            if (!child.IsDestroyed)
+            {
+                child.MarkDestroyedWithParent();
+            }
         }
+    }
+
+    private void MarkDestroyedWithParent()
+    {
+        mDestroyingWithParent = true;
+        Destroy();
     }
 
     private static SceneObject? FindActive(SceneObject o, Func<SceneObject, bool> match)

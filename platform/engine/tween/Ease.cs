@@ -73,23 +73,23 @@ public static class Easing
 }
 
 /// <summary>One key of a curve: time, value and the slopes in and out.</summary>
-public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+public readonly record struct EaseKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
 
 /// <summary>A curve through keys with Hermite segments, for custom easing drawn as data.</summary>
-public sealed class AnimationCurve(params CurveKey[] keys)
+public sealed class AnimationCurve(params EaseKey[] keys)
 {
-    private readonly CurveKey[] mKeys = [.. keys.OrderBy(k => k.Time)];
+    private readonly EaseKey[] mKeys = [.. keys.OrderBy(k => k.Time)];
 
-    public IReadOnlyList<CurveKey> Keys => mKeys;
+    public IReadOnlyList<EaseKey> Keys => mKeys;
 
     public static AnimationCurve Linear(float t0 = 0, float v0 = 0, float t1 = 1, float v1 = 1)
     {
         var slope = (v1 - v0) / (t1 - t0);
-        return new AnimationCurve(new CurveKey(t0, v0, slope, slope), new CurveKey(t1, v1, slope, slope));
+        return new AnimationCurve(new EaseKey(t0, v0, slope, slope), new EaseKey(t1, v1, slope, slope));
     }
 
     public static AnimationCurve EaseInOut(float t0 = 0, float v0 = 0, float t1 = 1, float v1 = 1) =>
-        new(new CurveKey(t0, v0), new CurveKey(t1, v1));
+        new(new EaseKey(t0, v0), new EaseKey(t1, v1));
 
     public float Evaluate(float time)
     {

@@ -48,7 +48,7 @@ public sealed class SceneLifecycleTests
             ["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate", "OnDisable", "OnDestroy"],
             p.Log);
         Assert.True(o.IsDestroyed);
-        Assert.False(SceneObject.IsAlive(o));
+        Assert.False(EngineObject.IsAlive(o));
         Assert.Empty(host.Engine.MainScene.RootObjects);
     }
 
@@ -130,7 +130,7 @@ public sealed class SceneLifecycleTests
         Assert.Same(head.Transform, root.Transform.FindDeep("Head"));
         Assert.Same(root.AddComponent<Probe>(), root.GetOrAddComponent<Probe>());
 
-        body.Destroy();
+        body.DestroyLater();
         Assert.False(body.IsDestroyed);
         host.RunFrames(1);
         Assert.True(body.IsDestroyed);
