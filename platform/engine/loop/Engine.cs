@@ -27,6 +27,9 @@ public sealed class Engine
     public GameRandom Random { get; }
     public LoopSynchronizationContext SyncContext { get; }
 
+    /// <summary>The sound mixer; the host's audio device calls its <see cref="AudioMixer.Mix"/> from its own thread.</summary>
+    public AudioMixer Audio { get; } = new();
+
     /// <summary>Minimised: nothing is drawn and the game is told it went to the background.</summary>
     public bool IsInBackground { get; private set; }
 
@@ -91,6 +94,7 @@ public sealed class Engine
         try
         {
             Time.Advance(realDeltaSeconds);
+            Audio.Update(Time.UnscaledDeltaTime);
             DispatchInput();
             SyncContext.Drain();
             Update?.Invoke(Time.DeltaTime);
