@@ -37,7 +37,17 @@ public partial class GameConfig
 
         foreach (var asset in assets)
         {
-            if (!ReadTable(asset.Name, asset.Bytes))
+            bool bFound;
+            try
+            {
+                bFound = ReadTable(asset.Name, asset.Bytes);
+            }
+            catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentException)
+            {
+                throw new InvalidDataException($"{rABPath}: config table '{asset.Name}' is damaged ({e.Message})", e);
+            }
+
+            if (!bFound)
             {
                 LogManager.LogErrorFormat("Load config binary failed, can not find field: {0}", asset.Name);
             }

@@ -19,11 +19,11 @@ public static partial class GameConst
 
     /// <summary>The text of a building function; function types without a text of their own get one by name.</summary>
     public static string GetBuildingFuncTypeLan(BuildingFuncType rType) =>
-        Ombrix.Core.LocalizationTool.GetLanguage(BuildingFuncTypeLanKey.TryGetValue(rType, out var key) ? key : "BuildingFuncType_" + rType);
+        Ombrix.Core.LocalizationTool.Instance.GetLanguage(BuildingFuncTypeLanKey.TryGetValue(rType, out var key) ? key : "BuildingFuncType_" + rType);
 
     /// <summary>The text of a building type; types without a text of their own get one by name.</summary>
     public static string GetBuildingTypeLan(BuildingType rType) =>
-        Ombrix.Core.LocalizationTool.GetLanguage(BuildingTypeLanKey.TryGetValue(rType, out var key) ? key : "BuildingType_" + rType);
+        Ombrix.Core.LocalizationTool.Instance.GetLanguage(BuildingTypeLanKey.TryGetValue(rType, out var key) ? key : "BuildingType_" + rType);
 
     private static ParameterConfig? Row(int nID)
     {

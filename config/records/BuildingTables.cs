@@ -36,7 +36,7 @@ public partial class BuildingConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>Building</c> table: rows by id, in file order.</summary>
@@ -112,11 +112,11 @@ public partial class BuildingInfoConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>BuildingInfo</c> table: rows by id, in file order.</summary>
@@ -183,7 +183,7 @@ public partial class InnerStructConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>InnerStruct</c> table: rows by id, in file order.</summary>
@@ -233,11 +233,11 @@ public partial class InnerStructInfoConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>InnerStructInfo</c> table: rows by id, in file order.</summary>
@@ -400,7 +400,7 @@ public partial class SatisfactionCommentConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 }
 
 /// <summary>The <c>SatisfactionComment</c> table: rows by id, in file order.</summary>

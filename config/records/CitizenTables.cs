@@ -48,11 +48,11 @@ public partial class CitizenConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>Citizen</c> table: rows by id, in file order.</summary>
@@ -133,7 +133,7 @@ public partial class CitizenInfoConfig
 
     /// <summary>The text of <see cref="CareerName_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string CareerName => LocalizationTool.GetLanguage(CareerName_Lan);
+    public string CareerName => LocalizationTool.Instance.GetLanguage(CareerName_Lan);
 }
 
 /// <summary>The <c>CitizenInfo</c> table: rows by id, in file order.</summary>
@@ -213,11 +213,11 @@ public partial class CitizenTransferTaskConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Title_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Title => LocalizationTool.GetLanguage(Title_Lan);
+    public string Title => LocalizationTool.Instance.GetLanguage(Title_Lan);
 }
 
 /// <summary>The <c>CitizenTransferTask</c> table: rows by id, in file order.</summary>
@@ -244,7 +244,7 @@ public partial class TransferTaskConditionConfig
 
     /// <summary>The text of <see cref="TaskStartDesc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string TaskStartDesc => LocalizationTool.GetLanguage(TaskStartDesc_Lan);
+    public string TaskStartDesc => LocalizationTool.Instance.GetLanguage(TaskStartDesc_Lan);
 }
 
 /// <summary>The <c>TransferTaskCondition</c> table: rows by id, in file order.</summary>
@@ -307,7 +307,7 @@ public partial class IntimacyConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>Intimacy</c> table: rows by id, in file order.</summary>
@@ -342,11 +342,11 @@ public partial class IntimacyGiftConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>IntimacyGift</c> table: rows by id, in file order.</summary>

@@ -110,19 +110,19 @@ public partial class ProsperityChoiceEventConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 
     /// <summary>The text of <see cref="OptionAText_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string OptionAText => LocalizationTool.GetLanguage(OptionAText_Lan);
+    public string OptionAText => LocalizationTool.Instance.GetLanguage(OptionAText_Lan);
 
     /// <summary>The text of <see cref="OptionBText_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string OptionBText => LocalizationTool.GetLanguage(OptionBText_Lan);
+    public string OptionBText => LocalizationTool.Instance.GetLanguage(OptionBText_Lan);
 }
 
 /// <summary>The <c>ProsperityChoiceEvent</c> table: rows by id, in file order.</summary>
@@ -162,11 +162,11 @@ public partial class ProsperityEventResultConfig
 
     /// <summary>The text of <see cref="EffectDesc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string EffectDesc => LocalizationTool.GetLanguage(EffectDesc_Lan);
+    public string EffectDesc => LocalizationTool.Instance.GetLanguage(EffectDesc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>ProsperityEventResult</c> table: rows by id, in file order.</summary>
@@ -230,11 +230,11 @@ public partial class FameRewardConfig
 
     /// <summary>The text of <see cref="RewardDesc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string RewardDesc => LocalizationTool.GetLanguage(RewardDesc_Lan);
+    public string RewardDesc => LocalizationTool.Instance.GetLanguage(RewardDesc_Lan);
 
     /// <summary>The text of <see cref="ShortRewardDesc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string ShortRewardDesc => LocalizationTool.GetLanguage(ShortRewardDesc_Lan);
+    public string ShortRewardDesc => LocalizationTool.Instance.GetLanguage(ShortRewardDesc_Lan);
 }
 
 /// <summary>The <c>FameReward</c> table: rows by id, in file order.</summary>
@@ -361,19 +361,19 @@ public partial class DynamicEventInfoConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="FirstConfirmTitle_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string FirstConfirmTitle => LocalizationTool.GetLanguage(FirstConfirmTitle_Lan);
+    public string FirstConfirmTitle => LocalizationTool.Instance.GetLanguage(FirstConfirmTitle_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 
     /// <summary>The text of <see cref="SecondConfirmTitle_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string SecondConfirmTitle => LocalizationTool.GetLanguage(SecondConfirmTitle_Lan);
+    public string SecondConfirmTitle => LocalizationTool.Instance.GetLanguage(SecondConfirmTitle_Lan);
 }
 
 /// <summary>The <c>DynamicEventInfo</c> table: rows by id, in file order.</summary>

@@ -23,7 +23,7 @@ public partial class CityDIYTypeConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>CityDIYType</c> table: rows by id, in file order.</summary>
@@ -71,11 +71,11 @@ public partial class CityDIYItemConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>CityDIYItem</c> table: rows by id, in file order.</summary>
@@ -111,7 +111,7 @@ public partial class CityDIYItemInfoConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>CityDIYItemInfo</c> table: rows by id, in file order.</summary>
@@ -165,11 +165,11 @@ public partial class CityDiyPackConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>CityDiyPack</c> table: rows by id, in file order.</summary>
@@ -196,7 +196,7 @@ public partial class CityDiyBuffIDConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 }
 
 /// <summary>The <c>CityDiyBuffID</c> table: rows by id, in file order.</summary>
@@ -223,7 +223,7 @@ public partial class CityDiyBuffTypeConfig
 
     /// <summary>The text of <see cref="TypeDesc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string TypeDesc => LocalizationTool.GetLanguage(TypeDesc_Lan);
+    public string TypeDesc => LocalizationTool.Instance.GetLanguage(TypeDesc_Lan);
 }
 
 /// <summary>The <c>CityDiyBuffType</c> table: rows by id, in file order.</summary>
@@ -258,7 +258,7 @@ public partial class CityDiyBlindBoxConfig
 
     /// <summary>The text of <see cref="TheameName_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string TheameName => LocalizationTool.GetLanguage(TheameName_Lan);
+    public string TheameName => LocalizationTool.Instance.GetLanguage(TheameName_Lan);
 }
 
 /// <summary>The <c>CityDiyBlindBox</c> table: rows by id, in file order.</summary>

@@ -49,15 +49,15 @@ public partial class DialogConfig
 
     /// <summary>The text of <see cref="Context_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Context => LocalizationTool.GetLanguage(Context_Lan);
+    public string Context => LocalizationTool.Instance.GetLanguage(Context_Lan);
 
     /// <summary>The text of <see cref="EventName1_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string EventName1 => LocalizationTool.GetLanguage(EventName1_Lan);
+    public string EventName1 => LocalizationTool.Instance.GetLanguage(EventName1_Lan);
 
     /// <summary>The text of <see cref="EventName2_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string EventName2 => LocalizationTool.GetLanguage(EventName2_Lan);
+    public string EventName2 => LocalizationTool.Instance.GetLanguage(EventName2_Lan);
 }
 
 /// <summary>The <c>Dialog</c> table: rows by id, in file order.</summary>

@@ -24,11 +24,11 @@ public partial class ItemConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>Item</c> table: rows by id, in file order.</summary>
@@ -61,7 +61,7 @@ public partial class RewardConfig
 
     /// <summary>The text of <see cref="RewardName_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string RewardName => LocalizationTool.GetLanguage(RewardName_Lan);
+    public string RewardName => LocalizationTool.Instance.GetLanguage(RewardName_Lan);
 }
 
 /// <summary>The <c>Reward</c> table: rows by id, in file order.</summary>
@@ -88,7 +88,7 @@ public partial class GetWayConfig
 
     /// <summary>The text of <see cref="Way2Get_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Way2Get => LocalizationTool.GetLanguage(Way2Get_Lan);
+    public string Way2Get => LocalizationTool.Instance.GetLanguage(Way2Get_Lan);
 }
 
 /// <summary>The <c>GetWay</c> table: rows by id, in file order.</summary>
@@ -121,11 +121,11 @@ public partial class HeadAvatarIconConfig
 
     /// <summary>The text of <see cref="How2Get_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string How2Get => LocalizationTool.GetLanguage(How2Get_Lan);
+    public string How2Get => LocalizationTool.Instance.GetLanguage(How2Get_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>HeadAvatarIcon</c> table: rows by id, in file order.</summary>
@@ -154,11 +154,11 @@ public partial class HeadAvatarFrameConfig
 
     /// <summary>The text of <see cref="How2Get_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string How2Get => LocalizationTool.GetLanguage(How2Get_Lan);
+    public string How2Get => LocalizationTool.Instance.GetLanguage(How2Get_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>HeadAvatarFrame</c> table: rows by id, in file order.</summary>

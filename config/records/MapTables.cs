@@ -65,7 +65,7 @@ public partial class MapConfig
 
     /// <summary>The text of <see cref="MapName_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string MapName => LocalizationTool.GetLanguage(MapName_Lan);
+    public string MapName => LocalizationTool.Instance.GetLanguage(MapName_Lan);
 }
 
 /// <summary>The <c>Map</c> table: rows by id, in file order.</summary>
@@ -109,15 +109,15 @@ public partial class MapBlockConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 
     /// <summary>The text of <see cref="NameSpecial_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string NameSpecial => LocalizationTool.GetLanguage(NameSpecial_Lan);
+    public string NameSpecial => LocalizationTool.Instance.GetLanguage(NameSpecial_Lan);
 }
 
 /// <summary>The <c>MapBlock</c> table: rows by id, in file order.</summary>

@@ -43,11 +43,11 @@ public partial class MissionConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Title_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Title => LocalizationTool.GetLanguage(Title_Lan);
+    public string Title => LocalizationTool.Instance.GetLanguage(Title_Lan);
 }
 
 /// <summary>The <c>Mission</c> table: rows by id, in file order.</summary>
@@ -70,7 +70,7 @@ public partial class MissionTypeConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 }
 
 /// <summary>The <c>MissionType</c> table: rows by id, in file order.</summary>
@@ -126,7 +126,7 @@ public partial class DailyMissionConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 }
 
 /// <summary>The <c>DailyMission</c> table: rows by id, in file order.</summary>

@@ -64,7 +64,7 @@ public partial class PackConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>Pack</c> table: rows by id, in file order.</summary>
@@ -118,7 +118,7 @@ public partial class ExchangeGoldConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>ExchangeGold</c> table: rows by id, in file order.</summary>
@@ -163,7 +163,7 @@ public partial class BannerConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 }
 
 /// <summary>The <c>Banner</c> table: rows by id, in file order.</summary>
@@ -192,7 +192,7 @@ public partial class FundStageConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>FundStage</c> table: rows by id, in file order.</summary>

@@ -194,7 +194,7 @@ public partial class Sample1Config
 
     /// <summary>The text of <see cref="Test5_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Test5 => LocalizationTool.GetLanguage(Test5_Lan);
+    public string Test5 => LocalizationTool.Instance.GetLanguage(Test5_Lan);
 }
 
 /// <summary>The <c>Sample1</c> table: rows by id, in file order.</summary>
@@ -245,7 +245,7 @@ public partial class Sample2Config
 
     /// <summary>The text of <see cref="Test51_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Test51 => LocalizationTool.GetLanguage(Test51_Lan);
+    public string Test51 => LocalizationTool.Instance.GetLanguage(Test51_Lan);
 }
 
 /// <summary>The <c>Sample2</c> table: rows by id, in file order.</summary>

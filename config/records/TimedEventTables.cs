@@ -98,7 +98,7 @@ public partial class CeremonyConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>Ceremony</c> table: rows by id, in file order.</summary>
@@ -214,15 +214,15 @@ public partial class RouletteConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 
     /// <summary>The text of <see cref="RewardDesc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string RewardDesc => LocalizationTool.GetLanguage(RewardDesc_Lan);
+    public string RewardDesc => LocalizationTool.Instance.GetLanguage(RewardDesc_Lan);
 }
 
 /// <summary>The <c>Roulette</c> table: rows by id, in file order.</summary>
@@ -251,7 +251,7 @@ public partial class SevenDaysSignInConfig
 
     /// <summary>The text of <see cref="Desc_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Desc => LocalizationTool.GetLanguage(Desc_Lan);
+    public string Desc => LocalizationTool.Instance.GetLanguage(Desc_Lan);
 }
 
 /// <summary>The <c>SevenDaysSignIn</c> table: rows by id, in file order.</summary>

@@ -247,7 +247,7 @@ public partial class AirPlaneTouristConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>AirPlaneTourist</c> table: rows by id, in file order.</summary>

@@ -85,7 +85,7 @@ public partial class AnimalFoodConfig
 
     /// <summary>The text of <see cref="Name_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string Name => LocalizationTool.GetLanguage(Name_Lan);
+    public string Name => LocalizationTool.Instance.GetLanguage(Name_Lan);
 }
 
 /// <summary>The <c>AnimalFood</c> table: rows by id, in file order.</summary>
@@ -143,7 +143,7 @@ public partial class ZooGameThemeConfig
 
     /// <summary>The text of <see cref="ThemeName_Lan"/> in the current language.</summary>
     [SBIgnore]
-    public string ThemeName => LocalizationTool.GetLanguage(ThemeName_Lan);
+    public string ThemeName => LocalizationTool.Instance.GetLanguage(ThemeName_Lan);
 }
 
 /// <summary>The <c>ZooGameTheme</c> table: rows by id, in file order.</summary>

@@ -103,27 +103,9 @@ internal static class SerializerEmitter
         sb.AppendLine("/// <summary>Writers and readers of every object and container type this assembly serialises.</summary>");
         sb.AppendLine("public static partial class CommonSerializer");
         sb.AppendLine("{");
-        sb.AppendLine("    private static bool ReadPresence(" + Reader + " rReader) => " + ValuesIn + ".Deserialize(rReader, default(byte)) != 0;");
+        sb.AppendLine("    private static bool ReadPresence(" + Reader + " rReader) => " + ObjectsIn + ".ReadPresence(rReader);");
         sb.AppendLine();
         sb.AppendLine("    private static void WritePresence(" + Writer + " rWriter, bool bPresent) => " + Values + ".Serialize(rWriter, bPresent ? (byte)1 : (byte)0);");
-        sb.AppendLine();
-        sb.AppendLine("    // A length that the remaining bytes cannot hold is damage: fail before allocating.");
-        sb.AppendLine("    private static int ReadLength(" + Reader + " rReader, int nMinBytes, bool bNegativeIsEmpty)");
-        sb.AppendLine("    {");
-        sb.AppendLine("        var nLength = " + ValuesIn + ".Deserialize(rReader, default(int));");
-        sb.AppendLine("        if (nLength < 0)");
-        sb.AppendLine("        {");
-        sb.AppendLine("            return bNegativeIsEmpty ? 0 : throw new global::System.IO.InvalidDataException($\"Negative length {nLength} at byte {rReader.BaseStream.Position - 4}.\");");
-        sb.AppendLine("        }");
-        sb.AppendLine();
-        sb.AppendLine("        var stream = rReader.BaseStream;");
-        sb.AppendLine("        if (stream.CanSeek && nLength > (stream.Length - stream.Position) / nMinBytes)");
-        sb.AppendLine("        {");
-        sb.AppendLine("            throw new global::System.IO.EndOfStreamException($\"Length {nLength} at byte {stream.Position - 4} runs past the end of the data.\");");
-        sb.AppendLine("        }");
-        sb.AppendLine();
-        sb.AppendLine("        return nLength;");
-        sb.AppendLine("    }");
         foreach (var type in types.Values.OrderBy(t => t.Name, System.StringComparer.Ordinal))
         {
             sb.AppendLine();
@@ -210,7 +192,7 @@ internal static class SerializerEmitter
                 sb.AppendLine("        value.Deserialize(rReader);");
                 break;
             case TypeShape.Array:
-                sb.AppendLine($"        var nLength = ReadLength(rReader, {type.Element!.MinBytes}, false);");
+                sb.AppendLine($"        var nLength = {ObjectsIn}.ReadArrayLength(rReader, {type.Element!.MinBytes});");
                 sb.AppendLine($"        var value = {NewArray(type)};");
                 sb.AppendLine("        for (var i = 0; i < nLength; i++)");
                 sb.AppendLine("        {");
@@ -218,7 +200,7 @@ internal static class SerializerEmitter
                 sb.AppendLine("        }");
                 break;
             case TypeShape.List:
-                sb.AppendLine($"        var nLength = ReadLength(rReader, {type.Element!.MinBytes}, false);");
+                sb.AppendLine($"        var nLength = {ObjectsIn}.ReadArrayLength(rReader, {type.Element!.MinBytes});");
                 sb.AppendLine($"        var value = new {t}(nLength);");
                 sb.AppendLine("        for (var i = 0; i < nLength; i++)");
                 sb.AppendLine("        {");
@@ -226,7 +208,7 @@ internal static class SerializerEmitter
                 sb.AppendLine("        }");
                 break;
             case TypeShape.Dictionary:
-                sb.AppendLine($"        var nCount = ReadLength(rReader, {type.Key!.MinBytes + type.Element!.MinBytes}, true);");
+                sb.AppendLine($"        var nCount = {ObjectsIn}.ReadDictionaryCount(rReader, {type.Key!.MinBytes + type.Element!.MinBytes});");
                 sb.AppendLine($"        var value = new {t}({(type.HasCapacity ? "nCount" : string.Empty)});");
                 sb.AppendLine("        for (var i = 0; i < nCount; i++)");
                 sb.AppendLine("        {");
