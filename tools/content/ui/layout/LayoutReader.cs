@@ -91,6 +91,13 @@ internal static class LayoutReader
         return result;
     }
 
+    /// <summary>Reads any layout-style XML file (the theme) into nodes; null when it is not well-formed.</summary>
+    public static LayoutNode? ReadNodes(string path, string text, List<LayoutIssue> issues)
+    {
+        var root = Parse(path, text, issues);
+        return root == null ? null : Convert(root);
+    }
+
     /// <summary>Package and item name from a path such as ".../ui/CommonPackage/GoldBtn.xml".</summary>
     public static (string Package, string Item) NamesOf(string path)
     {
