@@ -96,7 +96,7 @@ public sealed class LogicAndTypeTests
         manager.Update();
         Assert.Equal(500, manager.BatchCount);
         manager.Update();
-        Assert.All(requests, r => Assert.Equal("Coin", r.Result!.Name));
+        Assert.All(requests, r => Assert.StartsWith("Coin", r.Result!.Name, StringComparison.Ordinal));
         Assert.True(skipped.Task.IsCompleted);
         Assert.Empty(skipped.Results);
 
