@@ -37,11 +37,12 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
                 continue;
             }
 
-            foreach (var c in scenes[i].Cameras)
+            var cameras = scenes[i].Cameras;
+            for (var k = 0; k < cameras.Count; k++)
             {
-                if (c.RenderType == CameraRenderType.Base)
+                if (cameras[k].RenderType == CameraRenderType.Base)
                 {
-                    mCameras.Add(c);
+                    mCameras.Add(cameras[k]);
                 }
             }
         }
