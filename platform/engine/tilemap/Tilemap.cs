@@ -75,7 +75,10 @@ public sealed class Tilemap : Renderer
         }
     }
 
-    /// <summary>Puts a tile at a cell (null clears it). The cell's matrix and colour reset, and the tile's template is cloned now.</summary>
+    /// <summary>
+    /// Puts a tile at a cell (null clears it). The cell takes the tile's colour and matrix, and the tile's template
+    /// is cloned now.
+    /// </summary>
     public void SetTile(Vector3Int position, Tile? tile)
     {
         if (tile is null)
@@ -84,32 +87,38 @@ public sealed class Tilemap : Renderer
             return;
         }
 
-        if (mIndex.TryGetValue(position, out var i))
+        if (!mIndex.TryGetValue(position, out var i))
         {
-            var cell = mCells[i];
-            DestroyInstance(cell);
-            cell.Tile = tile;
-            cell.Matrix = Matrix4x4.Identity;
-            cell.Color = Color.White;
-            cell.Version = -1;
-        }
-        else
-        {
-            mIndex[position] = mCells.Count;
+            i = mCells.Count;
+            mIndex[position] = i;
             mCells.Add(new Cell(position, tile));
         }
 
-        SpawnInstance(mCells[mIndex[position]]);
+        var cell = mCells[i];
+        DestroyInstance(cell);
+        cell.Tile = tile;
+        Query(cell);
+        SpawnInstance(cell);
     }
 
-    /// <summary>Sets a tile with a matrix and colour at once, as the building code re-sets a cell.</summary>
+    /// <summary>Sets a tile with a matrix and colour at once, whatever the tile locks; the building code re-sets cells so.</summary>
     public void SetTile(Vector3Int position, Tile? tile, Matrix4x4 matrix, Color color)
     {
         SetTile(position, tile);
-        if (tile is not null)
+        if (tile is not null && mIndex.TryGetValue(position, out var i))
         {
-            SetTransformMatrix(position, matrix);
-            SetColor(position, color);
+            mCells[i].Matrix = matrix;
+            mCells[i].Color = color;
+            mCells[i].Version = -1;
+        }
+    }
+
+    /// <summary>Asks the tile again what to draw at the cell (its colour and matrix reset).</summary>
+    public void RefreshTile(Vector3Int position)
+    {
+        if (mIndex.TryGetValue(position, out var i))
+        {
+            Query(mCells[i]);
         }
     }
 
@@ -127,7 +136,10 @@ public sealed class Tilemap : Renderer
             {
                 DestroyInstance(cell);
                 cell.Tile = to;
-                cell.Version = -1;
+                var (matrix, color) = (cell.Matrix, cell.Color);
+                Query(cell);
+                cell.Matrix = matrix;
+                cell.Color = color;
                 SpawnInstance(cell);
                 n++;
             }
@@ -147,9 +159,10 @@ public sealed class Tilemap : Renderer
         mIndex.Clear();
     }
 
+    /// <summary>The cell's matrix around its centre; ignored where the tile locks its transform.</summary>
     public void SetTransformMatrix(Vector3Int position, Matrix4x4 matrix)
     {
-        if (mIndex.TryGetValue(position, out var i))
+        if (mIndex.TryGetValue(position, out var i) && (mCells[i].Flags & TileFlags.LockTransform) == 0)
         {
             mCells[i].Matrix = matrix;
             mCells[i].Version = -1;
@@ -159,10 +172,10 @@ public sealed class Tilemap : Renderer
     public Matrix4x4 GetTransformMatrix(Vector3Int position) =>
         mIndex.TryGetValue(position, out var i) ? mCells[i].Matrix : Matrix4x4.Identity;
 
-    /// <summary>The cell's colour, read as <see cref="ColorMode"/> says.</summary>
+    /// <summary>The cell's colour, read as <see cref="ColorMode"/> says; ignored where the tile locks its colour.</summary>
     public void SetColor(Vector3Int position, Color color)
     {
-        if (mIndex.TryGetValue(position, out var i))
+        if (mIndex.TryGetValue(position, out var i) && (mCells[i].Flags & TileFlags.LockColor) == 0)
         {
             mCells[i].Color = color;
         }
@@ -221,7 +234,7 @@ public sealed class Tilemap : Renderer
         var first = true;
         foreach (var c in mCells)
         {
-            if (c.Tile.Sprite is null)
+            if (c.Sprite is null)
             {
                 continue;
             }
@@ -240,7 +253,7 @@ public sealed class Tilemap : Renderer
         for (var i = 0; i < mCells.Count; i++)
         {
             var c = mCells[i];
-            if (c.Tile.Sprite is not null && c.Bounds.Overlaps(view))
+            if (c.Sprite is not null && c.Bounds.Overlaps(view))
             {
                 list.Add(this, i, c.Depth, c.Position.Z + SortZ);
             }
@@ -250,12 +263,12 @@ public sealed class Tilemap : Renderer
     public override void Draw(SKCanvas canvas, int part, RenderContext context)
     {
         var c = mCells[part];
-        if (c.Tile.Sprite is not { } sprite)
+        if (c.Sprite is not { } sprite)
         {
             return;
         }
 
-        var tint = Color * c.Tile.Color;
+        var tint = Color;
         var overlay = Color.Clear;
         if (ColorMode == TileColorMode.Inverted)
         {
@@ -285,7 +298,7 @@ public sealed class Tilemap : Renderer
         foreach (var c in source.mCells)
         {
             mIndex[c.Position] = mCells.Count;
-            mCells.Add(new Cell(c.Position, c.Tile) { Matrix = c.Matrix, Color = c.Color });
+            mCells.Add(new Cell(c.Position, c.Tile) { Matrix = c.Matrix, Color = c.Color, Sprite = c.Sprite, Template = c.Template, Flags = c.Flags });
         }
     }
 
@@ -324,8 +337,8 @@ public sealed class Tilemap : Renderer
             }
 
             var centre = CellCenterLocal(c.Position);
-            c.World = c.Tile.Transform * c.Matrix * Matrix4x4.CreateTranslation(centre) * mapWorld;
-            c.Bounds = c.Tile.Sprite is { } s ? TransformBounds(s.LocalBounds, c.World) : default;
+            c.World = c.Matrix * Matrix4x4.CreateTranslation(centre) * mapWorld;
+            c.Bounds = c.Sprite is { } s ? TransformBounds(s.LocalBounds, c.World) : default;
             c.Depth = Vector3.Transform(centre with { Y = centre.Y - c.Position.Z * ZStep, Z = 0 }, mapWorld).Y;
             c.Version = version;
         }
@@ -351,7 +364,7 @@ public sealed class Tilemap : Renderer
 
     private void SpawnInstance(Cell cell)
     {
-        if (cell.Tile.Template is not { } template || SceneObject.Scene is null)
+        if (cell.Template is not { } template || SceneObject.Scene is null)
         {
             return;
         }
@@ -371,10 +384,25 @@ public sealed class Tilemap : Renderer
         cell.Instance = null;
     }
 
+    private void Query(Cell cell)
+    {
+        var data = new TileData { Color = Color.White, Transform = Matrix4x4.Identity };
+        cell.Tile.GetTileData(cell.Position, this, ref data);
+        cell.Sprite = data.Sprite;
+        cell.Color = data.Color;
+        cell.Matrix = data.Transform;
+        cell.Template = data.Template;
+        cell.Flags = data.Flags;
+        cell.Version = -1;
+    }
+
     private sealed class Cell(Vector3Int position, Tile tile)
     {
         public readonly Vector3Int Position = position;
         public Tile Tile = tile;
+        public Sprite? Sprite;
+        public SceneObject? Template;
+        public TileFlags Flags;
         public Matrix4x4 Matrix = Matrix4x4.Identity;
         public Color Color = Color.White;
         public SceneObject? Instance;

@@ -130,6 +130,46 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void LockedTilesKeepTheirColourAndInvertedColourTintsTowardsOneMinus()
+    {
+        var (host, cam) = NewWorld(100, 100);
+        using var _h = host;
+        cam.BackgroundColor = Color.Black;
+        var map = new SceneObject("Buildings").AddComponent<Tilemap>();
+        map.ColorMode = TileColorMode.Inverted;
+        map.CellSize = new Vector2(2, 1);
+        var wall = new Tile("wall", Solid(new SKColor(0x40, 0x80, 0xC0))) { Flags = TileFlags.LockColor };
+        var cell = new Vector3Int(0, 0);
+        map.SetTile(cell, wall);
+        map.SetColor(cell, new Color(0, 0, 0, 0.5f));
+        Assert.Equal(Color.White, map.GetColor(cell));
+
+        // Re-setting a cell with colour applies whatever the lock: half way to white.
+        map.SetTile(cell, wall, Matrix4x4.Identity, new Color(0, 0, 0, 0.5f));
+        cam.Transform.Position = map.GetCellCenterWorld(cell) with { Z = -10 };
+        host.RunFrames(1);
+        var centre = host.Engine.Viewport.ScreenToSurface(new Vector2(cam.PixelWidth / 2f, cam.PixelHeight / 2f));
+        var px = host.Bitmap.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.InRange(px.Red, 0x9F, 0xA1);
+        Assert.InRange(px.Blue, 0xDF, 0xE1);
+    }
+
+    [Fact]
+    public async Task BatchedClonesSpreadOverFrames()
+    {
+        var (host, _) = NewWorld(90, 160);
+        using var _h = host;
+        var template = SceneObject.CreateTemplate("Car");
+        Task<SceneObject[]>? batch = null;
+        host.Engine.Update += _ => batch ??= SceneObject.InstantiateAsync(template, 20, perFrame: 8);
+        host.RunFrames(2);
+        Assert.False(batch!.IsCompleted);
+        host.RunFrames(1);
+        Assert.True(batch.IsCompletedSuccessfully);
+        Assert.Equal(20, (await batch).Distinct().Count());
+    }
+
+    [Fact]
     public void CameraConvertsWithBottomLeftScreenOrigin()
     {
         var (host, cam) = NewWorld();
