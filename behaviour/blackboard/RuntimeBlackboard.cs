@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Platform.Engine;
-using TQ.Events;
 
 namespace TQ.AI;
 

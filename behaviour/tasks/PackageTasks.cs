@@ -145,7 +145,7 @@ public abstract class BTDecoBlackboardConditionBase<T> : BTDecoratorBase
 public sealed class BTDecoBlackboardConditonBool : BTDecoBlackboardConditionBase<bool>
 {
     [JsonProperty]
-    private KeyQuery _keyQuery;
+    private KeyQuery _keyQuery = KeyQuery.IsSet;
 
     public override string Name => "Blackboard Condition Bool";
 
@@ -162,7 +162,7 @@ public sealed class BTDecoBlackboardConditonBool : BTDecoBlackboardConditionBase
 public sealed class BTDecoBBBasedCondition : BTDecoBlackboardConditionBase<EngineObject?>
 {
     [JsonProperty]
-    private KeyQuery _keyQuery;
+    private KeyQuery _keyQuery = KeyQuery.IsSet;
 
     public override string Name => "Blackboard Based Condition";
 

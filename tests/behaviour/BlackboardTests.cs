@@ -6,7 +6,7 @@ namespace TQ.Tests;
 
 public class BlackboardTests
 {
-    private sealed record struct Ping(int N) : IEventData;
+    private readonly record struct Ping(int N) : IEventData;
 
     [Fact]
     public void Runtime_entries_match_types_exactly_and_publish_every_change()

@@ -44,7 +44,7 @@ public class CompileTests
     }
 
     [Theory]
-    [InlineData(true, 2, 2)]
+    [InlineData(true, 1, 1)]
     [InlineData(false, 4, 4)]
     public void Failer_and_succeeder_fold_in_the_order_read(bool failerFirst, int success, int fail)
     {

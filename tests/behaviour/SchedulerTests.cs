@@ -112,11 +112,11 @@ public class SchedulerTests
     [Fact]
     public void Wait_and_service_count_scaled_frame_time()
     {
-        var wait = new BTTaskWait(1f);
+        var wait = new BTTaskWait(0.5f);
         var results = new List<BTNodeState>();
         for (var i = 0; i < 3; i++)
         {
-            mEngine.Step(0.4);
+            mEngine.Step(0.2);
             results.Add(wait.Update());
         }
 

@@ -60,7 +60,7 @@ public sealed class TreesStageTests : IDisposable
     {
         var context = Build(yaml);
 
-        var error = Assert.Single(context.Errors.Where(e => e.Message.Contains(fragment)));
+        var error = Assert.Single(context.Errors, e => e.Message.Contains(fragment));
         Assert.Equal(line, error.Line);
         Assert.EndsWith("Stroll.yaml", error.File);
     }
