@@ -53,6 +53,9 @@ public sealed class Engine
 
     public IReadOnlyList<Scene> Scenes => mScenes;
 
+    /// <summary>The sound mixer; the host's audio device calls its <see cref="AudioMixer.Mix"/> from its own thread.</summary>
+    public AudioMixer Audio { get; } = new();
+
     /// <summary>Minimised: nothing is drawn and the game is told it went to the background.</summary>
     public bool IsInBackground { get; private set; }
 
@@ -144,6 +147,7 @@ public sealed class Engine
         {
             Time.Advance(realDeltaSeconds);
             Viewport = Viewport.Fit(Host.SurfaceSize);
+            Audio.Update(Time.UnscaledDeltaTime);
             DispatchInput();
             SyncContext.Drain();
             Scheduler.RunFrameStart();
