@@ -38,6 +38,7 @@ public enum ParticleShape
     Heart,
     Spark,
     Ring,
+    Coin,
     Image,
 }
 

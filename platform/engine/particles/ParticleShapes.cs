@@ -25,6 +25,17 @@ internal static class ParticleShapes
                 paint.StrokeWidth = radius * 0.25f;
                 canvas.DrawCircle(0, 0, radius * 0.85f, paint);
                 break;
+            case ParticleShape.Coin:
+                var face = paint.Color;
+                canvas.DrawCircle(0, 0, radius, paint);
+                paint.Color = new SKColor((byte)(face.Red * 0.8f), (byte)(face.Green * 0.62f), (byte)(face.Blue * 0.5f), face.Alpha);
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = radius * 0.22f;
+                canvas.DrawCircle(0, 0, radius * 0.82f, paint);
+                paint.Color = SKColors.White.WithAlpha((byte)(face.Alpha * 0.55f));
+                paint.StrokeWidth = radius * 0.16f;
+                canvas.DrawArc(new SKRect(-radius * 0.5f, -radius * 0.5f, radius * 0.5f, radius * 0.5f), 190, 70, false, paint);
+                break;
             case ParticleShape.Image when image is not null:
                 using (var tint = SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate))
                 {
