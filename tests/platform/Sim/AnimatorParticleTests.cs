@@ -34,7 +34,7 @@ public sealed class AnimatorParticleTests
     public void TriggersMoveStatesAndNormalisedTimeCounts()
     {
         var target = new Target();
-        var animator = new Animator(AnimatorController.Parse(Bubble().ToJson(), "test"), target);
+        var animator = new AnimatorPlayer(AnimatorController.Parse(Bubble().ToJson(), "test"), target);
         Assert.Equal("Hidden", animator.StateName);
         animator.Update(0.5f);
         Assert.Equal("Hidden", animator.StateName);
@@ -100,7 +100,7 @@ public sealed class AnimatorParticleTests
     [Fact]
     public void TrailDropsOldPoints()
     {
-        var trail = new TrailRenderer { Time = 0.1f, MinVertexDistance = 0.01f };
+        var trail = new Trail { Time = 0.1f, MinVertexDistance = 0.01f };
         for (var i = 0; i < 20; i++)
         {
             trail.Update(new Vector2(i * 0.1f, 0), 0.02f);

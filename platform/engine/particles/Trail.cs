@@ -7,7 +7,7 @@ namespace Platform.Engine;
 /// A ribbon left behind a moving point: points older than <see cref="Time"/> fall away; width and colour run from
 /// head to tail. Points are world units.
 /// </summary>
-public sealed class TrailRenderer
+public sealed class Trail
 {
     private readonly Queue<(Vector2 Point, float Age)> mPoints = new();
     private readonly List<(Vector2 Point, float Age)> mScratch = [];

@@ -4,12 +4,12 @@ namespace Platform.Engine;
 /// Runs an <see cref="AnimatorController"/>: the current state, its normalised time, triggers that wait until a
 /// transition uses them, and <see cref="Rebind"/> back to the default state.
 /// </summary>
-public sealed class Animator
+public sealed class AnimatorPlayer
 {
     private readonly HashSet<string> mTriggers = new(StringComparer.Ordinal);
     private float mTime;
 
-    public Animator(AnimatorController controller, IAnimatorTarget? target = null)
+    public AnimatorPlayer(AnimatorController controller, IAnimatorTarget? target = null)
     {
         Controller = controller;
         Target = target;
