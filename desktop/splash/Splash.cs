@@ -281,19 +281,12 @@ internal sealed class Splash : IRenderLayer, IDisposable
         (byte)(a.Blue + (b.Blue - a.Blue) * t),
         a.Alpha);
 
-    // The title font arrives with the content's packages; before the first content build a bold system face stands in.
+    // The content build puts the title font beside the executable; without it a bold system face stands in.
     private static SKTypeface TitleTypeface()
     {
-        const string relative = "content/node_modules/@expo-google-fonts/fredoka/600SemiBold/Fredoka_600SemiBold.ttf";
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, relative);
-            if (File.Exists(candidate) && SKTypeface.FromFile(candidate) is { } fredoka)
-            {
-                return fredoka;
-            }
-        }
-
-        return SKTypeface.FromFamilyName("Fredoka", SKFontStyle.Bold) ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold) ?? SKTypeface.Default;
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "Fredoka-SemiBold.ttf");
+        return (File.Exists(shipped) ? SKTypeface.FromFile(shipped) : null)
+            ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold)
+            ?? SKTypeface.Default;
     }
 }
