@@ -47,7 +47,7 @@ internal static class LayoutReader
         return item;
     }
 
-    /// <summary>Reads a package file: <c>&lt;Package id="u30q3k6l"&gt;</c> with <c>Picture</c> elements.</summary>
+    /// <summary>Reads a package file: <c>&lt;Package id="u30q3k6l" /&gt;</c>.</summary>
     public static LayoutPackage? ReadPackage(string path, string text, List<LayoutIssue> issues)
     {
         var root = Parse(path, text, issues);
@@ -78,17 +78,17 @@ internal static class LayoutReader
         var result = new LayoutPackage(path, package, id, node.Line);
         foreach (var child in node.Children)
         {
-            if (child.Tag == "Picture")
-            {
-                result.Pictures.Add(child);
-            }
-            else
-            {
-                issues.Add(new LayoutIssue(path, child.Line, "a package holds Picture elements, not <" + child.Tag + ">"));
-            }
+            issues.Add(new LayoutIssue(path, child.Line, "a package file holds no <" + child.Tag + ">: pictures are named in art/icons.yaml"));
         }
 
         return result;
+    }
+
+    /// <summary>Reads any layout-style XML file (the theme) into nodes; null when it is not well-formed.</summary>
+    public static LayoutNode? ReadNodes(string path, string text, List<LayoutIssue> issues)
+    {
+        var root = Parse(path, text, issues);
+        return root == null ? null : Convert(root);
     }
 
     /// <summary>Package and item name from a path such as ".../ui/CommonPackage/GoldBtn.xml".</summary>
