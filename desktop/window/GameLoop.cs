@@ -74,6 +74,13 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             if (!engine.IsInBackground)
             {
                 DrawFrame();
+                if (mStatStart == TimeSpan.Zero)
+                {
+                    var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    log.Info($"first frame {sinceLaunch.TotalMilliseconds:0} ms after launch");
+                    mStatStart = clock.Elapsed;
+                }
+
                 Count(frameStart, clock);
                 Pace(frameStart, clock);
             }
