@@ -11,7 +11,7 @@ public partial class Panel
         var count = canvas.Save();
         if (ClipChildren)
         {
-            canvas.ClipRect(new SKRect(0, 0, Width, Height));
+            canvas.ClipRect(new SKRect(-ClipMargin, -ClipMargin, Width + ClipMargin, Height + ClipMargin));
         }
 
         using (var mask = MaskPath())

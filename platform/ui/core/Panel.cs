@@ -28,6 +28,9 @@ public partial class Panel : Widget
     /// <summary>Children are cut off at this panel's rectangle (lists and scroll views).</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>How far children may draw beyond the rectangle before clipping cuts them (rings, shadows, lips).</summary>
+    public float ClipMargin { get; set; }
+
     /// <summary>A child (usually a <see cref="Shape"/>) whose outline clips the other children.</summary>
     public Widget? Mask { get; set; }
 

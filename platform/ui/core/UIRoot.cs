@@ -14,11 +14,6 @@ public sealed partial class UIRoot : IRenderLayer
 {
     public const float DesignWidth = 1080;
 
-    /// <summary>The tallest portrait shape the viewport follows, 9:21; wider windows get 9:16 and side bands.</summary>
-    public const float TallestAspect = 9f / 21f;
-
-    public const float WidestAspect = 9f / 16f;
-
     private PixelSize mSurface = new(1080, 1920);
     private SKRectI mViewport = new(0, 0, 1080, 1920);
     private EngineLoop? mEngine;
@@ -48,7 +43,7 @@ public sealed partial class UIRoot : IRenderLayer
     /// <summary>The safe area in viewport pixels (notches, rounded corners); the whole viewport by default.</summary>
     public SKRect? SafeAreaPixels { get; set; }
 
-    public SKRectI Viewport => mViewport;
+    public SKRectI ViewportRect => mViewport;
 
     public PixelSize SurfaceSize => mSurface;
 
@@ -74,16 +69,8 @@ public sealed partial class UIRoot : IRenderLayer
         }
     }
 
-    /// <summary>Portrait: 9:16 inside wide windows (centred), following the window up to 9:21, narrower beyond.</summary>
-    public static SKRectI PortraitViewport(PixelSize surface)
-    {
-        float w = Math.Max(1, surface.Width), h = Math.Max(1, surface.Height);
-        var width = Math.Min(w, h * WidestAspect);
-        var height = Math.Min(h, width / TallestAspect);
-        var left = (int)MathF.Round((w - width) / 2);
-        var top = (int)MathF.Round((h - height) / 2);
-        return new SKRectI(left, top, left + (int)MathF.Round(width), top + (int)MathF.Round(height));
-    }
+    /// <summary>The engine's portrait viewport: 9:16 in wide windows, following the window up to 9:21.</summary>
+    public static SKRectI PortraitViewport(PixelSize surface) => Viewport.Fit(surface).Rect;
 
     /// <summary>Joins an engine: drawn as one of its layers, advanced each frame, fed its input.</summary>
     public void Attach(EngineLoop engine)
@@ -110,6 +97,10 @@ public sealed partial class UIRoot : IRenderLayer
         UITicker.Advance(scaledDelta, unscaledDelta);
         Panel.Tick(unscaledDelta);
         Input.AfterFrame();
+        if (mEngine?.Host is ICursorHost cursor)
+        {
+            cursor.Cursor = Input.Cursor;
+        }
     }
 
     public void Render(SKCanvas canvas, PixelSize size)

@@ -44,6 +44,9 @@ public sealed class InputDispatcher
         }
     }
 
+    /// <summary>The pointer shape for the host: a hand over what can be clicked, a bar over text inputs.</summary>
+    public CursorShape Cursor => mHover is TextInput ? CursorShape.Text : WantsHandCursor ? CursorShape.Hand : CursorShape.Arrow;
+
     /// <summary>Raised for keys no focused input took (Escape stays with the view manager's own reading).</summary>
     public event Action<InputEvent>? UnhandledKey;
 

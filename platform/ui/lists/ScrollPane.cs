@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine;
 
 namespace Platform.UI;
 
@@ -202,7 +203,7 @@ public sealed class ScrollPane
         if (mAnimFrom is { } from)
         {
             mAnimTime += dt;
-            var f = Easing.Evaluate(Ease.CubicOut, mAnimTime / ScrollToSeconds);
+            var f = Easing.Evaluate(Ease.OutCubic, mAnimTime / ScrollToSeconds);
             Move(Vector2.Lerp(from, mAnimTo, f));
             if (f >= 1)
             {

@@ -122,6 +122,55 @@ public static partial class Fonts
         }
     }
 
+    /// <summary>
+    /// The face a whole run is set in: the requested one when it has every letter, else the first face of the
+    /// chain that has them all, so a word never mixes faces (Vietnamese marks, Cyrillic under a Latin title).
+    /// Fallback faces take a heavier weight, to stand beside the rounder display face.
+    /// </summary>
+    public static (string Family, int Weight) Cover(string aliasOrFamily, int weight, string text)
+    {
+        var own = Get(aliasOrFamily, weight);
+        if (own == null || Covers(own, text))
+        {
+            return (aliasOrFamily, weight);
+        }
+
+        var fallbackWeight = FallbackWeight(aliasOrFamily, weight);
+        var ownFamily = FamilyOf(aliasOrFamily);
+        foreach (var family in FallbackChain())
+        {
+            if (family == ownFamily)
+            {
+                continue;
+            }
+
+            var face = Get(family, fallbackWeight);
+            if (face != null && Covers(face, text))
+            {
+                return (family, fallbackWeight);
+            }
+        }
+
+        return (aliasOrFamily, weight);
+    }
+
+    /// <summary>The weight a fallback face is drawn in for a requested face and weight.</summary>
+    public static int FallbackWeight(string aliasOrFamily, int weight) =>
+        string.Equals(FamilyOf(aliasOrFamily), "Fredoka", StringComparison.OrdinalIgnoreCase) ? Math.Min(900, weight + 200) : weight;
+
+    private static bool Covers(SKTypeface face, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune) && !Has(face, rune.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The first shipped face, from the requested one down the chain, that has the character.</summary>
     public static SKTypeface? ForCharacter(string aliasOrFamily, int weight, int codePoint)
     {
@@ -131,9 +180,10 @@ public static partial class Fonts
             return own;
         }
 
+        var fallbackWeight = FallbackWeight(aliasOrFamily, weight);
         foreach (var family in FallbackChain())
         {
-            var face = Get(family, weight);
+            var face = Get(family, fallbackWeight);
             if (face != null && Has(face, codePoint))
             {
                 return face;

@@ -63,12 +63,12 @@ public sealed class TextLayout
                 continue;
             }
 
-            var own = Style(format, size, run.Color ?? format.Color);
+            var own = Style(format, size, run.Color ?? format.Color, run.Text);
             if (format.Stroke is { } edge)
             {
                 var width = size * format.StrokeRatio;
                 fill.AddText(run.Text, own.WithHalo(edge, width).ToRtk());
-                stroke!.AddText(run.Text, Style(format, size, edge).WithHalo(edge, width).ToRtk());
+                stroke!.AddText(run.Text, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
             }
             else
             {
@@ -150,8 +150,11 @@ public sealed class TextLayout
         },
     };
 
-    private static RunStyle Style(TextFormat format, float size, SKColor colour) =>
-        new(format.Font, format.ResolvedWeight, size, colour, format.LineSpacing, format.LetterSpacing, null, 0);
+    private static RunStyle Style(TextFormat format, float size, SKColor colour, string? text = null)
+    {
+        var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
+        return new RunStyle(family, weight, size, colour, format.LineSpacing, format.LetterSpacing, null, 0);
+    }
 
     private static int CountCodePoints(string s)
     {

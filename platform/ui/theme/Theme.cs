@@ -94,7 +94,10 @@ public sealed class Theme
         t.Add(Panel("panel", Palette.Cream));
         t.Add(Panel("panel-white", Palette.White));
         t.Add(Panel("cell", Palette.White, 28));
-        t.Add(Panel("cell-selected", Palette.Hex("#FFF0B8"), 28));
+        var selectedCell = t.Add(Panel("cell-selected", Palette.Hex("#FFF0B8"), 28));
+        selectedCell.RingWidth = 7;
+        selectedCell.RingColor = Palette.Orange;
+        t.Styles["cell"].Selected = selectedCell;
         t.Add(Panel("cell-locked", Palette.Hex("#E9E4E2"), 28));
         var navy = Panel("panel-navy", Palette.Navy, 34);
         navy.OutlineWidth = 4;
@@ -149,6 +152,7 @@ public sealed class Theme
             ShadowAlpha = .28f,
             Gloss = .25f,
         });
+        t.Add(new ThemeStyle { Name = "plus", Shape = StyleShape.Circle, Fill = Palette.Green, ShadowOffset = 3, ShadowAlpha = 1, ShadowColor = Palette.Deep(Palette.Green, .35f) });
         t.Add(new ThemeStyle { Name = "tab-off", Fill = Palette.Sand, Radius = 26, PressSink = 0 });
     }
 

@@ -30,6 +30,24 @@ public static class ThemePainter
             style = style.Selected;
             state = WidgetState.Normal;
         }
+        else if (state == WidgetState.Disabled && style.Disabled != null)
+        {
+            style = style.Disabled;
+            state = WidgetState.Normal;
+        }
+        else if (press >= .5f && style.Pressed != null)
+        {
+            style = style.Pressed;
+            press = 0;
+        }
+
+        if (style.RingWidth > 0)
+        {
+            var ring = Paint0;
+            ring.Color = Palette.WithAlpha(style.RingColor, alpha);
+            var rr = (style.Radius < 0 ? rect.Height / 2 : style.Radius) + style.RingWidth - 1;
+            canvas.DrawRoundRect(SKRect.Inflate(rect, style.RingWidth, style.RingWidth), rr, rr, ring);
+        }
 
         var face = state == WidgetState.Disabled ? style.DisabledFill : Palette.Mix(style.Fill, Palette.Deep(style.Fill, style.PressDarken), press);
         switch (style.Shape)
@@ -46,27 +64,28 @@ public static class ThemePainter
         }
 
         var r = style.Radius < 0 ? (rect.Height - style.Lip) / 2 : style.Radius;
+        var corners = style.Corners;
         var sink = Math.Min(style.PressSink, Math.Max(style.Lip, 0)) * press;
         var faceHeight = rect.Height - style.Lip;
         var p = Paint0;
         if (style.ShadowAlpha > 0)
         {
             p.Color = Palette.WithAlpha(style.ShadowColor, style.ShadowAlpha * alpha);
-            canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + style.ShadowOffset, rect.Right, rect.Top + style.ShadowOffset + faceHeight + Math.Min(style.Lip, 0)), r, r, p);
+            RoundRect(canvas, new SKRect(rect.Left, rect.Top + style.ShadowOffset, rect.Right, rect.Top + style.ShadowOffset + faceHeight + Math.Min(style.Lip, 0)), r, corners, p);
         }
 
         if (style.Lip > 0)
         {
             var lip = new SKRect(rect.Left, rect.Top + sink, rect.Right, rect.Bottom);
             p.Color = Palette.WithAlpha(style.LipColor ?? Palette.Deep(face, .3f), alpha);
-            canvas.DrawRoundRect(lip, r, r, p);
+            RoundRect(canvas, lip, r, corners, p);
             if (style.EdgeWidth > 0)
             {
                 var e = style.EdgeWidth / 2;
                 p.Style = SKPaintStyle.Stroke;
                 p.StrokeWidth = style.EdgeWidth;
                 p.Color = Palette.WithAlpha(style.EdgeColor ?? Palette.Deep(face, .5f), alpha);
-                canvas.DrawRoundRect(new SKRect(lip.Left + e, lip.Top + e, lip.Right - e, lip.Bottom - e), r - e, r - e, p);
+                RoundRect(canvas, new SKRect(lip.Left + e, lip.Top + e, lip.Right - e, lip.Bottom - e), r - e, corners, p);
                 p.Style = SKPaintStyle.Fill;
             }
         }
@@ -74,14 +93,14 @@ public static class ThemePainter
         var inset = style.EdgeWidth > 0 ? style.EdgeWidth / 2 : 0;
         var faceRect = new SKRect(rect.Left + inset, rect.Top + sink + inset, rect.Right - inset, rect.Top + sink + faceHeight - inset);
         p.Color = Palette.WithAlpha(face, alpha);
-        canvas.DrawRoundRect(faceRect, Math.Max(0, r - inset), Math.Max(0, r - inset), p);
+        RoundRect(canvas, faceRect, Math.Max(0, r - inset), corners, p);
         if (style.OutlineWidth > 0)
         {
             p.Style = SKPaintStyle.Stroke;
             p.StrokeWidth = style.OutlineWidth;
             p.Color = Palette.WithAlpha(style.OutlineColor ?? Palette.Cream, alpha);
             var o = style.OutlineWidth / 2;
-            canvas.DrawRoundRect(new SKRect(faceRect.Left + o, faceRect.Top + o, faceRect.Right - o, faceRect.Bottom - o), r - o, r - o, p);
+            RoundRect(canvas, new SKRect(faceRect.Left + o, faceRect.Top + o, faceRect.Right - o, faceRect.Bottom - o), r - o, corners, p);
             p.Style = SKPaintStyle.Fill;
         }
 
@@ -90,8 +109,23 @@ public static class ThemePainter
             var g = new SKRect(rect.Left + 9, rect.Top + sink + 8, rect.Right - 9, rect.Top + sink + 8 + faceHeight * style.GlossHeight);
             var gr = Math.Max(0, Math.Min(r - 9, g.Height / 2));
             p.Color = Palette.WithAlpha(SKColors.White, style.Gloss * alpha);
-            canvas.DrawRoundRect(g, gr, gr, p);
+            RoundRect(canvas, g, gr, corners, p);
         }
+    }
+
+    private static void RoundRect(SKCanvas canvas, SKRect rect, float radius, StyleCorners corners, SKPaint paint)
+    {
+        if (corners == StyleCorners.All)
+        {
+            canvas.DrawRoundRect(rect, radius, radius, paint);
+            return;
+        }
+
+        var round = new SKPoint(radius, radius);
+        var square = SKPoint.Empty;
+        using var rr = new SKRoundRect();
+        rr.SetRectRadii(rect, corners == StyleCorners.Top ? [round, round, square, square] : [square, square, round, round]);
+        canvas.DrawRoundRect(rr, paint);
     }
 
     /// <summary>A bar: the track in the style's face colour, the filled part in its bar colour, and a shine.</summary>

@@ -27,6 +27,14 @@ public enum StyleShape
     Header,
 }
 
+/// <summary>Which corners a rounded style rounds.</summary>
+public enum StyleCorners
+{
+    All,
+    Top,
+    Bottom,
+}
+
 /// <summary>
 /// How a panel, button, tab, pill, bar, bubble or badge is drawn, as vectors: colours, radius, edge, lip, gloss
 /// and shadow. The layouts' theme file fills these; <see cref="Theme.CreateDefault"/> has the look's values.
@@ -78,8 +86,27 @@ public sealed class ThemeStyle
 
     public SKColor DisabledFill { get; set; } = Palette.Grey;
 
+    public StyleCorners Corners { get; set; } = StyleCorners.All;
+
+    /// <summary>A ring drawn round the whole object, outside its rectangle (a selected cell's orange frame).</summary>
+    public float RingWidth { get; set; }
+
+    public SKColor RingColor { get; set; } = Palette.Orange;
+
+    /// <summary>Room kept free inside the face, for lists and groups that follow the style.</summary>
+    public float Padding { get; set; }
+
+    /// <summary>The text style of a title set on this style (buttons, tabs, pills, badges).</summary>
+    public TextFormat? Title { get; set; }
+
     /// <summary>Another style painted when the object is selected (tabs: sand when off, orange when on).</summary>
     public ThemeStyle? Selected { get; set; }
+
+    /// <summary>Another style painted when the object is pressed; without one the face darkens and sinks.</summary>
+    public ThemeStyle? Pressed { get; set; }
+
+    /// <summary>Another style painted when the object is disabled; without one the face turns grey.</summary>
+    public ThemeStyle? Disabled { get; set; }
 
     /// <summary>Header awning: number of scallops, their depth, and the colour between the face's ones.</summary>
     public int Scallops { get; set; }

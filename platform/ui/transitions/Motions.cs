@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine;
 
 namespace Platform.UI;
 
@@ -48,25 +49,25 @@ public static class Motions
                 Track(t, target, TransitionProperty.Offset)
                     .Add(Keyframe.At(0, 0, 0))
                     .Add(Keyframe.At(down, 0, sink))
-                    .Add(Keyframe.At(spec.Duration, 0, 0, Ease.BackOut));
+                    .Add(Keyframe.At(spec.Duration, 0, 0, Ease.OutBack));
                 break;
             case MotionKind.Pulse:
                 Track(t, target, TransitionProperty.Scale)
                     .Add(Keyframe.At(0, 1, 1))
-                    .Add(Keyframe.At(spec.Duration / 2, spec.Amount, spec.Amount, Ease.SineInOut))
-                    .Add(Keyframe.At(spec.Duration, 1, 1, Ease.SineInOut));
+                    .Add(Keyframe.At(spec.Duration / 2, spec.Amount, spec.Amount, Ease.InOutSine))
+                    .Add(Keyframe.At(spec.Duration, 1, 1, Ease.InOutSine));
                 break;
             case MotionKind.Float:
                 Track(t, target, TransitionProperty.Offset)
                     .Add(Keyframe.At(0, 0, 0))
-                    .Add(Keyframe.At(spec.Duration / 2, 0, -spec.Amount, Ease.SineInOut))
-                    .Add(Keyframe.At(spec.Duration, 0, 0, Ease.SineInOut));
+                    .Add(Keyframe.At(spec.Duration / 2, 0, -spec.Amount, Ease.InOutSine))
+                    .Add(Keyframe.At(spec.Duration, 0, 0, Ease.InOutSine));
                 break;
             case MotionKind.Shine:
                 var width = target.Parent?.Width ?? target.Width * 4;
                 Track(t, target, TransitionProperty.Offset)
                     .Add(Keyframe.At(0, -target.X - target.Width, 0))
-                    .Add(Keyframe.At(spec.Duration * .6f, width - target.X, 0, Ease.QuadInOut))
+                    .Add(Keyframe.At(spec.Duration * .6f, width - target.X, 0, Ease.InOutQuad))
                     .Add(new Keyframe(spec.Duration, new Vector4(width - target.X, 0, 0, 0), Ease.Linear, false));
                 break;
             case MotionKind.UpgradeBounce:
@@ -75,13 +76,13 @@ public static class Motions
                     .Add(Keyframe.At(0, 1, 1))
                     .Add(Keyframe.At(d * .3f, 1 + spec.Amount * .5f, 1 - spec.Amount))
                     .Add(Keyframe.At(d * .65f, 1 - spec.Amount * .5f, 1 + spec.Amount))
-                    .Add(Keyframe.At(d, 1, 1, Ease.BackOut));
+                    .Add(Keyframe.At(d, 1, 1, Ease.OutBack));
                 break;
             case MotionKind.SlideUp:
                 var rise = target.Height * spec.Amount;
                 Track(t, target, TransitionProperty.Offset)
                     .Add(Keyframe.At(0, 0, rise))
-                    .Add(Keyframe.At(spec.Duration, 0, 0, Ease.CubicOut));
+                    .Add(Keyframe.At(spec.Duration, 0, 0, Ease.OutCubic));
                 break;
         }
 
@@ -110,7 +111,7 @@ public static class Motions
                 .Add(new Keyframe(0, Vector4.Zero, Ease.Linear, false))
                 .Add(new Keyframe(start, Vector4.Zero, Ease.Linear, false))
                 .Add(Keyframe.At(start + spec.Duration * .62f, spec.Amount, spec.Amount))
-                .Add(Keyframe.At(start + spec.Duration, 1, 1, Ease.SineInOut));
+                .Add(Keyframe.At(start + spec.Duration, 1, 1, Ease.InOutSine));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine;
 using SkiaSharp;
 
 namespace Platform.UI;
@@ -26,9 +27,9 @@ public enum TransitionProperty
 }
 
 /// <summary>One key of a track; with <see cref="Tween"/> the value eases in from the key before.</summary>
-public readonly record struct Keyframe(float Time, Vector4 Value, Ease Ease = Ease.QuadOut, bool Tween = true)
+public readonly record struct Keyframe(float Time, Vector4 Value, Ease Ease = Ease.OutQuad, bool Tween = true)
 {
-    public static Keyframe At(float time, float x, float y = 0, Ease ease = Ease.QuadOut) => new(time, new Vector4(x, y, 0, 0), ease);
+    public static Keyframe At(float time, float x, float y = 0, Ease ease = Ease.OutQuad) => new(time, new Vector4(x, y, 0, 0), ease);
 
     public static Keyframe Colour(float time, SKColor c, Ease ease = Ease.Linear) =>
         new(time, new Vector4(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f), ease);

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using SkiaSharp;
 
 namespace Platform.UI;
@@ -30,6 +31,7 @@ public class Loader : Widget
     private string? mUrl;
     private Picture? mPicture;
     private Widget? mContent;
+    private RenderTexture? mLive;
 
     public Loader()
     {
@@ -63,6 +65,19 @@ public class Loader : Widget
         }
     }
 
+    /// <summary>A live picture a camera draws into each frame (avatars, timelines shown in the UI).</summary>
+    public RenderTexture? LiveTexture
+    {
+        get => mLive;
+        set
+        {
+            ClearContent();
+            mUrl = null;
+            mPicture = null;
+            mLive = value;
+        }
+    }
+
     /// <summary>The component shown when the address names one.</summary>
     public Widget? Content => mContent;
 
@@ -88,6 +103,7 @@ public class Loader : Widget
     {
         ClearContent();
         mPicture = null;
+        mLive = null;
         if (string.IsNullOrEmpty(mUrl))
         {
             return;
@@ -125,6 +141,22 @@ public class Loader : Widget
         if (mContent != null)
         {
             mContent.Render(canvas, alpha, grey);
+            return;
+        }
+
+        if (mLive != null)
+        {
+            var live = Place(mLive.Width, mLive.Height);
+            using var livePaint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, Width, Height));
+            if (FlipX || FlipY)
+            {
+                canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, live.MidX, live.MidY);
+            }
+
+            canvas.DrawImage(mLive.Image, live, new SKSamplingOptions(SKFilterMode.Linear), livePaint);
+            canvas.Restore();
             return;
         }
 

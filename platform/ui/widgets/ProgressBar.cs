@@ -1,3 +1,4 @@
+using Platform.Engine;
 using SkiaSharp;
 
 namespace Platform.UI;
@@ -97,7 +98,7 @@ public class ProgressBar : Panel
         if (mTweenFrom is { } from)
         {
             mTweenTime += deltaTime;
-            var f = Easing.Evaluate(Ease.QuadOut, mTweenTime / mTweenDuration);
+            var f = Easing.Evaluate(Ease.OutQuad, mTweenTime / mTweenDuration);
             mValue = from + (mTweenTo - from) * f;
             if (f >= 1)
             {

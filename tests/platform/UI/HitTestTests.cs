@@ -111,7 +111,7 @@ public class HitTestTests
         root.Resize(new PixelSize(1920, 1080));
         Assert.Equal(1080, root.Width);
         Assert.InRange(root.Height, 1915, 1922);
-        Assert.InRange(root.Viewport.Left, 655, 659);
+        Assert.InRange(root.ViewportRect.Left, 655, 659);
 
         root.Resize(new PixelSize(900, 2100));
         Assert.Equal(2520, root.Height, 0);

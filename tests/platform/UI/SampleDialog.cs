@@ -41,7 +41,7 @@ internal static class SampleDialog
         Add(sheet, new Button { Name = "StaffTab", Title = "Staff", TitleFormat = tabFormat, Background = theme.Style("tab"), Mode = ButtonMode.Radio, RelatedController = tabs, RelatedPage = "staff" }, 550, 206, 490, 78);
         furniture.Selected = true;
 
-        var cells = Add(sheet, new ListView { Name = "FurnitureList", Layout = ListLayout.FlowHorizontal, ColumnGap = 24, LineGap = 26, DefaultItem = "cell" }, 40, 314, 1000, 434);
+        var cells = Add(sheet, new ListView { Name = "FurnitureList", Layout = ListLayout.FlowHorizontal, ColumnGap = 24, LineGap = 22, DefaultItem = "cell", ClipMargin = 12 }, 40, 314, 1000, 456);
         cells.ItemFactory = _ => new Button { Background = theme.Style("cell"), PressAnimation = false };
         string[] names = ["Table", "Stove", "Counter", "Fridge", "Pantry", "Chair", "Plant", "At level 9"];
         int[] levels = [9, 21, 12, 10, 4, 20, 11, 0];
@@ -52,6 +52,9 @@ internal static class SampleDialog
             cell.SetSize(232, 212);
             FillCell(cell, names[i], levels[i], tones[i], i == 0, i is 1 or 3, i == 7);
         }
+
+        cells.SelectedIndex = 0;
+        TopBar(root.Panel);
 
         var info = Add(sheet, new Panel { Name = "Info", Background = theme.Style("panel-sand") }, 28, 782, 1024, 226);
         var frame = Add(info, new Panel { Background = theme.Style("inset") }, 22, 22, 182, 182);
@@ -73,13 +76,7 @@ internal static class SampleDialog
     private static void FillCell(Button cell, string name, int level, SKColor tone, bool selected, bool ready, bool locked)
     {
         var theme = Theme.Current;
-        if (selected)
-        {
-            var ring = new ThemeStyle { Fill = Palette.Orange, Radius = 34 };
-            cell.AddChildAt(Sized(new Panel { Background = ring }, -7, -7, 246, 226), 0);
-            cell.Background = theme.Style("cell-selected");
-        }
-        else if (locked)
+        if (locked)
         {
             cell.Background = theme.Style("cell-locked");
         }
@@ -101,6 +98,30 @@ internal static class SampleDialog
         else if (selected)
         {
             Add(cell, new Image { Picture = Icons.UpArrow }, 180, 12, 40, 40);
+        }
+    }
+
+    private static void TopBar(Panel root)
+    {
+        var theme = Theme.Current;
+        Pill(root, 40, 42, 290, Icons.Coin, "128.4K", true);
+        Pill(root, 380, 42, 230, Icons.Heart, "360", true);
+        var clock = Add(root, new Panel { Background = theme.Style("panel-navy") }, 794, 42, 258, 106);
+        Add(clock, new TextField { Text = "10:25", Format = theme.Text("value-on-colour") with { Size = 46, Align = TextAlign.Center }, SingleLine = true }, 70, 8, 180, 56);
+        Add(clock, new TextField { Text = "Day 18", Format = theme.Text("caption") with { Color = Palette.Lamp, Align = TextAlign.Center }, SingleLine = true }, 70, 60, 180, 34);
+        Add(clock, new Image { Picture = Icons.Sun }, 14, 18, 64, 64);
+    }
+
+    private static void Pill(Panel root, float x, float y, float w, Picture icon, string value, bool buy)
+    {
+        var theme = Theme.Current;
+        var pill = Add(root, new Panel { Background = theme.Style("pill") }, x, y, w, 68);
+        Add(pill, new Image { Picture = icon }, -12, -4, 70, 70);
+        Add(pill, new TextField { Text = value, Format = theme.Text("value"), SingleLine = true }, 68, 12, w - 130, 44);
+        if (buy)
+        {
+            var plus = Add(pill, new Button { Background = theme.Style("plus") }, w - 56, 6, 48, 52);
+            Add(plus, new Image { Picture = Icons.Plus }, 10, 8, 28, 28);
         }
     }
 
@@ -169,6 +190,28 @@ internal static class Icons
         c.DrawRect(new SKRect(28, 18, 36, 60), p);
         c.DrawOval(new SKRect(16, 6, 32, 20), p);
         c.DrawOval(new SKRect(32, 6, 48, 20), p);
+    });
+
+    public static Picture Sun { get; } = Draw(64, 64, (c, p) =>
+    {
+        p.Color = Palette.Orange;
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            c.DrawCircle(32 + 26 * MathF.Cos(a), 32 + 26 * MathF.Sin(a), 5, p);
+        }
+
+        p.Color = Palette.Gold;
+        c.DrawCircle(32, 32, 19, p);
+    });
+
+    public static Picture Plus { get; } = Draw(28, 28, (c, p) =>
+    {
+        p.Color = SKColors.White;
+        p.StrokeWidth = 7;
+        p.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(4, 14, 24, 14, p);
+        c.DrawLine(14, 4, 14, 24, p);
     });
 
     public static Picture Cross { get; } = Draw(44, 44, (c, p) =>
