@@ -379,8 +379,8 @@ internal sealed class LayoutCompiler
             Name = node.Get("name") ?? "",
             AutoPlay = Bool(node.Find("auto")) ?? false,
             Repeat = (int)(Number(node.Find("repeat")) ?? 0),
-            Delay = Number(node.Find("delay")) ?? 0,
         };
+        var delay = Number(node.Find("delay")) ?? 0;
         var target = node.Find("target") is { } t ? IndexOf(t.Value, t.Line) : -1;
         var motion = node.Find("motion");
         if (motion != null)
