@@ -1,33 +1,14 @@
 using System.Globalization;
+using Platform.Engine;
 
 namespace Ombrix.Core;
 
-/// <summary>Level of a log line.</summary>
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-    Exception,
-}
-
 /// <summary>
-/// The one logging facade. This is a desktop build, where every switch is on, so each operation always writes.
-/// Lines go to <see cref="Sink"/>, which the host points at its size-capped log.
+/// The one logging facade over the engine's log. This is a desktop build, where every switch is on, so each
+/// operation always writes.
 /// </summary>
 public static class LogManager
 {
-    private static Action<LogLevel, string> sSink = DefaultSink;
-
-    /// <summary>Receives every line; may be called from any thread.</summary>
-    public static Action<LogLevel, string> Sink
-    {
-        get => sSink;
-        set => sSink = value ?? DefaultSink;
-    }
-
-    /// <summary>Raised after each line is written; tools use it to fail a run on any error.</summary>
-    public static event Action<LogLevel, string>? LineWritten;
 
     public static void LogRelease(object? text) => Write(LogLevel.Info, TextOf(text));
 
@@ -53,9 +34,9 @@ public static class LogManager
     public static void LogErrorFormat(string text, params object?[] args) =>
         Write(LogLevel.Error, string.Format(CultureInfo.InvariantCulture, text, args));
 
-    public static void LogException(Exception e) => Write(LogLevel.Exception, e.ToString());
+    public static void LogException(Exception e) => Write(LogLevel.Error, e.ToString());
 
-    public static void LogException(Exception e, object? context) => Write(LogLevel.Exception, WithContext(e, context));
+    public static void LogException(Exception e, object? context) => Write(LogLevel.Error, WithContext(e, context));
 
     /// <summary>Writes nothing, as in every build of the game.</summary>
     public static void Assert(bool condition, string message)
@@ -77,13 +58,17 @@ public static class LogManager
 
     private static void Write(LogLevel level, string line)
     {
-        sSink(level, line);
-        LineWritten?.Invoke(level, line);
-    }
-
-    private static void DefaultSink(LogLevel level, string line)
-    {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine($"[{level}] {line}");
+        switch (level)
+        {
+            case LogLevel.Info:
+                EngineLog.Log(line);
+                break;
+            case LogLevel.Warning:
+                EngineLog.LogWarning(line);
+                break;
+            default:
+                EngineLog.LogError(line);
+                break;
+        }
     }
 }
