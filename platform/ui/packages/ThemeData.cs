@@ -76,7 +76,7 @@ public sealed class BoxStyleData
     /// <summary>The text style of a title set on this box (buttons, tabs, pills, badges).</summary>
     public TextStyleData? Text;
 
-    public BoxStyleData? Pressed;
+    /// <summary>The look when disabled: the same recipe in the disabled tint.</summary>
     public BoxStyleData? Disabled;
     public BoxStyleData? Selected;
 }

@@ -15,7 +15,7 @@ internal sealed class ThemeCompiler
     private static readonly string[] BoxAttributes =
     [
         "name", "base", "tint", "shape", "fill", "radius", "edge", "edge-width", "lip", "lip-color", "shadow", "shadow-color", "gloss",
-        "sink", "bar-fill", "text", "pressed-tint", "disabled-tint", "selected", "corners", "outline", "outline-width", "scallops",
+        "sink", "bar-fill", "text", "disabled-tint", "selected", "corners", "outline", "outline-width", "scallops",
     ];
 
     private readonly string mPath;
@@ -267,7 +267,6 @@ internal sealed class ThemeCompiler
 
         if (tint != null && depth == 0)
         {
-            style.Pressed = Variant(name, values, "pressed-tint", tint, depth);
             style.Disabled = Variant(name, values, "disabled-tint", tint, depth);
         }
 
