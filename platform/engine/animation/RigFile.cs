@@ -1,0 +1,218 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using SkiaSharp;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The compiled rig as stored in a bundle (kind "rig", JSON). The content compiler writes it from a rig's YAML,
+/// with colours resolved and every skin complete; <see cref="ToSkeletonData"/> builds the runtime rig.
+/// </summary>
+public sealed class RigFile
+{
+    public string Name = "";
+    public float PixelsPerUnit = 100;
+    public List<RigBone> Bones = [];
+    public List<RigSlot> Slots = [];
+    public List<RigSkin> Skins = [];
+    public List<RigClip> Clips = [];
+
+    public static RigFile Parse(byte[] json, string source)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<RigFile>(System.Text.Encoding.UTF8.GetString(json))
+                ?? throw new InvalidDataException($"{source}: empty rig");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{source}: damaged rig ({e.Message})", e);
+        }
+    }
+
+    public byte[] ToJson() => System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this, Formatting.None));
+
+    /// <summary>Builds the runtime rig; <paramref name="images"/> finds the pictures region attachments name.</summary>
+    public SkeletonData ToSkeletonData(Func<string, SKImage?>? images = null, string? source = null)
+    {
+        var where = source ?? Name;
+        var data = new SkeletonData { Name = Name, PixelsPerUnit = PixelsPerUnit };
+        foreach (var b in Bones)
+        {
+            var parent = b.Parent is null ? null : data.FindBone(b.Parent) ?? throw Broken(where, $"bone '{b.Name}' has unknown parent '{b.Parent}'");
+            data.Bones.Add(new BoneData(data.Bones.Count, b.Name, parent)
+            {
+                Position = new Vector2(b.X, b.Y),
+                Rotation = b.Rotation,
+                Scale = new Vector2(b.ScaleX, b.ScaleY),
+            });
+        }
+
+        foreach (var s in Slots)
+        {
+            var bone = data.FindBone(s.Bone) ?? throw Broken(where, $"slot '{s.Name}' has unknown bone '{s.Bone}'");
+            data.Slots.Add(new SlotData(data.Slots.Count, s.Name, bone) { SetupAttachment = s.Attachment });
+        }
+
+        foreach (var rs in Skins)
+        {
+            var skin = new Skin(rs.Name);
+            foreach (var a in rs.Attachments)
+            {
+                var slot = data.FindSlot(a.Slot) ?? throw Broken(where, $"skin '{rs.Name}' names unknown slot '{a.Slot}'");
+                skin.SetAttachment(slot.Index, a.Name, a.Build(images));
+            }
+
+            data.Skins.Add(skin);
+        }
+
+        foreach (var c in Clips)
+        {
+            var clip = new SkeletonClip(c.Name, c.Duration);
+            foreach (var curve in c.Bones)
+            {
+                var bone = data.FindBone(curve.Bone) ?? throw Broken(where, $"clip '{c.Name}' keys unknown bone '{curve.Bone}'");
+                var keys = curve.Keys.Select(k => new CurveKey(k[0], k.Length > 1 ? k[1] : 0, k.Length > 2 ? k[2] : 0,
+                    k.Length > 3 ? (CurveEase)(int)k[3] : CurveEase.Linear)).ToArray();
+                clip.Bones.Add(new BoneCurve(bone.Index, curve.Channel, keys));
+            }
+
+            foreach (var curve in c.Attachments)
+            {
+                var slot = data.FindSlot(curve.Slot) ?? throw Broken(where, $"clip '{c.Name}' keys unknown slot '{curve.Slot}'");
+                clip.Attachments.Add(new AttachmentCurve(slot.Index, [.. curve.Keys.Select(k => (k.Time, k.Name))]));
+            }
+
+            data.Clips[c.Name] = clip;
+        }
+
+        if (data.FindSkin("default") is null)
+        {
+            throw Broken(where, "no default skin");
+        }
+
+        return data;
+    }
+
+    private static InvalidDataException Broken(string source, string what) => new($"{source}: rig {what}");
+}
+
+/// <summary>A bone of a stored rig.</summary>
+public sealed class RigBone
+{
+    public string Name = "";
+    public string? Parent;
+    public float X;
+    public float Y;
+    public float Rotation;
+    public float ScaleX = 1;
+    public float ScaleY = 1;
+}
+
+/// <summary>A slot of a stored rig.</summary>
+public sealed class RigSlot
+{
+    public string Name = "";
+    public string Bone = "";
+    public string? Attachment;
+}
+
+/// <summary>A skin of a stored rig.</summary>
+public sealed class RigSkin
+{
+    public string Name = "";
+    public List<RigAttachment> Attachments = [];
+}
+
+/// <summary>An attachment of a stored rig: vector paths, or a picture region.</summary>
+public sealed class RigAttachment
+{
+    public string Slot = "";
+    public string Name = "";
+    public float X;
+    public float Y;
+    public float Rotation;
+    public float Scale = 1;
+    public List<RigPath>? Paths;
+    public float Width;
+    public float Height;
+    public float PivotX = 0.5f;
+    public float PivotY = 0.5f;
+    public string? Image;
+
+    internal Attachment Build(Func<string, SKImage?>? images)
+    {
+        Attachment built = Paths is null
+            ? new RegionAttachment(Name)
+            {
+                Width = Width,
+                Height = Height,
+                Pivot = new Vector2(PivotX, PivotY),
+                Image = Image is null ? null : images?.Invoke(Image),
+            }
+            : BuildShape();
+        built.Position = new Vector2(X, Y);
+        built.Rotation = Rotation;
+        built.Scale = new Vector2(Scale);
+        return built;
+    }
+
+    private ShapeAttachment BuildShape()
+    {
+        var shape = new ShapeAttachment(Name);
+        foreach (var p in Paths!)
+        {
+            shape.Parts.Add(new ShapePart
+            {
+                PathData = p.D,
+                Fill = p.Fill is null ? null : SKColor.Parse(p.Fill),
+                Line = p.Line is null ? null : SKColor.Parse(p.Line),
+                LineWidth = p.Width,
+                Alpha = p.Alpha,
+            });
+        }
+
+        return shape;
+    }
+}
+
+/// <summary>One path of a vector attachment, colours as #RRGGBB.</summary>
+public sealed class RigPath
+{
+    public string D = "";
+    public string? Fill;
+    public string? Line;
+    public float Width = 2;
+    public float Alpha = 1;
+}
+
+/// <summary>A clip of a stored rig.</summary>
+public sealed class RigClip
+{
+    public string Name = "";
+    public float Duration;
+    public List<RigBoneCurve> Bones = [];
+    public List<RigAttachmentCurve> Attachments = [];
+}
+
+/// <summary>Keys as [time, a, b, ease].</summary>
+public sealed class RigBoneCurve
+{
+    public string Bone = "";
+    public BoneChannel Channel;
+    public List<float[]> Keys = [];
+}
+
+/// <summary>Attachment keys of one slot.</summary>
+public sealed class RigAttachmentCurve
+{
+    public string Slot = "";
+    public List<RigAttachmentKey> Keys = [];
+}
+
+/// <summary>From this time on the slot shows this attachment; null hides it.</summary>
+public sealed class RigAttachmentKey
+{
+    public float Time;
+    public string? Name;
+}

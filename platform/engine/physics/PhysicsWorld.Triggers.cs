@@ -1,0 +1,104 @@
+namespace Platform.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly HashSet<(Collider2D A, Collider2D B)> mTouching = [];
+    private readonly HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
+    private readonly List<(Collider2D A, Collider2D B)> mEnded = [];
+
+    /// <summary>
+    /// Finds which trigger pairs touch now and reports the changes: exits first, then enters. A pair is keyed by
+    /// the two colliders, so a collider whose shape is rebuilt while it stays inside is not entered again.
+    /// </summary>
+    public void Step()
+    {
+        mNowTouching.Clear();
+        for (var i = 0; i < mColliders.Count; i++)
+        {
+            var a = mColliders[i];
+            if (!a.IsQueryable)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < mColliders.Count; j++)
+            {
+                var b = mColliders[j];
+                if ((a.IsTrigger || b.IsTrigger) && b.IsQueryable && !SameOwner(a, b) && a.Overlaps(b))
+                {
+                    mNowTouching.Add(Key(a, b));
+                }
+            }
+        }
+
+        mEnded.Clear();
+        foreach (var pair in mTouching)
+        {
+            if (!mNowTouching.Contains(pair))
+            {
+                mEnded.Add(pair);
+            }
+        }
+
+        mHitScratch.Clear();
+        foreach (var pair in mNowTouching)
+        {
+            if (!mTouching.Contains(pair))
+            {
+                mHitScratch.Add(pair);
+            }
+        }
+
+        mTouching.Clear();
+        mTouching.UnionWith(mNowTouching);
+        mEnded.Sort(ByOrder);
+        foreach (var (a, b) in mEnded)
+        {
+            Tell(a, b, entered: false);
+        }
+
+        mHitScratch.Sort(ByOrder);
+        foreach (var (a, b) in mHitScratch)
+        {
+            Tell(a, b, entered: true);
+        }
+    }
+
+    // Hash order of object pairs differs between runs; reports go out in registration order instead.
+    private static int ByOrder((Collider2D A, Collider2D B) x, (Collider2D A, Collider2D B) y) =>
+        x.A.Order != y.A.Order ? x.A.Order.CompareTo(y.A.Order) : x.B.Order.CompareTo(y.B.Order);
+
+    /// <summary>Whether the two colliders touch as of the last step.</summary>
+    public bool AreTouching(Collider2D a, Collider2D b) => mTouching.Contains(Key(a, b));
+
+    private static void Tell(Collider2D a, Collider2D b, bool entered)
+    {
+        if (a.Accepts(b))
+        {
+            if (entered)
+            {
+                a.RaiseEntered(b);
+            }
+            else
+            {
+                a.RaiseExited(b);
+            }
+        }
+
+        if (b.Accepts(a))
+        {
+            if (entered)
+            {
+                b.RaiseEntered(a);
+            }
+            else
+            {
+                b.RaiseExited(a);
+            }
+        }
+    }
+
+    private static bool SameOwner(Collider2D a, Collider2D b) => a.Owner is not null && ReferenceEquals(a.Owner, b.Owner);
+
+    private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) => a.Order < b.Order ? (a, b) : (b, a);
+}

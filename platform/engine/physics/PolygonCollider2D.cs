@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Polygons of one or more closed paths; a point inside any path is inside. Rebuilt from a sprite's outlines
+/// when the sprite changes; rebuilding keeps the collider, so triggers it is in are not entered again.
+/// </summary>
+public sealed class PolygonCollider2D : PathCollider2D
+{
+    private readonly List<Vector2[]> mPaths = [];
+
+    public int PathCount
+    {
+        get => mPaths.Count;
+        set
+        {
+            while (mPaths.Count > value)
+            {
+                mPaths.RemoveAt(mPaths.Count - 1);
+            }
+
+            while (mPaths.Count < value)
+            {
+                mPaths.Add([]);
+            }
+
+            Invalidate();
+        }
+    }
+
+    protected override IReadOnlyList<Vector2[]> LocalPaths => mPaths;
+
+    public ReadOnlySpan<Vector2> GetPath(int index) => mPaths[index];
+
+    /// <summary>Replaces path <paramref name="index"/>; paths below it are added empty when missing.</summary>
+    public void SetPath(int index, ReadOnlySpan<Vector2> points)
+    {
+        if (index >= mPaths.Count)
+        {
+            PathCount = index + 1;
+        }
+
+        mPaths[index] = points.ToArray();
+        Invalidate();
+    }
+
+    /// <summary>Sets all paths at once (a sprite's physics outlines, in the sprite's local units).</summary>
+    public void SetPaths(IEnumerable<IReadOnlyList<Vector2>> paths)
+    {
+        mPaths.Clear();
+        foreach (var path in paths)
+        {
+            mPaths.Add([.. path]);
+        }
+
+        Invalidate();
+    }
+}

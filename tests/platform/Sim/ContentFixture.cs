@@ -1,0 +1,46 @@
+using Vandory.Content;
+
+namespace Platform.Tests.Sim;
+
+/// <summary>Finds the repository's content folder and writes small content trees for stage tests.</summary>
+internal static class ContentFixture
+{
+    public static string RepoRoot
+    {
+        get
+        {
+            var dir = AppContext.BaseDirectory;
+            while (!File.Exists(Path.Combine(dir, "Vandory.slnx")))
+            {
+                dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("repository root not found");
+            }
+
+            return dir;
+        }
+    }
+
+    public static ContentContext RealContent(string output) => new(Path.Combine(RepoRoot, "content"), output);
+
+    /// <summary>A throwaway content folder holding the given files (relative path, text).</summary>
+    public static ContentContext Scratch(params (string Path, string Text)[] files)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vandory-sim-" + Guid.NewGuid().ToString("N"));
+        foreach (var (path, text) in files)
+        {
+            var full = Path.Combine(root, "content", path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+        }
+
+        Directory.CreateDirectory(Path.Combine(root, "content"));
+        return new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out"));
+    }
+
+    /// <summary>Where pictures for a person to look at go (artifacts/shots/sim).</summary>
+    public static string ShotPath(string name)
+    {
+        var dir = Path.Combine(RepoRoot, "artifacts", "shots", "sim");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, name);
+    }
+}
