@@ -36,7 +36,7 @@ public sealed class KitTests
     [InlineData("oak pale", false)]
     [InlineData("oak pale 2", false)]
     public void Colours_are_palette_names_or_hex_with_mixes(string text, bool valid) =>
-        Assert.Equal(valid, Palette.TryParse(text, out _));
+        Assert.Equal(valid, Vandory.Content.Kit.Palette.TryParse(text, out _));
 
     [Fact]
     public void A_box_sprite_has_its_pivot_at_the_foot_and_a_six_sided_outline_around_it()
