@@ -33,11 +33,11 @@ public sealed class SoundsStage : IContentStage
         context.Count("sounds", files.Count);
     }
 
-    /// <summary>A sound is cached by its file's bytes and the synthesiser's build, so that editing one redraws one.</summary>
+    /// <summary>A sound is cached by its file's bytes and <see cref="Synth.Version"/>, so that editing one redraws one.</summary>
     private static byte[]? Cached(ContentContext context, string file, string cache)
     {
         var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
-            [.. File.ReadAllBytes(file), .. typeof(Synth).Assembly.ManifestModule.ModuleVersionId.ToByteArray()]))[..24];
+            [.. File.ReadAllBytes(file), .. BitConverter.GetBytes(Synth.Version)]))[..24];
         var cached = Path.Combine(cache, key + ".wav");
         if (File.Exists(cached))
         {

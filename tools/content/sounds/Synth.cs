@@ -9,6 +9,9 @@ public readonly record struct NoteEvent(double Start, double Length, IReadOnlyLi
 /// <summary>Renders a <see cref="SoundFile"/> to samples, and samples to 16-bit PCM WAV.</summary>
 public static partial class Synth
 {
+    /// <summary>Raise it with any change to what the synthesiser makes of a file: cached sounds are keyed by it.</summary>
+    public const int Version = 1;
+
     /// <summary>-16 dBFS: no sound is louder than this on average.</summary>
     public const double MaxRms = .158;
 
