@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Vandory.Content;
+using Vandory.Content.Kit;
 
 var contentArgument = new Argument<string>("CONTENT_DIR")
 {
@@ -13,9 +14,10 @@ var outputArgument = new Argument<string>("OUT_DIR")
 };
 var forceOption = new Option<bool>("--force") { Description = "Rebuild every stage, even when its inputs are unchanged" };
 var verboseOption = new Option<bool>("--verbose", "-v") { Description = "Print a line for each stage" };
+var sheetOption = new Option<string?>("--sheet") { Description = "Also draw the model kit's proof sheet to this PNG" };
 var root = new RootCommand("Compiles Vandory's content into the bundles the game reads.")
 {
-    contentArgument, outputArgument, forceOption, verboseOption,
+    contentArgument, outputArgument, forceOption, verboseOption, sheetOption,
 };
 root.SetAction(parse =>
 {
@@ -26,10 +28,28 @@ root.SetAction(parse =>
         return 1;
     }
 
-    return new ContentBuild(content, parse.GetValue(outputArgument)!, StageOrder.Find(typeof(ContentBuild).Assembly))
+    var output = parse.GetValue(outputArgument)!;
+    var code = new ContentBuild(content, output, StageOrder.Find(typeof(ContentBuild).Assembly))
     {
         Force = parse.GetValue(forceOption),
         Verbose = parse.GetValue(verboseOption),
     }.Run();
+    if (code == 0 && parse.GetValue(sheetOption) is { } sheet)
+    {
+        var context = new ContentContext(content, output);
+        if (!KitSheet.Draw(context, sheet))
+        {
+            foreach (var error in context.Errors)
+            {
+                Console.Error.WriteLine(error);
+            }
+
+            return 1;
+        }
+
+        Console.WriteLine($"kit sheet: {sheet}");
+    }
+
+    return code;
 });
 return root.Parse(args).Invoke();

@@ -37,6 +37,9 @@ public enum Key
     V,
     X,
     Z,
+    W,
+    S,
+    D,
 }
 
 /// <summary>

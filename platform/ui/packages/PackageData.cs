@@ -1,6 +1,6 @@
 namespace Platform.UI.Packages;
 
-/// <summary>A compiled UI package: the "package" asset of its bundle. Pictures are PNG assets beside it.</summary>
+/// <summary>A compiled UI package: the "package" asset of its bundle.</summary>
 public sealed class PackageData
 {
     /// <summary>Bumped when the compiled shape changes; a bundle of another version is refused.</summary>
@@ -10,16 +10,6 @@ public sealed class PackageData
     public string Name = "";
     public string Id = "";
     public List<ItemData> Items = [];
-    public List<PictureData> Pictures = [];
-}
-
-/// <summary>A picture of a package: a PNG asset of the bundle, drawn at its design size.</summary>
-public sealed class PictureData
-{
-    public string Name = "";
-    public string Asset = "";
-    public float Width;
-    public float Height;
 }
 
 /// <summary>A component item: its kind, size, controllers, children in index order and transitions.</summary>

@@ -14,10 +14,10 @@ internal sealed class LayoutCatalog(LayoutModel model, ThemeData theme, IReadOnl
     /// <summary>All text keys of all languages; null when there are no text files to check against.</summary>
     public IReadOnlySet<string>? TextKeys { get; } = textKeys;
 
-    /// <summary>Picture names by package name.</summary>
-    public Dictionary<string, HashSet<string>> Pictures { get; } = new(StringComparer.Ordinal);
+    /// <summary>Picture names of the icon list; every package can show them.</summary>
+    public HashSet<string> Icons { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>A picture ("ui://Package/name", or a bare name in the same package) or an item.</summary>
+    /// <summary>An item, or a picture: "ui://Package/name" or a bare name, where the package is a known one.</summary>
     public bool HasPicture(string url, string fromPackage)
     {
         if (Model.Resolve(url, fromPackage) != null)
@@ -26,7 +26,7 @@ internal sealed class LayoutCatalog(LayoutModel model, ThemeData theme, IReadOnl
         }
 
         var (package, name) = SplitUrl(url, fromPackage);
-        return package != null && Pictures.TryGetValue(package, out var names) && names.Contains(name);
+        return package != null && Icons.Contains(name);
     }
 
     /// <summary>Package name and item or picture name of an url; by-id urls of pictures have no package here.</summary>
@@ -49,7 +49,7 @@ internal sealed class LayoutCompiler
     private static readonly string[] Common =
     [
         "name", "at", "rect", "xy", "size", "style", "back", "visible", "touchable", "alpha", "scale", "rotation", "pivot", "anchor",
-        "relations", "show", "color", "role", "sample",
+        "relations", "show", "color", "role", "sample", "item",
     ];
 
     private static readonly string[] TextKinds = [LayoutKinds.TextField, LayoutKinds.RichTextField, LayoutKinds.TextInput];
@@ -412,7 +412,12 @@ internal sealed class LayoutCompiler
 
     private static KeyData Retarget(KeyData key, int target) => new()
     {
-        Target = target, Time = key.Time, Property = key.Property, Values = key.Values, Color = key.Color, Ease = key.Ease,
+        Target = target,
+        Time = key.Time,
+        Property = key.Property,
+        Values = key.Values,
+        Color = key.Color,
+        Ease = key.Ease,
     };
 
     private int IndexOf(string childName, int line)

@@ -146,9 +146,9 @@ internal sealed class ThemeCompiler
         {
             mReport(node.Line, "a " + node.Tag + " style needs a name");
         }
-        else if (mTexts.ContainsKey(name) || mBoxes.ContainsKey(name))
+        else if (table.ContainsKey(name))
         {
-            mReport(node.Line, "style '" + name + "' is declared twice");
+            mReport(node.Line, node.Tag.ToLowerInvariant() + " style '" + name + "' is declared twice");
         }
         else
         {

@@ -2,8 +2,6 @@ using System.Text;
 using Newtonsoft.Json;
 using Platform.Engine;
 using Platform.UI.Packages;
-using SkiaSharp;
-using Svg.Skia;
 using Vandory.Content.Ui.Layout;
 using YamlDotNet.RepresentationModel;
 
@@ -17,7 +15,13 @@ public sealed class UiStage : IContentStage
 {
     public const string ThemeBundle = "ui/theme.bin";
 
+    /// <summary>The pictures that urls may name, drawn by the icons stage.</summary>
+    public const string IconList = "art/icons.yaml";
+
     public string Name => "ui";
+
+    public IEnumerable<string> Inputs(ContentContext context) =>
+        [.. ContentFiles.Under(context.Source(Name)), .. ContentFiles.Under(context.Source("text")), context.Source(IconList)];
 
     public static string BundlePath(string packageName) => "ui/" + packageName.ToLowerInvariant() + ".bin";
 
@@ -30,15 +34,10 @@ public sealed class UiStage : IContentStage
         }
 
         new BundleWriter().Add("theme", "json", Json(compiled.Theme)).Save(context.Output(ThemeBundle));
-        foreach (var (package, pictures) in compiled.Packages)
+        foreach (var package in compiled.Packages)
         {
-            var writer = new BundleWriter().Add("package", "json", Json(package));
-            foreach (var (asset, png) in pictures)
-            {
-                writer.Add(asset, "png", png);
-            }
-
-            writer.Save(context.Output(BundlePath(package.Name)));
+            new BundleWriter().Add("package", "json", Json(package)).Save(context.Output(BundlePath(package.Name)));
+            context.Count("layouts", package.Items.Count);
         }
     }
 
@@ -67,18 +66,17 @@ public sealed class UiStage : IContentStage
         }
 
         var catalog = new LayoutCatalog(model, theme, TextKeys(context));
-        var icons = IconSet.Load(context.Source("node_modules/@iconify-json/fluent-emoji-flat/icons.json"));
+        catalog.Icons.UnionWith(IconNames(context));
         var result = new CompiledUi(theme, model);
         foreach (var package in model.Packages.Values.Where(p => p.File != null).OrderBy(p => p.Name, StringComparer.Ordinal))
         {
-            var pictures = Pictures(context, package, icons, catalog);
-            var data = new PackageData { Name = package.Name, Id = package.Id, Pictures = pictures.Select(p => p.Data).ToList() };
+            var data = new PackageData { Name = package.Name, Id = package.Id };
             foreach (var item in package.Items.OrderBy(i => i.Name, StringComparer.Ordinal))
             {
                 data.Items.Add(LayoutCompiler.Compile(catalog, item, (line, message) => context.Error(item.Path, line, message)));
             }
 
-            result.Packages.Add((data, pictures.Select(p => (p.Data.Asset, p.Png)).ToList()));
+            result.Packages.Add(data);
         }
 
         return result;
@@ -87,103 +85,36 @@ public sealed class UiStage : IContentStage
     private static byte[] Json<T>(T value) => Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, Formatting.None,
         new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore, DefaultValueHandling = DefaultValueHandling.Include }));
 
-    /// <summary><c>&lt;Picture name="gold_icon" icon="coin" size="96"/&gt;</c> or <c>file="art/ui/x.svg"</c>.</summary>
-    private static List<(PictureData Data, byte[] Png)> Pictures(ContentContext context, PackageLayouts package, IconSet? icons, LayoutCatalog catalog)
+    /// <summary>The picture names of <c>art/icons.yaml</c>: any package's url may name them.</summary>
+    private static HashSet<string> IconNames(ContentContext context)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        catalog.Pictures[package.Name] = names;
-        var result = new List<(PictureData, byte[])>();
-        foreach (var node in package.File!.Pictures)
+        var path = context.Source(IconList);
+        if (!File.Exists(path))
         {
-            void Report(int line, string message) => context.Error(package.File.Path, line, message);
-            foreach (var attribute in node.Attributes.Where(a => a.Name is not ("name" or "icon" or "file" or "size")))
-            {
-                Report(attribute.Line, "unknown attribute '" + attribute.Name + "' on Picture");
-            }
-
-            var name = node.Get("name");
-            if (name == null || !names.Add(name))
-            {
-                Report(node.Line, name == null ? "a Picture needs a name" : "picture '" + name + "' is declared twice");
-                continue;
-            }
-
-            var size = node.Find("size") is { } s ? KeyReader.Numbers(s, 2, Report) ?? [96, 96] : [96f, 96f];
-            var svg = PictureSvg(context, node, icons, Report);
-            if (svg == null)
-            {
-                continue;
-            }
-
-            var png = Rasterise(svg, (int)size[0], (int)size[1]);
-            if (png == null)
-            {
-                Report(node.Line, "picture '" + name + "' cannot be drawn");
-                continue;
-            }
-
-            result.Add((new PictureData { Name = name, Asset = "picture_" + name, Width = size[0], Height = size[1] }, png));
+            return names;
         }
 
-        return result;
-    }
-
-    private static string? PictureSvg(ContentContext context, LayoutNode node, IconSet? icons, Action<int, string> report)
-    {
-        var icon = node.Find("icon");
-        var file = node.Find("file");
-        if ((icon == null) == (file == null))
+        try
         {
-            report(node.Line, "a Picture comes from an icon=\"...\" or a file=\"...\"");
-            return null;
-        }
-
-        if (icon != null)
-        {
-            if (icons == null)
+            var yaml = new YamlStream();
+            using var reader = new StreamReader(path);
+            yaml.Load(reader);
+            if (yaml.Documents.FirstOrDefault()?.RootNode is YamlMappingNode root &&
+                root.Children.TryGetValue(new YamlScalarNode("icons"), out var icons) && icons is YamlMappingNode list)
             {
-                report(icon.Line, "the icons are not installed: run npm ci in content/");
-                return null;
+                foreach (var key in list.Children.Keys.OfType<YamlScalarNode>())
+                {
+                    names.Add(key.Value ?? "");
+                }
             }
-
-            var svg = icons.Svg(icon.Value);
-            if (svg == null)
-            {
-                report(icon.Line, "no icon '" + icon.Value + "'");
-            }
-
-            return svg;
         }
-
-        var path = context.Source(file!.Value);
-        if (!File.Exists(path) || !path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        catch (YamlDotNet.Core.YamlException)
         {
-            report(file.Line, "no SVG file '" + file.Value + "' under content/");
-            return null;
+            // The icons stage reports a broken list.
         }
 
-        return File.ReadAllText(path);
-    }
-
-    private static byte[]? Rasterise(string svgText, int width, int height)
-    {
-        using var svg = new SKSvg();
-        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(svgText));
-        var picture = svg.Load(stream);
-        if (picture == null)
-        {
-            return null;
-        }
-
-        var bounds = picture.CullRect;
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.Scale(width / Math.Max(1, bounds.Width), height / Math.Max(1, bounds.Height));
-        surface.Canvas.Translate(-bounds.Left, -bounds.Top);
-        surface.Canvas.DrawPicture(picture);
-        using var image = surface.Snapshot();
-        using var encoded = image.Encode(SKEncodedImageFormat.Png, 100);
-        return encoded.ToArray();
+        return names;
     }
 
     /// <summary>Every key of every language's text files; null when there are none to check against.</summary>
@@ -242,5 +173,5 @@ internal sealed class CompiledUi(ThemeData theme, LayoutModel model)
 
     public LayoutModel Model { get; } = model;
 
-    public List<(PackageData Package, List<(string Asset, byte[] Png)> Pictures)> Packages { get; } = [];
+    public List<PackageData> Packages { get; } = [];
 }

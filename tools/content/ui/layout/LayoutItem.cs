@@ -70,7 +70,7 @@ internal sealed class LayoutController
     public int Line { get; }
 }
 
-/// <summary>The package file <c>ui/&lt;Package&gt;/package.xml</c>: the package id and its pictures.</summary>
+/// <summary>The package file <c>ui/&lt;Package&gt;/package.xml</c>: the package id.</summary>
 internal sealed class LayoutPackage
 {
     public LayoutPackage(string path, string name, string id, int line)
@@ -89,9 +89,6 @@ internal sealed class LayoutPackage
     public string Id { get; }
 
     public int Line { get; }
-
-    /// <summary><c>Picture</c> elements: name plus where the picture comes from.</summary>
-    public List<LayoutNode> Pictures { get; } = new List<LayoutNode>();
 }
 
 /// <summary>A fault found while reading a layout.</summary>

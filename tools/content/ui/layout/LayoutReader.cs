@@ -47,7 +47,7 @@ internal static class LayoutReader
         return item;
     }
 
-    /// <summary>Reads a package file: <c>&lt;Package id="u30q3k6l"&gt;</c> with <c>Picture</c> elements.</summary>
+    /// <summary>Reads a package file: <c>&lt;Package id="u30q3k6l" /&gt;</c>.</summary>
     public static LayoutPackage? ReadPackage(string path, string text, List<LayoutIssue> issues)
     {
         var root = Parse(path, text, issues);
@@ -78,14 +78,7 @@ internal static class LayoutReader
         var result = new LayoutPackage(path, package, id, node.Line);
         foreach (var child in node.Children)
         {
-            if (child.Tag == "Picture")
-            {
-                result.Pictures.Add(child);
-            }
-            else
-            {
-                issues.Add(new LayoutIssue(path, child.Line, "a package holds Picture elements, not <" + child.Tag + ">"));
-            }
+            issues.Add(new LayoutIssue(path, child.Line, "a package file holds no <" + child.Tag + ">: pictures are named in art/icons.yaml"));
         }
 
         return result;
