@@ -99,6 +99,30 @@ public class ContentTablesTests
     }
 
     [Fact]
+    public void RulesBetweenRows()
+    {
+        var root = Content(new Dictionary<string, string>
+        {
+            ["Mission"] = "- { ID: 10001, PreMission: [] }\n- { ID: 10002 }\n",
+            ["GoldBox"] = "- { ID: 1, LevelArr: [1, 10] }\n- { ID: 2, LevelArr: [12, 20] }\n",
+            ["Intimacy"] = "- { ID: 1 }\n- { ID: 3 }\n",
+            ["TileMatchTollgate"] = "- { ID: 1, Type: 1 }\n- { ID: 2, Type: 1 }\n- { ID: 3, Type: 2 }\n",
+            ["BuildingInfo"] = "- { ID: 5, RebuildNextID: 4 }\n- { ID: 4 }\n",
+        });
+
+        var errors = RunTables(root).Errors.Select(e => e.ToString()).Order().ToList();
+        Assert.Equal(
+            [
+                "tables/BuildingInfo.yaml:1: BuildingInfo 5: a rebuild must lead to a higher id, not 4",
+                "tables/GoldBox.yaml:2: GoldBox 2: levels 10 to 11 have no row",
+                "tables/Intimacy.yaml:2: Intimacy 3: levels are consecutive ids; expected 2",
+                "tables/Mission.yaml:1: Mission 10001: an empty PreMission locks the mission for ever; leave it out for no precondition",
+                "tables/TileMatchTollgate.yaml:3: TileMatchTollgate: level 2 needs at least two stages, has 1",
+            ],
+            errors);
+    }
+
+    [Fact]
     public void MissingTableFileAndStrayFilesAreErrors()
     {
         var root = Content(new Dictionary<string, string>());
