@@ -153,5 +153,10 @@ public class ContentTablesTests
         Assert.Equal([MultiLanguageType.English, MultiLanguageType.French], texts.CompleteLanguages());
         var german = texts.Rows().Single(r => r.ID == "A").German;
         Assert.Equal("ä", german);
+
+        File.WriteAllText(Path.Combine(root, "text", "de", "more.yaml"), "# more\nC: c\n");
+        var later = new ContentContext(root, Path.Combine(root, "out"));
+        TextSource.Read(later);
+        Assert.Equal("text/de/more.yaml:2: text 'C' has no English text; English is the reference every language follows", Assert.Single(later.Errors).ToString());
     }
 }
