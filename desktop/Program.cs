@@ -1,1 +1,157 @@
-return 0;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Platform.Engine;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Vandory.Desktop;
+
+/// <summary>Starts the game in a window: data folder and its lock, log, SDL, window, sound, engine, game.</summary>
+public static unsafe class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitNoDisplay = 2;
+    public const int ExitUsage = 64;
+
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Vandory: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+
+        var folder = DataFolder.Resolve(options.DataFolder);
+        InstanceLock? instance;
+        try
+        {
+            instance = InstanceLock.TryAcquire(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Vandory cannot use its data folder {folder}: {e.Message}");
+            return ExitFailure;
+        }
+
+        if (instance is null)
+        {
+            var message = $"Vandory is already running on {folder}.";
+            Console.Error.WriteLine(message);
+            ShowMessage(message);
+            return ExitFailure;
+        }
+
+        using (instance)
+        using (var log = new LogFile(folder))
+        {
+            return Run(options, folder, log);
+        }
+    }
+
+    private static int Run(DesktopOptions options, string folder, LogFile log)
+    {
+        WriteHeader(log, folder);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_APP_NAME, GameWindow.Title);
+        SDL_SetAppMetadata(GameWindow.Title, Version, "vandory");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            var reason = SDL_GetError();
+            log.Error("no display: " + reason);
+            Console.Error.WriteLine($"Vandory needs a display: {(string.IsNullOrEmpty(reason) ? "none was found" : reason)}");
+            return ExitNoDisplay;
+        }
+
+        try
+        {
+            return RunWindow(options, folder, log);
+        }
+        catch (Exception e)
+        {
+            log.Error("fatal: " + e);
+            Console.Error.WriteLine($"Vandory stopped: {e.Message} (details in {log.FilePath})");
+            return ExitFailure;
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, string folder, LogFile log)
+    {
+        log.Info($"video driver: {SDL_GetCurrentVideoDriver()}");
+        using var window = GameWindow.Open(options.Renderer, log);
+        log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
+
+        using var host = new DesktopHost(folder, options.Seed ?? Environment.TickCount) { SurfaceSize = window.PixelSize };
+        var previousSink = EngineLog.SetSink((level, text) =>
+        {
+            log.Write(level.ToString().ToLowerInvariant(), text);
+            if (level != LogLevel.Info)
+            {
+                Console.Error.WriteLine($"[{level}] {text}");
+            }
+        });
+        try
+        {
+            var engine = new Engine(host);
+            var loop = new GameLoop(window, engine, host, log);
+            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+            using var audio = OpenAudio(log);
+            var entry = GameEntry.Create(engine);
+            using var splash = entry is null ? new Splash(engine) : null;
+            log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
+            loop.Run();
+            (entry as IDisposable)?.Dispose();
+            return ExitOk;
+
+            void Quit(PosixSignalContext context)
+            {
+                // The loop ends the process once the game has saved.
+                context.Cancel = true;
+                loop.RequestQuit();
+            }
+        }
+        finally
+        {
+            EngineLog.SetSink(previousSink);
+        }
+    }
+
+    private static AudioOutput? OpenAudio(LogFile log)
+    {
+        // The game's mixer joins here once the engine has one; until then the device plays silence.
+        var audio = AudioOutput.TryOpen(static (_, _, _) => { }, out var failure);
+        log.Info(audio is null ? failure + "; the game is silent" : $"audio: {AudioOutput.Channels} channels at {AudioOutput.SampleRate} Hz");
+        return audio;
+    }
+
+    private static void WriteHeader(LogFile log, string folder)
+    {
+        var sdl = SDL_GetVersion();
+        log.Info($"Vandory {Version}");
+        log.Info($"system: {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, {RuntimeInformation.FrameworkDescription}");
+        log.Info($"SDL {sdl / 1_000_000}.{sdl / 1000 % 1000}.{sdl % 1000}, Skia {SkiaSharpVersion.Native}");
+        log.Info($"data: {folder}");
+    }
+
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "dev";
+
+    // A box only where a display exists; without one the line on stderr is all.
+    private static void ShowMessage(string message)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING, GameWindow.Title, message, null);
+            SDL_Quit();
+        }
+    }
+}

@@ -1,11 +1,55 @@
+using System.CommandLine;
 using Vandory.Content;
+using Vandory.Content.Kit;
 
-var contentRoot = args.Length > 0 ? args[0] : "content";
-var outputRoot = args.Length > 1 ? args[1] : Path.Combine("artifacts", "content");
-var context = new ContentContext(contentRoot, outputRoot);
-foreach (var error in context.Errors)
+var contentArgument = new Argument<string>("CONTENT_DIR")
 {
-    Console.Error.WriteLine(error);
-}
+    Description = "The content sources",
+    DefaultValueFactory = _ => "content",
+};
+var outputArgument = new Argument<string>("OUT_DIR")
+{
+    Description = "Where bundles, fonts and stamps are written",
+    DefaultValueFactory = _ => Path.Combine("artifacts", "content"),
+};
+var forceOption = new Option<bool>("--force") { Description = "Rebuild every stage, even when its inputs are unchanged" };
+var verboseOption = new Option<bool>("--verbose", "-v") { Description = "Print a line for each stage" };
+var sheetOption = new Option<string?>("--sheet") { Description = "Also draw the model kit's proof sheet to this PNG" };
+var root = new RootCommand("Compiles Vandory's content into the bundles the game reads.")
+{
+    contentArgument, outputArgument, forceOption, verboseOption, sheetOption,
+};
+root.SetAction(parse =>
+{
+    var content = parse.GetValue(contentArgument)!;
+    if (!Directory.Exists(content))
+    {
+        Console.Error.WriteLine($"vandory-content: {content}: no such content folder");
+        return 1;
+    }
 
-return context.HasErrors ? 1 : 0;
+    var output = parse.GetValue(outputArgument)!;
+    var code = new ContentBuild(content, output, StageOrder.Find(typeof(ContentBuild).Assembly))
+    {
+        Force = parse.GetValue(forceOption),
+        Verbose = parse.GetValue(verboseOption),
+    }.Run();
+    if (code == 0 && parse.GetValue(sheetOption) is { } sheet)
+    {
+        var context = new ContentContext(content, output);
+        if (!KitSheet.Draw(context, sheet))
+        {
+            foreach (var error in context.Errors)
+            {
+                Console.Error.WriteLine(error);
+            }
+
+            return 1;
+        }
+
+        Console.WriteLine($"kit sheet: {sheet}");
+    }
+
+    return code;
+});
+return root.Parse(args).Invoke();

@@ -8,7 +8,9 @@ namespace Platform.Engine;
 public sealed class Engine
 {
     private readonly List<InputEvent> mPendingInput = [];
+    private readonly List<InputEvent> mInputBatch = [];
     private readonly List<IRenderLayer> mLayers = [];
+    private readonly List<Scene> mScenes = [];
     private readonly object mInputLock = new();
 
     public Engine(IHost host)
@@ -16,16 +18,40 @@ public sealed class Engine
         Host = host;
         SyncContext = new LoopSynchronizationContext();
         Random = new GameRandom(host.Seed);
+        Scheduler = new FrameScheduler(Time);
+        Tweens = new TweenRunner();
+        Viewport = Viewport.Fit(host.SurfaceSize);
         Current = this;
+        Scene.ForgetAll();
+        MainScene = new Scene("Main");
+        Scene.Active = MainScene;
+        SceneLayer = new SceneRenderLayer(this);
+        AddLayer(SceneLayer);
     }
 
     /// <summary>The engine of this process; the game's managers are process-wide as well.</summary>
     public static Engine Current { get; private set; } = null!;
 
+    /// <summary>Whether an engine was made in this process (tests and tools may run without one).</summary>
+    public static bool Exists => Current is not null;
+
     public IHost Host { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public LoopSynchronizationContext SyncContext { get; }
+    public FrameScheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The scene made with the engine; the active one until the game picks another.</summary>
+    public Scene MainScene { get; }
+
+    /// <summary>Draws every enabled scene's cameras; order 0, below the UI.</summary>
+    public SceneRenderLayer SceneLayer { get; }
+
+    /// <summary>The portrait phone area of the surface, as of the last step or draw.</summary>
+    public Viewport Viewport { get; private set; }
+
+    public IReadOnlyList<Scene> Scenes => mScenes;
 
     /// <summary>The sound mixer; the host's audio device calls its <see cref="AudioMixer.Mix"/> from its own thread.</summary>
     public AudioMixer Audio { get; } = new();
@@ -39,12 +65,33 @@ public sealed class Engine
     /// <summary>Answers whether pending work (saves) lets the process end now.</summary>
     public Func<bool> CanExit { get; set; } = static () => true;
 
+    /// <summary>The quiet colour behind everything, also beside a portrait viewport in a wide window.</summary>
+    public static SKColor Backdrop { get; set; } = new(0x46, 0x35, 0x7A);
+
     public event Action<InputEvent>? Input;
     public event Action<float>? Update;
     public event Action<float>? LateUpdate;
     public event Action? EndOfFrame;
     public event Action<bool>? BackgroundChanged;
     public event Action? Quitting;
+
+    /// <summary>
+    /// A failure the loop caught so that one faulty component does not stop the frame: thrown by a component
+    /// callback, a tween callback, a background job or a fire-and-forget task. Without a listener it goes to stderr.
+    /// </summary>
+    public static event Action<Exception>? Error;
+
+    public static void ReportError(Exception e)
+    {
+        if (Error is { } handler)
+        {
+            handler(e);
+        }
+        else
+        {
+            Console.Error.WriteLine(e);
+        }
+    }
 
     /// <summary>Called from any thread by the host.</summary>
     public void Enqueue(InputEvent e)
@@ -87,21 +134,37 @@ public sealed class Engine
         });
     }
 
+    /// <summary>
+    /// One frame: input, resumed waits and due delays, tweens, start and update, late update, post-late-update
+    /// waits, end of frame. The context drains between phases, so a completed task resumes its waiter in the frame.
+    /// </summary>
     public void Step(double realDeltaSeconds)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
+        Current = this;
         try
         {
             Time.Advance(realDeltaSeconds);
+            Viewport = Viewport.Fit(Host.SurfaceSize);
             Audio.Update(Time.UnscaledDeltaTime);
             DispatchInput();
             SyncContext.Drain();
+            Scheduler.RunFrameStart();
+            SyncContext.Drain();
+            Tweens.Tick(TweenTiming.Update, Time.DeltaTime, Time.UnscaledDeltaTime);
+            ForEachScene(static (s, dt) => s.RunUpdate(dt), Time.DeltaTime);
             Update?.Invoke(Time.DeltaTime);
             SyncContext.Drain();
+            ForEachScene(static (s, dt) => s.RunLateUpdate(dt), Time.DeltaTime);
             LateUpdate?.Invoke(Time.DeltaTime);
             SyncContext.Drain();
+            Tweens.Tick(TweenTiming.PostLateUpdate, Time.DeltaTime, Time.UnscaledDeltaTime);
+            Scheduler.RunPostLateUpdate();
+            SyncContext.Drain();
             EndOfFrame?.Invoke();
+            Scheduler.RunEndOfFrame();
+            ForEachScene(static (s, _) => s.RunDeferredDestroys(), 0f);
             SyncContext.Drain();
         }
         finally
@@ -118,20 +181,39 @@ public sealed class Engine
 
     public void RemoveLayer(IRenderLayer layer) => mLayers.Remove(layer);
 
-    /// <summary>Draws every layer, lowest order first, onto the host's canvas.</summary>
+    /// <summary>Draws every layer, lowest order first, onto the host's canvas. Nothing is drawn in the background.</summary>
     public void Render(SKCanvas canvas, PixelSize size)
     {
+        Viewport = Viewport.Fit(size);
         canvas.Clear(Backdrop);
-        foreach (var layer in mLayers)
+        if (IsInBackground)
+        {
+            return;
+        }
+
+        for (var i = 0; i < mLayers.Count; i++)
         {
             canvas.Save();
-            layer.Render(canvas, size);
+            mLayers[i].Render(canvas, size);
             canvas.Restore();
         }
     }
 
-    /// <summary>The quiet colour behind everything, also beside a portrait viewport in a wide window.</summary>
-    public static SKColor Backdrop { get; set; } = new(0x46, 0x35, 0x7A);
+    internal void AddScene(Scene scene) => mScenes.Add(scene);
+
+    internal void RemoveScene(Scene scene) => mScenes.Remove(scene);
+
+    private void ForEachScene(Action<Scene, float> action, float dt)
+    {
+        // Index loop: a scene made or closed during an update takes effect without an enumerator fault.
+        for (var i = 0; i < mScenes.Count; i++)
+        {
+            if (mScenes[i].Enabled)
+            {
+                action(mScenes[i], dt);
+            }
+        }
+    }
 
     private void RunOnLoop(Action action)
     {
@@ -147,7 +229,6 @@ public sealed class Engine
 
     private void DispatchInput()
     {
-        InputEvent[] batch;
         lock (mInputLock)
         {
             if (mPendingInput.Count == 0)
@@ -155,14 +236,16 @@ public sealed class Engine
                 return;
             }
 
-            batch = [.. mPendingInput];
+            mInputBatch.AddRange(mPendingInput);
             mPendingInput.Clear();
         }
 
-        foreach (var e in batch)
+        foreach (var e in mInputBatch)
         {
             Input?.Invoke(e);
         }
+
+        mInputBatch.Clear();
     }
 }
 

@@ -6,6 +6,7 @@ namespace Vandory.Content;
 public sealed class ContentContext(string contentRoot, string outputRoot)
 {
     private readonly ConcurrentBag<ContentError> mErrors = [];
+    private readonly ConcurrentDictionary<string, int> mCounts = new(StringComparer.Ordinal);
 
     /// <summary>The <c>content/</c> folder.</summary>
     public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
@@ -17,9 +18,15 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
 
     public bool HasErrors => !mErrors.IsEmpty;
 
+    /// <summary>What the stage made, by kind ("rows", "views", "pictures", "sounds"), for the build's summary.</summary>
+    public IReadOnlyDictionary<string, int> Counts => mCounts;
+
     /// <summary>Reports a fault as <c>file:line: what is wrong</c>; the build fails at the end of the stage.</summary>
     public void Error(string file, int line, string message) =>
         mErrors.Add(new ContentError(Path.GetRelativePath(ContentRoot, Path.GetFullPath(file)), line, message));
+
+    /// <summary>Adds to a summary count; stages may call it from several threads.</summary>
+    public void Count(string kind, int amount = 1) => mCounts.AddOrUpdate(kind, amount, (_, n) => n + amount);
 
     public string Source(string relative) => Path.Combine(ContentRoot, relative);
 
@@ -30,4 +37,12 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
 public sealed record ContentError(string File, int Line, string Message)
 {
     public override string ToString() => $"{File}:{Line}: {Message}";
+}
+
+/// <summary>Thrown by a stage for a fault in one file; the driver reports it as <c>file:line: message</c>.</summary>
+public sealed class ContentException(string file, int line, string message) : Exception(message)
+{
+    public string File { get; } = file;
+
+    public int Line { get; } = line;
 }

@@ -9,5 +9,11 @@ public interface IContentStage
     /// <summary>Stages whose output this one reads; they run first.</summary>
     IReadOnlyList<string> DependsOn => [];
 
+    /// <summary>
+    /// The files whose change makes the stage run again (with the outputs of <see cref="DependsOn"/>).
+    /// By default every file under <c>content/</c> + <see cref="Name"/>.
+    /// </summary>
+    IEnumerable<string> Inputs(ContentContext context) => ContentFiles.Under(context.Source(Name));
+
     void Run(ContentContext context);
 }

@@ -1,0 +1,98 @@
+using Ombrix.Core;
+using Ombrix.Framework.Serializer;
+
+namespace Game;
+
+/// <summary>All design tables of the game, loaded once at start-up from one bundle and never changed.</summary>
+[SBGroup("GameConfig")]
+public partial class GameConfig
+{
+    public const string ConfigABPath = "game/config/gameconfig/binary.bin";
+
+    [SBIgnore]
+    public readonly string mConfigABPath = ConfigABPath;
+
+    [SBIgnore]
+    public static GameConfig Instance => Singleton<GameConfig>.Instance;
+
+    /// <summary>Supplies the bundle's assets; the start-up sets it before <see cref="Initialize"/>.</summary>
+    [SBIgnore]
+    public IConfigAssetSource? AssetSource { get; set; }
+
+    public Task Initialize() => LoadFromBinary(mConfigABPath);
+
+    /// <summary>
+    /// Loads every table asset of the bundle in bundle order. An asset without a member is logged and skipped; a
+    /// damaged asset stops the load with its error. A bundle without assets fails: the game cannot run without tables.
+    /// </summary>
+    public async Task LoadFromBinary(string rABPath)
+    {
+        var source = AssetSource ?? throw new InvalidOperationException("GameConfig has no asset source to load " + rABPath);
+        var assets = await source.LoadAllAssetsAsync(rABPath);
+        if (assets == null || assets.Count == 0)
+        {
+            LogManager.LogErrorFormat("Load config binary failed, ABPath: {0}", rABPath);
+            throw new InvalidDataException($"Load config binary failed, ABPath: {rABPath}: the bundle holds no tables.");
+        }
+
+        foreach (var asset in assets)
+        {
+            bool bFound;
+            try
+            {
+                bFound = ReadTable(asset.Name, asset.Bytes);
+            }
+            catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentException)
+            {
+                throw new InvalidDataException($"{rABPath}: config table '{asset.Name}' is damaged ({e.Message})", e);
+            }
+
+            if (!bFound)
+            {
+                LogManager.LogErrorFormat("Load config binary failed, can not find field: {0}", asset.Name);
+            }
+        }
+    }
+
+    /// <summary>The text of a <c>Language</c> row in a language; the id itself when there is no such row.</summary>
+    public string GetLanguage(MultiLanguageType rSystemLanguage, string rLanguageID)
+    {
+        if (string.IsNullOrEmpty(rLanguageID))
+        {
+            return string.Empty;
+        }
+
+        if (Language?.Table == null || !Language.Table.TryGetValue(rLanguageID, out var row) || row == null)
+        {
+            return rLanguageID;
+        }
+
+        return rSystemLanguage switch
+        {
+            MultiLanguageType.ChineseSimplified => row.ChineseSimplified,
+            MultiLanguageType.English => row.English,
+            MultiLanguageType.Japanese => row.Japanese,
+            MultiLanguageType.Indonesian => row.Indonesian,
+            MultiLanguageType.Korean => row.Korean,
+            MultiLanguageType.Malay => row.Malay,
+            MultiLanguageType.Thai => row.Thai,
+            MultiLanguageType.Arabic => row.Arabic,
+            MultiLanguageType.ChineseTraditional => row.ChineseTraditional,
+            MultiLanguageType.Vietnamese => row.Vietnamese,
+            MultiLanguageType.German => row.German,
+            MultiLanguageType.Russian => row.Russian,
+            MultiLanguageType.French => row.French,
+            MultiLanguageType.Portuguese => row.Portuguese,
+            MultiLanguageType.Turkish => row.Turkish,
+            MultiLanguageType.Spanish => row.Spanish,
+            MultiLanguageType.Italian => row.Italian,
+            _ => row.English,
+        } ?? string.Empty;
+    }
+
+    private static T ReadTable<T>(T rTable, byte[] rBytes) where T : ISBReadWriteFile
+    {
+        rTable.Read(rBytes);
+        return rTable;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Platform.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace Vandory.Desktop;
+
+/// <summary>
+/// Steps the engine once a frame and draws it, paced by the display. Minimised, it draws nothing and sleeps on the
+/// event queue; asked to close, it keeps stepping until the game can exit or the bound runs out.
+/// </summary>
+internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
+{
+    /// <summary>Longest wait for the saves once the player closed the game.</summary>
+    public static readonly TimeSpan QuitBound = TimeSpan.FromSeconds(10);
+
+    private const int BackgroundWaitMs = 100;
+    private const int QuittingWaitMs = 10;
+
+    private const double StatsEverySeconds = 10;
+
+    private readonly InputMapper mInput = new();
+    private volatile bool mQuitSignal;
+    private int mStatFrames;
+    private TimeSpan mStatWork;
+    private TimeSpan mStatStart;
+
+    /// <summary>Safe from any thread, signal handlers included.</summary>
+    public void RequestQuit()
+    {
+        mQuitSignal = true;
+        var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+        SDL_PushEvent(&wake);
+    }
+
+    public void Run()
+    {
+        SDL_StartTextInput(window.Handle);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        TimeSpan? quitAt = null;
+
+        while (true)
+        {
+            var frameStart = clock.Elapsed;
+            PumpEvents(engine.IsInBackground ? (quitAt is null ? BackgroundWaitMs : QuittingWaitMs) : 0);
+
+            if (mQuitSignal && quitAt is null)
+            {
+                log.Info("quit asked; waiting for the game to finish its saves");
+                quitAt = clock.Elapsed;
+                engine.RequestQuit();
+            }
+
+            var now = clock.Elapsed;
+            engine.Step((now - last).TotalSeconds);
+            last = now;
+
+            if (quitAt is { } asked)
+            {
+                if (engine.CanExit())
+                {
+                    log.Info("game ended");
+                    return;
+                }
+
+                if (clock.Elapsed - asked > QuitBound)
+                {
+                    log.Warn($"the game did not finish within {QuitBound.TotalSeconds:0} s; leaving anyway");
+                    return;
+                }
+            }
+
+            if (!engine.IsInBackground)
+            {
+                DrawFrame();
+                if (mStatStart == TimeSpan.Zero)
+                {
+                    var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    log.Info($"first frame {sinceLaunch.TotalMilliseconds:0} ms after launch");
+                    mStatStart = clock.Elapsed;
+                }
+
+                Count(frameStart, clock);
+                Pace(frameStart, clock);
+            }
+        }
+    }
+
+    // A line now and then tells a slow machine from a slow game: frames per second and the work in each.
+    private void Count(TimeSpan frameStart, Stopwatch clock)
+    {
+        mStatFrames++;
+        mStatWork += clock.Elapsed - frameStart;
+        var span = clock.Elapsed - mStatStart;
+        if (span.TotalSeconds < StatsEverySeconds)
+        {
+            return;
+        }
+
+        log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each");
+        mStatFrames = 0;
+        mStatWork = TimeSpan.Zero;
+        mStatStart = clock.Elapsed;
+    }
+
+    private void DrawFrame()
+    {
+        var size = window.PixelSize;
+        if (size.Width <= 0 || size.Height <= 0)
+        {
+            return;
+        }
+
+        host.SurfaceSize = size;
+        window.Target.Present(size, engine.Render);
+    }
+
+    // When presenting returns early (no vsync, or a driver that ignores it), wait out the rest of the display's frame.
+    private void Pace(TimeSpan frameStart, Stopwatch clock)
+    {
+        var period = TimeSpan.FromSeconds(1.0 / window.RefreshRate);
+        var remaining = period - (clock.Elapsed - frameStart);
+        if (remaining > period / 4)
+        {
+            Thread.Sleep(remaining);
+        }
+    }
+
+    private void PumpEvents(int waitMs)
+    {
+        SDL_Event e;
+        var got = waitMs > 0 ? SDL_WaitEventTimeout(&e, waitMs) : SDL_PollEvent(&e);
+        mInput.PixelDensity = window.PixelDensity;
+        while (got)
+        {
+            Handle(e);
+            got = SDL_PollEvent(&e);
+        }
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                mQuitSignal = true;
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                log.Info("minimised: background");
+                Release();
+                engine.SetBackground(true);
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                if (engine.IsInBackground && !engine.QuitRequested && !window.IsMinimized)
+                {
+                    log.Info("restored: foreground");
+                    engine.SetBackground(false);
+                }
+
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                // Losing focus is not going to the background: the city keeps running. Only a held press ends.
+                Release();
+                return;
+        }
+
+        if (engine.IsInBackground)
+        {
+            return;
+        }
+
+        if (mInput.Map(e) is { } mapped)
+        {
+            engine.Enqueue(mapped);
+        }
+    }
+
+    private void Release()
+    {
+        if (mInput.Release() is { } up)
+        {
+            engine.Enqueue(up);
+        }
+    }
+}

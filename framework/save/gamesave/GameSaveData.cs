@@ -1,0 +1,112 @@
+using System.Text;
+using Newtonsoft.Json;
+using Ombrix.Core;
+
+namespace Ombrix.Framework.GameSave;
+
+/// <summary>Marks a save record class.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class GameSaveAttribute : Attribute;
+
+/// <summary>Marks a property of the save manager that is one save file, by its file name.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class GameSaveFileAttribute(string rFileName) : Attribute
+{
+    public string FileName { get; } = rFileName;
+}
+
+/// <summary>Base of every save object: its JSON text, scrambled, is one file.</summary>
+public class GameSaveData
+{
+    private static readonly JsonSerializerSettings Settings = new() { TypeNameHandling = TypeNameHandling.None };
+
+    protected bool mIsDirty;
+
+    public void MarkDirty() => mIsDirty = true;
+
+    public void ClearDirty() => mIsDirty = false;
+
+    public bool IsDirty() => mIsDirty;
+
+    /// <summary>The UTF-8 bytes of this object's JSON text.</summary>
+    public virtual byte[] Serialize() => Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this, Settings));
+
+    /// <summary>Fills this object from JSON text; members absent from the text keep their constructed values.</summary>
+    public virtual void Deserialize(ReadOnlySpan<byte> rBytes)
+    {
+        if (rBytes.IsEmpty)
+        {
+            return;
+        }
+
+        JsonConvert.PopulateObject(Encoding.UTF8.GetString(rBytes), this, Settings);
+    }
+
+    /// <summary>Fills the object from the file; a missing file leaves it untouched. Parse errors reach the caller.</summary>
+    public static void Load(string rFilePath, GameSaveData rData)
+    {
+        if (!File.Exists(rFilePath))
+        {
+            return;
+        }
+
+        rData.Deserialize(ReadAll(rFilePath));
+    }
+
+    /// <summary>The unscrambled bytes of a save file.</summary>
+    public static byte[] ReadAll(string rFilePath)
+    {
+        using var stream = new GameSaveDecryptFileStream(rFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var memory = new MemoryStream();
+        stream.CopyTo(memory);
+        return memory.ToArray();
+    }
+
+    /// <summary>
+    /// Replaces the file whole: the bytes go to a temporary file that is flushed to disk, then renamed over the
+    /// old one, which stays beside it as the previous good save. A failure leaves the old file as it was.
+    /// </summary>
+    public static void Save(string rFilePath, ReadOnlySpan<byte> rBytes)
+    {
+        var temp = rFilePath + GameSavePath.TempSuffix;
+        try
+        {
+            using (var stream = new GameSaveDecryptFileStream(temp, FileMode.Create, FileAccess.ReadWrite,
+                       FileShare.ReadWrite))
+            {
+                stream.Write(rBytes.ToArray());
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(rFilePath))
+            {
+                File.Replace(temp, rFilePath, rFilePath + GameSavePath.BackupSuffix, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temp, rFilePath);
+            }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string rPath)
+    {
+        try
+        {
+            File.Delete(rPath);
+        }
+        catch (IOException e)
+        {
+            LogManager.LogWarning($"Could not remove {rPath}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            LogManager.LogWarning($"Could not remove {rPath}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace Ombrix.Framework.GameSave;
+
+/// <summary>
+/// A file stream that scrambles every byte with a fixed 256-byte table indexed by the byte's file position.
+/// The same XOR reads and writes.
+/// </summary>
+public sealed class GameSaveDecryptFileStream : Stream
+{
+    /// <summary>The table of this build; files written with another table cannot be read.</summary>
+    public static readonly byte[] Key = BuildKey();
+
+    private readonly FileStream mFile;
+    private readonly int mKeyLength;
+    private int mKeyOffset;
+
+    public GameSaveDecryptFileStream(string rPath, FileMode rMode, FileAccess rAccess, FileShare rShare)
+    {
+        mFile = new FileStream(rPath, rMode, rAccess, rShare);
+        mKeyOffset = 0;
+        mKeyLength = Key.Length;
+    }
+
+    public override bool CanRead => mFile.CanRead;
+
+    public override bool CanSeek => mFile.CanSeek;
+
+    public override bool CanWrite => mFile.CanWrite;
+
+    public override long Length => mFile.Length;
+
+    public override long Position
+    {
+        get => mFile.Position;
+        set => Seek(value, SeekOrigin.Begin);
+    }
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        var read = mFile.Read(buffer, offset, count);
+        Scramble(buffer.AsSpan(offset, read));
+        return read;
+    }
+
+    public override void Write(byte[] buffer, int offset, int count)
+    {
+        var scrambled = buffer.AsSpan(offset, count).ToArray();
+        Scramble(scrambled);
+        mFile.Write(scrambled, 0, scrambled.Length);
+    }
+
+    public override long Seek(long offset, SeekOrigin origin)
+    {
+        var position = mFile.Seek(offset, origin);
+        mKeyOffset = (int)(position % mKeyLength);
+        return position;
+    }
+
+    public override void SetLength(long value) => mFile.SetLength(value);
+
+    public override void Flush() => mFile.Flush();
+
+    /// <summary>Flushes through the operating system's cache to the disk.</summary>
+    public void Flush(bool flushToDisk) => mFile.Flush(flushToDisk);
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            mFile.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void Scramble(Span<byte> bytes)
+    {
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= Key[mKeyOffset];
+            mKeyOffset = (mKeyOffset + 1) % mKeyLength;
+        }
+    }
+
+    // A fixed table from a fixed xorshift sequence; never change it, or old saves stop loading.
+    private static byte[] BuildKey()
+    {
+        var key = new byte[256];
+        uint x = 0x56414E44, y = 0x4F525953, z = 0x41564553, w = 0x30303334;
+        for (var i = 0; i < key.Length; i++)
+        {
+            var t = x ^ (x << 11);
+            x = y;
+            y = z;
+            z = w;
+            w = w ^ (w >> 19) ^ t ^ (t >> 8);
+            key[i] = (byte)(w >> 13);
+        }
+
+        return key;
+    }
+}

@@ -1,0 +1,383 @@
+using System.Reflection;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.Services;
+
+namespace Ombrix.Framework.GameSave;
+
+/// <summary>
+/// Base of a game's save manager: finds its save files from its own properties, loads them, batches save requests
+/// and writes changed files one at a time on a background job. A file that cannot be read is set aside, never
+/// overwritten, and the previous good save is loaded in its place.
+/// </summary>
+public abstract class GameSaveManagerBase
+{
+    protected Dictionary<GameSaveData, GameSaveDataInfo> mGameSaveDataInfos = [];
+    protected Dictionary<string, GameSaveData> mGameSaveDatas = [];
+    protected Dictionary<string, GameSaveDataRequest> mGameSaveRequests = [];
+    protected List<string> mGameSaveDataRequestRemoveList = [];
+    protected JobHandle mGameSaveJobHandle;
+    protected GameSaveQueue mGameSaveQueue = new();
+    protected bool mIsPaused;
+    private readonly List<GameSaveRecovery> mRecoveries = [];
+
+    /// <summary>Files that were unreadable at start-up; the game tells the player about them.</summary>
+    public IReadOnlyList<GameSaveRecovery> Recoveries => mRecoveries;
+
+    /// <summary>True when a save file was damaged and something older (or nothing) was loaded instead.</summary>
+    public bool HasRecoveredSave => mRecoveries.Count > 0;
+
+    /// <summary>Raised for each damaged file set aside during <see cref="Initialize"/>.</summary>
+    public event Action<GameSaveRecovery>? SaveRecovered;
+
+    public bool IsPaused => mIsPaused;
+
+    /// <summary>A write is running or waiting; the process should not end yet.</summary>
+    public bool HasPendingWrites =>
+        mGameSaveRequests.Values.Any(r => !r.IsSaveCompleted) || !mGameSaveJobHandle.IsCompleted;
+
+    public void Initialize()
+    {
+        GameSavePath.Initialize();
+        mGameSaveDataInfos = [];
+        mGameSaveRequests = [];
+        mGameSaveDataRequestRemoveList = [];
+        mRecoveries.Clear();
+        foreach (var property in GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var attribute = property.GetCustomAttribute<GameSaveFileAttribute>();
+            if (attribute is null)
+            {
+                continue;
+            }
+
+            var path = GameSavePath.GetSavePath(attribute.FileName);
+            if (ReflectTool.Construct(property.PropertyType) is GameSaveData data)
+            {
+                mGameSaveDataInfos.Add(data, new GameSaveDataInfo
+                {
+                    FileName = attribute.FileName,
+                    FilePath = path,
+                    PropertyInfo = property,
+                });
+            }
+        }
+
+        mGameSaveDatas = [];
+        foreach (var (data, info) in mGameSaveDataInfos.ToArray())
+        {
+            var loaded = LoadWithRecovery(info, data);
+            if (!ReferenceEquals(loaded, data))
+            {
+                mGameSaveDataInfos.Remove(data);
+                mGameSaveDataInfos.Add(loaded, info);
+            }
+
+            mGameSaveDatas.Add(info.FileName, loaded);
+        }
+
+        OnInitialize();
+        mGameSaveQueue = new GameSaveQueue();
+        mGameSaveQueue.Initialize(this, 1f);
+        mIsPaused = false;
+    }
+
+    protected virtual void OnInitialize()
+    {
+    }
+
+    public virtual void Update(float fDeltaTime)
+    {
+        if (mIsPaused)
+        {
+            return;
+        }
+
+        mGameSaveQueue.Update(fDeltaTime);
+        UpdateSave();
+    }
+
+    public virtual void SaveRequest()
+    {
+    }
+
+    /// <summary>The object registered under a file name, or null.</summary>
+    protected T? GetSaveData<T>(string rFileName) where T : GameSaveData =>
+        mGameSaveDatas.TryGetValue(rFileName, out var data) ? data as T : null;
+
+    public void Save()
+    {
+        foreach (var info in mGameSaveDataInfos.Values.ToArray())
+        {
+            Save(info.FileName);
+        }
+    }
+
+    /// <summary>Takes a write request for the file when its object has changed.</summary>
+    public void Save(string rFileName)
+    {
+        foreach (var (data, info) in mGameSaveDataInfos)
+        {
+            if (info.FileName != rFileName || !data.IsDirty())
+            {
+                continue;
+            }
+
+            if (mGameSaveRequests.TryGetValue(info.FilePath, out var pending) && !pending.IsSaving &&
+                !pending.IsSaveCompleted)
+            {
+                pending.SaveData = data;
+                pending.SaveFileName = info.FilePath;
+            }
+            else
+            {
+                mGameSaveRequests[info.FilePath] = new GameSaveDataRequest { SaveData = data, SaveFileName = info.FilePath };
+            }
+
+            data.ClearDirty();
+        }
+    }
+
+    public void SetSaveQueueInterval(float fInterval) => mGameSaveQueue.SetIntervalTime(fInterval);
+
+    public void Pause() => mIsPaused = true;
+
+    public void Resume() => mIsPaused = false;
+
+    /// <summary>Waits for the running write job.</summary>
+    public void WaitForRunningWrite() => mGameSaveJobHandle.Complete();
+
+    /// <summary>Deletes every save file and every preference.</summary>
+    public void Clear()
+    {
+        WaitForRunningWrite();
+        if (!string.IsNullOrEmpty(GameSavePath.SavePathRoot) && Directory.Exists(GameSavePath.SavePathRoot))
+        {
+            Directory.Delete(GameSavePath.SavePathRoot, recursive: true);
+        }
+
+        FilePreferenceStore.Current?.DeleteAll();
+    }
+
+    /// <summary>
+    /// Writes every changed file now, on the calling thread, after the running job. For quitting: the window is
+    /// closing and there are no later frames. Does nothing while saving is paused.
+    /// </summary>
+    public void FlushAll()
+    {
+        if (mIsPaused)
+        {
+            return;
+        }
+
+        mGameSaveQueue.ClearRequests();
+        Save();
+        WaitForRunningWrite();
+        foreach (var request in mGameSaveRequests.Values.ToArray())
+        {
+            if (request.IsSaving || request.IsSaveCompleted)
+            {
+                continue;
+            }
+
+            if (Snapshot(request))
+            {
+                GameSaveJob.Execute(request);
+            }
+        }
+
+        RemoveCompleted();
+    }
+
+    /// <summary>Writes the saves when the engine quits and holds the exit until no write is pending.</summary>
+    public void BindEngineExit(Engine rEngine)
+    {
+        rEngine.Quitting += FlushAll;
+        var previous = rEngine.CanExit;
+        rEngine.CanExit = () => (mIsPaused || !HasPendingWrites) && previous();
+    }
+
+    protected void UpdateSave()
+    {
+        if (mGameSaveRequests.Count == 0)
+        {
+            return;
+        }
+
+        var lastFinished = mGameSaveJobHandle.IsCompleted;
+        var writing = GameSaveDataRequestManager.IsSaving && !GameSaveDataRequestManager.IsSaveCompleted;
+        if (lastFinished && !writing)
+        {
+            var next = mGameSaveRequests.Values.FirstOrDefault(r => !r.IsSaving && !r.IsSaveCompleted);
+            if (next is not null && Snapshot(next))
+            {
+                mGameSaveJobHandle = BackgroundJob.Schedule(() => GameSaveJob.Execute(next), mGameSaveJobHandle);
+            }
+        }
+
+        RemoveCompleted();
+    }
+
+    /// <summary>Takes the bytes on the main thread; a failure is logged and the data stays dirty.</summary>
+    private bool Snapshot(GameSaveDataRequest rRequest)
+    {
+        GameSaveDataRequestManager.Request = rRequest;
+        rRequest.IsSaving = true;
+        rRequest.IsSaveCompleted = false;
+        GameSaveDataRequestManager.IsSaving = true;
+        GameSaveDataRequestManager.IsSaveCompleted = false;
+        try
+        {
+            rRequest.Bytes = rRequest.SaveData!.Serialize();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            LogManager.LogError($"Save {Path.GetFileName(rRequest.SaveFileName)} could not be serialised: {e.Message}");
+            LogManager.LogException(e);
+            rRequest.IsFailed = true;
+            rRequest.IsSaving = false;
+            rRequest.IsSaveCompleted = true;
+            GameSaveDataRequestManager.IsSaving = false;
+            GameSaveDataRequestManager.IsSaveCompleted = true;
+            return false;
+        }
+    }
+
+    private void RemoveCompleted()
+    {
+        mGameSaveDataRequestRemoveList.Clear();
+        foreach (var (path, request) in mGameSaveRequests)
+        {
+            if (request.IsSaveCompleted)
+            {
+                mGameSaveDataRequestRemoveList.Add(path);
+            }
+        }
+
+        foreach (var path in mGameSaveDataRequestRemoveList)
+        {
+            var request = mGameSaveRequests[path];
+            mGameSaveRequests.Remove(path);
+            if (request.IsFailed && request.SaveData is { } data)
+            {
+                // Nothing reached the disk: keep the data dirty and ask again at the next flush.
+                data.MarkDirty();
+                var info = mGameSaveDataInfos.GetValueOrDefault(data);
+                if (info is not null)
+                {
+                    mGameSaveQueue.SaveRequest(info.FileName);
+                }
+            }
+        }
+    }
+
+    private GameSaveData LoadWithRecovery(GameSaveDataInfo rInfo, GameSaveData rData)
+    {
+        var path = rInfo.FilePath;
+        var previous = path + GameSavePath.BackupSuffix;
+        if (!File.Exists(path))
+        {
+            if (!File.Exists(previous))
+            {
+                return rData;
+            }
+
+            // Only the previous save is there: a write was cut off between its two renames.
+            LogManager.LogWarning($"Save {rInfo.FileName} is missing; loading the previous save.");
+            return TryLoad(previous, rData, out _) ?? SetAside(rInfo, previous, "unreadable previous save", false);
+        }
+
+        var loaded = TryLoad(path, rData, out var reason);
+        if (loaded is not null)
+        {
+            return loaded;
+        }
+
+        var aside = MoveAside(path);
+        var fallback = File.Exists(previous) ? TryLoad(previous, Fresh(rData), out _) : null;
+        var recovery = new GameSaveRecovery(rInfo.FileName, aside, fallback is not null, reason);
+        LogManager.LogError(
+            $"Save {rInfo.FileName} is damaged ({reason}); kept as {aside}; " +
+            (fallback is not null ? "loaded the previous save." : "started fresh."));
+        mRecoveries.Add(recovery);
+        SaveRecovered?.Invoke(recovery);
+        return fallback ?? Fresh(rData);
+    }
+
+    private GameSaveData SetAside(GameSaveDataInfo rInfo, string rPath, string rReason, bool bLoadedPrevious)
+    {
+        var aside = MoveAside(rPath);
+        var recovery = new GameSaveRecovery(rInfo.FileName, aside, bLoadedPrevious, rReason);
+        LogManager.LogError($"Save {rInfo.FileName}: {rReason}; kept as {aside}; started fresh.");
+        mRecoveries.Add(recovery);
+        SaveRecovered?.Invoke(recovery);
+        return Fresh(null);
+    }
+
+    private GameSaveData Fresh(GameSaveData? rTemplate) =>
+        (GameSaveData)ReflectTool.Construct(rTemplate?.GetType() ?? mGameSaveDataInfos.Keys.First().GetType());
+
+    /// <summary>Loads into the object; null when the file is empty or unreadable (the object may be half filled).</summary>
+    private static GameSaveData? TryLoad(string rPath, GameSaveData rData, out string rReason)
+    {
+        try
+        {
+            var bytes = GameSaveData.ReadAll(rPath);
+            if (bytes.Length == 0)
+            {
+                rReason = "the file is empty";
+                return null;
+            }
+
+            var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
+            target.Deserialize(bytes);
+            rReason = string.Empty;
+            return target;
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException
+                                      or ArgumentException or InvalidCastException or FormatException)
+        {
+            rReason = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Renames a damaged file to a name that is not taken yet, so no earlier damaged copy is lost.</summary>
+    private static string MoveAside(string rPath)
+    {
+        var target = rPath + GameSavePath.DamagedSuffix;
+        for (var n = 1; File.Exists(target); n++)
+        {
+            target = $"{rPath}{GameSavePath.DamagedSuffix}{n}";
+        }
+
+        File.Move(rPath, target);
+        return target;
+    }
+}
+
+/// <summary>One background write: the snapshot bytes into the request's file.</summary>
+public static class GameSaveJob
+{
+    public static void Execute(GameSaveDataRequest rRequest)
+    {
+        try
+        {
+            GameSaveData.Save(rRequest.SaveFileName, rRequest.Bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rRequest.IsFailed = true;
+            LogManager.LogError($"Save {Path.GetFileName(rRequest.SaveFileName)} could not be written: {e.Message}");
+        }
+        finally
+        {
+            rRequest.Bytes = null;
+            rRequest.IsSaving = false;
+            rRequest.IsSaveCompleted = true;
+            GameSaveDataRequestManager.IsSaving = false;
+            GameSaveDataRequestManager.IsSaveCompleted = true;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace Platform.Engine;
+
+/// <summary>A handle to work running off the loop thread; the default handle is complete.</summary>
+public readonly struct JobHandle
+{
+    private readonly Task? mTask;
+
+    internal JobHandle(Task task) => mTask = task;
+
+    public bool IsCompleted => mTask?.IsCompleted ?? true;
+
+    /// <summary>Blocks until the job ends. A failure was already reported when it happened.</summary>
+    public void Complete()
+    {
+        if (mTask is { IsCompleted: false } task)
+        {
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    internal Task Task => mTask ?? Task.CompletedTask;
+}
+
+/// <summary>Worker jobs chained after one another, such as the save writer's.</summary>
+public static class BackgroundJob
+{
+    /// <summary>Runs the work on a worker after the previous job ended, whether it succeeded or not.</summary>
+    public static JobHandle Schedule(Action work, JobHandle after = default)
+    {
+        var task = after.Task.ContinueWith(
+            _ =>
+            {
+                try
+                {
+                    work();
+                }
+                catch (Exception e)
+                {
+                    Engine.ReportError(e);
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.DenyChildAttach,
+            TaskScheduler.Default);
+        return new JobHandle(task);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Platform.Engine;
+
+/// <summary>What a renderer needs while one camera draws: the view, a reused paint, lights and the colour filters.</summary>
+public sealed class RenderContext
+{
+    private readonly (Color Multiply, Color Add)[] mLight = new (Color, Color)[32];
+    private SKMatrix mBase = SKMatrix.Identity;
+
+    public RenderContext()
+    {
+        Paint = new SKPaint { IsAntialias = true };
+    }
+
+    public Camera Camera { get; private set; } = null!;
+
+    /// <summary>World units to canvas pixels, y flipped, for the current camera.</summary>
+    public SKMatrix View { get; private set; }
+
+    /// <summary>Canvas pixels per world unit.</summary>
+    public float PixelsPerUnit { get; private set; }
+
+    /// <summary>A paint to reuse; renderers set colour and blend through ApplyColor.</summary>
+    public SKPaint Paint { get; }
+
+    public SKSamplingOptions Sampling { get; } = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>Seconds of scaled time, for animated materials.</summary>
+    public float Time { get; internal set; }
+
+    internal void Begin(SKCanvas canvas, Camera camera, SKMatrix view, float pixelsPerUnit, IReadOnlyList<Light2D> lights)
+    {
+        mBase = canvas.TotalMatrix;
+        Camera = camera;
+        View = view;
+        PixelsPerUnit = pixelsPerUnit;
+        for (var i = 0; i < mLight.Length; i++)
+        {
+            mLight[i] = (Color.White, Color.Clear);
+        }
+
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Kind != LightKind.Global || !l.IsActiveAndEnabled || !Layers.Contains(camera.CullingMask, l.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var k = Math.Clamp(l.Intensity, 0f, 1f);
+            var multiply = Color.LerpUnclamped(Color.White, l.Color, k);
+            var add = l.AddColor * k;
+            for (var layer = 0; layer < 32; layer++)
+            {
+                if ((l.TargetLightLayers & (1 << layer)) != 0)
+                {
+                    mLight[layer] = (multiply with { A = 1 }, add with { A = 0 });
+                }
+            }
+        }
+    }
+
+    /// <summary>The night's multiply and add for a light layer.</summary>
+    public (Color Multiply, Color Add) LightFor(int lightLayer) => mLight[lightLayer & 31];
+
+    /// <summary>Sets the canvas to draw in a world matrix's local space (units, y up).</summary>
+    public void SetWorldMatrix(SKCanvas canvas, in Matrix4x4 world)
+    {
+        var w = new SKMatrix(world.M11, world.M21, world.M41, world.M12, world.M22, world.M42, 0, 0, 1);
+        canvas.SetMatrix(SKMatrix.Concat(mBase, SKMatrix.Concat(View, w)));
+    }
+
+    /// <summary>
+    /// Sets the paint's colour filter for a renderer: its material and properties, the tint, and the light of its
+    /// light layer. Filters are shared through a cache, so an unchanged look costs no allocation.
+    /// </summary>
+    public void ApplyColor(Renderer renderer, Color tint) => ApplyColor(renderer, tint, Color.Clear);
+
+    /// <summary>As above, with an overlay of the draw's own (a tilemap cell's colour) under the material's.</summary>
+    public void ApplyColor(Renderer renderer, Color tint, Color overlay)
+    {
+        var grey = renderer.Material.Kind == MaterialKind.Grey || renderer.GetFloat("GRAYED") > 0.5f;
+        if (renderer.TryGetColor("_Color", out var c))
+        {
+            tint *= c;
+        }
+
+        if (renderer.TryGetColor("_OverlayColor", out var materialOverlay))
+        {
+            overlay = materialOverlay;
+        }
+
+        var (multiply, add) = LightFor(renderer.LightLayer);
+        ApplyColor(new ColorTransform(tint, overlay, grey, multiply, add));
+        Paint.BlendMode = renderer.Material.Kind == MaterialKind.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+    }
+
+    public void ApplyColor(in ColorTransform transform)
+    {
+        Paint.Shader = null;
+        Paint.Color = SKColors.White;
+        Paint.ColorFilter = ColorFilters.Get(transform);
+    }
+}
+
+/// <summary>
+/// A colour change of a draw, applied in order: towards <see cref="Overlay"/> by its alpha, grey, times
+/// <see cref="Tint"/>, then the light: times <see cref="Multiply"/>, plus <see cref="Add"/>.
+/// </summary>
+public readonly record struct ColorTransform(Color Tint, Color Overlay, bool Grey, Color Multiply, Color Add)
+{
+    public static ColorTransform Identity => new(Color.White, Color.Clear, false, Color.White, Color.Clear);
+
+    public bool IsIdentity => this == Identity;
+
+    /// <summary>The 4x5 colour matrix, row-major, translation in 0-1.</summary>
+    public float[] ToMatrix()
+    {
+        var m = Identity5();
+        if (Overlay.A > 0)
+        {
+            var k = Overlay.A;
+            m = Compose(Row(1 - k, 1 - k, 1 - k, 1, k * Overlay.R, k * Overlay.G, k * Overlay.B), m);
+        }
+
+        if (Grey)
+        {
+            const float wr = 0.6f * 0.299f, wg = 0.6f * 0.587f, wb = 0.6f * 0.114f, t = 78f / 255f;
+            float[] g =
+            [
+                wr, wg, wb, 0, t,
+                wr, wg, wb, 0, t,
+                wr, wg, wb, 0, t,
+                0, 0, 0, 1, 0,
+            ];
+            m = Compose(g, m);
+        }
+
+        m = Compose(Row(Tint.R, Tint.G, Tint.B, Tint.A, 0, 0, 0), m);
+        m = Compose(Row(Multiply.R, Multiply.G, Multiply.B, 1, Add.R, Add.G, Add.B), m);
+        return m;
+    }
+
+    private static float[] Identity5() => Row(1, 1, 1, 1, 0, 0, 0);
+
+    private static float[] Row(float r, float g, float b, float a, float tr, float tg, float tb) =>
+    [
+        r, 0, 0, 0, tr,
+        0, g, 0, 0, tg,
+        0, 0, b, 0, tb,
+        0, 0, 0, a, 0,
+    ];
+
+    /// <summary>outer after inner.</summary>
+    private static float[] Compose(float[] outer, float[] inner)
+    {
+        var r = new float[20];
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 5; col++)
+            {
+                var sum = col == 4 ? outer[row * 5 + 4] : 0f;
+                for (var k = 0; k < 4; k++)
+                {
+                    sum += outer[row * 5 + k] * inner[k * 5 + col];
+                }
+
+                r[row * 5 + col] = sum;
+            }
+        }
+
+        return r;
+    }
+}
+
+/// <summary>Shared colour filters by colour transform; cleared when it grows past a bound (a long dusk fade).</summary>
+public static class ColorFilters
+{
+    private const int Capacity = 4096;
+    private static readonly Dictionary<ColorTransform, SKColorFilter?> sCache = [];
+
+    public static int Count => sCache.Count;
+
+    public static SKColorFilter? Get(in ColorTransform transform)
+    {
+        if (sCache.TryGetValue(transform, out var filter))
+        {
+            return filter;
+        }
+
+        if (sCache.Count >= Capacity)
+        {
+            // Filters still set on a paint stay alive through the paint's own reference.
+            sCache.Clear();
+        }
+
+        filter = transform.IsIdentity ? null : SKColorFilter.CreateColorMatrix(transform.ToMatrix());
+        sCache[transform] = filter;
+        return filter;
+    }
+}

@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Platform.Engine;
+
+/// <summary>An off-screen picture a camera draws into; the UI shows it through <see cref="Image"/> or <see cref="Draw"/>.</summary>
+public sealed class RenderTexture : IDisposable
+{
+    private SKImage? mSnapshot;
+    private long mSnapshotVersion = -1;
+
+    public RenderTexture(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+                  ?? throw new InvalidOperationException($"Cannot make a {Width}x{Height} render texture.");
+        Surface.Canvas.Clear(SKColors.Transparent);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public SKSurface Surface { get; }
+
+    /// <summary>Bumped after each camera draw into it.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>The latest picture; the same object until the next draw into the texture.</summary>
+    public SKImage Image
+    {
+        get
+        {
+            if (mSnapshot is null || mSnapshotVersion != Version)
+            {
+                mSnapshot?.Dispose();
+                mSnapshot = Surface.Snapshot();
+                mSnapshotVersion = Version;
+            }
+
+            return mSnapshot;
+        }
+    }
+
+    /// <summary>Draws the texture scaled into a rectangle of the canvas.</summary>
+    public void Draw(SKCanvas canvas, SKRect dest, SKPaint? paint = null)
+    {
+        canvas.Save();
+        canvas.Translate(dest.Left, dest.Top);
+        canvas.Scale(dest.Width / Width, dest.Height / Height);
+        Surface.Draw(canvas, 0, 0, paint);
+        canvas.Restore();
+    }
+
+    /// <summary>Reads the picture back, for screenshots.</summary>
+    public SKBitmap ReadPixels()
+    {
+        var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        Surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        return bitmap;
+    }
+
+    internal void MarkDrawn() => Version++;
+
+    public void Dispose()
+    {
+        mSnapshot?.Dispose();
+        Surface.Dispose();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Platform.Engine;
+
+/// <summary>Draws a sprite at its object's transform, tinted, optionally flipped.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    private SKShader? mUvShader;
+    private (Vector4 St, SKImage? Image) mUvKey;
+    private SKPath? mArcPath;
+    private (float Arc, SKRect Rect) mArcKey;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public override bool TryGetWorldBounds(out Rect bounds)
+    {
+        if (Sprite is null)
+        {
+            bounds = default;
+            return false;
+        }
+
+        bounds = TransformBounds(Sprite.LocalBounds, Transform.LocalToWorld);
+        return true;
+    }
+
+    public override void Draw(SKCanvas canvas, int part, RenderContext context)
+    {
+        if (Sprite is not { } sprite || Color.A <= 0f)
+        {
+            return;
+        }
+
+        DrawSprite(canvas, context, sprite, Transform.LocalToWorld, Color, FlipX, FlipY, this);
+    }
+
+    /// <summary>Draws a sprite under a world matrix with a renderer's look; tilemaps and particles share it.</summary>
+    public static void DrawSprite(SKCanvas canvas, RenderContext context, Sprite sprite, in Matrix4x4 world, Color tint,
+        bool flipX, bool flipY, Renderer look) => DrawSprite(canvas, context, sprite, world, tint, Color.Clear, flipX, flipY, look);
+
+    /// <summary>As above, moved towards an overlay colour by its alpha.</summary>
+    public static void DrawSprite(SKCanvas canvas, RenderContext context, Sprite sprite, in Matrix4x4 world, Color tint,
+        Color overlay, bool flipX, bool flipY, Renderer look)
+    {
+        var size = sprite.Size;
+        var fx = flipX ? -1f : 1f;
+        var fy = flipY ? -1f : 1f;
+        var ppu = sprite.PixelsPerUnit;
+        var local = Matrix4x4.Identity;
+        // Picture pixels (y down, origin at the region's top left) to local units around the pivot, y up.
+        local.M11 = fx / ppu;
+        local.M22 = -fy / ppu;
+        local.M41 = -sprite.Pivot.X * size.X * fx;
+        local.M42 = (1 - sprite.Pivot.Y) * size.Y * fy;
+        context.SetWorldMatrix(canvas, local * world);
+        context.ApplyColor(look, tint, overlay);
+        var dest = SKRect.Create(0, 0, sprite.Rect.Width, sprite.Rect.Height);
+        if (look is SpriteRenderer sr && (sr.HasOwnProperties || !look.Material.Properties.IsEmpty))
+        {
+            sr.DrawWithProperties(canvas, context, sprite, dest);
+            return;
+        }
+
+        canvas.DrawImage(sprite.Image, sprite.Rect, dest, context.Sampling, context.Paint);
+    }
+
+    protected override void OnCloned(Component template)
+    {
+        base.OnCloned(template);
+        mUvShader = null;
+        mUvKey = default;
+        mArcPath = null;
+    }
+
+    private void DrawWithProperties(SKCanvas canvas, RenderContext context, Sprite sprite, SKRect dest)
+    {
+        var saved = false;
+        var arc = GetFloat("_Arc1", 360f);
+        if (arc < 360f)
+        {
+            if (arc <= 0f)
+            {
+                return;
+            }
+
+            if (mArcPath is null || mArcKey != (arc, dest))
+            {
+                mArcPath?.Dispose();
+                using var builder = new SKPathBuilder();
+                var c = new SKPoint(dest.MidX, dest.MidY);
+                var r = MathF.Max(dest.Width, dest.Height);
+                builder.MoveTo(c);
+                builder.ArcTo(SKRect.Create(c.X - r, c.Y - r, 2 * r, 2 * r), -90f, arc, false);
+                builder.Close();
+                mArcPath = builder.Detach();
+                mArcKey = (arc, dest);
+            }
+
+            canvas.Save();
+            saved = true;
+            canvas.ClipPath(mArcPath, antialias: true);
+        }
+
+        if (TryGetVector("_UV_ST", out var st) && st != new Vector4(1, 1, 0, 0) && st.X != 0 && st.Y != 0)
+        {
+            var speed = GetFloat("_Speed_Factor", 0f);
+            var key = (st, (SKImage?)sprite.Image);
+            if (mUvShader is null || mUvKey != key)
+            {
+                mUvShader?.Dispose();
+                mUvShader = sprite.Image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, context.Sampling);
+                mUvKey = key;
+            }
+
+            // Scale and offset are in picture units (1 = the whole region); the speed scrolls the offset.
+            var offX = (st.Z + speed * context.Time) * sprite.Rect.Width;
+            var offY = -st.W * sprite.Rect.Height;
+            var m = SKMatrix.CreateScale(1f / st.X, 1f / st.Y);
+            m = SKMatrix.Concat(m, SKMatrix.CreateTranslation(offX - sprite.Rect.Left, offY - sprite.Rect.Top));
+            canvas.Save();
+            canvas.ClipRect(dest);
+            canvas.Concat(m);
+            context.Paint.Shader = mUvShader;
+            canvas.DrawPaint(context.Paint);
+            context.Paint.Shader = null;
+            canvas.Restore();
+        }
+        else
+        {
+            canvas.DrawImage(sprite.Image, sprite.Rect, dest, context.Sampling, context.Paint);
+        }
+
+        if (saved)
+        {
+            canvas.Restore();
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Newtonsoft.Json;
+
+namespace Platform.Services;
+
+/// <summary>
+/// Preferences kept as one JSON file in the data folder. Each change is written at once through a temporary
+/// file and a rename, so a crash leaves the old or the new file, never half of one.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private readonly string mPath;
+    private readonly object mLock = new();
+    private readonly SortedDictionary<string, string> mValues = new(StringComparer.Ordinal);
+
+    public FilePreferenceStore(string dataFolder, string fileName = "preferences.json")
+    {
+        mPath = Path.Combine(dataFolder, fileName);
+        Load();
+    }
+
+    /// <summary>The process's store; the host sets it once it knows the data folder.</summary>
+    public static IPreferenceStore? Current { get; set; }
+
+    public bool HasKey(string key)
+    {
+        lock (mLock)
+        {
+            return mValues.ContainsKey(key);
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (mLock)
+        {
+            return mValues.TryGetValue(key, out var value) ? value : defaultValue;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(GetString(key, string.Empty), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        float.TryParse(GetString(key, string.Empty), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : defaultValue;
+
+    public void SetString(string key, string value) => Change(() => mValues[key] = value);
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public void SetFloat(string key, float value) => SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key) => Change(() => mValues.Remove(key));
+
+    public void DeleteAll() => Change(mValues.Clear);
+
+    public void Save()
+    {
+        string json;
+        lock (mLock)
+        {
+            json = JsonConvert.SerializeObject(mValues, Formatting.Indented);
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
+        var temp = mPath + ".tmp";
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(file))
+        {
+            writer.Write(json);
+            writer.Flush();
+            file.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, mPath, overwrite: true);
+    }
+
+    private void Change(Action change)
+    {
+        lock (mLock)
+        {
+            change();
+        }
+
+        Save();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(mPath))
+        {
+            return;
+        }
+
+        try
+        {
+            var values = JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(mPath));
+            foreach (var (key, value) in values ?? [])
+            {
+                mValues[key] = value;
+            }
+        }
+        catch (JsonException)
+        {
+            // A damaged preference file is kept aside for inspection; the game starts with defaults.
+            File.Move(mPath, mPath + ".damaged", overwrite: true);
+        }
+    }
+}

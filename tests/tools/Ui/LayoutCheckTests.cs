@@ -1,0 +1,89 @@
+using Vandory.Content;
+using Vandory.Content.Ui;
+
+namespace Tools.Tests.Ui;
+
+public sealed class LayoutCheckTests : IDisposable
+{
+    private const string Theme = """
+        <Theme>
+          <Color name="ink" value="#4A3548" />
+          <Text name="body" size="28" color="ink" />
+          <Box name="panel" fill="ink" radius="36" />
+        </Theme>
+        """;
+
+    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "vandory-ui-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(mRoot, recursive: true);
+
+    [Theory]
+    [InlineData("<Panel>\n  <TextField name=\"A\" item=\"Close\" />\n</Panel>", 2, "a TextField cannot hold Close, which is a Button")]
+    [InlineData("<Panel>\n  <Image at=\"2\" />\n  <Image at=\"2\" />\n</Panel>", 3, "index 2 is taken twice")]
+    [InlineData("<Panel>\n  <Image at=\"-1\" />\n</Panel>", 2, "out of range")]
+    [InlineData("<Panel>\n  <Image style=\"shiny\" />\n</Panel>", 2, "unknown style 'shiny'")]
+    [InlineData("<Panel>\n  <TextField style=\"panel\" />\n</Panel>", 2, "unknown text style 'panel': it is a box style")]
+    [InlineData("<Panel>\n  <Loader\n    url=\"ui://Pkg/nothing\" />\n</Panel>", 3, "no picture 'ui://Pkg/nothing'")]
+    [InlineData("<Panel>\n  <TextField text=\"Common_Nope\" />\n</Panel>", 2, "no text 'Common_Nope' in content/text")]
+    [InlineData("<Panel>\n  <Image colour=\"ink\" />\n</Panel>", 2, "unknown attribute 'colour' on Image")]
+    [InlineData("<Panel>\n\n  <Button item=\"ui://Pkg/Gone\" />\n</Panel>", 3, "no item 'ui://Pkg/Gone'")]
+    [InlineData("<Panel controllers=\"state: on, off\">\n  <Image>\n    <When state=\"maybe\" visible=\"false\" />\n  </Image>\n</Panel>", 3, "controller 'state' has no page 'maybe'")]
+    [InlineData("<Panel>\n  <Image color=\"mauve\" />\n</Panel>", 2, "'mauve' is not a colour of the theme")]
+    [InlineData("<Panel>\n  <Widget />\n</Panel>", 2, "unknown element <Widget>")]
+    [InlineData("<Dialog />", 1, "an item is a Panel, Button, ProgressBar, Slider, Label, not a Dialog")]
+    public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
+    {
+        var errors = Build(("ui/Pkg/Bad.xml", layout));
+
+        var error = Assert.Single(errors);
+        Assert.Equal(Path.Combine("ui", "Pkg", "Bad.xml"), error.File);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_good_layout_passes_and_a_bad_theme_is_reported()
+    {
+        Assert.Empty(Build(("ui/Pkg/Good.xml", """
+            <Panel style="panel" controllers="state: on, off">
+              <TextField name="Title" style="body" text="Common_Ok" sample="Hi">
+                <When state="off" visible="false" />
+              </TextField>
+              <Loader url="ui://Pkg/gold_icon" />
+              <Button item="Close" />
+            </Panel>
+            """)));
+
+        var error = Assert.Single(Build(("ui/theme.xml", "<Theme>\n  <Box name=\"x\" fill=\"deep(nope, .3)\" />\n</Theme>")));
+        Assert.Equal((Path.Combine("ui", "theme.xml"), 2), (error.File, error.Line));
+    }
+
+    private IReadOnlyCollection<ContentError> Build(params (string Path, string Text)[] files)
+    {
+        if (Directory.Exists(mRoot))
+        {
+            Directory.Delete(mRoot, recursive: true);
+        }
+
+        Write("ui/theme.xml", Theme);
+        Write("ui/Pkg/package.xml", """<Package id="abcdefgh" />""");
+        Write("ui/Pkg/Close.xml", """<Button size="80,80" />""");
+        Write("text/en/common.yaml", "Common_Ok: OK\n");
+        Write("art/icons.yaml", "size: 128\nicons:\n  gold_icon: coin\n");
+        foreach (var (path, text) in files)
+        {
+            Write(path, text);
+        }
+
+        var context = new ContentContext(mRoot, Path.Combine(mRoot, "out"));
+        new UiStage().Run(context);
+        return context.Errors;
+    }
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(mRoot, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}

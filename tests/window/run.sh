@@ -1,0 +1,117 @@
+#!/usr/bin/env bash
+# Opens the real window under Xvfb, clicks and presses a key, checks that the picture changed each time, then closes
+# it and checks that the game ended cleanly. Expects a Release build; installs nothing (.ci/run does).
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+exe="$root/artifacts/bin/Vandory/release/Vandory"
+wait_window=30   # seconds for the window to appear
+wait_exit=15     # seconds for the game to end after the close
+
+fail() { echo "window: FAIL: $*"; exit 1; }
+say() { echo "window: $*"; }
+
+for tool in Xvfb xdotool xwininfo import compare; do
+  command -v "$tool" >/dev/null || fail "$tool is missing (run .ci/run, which installs it)"
+done
+[ -x "$exe" ] || fail "no build at $exe (dotnet build Vandory.slnx -c Release)"
+
+work=$(mktemp -d)
+xvfb_pid=""
+game_pid=""
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# A free display number: no lock file and no socket.
+display=99
+while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+export DISPLAY=":$display" LIBGL_ALWAYS_SOFTWARE=1
+for _ in $(seq 50); do
+  [ -e "/tmp/.X11-unix/X$display" ] && break
+  kill -0 "$xvfb_pid" 2>/dev/null || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
+  sleep 0.1
+done
+say "Xvfb on $DISPLAY"
+
+"$exe" --data "$work/data" >"$work/game.out" 2>&1 &
+game_pid=$!
+window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
+  || fail "no window named Vandory within ${wait_window}s; output: $(cat "$work/game.out")"
+say "window $window is up"
+
+shot() { sleep "${2:-1}"; import -window root "$work/$1.png"; cp "$work/$1.png" "${WINDOW_SHOTS:-$work}/" 2>/dev/null || true; }
+changed() { # pixels that differ between two shots
+  # compare exits 1 when the pictures differ, which is what we hope for.
+  { compare -metric AE "$work/$1.png" "$work/$2.png" null: 2>&1 >/dev/null || true; } | awk '{print int($1)}'
+}
+
+# Let the first frames settle, then look.
+shot before 2
+eval "$(xdotool getwindowgeometry --shell "$window")"
+cx=$((X + WIDTH / 2)); cy=$((Y + HEIGHT * 3 / 4))
+xdotool mousemove "$cx" "$cy" click 1
+shot clicked 1
+clicked=$(changed before clicked)
+[ "$clicked" -gt 100 ] || fail "the click at $cx,$cy changed only $clicked pixels"
+say "click changed $clicked pixels"
+
+xdotool windowfocus --sync "$window" 2>/dev/null || true
+xdotool keydown Escape
+shot pressed 1
+xdotool keyup Escape
+pressed=$(changed clicked pressed)
+[ "$pressed" -gt 100 ] || fail "the key changed only $pressed pixels"
+say "key changed $pressed pixels"
+
+# A second game on the same data folder says so, in a line and in a box, and ends with 1 once the box is closed.
+"$exe" --data "$work/data" >"$work/second.out" 2>&1 &
+second=$!
+box=""
+for _ in $(seq 100); do
+  # The box is the other top-level window named Vandory; the game's own carries a class.
+  box=$(xwininfo -root -children | awk '$2 == "\"Vandory\":" && $3 == "()" {print $1; exit}')
+  [ -n "$box" ] && break
+  kill -0 "$second" 2>/dev/null || break
+  sleep 0.1
+done
+if [ -n "$box" ]; then
+  eval "$(xdotool getwindowgeometry --shell "$box")"
+  xdotool mousemove $((X + WIDTH / 2)) $((Y + HEIGHT - 28)) click 1   # its one button, centred at the bottom
+fi
+for _ in $(seq 100); do kill -0 "$second" 2>/dev/null || break; sleep 0.1; done
+if kill -0 "$second" 2>/dev/null; then
+  kill "$second"
+  fail "the second game did not end (box: ${box:-none})"
+fi
+set +e
+wait "$second"
+second_status=$?
+set -e
+[ "$second_status" -eq 1 ] || fail "the second game ended with $second_status; output: $(cat "$work/second.out")"
+grep -q "already running" "$work/second.out" || fail "the second game did not say why: $(cat "$work/second.out")"
+[ -n "$box" ] || fail "the second game showed no message box"
+say "a second game on the same folder was refused"
+
+# SIGTERM takes the same path as the close button and Ctrl+C: the game must save and end with 0.
+kill -TERM "$game_pid"
+for _ in $(seq $((wait_exit * 10))); do
+  kill -0 "$game_pid" 2>/dev/null || break
+  sleep 0.1
+done
+if kill -0 "$game_pid" 2>/dev/null; then
+  fail "the game was still running ${wait_exit}s after the close"
+fi
+set +e
+wait "$game_pid"
+status=$?
+set -e
+game_pid=""
+[ "$status" -eq 0 ] || fail "the game ended with $status; output: $(cat "$work/game.out")"
+grep -q "game ended" "$work/data/vandory.log" || fail "the log does not say the game ended: $(cat "$work/data/vandory.log")"
+say "closed cleanly"
+say "ok"

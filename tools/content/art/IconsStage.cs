@@ -1,0 +1,212 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Platform.Engine;
+using SkiaSharp;
+using Svg.Skia;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Vandory.Content.Art;
+
+/// <summary>
+/// Rasterises the emoji icons that <c>art/icons.yaml</c> names into <c>OUT/art/icons.bundle</c>, one PNG per picture
+/// name. Each PNG is cached by its SVG and size, so adding an icon draws one.
+/// </summary>
+public sealed class IconsStage : IContentStage
+{
+    private const string Package = "@iconify-json/fluent-emoji-flat";
+
+    public string Name => "icons";
+
+    public IEnumerable<string> Inputs(ContentContext context) =>
+        [context.Source("art/icons.yaml"), Path.Combine(NodeModules.Package(context, Package), "icons.json")];
+
+    public void Run(ContentContext context)
+    {
+        var list = context.Source("art/icons.yaml");
+        if (!File.Exists(list) || !NodeModules.Require(context, Package))
+        {
+            return;
+        }
+
+        var wanted = ReadList(context, list);
+        var set = IconSet.Load(context, Path.Combine(NodeModules.Package(context, Package), "icons.json"));
+        if (wanted is null || set is null)
+        {
+            return;
+        }
+
+        var svgs = new List<(IconRequest Request, string Svg)>();
+        foreach (var request in wanted)
+        {
+            if (set.Svg(request.Icon) is { } svg)
+            {
+                svgs.Add((request, svg));
+            }
+            else
+            {
+                context.Error(list, request.Line, $"'{request.Icon}' is not an icon of {Package}");
+            }
+        }
+
+        if (context.HasErrors)
+        {
+            return;
+        }
+
+        var cache = Path.Combine(context.OutputRoot, ".cache", "icons");
+        Directory.CreateDirectory(cache);
+        var pngs = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
+        Parallel.ForEach(svgs, item =>
+        {
+            var key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{item.Request.Size}|{item.Svg}")))[..24];
+            var cached = Path.Combine(cache, key + ".png");
+            if (!File.Exists(cached))
+            {
+                var temp = cached + "." + Environment.CurrentManagedThreadId + ".tmp";
+                File.WriteAllBytes(temp, Rasterise(item.Svg, item.Request.Size));
+                File.Move(temp, cached, overwrite: true);
+            }
+
+            pngs[item.Request.Name] = File.ReadAllBytes(cached);
+        });
+
+        var bundle = new BundleWriter();
+        foreach (var request in wanted)
+        {
+            bundle.Add(request.Name, "png", pngs[request.Name]);
+        }
+
+        bundle.Save(context.Output("art/icons.bundle"));
+        context.Count("pictures", wanted.Count);
+    }
+
+    /// <summary>Draws an SVG into a square PNG of the given side.</summary>
+    public static byte[] Rasterise(string svgText, int size)
+    {
+        using var svg = new SKSvg();
+        using var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException("the SVG draws nothing");
+        var bounds = picture.CullRect;
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(size / Math.Max(1, bounds.Width), size / Math.Max(1, bounds.Height));
+            canvas.DrawPicture(picture);
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static List<IconRequest>? ReadList(ContentContext context, string file)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            using var reader = File.OpenText(file);
+            stream.Load(reader);
+        }
+        catch (YamlException e)
+        {
+            context.Error(file, (int)Math.Max(1, e.Start.Line), "not valid YAML: " + e.Message);
+            return null;
+        }
+
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+        {
+            context.Error(file, 1, "expected 'size:' and 'icons:' (picture name: emoji name)");
+            return null;
+        }
+
+        var size = 128;
+        var result = new List<IconRequest>();
+        foreach (var (key, value) in root.Children)
+        {
+            var line = (int)key.Start.Line;
+            switch ((key as YamlScalarNode)?.Value)
+            {
+                case "size" when value is YamlScalarNode { Value: var text } && int.TryParse(text, out var s) && s is >= 8 and <= 1024:
+                    size = s;
+                    break;
+                case "icons" when value is YamlMappingNode icons:
+                    foreach (var (name, icon) in icons.Children)
+                    {
+                        if (name is YamlScalarNode { Value: { Length: > 0 } n } && icon is YamlScalarNode { Value: { Length: > 0 } i })
+                        {
+                            result.Add(new IconRequest(n, i, 0, (int)name.Start.Line));
+                        }
+                        else
+                        {
+                            context.Error(file, (int)name.Start.Line, "an icon is 'picture_name: emoji-name'");
+                        }
+                    }
+
+                    break;
+                default:
+                    context.Error(file, line, $"unknown or malformed key '{key}' (expected size: 8-1024, icons: a mapping)");
+                    break;
+            }
+        }
+
+        foreach (var duplicate in result.GroupBy(r => r.Name).Where(g => g.Count() > 1))
+        {
+            context.Error(file, duplicate.Last().Line, $"'{duplicate.Key}' is listed twice");
+        }
+
+        return result.Select(r => r with { Size = size }).ToList();
+    }
+
+    private sealed record IconRequest(string Name, string Icon, int Size, int Line);
+
+    /// <summary>The icon set's JSON: bodies on a shared view box, and aliases that point at a parent, maybe mirrored.</summary>
+    private sealed class IconSet(JsonElement icons, JsonElement aliases, int width, int height)
+    {
+        public static IconSet? Load(ContentContext context, string file)
+        {
+            try
+            {
+                var root = JsonDocument.Parse(File.ReadAllBytes(file)).RootElement;
+                return new IconSet(root.GetProperty("icons"), root.TryGetProperty("aliases", out var a) ? a : default,
+                    root.TryGetProperty("width", out var w) ? w.GetInt32() : 16, root.TryGetProperty("height", out var h) ? h.GetInt32() : 16);
+            }
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+            {
+                context.Error(file, 1, $"is damaged ({e.Message}): reinstall with 'npm ci' in content/");
+                return null;
+            }
+        }
+
+        public string? Svg(string name)
+        {
+            var flip = false;
+            for (var depth = 0; depth < 8; depth++)
+            {
+                if (icons.TryGetProperty(name, out var icon))
+                {
+                    var w = icon.TryGetProperty("width", out var iw) ? iw.GetInt32() : width;
+                    var h = icon.TryGetProperty("height", out var ih) ? ih.GetInt32() : height;
+                    var body = icon.GetProperty("body").GetString();
+                    if (flip)
+                    {
+                        body = $"<g transform=\"translate({w} 0) scale(-1 1)\">{body}</g>";
+                    }
+
+                    return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" viewBox=\"0 0 {w} {h}\">{body}</svg>";
+                }
+
+                if (aliases.ValueKind != JsonValueKind.Object || !aliases.TryGetProperty(name, out var alias))
+                {
+                    return null;
+                }
+
+                flip ^= alias.TryGetProperty("hFlip", out var f) && f.GetBoolean();
+                name = alias.GetProperty("parent").GetString() ?? "";
+            }
+
+            return null;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+namespace Vandory.Content.Kit;
+
+/// <summary>One drawable sprite of a model file: its name and its checked drawing steps.</summary>
+public sealed record ModelLook(string Name, IReadOnlyList<Action<IsoPen>> Steps, float Scale, bool Turned);
+
+/// <summary>Reads and checks the model files under <c>art/models/</c>.</summary>
+public static class ModelLibrary
+{
+    public static string Folder(ContentContext context) => context.Source("art/models");
+
+    /// <summary>Every sprite the models define (NAME, or NAME_1... for looks); faults go to the context.</summary>
+    public static IReadOnlyList<ModelLook> Load(ContentContext context)
+    {
+        var files = ContentFiles.Under(Folder(context), "*.yaml").ToList();
+        var looks = new List<ModelLook>[files.Count];
+        Parallel.For(0, files.Count, i => looks[i] = LoadFile(context, files[i]));
+        return looks.SelectMany(l => l).ToList();
+    }
+
+    public static List<ModelLook> LoadFile(ContentContext context, string file)
+    {
+        var result = new List<ModelLook>();
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (!System.Text.RegularExpressions.Regex.IsMatch(name, "^[a-z][a-z0-9_]*$"))
+        {
+            context.Error(file, 1, $"model names are lower_snake_case ('{name}')");
+            return result;
+        }
+
+        if (ContentYaml.Read<ModelFile>(context, file) is not { } model)
+        {
+            return result;
+        }
+
+        if ((model.Parts is null) == (model.Looks is null))
+        {
+            context.Error(file, model.Line, "a model has either 'parts' (one sprite) or 'looks' (one sprite per look)");
+            return result;
+        }
+
+        if (model.Scale is <= 0 or > 8)
+        {
+            context.Error(file, model.Line, "scale must be above 0 and at most 8");
+            return result;
+        }
+
+        var painter = new ModelPainter((line, message) => context.Error(file, line, message));
+        var sets = model.Parts is { } parts ? [(name, parts)]
+            : model.Looks!.Select((look, i) => ($"{name}_{i + 1}", look.Parts)).ToList();
+        foreach (var (sprite, set) in sets)
+        {
+            if (painter.Compile(set) is { } steps)
+            {
+                result.Add(new ModelLook(sprite, steps, model.Scale, false));
+                if (model.Turned)
+                {
+                    result.Add(new ModelLook(sprite + "_turned", steps, model.Scale, true));
+                }
+            }
+        }
+
+        return result;
+    }
+}

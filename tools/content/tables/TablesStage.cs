@@ -1,0 +1,90 @@
+using Game;
+using Platform.Engine;
+using Vandory.Content.Text;
+
+namespace Vandory.Content.Tables;
+
+/// <summary>
+/// Compiles <c>tables/&lt;Table&gt;.yaml</c> (and the texts, as the <c>Language</c> table) into the config bundle, one
+/// asset per table in the holder's order, after checking fields, types and the ids rows name.
+/// </summary>
+public sealed class TablesStage : IContentStage
+{
+    public const string LanguageTable = "Language";
+
+    public string Name => "tables";
+
+    public IEnumerable<string> Inputs(ContentContext context) =>
+        ContentFiles.Under(context.Source("tables")).Concat(ContentFiles.Under(context.Source("text")))
+            .Append(typeof(GameConfig).Assembly.Location);
+
+    public void Run(ContentContext context)
+    {
+        var texts = TextSource.Read(context);
+        var files = new Dictionary<string, TableFile>(StringComparer.Ordinal);
+        foreach (var schema in TableSchema.All)
+        {
+            var path = context.Source(Path.Combine("tables", schema.Name + ".yaml"));
+            if (schema.Name == LanguageTable)
+            {
+                files[schema.Name] = LanguageFile(schema, path, texts);
+                if (File.Exists(path))
+                {
+                    context.Error(path, 1, "texts are written in content/text/<language>/, not as a table");
+                }
+
+                continue;
+            }
+
+            if (!File.Exists(path))
+            {
+                context.Error(path, 1, $"table {schema.Name} has no file; an empty table is an empty file");
+                continue;
+            }
+
+            files[schema.Name] = TableYaml.Read(context, schema, path);
+        }
+
+        foreach (var extra in ContentFiles.Under(context.Source("tables"), "*.yaml"))
+        {
+            var name = Path.GetFileNameWithoutExtension(extra);
+            if (!files.ContainsKey(name) && name != LanguageTable)
+            {
+                context.Error(extra, 1, $"'{name}' is not a config table");
+            }
+        }
+
+        TableReferences.Check(context, files, texts.Has);
+        if (!context.HasErrors)
+        {
+            TableRules.Check(context, files);
+        }
+
+        if (context.HasErrors)
+        {
+            return;
+        }
+
+        var bundle = new BundleWriter();
+        foreach (var schema in TableSchema.All)
+        {
+            var file = files[schema.Name];
+            bundle.Add(schema.Name, "bytes", schema.Write(file.Rows.Select(r => (r.Key, r.Record))));
+            context.Count("rows", file.Rows.Count);
+        }
+
+        bundle.Save(context.Output(GameConfig.ConfigABPath));
+    }
+
+    private static TableFile LanguageFile(TableSchema schema, string path, TextSource texts)
+    {
+        var file = new TableFile(schema, path);
+        foreach (var row in texts.Rows())
+        {
+            file.Keys.Add(row.ID);
+            file.Rows.Add(new TableRow(row.ID, row, 1));
+        }
+
+        return file;
+    }
+}

@@ -1,0 +1,174 @@
+using Game;
+using Ombrix.Core;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Vandory.Content.Text;
+
+/// <summary>
+/// The game's texts: <c>text/&lt;language code&gt;/&lt;feature&gt;.yaml</c>, each a mapping of text id to text. English is
+/// the reference: every id is written there first; a language is offered only when it has every id.
+/// </summary>
+public sealed class TextSource
+{
+    /// <summary>Folder names: the language codes the game sends and shows.</summary>
+    public static readonly IReadOnlyDictionary<string, MultiLanguageType> Codes = new Dictionary<string, MultiLanguageType>(StringComparer.Ordinal)
+    {
+        ["zh-CN"] = MultiLanguageType.ChineseSimplified,
+        ["en"] = MultiLanguageType.English,
+        ["ja"] = MultiLanguageType.Japanese,
+        ["id"] = MultiLanguageType.Indonesian,
+        ["ko"] = MultiLanguageType.Korean,
+        ["ms"] = MultiLanguageType.Malay,
+        ["th"] = MultiLanguageType.Thai,
+        ["ar"] = MultiLanguageType.Arabic,
+        ["zh-TW"] = MultiLanguageType.ChineseTraditional,
+        ["vi"] = MultiLanguageType.Vietnamese,
+        ["de"] = MultiLanguageType.German,
+        ["ru"] = MultiLanguageType.Russian,
+        ["fr"] = MultiLanguageType.French,
+        ["pt"] = MultiLanguageType.Portuguese,
+        ["tr"] = MultiLanguageType.Turkish,
+        ["es"] = MultiLanguageType.Spanish,
+        ["it"] = MultiLanguageType.Italian,
+    };
+
+    private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
+    private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
+
+    /// <summary>Text ids in the order English first gives them.</summary>
+    public List<string> Ids { get; } = [];
+
+    public IEnumerable<MultiLanguageType> Languages => mTexts.Keys.Order();
+
+    public static TextSource Read(ContentContext context)
+    {
+        var source = new TextSource();
+        var root = context.Source("text");
+        if (!Directory.Exists(root))
+        {
+            return source;
+        }
+
+        foreach (var folder in Directory.GetDirectories(root).Order(StringComparer.Ordinal))
+        {
+            var code = Path.GetFileName(folder);
+            if (!Codes.TryGetValue(code, out var language))
+            {
+                context.Error(folder, 1, $"'{code}' is not a language code ({string.Join(", ", Codes.Keys)})");
+                continue;
+            }
+
+            var texts = source.mTexts[language] = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var file in ContentFiles.Under(folder, "*.yaml"))
+            {
+                source.ReadFile(context, file, language, texts);
+            }
+        }
+
+        source.CheckAgainstEnglish(context, root);
+        return source;
+    }
+
+    public bool Has(string id) => mTexts.TryGetValue(MultiLanguageType.English, out var english) && english.ContainsKey(id);
+
+    public string? Get(MultiLanguageType language, string id) =>
+        mTexts.TryGetValue(language, out var texts) ? texts.GetValueOrDefault(id) : null;
+
+    /// <summary>Languages that have a text for every id; the others would show blanks.</summary>
+    public List<MultiLanguageType> CompleteLanguages() =>
+        Languages.Where(l => Ids.All(id => mTexts[l].ContainsKey(id))).ToList();
+
+    /// <summary>The <c>Language</c> table's rows: one per id, every language in its own column.</summary>
+    public IEnumerable<LanguageConfig> Rows()
+    {
+        foreach (var id in Ids)
+        {
+            var row = new LanguageConfig { ID = id };
+            foreach (var (language, texts) in mTexts)
+            {
+                if (texts.TryGetValue(id, out var text))
+                {
+                    SetColumn(row, language, text);
+                }
+            }
+
+            yield return row;
+        }
+    }
+
+    private static void SetColumn(LanguageConfig row, MultiLanguageType language, string text) =>
+        typeof(LanguageConfig).GetField(language.ToString())!.SetValue(row, text);
+
+    private void ReadFile(ContentContext context, string file, MultiLanguageType language, Dictionary<string, string> texts)
+    {
+        YamlStream stream = [];
+        try
+        {
+            using var reader = File.OpenText(file);
+            stream.Load(reader);
+        }
+        catch (YamlException e)
+        {
+            context.Error(file, (int)Math.Max(1, e.Start.Line), e.Message);
+            return;
+        }
+
+        if (stream.Documents.Count == 0)
+        {
+            return;
+        }
+
+        if (stream.Documents[0].RootNode is not YamlMappingNode mapping)
+        {
+            context.Error(file, (int)stream.Documents[0].RootNode.Start.Line, "a text file maps text ids to texts");
+            return;
+        }
+
+        foreach (var (key, value) in mapping.Children)
+        {
+            var id = (key as YamlScalarNode)?.Value ?? string.Empty;
+            var line = (int)key.Start.Line;
+            if (value is not YamlScalarNode { Value: { } text })
+            {
+                context.Error(file, line, $"the text of '{id}' must be a single text");
+                continue;
+            }
+
+            if (!texts.TryAdd(id, text))
+            {
+                context.Error(file, line, $"text id '{id}' is given twice in this language");
+                continue;
+            }
+
+            mWhere[(language, id)] = (file, line);
+            if (language == MultiLanguageType.English)
+            {
+                Ids.Add(id);
+            }
+        }
+    }
+
+    private void CheckAgainstEnglish(ContentContext context, string root)
+    {
+        if (mTexts.Count == 0)
+        {
+            return;
+        }
+
+        if (!mTexts.TryGetValue(MultiLanguageType.English, out var english))
+        {
+            context.Error(root, 1, "texts need an English folder 'en': it is the reference every language follows");
+            return;
+        }
+
+        foreach (var (language, texts) in mTexts)
+        {
+            foreach (var id in texts.Keys.Where(id => !english.ContainsKey(id)))
+            {
+                var (file, line) = mWhere[(language, id)];
+                context.Error(file, line, $"text '{id}' has no English text; English is the reference every language follows");
+            }
+        }
+    }
+}
