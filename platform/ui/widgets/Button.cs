@@ -50,11 +50,11 @@ public class Button : Panel
         set
         {
             mTitle = value ?? "";
-            if (GetChild("title") is TextField titleField)
+            if (GetRoleChild("title") is TextField titleField)
             {
                 titleField.Text = mTitle;
             }
-            else if (GetChild("title") is Label label)
+            else if (GetRoleChild("title") is Label label)
             {
                 label.Title = mTitle;
             }
@@ -71,7 +71,7 @@ public class Button : Panel
         set
         {
             mIcon = value;
-            switch (GetChild("icon"))
+            switch (GetRoleChild("icon"))
             {
                 case Loader loader:
                     loader.Url = value;
@@ -139,7 +139,7 @@ public class Button : Panel
     protected override void OnChildAdded(Widget child)
     {
         base.OnChildAdded(child);
-        if (child.Name == "title" && mTitle.Length > 0 && child is TextField t)
+        if ((child.Role ?? child.Name) == "title" && mTitle.Length > 0 && child is TextField t)
         {
             t.Text = mTitle;
         }
@@ -174,7 +174,7 @@ public class Button : Panel
 
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {
-        if (mTitle.Length == 0 || GetChild("title") != null)
+        if (mTitle.Length == 0 || GetRoleChild("title") != null)
         {
             return;
         }
