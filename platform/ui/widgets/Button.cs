@@ -61,8 +61,8 @@ public class Button : Panel
         }
     }
 
-    /// <summary>Format of a title the button draws itself (no "title" child).</summary>
-    public TextFormat TitleFormat { get; set; } = Theme.Current.Text("button-title");
+    /// <summary>Format of a title the button draws itself (no "title" child); null takes the style's, then the theme's.</summary>
+    public TextFormat? TitleFormat { get; set; }
 
     /// <summary>The picture address of the "icon" child.</summary>
     public string? Icon
@@ -179,7 +179,7 @@ public class Button : Panel
             return;
         }
 
-        var format = TitleFormat;
+        var format = TitleFormat ?? (Background != null ? ActiveStyle.Title : null) ?? Theme.Current.Text("button-title");
         if (format.StrokeFromBackground && Background != null && ActiveStyle.StrokesText)
         {
             format = format.OnColour(ActiveStyle.TextStrokeFor(PaintState));
