@@ -2,8 +2,8 @@ using System.Text;
 using Newtonsoft.Json;
 using Platform.Engine;
 using Platform.UI.Packages;
-using Vandory.Content.Ui.Layout;
 using Vandory.Content.Text;
+using Vandory.Content.Ui.Layout;
 using YamlDotNet.RepresentationModel;
 
 namespace Vandory.Content.Ui;
