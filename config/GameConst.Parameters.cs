@@ -512,28 +512,28 @@ public static partial class GameConst
     // Built-in values shared by every caller, like the table's own arrays; never modify them.
     private static class Defaults
     {
-    public static readonly int[] ResList = [];
-    public static readonly string[] NeedHideBGChatBubbles = [];
-    public static readonly int[] TileMatchLittleRewardList = [];
-    public static readonly int[] TileMatchBigRewardList = [];
-    public static readonly int[] TileMatchDemandCost = [];
-    public static readonly int[] NoTrainTime = [20, 0];
-    public static readonly int[] TrainArriveStartTime = [7, 40];
-    public static readonly int[] TrainArriveTime = [8, 0];
-    public static readonly int[] ForceTriggerTime = [9, 0];
-    public static readonly int[] TrainStationActorSameRandomSeedRate = [60, 100];
-    public static readonly int[] ForceNoTrainTime = [22, 0];
-    public static readonly int[] TrainStationRebuildLevelUnlock = [];
-    public static readonly int[] IgnoreFirstOpenGuideIDs = [];
-    public static readonly int[] SpAirPortTouristRandomArray = [-1, 20, 40, 60, 80, 100];
-    public static readonly int[] AirportRebuildLevelUnlock = [];
-    public static readonly int[] SpPlaneTourCostDiamondOrAd = [50, 50];
-    public static readonly string[] SkinColorArray = ["ui://MarryPackage/skin_white", "ui://MarryPackage/skin_black", "ui://MarryPackage/skin_orange", "ui://MarryPackage/skin_yellow"];
-    public static readonly int[] GiftPackOrderArr = [1, 2, 3];
-    public static readonly int[] OperateActivityOrder = [1, 2];
-    public static readonly int[] ProsperityBuildingFuncTypes = [3, 4, 5, 6, 8, 9];
-    public static readonly float[] AnimalSoundCDRange = [5f, 15f];
+        public static readonly int[] ResList = [];
+        public static readonly string[] NeedHideBGChatBubbles = [];
+        public static readonly int[] TileMatchLittleRewardList = [];
+        public static readonly int[] TileMatchBigRewardList = [];
+        public static readonly int[] TileMatchDemandCost = [];
+        public static readonly int[] NoTrainTime = [20, 0];
+        public static readonly int[] TrainArriveStartTime = [7, 40];
+        public static readonly int[] TrainArriveTime = [8, 0];
+        public static readonly int[] ForceTriggerTime = [9, 0];
+        public static readonly int[] TrainStationActorSameRandomSeedRate = [60, 100];
+        public static readonly int[] ForceNoTrainTime = [22, 0];
+        public static readonly int[] TrainStationRebuildLevelUnlock = [];
+        public static readonly int[] IgnoreFirstOpenGuideIDs = [];
+        public static readonly int[] SpAirPortTouristRandomArray = [-1, 20, 40, 60, 80, 100];
+        public static readonly int[] AirportRebuildLevelUnlock = [];
+        public static readonly int[] SpPlaneTourCostDiamondOrAd = [50, 50];
+        public static readonly string[] SkinColorArray = ["ui://MarryPackage/skin_white", "ui://MarryPackage/skin_black", "ui://MarryPackage/skin_orange", "ui://MarryPackage/skin_yellow"];
+        public static readonly int[] GiftPackOrderArr = [1, 2, 3];
+        public static readonly int[] OperateActivityOrder = [1, 2];
+        public static readonly int[] ProsperityBuildingFuncTypes = [3, 4, 5, 6, 8, 9];
+        public static readonly float[] AnimalSoundCDRange = [5f, 15f];
 
-    public const string RenameSpChar = @"[~!@#$^&*()=|{}:;,\[\].<>《》/?！@#￥……&*（）——【】‘；：”“。，、？]";
+        public const string RenameSpChar = @"[~!@#$^&*()=|{}:;,\[\].<>《》/?！@#￥……&*（）——【】‘；：”“。，、？]";
     }
 }
