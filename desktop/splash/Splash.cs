@@ -38,6 +38,8 @@ internal sealed class Splash : IRenderLayer, IDisposable
     private readonly List<(float X, float Y, int Colour, double Born)> mFlowers = [];
     private readonly List<(float X, float Y, double Born)> mRipples = [];
     private SKRect mViewport;
+    private SKImage? mScenery;
+    private SKSizeI mScenerySize;
     private int mKeysHeld;
     private double mPressChanged;
 
@@ -56,6 +58,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
     {
         mEngine.Input -= OnInput;
         mEngine.RemoveLayer(this);
+        mScenery?.Dispose();
         mTitleFont.Dispose();
         mTitleFace.Dispose();
         mPaint.Dispose();
@@ -66,18 +69,36 @@ internal sealed class Splash : IRenderLayer, IDisposable
     {
         mViewport = Portrait(size);
         var scale = mViewport.Width / ReferenceWidth;
-        canvas.ClipRect(mViewport);
-        canvas.Translate(mViewport.Left, mViewport.Top);
-        canvas.Scale(scale);
         var height = mViewport.Height / scale;
         var now = mEngine.Time.UnscaledTime;
+        canvas.ClipRect(mViewport);
+        canvas.DrawImage(Scenery(mViewport, scale, height), mViewport.Left, mViewport.Top, SKSamplingOptions.Default);
+        canvas.Translate(mViewport.Left, mViewport.Top);
+        canvas.Scale(scale);
 
-        DrawSky(canvas, height);
-        DrawHills(canvas, height);
         DrawFlowers(canvas, now);
         DrawTitle(canvas, height, now);
         DrawDots(canvas, height, now);
         DrawRipples(canvas, now);
+    }
+
+    // Sky, sun and hills never move: drawn once per size, they cost one image a frame.
+    private SKImage Scenery(SKRect viewport, float scale, float height)
+    {
+        var pixels = new SKSizeI((int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        if (mScenery is not null && mScenerySize == pixels)
+        {
+            return mScenery;
+        }
+
+        mScenery?.Dispose();
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Scale(scale);
+        DrawSky(surface.Canvas, height);
+        DrawHills(surface.Canvas, height);
+        mScenery = surface.Snapshot();
+        mScenerySize = pixels;
+        return mScenery;
     }
 
     /// <summary>The phone-shaped part of the window: 9:16 to 9:21, centred, with the backdrop beside it.</summary>
@@ -216,7 +237,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
 
         mPaint.Style = SKPaintStyle.StrokeAndFill;
         mPaint.StrokeJoin = SKStrokeJoin.Round;
-        mPaint.StrokeWidth = 26;
+        mPaint.StrokeWidth = 16;
         mPaint.Color = SKColors.White;
         canvas.Save();
         canvas.Translate(0, 12 - press * 8);
@@ -227,7 +248,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
         canvas.DrawPath(text, mPaint);
 
         // A thin stroke of the fill's own colour rounds the letters' corners.
-        mPaint.StrokeWidth = 7;
+        mPaint.StrokeWidth = 4;
         mPaint.Color = Blend(Ink, Shade, press * 0.5f);
         canvas.DrawPath(text, mPaint);
         mPaint.Style = SKPaintStyle.Fill;
@@ -281,19 +302,12 @@ internal sealed class Splash : IRenderLayer, IDisposable
         (byte)(a.Blue + (b.Blue - a.Blue) * t),
         a.Alpha);
 
-    // The title font arrives with the content's packages; before the first content build a bold system face stands in.
+    // The content build puts the title font beside the executable; without it a bold system face stands in.
     private static SKTypeface TitleTypeface()
     {
-        const string relative = "content/node_modules/@expo-google-fonts/fredoka/600SemiBold/Fredoka_600SemiBold.ttf";
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, relative);
-            if (File.Exists(candidate) && SKTypeface.FromFile(candidate) is { } fredoka)
-            {
-                return fredoka;
-            }
-        }
-
-        return SKTypeface.FromFamilyName("Fredoka", SKFontStyle.Bold) ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold) ?? SKTypeface.Default;
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "Fredoka-SemiBold.ttf");
+        return (File.Exists(shipped) ? SKTypeface.FromFile(shipped) : null)
+            ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold)
+            ?? SKTypeface.Default;
     }
 }

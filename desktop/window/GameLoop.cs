@@ -17,8 +17,13 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
     private const int BackgroundWaitMs = 100;
     private const int QuittingWaitMs = 10;
 
+    private const double StatsEverySeconds = 10;
+
     private readonly InputMapper mInput = new();
     private volatile bool mQuitSignal;
+    private int mStatFrames;
+    private TimeSpan mStatWork;
+    private TimeSpan mStatStart;
 
     /// <summary>Safe from any thread, signal handlers included.</summary>
     public void RequestQuit()
@@ -69,9 +74,34 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             if (!engine.IsInBackground)
             {
                 DrawFrame();
+                if (mStatStart == TimeSpan.Zero)
+                {
+                    var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    log.Info($"first frame {sinceLaunch.TotalMilliseconds:0} ms after launch");
+                    mStatStart = clock.Elapsed;
+                }
+
+                Count(frameStart, clock);
                 Pace(frameStart, clock);
             }
         }
+    }
+
+    // A line now and then tells a slow machine from a slow game: frames per second and the work in each.
+    private void Count(TimeSpan frameStart, Stopwatch clock)
+    {
+        mStatFrames++;
+        mStatWork += clock.Elapsed - frameStart;
+        var span = clock.Elapsed - mStatStart;
+        if (span.TotalSeconds < StatsEverySeconds)
+        {
+            return;
+        }
+
+        log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each");
+        mStatFrames = 0;
+        mStatWork = TimeSpan.Zero;
+        mStatStart = clock.Elapsed;
     }
 
     private void DrawFrame()

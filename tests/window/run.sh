@@ -10,7 +10,7 @@ wait_exit=15     # seconds for the game to end after the close
 fail() { echo "window: FAIL: $*"; exit 1; }
 say() { echo "window: $*"; }
 
-for tool in Xvfb xdotool import compare; do
+for tool in Xvfb xdotool xwininfo import compare; do
   command -v "$tool" >/dev/null || fail "$tool is missing (run .ci/run, which installs it)"
 done
 [ -x "$exe" ] || fail "no build at $exe (dotnet build Vandory.slnx -c Release)"
@@ -68,7 +68,36 @@ pressed=$(changed clicked pressed)
 [ "$pressed" -gt 100 ] || fail "the key changed only $pressed pixels"
 say "key changed $pressed pixels"
 
-# SDL turns SIGTERM into the same quit as the close button; the game must save and end with 0.
+# A second game on the same data folder says so, in a line and in a box, and ends with 1 once the box is closed.
+"$exe" --data "$work/data" >"$work/second.out" 2>&1 &
+second=$!
+box=""
+for _ in $(seq 100); do
+  # The box is the other top-level window named Vandory; the game's own carries a class.
+  box=$(xwininfo -root -children | awk '$2 == "\"Vandory\":" && $3 == "()" {print $1; exit}')
+  [ -n "$box" ] && break
+  kill -0 "$second" 2>/dev/null || break
+  sleep 0.1
+done
+if [ -n "$box" ]; then
+  eval "$(xdotool getwindowgeometry --shell "$box")"
+  xdotool mousemove $((X + WIDTH / 2)) $((Y + HEIGHT - 28)) click 1   # its one button, centred at the bottom
+fi
+for _ in $(seq 100); do kill -0 "$second" 2>/dev/null || break; sleep 0.1; done
+if kill -0 "$second" 2>/dev/null; then
+  kill "$second"
+  fail "the second game did not end (box: ${box:-none})"
+fi
+set +e
+wait "$second"
+second_status=$?
+set -e
+[ "$second_status" -eq 1 ] || fail "the second game ended with $second_status; output: $(cat "$work/second.out")"
+grep -q "already running" "$work/second.out" || fail "the second game did not say why: $(cat "$work/second.out")"
+[ -n "$box" ] || fail "the second game showed no message box"
+say "a second game on the same folder was refused"
+
+# SIGTERM takes the same path as the close button and Ctrl+C: the game must save and end with 0.
 kill -TERM "$game_pid"
 for _ in $(seq $((wait_exit * 10))); do
   kill -0 "$game_pid" 2>/dev/null || break

@@ -1,1 +1,12 @@
-return 0;
+using System.CommandLine;
+using Vandory.Dev;
+using Vandory.Dev.Bench;
+using Vandory.Dev.Drive;
+
+var root = new RootCommand("Vandory's developer commands: everything but playing and testing.")
+{
+    ContentCommand.Create(),
+    DriveCommand.Create(),
+    BenchCommand.Create(),
+};
+return root.Parse(args).Invoke();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using SkiaSharp;
 
 namespace Platform.Tests.Sim;
 
@@ -113,5 +114,31 @@ public sealed class PhysicsTests
         world.Step();
         Assert.Equal(["enter Bus", "exit Bus"], log);
         Assert.True(world.AreTouching(stop, car));
+    }
+}
+
+public sealed class SpriteOutlineTests
+{
+    [Fact]
+    public void TracedOutlineOfAPictureMakesAColliderThatFollowsIt()
+    {
+        using var bitmap = new SKBitmap(200, 100);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { Color = SKColors.Red, IsAntialias = true };
+            canvas.DrawRoundRect(10, 30, 180, 60, 20, 20, paint);
+            canvas.DrawCircle(60, 30, 20, paint);
+        }
+
+        var paths = SpriteOutline.Trace(bitmap, new Vector2(0.5f, 0.5f), pixelsPerUnit: 100);
+        var path = Assert.Single(paths);
+        Assert.InRange(path.Length, 6, 60);
+        var car = new PolygonCollider2D();
+        car.SetPaths(paths);
+        Assert.True(car.OverlapPoint(new Vector2(0, -0.1f)));
+        Assert.True(car.OverlapPoint(new Vector2(-0.4f, 0.25f)));
+        Assert.False(car.OverlapPoint(new Vector2(0.6f, 0.3f)));
+        Assert.False(car.OverlapPoint(new Vector2(0, 0.45f)));
     }
 }

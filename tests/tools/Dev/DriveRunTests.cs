@@ -1,0 +1,90 @@
+using Platform.Engine;
+using Vandory.Dev.Drive;
+
+namespace Tools.Tests.Dev;
+
+[Collection("Singletons")]
+public sealed class DriveRunTests : IDisposable
+{
+    private readonly string mDir = Path.Combine(Path.GetTempPath(), "vandory-drive-test-" + Guid.NewGuid().ToString("N"));
+
+    public DriveRunTests() => Directory.CreateDirectory(mDir);
+
+    public void Dispose() => Directory.Delete(mDir, recursive: true);
+
+    [Fact]
+    public void A_script_plays_every_step_and_two_runs_with_one_seed_draw_alike()
+    {
+        var shots = new[] { "one.png", "two.png" }.Select(n => Path.Combine(mDir, n)).ToArray();
+        foreach (var shot in shots)
+        {
+            var script = Write("input.txt", $"wait 0.5\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
+            var output = new StringWriter();
+
+            Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data"), Seed: 7), output));
+            Assert.Contains("drive: 8 steps, 0 errors", output.ToString());
+        }
+
+        Assert.Equal(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
+    }
+
+    [Fact]
+    public void The_clock_moves_with_the_frames_and_jumps_while_away()
+    {
+        using var session = new DriveSession(Path.Combine(mDir, "data"), 1, DriveHost.DefaultStart, TextWriter.Null);
+
+        session.Play(1.0);
+        session.Away(3600);
+
+        Assert.Equal(DriveHost.DefaultStart.AddSeconds(3600 + 62 * DriveSession.FrameSeconds), session.Host.ManualClock.UtcNow, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(62, session.Engine.Time.FrameCount);
+        Assert.False(session.Engine.IsInBackground);
+    }
+
+    [Fact]
+    public void A_logged_error_fails_the_run()
+    {
+        var output = new StringWriter();
+        using (var session = new DriveSession(Path.Combine(mDir, "data"), 1, DriveHost.DefaultStart, output))
+        {
+            session.Engine.Update += _ => EngineLog.LogError("the roof fell in");
+            session.Frame();
+            Assert.Equal(1, session.Errors);
+        }
+
+        Assert.Contains("the roof fell in", output.ToString());
+    }
+
+    [Fact]
+    public void A_failing_step_stops_the_script_with_its_line()
+    {
+        var script = Write("bad.txt", $"wait 0.1\nshot {Path.Combine(mDir, "missing\0name.png")}\nwait 1\n");
+        var output = new StringWriter();
+
+        Assert.Equal(1, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data"), 1), output));
+        Assert.Contains("bad.txt:2:", output.ToString());
+        Assert.DoesNotContain("bad.txt:3:", output.ToString());
+    }
+
+    [Fact]
+    public void Restart_plays_the_rest_in_a_fresh_process_on_the_same_folder()
+    {
+        var shot = Path.Combine(mDir, "after.png");
+        var script = Write("restart.txt", $"wait 0.1\nrestart\nwait 0.1\nshot {shot}\n");
+        var output = new StringWriter();
+
+        var code = DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data"), 1), output);
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Contains("drive: restarting the game", output.ToString());
+        Assert.Contains("restart.txt:4:", output.ToString());
+        Assert.True(File.Exists(shot));
+    }
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(mDir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

@@ -1,0 +1,65 @@
+using Vandory.Dev.Drive;
+
+namespace Tools.Tests.Dev;
+
+public class DriveScriptTests
+{
+    [Fact]
+    public void Lines_keep_their_numbers_and_drop_comments_and_blanks()
+    {
+        var lines = DriveScript.Parse("# start\n\nwait 30\r\n  tap 540,1200   # the middle\ntype \"Ada # Lovelace\"\n", "j.txt");
+
+        Assert.Collection(
+            lines,
+            l => Assert.Equal(("wait", 3, "30"), (l.Verb, l.Number, string.Join('|', l.Args))),
+            l => Assert.Equal(("tap", 4, "540,1200"), (l.Verb, l.Number, string.Join('|', l.Args))),
+            l => Assert.Equal(("type", 5, "Ada # Lovelace", "\"Ada # Lovelace\""), (l.Verb, l.Number, string.Join('|', l.Args), l.Rest)));
+        Assert.Equal("j.txt:4", lines[1].Where);
+    }
+
+    [Fact]
+    public void An_open_quote_names_its_line()
+    {
+        var e = Assert.Throws<ScriptException>(() => DriveScript.Parse("wait 1\ntap \"Upgrade\n", "j.txt"));
+        Assert.StartsWith("j.txt:2:", e.Message);
+    }
+
+    [Theory]
+    [InlineData("until MainPage", "step 'until' is not available yet")]
+    [InlineData("guide", "step 'guide' is not available yet")]
+    [InlineData("expect Player.Level >= 2", "step 'expect' is not available yet")]
+    [InlineData("print Player.Level", "step 'print' is not available yet")]
+    [InlineData("tree", "step 'tree' is not available yet")]
+    [InlineData("tap MainPage/TaskBtn", "step 'tap PATH' is not available yet")]
+    [InlineData("tap \"Upgrade\"", "step 'tap \"TEXT\"' is not available yet")]
+    [InlineData("tap slot 2", "step 'tap slot' is not available yet")]
+    [InlineData("tapp 1,2", "unknown step 'tapp'")]
+    [InlineData("wait soon", "'soon' is not a number of seconds")]
+    [InlineData("wait -1", "'-1' is not a number of seconds")]
+    [InlineData("drag 1,2", "expected: drag X1,Y1 X2,Y2")]
+    [InlineData("drag 1,2 3", "'3' is not a point like 540,1200")]
+    [InlineData("key Esc", "'Esc' is not a key")]
+    [InlineData("key 3", "'3' is not a key")]
+    [InlineData("shot city.jpg", "'city.jpg' must be a .png file")]
+    [InlineData("restart now", "expected: restart")]
+    [InlineData("type", "expected: type TEXT")]
+    public void Steps_that_cannot_run_fail_when_read_naming_the_problem(string line, string problem)
+    {
+        var lines = DriveScript.Parse("wait 1\n" + line, "j.txt");
+
+        var e = Assert.Throws<ScriptException>(() => StepTable.Read(lines));
+
+        Assert.StartsWith("j.txt:2:", e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void Every_form_the_platform_serves_reads()
+    {
+        var lines = DriveScript.Parse(
+            "wait 0.5\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\n",
+            "j.txt");
+
+        Assert.Equal(lines.Count, StepTable.Read(lines).Count);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vandory.Dev.Drive;
+
+/// <summary>What a drive run was asked for.</summary>
+public sealed record DriveOptions(string Script, string? DataFolder, int Seed, int FromLine = 1, DateTime? ClockStart = null);
+
+/// <summary>
+/// Plays a script to its end, or to the first failure. Exit code 0 only when every step ran and nothing was logged
+/// as an error; a restart hands the remaining lines to a fresh process on the same data folder and clock.
+/// </summary>
+public static class DriveRunner
+{
+    public static int Run(DriveOptions options, TextWriter output)
+    {
+        IReadOnlyList<(ScriptLine Line, StepAction Action)> steps;
+        try
+        {
+            var text = File.ReadAllText(options.Script);
+            steps = StepTable.Read(DriveScript.Parse(text, options.Script).Where(l => l.Number >= options.FromLine));
+        }
+        catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+
+        var ownFolder = options.DataFolder is null;
+        var folder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "vandory-drive-" + Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            return Play(options, folder, steps, output);
+        }
+        finally
+        {
+            if (ownFolder && Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static int Play(DriveOptions options, string folder, IReadOnlyList<(ScriptLine Line, StepAction Action)> steps, TextWriter output)
+    {
+        var unobserved = 0;
+        EventHandler<UnobservedTaskExceptionEventArgs> onUnobserved = (_, e) =>
+        {
+            Interlocked.Increment(ref unobserved);
+            output.WriteLine($"error: a task failed and nobody looked: {e.Exception.GetBaseException().Message}");
+            e.SetObserved();
+        };
+        TaskScheduler.UnobservedTaskException += onUnobserved;
+        try
+        {
+            using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveHost.DefaultStart, output);
+            var ran = 0;
+            foreach (var (line, action) in steps)
+            {
+                output.WriteLine($"{line.Where}: {line.Text}");
+                try
+                {
+                    action(session);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    output.WriteLine($"error: {line.Where}: {e.GetBaseException().GetType().Name}: {e.GetBaseException().Message}");
+                    return 1;
+                }
+
+                ran++;
+                if (session.RestartRequested)
+                {
+                    var next = steps.Skip(ran).Select(s => s.Line.Number).DefaultIfEmpty(int.MaxValue).First();
+                    var clock = session.Host.ManualClock.UtcNow;
+                    session.Dispose();
+                    return session.Errors > 0 || unobserved > 0 ? 1 : Continue(options with { DataFolder = folder, FromLine = next, ClockStart = clock }, output);
+                }
+            }
+
+            // Failed tasks surface when collected.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var errors = session.Errors + unobserved;
+            output.WriteLine($"drive: {ran} steps, {errors} errors");
+            return errors == 0 ? 0 : 1;
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= onUnobserved;
+        }
+    }
+
+    private static int Continue(DriveOptions options, TextWriter output)
+    {
+        if (options.FromLine == int.MaxValue)
+        {
+            output.WriteLine("drive: restarted at the end of the script");
+            return 0;
+        }
+
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(typeof(DriveRunner).Assembly.Location);
+        foreach (var arg in new[]
+        {
+            "drive", options.Script, "--data", options.DataFolder!, "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
+            "--from-line", options.FromLine.ToString(CultureInfo.InvariantCulture), "--clock", options.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture),
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        output.WriteLine("drive: restarting the game");
+        output.Flush();
+        using var child = Process.Start(start)!;
+        child.OutputDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
+        child.ErrorDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    // The muxer that runs this tool; under a test host the SDK names it in DOTNET_HOST_PATH.
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            return self;
+        }
+
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}

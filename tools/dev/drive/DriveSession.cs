@@ -1,0 +1,135 @@
+using System.Numerics;
+using Platform.Engine;
+using SkiaSharp;
+
+namespace Vandory.Dev.Drive;
+
+/// <summary>
+/// One game in the headless host, played frame by frame at a fixed step. Steps drive it through these calls; errors
+/// the game logs are counted, and any one fails the run.
+/// </summary>
+public sealed class DriveSession : IDisposable
+{
+    /// <summary>Game time of one frame.</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Longest wait for the saves when a restart quits the game.</summary>
+    public const double QuitBoundSeconds = 60;
+
+    private readonly Action<LogLevel, string> mPreviousSink;
+    private readonly TextWriter mOut;
+    private bool mDisposed;
+
+    public DriveSession(string dataFolder, int seed, DateTime clockStart, TextWriter output)
+    {
+        mOut = output;
+        Directory.CreateDirectory(dataFolder);
+        Host = new DriveHost(dataFolder, seed, clockStart);
+        mPreviousSink = EngineLog.SetSink(OnLog);
+        Engine = new Engine(Host);
+        Entry = GameEntry.Create(Engine);
+    }
+
+    public DriveHost Host { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>The game's entry object; null while the build has none.</summary>
+    public object? Entry { get; }
+
+    public int Errors { get; private set; }
+
+    /// <summary>Set by the restart step: the runner hands the rest of the script to a fresh process.</summary>
+    public bool RestartRequested { get; set; }
+
+    public Vector2 ScreenCentre => new(DriveHost.Screen.Width / 2f, DriveHost.Screen.Height / 2f);
+
+    /// <summary>Reports a failure found by a step without ending the run at once.</summary>
+    public void Fail(string message)
+    {
+        Errors++;
+        mOut.WriteLine($"error: {message}");
+    }
+
+    /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>.</summary>
+    public void Frame()
+    {
+        Host.ManualClock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        Engine.Step(FrameSeconds);
+    }
+
+    /// <summary>Plays <paramref name="seconds"/> of game time.</summary>
+    public void Play(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-9);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    public void Send(InputEvent e) => Engine.Enqueue(e);
+
+    /// <summary>To the background, the wall clock jumps, and back: the game sees only the clock move.</summary>
+    public void Away(double seconds)
+    {
+        Engine.SetBackground(true);
+        Frame();
+        Host.ManualClock.Advance(TimeSpan.FromSeconds(seconds));
+        Engine.SetBackground(false);
+        Frame();
+    }
+
+    /// <summary>Asks the game to end and steps until it may; false when it did not within the bound.</summary>
+    public bool Quit()
+    {
+        Engine.RequestQuit();
+        for (var t = 0.0; t < QuitBoundSeconds; t += FrameSeconds)
+        {
+            Frame();
+            if (Engine.CanExit())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Draws the current frame into a PNG.</summary>
+    public void Shot(string path)
+    {
+        var size = DriveHost.Screen;
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException("no raster surface");
+        Engine.Render(surface.Canvas, size);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using var file = File.Create(full);
+        data.SaveTo(file);
+    }
+
+    public void Dispose()
+    {
+        if (mDisposed)
+        {
+            return;
+        }
+
+        mDisposed = true;
+        (Entry as IDisposable)?.Dispose();
+        EngineLog.SetSink(mPreviousSink);
+    }
+
+    private void OnLog(LogLevel level, string text)
+    {
+        if (level == LogLevel.Error)
+        {
+            Errors++;
+        }
+
+        mOut.WriteLine($"[{level}] {text}");
+    }
+}

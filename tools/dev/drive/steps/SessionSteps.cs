@@ -1,0 +1,32 @@
+namespace Vandory.Dev.Drive;
+
+/// <summary>Pictures of the screen, and starting the game again.</summary>
+public static class SessionSteps
+{
+    public static readonly StepKind Shot = new("shot", "shot FILE.png", line =>
+    {
+        StepArgs.Count(line, 1, 1, "shot FILE.png");
+        var file = line.Args[0];
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw ScriptException.At(line, $"'{file}' must be a .png file");
+        }
+
+        return session => session.Shot(file);
+    });
+
+    /// <summary>The game's managers live for the process, so the rest of the script runs in a fresh one.</summary>
+    public static readonly StepKind Restart = new("restart", "restart", line =>
+    {
+        StepArgs.Count(line, 0, 0, "restart");
+        return session =>
+        {
+            if (!session.Quit())
+            {
+                session.Fail($"{line.Where}: the game did not finish its saves within {DriveSession.QuitBoundSeconds:0} s");
+            }
+
+            session.RestartRequested = true;
+        };
+    });
+}
