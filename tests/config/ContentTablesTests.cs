@@ -111,13 +111,19 @@ public class ContentTablesTests
             ["Intimacy"] = "- { ID: 1 }\n- { ID: 3 }\n",
             ["TileMatchTollgate"] = "- { ID: 1, Type: 1 }\n- { ID: 2, Type: 1 }\n- { ID: 3, Type: 2 }\n",
             ["BuildingInfo"] = "- { ID: 5, RebuildNextID: 4 }\n- { ID: 4 }\n",
+            ["Animal"] = "- { ID: 1, FriendlyInitValue: 0, FriendlValueAsk: 2, FriendlyMaxLevel: 2, FriendlySatary: [1, 2, 3] }\n",
+            ["Ceremony"] = "- { ID: 1, Quality: 1 }\n- { ID: 2, Quality: 1 }\n- { ID: 3, Quality: 2 }\n",
+            ["CeremonyQuality"] = "- { ID: 1, QualityGroup: [50, 50, 0, 0] }\n",
         });
         var root = content.Root;
 
         var errors = RunTables(root).Errors.Select(e => e.ToString()).Order().ToList();
         Assert.Equal(
             [
+                "tables/Animal.yaml:1: Animal 1: FriendlyInitValue must be at least 1",
+                "tables/Animal.yaml:1: Animal 1: FriendlySatary needs one entry per friendliness point up to the cap (4), has 3",
                 "tables/BuildingInfo.yaml:1: BuildingInfo 5: a rebuild must lead to a higher id, not 4",
+                "tables/CeremonyQuality.yaml:1: CeremonyQuality 1: quality 2 can be drawn but has 1 ceremonies; it needs two",
                 "tables/GoldBox.yaml:2: GoldBox 2: levels 10 to 11 have no row",
                 "tables/Intimacy.yaml:2: Intimacy 3: levels are consecutive ids; expected 2",
                 "tables/Mission.yaml:1: Mission 10001: an empty PreMission locks the mission for ever; leave it out for no precondition",
