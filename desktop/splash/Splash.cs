@@ -67,7 +67,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
 
     public void Render(SKCanvas canvas, PixelSize size)
     {
-        mViewport = Portrait(size);
+        mViewport = Viewport.Fit(size).Rect;
         var scale = mViewport.Width / ReferenceWidth;
         var height = mViewport.Height / scale;
         var now = mEngine.Time.UnscaledTime;
@@ -99,17 +99,6 @@ internal sealed class Splash : IRenderLayer, IDisposable
         mScenery = surface.Snapshot();
         mScenerySize = pixels;
         return mScenery;
-    }
-
-    /// <summary>The phone-shaped part of the window: 9:16 to 9:21, centred, with the backdrop beside it.</summary>
-    internal static SKRect Portrait(PixelSize size)
-    {
-        float w = size.Width, h = size.Height;
-        var width = Math.Min(w, h * 9f / 16f);
-        var height = Math.Min(h, width * 21f / 9f);
-        var left = (w - width) / 2f;
-        var top = (h - height) / 2f;
-        return new SKRect(left, top, left + width, top + height);
     }
 
     private void OnInput(InputEvent e)
