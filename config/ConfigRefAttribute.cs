@@ -14,11 +14,17 @@ public enum ConfigRefShape
 }
 
 /// <summary>Marks a field that refers to rows of another table; the content compiler checks every such id.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Field, AllowMultiple = true)]
 public sealed class ConfigRefAttribute(string rTable, ConfigRefShape eShape = ConfigRefShape.Id) : Attribute
 {
     /// <summary>The <see cref="GameConfig"/> member name of the table referred to.</summary>
     public string Table { get; } = rTable;
 
     public ConfigRefShape Shape { get; } = eShape;
+
+    /// <summary>A field of the same row that decides what the id names; with <see cref="Is"/>.</summary>
+    public string? When { get; init; }
+
+    /// <summary>The values of <see cref="When"/> for which the id names a row of <see cref="Table"/>.</summary>
+    public int[]? Is { get; init; }
 }

@@ -23,3 +23,40 @@ public enum ActorAnimationDirectionType
     Down = 6,
     RightDown = 7,
 }
+
+/// <summary>The trigger kinds that run a multi-actor interaction.</summary>
+public enum AIMultiInteractTriggerType
+{
+    InHomeSimple = 1,
+    InHomePointInvite = 2,
+    InHomePointFull = 3,
+    InMapSimple = 4,
+    InMapCheckSingle = 5,
+    InMapCheckStatify = 6,
+    BuildingPointInviteWorker = 7,
+    BuildingEnterAddWorker = 8,
+    BabyInHome = 9,
+    CeremonyStart = 10,
+}
+
+/// <summary>The actor happenings that can start a multi-actor interaction.</summary>
+public enum ActorMultiInteractTriggerType
+{
+    EnterHome = 1,
+    ExitHome = 2,
+    InHomePoint = 3,
+    InMapMeet = 4,
+    InBuildingPointForWork = 5,
+    InBuildingForWork = 6,
+    PlayInteractAnim = 7,
+    InBuildingForCeremony = 8,
+    PlayCompleteInteractAnim = 9,
+}
+
+/// <summary>What starts a map event.</summary>
+public enum MapEventTriggerType
+{
+    TimeQuantum = 1,
+    MapPointUseCount = 2,
+    MapRandomEvent = 3,
+}

@@ -51,6 +51,13 @@ public partial class RewardConfig
 
     public int ID;
 
+    [ConfigRef("Item", When = nameof(Type), Is = [1, 3])]
+    [ConfigRef("ProsperityEventResult", When = nameof(Type), Is = [2])]
+    [ConfigRef("HeadAvatarIcon", When = nameof(Type), Is = [5])]
+    [ConfigRef("HeadAvatarFrame", When = nameof(Type), Is = [6])]
+    [ConfigRef("CityDIYItem", When = nameof(Type), Is = [7])]
+    [ConfigRef("CityDiyPack", When = nameof(Type), Is = [8])]
+    [ConfigRef("AnimalFood", When = nameof(Type), Is = [11])]
     public int ItemID;
 
     public string RewardName_Lan = null!;

@@ -13,7 +13,7 @@ public static class AsyncWrap
 
         var context = SynchronizationContext.Current;
         var scheduler = context is null ? TaskScheduler.Default : TaskScheduler.FromCurrentSynchronizationContext();
-        rTask.ContinueWith(Report, CancellationToken.None, TaskContinuationOptions.None, scheduler);
+        rTask.ContinueWith(Report, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, scheduler);
     }
 
     public static void WrapErrors(ValueTask rTask)

@@ -16,7 +16,7 @@ public abstract class GameSaveManagerBase
     protected Dictionary<string, GameSaveData> mGameSaveDatas = [];
     protected Dictionary<string, GameSaveDataRequest> mGameSaveRequests = [];
     protected List<string> mGameSaveDataRequestRemoveList = [];
-    protected Task? mGameSaveJobHandle;
+    protected JobHandle mGameSaveJobHandle;
     protected GameSaveQueue mGameSaveQueue = new();
     protected bool mIsPaused;
     private readonly List<GameSaveRecovery> mRecoveries = [];
@@ -34,7 +34,7 @@ public abstract class GameSaveManagerBase
 
     /// <summary>A write is running or waiting; the process should not end yet.</summary>
     public bool HasPendingWrites =>
-        mGameSaveRequests.Values.Any(r => !r.IsSaveCompleted) || mGameSaveJobHandle is { IsCompleted: false };
+        mGameSaveRequests.Values.Any(r => !r.IsSaveCompleted) || !mGameSaveJobHandle.IsCompleted;
 
     public void Initialize()
     {
@@ -144,8 +144,8 @@ public abstract class GameSaveManagerBase
 
     public void Resume() => mIsPaused = false;
 
-    /// <summary>Waits for the running write (at most a few seconds; a stuck disk must not hang the game).</summary>
-    public void WaitForRunningWrite() => mGameSaveJobHandle?.Wait(TimeSpan.FromSeconds(10));
+    /// <summary>Waits for the running write job.</summary>
+    public void WaitForRunningWrite() => mGameSaveJobHandle.Complete();
 
     /// <summary>Deletes every save file and every preference.</summary>
     public void Clear()
@@ -204,16 +204,14 @@ public abstract class GameSaveManagerBase
             return;
         }
 
-        var lastFinished = mGameSaveJobHandle is null || mGameSaveJobHandle.IsCompleted;
+        var lastFinished = mGameSaveJobHandle.IsCompleted;
         var writing = GameSaveDataRequestManager.IsSaving && !GameSaveDataRequestManager.IsSaveCompleted;
         if (lastFinished && !writing)
         {
             var next = mGameSaveRequests.Values.FirstOrDefault(r => !r.IsSaving && !r.IsSaveCompleted);
             if (next is not null && Snapshot(next))
             {
-                var previous = mGameSaveJobHandle ?? Task.CompletedTask;
-                mGameSaveJobHandle = previous.ContinueWith(_ => GameSaveJob.Execute(next), CancellationToken.None,
-                    TaskContinuationOptions.None, TaskScheduler.Default);
+                mGameSaveJobHandle = BackgroundJob.Schedule(() => GameSaveJob.Execute(next), mGameSaveJobHandle);
             }
         }
 

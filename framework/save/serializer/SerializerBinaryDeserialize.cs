@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ombrix.Core;
+using Platform.Engine;
 
 namespace Ombrix.Framework.Serializer;
 
@@ -53,7 +54,7 @@ public static class SerializerBinaryDeserialize
     public static Color Deserialize(BinaryReader rReader, Color _) =>
         ReadPresence(rReader)
             ? new Color(rReader.ReadSingle(), rReader.ReadSingle(), rReader.ReadSingle(), rReader.ReadSingle())
-            : Color.Black;
+            : new Color(0, 0, 0, 1);
 
     /// <summary>
     /// The element count of an array or list: negative fails, and a count the remaining bytes cannot hold fails

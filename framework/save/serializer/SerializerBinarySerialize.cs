@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine;
 
 namespace Ombrix.Framework.Serializer;
 

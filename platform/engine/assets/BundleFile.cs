@@ -6,7 +6,7 @@ namespace Platform.Engine;
 /// A bundle is a zip: one entry per asset, named "asset name" + "." + kind ("bytes", "png", "json", ...).
 /// This is the raw container; typed assets are decoded from its entries.
 /// </summary>
-public sealed class BundleFile : IDisposable
+public sealed partial class BundleFile : IDisposable
 {
     private readonly ZipArchive mZip;
     private readonly Dictionary<string, ZipArchiveEntry> mByName = new(StringComparer.Ordinal);

@@ -136,6 +136,15 @@ public sealed class Camera : Component
         return new SKMatrix(s, 0, rect.Left + rect.Width / 2f - p.X * s, 0, -s, rect.Top + rect.Height / 2f + p.Y * s, 0, 0, 1);
     }
 
+    /// <summary>Draws into <see cref="TargetTexture"/> now, not waiting for the frame (screenshots, a first avatar picture).</summary>
+    public void Render()
+    {
+        if (TargetTexture is { } target && Engine.Exists)
+        {
+            Engine.Current.SceneLayer.RenderInto(target, this);
+        }
+    }
+
     /// <summary>Whether a world point is inside the view: the on-screen test.</summary>
     public bool IsInView(Vector3 world) => ViewBounds.Contains(new Vector2(world.X, world.Y));
 }

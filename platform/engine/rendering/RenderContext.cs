@@ -76,18 +76,20 @@ public sealed class RenderContext
     /// Sets the paint's colour filter for a renderer: its material and properties, the tint, and the light of its
     /// light layer. Filters are shared through a cache, so an unchanged look costs no allocation.
     /// </summary>
-    public void ApplyColor(Renderer renderer, Color tint)
+    public void ApplyColor(Renderer renderer, Color tint) => ApplyColor(renderer, tint, Color.Clear);
+
+    /// <summary>As above, with an overlay of the draw's own (a tilemap cell's colour) under the material's.</summary>
+    public void ApplyColor(Renderer renderer, Color tint, Color overlay)
     {
-        var overlay = Color.Clear;
         var grey = renderer.Material.Kind == MaterialKind.Grey || renderer.GetFloat("GRAYED") > 0.5f;
         if (renderer.TryGetColor("_Color", out var c))
         {
             tint *= c;
         }
 
-        if (renderer.Material.Kind == MaterialKind.Tint || renderer.TryGetColor("_OverlayColor", out _))
+        if (renderer.TryGetColor("_OverlayColor", out var materialOverlay))
         {
-            renderer.TryGetColor("_OverlayColor", out overlay);
+            overlay = materialOverlay;
         }
 
         var (multiply, add) = LightFor(renderer.LightLayer);

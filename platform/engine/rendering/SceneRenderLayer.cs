@@ -11,6 +11,8 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
     private readonly List<Camera> mCameras = [];
     private readonly DrawList mDraws = new();
     private readonly RenderContext mContext = new();
+    private readonly List<Renderer> mSubtree = [];
+    private Camera? mSubtreeCamera;
 
     /// <summary>Counts drawn frames; renderers note the frame they were last collected in.</summary>
     public static long FrameNumber { get; private set; }
@@ -37,11 +39,12 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
                 continue;
             }
 
-            foreach (var c in scenes[i].Cameras)
+            var cameras = scenes[i].Cameras;
+            for (var k = 0; k < cameras.Count; k++)
             {
-                if (c.RenderType == CameraRenderType.Base)
+                if (cameras[k].RenderType == CameraRenderType.Base)
                 {
-                    mCameras.Add(c);
+                    mCameras.Add(cameras[k]);
                 }
             }
         }
@@ -64,13 +67,7 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
         {
             if (c.TargetTexture is { } target)
             {
-                var tc = target.Surface.Canvas;
-                tc.Save();
-                tc.ResetMatrix();
-                RenderStack(tc, c, new SKRectI(0, 0, target.Width, target.Height));
-                tc.Restore();
-                tc.Flush();
-                target.MarkDrawn();
+                RenderInto(target, c);
             }
         }
 
@@ -139,6 +136,56 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
         FrameDrawCount += items.Length;
         mDraws.Clear();
         canvas.Restore();
+    }
+
+    /// <summary>Draws a camera (and its overlays) into a texture now.</summary>
+    public void RenderInto(RenderTexture target, Camera camera)
+    {
+        var tc = target.Surface.Canvas;
+        tc.Save();
+        tc.ResetMatrix();
+        RenderStack(tc, camera, new SKRectI(0, 0, target.Width, target.Height));
+        tc.Restore();
+        tc.Flush();
+        target.MarkDrawn();
+    }
+
+    /// <summary>
+    /// Draws the live renderers of one object tree with a given world-to-canvas matrix and no camera: a world effect
+    /// shown inside a UI placeholder. Sorted as a camera sorts; nothing is culled.
+    /// </summary>
+    public void RenderSubtree(SKCanvas canvas, SceneObject root, SKMatrix worldToCanvas, float pixelsPerUnit)
+    {
+        if (!root.ActiveInHierarchy || root.Scene is null)
+        {
+            return;
+        }
+
+        mSubtree.Clear();
+        root.GetComponentsInChildren(mSubtree);
+        mDraws.Clear();
+        mDraws.SortByDepth = true;
+        var everything = new Rect(-1e9f, -1e9f, 2e9f, 2e9f);
+        foreach (var r in mSubtree)
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                r.Collect(mDraws, everything);
+            }
+        }
+
+        mDraws.Sort();
+        mSubtreeCamera ??= SceneObject.CreateTemplate("Subtree Camera").AddComponent<Camera>();
+        canvas.Save();
+        mContext.Begin(canvas, mSubtreeCamera, worldToCanvas, pixelsPerUnit, root.Scene.Lights);
+        foreach (var item in mDraws.Items)
+        {
+            item.Source.Draw(canvas, item.Part, mContext);
+        }
+
+        canvas.Restore();
+        mDraws.Clear();
+        mSubtree.Clear();
     }
 
     private void RenderStack(SKCanvas canvas, Camera camera, SKRectI rect)

@@ -257,6 +257,27 @@ public sealed partial class SceneObject : EngineObject
         return clone;
     }
 
+    /// <summary>
+    /// Clones a template several times, a few per frame, so that a big batch does not stall one frame. The task ends
+    /// with every clone, in order; a cancellation stops between batches and keeps the clones made so far.
+    /// </summary>
+    public static async Task<SceneObject[]> InstantiateAsync(SceneObject template, int count, Transform? parent = null,
+        int perFrame = 8, CancellationToken token = default)
+    {
+        var clones = new SceneObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            if (i > 0 && i % Math.Max(1, perFrame) == 0)
+            {
+                await Loop.NextFrame(token);
+            }
+
+            clones[i] = Cloner.Clone(template, parent);
+        }
+
+        return clones;
+    }
+
     /// <summary>The first active object of that name (or path, "Root/Child") in the enabled scenes.</summary>
     public static SceneObject? Find(string nameOrPath)
     {

@@ -166,8 +166,8 @@ public sealed class TransitionData
 {
     public string Name = "";
     public bool AutoPlay;
+    /// <summary>Plays after the first time: -1 without end.</summary>
     public int Repeat;
-    public float Delay;
     public List<KeyData> Keys = [];
 }
 

@@ -13,7 +13,7 @@ public sealed class ThemeData
 /// <summary>How text is set: font, size, colour, and the deep-toned stroke of text on colour.</summary>
 public sealed class TextStyleData
 {
-    public string Font = "Nunito";
+    public string Font = "body";
     public int Weight = 800;
     public float Size = 28;
     public string Color = "#4A3548FF";
@@ -26,7 +26,8 @@ public sealed class TextStyleData
     /// <summary>How far the stroke drops below the letters, as a share of the size.</summary>
     public float StrokeDrop = 0.07f;
 
-    public string Align = "center";
+    public string Align = "left";
+    public string VerticalAlign = "top";
 }
 
 /// <summary>A vector box: shadow, lip, body, edge and gloss, and the looks of its states.</summary>
@@ -40,11 +41,21 @@ public sealed class BoxStyleData
     /// <summary>Corner radius in units; -1 rounds the short side fully.</summary>
     public float Radius;
 
-    /// <summary>Which corners are rounded: "all", "top" or "bottom".</summary>
+    /// <summary>Which corners are rounded: "all" or "top" (a header).</summary>
     public string Corners = "all";
 
+    /// <summary>Scallops of a header's awning along its bottom edge; 0 for a straight edge.</summary>
+    public int Scallops;
+
+    /// <summary>The stroke round the lip (buttons).</summary>
     public string? Edge;
+
     public float EdgeWidth;
+
+    /// <summary>The stroke round the face (navy panels, bubbles, badges).</summary>
+    public string? Outline;
+
+    public float OutlineWidth;
 
     /// <summary>Depth of the darker lip below the body.</summary>
     public float Lip;
@@ -59,18 +70,13 @@ public sealed class BoxStyleData
     /// <summary>How far a pressed box sinks.</summary>
     public float Sink;
 
-    /// <summary>The filled part of a bar, and the shine along it.</summary>
+    /// <summary>The filled part of a bar.</summary>
     public string? BarFill;
-
-    public float BarShine;
-
-    /// <summary>Padding inside the box, used by lists and groups that follow it.</summary>
-    public float Padding;
 
     /// <summary>The text style of a title set on this box (buttons, tabs, pills, badges).</summary>
     public TextStyleData? Text;
 
-    public BoxStyleData? Pressed;
+    /// <summary>The look when disabled: the same recipe in the disabled tint.</summary>
     public BoxStyleData? Disabled;
     public BoxStyleData? Selected;
 }

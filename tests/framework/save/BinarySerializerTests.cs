@@ -107,7 +107,7 @@ public sealed class BinarySerializerTests
         Assert.Equal("01" + "0000803F" + "00000040", Hex(w => SerializerBinarySerialize.Serialize(w, new Vector2(1, 2))));
         var r = Reader("00FF");
         Assert.Equal(Vector3.Zero, SerializerBinaryDeserialize.Deserialize(r, Vector3.One));
-        Assert.Equal(Color.Black, SerializerBinaryDeserialize.Deserialize(Reader("00"), default(Color)));
+        Assert.Equal(new Platform.Engine.Color(0, 0, 0, 1), SerializerBinaryDeserialize.Deserialize(Reader("00"), default(Platform.Engine.Color)));
         Assert.Equal(1, r.BaseStream.Position);
     }
 

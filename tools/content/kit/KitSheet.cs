@@ -17,8 +17,9 @@ public static class KitSheet
         ("chair_1", 3.6f, 4.4f, 0), ("plant_1", 6.5f, 5.5f, 0),
         ("sofa_1", 9.6f, 1f, 0), ("sofa_3", 9.6f, 3.2f, 0), ("bed_3", 11.8f, 2.2f, 0), ("table_1", 9.6f, 5.2f, 0), ("table_3", 11.6f, 5.2f, 0),
         ("tree", -1.3f, 7.6f, 0), ("tree", 13.6f, -.6f, 0), ("pine", 8.4f, 7.4f, 0), ("street_lamp", 7.6f, -1.5f, 0),
-        ("street_lamp", -1.5f, 3.2f, 0), ("street_lamp", 13.5f, 7.6f, 0), ("car_1", 4.5f, -3.6f, 0), ("car_2_turned", -3.6f, 5f, 0),
-        ("car_3", 11f, 10.3f, 0), ("plant_2", 8.2f, 5.6f, 0),
+        ("street_lamp", -1.9f, 5.6f, 0), ("street_lamp", 13.5f, 7.6f, 0), ("car_1", 4.5f, -3.6f, 0), ("car_2_turned", -3.6f, 5f, 0),
+        ("car_3", 11f, 10.3f, 0), ("plant_2", 8.2f, 5.6f, 0), ("bush", 8.8f, -.9f, 0), ("bush", 2.6f, 7.3f, 0),
+        ("bench", 10.6f, 7.6f, 0), ("crates", 13.2f, 3.4f, 0),
     ];
 
     public static bool Draw(ContentContext context, string png, int width = 1080, int height = 1080)
@@ -62,10 +63,44 @@ public static class KitSheet
         }
 
         canvas.Flush();
+        Catalogue(context, looks.Values.OrderBy(l => l.Name, StringComparer.Ordinal).ToList(), Path.ChangeExtension(png, null) + "-models.png");
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(png))!);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(png, data.ToArray());
         return missing.Count == 0;
+    }
+
+    /// <summary>Every sprite on a cream sheet, in rows of looks, named underneath: the catalogue beside the look's kit.</summary>
+    public static void Catalogue(ContentContext context, IReadOnlyList<ModelLook> looks, string png, float scale = 1.2f)
+    {
+        const int cellWidth = 300, cellHeight = 300, columns = 4;
+        var shown = looks.Where(l => !l.Turned).ToList();
+        var rows = (shown.Count + columns - 1) / columns;
+        using var bitmap = new SKBitmap(cellWidth * columns, (cellHeight * rows) + 20);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(Named("cream"));
+        var font = Path.Combine(context.ContentRoot, "node_modules/@expo-google-fonts/nunito/800ExtraBold/Nunito_800ExtraBold.ttf");
+        using var typeface = File.Exists(font) ? SKTypeface.FromFile(font) : SKTypeface.Default;
+        using var text = new SKFont(typeface, 22);
+        using var ink = new SKPaint { Color = Named("cocoa"), IsAntialias = true };
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var (picture, bounds, _) = ModelRender.Record(shown[i].Steps);
+            using (picture)
+            {
+                float cx = (i % columns * cellWidth) + (cellWidth / 2f), top = (i / columns * cellHeight) + 20;
+                var fit = Math.Min(scale, Math.Min((cellWidth - 30) / bounds.Width, (cellHeight - 70) / bounds.Height));
+                canvas.Save();
+                canvas.Translate(cx - (bounds.MidX * fit), top + ((cellHeight - 50) / 2f) - (bounds.MidY * fit));
+                canvas.Scale(fit);
+                canvas.DrawPicture(picture);
+                canvas.Restore();
+                canvas.DrawText(shown[i].Name, cx, top + cellHeight - 24, SKTextAlign.Center, text, ink);
+            }
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(png, data.ToArray());
     }
 
     /// <summary>A pavement block with a lawn, road markings and zebra crossings, as the map draws them.</summary>

@@ -12,14 +12,13 @@ public static class TableReferences
         {
             foreach (var field in file.Schema.Fields.Values)
             {
-                var reference = field.GetCustomAttribute<ConfigRefAttribute>();
+                var references = field.GetCustomAttributes<ConfigRefAttribute>().ToList();
                 var isText = field.Name.EndsWith("_Lan", StringComparison.Ordinal);
-                if (reference == null && !isText)
+                if (references.Count == 0 && !isText)
                 {
                     continue;
                 }
 
-                var target = reference != null ? files.GetValueOrDefault(reference.Table) : null;
                 foreach (var row in file.Rows.Where(r => r.Record != null && r.FieldLines.ContainsKey(field.Name)))
                 {
                     var value = field.GetValue(row.Record);
@@ -33,15 +32,23 @@ public static class TableReferences
                         continue;
                     }
 
-                    foreach (var id in Ids(value, reference!.Shape).Where(id => id != 0 && target?.Keys.Contains(id) != true))
+                    foreach (var reference in references.Where(r => Applies(r, file.Schema, row)))
                     {
-                        context.Error(file.Path, row.LineOf(field.Name),
-                            $"{file.Schema.Name} {row.Key}: {field.Name} names {reference.Table} {id}, which has no row");
+                        var target = files.GetValueOrDefault(reference.Table);
+                        foreach (var id in Ids(value, reference.Shape).Where(id => id != 0 && target?.Keys.Contains(id) != true))
+                        {
+                            context.Error(file.Path, row.LineOf(field.Name),
+                                $"{file.Schema.Name} {row.Key}: {field.Name} names {reference.Table} {id}, which has no row");
+                        }
                     }
                 }
             }
         }
     }
+
+    private static bool Applies(ConfigRefAttribute reference, TableSchema schema, TableRow row) =>
+        reference.When == null
+        || (schema.Fields.TryGetValue(reference.When, out var when) && when.GetValue(row.Record) is int kind && reference.Is?.Contains(kind) == true);
 
     /// <summary>The ids a field's value names, by its shape: the value, each element, or one element of each pair.</summary>
     public static IEnumerable<int> Ids(object? value, ConfigRefShape shape) => (value, shape) switch

@@ -168,20 +168,44 @@ public static class TableYaml
     private static bool IsNull(YamlNode node) =>
         node is YamlScalarNode { Style: ScalarStyle.Plain, Value: null or "" or "~" or "null" };
 
-    private static string Describe(Type type) => type.IsArray
-        ? "a list of " + Describe(type.GetElementType()!) + (type.GetElementType()!.IsArray ? string.Empty : "s")
-        : Type.GetTypeCode(type) switch
-        {
-            TypeCode.Int32 => "a whole number",
-            TypeCode.Int64 => "a whole number",
-            TypeCode.Single or TypeCode.Double => "a number",
-            _ => "text",
-        };
+    private static string Describe(Type type) => type.IsArray ? "a list of " + Plural(type.GetElementType()!) : Type.GetTypeCode(type) switch
+    {
+        TypeCode.Int32 or TypeCode.Int64 => "a whole number",
+        TypeCode.Single or TypeCode.Double => "a number",
+        _ => "text",
+    };
+
+    private static string Plural(Type type) => type.IsArray ? "lists of " + Plural(type.GetElementType()!) : Type.GetTypeCode(type) switch
+    {
+        TypeCode.Int32 or TypeCode.Int64 => "whole numbers",
+        TypeCode.Single or TypeCode.Double => "numbers",
+        _ => "texts",
+    };
 
     private static string Suggest(TableSchema schema, string name)
     {
-        var close = schema.Fields.Keys.FirstOrDefault(f => string.Equals(f, name, StringComparison.OrdinalIgnoreCase));
+        var close = schema.Fields.Keys.Select(f => (Field: f, Distance: Distance(f.ToLowerInvariant(), name.ToLowerInvariant())))
+            .Where(c => c.Distance <= 2).OrderBy(c => c.Distance).Select(c => c.Field).FirstOrDefault();
         return close != null ? $" (did you mean '{close}'?)" : string.Empty;
+    }
+
+    // Edit distance, for suggesting the field a typo meant.
+    private static int Distance(string a, string b)
+    {
+        var previous = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var current = new int[b.Length + 1];
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                current[j] = Math.Min(Math.Min(current[j - 1], previous[j]) + 1, previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
+            }
+
+            previous = current;
+        }
+
+        return previous[b.Length];
     }
 
     private static int Line(YamlNode node) => (int)Math.Max(1, node.Start.Line);

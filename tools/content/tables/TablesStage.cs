@@ -55,6 +55,11 @@ public sealed class TablesStage : IContentStage
         }
 
         TableReferences.Check(context, files, texts.Has);
+        if (!context.HasErrors)
+        {
+            TableRules.Check(context, files);
+        }
+
         if (context.HasErrors)
         {
             return;

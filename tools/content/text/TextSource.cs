@@ -34,6 +34,7 @@ public sealed class TextSource
     };
 
     private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
+    private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
 
     /// <summary>Text ids in the order English first gives them.</summary>
     public List<string> Ids { get; } = [];
@@ -61,7 +62,7 @@ public sealed class TextSource
             var texts = source.mTexts[language] = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var file in ContentFiles.Under(folder, "*.yaml"))
             {
-                ReadFile(context, file, texts, language == MultiLanguageType.English ? source.Ids : null);
+                source.ReadFile(context, file, language, texts);
             }
         }
 
@@ -99,7 +100,7 @@ public sealed class TextSource
     private static void SetColumn(LanguageConfig row, MultiLanguageType language, string text) =>
         typeof(LanguageConfig).GetField(language.ToString())!.SetValue(row, text);
 
-    private static void ReadFile(ContentContext context, string file, Dictionary<string, string> texts, List<string>? ids)
+    private void ReadFile(ContentContext context, string file, MultiLanguageType language, Dictionary<string, string> texts)
     {
         YamlStream stream = [];
         try
@@ -140,7 +141,11 @@ public sealed class TextSource
                 continue;
             }
 
-            ids?.Add(id);
+            mWhere[(language, id)] = (file, line);
+            if (language == MultiLanguageType.English)
+            {
+                Ids.Add(id);
+            }
         }
     }
 
@@ -161,7 +166,8 @@ public sealed class TextSource
         {
             foreach (var id in texts.Keys.Where(id => !english.ContainsKey(id)))
             {
-                context.Error(root, 1, $"{language} has text '{id}' that English lacks");
+                var (file, line) = mWhere[(language, id)];
+                context.Error(file, line, $"text '{id}' has no English text; English is the reference every language follows");
             }
         }
     }

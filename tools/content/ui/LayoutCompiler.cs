@@ -146,6 +146,9 @@ internal sealed class LayoutCompiler
 
         var data = new NodeData { Kind = node.Tag, Name = node.Name ?? "n" + node.Index, Named = node.Name != null };
         Place(node, data);
+        var (originX, originY) = Origin(node.Group);
+        data.X += originX;
+        data.Y += originY;
         var isText = TextKinds.Contains(node.Tag);
         data.Style = isText ? TextStyle(node.Find("style")) : BoxStyle(node.Find("style"));
         data.Back = BoxStyle(node.Find("back"));
@@ -249,6 +252,25 @@ internal sealed class LayoutCompiler
         }
     }
 
+    /// <summary>Members of a group are written relative to it; the component holds them at its own coordinates.</summary>
+    private static (float X, float Y) Origin(LayoutNode? group)
+    {
+        var (x, y) = (0f, 0f);
+        for (; group != null; group = group.Group)
+        {
+            var place = (group.Get("rect") ?? group.Get("xy"))?.Split(',');
+            if (place is { Length: >= 2 } &&
+                float.TryParse(place[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var gx) &&
+                float.TryParse(place[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var gy))
+            {
+                x += gx;
+                y += gy;
+            }
+        }
+
+        return (x, y);
+    }
+
     private void Gears(LayoutNode node, NodeData data)
     {
         var show = node.Find("show");
@@ -310,7 +332,7 @@ internal sealed class LayoutCompiler
             case "value": gear.Value = Number(attribute); break;
             case "xy":
                 var xy = Numbers(attribute, 2);
-                (gear.X, gear.Y) = (xy?[0], xy?[1]);
+                (gear.X, gear.Y) = (xy?[0] + Origin(node.Group).X, xy?[1] + Origin(node.Group).Y);
                 break;
             case "size":
                 var size = Numbers(attribute, 2);
@@ -318,7 +340,7 @@ internal sealed class LayoutCompiler
                 break;
             case "rect":
                 var rect = Numbers(attribute, 4);
-                (gear.X, gear.Y, gear.Width, gear.Height) = (rect?[0], rect?[1], rect?[2], rect?[3]);
+                (gear.X, gear.Y, gear.Width, gear.Height) = (rect?[0] + Origin(node.Group).X, rect?[1] + Origin(node.Group).Y, rect?[2], rect?[3]);
                 break;
             default:
                 mReport(attribute.Line, "unknown attribute '" + attribute.Name + "' on When: it is a controller of this item or one of " +
@@ -379,8 +401,8 @@ internal sealed class LayoutCompiler
             Name = node.Get("name") ?? "",
             AutoPlay = Bool(node.Find("auto")) ?? false,
             Repeat = (int)(Number(node.Find("repeat")) ?? 0),
-            Delay = Number(node.Find("delay")) ?? 0,
         };
+        var delay = Number(node.Find("delay")) ?? 0;
         var target = node.Find("target") is { } t ? IndexOf(t.Value, t.Line) : -1;
         var motion = node.Find("motion");
         if (motion != null)

@@ -10,12 +10,12 @@ namespace Vandory.Content.Ui;
 /// </summary>
 internal sealed class ThemeCompiler
 {
-    private static readonly string[] TextAttributes = ["name", "base", "tint", "font", "weight", "size", "color", "stroke", "stroke-width", "drop", "align"];
+    private static readonly string[] TextAttributes = ["name", "base", "tint", "font", "weight", "size", "color", "stroke", "stroke-width", "drop", "align", "valign"];
 
     private static readonly string[] BoxAttributes =
     [
         "name", "base", "tint", "shape", "fill", "radius", "edge", "edge-width", "lip", "lip-color", "shadow", "shadow-color", "gloss",
-        "sink", "bar-fill", "bar-shine", "padding", "text", "pressed-tint", "disabled-tint", "selected", "corners",
+        "sink", "bar-fill", "text", "disabled-tint", "selected", "corners", "outline", "outline-width", "scallops",
     ];
 
     private readonly string mPath;
@@ -233,6 +233,11 @@ internal sealed class ThemeCompiler
                     break;
                 case "align":
                     style.Align = attribute.Value;
+                    Check(attribute, "left", "center", "right");
+                    break;
+                case "valign":
+                    style.VerticalAlign = attribute.Value;
+                    Check(attribute, "top", "middle", "bottom");
                     break;
             }
         }
@@ -262,7 +267,6 @@ internal sealed class ThemeCompiler
 
         if (tint != null && depth == 0)
         {
-            style.Pressed = Variant(name, values, "pressed-tint", tint, depth);
             style.Disabled = Variant(name, values, "disabled-tint", tint, depth);
         }
 
@@ -275,20 +279,12 @@ internal sealed class ThemeCompiler
         {
             case "shape":
                 style.Shape = attribute.Value;
-                if (attribute.Value is not ("box" or "circle" or "bubble" or "bar"))
-                {
-                    mReport(attribute.Line, "shape is box, circle, bubble or bar, not '" + attribute.Value + "'");
-                }
-
+                Check(attribute, "box", "circle", "bubble", "bar");
                 break;
             case "fill": style.Fill = Color(attribute, tint); break;
             case "corners":
                 style.Corners = attribute.Value;
-                if (attribute.Value is not ("all" or "top" or "bottom"))
-                {
-                    mReport(attribute.Line, "corners is all, top or bottom, not '" + attribute.Value + "'");
-                }
-
+                Check(attribute, "all", "top");
                 break;
             case "radius": style.Radius = attribute.Value == "round" ? -1 : Number(attribute, 0); break;
             case "edge": style.Edge = Color(attribute, tint); break;
@@ -300,8 +296,9 @@ internal sealed class ThemeCompiler
             case "gloss": style.Gloss = Number(attribute, 0); break;
             case "sink": style.Sink = Number(attribute, 0); break;
             case "bar-fill": style.BarFill = Color(attribute, tint); break;
-            case "bar-shine": style.BarShine = Number(attribute, 0); break;
-            case "padding": style.Padding = Number(attribute, 0); break;
+            case "outline": style.Outline = Color(attribute, tint); break;
+            case "outline-width": style.OutlineWidth = Number(attribute, 0); break;
+            case "scallops": style.Scallops = (int)Number(attribute, 0); break;
             case "text": style.Text = ResolveText(attribute.Value, tint, attribute.Line); break;
             case "selected":
                 if (!mBoxes.ContainsKey(attribute.Value))
@@ -372,6 +369,14 @@ internal sealed class ThemeCompiler
 
         mReport(attribute.Line, "'" + attribute.Value + "' is not a colour of the theme");
         return null;
+    }
+
+    private void Check(LayoutAttribute attribute, params string[] values)
+    {
+        if (!values.Contains(attribute.Value))
+        {
+            mReport(attribute.Line, attribute.Name + " is one of " + string.Join(", ", values) + ", not '" + attribute.Value + "'");
+        }
     }
 
     private float Number(LayoutAttribute attribute, float fallback)

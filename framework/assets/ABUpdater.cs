@@ -1,0 +1,134 @@
+using Ombrix.Core;
+
+namespace Ombrix.Framework.Assetbundle;
+
+/// <summary>
+/// Reads the packaged and writable version lists at start-up and builds the load table. Bundles are never
+/// downloaded: the game ships whole, so there is no server update flow.
+/// </summary>
+public sealed class ABUpdater : TSingleton<ABUpdater>
+{
+    public const string VersionFileName = "ABVersion.bin";
+    public const string VersionMD5FileName = "ABVersionMD5.bin";
+
+    private string mABVersionMD5_Streaming = string.Empty;
+    private string mABVersionMD5_Persistent = string.Empty;
+    private ABVersion? mABVersion_Streaming;
+    private ABVersion? mABVersion_Persistent;
+    private string mABVersion_PersistentPath = string.Empty;
+    private string mABVersionMD5_PersistentPath = string.Empty;
+
+    private ABUpdater()
+    {
+    }
+
+    public string VersionMD5_Streaming => mABVersionMD5_Streaming;
+
+    public string VersionMD5_Persistent => mABVersionMD5_Persistent;
+
+    public async Task Initialize()
+    {
+        var platform = ABPlatform.Instance;
+        var code = platform.CdnVersionCode;
+        var develop = AssetLoader.Instance?.IsDevelopMode == true;
+        if (!develop)
+        {
+            mABVersionMD5_Streaming = await WebRequestTool.ReadContent(ABPlatform.GetStreamingUrl(platform.CurRuntimePlatform, VersionMD5FileName));
+        }
+
+        mABVersionMD5_PersistentPath = ABPlatform.GetPersistentFile(platform.CurRuntimePlatform, code, VersionMD5FileName);
+        mABVersionMD5_Persistent = PathTool.ReadFileText(mABVersionMD5_PersistentPath);
+
+        mABVersion_PersistentPath = ABPlatform.GetPersistentFile(platform.CurRuntimePlatform, code, VersionFileName);
+        mABVersion_Persistent = ReadList(PathTool.ReadFileBytes(mABVersion_PersistentPath), mABVersion_PersistentPath, false);
+
+        if (!develop)
+        {
+            var url = ABPlatform.GetStreamingUrl(platform.CurRuntimePlatform, VersionFileName);
+            mABVersion_Streaming = ReadList(await WebRequestTool.ReadContentBytes(url), url, true);
+        }
+
+        GenerateABLoadEntryVersion();
+    }
+
+    public bool GetABEntryInABVersion(ABVersion? rVersion, string rABName, out ABEntry? rEntry)
+    {
+        rEntry = null;
+        return rVersion?.Entries is { } entries && entries.TryGetValue(rABName, out rEntry);
+    }
+
+    public void GenerateABLoadEntryVersion()
+    {
+        if (AssetLoader.Instance?.IsDevelopMode == true)
+        {
+            return;
+        }
+
+        var table = ABLoadVersion.Instance;
+        table.Initialize();
+        foreach (var (name, packaged) in mABVersion_Streaming?.Entries ?? [])
+        {
+            if (GetABEntryInABVersion(mABVersion_Persistent, name, out var writable) && writable!.Version > packaged.Version)
+            {
+                if (!writable.IsDeleteAB)
+                {
+                    table.AddEntry(writable, ABLoadSpace.Presistent);
+                }
+
+                continue;
+            }
+
+            table.AddEntry(packaged, ABLoadSpace.Streaming);
+        }
+
+        foreach (var (name, writable) in mABVersion_Persistent?.Entries ?? [])
+        {
+            if (mABVersion_Streaming?.Entries?.ContainsKey(name) != true && !writable.IsDeleteAB)
+            {
+                table.AddEntry(writable, ABLoadSpace.Presistent);
+            }
+        }
+    }
+
+    /// <summary>Sets the two lists directly; the packer's tests and tools build tables without files.</summary>
+    public void SetVersions(ABVersion? rStreaming, ABVersion? rPersistent)
+    {
+        mABVersion_Streaming = rStreaming;
+        mABVersion_Persistent = rPersistent;
+    }
+
+    private static ABVersion? ReadList(byte[]? rBytes, string rWhere, bool bRequired)
+    {
+        if (rBytes is null)
+        {
+            if (bRequired)
+            {
+                LogManager.LogError($"The bundle version list {rWhere} is missing; no bundle can be loaded.");
+            }
+
+            return null;
+        }
+
+        try
+        {
+            var version = new ABVersion();
+            new Serializer.TSerializerBinaryReadWriteHelper().Read(version, rBytes);
+            return version;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException)
+        {
+            // A damaged writable list counts as absent; a damaged packaged one leaves the table empty, loudly.
+            if (bRequired)
+            {
+                LogManager.LogError($"The bundle version list {rWhere} is damaged: {e.Message}");
+            }
+            else
+            {
+                LogManager.LogWarning($"Ignoring the damaged writable version list {rWhere}: {e.Message}");
+            }
+
+            return null;
+        }
+    }
+
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Platform.UI;
+
+public partial class Panel
+{
+    protected override void DrawContent(SKCanvas canvas, float alpha, bool grey)
+    {
+        DrawSelf(canvas, alpha, grey);
+        var count = canvas.Save();
+        if (ClipChildren)
+        {
+            canvas.ClipRect(new SKRect(-ClipMargin, -ClipMargin, Width + ClipMargin, Height + ClipMargin));
+        }
+
+        using (var mask = MaskPath())
+        {
+            if (mask != null)
+            {
+                canvas.ClipPath(mask, InvertMask ? SKClipOperation.Difference : SKClipOperation.Intersect, antialias: true);
+            }
+        }
+
+        if (ScrollPane != null)
+        {
+            var p = ScrollPane.Position;
+            canvas.Translate(-p.X, -p.Y);
+        }
+
+        DrawChildren(canvas, alpha, grey);
+        canvas.RestoreToCount(count);
+    }
+
+    /// <summary>Panel kinds paint their own face here (bars, button faces), under the children.</summary>
+    protected virtual void DrawSelf(SKCanvas canvas, float alpha, bool grey)
+    {
+    }
+
+    protected virtual void DrawChildren(SKCanvas canvas, float alpha, bool grey)
+    {
+        foreach (var child in DrawOrder)
+        {
+            if (child != Mask)
+            {
+                child.Render(canvas, alpha, grey);
+            }
+        }
+    }
+
+    /// <summary>The topmost touchable object under a point given in this panel's units.</summary>
+    internal override Widget? HitTest(Vector2 local)
+    {
+        if (!IsShown || !Touchable || IsDisposed)
+        {
+            return null;
+        }
+
+        var inside = local.X >= 0 && local.Y >= 0 && local.X < Width && local.Y < Height;
+        if (!MaskAllows(local))
+        {
+            return null;
+        }
+
+        if (!ClipChildren || inside)
+        {
+            var childPoint = local;
+            if (ScrollPane != null)
+            {
+                childPoint += ScrollPane.Position;
+            }
+
+            var order = DrawOrder;
+            for (var i = order.Count - 1; i >= 0; i--)
+            {
+                var child = order[i];
+                if (child == Mask || !child.IsShown)
+                {
+                    continue;
+                }
+
+                if (!child.LocalMatrix.TryInvert(out var inverse))
+                {
+                    continue;
+                }
+
+                var p = inverse.MapPoint(childPoint.X - child.DrawOffset.X, childPoint.Y - child.DrawOffset.Y);
+                var hit = child.HitTest(new Vector2(p.X, p.Y));
+                if (hit != null)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return inside && (Opaque || Background != null) ? this : null;
+    }
+}

@@ -1,0 +1,270 @@
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The shipped fonts: found in a folder (a setting; the content build puts them under node_modules), known by
+/// family and weight, reached through aliases that can be swapped while the game runs, with a fallback chain
+/// for scripts the display fonts lack (CJK, Arabic, Thai).
+/// </summary>
+public static partial class Fonts
+{
+    /// <summary>Alias of the display face: titles, buttons, tabs and values.</summary>
+    public const string Title = "title";
+
+    /// <summary>Alias of the reading face: body text and captions.</summary>
+    public const string Body = "body";
+
+    /// <summary>Environment variable that overrides where the fonts are looked for.</summary>
+    public const string FolderVariable = "VANDORY_FONTS";
+
+    private static readonly object sLock = new();
+    private static readonly Dictionary<string, SortedDictionary<int, string>> sFiles = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<(string Family, int Weight), SKTypeface?> sTypefaces = [];
+    private static readonly Dictionary<string, string> sAliases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [Title] = "Fredoka",
+        [Body] = "Nunito",
+    };
+
+    private static readonly Dictionary<SKTypeface, SKFont> sGlyphFonts = [];
+    private static string? sFolder;
+    private static bool sScanned;
+
+    /// <summary>Grows whenever aliases or fonts change, so cached text is shaped again.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>Which CJK face comes first for Han characters: "SC", "JP" or "KR" (set from the language).</summary>
+    public static string HanPreference { get; set; } = "SC";
+
+    /// <summary>The folder searched (recursively) for .ttf files; null finds one near the program.</summary>
+    public static string? Folder
+    {
+        get => sFolder ?? FindDefaultFolder();
+        set
+        {
+            lock (sLock)
+            {
+                sFolder = value;
+                sScanned = false;
+                sFiles.Clear();
+                sTypefaces.Clear();
+                Generation++;
+            }
+        }
+    }
+
+    /// <summary>The family an alias names now; a plain family name is given back unchanged.</summary>
+    public static string FamilyOf(string aliasOrFamily) =>
+        sAliases.TryGetValue(aliasOrFamily, out var family) ? family : aliasOrFamily;
+
+    /// <summary>Points an alias at another family (the language's face, say); text is shaped again.</summary>
+    public static void SetAlias(string alias, string family)
+    {
+        lock (sLock)
+        {
+            sAliases[alias] = family;
+            Generation++;
+        }
+    }
+
+    /// <summary>The weight each alias is drawn in: Fredoka SemiBold for titles, Nunito ExtraBold for body.</summary>
+    public static int DefaultWeight(string aliasOrFamily) => string.Equals(aliasOrFamily, Title, StringComparison.OrdinalIgnoreCase) ? 600 : 800;
+
+    public static IReadOnlyCollection<string> Families
+    {
+        get
+        {
+            EnsureScanned();
+            return sFiles.Keys;
+        }
+    }
+
+    /// <summary>The typeface of a family (or alias) nearest the weight, or null when the family is not shipped.</summary>
+    public static SKTypeface? Get(string aliasOrFamily, int weight)
+    {
+        var family = FamilyOf(aliasOrFamily);
+        lock (sLock)
+        {
+            EnsureScanned();
+            if (sTypefaces.TryGetValue((family, weight), out var cached))
+            {
+                return cached;
+            }
+
+            SKTypeface? face = null;
+            if (sFiles.TryGetValue(family, out var byWeight) && byWeight.Count > 0)
+            {
+                var best = byWeight.Keys.MinBy(w => Math.Abs(w - weight));
+                face = SKTypeface.FromFile(byWeight[best]);
+            }
+
+            sTypefaces[(family, weight)] = face;
+            return face;
+        }
+    }
+
+    /// <summary>The faces tried, in order, for a character the requested face lacks.</summary>
+    public static IEnumerable<string> FallbackChain()
+    {
+        yield return FamilyOf(Title);
+        yield return FamilyOf(Body);
+        yield return "NotoSansArabic";
+        yield return "NotoSansThai";
+        yield return "NotoSans" + HanPreference;
+        foreach (var cjk in new[] { "SC", "JP", "KR" })
+        {
+            if (cjk != HanPreference)
+            {
+                yield return "NotoSans" + cjk;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The face a whole run is set in: the requested one when it has every letter, else the first face of the
+    /// chain that has them all, so a word never mixes faces (Vietnamese marks, Cyrillic under a Latin title).
+    /// Fallback faces take a heavier weight, to stand beside the rounder display face.
+    /// </summary>
+    public static (string Family, int Weight) Cover(string aliasOrFamily, int weight, string text)
+    {
+        var own = Get(aliasOrFamily, weight);
+        if (own == null || Covers(own, text))
+        {
+            return (aliasOrFamily, weight);
+        }
+
+        var fallbackWeight = FallbackWeight(aliasOrFamily, weight);
+        var ownFamily = FamilyOf(aliasOrFamily);
+        foreach (var family in FallbackChain())
+        {
+            if (family == ownFamily)
+            {
+                continue;
+            }
+
+            var face = Get(family, fallbackWeight);
+            if (face != null && Covers(face, text))
+            {
+                return (family, fallbackWeight);
+            }
+        }
+
+        return (aliasOrFamily, weight);
+    }
+
+    /// <summary>The weight a fallback face is drawn in for a requested face and weight.</summary>
+    public static int FallbackWeight(string aliasOrFamily, int weight) =>
+        string.Equals(FamilyOf(aliasOrFamily), "Fredoka", StringComparison.OrdinalIgnoreCase) ? Math.Min(900, weight + 200) : weight;
+
+    private static bool Covers(SKTypeface face, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune) && !Has(face, rune.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The first shipped face, from the requested one down the chain, that has the character.</summary>
+    public static SKTypeface? ForCharacter(string aliasOrFamily, int weight, int codePoint)
+    {
+        var own = Get(aliasOrFamily, weight);
+        if (own != null && Has(own, codePoint))
+        {
+            return own;
+        }
+
+        var fallbackWeight = FallbackWeight(aliasOrFamily, weight);
+        foreach (var family in FallbackChain())
+        {
+            var face = Get(family, fallbackWeight);
+            if (face != null && Has(face, codePoint))
+            {
+                return face;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Has(SKTypeface face, int codePoint)
+    {
+        lock (sLock)
+        {
+            if (!sGlyphFonts.TryGetValue(face, out var font))
+            {
+                sGlyphFonts[face] = font = new SKFont(face);
+            }
+
+            return font.ContainsGlyph(codePoint);
+        }
+    }
+
+    private static void EnsureScanned()
+    {
+        if (sScanned)
+        {
+            return;
+        }
+
+        sScanned = true;
+        var folder = Folder;
+        if (folder == null || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories))
+        {
+            var match = FileName().Match(Path.GetFileName(path));
+            if (!match.Success || match.Groups["italic"].Success)
+            {
+                continue;
+            }
+
+            var family = match.Groups["family"].Value;
+            var weight = int.Parse(match.Groups["weight"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (!sFiles.TryGetValue(family, out var byWeight))
+            {
+                sFiles[family] = byWeight = [];
+            }
+
+            byWeight[weight] = path;
+        }
+    }
+
+    /// <summary>VANDORY_FONTS, else content/node_modules/@expo-google-fonts above the program or the working folder.</summary>
+    private static string? FindDefaultFolder()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable(FolderVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            return fromEnvironment;
+        }
+
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                foreach (var candidate in new[] { Path.Combine(dir.FullName, "content", "node_modules", "@expo-google-fonts"), Path.Combine(dir.FullName, "fonts") })
+                {
+                    if (Directory.Exists(candidate))
+                    {
+                        return candidate;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    [GeneratedRegex(@"^(?<family>[A-Za-z]+)_(?<weight>\d{3})[A-Za-z]+(?<italic>_Italic)?\.ttf$")]
+    private static partial Regex FileName();
+}

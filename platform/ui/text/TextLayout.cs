@@ -1,0 +1,197 @@
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Shaped text ready to draw: one or two laid-out blocks (the fill, and the stroked copy below it) plus the
+/// places of inline pictures. Built by <see cref="TextLayoutCache"/>, never by hand.
+/// </summary>
+public sealed class TextLayout
+{
+    private const char ImageHolder = '\u00A0';
+
+    private readonly TextBlock mFill;
+
+    private readonly TextBlock? mStroke;
+    private readonly List<(InlineImage Image, int CodePoint)> mImages;
+
+    private TextLayout(TextBlock fill, TextBlock? stroke, List<(InlineImage, int)> images, TextFormat format, float scale)
+    {
+        mFill = fill;
+        mStroke = stroke;
+        mImages = images;
+        Format = format;
+        FontScale = scale;
+    }
+
+    public TextFormat Format { get; }
+
+    /// <summary>How much the size was reduced to fit (1 when it fitted as it was).</summary>
+    public float FontScale { get; }
+
+    public float Width => mFill.MeasuredWidth + Padding;
+
+    public float Height => mFill.MeasuredHeight + Padding;
+
+    public int LineCount => mFill.LineCount;
+
+    /// <summary>Room the stroke needs around the glyphs.</summary>
+    public float Padding => Format.Stroke == null ? 0 : Format.Size * FontScale * (Format.StrokeRatio + Format.DropRatio);
+
+    internal TextBlock Block => mFill;
+
+    internal static TextLayout Build(string text, TextFormat format, float? maxWidth, float scale, bool markup)
+    {
+        ShippedFontMapper.Install();
+        var runs = markup ? Markup.Parse(text) : [new MarkupRun(text, null)];
+        var images = new List<(InlineImage, int)>();
+        var fill = NewBlock(format, maxWidth);
+        var stroke = format.Stroke != null ? NewBlock(format, maxWidth) : null;
+        var size = format.Size * scale;
+        var codePoints = 0;
+        foreach (var run in runs)
+        {
+            if (run.Image is { } image)
+            {
+                // A thin no-break space widened to the picture's width keeps its place in shaping and wrapping.
+                var holder = Style(format, size * .05f, SKColors.Transparent) with { LetterSpacing = (image.Width > 0 ? image.Width : size) * scale };
+                fill.AddText(ImageHolder.ToString(), holder.ToRtk());
+                stroke?.AddText(ImageHolder.ToString(), holder.ToRtk());
+                images.Add((image, codePoints));
+                codePoints++;
+                continue;
+            }
+
+            var own = Style(format, size, run.Color ?? format.Color, run.Text);
+            if (format.Stroke is { } edge)
+            {
+                var width = size * format.StrokeRatio;
+                fill.AddText(run.Text, own.WithHalo(edge, width).ToRtk());
+                stroke!.AddText(run.Text, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
+            }
+            else
+            {
+                fill.AddText(run.Text, own.ToRtk());
+            }
+
+            codePoints += CountCodePoints(run.Text);
+        }
+
+        fill.Layout();
+        stroke?.Layout();
+        return new TextLayout(fill, stroke, images, format, scale);
+    }
+
+    /// <summary>Draws with the top left of the text box at the origin.</summary>
+    public void Draw(SKCanvas canvas, float alpha)
+    {
+        var pad = Padding / 2;
+        if (alpha < 1)
+        {
+            using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
+            canvas.SaveLayer(layer);
+        }
+
+        if (mStroke != null)
+        {
+            mStroke.Paint(canvas, new SKPoint(pad, pad + Format.Size * FontScale * Format.DropRatio));
+        }
+
+        mFill.Paint(canvas, new SKPoint(pad, pad));
+        DrawImages(canvas, pad);
+        if (alpha < 1)
+        {
+            canvas.Restore();
+        }
+    }
+
+    private void DrawImages(SKCanvas canvas, float pad)
+    {
+        if (mImages.Count == 0)
+        {
+            return;
+        }
+
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var (image, codePoint) in mImages)
+        {
+            var picture = Pictures.Get(image.Source);
+            if (picture == null)
+            {
+                continue;
+            }
+
+            var caret = mFill.GetCaretInfo(new CaretPosition(codePoint));
+            if (caret.IsNone)
+            {
+                continue;
+            }
+
+            var line = mFill.Lines[caret.LineIndex];
+            var w = (image.Width > 0 ? image.Width : picture.Width) * FontScale;
+            var h = (image.Height > 0 ? image.Height : picture.Height) * FontScale;
+            var x = pad + caret.CaretXCoord + Format.Size * FontScale * .03f;
+            var y = pad + line.YCoord + (line.Height - h) / 2;
+            paint.ColorFilter = image.Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) : null;
+            picture.Draw(canvas, new SKRect(x, y, x + w, y + h), paint);
+        }
+    }
+
+    private static TextBlock NewBlock(TextFormat format, float? maxWidth) => new()
+    {
+        FontMapper = ShippedFontMapper.Instance,
+        MaxWidth = maxWidth,
+        Alignment = format.Align switch
+        {
+            TextAlign.Center => TextAlignment.Center,
+            TextAlign.Right => TextAlignment.Right,
+            _ => TextAlignment.Auto,
+        },
+    };
+
+    private static RunStyle Style(TextFormat format, float size, SKColor colour, string? text = null)
+    {
+        var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
+        return new RunStyle(family, weight, size, colour, format.LineSpacing, format.LetterSpacing, null, 0);
+    }
+
+    private static int CountCodePoints(string s)
+    {
+        var n = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (!char.IsHighSurrogate(s[i]))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    private readonly record struct RunStyle(string Font, int Weight, float Size, SKColor Colour, float LineHeight, float LetterSpacing, SKColor? Halo, float HaloWidth)
+    {
+        public RunStyle WithHalo(SKColor colour, float width) => this with { Halo = colour, HaloWidth = width };
+
+        public Topten.RichTextKit.Style ToRtk()
+        {
+            var style = new Topten.RichTextKit.Style
+            {
+                FontFamily = Font,
+                FontWeight = Weight,
+                FontSize = Size,
+                TextColor = Colour,
+                LineHeight = LineHeight,
+                LetterSpacing = LetterSpacing,
+            };
+            if (Halo is { } halo)
+            {
+                style.HaloColor = halo;
+                style.HaloWidth = HaloWidth;
+            }
+
+            return style;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using SkiaSharp;
+
+namespace Platform.UI;
+
+/// <summary>A component with a title and an icon: the "title" and "icon" children, or drawn by itself.</summary>
+public class Label : Panel
+{
+    private string mTitle = "";
+    private string? mIcon;
+
+    public string Title
+    {
+        get => mTitle;
+        set
+        {
+            mTitle = value ?? "";
+            if (GetRoleChild("title") is TextField titleField)
+            {
+                titleField.Text = mTitle;
+            }
+        }
+    }
+
+    public string? Icon
+    {
+        get => mIcon;
+        set
+        {
+            mIcon = value;
+            switch (GetRoleChild("icon"))
+            {
+                case Loader loader:
+                    loader.Url = value;
+                    break;
+                case Image image:
+                    image.Url = value;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Format of a title drawn by the label itself (no "title" child).</summary>
+    public TextFormat TitleFormat { get; set; } = Theme.Current.Text("body") with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle };
+
+    protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
+    {
+        if (mTitle.Length == 0 || GetRoleChild("title") != null)
+        {
+            return;
+        }
+
+        var layout = TextLayoutCache.Fit(mTitle, TitleFormat, Math.Max(1, Width), Math.Max(1, Height), false);
+        canvas.Save();
+        canvas.Translate((Width - layout.Width) / 2, (Height - layout.Height) / 2);
+        layout.Draw(canvas, alpha);
+        canvas.Restore();
+    }
+}

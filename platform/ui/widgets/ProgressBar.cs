@@ -1,0 +1,169 @@
+using Platform.Engine;
+using SkiaSharp;
+
+namespace Platform.UI;
+
+/// <summary>What a bar's title shows.</summary>
+public enum ProgressTitle
+{
+    /// <summary>"68%".</summary>
+    Percent,
+
+    /// <summary>"34 / 50".</summary>
+    ValueAndMax,
+
+    Value,
+    Max,
+
+    /// <summary>The bar shows no number of its own.</summary>
+    None,
+}
+
+/// <summary>
+/// A bar from <see cref="Min"/> to <see cref="Max"/>. The value may pass the maximum (the bar stays full, the title
+/// tells the truth). A "bar" child is stretched to the filled part; without one the theme style draws the bar.
+/// </summary>
+public class ProgressBar : Panel
+{
+    private double mValue;
+    private double mMin;
+    private double mMax = 100;
+    private float mBarFullWidth = -1;
+    private float mBarFullHeight = -1;
+    private double? mTweenFrom;
+    private double mTweenTo;
+    private float mTweenTime;
+    private float mTweenDuration;
+
+    public double Min { get => mMin; set { mMin = value; Update(); } }
+
+    public double Max { get => mMax; set { mMax = value; Update(); } }
+
+    /// <summary>The value; not clamped, so above-maximum progress stays visible in the title.</summary>
+    public double Value
+    {
+        get => mValue;
+        set
+        {
+            mTweenFrom = null;
+            mValue = value;
+            Update();
+        }
+    }
+
+    public ProgressTitle TitleType { get; set; } = ProgressTitle.ValueAndMax;
+
+    /// <summary>Fills right to left (or top to bottom for vertical bars).</summary>
+    public bool Reverse { get; set; }
+
+    /// <summary>The bar's style when it has no "bar" child: track and fill colours.</summary>
+    public ThemeStyle BarStyle { get; set; } = Theme.Current.Style("bar");
+
+    public TextFormat TitleFormat { get; set; } = Theme.Current.Text("bar-label");
+
+    /// <summary>0 to 1: the part of the bar that is filled.</summary>
+    public float Fraction => mMax - mMin <= 0 ? 0 : (float)Math.Clamp((mValue - mMin) / (mMax - mMin), 0, 1);
+
+    /// <summary>Moves to a value over time, easing out.</summary>
+    public void TweenValue(double value, float seconds)
+    {
+        mTweenFrom = mValue;
+        mTweenTo = value;
+        mTweenTime = 0;
+        mTweenDuration = Math.Max(.001f, seconds);
+    }
+
+    public string TitleText => TitleType switch
+    {
+        ProgressTitle.Percent => $"{Math.Round(mMax - mMin <= 0 ? 0 : (mValue - mMin) / (mMax - mMin) * 100)}%",
+        ProgressTitle.ValueAndMax => $"{Math.Round(mValue)} / {Math.Round(mMax)}",
+        ProgressTitle.Value => $"{Math.Round(mValue)}",
+        ProgressTitle.Max => $"{Math.Round(mMax)}",
+        _ => "",
+    };
+
+    protected override void OnChildAdded(Widget child)
+    {
+        base.OnChildAdded(child);
+        if ((child.Role ?? child.Name) is "bar" or "bar_v")
+        {
+            mBarFullWidth = -1;
+            Update();
+        }
+    }
+
+    protected internal override void Tick(float deltaTime)
+    {
+        base.Tick(deltaTime);
+        if (mTweenFrom is { } from)
+        {
+            mTweenTime += deltaTime;
+            var f = Easing.Evaluate(Ease.OutQuad, mTweenTime / mTweenDuration);
+            mValue = from + (mTweenTo - from) * f;
+            if (f >= 1)
+            {
+                mTweenFrom = null;
+            }
+
+            Update();
+        }
+    }
+
+    protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
+    {
+        if (GetRoleChild("bar") == null && GetRoleChild("bar_v") == null)
+        {
+            ThemePainter.PaintBar(canvas, BarStyle, new SKRect(0, 0, Width, Height), Fraction, alpha);
+        }
+    }
+
+    protected override void DrawChildren(SKCanvas canvas, float alpha, bool grey)
+    {
+        base.DrawChildren(canvas, alpha, grey);
+        if (GetRoleChild("title") == null && TitleType != ProgressTitle.None)
+        {
+            var layout = TextLayoutCache.Fit(TitleText, TitleFormat with { Size = Math.Min(TitleFormat.Size, Height * .66f) }, Width, Height, false);
+            canvas.Save();
+            canvas.Translate((Width - layout.Width) / 2, (Height - layout.Height) / 2);
+            layout.Draw(canvas, alpha);
+            canvas.Restore();
+        }
+    }
+
+    private void Update()
+    {
+        if (GetRoleChild("title") is TextField title)
+        {
+            title.Text = TitleText;
+        }
+
+        var f = Fraction;
+        if (GetRoleChild("bar") is { } bar)
+        {
+            if (mBarFullWidth < 0)
+            {
+                mBarFullWidth = bar.Width;
+            }
+
+            if (bar is Image { FillMethod: not FillMethod.None } image)
+            {
+                image.FillAmount = f;
+            }
+            else
+            {
+                bar.Width = mBarFullWidth * f;
+                bar.Visible = f > 0;
+            }
+        }
+
+        if (GetRoleChild("bar_v") is { } barV)
+        {
+            if (mBarFullHeight < 0)
+            {
+                mBarFullHeight = barV.Height;
+            }
+
+            barV.Height = mBarFullHeight * f;
+        }
+    }
+}

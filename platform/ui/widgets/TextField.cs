@@ -1,0 +1,208 @@
+using SkiaSharp;
+
+namespace Platform.UI;
+
+/// <summary>
+/// A text: shaped with fallback over the shipped fonts, right-to-left aware, wrapped, aligned, stroked, and
+/// shrunk to fit its box. Colour markup is read in every field; <see cref="RichTextField"/> adds pictures.
+/// </summary>
+public class TextField : Widget
+{
+    private string mText = "";
+    private TextFormat mFormat = new();
+    private TextAutoSize mAutoSize = TextAutoSize.Shrink;
+    private bool mSingleLine;
+    private TextLayout? mLayout;
+    private SKColor? mInheritedStroke;
+
+    public TextField()
+    {
+        Touchable = false;
+    }
+
+    public virtual string Text
+    {
+        get => mText;
+        set
+        {
+            value ??= "";
+            if (mText == value)
+            {
+                return;
+            }
+
+            mText = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>What a reader sees: the text without markup.</summary>
+    public string PlainText => Markup.Strip(mText);
+
+    public TextFormat Format
+    {
+        get => mFormat;
+        set
+        {
+            if (mFormat == value)
+            {
+                return;
+            }
+
+            mFormat = value;
+            Invalidate();
+        }
+    }
+
+    public TextAlign Align { get => mFormat.Align; set => Format = mFormat with { Align = value }; }
+
+    public VerticalAlign VerticalAlign { get => mFormat.VerticalAlign; set => Format = mFormat with { VerticalAlign = value }; }
+
+    public SKColor Color { get => mFormat.Color; set => Format = mFormat with { Color = value }; }
+
+    public float FontSize { get => mFormat.Size; set => Format = mFormat with { Size = value }; }
+
+    public TextAutoSize AutoSize
+    {
+        get => mAutoSize;
+        set
+        {
+            mAutoSize = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>No wrapping: a long line shrinks instead.</summary>
+    public bool SingleLine
+    {
+        get => mSingleLine;
+        set
+        {
+            mSingleLine = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Whether markup is read; off shows brackets as typed (text input).</summary>
+    public virtual bool MarkupEnabled => true;
+
+    /// <summary>The laid-out text as drawn now.</summary>
+    public TextLayout Layout => mLayout ??= BuildLayout();
+
+    /// <summary>The stroke a styled background hands down (a button's deep tone), for formats that ask for it.</summary>
+    internal void InheritStroke(SKColor? stroke)
+    {
+        if (mInheritedStroke == stroke)
+        {
+            return;
+        }
+
+        mInheritedStroke = stroke;
+        Invalidate();
+    }
+
+    protected void Invalidate()
+    {
+        mLayout = null;
+        if (mAutoSize is TextAutoSize.Height or TextAutoSize.Both)
+        {
+            var layout = Layout;
+            if (mAutoSize == TextAutoSize.Both)
+            {
+                SetSize(layout.Width, layout.Height);
+            }
+            else
+            {
+                SetSize(Width, layout.Height);
+            }
+        }
+    }
+
+    protected override void OnSizeChanged(float dw, float dh)
+    {
+        base.OnSizeChanged(dw, dh);
+        if (mAutoSize != TextAutoSize.Both && (mAutoSize != TextAutoSize.Height || dw != 0))
+        {
+            mLayout = null;
+        }
+    }
+
+    protected TextFormat EffectiveFormat =>
+        mFormat.StrokeFromBackground && mInheritedStroke is { } stroke ? mFormat with { Stroke = stroke, Color = SKColors.White } : mFormat;
+
+    private TextLayout BuildLayout()
+    {
+        var format = EffectiveFormat;
+        var text = DisplayText;
+        return mAutoSize switch
+        {
+            TextAutoSize.Both => TextLayoutCache.Get(text, format, null, 1, MarkupEnabled),
+            TextAutoSize.Height => TextLayoutCache.Get(text, format, Math.Max(1, Width), 1, MarkupEnabled),
+            TextAutoSize.None => TextLayoutCache.Get(text, format, mSingleLine ? null : Math.Max(1, Width), 1, MarkupEnabled),
+            _ => TextLayoutCache.Fit(text, format, Math.Max(1, Width), Math.Max(1, Height), !mSingleLine, MarkupEnabled),
+        };
+    }
+
+    /// <summary>The text handed to shaping; inputs show their prompt or a mask here.</summary>
+    protected virtual string DisplayText => mText;
+
+    protected override void DrawContent(SKCanvas canvas, float alpha, bool grey)
+    {
+        if (DisplayText.Length == 0)
+        {
+            return;
+        }
+
+        var layout = Layout;
+        var x = layout.Format.Align switch
+        {
+            TextAlign.Center => (Width - layout.Width) / 2,
+            TextAlign.Right => Width - layout.Width,
+            _ => 0,
+        };
+        var maxWidth = layout.Block.MaxWidth;
+        if (maxWidth != null)
+        {
+            // A wrapped block aligns its own lines inside its width.
+            x = layout.Format.Align switch
+            {
+                TextAlign.Center => (Width - (maxWidth.Value + layout.Padding)) / 2,
+                TextAlign.Right => Width - (maxWidth.Value + layout.Padding),
+                _ => 0,
+            };
+        }
+
+        var y = layout.Format.VerticalAlign switch
+        {
+            VerticalAlign.Middle => (Height - layout.Height) / 2,
+            VerticalAlign.Bottom => Height - layout.Height,
+            _ => 0,
+        };
+        var clip = mAutoSize == TextAutoSize.None;
+        if (clip)
+        {
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, Width, Height));
+        }
+
+        canvas.Save();
+        canvas.Translate(x, y);
+        layout.Draw(canvas, alpha);
+        canvas.Restore();
+        DrawOverlay(canvas, x, y, alpha);
+        if (clip)
+        {
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>Inputs draw their caret and selection here, over the text.</summary>
+    protected virtual void DrawOverlay(SKCanvas canvas, float x, float y, float alpha)
+    {
+    }
+}
+
+/// <summary>A text field that also shows inline pictures (<c>&lt;img src='ui://..'/&gt;</c>).</summary>
+public class RichTextField : TextField
+{
+}

@@ -1,0 +1,162 @@
+using System.Text.Json;
+using Ombrix.Core;
+using Platform.Engine;
+using Vandory.Content;
+using Vandory.Content.Text;
+using static Game.Config.Tests.TestSupport;
+
+namespace Game.Config.Tests;
+
+public class ContentTablesTests
+{
+    [Fact]
+    public async Task TheGamesContentBuildsAndEveryTableLoads()
+    {
+        var output = Directory.CreateTempSubdirectory("vandory-content-").FullName;
+        var context = new ContentContext(Path.Combine(RepoRoot, "content"), output);
+        new Vandory.Content.Tables.TablesStage().Run(context);
+        new TextStage().Run(context);
+        Assert.Empty(context.Errors);
+
+        var config = new GameConfig { AssetSource = new BundleAssetSource(context.Output(GameConfig.ConfigABPath)) };
+        await config.Initialize();
+        foreach (var name in GameConfig.TableNames)
+        {
+            var table = typeof(GameConfig).GetField(name)!.GetValue(config);
+            Assert.True(table != null, name + " did not load");
+        }
+
+        Assert.Equal(246, config.Parameter.Table.Count);
+        Assert.Equal(8, config.Item.Table.Count);
+        Assert.Equal("Gold", config.GetLanguage(MultiLanguageType.English, config.Item.Table[2].Name_Lan));
+
+        using var localisation = BundleFile.Open(context.Output(TextStage.BundlePath));
+        var settings = JsonDocument.Parse(localisation.ReadBytes(TextStage.AssetName)).RootElement;
+        Assert.Equal((int)MultiLanguageType.English, settings.GetProperty("DefaultLanguageType").GetInt32());
+        Assert.Contains((int)MultiLanguageType.English, settings.GetProperty("SupportedLanguageTypes").EnumerateArray().Select(e => e.GetInt32()));
+    }
+
+    [Fact]
+    public async Task RowsKeepFileOrderAndAbsentDiffersFromEmpty()
+    {
+        var root = Content(new Dictionary<string, string>
+        {
+            ["Parameter"] = """
+                - { ID: 1003, Param5: [] }
+                - { ID: 1001, Param5: [7, 40], Param3: "x", Param6: [a, ~, ""] }
+                - 1002
+                """,
+        });
+        var context = RunTables(root);
+        Assert.Empty(context.Errors);
+
+        var config = new GameConfig { AssetSource = new BundleAssetSource(BundleOf(context)) };
+        await config.Initialize();
+        var table = config.Parameter.Table;
+        Assert.Equal([1003, 1001, 1002], table.Keys);
+        Assert.Empty(table[1003]!.Param5!);
+        Assert.Null(table[1003]!.Param4);
+        Assert.Equal([7, 40], table[1001]!.Param5!);
+        Assert.Equal(["a", string.Empty, string.Empty], table[1001]!.Param6!);
+        Assert.Null(table[1002]);
+    }
+
+    [Fact]
+    public void FaultsAreToldWithFileAndLine()
+    {
+        var root = Content(
+            new Dictionary<string, string>
+            {
+                ["Item"] = "- { ID: 2, Type: 1, Name_Lan: Item_Gold }\n",
+                ["Reward"] = """
+                    - { ID: 1, Type: 1, ItemID: 9, Amount: 5 }
+                    - { ID: 2, Type: 1, ItemID: 2, Amount: lots }
+                    - ID: 3
+                      Ammount: 4
+                    - { ID: 3 }
+                    - { ID: 4, RewardName_Lan: NoSuchText }
+                    - { ID: 5, Icon: [a] }
+                    """,
+                ["MapBlock"] = "- { ID: 1, CostGold: [8, 100], PreUnlockID: 2 }\n",
+            },
+            "Item_Gold: Gold\n");
+        var context = RunTables(root);
+
+        var errors = context.Errors.Select(e => e.ToString()).ToList();
+        string[] expected =
+        [
+            "tables/Reward.yaml:1: Reward 1: ItemID names Item 9, which has no row",
+            "tables/Reward.yaml:2: 'Amount' must be a whole number, not 'lots'",
+            "tables/Reward.yaml:4: Reward has no field 'Ammount' (did you mean 'Amount'?)",
+            "tables/Reward.yaml:5: Reward has a second row with ID 3",
+            "tables/Reward.yaml:6: Reward 4: no text 'NoSuchText' in content/text/en",
+            "tables/Reward.yaml:7: 'Icon' is a single text, not a list or mapping",
+            "tables/MapBlock.yaml:1: 'PreUnlockID' is a list (a list of whole numbers); write [] for an empty one",
+            "tables/MapBlock.yaml:1: MapBlock 1: CostGold names Item 8, which has no row",
+        ];
+        Assert.Equal(string.Join("\n", expected.Order()), string.Join("\n", errors.Order()));
+        Assert.False(File.Exists(BundleOf(context)));
+    }
+
+    [Fact]
+    public void RulesBetweenRows()
+    {
+        var root = Content(new Dictionary<string, string>
+        {
+            ["Mission"] = "- { ID: 10001, PreMission: [] }\n- { ID: 10002 }\n",
+            ["GoldBox"] = "- { ID: 1, LevelArr: [1, 10] }\n- { ID: 2, LevelArr: [12, 20] }\n",
+            ["Intimacy"] = "- { ID: 1 }\n- { ID: 3 }\n",
+            ["TileMatchTollgate"] = "- { ID: 1, Type: 1 }\n- { ID: 2, Type: 1 }\n- { ID: 3, Type: 2 }\n",
+            ["BuildingInfo"] = "- { ID: 5, RebuildNextID: 4 }\n- { ID: 4 }\n",
+        });
+
+        var errors = RunTables(root).Errors.Select(e => e.ToString()).Order().ToList();
+        Assert.Equal(
+            [
+                "tables/BuildingInfo.yaml:1: BuildingInfo 5: a rebuild must lead to a higher id, not 4",
+                "tables/GoldBox.yaml:2: GoldBox 2: levels 10 to 11 have no row",
+                "tables/Intimacy.yaml:2: Intimacy 3: levels are consecutive ids; expected 2",
+                "tables/Mission.yaml:1: Mission 10001: an empty PreMission locks the mission for ever; leave it out for no precondition",
+                "tables/TileMatchTollgate.yaml:3: TileMatchTollgate: level 2 needs at least two stages, has 1",
+            ],
+            errors);
+    }
+
+    [Fact]
+    public void MissingTableFileAndStrayFilesAreErrors()
+    {
+        var root = Content(new Dictionary<string, string>());
+        File.Delete(Path.Combine(root, "tables", "Vehicle.yaml"));
+        File.WriteAllText(Path.Combine(root, "tables", "Sample1.yaml"), string.Empty);
+        File.WriteAllText(Path.Combine(root, "tables", "Language.yaml"), string.Empty);
+        Directory.CreateDirectory(Path.Combine(root, "text", "xx"));
+
+        var errors = RunTables(root).Errors.Select(e => e.ToString()).ToList();
+        Assert.Contains("tables/Vehicle.yaml:1: table Vehicle has no file; an empty table is an empty file", errors);
+        Assert.Contains("tables/Sample1.yaml:1: 'Sample1' is not a config table", errors);
+        Assert.Contains("tables/Language.yaml:1: texts are written in content/text/<language>/, not as a table", errors);
+        Assert.Contains(errors, e => e.StartsWith("text/xx:1: 'xx' is not a language code", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnlyCompleteLanguagesAreOffered()
+    {
+        var root = Content(new Dictionary<string, string>(), "A: a\nB: b\n");
+        Directory.CreateDirectory(Path.Combine(root, "text", "de"));
+        File.WriteAllText(Path.Combine(root, "text", "de", "test.yaml"), "A: ä\n");
+        Directory.CreateDirectory(Path.Combine(root, "text", "fr"));
+        File.WriteAllText(Path.Combine(root, "text", "fr", "test.yaml"), "A: à\nB: b\n");
+
+        var context = new ContentContext(root, Path.Combine(root, "out"));
+        var texts = TextSource.Read(context);
+        Assert.Empty(context.Errors);
+        Assert.Equal([MultiLanguageType.English, MultiLanguageType.French], texts.CompleteLanguages());
+        var german = texts.Rows().Single(r => r.ID == "A").German;
+        Assert.Equal("ä", german);
+
+        File.WriteAllText(Path.Combine(root, "text", "de", "more.yaml"), "# more\nC: c\n");
+        var later = new ContentContext(root, Path.Combine(root, "out"));
+        TextSource.Read(later);
+        Assert.Equal("text/de/more.yaml:2: text 'C' has no English text; English is the reference every language follows", Assert.Single(later.Errors).ToString());
+    }
+}

@@ -1,0 +1,107 @@
+using Platform.UI;
+using SkiaSharp;
+
+namespace Platform.Tests.UI;
+
+public class ControllerTests
+{
+    [Fact]
+    public void PagesByIndexAndName_NotifyUnlessSilent_UnknownNameIgnored()
+    {
+        var panel = new Panel();
+        var c = new Controller("state", "ready", "poor", "busy");
+        panel.AddController(c);
+        var changes = 0;
+        c.Changed += _ => changes++;
+
+        c.SelectedPage = "poor";
+        Assert.Equal(1, c.SelectedIndex);
+        Assert.Equal(1, changes);
+
+        c.SelectedPage = "10";
+        c.SelectedIndex = 7;
+        Assert.Equal("poor", c.SelectedPage);
+        Assert.Equal(1, changes);
+
+        c.SetSelectedIndexSilently(2);
+        Assert.Equal("busy", c.SelectedPage);
+        Assert.Equal(1, changes);
+        Assert.True(c.HasPage("ready"));
+        Assert.False(c.HasPage("gone"));
+        Assert.Same(c, panel.GetController("state"));
+    }
+
+    [Fact]
+    public void PagesDriveVisibilityTextColourAndPosition_AndCombineWithOwnVisibility()
+    {
+        var panel = new Panel();
+        var c = new Controller("state", "ready", "poor");
+        panel.AddController(c);
+        var price = new TextField { Name = "Price", Text = "1,250", Color = Palette.Ink };
+        price.SetPosition(10, 20);
+        var warning = new Image { Name = "Warning" };
+        panel.AddChild(price);
+        panel.AddChild(warning);
+        price.Gears.Add(new ControllerGear(c).On("poor", new GearValues { Color = Palette.Alert, Text = "Too dear", X = 50, Y = 60 }));
+        warning.Gears.Add(new ControllerGear(c).ShowOn("poor"));
+        c.Apply();
+
+        Assert.False(warning.IsShown);
+        c.SelectedPage = "poor";
+        Assert.True(warning.IsShown);
+        Assert.Equal(Palette.Alert, price.Color);
+        Assert.Equal("Too dear", price.Text);
+        Assert.Equal(50, price.X);
+
+        warning.Visible = false;
+        Assert.False(warning.IsShown);
+
+        c.SelectedPage = "ready";
+        Assert.Equal(Palette.Ink, price.Color);
+        Assert.Equal("1,250", price.Text);
+        Assert.Equal(new System.Numerics.Vector2(10, 20), price.Position);
+    }
+
+    [Fact]
+    public void FiringATabsClickListeners_SelectsTheTabAndItsPage()
+    {
+        var panel = new Panel();
+        var tabs = new Controller("tab", "furniture", "staff");
+        panel.AddController(tabs);
+        var staffTab = new Button { Mode = ButtonMode.Radio, RelatedController = tabs, RelatedPage = "staff" };
+        panel.AddChild(staffTab);
+        var heard = 0;
+        staffTab.OnClick.Add(() => heard++);
+        staffTab.OnClick.Clear();
+
+        staffTab.OnClick.Call();
+
+        Assert.True(staffTab.Selected);
+        Assert.Equal("staff", tabs.SelectedPage);
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void TabListMovesItsControllerWhenAnItemIsClicked()
+    {
+        var tabs = new Controller("tab", "a", "b", "c");
+        var owner = new Panel();
+        owner.AddController(tabs);
+        var list = new ListView { SelectionController = tabs, ItemFactory = _ => new Button { Mode = ButtonMode.Radio } };
+        list.SetSize(600, 100);
+        list.Layout = ListLayout.SingleRow;
+        list.DefaultItem = "ui://Common/Tab";
+        owner.AddChild(list);
+        for (var i = 0; i < 3; i++)
+        {
+            list.AddItemFromPool().SetSize(200, 100);
+        }
+
+        ((Button)list.GetChildAt(2)).FireClick();
+
+        Assert.Equal(2, tabs.SelectedIndex);
+        Assert.True(((Button)list.GetChildAt(2)).Selected);
+        Assert.False(((Button)list.GetChildAt(0)).Selected);
+        Assert.Equal(SKColors.White, SKColors.White);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+[Collection("Singletons")]
+public class HitTestTests
+{
+    private static (UIRoot Root, Panel Dialog, Button Ok) Scene()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var dialog = new Panel { Name = "Dialog", Opaque = true };
+        dialog.SetSize(1080, 1920);
+        root.Panel.AddChild(dialog);
+        var ok = new Button { Name = "Ok" };
+        ok.SetSize(200, 100);
+        ok.SetPosition(440, 900);
+        dialog.AddChild(ok);
+        return (root, dialog, ok);
+    }
+
+    [Fact]
+    public void ClicksReachTheButtonAndBubble_HiddenAndUntouchableLetThrough()
+    {
+        var (root, dialog, ok) = Scene();
+        var clicks = new List<string>();
+        ok.OnClick.Add(() => clicks.Add("ok"));
+        dialog.OnClick.Add(() => clicks.Add("dialog"));
+
+        root.Input.Tap(new Vector2(500, 950));
+        Assert.Equal(["ok", "dialog"], clicks);
+        Assert.True(root.IsOverUI(new Vector2(500, 950)));
+
+        ok.Visible = false;
+        Assert.Same(dialog, root.HitTest(new Vector2(500, 950)));
+        dialog.Touchable = false;
+        Assert.Null(root.HitTest(new Vector2(500, 950)));
+    }
+
+    [Fact]
+    public void InvertedMaskWithACutOut_LetsTouchesThroughTheHoleOnly()
+    {
+        var (root, dialog, ok) = Scene();
+        var guide = new Panel { Name = "Guide", Opaque = true, InvertMask = true, SortingOrder = 10000 };
+        guide.SetSize(1080, 1920);
+        var hole = new Shape { Kind = ShapeKind.Ellipse };
+        hole.SetSize(220, 120);
+        hole.SetPosition(430, 890);
+        guide.AddChild(hole);
+        guide.Mask = hole;
+        root.Panel.AddChild(guide);
+
+        Assert.Same(ok, root.HitTest(new Vector2(540, 950)));
+        Assert.Same(guide, root.HitTest(new Vector2(100, 100)));
+
+        guide.InvertMask = false;
+        Assert.Same(dialog, root.HitTest(new Vector2(100, 100)));
+        Assert.Same(guide, root.HitTest(new Vector2(540, 950)));
+    }
+
+    [Fact]
+    public void SortingOrderAndReAddingDecideWhatIsOnTop()
+    {
+        var (root, dialog, _) = Scene();
+        var toast = new Panel { Name = "Toast", Opaque = true, SortingOrder = 120000 };
+        toast.SetSize(1080, 200);
+        var page = new Panel { Name = "Page", Opaque = true, SortingOrder = 2010 };
+        page.SetSize(1080, 1920);
+        root.Panel.AddChild(toast);
+        root.Panel.AddChild(page);
+        Assert.Same(toast, root.HitTest(new Vector2(10, 10)));
+        Assert.Same(page, root.HitTest(new Vector2(10, 1000)));
+
+        page.SortingOrder = 0;
+        root.Panel.AddChild(dialog);
+        Assert.Equal(root.Panel.NumChildren - 1, root.Panel.GetChildIndex(dialog));
+    }
+
+    [Fact]
+    public void PointsConvertThroughRotationNegativeScaleAndPivotAnchors()
+    {
+        var parent = new Panel();
+        parent.SetSize(200, 200);
+        parent.SetPosition(100, 100);
+        var child = new Panel();
+        child.SetSize(100, 50);
+        child.SetPivot(.5f, .5f, true);
+        child.SetPosition(100, 100);
+        child.SetScale(-1, 1);
+        parent.AddChild(child);
+
+        var left = child.LocalToRoot(Vector2.Zero);
+        Assert.Equal(250, left.X, 2);
+        Assert.Equal(175, left.Y, 2);
+        var back = child.RootToLocal(left);
+        Assert.Equal(0, back.X, 2);
+
+        child.SetScale(1, 1);
+        child.Rotation = 90;
+        var p = child.LocalToRoot(new Vector2(50, 0));
+        Assert.Equal(225, p.X, 2);
+        Assert.Equal(200, p.Y, 2);
+    }
+
+    [Fact]
+    public void RootFollowsThePortraitViewport()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1920, 1080));
+        Assert.Equal(1080, root.Width);
+        Assert.InRange(root.Height, 1915, 1922);
+        Assert.InRange(root.ViewportRect.Left, 655, 659);
+
+        root.Resize(new PixelSize(900, 2100));
+        Assert.Equal(2520, root.Height, 0);
+    }
+}

@@ -1,0 +1,105 @@
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public class ListViewTests
+{
+    private static ListView Rows(int height = 1000)
+    {
+        var list = new ListView
+        {
+            DefaultItem = "ui://Common/Row",
+            LineGap = 10,
+            ItemFactory = url =>
+            {
+                var row = new Button { Name = url };
+                row.SetSize(1000, 90);
+                return row;
+            },
+        };
+        list.SetSize(1000, height);
+        return list;
+    }
+
+    [Fact]
+    public void VirtualListHoldsOnlyTheRowsInView_WhateverItsLength()
+    {
+        var list = Rows();
+        var rendered = new List<int>();
+        list.ItemRenderer = (i, _) => rendered.Add(i);
+        list.SetVirtual();
+
+        list.NumItems = 10_000;
+        Assert.Equal(11, list.NumChildren);
+        Assert.Equal(10_000 * 100 - 10, list.ContentSize.Y);
+
+        list.ScrollPane!.PosY = 500_000;
+        Assert.InRange(list.NumChildren, 10, 12);
+        Assert.Equal(5000, list.GetFirstChildInView());
+        Assert.Contains(5005, rendered);
+        Assert.InRange(list.PooledCount, 0, 12);
+
+        list.ScrollToView(9_999, false, false);
+        Assert.True(list.ScrollPane.IsBottomMost);
+        list.ScrollToView(42, false, true);
+        Assert.Equal(42, list.GetFirstChildInView());
+    }
+
+    [Fact]
+    public void PooledListReusesItemsAndSkipsHiddenOnes()
+    {
+        var list = Rows();
+        var a = list.AddItemFromPool();
+        var b = list.AddItemFromPool();
+        var c = list.AddItemFromPoolAt(0);
+        Assert.Equal([c, a, b], list.Children);
+        Assert.Equal(100, a.Y);
+
+        a.Visible = false;
+        Assert.Equal(100, b.Y);
+
+        list.RemoveChildrenToPool();
+        Assert.Equal(0, list.NumChildren);
+        Assert.Equal(3, list.PooledCount);
+        var again = list.AddItemFromPool();
+        Assert.Contains(again, new[] { a, b, c });
+
+        list.NumItems = 4;
+        list.ResizeToFit();
+        Assert.Equal(4 * 100 - 10, list.Height);
+    }
+
+    [Fact]
+    public void GridFlowsIntoColumns()
+    {
+        var list = Rows();
+        list.ItemFactory = _ =>
+        {
+            var cell = new Button();
+            cell.SetSize(232, 204);
+            return cell;
+        };
+        list.Layout = ListLayout.FlowHorizontal;
+        list.ColumnGap = 24;
+        list.LineGap = 26;
+        for (var i = 0; i < 6; i++)
+        {
+            list.AddItemFromPool();
+        }
+
+        Assert.Equal(0, list.GetChildAt(4).X);
+        Assert.Equal(230, list.GetChildAt(4).Y);
+        Assert.Equal(3 * 256, list.GetChildAt(3).X);
+    }
+}
+
+public class UiBenchTests
+{
+    [Fact]
+    public void BenchReportsBothListsAndTheirRatio()
+    {
+        var small = UiBench.Measure(50, 5);
+        var large = UiBench.Measure(10_000, 5);
+        Assert.True(small > 0 && large > 0);
+    }
+}

@@ -1,0 +1,188 @@
+using System.Collections.Concurrent;
+using Vandory.Content;
+
+namespace Tools.Tests.Content;
+
+public sealed class ContentBuildTests
+{
+    /// <summary>A stage that logs its run, counts one row per input file, and fails on a file holding "bad".</summary>
+    private sealed class FixtureStage(string name, ConcurrentQueue<string> log, params string[] dependsOn) : IContentStage
+    {
+        public string Name => name;
+
+        public IReadOnlyList<string> DependsOn => dependsOn;
+
+        public void Run(ContentContext context)
+        {
+            log.Enqueue(name);
+            foreach (var file in ContentFiles.Under(context.Source(Name)))
+            {
+                var lines = File.ReadAllLines(file);
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    if (lines[i].Contains("bad", StringComparison.Ordinal))
+                    {
+                        context.Error(file, i + 1, "a bad row");
+                    }
+                }
+
+                context.Count("rows", lines.Length);
+            }
+        }
+    }
+
+    private static (int Code, IReadOnlyList<StageReport> Reports, string Out, string Err) Build(TempContent temp, params IContentStage[] stages)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = new ContentBuild(temp.ContentRoot, temp.OutputRoot, stages) { Out = output, Err = error }.Execute(out var reports);
+        return (code, reports, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Stages_run_after_their_dependencies_and_the_summary_adds_their_counts()
+    {
+        using var temp = new TempContent();
+        temp.Write("tables/a.yaml", "one\ntwo\n");
+        temp.Write("ui/b.yaml", "three\n");
+        var log = new ConcurrentQueue<string>();
+        var (code, reports, output, _) = Build(temp,
+            new FixtureStage("ui", log, "tables"), new FixtureStage("tables", log), new FixtureStage("icons", log), new FixtureStage("timelines", log, "ui"));
+
+        Assert.Equal(0, code);
+        var order = log.ToList();
+        Assert.True(order.IndexOf("tables") < order.IndexOf("ui") && order.IndexOf("ui") < order.IndexOf("timelines"));
+        Assert.All(reports, r => Assert.Equal(StageOutcome.Ran, r.Outcome));
+        Assert.Contains("3 rows", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_failing_stage_reports_file_and_line_and_its_dependants_do_not_run()
+    {
+        using var temp = new TempContent();
+        temp.Write("tables/Shop.yaml", "fine\nalso fine\nbad row\n");
+        var log = new ConcurrentQueue<string>();
+        var (code, reports, _, error) = Build(temp, new FixtureStage("tables", log), new FixtureStage("ui", log, "tables"));
+
+        Assert.Equal(1, code);
+        Assert.Contains(Path.Combine("tables", "Shop.yaml") + ":3: a bad row", error, StringComparison.Ordinal);
+        Assert.Equal(StageOutcome.NotRun, reports.Single(r => r.Name == "ui").Outcome);
+        Assert.DoesNotContain("ui", log);
+    }
+
+    [Theory]
+    [InlineData("missing", "depends on 'missing'")]
+    [InlineData("loop", "circle")]
+    public void Unknown_and_circular_dependencies_stop_the_build(string kind, string message)
+    {
+        using var temp = new TempContent();
+        var log = new ConcurrentQueue<string>();
+        IContentStage[] stages = kind == "missing"
+            ? [new FixtureStage("ui", log, "missing")]
+            : [new FixtureStage("a", log, "b"), new FixtureStage("b", log, "a")];
+        var (code, _, _, error) = Build(temp, stages);
+
+        Assert.Equal(1, code);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void An_unchanged_stage_is_skipped_and_keeps_its_counts_and_a_change_reruns_it_and_its_dependants()
+    {
+        using var temp = new TempContent();
+        var table = temp.Write("tables/a.yaml", "one\n");
+        temp.Write("sounds/s.yaml", "x\n");
+        var log = new ConcurrentQueue<string>();
+        IContentStage[] stages = [new FixtureStage("tables", log), new FixtureStage("ui", log, "tables"), new FixtureStage("sounds", log)];
+        Build(temp, stages);
+        log.Clear();
+
+        var (_, again, output, _) = Build(temp, stages);
+        Assert.Empty(log);
+        Assert.All(again, r => Assert.Equal(StageOutcome.UpToDate, r.Outcome));
+        Assert.Contains("2 rows", output, StringComparison.Ordinal);
+
+        File.WriteAllText(table, "one\ntwo\n");
+        Build(temp, stages);
+        Assert.Equal(["tables", "ui"], log.Order(StringComparer.Ordinal));
+    }
+
+    private sealed class WritingStage(ConcurrentQueue<string> log) : IContentStage
+    {
+        public string Name => "sounds";
+
+        public void Run(ContentContext context)
+        {
+            log.Enqueue(Name);
+            var bundle = context.Output("game/sound.bin");
+            Directory.CreateDirectory(Path.GetDirectoryName(bundle)!);
+            File.WriteAllText(bundle, "clips");
+        }
+    }
+
+    [Fact]
+    public void A_stage_whose_output_was_deleted_runs_again()
+    {
+        using var temp = new TempContent();
+        var log = new ConcurrentQueue<string>();
+        Build(temp, new WritingStage(log));
+        Build(temp, new WritingStage(log));
+        Assert.Single(log);
+
+        File.Delete(Path.Combine(temp.OutputRoot, "game", "sound.bin"));
+        Build(temp, new WritingStage(log));
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void A_failed_stage_runs_again_next_time_even_unchanged()
+    {
+        using var temp = new TempContent();
+        temp.Write("tables/a.yaml", "bad\n");
+        var log = new ConcurrentQueue<string>();
+        Build(temp, new FixtureStage("tables", log));
+        Build(temp, new FixtureStage("tables", log));
+        Assert.Equal(2, log.Count);
+    }
+
+    private sealed class YamlRow : ILocated
+    {
+        public int Line { get; set; }
+
+        public string Name { get; set; } = "";
+
+        public int Price { get; set; }
+    }
+
+    private sealed class YamlTable
+    {
+        public List<YamlRow> Rows { get; set; } = [];
+    }
+
+    [Theory]
+    [InlineData("rows:\n  - name: a\n    price: 3\n  - name: b\n    colour: red\n", 5, "colour")]
+    [InlineData("rows:\n  - name: a\n    price: lots\n", 3, "lots")]
+    [InlineData("rows:\n  - name: [a\n", 2, "")]
+    public void A_damaged_yaml_file_is_reported_with_its_name_and_line(string text, int line, string mention)
+    {
+        using var temp = new TempContent();
+        var file = temp.Write("tables/Shop.yaml", text);
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+
+        Assert.Null(ContentYaml.Read<YamlTable>(context, file));
+        var error = Assert.Single(context.Errors);
+        Assert.Equal(Path.Combine("tables", "Shop.yaml"), error.File);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(mention, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Read_rows_remember_their_lines()
+    {
+        using var temp = new TempContent();
+        var file = temp.Write("tables/Shop.yaml", "rows:\n  - name: a\n    price: 3\n  - name: b\n    price: 4\n");
+        var table = ContentYaml.Read<YamlTable>(new ContentContext(temp.ContentRoot, temp.OutputRoot), file);
+        Assert.Equal([2, 4], table!.Rows.Select(r => r.Line));
+    }
+}

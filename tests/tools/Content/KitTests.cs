@@ -1,0 +1,78 @@
+using SkiaSharp;
+using Vandory.Content;
+using Vandory.Content.Kit;
+
+namespace Tools.Tests.Content;
+
+public sealed class KitTests
+{
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(1, 0, 0, 50, 25)]
+    [InlineData(0, 1, 0, -50, 25)]
+    [InlineData(1, 1, 140, 0, -90)]
+    public void Cells_project_to_a_100_by_50_diamond_and_height_rises_in_px(float x, float y, float z, float px, float py) =>
+        Assert.Equal(new SKPoint(px, py), Iso.Project(x, y, z));
+
+    [Fact]
+    public void Faces_are_lit_from_the_upper_left_with_violet_shade()
+    {
+        var white = new SKColor(255, 255, 255);
+        var faces = Faces.Of(white);
+        Assert.Equal(new SKColor(255, 254, 250), faces.Top);         // 20% towards the sun, #FFFBE6
+        Assert.Equal(new SKColor(242, 241, 246), faces.Left);        // 7% towards #46357A
+        Assert.Equal(new SKColor(209, 205, 222), faces.Right);       // 25%
+        Assert.Equal(new SKColor(172, 164, 195), faces.Outline);     // 45%
+        var turned = Faces.Of(white, turned: true);
+        Assert.Equal((faces.Left, faces.Right), (turned.Right, turned.Left));
+        Assert.Equal(new SKColor(0xF1, 0xC5, 0x8D), Faces.Of(new SKColor(0xED, 0xB8, 0x77)).Top); // oak + 20% sun
+    }
+
+    [Theory]
+    [InlineData("oak", true)]
+    [InlineData("#FFE9C7", true)]
+    [InlineData("sky pale .3 dark .1", true)]
+    [InlineData("purple", false)]
+    [InlineData("oak pale", false)]
+    [InlineData("oak pale 2", false)]
+    public void Colours_are_palette_names_or_hex_with_mixes(string text, bool valid) =>
+        Assert.Equal(valid, Vandory.Content.Kit.Palette.TryParse(text, out _));
+
+    [Fact]
+    public void A_box_sprite_has_its_pivot_at_the_foot_and_a_six_sided_outline_around_it()
+    {
+        var steps = new ModelPainter((_, m) => Assert.Fail(m)).Compile(
+            [new() { ["box"] = new PartSpec { Size = [1, 1, .5f], Colour = "coral" } }])!;
+        var sprite = ModelRender.Sprite("box", steps, 1);
+
+        // A 1x1 cell box 50 px tall spans 100 px across and 50 + 50 px down; the origin is its bottom centre.
+        Assert.InRange(sprite.Width, 100, 112);
+        Assert.InRange(sprite.Height, 100, 112);
+        Assert.InRange(sprite.Pivot.Y, 72, 80);
+        Assert.Equal(6, sprite.Outline.Count);
+        Assert.Contains(sprite.Outline, p => Math.Abs(p.X - sprite.Pivot.X) < .01 && Math.Abs(p.Y - (sprite.Pivot.Y + 25)) < .01);
+    }
+
+    [Fact]
+    public void A_wrong_part_is_reported_at_its_line()
+    {
+        using var temp = new TempContent();
+        var file = temp.Write("art/models/stool.yaml",
+            "parts:\n  - box: { size: [1, 1, 0.4], colour: oak }\n  - box: { size: [1, 1], colour: oak }\n  - cylinder: { radius: 0.1, height: 0.2, colour: mauve }\n  - sphere: { at: [0, 0] }\n");
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+
+        Assert.Empty(ModelLibrary.LoadFile(context, file));
+        Assert.Equal([3, 4, 5], context.Errors.Select(e => e.Line).Order());
+        Assert.Contains(context.Errors, e => e.Message.Contains("mauve", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Looks_make_numbered_sprites_and_turned_adds_mirrors()
+    {
+        using var temp = new TempContent();
+        var file = temp.Write("art/models/crate.yaml",
+            "turned: true\nlooks:\n  - parts:\n      - box: { size: [1, 1, 0.3], colour: oak }\n  - parts:\n      - box: { size: [1, 1, 0.3], colour: walnut }\n");
+        var looks = ModelLibrary.LoadFile(new ContentContext(temp.ContentRoot, temp.OutputRoot), file);
+        Assert.Equal(["crate_1", "crate_1_turned", "crate_2", "crate_2_turned"], looks.Select(l => l.Name));
+    }
+}

@@ -1,0 +1,101 @@
+using Game;
+
+namespace Vandory.Content.Tables;
+
+/// <summary>Rules between rows that the game relies on but the format cannot say.</summary>
+public static class TableRules
+{
+    public static void Check(ContentContext context, IReadOnlyDictionary<string, TableFile> files)
+    {
+        Each<MissionConfig>(files, "Mission", (file, row, mission) =>
+        {
+            if (mission.PreMission is { Length: 0 })
+            {
+                context.Error(file.Path, row.LineOf("PreMission"),
+                    $"Mission {mission.ID}: an empty PreMission locks the mission for ever; leave it out for no precondition");
+            }
+        });
+
+        Each<BuildingInfoConfig>(files, "BuildingInfo", (file, row, info) =>
+        {
+            if (info.RebuildNextID != 0 && info.RebuildNextID <= info.ID)
+            {
+                context.Error(file.Path, row.LineOf("RebuildNextID"),
+                    $"BuildingInfo {info.ID}: a rebuild must lead to a higher id, not {info.RebuildNextID}");
+            }
+        });
+
+        CheckGoldBox(context, files["GoldBox"]);
+        CheckIntimacy(context, files["Intimacy"]);
+        CheckTileMatch(context, files["TileMatchTollgate"]);
+    }
+
+    // Every player level from 1 up needs exactly one pool size.
+    private static void CheckGoldBox(ContentContext context, TableFile file)
+    {
+        var next = 1;
+        foreach (var (row, box) in Rows<GoldBoxConfig>(file).OrderBy(r => r.Record.LevelArr?.FirstOrDefault() ?? 0))
+        {
+            if (box.LevelArr is not { Length: 2 } levels || levels[1] <= levels[0])
+            {
+                context.Error(file.Path, row.LineOf("LevelArr"), $"GoldBox {box.ID}: LevelArr is [first level, first level beyond]");
+                return;
+            }
+
+            if (levels[0] != next)
+            {
+                context.Error(file.Path, row.LineOf("LevelArr"),
+                    $"GoldBox {box.ID}: levels {(levels[0] > next ? $"{next} to {levels[0] - 1} have no row" : $"from {levels[0]} are covered twice")}");
+                return;
+            }
+
+            next = levels[1];
+        }
+    }
+
+    // The couple's level is its row id plus one per level-up, so ids run on without gaps.
+    private static void CheckIntimacy(ContentContext context, TableFile file)
+    {
+        var previous = 0;
+        foreach (var (row, level) in Rows<IntimacyConfig>(file))
+        {
+            if (previous != 0 && level.ID != previous + 1)
+            {
+                context.Error(file.Path, row.Line, $"Intimacy {level.ID}: levels are consecutive ids; expected {previous + 1}");
+            }
+
+            previous = level.ID;
+        }
+    }
+
+    // A won stage is not offered again the next day, so each level needs a second stage to offer.
+    private static void CheckTileMatch(ContentContext context, TableFile file)
+    {
+        var byLevel = Rows<TileMatchTollgateConfig>(file).GroupBy(r => r.Record.Type).ToDictionary(g => g.Key, g => g.ToList());
+        if (byLevel.Count == 0)
+        {
+            return;
+        }
+
+        for (var level = 1; level <= byLevel.Keys.Max(); level++)
+        {
+            if (!byLevel.TryGetValue(level, out var stages) || stages.Count < 2)
+            {
+                var line = stages?.First().Row.Line ?? 1;
+                context.Error(file.Path, line, $"TileMatchTollgate: level {level} needs at least two stages, has {stages?.Count ?? 0}");
+            }
+        }
+    }
+
+    private static void Each<T>(IReadOnlyDictionary<string, TableFile> files, string table, Action<TableFile, TableRow, T> check)
+    {
+        var file = files[table];
+        foreach (var (row, record) in Rows<T>(file))
+        {
+            check(file, row, record);
+        }
+    }
+
+    private static IEnumerable<(TableRow Row, T Record)> Rows<T>(TableFile file) =>
+        file.Rows.Where(r => r.Record is T).Select(r => (r, (T)r.Record!));
+}
