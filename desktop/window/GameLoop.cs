@@ -46,6 +46,8 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
                 mLife.Close(clock.Elapsed);
             }
 
+            // The loop fits its viewport to the surface while stepping, so a resize counts from this frame.
+            host.SurfaceSize = window.PixelSize;
             var now = clock.Elapsed;
             engine.Step((now - last).TotalSeconds);
             last = now;
@@ -96,7 +98,6 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             return;
         }
 
-        host.SurfaceSize = size;
         window.Target.Present(size, engine.Render);
     }
 
