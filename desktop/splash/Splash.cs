@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.UI;
 using SkiaSharp;
 
 namespace Vandory.Desktop;
@@ -32,6 +33,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
 
     private readonly Engine mEngine;
     private readonly SKTypeface mTitleFace;
+    private readonly bool mOwnsFace;
     private readonly SKFont mTitleFont;
     private readonly SKPaint mPaint = new() { IsAntialias = true };
     private readonly SKPathBuilder mBuilder = new();
@@ -46,7 +48,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
     public Splash(Engine engine)
     {
         mEngine = engine;
-        mTitleFace = TitleTypeface();
+        (mTitleFace, mOwnsFace) = TitleTypeface();
         mTitleFont = new SKFont(mTitleFace, 170) { Subpixel = true, Edging = SKFontEdging.Antialias };
         engine.Input += OnInput;
         engine.AddLayer(this);
@@ -60,7 +62,11 @@ internal sealed class Splash : IRenderLayer, IDisposable
         mEngine.RemoveLayer(this);
         mScenery?.Dispose();
         mTitleFont.Dispose();
-        mTitleFace.Dispose();
+        if (mOwnsFace)
+        {
+            mTitleFace.Dispose();
+        }
+
         mPaint.Dispose();
         mBuilder.Dispose();
     }
@@ -291,12 +297,14 @@ internal sealed class Splash : IRenderLayer, IDisposable
         (byte)(a.Blue + (b.Blue - a.Blue) * t),
         a.Alpha);
 
-    // The content build puts the title font beside the executable; without it a bold system face stands in.
-    private static SKTypeface TitleTypeface()
+    // The shipped title face when the content is built; before that a bold system face stands in.
+    private static (SKTypeface Face, bool Owned) TitleTypeface()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "Fredoka-SemiBold.ttf");
-        return (File.Exists(shipped) ? SKTypeface.FromFile(shipped) : null)
-            ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold)
-            ?? SKTypeface.Default;
+        if (Fonts.Get(Fonts.Title, Fonts.DefaultWeight(Fonts.Title)) is { } shipped)
+        {
+            return (shipped, false);
+        }
+
+        return (SKTypeface.FromFamilyName(null, SKFontStyle.Bold) ?? SKTypeface.CreateDefault(), true);
     }
 }
