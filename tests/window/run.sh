@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Opens the real window under Xvfb, clicks and presses a key, checks that the picture changed each time, then closes
-# it and checks that the game ended cleanly. Expects a Release build; installs nothing (.ci/run does).
+# The real window under Xvfb: without a display the game says so in one line; with one it opens, a real click and a
+# real key each change the picture, a second game on the same data folder is refused, a close ends it with 0, and
+# without GL the bitmap path draws the same picture. Expects a Release build; installs nothing (.ci/run does).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 exe="$root/artifacts/bin/Vandory/release/Vandory"
