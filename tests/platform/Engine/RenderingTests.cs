@@ -270,6 +270,28 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void OverlayCameraDrawsOverItsBaseWithoutClearing()
+    {
+        var (host, baseCam) = NewWorld(90, 160);
+        using var _h = host;
+        baseCam.BackgroundColor = Color.FromHex("#F76C5E");
+        baseCam.CullingMask = Layers.Mask("Default");
+        var overlay = new SceneObject("UI Camera").AddComponent<Camera>();
+        overlay.RenderType = CameraRenderType.Overlay;
+        overlay.CullingMask = Layers.Mask("UI");
+        baseCam.Stack.Add(overlay);
+        var badge = new SceneObject("badge") { LayerName = "UI" }.AddComponent<SpriteRenderer>();
+        badge.Sprite = Solid(SKColors.White);
+        host.RunFrames(1);
+        var rect = host.Engine.Viewport.Rect;
+        Assert.Equal(new SKColor(0xF7, 0x6C, 0x5E), host.Bitmap.GetPixel(rect.Left + 1, rect.Top + 1));
+        Assert.Equal(SKColors.White, host.Bitmap.GetPixel(rect.MidX, rect.MidY));
+        overlay.Enabled = false;
+        host.RunFrames(1);
+        Assert.Equal(new SKColor(0xF7, 0x6C, 0x5E), host.Bitmap.GetPixel(rect.MidX, rect.MidY));
+    }
+
+    [Fact]
     public void CameraRendersIntoATextureAndASecondSceneDrawsOnItsOwn()
     {
         var (host, cityCam) = NewWorld(90, 160);
