@@ -270,6 +270,52 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void ArcAndUvPropertiesCutAndScrollThePicture()
+    {
+        var (host, cam) = NewWorld(90, 160);
+        using var _h = host;
+        cam.BackgroundColor = Color.Black;
+        cam.OrthographicSize = 1;
+        // Left half red, right half blue; one world unit wide, centred.
+        var halves = Sprite.FromDrawing(40, 40, c =>
+        {
+            using var red = new SKPaint { Color = SKColors.Red };
+            using var blue = new SKPaint { Color = SKColors.Blue };
+            c.DrawRect(0, 0, 20, 40, red);
+            c.DrawRect(20, 0, 20, 40, blue);
+        }, pixelsPerUnit: 40);
+        var r = new SceneObject("bar").AddComponent<SpriteRenderer>();
+        r.Sprite = halves;
+        SKColor At(float wx, float wy)
+        {
+            var s = cam.WorldToScreenPoint(new Vector3(wx, wy, 0));
+            var p = host.Engine.Viewport.ScreenToSurface(new Vector2(s.X, s.Y));
+            return host.Bitmap.GetPixel((int)p.X, (int)p.Y);
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Red, At(-0.3f, 0.2f));
+
+        // Half an arc clockwise from the top: only the right half shows.
+        r.Properties.SetFloat("_Arc1", 180);
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Black, At(-0.3f, 0.2f));
+        Assert.Equal(SKColors.Blue, At(0.3f, 0.2f));
+
+        // Offset by half the picture: the halves swap.
+        r.Properties.Remove("_Arc1");
+        r.Properties.SetVector("_UV_ST", new Vector4(1, 1, 0.5f, 0));
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Blue, At(-0.3f, 0.2f));
+        Assert.Equal(SKColors.Red, At(0.3f, 0.2f));
+
+        r.Properties.Clear();
+        r.FlipX = true;
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Blue, At(-0.3f, 0.2f));
+    }
+
+    [Fact]
     public void OverlayCameraDrawsOverItsBaseWithoutClearing()
     {
         var (host, baseCam) = NewWorld(90, 160);
