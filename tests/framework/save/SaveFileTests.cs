@@ -205,3 +205,92 @@ public sealed class SaveFileTests : IDisposable
 
     private static int GameSaveDataKeyAt(int p) => GameSaveDecryptFileStream.Key[p % 256];
 }
+
+[Collection("Singletons")]
+public sealed class SaveCrashTests : IDisposable
+{
+    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "vandory-crash-" + Guid.NewGuid().ToString("N"));
+
+    public SaveCrashTests() => UtilTellurTool.DataRootOverride = mRoot;
+
+    private string PlayerPath => Path.Combine(mRoot, "save_datas", "__Test__Player__.bin");
+
+    public void Dispose()
+    {
+        UtilTellurTool.DataRootOverride = null;
+        if (Directory.Exists(mRoot))
+        {
+            Directory.Delete(mRoot, recursive: true);
+        }
+    }
+
+    private TestSaveManager SaveGold(int gold)
+    {
+        var manager = new TestSaveManager();
+        manager.Initialize();
+        manager.Player.Gold = gold;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        return manager;
+    }
+
+    /// <summary>The states a write can be cut off in: each one must load the newest complete save.</summary>
+    [Theory]
+    [InlineData("half-written temporary file", 2)]
+    [InlineData("between the two renames", 1)]
+    [InlineData("after the write", 2)]
+    public void A_write_cut_off_at_any_point_leaves_a_loadable_save(string moment, int expectedGold)
+    {
+        SaveGold(1);
+        SaveGold(2);
+        var newest = File.ReadAllBytes(PlayerPath);
+        switch (moment)
+        {
+            case "half-written temporary file":
+                File.WriteAllBytes(PlayerPath + GameSavePath.TempSuffix, newest[..5]);
+                break;
+            case "between the two renames":
+                File.Delete(PlayerPath);
+                break;
+        }
+
+        var manager = new TestSaveManager();
+        manager.Initialize();
+        Assert.Equal(expectedGold, manager.Player.Gold);
+        Assert.False(manager.HasRecoveredSave);
+
+        // The next write goes through even over a stale temporary file.
+        manager.Player.Gold = 3;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        var again = new TestSaveManager();
+        again.Initialize();
+        Assert.Equal(3, again.Player.Gold);
+    }
+}
+
+public sealed class PreferenceStoreTests
+{
+    [Fact]
+    public void Preferences_survive_a_restart_and_a_damaged_file_is_kept_aside()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vandory-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new Platform.Services.FilePreferenceStore(root);
+            store.SetString("__Key_LanguageSelect__", "2");
+            store.SetFloat("volume", 0.5f);
+            var again = new Platform.Services.FilePreferenceStore(root);
+            Assert.Equal((2, 0.5f, 7), (again.GetInt("__Key_LanguageSelect__"), again.GetFloat("volume"), again.GetInt("none", 7)));
+
+            File.WriteAllText(Path.Combine(root, "preferences.json"), "{ not json");
+            var fresh = new Platform.Services.FilePreferenceStore(root);
+            Assert.False(fresh.HasKey("volume"));
+            Assert.True(File.Exists(Path.Combine(root, "preferences.json.damaged")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
