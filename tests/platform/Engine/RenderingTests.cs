@@ -121,6 +121,14 @@ public sealed class RenderingTests
         Assert.Same(map.Transform, spawned.Transform.Parent);
         Assert.Equal(map.GetCellCenterWorld(cell), spawned.Transform.Position);
 
+        // A copy of the live map owns copies of the spawned objects, not extra ones.
+        var copy = SceneObject.Instantiate(map.SceneObject).GetComponent<Tilemap>()!;
+        var copied = copy.GetInstantiatedObject(cell);
+        Assert.NotNull(copied);
+        Assert.NotSame(spawned, copied);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.Same(copy.Transform, copied.Transform.Parent);
+
         var other = new Tile("plain", Solid(SKColors.Gray));
         Assert.Equal(1, map.SwapTile(tile, other));
         Assert.True(spawned.IsDestroyed);
