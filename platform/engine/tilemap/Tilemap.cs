@@ -302,7 +302,12 @@ public sealed class Tilemap : Renderer
             var instance = c.Instance is { } original ? CopyOf(original) : null;
             mCells.Add(new Cell(c.Position, c.Tile)
             {
-                Matrix = c.Matrix, Color = c.Color, Sprite = c.Sprite, Template = c.Template, Flags = c.Flags, Instance = instance,
+                Matrix = c.Matrix,
+                Color = c.Color,
+                Sprite = c.Sprite,
+                Template = c.Template,
+                Flags = c.Flags,
+                Instance = instance,
             });
         }
     }
