@@ -8,7 +8,7 @@ public sealed class RigTests
 {
     private static SkeletonData Citizen()
     {
-        var context = ContentFixture.RealContent(Path.GetTempPath());
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
         var rig = RigStage.Compile(context, Path.Combine(context.ContentRoot, "rigs", "citizen.yaml"));
         Assert.True(rig is not null, string.Join("\n", context.Errors));
         return RigFile.Parse(rig.ToJson(), "citizen").ToSkeletonData();
