@@ -126,8 +126,8 @@ public sealed class RigTests
     public void DrawsAStripOfEveryClip()
     {
         var data = Citizen();
-        string[] clips = ["idle", "walk", "sit", "sleep", "eat", "work", "wash", "greet", "dance", "talk", "show_acc1"];
-        string[] skins = ["student", "chef", "farmer", "barista", "builder", "elder", "doctor", "clerk", "artist", "waiter", "mayor"];
+        string[] clips = ["idle", "walk", "walk_back", "sit", "sleep", "eat", "work", "wash", "greet", "dance", "talk", "show_acc1"];
+        string[] skins = ["student", "chef", "student", "farmer", "barista", "builder", "elder", "doctor", "clerk", "artist", "waiter", "mayor"];
         const int Cell = 170, Steps = 6;
         using var surface = SKSurface.Create(new SKImageInfo(Cell * Steps, Cell * clips.Length));
         var canvas = surface.Canvas;
