@@ -18,6 +18,16 @@ public abstract class Attachment(string name)
     /// <summary>Draws in the attachment's own space; the canvas already holds its placement.</summary>
     public abstract void Draw(SKCanvas canvas, in SkeletonDrawStyle style, byte alpha);
 
+    /// <summary>A sprite (its region and pivot) taking this attachment's place and size.</summary>
+    public RegionAttachment RemapTo(Sprite sprite)
+    {
+        var rect = SKRectI.Round(sprite.Rect);
+        var whole = rect.Left == 0 && rect.Top == 0 && rect.Width == sprite.Image.Width && rect.Height == sprite.Image.Height;
+        var image = whole ? sprite.Image : sprite.Image.Subset(rect) ?? sprite.Image;
+        // Sprite pivots count from the bottom; rig pictures are drawn y down.
+        return RemapTo(image, new Vector2(sprite.Pivot.X, 1 - sprite.Pivot.Y));
+    }
+
     /// <summary>A picture taking this attachment's place and size: how accessories are put onto a slot.</summary>
     public RegionAttachment RemapTo(SKImage image, Vector2 pivot)
     {

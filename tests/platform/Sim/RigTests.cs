@@ -160,3 +160,24 @@ public sealed class RigTests
         Assert.True(png.Size > 10_000);
     }
 }
+
+public sealed class SkinSwapTests
+{
+    [Fact]
+    public void SwappingASlotPictureChangesOnlyThatFigure()
+    {
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
+        var data = RigFile.Parse(RigStage.Compile(context, Path.Combine(context.ContentRoot, "rigs", "citizen.yaml"))!.ToJson(), "citizen").ToSkeletonData();
+        var one = new Skeleton(data);
+        var other = new Skeleton(data);
+        one.SetSkin("chef");
+        other.SetSkin("chef");
+        var eyes = data.FindSlot("eyes")!;
+        var closed = data.DefaultSkin.GetAttachment(eyes.Index, "eyes_closed")!;
+        one.SetSkinAttachment(eyes.Index, "eyes", closed);
+        Assert.Same(closed, one.FindSlot("eyes")!.Attachment);
+        Assert.NotSame(closed, other.FindSlot("eyes")!.Attachment);
+        Assert.NotSame(closed, data.FindSkin("chef")!.GetAttachment(eyes.Index, "eyes") ?? data.DefaultSkin.GetAttachment(eyes.Index, "eyes"));
+        Assert.NotNull(one.FindSlot("hat")!.Attachment);
+    }
+}
