@@ -237,6 +237,19 @@ public partial class Widget : IDisposable
         OnTransformChanged();
     }
 
+    /// <summary>Covers the whole root (views that are not kept inside the safe area).</summary>
+    public void MakeFullScreen()
+    {
+        if (UIRoot.Current is not { } root)
+        {
+            return;
+        }
+
+        SetPosition(mPivotAsAnchor ? mPivotX * root.Width : 0, mPivotAsAnchor ? mPivotY * root.Height : 0);
+        SetSize(root.Width, root.Height);
+        Relations = Relation.Size;
+    }
+
     /// <summary>Puts the object in the middle of its parent.</summary>
     public void Center()
     {
