@@ -108,6 +108,33 @@ public sealed class ContentBuildTests
         Assert.Equal(["tables", "ui"], log.Order(StringComparer.Ordinal));
     }
 
+    private sealed class WritingStage(ConcurrentQueue<string> log) : IContentStage
+    {
+        public string Name => "sounds";
+
+        public void Run(ContentContext context)
+        {
+            log.Enqueue(Name);
+            var bundle = context.Output("game/sound.bin");
+            Directory.CreateDirectory(Path.GetDirectoryName(bundle)!);
+            File.WriteAllText(bundle, "clips");
+        }
+    }
+
+    [Fact]
+    public void A_stage_whose_output_was_deleted_runs_again()
+    {
+        using var temp = new TempContent();
+        var log = new ConcurrentQueue<string>();
+        Build(temp, new WritingStage(log));
+        Build(temp, new WritingStage(log));
+        Assert.Single(log);
+
+        File.Delete(Path.Combine(temp.OutputRoot, "game", "sound.bin"));
+        Build(temp, new WritingStage(log));
+        Assert.Equal(2, log.Count);
+    }
+
     [Fact]
     public void A_failed_stage_runs_again_next_time_even_unchanged()
     {

@@ -3,17 +3,17 @@ namespace Vandory.Content.Art;
 /// <summary>Copies the game's fonts out of node_modules into <c>OUT/fonts/</c>, each family with its licence.</summary>
 public sealed class FontsStage : IContentStage
 {
-    /// <summary>Package, file inside it, name in the output. Fredoka titles, Nunito text, Noto for the other scripts.</summary>
-    private static readonly (string Package, string File, string Output)[] sFonts =
+    /// <summary>Package and file inside it; the file keeps its name (family_weight), which the font loader reads. Fredoka titles, Nunito text, Noto for the other scripts.</summary>
+    private static readonly (string Package, string File)[] sFonts =
     [
-        ("@expo-google-fonts/fredoka", "600SemiBold/Fredoka_600SemiBold.ttf", "Fredoka-SemiBold.ttf"),
-        ("@expo-google-fonts/nunito", "800ExtraBold/Nunito_800ExtraBold.ttf", "Nunito-ExtraBold.ttf"),
-        ("@expo-google-fonts/nunito", "700Bold/Nunito_700Bold.ttf", "Nunito-Bold.ttf"),
-        ("@expo-google-fonts/noto-sans-sc", "700Bold/NotoSansSC_700Bold.ttf", "NotoSansSC-Bold.ttf"),
-        ("@expo-google-fonts/noto-sans-jp", "700Bold/NotoSansJP_700Bold.ttf", "NotoSansJP-Bold.ttf"),
-        ("@expo-google-fonts/noto-sans-kr", "700Bold/NotoSansKR_700Bold.ttf", "NotoSansKR-Bold.ttf"),
-        ("@expo-google-fonts/noto-sans-arabic", "700Bold/NotoSansArabic_700Bold.ttf", "NotoSansArabic-Bold.ttf"),
-        ("@expo-google-fonts/noto-sans-thai", "700Bold/NotoSansThai_700Bold.ttf", "NotoSansThai-Bold.ttf"),
+        ("@expo-google-fonts/fredoka", "600SemiBold/Fredoka_600SemiBold.ttf"),
+        ("@expo-google-fonts/nunito", "800ExtraBold/Nunito_800ExtraBold.ttf"),
+        ("@expo-google-fonts/nunito", "700Bold/Nunito_700Bold.ttf"),
+        ("@expo-google-fonts/noto-sans-sc", "700Bold/NotoSansSC_700Bold.ttf"),
+        ("@expo-google-fonts/noto-sans-jp", "700Bold/NotoSansJP_700Bold.ttf"),
+        ("@expo-google-fonts/noto-sans-kr", "700Bold/NotoSansKR_700Bold.ttf"),
+        ("@expo-google-fonts/noto-sans-arabic", "700Bold/NotoSansArabic_700Bold.ttf"),
+        ("@expo-google-fonts/noto-sans-thai", "700Bold/NotoSansThai_700Bold.ttf"),
     ];
 
     public string Name => "fonts";
@@ -26,7 +26,14 @@ public sealed class FontsStage : IContentStage
     {
         var folder = context.Output("fonts");
         Directory.CreateDirectory(Path.Combine(folder, "licences"));
-        foreach (var (package, file, output) in sFonts)
+        // Fonts dropped from the list leave the output too, so the game never loads a stale face.
+        var wanted = sFonts.Select(f => Path.GetFileName(f.File)).ToHashSet(StringComparer.Ordinal);
+        foreach (var stale in Directory.EnumerateFiles(folder, "*.ttf").Where(f => !wanted.Contains(Path.GetFileName(f))))
+        {
+            File.Delete(stale);
+        }
+
+        foreach (var (package, file) in sFonts)
         {
             if (!NodeModules.Require(context, package))
             {
@@ -40,7 +47,7 @@ public sealed class FontsStage : IContentStage
                 continue;
             }
 
-            File.Copy(source, Path.Combine(folder, output), overwrite: true);
+            File.Copy(source, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
             var licence = Path.Combine(NodeModules.Package(context, package), "LICENSE_FONT");
             if (File.Exists(licence))
             {

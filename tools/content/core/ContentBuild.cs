@@ -81,7 +81,7 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
 
     private StageReport RunStage(IContentStage stage, ContentContext context, string hash, StampStore stamps)
     {
-        if (!Force && stamps.Read(stage.Name) is { } stamp && stamp.Hash == hash)
+        if (!Force && stamps.Read(stage.Name) is { } stamp && stamp.Hash == hash && stamp.OutputsExist(OutputRoot))
         {
             return new StageReport(stage.Name, StageOutcome.UpToDate, TimeSpan.Zero, stamp.Counts, []);
         }
@@ -109,7 +109,7 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
             return new StageReport(stage.Name, StageOutcome.Failed, clock.Elapsed, counts, [.. context.Errors]);
         }
 
-        stamps.Write(stage.Name, new Stamp(hash, counts));
+        stamps.Write(stage.Name, new Stamp(hash, counts, [.. context.Outputs.Order(StringComparer.Ordinal)]));
         return new StageReport(stage.Name, StageOutcome.Ran, clock.Elapsed, counts, []);
     }
 

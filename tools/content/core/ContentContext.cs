@@ -7,6 +7,7 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
 {
     private readonly ConcurrentBag<ContentError> mErrors = [];
     private readonly ConcurrentDictionary<string, int> mCounts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> mOutputs = new(StringComparer.Ordinal);
 
     /// <summary>The <c>content/</c> folder.</summary>
     public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
@@ -30,7 +31,15 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
 
     public string Source(string relative) => Path.Combine(ContentRoot, relative);
 
-    public string Output(string bundlePath) => Path.Combine(OutputRoot, bundlePath);
+    /// <summary>Where a bundle goes. The build remembers it: a stage whose outputs have gone missing runs again.</summary>
+    public string Output(string bundlePath)
+    {
+        mOutputs.TryAdd(bundlePath, true);
+        return Path.Combine(OutputRoot, bundlePath);
+    }
+
+    /// <summary>The bundle paths asked of <see cref="Output"/> so far.</summary>
+    public IReadOnlyCollection<string> Outputs => [.. mOutputs.Keys];
 }
 
 /// <summary>One fault in a content file.</summary>

@@ -5,7 +5,12 @@ using System.Text.Json;
 namespace Vandory.Content;
 
 /// <summary>What a stage's last clean run saw (its input hash) and made (its counts).</summary>
-public sealed record Stamp(string Hash, Dictionary<string, int> Counts);
+public sealed record Stamp(string Hash, Dictionary<string, int> Counts, List<string>? Outputs = null)
+{
+    /// <summary>Whether everything the stage wrote last time is still there.</summary>
+    public bool OutputsExist(string outputRoot) =>
+        (Outputs ?? []).All(o => File.Exists(Path.Combine(outputRoot, o)) || Directory.Exists(Path.Combine(outputRoot, o)));
+}
 
 /// <summary>
 /// Stamps under <c>OUT/.stamps/</c>. An input is known by its path, size and write time, which keeps an unchanged

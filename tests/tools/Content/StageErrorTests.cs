@@ -1,0 +1,74 @@
+using Vandory.Content;
+using Vandory.Content.Art;
+using Vandory.Content.Sounds;
+
+namespace Tools.Tests.Content;
+
+/// <summary>The real stages on small broken fixtures: each fault names its file and line.</summary>
+public sealed class StageErrorTests
+{
+    private const string IconSet = "node_modules/@iconify-json/fluent-emoji-flat/icons.json";
+
+    private static ContentContext Context(TempContent temp) => new(temp.ContentRoot, temp.OutputRoot);
+
+    [Fact]
+    public void An_unknown_icon_is_reported_at_its_line_and_a_known_one_is_drawn()
+    {
+        using var temp = new TempContent();
+        temp.Write(IconSet, """{ "width": 32, "height": 32, "icons": { "coin": { "body": "<circle cx='16' cy='16' r='14' fill='#fc3'/>" } } }""");
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n  diamond_icon: gem-stone\n");
+        var context = Context(temp);
+        new IconsStage().Run(context);
+        Assert.Equal("art/icons.yaml:4", $"{Assert.Single(context.Errors).File}:{context.Errors.Single().Line}".Replace('\\', '/'));
+
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n");
+        var clean = Context(temp);
+        new IconsStage().Run(clean);
+        Assert.Empty(clean.Errors);
+        using var bundle = Platform.Engine.BundleFile.Open(clean.Output("art/icons.bundle"));
+        Assert.Equal("png", bundle.KindOf("gold_icon"));
+    }
+
+    [Fact]
+    public void A_damaged_icon_set_names_the_file()
+    {
+        using var temp = new TempContent();
+        temp.Write(IconSet, "{ \"icons\": ");
+        temp.Write("art/icons.yaml", "icons:\n  gold_icon: coin\n");
+        var context = Context(temp);
+        new IconsStage().Run(context);
+        Assert.Contains(context.Errors, e => e.File.Replace('\\', '/').EndsWith("icons.json", StringComparison.Ordinal) && e.Message.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("tempo: 120\nvoices:\n  - wave: sine\n    notes: C4\n  - wave: organ\n    notes: C4\n", 5, "organ")]
+    [InlineData("tempo: 120\nvoices:\n  - wave: sine\n    notes: \"C4 Q9\"\n", 3, "Q9")]
+    [InlineData("tempo: 120\nvoices:\n  - wave: sine\n    pitch: 3\n", 4, "pitch")]
+    public void A_wrong_sound_is_reported_at_its_voice(string text, int line, string mention)
+    {
+        using var temp = new TempContent();
+        var file = temp.Write("sounds/chime.yaml", text);
+        var context = Context(temp);
+        Assert.Null(SoundsStage.Compile(context, file));
+        var error = Assert.Single(context.Errors);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(mention, error.Message, StringComparison.Ordinal);
+    }
+
+    private sealed class CrashingStage : IContentStage
+    {
+        public string Name => "crash";
+
+        public void Run(ContentContext context) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_stage_that_crashes_fails_the_build_and_says_which()
+    {
+        using var temp = new TempContent();
+        using var error = new StringWriter();
+        var code = new ContentBuild(temp.ContentRoot, temp.OutputRoot, [new CrashingStage()]) { Out = TextWriter.Null, Err = error }.Run();
+        Assert.Equal(1, code);
+        Assert.Contains("stage 'crash' crashed", error.ToString(), StringComparison.Ordinal);
+    }
+}
