@@ -120,8 +120,17 @@ public partial class Widget : IDisposable
         }
     }
 
-    /// <summary>Receives touches; false lets them through to what lies below.</summary>
-    public bool Touchable { get; set; } = true;
+    private bool? mTouchable;
+
+    /// <summary>Receives touches; false lets them through to what lies below. Unset, the kind decides.</summary>
+    public bool Touchable
+    {
+        get => mTouchable ?? TouchableByDefault;
+        set => mTouchable = value;
+    }
+
+    /// <summary>Pictures and texts only take touches once somebody listens for their clicks.</summary>
+    protected virtual bool TouchableByDefault => true;
 
     /// <summary>Drawn in grey; a grayed button also takes no clicks.</summary>
     public virtual bool Grayed

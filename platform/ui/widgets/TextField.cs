@@ -15,10 +15,7 @@ public class TextField : Widget
     private TextLayout? mLayout;
     private SKColor? mInheritedStroke;
 
-    public TextField()
-    {
-        Touchable = false;
-    }
+    protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
 
     public virtual string Text
     {

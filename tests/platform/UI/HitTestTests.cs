@@ -145,3 +145,21 @@ public class EngineHostingTests
         Assert.Equal(480, screen.Y, 1);
     }
 }
+
+public class TouchDefaultsTests
+{
+    [Fact]
+    public void PicturesAndTextsTakeTouchesOnlyWhenListenedTo()
+    {
+        var panel = new Panel();
+        var icon = new Image();
+        icon.SetSize(100, 100);
+        panel.AddChild(icon);
+        Assert.Null(panel.HitTestAt(new System.Numerics.Vector2(50, 50)));
+
+        icon.OnClick.Add(() => { });
+        Assert.Same(icon, panel.HitTestAt(new System.Numerics.Vector2(50, 50)));
+        icon.Touchable = false;
+        Assert.Null(panel.HitTestAt(new System.Numerics.Vector2(50, 50)));
+    }
+}
