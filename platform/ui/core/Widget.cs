@@ -198,6 +198,7 @@ public partial class Widget : IDisposable
         OnTransformChanged();
         OnMoved(dx, dy);
         mGroup?.OnMemberMoved();
+        FollowersMoved(dx, dy);
     }
 
     public void SetSize(float width, float height)
@@ -215,6 +216,7 @@ public partial class Widget : IDisposable
         mHeight = height;
         OnSizeChanged(dw, dh);
         mGroup?.OnMemberMoved();
+        FollowersResized(dw, dh);
     }
 
     public void SetScale(float x, float y)
@@ -413,6 +415,9 @@ public enum Relation
 
     /// <summary>Height changes with the parent's height.</summary>
     Height = 2,
+
+    /// <summary>Moves with a sibling it follows (its left or top edge); parents do not move their children.</summary>
+    Move = 64,
 
     /// <summary>Keeps its distance to the parent's right edge.</summary>
     Right = 4,
