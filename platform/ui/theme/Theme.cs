@@ -114,6 +114,7 @@ public sealed class Theme
         t.Add(navy);
         t.Add(new ThemeStyle { Name = "panel-sand", Fill = Palette.Sand, Radius = 40 });
         t.Add(new ThemeStyle { Name = "inset", Fill = Palette.Cream, Radius = 28 });
+        t.Add(new ThemeStyle { Name = "input", Fill = Palette.White, Radius = 24, OutlineWidth = 3, OutlineColor = Palette.Mix(Palette.Sand, Palette.Cocoa, .3f) });
         t.Add(new ThemeStyle { Name = "sheet", Fill = Palette.Cream, Radius = 56, ShadowOffset = -12, ShadowAlpha = .2f });
         t.Add(new ThemeStyle { Name = "header-coral", Shape = StyleShape.Header, Fill = Palette.Coral, Radius = 56, Scallops = 12, ScallopDepth = 26 });
         t.Add(new ThemeStyle { Name = "header-sky", Shape = StyleShape.Header, Fill = Palette.Sky, Radius = 56, Scallops = 12, ScallopDepth = 26 });
