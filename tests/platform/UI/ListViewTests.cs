@@ -93,6 +93,7 @@ public class ListViewTests
     }
 }
 
+[Collection("Singletons")]
 public class UiBenchTests
 {
     [Fact]
