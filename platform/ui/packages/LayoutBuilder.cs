@@ -35,7 +35,7 @@ internal static class LayoutBuilder
         var children = new List<Widget>(item.Children.Count);
         foreach (var node in item.Children)
         {
-            var child = Child(node, children.Count);
+            var child = Child(node, children.Count, ThemeLoader.TitleOf(item.Style));
             children.Add(child);
             root.AddChild(child);
         }
@@ -90,7 +90,8 @@ internal static class LayoutBuilder
         _ => new Panel(),
     };
 
-    private static Widget Child(NodeData node, int index)
+    /// <summary>Builds one child; a title child without a style of its own takes <paramref name="title"/>, its box's.</summary>
+    private static Widget Child(NodeData node, int index, TextFormat? title)
     {
         var widget = node.Item != null && node.Kind != "ListView"
             ? UIPackage.CreateObjectFromURL(node.Item) ?? NewWidget(node.Kind)
@@ -116,12 +117,12 @@ internal static class LayoutBuilder
         switch (widget)
         {
             case TextField field:
-                Text(field, node, color);
+                Text(field, node, color, node.Role == "title" && node.Style == null ? title : null);
                 break;
             case Button button:
-                if (Words(node.Text, node.Sample) is { } title)
+                if (Words(node.Text, node.Sample) is { } buttonTitle)
                 {
-                    button.Title = title;
+                    button.Title = buttonTitle;
                 }
 
                 if (ThemeLoader.TitleOf(node.Style) is { } format)
@@ -167,9 +168,9 @@ internal static class LayoutBuilder
         return widget;
     }
 
-    private static void Text(TextField field, NodeData node, SKColor? color)
+    private static void Text(TextField field, NodeData node, SKColor? color, TextFormat? title)
     {
-        var format = ThemeLoader.Text(node.Style) ?? field.Format;
+        var format = ThemeLoader.Text(node.Style) ?? title ?? field.Format;
         if (node.Align != null)
         {
             format = format with { Align = Align(node.Align) };
