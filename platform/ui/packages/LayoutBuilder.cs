@@ -229,17 +229,7 @@ internal static class LayoutBuilder
 
         if (UIPackage.ShowSamples && node.Rows.Count == 0 && node.Item != null)
         {
-            if (node.Virtual)
-            {
-                list.NumItems = node.Samples;
-            }
-            else
-            {
-                for (var i = 0; i < node.Samples; i++)
-                {
-                    list.AddItemFromPool();
-                }
-            }
+            list.NumItems = node.Samples;
         }
     }
 

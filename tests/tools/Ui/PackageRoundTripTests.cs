@@ -31,6 +31,7 @@ public sealed class PackageRoundTripTests : IDisposable
             """);
         Write("ui/Shop/package.xml", """<Package id="shop0001" />""");
         Write("ui/Shop/Price.xml", """<Panel id="pr1" size="200,60"><TextField name="Amount" rect="0,0,200,60" sample="12" /></Panel>""");
+        Write("ui/Shop/Rows.xml", """<Panel id="rw1" size="400,600"><ListView name="List" rect="0,0,400,600" item="Price" virtual="true" samples="30" /></Panel>""");
         Write("ui/Shop/BuyBtn.xml", """
             <Button id="by1" size="380,130" style="button" controllers="state: ready, poor">
               <Image />
@@ -76,6 +77,11 @@ public sealed class PackageRoundTripTests : IDisposable
         Assert.Equal(.26f, show.TotalDuration, 3);
         Assert.IsType<Hooked>(UIPackage.CreateObjectFromURL("ui://shop0001pr1"));
         Assert.Null(UIPackage.CreateObject("Shop", "Missing"));
+
+        var list = Assert.IsType<ListView>(((Panel)UIPackage.CreateObject("Shop", "Rows")!).GetChildAt(0));
+        Assert.True(list.IsVirtual);
+        Assert.Equal(30, list.NumItems);
+        Assert.InRange(list.NumChildren, 10, 12);
     }
 
     [Fact]
