@@ -9,18 +9,19 @@ public sealed class ModelPainter(Action<int, string> error)
     private static readonly Dictionary<string, string[]> sFields = new(StringComparer.Ordinal)
     {
         ["box"] = ["At", "Size", "Colour", "Colours", "Top", "Taper", "Repeat"],
-        ["cylinder"] = ["At", "Radius", "RadiusTop", "Height", "Colour", "Colours", "Top", "Repeat"],
+        ["cylinder"] = ["At", "Radius", "RadiusTop", "Height", "Colour", "Colours", "Top", "Repeat", "Glow", "Halo"],
         ["roof"] = ["At", "Size", "Rise", "Colour", "Gable"],
         ["wedge"] = ["At", "Size", "Colour", "Top", "Repeat"],
         ["legs"] = ["At", "Size", "Colour", "Thickness"],
         ["plate"] = ["At", "Size", "Colour", "Colours", "Radius", "Pattern", "PatternColour", "Width", "Outline", "Alpha", "Repeat"],
-        ["decal"] = ["At", "Face", "Path", "Rect", "Disc", "Oval", "Radius", "Colour", "Colours", "Outline", "Width", "Alpha", "Rotate", "Zoom", "Repeat"],
+        ["decal"] = ["At", "Face", "Path", "Rect", "Disc", "Oval", "Radius", "Colour", "Colours", "Outline", "Width", "Alpha", "Rotate", "Zoom", "Repeat", "Glow", "Halo"],
         ["stroke"] = ["At", "Face", "Path", "Colour", "Width", "Alpha", "Rotate", "Zoom", "Repeat"],
-        ["window"] = ["At", "Face", "Rect", "Colour", "Repeat"],
+        ["window"] = ["At", "Face", "Rect", "Colour", "Repeat", "Halo"],
         ["foliage"] = ["At", "Blobs", "Colour"],
         ["shadow"] = ["At", "Size", "Radius"],
         ["floor"] = ["At", "Size", "Colour", "Pattern"],
         ["walls"] = ["At", "Size", "Height", "Colour", "Trim"],
+        ["light"] = ["At", "Face", "Size", "Alpha"],
     };
 
     private static readonly PropertyInfo[] sProperties = typeof(PartSpec).GetProperties()
@@ -28,10 +29,11 @@ public sealed class ModelPainter(Action<int, string> error)
 
     public static IReadOnlyCollection<string> Kinds => sFields.Keys;
 
-    /// <summary>The drawing steps of a part list, or null when any part is wrong (each fault reported).</summary>
-    public List<Action<IsoPen>>? Compile(IEnumerable<Dictionary<string, PartSpec>> parts)
+    /// <summary>The day steps and the night glow steps of a part list, or null when any part is wrong (each fault reported).</summary>
+    public CompiledParts? Compile(IEnumerable<Dictionary<string, PartSpec>> parts)
     {
         var steps = new List<Action<IsoPen>>();
+        var glow = new List<Action<IsoPen>>();
         var ok = true;
         foreach (var entry in parts)
         {
@@ -57,24 +59,28 @@ public sealed class ModelPainter(Action<int, string> error)
                 ok = false;
             }
 
-            var before = steps.Count;
             try
             {
-                Add(kind, part, steps);
+                Add(kind, part, steps, glow);
             }
             catch (PartException e)
             {
                 error(part.Line, $"{kind}: {e.Message}");
-                steps.RemoveRange(before, steps.Count - before);
                 ok = false;
             }
         }
 
-        return ok ? steps : null;
+        return ok ? new CompiledParts(steps, glow) : null;
     }
 
-    private void Add(string kind, PartSpec p, List<Action<IsoPen>> steps)
+    private void Add(string kind, PartSpec p, List<Action<IsoPen>> steps, List<Action<IsoPen>> glow)
     {
+        if (kind == "light")
+        {
+            glow.Add(Light(p));
+            return;
+        }
+
         var copies = Copies(p);
         for (var i = 0; i < copies.Count; i++)
         {
@@ -96,7 +102,91 @@ public sealed class ModelPainter(Action<int, string> error)
                 "floor" => Floor(p),
                 _ => Walls(p),
             });
+            if (Glowing(kind, p, dx, dy, dz) is { } lit)
+            {
+                glow.Add(lit);
+            }
         }
+    }
+
+    // ------------------------------------------------------------------ night
+
+    /// <summary>The part as it looks lit at night, or null when it does not light up.</summary>
+    private Action<IsoPen>? Glowing(string kind, PartSpec p, float dx, float dy, float dz)
+    {
+        var halo = p.Halo;
+        if (kind == "window")
+        {
+            var plane = Plane(p, dx, dy, dz);
+            var r = p.Rect!;
+            return pen => pen.In(plane, () =>
+            {
+                if (halo is { } h)
+                {
+                    pen.Halo(r[0] + (r[2] / 2), r[1] + (r[3] / 2), h, h);
+                }
+
+                using var pane = IsoPen.RoundRect(new SKRect(r[0], r[1], r[0] + r[2], r[1] + r[3]), 3);
+                pen.Fill(pane, Named("lamp"));
+                using var bars = IsoPen.Svg($"M{r[0] + (r[2] / 2)} {r[1]}v{r[3]}M{r[0]} {r[1] + (r[3] / 2)}h{r[2]}");
+                pen.Stroke(bars, SKColors.White, 3);
+            });
+        }
+
+        if (p.Glow is null)
+        {
+            return halo is null ? null : throw new PartException("a halo needs a glow colour");
+        }
+
+        var lit = Colour(p.Glow, "glow");
+        var copy = new PartSpec
+        {
+            At = p.At,
+            Size = p.Size,
+            Colour = p.Glow,
+            Radius = p.Radius,
+            RadiusTop = p.RadiusTop,
+            Height = p.Height,
+            Face = p.Face,
+            Path = p.Path,
+            Rect = p.Rect,
+            Disc = p.Disc,
+            Oval = p.Oval,
+            Rotate = p.Rotate,
+            Zoom = p.Zoom,
+            Outline = p.Outline is null ? null : "gold",
+            Width = p.Width,
+            Top = null,
+        };
+        var draw = kind == "cylinder" ? Cylinder(copy, dx, dy, dz, lit) : Decal(copy, dx, dy, dz, lit);
+        var plane2 = Plane(p, dx, dy, dz);
+        var centre = kind == "cylinder" ? new SKPoint(0, -(p.Height ?? 0) * Iso.CellWidth / 2) : ShapeCentre(p);
+        return pen =>
+        {
+            if (halo is { } h)
+            {
+                pen.In(plane2, () => pen.Halo(centre.X, centre.Y, h, h));
+            }
+
+            draw(pen);
+        };
+    }
+
+    /// <summary>A pool of light on the floor (or a face) at night only: <c>size</c> is its radii in cells (or px on a face).</summary>
+    private static Action<IsoPen> Light(PartSpec p)
+    {
+        var (rx, ry) = p.Size is { Length: 2 } s ? (s[0], s[1]) : throw new PartException("needs size: [radius x, radius y]");
+        var alpha = p.Alpha ?? .55f;
+        var (x, y, z) = At(p);
+        var face = p.Face ?? "floor";
+        var plane = face == "floor" ? Iso.Floor(z * Iso.CellWidth) : Plane(p);
+        return face == "floor" ? pen => pen.In(plane, () => pen.Halo(x, y, rx, ry, alpha)) : pen => pen.In(plane, () => pen.Halo(0, 0, rx, ry, alpha));
+    }
+
+    private static SKPoint ShapeCentre(PartSpec p)
+    {
+        using var path = Shape(p)();
+        return new SKPoint(path.Bounds.MidX, path.Bounds.MidY);
     }
 
     // ------------------------------------------------------------------ solids
@@ -569,3 +659,6 @@ public sealed class ModelPainter(Action<int, string> error)
 
     private sealed class PartException(string message) : Exception(message);
 }
+
+/// <summary>A part list compiled: how it is drawn by day, and what lights up at night (empty when nothing does).</summary>
+public sealed record CompiledParts(IReadOnlyList<Action<IsoPen>> Steps, IReadOnlyList<Action<IsoPen>> Glow);
