@@ -15,9 +15,9 @@ public partial class GameConfig
     [SBIgnore]
     public static GameConfig Instance => Singleton<GameConfig>.Instance;
 
-    /// <summary>Supplies the bundle's assets; the start-up sets it before <see cref="Initialize"/>.</summary>
+    /// <summary>Supplies the bundle's assets: the asset loader unless another source is set (tests, tools).</summary>
     [SBIgnore]
-    public IConfigAssetSource? AssetSource { get; set; }
+    public IConfigAssetSource AssetSource { get; set; } = new AssetLoaderConfigSource();
 
     public Task Initialize() => LoadFromBinary(mConfigABPath);
 
@@ -27,8 +27,7 @@ public partial class GameConfig
     /// </summary>
     public async Task LoadFromBinary(string rABPath)
     {
-        var source = AssetSource ?? throw new InvalidOperationException("GameConfig has no asset source to load " + rABPath);
-        var assets = await source.LoadAllAssetsAsync(rABPath);
+        var assets = await AssetSource.LoadAllAssetsAsync(rABPath);
         if (assets == null || assets.Count == 0)
         {
             LogManager.LogErrorFormat("Load config binary failed, ABPath: {0}", rABPath);

@@ -103,7 +103,7 @@ public static unsafe class Program
             var loop = new GameLoop(window, engine, host, log);
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-            using var audio = OpenAudio(log);
+            using var audio = OpenAudio(engine, log);
             var entry = GameEntry.Create(engine);
             using var splash = entry is null ? new Splash(engine) : null;
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
@@ -124,10 +124,9 @@ public static unsafe class Program
         }
     }
 
-    private static AudioOutput? OpenAudio(LogFile log)
+    private static AudioOutput? OpenAudio(Engine engine, LogFile log)
     {
-        // The game's mixer joins here once the engine has one; until then the device plays silence.
-        var audio = AudioOutput.TryOpen(static (_, _, _) => { }, out var failure);
+        var audio = AudioOutput.TryOpen(engine.Audio.Mix, out var failure);
         log.Info(audio is null ? failure + "; the game is silent" : $"audio: {AudioOutput.Channels} channels at {AudioOutput.SampleRate} Hz");
         return audio;
     }

@@ -125,7 +125,15 @@ public abstract class BTDecoBlackboardConditionBase<T> : BTDecoratorBase
         var observe = _observerAborts == ObserverAborts.Both
             || (_observerAborts == ObserverAborts.Self && met)
             || (_observerAborts == ObserverAborts.LowerPriority && !met);
-        if (observe && !mSubscribed && _blackboard?.EventBroker is { } broker)
+        if (observe && !mSubscribed)
+        {
+            SubScribeBlackboardEntryUpdateEvt();
+        }
+    }
+
+    private void SubScribeBlackboardEntryUpdateEvt()
+    {
+        if (_blackboard?.EventBroker is { } broker)
         {
             broker.Subscribe<BBUpdateEntryEvent<T>>(OnBBEntryUpdated);
             mSubscribed = true;

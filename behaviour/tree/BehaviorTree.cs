@@ -10,6 +10,7 @@ namespace TQ.AI.BehaviorTree;
 public sealed class BehaviorTree : Component
 {
     private SceneObject? _actor;
+    private bool _startOnPlay;
     private BTGraphDesign? _designContainer;
     private bool _isInitialized;
     private bool _isActive;
@@ -25,7 +26,11 @@ public sealed class BehaviorTree : Component
 
     public bool IsPaused => _IsPaused;
 
-    public bool StartOnPlay { get; set; }
+    public bool StartOnPlay
+    {
+        get => _startOnPlay;
+        set => _startOnPlay = value;
+    }
 
     public BTGraphDesign? DesignContainer
     {
@@ -118,7 +123,7 @@ public sealed class BehaviorTree : Component
 
     protected override void Start()
     {
-        if (!StartOnPlay)
+        if (!_startOnPlay)
         {
             return;
         }

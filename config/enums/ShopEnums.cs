@@ -42,3 +42,11 @@ public enum BannerIDType
     TileMatchPowerUpDialogShuffle_NoAds = 23,
     ZooGameNoStep_MonthCard = 24,
 }
+
+/// <summary>What makes a pack offered.</summary>
+public enum PackUnlockType
+{
+    PlayerLevel = 1,
+    UnlockMainCityBuilding = 2,
+    UnlockZooBuilding = 3,
+}

@@ -31,6 +31,11 @@ public sealed class ABEditorAssetDatabase
 /// </summary>
 public sealed class ABLoaderManager : IAssetLoader
 {
+    /// <summary>The development config paths the entry passes; a shipped game never reads them.</summary>
+    public const string SimulateConfigPath = "Assets/Game.Editor/Editor/Assetbundle/ABSimulateConfig.asset";
+
+    public const string BuilderConfigPath = "Assets/Game.Editor/Editor/Assetbundle/ABBuilderConfig.asset";
+
     private ABLoader? mABLoader;
     private Queue<IAssetLoaderRequest>? mAssetRequestQueue;
     private List<IAssetLoaderRequest>? mAssetRequestLoadingList;

@@ -14,23 +14,23 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
 
     private LocalizationTool()
     {
-        Row(MultiLanguageType.ChineseSimplified, "zh-CN", "cn", null);
-        Row(MultiLanguageType.English, "en", "en", null);
-        Row(MultiLanguageType.Japanese, "ja", "jp", "_ja");
-        Row(MultiLanguageType.Indonesian, "id", "en", null);
-        Row(MultiLanguageType.Korean, "ko", "kr", "_ko");
-        Row(MultiLanguageType.Malay, "ms", "en", null);
-        Row(MultiLanguageType.Thai, "th", "th", "_th");
-        Row(MultiLanguageType.Arabic, "ar", "ar", "_ar");
-        Row(MultiLanguageType.ChineseTraditional, "zh-TW", "cn", null);
-        Row(MultiLanguageType.Vietnamese, "vi", "vn", "_vi");
-        Row(MultiLanguageType.German, "de", "de", null);
-        Row(MultiLanguageType.Russian, "ru", "ru", null);
-        Row(MultiLanguageType.French, "fr", "en", null);
-        Row(MultiLanguageType.Portuguese, "pt", "pt", null);
-        Row(MultiLanguageType.Turkish, "tr", "en", null);
-        Row(MultiLanguageType.Spanish, "es", "es", null);
-        Row(MultiLanguageType.Italian, "it", "it", null);
+        Row(MultiLanguageType.ChineseSimplified, "#lan_zh-CN", "#lan_zh-cn", "zh-CN", "cn", null);
+        Row(MultiLanguageType.English, "#lan_en", "#lan_en", "en", "en", null);
+        Row(MultiLanguageType.Japanese, "#lan_ja", "#lan_ja", "ja", "jp", "_ja");
+        Row(MultiLanguageType.Indonesian, "#lan_id", "#lan_id", "id", "en", null);
+        Row(MultiLanguageType.Korean, "#lan_ko", "#lan_ko", "ko", "kr", "_ko");
+        Row(MultiLanguageType.Malay, "#lan_ms", "#lan_ms", "ms", "en", null);
+        Row(MultiLanguageType.Thai, "#lan_th", "#lan_th", "th", "th", "_th");
+        Row(MultiLanguageType.Arabic, "#lan_ar", "#lan_ar", "ar", "ar", "_ar");
+        Row(MultiLanguageType.ChineseTraditional, "#lan_zh-TW", "#lan_zh-tw", "zh-TW", "cn", null);
+        Row(MultiLanguageType.Vietnamese, "#lan_vi", "#lan_vi", "vi", "vn", "_vi");
+        Row(MultiLanguageType.German, "#lan_de", "#lan_de", "de", "de", null);
+        Row(MultiLanguageType.Russian, "#lan_ru", "#lan_ru", "ru", "ru", null);
+        Row(MultiLanguageType.French, "#lan_fr", "#lan_fr", "fr", "en", null);
+        Row(MultiLanguageType.Portuguese, "#lan_pt", "#lan_pt", "pt", "pt", null);
+        Row(MultiLanguageType.Turkish, "#lan_tr", "#lan_tr", "tr", "en", null);
+        Row(MultiLanguageType.Spanish, "#lan_es", "#lan_es", "es", "es", null);
+        Row(MultiLanguageType.Italian, "#lan_it", "#lan_it", "it", "it", null);
     }
 
     /// <summary>The device's language; the host sets it from the system's culture at start.</summary>
@@ -161,10 +161,10 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
         };
     }
 
-    private void Row(MultiLanguageType rType, string rCode, string rIcon, string? rFont)
+    private void Row(MultiLanguageType rType, string rSuffix, string rSuffixLower, string rCode, string rIcon, string? rFont)
     {
-        SuffixDict[rType] = "#lan_" + rCode;
-        SuffixLowerDict[rType] = "#lan_" + rCode.ToLowerInvariant();
+        SuffixDict[rType] = rSuffix;
+        SuffixLowerDict[rType] = rSuffixLower;
         I18NDict[rType] = rCode;
         GameIconSuffixDict[rType] = rIcon;
         if (rFont is not null)

@@ -35,8 +35,7 @@ public class TypeResolveAssembly_Kest : TypeResolveAssembly
 
     public override void Load()
     {
-        mAssembly = AppDomain.CurrentDomain.GetAssemblies()
-            .FirstOrDefault(a => a.GetName().Name == AssemblyName);
+        mAssembly = LoadedModules.Find(AssemblyName);
         if (mAssembly is null)
         {
             return;
@@ -112,6 +111,7 @@ public class TypeResolveAssembly_LogicSupport : TypeResolveAssembly
     {
         AssemblyName = rAssemblyName;
         IsLogicUpdate = true;
+        LoadedModules.Find(ProxyAssemblyName);
         var modules = AppDomain.CurrentDomain.GetAssemblies()
             .Where(a => a.GetName().Name == ProxyAssemblyName).ToList();
         if (modules.Count != 1)

@@ -72,7 +72,8 @@ public sealed class ShapePart
             paint.Style = SKPaintStyle.StrokeAndFill;
             paint.StrokeWidth = (Line is null ? 0 : LineWidth) + style.OutlineWidth * 2;
             paint.Color = outline.WithAlpha((byte)(outline.Alpha * a / 255));
-            if (Fill is not null || Line is not null)
+            // Soft parts (contact shadows, blush) have no edge to outline.
+            if ((Fill is not null || Line is not null) && Alpha >= 0.5f)
             {
                 canvas.DrawPath(Path, paint);
             }

@@ -5,7 +5,7 @@ namespace Platform.Engine;
 /// <summary>An axis-aligned box in local space, centred on the offset.</summary>
 public sealed class BoxCollider2D : PathCollider2D
 {
-    private readonly Vector2[][] mPath = [new Vector2[4]];
+    private Vector2[][] mPath = [new Vector2[4]];
     private Vector2 mSize = Vector2.One;
 
     public BoxCollider2D() => Shape();
@@ -21,6 +21,13 @@ public sealed class BoxCollider2D : PathCollider2D
     }
 
     protected override IReadOnlyList<Vector2[]> LocalPaths => mPath;
+
+    protected override void CloneShape()
+    {
+        base.CloneShape();
+        mPath = [new Vector2[4]];
+        Shape();
+    }
 
     private void Shape()
     {

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Platform.Engine;
 
 /// <summary>
-/// A 2D collision shape in its owner's local space, placed in the world by <see cref="WorldMatrix"/>.
-/// Queries and triggers of a <see cref="PhysicsWorld"/> see it while it is enabled and registered.
+/// A 2D collision shape in its object's local space, placed in the world by <see cref="WorldMatrix"/>. As a
+/// component it joins <see cref="Physics2D.World"/> while enabled and follows its object; it also works bare, for
+/// tools and tests, once added to a <see cref="PhysicsWorld"/>.
 /// </summary>
-public abstract class Collider2D
+public abstract class Collider2D : Component
 {
     private Matrix3x2 mWorldMatrix = Matrix3x2.Identity;
     private Vector2 mOffset;
@@ -15,22 +16,36 @@ public abstract class Collider2D
     private Vector2 mBoundsMin;
     private Vector2 mBoundsMax;
 
-    /// <summary>Collision layer, 0 to 31; see <see cref="CollisionLayers"/> for names.</summary>
-    public int Layer { get; set; }
+    private int? mLayer;
+    private string? mTag;
+    private object? mOwner;
 
-    /// <summary>The owner's tag; triggers with a <see cref="TriggerTagFilter"/> only see colliders with that tag.</summary>
-    public string? Tag { get; set; }
+    /// <summary>Collision layer, 0 to 31 (see <see cref="Layers"/>): the object's layer unless set here.</summary>
+    public int Layer
+    {
+        get => mLayer ?? (SceneObject is null ? 0 : SceneObject.Layer);
+        set => mLayer = value;
+    }
+
+    /// <summary>The object's tag unless set here; triggers with a <see cref="TriggerTagFilter"/> only see colliders with that tag.</summary>
+    public string? Tag
+    {
+        get => mTag ?? SceneObject?.Tag;
+        set => mTag = value;
+    }
 
     /// <summary>Triggers report overlaps and never block; ray casts see them only when the filter asks.</summary>
     public bool IsTrigger { get; set; }
 
-    public bool Enabled { get; set; } = true;
-
     /// <summary>When set, this trigger reports only colliders whose <see cref="Tag"/> equals it.</summary>
     public string? TriggerTagFilter { get; set; }
 
-    /// <summary>Who this collider belongs to (a scene object, an entity); queries hand it back.</summary>
-    public object? Owner { get; set; }
+    /// <summary>Who this collider belongs to: its scene object unless set; queries hand it back.</summary>
+    public object? Owner
+    {
+        get => mOwner ?? SceneObject;
+        set => mOwner = value;
+    }
 
     /// <summary>Where the owner stands in the world; a pooled object parked at <see cref="PhysicsWorld.ParkedPosition"/> is out of every query.</summary>
     public Vector3 WorldPosition { get; set; }
@@ -72,7 +87,8 @@ public abstract class Collider2D
     internal bool IsParked =>
         Vector3.DistanceSquared(WorldPosition, PhysicsWorld.ParkedPosition) < 1f;
 
-    internal bool IsQueryable => Enabled && World is not null && !IsParked;
+    internal bool IsQueryable =>
+        Enabled && World is not null && !IsParked && (SceneObject is null || (IsActiveAndEnabled && SceneObject.Scene is { IsClosed: false, Enabled: true }));
 
     internal Vector2 BoundsMin
     {
@@ -146,6 +162,42 @@ public abstract class Collider2D
         }
 
         return false;
+    }
+
+    /// <summary>Takes the world placement from the object's transform.</summary>
+    internal void SyncFromObject()
+    {
+        if (SceneObject is null)
+        {
+            return;
+        }
+
+        var m = Transform.LocalToWorld;
+        WorldMatrix = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        WorldPosition = new Vector3(m.M41, m.M42, m.M43);
+    }
+
+    protected override void OnEnable()
+    {
+        SyncFromObject();
+        Physics2D.Join(this);
+    }
+
+    protected override void OnDisable() => Physics2D.Leave(this);
+
+    protected override void OnCloned(Component template)
+    {
+        // The copy is a collider of its own: no listeners, no world, its own cached shape.
+        TriggerEntered = null;
+        TriggerExited = null;
+        World = null;
+        mCachedVersion = -1;
+        CloneShape();
+    }
+
+    /// <summary>Gives a copy its own shape storage.</summary>
+    protected virtual void CloneShape()
+    {
     }
 
     internal void RaiseEntered(Collider2D other) => TriggerEntered?.Invoke(other);

@@ -5,7 +5,7 @@ namespace Platform.Engine;
 /// <summary>A collider made of closed point paths: the common base of boxes and polygons.</summary>
 public abstract class PathCollider2D : Collider2D
 {
-    private readonly List<Vector2[]> mWorldPaths = [];
+    private List<Vector2[]> mWorldPaths = [];
 
     internal IReadOnlyList<Vector2[]> WorldPaths
     {
@@ -15,6 +15,8 @@ public abstract class PathCollider2D : Collider2D
             return mWorldPaths;
         }
     }
+
+    protected override void CloneShape() => mWorldPaths = [];
 
     /// <summary>The local paths the world shape is made from.</summary>
     protected abstract IReadOnlyList<Vector2[]> LocalPaths { get; }

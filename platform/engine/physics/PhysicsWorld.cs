@@ -17,6 +17,22 @@ public sealed partial class PhysicsWorld
 
     public IReadOnlyList<Collider2D> Colliders => mColliders;
 
+    /// <summary>Moves every component collider to where its object stands now; drops those of closed scenes.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = mColliders.Count - 1; i >= 0; i--)
+        {
+            var c = mColliders[i];
+            if (c.SceneObject is { } owner && (c.IsDestroyed || owner.Scene is null or { IsClosed: true }))
+            {
+                Remove(c);
+                continue;
+            }
+
+            c.SyncFromObject();
+        }
+    }
+
     public void Add(Collider2D collider)
     {
         if (collider.World == this)

@@ -8,7 +8,7 @@ namespace Platform.Engine;
 /// </summary>
 public sealed class PolygonCollider2D : PathCollider2D
 {
-    private readonly List<Vector2[]> mPaths = [];
+    private List<Vector2[]> mPaths = [];
 
     public int PathCount
     {
@@ -30,6 +30,24 @@ public sealed class PolygonCollider2D : PathCollider2D
     }
 
     protected override IReadOnlyList<Vector2[]> LocalPaths => mPaths;
+
+    protected override void CloneShape()
+    {
+        base.CloneShape();
+        mPaths = [.. mPaths.Select(p => (Vector2[])p.Clone())];
+    }
+
+    /// <summary>Rebuilds the paths from a sprite's physics shapes (one path per shape); none without a sprite.</summary>
+    public void SetPaths(Sprite? sprite)
+    {
+        mPaths.Clear();
+        foreach (var shape in sprite?.PhysicsShapes ?? [])
+        {
+            mPaths.Add((Vector2[])shape.Clone());
+        }
+
+        Invalidate();
+    }
 
     public ReadOnlySpan<Vector2> GetPath(int index) => mPaths[index];
 

@@ -7,7 +7,7 @@ public readonly record struct QueryFilter2D(int LayerMask = ~0, bool IncludeTrig
 {
     public static QueryFilter2D All { get; } = new(~0, true);
 
-    public static QueryFilter2D Layers(params ReadOnlySpan<string> names) => new(CollisionLayers.GetMask(names));
+    public static QueryFilter2D Of(params ReadOnlySpan<string> names) => new(Platform.Engine.Layers.Mask(names));
 
     internal bool Admits(Collider2D c) =>
         c.IsQueryable && (LayerMask & (1 << c.Layer)) != 0 && (IncludeTriggers || !c.IsTrigger);

@@ -110,6 +110,15 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>Kills the tween (without completing it) once this object is destroyed.</summary>
+    public Tween SetLink(EngineObject link)
+    {
+        Link = link;
+        return this;
+    }
+
+    public EngineObject? Link { get; private set; }
+
     public Tween OnComplete(Action action)
     {
         mOnComplete += action;
@@ -161,6 +170,12 @@ public abstract class Tween
     {
         if (!IsPlaying)
         {
+            return false;
+        }
+
+        if (Link is { IsDestroyed: true })
+        {
+            Finish(completed: false);
             return false;
         }
 
@@ -263,10 +278,21 @@ public abstract class Tween
 
     /// <summary>Moves a transform's local position.</summary>
     public static Tween LocalMove(Transform t, Vector3 to, float duration) =>
-        Vector3(t.LocalPosition, to, duration, v => t.LocalPosition = v).SetTarget(t);
+        Vector3(t.LocalPosition, to, duration, v => t.LocalPosition = v).SetTarget(t).SetLink(t.SceneObject);
+
+    public static Tween Move(Transform t, Vector3 to, float duration) =>
+        Vector3(t.Position, to, duration, v => t.Position = v).SetTarget(t).SetLink(t.SceneObject);
 
     public static Tween Scale(Transform t, Vector3 to, float duration) =>
-        Vector3(t.LocalScale, to, duration, v => t.LocalScale = v).SetTarget(t);
+        Vector3(t.LocalScale, to, duration, v => t.LocalScale = v).SetTarget(t).SetLink(t.SceneObject);
+
+    /// <summary>Moves a transform in the world towards a target that may itself move; it arrives on time.</summary>
+    public static Tween Follow(Transform t, Func<Vector3> target, float duration)
+    {
+        var start = t.Position;
+        return Float(0, 1, duration, k => t.Position = System.Numerics.Vector3.Lerp(start, target(), k))
+            .SetTarget(t).SetLink(t.SceneObject);
+    }
 
     /// <summary>Shakes a local position around where it is, fading out, and puts it back.</summary>
     public static Tween Shake(Transform t, float strength, float duration, int seed = 0)
@@ -278,7 +304,7 @@ public abstract class Tween
                 var a = (float)(random.NextDouble() * MathF.Tau);
                 t.LocalPosition = origin + new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * strength * k;
             })
-            .SetEase(Ease.Linear).SetTarget(t).OnKill(() => t.LocalPosition = origin);
+            .SetEase(Ease.Linear).SetTarget(t).SetLink(t.SceneObject).OnKill(() => t.LocalPosition = origin);
     }
 
     /// <summary>Kills every tween made with this target.</summary>

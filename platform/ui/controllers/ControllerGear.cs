@@ -16,9 +16,16 @@ public sealed record GearValues
 
     public SKColor? Color { get; init; }
 
-    public Vector2? Position { get; init; }
+    public float? X { get; init; }
 
-    public Vector2? Size { get; init; }
+    public float? Y { get; init; }
+
+    public float? Width { get; init; }
+
+    public float? Height { get; init; }
+
+    /// <summary>A progress bar's value.</summary>
+    public double? Value { get; init; }
 
     public Vector2? Scale { get; init; }
 
@@ -63,6 +70,11 @@ public sealed class ControllerGear(Controller controller)
         return this;
     }
 
+    /// <summary>The same by page index, as compiled layouts give them.</summary>
+    public ControllerGear On(int pageIndex, GearValues values) => On(Controller.GetPageName(pageIndex), values);
+
+    public ControllerGear ShowOn(params int[] pageIndices) => ShowOn(pageIndices.Select(Controller.GetPageName).ToArray());
+
     internal void Apply(Widget target)
     {
         var page = Controller.SelectedPage;
@@ -86,8 +98,11 @@ public sealed class ControllerGear(Controller controller)
         Text = page.Text ?? defaults.Text,
         Url = page.Url ?? defaults.Url,
         Color = page.Color ?? defaults.Color,
-        Position = page.Position ?? defaults.Position,
-        Size = page.Size ?? defaults.Size,
+        X = page.X ?? defaults.X,
+        Y = page.Y ?? defaults.Y,
+        Width = page.Width ?? defaults.Width,
+        Height = page.Height ?? defaults.Height,
+        Value = page.Value ?? defaults.Value,
         Scale = page.Scale ?? defaults.Scale,
         Alpha = page.Alpha ?? defaults.Alpha,
         Rotation = page.Rotation ?? defaults.Rotation,
@@ -105,8 +120,11 @@ public sealed class ControllerGear(Controller controller)
             Text = Any(v => v.Text != null) ? TextOf(w) : null,
             Url = Any(v => v.Url != null) ? UrlOf(w) : null,
             Color = Any(v => v.Color != null) ? ColorOf(w) : null,
-            Position = Any(v => v.Position != null) ? w.Position : null,
-            Size = Any(v => v.Size != null) ? w.Size : null,
+            X = Any(v => v.X != null) ? w.X : null,
+            Y = Any(v => v.Y != null) ? w.Y : null,
+            Width = Any(v => v.Width != null) ? w.Width : null,
+            Height = Any(v => v.Height != null) ? w.Height : null,
+            Value = Any(v => v.Value != null) && w is ProgressBar bar ? bar.Value : null,
             Scale = Any(v => v.Scale != null) ? w.Scale : null,
             Alpha = Any(v => v.Alpha != null) ? w.Alpha : null,
             Rotation = Any(v => v.Rotation != null) ? w.Rotation : null,
@@ -172,14 +190,19 @@ public sealed class ControllerGear(Controller controller)
             }
         }
 
-        if (v.Position is { } p)
+        if (v.X != null || v.Y != null)
         {
-            w.Position = p;
+            w.SetPosition(v.X ?? w.X, v.Y ?? w.Y);
         }
 
-        if (v.Size is { } size)
+        if (v.Width != null || v.Height != null)
         {
-            w.Size = size;
+            w.SetSize(v.Width ?? w.Width, v.Height ?? w.Height);
+        }
+
+        if (v.Value is { } value && w is ProgressBar progress)
+        {
+            progress.Value = value;
         }
 
         if (v.Scale is { } scale)

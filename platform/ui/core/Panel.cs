@@ -116,6 +116,20 @@ public partial class Panel : Widget
         return null;
     }
 
+    /// <summary>The child playing a role ("title", "icon", "bar", "grip"), by role first and then by that name.</summary>
+    public Widget? GetRoleChild(string role)
+    {
+        foreach (var child in mChildren)
+        {
+            if (child.Role == role)
+            {
+                return child;
+            }
+        }
+
+        return GetChild(role);
+    }
+
     public T? GetChild<T>(string name)
         where T : Widget => GetChild(name) as T;
 

@@ -29,6 +29,9 @@ public partial class Widget : IDisposable
     /// <summary>Name given by the layout; children are also found by it.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>What the child is to its component: "title", "icon", "bar" or "grip" (buttons, labels, bars, sliders).</summary>
+    public string? Role { get; set; }
+
     /// <summary>The layout's item id of this child, or empty.</summary>
     public string Id { get; set; } = "";
 

@@ -50,19 +50,19 @@ public class Button : Panel
         set
         {
             mTitle = value ?? "";
-            if (GetChild("title") is TextField titleField)
+            if (GetRoleChild("title") is TextField titleField)
             {
                 titleField.Text = mTitle;
             }
-            else if (GetChild("title") is Label label)
+            else if (GetRoleChild("title") is Label label)
             {
                 label.Title = mTitle;
             }
         }
     }
 
-    /// <summary>Format of a title the button draws itself (no "title" child).</summary>
-    public TextFormat TitleFormat { get; set; } = Theme.Current.Text("button-title");
+    /// <summary>Format of a title the button draws itself (no "title" child); null takes the style's, then the theme's.</summary>
+    public TextFormat? TitleFormat { get; set; }
 
     /// <summary>The picture address of the "icon" child.</summary>
     public string? Icon
@@ -71,7 +71,7 @@ public class Button : Panel
         set
         {
             mIcon = value;
-            switch (GetChild("icon"))
+            switch (GetRoleChild("icon"))
             {
                 case Loader loader:
                     loader.Url = value;
@@ -139,7 +139,7 @@ public class Button : Panel
     protected override void OnChildAdded(Widget child)
     {
         base.OnChildAdded(child);
-        if (child.Name == "title" && mTitle.Length > 0 && child is TextField t)
+        if ((child.Role ?? child.Name) == "title" && mTitle.Length > 0 && child is TextField t)
         {
             t.Text = mTitle;
         }
@@ -174,12 +174,12 @@ public class Button : Panel
 
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {
-        if (mTitle.Length == 0 || GetChild("title") != null)
+        if (mTitle.Length == 0 || GetRoleChild("title") != null)
         {
             return;
         }
 
-        var format = TitleFormat;
+        var format = TitleFormat ?? (Background != null ? ActiveStyle.Title : null) ?? Theme.Current.Text("button-title");
         if (format.StrokeFromBackground && Background != null && ActiveStyle.StrokesText)
         {
             format = format.OnColour(ActiveStyle.TextStrokeFor(PaintState));

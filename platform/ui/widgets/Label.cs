@@ -14,7 +14,7 @@ public class Label : Panel
         set
         {
             mTitle = value ?? "";
-            if (GetChild("title") is TextField titleField)
+            if (GetRoleChild("title") is TextField titleField)
             {
                 titleField.Text = mTitle;
             }
@@ -27,7 +27,7 @@ public class Label : Panel
         set
         {
             mIcon = value;
-            switch (GetChild("icon"))
+            switch (GetRoleChild("icon"))
             {
                 case Loader loader:
                     loader.Url = value;
@@ -44,7 +44,7 @@ public class Label : Panel
 
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {
-        if (mTitle.Length == 0 || GetChild("title") != null)
+        if (mTitle.Length == 0 || GetRoleChild("title") != null)
         {
             return;
         }

@@ -46,7 +46,10 @@ public class MovieClip : Image
         Playing = true;
     }
 
-    protected internal override void Tick(float deltaTime)
+    protected internal override void Tick(float deltaTime) => TickFrame(deltaTime);
+
+    /// <summary>Advances the clip by real seconds.</summary>
+    public void TickFrame(float deltaTime)
     {
         if (!Playing || Frames.Count < 2 || FramesPerSecond <= 0)
         {

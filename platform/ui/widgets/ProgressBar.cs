@@ -85,7 +85,7 @@ public class ProgressBar : Panel
     protected override void OnChildAdded(Widget child)
     {
         base.OnChildAdded(child);
-        if (child.Name is "bar" or "bar_v")
+        if ((child.Role ?? child.Name) is "bar" or "bar_v")
         {
             mBarFullWidth = -1;
             Update();
@@ -111,7 +111,7 @@ public class ProgressBar : Panel
 
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {
-        if (GetChild("bar") == null && GetChild("bar_v") == null)
+        if (GetRoleChild("bar") == null && GetRoleChild("bar_v") == null)
         {
             ThemePainter.PaintBar(canvas, BarStyle, new SKRect(0, 0, Width, Height), Fraction, alpha);
         }
@@ -120,7 +120,7 @@ public class ProgressBar : Panel
     protected override void DrawChildren(SKCanvas canvas, float alpha, bool grey)
     {
         base.DrawChildren(canvas, alpha, grey);
-        if (GetChild("title") == null && TitleType != ProgressTitle.None)
+        if (GetRoleChild("title") == null && TitleType != ProgressTitle.None)
         {
             var layout = TextLayoutCache.Fit(TitleText, TitleFormat with { Size = Math.Min(TitleFormat.Size, Height * .66f) }, Width, Height, false);
             canvas.Save();
@@ -132,13 +132,13 @@ public class ProgressBar : Panel
 
     private void Update()
     {
-        if (GetChild("title") is TextField title)
+        if (GetRoleChild("title") is TextField title)
         {
             title.Text = TitleText;
         }
 
         var f = Fraction;
-        if (GetChild("bar") is { } bar)
+        if (GetRoleChild("bar") is { } bar)
         {
             if (mBarFullWidth < 0)
             {
@@ -156,7 +156,7 @@ public class ProgressBar : Panel
             }
         }
 
-        if (GetChild("bar_v") is { } barV)
+        if (GetRoleChild("bar_v") is { } barV)
         {
             if (mBarFullHeight < 0)
             {

@@ -50,7 +50,7 @@ public class Slider : ProgressBar
     protected override void DrawChildren(SKCanvas canvas, float alpha, bool grey)
     {
         base.DrawChildren(canvas, alpha, grey);
-        if (GetChild("grip") is { } grip)
+        if (GetRoleChild("grip") is { } grip)
         {
             grip.X = Fraction * Width - grip.Width / 2;
             return;

@@ -205,3 +205,66 @@ public sealed class SaveFileTests : IDisposable
 
     private static int GameSaveDataKeyAt(int p) => GameSaveDecryptFileStream.Key[p % 256];
 }
+
+[Collection("Singletons")]
+public sealed class SaveCrashTests : IDisposable
+{
+    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "vandory-crash-" + Guid.NewGuid().ToString("N"));
+
+    public SaveCrashTests() => UtilTellurTool.DataRootOverride = mRoot;
+
+    private string PlayerPath => Path.Combine(mRoot, "save_datas", "__Test__Player__.bin");
+
+    public void Dispose()
+    {
+        UtilTellurTool.DataRootOverride = null;
+        if (Directory.Exists(mRoot))
+        {
+            Directory.Delete(mRoot, recursive: true);
+        }
+    }
+
+    private TestSaveManager SaveGold(int gold)
+    {
+        var manager = new TestSaveManager();
+        manager.Initialize();
+        manager.Player.Gold = gold;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        return manager;
+    }
+
+    /// <summary>The states a write can be cut off in: each one must load the newest complete save.</summary>
+    [Theory]
+    [InlineData("half-written temporary file", 2)]
+    [InlineData("between the two renames", 1)]
+    [InlineData("after the write", 2)]
+    public void A_write_cut_off_at_any_point_leaves_a_loadable_save(string moment, int expectedGold)
+    {
+        SaveGold(1);
+        SaveGold(2);
+        var newest = File.ReadAllBytes(PlayerPath);
+        switch (moment)
+        {
+            case "half-written temporary file":
+                File.WriteAllBytes(PlayerPath + GameSavePath.TempSuffix, newest[..5]);
+                break;
+            case "between the two renames":
+                File.Delete(PlayerPath);
+                break;
+        }
+
+        var manager = new TestSaveManager();
+        manager.Initialize();
+        Assert.Equal(expectedGold, manager.Player.Gold);
+        Assert.False(manager.HasRecoveredSave);
+
+        // The next write goes through even over a stale temporary file.
+        manager.Player.Gold = 3;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        var again = new TestSaveManager();
+        again.Initialize();
+        Assert.Equal(3, again.Player.Gold);
+    }
+}

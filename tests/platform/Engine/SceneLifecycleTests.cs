@@ -138,6 +138,45 @@ public sealed class SceneLifecycleTests
         Assert.Equal(0, root.Transform.ChildCount);
     }
 
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void AFailingComponentIsReportedAndTheOthersStillRun()
+    {
+        using var host = NewHost();
+        var errors = new List<Exception>();
+        void OnError(Exception e) => errors.Add(e);
+        Platform.Engine.Engine.Error += OnError;
+        try
+        {
+            new SceneObject("bad").AddComponent<Faulty>();
+            var good = new SceneObject("good").AddComponent<Probe>();
+            host.RunFrames(2);
+            Assert.Equal(2, errors.Count);
+            Assert.Equal(2, good.Log.Count(l => l == "Update"));
+        }
+        finally
+        {
+            Platform.Engine.Engine.Error -= OnError;
+        }
+    }
+
+    [Fact]
+    public void LinkedTweenDiesWithItsObject()
+    {
+        using var host = NewHost();
+        var o = new SceneObject("mover");
+        var tween = Tween.LocalMove(o.Transform, new Vector3(5, 0, 0), 1f);
+        host.RunFrames(2);
+        o.Destroy();
+        host.RunFrames(1);
+        Assert.True(tween.IsKilled);
+        Assert.True(tween.Task.IsCompleted);
+    }
+
     [Fact]
     public void EulerAnglesRoundTrip()
     {

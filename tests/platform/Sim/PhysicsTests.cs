@@ -17,21 +17,21 @@ public sealed class PhysicsTests
     public void RayHitsAreSortedCappedAndMasked()
     {
         var world = new PhysicsWorld();
-        var vehicle = CollisionLayers.NameToLayer("Vehicle");
-        var bus = CollisionLayers.NameToLayer("VehicleBus");
+        var vehicle = Layers.NameToLayer("Vehicle");
+        var bus = Layers.NameToLayer("VehicleBus");
         var far = Box(world, 6, 0, vehicle);
         var near = Box(world, 2, 0, bus, trigger: true);
         var middle = Box(world, 4, 0, vehicle);
-        Box(world, 3, 0, CollisionLayers.NameToLayer("Citizen"));
+        Box(world, 3, 0, Layers.NameToLayer("Citizen"));
 
         Span<RaycastHit2D> hits = new RaycastHit2D[2];
-        var n = world.Raycast(Vector2.Zero, new Vector2(10, 0), 10, QueryFilter2D.Layers("Vehicle", "VehicleBus"), hits);
+        var n = world.Raycast(Vector2.Zero, new Vector2(10, 0), 10, QueryFilter2D.Of("Vehicle", "VehicleBus"), hits);
         Assert.Equal(2, n);
         Assert.Same(near, hits[0].Collider);
         Assert.Same(middle, hits[1].Collider);
         Assert.Equal(1.5f, hits[0].Distance, 3);
 
-        var solid = world.RaycastAll(Vector2.Zero, Vector2.UnitX, 10, new QueryFilter2D(CollisionLayers.GetMask("Vehicle", "VehicleBus"), IncludeTriggers: false));
+        var solid = world.RaycastAll(Vector2.Zero, Vector2.UnitX, 10, new QueryFilter2D(Layers.Mask("Vehicle", "VehicleBus"), IncludeTriggers: false));
         Assert.Equal([middle, far], solid.Select(h => h.Collider));
 
         // Too short a ray reaches nothing past its length.

@@ -42,7 +42,7 @@ public class ControllerTests
         var warning = new Image { Name = "Warning" };
         panel.AddChild(price);
         panel.AddChild(warning);
-        price.Gears.Add(new ControllerGear(c).On("poor", new GearValues { Color = Palette.Alert, Text = "Too dear", Position = new(50, 60) }));
+        price.Gears.Add(new ControllerGear(c).On("poor", new GearValues { Color = Palette.Alert, Text = "Too dear", X = 50, Y = 60 }));
         warning.Gears.Add(new ControllerGear(c).ShowOn("poor"));
         c.Apply();
 

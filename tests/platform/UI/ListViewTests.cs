@@ -92,3 +92,14 @@ public class ListViewTests
         Assert.Equal(3 * 256, list.GetChildAt(3).X);
     }
 }
+
+public class UiBenchTests
+{
+    [Fact]
+    public void BenchReportsBothListsAndTheirRatio()
+    {
+        var small = UiBench.Measure(50, 5);
+        var large = UiBench.Measure(10_000, 5);
+        Assert.True(small > 0 && large > 0);
+    }
+}

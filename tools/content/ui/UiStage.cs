@@ -2,6 +2,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Platform.Engine;
 using Platform.UI.Packages;
+using Vandory.Content.Text;
 using Vandory.Content.Ui.Layout;
 using YamlDotNet.RepresentationModel;
 
@@ -117,52 +118,12 @@ public sealed class UiStage : IContentStage
         return names;
     }
 
-    /// <summary>Every key of every language's text files; null when there are none to check against.</summary>
-    private static HashSet<string>? TextKeys(ContentContext context)
+    /// <summary>The English text ids, which every language has; null when there are no texts to check against.</summary>
+    internal static HashSet<string>? TextKeys(ContentContext context)
     {
-        var folder = context.Source("text");
-        if (!Directory.Exists(folder))
-        {
-            return null;
-        }
-
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories))
-        {
-            try
-            {
-                var yaml = new YamlStream();
-                using var reader = new StreamReader(file);
-                yaml.Load(reader);
-                foreach (var document in yaml.Documents)
-                {
-                    Collect(document.RootNode, "", keys);
-                }
-            }
-            catch (YamlDotNet.Core.YamlException)
-            {
-                // The text stage reports a broken text file; here it just offers no keys.
-            }
-        }
-
-        return keys.Count == 0 ? null : keys;
-    }
-
-    private static void Collect(YamlNode node, string prefix, HashSet<string> keys)
-    {
-        if (node is not YamlMappingNode mapping)
-        {
-            return;
-        }
-
-        foreach (var (key, value) in mapping.Children)
-        {
-            if (key is YamlScalarNode { Value: { } name })
-            {
-                keys.Add(prefix + name);
-                Collect(value, prefix + name + ".", keys);
-            }
-        }
+        // The text stage reports faults of the text files; a scratch context keeps them from being told twice.
+        var texts = TextSource.Read(new ContentContext(context.ContentRoot, context.OutputRoot));
+        return texts.Ids.Count == 0 ? null : [.. texts.Ids];
     }
 }
 

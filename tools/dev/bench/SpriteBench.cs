@@ -119,6 +119,76 @@ public static class SpriteBench
         yield return ("sprites.offscreen_draws_per_frame", offDraws.ToString(inv));
     }
 
+    /// <summary>
+    /// A steady night city: a 40 x 40 isometric ground map, 200 walking actors sorted with it, lamp pools, three
+    /// global lights and a tween per actor. Reports time and allocations per frame.
+    /// </summary>
+    public static IEnumerable<(string Name, string Value)> RunCity(int frames = 120, int width = 540, int height = 960)
+    {
+        using var host = new HeadlessHost(seed: 2, width: width, height: height);
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 7;
+        cam.Transform.Position = new Vector3(0, 10, -10);
+        var ground = new SceneObject("Ground").AddComponent<Tilemap>();
+        var grass = new Tile("grass", Sprite.FromDrawing(100, 50, c =>
+        {
+            using var path = new SKPathBuilder();
+            path.MoveTo(50, 0);
+            path.LineTo(100, 25);
+            path.LineTo(50, 50);
+            path.LineTo(0, 25);
+            path.Close();
+            using var p = path.Detach();
+            using var fill = new SKPaint { Color = SKColor.Parse("#A2DB6B"), IsAntialias = true };
+            c.DrawPath(p, fill);
+        }));
+        for (var x = 0; x < 40; x++)
+        {
+            for (var y = 0; y < 40; y++)
+            {
+                ground.SetTile(new Vector3Int(x, y), grass);
+            }
+        }
+
+        var pictures = MakePictures();
+        var random = new Random(2);
+        for (var i = 0; i < 200; i++)
+        {
+            var r = new SceneObject($"actor{i}").AddComponent<SpriteRenderer>();
+            r.Sprite = pictures[i % pictures.Length];
+            r.LightLayer = 1;
+            r.SortZ = 1;
+            var start = ground.GetCellCenterWorld(new Vector3Int(random.Next(0, 40), random.Next(0, 40)));
+            r.Transform.Position = start;
+            Tween.Float(0, 1, 2f + (float)random.NextDouble(), v => r.Transform.Position = start + new Vector3(v, v * 0.5f, 0))
+                .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            var lamp = new SceneObject($"lamp{i}").AddComponent<Light2D>();
+            lamp.Transform.Position = ground.GetCellCenterWorld(new Vector3Int(random.Next(0, 40), random.Next(0, 40)));
+            lamp.SortingOrder = 1;
+            lamp.Color = Color.FromHex("#FFE28A");
+        }
+
+        foreach (var (layer, multiply, add) in new[] { (0, new Color(.34f, .42f, .54f), new Color(6, 8, 36)), (1, new Color(.78f, .73f, .76f), new Color(0, 0, 20)) })
+        {
+            var night = new SceneObject($"night{layer}").AddComponent<Light2D>();
+            night.Kind = LightKind.Global;
+            night.Color = multiply;
+            night.AddColor = new Color(add.R / 255f, add.G / 255f, add.B / 255f, 0);
+            night.TargetLightLayers = 1 << layer;
+        }
+
+        host.RunFrames(Math.Max(30, frames / 4));
+        var (ms, alloc) = Measure(frames, () => host.RunFrames(1));
+        var inv = CultureInfo.InvariantCulture;
+        yield return ("city.ms_per_frame", ms.ToString("0.00", inv));
+        yield return ("city.draws_per_frame", host.Engine.SceneLayer.FrameDrawCount.ToString(inv));
+        yield return ("city.alloc_bytes_per_frame", alloc.ToString("0", inv) + " (target 0)");
+    }
+
     private static (double Ms, double AllocPerFrame) Measure(int frames, Action frame)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,0 +1,64 @@
+using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
+using Platform.Engine;
+using Vandory.Content;
+using static Game.Config.Tests.TestSupport;
+
+namespace Game.Config.Tests;
+
+/// <summary>The game's way in: the compiled config bundle, packed and read back through the asset loader.</summary>
+[Collection("Singletons")]
+public sealed class AssetLoaderSourceTests : IDisposable
+{
+    private readonly string mRoot = Directory.CreateTempSubdirectory("vandory-config-ab-").FullName;
+
+    public AssetLoaderSourceTests()
+    {
+        UtilTellurTool.DataRootOverride = Path.Combine(mRoot, "data");
+        ABPlatform.StreamingAssetsPath = Path.Combine(mRoot, "streaming");
+        ABPlatform.Instance.Initialize();
+        UpdaterManager.Instance.Initialize();
+        ABLoader.DeltaTime = static () => 0.5f;
+    }
+
+    public void Dispose()
+    {
+        AssetLoader.Instance = null;
+        UtilTellurTool.DataRootOverride = null;
+        Directory.Delete(mRoot, recursive: true);
+    }
+
+    [Fact]
+    public async Task TablesLoadThroughTheAssetLoader()
+    {
+        var context = new ContentContext(Path.Combine(RepoRoot, "content"), Path.Combine(mRoot, "out"));
+        new Vandory.Content.Tables.TablesStage().Run(context);
+        Assert.Empty(context.Errors);
+
+        var packer = new ABPacker(ABPlatform.StreamingAssetsPath, ABPlatform.Instance.CurRuntimePlatform);
+        using (var bundle = BundleFile.Open(context.Output(GameConfig.ConfigABPath)))
+        {
+            packer.AddBundle(GameConfig.ConfigABPath, bundle.AssetNames.Select(n => (n, "bytes", bundle.ReadBytes(n)!)).ToList(), []);
+        }
+
+        packer.Finish();
+        ABUpdater.Instance.SetVersions(null, null);
+        await ABUpdater.Instance.Initialize();
+        var loader = new ABLoaderManager();
+        AssetLoader.Instance = loader;
+        loader.Initialize(string.Empty, string.Empty);
+
+        var config = new GameConfig();
+        var loading = config.Initialize();
+        for (var frame = 0; frame < 100 && !loading.IsCompleted; frame++)
+        {
+            loader.Update();
+            UpdaterManager.Instance.Update(0.5f);
+            UpdaterManager.Instance.LateUpdate(0.5f);
+        }
+
+        await loading;
+        Assert.Equal(246, config.Parameter.Table.Count);
+        Assert.All(GameConfig.TableNames, n => Assert.NotNull(typeof(GameConfig).GetField(n)!.GetValue(config)));
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text;
+using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
+using Ombrix.Tests.Core;
+
+namespace Ombrix.Tests.Assets;
+
+[Collection("Singletons")]
+public sealed class AssetBundleTests : IDisposable
+{
+    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "vandory-ab-" + Guid.NewGuid().ToString("N"));
+
+    public AssetBundleTests()
+    {
+        UtilTellurTool.DataRootOverride = Path.Combine(mRoot, "data");
+        ABPlatform.StreamingAssetsPath = Path.Combine(mRoot, "content");
+        ABPlatform.Instance.Initialize();
+        UpdaterManager.Instance.Initialize();
+        ABLoader.DeltaTime = static () => 0.5f;
+    }
+
+    public void Dispose()
+    {
+        AssetLoader.Instance = null;
+        UtilTellurTool.DataRootOverride = null;
+        if (Directory.Exists(mRoot))
+        {
+            Directory.Delete(mRoot, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_version_list_has_the_documented_bytes()
+    {
+        var name = new string('a', 32) + ".bin";
+        var version = new ABVersion
+        {
+            Entries = new()
+            {
+                [name] = new ABEntry { ABPath = name, IsAssetBundle = true, MD5 = new string('f', 32), Size = 1000, Version = 2 },
+            },
+        };
+        var bytes = version.ToBytes();
+        var nameHex = Convert.ToHexString(Encoding.UTF8.GetBytes(name));
+        Assert.Equal(137, bytes.Length);
+        Assert.Equal("0101000000" + "0124" + nameHex + "01" + "0124" + nameHex + "00" + "00" + "0100000000" + "01" + "00" +
+                     "0120" + Convert.ToHexString(Encoding.UTF8.GetBytes(new string('f', 32))) + "E803000000000000" +
+                     "02000000", Convert.ToHexString(bytes));
+
+        var back = new ABVersion();
+        back.Read(bytes);
+        Assert.Equal(2, back.GetABEntryVersion(name));
+        var empty = new ABVersion();
+        empty.Read(new ABVersion { Entries = [] }.ToBytes());
+        Assert.Empty(empty.Entries!);
+        Assert.NotEqual(ABLoadVersion.GetABFileName("game/a.bin"), ABLoadVersion.GetABFileName("game/A.bin"));
+    }
+
+    [Theory]
+    [InlineData(3, 5, false, ABLoadSpace.Presistent)]
+    [InlineData(3, 3, false, ABLoadSpace.Streaming)]
+    [InlineData(5, 3, true, ABLoadSpace.Streaming)]
+    [InlineData(3, 5, true, null)]
+    [InlineData(0, 1, false, ABLoadSpace.Presistent)]
+    [InlineData(0, 1, true, null)]
+    public void The_load_table_takes_a_writable_bundle_only_when_newer(int packaged, int writable, bool deleted,
+        ABLoadSpace? expected)
+    {
+        static ABVersion List(int version, bool deleted) => new()
+        {
+            Entries = version == 0 ? [] : new() { ["x.bin"] = new ABEntry { ABPath = "x.bin", Version = version, IsDeleteAB = deleted } },
+        };
+        ABUpdater.Instance.SetVersions(List(packaged, false), List(writable, deleted));
+        ABUpdater.Instance.GenerateABLoadEntryVersion();
+        var found = ABLoadVersion.Instance.TryGetValueMD5Path("x.bin", out var entry);
+        Assert.Equal(expected, found ? entry!.LoadSpace : null);
+    }
+
+    private ABLoaderManager Loader(Action<ABPacker> pack)
+    {
+        var packer = new ABPacker(ABPlatform.StreamingAssetsPath, ABPlatform.Instance.CurRuntimePlatform);
+        pack(packer);
+        packer.Finish();
+        ABUpdater.Instance.SetVersions(null, null);
+        ABUpdater.Instance.Initialize().GetAwaiter().GetResult();
+        var loader = new ABLoaderManager();
+        AssetLoader.Instance = loader;
+        loader.Initialize(string.Empty, string.Empty);
+        return loader;
+    }
+
+    private static void Frames(ABLoaderManager loader, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            loader.Update();
+            UpdaterManager.Instance.Update(0.5f);
+            UpdaterManager.Instance.LateUpdate(0.5f);
+        }
+    }
+
+    [Fact]
+    public void Assets_load_with_their_dependencies_and_bundles_unload_when_released()
+    {
+        var loader = Loader(p =>
+        {
+            p.AddBundle("game/common.bin", [("Shared", "bytes", [1, 2, 3])]);
+            p.AddBundle("game/config/a.bin", [("Greeting", "json", Encoding.UTF8.GetBytes("hello"))], ["game/common.bin"]);
+        });
+        Assert.True(loader.ExistsAsset("game/config/a.bin", "Greeting", false));
+
+        var first = loader.LoadAssetAsync<string>("game/config/a.bin", "Greeting", false);
+        var second = loader.LoadAssetAsync<string>("game/config/a.bin", "Greeting", false);
+        var all = loader.LoadAllAssetAsync<byte[]>("game/common.bin", false);
+        Assert.Equal("AllAssets", all.AssetName);
+        Frames(loader, 3);
+        Assert.Equal(("hello", "hello"), (first.Asset, second.Asset));
+        Assert.Equal([1, 2, 3], all.AllAssets.Single());
+
+        ABLoadVersion.Instance.TryGetValue("game/common.bin", out var common);
+        Assert.Equal(3, common!.RefCount);
+        first.Unload();
+        second.Unload();
+        all.Unload();
+        Assert.NotNull(common.CacheAsset);
+        Frames(loader, 4);
+        Assert.Null(common.CacheAsset);
+        Assert.Equal(0, common.RefCount);
+    }
+
+    [Fact]
+    public void Failed_missing_and_cancelled_requests_complete_and_the_queue_moves_on()
+    {
+        using var log = new LogCapture();
+        var loader = Loader(p =>
+        {
+            p.AddBundle("game/broken.bin", [("X", "bytes", [9])]);
+            p.AddBundle("game/fine.bin", [("Y", "bytes", [7])]);
+        });
+        ABLoadVersion.Instance.TryGetValue("game/broken.bin", out var broken);
+        File.WriteAllBytes(broken!.ABPath, [1, 2, 3, 4]);
+
+        var damaged = loader.LoadAssetAsync<byte[]>("game/broken.bin", "X", false);
+        var missing = loader.LoadAssetAsync<byte[]>("game/nowhere.bin", "X", false);
+        var cancelled = loader.LoadAssetAsync<byte[]>("game/fine.bin", "Y", false);
+        cancelled.Unload();
+        Frames(loader, 2);
+        var fine = loader.LoadAssetAsync<byte[]>("game/fine.bin", "Y", false);
+        Frames(loader, 3);
+
+        Assert.All(new[] { damaged.Task, missing.Task, cancelled.Task, fine.Task }, t => Assert.True(t.IsCompleted));
+        Assert.Null(damaged.Asset);
+        Assert.NotEmpty(damaged.Error);
+        Assert.Equal(0, broken.RefCount);
+        Assert.Null(cancelled.Asset);
+        Assert.Equal([7], fine.Asset);
+        Assert.Equal(0, loader.Loader!.LoadingCount);
+        Assert.Contains(log.Lines, l => l.Text == "---Can not find assetbundle: -- game/nowhere.bin");
+    }
+}

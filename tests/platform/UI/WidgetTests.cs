@@ -1,0 +1,232 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+[Collection("Singletons")]
+public class WidgetTests
+{
+    [Fact]
+    public void VerticalGroupSkipsHiddenMembersAndHidesWithThem()
+    {
+        var panel = new Panel();
+        var group = new Group { Layout = GroupLayout.Vertical, LineGap = 10 };
+        group.SetPosition(20, 100);
+        panel.AddChild(group);
+        var rows = Enumerable.Range(0, 3).Select(_ => new Image()).ToList();
+        foreach (var row in rows)
+        {
+            row.SetSize(200, 50);
+            row.Group = group;
+            panel.AddChild(row);
+        }
+
+        rows[1].Visible = false;
+        group.EnsureBoundsCorrect();
+        Assert.Equal(160, rows[2].Y);
+        Assert.Equal(110, group.Height);
+
+        group.Visible = false;
+        Assert.False(rows[0].IsShown);
+        group.Visible = true;
+        group.X = 50;
+        Assert.Equal(50, rows[0].X);
+    }
+
+    [Fact]
+    public void ProgressAboveTheMaximumFillsTheBarAndSaysSo()
+    {
+        var bar = new ProgressBar { Max = 50, Value = 80 };
+        bar.SetSize(300, 40);
+        var fill = new Image { Role = "bar" };
+        fill.SetSize(300, 40);
+        bar.AddChild(fill);
+        bar.Value = 80;
+
+        Assert.Equal(1, bar.Fraction);
+        Assert.Equal("80 / 50", bar.TitleText);
+        Assert.Equal(300, fill.Width);
+        bar.Value = 25;
+        Assert.Equal(150, fill.Width);
+    }
+
+    [Fact]
+    public void TextInputTypesEditsAndReports()
+    {
+        var root = new UIRoot();
+        var input = new TextInput { Prompt = "Your name", MaxLength = 5, Format = Theme.Current.Text("body") };
+        input.SetSize(400, 60);
+        root.Panel.AddChild(input);
+        var changes = 0;
+        input.Changed += _ => changes++;
+
+        root.Input.Tap(new Vector2(10, 10));
+        Assert.True(input.IsFocused);
+        root.Input.Handle(new InputEvent(InputEventKind.Text, Text: "Adaline"));
+        Assert.Equal("Adali", input.Text);
+        root.Input.Handle(new InputEvent(InputEventKind.KeyDown, Key: Key.Backspace));
+        root.Input.Handle(new InputEvent(InputEventKind.KeyDown, Key: Key.Home));
+        root.Input.Handle(new InputEvent(InputEventKind.Text, Text: "["));
+        Assert.Equal("[Adal", input.Text);
+        Assert.Equal(3, changes);
+
+        root.Input.Tap(new Vector2(900, 1500));
+        Assert.False(input.IsFocused);
+    }
+
+    [Fact]
+    public void DragScrollsWithInertia_WheelScrolls_AndADragIsNoClick()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var list = new ListView { DefaultItem = "row", ItemFactory = _ => new Button() };
+        list.SetSize(1000, 1000);
+        root.Panel.AddChild(list);
+        var clicks = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            var row = list.AddItemFromPool();
+            row.SetSize(1000, 100);
+            row.OnClick.Add(() => clicks++);
+        }
+
+        list.EnsureBoundsCorrect();
+        var input = root.Input;
+        input.PointerDown(0, new Vector2(500, 800));
+        for (var i = 1; i <= 10; i++)
+        {
+            root.Advance(1 / 60f, 1 / 60f);
+            input.PointerMove(0, new Vector2(500, 800 - i * 30));
+        }
+
+        input.PointerUp(0, new Vector2(500, 500));
+        var afterDrag = list.ScrollPane!.PosY;
+        Assert.InRange(afterDrag, 280, 320);
+        for (var i = 0; i < 30; i++)
+        {
+            root.Advance(1 / 60f, 1 / 60f);
+        }
+
+        Assert.True(list.ScrollPane.PosY > afterDrag + 50);
+        Assert.Equal(0, clicks);
+
+        for (var i = 0; i < 300; i++)
+        {
+            root.Advance(1 / 60f, 1 / 60f);
+        }
+
+        list.TouchScrolling = false;
+        var locked = list.ScrollPane.PosY;
+        input.Handle(new InputEvent(InputEventKind.Wheel, 500, 500, Wheel: -2));
+        root.Advance(1, 1);
+        Assert.Equal(locked, list.ScrollPane.PosY);
+        list.TouchScrolling = true;
+        input.Handle(new InputEvent(InputEventKind.Wheel, 500, 500, Wheel: -2));
+        root.Advance(1, 1);
+        Assert.True(list.ScrollPane.PosY > locked);
+    }
+
+    [Fact]
+    public void NestedListTakesTheDragAlongItsOwnAxis()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var outer = new ListView { DefaultItem = "row", ItemFactory = _ => new Panel() };
+        outer.SetSize(1000, 1000);
+        root.Panel.AddChild(outer);
+        ListView? inner = null;
+        for (var i = 0; i < 20; i++)
+        {
+            var row = (Panel)outer.AddItemFromPool();
+            row.SetSize(1000, 200);
+            var strip = new ListView { Layout = ListLayout.SingleRow, DefaultItem = "cell", ItemFactory = _ => new Image() };
+            strip.SetSize(1000, 200);
+            for (var j = 0; j < 10; j++)
+            {
+                strip.AddItemFromPool().SetSize(300, 200);
+            }
+
+            row.AddChild(strip);
+            inner ??= strip;
+        }
+
+        root.Input.PointerDown(0, new Vector2(600, 100));
+        root.Input.PointerMove(0, new Vector2(500, 102));
+        root.Input.PointerMove(0, new Vector2(400, 104));
+        root.Input.PointerUp(0, new Vector2(400, 104));
+
+        Assert.True(inner!.ScrollPane!.PosX > 100);
+        Assert.Equal(0, outer.ScrollPane!.PosY);
+    }
+
+    [Fact]
+    public void ButtonsShowAHandSinkWhenPressedAndDisabledOnesTakeNoClick()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var buy = new Button { Background = Theme.Current.Style("button-green"), Title = "Buy" };
+        buy.SetSize(300, 120);
+        root.Panel.AddChild(buy);
+        var clicks = 0;
+        buy.OnClick.Add(() => clicks++);
+
+        root.Input.PointerMove(0, new Vector2(100, 50));
+        Assert.True(root.WantsHandCursor);
+        Assert.Equal(CursorShape.Hand, root.Input.Cursor);
+        root.Input.PointerDown(0, new Vector2(100, 50));
+        root.Advance(.06f, .06f);
+        Assert.Equal(1, buy.PressAmount, 2);
+        root.Input.PointerUp(0, new Vector2(100, 50));
+        root.Advance(.2f, .2f);
+        Assert.Equal(0, buy.PressAmount, 2);
+        Assert.Equal(1, clicks);
+
+        buy.Enabled = false;
+        root.Input.Tap(new Vector2(100, 50));
+        Assert.Equal(1, clicks);
+        Assert.False(root.IsOverUI(new Vector2(100, 50)));
+    }
+
+    [Fact]
+    public void MovieClipPlaysItsRangeThenRests()
+    {
+        var clip = new MovieClip { FramesPerSecond = 10 };
+        for (var i = 0; i < 4; i++)
+        {
+            using var recorder = new SkiaSharp.SKPictureRecorder();
+            recorder.BeginRecording(new SkiaSharp.SKRect(0, 0, 1, 1));
+            clip.Frames.Add(new Picture(recorder.EndRecording(), 1, 1));
+        }
+
+        var ended = 0;
+        clip.PlayEnded += _ => ended++;
+        clip.SetPlaySettings(0, 3, 2, 1);
+        for (var i = 0; i < 9; i++)
+        {
+            clip.TickFrame(.1f);
+        }
+
+        Assert.Equal(1, ended);
+        Assert.Equal(1, clip.Frame);
+        Assert.False(clip.Playing);
+    }
+
+    [Fact]
+    public void PopInStaggersChildrenAndEndsAtFullSize()
+    {
+        var dialog = new Panel();
+        var a = new Image();
+        var b = new Image();
+        a.SetSize(100, 100);
+        b.SetSize(100, 100);
+        dialog.AddChild(a);
+        dialog.AddChild(b);
+        var task = Motions.Play(dialog, "pop-in");
+        UITicker.Advance(.1f);
+        Assert.True(a.ScaleX > b.ScaleX);
+        UITicker.Advance(.5f);
+        Assert.True(task.IsCompleted);
+        Assert.Equal(1, b.ScaleX, 3);
+    }
+}
