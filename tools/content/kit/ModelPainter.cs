@@ -96,7 +96,7 @@ public sealed class ModelPainter(Action<int, string> error)
                 "plate" => Plate(p, dx, dy, dz, colour),
                 "decal" => Decal(p, dx, dy, dz, colour),
                 "stroke" => StrokePart(p, dx, dy, dz),
-                "window" => Window(p, dx, dy, dz),
+                "window" => Window(p, dx, dy, dz, night: false),
                 "foliage" => Foliage(p),
                 "shadow" => Shadow(p),
                 "floor" => Floor(p),
@@ -117,20 +117,8 @@ public sealed class ModelPainter(Action<int, string> error)
         var halo = p.Halo;
         if (kind == "window")
         {
-            var plane = Plane(p, dx, dy, dz);
-            var r = p.Rect!;
-            return pen => pen.In(plane, () =>
-            {
-                if (halo is { } h)
-                {
-                    pen.Halo(r[0] + (r[2] / 2), r[1] + (r[3] / 2), h, h);
-                }
-
-                using var pane = IsoPen.RoundRect(new SKRect(r[0], r[1], r[0] + r[2], r[1] + r[3]), 3);
-                pen.Fill(pane, Named("lamp"));
-                using var bars = IsoPen.Svg($"M{r[0] + (r[2] / 2)} {r[1]}v{r[3]}M{r[0]} {r[1] + (r[3] / 2)}h{r[2]}");
-                pen.Stroke(bars, SKColors.White, 3);
-            });
+            // Lit panes with their frames, bars and curtains over them, as the room shows them at night.
+            return Window(p, dx, dy, dz, night: true);
         }
 
         if (p.Glow is null)
@@ -403,7 +391,7 @@ public sealed class ModelPainter(Action<int, string> error)
     }
 
     /// <summary>A framed window with a sky-glass pane, a glint, glazing bars and optional curtains.</summary>
-    private Action<IsoPen> Window(PartSpec p, float dx, float dy, float dz)
+    private Action<IsoPen> Window(PartSpec p, float dx, float dy, float dz, bool night)
     {
         var plane = Plane(p, dx, dy, dz);
         var r = p.Rect is { Length: 4 } rect ? rect : throw new PartException("needs rect: [left, top, width, height] in face px");
@@ -417,14 +405,19 @@ public sealed class ModelPainter(Action<int, string> error)
                 pen.Fill(frame, white, Palette.Dark(Named("sand")), 1.2f);
             }
 
+            if (night && p.Halo is { } halo)
+            {
+                pen.Halo(u + (w / 2), top + (h / 2), halo, halo);
+            }
+
             using (var pane = IsoPen.RoundRect(new SKRect(u, top, u + w, top + h), 3))
             {
-                pen.Fill(pane, Named("glass"));
+                pen.Fill(pane, Named(night ? "lamp" : "glass"));
             }
 
             using (var glint = IsoPen.Polygon([new(u + 5, top + h), new(u + (w * .5f), top), new(u + (w * .75f), top), new(u + (w * .33f), top + h)]))
             {
-                pen.Fill(glint, white, alpha: .45f);
+                pen.Fill(glint, white, alpha: night ? .25f : .45f);
             }
 
             using (var bars = IsoPen.Svg($"M{u + (w / 2)} {top}v{h}M{u} {top + (h / 2)}h{w}"))
