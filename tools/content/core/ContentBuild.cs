@@ -72,6 +72,7 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
                 // Inputs that cannot be listed cannot prove the stage current: it runs, and reports what it finds.
                 hashes[stage.Name] = "unreadable:" + Guid.NewGuid();
             }
+
             var dependencies = stage.DependsOn.Select(d => tasks[d]).ToArray();
             tasks[stage.Name] = Task.Run(async () =>
             {
@@ -107,7 +108,12 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         }
         catch (Exception e)
         {
-            Err.WriteLine($"vandory-content: stage '{stage.Name}' crashed: {e}");
+            // Stages run side by side; the writer may not be thread-safe.
+            lock (Err)
+            {
+                Err.WriteLine($"vandory-content: stage '{stage.Name}' crashed: {e}");
+            }
+
             return new StageReport(stage.Name, StageOutcome.Failed, clock.Elapsed, context.Counts, [.. context.Errors]);
         }
 
