@@ -115,7 +115,8 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
             new Serializer.TSerializerBinaryReadWriteHelper().Read(version, rBytes);
             return version;
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException
+                                      or FormatException)
         {
             // A damaged writable list counts as absent; a damaged packaged one leaves the table empty, loudly.
             if (bRequired)

@@ -77,6 +77,11 @@ public sealed class TypeSearchCore : TSingleton<TypeSearchCore>
         {
             return e.Types.OfType<Type>();
         }
+        catch (NotSupportedException)
+        {
+            // Dynamic modules made at run time list no types.
+            return [];
+        }
     }
 }
 

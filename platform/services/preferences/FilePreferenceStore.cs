@@ -19,8 +19,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Load();
     }
 
-    /// <summary>The process's store; the host sets it once it knows the data folder.</summary>
-    public static IPreferenceStore? Current { get; set; }
+    private static IPreferenceStore? sCurrent;
+
+    /// <summary>The process's store: by default a file in the running host's data folder.</summary>
+    public static IPreferenceStore? Current
+    {
+        get => sCurrent ??= Platform.Engine.Engine.Exists
+            ? new FilePreferenceStore(Platform.Engine.Engine.Current.Host.DataFolder)
+            : null;
+        set => sCurrent = value;
+    }
 
     public bool HasKey(string key)
     {

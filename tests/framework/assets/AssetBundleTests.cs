@@ -158,3 +158,35 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Contains(log.Lines, l => l.Text == "---Can not find assetbundle: -- game/nowhere.bin");
     }
 }
+
+public sealed class DamagedVersionListTests
+{
+    [Fact]
+    public void Random_and_truncated_bytes_fail_quickly_with_a_read_error()
+    {
+        var good = new ABVersion
+        {
+            Entries = new() { ["a.bin"] = new ABEntry { ABPath = "a.bin", AssetList = ["x", "y"], Dependencies = ["b.bin"] } },
+        }.ToBytes();
+        var random = new Random(1234);
+        var inputs = Enumerable.Range(1, good.Length - 1).Select(n => good[..n]).ToList();
+        for (var i = 0; i < 300; i++)
+        {
+            var bytes = new byte[random.Next(1, 64)];
+            random.NextBytes(bytes);
+            bytes[0] = 1;
+            inputs.Add(bytes);
+        }
+
+        foreach (var bytes in inputs)
+        {
+            var version = new ABVersion();
+            var e = Record.Exception(() => version.Read(bytes));
+            if (e is not null)
+            {
+                Assert.True(e is EndOfStreamException or InvalidDataException or FormatException or ArgumentException,
+                    e.GetType().Name + ": " + e.Message);
+            }
+        }
+    }
+}

@@ -268,3 +268,29 @@ public sealed class SaveCrashTests : IDisposable
         Assert.Equal(3, again.Player.Gold);
     }
 }
+
+public sealed class PreferenceStoreTests
+{
+    [Fact]
+    public void Preferences_survive_a_restart_and_a_damaged_file_is_kept_aside()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vandory-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new Platform.Services.FilePreferenceStore(root);
+            store.SetString("__Key_LanguageSelect__", "2");
+            store.SetFloat("volume", 0.5f);
+            var again = new Platform.Services.FilePreferenceStore(root);
+            Assert.Equal((2, 0.5f, 7), (again.GetInt("__Key_LanguageSelect__"), again.GetFloat("volume"), again.GetInt("none", 7)));
+
+            File.WriteAllText(Path.Combine(root, "preferences.json"), "{ not json");
+            var fresh = new Platform.Services.FilePreferenceStore(root);
+            Assert.False(fresh.HasKey("volume"));
+            Assert.True(File.Exists(Path.Combine(root, "preferences.json.damaged")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
