@@ -230,3 +230,44 @@ public class WidgetTests
         Assert.Equal(1, b.ScaleX, 3);
     }
 }
+
+public class RelationTests
+{
+    [Fact]
+    public void BackgroundFollowsAGroupAndChildrenFollowTheirParent()
+    {
+        var dialog = new Panel();
+        dialog.SetSize(600, 400);
+        var close = new Button { Relations = Relation.Right };
+        close.SetSize(80, 80);
+        close.SetPosition(500, 20);
+        var body = new Panel { Relations = Relation.Size };
+        body.SetSize(600, 300);
+        dialog.AddChild(close);
+        dialog.AddChild(body);
+        dialog.SetSize(800, 500);
+        Assert.Equal(700, close.X);
+        Assert.Equal((800f, 400f), (body.Width, body.Height));
+
+        var group = new Group { Layout = GroupLayout.Vertical };
+        dialog.AddChild(group);
+        var bg = new Image();
+        bg.SetSize(200, 100);
+        dialog.AddChild(bg);
+        var rows = new[] { new Image(), new Image() };
+        foreach (var r in rows)
+        {
+            r.SetSize(200, 50);
+            r.Group = group;
+            dialog.AddChild(r);
+        }
+
+        group.EnsureBoundsCorrect();
+        bg.Follow(group, Relation.Height | Relation.Move);
+        rows[1].Visible = false;
+        group.EnsureBoundsCorrect();
+        Assert.Equal(50, bg.Height);
+        group.X += 30;
+        Assert.Equal(30, bg.X);
+    }
+}
