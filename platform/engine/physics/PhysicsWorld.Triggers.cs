@@ -4,6 +4,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly HashSet<(Collider2D A, Collider2D B)> mTouching = [];
     private readonly HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
+    private static readonly Comparison<(Collider2D A, Collider2D B)> sByOrder = ByOrder;
     private readonly List<(Collider2D A, Collider2D B)> mEnded = [];
 
     /// <summary>
@@ -51,13 +52,13 @@ public sealed partial class PhysicsWorld
 
         mTouching.Clear();
         mTouching.UnionWith(mNowTouching);
-        mEnded.Sort(ByOrder);
+        mEnded.Sort(sByOrder);
         foreach (var (a, b) in mEnded)
         {
             Tell(a, b, entered: false);
         }
 
-        mHitScratch.Sort(ByOrder);
+        mHitScratch.Sort(sByOrder);
         foreach (var (a, b) in mHitScratch)
         {
             Tell(a, b, entered: true);
