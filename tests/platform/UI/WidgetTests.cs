@@ -271,3 +271,40 @@ public class RelationTests
         Assert.Equal(30, bg.X);
     }
 }
+
+[Collection("Singletons")]
+public class SliderAndLoaderTests
+{
+    [Fact]
+    public void DraggingTheSliderSetsItsValue()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var slider = new Slider { Max = 10, WholeNumbers = true };
+        slider.SetSize(500, 40);
+        slider.SetPosition(100, 100);
+        root.Panel.AddChild(slider);
+        var changes = 0;
+        slider.Changed += _ => changes++;
+
+        root.Input.PointerDown(0, new Vector2(100, 120));
+        root.Input.PointerMove(0, new Vector2(350, 120));
+        root.Input.PointerUp(0, new Vector2(350, 120));
+
+        Assert.Equal(5, slider.Value);
+        Assert.True(changes >= 1);
+    }
+
+    [Theory]
+    [InlineData(LoaderFill.Scale, 50, 0, 100, 100)]
+    [InlineData(LoaderFill.ScaleFree, 0, 0, 200, 100)]
+    [InlineData(LoaderFill.ScaleNoBorder, 0, -50, 200, 200)]
+    [InlineData(LoaderFill.None, 75, 25, 50, 50)]
+    public void LoaderPlacesPicturesByFill(LoaderFill fill, float x, float y, float w, float h)
+    {
+        var loader = new Loader { Fill = fill };
+        loader.SetSize(200, 100);
+        var r = loader.Place(50, 50);
+        Assert.Equal((x, y, w, h), (r.Left, r.Top, r.Width, r.Height));
+    }
+}
