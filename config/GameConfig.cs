@@ -51,6 +51,13 @@ public partial class GameConfig
                 LogManager.LogErrorFormat("Load config binary failed, can not find field: {0}", asset.Name);
             }
         }
+
+        // Readers expect every table; name the absent ones now rather than fail later on a null table.
+        var missing = TableNames.Except(assets.Select(a => a.Name)).ToList();
+        if (missing.Count > 0)
+        {
+            LogManager.LogWarning($"{rABPath}: no asset for the tables {string.Join(", ", missing)}");
+        }
     }
 
     /// <summary>The text of a <c>Language</c> row in a language; the id itself when there is no such row.</summary>

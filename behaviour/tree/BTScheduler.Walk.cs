@@ -18,7 +18,7 @@ public sealed partial class BTScheduler
             var node = _orderedNodes[i];
             if (!PassDecorators(node, i, out var next, out var decoratorResult))
             {
-                if (next < 0)
+                if (mStopped || next < 0)
                 {
                     return decoratorResult;
                 }
@@ -43,9 +43,9 @@ public sealed partial class BTScheduler
                 continue;
             }
 
-            if (!TaskStep(node, i, out next, out var result))
+            if (!TaskStep(node, i, out next, out var result) || mStopped)
             {
-                return result;
+                return mStopped ? BTNodeState.Failure : result;
             }
 
             i = next;
@@ -65,6 +65,11 @@ public sealed partial class BTScheduler
         foreach (var decorator in node.Decorators)
         {
             var r = decorator.Update();
+            if (mStopped)
+            {
+                return false;
+            }
+
             if (!_abortHandler.IsResolved)
             {
                 result = _abortHandler.Resolve();
@@ -73,6 +78,7 @@ public sealed partial class BTScheduler
 
             if (r != BTNodeState.Success)
             {
+                LeaveRunningLeaf(i);
                 if (node.FailIdx > i)
                 {
                     NodeReturn?.Invoke(i);
@@ -86,6 +92,22 @@ public sealed partial class BTScheduler
         return true;
     }
 
+    /// <summary>The running leaf's own decorator failed on resume: it is aborted before the walk enters another.</summary>
+    private void LeaveRunningLeaf(int i)
+    {
+        if (_runningIdx != i)
+        {
+            return;
+        }
+
+        _orderedNodes[i].Task?.Abort();
+        _runningIdx = -1;
+        if (_activeServicesStack.Count > 0 && _activeServicesStack.Peek() == i)
+        {
+            _activeServicesStack.Pop();
+        }
+    }
+
     /// <summary>Enters, updates and exits the leaf; true with the next index when the walk goes on.</summary>
     private bool TaskStep(BTRuntimeNodeBase node, int i, out int next, out BTNodeState result)
     {
@@ -97,6 +119,11 @@ public sealed partial class BTScheduler
         }
 
         result = task.Update();
+        if (mStopped)
+        {
+            return false;
+        }
+
         if (!_abortHandler.IsResolved)
         {
             result = _abortHandler.Resolve();
@@ -130,6 +157,12 @@ public sealed partial class BTScheduler
             {
                 service.Update();
                 ServiceEval?.Invoke(index);
+                if (mStopped)
+                {
+                    result = BTNodeState.Failure;
+                    return false;
+                }
+
                 if (!_abortHandler.IsResolved)
                 {
                     aborted = true;

@@ -16,6 +16,7 @@ public sealed partial class BTScheduler
     private IEventHub? _eventHub;
     private BBEventBroker? _eventBroker;
     private int _runningIdx = -1;
+    private bool mStopped;
 
     public BTScheduler(BBEventBroker eventBroker, BTRuntimeNodeBase[] orderedNodes, BTRuntimeContext context)
     {
@@ -81,8 +82,16 @@ public sealed partial class BTScheduler
         _eventHub = context.EventHub;
     }
 
+    /// <summary>Set once the tree stopped; a walk in progress ends at its next step.</summary>
+    public bool IsStopped => mStopped;
+
     public void Tick()
     {
+        if (mStopped)
+        {
+            return;
+        }
+
         if (_runningIdx == -1)
         {
             _choiceStack.Clear();
@@ -106,6 +115,7 @@ public sealed partial class BTScheduler
 
     public void Stop()
     {
+        mStopped = true;
         foreach (var node in _orderedNodes)
         {
             if (node.Type == BTNodeType.Leaf)

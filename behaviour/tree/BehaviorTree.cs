@@ -136,4 +136,6 @@ public sealed class BehaviorTree : Component
     }
 
     protected override void Update() => Tick();
+
+    protected override void OnDestroy() => Stop();
 }

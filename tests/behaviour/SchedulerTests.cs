@@ -143,3 +143,55 @@ public class SchedulerTests
         return attachers![0].task!;
     }
 }
+
+[Collection("Singletons")]
+public class SchedulerMendTests
+{
+    private readonly Engine mEngine = new(new TestHost());
+
+    [Fact]
+    public void A_task_that_stops_its_own_tree_ends_the_walk_there()
+    {
+        var journal = new List<string>();
+        var b = new DesignBuilder();
+        b.Composite("R", "", BTNodeType.Root);
+        b.Composite("Q", "R", BTNodeType.Sequencer);
+        var quitter = new ScriptedTask { Label = "quit", Journal = journal };
+        b.Task("quit", "Q", quitter);
+        b.Task("after", "Q", new ScriptedTask { Label = "after", Journal = journal });
+        var host = new SceneObject("tree");
+        var tree = host.AddComponent<BehaviorTree>();
+        tree.InitAndActivate(host, b.Design);
+        ((ScriptedTask)tree.DesignContainer!.FindTaskData("quit")!.Task!).DuringUpdate = _ => tree.Stop();
+
+        tree.Tick();
+        tree.Tick();
+
+        Assert.DoesNotContain("after.enter", journal);
+        Assert.False(tree.IsActive);
+    }
+
+    [Fact]
+    public void A_running_leaf_whose_own_decorator_fails_is_aborted_before_the_next_is_entered()
+    {
+        var journal = new List<string>();
+        var b = new DesignBuilder();
+        b.Composite("R", "", BTNodeType.Root);
+        b.Composite("S", "R", BTNodeType.Selector);
+        b.Task("work", "S", new ScriptedTask { Label = "work", Journal = journal, Answers = new([BTNodeState.Running]) });
+        b.Task("rest", "S", new ScriptedTask { Label = "rest", Journal = journal });
+        b.Attach("work", "ok?", new SwitchCondition());
+        var host = new SceneObject("tree");
+        var tree = host.AddComponent<BehaviorTree>();
+        tree.InitAndActivate(host, b.Design);
+        tree.Tick();
+        tree.DesignContainer!.TryGetAttachers("work", out var attachers);
+        ((SwitchCondition)attachers![0].task!).Holds = false;
+
+        journal.Clear();
+        tree.Tick();
+
+        Assert.Equal(["work.abort", "rest.enter", "rest.update", "rest.exit"], journal);
+        Assert.False(tree.Scheduler!.HasRunningNode);
+    }
+}

@@ -12,7 +12,8 @@ public class ContentTablesTests
     [Fact]
     public async Task TheGamesContentBuildsAndEveryTableLoads()
     {
-        var output = Directory.CreateTempSubdirectory("vandory-content-").FullName;
+        using var temp = new TempFolder("vandory-content-");
+        var output = temp.Root;
         var context = new ContentContext(Path.Combine(RepoRoot, "content"), output);
         new Vandory.Content.Tables.TablesStage().Run(context);
         new TextStage().Run(context);
@@ -39,7 +40,7 @@ public class ContentTablesTests
     [Fact]
     public async Task RowsKeepFileOrderAndAbsentDiffersFromEmpty()
     {
-        var root = Content(new Dictionary<string, string>
+        using var content = Content(new Dictionary<string, string>
         {
             ["Parameter"] = """
                 - { ID: 1003, Param5: [] }
@@ -47,6 +48,7 @@ public class ContentTablesTests
                 - 1002
                 """,
         });
+        var root = content.Root;
         var context = RunTables(root);
         Assert.Empty(context.Errors);
 
@@ -64,7 +66,7 @@ public class ContentTablesTests
     [Fact]
     public void FaultsAreToldWithFileAndLine()
     {
-        var root = Content(
+        using var content = Content(
             new Dictionary<string, string>
             {
                 ["Item"] = "- { ID: 2, Type: 1, Name_Lan: Item_Gold }\n",
@@ -80,6 +82,7 @@ public class ContentTablesTests
                 ["MapBlock"] = "- { ID: 1, CostGold: [8, 100], PreUnlockID: 2 }\n",
             },
             "Item_Gold: Gold\n");
+        var root = content.Root;
         var context = RunTables(root);
 
         var errors = context.Errors.Select(e => e.ToString()).ToList();
@@ -101,19 +104,26 @@ public class ContentTablesTests
     [Fact]
     public void RulesBetweenRows()
     {
-        var root = Content(new Dictionary<string, string>
+        using var content = Content(new Dictionary<string, string>
         {
             ["Mission"] = "- { ID: 10001, PreMission: [] }\n- { ID: 10002 }\n",
             ["GoldBox"] = "- { ID: 1, LevelArr: [1, 10] }\n- { ID: 2, LevelArr: [12, 20] }\n",
             ["Intimacy"] = "- { ID: 1 }\n- { ID: 3 }\n",
             ["TileMatchTollgate"] = "- { ID: 1, Type: 1 }\n- { ID: 2, Type: 1 }\n- { ID: 3, Type: 2 }\n",
             ["BuildingInfo"] = "- { ID: 5, RebuildNextID: 4 }\n- { ID: 4 }\n",
+            ["Animal"] = "- { ID: 1, FriendlyInitValue: 0, FriendlValueAsk: 2, FriendlyMaxLevel: 2, FriendlySatary: [1, 2, 3] }\n",
+            ["Ceremony"] = "- { ID: 1, Quality: 1 }\n- { ID: 2, Quality: 1 }\n- { ID: 3, Quality: 2 }\n",
+            ["CeremonyQuality"] = "- { ID: 1, QualityGroup: [50, 50, 0, 0] }\n",
         });
+        var root = content.Root;
 
         var errors = RunTables(root).Errors.Select(e => e.ToString()).Order().ToList();
         Assert.Equal(
             [
+                "tables/Animal.yaml:1: Animal 1: FriendlyInitValue must be at least 1",
+                "tables/Animal.yaml:1: Animal 1: FriendlySatary needs one entry per friendliness point up to the cap (4), has 3",
                 "tables/BuildingInfo.yaml:1: BuildingInfo 5: a rebuild must lead to a higher id, not 4",
+                "tables/CeremonyQuality.yaml:1: CeremonyQuality 1: quality 2 can be drawn but has 1 ceremonies; it needs two",
                 "tables/GoldBox.yaml:2: GoldBox 2: levels 10 to 11 have no row",
                 "tables/Intimacy.yaml:2: Intimacy 3: levels are consecutive ids; expected 2",
                 "tables/Mission.yaml:1: Mission 10001: an empty PreMission locks the mission for ever; leave it out for no precondition",
@@ -125,7 +135,8 @@ public class ContentTablesTests
     [Fact]
     public void MissingTableFileAndStrayFilesAreErrors()
     {
-        var root = Content(new Dictionary<string, string>());
+        using var content = Content(new Dictionary<string, string>());
+        var root = content.Root;
         File.Delete(Path.Combine(root, "tables", "Vehicle.yaml"));
         File.WriteAllText(Path.Combine(root, "tables", "Sample1.yaml"), string.Empty);
         File.WriteAllText(Path.Combine(root, "tables", "Language.yaml"), string.Empty);
@@ -141,7 +152,8 @@ public class ContentTablesTests
     [Fact]
     public void OnlyCompleteLanguagesAreOffered()
     {
-        var root = Content(new Dictionary<string, string>(), "A: a\nB: b\n");
+        using var content = Content(new Dictionary<string, string>(), "A: a\nB: b\n");
+        var root = content.Root;
         Directory.CreateDirectory(Path.Combine(root, "text", "de"));
         File.WriteAllText(Path.Combine(root, "text", "de", "test.yaml"), "A: ä\n");
         Directory.CreateDirectory(Path.Combine(root, "text", "fr"));

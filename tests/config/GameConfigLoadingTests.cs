@@ -41,6 +41,7 @@ public sealed class GameConfigLoadingTests : IDisposable
         await config.Initialize();
 
         Assert.Contains(mLog, l => l.Contains("Load config binary failed, can not find field: Sample1"));
+        Assert.Contains(mLog, l => l.Contains("no asset for the tables Animal, AnimalInfo,"));
         Assert.Equal(6f, config.Parameter.Table[1001]!.Param2);
     }
 

@@ -42,11 +42,11 @@ public class TableFormatTests
     public void TwoLevelArrayKeepsEmptyAndAbsentInnerArrays()
     {
         int[][] value = [[], null!];
-        var bytes = Write(w => CommonSerializer.Serialize(w, value));
+        var bytes = Write(w => global::Game.CommonSerializer.Serialize(w, value));
         Assert.Equal("0102000000010000000000", ToHex(bytes));
 
         using var reader = new BinaryReader(new MemoryStream(bytes));
-        var back = CommonSerializer.Deserialize(reader, default(int[][])!);
+        var back = global::Game.CommonSerializer.Deserialize(reader, default(int[][])!);
         Assert.Empty(back[0]);
         Assert.Null(back[1]);
     }

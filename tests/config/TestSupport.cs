@@ -40,6 +40,14 @@ internal sealed class EchoLocalization : ILocalization
     public Task LoadLanguageConfig(string rConfigABPath, string rConfigName) => Task.CompletedTask;
 }
 
+/// <summary>A temporary folder, deleted with everything in it when disposed.</summary>
+internal sealed class TempFolder(string prefix) : IDisposable
+{
+    public string Root { get; } = Directory.CreateTempSubdirectory(prefix).FullName;
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+}
+
 internal static class TestSupport
 {
     public static string RepoRoot { get; } = FindRoot();
@@ -60,9 +68,10 @@ internal static class TestSupport
     }
 
     /// <summary>A content folder holding an empty file for every table, plus the given tables and texts.</summary>
-    public static string Content(IReadOnlyDictionary<string, string> tables, string? englishTexts = null)
+    public static TempFolder Content(IReadOnlyDictionary<string, string> tables, string? englishTexts = null)
     {
-        var root = Directory.CreateTempSubdirectory("vandory-tables-").FullName;
+        var folder = new TempFolder("vandory-tables-");
+        var root = folder.Root;
         Directory.CreateDirectory(Path.Combine(root, "tables"));
         foreach (var name in GameConfig.TableNames.Where(n => n != "Language"))
         {
@@ -75,7 +84,7 @@ internal static class TestSupport
             File.WriteAllText(Path.Combine(root, "text", "en", "test.yaml"), englishTexts);
         }
 
-        return root;
+        return folder;
     }
 
     public static ContentContext RunTables(string contentRoot)

@@ -25,9 +25,48 @@ public static class TableRules
             }
         });
 
+        Each<AnimalConfig>(files, "Animal", (file, row, animal) =>
+        {
+            var cap = animal.FriendlValueAsk * animal.FriendlyMaxLevel;
+            if (animal.FriendlyInitValue < 1)
+            {
+                context.Error(file.Path, row.LineOf("FriendlyInitValue"), $"Animal {animal.ID}: FriendlyInitValue must be at least 1");
+            }
+
+            if ((animal.FriendlySatary?.Length ?? 0) != cap)
+            {
+                context.Error(file.Path, row.LineOf("FriendlySatary"),
+                    $"Animal {animal.ID}: FriendlySatary needs one entry per friendliness point up to the cap ({cap}), has {animal.FriendlySatary?.Length ?? 0}");
+            }
+        });
+
+        CheckCeremonies(context, files["Ceremony"], files["CeremonyQuality"]);
         CheckGoldBox(context, files["GoldBox"]);
         CheckIntimacy(context, files["Intimacy"]);
         CheckTileMatch(context, files["TileMatchTollgate"]);
+    }
+
+    // A refresh draws a quality and then a ceremony other than the current one of that quality.
+    private static void CheckCeremonies(ContentContext context, TableFile ceremonies, TableFile qualities)
+    {
+        var counts = Rows<CeremonyConfig>(ceremonies).GroupBy(r => r.Record.Quality).ToDictionary(g => g.Key, g => g.Count());
+        if (counts.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (row, odds) in Rows<CeremonyQualityConfig>(qualities))
+        {
+            var weights = odds.QualityGroup ?? [];
+            for (var quality = 1; quality <= weights.Length; quality++)
+            {
+                if (weights[quality - 1] > 0 && counts.GetValueOrDefault(quality) < 2)
+                {
+                    context.Error(qualities.Path, row.LineOf("QualityGroup"),
+                        $"CeremonyQuality {odds.ID}: quality {quality} can be drawn but has {counts.GetValueOrDefault(quality)} ceremonies; it needs two");
+                }
+            }
+        }
     }
 
     // Every player level from 1 up needs exactly one pool size.
