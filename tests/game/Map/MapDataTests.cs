@@ -45,8 +45,16 @@ public sealed class MapDataTests
     {
         var copy = new SceneLevelMapSlotData(new SceneLevelMapSlotData
         {
-            MapSlotID = 7, RebuildLevel = 2, TileAssetName = "t", CellPosition = new Vector3Int(1, 2, 3), PositionOffset = new Vector3(0.5f, 0, 0),
-            RotationOffset = new Vector3(0, 0, 90), IsInitialTile = true, IsMainAsset = true, AnimName = "anim_rotate_1", SoundName = "s",
+            MapSlotID = 7,
+            RebuildLevel = 2,
+            TileAssetName = "t",
+            CellPosition = new Vector3Int(1, 2, 3),
+            PositionOffset = new Vector3(0.5f, 0, 0),
+            RotationOffset = new Vector3(0, 0, 90),
+            IsInitialTile = true,
+            IsMainAsset = true,
+            AnimName = "anim_rotate_1",
+            SoundName = "s",
         });
         Assert.Equal((7, 2, "t", new Vector3Int(1, 2, 3), new Vector3(0.5f, 0, 0), true, "anim_rotate_1", "s"),
             (copy.MapSlotID, copy.RebuildLevel, copy.TileAssetName, copy.CellPosition, copy.PositionOffset, copy.IsInitialTile, copy.AnimName, copy.SoundName));
