@@ -93,6 +93,7 @@ public sealed class MapsStageTests : IDisposable
         Assert.Equal((int)PathFindingNodeFlag.Home, nodes[(1, 9)].Flag);
         Assert.Equal((int)PathFindingNodeFlag.Tree, nodes[(5, 8)].Flag);
         Assert.Equal((int)PathFindingNodeFlag.Water, nodes[(6, 12)].Flag);
+        Assert.False(nodes.ContainsKey((7, 13)));  // water off the shore: nobody wades across
         Assert.False(nodes.ContainsKey((2, 2)));   // road: the cars'
         Assert.False(nodes.ContainsKey((1, 7)));   // the plot: its rooms make it walkable
         Assert.False(nodes.ContainsKey((12, 5)));  // the other block's
@@ -143,6 +144,7 @@ public sealed class MapsStageTests : IDisposable
         { "  - { kind: 11, id: 2, at: [12, 5] }", "  - { kind: 11, id: 2, at: [12, 3] }", "at: [12, 3]", "not on a walkable cell" },
         { "  - { id: 1, at: [13, 5], slotType: 0 }", "  - { id: 1, at: [13, 5], slotType: 9 }", "slotType: 9", "slot type 9" },
         { "size: [20, 14]", "size: [20, 14]\nplotz: []", "plotz", "plotz" },
+        { "water:\n  - { rect: [6, 12, 3, 2] }", "rail:\n  - { rect: [0, 9, 20, 2] }", "slot: 2", "no way to the street" },
     };
 
     [Theory]

@@ -15,6 +15,9 @@ public sealed class CompiledMap
     public required Dictionary<(int X, int Y), PlanThing> Things { get; init; }
     public List<CompiledBlock> Blocks { get; } = [];
 
+    /// <summary>The cells pedestrians may walk: grass, pavements, crossings and the shore of the water.</summary>
+    public bool[,] Walk { get; set; } = new bool[0, 0];
+
     public int Width => Ground.GetLength(0);
     public int Height => Ground.GetLength(1);
 }
@@ -56,8 +59,14 @@ public static class MapCompiler
         LayStreets(context, file, map);
         LayPlots(context, file, map);
         PlaceThings(context, file, map);
+        map.Walk = WalkCells(map);
         CheckPoints(context, file, map);
         var owner = BlockOwners(context, file, map);
+        if (context.Errors.Count == errors)
+        {
+            CheckDoorsteps(context, file, map);
+        }
+
         if (context.Errors.Count > errors)
         {
             return null;
@@ -308,7 +317,7 @@ public static class MapCompiler
                 continue;
             }
 
-            if (Cell(context, file, map, point.At, point.Line, $"point {point.Id}", out var cell) && !MapGroundTiles.Walkable(map.Ground[cell.X, cell.Y]))
+            if (Cell(context, file, map, point.At, point.Line, $"point {point.Id}", out var cell) && !map.Walk[cell.X, cell.Y])
             {
                 context.Error(file, point.Line, $"point {point.Id} at [{cell.X}, {cell.Y}] is not on a walkable cell");
             }
@@ -398,6 +407,57 @@ public static class MapCompiler
         return owner;
     }
 
+    /// <summary>Walkable ground; of the water only the row along its shore, so that nobody crosses the river.</summary>
+    private static bool[,] WalkCells(CompiledMap map)
+    {
+        var walk = new bool[map.Width, map.Height];
+        for (var x = 0; x < map.Width; x++)
+        {
+            for (var y = 0; y < map.Height; y++)
+            {
+                var ground = map.Ground[x, y];
+                walk[x, y] = ground == MapGround.Water ? Neighbours(map, x, y).Any(n => map.Ground[n.X, n.Y] != MapGround.Water)
+                    : MapGroundTiles.Walkable(ground);
+            }
+        }
+
+        return walk;
+    }
+
+    private static IEnumerable<(int X, int Y)> Neighbours(CompiledMap map, int x, int y) =>
+        new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Where(c => Inside(map, c.Item1, c.Item2));
+
+    /// <summary>Every plot's doorstep must be reachable on foot from the first block's start point.</summary>
+    private static void CheckDoorsteps(ContentContext context, string file, CompiledMap map)
+    {
+        var start = map.Plan.Points.FirstOrDefault(p => p.Kind == (int)SceneLevelMapPointType.MapBlockInitial);
+        if (start is null)
+        {
+            return;
+        }
+
+        var reached = new bool[map.Width, map.Height];
+        var queue = new Queue<(int X, int Y)>([(start.At[0], start.At[1])]);
+        reached[start.At[0], start.At[1]] = true;
+        while (queue.TryDequeue(out var cell))
+        {
+            foreach (var next in Neighbours(map, cell.X, cell.Y).Where(n => map.Walk[n.X, n.Y] && !reached[n.X, n.Y]))
+            {
+                reached[next.X, next.Y] = true;
+                queue.Enqueue(next);
+            }
+        }
+
+        foreach (var plot in map.Plan.Plots)
+        {
+            var y = plot.At[1] + plot.Size[1];
+            if (y >= map.Height || !Enumerable.Range(plot.At[0], plot.Size[0]).Any(x => reached[x, y]))
+            {
+                context.Error(file, plot.Line, $"plot of slot {plot.Slot} has no way to the street: the row before its door (y {y}) must be walkable and reach the town");
+            }
+        }
+    }
+
     public static Vector3 CellCentre(int x, int y, int z = 0) => new((x - y) * 0.5f, ((x + y) * 0.25f) + 0.25f + (z * 0.25f), 0);
 
     private static SceneLevelMapData BlockData(CompiledMap map, PlanBlock block, int[,] owner)
@@ -417,7 +477,7 @@ public static class MapCompiler
         {
             for (var x = 0; x < map.Width; x++)
             {
-                if (owner[x, y] != block.Id || !MapGroundTiles.Walkable(map.Ground[x, y]))
+                if (owner[x, y] != block.Id || !map.Walk[x, y])
                 {
                     continue;
                 }
@@ -475,7 +535,7 @@ public static class MapCompiler
                     tiles.TilemapDeco.Add(new MapTileCell(x, y, 1, thing.Model));
                 }
 
-                if (MapGroundTiles.Walkable(ground))
+                if (map.Walk[x, y])
                 {
                     tiles.TilemapColliderRole.Add(new MapTileCell(x, y, 0, "collider"));
                 }

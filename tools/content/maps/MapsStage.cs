@@ -36,9 +36,13 @@ public sealed class MapsStage : IContentStage
 
             Write(context, map);
             models ??= ModelLibrary.Load(context);
-            var picture = context.Output($"gallery/maps/{Path.GetFileNameWithoutExtension(file)}.png");
+            var name = Path.GetFileNameWithoutExtension(file);
+            var picture = context.Output($"gallery/maps/{name}.png");
             Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
             File.WriteAllBytes(picture, MapPicture.Render(map, models, 0.25f));
+            // As a new game shows it: only the first block open.
+            File.WriteAllBytes(context.Output($"gallery/maps/{name}_start.png"),
+                MapPicture.Render(map, models, 0.25f, map.Blocks.Skip(1).Select(b => b.Plan.Id).ToHashSet()));
             context.Count("maps");
         }
     }
