@@ -525,8 +525,7 @@ public static class MapCompiler
                     continue;
                 }
 
-                var ground = map.Ground[x, y];
-                var name = MapGroundTiles.Name(ground == MapGround.Plot ? MapGround.Grass : ground);
+                var name = MapTiles.Name(map.Ground, x, y);
                 tiles.TilemapDeco.Add(new MapTileCell(x, y, 0, name));
                 tiles.TilemapDecoLock.Add(new MapTileCell(x, y, 0, name));
                 if (map.Things.TryGetValue((x, y), out var thing))

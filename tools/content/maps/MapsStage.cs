@@ -73,6 +73,13 @@ public sealed class MapsStage : IContentStage
             new BundleWriter().Add(tilesKey, "json", Json(block.Tiles))
                 .Save(context.Output($"game/scene/tilemaps/{tilesKey.ToLowerInvariant()}.bin"));
         }
+
+        // Ground tiles load like any other tile: one bundle each, named after the tile.
+        foreach (var name in map.Blocks.SelectMany(b => b.Tiles.TilemapDeco).Select(c => c.Tile).Where(MapTiles.IsGround).Distinct().Order(StringComparer.Ordinal))
+        {
+            new BundleWriter().Add(name, "png", MapTiles.Png(name)).Save(context.Output($"game/scene/buildings/{name}_tile.bin"));
+            context.Count("pictures");
+        }
     }
 
     private static byte[] Json(object value) => System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, sSettings));
