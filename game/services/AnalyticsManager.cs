@@ -27,13 +27,12 @@ public sealed partial class AnalyticsManager : TSingleton<AnalyticsManager>
     private List<string> mServerUrls = [];
     private readonly Dictionary<string, object> mTemp = [];
     private readonly Dictionary<string, object> mDIYBlindBoxTemp = [];
-    private IProductAnalyticsService? mService;
 
     private AnalyticsManager()
     {
     }
 
-    private IProductAnalyticsService Service => mService ??= PlatformServices.Analytics;
+    private IProductAnalyticsService Service => PlatformServices.Analytics;
 
     /// <summary>Reads the device's region code; replaceable so the white-list rules can be exercised.</summary>
     public Func<string> CountryCodeSource { get; set; } = UtilTool.GetCountryCode;

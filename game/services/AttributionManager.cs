@@ -16,7 +16,6 @@ public sealed class AttributionManager : TSingleton<AttributionManager>
     private long mInstallTime;
     private string mGoogleAdid = "";
     private string mAttributionAdid = "";
-    private IAttributionService? mService;
 
     private AttributionManager()
     {
@@ -33,7 +32,7 @@ public sealed class AttributionManager : TSingleton<AttributionManager>
 
     public long InstallTime => mInstallTime;
 
-    private IAttributionService Service => mService ??= PlatformServices.Attribution;
+    private IAttributionService Service => PlatformServices.Attribution;
 
     public void Initialize()
     {

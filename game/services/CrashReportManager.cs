@@ -6,13 +6,12 @@ namespace Game;
 /// <summary>Starts the app-analytics and crash-report service and reports each paid rewarded impression.</summary>
 public sealed class CrashReportManager : TSingleton<CrashReportManager>
 {
-    private ICrashReportService? mService;
 
     private CrashReportManager()
     {
     }
 
-    private ICrashReportService Service => mService ??= PlatformServices.CrashReport;
+    private ICrashReportService Service => PlatformServices.CrashReport;
 
     public void Initialize() => AsyncWrap.WrapErrors(InitializeAsync());
 
@@ -44,13 +43,12 @@ public sealed class CrashReportManager : TSingleton<CrashReportManager>
 /// <summary>Starts the social-network service, or reports an app activation when it already runs.</summary>
 public sealed class SocialManager : TSingleton<SocialManager>
 {
-    private ISocialService? mService;
 
     private SocialManager()
     {
     }
 
-    private ISocialService Service => mService ??= PlatformServices.Social;
+    private ISocialService Service => PlatformServices.Social;
 
     public void Initialize()
     {

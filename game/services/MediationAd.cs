@@ -21,7 +21,6 @@ public sealed class MediationAd : TSingleton<MediationAd>
     private string mAdSource = "";
     private long mAdPlayTime;
     private bool mIsShowBanner;
-    private IAdMediationService? mService;
 
     public Action? ShowRewardedAdSuc;
     public Action? AdBack2Game;
@@ -36,7 +35,7 @@ public sealed class MediationAd : TSingleton<MediationAd>
 
     public bool Initialized => mInitialized;
 
-    private IAdMediationService Service => mService ??= PlatformServices.Ads;
+    private IAdMediationService Service => PlatformServices.Ads;
 
     private static ServiceSettings Settings => ServiceSettings.Current;
 

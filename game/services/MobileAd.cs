@@ -13,8 +13,6 @@ public sealed class MobileAd : TSingleton<MobileAd>
     private bool mPrivacyActive;
     private static bool? mFlowDone;
     private static bool? mIsInitialized;
-    private IConsentService? mConsent;
-    private IMobileAdsService? mMobileAds;
 
     public static List<string> TestDeviceIds = ["SIMULATOR", ""];
 
@@ -26,9 +24,9 @@ public sealed class MobileAd : TSingleton<MobileAd>
 
     public bool CanRequestAds => Consent.CanRequestAds;
 
-    private IConsentService Consent => mConsent ??= PlatformServices.Consent;
+    private IConsentService Consent => PlatformServices.Consent;
 
-    private IMobileAdsService MobileAds => mMobileAds ??= PlatformServices.MobileAds;
+    private IMobileAdsService MobileAds => PlatformServices.MobileAds;
 
     public async Task InitializeAsync()
     {

@@ -30,7 +30,7 @@ public sealed class RewardedAdOverlay : Panel
 
         mCard = Add(this, new Panel { Name = "Card", Background = theme.Style("panel"), Opaque = true }, 0, 0, CardWidth, CardHeight);
         Add(mCard, new Panel { Name = "Header", Background = theme.Style("header-sky") }, 0, 0, CardWidth, 150);
-        Add(mCard, new TextField { Name = "TitleLabel", Text = "Video ad stand-in", Format = theme.Text("title-on-colour") with { Align = TextAlign.Center }, SingleLine = true }, 40, 30, CardWidth - 80, 80);
+        Add(mCard, new TextField { Name = "TitleLabel", Text = "Video ad stand-in", Format = theme.Text("title-on-colour") with { Align = TextAlign.Center, Stroke = Palette.Deep(Palette.Sky, .5f) }, SingleLine = true }, 40, 30, CardWidth - 80, 80);
         Add(mCard, new TextField
         {
             Name = "NoteLabel",
@@ -53,7 +53,7 @@ public sealed class RewardedAdOverlay : Panel
                 ShadowColor = Palette.Deep(Palette.Gold, .35f),
             },
         }, (CardWidth - 150) / 2, 330, 150, 150);
-        Add(mCoin, new TextField { Text = "AD", Format = theme.Text("value-on-colour") with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle }, SingleLine = true }, 0, 0, 150, 150);
+        Add(mCoin, new TextField { Text = "AD", Format = theme.Text("value-on-colour").OnColour(Palette.Deep(Palette.Gold, .5f)) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle }, SingleLine = true }, 0, 0, 150, 150);
 
         mBar = Add(mCard, new ProgressBar { Name = "Bar", BarStyle = theme.Style("bar-sky"), Max = seconds, Value = 0, TitleType = ProgressTitle.None }, 80, 530, CardWidth - 160, 44);
         mCountdown = Add(mCard, new TextField { Name = "CountdownLabel", Format = theme.Text("caption") with { Align = TextAlign.Center }, SingleLine = true }, 80, 586, CardWidth - 160, 40);
