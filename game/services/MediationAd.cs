@@ -188,9 +188,10 @@ public sealed class MediationAd : TSingleton<MediationAd>
             return;
         }
 
-        CallDone(true);
+        // The grant is counted and "ad_finish" sent before the caller hears of it, so that "ad_reward" follows.
         ShowRewardedAdSuc?.Invoke();
         AnalyticsManager.Instance.TrackEvent_AdEvents("ad_finish", mAdScenario, mAdSource, RewardedAdType, ServiceClock.UnixSeconds - mAdPlayTime);
+        CallDone(true);
     }
 
     private void OnRewardedAdRevenuePaidEvent(string rAdUnitId, AdInfo rAdInfo)
