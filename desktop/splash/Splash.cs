@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.UI;
 using SkiaSharp;
 
 namespace Vandory.Desktop;
@@ -32,6 +33,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
 
     private readonly Engine mEngine;
     private readonly SKTypeface mTitleFace;
+    private readonly bool mOwnsFace;
     private readonly SKFont mTitleFont;
     private readonly SKPaint mPaint = new() { IsAntialias = true };
     private readonly SKPathBuilder mBuilder = new();
@@ -46,7 +48,7 @@ internal sealed class Splash : IRenderLayer, IDisposable
     public Splash(Engine engine)
     {
         mEngine = engine;
-        mTitleFace = TitleTypeface();
+        (mTitleFace, mOwnsFace) = TitleTypeface();
         mTitleFont = new SKFont(mTitleFace, 170) { Subpixel = true, Edging = SKFontEdging.Antialias };
         engine.Input += OnInput;
         engine.AddLayer(this);
@@ -60,14 +62,18 @@ internal sealed class Splash : IRenderLayer, IDisposable
         mEngine.RemoveLayer(this);
         mScenery?.Dispose();
         mTitleFont.Dispose();
-        mTitleFace.Dispose();
+        if (mOwnsFace)
+        {
+            mTitleFace.Dispose();
+        }
+
         mPaint.Dispose();
         mBuilder.Dispose();
     }
 
     public void Render(SKCanvas canvas, PixelSize size)
     {
-        mViewport = Portrait(size);
+        mViewport = Viewport.Fit(size).Rect;
         var scale = mViewport.Width / ReferenceWidth;
         var height = mViewport.Height / scale;
         var now = mEngine.Time.UnscaledTime;
@@ -99,17 +105,6 @@ internal sealed class Splash : IRenderLayer, IDisposable
         mScenery = surface.Snapshot();
         mScenerySize = pixels;
         return mScenery;
-    }
-
-    /// <summary>The phone-shaped part of the window: 9:16 to 9:21, centred, with the backdrop beside it.</summary>
-    internal static SKRect Portrait(PixelSize size)
-    {
-        float w = size.Width, h = size.Height;
-        var width = Math.Min(w, h * 9f / 16f);
-        var height = Math.Min(h, width * 21f / 9f);
-        var left = (w - width) / 2f;
-        var top = (h - height) / 2f;
-        return new SKRect(left, top, left + width, top + height);
     }
 
     private void OnInput(InputEvent e)
@@ -302,12 +297,14 @@ internal sealed class Splash : IRenderLayer, IDisposable
         (byte)(a.Blue + (b.Blue - a.Blue) * t),
         a.Alpha);
 
-    // The content build puts the title font beside the executable; without it a bold system face stands in.
-    private static SKTypeface TitleTypeface()
+    // The shipped title face when the content is built; before that a bold system face stands in.
+    private static (SKTypeface Face, bool Owned) TitleTypeface()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "Fredoka-SemiBold.ttf");
-        return (File.Exists(shipped) ? SKTypeface.FromFile(shipped) : null)
-            ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold)
-            ?? SKTypeface.Default;
+        if (Fonts.Get(Fonts.Title, Fonts.DefaultWeight(Fonts.Title)) is { } shipped)
+        {
+            return (shipped, false);
+        }
+
+        return (SKTypeface.FromFamilyName(null, SKFontStyle.Bold) ?? SKTypeface.CreateDefault(), true);
     }
 }

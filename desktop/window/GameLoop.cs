@@ -11,15 +11,13 @@ namespace Vandory.Desktop;
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
 {
-    /// <summary>Longest wait for the saves once the player closed the game.</summary>
-    public static readonly TimeSpan QuitBound = TimeSpan.FromSeconds(10);
-
     private const int BackgroundWaitMs = 100;
     private const int QuittingWaitMs = 10;
 
     private const double StatsEverySeconds = 10;
 
     private readonly InputMapper mInput = new();
+    private readonly Lifecycle mLife = new(engine, (level, text) => log.Write(level == LogLevel.Info ? "info" : "warn", text));
     private volatile bool mQuitSignal;
     private int mStatFrames;
     private TimeSpan mStatWork;
@@ -38,37 +36,25 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         SDL_StartTextInput(window.Handle);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        TimeSpan? quitAt = null;
 
         while (true)
         {
             var frameStart = clock.Elapsed;
-            PumpEvents(engine.IsInBackground ? (quitAt is null ? BackgroundWaitMs : QuittingWaitMs) : 0);
-
-            if (mQuitSignal && quitAt is null)
+            PumpEvents(engine.IsInBackground ? (mLife.Quitting ? QuittingWaitMs : BackgroundWaitMs) : 0);
+            if (mQuitSignal)
             {
-                log.Info("quit asked; waiting for the game to finish its saves");
-                quitAt = clock.Elapsed;
-                engine.RequestQuit();
+                mLife.Close(clock.Elapsed);
             }
 
+            // The loop fits its viewport to the surface while stepping, so a resize counts from this frame.
+            host.SurfaceSize = window.PixelSize;
             var now = clock.Elapsed;
             engine.Step((now - last).TotalSeconds);
             last = now;
 
-            if (quitAt is { } asked)
+            if (mLife.MayEnd(clock.Elapsed))
             {
-                if (engine.CanExit())
-                {
-                    log.Info("game ended");
-                    return;
-                }
-
-                if (clock.Elapsed - asked > QuitBound)
-                {
-                    log.Warn($"the game did not finish within {QuitBound.TotalSeconds:0} s; leaving anyway");
-                    return;
-                }
+                return;
             }
 
             if (!engine.IsInBackground)
@@ -112,7 +98,6 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             return;
         }
 
-        host.SurfaceSize = size;
         window.Target.Present(size, engine.Render);
     }
 
@@ -148,16 +133,14 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
                 mQuitSignal = true;
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                log.Info("minimised: background");
                 Release();
-                engine.SetBackground(true);
+                mLife.Minimized();
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                if (engine.IsInBackground && !engine.QuitRequested && !window.IsMinimized)
+                if (!window.IsMinimized)
                 {
-                    log.Info("restored: foreground");
-                    engine.SetBackground(false);
+                    mLife.Restored();
                 }
 
                 return;

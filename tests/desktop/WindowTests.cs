@@ -17,18 +17,6 @@ public class WindowTests
     }
 
     [Theory]
-    [InlineData(900, 1600, 0, 0, 900, 1600)]
-    [InlineData(1600, 900, 546.875f, 0, 506.25f, 900)]
-    [InlineData(900, 2100, 0, 0, 900, 2100)]
-    [InlineData(900, 3000, 0, 450, 900, 2100)]
-    public void The_viewport_stays_portrait_between_9_16_and_9_21(int w, int h, float left, float top, float width, float height)
-    {
-        var rect = Splash.Portrait(new PixelSize(w, h));
-
-        Assert.Equal((left, top, width, height), (rect.Left, rect.Top, rect.Width, rect.Height));
-    }
-
-    [Theory]
     [InlineData(new string[0], null, null, RendererChoice.Auto)]
     [InlineData(new[] { "--data", "/tmp/d", "--seed", "42", "--renderer", "bitmap" }, "/tmp/d", 42, RendererChoice.Bitmap)]
     public void Switches_read(string[] args, string? data, int? seed, RendererChoice renderer)

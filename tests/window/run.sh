@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Opens the real window under Xvfb, clicks and presses a key, checks that the picture changed each time, then closes
-# it and checks that the game ended cleanly. Expects a Release build; installs nothing (.ci/run does).
+# The real window under Xvfb: without a display the game says so in one line; with one it opens, a real click and a
+# real key each change the picture, a second game on the same data folder is refused, a close ends it with 0, and
+# without GL the bitmap path draws the same picture. Expects a Release build; installs nothing (.ci/run does).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 exe="$root/artifacts/bin/Vandory/release/Vandory"
@@ -24,6 +25,16 @@ cleanup() {
   rm -rf "$work"
 }
 trap cleanup EXIT
+
+# Without any display the game ends with one clear line and exit code 2.
+set +e
+env -u DISPLAY -u WAYLAND_DISPLAY "$exe" --data "$work/nodisplay" >"$work/nodisplay.out" 2>&1
+status=$?
+set -e
+[ "$status" -eq 2 ] || fail "without a display the game ended with $status: $(cat "$work/nodisplay.out")"
+grep -q "^Vandory needs a display: " "$work/nodisplay.out" || fail "without a display it said: $(cat "$work/nodisplay.out")"
+[ "$(wc -l <"$work/nodisplay.out")" -eq 1 ] || fail "without a display it said more than one line: $(cat "$work/nodisplay.out")"
+say "without a display: $(cat "$work/nodisplay.out")"
 
 # A free display number: no lock file and no socket.
 display=99
@@ -114,4 +125,25 @@ game_pid=""
 [ "$status" -eq 0 ] || fail "the game ended with $status; output: $(cat "$work/game.out")"
 grep -q "game ended" "$work/data/vandory.log" || fail "the log does not say the game ended: $(cat "$work/data/vandory.log")"
 say "closed cleanly"
+
+# Without GL the bitmap path draws the same picture.
+SDL_OPENGL_LIBRARY=/nonexistent/libGL.so.1 "$exe" --data "$work/nogl" >"$work/nogl.out" 2>&1 &
+game_pid=$!
+window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
+  || fail "no window without GL within ${wait_window}s; output: $(cat "$work/nogl.out")"
+shot nogl 2
+grep -q "drawing with bitmap" "$work/nogl/vandory.log" || fail "without GL the log says: $(cat "$work/nogl/vandory.log")"
+# The flower planted by the click is the main difference; the loading dots move.
+eval "$(xdotool getwindowgeometry --shell "$window")"
+total=$((WIDTH * HEIGHT))
+apart=$(changed clicked nogl)
+[ "$apart" -lt $((total / 20)) ] || fail "without GL the picture differs in $apart of $total pixels"
+kill -TERM "$game_pid"
+set +e
+wait "$game_pid"
+status=$?
+set -e
+game_pid=""
+[ "$status" -eq 0 ] || fail "without GL the game ended with $status"
+say "without GL: drawn by the bitmap path ($apart pixels apart from GL), closed cleanly"
 say "ok"

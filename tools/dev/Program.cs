@@ -8,5 +8,6 @@ var root = new RootCommand("Vandory's developer commands: everything but playing
     ContentCommand.Create(),
     DriveCommand.Create(),
     BenchCommand.Create(),
+    Vandory.Content.Ui.Gallery.Gallery.Command(),
 };
 return root.Parse(args).Invoke();

@@ -18,6 +18,16 @@ public abstract class Attachment(string name)
     /// <summary>Draws in the attachment's own space; the canvas already holds its placement.</summary>
     public abstract void Draw(SKCanvas canvas, in SkeletonDrawStyle style, byte alpha);
 
+    /// <summary>A sprite (its region and pivot) taking this attachment's place and size.</summary>
+    public RegionAttachment RemapTo(Sprite sprite)
+    {
+        var rect = SKRectI.Round(sprite.Rect);
+        var whole = rect.Left == 0 && rect.Top == 0 && rect.Width == sprite.Image.Width && rect.Height == sprite.Image.Height;
+        var image = whole ? sprite.Image : sprite.Image.Subset(rect) ?? sprite.Image;
+        // Sprite pivots count from the bottom; rig pictures are drawn y down.
+        return RemapTo(image, new Vector2(sprite.Pivot.X, 1 - sprite.Pivot.Y));
+    }
+
     /// <summary>A picture taking this attachment's place and size: how accessories are put onto a slot.</summary>
     public RegionAttachment RemapTo(SKImage image, Vector2 pivot)
     {
@@ -35,16 +45,102 @@ public abstract class Attachment(string name)
     }
 }
 
-/// <summary>A vector attachment: filled paths with a coloured outline, the way the citizens are drawn.</summary>
+/// <summary>
+/// A vector attachment: filled paths with a coloured outline, the way the citizens are drawn. Paths are turned into
+/// a picture once per size step (half, one, two, four times rig pixels) and the picture is drawn after that, so a
+/// crowd costs image draws, not path fills.
+/// </summary>
 public sealed class ShapeAttachment(string name) : Attachment(name)
 {
+    private readonly SKImage?[] mCache = new SKImage?[4];
+    private readonly SKImage?[] mOutlineCache = new SKImage?[4];
+    private (SKColor Colour, float Width) mOutlineKey;
+    private SKRect? mBounds;
+
     public List<ShapePart> Parts { get; } = [];
 
-    public override void Draw(SKCanvas canvas, in SkeletonDrawStyle style, byte alpha)
+    /// <summary>Draws the paths straight onto the canvas, without the cached picture.</summary>
+    public void DrawPaths(SKCanvas canvas, in SkeletonDrawStyle style, byte alpha)
     {
         foreach (var part in Parts)
         {
             part.Draw(canvas, style, alpha);
+        }
+    }
+
+    public override void Draw(SKCanvas canvas, in SkeletonDrawStyle style, byte alpha)
+    {
+        var bounds = mBounds ??= Measure();
+        if (bounds.IsEmpty)
+        {
+            return;
+        }
+
+        var m = canvas.TotalMatrix;
+        var scale = MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        var step = scale <= 0.5f ? 0 : scale <= 1 ? 1 : scale <= 2 ? 2 : 3;
+        SKImage image;
+        if (style.Outline is { } outline)
+        {
+            if (mOutlineKey != (outline, style.OutlineWidth))
+            {
+                Forget(mOutlineCache);
+                mOutlineKey = (outline, style.OutlineWidth);
+            }
+
+            image = mOutlineCache[step] ??= Render(bounds, step, style);
+        }
+        else
+        {
+            image = mCache[step] ??= Render(bounds, step, style);
+        }
+
+        var paint = style.Paint;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = SKColors.White.WithAlpha(alpha);
+        canvas.DrawImage(image, bounds, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+    }
+
+    private SKImage Render(SKRect bounds, int step, in SkeletonDrawStyle style)
+    {
+        var factor = 0.5f * (1 << step);
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(bounds.Width * factor)), Math.Max(1, (int)MathF.Ceiling(bounds.Height * factor)));
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(info.Width / bounds.Width, info.Height / bounds.Height);
+        surface.Canvas.Translate(-bounds.Left, -bounds.Top);
+        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+        DrawPaths(surface.Canvas, style with { Paint = paint }, 255);
+        return surface.Snapshot();
+    }
+
+    // Path bounds grown by the widest stroke and the outline twin's reach.
+    private SKRect Measure()
+    {
+        var bounds = SKRect.Empty;
+        var pad = 0f;
+        foreach (var part in Parts)
+        {
+            var b = part.Path.Bounds;
+            bounds = bounds.IsEmpty ? b : SKRect.Union(bounds, b);
+            pad = MathF.Max(pad, part.LineWidth);
+        }
+
+        if (bounds.IsEmpty)
+        {
+            return bounds;
+        }
+
+        pad = pad / 2 + 8;
+        return SKRect.Inflate(bounds, pad, pad);
+    }
+
+    private static void Forget(SKImage?[] cache)
+    {
+        for (var i = 0; i < cache.Length; i++)
+        {
+            cache[i]?.Dispose();
+            cache[i] = null;
         }
     }
 }

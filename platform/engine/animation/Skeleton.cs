@@ -63,6 +63,34 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// Puts an attachment into this skeleton's skin (a slot's picture swapped for another). A skin shared through the
+    /// rig is copied first, so one figure's change never shows on every other figure.
+    /// </summary>
+    public void SetSkinAttachment(int slotIndex, string name, Attachment attachment)
+    {
+        if (Skin is null || Data.Skins.Contains(Skin))
+        {
+            var own = new Skin(Skin?.Name ?? "default");
+            own.AddSkin(Data.DefaultSkin);
+            if (Skin is not null)
+            {
+                own.AddSkin(Skin);
+            }
+
+            Skin = own;
+        }
+
+        Skin.SetAttachment(slotIndex, name, attachment);
+        foreach (var slot in Slots)
+        {
+            if (slot.Data.Index == slotIndex && slot.AttachmentName == name)
+            {
+                slot.Attachment = attachment;
+            }
+        }
+    }
+
     public Attachment? GetAttachment(int slotIndex, string name) =>
         Skin?.GetAttachment(slotIndex, name) ?? Data.FindSkin("default")?.GetAttachment(slotIndex, name);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using SkiaSharp;
 
@@ -41,6 +42,31 @@ public sealed partial class BundleFile
 
         using var data = SKData.CreateCopy(bytes);
         return SKImage.FromEncodedData(data) ?? throw Damaged(assetName, null);
+    }
+
+    /// <summary>
+    /// A PNG asset as a sprite. Its physics outlines come from the asset "name.shapes" when the bundle has one
+    /// (<see cref="SpriteShapes"/>), else, when <paramref name="traceOutline"/> is set, they are traced from the picture.
+    /// </summary>
+    public Sprite? ReadSprite(string assetName, Vector2? pivot = null, float pixelsPerUnit = 100, bool traceOutline = false)
+    {
+        if (ReadImage(assetName) is not { } image)
+        {
+            return null;
+        }
+
+        var sprite = new Sprite(image, null, pivot, pixelsPerUnit, assetName);
+        if (ReadJson<SpriteShapes>(assetName + ".shapes") is { } stored)
+        {
+            sprite.PhysicsShapes = stored.ToPaths();
+        }
+        else if (traceOutline)
+        {
+            using var bitmap = SKBitmap.FromImage(image);
+            sprite.PhysicsShapes = SpriteOutline.Trace(bitmap, sprite.Pivot, pixelsPerUnit);
+        }
+
+        return sprite;
     }
 
     /// <summary>A rig; its region pictures are looked up among this bundle's images unless a resolver is given.</summary>

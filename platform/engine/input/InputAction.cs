@@ -33,14 +33,26 @@ public readonly record struct InputActionContext(InputAction Action, InputAction
 /// "wheel", "key/Escape", or "keys/W,S,A,D" (up, down, left, right) for a 2D axis.
 /// Button-like values are (1, 0) pressed and (0, 0) released.
 /// </summary>
-public sealed class InputAction(InputActionMap map, string name, InputActionType type, params string[] bindings)
+public sealed class InputAction
 {
+    private readonly Control[] mControls;
+    private readonly bool mHasPress;
     private Vector2 mValue;
 
-    public InputActionMap Map { get; } = map;
-    public string Name { get; } = name;
-    public InputActionType Type { get; } = type;
-    public IReadOnlyList<string> Bindings { get; } = bindings;
+    public InputAction(InputActionMap map, string name, InputActionType type, params string[] bindings)
+    {
+        Map = map;
+        Name = name;
+        Type = type;
+        Bindings = bindings;
+        mControls = [.. bindings.Select(Parse)];
+        mHasPress = bindings.Any(b => b.EndsWith("/press", StringComparison.Ordinal));
+    }
+
+    public InputActionMap Map { get; }
+    public string Name { get; }
+    public InputActionType Type { get; }
+    public IReadOnlyList<string> Bindings { get; }
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
     public bool Enabled => Phase != InputActionPhase.Disabled;
 
@@ -96,7 +108,7 @@ public sealed class InputAction(InputActionMap map, string name, InputActionType
                     Raise(Performed, InputActionPhase.Performed, value);
                 }
 
-                if (Bindings.Any(b => b.EndsWith("/press", StringComparison.Ordinal)))
+                if (mHasPress)
                 {
                     if (active && !wasActive)
                     {
@@ -135,40 +147,63 @@ public sealed class InputAction(InputActionMap map, string name, InputActionType
         handler?.Invoke(new InputActionContext(this, phase, value));
     }
 
+    // The strongest of the bindings wins (a key axis and the arrows, a mouse and a touch).
     private Vector2 Read(InputDevices d)
     {
-        var sum = Vector2.Zero;
-        foreach (var binding in Bindings)
+        var best = Vector2.Zero;
+        foreach (var control in mControls)
         {
-            var v = ReadBinding(d, binding);
-            if (v.LengthSquared() > sum.LengthSquared())
+            var v = control.Kind switch
             {
-                sum = v;
+                ControlKind.Position => d.Position(control.Pointer),
+                ControlKind.Press => d.IsPressed(control.Pointer) ? Vector2.UnitX : default,
+                ControlKind.Wheel => d.Scroll,
+                ControlKind.Key => d.IsKeyDown(control.Up) ? Vector2.UnitX : default,
+                _ => d.Axis(control.Up, control.Down, control.Left, control.Right),
+            };
+            if (v.LengthSquared() > best.LengthSquared())
+            {
+                best = v;
             }
         }
 
-        return sum;
+        return best;
     }
 
-    private static Vector2 ReadBinding(InputDevices d, string binding) => binding switch
+    private static Control Parse(string binding)
     {
-        "pointer0/position" => d.Position(0),
-        "pointer1/position" => d.Position(1),
-        "pointer0/press" => d.IsPressed(0) ? Vector2.UnitX : default,
-        "pointer1/press" => d.IsPressed(1) ? Vector2.UnitX : default,
-        "wheel" => d.Scroll,
-        _ when binding.StartsWith("key/", StringComparison.Ordinal) =>
-            Enum.TryParse<Key>(binding[4..], out var key) && d.IsKeyDown(key) ? Vector2.UnitX : default,
-        _ when binding.StartsWith("keys/", StringComparison.Ordinal) => Axis(d, binding[5..]),
-        _ => throw new ArgumentException($"unknown input binding '{binding}'"),
-    };
+        switch (binding)
+        {
+            case "pointer0/position":
+            case "pointer1/position":
+                return new Control(ControlKind.Position, binding[7] - '0');
+            case "pointer0/press":
+            case "pointer1/press":
+                return new Control(ControlKind.Press, binding[7] - '0');
+            case "wheel":
+                return new Control(ControlKind.Wheel);
+        }
 
-    private static Vector2 Axis(InputDevices d, string keys)
-    {
-        var k = keys.Split(',');
+        if (binding.StartsWith("key/", StringComparison.Ordinal) && Enum.TryParse<Key>(binding[4..], out var key))
+        {
+            return new Control(ControlKind.Key, Up: key);
+        }
+
+        var k = binding.StartsWith("keys/", StringComparison.Ordinal) ? binding[5..].Split(',') : [];
         return k.Length == 4 && Enum.TryParse<Key>(k[0], out var up) && Enum.TryParse<Key>(k[1], out var down) &&
                Enum.TryParse<Key>(k[2], out var left) && Enum.TryParse<Key>(k[3], out var right)
-            ? d.Axis(up, down, left, right)
-            : throw new ArgumentException($"unknown key axis '{keys}'");
+            ? new Control(ControlKind.Axis, 0, up, down, left, right)
+            : throw new ArgumentException($"unknown input binding '{binding}'");
     }
+
+    private enum ControlKind
+    {
+        Position,
+        Press,
+        Wheel,
+        Key,
+        Axis,
+    }
+
+    private readonly record struct Control(ControlKind Kind, int Pointer = 0, Key Up = Key.Unknown, Key Down = Key.Unknown, Key Left = Key.Unknown, Key Right = Key.Unknown);
 }

@@ -126,7 +126,8 @@ public sealed class InputHub
     /// <summary>Hooks the engine: events as they are dispatched, deltas cleared at the end of each frame.</summary>
     public void Attach(Engine engine)
     {
-        Devices.ToScreen = p => new Vector2(p.X, engine.Host.SurfaceSize.Height - p.Y);
+        // Cameras take screen pixels of the portrait viewport, origin at its bottom left.
+        Devices.ToScreen = p => engine.Viewport.SurfaceToScreen(p.X, p.Y);
         engine.Input += Feed;
         engine.EndOfFrame += EndFrame;
     }

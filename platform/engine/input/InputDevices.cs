@@ -14,7 +14,7 @@ public sealed class InputDevices
     private readonly bool[] mPressed = new bool[MaxPointers];
     private readonly HashSet<Key> mKeys = [];
 
-    /// <summary>Maps a surface point (top left origin) to screen pixels; by default flips y over the surface height.</summary>
+    /// <summary>Maps a surface point (top left origin) to screen pixels; the engine's hub maps into its viewport.</summary>
     public Func<Vector2, Vector2> ToScreen { get; set; } = static p => p;
 
     /// <summary>Wheel notches this frame; one notch is 1, positive away from the user.</summary>

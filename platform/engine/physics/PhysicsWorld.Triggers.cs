@@ -4,6 +4,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly HashSet<(Collider2D A, Collider2D B)> mTouching = [];
     private readonly HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
+    private static readonly Comparison<(Collider2D A, Collider2D B)> sByOrder = ByOrder;
+    private static readonly Comparison<Collider2D> sByLeft = static (a, b) => a.BoundsMin.X.CompareTo(b.BoundsMin.X);
+    private readonly List<Collider2D> mLive = [];
     private readonly List<(Collider2D A, Collider2D B)> mEnded = [];
 
     /// <summary>
@@ -12,19 +15,26 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void Step()
     {
+        // Sweep along x: only colliders whose horizontal extents meet are tested against each other.
         mNowTouching.Clear();
-        for (var i = 0; i < mColliders.Count; i++)
+        mLive.Clear();
+        foreach (var c in mColliders)
         {
-            var a = mColliders[i];
-            if (!a.IsQueryable)
+            if (c.IsQueryable)
             {
-                continue;
+                mLive.Add(c);
             }
+        }
 
-            for (var j = i + 1; j < mColliders.Count; j++)
+        mLive.Sort(sByLeft);
+        for (var i = 0; i < mLive.Count; i++)
+        {
+            var a = mLive[i];
+            var right = a.BoundsMax.X;
+            for (var j = i + 1; j < mLive.Count && mLive[j].BoundsMin.X <= right; j++)
             {
-                var b = mColliders[j];
-                if ((a.IsTrigger || b.IsTrigger) && b.IsQueryable && !SameOwner(a, b) && a.Overlaps(b))
+                var b = mLive[j];
+                if ((a.IsTrigger || b.IsTrigger) && !SameOwner(a, b) && a.Overlaps(b))
                 {
                     mNowTouching.Add(Key(a, b));
                 }
@@ -51,13 +61,13 @@ public sealed partial class PhysicsWorld
 
         mTouching.Clear();
         mTouching.UnionWith(mNowTouching);
-        mEnded.Sort(ByOrder);
+        mEnded.Sort(sByOrder);
         foreach (var (a, b) in mEnded)
         {
             Tell(a, b, entered: false);
         }
 
-        mHitScratch.Sort(ByOrder);
+        mHitScratch.Sort(sByOrder);
         foreach (var (a, b) in mHitScratch)
         {
             Tell(a, b, entered: true);

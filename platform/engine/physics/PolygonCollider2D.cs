@@ -63,6 +63,9 @@ public sealed class PolygonCollider2D : PathCollider2D
         Invalidate();
     }
 
+    /// <summary>Replaces path <paramref name="index"/> from a reused point list (a sprite shape read into it).</summary>
+    public void SetPath(int index, List<Vector2> points) => SetPath(index, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
+
     /// <summary>Sets all paths at once (a sprite's physics outlines, in the sprite's local units).</summary>
     public void SetPaths(IEnumerable<IReadOnlyList<Vector2>> paths)
     {

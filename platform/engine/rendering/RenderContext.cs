@@ -175,11 +175,14 @@ public readonly record struct ColorTransform(Color Tint, Color Overlay, bool Gre
     }
 }
 
-/// <summary>Shared colour filters by colour transform; cleared when it grows past a bound (a long dusk fade).</summary>
+/// <summary>
+/// Shared colour filters by colour transform; cleared when it grows past a bound (a long dusk fade). Safe to use from
+/// the tools' parallel drawing as well as from the loop.
+/// </summary>
 public static class ColorFilters
 {
     private const int Capacity = 4096;
-    private static readonly Dictionary<ColorTransform, SKColorFilter?> sCache = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<ColorTransform, SKColorFilter?> sCache = new();
 
     public static int Count => sCache.Count;
 
@@ -196,8 +199,6 @@ public static class ColorFilters
             sCache.Clear();
         }
 
-        filter = transform.IsIdentity ? null : SKColorFilter.CreateColorMatrix(transform.ToMatrix());
-        sCache[transform] = filter;
-        return filter;
+        return sCache.GetOrAdd(transform, static t => t.IsIdentity ? null : SKColorFilter.CreateColorMatrix(t.ToMatrix()));
     }
 }

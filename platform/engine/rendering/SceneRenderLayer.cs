@@ -93,7 +93,8 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
 
         canvas.Save();
         canvas.ClipRect(SKRect.Create(rect.Left, rect.Top, rect.Width, rect.Height));
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        // An overlay camera never clears: it draws over its base camera's picture.
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && camera.RenderType == CameraRenderType.Base)
         {
             canvas.Clear(camera.BackgroundColor.ToSK());
         }

@@ -119,11 +119,12 @@ public sealed class SpriteRenderer : Renderer
                 mUvKey = key;
             }
 
-            // Scale and offset are in picture units (1 = the whole region); the speed scrolls the offset.
+            // A draw point p samples the picture at p * scale + offset, in picture units (1 = the whole region, y up);
+            // the speed scrolls the offset. The region repeats, so it should be a whole picture.
             var offX = (st.Z + speed * context.Time) * sprite.Rect.Width;
             var offY = -st.W * sprite.Rect.Height;
             var m = SKMatrix.CreateScale(1f / st.X, 1f / st.Y);
-            m = SKMatrix.Concat(m, SKMatrix.CreateTranslation(offX - sprite.Rect.Left, offY - sprite.Rect.Top));
+            m = SKMatrix.Concat(m, SKMatrix.CreateTranslation(-offX - sprite.Rect.Left, -offY - sprite.Rect.Top));
             canvas.Save();
             canvas.ClipRect(dest);
             canvas.Concat(m);

@@ -14,6 +14,13 @@ internal static class Cloner
     private static readonly MethodInfo sMemberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    [ThreadStatic]
+    private static Dictionary<object, object>? tCurrent;
+
+    /// <summary>During a clone's OnCloned: the copy made of an object of the template, or null.</summary>
+    public static T? CopyOf<T>(T original)
+        where T : class => tCurrent is { } map && map.TryGetValue(original, out var copy) ? copy as T : null;
+
     public static SceneObject Clone(SceneObject template, Transform? parent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -25,9 +32,18 @@ internal static class Cloner
             Remap(copy, map);
         }
 
-        foreach (var (source, copy) in pairs)
+        var outer = tCurrent;
+        tCurrent = map;
+        try
         {
-            Component.Guard(copy, c => c.CallOnCloned(source));
+            foreach (var (source, copy) in pairs)
+            {
+                Component.Guard(copy, c => c.CallOnCloned(source));
+            }
+        }
+        finally
+        {
+            tCurrent = outer;
         }
 
         if (parent is not null)

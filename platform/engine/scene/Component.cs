@@ -91,6 +91,10 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Inside <see cref="OnCloned"/>: the copy of an object, transform or component of the template tree.</summary>
+    protected static T? CopyOf<T>(T original)
+        where T : class => Cloner.CopyOf(original);
+
     internal void CallAwake() => Guard(this, static c => c.Awake());
 
     internal void CallOnEnable() => Guard(this, static c => c.OnEnable());

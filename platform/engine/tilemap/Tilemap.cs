@@ -290,7 +290,7 @@ public sealed class Tilemap : Renderer
     protected override void OnCloned(Component template)
     {
         base.OnCloned(template);
-        // The copy's cells are its own; template objects are made for them when the copy wakes.
+        // The copy's cells are its own; cells without an object get one when the copy wakes.
         var source = (Tilemap)template;
         mCells = [];
         mIndex = [];
@@ -298,7 +298,17 @@ public sealed class Tilemap : Renderer
         foreach (var c in source.mCells)
         {
             mIndex[c.Position] = mCells.Count;
-            mCells.Add(new Cell(c.Position, c.Tile) { Matrix = c.Matrix, Color = c.Color, Sprite = c.Sprite, Template = c.Template, Flags = c.Flags });
+            // A live map's spawned objects were copied with its children; the copy's cells keep those copies.
+            var instance = c.Instance is { } original ? CopyOf(original) : null;
+            mCells.Add(new Cell(c.Position, c.Tile)
+            {
+                Matrix = c.Matrix,
+                Color = c.Color,
+                Sprite = c.Sprite,
+                Template = c.Template,
+                Flags = c.Flags,
+                Instance = instance,
+            });
         }
     }
 

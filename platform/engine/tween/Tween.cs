@@ -307,6 +307,14 @@ public abstract class Tween
             .SetEase(Ease.Linear).SetTarget(t).SetLink(t.SceneObject).OnKill(() => t.LocalPosition = origin);
     }
 
+    /// <summary>Starts a tween of a class of the caller's own (a custom per-frame motion) on the engine's runner.</summary>
+    public static T Start<T>(T tween)
+        where T : Tween
+    {
+        Runner.Add(tween);
+        return tween;
+    }
+
     /// <summary>Kills every tween made with this target.</summary>
     public static int KillAll(object target, bool complete = false) => Runner.KillAll(target, complete);
 

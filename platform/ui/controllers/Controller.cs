@@ -70,7 +70,10 @@ public sealed class Controller
 
     public void SetSelectedPageSilently(string name) => Select(mPages.IndexOf(name), false);
 
-    /// <summary>Re-applies the current page to the gears (after the layout added them).</summary>
+    /// <summary>
+    /// Puts the gears on the current page; the layout reader calls it once the children and their gears are
+    /// built. Later only page changes apply gears, so text or colours set by code stay until the page changes.
+    /// </summary>
     public void Apply() => Owner?.ApplyController(this);
 
     private void Select(int index, bool notify)

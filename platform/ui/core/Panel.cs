@@ -13,6 +13,7 @@ public partial class Panel : Widget
     private readonly List<Controller> mControllers = [];
     private readonly List<Transition> mTransitions = [];
     private List<Widget>? mDrawOrder;
+    private bool mAutoPlayed;
 
     public int NumChildren => mChildren.Count;
 
@@ -375,6 +376,19 @@ public partial class Panel : Widget
 
     protected internal override void Tick(float deltaTime)
     {
+        if (!mAutoPlayed)
+        {
+            // Transitions marked to play by themselves start the first frame the panel is shown.
+            mAutoPlayed = true;
+            foreach (var t in mTransitions)
+            {
+                if (t.AutoPlay && !t.IsPlaying)
+                {
+                    t.Play(null, t.AutoPlayTimes);
+                }
+            }
+        }
+
         ScrollPane?.Tick(deltaTime);
         foreach (var child in mChildren)
         {

@@ -135,6 +135,13 @@ public sealed partial class UIRoot : IRenderLayer
     public Vector2 RootToScreen(Vector2 root) =>
         new(root.X * Scale + mViewport.Left, root.Y * Scale + mViewport.Top);
 
+    /// <summary>Screen points as cameras give them (viewport pixels, origin bottom left) to root units.</summary>
+    public Vector2 ScreenPointToRoot(Vector2 screen) =>
+        new(screen.X / Scale, (mViewport.Height - screen.Y) / Scale);
+
+    public Vector2 RootToScreenPoint(Vector2 root) =>
+        new(root.X * Scale, mViewport.Height - root.Y * Scale);
+
     /// <summary>The topmost touchable object under a root point, or null where the UI lets the map through.</summary>
     public Widget? HitTest(Vector2 rootPoint)
     {

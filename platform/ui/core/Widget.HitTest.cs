@@ -15,6 +15,9 @@ public partial class Widget
         return local.X >= 0 && local.Y >= 0 && local.X < mWidth && local.Y < mHeight ? this : null;
     }
 
+    /// <summary>The topmost touchable object under a point in this object's units (the driver's taps, tests).</summary>
+    public Widget? HitTestAt(Vector2 local) => HitTest(local);
+
     /// <summary>Whether the rectangle takes touches; decorations that only draw can say no.</summary>
     protected virtual bool HitsByRect => true;
 

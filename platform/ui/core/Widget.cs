@@ -120,8 +120,17 @@ public partial class Widget : IDisposable
         }
     }
 
-    /// <summary>Receives touches; false lets them through to what lies below.</summary>
-    public bool Touchable { get; set; } = true;
+    private bool? mTouchable;
+
+    /// <summary>Receives touches; false lets them through to what lies below. Unset, the kind decides.</summary>
+    public bool Touchable
+    {
+        get => mTouchable ?? TouchableByDefault;
+        set => mTouchable = value;
+    }
+
+    /// <summary>Pictures and texts only take touches once somebody listens for their clicks.</summary>
+    protected virtual bool TouchableByDefault => true;
 
     /// <summary>Drawn in grey; a grayed button also takes no clicks.</summary>
     public virtual bool Grayed
@@ -189,6 +198,7 @@ public partial class Widget : IDisposable
         OnTransformChanged();
         OnMoved(dx, dy);
         mGroup?.OnMemberMoved();
+        FollowersMoved(dx, dy);
     }
 
     public void SetSize(float width, float height)
@@ -206,6 +216,7 @@ public partial class Widget : IDisposable
         mHeight = height;
         OnSizeChanged(dw, dh);
         mGroup?.OnMemberMoved();
+        FollowersResized(dw, dh);
     }
 
     public void SetScale(float x, float y)
@@ -235,6 +246,19 @@ public partial class Widget : IDisposable
         mPivotY = y;
         mPivotAsAnchor = asAnchor;
         OnTransformChanged();
+    }
+
+    /// <summary>Covers the whole root (views that are not kept inside the safe area).</summary>
+    public void MakeFullScreen()
+    {
+        if (UIRoot.Current is not { } root)
+        {
+            return;
+        }
+
+        SetPosition(mPivotAsAnchor ? mPivotX * root.Width : 0, mPivotAsAnchor ? mPivotY * root.Height : 0);
+        SetSize(root.Width, root.Height);
+        Relations = Relation.Size;
     }
 
     /// <summary>Puts the object in the middle of its parent.</summary>
@@ -391,6 +415,9 @@ public enum Relation
 
     /// <summary>Height changes with the parent's height.</summary>
     Height = 2,
+
+    /// <summary>Moves with a sibling it follows (its left or top edge); parents do not move their children.</summary>
+    Move = 64,
 
     /// <summary>Keeps its distance to the parent's right edge.</summary>
     Right = 4,

@@ -7,8 +7,13 @@ public partial class ListView
 {
     private readonly Dictionary<int, Widget> mLive = [];
     private readonly List<int> mLeaving = [];
+    private readonly Dictionary<string, Vector2> mKindSizes = new(StringComparer.Ordinal);
     private int mNumItems;
     private Vector2 mItemSize;
+
+    // Start of each item along the scrolling axis, when a single line mixes kinds of different sizes.
+    private float[]? mOffsets;
+    private float[]? mExtents;
 
     /// <summary>Holds only the items in view; set up with <see cref="SetVirtual"/>.</summary>
     public bool IsVirtual { get; private set; }
@@ -57,6 +62,8 @@ public partial class ListView
             {
                 mSelected = -1;
             }
+
+            BuildOffsets();
 
             RefreshVirtual(true);
         }
@@ -141,6 +148,12 @@ public partial class ListView
             return 0;
         }
 
+        if (mOffsets != null && mExtents != null)
+        {
+            var last = Math.Min(count, mOffsets.Length) - 1;
+            return last < 0 ? 0 : mOffsets[last] + mExtents[last];
+        }
+
         var lines = (count + PerLine - 1) / PerLine;
         return lines * Stride - (ScrollsVertically ? mLineGap : mColumnGap);
     }
@@ -153,12 +166,22 @@ public partial class ListView
         }
 
         var pos = ScrollsVertically ? ScrollPane!.Position.Y : ScrollPane!.Position.X;
+        if (mOffsets != null && mExtents != null)
+        {
+            return IndexAt(pos);
+        }
+
         var line = (int)Math.Max(0, (pos + (ScrollsVertically ? mLineGap : mColumnGap)) / Math.Max(1, Stride));
         return Math.Min(mNumItems - 1, line * PerLine);
     }
 
     private Vector2 VirtualPosition(int index)
     {
+        if (mOffsets != null)
+        {
+            return ScrollsVertically ? new Vector2(0, mOffsets[index]) : new Vector2(mOffsets[index], 0);
+        }
+
         var line = index / PerLine;
         var slot = index % PerLine;
         return ScrollsVertically
@@ -174,7 +197,8 @@ public partial class ListView
         }
 
         var p = VirtualPosition(index);
-        return new SKRect(p.X, p.Y, p.X + mItemSize.X, p.Y + mItemSize.Y);
+        var size = mOffsets != null ? KindSize(ItemProvider?.Invoke(index)) : mItemSize;
+        return new SKRect(p.X, p.Y, p.X + size.X, p.Y + size.Y);
     }
 
     /// <summary>Keeps rows for the lines in view, pooling the rest; work is in proportion to the view only.</summary>
@@ -194,11 +218,20 @@ public partial class ListView
 
         var pos = ScrollsVertically ? ScrollPane.Position.Y : ScrollPane.Position.X;
         var view = ScrollsVertically ? Height : Width;
-        var stride = Math.Max(1, Stride);
-        var firstLine = (int)Math.Max(0, pos / stride);
-        var lastLine = (int)((pos + view) / stride);
-        var first = firstLine * PerLine;
-        var last = Math.Min(mNumItems - 1, (lastLine + 1) * PerLine - 1);
+        int first, last;
+        if (mOffsets != null)
+        {
+            first = IndexAt(pos);
+            last = Math.Min(mNumItems - 1, IndexAt(pos + view));
+        }
+        else
+        {
+            var stride = Math.Max(1, Stride);
+            var firstLine = (int)Math.Max(0, pos / stride);
+            var lastLine = (int)((pos + view) / stride);
+            first = firstLine * PerLine;
+            last = Math.Min(mNumItems - 1, (lastLine + 1) * PerLine - 1);
+        }
 
         mLeaving.Clear();
         foreach (var index in mLive.Keys)
@@ -239,5 +272,72 @@ public partial class ListView
                 }
             }
         }
+    }
+
+    /// <summary>Mixed kinds in one line: each item's place from its kind's size, found by halving on scroll.</summary>
+    private void BuildOffsets()
+    {
+        mOffsets = null;
+        mExtents = null;
+        if (ItemProvider == null || PerLine != 1 || mNumItems == 0)
+        {
+            return;
+        }
+
+        var offsets = new float[mNumItems];
+        var extents = new float[mNumItems];
+        var gap = ScrollsVertically ? mLineGap : mColumnGap;
+        var cursor = 0f;
+        var mixed = false;
+        for (var i = 0; i < mNumItems; i++)
+        {
+            var size = KindSize(ItemProvider(i));
+            var extent = ScrollsVertically ? size.Y : size.X;
+            mixed |= extent != (ScrollsVertically ? mItemSize.Y : mItemSize.X);
+            offsets[i] = cursor;
+            extents[i] = extent;
+            cursor += extent + gap;
+        }
+
+        if (mixed)
+        {
+            mOffsets = offsets;
+            mExtents = extents;
+        }
+    }
+
+    private Vector2 KindSize(string? url)
+    {
+        url ??= DefaultItem ?? "";
+        if (!mKindSizes.TryGetValue(url, out var size))
+        {
+            var sample = GetFromPool(url);
+            size = new Vector2(sample.Width * Math.Abs(sample.ScaleX), sample.Height * Math.Abs(sample.ScaleY));
+            ReturnToPool(sample);
+            mKindSizes[url] = size;
+        }
+
+        return size;
+    }
+
+    /// <summary>The item under a distance along the scrolling axis.</summary>
+    private int IndexAt(float distance)
+    {
+        var offsets = mOffsets!;
+        int lo = 0, hi = offsets.Length - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (offsets[mid] <= distance)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return lo;
     }
 }

@@ -252,7 +252,13 @@ public static partial class Fonts
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
-                foreach (var candidate in new[] { Path.Combine(dir.FullName, "content", "node_modules", "@expo-google-fonts"), Path.Combine(dir.FullName, "fonts") })
+                // The compiled copy beside the program first, so a published game needs no source tree.
+                foreach (var candidate in new[]
+                {
+                    Path.Combine(dir.FullName, "content", "fonts"),
+                    Path.Combine(dir.FullName, "content", "node_modules", "@expo-google-fonts"),
+                    Path.Combine(dir.FullName, "fonts"),
+                })
                 {
                     if (Directory.Exists(candidate))
                     {

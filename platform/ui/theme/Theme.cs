@@ -9,6 +9,7 @@ namespace Platform.UI;
 public sealed class Theme
 {
     private static Theme? sCurrent;
+    private static Theme? sBuiltin;
 
     public static Theme Current
     {
@@ -33,6 +34,14 @@ public sealed class Theme
 
     public SKColor Color(string name) =>
         Colors.TryGetValue(name, out var c) ? c : Palette.TryHex(name, out c) ? c : throw new KeyNotFoundException($"No colour '{name}'");
+
+    /// <summary>The built-in look, for widget defaults a loaded theme does not name.</summary>
+    public static Theme Builtin => sBuiltin ??= CreateDefault();
+
+    /// <summary>A style by name from this theme, else from the built-in look; widgets' defaults use it.</summary>
+    public ThemeStyle StyleOrBuiltin(string name) => Styles.TryGetValue(name, out var s) ? s : Builtin.Style(name);
+
+    public TextFormat TextOrBuiltin(string name) => TextStyles.TryGetValue(name, out var t) ? t : Builtin.Text(name);
 
     public ThemeStyle Add(ThemeStyle style)
     {
@@ -105,6 +114,7 @@ public sealed class Theme
         t.Add(navy);
         t.Add(new ThemeStyle { Name = "panel-sand", Fill = Palette.Sand, Radius = 40 });
         t.Add(new ThemeStyle { Name = "inset", Fill = Palette.Cream, Radius = 28 });
+        t.Add(new ThemeStyle { Name = "input", Fill = Palette.White, Radius = 24, OutlineWidth = 3, OutlineColor = Palette.Mix(Palette.Sand, Palette.Cocoa, .3f) });
         t.Add(new ThemeStyle { Name = "sheet", Fill = Palette.Cream, Radius = 56, ShadowOffset = -12, ShadowAlpha = .2f });
         t.Add(new ThemeStyle { Name = "header-coral", Shape = StyleShape.Header, Fill = Palette.Coral, Radius = 56, Scallops = 12, ScallopDepth = 26 });
         t.Add(new ThemeStyle { Name = "header-sky", Shape = StyleShape.Header, Fill = Palette.Sky, Radius = 56, Scallops = 12, ScallopDepth = 26 });

@@ -179,7 +179,7 @@ public class Button : Panel
             return;
         }
 
-        var format = TitleFormat ?? (Background != null ? ActiveStyle.Title : null) ?? Theme.Current.Text("button-title");
+        var format = TitleFormat ?? (Background != null ? ActiveStyle.Title : null) ?? Theme.Current.TextOrBuiltin("button-title");
         if (format.StrokeFromBackground && Background != null && ActiveStyle.StrokesText)
         {
             format = format.OnColour(ActiveStyle.TextStrokeFor(PaintState));

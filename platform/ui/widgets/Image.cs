@@ -20,10 +20,7 @@ public class Image : Widget
     private Picture? mPicture;
     private string? mUrl;
 
-    public Image()
-    {
-        Touchable = false;
-    }
+    protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
 
     /// <summary>The package address of the picture; setting it asks <see cref="Pictures"/>.</summary>
     public string? Url

@@ -40,7 +40,7 @@ public class Label : Panel
     }
 
     /// <summary>Format of a title drawn by the label itself (no "title" child).</summary>
-    public TextFormat TitleFormat { get; set; } = Theme.Current.Text("body") with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle };
+    public TextFormat TitleFormat { get; set; } = Theme.Current.TextOrBuiltin("body") with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle };
 
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {

@@ -33,10 +33,7 @@ public class Loader : Widget
     private Widget? mContent;
     private RenderTexture? mLive;
 
-    public Loader()
-    {
-        Touchable = false;
-    }
+    protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
 
     public string? Url
     {
@@ -129,6 +126,24 @@ public class Loader : Widget
     }
 
     protected internal override void Tick(float deltaTime) => mContent?.Tick(deltaTime);
+
+    /// <summary>A component shown by the loader takes its own touches (its buttons work).</summary>
+    internal override Widget? HitTest(System.Numerics.Vector2 local)
+    {
+        if (mContent != null && IsShown && !IsDisposed)
+        {
+            if (mContent.LocalMatrix.TryInvert(out var inverse))
+            {
+                var p = inverse.MapPoint(local.X, local.Y);
+                if (mContent.HitTest(new System.Numerics.Vector2(p.X, p.Y)) is { } hit)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return base.HitTest(local);
+    }
 
     protected override void OnDispose()
     {

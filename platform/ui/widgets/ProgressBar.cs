@@ -57,9 +57,9 @@ public class ProgressBar : Panel
     public bool Reverse { get; set; }
 
     /// <summary>The bar's style when it has no "bar" child: track and fill colours.</summary>
-    public ThemeStyle BarStyle { get; set; } = Theme.Current.Style("bar");
+    public ThemeStyle BarStyle { get; set; } = Theme.Current.StyleOrBuiltin("bar");
 
-    public TextFormat TitleFormat { get; set; } = Theme.Current.Text("bar-label");
+    public TextFormat TitleFormat { get; set; } = Theme.Current.TextOrBuiltin("bar-label");
 
     /// <summary>0 to 1: the part of the bar that is filled.</summary>
     public float Fraction => mMax - mMin <= 0 ? 0 : (float)Math.Clamp((mValue - mMin) / (mMax - mMin), 0, 1);

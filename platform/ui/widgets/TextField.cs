@@ -14,11 +14,9 @@ public class TextField : Widget
     private bool mSingleLine;
     private TextLayout? mLayout;
     private SKColor? mInheritedStroke;
+    private float mInset;
 
-    public TextField()
-    {
-        Touchable = false;
-    }
+    protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
 
     public virtual string Text
     {
@@ -83,6 +81,17 @@ public class TextField : Widget
         }
     }
 
+    /// <summary>Room kept free at the left and right, inside a styled background.</summary>
+    public float Inset
+    {
+        get => mInset;
+        set
+        {
+            mInset = value;
+            Invalidate();
+        }
+    }
+
     /// <summary>Whether markup is read; off shows brackets as typed (text input).</summary>
     public virtual bool MarkupEnabled => true;
 
@@ -127,7 +136,7 @@ public class TextField : Widget
         }
     }
 
-    protected TextFormat EffectiveFormat =>
+    protected virtual TextFormat EffectiveFormat =>
         mFormat.StrokeFromBackground && mInheritedStroke is { } stroke ? mFormat with { Stroke = stroke, Color = SKColors.White } : mFormat;
 
     private TextLayout BuildLayout()
@@ -137,11 +146,13 @@ public class TextField : Widget
         return mAutoSize switch
         {
             TextAutoSize.Both => TextLayoutCache.Get(text, format, null, 1, MarkupEnabled),
-            TextAutoSize.Height => TextLayoutCache.Get(text, format, Math.Max(1, Width), 1, MarkupEnabled),
-            TextAutoSize.None => TextLayoutCache.Get(text, format, mSingleLine ? null : Math.Max(1, Width), 1, MarkupEnabled),
-            _ => TextLayoutCache.Fit(text, format, Math.Max(1, Width), Math.Max(1, Height), !mSingleLine, MarkupEnabled),
+            TextAutoSize.Height => TextLayoutCache.Get(text, format, Math.Max(1, InnerWidth), 1, MarkupEnabled),
+            TextAutoSize.None => TextLayoutCache.Get(text, format, mSingleLine ? null : Math.Max(1, InnerWidth), 1, MarkupEnabled),
+            _ => TextLayoutCache.Fit(text, format, Math.Max(1, InnerWidth), Math.Max(1, Height), !mSingleLine, MarkupEnabled),
         };
     }
+
+    private float InnerWidth => Width - 2 * mInset;
 
     /// <summary>The text handed to shaping; inputs show their prompt or a mask here.</summary>
     protected virtual string DisplayText => mText;
@@ -150,14 +161,16 @@ public class TextField : Widget
     {
         if (DisplayText.Length == 0)
         {
+            DrawOverlay(canvas, mInset, 0, alpha);
             return;
         }
 
         var layout = Layout;
+        var inner = InnerWidth;
         var x = layout.Format.Align switch
         {
-            TextAlign.Center => (Width - layout.Width) / 2,
-            TextAlign.Right => Width - layout.Width,
+            TextAlign.Center => (inner - layout.Width) / 2,
+            TextAlign.Right => inner - layout.Width,
             _ => 0,
         };
         var maxWidth = layout.Block.MaxWidth;
@@ -166,8 +179,8 @@ public class TextField : Widget
             // A wrapped block aligns its own lines inside its width.
             x = layout.Format.Align switch
             {
-                TextAlign.Center => (Width - (maxWidth.Value + layout.Padding)) / 2,
-                TextAlign.Right => Width - (maxWidth.Value + layout.Padding),
+                TextAlign.Center => (inner - (maxWidth.Value + layout.Padding)) / 2,
+                TextAlign.Right => inner - (maxWidth.Value + layout.Padding),
                 _ => 0,
             };
         }
@@ -185,6 +198,7 @@ public class TextField : Widget
             canvas.ClipRect(new SKRect(0, 0, Width, Height));
         }
 
+        x += mInset;
         canvas.Save();
         canvas.Translate(x, y);
         layout.Draw(canvas, alpha);

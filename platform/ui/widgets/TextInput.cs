@@ -19,6 +19,7 @@ public class TextInput : TextField
     public TextInput()
     {
         Touchable = true;
+        Inset = 20;
         AutoSize = TextAutoSize.None;
         SingleLine = true;
     }
@@ -62,6 +63,8 @@ public class TextInput : TextField
         }
     }
 
+    protected override TextFormat EffectiveFormat => Text.Length == 0 ? base.EffectiveFormat with { Color = PromptColor, Stroke = null } : base.EffectiveFormat;
+
     protected override string DisplayText
     {
         get
@@ -102,7 +105,7 @@ public class TextInput : TextField
             return;
         }
 
-        var hit = Layout.Block.HitTest(local.X, local.Y);
+        var hit = Layout.Block.HitTest(local.X - Inset, local.Y);
         mCaret = mAnchor = Math.Clamp(hit.ClosestCodePointIndex, 0, Text.Length);
     }
 
@@ -217,13 +220,6 @@ public class TextInput : TextField
 
     protected override void DrawOverlay(SKCanvas canvas, float x, float y, float alpha)
     {
-        if (Text.Length == 0 && Prompt.Length > 0)
-        {
-            // The prompt was drawn in the text's colour; wash it towards the prompt colour.
-            using var wash = new SKPaint { Color = Palette.WithAlpha(PromptColor, .6f * alpha), BlendMode = SKBlendMode.SrcATop };
-            canvas.DrawRect(new SKRect(0, 0, Width, Height), wash);
-        }
-
         if (!IsFocused)
         {
             return;

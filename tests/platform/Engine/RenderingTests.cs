@@ -121,6 +121,14 @@ public sealed class RenderingTests
         Assert.Same(map.Transform, spawned.Transform.Parent);
         Assert.Equal(map.GetCellCenterWorld(cell), spawned.Transform.Position);
 
+        // A copy of the live map owns copies of the spawned objects, not extra ones.
+        var copy = SceneObject.Instantiate(map.SceneObject).GetComponent<Tilemap>()!;
+        var copied = copy.GetInstantiatedObject(cell);
+        Assert.NotNull(copied);
+        Assert.NotSame(spawned, copied);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.Same(copy.Transform, copied.Transform.Parent);
+
         var other = new Tile("plain", Solid(SKColors.Gray));
         Assert.Equal(1, map.SwapTile(tile, other));
         Assert.True(spawned.IsDestroyed);
@@ -267,6 +275,74 @@ public sealed class RenderingTests
         Assert.InRange(px.Red, red - 2, red + 2);
         Assert.InRange(px.Green, green - 2, green + 2);
         Assert.InRange(px.Blue, blue - 2, blue + 2);
+    }
+
+    [Fact]
+    public void ArcAndUvPropertiesCutAndScrollThePicture()
+    {
+        var (host, cam) = NewWorld(90, 160);
+        using var _h = host;
+        cam.BackgroundColor = Color.Black;
+        cam.OrthographicSize = 1;
+        // Left half red, right half blue; one world unit wide, centred.
+        var halves = Sprite.FromDrawing(40, 40, c =>
+        {
+            using var red = new SKPaint { Color = SKColors.Red };
+            using var blue = new SKPaint { Color = SKColors.Blue };
+            c.DrawRect(0, 0, 20, 40, red);
+            c.DrawRect(20, 0, 20, 40, blue);
+        }, pixelsPerUnit: 40);
+        var r = new SceneObject("bar").AddComponent<SpriteRenderer>();
+        r.Sprite = halves;
+        SKColor At(float wx, float wy)
+        {
+            var s = cam.WorldToScreenPoint(new Vector3(wx, wy, 0));
+            var p = host.Engine.Viewport.ScreenToSurface(new Vector2(s.X, s.Y));
+            return host.Bitmap.GetPixel((int)p.X, (int)p.Y);
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Red, At(-0.3f, 0.2f));
+
+        // Half an arc clockwise from the top: only the right half shows.
+        r.Properties.SetFloat("_Arc1", 180);
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Black, At(-0.3f, 0.2f));
+        Assert.Equal(SKColors.Blue, At(0.3f, 0.2f));
+
+        // Offset by half the picture: the halves swap.
+        r.Properties.Remove("_Arc1");
+        r.Properties.SetVector("_UV_ST", new Vector4(1, 1, 0.5f, 0));
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Blue, At(-0.3f, 0.2f));
+        Assert.Equal(SKColors.Red, At(0.3f, 0.2f));
+
+        r.Properties.Clear();
+        r.FlipX = true;
+        host.RunFrames(1);
+        Assert.Equal(SKColors.Blue, At(-0.3f, 0.2f));
+    }
+
+    [Fact]
+    public void OverlayCameraDrawsOverItsBaseWithoutClearing()
+    {
+        var (host, baseCam) = NewWorld(90, 160);
+        using var _h = host;
+        baseCam.BackgroundColor = Color.FromHex("#F76C5E");
+        baseCam.CullingMask = Layers.Mask("Default");
+        var overlay = new SceneObject("UI Camera").AddComponent<Camera>();
+        overlay.RenderType = CameraRenderType.Overlay;
+        overlay.CullingMask = Layers.Mask("UI");
+        baseCam.Stack.Add(overlay);
+        var badge = new SceneObject("badge") { LayerName = "UI" }.AddComponent<SpriteRenderer>();
+        badge.Sprite = Solid(SKColors.White);
+        host.RunFrames(1);
+        var rect = host.Engine.Viewport.Rect;
+        Assert.Equal(new SKColor(0xF7, 0x6C, 0x5E), host.Bitmap.GetPixel(rect.Left + 1, rect.Top + 1));
+        Assert.Equal(SKColors.White, host.Bitmap.GetPixel(rect.MidX, rect.MidY));
+        overlay.Enabled = false;
+        host.RunFrames(1);
+        Assert.Equal(new SKColor(0xF7, 0x6C, 0x5E), host.Bitmap.GetPixel(rect.MidX, rect.MidY));
     }
 
     [Fact]

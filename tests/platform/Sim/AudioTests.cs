@@ -111,28 +111,3 @@ public sealed class AudioTests
         Assert.Contains("coin", e.Message);
     }
 }
-
-public sealed class SynthTests
-{
-    [Theory]
-    [InlineData("A4", 440f)]
-    [InlineData("C5", 523.25f)]
-    [InlineData("Bb3", 233.08f)]
-    [InlineData("F#2", 92.5f)]
-    public void NoteNamesGiveTheirPitch(string note, float hz) => Assert.InRange(Synth.Frequency(note), hz - 0.05f, hz + 0.05f);
-
-    [Fact]
-    public void RenderedNotesAreRepeatableEnvelopedAndBecomeClips()
-    {
-        SynthNote[] coin = [new(0, 0.08f, Synth.Frequency("B5"), Waveform.Square, 0.3f), new(0.08f, 0.2f, Synth.Frequency("E6"), Waveform.Square, 0.3f)];
-        var a = Synth.Render(coin, 8000);
-        Assert.Equal(a, Synth.Render(coin, 8000));
-        Assert.Equal((int)MathF.Ceiling((0.28f + 0.08f) * 8000), a.Length);
-        Assert.Equal(0, a[0], 3);
-        Assert.Equal(0, a[^1], 2);
-        Assert.All(a, s => Assert.InRange(s, -1, 1));
-        var clip = AudioClip.FromWav(AudioClip.ToWav(a, 1, 8000), "coin", "test");
-        Assert.Equal(0.36f, clip.Length, 2);
-        Assert.Throws<FormatException>(() => Synth.Frequency("H2"));
-    }
-}

@@ -4,7 +4,7 @@ namespace Platform.Tests.Sim;
 
 public sealed class BundleTests
 {
-    private static string Temp(string name) => Path.Combine(Path.GetTempPath(), "vandory-sim-" + Guid.NewGuid().ToString("N"), name);
+    private static string Temp(string name) => Path.Combine(ContentFixture.TempDir(), name);
 
     [Fact]
     public void TypedAssetsRoundTripAndLoadByKind()
@@ -48,5 +48,33 @@ public sealed class BundleTests
         File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
         var e = Assert.Throws<InvalidDataException>(() => BundleFile.Open(path));
         Assert.Contains(path, e.Message);
+    }
+}
+
+public sealed class BundleSpriteTests
+{
+    [Fact]
+    public void SpritesCarryStoredOrTracedOutlines()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(100, 50));
+        surface.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+        using (var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.Teal })
+        {
+            surface.Canvas.DrawRect(10, 10, 80, 30, paint);
+        }
+
+        using var png = surface.Snapshot().Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var path = Path.Combine(ContentFixture.TempDir(), "cars.bin");
+        var square = new[] { new System.Numerics.Vector2(0, 0), new(0.1f, 0), new(0.1f, 0.1f) };
+        new BundleWriter()
+            .Add("bus", "png", png.ToArray())
+            .Add("taxi", "png", png.ToArray())
+            .Add("taxi.shapes", "json", SpriteShapes.From([square]).ToJson())
+            .Save(path);
+        using var bundle = BundleFile.Open(path);
+        Assert.Empty(bundle.ReadSprite("bus")!.PhysicsShapes);
+        var traced = Assert.Single(bundle.ReadSprite("bus", traceOutline: true)!.PhysicsShapes);
+        Assert.InRange(traced.Max(p => p.X), 0.36f, 0.44f);
+        Assert.Equal(square, Assert.Single(bundle.ReadSprite("taxi")!.PhysicsShapes));
     }
 }

@@ -5,6 +5,27 @@ namespace Platform.Tests.Sim;
 /// <summary>Finds the repository's content folder and writes small content trees for stage tests.</summary>
 internal static class ContentFixture
 {
+    private static readonly string sTempRoot = Path.Combine(Path.GetTempPath(), "vandory-sim-" + Environment.ProcessId);
+
+    static ContentFixture() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        try
+        {
+            Directory.Delete(sTempRoot, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    };
+
+    /// <summary>A fresh folder that is removed when the test run ends.</summary>
+    public static string TempDir()
+    {
+        var dir = Path.Combine(sTempRoot, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
     public static string RepoRoot
     {
         get
@@ -24,7 +45,7 @@ internal static class ContentFixture
     /// <summary>A throwaway content folder holding the given files (relative path, text).</summary>
     public static ContentContext Scratch(params (string Path, string Text)[] files)
     {
-        var root = Path.Combine(Path.GetTempPath(), "vandory-sim-" + Guid.NewGuid().ToString("N"));
+        var root = TempDir();
         foreach (var (path, text) in files)
         {
             var full = Path.Combine(root, "content", path);

@@ -46,3 +46,22 @@ public sealed class InputTests
         Assert.True(hub.IsPointerOverUi());
     }
 }
+
+[Collection("Singletons")]
+public sealed class EngineInputTests
+{
+    [Fact]
+    public void TouchesReachTheGodMapInViewportScreenPixels()
+    {
+        using var host = new HeadlessHost(width: 400, height: 400);
+        var god = InputHub.For(host.Engine).CreateGodMap();
+        god.Enable();
+        var taps = new List<Vector2>();
+        god["Touch0Button"].Started += _ => taps.Add(god["Touch0Position"].ReadValue());
+        host.Tap(200, 300);
+        host.RunFrames(1);
+        var viewport = host.Engine.Viewport;
+        Assert.Equal([viewport.SurfaceToScreen(200, 300)], taps);
+        Assert.False(god["Touch0Contact"].IsPressed);
+    }
+}

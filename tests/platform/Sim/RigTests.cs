@@ -8,7 +8,7 @@ public sealed class RigTests
 {
     private static SkeletonData Citizen()
     {
-        var context = ContentFixture.RealContent(Path.GetTempPath());
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
         var rig = RigStage.Compile(context, Path.Combine(context.ContentRoot, "rigs", "citizen.yaml"));
         Assert.True(rig is not null, string.Join("\n", context.Errors));
         return RigFile.Parse(rig.ToJson(), "citizen").ToSkeletonData();
@@ -126,8 +126,8 @@ public sealed class RigTests
     public void DrawsAStripOfEveryClip()
     {
         var data = Citizen();
-        string[] clips = ["idle", "walk", "sit", "sleep", "eat", "work", "wash", "greet", "dance", "talk", "show_acc1"];
-        string[] skins = ["student", "chef", "farmer", "barista", "builder", "elder", "doctor", "clerk", "artist", "waiter", "mayor"];
+        string[] clips = ["idle", "walk", "walk_back", "sit", "sleep", "eat", "work", "wash", "greet", "dance", "talk", "show_acc1"];
+        string[] skins = ["student", "chef", "student", "farmer", "barista", "builder", "elder", "doctor", "clerk", "artist", "waiter", "mayor"];
         const int Cell = 170, Steps = 6;
         using var surface = SKSurface.Create(new SKImageInfo(Cell * Steps, Cell * clips.Length));
         var canvas = surface.Canvas;
@@ -158,5 +158,26 @@ public sealed class RigTests
         using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(ContentFixture.ShotPath("citizen-clips.png"), png.ToArray());
         Assert.True(png.Size > 10_000);
+    }
+}
+
+public sealed class SkinSwapTests
+{
+    [Fact]
+    public void SwappingASlotPictureChangesOnlyThatFigure()
+    {
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
+        var data = RigFile.Parse(RigStage.Compile(context, Path.Combine(context.ContentRoot, "rigs", "citizen.yaml"))!.ToJson(), "citizen").ToSkeletonData();
+        var one = new Skeleton(data);
+        var other = new Skeleton(data);
+        one.SetSkin("chef");
+        other.SetSkin("chef");
+        var eyes = data.FindSlot("eyes")!;
+        var closed = data.DefaultSkin.GetAttachment(eyes.Index, "eyes_closed")!;
+        one.SetSkinAttachment(eyes.Index, "eyes", closed);
+        Assert.Same(closed, one.FindSlot("eyes")!.Attachment);
+        Assert.NotSame(closed, other.FindSlot("eyes")!.Attachment);
+        Assert.NotSame(closed, data.FindSkin("chef")!.GetAttachment(eyes.Index, "eyes") ?? data.DefaultSkin.GetAttachment(eyes.Index, "eyes"));
+        Assert.NotNull(one.FindSlot("hat")!.Attachment);
     }
 }

@@ -75,7 +75,7 @@ public sealed class SceneSimTests
 
     private static SkeletonData Citizen()
     {
-        var context = ContentFixture.RealContent(Path.GetTempPath());
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
         var rig = RigStage.Compile(context, Path.Combine(context.ContentRoot, "rigs", "citizen.yaml"))!;
         return RigFile.Parse(rig.ToJson(), "citizen").ToSkeletonData();
     }
@@ -134,7 +134,7 @@ public sealed class SceneSimTests
         string? stopped = null;
         director.Stopped += d => stopped = d.Asset?.Name;
 
-        var context = ContentFixture.RealContent(Path.GetTempPath());
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
         director.Play(TimelineStage.Compile(context, Path.Combine(context.ContentRoot, "timelines", "train_enter.yaml"))!);
         host.RunFrames(40);
         Assert.True(puff.IsPlaying);
@@ -151,7 +151,7 @@ public sealed class SceneSimTests
     public void AnimatorPopsABubbleOnTriggerAndRebinds()
     {
         using var host = new HeadlessHost(width: 90, height: 160) { FrameSeconds = 0.05 };
-        var context = ContentFixture.RealContent(Path.GetTempPath());
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
         var bubble = new SceneObject("HeadPoint");
         var animator = bubble.AddComponent<Animator>();
         animator.Controller = (AnimatorController)EffectStage.Compile(context, Path.Combine(context.ContentRoot, "effects", "bubble.yaml"))!;

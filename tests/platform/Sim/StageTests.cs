@@ -9,7 +9,7 @@ public sealed class StageTests
     [Fact]
     public void TheGamesRigsEffectsAndTimelinesCompileIntoLoadableBundles()
     {
-        var output = Path.Combine(Path.GetTempPath(), "vandory-sim-" + Guid.NewGuid().ToString("N"));
+        var output = ContentFixture.TempDir();
         var context = ContentFixture.RealContent(output);
         IContentStage[] stages = [new RigStage(), new EffectStage(), new TimelineStage()];
         foreach (var stage in stages)
@@ -81,7 +81,7 @@ public sealed class StageTests
     [Fact]
     public void DrawsEveryEffectOverTime()
     {
-        var context = ContentFixture.RealContent(Path.GetTempPath());
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
         var effects = Directory.GetFiles(Path.Combine(context.ContentRoot, "effects"), "*.yaml").Order(StringComparer.Ordinal)
             .Select(f => EffectStage.Compile(context, f)).OfType<ParticleEffect>().ToList();
         const int Cell = 160, Steps = 5;

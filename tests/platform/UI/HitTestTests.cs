@@ -117,3 +117,49 @@ public class HitTestTests
         Assert.Equal(2520, root.Height, 0);
     }
 }
+
+[Collection("Singletons")]
+public class EngineHostingTests
+{
+    [Fact]
+    public void RootDrawsAsALayerAndTakesTheEnginesTaps()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var root = new UIRoot();
+        root.Attach(host.Engine);
+        var button = new Button { Background = Theme.Current.Style("button-green"), Title = "Buy" };
+        button.SetSize(400, 140);
+        button.SetPosition(340, 890);
+        root.Panel.AddChild(button);
+        var clicks = 0;
+        button.OnClick.Add(() => clicks++);
+
+        host.Tap(270, 480);
+        host.Draw();
+
+        Assert.Equal(1, clicks);
+        var pixel = host.Bitmap.GetPixel(270, 470);
+        Assert.True(pixel.Green > pixel.Red, $"the button is drawn, got {pixel}");
+        var screen = root.RootToScreenPoint(new Vector2(540, 960));
+        Assert.Equal(new Vector2(540, 960), root.ScreenPointToRoot(screen));
+        Assert.Equal(480, screen.Y, 1);
+    }
+}
+
+public class TouchDefaultsTests
+{
+    [Fact]
+    public void PicturesAndTextsTakeTouchesOnlyWhenListenedTo()
+    {
+        var panel = new Panel();
+        var icon = new Image();
+        icon.SetSize(100, 100);
+        panel.AddChild(icon);
+        Assert.Null(panel.HitTestAt(new System.Numerics.Vector2(50, 50)));
+
+        icon.OnClick.Add(() => { });
+        Assert.Same(icon, panel.HitTestAt(new System.Numerics.Vector2(50, 50)));
+        icon.Touchable = false;
+        Assert.Null(panel.HitTestAt(new System.Numerics.Vector2(50, 50)));
+    }
+}

@@ -73,6 +73,15 @@ public class KitSheetTests
             Add(sheet, new Image { Picture = Icons.Heart, Grayed = true }, 810, 740, 90, 90);
             Add(sheet, new Image { Picture = Icons.Heart, OverlayColor = Palette.WithAlpha(SKColors.White, .6f) }, 910, 740, 90, 90);
             _ = radial;
+            var empty = Add(sheet, new TextInput { Prompt = "Name your town", Format = theme.Text("body") with { VerticalAlign = VerticalAlign.Middle }, Background = theme.Style("input") }, 26, 860, 420, 70);
+            var typed = Add(sheet, new TextInput { Format = theme.Text("body") with { VerticalAlign = VerticalAlign.Middle }, Background = theme.Style("input") }, 470, 860, 420, 70);
+            typed.Text = "Sunnyvale";
+            typed.FocusIn();
+            typed.Key(Key.Home, false, false);
+            typed.Key(Key.Right, false, true);
+            typed.Key(Key.Right, false, true);
+            Assert.Equal((0, 2), typed.Selection);
+            _ = empty;
             using var bitmap = Shots.Save(root, new PixelSize(1080, 1920), "kit.png");
             Assert.Equal(1, rich.Layout.LineCount);
             Assert.Equal("Costs  2,450 and gives +15  charm.", rich.PlainText);

@@ -93,6 +93,7 @@ public class ListViewTests
     }
 }
 
+[Collection("Singletons")]
 public class UiBenchTests
 {
     [Fact]
@@ -101,5 +102,38 @@ public class UiBenchTests
         var small = UiBench.Measure(50, 5);
         var large = UiBench.Measure(10_000, 5);
         Assert.True(small > 0 && large > 0);
+    }
+}
+
+public class MixedVirtualListTests
+{
+    [Fact]
+    public void RowsOfDifferentKindsKeepTheirOwnHeights()
+    {
+        var list = new ListView
+        {
+            DefaultItem = "ui://News/Item",
+            ItemProvider = i => i % 10 == 0 ? "ui://News/Header" : null,
+            ItemFactory = url =>
+            {
+                var row = new Panel { Name = url };
+                row.SetSize(1000, url.EndsWith("Header", StringComparison.Ordinal) ? 300 : 100);
+                return row;
+            },
+        };
+        list.SetSize(1000, 1000);
+        var kinds = new Dictionary<int, string>();
+        list.ItemRenderer = (i, row) => kinds[i] = row.Name;
+        list.SetVirtual();
+        list.NumItems = 1000;
+
+        Assert.Equal(100 * 300 + 900 * 100, list.ContentSize.Y);
+        Assert.Equal("ui://News/Header", kinds[0]);
+        Assert.Equal("ui://News/Item", kinds[1]);
+        list.ScrollToView(20, false, true);
+        Assert.Equal(20, list.GetFirstChildInView());
+        Assert.Equal(2 * 1200, list.ScrollPane!.PosY);
+        Assert.InRange(list.NumChildren, 3, 9);
+        Assert.Equal("ui://News/Header", kinds[20]);
     }
 }

@@ -96,3 +96,25 @@ public class TransitionTests
         Assert.Equal(300, w.X, 1);
     }
 }
+
+[Collection("Singletons")]
+public class AutoPlayTests
+{
+    [Fact]
+    public void AutoPlayTransitionStartsOnTheFirstShownFrameAndLoops()
+    {
+        var root = new UIRoot();
+        var bubble = new Panel();
+        var floating = Motions.Create(bubble, Theme.Current.Motions["float"], "floating");
+        floating.AutoPlay = true;
+        floating.AutoPlayTimes = -1;
+        bubble.AddTransition(floating);
+        root.Panel.AddChild(bubble);
+
+        root.Advance(.3f, .3f);
+        Assert.True(floating.IsPlaying);
+        root.Advance(.3f, .3f);
+        Assert.True(bubble.DrawOffset.Y < -1);
+        Assert.Same(floating, bubble.GetTransitionAt(0));
+    }
+}

@@ -230,3 +230,81 @@ public class WidgetTests
         Assert.Equal(1, b.ScaleX, 3);
     }
 }
+
+public class RelationTests
+{
+    [Fact]
+    public void BackgroundFollowsAGroupAndChildrenFollowTheirParent()
+    {
+        var dialog = new Panel();
+        dialog.SetSize(600, 400);
+        var close = new Button { Relations = Relation.Right };
+        close.SetSize(80, 80);
+        close.SetPosition(500, 20);
+        var body = new Panel { Relations = Relation.Size };
+        body.SetSize(600, 300);
+        dialog.AddChild(close);
+        dialog.AddChild(body);
+        dialog.SetSize(800, 500);
+        Assert.Equal(700, close.X);
+        Assert.Equal((800f, 400f), (body.Width, body.Height));
+
+        var group = new Group { Layout = GroupLayout.Vertical };
+        dialog.AddChild(group);
+        var bg = new Image();
+        bg.SetSize(200, 100);
+        dialog.AddChild(bg);
+        var rows = new[] { new Image(), new Image() };
+        foreach (var r in rows)
+        {
+            r.SetSize(200, 50);
+            r.Group = group;
+            dialog.AddChild(r);
+        }
+
+        group.EnsureBoundsCorrect();
+        bg.Follow(group, Relation.Height | Relation.Move);
+        rows[1].Visible = false;
+        group.EnsureBoundsCorrect();
+        Assert.Equal(50, bg.Height);
+        group.X += 30;
+        Assert.Equal(30, bg.X);
+    }
+}
+
+[Collection("Singletons")]
+public class SliderAndLoaderTests
+{
+    [Fact]
+    public void DraggingTheSliderSetsItsValue()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var slider = new Slider { Max = 10, WholeNumbers = true };
+        slider.SetSize(500, 40);
+        slider.SetPosition(100, 100);
+        root.Panel.AddChild(slider);
+        var changes = 0;
+        slider.Changed += _ => changes++;
+
+        root.Input.PointerDown(0, new Vector2(100, 120));
+        root.Input.PointerMove(0, new Vector2(350, 120));
+        root.Input.PointerUp(0, new Vector2(350, 120));
+
+        Assert.Equal(5, slider.Value);
+        Assert.True(changes >= 1);
+    }
+
+    [Theory]
+    [InlineData(LoaderFill.Scale, 50, 0, 100, 100)]
+    [InlineData(LoaderFill.ScaleFree, 0, 0, 200, 100)]
+    [InlineData(LoaderFill.ScaleNoBorder, 0, -50, 200, 200)]
+    [InlineData(LoaderFill.None, 75, 25, 50, 50)]
+    public void LoaderPlacesPicturesByFill(LoaderFill fill, float x, float y, float w, float h)
+    {
+        var loader = new Loader { Fill = fill };
+        loader.SetSize(200, 100);
+        var r = loader.Place(50, 50);
+        Assert.Equal((x, y, w, h), (r.Left, r.Top, r.Width, r.Height));
+    }
+}

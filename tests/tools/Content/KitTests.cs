@@ -42,7 +42,7 @@ public sealed class KitTests
     public void A_box_sprite_has_its_pivot_at_the_foot_and_a_six_sided_outline_around_it()
     {
         var steps = new ModelPainter((_, m) => Assert.Fail(m)).Compile(
-            [new() { ["box"] = new PartSpec { Size = [1, 1, .5f], Colour = "coral" } }])!;
+            [new() { ["box"] = new PartSpec { Size = [1, 1, .5f], Colour = "coral" } }])!.Steps;
         var sprite = ModelRender.Sprite("box", steps, 1);
 
         // A 1x1 cell box 50 px tall spans 100 px across and 50 + 50 px down; the origin is its bottom centre.
@@ -51,6 +51,23 @@ public sealed class KitTests
         Assert.InRange(sprite.Pivot.Y, 72, 80);
         Assert.Equal(6, sprite.Outline.Count);
         Assert.Contains(sprite.Outline, p => Math.Abs(p.X - sprite.Pivot.X) < .01 && Math.Abs(p.Y - (sprite.Pivot.Y + 25)) < .01);
+    }
+
+    [Fact]
+    public void Windows_and_glowing_parts_make_a_night_sprite_of_the_same_size_and_pivot()
+    {
+        var compiled = new ModelPainter((_, m) => Assert.Fail(m)).Compile(
+        [
+            new() { ["box"] = new PartSpec { Size = [2, 2, 1], Colour = "cream" } },
+            new() { ["window"] = new PartSpec { At = [0, 1, 0], Face = "front", Rect = [-20, -80, 40, 40] } },
+            new() { ["decal"] = new PartSpec { Disc = [0, -120, 8], Colour = "cream", Glow = "lamp", Halo = 60 } },
+        ])!;
+        Assert.Equal(2, compiled.Glow.Count);
+        var sprite = ModelRender.Sprite("house", compiled.Steps, 1, glow: compiled.Glow);
+        using var day = SKBitmap.Decode(sprite.Png);
+        using var night = SKBitmap.Decode(sprite.Glow);
+        Assert.Equal((day.Width, day.Height), (night.Width, night.Height));
+        Assert.True(night.GetPixel((int)sprite.Pivot.X, (int)sprite.Pivot.Y - 120).Alpha > 200, "the lamp is lit in the glow sprite");
     }
 
     [Fact]

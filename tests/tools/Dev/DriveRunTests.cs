@@ -31,12 +31,12 @@ public sealed class DriveRunTests : IDisposable
     [Fact]
     public void The_clock_moves_with_the_frames_and_jumps_while_away()
     {
-        using var session = new DriveSession(Path.Combine(mDir, "data"), 1, DriveHost.DefaultStart, TextWriter.Null);
+        using var session = new DriveSession(Path.Combine(mDir, "data"), 1, DriveSession.DefaultStart, TextWriter.Null);
 
         session.Play(1.0);
         session.Away(3600);
 
-        Assert.Equal(DriveHost.DefaultStart.AddSeconds(3600 + 62 * DriveSession.FrameSeconds), session.Host.ManualClock.UtcNow, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(DriveSession.DefaultStart.AddSeconds(3600 + 62 * DriveSession.FrameSeconds), session.Host.ManualClock.UtcNow, TimeSpan.FromMilliseconds(1));
         Assert.Equal(62, session.Engine.Time.FrameCount);
         Assert.False(session.Engine.IsInBackground);
     }
@@ -45,7 +45,7 @@ public sealed class DriveRunTests : IDisposable
     public void A_logged_error_fails_the_run()
     {
         var output = new StringWriter();
-        using (var session = new DriveSession(Path.Combine(mDir, "data"), 1, DriveHost.DefaultStart, output))
+        using (var session = new DriveSession(Path.Combine(mDir, "data"), 1, DriveSession.DefaultStart, output))
         {
             session.Engine.Update += _ => EngineLog.LogError("the roof fell in");
             session.Frame();

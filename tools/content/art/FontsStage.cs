@@ -47,6 +47,16 @@ public sealed class FontsStage : IContentStage
                 continue;
             }
 
+            // A cut-short download would otherwise ship and fail only when text is drawn.
+            using (var face = SkiaSharp.SKTypeface.FromFile(source))
+            {
+                if (face is null || face.GlyphCount == 0)
+                {
+                    context.Error(source, 1, "is not a readable font: reinstall with 'npm ci' in content/");
+                    continue;
+                }
+            }
+
             File.Copy(source, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
             var licence = Path.Combine(NodeModules.Package(context, package), "LICENSE_FONT");
             if (File.Exists(licence))

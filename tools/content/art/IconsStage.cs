@@ -20,6 +20,15 @@ public sealed class IconsStage : IContentStage
 
     public string Name => "icons";
 
+    /// <summary>The picture names icons.yaml lists, for stages that check references to icons (no faults are reported).</summary>
+    public static IReadOnlySet<string> PictureNames(ContentContext context)
+    {
+        var list = context.Source("art/icons.yaml");
+        var quiet = new ContentContext(context.ContentRoot, context.OutputRoot);
+        return File.Exists(list) && ReadList(quiet, list) is { } wanted
+            ? wanted.Select(w => w.Name).ToHashSet(StringComparer.Ordinal) : new HashSet<string>();
+    }
+
     public IEnumerable<string> Inputs(ContentContext context) =>
         [context.Source("art/icons.yaml"), Path.Combine(NodeModules.Package(context, Package), "icons.json")];
 

@@ -63,7 +63,16 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         foreach (var stage in order)
         {
             var context = new ContentContext(ContentRoot, OutputRoot);
-            hashes[stage.Name] = StampStore.Hash(stage, context, stage.DependsOn.Select(d => hashes[d]));
+            try
+            {
+                hashes[stage.Name] = StampStore.Hash(stage, context, stage.DependsOn.Select(d => hashes[d]));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Inputs that cannot be listed cannot prove the stage current: it runs, and reports what it finds.
+                hashes[stage.Name] = "unreadable:" + Guid.NewGuid();
+            }
+
             var dependencies = stage.DependsOn.Select(d => tasks[d]).ToArray();
             tasks[stage.Name] = Task.Run(async () =>
             {
@@ -99,7 +108,12 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         }
         catch (Exception e)
         {
-            Err.WriteLine($"vandory-content: stage '{stage.Name}' crashed: {e}");
+            // Stages run side by side; the writer may not be thread-safe.
+            lock (Err)
+            {
+                Err.WriteLine($"vandory-content: stage '{stage.Name}' crashed: {e}");
+            }
+
             return new StageReport(stage.Name, StageOutcome.Failed, clock.Elapsed, context.Counts, [.. context.Errors]);
         }
 

@@ -24,7 +24,7 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
 
     /// <summary>Reports a fault as <c>file:line: what is wrong</c>; the build fails at the end of the stage.</summary>
     public void Error(string file, int line, string message) =>
-        mErrors.Add(new ContentError(Path.GetRelativePath(ContentRoot, Path.GetFullPath(file)), line, message));
+        mErrors.Add(new ContentError(string.IsNullOrEmpty(file) ? "." : Path.GetRelativePath(ContentRoot, Path.GetFullPath(file, ContentRoot)), line, message));
 
     /// <summary>Adds to a summary count; stages may call it from several threads.</summary>
     public void Count(string kind, int amount = 1) => mCounts.AddOrUpdate(kind, amount, (_, n) => n + amount);

@@ -33,9 +33,11 @@ public sealed class EffectStage : IContentStage
             {
                 case ParticleEffect effect:
                     particles.Add(effect.Name, "effect", effect.ToJson());
+                    context.Count("effects");
                     break;
                 case AnimatorController animator:
                     animators.Add(animator.Name, "animator", animator.ToJson());
+                    context.Count("animators");
                     break;
             }
         }

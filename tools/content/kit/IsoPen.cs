@@ -220,6 +220,22 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
         Track(path, 0, solid: false);
     }
 
+    /// <summary>Warm lamp light fading out from (x, y) in the current plane over radii rx, ry: windows, lamps and rooms at night.</summary>
+    public void Halo(float x, float y, float rx, float ry, float alpha = 1)
+    {
+        Apply();
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 1,
+            [new SKColor(0xFF, 0xE0, 0x8A, 204), new SKColor(0xFF, 0xC5, 0x6B, 97), new SKColor(0xFF, 0xB8, 0x60, 23), new SKColor(0xFF, 0xB0, 0x60, 0)],
+            [0, .4f, .75f, 1], SKShaderTileMode.Clamp, SKMatrix.CreateScale(rx, ry).PostConcat(SKMatrix.CreateTranslation(x, y)));
+        mPaint.Shader = shader;
+        mPaint.Style = SKPaintStyle.Fill;
+        mPaint.Color = SKColors.White.WithAlpha((byte)(255 * Math.Clamp(alpha, 0, 1)));
+        using var path = Oval(new SKRect(x - rx, y - ry, x + rx, y + ry));
+        canvas.DrawPath(path, mPaint);
+        mPaint.Shader = null;
+        Track(path, 0, solid: false);
+    }
+
     // ------------------------------------------------------------------ bookkeeping
 
     private void Apply() => canvas.SetMatrix(mBase.PreConcat(mLocal));

@@ -30,45 +30,91 @@ public static class KitSheet
             return false;
         }
 
-        using var bitmap = new SKBitmap(width, height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(Named("road"));
-        var zoom = .78f;
-        var centre = Iso.Project(5.5f, 3.5f);
-        canvas.Translate((width / 2f) - (centre.X * zoom), (height / 2f) - (centre.Y * zoom));
-        canvas.Scale(zoom);
-        using (var pen = new IsoPen(canvas))
-        {
-            Ground(pen);
-        }
-
         var missing = sScene.Where(s => !looks.ContainsKey(s.Sprite)).Select(s => s.Sprite).Distinct().ToList();
         foreach (var name in missing)
         {
             context.Error(ModelLibrary.Folder(context), 0, $"the kit sheet places '{name}', which no model makes");
         }
 
-        foreach (var (sprite, x, y, _) in sScene.Where(s => looks.ContainsKey(s.Sprite)).OrderBy(s => s.X + s.Y + s.Depth))
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(png))!);
+        Scene(looks, png, width, height, night: false);
+        Scene(looks, Path.ChangeExtension(png, null) + "-night.png", width, height, night: true);
+        Catalogue(context, looks.Values.OrderBy(l => l.Name, StringComparer.Ordinal).ToList(), Path.ChangeExtension(png, null) + "-models.png");
+        return missing.Count == 0;
+    }
+
+    /// <summary>
+    /// The block by day, or by night as the game tints it: outdoors and rooms multiplied and lifted by the look's
+    /// night rules, then every glow sprite laid on untinted.
+    /// </summary>
+    private static void Scene(Dictionary<string, ModelLook> looks, string png, int width, int height, bool night)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        using var outdoors = new SKPaint { ColorFilter = night ? Tint(.34f, .42f, .54f, 6, 8, 36) : null };
+        using var rooms = new SKPaint { ColorFilter = night ? Tint(1, .95f, .83f, 4, 0, 0) : null };
+        using var traffic = new SKPaint { ColorFilter = night ? Tint(.78f, .73f, .76f, 0, 0, 20) : null };
+        canvas.Clear(Named("road"));
+        var zoom = .78f;
+        var centre = Iso.Project(5.5f, 3.5f);
+        canvas.Translate((width / 2f) - (centre.X * zoom), (height / 2f) - (centre.Y * zoom));
+        canvas.Scale(zoom);
+        canvas.SaveLayer(outdoors);
+        canvas.Clear(Named("road"));
+        using (var pen = new IsoPen(canvas))
+        {
+            Ground(pen);
+        }
+
+        canvas.Restore();
+        var placed = sScene.Where(s => looks.ContainsKey(s.Sprite)).OrderBy(s => s.X + s.Y + s.Depth).ToList();
+        foreach (var (sprite, x, y, _) in placed)
         {
             var look = looks[sprite];
-            var (picture, _, _) = ModelRender.Record(look.Steps, look.Turned);
-            using (picture)
+            var inside = x is >= 0 and <= 7 && y is >= 0 and <= 6;
+            Place(canvas, look.Steps, look.Turned, x, y, inside ? rooms : sprite.StartsWith("car", StringComparison.Ordinal) ? traffic : outdoors);
+            if (night && look.Glow.Count > 0)
             {
-                var at = Iso.Project(x, y);
-                canvas.Save();
-                canvas.Translate(at.X, at.Y);
-                canvas.DrawPicture(picture);
-                canvas.Restore();
+                Place(canvas, look.Glow, look.Turned, x, y, null);
             }
         }
 
         canvas.Flush();
-        Catalogue(context, looks.Values.OrderBy(l => l.Name, StringComparer.Ordinal).ToList(), Path.ChangeExtension(png, null) + "-models.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(png))!);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(png, data.ToArray());
-        return missing.Count == 0;
     }
+
+    private static void Place(SKCanvas canvas, IReadOnlyList<Action<IsoPen>> steps, bool turned, float x, float y, SKPaint? paint)
+    {
+        var (picture, _, _) = ModelRender.Record(steps, turned);
+        using (picture)
+        {
+            var at = Iso.Project(x, y);
+            canvas.Save();
+            canvas.Translate(at.X, at.Y);
+            if (paint?.ColorFilter is not null)
+            {
+                canvas.SaveLayer(paint);
+                canvas.DrawPicture(picture);
+                canvas.Restore();
+            }
+            else
+            {
+                canvas.DrawPicture(picture);
+            }
+
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>Multiplies each channel, then adds (in 0-255 units), as the game's night materials do.</summary>
+    private static SKColorFilter Tint(float r, float g, float b, float ar, float ag, float ab) => SKColorFilter.CreateColorMatrix(
+    [
+        r, 0, 0, 0, ar / 255f,
+        0, g, 0, 0, ag / 255f,
+        0, 0, b, 0, ab / 255f,
+        0, 0, 0, 1, 0,
+    ]);
 
     /// <summary>Every sprite on a cream sheet, in rows of looks, named underneath: the catalogue beside the look's kit.</summary>
     public static void Catalogue(ContentContext context, IReadOnlyList<ModelLook> looks, string png, float scale = 1.2f)

@@ -93,6 +93,12 @@ public sealed class PartSpec : ILocated
     public float? Zoom { get; set; }
 
     public RepeatSpec? Repeat { get; set; }
+
+    /// <summary>At night the part lights up in this colour, drawn into the NAME_glow sprite that the game lays untinted on top.</summary>
+    public string? Glow { get; set; }
+
+    /// <summary>A soft pool of light around the part at night, this many px across its radius.</summary>
+    public float? Halo { get; set; }
 }
 
 /// <summary>Draws a part several times, each copy's <c>at</c> moved by <see cref="Step"/> ([x, y, z]: cells, cells, cell widths).</summary>

@@ -1,7 +1,7 @@
 namespace Vandory.Content.Kit;
 
 /// <summary>One drawable sprite of a model file: its name and its checked drawing steps.</summary>
-public sealed record ModelLook(string Name, IReadOnlyList<Action<IsoPen>> Steps, float Scale, bool Turned);
+public sealed record ModelLook(string Name, IReadOnlyList<Action<IsoPen>> Steps, float Scale, bool Turned, IReadOnlyList<Action<IsoPen>> Glow);
 
 /// <summary>Reads and checks the model files under <c>art/models/</c>.</summary>
 public static class ModelLibrary
@@ -49,12 +49,12 @@ public static class ModelLibrary
             : model.Looks!.Select((look, i) => ($"{name}_{i + 1}", look.Parts)).ToList();
         foreach (var (sprite, set) in sets)
         {
-            if (painter.Compile(set) is { } steps)
+            if (painter.Compile(set) is { } compiled)
             {
-                result.Add(new ModelLook(sprite, steps, model.Scale, false));
+                result.Add(new ModelLook(sprite, compiled.Steps, model.Scale, false, compiled.Glow));
                 if (model.Turned)
                 {
-                    result.Add(new ModelLook(sprite + "_turned", steps, model.Scale, true));
+                    result.Add(new ModelLook(sprite + "_turned", compiled.Steps, model.Scale, true, compiled.Glow));
                 }
             }
         }

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Vandory.Content.Kit;
 
 /// <summary>A compiled model picture: the PNG, where the model's origin falls in it, and its outline for colliders.</summary>
-public sealed record ModelSprite(string Name, int Width, int Height, SKPoint Pivot, IReadOnlyList<SKPoint> Outline, byte[] Png);
+/// <summary>Glow, when the model lights up at night, is a PNG of the same size and pivot to lay untinted on top.</summary>
+public sealed record ModelSprite(string Name, int Width, int Height, SKPoint Pivot, IReadOnlyList<SKPoint> Outline, byte[] Png, byte[]? Glow = null);
 
 /// <summary>Draws compiled parts into a cropped sprite at a pixel scale.</summary>
 public static class ModelRender
@@ -37,11 +38,19 @@ public static class ModelRender
         return (recorder.EndRecording(), ink, solid);
     }
 
-    public static ModelSprite Sprite(string name, IReadOnlyList<Action<IsoPen>> steps, float scale, bool turned = false)
+    public static ModelSprite Sprite(string name, IReadOnlyList<Action<IsoPen>> steps, float scale, bool turned = false,
+        IReadOnlyList<Action<IsoPen>>? glow = null)
     {
         var (picture, ink, solid) = Record(steps, turned);
+        var (glowPicture, glowInk, _) = glow is { Count: > 0 } ? Record(glow, turned) : (null, SKRect.Empty, []);
         using (picture)
+        using (glowPicture)
         {
+            if (!glowInk.IsEmpty)
+            {
+                ink = ink.IsEmpty ? glowInk : SKRect.Union(ink, glowInk);
+            }
+
             if (ink.IsEmpty)
             {
                 ink = new SKRect(-1, -1, 1, 1);
@@ -50,19 +59,25 @@ public static class ModelRender
             var width = (int)Math.Ceiling(ink.Width * scale) + (2 * Pad);
             var height = (int)Math.Ceiling(ink.Height * scale) + (2 * Pad);
             var pivot = new SKPoint((-ink.Left * scale) + Pad, (-ink.Top * scale) + Pad);
-            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(pivot.X, pivot.Y);
-                canvas.Scale(scale);
-                canvas.DrawPicture(picture);
-            }
-
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
             var outline = Hull.Convex(solid).Select(p => new SKPoint((float)Math.Round((p.X * scale) + pivot.X, 1), (float)Math.Round((p.Y * scale) + pivot.Y, 1))).ToList();
-            return new ModelSprite(name, width, height, pivot, outline, data.ToArray());
+            return new ModelSprite(name, width, height, pivot, outline, Png(picture, width, height, pivot, scale),
+                glowPicture is null ? null : Png(glowPicture, width, height, pivot, scale));
         }
+    }
+
+    private static byte[] Png(SKPicture picture, int width, int height, SKPoint pivot, float scale)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(pivot.X, pivot.Y);
+            canvas.Scale(scale);
+            canvas.DrawPicture(picture);
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 }
 

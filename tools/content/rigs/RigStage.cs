@@ -27,6 +27,8 @@ public sealed class RigStage : IContentStage
             if (Compile(context, file) is { } rig)
             {
                 writer.Add(rig.Name, "rig", rig.ToJson());
+                context.Count("rigs");
+                context.Count("clips", rig.Clips.Count);
             }
         }
 

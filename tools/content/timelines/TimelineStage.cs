@@ -35,6 +35,7 @@ public sealed class TimelineStage : IContentStage
 
             names[timeline.Name] = Path.GetFileName(file);
             writer.Add(timeline.Name, "timeline", timeline.ToJson());
+            context.Count("timelines");
         }
 
         if (!context.HasErrors)

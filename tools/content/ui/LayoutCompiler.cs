@@ -194,6 +194,11 @@ internal sealed class LayoutCompiler
 
         data.Item = ItemUrl(node.Find("item"));
         data.Group = node.Group?.Index ?? -1;
+        if (node.Tag == LayoutKinds.ListView && data.Virtual && (data.Item == null || node.Children.Any(r => r.IsWidget)))
+        {
+            mReport(node.LineOf("virtual"), "a virtual list makes its rows from its item=\"...\" and holds none in the layout");
+        }
+
         if (node.Tag == LayoutKinds.ListView)
         {
             foreach (var row in node.Children.Where(r => r.IsWidget))

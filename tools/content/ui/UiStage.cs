@@ -71,6 +71,11 @@ public sealed class UiStage : IContentStage
         var result = new CompiledUi(theme, model);
         foreach (var package in model.Packages.Values.Where(p => p.File != null).OrderBy(p => p.Name, StringComparer.Ordinal))
         {
+            if (BundlePath(package.Name) == ThemeBundle)
+            {
+                context.Error(package.File!.Path, package.File.Line, "a package may not be called " + package.Name + ": its bundle would be the theme's");
+            }
+
             var data = new PackageData { Name = package.Name, Id = package.Id };
             foreach (var item in package.Items.OrderBy(i => i.Name, StringComparer.Ordinal))
             {

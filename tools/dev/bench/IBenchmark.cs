@@ -16,12 +16,20 @@ public sealed class BenchReport(TextWriter output)
 {
     public void Add(string name, double value, string unit, double? baseline = null)
     {
-        var line = string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}");
+        var text = string.Create(CultureInfo.InvariantCulture, $"{value:0.###} {unit}");
         if (baseline is { } b)
         {
-            line += string.Create(CultureInfo.InvariantCulture, $" (baseline {b:0.###} {unit})");
+            text += string.Create(CultureInfo.InvariantCulture, $" (baseline {b:0.###} {unit})");
         }
 
+        Add(name, text);
+    }
+
+    /// <summary>A figure already formatted by its benchmark.</summary>
+    public void Add(string name, string value) => Add($"{name}: {value}");
+
+    private void Add(string line)
+    {
         output.WriteLine(line.TrimEnd());
         output.Flush();
     }

@@ -26,7 +26,29 @@ public static class SpriteBench
         }
     }
 
+    /// <summary>Figures of one sprite run.</summary>
+    public sealed record SpriteFigures(int Sprites, double SceneMs, double BareMs, int SceneDraws, double SceneAllocBytes,
+        double OffscreenMs, int OffscreenDraws);
+
+    /// <summary>Figures of one city run.</summary>
+    public sealed record CityFigures(double Ms, int Draws, double AllocBytes);
+
     public static IEnumerable<(string Name, string Value)> Run(int sprites = 1500, int frames = 240, int width = 540, int height = 960)
+    {
+        var f = MeasureSprites(sprites, frames, width, height);
+        var inv = CultureInfo.InvariantCulture;
+        yield return ("sprites", f.Sprites.ToString(inv));
+        yield return ("sprites.surface", $"{width}x{height}");
+        yield return ("sprites.scene_ms_per_frame", f.SceneMs.ToString("0.00", inv));
+        yield return ("sprites.bare_skia_ms_per_frame", f.BareMs.ToString("0.00", inv));
+        yield return ("sprites.scene_to_bare", (f.SceneMs / f.BareMs).ToString("0.00", inv) + " (target <= 1.30)");
+        yield return ("sprites.scene_draws_per_frame", f.SceneDraws.ToString(inv));
+        yield return ("sprites.scene_alloc_bytes_per_frame", f.SceneAllocBytes.ToString("0", inv) + " (target 0)");
+        yield return ("sprites.offscreen_ms_per_frame", f.OffscreenMs.ToString("0.00", inv));
+        yield return ("sprites.offscreen_draws_per_frame", f.OffscreenDraws.ToString(inv));
+    }
+
+    public static SpriteFigures MeasureSprites(int sprites = 1500, int frames = 240, int width = 540, int height = 960)
     {
         using var host = new HeadlessHost(seed: 1, width: width, height: height);
         var pictures = MakePictures();
@@ -107,16 +129,7 @@ public static class SpriteBench
         var (offMs, _) = Measure(frames, () => host.RunFrames(1));
         var offDraws = host.Engine.SceneLayer.FrameDrawCount;
 
-        var inv = CultureInfo.InvariantCulture;
-        yield return ("sprites", sprites.ToString(inv));
-        yield return ("sprites.surface", $"{width}x{height}");
-        yield return ("sprites.scene_ms_per_frame", sceneMs.ToString("0.00", inv));
-        yield return ("sprites.bare_skia_ms_per_frame", bareMs.ToString("0.00", inv));
-        yield return ("sprites.scene_to_bare", (sceneMs / bareMs).ToString("0.00", inv) + " (target <= 1.30)");
-        yield return ("sprites.scene_draws_per_frame", draws.ToString(inv));
-        yield return ("sprites.scene_alloc_bytes_per_frame", sceneAlloc.ToString("0", inv) + " (target 0)");
-        yield return ("sprites.offscreen_ms_per_frame", offMs.ToString("0.00", inv));
-        yield return ("sprites.offscreen_draws_per_frame", offDraws.ToString(inv));
+        return new SpriteFigures(sprites, sceneMs, bareMs, draws, sceneAlloc, offMs, offDraws);
     }
 
     /// <summary>
@@ -124,6 +137,15 @@ public static class SpriteBench
     /// global lights and a tween per actor. Reports time and allocations per frame.
     /// </summary>
     public static IEnumerable<(string Name, string Value)> RunCity(int frames = 120, int width = 540, int height = 960)
+    {
+        var f = MeasureCity(frames, width, height);
+        var inv = CultureInfo.InvariantCulture;
+        yield return ("city.ms_per_frame", f.Ms.ToString("0.00", inv));
+        yield return ("city.draws_per_frame", f.Draws.ToString(inv));
+        yield return ("city.alloc_bytes_per_frame", f.AllocBytes.ToString("0", inv) + " (target 0)");
+    }
+
+    public static CityFigures MeasureCity(int frames = 120, int width = 540, int height = 960)
     {
         using var host = new HeadlessHost(seed: 2, width: width, height: height);
         var cam = new SceneObject("Camera").AddComponent<Camera>();
@@ -183,24 +205,21 @@ public static class SpriteBench
 
         host.RunFrames(Math.Max(30, frames / 4));
         var (ms, alloc) = Measure(frames, () => host.RunFrames(1));
-        var inv = CultureInfo.InvariantCulture;
-        yield return ("city.ms_per_frame", ms.ToString("0.00", inv));
-        yield return ("city.draws_per_frame", host.Engine.SceneLayer.FrameDrawCount.ToString(inv));
-        yield return ("city.alloc_bytes_per_frame", alloc.ToString("0", inv) + " (target 0)");
+        return new CityFigures(ms, host.Engine.SceneLayer.FrameDrawCount, alloc);
     }
 
     private static (double Ms, double AllocPerFrame) Measure(int frames, Action frame)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             frame();
         }
 
-        watch.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames);
+        return (elapsed.TotalMilliseconds / frames, (double)allocated / frames);
     }
 
     private static Sprite[] MakePictures()

@@ -53,7 +53,7 @@ public static class DriveRunner
         TaskScheduler.UnobservedTaskException += onUnobserved;
         try
         {
-            using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveHost.DefaultStart, output);
+            using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveSession.DefaultStart, output);
             var ran = 0;
             foreach (var (line, action) in steps)
             {

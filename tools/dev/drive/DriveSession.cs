@@ -1,17 +1,22 @@
 using System.Numerics;
 using Platform.Engine;
-using SkiaSharp;
 
 namespace Vandory.Dev.Drive;
 
 /// <summary>
-/// One game in the headless host, played frame by frame at a fixed step. Steps drive it through these calls; errors
-/// the game logs are counted, and any one fails the run.
+/// One game in the headless host, played frame by frame at a fixed step on a portrait 1080x1920 screen. Steps drive
+/// it through these calls; errors the game logs are counted, and any one fails the run.
 /// </summary>
 public sealed class DriveSession : IDisposable
 {
     /// <summary>Game time of one frame.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>The screen scripts give coordinates in.</summary>
+    public static readonly PixelSize Screen = new(1080, 1920);
+
+    /// <summary>Where a run's clock starts unless a restart carries it over.</summary>
+    public static readonly DateTime DefaultStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
     /// <summary>Longest wait for the saves when a restart quits the game.</summary>
     public const double QuitBoundSeconds = 60;
@@ -24,15 +29,14 @@ public sealed class DriveSession : IDisposable
     {
         mOut = output;
         Directory.CreateDirectory(dataFolder);
-        Host = new DriveHost(dataFolder, seed, clockStart);
         mPreviousSink = EngineLog.SetSink(OnLog);
-        Engine = new Engine(Host);
+        Host = new HeadlessHost(seed, dataFolder, Screen.Width, Screen.Height, clockStart) { FrameSeconds = FrameSeconds };
         Entry = GameEntry.Create(Engine);
     }
 
-    public DriveHost Host { get; }
+    public HeadlessHost Host { get; }
 
-    public Engine Engine { get; }
+    public Engine Engine => Host.Engine;
 
     /// <summary>The game's entry object; null while the build has none.</summary>
     public object? Entry { get; }
@@ -42,7 +46,7 @@ public sealed class DriveSession : IDisposable
     /// <summary>Set by the restart step: the runner hands the rest of the script to a fresh process.</summary>
     public bool RestartRequested { get; set; }
 
-    public Vector2 ScreenCentre => new(DriveHost.Screen.Width / 2f, DriveHost.Screen.Height / 2f);
+    public Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
 
     /// <summary>Reports a failure found by a step without ending the run at once.</summary>
     public void Fail(string message)
@@ -51,12 +55,8 @@ public sealed class DriveSession : IDisposable
         mOut.WriteLine($"error: {message}");
     }
 
-    /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>.</summary>
-    public void Frame()
-    {
-        Host.ManualClock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-        Engine.Step(FrameSeconds);
-    }
+    /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and it is drawn.</summary>
+    public void Frame() => Host.RunFrames(1);
 
     /// <summary>Plays <paramref name="seconds"/> of game time.</summary>
     public void Play(double seconds)
@@ -96,19 +96,15 @@ public sealed class DriveSession : IDisposable
         return false;
     }
 
-    /// <summary>Draws the current frame into a PNG.</summary>
+    /// <summary>Writes the last drawn frame as PNG.</summary>
     public void Shot(string path)
     {
-        var size = DriveHost.Screen;
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidOperationException("no raster surface");
-        Engine.Render(surface.Canvas, size);
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var file = File.Create(full);
-        data.SaveTo(file);
+        if (Engine.Time.FrameCount == 0)
+        {
+            Host.Draw();
+        }
+
+        Host.Screenshot(Path.GetFullPath(path));
     }
 
     public void Dispose()
@@ -120,6 +116,7 @@ public sealed class DriveSession : IDisposable
 
         mDisposed = true;
         (Entry as IDisposable)?.Dispose();
+        Host.Dispose();
         EngineLog.SetSink(mPreviousSink);
     }
 

@@ -1,0 +1,36 @@
+namespace Game;
+
+/// <summary>What passes on the map left behind, so that it can be paid back when the map is shown again.</summary>
+public class GameSaveMapSwitchResource
+{
+    public MapType LastMapType { get; set; } = MapType.MainCity;
+
+    public List<int>? TimeChangedHourList { get; set; } = [];
+
+    public int TrainArriveCount { get; set; }
+
+    public long StartTime { get; set; }
+
+    public void RecordTimeHourChange(int nHour)
+    {
+        TimeChangedHourList ??= [];
+        TimeChangedHourList.Add(nHour);
+    }
+
+    /// <summary>Counts an arrival when the hour is the train's arrival hour.</summary>
+    public void RecordTrainArriveCount(int nHour)
+    {
+        if (GameConst.TrainArriveTime is [var arrival, ..] && nHour == arrival)
+        {
+            TrainArriveCount++;
+        }
+    }
+
+    public void Clone(GameSaveMapSwitchResource rOther)
+    {
+        LastMapType = rOther.LastMapType;
+        TimeChangedHourList = SaveCopy.CopyList(rOther.TimeChangedHourList);
+        TrainArriveCount = rOther.TrainArriveCount;
+        StartTime = rOther.StartTime;
+    }
+}

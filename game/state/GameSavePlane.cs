@@ -1,0 +1,90 @@
+namespace Game;
+
+/// <summary>The airport: the tour group being received, the special groups on offer and the idle earning.</summary>
+public class GameSavePlane
+{
+    public CurrentReception? CurrentReception { get; set; }
+
+    public List<CanReceptionTouristConfig>? CanReceiveTouristConfigs { get; set; }
+
+    public Dictionary<int, int>? ReceptionConfigsCal { get; set; }
+
+    public int NoSpTouristConfigCount { get; set; }
+
+    public int ReceptionCalCount { get; set; }
+
+    public GameSaveAirportEarning? AirportEarning { get; set; }
+}
+
+/// <summary>The tour group being received.</summary>
+public class CurrentReception
+{
+    public int TouristConfigID { get; set; }
+
+    public long ReceptionBeginTimeStamp { get; set; }
+
+    public long ReceptionEndTimeStamp { get; set; }
+
+    public long RewardGoldNum { get; set; }
+
+    public void Clone(CurrentReception rOther)
+    {
+        TouristConfigID = rOther.TouristConfigID;
+        ReceptionBeginTimeStamp = rOther.ReceptionBeginTimeStamp;
+        ReceptionEndTimeStamp = rOther.ReceptionEndTimeStamp;
+        RewardGoldNum = rOther.RewardGoldNum;
+    }
+}
+
+/// <summary>One special tour group on offer and what receiving it costs.</summary>
+public class CanReceptionTouristConfig
+{
+    public int TouristConfigID { get; set; }
+
+    public EPlaneTourCostType CostType { get; set; }
+
+    public int CostValue { get; set; }
+}
+
+/// <summary>Gold the airport collects while it stands.</summary>
+public class GameSaveAirportEarning
+{
+    public int Earning { get; set; }
+
+    public int EarningTime { get; set; }
+
+    public float EarningInterval { get; set; }
+
+    public int TotalEarning { get; set; }
+
+    public void Clone(GameSaveAirportEarning rOther)
+    {
+        Earning = rOther.Earning;
+        EarningTime = rOther.EarningTime;
+        EarningInterval = rOther.EarningInterval;
+        TotalEarning = rOther.TotalEarning;
+    }
+}
+
+/// <summary>Gold the train station's tourists leave.</summary>
+public class GameSaveTrainStationEarning
+{
+    public long Earning { get; set; }
+
+    public int EarningTime { get; set; }
+
+    public float EarningInterval { get; set; }
+
+    public long TotalEarning { get; set; }
+
+    public bool IsShowNewInnerStruct { get; set; }
+
+    public void Clone(GameSaveTrainStationEarning rOther)
+    {
+        Earning = rOther.Earning;
+        EarningTime = rOther.EarningTime;
+        EarningInterval = rOther.EarningInterval;
+        TotalEarning = rOther.TotalEarning;
+        IsShowNewInnerStruct = rOther.IsShowNewInnerStruct;
+    }
+}
