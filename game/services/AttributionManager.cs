@@ -17,6 +17,10 @@ public sealed class AttributionManager : TSingleton<AttributionManager>
     private string mGoogleAdid = "";
     private string mAttributionAdid = "";
 
+    // Empty off iOS.
+    private readonly string mIdfa = "";
+    private readonly string mIdfv = "";
+
     private AttributionManager()
     {
     }
@@ -25,10 +29,9 @@ public sealed class AttributionManager : TSingleton<AttributionManager>
 
     public string AttributionAdid => mAttributionAdid;
 
-    // Empty off iOS.
-    public string Idfa => "";
+    public string Idfa => mIdfa;
 
-    public string Idfv => "";
+    public string Idfv => mIdfv;
 
     public long InstallTime => mInstallTime;
 

@@ -4,7 +4,7 @@ namespace Platform.Services;
 
 /// <summary>
 /// Values that must never reach a log or an analytics line (sign-in tokens, in plain or enciphered form).
-/// Whoever holds one registers it; the local sinks mask each registered value before writing.
+/// Whoever holds one registers it; the local sinks and the engine's log mask each registered value.
 /// </summary>
 public static class Secrets
 {
@@ -14,12 +14,25 @@ public static class Secrets
     private const int MinLength = 8;
 
     private static readonly ConcurrentDictionary<string, byte> sValues = new(StringComparer.Ordinal);
+    private static readonly Action<Platform.Engine.LogLevel, string> sGuard = (level, text) => sInner?.Invoke(level, Mask(text));
+    private static Action<Platform.Engine.LogLevel, string>? sInner;
 
     public static void Register(string? value)
     {
         if (!string.IsNullOrEmpty(value) && value.Length >= MinLength)
         {
             sValues[value] = 0;
+            GuardEngineLog();
+        }
+    }
+
+    /// <summary>Puts the mask in front of the engine log's sink, also after a host replaced that sink.</summary>
+    public static void GuardEngineLog()
+    {
+        var current = Platform.Engine.EngineLog.SetSink(sGuard);
+        if (!ReferenceEquals(current, sGuard))
+        {
+            sInner = current;
         }
     }
 

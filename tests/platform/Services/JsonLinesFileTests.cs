@@ -3,6 +3,7 @@ using Platform.Services;
 
 namespace Platform.Tests.Services;
 
+[Collection("Singletons")]
 public sealed class JsonLinesFileTests : IDisposable
 {
     private readonly string mFolder = Path.Combine(Path.GetTempPath(), "vandory-jsonl-" + Guid.NewGuid().ToString("N"));
@@ -34,10 +35,15 @@ public sealed class JsonLinesFileTests : IDisposable
     {
         const string token = "eyJhbGciOi.plain-sign-in-token";
         const string enciphered = "q8Zk+/9aVbQ==enciphered";
+        var logged = new List<string>();
+        var hostSink = Platform.Engine.EngineLog.SetSink((_, text) => logged.Add(text));
         Secrets.Register(token);
         Secrets.Register(enciphered);
         try
         {
+            Platform.Engine.EngineLog.LogError("login failed for " + token + " / " + enciphered);
+            Assert.Equal(["login failed for *** / ***"], logged);
+
             var sink = new JsonLinesFile(Path.Combine(mFolder, "b.jsonl"));
             sink.Append(new JObject { ["token"] = token, ["nested"] = new JObject { ["auth"] = "Bearer " + enciphered } });
             var analytics = new LocalProductAnalyticsService(mFolder, () => new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
@@ -53,6 +59,7 @@ public sealed class JsonLinesFileTests : IDisposable
         }
         finally
         {
+            Platform.Engine.EngineLog.SetSink(hostSink);
             Secrets.Forget(token);
             Secrets.Forget(enciphered);
         }
