@@ -202,7 +202,17 @@ public sealed class LocalAdMediationService : IAdMediationService
     /// <summary>Runs the notifications that are due and advances a showing video by real seconds.</summary>
     public void Tick(float realSeconds)
     {
-        mShowing?.Advance(realSeconds);
+        if (mShowing is not null)
+        {
+            // The window may have been resized while the video runs.
+            if (mRoot() is { } root)
+            {
+                mShowing.Fit(root);
+            }
+
+            mShowing.Advance(realSeconds);
+        }
+
         for (var n = mPending.Count; n > 0; n--)
         {
             mPending.Dequeue()();
