@@ -24,6 +24,13 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
 
     public bool IsRewardedAdRead => MediationAd.Instance.IsRewardedAdReady();
 
+    /// <summary>Hooks the wrapper; the game's screen is the portrait viewport of the window.</summary>
+    public void Initialize()
+    {
+        var viewport = Platform.Engine.Engine.Current.Viewport;
+        Initialize(viewport.Width, viewport.Height);
+    }
+
     /// <summary>Hooks the wrapper and decides from the screen's shape whether banners are shown.</summary>
     public void Initialize(int nScreenWidth, int nScreenHeight)
     {

@@ -10,7 +10,9 @@ public sealed class AdFlowTests
     private static void StartAds(ServiceRig rig)
     {
         rig.Post(() => MediationAd.Instance.InitializeAsync().Forget());
-        AdvertisementManager.Instance.Initialize(540, 1200);
+        // The headless window is 540 x 1200, so its viewport is tall enough for banners.
+        AdvertisementManager.Instance.Initialize();
+        Assert.True(AdvertisementManager.Instance.CanShowBannerAd);
         Assert.True(rig.Host.RunUntil(() => MediationAd.Instance.Initialized && AdvertisementManager.Instance.IsRewardedAdRead, 20));
         AnalyticsManager.Instance.IsAnalyticsGrayscale = true;
     }
