@@ -173,6 +173,27 @@ public sealed class MapsStageTests : IDisposable
         Assert.Contains(context.Errors, e => e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("CameraSize: [-7, 0, 10, 8.5], CameraPos: [2, 3]", null)]
+    [InlineData("CameraSize: [-8, 0, 10, 8.5]", "CameraSize must be")]
+    [InlineData("CameraSize: [-7, 0, 10, 8.5], CameraPos: [11, 3]", "CameraPos [11, 3] lies outside")]
+    public void The_camera_limits_lie_on_the_drawn_map(string camera, string? message)
+    {
+        var context = Run(Plan);
+        Write("tables/Map.yaml", $"- {{ ID: 1001, Scene: Test, MapBlocks: [1, 2], {camera} }}\n");
+        var errors = new ContentContext(Content, Path.Combine(mRoot, "out"));
+        MapsStage.Build(errors, Path.Combine(Content, "maps/test.yaml"), MapRows.Read(errors));
+        Assert.Empty(context.Errors);
+        if (message is null)
+        {
+            Assert.Empty(errors.Errors);
+        }
+        else
+        {
+            Assert.Contains(errors.Errors, e => e.File.EndsWith("Map.yaml", StringComparison.Ordinal) && e.Line == 1 && e.Message.Contains(message, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void The_first_city_passes_its_own_checks()
     {

@@ -23,8 +23,32 @@ public static class MapAgreement
             context.Error(mapRow.File, mapRow.Line, $"map {plan.Map}: MapBlocks must list the plan's blocks in order [{string.Join(", ", order)}]");
         }
 
+        CheckCamera(context, plan, mapRow);
         CheckBlocks(context, file, plan, rows);
         CheckSlots(context, file, plan, rows, mapRow);
+    }
+
+    /// <summary>The camera's position limits and start lie on the drawn map (world units, cell centres 1 x 0.5).</summary>
+    private static void CheckCamera(ContentContext context, MapPlan plan, MapRow mapRow)
+    {
+        if (plan.Size is not [var width, var height])
+        {
+            return;
+        }
+
+        var (left, bottom, right, top) = (-height * 0.5f, 0f, width * 0.5f, (width + height) * 0.25f);
+        if (mapRow.Floats("CameraSize") is { } size)
+        {
+            if (size is not [var minX, var minY, var maxX, var maxY] || minX > maxX || minY > maxY
+                || minX < left || minY < bottom || maxX > right || maxY > top)
+            {
+                context.Error(mapRow.File, mapRow.Line, $"map {plan.Map}: CameraSize must be [minX, minY, maxX, maxY] within the plan's [{left}, {bottom}, {right}, {top}]");
+            }
+            else if (mapRow.Floats("CameraPos") is [var x, var y] && (x < minX || x > maxX || y < minY || y > maxY))
+            {
+                context.Error(mapRow.File, mapRow.Line, $"map {plan.Map}: CameraPos [{x}, {y}] lies outside CameraSize");
+            }
+        }
     }
 
     /// <summary>Each block unlocks after exactly the one before it; the first after none.</summary>

@@ -13,6 +13,11 @@ public sealed class MapRow(string file, int line, YamlMappingNode node)
 
     public string Text(string key) => node.Children.TryGetValue(new YamlScalarNode(key), out var v) && v is YamlScalarNode s ? s.Value ?? "" : "";
 
+    /// <summary>A list of real numbers; null when the field is omitted.</summary>
+    public float[]? Floats(string key) => node.Children.TryGetValue(new YamlScalarNode(key), out var v) && v is YamlSequenceNode seq
+        ? [.. seq.Children.OfType<YamlScalarNode>().Select(s => float.TryParse(s.Value, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0)]
+        : null;
+
     /// <summary>A list of numbers; null when the field is omitted.</summary>
     public int[]? Ints(string key) => node.Children.TryGetValue(new YamlScalarNode(key), out var v) && v is YamlSequenceNode seq
         ? [.. seq.Children.OfType<YamlScalarNode>().Select(s => int.TryParse(s.Value, out var n) ? n : 0)]
