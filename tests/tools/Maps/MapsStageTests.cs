@@ -107,7 +107,8 @@ public sealed class MapsStageTests : IDisposable
         Assert.Contains(tiles.TilemapDeco, t => t is { X: 10, Y: 3, Tile: "ground_road_line_x" });
         using var grass = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/buildings/ground_grass_tile.bin"));
         Assert.Equal((100, 50), grass.ReadImage("ground_grass") is { } image ? (image.Width, image.Height) : default);
-        Assert.True(File.Exists(Path.Combine(mRoot, "out/gallery/maps/test.png")));
+        var pictures = MapsStage.RenderPictures(context, mRoot, null).ToList();
+        Assert.Equal(["map-test.png", "map-test_start.png"], pictures.Select(Path.GetFileName));
     }
 
     [Fact]

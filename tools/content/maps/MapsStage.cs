@@ -7,7 +7,7 @@ namespace Vandory.Content.Maps;
 /// <summary>
 /// Compiles <c>maps/*.yaml</c>: per block its map data ("game/scene/configs/") and its tilemaps
 /// ("game/scene/tilemaps/"), checked against the plan itself and the hand-written map rows; and a picture of
-/// each plan for the gallery ("gallery/maps/NAME.png").
+/// each plan for the gallery (<see cref="RenderPictures"/>, from <c>./dev gallery</c>).
 /// </summary>
 public sealed class MapsStage : IContentStage
 {
@@ -25,7 +25,6 @@ public sealed class MapsStage : IContentStage
         }
 
         var rows = MapRows.Read(context);
-        IReadOnlyList<ModelLook>? models = null;
         foreach (var file in ContentFiles.Under(folder, "*.yaml").Order(StringComparer.Ordinal))
         {
             var map = Build(context, file, rows);
@@ -35,15 +34,35 @@ public sealed class MapsStage : IContentStage
             }
 
             Write(context, map);
-            models ??= ModelLibrary.Load(context);
-            var name = Path.GetFileNameWithoutExtension(file);
-            var picture = context.Output($"gallery/maps/{name}.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
-            File.WriteAllBytes(picture, MapPicture.Render(map, models, 0.25f));
-            // As a new game shows it: only the first block open.
-            File.WriteAllBytes(context.Output($"gallery/maps/{name}_start.png"),
-                MapPicture.Render(map, models, 0.25f, map.Blocks.Skip(1).Select(b => b.Plan.Id).ToHashSet()));
             context.Count("maps");
+        }
+    }
+
+    /// <summary>Draws every plan whole and as a new game shows it (only the first block open) into <paramref name="outDir"/>.</summary>
+    public static IEnumerable<string> RenderPictures(ContentContext context, string outDir, string? filter)
+    {
+        var rows = MapRows.Read(context);
+        IReadOnlyList<ModelLook>? models = null;
+        foreach (var file in ContentFiles.Under(context.Source("maps"), "*.yaml").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (filter != null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase) && !"maps".Contains(filter, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            if (Build(context, file, rows) is not { } map)
+            {
+                continue;
+            }
+
+            models ??= ModelLibrary.Load(context);
+            var whole = Path.Combine(outDir, $"map-{name}.png");
+            File.WriteAllBytes(whole, MapPicture.Render(map, models, 0.25f));
+            yield return whole;
+            var start = Path.Combine(outDir, $"map-{name}_start.png");
+            File.WriteAllBytes(start, MapPicture.Render(map, models, 0.25f, map.Blocks.Skip(1).Select(b => b.Plan.Id).ToHashSet()));
+            yield return start;
         }
     }
 

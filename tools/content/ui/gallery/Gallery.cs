@@ -72,6 +72,7 @@ public static class Gallery
             written.AddRange(Save(outDir, "dialog", LayoutSheet.Screen("CommonPackage", "CommonDialog")));
         }
 
+        written.AddRange(Vandory.Content.Maps.MapsStage.RenderPictures(new ContentContext(content, output), outDir, filter));
         foreach (var file in written)
         {
             Console.WriteLine(file);
