@@ -1,6 +1,5 @@
 using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
-using Platform.Engine;
 using Vandory.Content;
 using static Game.Config.Tests.TestSupport;
 
@@ -15,7 +14,7 @@ public sealed class AssetLoaderSourceTests : IDisposable
     public AssetLoaderSourceTests()
     {
         UtilTellurTool.DataRootOverride = Path.Combine(mRoot, "data");
-        ABPlatform.StreamingAssetsPath = Path.Combine(mRoot, "streaming");
+        ABPlatform.StreamingAssetsPath = Path.Combine(mRoot, "out");
         ABPlatform.Instance.Initialize();
         UpdaterManager.Instance.Initialize();
         ABLoader.DeltaTime = static () => 0.5f;
@@ -35,13 +34,8 @@ public sealed class AssetLoaderSourceTests : IDisposable
         new Vandory.Content.Tables.TablesStage().Run(context);
         Assert.Empty(context.Errors);
 
-        var packer = new ABPacker(ABPlatform.StreamingAssetsPath, ABPlatform.Instance.CurRuntimePlatform);
-        using (var bundle = BundleFile.Open(context.Output(GameConfig.ConfigABPath)))
-        {
-            packer.AddBundle(GameConfig.ConfigABPath, bundle.AssetNames.Select(n => (n, "bytes", bundle.ReadBytes(n)!)).ToList(), []);
-        }
-
-        packer.Finish();
+        new Vandory.Content.Pack.PackStage().Run(context);
+        Assert.Empty(context.Errors);
         ABUpdater.Instance.SetVersions(null, null);
         await ABUpdater.Instance.Initialize();
         var loader = new ABLoaderManager();

@@ -88,3 +88,51 @@ public sealed class DriveRunTests : IDisposable
         return path;
     }
 }
+
+[Collection("Singletons")]
+public sealed class DriveUiStepTests : IDisposable
+{
+    private readonly string mDir = Path.Combine(Path.GetTempPath(), "vandory-drive-ui-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(mDir, recursive: true);
+
+    [Fact]
+    public void Taps_by_path_and_text_go_through_hit_testing()
+    {
+        var output = new StringWriter();
+        using var session = new DriveSession(mDir, 1, DriveSession.DefaultStart, output);
+        var root = new Platform.UI.UIRoot();
+        root.Attach(session.Engine);
+        var page = new Platform.UI.Panel { Name = "Page" };
+        page.SetSize(1080, 1920);
+        root.Panel.AddChild(page);
+        var go = new Platform.UI.Button { Name = "Go", Title = "Let's go" };
+        go.SetSize(300, 120);
+        go.SetPosition(390, 900);
+        var clicks = 0;
+        go.OnClick.Add(_ => clicks++);
+        page.AddChild(go);
+        session.Frame();
+
+        Play(session, "tap Page/Go\ntap \"Let's go\"\nexpect text \"go\"\ntree\n");
+        Assert.Equal(2, clicks);
+        Assert.Equal(0, session.Errors);
+        Assert.Contains("Go (Button) \"Let's go\"", output.ToString());
+
+        var cover = new Platform.UI.Panel { Name = "Cover", Opaque = true };
+        cover.SetSize(1080, 1920);
+        root.Panel.AddChild(cover);
+        Play(session, "tap Page/Go\nexpect text \"Nope\"\n");
+        Assert.Equal(2, clicks);
+        Assert.Equal(2, session.Errors);
+        Assert.Contains("covered by Cover", output.ToString());
+    }
+
+    private static void Play(DriveSession session, string script)
+    {
+        foreach (var (_, action) in StepTable.Read(DriveScript.Parse(script, "ui.txt")))
+        {
+            action(session);
+        }
+    }
+}

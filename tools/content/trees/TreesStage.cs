@@ -83,28 +83,20 @@ internal sealed class TreeFile
 
     public static BTDesignFile? Compile(ContentContext context, string file)
     {
-        var stream = new YamlStream();
-        try
+        var before = context.Errors.Count;
+        if (YamlFields.Load(context, file) is not YamlMappingNode root)
         {
-            using var reader = File.OpenText(file);
-            stream.Load(reader);
-        }
-        catch (YamlDotNet.Core.YamlException e)
-        {
-            context.Error(file, (int)Math.Max(1, e.Start.Line), "not valid YAML: " + e.Message);
-            return null;
-        }
+            if (context.Errors.Count == before)
+            {
+                context.Error(file, 1, "a tree file is a mapping with 'blackboard' and 'root'");
+            }
 
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-        {
-            context.Error(file, 1, "a tree file is a mapping with 'blackboard' and 'root'");
             return null;
         }
 
         var tree = new TreeFile(context, file);
-        var errors = context.Errors.Count;
         tree.Read(root);
-        return context.Errors.Count == errors ? tree.mDesign : null;
+        return context.Errors.Count == before ? tree.mDesign : null;
     }
 
     private void Read(YamlMappingNode root)
@@ -358,5 +350,5 @@ internal sealed class TreeFile
 
     private string Guid(string what) => $"{mDesign.name}.{what}.{mNext++}";
 
-    private void Error(YamlNode at, string message) => mContext.Error(mFile, (int)Math.Max(1, at.Start.Line), message);
+    private void Error(YamlNode at, string message) => mContext.Error(mFile, Math.Max(1, YamlFields.LineOf(at)), message);
 }

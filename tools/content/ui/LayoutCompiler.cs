@@ -447,8 +447,15 @@ internal sealed class LayoutCompiler
         Ease = key.Ease,
     };
 
+    /// <summary>A child by name, or an unnamed one by its "n" + index.</summary>
     private int IndexOf(string childName, int line)
     {
+        if (childName.Length > 1 && childName[0] == 'n' && int.TryParse(childName.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var index) &&
+            index < mItem.Children.Count && mItem.Children[index] is { Name: null })
+        {
+            return index;
+        }
+
         var child = mItem.Children.FirstOrDefault(c => c?.Name == childName);
         if (child == null)
         {

@@ -48,6 +48,9 @@ public sealed class DriveSession : IDisposable
 
     public Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
 
+    /// <summary>A line of the step's own output (the tree, printed values).</summary>
+    public void Say(string text) => mOut.WriteLine(text);
+
     /// <summary>Reports a failure found by a step without ending the run at once.</summary>
     public void Fail(string message)
     {

@@ -33,9 +33,9 @@ public static class StepTable
         SessionSteps.Restart,
         StepKind.NotYet("until", "until VIEW"),
         StepKind.NotYet("guide", "guide"),
-        StepKind.NotYet("expect", "expect PATH OP VALUE | expect text \"TEXT\" | expect view VIEW"),
+        UiSteps.Expect,
         StepKind.NotYet("print", "print PATH"),
-        StepKind.NotYet("tree", "tree"),
+        UiSteps.Tree,
     }.ToDictionary(k => k.Verb, StringComparer.Ordinal);
 
     /// <summary>Reads every line into its action; throws on the first unknown verb or bad argument.</summary>

@@ -83,9 +83,14 @@ public static class InputSteps
             return session => TapAt(session, point);
         }
 
-        // The other forms find their target through the UI and the map, which are not in the game yet.
-        var form = line.Args[0] == "slot" ? "tap slot" : line.Rest.StartsWith('"') ? "tap \"TEXT\"" : "tap PATH";
-        throw ScriptException.At(line, $"step '{form}' is not available yet");
+        if (line.Args[0] == "slot")
+        {
+            // Slots are found through the map, which is not in the game yet.
+            throw ScriptException.At(line, "step 'tap slot' is not available yet");
+        }
+
+        StepArgs.Count(line, 1, 1, "tap PATH | tap \"TEXT\"");
+        return UiSteps.ReadTap(line);
     }
 
     /// <summary>Press and release on one spot, a frame apart.</summary>

@@ -1,0 +1,43 @@
+using Ombrix.Framework.Assetbundle;
+using Platform.Engine;
+
+namespace Vandory.Content.Pack;
+
+/// <summary>
+/// Last of the build: packs every game bundle the stages wrote (OUT/game/...) the way the asset loader reads them,
+/// MD5-named in the platform folder with the version list beside them.
+/// </summary>
+public sealed class PackStage : IContentStage
+{
+    public string Name => "pack";
+
+    /// <summary>Every other stage, so that packing sees all of their bundles.</summary>
+    public IReadOnlyList<string> DependsOn =>
+        [.. StageOrder.Find(typeof(PackStage).Assembly).Select(s => s.Name).Where(n => n != Name)];
+
+    public IEnumerable<string> Inputs(ContentContext context) => [];
+
+    public void Run(ContentContext context)
+    {
+        var source = Path.Combine(context.OutputRoot, "game");
+        var platform = ABPlatform.RuntimePlafromToABPlatform(ABPlatform.CurrentRuntimeCode());
+        var packer = new ABPacker(context.OutputRoot, platform);
+        foreach (var file in ContentFiles.Under(source))
+        {
+            var bundlePath = Path.GetRelativePath(context.OutputRoot, file).Replace('\\', '/');
+            try
+            {
+                using var bundle = BundleFile.Open(file);
+                var assets = bundle.AssetNames.Select(name => (name, bundle.KindOf(name)!, bundle.ReadBytes(name)!)).ToList();
+                packer.AddBundle(bundlePath, assets);
+                context.Count("bundles");
+            }
+            catch (InvalidDataException e)
+            {
+                context.Error(file, 1, e.Message);
+            }
+        }
+
+        packer.Finish();
+    }
+}

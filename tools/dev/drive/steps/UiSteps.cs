@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text;
+using Platform.UI;
+
+namespace Vandory.Dev.Drive;
+
+/// <summary>Steps that find their target in the UI: taps by path or by text, the widget tree, and expected texts.</summary>
+public static class UiSteps
+{
+    public static readonly StepKind Tree = new("tree", "tree", line =>
+    {
+        StepArgs.Count(line, 0, 0, "tree");
+        return session => session.Say(Describe(RootOf(session)));
+    });
+
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\"", line =>
+    {
+        if (line.Args.Count != 2 || line.Args[0] != "text")
+        {
+            // Paths into the save and open views come with the game's state and view manager.
+            throw ScriptException.At(line, "step 'expect' is not available yet for save paths and views (expect text \"TEXT\" is)");
+        }
+
+        var text = line.Args[1];
+        return session =>
+        {
+            if (FindByText(RootOf(session), text, exact: false) is null)
+            {
+                session.Fail($"{line.Where}: no text \"{text}\" is shown");
+            }
+        };
+    });
+
+    /// <summary>The UI forms of tap: a path of child names, or a text in double quotes.</summary>
+    public static StepAction ReadTap(ScriptLine line)
+    {
+        var byText = line.Rest.StartsWith('"');
+        var target = line.Args[0];
+        return session =>
+        {
+            var root = RootOf(session);
+            var widget = byText ? FindByText(root, target, exact: true) : root.Panel.FindByPath(target);
+            if (widget is null || !widget.IsShownInTree)
+            {
+                session.Fail($"{line.Where}: {(byText ? $"no \"{target}\"" : $"no {target}")} is shown");
+                return;
+            }
+
+            var bounds = widget.RootBounds;
+            var centre = new Vector2(bounds.MidX, bounds.MidY);
+            var hit = root.Panel.HitTestAt(centre);
+            if (!IsSelfOrInside(hit, widget))
+            {
+                session.Fail($"{line.Where}: {target} is covered by {hit?.Name ?? "nothing that takes touches"}");
+                return;
+            }
+
+            InputSteps.TapAt(session, session.Engine.Viewport.UiToSurface(centre));
+        };
+    }
+
+    private static UIRoot RootOf(DriveSession session) =>
+        UIRoot.Current ?? throw new InvalidOperationException("the game has no UI root");
+
+    private static bool IsSelfOrInside(Widget? hit, Widget target)
+    {
+        for (var w = hit; w is not null; w = w.Parent)
+        {
+            if (w == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Widget? FindByText(UIRoot root, string text, bool exact)
+    {
+        foreach (var widget in Walk(root.Panel))
+        {
+            var shown = TextOf(widget);
+            if (shown is not null && widget.IsShownInTree && (exact ? shown == text : shown.Contains(text, StringComparison.Ordinal)))
+            {
+                return widget is TextField { Parent: Button button } ? button : widget;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? TextOf(Widget widget) => widget switch
+    {
+        TextField field => field.PlainText,
+        Button button => button.Title,
+        Label label => label.Title,
+        _ => null,
+    };
+
+    private static IEnumerable<Widget> Walk(Widget widget)
+    {
+        yield return widget;
+        if (widget is Panel panel)
+        {
+            foreach (var child in panel.Children)
+            {
+                foreach (var inner in Walk(child))
+                {
+                    yield return inner;
+                }
+            }
+        }
+    }
+
+    private static string Describe(UIRoot root)
+    {
+        var text = new StringBuilder();
+        Describe(root.Panel, 0, text);
+        return text.ToString().TrimEnd();
+    }
+
+    private static void Describe(Widget widget, int depth, StringBuilder text)
+    {
+        text.Append(' ', depth * 2).Append(widget.Name.Length > 0 ? widget.Name : "-").Append(" (").Append(widget.GetType().Name).Append(')');
+        if (!widget.IsShown)
+        {
+            text.Append(" hidden");
+        }
+
+        if (TextOf(widget) is { Length: > 0 } shown)
+        {
+            text.Append(" \"").Append(shown).Append('"');
+        }
+
+        text.AppendLine();
+        if (widget is Panel panel)
+        {
+            foreach (var child in panel.Children)
+            {
+                Describe(child, depth + 1, text);
+            }
+        }
+    }
+}
