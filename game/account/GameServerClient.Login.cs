@@ -15,7 +15,7 @@ public sealed partial class GameServerClient
         mGlobalServerSettings.HasLoginGameServer = false;
         mGlobalServerSettings.IsNeedForceUpdate = false;
         mGlobalServerSettings.HasNet = bHasNet;
-        await FrameWait.PostLateUpdate();
+        await WaitFrame();
 
         var loggedIn = false;
         if (await TouchServer())

@@ -31,6 +31,9 @@ public sealed partial class GameServerClient : TSingleton<GameServerClient>
 
     public bool IsLoginFlowFinished { get; private set; }
 
+    /// <summary>Waits one frame; tests that run without a loop replace it.</summary>
+    public Func<Task> WaitFrame { get; set; } = FrameWait.PostLateUpdate;
+
     /// <summary>
     /// Takes the addresses from the deployment and resets what the server reported; a save that has not yet
     /// started a game begins with the first address.
