@@ -86,22 +86,24 @@ public sealed partial class GameServerClient
         var reply = await PostObject("Citizen/saveData", request);
         if (reply is null)
         {
-            LogManager.LogError("Cloud upload failed: no answer.");
+            AnalyticsManager.Instance.TrackEvent_CloudStorage("上传失败", "请求异常");
             return false;
         }
 
         if (NoteForceUpdate(reply))
         {
+            AnalyticsManager.Instance.TrackEvent_CloudStorage("上传失败", "需要强更新");
             return false;
         }
 
         var code = CodeOf(reply);
         if (code == 200)
         {
+            AnalyticsManager.Instance.TrackEvent_CloudStorage("上传成功", string.Empty);
             return true;
         }
 
-        LogManager.LogError("Cloud upload failed: " + (code?.ToString(CultureInfo.InvariantCulture) ?? string.Empty));
+        AnalyticsManager.Instance.TrackEvent_CloudStorage("上传失败", code?.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
         return false;
     }
 

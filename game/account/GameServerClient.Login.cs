@@ -12,6 +12,7 @@ public sealed partial class GameServerClient
     public async Task Login(bool bHasNet)
     {
         IsLoginFlowFinished = false;
+        Analytics.TrackEvent_GameLoading("start_connect_server");
         mGlobalServerSettings.HasLoginGameServer = false;
         mGlobalServerSettings.IsNeedForceUpdate = false;
         mGlobalServerSettings.HasNet = bHasNet;
@@ -33,6 +34,7 @@ public sealed partial class GameServerClient
 
         if (!loggedIn)
         {
+            Analytics.TrackEvent_GameLoading("touch_server_fail");
             await FallBackToTimeSource();
         }
 
@@ -52,10 +54,11 @@ public sealed partial class GameServerClient
             return false;
         }
 
+        Analytics.TrackEvent_GameLoading("touch_server_success");
         player.PlayerID = displayId;
         if (data.auth is { Length: > 0 } auths)
         {
-            ReplaceAuths(player, auths);
+            AddAuthDatas(player, auths);
         }
 
         var serverTime = rReply.server_time;
@@ -70,6 +73,13 @@ public sealed partial class GameServerClient
         LogManager.Log("登陆时间2:" + DateTimeOffset.FromUnixTimeSeconds(serverTime).UtcDateTime.TimeOfDay);
         mGlobalServerSettings.HasLoginGameServer = true;
         mGlobalServerSettings.HasNet = true;
+        Analytics.Login(displayId);
+        Analytics.Login_SetUserProperty(displayId);
+        if (SDKLoginManager.Instance.AuthType is not (SDKLoginType.Guest or SDKLoginType.None))
+        {
+            Analytics.TrackEvent_Login("login_success_net", AutoLoginLabel);
+        }
+
         LogManager.Log("LoginServer成功");
         return true;
     }
@@ -85,7 +95,7 @@ public sealed partial class GameServerClient
         LogManager.Log(mGlobalServerSettings.HasNet ? "重新获取ServerTime成功" : "重新获取ServerTime失败");
     }
 
-    private static void ReplaceAuths(GameSavePlayer rPlayer, HttpClientParamResponse_StartDataAuth[] rAuths)
+    private static void AddAuthDatas(GameSavePlayer rPlayer, HttpClientParamResponse_StartDataAuth[] rAuths)
     {
         rPlayer.Login ??= new GameSaveLogin();
         rPlayer.Login.Auths =
@@ -131,6 +141,11 @@ public sealed partial class GameServerClient
         {
             request.authToken = GameSaveLogin.GetEncryptedAuthToken(sdk.AuthType, login.CurrentAuthToken ?? string.Empty);
             request.encode = (int)SDKAuthEncryptType.AES;
+        }
+
+        if (sdk.AuthType is not (SDKLoginType.Guest or SDKLoginType.None))
+        {
+            Analytics.TrackEvent_Login("login_success_start", AutoLoginLabel);
         }
 
         var reply = await HttpClientManager.Instance.PostRequest<HttpClientParamRequest_Start, HttpClientParamResponse_Start>(
@@ -188,9 +203,11 @@ public sealed partial class GameServerClient
 
         if (reply is { code: 200, data: { displayId: { Length: > 0 } displayId, auth: { Length: > 0 } auths } })
         {
-            ReplaceAuths(player, auths);
+            AddAuthDatas(player, auths);
             login.CurrentAuthToken = rNewToken;
             player.PlayerID = displayId;
+            Analytics.Login(displayId);
+            Analytics.Login_SetUserProperty(displayId);
             return true;
         }
 
@@ -212,10 +229,12 @@ public sealed partial class GameServerClient
             }
 
             GameSaveManager.Instance.SaveRequest();
+            Analytics.TrackEvent_CloudStorage("退出成功", string.Empty);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             LogManager.LogError(string.Format(CultureInfo.InvariantCulture, "[LogoutFailed]:{0}", e.Message));
+            Analytics.TrackEvent_CloudStorage("退出失败", e.Message);
         }
     }
 }

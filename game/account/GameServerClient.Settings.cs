@@ -8,9 +8,6 @@ public sealed partial class GameServerClient
     private const char HanFirst = '\u4E00';
     private const char HanLast = '\u9FA5';
 
-    /// <summary>The analytics lists and switches of the last settings reply, for the analytics to read.</summary>
-    public HttpClientParamResponse_GetSettingsData? AnalyticsSettings { get; private set; }
-
     public GameSaveSensitiveWords? SensitiveWords => GameSaveManager.Instance.SensitiveWords;
 
     public async Task<HttpClientParamResponse_GetSettings?> GetSettings()
@@ -37,7 +34,13 @@ public sealed partial class GameServerClient
             mGlobalServerSettings.RateIsManualClose = data.rateIsManualClose != 0;
             mGlobalServerSettings.NoneForceUpdateVersion = data.noneForceUpdate;
             mGlobalServerSettings.lastVersion = data.lastVersion;
-            AnalyticsSettings = data;
+            var analytics = AnalyticsManager.Instance;
+            analytics.IsAnalyticsGrayscale = data.analyticsGrayscale != 0;
+            analytics.IsAnalyticsAllCountryWhite = data.analyticsAllCountryWhite != 0;
+            analytics.AnalyticsExcludedAreas = data.analyticsExcludedAreas?.ToList();
+            analytics.AnalyticsCountryWhiteList = data.analyticsCountryWhiteList?.ToList();
+            analytics.AnalyticsEventWhiteList = data.analyticsEventWhiteList?.ToList();
+            analytics.AnalyticsUserPropertyWhiteList = data.analyticsUserPropertyWhiteList?.ToList();
             LogManager.Log("获取settings成功");
         }
 

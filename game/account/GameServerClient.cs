@@ -52,6 +52,10 @@ public sealed partial class GameServerClient : TSingleton<GameServerClient>
         }
     }
 
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    private static string AutoLoginLabel => GameConst.SignInDialogOpenTypeDict.GetValueOrDefault(LoginScenarioType.Auto, "自动登录");
+
     private static GameSavePlayer? Player => GameSaveManager.Instance.Player;
 
     private static GameSaveLogin? LoginRecord => Player?.Login;

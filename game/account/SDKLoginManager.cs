@@ -37,6 +37,7 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
         switch (rLoginType)
         {
             case SDKLoginType.Google:
+                Track("login_gg", rLoginScenarioType);
                 if (bIsAuto)
                 {
                     await LoginWithGoogle_Auto(rLoginScenarioType);
@@ -48,6 +49,7 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
 
                 break;
             case SDKLoginType.Apple:
+                Track("login_apple", rLoginScenarioType);
                 if (!bIsAuto)
                 {
                     await LoginWithApple_Manual(rLoginScenarioType);
@@ -65,11 +67,14 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
         }
     }
 
-    private Task LoginWithGoogle_Auto(LoginScenarioType rLoginScenarioType) => LoginWithGoogle(true);
+    private static void Track(string rAction, LoginScenarioType rScenario) =>
+        AnalyticsManager.Instance.TrackEvent_Login(rAction, GameConst.SignInDialogOpenTypeDict.GetValueOrDefault(rScenario, string.Empty));
 
-    private Task LoginWithGoogle_Manual(LoginScenarioType rLoginScenarioType) => LoginWithGoogle(false);
+    private Task LoginWithGoogle_Auto(LoginScenarioType rLoginScenarioType) => LoginWithGoogle(true, rLoginScenarioType);
 
-    private async Task LoginWithGoogle(bool bIsAuto)
+    private Task LoginWithGoogle_Manual(LoginScenarioType rLoginScenarioType) => LoginWithGoogle(false, rLoginScenarioType);
+
+    private async Task LoginWithGoogle(bool bIsAuto, LoginScenarioType rScenario)
     {
         var signIn = SignIn;
         if (signIn is null)
@@ -103,6 +108,7 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
                 AuthType = SDKLoginType.Google;
             }
 
+            Track("login_success", rScenario);
             rWaitTask.TrySetResult(userId ?? string.Empty);
         }
 

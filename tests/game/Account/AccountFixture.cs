@@ -1,6 +1,7 @@
 using Game.Tests.State;
 using Ombrix.Core;
 using Platform.Engine;
+using Platform.Services;
 using Platform.Services.Server;
 
 namespace Game.Tests.Account;
@@ -11,14 +12,18 @@ public sealed class AccountFixture : IDisposable
     public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly SaveFixture mSave = new();
+    private readonly HeadlessHost mHost;
 
     public AccountFixture()
     {
         Keys = LocalServerKeys.Create();
-        Clock = new ManualClock(Start);
+        mHost = new HeadlessHost(dataFolder: mSave.Root, start: Start);
+        Clock = mHost.ManualClock;
         Server = new LocalGameServer(Keys, LocalServerStore.InMemory(), Clock);
         Server.ServerHosts.UnionWith(GameServerDeployment.LocalAddresses.Select(a => new Uri(a).Host));
         WebRequestTool.Handler = Server;
+        PlatformServices.Analytics = new LocalProductAnalyticsService(Path.Combine(mSave.Root, "analytics"), () => Clock.UtcNow);
+        PlatformServices.Attribution = new LocalAttributionService(Path.Combine(mSave.Root, "analytics"), () => Clock.UtcNow);
         GameServerDeployment.Use(new GameServerDeployment(GameServerDeployment.LocalAddresses, Keys.AccessKey, Keys.RsaPublicKey, Keys.AesKey, Keys.AesIV), Server);
         GameSaveManager.Instance.Initialize();
         GameVersion.Instance.Initialize("1.2.3");
@@ -57,6 +62,7 @@ public sealed class AccountFixture : IDisposable
     public void Dispose()
     {
         WebRequestTool.Handler = new SocketsHttpHandler();
+        mHost.Dispose();
         mSave.Dispose();
     }
 }

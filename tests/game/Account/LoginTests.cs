@@ -28,6 +28,10 @@ public sealed class LoginTests : IDisposable
 
         var id = player.PlayerID;
         await Client.Login(true);
+        var sent = string.Concat(Directory.GetFiles(Path.Combine(mFixture.Root, "analytics"), "*", SearchOption.AllDirectories).Select(File.ReadAllText));
+        Assert.Contains(id!, sent);
+        Assert.DoesNotContain(guest, sent);
+        Assert.DoesNotContain(GameSaveLogin.GetEncryptedAuthToken(SDKLoginType.Guest, guest), sent);
         Assert.Equal(id, player.PlayerID);
         Assert.Single(mFixture.Server.Store.Players);
     }
