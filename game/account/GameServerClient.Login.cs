@@ -39,6 +39,12 @@ public sealed partial class GameServerClient
         }
 
         ApplySettings(await GetSettings());
+        if (mGlobalServerSettings.HasLoginGameServer)
+        {
+            // Keeps the name check's word list current; a failure leaves the saved list in use.
+            await GetSensitiveWords();
+        }
+
         LogManager.Log("登录流程走完");
         IsLoginFlowFinished = true;
     }

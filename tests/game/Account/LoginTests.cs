@@ -25,6 +25,8 @@ public sealed class LoginTests : IDisposable
         Assert.Equal(GameServerDeployment.LocalAddresses[0], player.Login.CurrentServer);
         Assert.True(Client.CheckServerIsRateTrigger());
         Assert.Equal(1020300, Client.LastVersion());
+        Assert.True(Client.CheckSensitiveWords("nice nazi town"));
+        Assert.False(Client.CheckSensitiveWords("nice town"));
 
         var id = player.PlayerID;
         await Client.Login(true);
