@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Net;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Web;
+using Platform.Engine;
+
+namespace Platform.Services.Server;
+
+/// <summary>
+/// The game server, answered in process: it stands behind the game's HTTP client as its message handler, so the
+/// real client code runs and nothing leaves the machine. Every address is answered, since the addresses it is
+/// given are made up.
+/// </summary>
+public sealed partial class LocalGameServer : HttpMessageHandler
+{
+    public const string FolderName = "server";
+
+    private const int SaveLimit = 2;
+    private const int LoadLimit = 50;
+
+    private readonly LocalServerKeys mKeys;
+    private readonly LocalServerStore mStore;
+    private readonly IClock mClock;
+    private readonly object mLock = new();
+
+    public LocalGameServer(LocalServerKeys keys, LocalServerStore store, IClock clock)
+    {
+        mKeys = keys;
+        mStore = store;
+        mClock = clock;
+    }
+
+    public LocalServerSwitches Switches { get; } = new();
+
+    /// <summary>How many requests have been answered, by path; tests read it.</summary>
+    public Dictionary<string, int> RequestCounts { get; } = [];
+
+    public LocalServerStore Store => mStore;
+
+    public LocalServerKeys Keys => mKeys;
+
+    /// <summary>
+    /// The hosts answered as the game server. A HEAD elsewhere answers 404 with a date, as a plain web host would;
+    /// a post elsewhere fails as an unknown host.
+    /// </summary>
+    public HashSet<string> ServerHosts { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Opens the stand-in with its keys and store in their own folder under the data folder.</summary>
+    public static LocalGameServer Open(string dataFolder, IClock clock)
+    {
+        var folder = Path.Combine(dataFolder, FolderName);
+        return new LocalGameServer(LocalServerKeys.LoadOrCreate(folder), LocalServerStore.Open(folder), clock);
+    }
+
+    private DateTime Now => mClock.UtcNow.AddSeconds(Switches.ClockSkewSeconds);
+
+    private long NowSeconds => new DateTimeOffset(Now, TimeSpan.Zero).ToUnixTimeSeconds();
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        // Answer on a later turn of the loop, as a real server would.
+        await Task.Yield();
+        cancellationToken.ThrowIfCancellationRequested();
+        var body = request.Content is null ? string.Empty : await request.Content.ReadAsStringAsync(cancellationToken);
+        return Answer(request.Method, request.RequestUri, body);
+    }
+
+    /// <summary>One request in, one reply out; the same work the loopback host serves.</summary>
+    public HttpResponseMessage Answer(HttpMethod method, Uri? uri, string body)
+    {
+        if (method == HttpMethod.Head)
+        {
+            if (Switches.TimeDown)
+            {
+                throw new HttpRequestException("The local time source is switched off.");
+            }
+
+            var known = uri is not null && ServerHosts.Contains(uri.Host);
+            var head = new HttpResponseMessage(known ? HttpStatusCode.OK : HttpStatusCode.NotFound);
+            head.Headers.Date = new DateTimeOffset(Now, TimeSpan.Zero);
+            return head;
+        }
+
+        if (Switches.ServerDown)
+        {
+            throw new HttpRequestException("The local game server is switched off.");
+        }
+
+        if (uri is null || !ServerHosts.Contains(uri.Host))
+        {
+            throw new HttpRequestException("No such host: " + uri?.Host);
+        }
+
+        var path = uri?.AbsolutePath.TrimStart('/') ?? string.Empty;
+        var operation = path.EndsWith("TouchServer", StringComparison.Ordinal) ? "TouchServer" : OperationOf(path);
+        lock (mLock)
+        {
+            RequestCounts[operation] = RequestCounts.GetValueOrDefault(operation) + 1;
+            if (method != HttpMethod.Post)
+            {
+                return Reply(HttpStatusCode.MethodNotAllowed, Code(404));
+            }
+
+            if (operation == "TouchServer")
+            {
+                return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(SignedTime(), Encoding.UTF8, "text/plain") };
+            }
+
+            JsonObject? request;
+            try
+            {
+                request = JsonNode.Parse(body) as JsonObject;
+            }
+            catch (JsonException)
+            {
+                request = null;
+            }
+
+            if (request is null)
+            {
+                return Reply(HttpStatusCode.BadRequest, Code(400));
+            }
+
+            var queryKey = HttpUtility.ParseQueryString(uri?.Query ?? string.Empty)["pong"];
+            if (queryKey != mKeys.AccessKey || Text(request, "pong") != mKeys.AccessKey)
+            {
+                return Reply(HttpStatusCode.Forbidden, Code(403));
+            }
+
+            if (Switches.ForceVersion > 0 && Int(request, "versionNum") / 100 < Switches.ForceVersion)
+            {
+                var forced = Code(405);
+                forced["data"] = new JsonObject { ["forceVersion"] = Switches.ForceVersion };
+                return Reply(HttpStatusCode.OK, forced);
+            }
+
+            var reply = Dispatch(operation, request);
+            mStore.Save();
+            return Reply(HttpStatusCode.OK, reply);
+        }
+    }
+
+    private static string OperationOf(string path)
+    {
+        var at = path.IndexOf("Citizen/", StringComparison.Ordinal);
+        return at < 0 ? path : path[at..];
+    }
+
+    private JsonObject Dispatch(string operation, JsonObject request) => operation switch
+    {
+        "Citizen/start" => Start(request),
+        "Citizen/updateAuth" => UpdateAuth(request),
+        "Citizen/getSettings" => GetSettings(request),
+        "Citizen/getSensitiveWords" => Ok(new JsonObject { ["version"] = SensitiveVersion, ["data"] = new JsonArray([.. SensitiveWords.Select(w => JsonValue.Create(w))]) }),
+        "Citizen/saveData" => SaveData(request),
+        "Citizen/saveDataInfo" => SaveDataInfo(request),
+        "Citizen/loadData" => LoadData(request),
+        "Citizen/removeUser" => RemoveUser(request),
+        "Citizen/getPresent" => Ok(Presents()),
+        "Citizen/updateUserInfo" => UpdateUserInfo(request),
+        "Citizen/updateRank" => UpdateRank(request),
+        "Citizen/fetchRank" => FetchRank(request),
+        _ => Code(404),
+    };
+
+    /// <summary>Unix seconds and five spare characters, in one PKCS#1 type-1 block under the private key.</summary>
+    private string SignedTime()
+    {
+        using var rsa = RSA.Create();
+        rsa.ImportPkcs8PrivateKey(Convert.FromBase64String(mKeys.RsaPrivateKey), out _);
+        var key = rsa.ExportParameters(true);
+        var size = key.Modulus!.Length;
+        var message = Encoding.UTF8.GetBytes(NowSeconds.ToString(CultureInfo.InvariantCulture) + "vdory");
+        var block = new byte[size];
+        block[1] = 1;
+        block.AsSpan(2, size - 3 - message.Length).Fill(0xFF);
+        message.CopyTo(block, size - message.Length);
+        var m = new BigInteger(block, isUnsigned: true, isBigEndian: true);
+        var c = BigInteger.ModPow(m, new BigInteger(key.D, true, true), new BigInteger(key.Modulus, true, true));
+        var bytes = c.ToByteArray(isUnsigned: true, isBigEndian: true);
+        var padded = new byte[size];
+        bytes.CopyTo(padded, size - bytes.Length);
+        return Convert.ToBase64String(padded);
+    }
+
+    /// <summary>The caller's plain token: enciphered ones ("encode" 2) are opened with the shared key.</summary>
+    private string? PlainToken(string? token, int encode)
+    {
+        if (string.IsNullOrEmpty(token))
+        {
+            return null;
+        }
+
+        if (encode != 2)
+        {
+            return token;
+        }
+
+        try
+        {
+            using var aes = Aes.Create();
+            aes.Key = Encoding.UTF8.GetBytes(mKeys.AesKey);
+            aes.IV = Encoding.UTF8.GetBytes(mKeys.AesIV);
+            return Encoding.UTF8.GetString(aes.DecryptCbc(Convert.FromBase64String(token), aes.IV));
+        }
+        catch (Exception e) when (e is CryptographicException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private StoredPlayer? Caller(JsonObject request) =>
+        PlainToken(Text(request, "authToken"), Int(request, "encode")) is { } token
+            ? mStore.Find(Int(request, "authType"), token)
+            : null;
+
+    private static HttpResponseMessage Reply(HttpStatusCode status, JsonObject reply) =>
+        new(status) { Content = new StringContent(reply.ToJsonString(), Encoding.UTF8, "application/json") };
+
+    private JsonObject Code(int code) => new() { ["code"] = code, ["server_time"] = NowSeconds };
+
+    private JsonObject Ok(JsonNode? data)
+    {
+        var reply = Code(200);
+        reply["data"] = data;
+        return reply;
+    }
+
+    private static string? Text(JsonObject o, string name) =>
+        o[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+
+    private static long Long(JsonObject o, string name) =>
+        o[name] is JsonValue v && v.TryGetValue<long>(out var n) ? n : 0;
+
+    private static int Int(JsonObject o, string name) => (int)Math.Clamp(Long(o, name), int.MinValue, int.MaxValue);
+}
