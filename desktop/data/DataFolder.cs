@@ -18,7 +18,7 @@ public static class DataFolder
 
         if (isLinux)
         {
-            // The base directory specification ignores relative values.
+            // A relative XDG_DATA_HOME is to be ignored, as desktops do.
             var xdg = environment("XDG_DATA_HOME");
             var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
             return Path.Combine(root, Name);

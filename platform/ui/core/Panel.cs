@@ -134,6 +134,20 @@ public partial class Panel : Widget
     public T? GetChild<T>(string name)
         where T : Widget => GetChild(name) as T;
 
+    /// <summary>Shows a picture address in the child playing <paramref name="role"/>, whether a loader or an image.</summary>
+    protected void SetRolePicture(string role, string? url)
+    {
+        switch (GetRoleChild(role))
+        {
+            case Loader loader:
+                loader.Url = url;
+                break;
+            case Image image:
+                image.Url = url;
+                break;
+        }
+    }
+
     public int GetChildIndex(Widget child) => mChildren.IndexOf(child);
 
     public void SetChildIndex(Widget child, int index)

@@ -27,15 +27,7 @@ public class Label : Panel
         set
         {
             mIcon = value;
-            switch (GetRoleChild("icon"))
-            {
-                case Loader loader:
-                    loader.Url = value;
-                    break;
-                case Image image:
-                    image.Url = value;
-                    break;
-            }
+            SetRolePicture("icon", value);
         }
     }
 
