@@ -181,11 +181,11 @@ public sealed class PrefabTests
         }
 
         Assert.True(!context.HasErrors, string.Join("\n", context.Errors));
-        using var host = new HeadlessHost(width: 540, height: 540);
+        using var host = new HeadlessHost();
         SortingLayers.Define("Ground", "Buildings");
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 1, -10);
-        cam.OrthographicSize = 2.2f;
+        cam.Transform.Position = new Vector3(0, 0.9f, -10);
+        cam.OrthographicSize = 2.4f;
         cam.BackgroundColor = Color.FromHex("#A2DB6B");
         using var resolver = new ContentResolver(context.OutputRoot);
         SceneObject Place(string bundlePath, string name, float x, float y)
@@ -194,19 +194,19 @@ public sealed class PrefabTests
             return SceneObject.Instantiate(bundle.ReadPrefab(name, resolver)!, new Vector3(x, y, 0), Quaternion.Identity);
         }
 
-        var lamp = Place("game/city/prefabs.bin", "street_lamp", -1.4f, 1.2f);
+        var lamp = Place("game/city/prefabs.bin", "street_lamp", -0.8f, 1.9f);
         lamp.FindChild("Glow")!.SetActive(true);
-        Place("game/city/prefabs.bin", "tree", 1.4f, 1.6f);
-        var car = Place("game/role/prefabs.bin", "car", 0.6f, 0.1f);
-        var citizen = Place("game/role/prefabs.bin", "citizen", -0.6f, 0.3f);
-        var coins = Place("game/effect/prefabs.bin", "coin_burst", 1.3f, 0.2f);
+        Place("game/city/prefabs.bin", "tree", 0.7f, 2.4f);
+        var car = Place("game/role/prefabs.bin", "car", 0.3f, -0.4f);
+        var citizen = Place("game/role/prefabs.bin", "citizen", -0.6f, 0.5f);
+        var coins = Place("game/effect/prefabs.bin", "coin_burst", 0.8f, 1.1f);
         host.RunFrames(12);
         host.Screenshot(ContentFixture.ShotPath("prefabs.png"));
 
         var outline = car.GetComponent<PolygonCollider2D>()!;
         Assert.Equal(("Vehicle", Layers.NameToLayer("Vehicle")), (car.LayerName, outline.Layer));
         Assert.True(outline.PathCount == 1 && outline.GetPath(0).Length >= 3);
-        Assert.True(outline.OverlapPoint(new Vector2(0.6f, 0.2f)) && !outline.OverlapPoint(new Vector2(0.6f, 1.5f)));
+        Assert.True(outline.OverlapPoint(new Vector2(0.3f, -0.3f)) && !outline.OverlapPoint(new Vector2(0.3f, 1.2f)));
         Assert.Equal("Citizen", citizen.LayerName);
         Assert.True(citizen.GetComponent<SkeletonAnimation>()!.Valid);
         Assert.Equal("idle", citizen.GetComponent<SkeletonAnimation>()!.AnimationName);
