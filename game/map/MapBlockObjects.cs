@@ -1,0 +1,71 @@
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>Builds a block's object, as the map asset manager loads it, from the block's compiled tilemaps.</summary>
+public static class MapBlockObjects
+{
+    public const string TilemapBuildingsName = "TilemapBuildings";
+    public const string TilemapColliderRoleName = "TilemapColliderRole";
+    public const string TilemapDecoName = "TilemapDeco";
+    public const string TilemapDecoLockName = "TilemapDecoLock";
+    public const string SpotLightsName = "SpotLights";
+
+    /// <summary>
+    /// A template object named <paramref name="rName"/> with its four tilemaps filled from the data; a tile name that
+    /// <paramref name="rTiles"/> cannot give is left empty and reported to <paramref name="rMissing"/>.
+    /// </summary>
+    public static SceneObject Build(string rName, MapBlockTilemapData rData, Func<string, Tile?> rTiles, Action<string>? rMissing = null)
+    {
+        var root = SceneObject.CreateTemplate(rName);
+        var config = root.AddComponent<SceneLevelConfig>();
+        config.TilemapBuildings = Child(root, TilemapBuildingsName);
+        config.TilemapRendererBuildings = config.TilemapBuildings;
+        config.TilemapColliderRole = Child(root, TilemapColliderRoleName);
+        config.TilemapColliderRole.SceneObject.SetActive(false);
+        config.TilemapDeco = Child(root, TilemapDecoName);
+        config.TilemapDecoLock = Child(root, TilemapDecoLockName);
+        config.SpotLightsRootGo = SceneObject.CreateTemplate(SpotLightsName);
+        config.SpotLightsRootGo.Transform.SetParent(root.Transform);
+
+        var cache = new Dictionary<string, Tile?>(StringComparer.Ordinal);
+        Fill(config.TilemapDeco, rData.TilemapDeco, Lookup);
+        Fill(config.TilemapDecoLock, rData.TilemapDecoLock, Lookup);
+        // The collider cells need no picture; one shared blank tile marks them.
+        var collider = new Tile("collider");
+        Fill(config.TilemapColliderRole, rData.TilemapColliderRole, _ => collider);
+        return root;
+
+        Tile? Lookup(string name)
+        {
+            if (!cache.TryGetValue(name, out var tile))
+            {
+                tile = cache[name] = rTiles(name);
+                if (tile is null)
+                {
+                    rMissing?.Invoke(name);
+                }
+            }
+
+            return tile;
+        }
+    }
+
+    private static Tilemap Child(SceneObject root, string name)
+    {
+        var child = SceneObject.CreateTemplate(name);
+        child.Transform.SetParent(root.Transform);
+        return child.AddComponent<Tilemap>();
+    }
+
+    private static void Fill(Tilemap tilemap, List<MapTileCell> cells, Func<string, Tile?> tiles)
+    {
+        foreach (var cell in cells)
+        {
+            if (tiles(cell.Tile) is { } tile)
+            {
+                tilemap.SetTile(new Vector3Int(cell.X, cell.Y, cell.Z), tile);
+            }
+        }
+    }
+}

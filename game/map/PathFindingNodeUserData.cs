@@ -1,0 +1,46 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>Whether a walk-grid node belongs to the merged map grid or to a room's own grid.</summary>
+public enum PathFindingNodeTypeType
+{
+    Map = 0,
+    Room = 1,
+}
+
+/// <summary>The walk-grid flag of a node: what the ground under it is.</summary>
+public enum PathFindingNodeFlag
+{
+    Ground = 0,
+    Home = 1,
+    Water = 2,
+    Tree = 3,
+}
+
+/// <summary>
+/// The game's data on a walk-grid node. The room, the actors standing on it and the room's transport point join
+/// this record with the buildings and actors.
+/// </summary>
+public sealed class PathFindingNodeUserData : IPathFindingNodeUserData
+{
+    public PathFindingNodeTypeType NodeType;
+}
+
+/// <summary>Where a cell of a block or interior lies on the map's walk grid.</summary>
+public static class MapCells
+{
+    /// <summary>Grid position: ceil(x + z/2), ceil(y + z/2) minus the origin; an odd z rounds up.</summary>
+    public static Vector2Int ToGrid(Vector3Int rCell, Vector2Int rOrigin) => new(
+        CeilHalf(rCell.x, rCell.z) - rOrigin.x,
+        CeilHalf(rCell.y, rCell.z) - rOrigin.y);
+
+    public static int ToGridIndex(Vector3Int rCell, Vector2Int rOrigin, int nWidth)
+    {
+        var grid = ToGrid(rCell, rOrigin);
+        return grid.x + (grid.y * nWidth);
+    }
+
+    // Integer form of ceil(a + z / 2) so that large cells do not lose precision in floats.
+    private static int CeilHalf(int a, int z) => a + (z >= 0 ? (z + 1) / 2 : z / 2);
+}

@@ -1,0 +1,122 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// The game's single entry to ads: rewarded videos by placement, with the rule of what counts as watched, the
+/// analytics and attribution events around them, and the bottom banner on tall screens.
+/// </summary>
+public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
+{
+    private const string RewardedAdType = "激励视频";
+    private const string BannerAdType = "横幅广告";
+    private const float MinWatchSeconds = 5.0f;
+    private const float BannerMinAspect = 1.9166666f;
+
+    private float mRewardAdStartTime;
+    private bool mCanShowBannerAd;
+
+    private AdvertisementManager()
+    {
+    }
+
+    public bool CanShowBannerAd => mCanShowBannerAd;
+
+    public bool IsRewardedAdRead => MediationAd.Instance.IsRewardedAdReady();
+
+    /// <summary>Hooks the wrapper; the game's screen is the portrait viewport of the window.</summary>
+    public void Initialize()
+    {
+        var viewport = Platform.Engine.Engine.Current.Viewport;
+        Initialize(viewport.Width, viewport.Height);
+    }
+
+    /// <summary>Hooks the wrapper and decides from the screen's shape whether banners are shown.</summary>
+    public void Initialize(int nScreenWidth, int nScreenHeight)
+    {
+        var ad = MediationAd.Instance;
+        ad.ShowRewardedAdSuc = ShowRewardedAdSuc;
+        ad.AdBack2Game = AdBackToGame;
+        ad.LoadRewardAdStateRefresh = LoadRewardAdStateRefresh;
+        mCanShowBannerAd = nScreenWidth > 0 && (float)nScreenHeight / nScreenWidth > BannerMinAspect;
+    }
+
+    public void ShowRewardedAd(Action<bool>? rAdDoneSucCallBack, RewardAdScenarioType rScenarioType, RewardAdSourceType rSourceType)
+    {
+        var scenario = GameConst.RewardAdScenarioTypeDescDict.GetValueOrDefault(rScenarioType, rScenarioType.ToString());
+        var source = GameConst.RewardAdSourceTypeDescDict.GetValueOrDefault(rSourceType, rSourceType.ToString());
+        AnalyticsManager.Instance.TrackEvent_AdEvents("ad_click", scenario, source, RewardedAdType, 0);
+        var ad = MediationAd.Instance;
+        if (!ad.Initialized)
+        {
+            return;
+        }
+
+        if (!ad.IsRewardedAdReady())
+        {
+            EventManager.Instance.Distribute(typeof(GameEventRewardedAdStatusChange));
+            return;
+        }
+
+        mRewardAdStartTime = ServiceClock.RealtimeSinceStartup;
+        ad.ShowRewardedAd(r => OnAdDone(r, scenario, source, rAdDoneSucCallBack), scenario, source);
+    }
+
+    public void ShowBannerAD(BannerAdScenarioType rScenarioType, BannerAdSourceType rSourceType)
+    {
+        if (!mCanShowBannerAd)
+        {
+            return;
+        }
+
+        MediationAd.Instance.ShowBanner(true);
+        AnalyticsManager.Instance.TrackEvent_AdEvents(
+            "ad_banner",
+            GameConst.BannerAdScenarioTypeDescDict.GetValueOrDefault(rScenarioType, rScenarioType.ToString()),
+            GameConst.BannerAdSourceTypeDescDict.GetValueOrDefault(rSourceType, rSourceType.ToString()),
+            BannerAdType,
+            0);
+    }
+
+    public void CloseBannerAD()
+    {
+        if (mCanShowBannerAd)
+        {
+            MediationAd.Instance.ShowBanner(false);
+        }
+    }
+
+    public float GetBannerHeight()
+    {
+        var height = MediationAd.Instance.GetBannerHeight();
+        LogManager.Log("GetBannerHeight: " + height);
+        return height;
+    }
+
+    /// <summary>Every reward the wrapper grants, before the watched-time rule.</summary>
+    public void ShowRewardedAdSuc()
+    {
+        AnalyticsManager.Instance.WatchAd_AddUserProperty();
+        EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
+    }
+
+    // Telling the map that the ad ended is a hook without effect, so nothing else is left to do here.
+    public void AdBackToGame()
+    {
+    }
+
+    public void LoadRewardAdStateRefresh() => EventManager.Instance.Distribute(typeof(GameEventRewardedAdStatusChange));
+
+    private void OnAdDone(bool r, string rScenario, string rSource, Action<bool>? rCallBack)
+    {
+        var counts = r && ServiceClock.RealtimeSinceStartup - mRewardAdStartTime > MinWatchSeconds;
+        if (counts)
+        {
+            AnalyticsManager.Instance.TrackEvent_AdEvents("ad_reward", rScenario, rSource, RewardedAdType, 0);
+            AttributionManager.Instance.TrackEvent_RewardAdPlay();
+        }
+
+        rCallBack?.Invoke(counts);
+        EventManager.Instance.Distribute(typeof(GameEventRewardedAdStatusChange));
+    }
+}

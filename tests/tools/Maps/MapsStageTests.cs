@@ -1,0 +1,217 @@
+using Game;
+using Platform.Engine;
+using Vandory.Content;
+using Vandory.Content.Maps;
+using Vector2Int = Ombrix.Core.Vector2Int;
+using Vector3Int = Ombrix.Core.Vector3Int;
+
+namespace Tools.Tests.Maps;
+
+public sealed class MapsStageTests : IDisposable
+{
+    // Two blocks side by side under one street (rows 0-5: pavement, road, pavement).
+    private const string Plan = """
+        scene: Test
+        map: 1001
+        size: [20, 14]
+        margin: 4
+        blocks:
+          - { id: 1, prefab: A, rect: [0, 0, 10, 14] }
+          - { id: 2, prefab: B, rect: [10, 0, 10, 14] }
+        streets:
+          - { at: [0, 0], length: 20, along: x }
+        plots:
+          - { slot: 1, at: [1, 7], size: [3, 2], levels: 2 }
+          - { slot: 2, at: [12, 7], size: [3, 2] }
+        water:
+          - { rect: [6, 12, 3, 2] }
+        trees:
+          - { at: [5, 8] }
+        lamps:
+          - { at: [2, 0] }
+        points:
+          - { kind: 11, id: 1, at: [2, 5] }
+          - { kind: 0, id: 1, at: [3, 5] }
+          - { kind: 6, id: 1, at: [0, 5] }
+          - { kind: 14, id: 1, at: [4, 5] }
+          - { kind: 11, id: 2, at: [12, 5] }
+        events:
+          - { id: 1, at: [13, 5], slotType: 0 }
+        """;
+
+    private const string Blocks = """
+        - { ID: 1, PrefabName: A }
+        - { ID: 2, PrefabName: B, PreUnlockID: [1] }
+        """;
+
+    private readonly string mRoot = Directory.CreateTempSubdirectory("maps").FullName;
+
+    public void Dispose() => Directory.Delete(mRoot, true);
+
+    private string Content => Path.Combine(mRoot, "content");
+
+    private ContentContext Run(string plan, string blocks = Blocks)
+    {
+        Write("maps/test.yaml", plan);
+        Write("tables/Map.yaml", "- { ID: 1001, Scene: Test, MapBlocks: [1, 2] }\n");
+        Write("tables/MapBlock.yaml", blocks);
+        Write("tables/MapSlot.yaml", """
+            - { ID: 1, MapID: 1001, MapBlock: 1, SlotTypeID: 1, MaxRebuildLevel: 1 }
+            - { ID: 2, MapID: 1001, MapBlock: 2, SlotTypeID: 2 }
+            """);
+        var context = new ContentContext(Content, Path.Combine(mRoot, "out"));
+        new MapsStage().Run(context);
+        return context;
+    }
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(Content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void A_small_plan_compiles_to_its_slots_points_and_walk_grid()
+    {
+        var context = Run(Plan);
+        Assert.Empty(context.Errors);
+
+        using var configs = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/configs/test_a_config.bin"));
+        var data = configs.ReadJson<SceneLevelMapData>("Test_A_Config")!;
+        Assert.Equal([(1, 0), (1, 1)], data.MapSlots!.Select(s => (s.MapSlotID, s.RebuildLevel)));
+        Assert.Equal(new Vector3Int(1, 7, 0), data.GetMapSlotData(1)!.CellPosition);
+        Assert.Equal([SceneLevelMapPointType.MapBlockInitial, SceneLevelMapPointType.MapRandom, SceneLevelMapPointType.MapEdge, SceneLevelMapPointType.BuildingRecruitActor],
+            data.MapPoints!.Select(p => p.PointType));
+
+        var grid = data.PathFindingGridData;
+        Assert.Equal((28, 22, new Vector2Int(-4, -4)), (grid.Width, grid.Height, grid.Origin));
+        var nodes = grid.Nodes.ToDictionary(n => (n.CellPosition.x, n.CellPosition.y));
+        Assert.Equal(6 + (4 * 28), nodes[(2, 0)].GridIndex);
+        Assert.Equal(0.75f, nodes[(2, 0)].WorldPosition.Y);
+        Assert.Equal((int)PathFindingNodeFlag.Ground, nodes[(2, 0)].Flag);
+        Assert.Equal((int)PathFindingNodeFlag.Home, nodes[(1, 9)].Flag);
+        Assert.Equal((int)PathFindingNodeFlag.Tree, nodes[(5, 8)].Flag);
+        Assert.Equal((int)PathFindingNodeFlag.Water, nodes[(6, 12)].Flag);
+        Assert.False(nodes.ContainsKey((7, 13)));  // water off the shore: nobody wades across
+        Assert.False(nodes.ContainsKey((2, 2)));   // road: the cars'
+        Assert.False(nodes.ContainsKey((1, 7)));   // the plot: its rooms make it walkable
+        Assert.False(nodes.ContainsKey((12, 5)));  // the other block's
+        Assert.All(grid.Nodes, n => Assert.Equal(1, n.WalkableCount));
+
+        using var tilemaps = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/tilemaps/test_b.bin"));
+        var tiles = tilemaps.ReadJson<MapBlockTilemapData>("Test_B")!;
+        Assert.Equal(10 * 14, tiles.TilemapDecoLock.Count);
+        Assert.Contains(tiles.TilemapDeco, t => t is { X: 10, Y: 0, Tile: "ground_pavement" });
+        Assert.Equal([new DynamicEventPointData(1, 0, 13, 5, 0)], tiles.DynamicEventPoints);
+        Assert.Contains(tiles.TilemapDeco, t => t is { X: 10, Y: 3, Tile: "ground_road_line_x" });
+        using var grass = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/buildings/ground_grass_tile.bin"));
+        Assert.Equal((100, 50), grass.ReadImage("ground_grass") is { } image ? (image.Width, image.Height) : default);
+        Assert.True(File.Exists(Path.Combine(mRoot, "out/gallery/maps/test.png")));
+    }
+
+    [Fact]
+    public void Crossings_lie_beside_the_junction_of_two_roads()
+    {
+        var context = new ContentContext(Content, Path.Combine(mRoot, "out"));
+        var plan = new MapPlan
+        {
+            Size = [12, 12],
+            Blocks = [new PlanBlock { Id = 1, Prefab = "A", Rect = [0, 0, 12, 12] }],
+            Streets = [new PlanStreet { At = [0, 3], Length = 12, Along = "x" }, new PlanStreet { At = [3, 0], Length = 12, Along = "y" }],
+        };
+        var map = MapCompiler.Compile(context, "test.yaml", plan);
+        Assert.Contains(context.Errors, e => e.Message.Contains("kind 11", StringComparison.Ordinal));
+        Assert.Null(map);
+
+        plan.Points = [new PlanPoint { Kind = 11, At = [0, 0] }, new PlanPoint { Kind = 0, At = [0, 1] }, new PlanPoint { Kind = 6, At = [0, 2] }, new PlanPoint { Kind = 14, At = [1, 0] }];
+        context = new ContentContext(Content, Path.Combine(mRoot, "out"));
+        map = MapCompiler.Compile(context, "test.yaml", plan)!;
+        Assert.Empty(context.Errors);
+        Assert.Equal(MapGround.Junction, map.Ground[5, 5]);
+        Assert.Equal(MapGround.Crossing, map.Ground[3, 5]);   // the other street's pavement line, now a zebra
+        Assert.Equal(MapGround.Crossing, map.Ground[5, 3]);
+        Assert.Equal(MapGround.Pavement, map.Ground[3, 3]);   // corners stay pavement
+        Assert.Equal(MapGround.RoadLine, map.Ground[10, 6]);
+    }
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        // what is changed, the new line, the text on the line the error must name, and the message
+        { "  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [2, 8], size: [3, 2] }", "slot: 2", "overlaps the plot of slot 1" },
+        { "  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [18, 7], size: [3, 2] }", "slot: 2", "off the 20x14 grid" },
+        { "  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 1, at: [12, 7], size: [3, 2] }", "slot: 1, at: [12", "slot 1 is used twice" },
+        { "  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [12, 3], size: [3, 2] }", "slot: 2", "lies on road" },
+        { "  - { kind: 14, id: 1, at: [4, 5] }", "", "id: 1, prefab: A", "no point of kind 14" },
+        { "  - { kind: 0, id: 1, at: [3, 5] }", "  - { kind: 0, id: 1, at: [3, 5] }\n  - { kind: 0, id: 1, at: [13, 5] }", "at: [13, 5]", "used twice" },
+        { "  - { kind: 11, id: 2, at: [12, 5] }", "  - { kind: 11, id: 2, at: [12, 3] }", "at: [12, 3]", "not on a walkable cell" },
+        { "  - { id: 1, at: [13, 5], slotType: 0 }", "  - { id: 1, at: [13, 5], slotType: 9 }", "slotType: 9", "slot type 9" },
+        { "size: [20, 14]", "size: [20, 14]\nplotz: []", "plotz", "plotz" },
+        { "water:\n  - { rect: [6, 12, 3, 2] }", "rail:\n  - { rect: [0, 9, 20, 2] }", "slot: 2", "no way to the street" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_plan_fault_names_its_line(string from, string to, string lineText, string message)
+    {
+        var plan = (Plan + "\n").Replace(from + "\n", to.Length == 0 ? "" : to + "\n", StringComparison.Ordinal);
+        Assert.NotEqual(Plan + "\n", plan);
+        var context = Run(plan);
+        var line = Array.FindIndex(plan.Split('\n'), l => l.Contains(lineText, StringComparison.Ordinal)) + 1;
+        Assert.Contains(context.Errors, e => e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(mRoot, "out/game/scene/configs/test_a_config.bin")));
+    }
+
+    [Theory]
+    [InlineData("- { ID: 1, PrefabName: A }\n- { ID: 2, PrefabName: B }\n", "id: 2, prefab: B", "must unlock right after block 1")]
+    [InlineData("- { ID: 1, PrefabName: A, PreUnlockID: [2] }\n- { ID: 2, PrefabName: B, PreUnlockID: [1] }\n", "id: 1, prefab: A", "PreUnlockID must be empty")]
+    [InlineData("- { ID: 1, PrefabName: A }\n- { ID: 2, PrefabName: C, PreUnlockID: [1] }\n", "id: 2, prefab: B", "PrefabName is 'C'")]
+    public void Plan_and_block_rows_must_agree_on_a_strict_chain(string blocks, string lineText, string message)
+    {
+        var context = Run(Plan, blocks);
+        var line = Array.FindIndex(Plan.Split('\n'), l => l.Contains(lineText, StringComparison.Ordinal)) + 1;
+        Assert.Contains(context.Errors, e => e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("CameraSize: [-7, 0, 10, 8.5], CameraPos: [2, 3]", null)]
+    [InlineData("CameraSize: [-8, 0, 10, 8.5]", "CameraSize must be")]
+    [InlineData("CameraSize: [-7, 0, 10, 8.5], CameraPos: [11, 3]", "CameraPos [11, 3] lies outside")]
+    public void The_camera_limits_lie_on_the_drawn_map(string camera, string? message)
+    {
+        var context = Run(Plan);
+        Write("tables/Map.yaml", $"- {{ ID: 1001, Scene: Test, MapBlocks: [1, 2], {camera} }}\n");
+        var errors = new ContentContext(Content, Path.Combine(mRoot, "out"));
+        MapsStage.Build(errors, Path.Combine(Content, "maps/test.yaml"), MapRows.Read(errors));
+        Assert.Empty(context.Errors);
+        if (message is null)
+        {
+            Assert.Empty(errors.Errors);
+        }
+        else
+        {
+            Assert.Contains(errors.Errors, e => e.File.EndsWith("Map.yaml", StringComparison.Ordinal) && e.Line == 1 && e.Message.Contains(message, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_first_city_passes_its_own_checks()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
+        {
+            root = Path.GetDirectoryName(root)!;
+        }
+
+        var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(mRoot, "out"));
+        var map = MapsStage.Build(context, Path.Combine(root, "content/maps/city.yaml"), MapRows.Read(context));
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        Assert.Equal([1, 2, 3, 4, 5, 6], map!.Blocks.Select(b => b.Plan.Id));
+        Assert.InRange(map.Plan.Plots.Count, 45, 55);
+        var first = map.Blocks[0].Data;
+        Assert.NotNull(first.GetMapSlotData(1));
+        Assert.NotNull(first.GetMapSlotData(2));
+        Assert.All(map.Blocks, b => Assert.NotEmpty(b.Tiles.DynamicEventPoints));
+        Assert.Contains(map.Blocks[0].Data.PathFindingGridData.Nodes, n => n.Flag == (int)PathFindingNodeFlag.Home);
+    }
+}
