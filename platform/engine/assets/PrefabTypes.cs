@@ -25,8 +25,27 @@ public static class PrefabTypes
 
     private static readonly Type[] sAssets = [typeof(Sprite), typeof(SkeletonData), typeof(ParticleEffect), typeof(AnimatorController), typeof(TimelineAsset), typeof(AudioClip)];
 
+    // Only hits are kept: an assembly loaded later may still bring a class that was missing.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type> sFound = new(StringComparer.Ordinal);
+
     /// <summary>A component class by short or full name: engine classes first, then other loaded assemblies; null when none or ambiguous.</summary>
     public static Type? Find(string name)
+    {
+        if (sFound.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
+        var type = Search(name);
+        if (type is not null)
+        {
+            sFound[name] = type;
+        }
+
+        return type;
+    }
+
+    private static Type? Search(string name)
     {
         if (Candidates(typeof(Component).Assembly, name) is { Count: 1 } own)
         {

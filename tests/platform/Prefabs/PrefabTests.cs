@@ -96,6 +96,7 @@ public sealed class PrefabTests
         Assert.Same(hand.Transform, probe.Hand);
         Assert.Equal<Collider2D>([body.GetComponent<BoxCollider2D>()!, hand.GetComponent<CircleCollider2D>()!], probe.Hits);
         Assert.NotSame(template.GetComponent<PrefabProbe>()!.Body, probe.Body);
+        copy.DestroyImmediate();
     }
 
     [Fact]
@@ -188,10 +189,12 @@ public sealed class PrefabTests
         cam.OrthographicSize = 2.4f;
         cam.BackgroundColor = Color.FromHex("#A2DB6B");
         using var resolver = new ContentResolver(context.OutputRoot);
+        var placed = new List<SceneObject>();
         SceneObject Place(string bundlePath, string name, float x, float y)
         {
             using var bundle = BundleFile.Open(context.Output(bundlePath));
-            return SceneObject.Instantiate(bundle.ReadPrefab(name, resolver)!, new Vector3(x, y, 0), Quaternion.Identity);
+            placed.Add(SceneObject.Instantiate(bundle.ReadPrefab(name, resolver)!, new Vector3(x, y, 0), Quaternion.Identity));
+            return placed[^1];
         }
 
         var lamp = Place("game/city/prefabs.bin", "street_lamp", -0.8f, 1.9f);
@@ -212,6 +215,9 @@ public sealed class PrefabTests
         Assert.Equal("idle", citizen.GetComponent<SkeletonAnimation>()!.AnimationName);
         Assert.True(coins.GetComponent<ParticleSystem>()!.HasParticles);
         Assert.Equal(LightKind.Spot, lamp.GetComponentInChildren<Light2D>()!.Kind);
+
+        // Colliders live in the process-wide physics world: leave it as other tests expect it.
+        placed.ForEach(o => o.DestroyImmediate());
     }
 
     private static bool Matches(string error, string fault)
