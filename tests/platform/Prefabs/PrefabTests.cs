@@ -118,7 +118,14 @@ public sealed class PrefabTests
                   - name: Post
                     position: [1]
                   - { name: Post }
-            """));
+            """),
+            ("prefabs/person.yaml", """
+                layer: Citizen
+                components:
+                  - SkeletonAnimation: { rig: citizen, skin: pirate, clip: fly }
+                """),
+            ("rigs/citizen.yaml", File.ReadAllText(Path.Combine(ContentFixture.RepoRoot, "content", "rigs", "citizen.yaml"))));
+        new RigStage().Run(context);
         new PrefabStage().Run(context);
 
         string[] expected =
@@ -137,6 +144,8 @@ public sealed class PrefabTests
             "14: 'position' is [x, y] or [x, y, z]",
             "13: two children are named 'Post'",
         ];
+        Assert.Contains(context.Errors, e => e.ToString().StartsWith("prefabs/person.yaml:3: rig 'citizen' has no skin 'pirate'", StringComparison.Ordinal));
+        Assert.Contains(context.Errors, e => e.ToString().StartsWith("prefabs/person.yaml:3: rig 'citizen' has no clip 'fly'", StringComparison.Ordinal));
         var errors = context.Errors.Select(e => e.ToString()).ToList();
         foreach (var fault in expected)
         {
