@@ -206,27 +206,32 @@ public sealed class PrefabTests
             return placed[^1];
         }
 
-        var lamp = Place("game/city/prefabs.bin", "street_lamp", -0.8f, 1.9f);
-        lamp.FindChild("Glow")!.SetActive(true);
-        Place("game/city/prefabs.bin", "tree", 0.7f, 2.4f);
-        var car = Place("game/role/prefabs.bin", "car", 0.3f, -0.4f);
-        var citizen = Place("game/role/prefabs.bin", "citizen", -0.6f, 0.5f);
-        var coins = Place("game/effect/prefabs.bin", "coin_burst", 0.8f, 1.1f);
-        host.RunFrames(12);
-        host.Screenshot(ContentFixture.ShotPath("prefabs.png"));
+        try
+        {
+            var lamp = Place("game/city/prefabs.bin", "street_lamp", -0.8f, 1.9f);
+            lamp.FindChild("Glow")!.SetActive(true);
+            Place("game/city/prefabs.bin", "tree", 0.7f, 2.4f);
+            var car = Place("game/role/prefabs.bin", "car", 0.3f, -0.4f);
+            var citizen = Place("game/role/prefabs.bin", "citizen", -0.6f, 0.5f);
+            var coins = Place("game/effect/prefabs.bin", "coin_burst", 0.8f, 1.1f);
+            host.RunFrames(12);
+            host.Screenshot(ContentFixture.ShotPath("prefabs.png"));
 
-        var outline = car.GetComponent<PolygonCollider2D>()!;
-        Assert.Equal(("Vehicle", Layers.NameToLayer("Vehicle")), (car.LayerName, outline.Layer));
-        Assert.True(outline.PathCount == 1 && outline.GetPath(0).Length >= 3);
-        Assert.True(outline.OverlapPoint(new Vector2(0.3f, -0.3f)) && !outline.OverlapPoint(new Vector2(0.3f, 1.2f)));
-        Assert.Equal("Citizen", citizen.LayerName);
-        Assert.True(citizen.GetComponent<SkeletonAnimation>()!.Valid);
-        Assert.Equal("idle", citizen.GetComponent<SkeletonAnimation>()!.AnimationName);
-        Assert.True(coins.GetComponent<ParticleSystem>()!.HasParticles);
-        Assert.Equal(LightKind.Spot, lamp.GetComponentInChildren<Light2D>()!.Kind);
-
-        // Colliders live in the process-wide physics world: leave it as other tests expect it.
-        placed.ForEach(o => o.DestroyImmediate());
+            var outline = car.GetComponent<PolygonCollider2D>()!;
+            Assert.Equal(("Vehicle", Layers.NameToLayer("Vehicle")), (car.LayerName, outline.Layer));
+            Assert.True(outline.PathCount == 1 && outline.GetPath(0).Length >= 3);
+            Assert.True(outline.OverlapPoint(new Vector2(0.3f, -0.3f)) && !outline.OverlapPoint(new Vector2(0.3f, 1.2f)));
+            Assert.Equal("Citizen", citizen.LayerName);
+            Assert.True(citizen.GetComponent<SkeletonAnimation>()!.Valid);
+            Assert.Equal("idle", citizen.GetComponent<SkeletonAnimation>()!.AnimationName);
+            Assert.True(coins.GetComponent<ParticleSystem>()!.HasParticles);
+            Assert.Equal(LightKind.Spot, lamp.GetComponentInChildren<Light2D>()!.Kind);
+        }
+        finally
+        {
+            // Colliders live in the process-wide physics world: leave it as other tests expect it, pass or fail.
+            placed.ForEach(o => o.DestroyImmediate());
+        }
     }
 
     private static bool Matches(string error, string fault)
