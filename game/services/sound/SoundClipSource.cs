@@ -1,0 +1,56 @@
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// Named clips of the sound bundle, decoded once. A name the bundle lacks is remembered as missing and logged
+/// only the first time, so a typo in a config row does not flood the log every frame.
+/// </summary>
+public sealed class SoundClipSource
+{
+    public const string BundleName = "game/sound.bin";
+
+    private readonly Func<string, AudioClip?> mRead;
+    private readonly Dictionary<string, AudioClip?> mClips = new(StringComparer.Ordinal);
+
+    public SoundClipSource(Func<string, AudioClip?> rRead) => mRead = rRead;
+
+    public static SoundClipSource FromBundle(BundleFile rBundle) => new(rBundle.ReadAudioClip);
+
+    /// <summary>The clip, or null when the bundle lacks it or it cannot be decoded.</summary>
+    public AudioClip? GetClip(string rName)
+    {
+        if (mClips.TryGetValue(rName, out var known))
+        {
+            return known;
+        }
+
+        AudioClip? clip;
+        try
+        {
+            clip = mRead(rName);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException)
+        {
+            LogManager.LogError("Damaged audio clip " + rName + ": " + e.Message);
+            clip = null;
+        }
+
+        mClips[rName] = clip;
+        return clip;
+    }
+
+    /// <summary>The clip, logging <paramref name="rMissingText"/> + name once per name when it is missing.</summary>
+    public AudioClip? GetClipOrLog(string rName, string rMissingText)
+    {
+        var first = !mClips.ContainsKey(rName);
+        var clip = GetClip(rName);
+        if (clip is null && first)
+        {
+            LogManager.LogError(rMissingText + rName);
+        }
+
+        return clip;
+    }
+}

@@ -1,0 +1,128 @@
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>Music: the old piece fades out linearly, then the new one fades in, both over the fade time.</summary>
+public sealed partial class SoundManager
+{
+    public const string MusicDay = "music_day";
+    public const string MusicNight = "music_night";
+
+    private AudioVoice? mMusicVoice;
+    private float mCurMusicVolume = 1;
+    private MusicFade? mFade;
+
+    /// <summary>The voice the music plays on.</summary>
+    public AudioVoice? MusicSource => mMusicVoice;
+
+    /// <summary>The fade factor of a running switch; 1 at rest.</summary>
+    public float CurMusicVolume => mCurMusicVolume;
+
+    /// <summary>Switches the music; completes when the new piece has faded in. Callers need not await it.</summary>
+    public Task PlayMusic(string? rMusicName, float fFadeTime)
+    {
+        if (string.IsNullOrEmpty(rMusicName) || mMixer is not { } mixer)
+        {
+            return Task.CompletedTask;
+        }
+
+        if (Clips?.GetClipOrLog(rMusicName, MissingMusicText) is not { } clip)
+        {
+            return Task.CompletedTask;
+        }
+
+        mCurMusicVolume = 1;
+        mMusicVoice ??= new AudioVoice(mixer) { Group = mixer.Music, Loop = true };
+        mFade?.Done.TrySetResult();
+        mFade = null;
+        if (!IsMusicOn)
+        {
+            StartMusic(clip, 1);
+            return Task.CompletedTask;
+        }
+
+        var fade = new MusicFade(clip, Math.Max(0, fFadeTime), mMusicVoice is { IsPlaying: true, Clip: not null });
+        mFade = fade;
+        if (fade.FadingOut)
+        {
+            mMusicVoice.Volume = mCurMusicVolume;
+        }
+        else
+        {
+            BeginFadeIn(fade);
+        }
+
+        UpdateMusicFade(0);
+        return fade.Done.Task;
+    }
+
+    public void StopMusic()
+    {
+        mFade?.Done.TrySetResult();
+        mFade = null;
+        mCurMusicVolume = 1;
+        mMusicVoice?.Stop();
+    }
+
+    private void UpdateMusicFade(float fDeltaTime)
+    {
+        if (mFade is not { } fade || mMusicVoice is not { } voice)
+        {
+            return;
+        }
+
+        fade.Elapsed += fDeltaTime;
+        var t = fade.Seconds <= 0 ? 1 : Math.Clamp(fade.Elapsed / fade.Seconds, 0, 1);
+        if (fade.FadingOut)
+        {
+            mCurMusicVolume = 1 - t;
+            voice.Volume = mCurMusicVolume;
+            if (t >= 1)
+            {
+                voice.Stop();
+                BeginFadeIn(fade);
+            }
+
+            return;
+        }
+
+        mCurMusicVolume = t;
+        voice.Volume = mCurMusicVolume;
+        if (t >= 1)
+        {
+            mFade = null;
+            fade.Done.TrySetResult();
+        }
+    }
+
+    private void BeginFadeIn(MusicFade rFade)
+    {
+        rFade.FadingOut = false;
+        rFade.Elapsed = 0;
+        mCurMusicVolume = 0;
+        StartMusic(rFade.Clip, 0);
+    }
+
+    private void StartMusic(AudioClip rClip, float fVolume)
+    {
+        var voice = mMusicVoice!;
+        voice.Stop();
+        voice.Clip = rClip;
+        voice.Loop = true;
+        voice.Volume = fVolume;
+        voice.Play();
+    }
+
+    private sealed class MusicFade(AudioClip rClip, float fSeconds, bool bFadingOut)
+    {
+        public AudioClip Clip { get; } = rClip;
+
+        public float Seconds { get; } = fSeconds;
+
+        public bool FadingOut { get; set; } = bFadingOut;
+
+        public float Elapsed { get; set; }
+
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game.Tests.Sound;
+
+[Collection("Singletons")]
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly AudioMixer mMixer = new();
+    private readonly List<string> mErrors = [];
+    private readonly Action<LogLevel, string> mOldSink;
+    private readonly SoundManager mSound = SoundManager.Instance;
+
+    public SoundManagerTests()
+    {
+        mOldSink = EngineLog.SetSink((level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                mErrors.Add(text);
+            }
+        });
+        UpdaterManager.Instance.Initialize();
+        // The constants' class initialiser reads one parameter row.
+        (GameConfig.Instance.Parameter ??= new ParameterConfigTable { Table = [] }).Table.TryAdd(1171, null);
+        var clips = new Dictionary<string, AudioClip>
+        {
+            ["music_day"] = Clip("music_day", 10),
+            ["music_night"] = Clip("music_night", 10),
+            ["reward_get"] = Clip("reward_get", 0.5f),
+            ["train"] = Clip("train", 2),
+        };
+        mSound.Clips = new SoundClipSource(name => clips.GetValueOrDefault(name));
+        mSound.Initialize(mMixer);
+        mSound.LoadSettings(new GameSaveLocalPlayer { IsSoundOn = true, IsMusicOn = true, SoundVolume = 1, MusicVolume = 1 });
+        mSound.StopMusic();
+    }
+
+    public void Dispose()
+    {
+        mSound.Destroy();
+        mSound.StopMusic();
+        mSound.Clips = null;
+        EngineLog.SetSink(mOldSink);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0.3f, 0.8f)]
+    [InlineData(false, true, 1f, 0.2f)]
+    [InlineData(true, false, 0.6f, 1f)]
+    [InlineData(false, false, 0f, 0f)]
+    public void DeviceSettingsReachTheMixerGroupsAndTheTrain(bool soundOn, bool musicOn, float soundVolume, float musicVolume)
+    {
+        mSound.LoadSettings(new GameSaveLocalPlayer { IsSoundOn = soundOn, IsMusicOn = musicOn, SoundVolume = soundVolume, MusicVolume = musicVolume });
+        var train = new TrainSoundSource { Is3DSound = true, MaxDistance = 20, Position = new Vector3(3, 4, 0) };
+        train.Play(Clip("train", 2));
+        Tick(0.1f);
+
+        Assert.Equal(soundVolume, mMixer.Effects.Volume, 3);
+        Assert.Equal(!soundOn, mMixer.Effects.Muted);
+        Assert.Equal(musicVolume * 0.5f, mMixer.Music.Volume, 3);
+        Assert.Equal(!musicOn, mMixer.Music.Muted);
+        Assert.Same(mMixer.Effects, train.Voice!.Group);
+        Assert.True(train.Voice.Spatial);
+        Assert.Equal(soundOn ? 1f : 0f, train.Voice.Volume);
+
+        // The settings dialog writes the fields; the next frame carries them to the mixer.
+        mSound.SettingSoundVolume = 0.25f;
+        mSound.IsSoundOn = !soundOn;
+        Tick(0.1f);
+        train.Refresh();
+        Assert.Equal(0.25f, mMixer.Effects.Volume, 3);
+        Assert.Equal(soundOn, mMixer.Effects.Muted);
+        Assert.Equal(soundOn ? 0f : 1f, train.Voice.Volume);
+        train.Stop();
+    }
+
+    [Fact]
+    public void DayAndNightMusicSwapWithALinearFade()
+    {
+        var day = mSound.PlayMusic(SoundManager.MusicDay, 5);
+        Tick(2.5f);
+        Assert.Equal(0.5f, mSound.CurMusicVolume, 2);
+        Tick(2.6f);
+        Assert.True(day.IsCompleted);
+        Assert.Equal(1f, mSound.CurMusicVolume);
+        Assert.Equal(0.5f, mSound.GlobalMusicVolume, 3);
+        Assert.Equal("music_day", mSound.MusicSource!.Clip!.Name);
+
+        var night = mSound.PlayMusic(SoundManager.MusicNight, 5);
+        Tick(2.5f);
+        Assert.Equal("music_day", mSound.MusicSource.Clip!.Name);
+        Assert.Equal(0.5f, mSound.MusicSource.Volume, 2);
+        Tick(2.5f);
+        Assert.Equal("music_night", mSound.MusicSource.Clip!.Name);
+        Assert.True(mSound.MusicSource.Volume < 0.05f);
+        Assert.False(night.IsCompleted);
+        Tick(5.1f);
+        Assert.True(night.IsCompleted);
+        Assert.True(mSound.MusicSource.IsPlaying);
+        Assert.Equal(1f, mSound.MusicSource.Volume);
+    }
+
+    [Fact]
+    public void MusicSwitchedOffChangesTheClipSilently()
+    {
+        mSound.IsMusicOn = false;
+        var task = mSound.PlayMusic(SoundManager.MusicNight, 5);
+        Tick(0.1f);
+        Assert.True(task.IsCompleted);
+        Assert.Equal("music_night", mSound.MusicSource!.Clip!.Name);
+        Assert.True(mMixer.Music.Muted);
+        Assert.Equal(0f, mSound.GlobalMusicVolume);
+    }
+
+    [Fact]
+    public void PooledEffectsReuseTheirVoicesAndLoopsWaitForStop()
+    {
+        var first = Enumerable.Range(0, 3).Select(_ => mSound.PlayMulti("reward_get")!).ToList();
+        var loop = mSound.PlayMulti3D("reward_get", new Vector3(1, 2, 0), bIsLoop: true)!;
+        Assert.Equal(4, mSound.MultiSoundItems!.Count);
+        Tick(0.3f);
+        Tick(0.31f);
+        Assert.Equal(4, mSound.MultiSoundItems.Count);
+        Tick(0.1f);
+        Assert.Single(mSound.MultiSoundItems);
+        Assert.Same(loop, mSound.MultiSoundItems[0]);
+
+        var second = Enumerable.Range(0, 3).Select(_ => mSound.PlayMulti("reward_get")!).ToList();
+        Assert.Equal(3, mSound.AudioSourcePool!.CreatedCount);
+        Assert.Subset(first.ToHashSet(), second.ToHashSet());
+
+        mSound.StopSoundMulti(loop);
+        mSound.StopSoundMulti(null);
+        Tick(0.1f);
+        Assert.DoesNotContain(loop, mSound.MultiSoundItems);
+        Assert.Equal(1, mSound.AudioSource3DPool!.IdleCount);
+        Assert.False(loop.AudioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void SwitchedOffEffectsPlayNothingButForcedOnesDo()
+    {
+        mSound.IsSoundOn = false;
+        Assert.Null(mSound.PlayMulti("reward_get"));
+        Assert.Null(mSound.PlayMulti3D("reward_get", Vector3.Zero));
+        mSound.PlaySingle("reward_get");
+        var forced = mSound.ForcePlayMulti("reward_get", false, 0.4f)!;
+        Tick(0.1f);
+        Assert.Same(mSound.ForcedGroup, forced.AudioSource.Group);
+        Assert.Equal(0.4f, forced.AudioSource.Volume);
+        Assert.True(forced.AudioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void AMissingClipIsLoggedOnceAndNothingBreaks()
+    {
+        Assert.Null(mSound.PlayMulti3D("no_such_sound", Vector3.Zero));
+        Assert.Null(mSound.PlayMulti3D("no_such_sound", Vector3.Zero));
+        Assert.Null(mSound.PlayMulti("no_such_sound"));
+        mSound.PlaySingle("no_such_sound");
+        Assert.True(mSound.PlayMusic("no_such_music", 5).IsCompleted);
+        Assert.True(mSound.PlayMusic("", 5).IsCompleted);
+        Tick(0.1f);
+
+        Assert.Equal(["Cannot find audio name: no_such_sound", "Cannot find music name: no_such_music"], mErrors);
+        Assert.Empty(mSound.MultiSoundItems!);
+    }
+
+    [Fact]
+    public void ClipsAreReadFromTheSoundBundle()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vandory-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "sound.bin");
+            using (var zip = System.IO.Compression.ZipFile.Open(path, System.IO.Compression.ZipArchiveMode.Create))
+            {
+                var entry = zip.CreateEntry("button_click.wav");
+                using var stream = entry.Open();
+                stream.Write(AudioClip.ToWav(new float[441], 1, 44100));
+            }
+
+            using var bundle = BundleFile.Open(path);
+            var source = SoundClipSource.FromBundle(bundle);
+            Assert.Equal(0.01f, source.GetClip("button_click")!.Length, 3);
+            Assert.Null(source.GetClip("button_speed"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 100)], 1, 100);
+
+    private void Tick(float dt)
+    {
+        UpdaterManager.Instance.Update(dt);
+        mMixer.Update(dt);
+    }
+}
