@@ -194,6 +194,37 @@ public sealed class SoundManagerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("reward_get", 1f, 1f)]
+    [InlineData("train", 1f, 2f)]
+    public void AListPlayerReplaysItsClipAfterTheIntervalOrTheClip(string name, float interval, float period)
+    {
+        var player = new SceneObject("speaker").AddComponent<SoundListPlayer>();
+        player.Enabled = false;
+        player.SoundNames = [name];
+        player.Interval = interval;
+        player.Begin();
+        Assert.NotNull(player.SoundItem);
+        Tick(0.1f);
+
+        var starts = 0;
+        for (var t = 0f; t < period * 3 - 0.05f; t += 0.1f)
+        {
+            player.Advance(0.1f);
+            if (player.SoundItem is { CurTime: 0 } item && mSound.MultiSoundItems!.Contains(item))
+            {
+                starts++;
+            }
+
+            Tick(0.1f);
+        }
+
+        Assert.Equal(2, starts);
+        player.End();
+        Tick(0.1f);
+        Assert.Empty(mSound.MultiSoundItems!);
+    }
+
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 100)], 1, 100);
 
     private void Tick(float dt)
