@@ -13,6 +13,7 @@ public sealed class SoundClipSource
 
     private readonly Func<string, AudioClip?> mRead;
     private readonly Dictionary<string, AudioClip?> mClips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> mLogged = new(StringComparer.Ordinal);
 
     public SoundClipSource(Func<string, AudioClip?> rRead) => mRead = rRead;
 
@@ -44,9 +45,8 @@ public sealed class SoundClipSource
     /// <summary>The clip, logging <paramref name="rMissingText"/> + name once per name when it is missing.</summary>
     public AudioClip? GetClipOrLog(string rName, string rMissingText)
     {
-        var first = !mClips.ContainsKey(rName);
         var clip = GetClip(rName);
-        if (clip is null && first)
+        if (clip is null && mLogged.Add(rName))
         {
             LogManager.LogError(rMissingText + rName);
         }

@@ -156,9 +156,10 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void AMissingClipIsLoggedOnceAndNothingBreaks()
     {
-        Assert.Null(mSound.PlayMulti3D("no_such_sound", Vector3.Zero));
-        Assert.Null(mSound.PlayMulti3D("no_such_sound", Vector3.Zero));
+        // The quiet lookup first: the logging one must still report the name.
         Assert.Null(mSound.PlayMulti("no_such_sound"));
+        Assert.Null(mSound.PlayMulti3D("no_such_sound", Vector3.Zero));
+        Assert.Null(mSound.PlayMulti3D("no_such_sound", Vector3.Zero));
         mSound.PlaySingle("no_such_sound");
         Assert.True(mSound.PlayMusic("no_such_music", 5).IsCompleted);
         Assert.True(mSound.PlayMusic("", 5).IsCompleted);
