@@ -7,158 +7,32 @@ namespace Game;
 [GameSave]
 public partial class GameSaveLocalPlayer : GameSaveData
 {
-    private List<GameSaveCommentSlot>? mBuildingComments;
-    private bool mIsStoragePermissionDenyAndDontAskAgain;
-    private int mUploadDataRemainCount;
-    private int mReadDataRemainCount;
-    private Dictionary<BuildingFuncType, float>? mBuildingFuncTypeCDCal;
-    private bool mIsNoTipsNoneForceUpdateOneDay;
-    private int mNoTipsNoneForceUpdateVersion;
-    private GameSaveRenderLevel? mRenderLevel;
-    private bool mIsMusicOn;
-    private bool mIsSoundOn;
-    private MultiLanguageType mLanguageType;
-    private float mMusicVolume;
-    private float mSoundVolume;
-    private bool mDiamondBoxRedDotShowed;
 
-    public List<GameSaveCommentSlot>? BuildingComments
-    {
-        get => mBuildingComments;
-        set
-        {
-            mBuildingComments = value;
-            MarkDirty();
-        }
-    }
+    public List<GameSaveCommentSlot>? BuildingComments { get; set => SetAndMark(ref field, value); }
 
-    public bool IsStoragePermissionDenyAndDontAskAgain
-    {
-        get => mIsStoragePermissionDenyAndDontAskAgain;
-        set
-        {
-            mIsStoragePermissionDenyAndDontAskAgain = value;
-            MarkDirty();
-        }
-    }
+    public bool IsStoragePermissionDenyAndDontAskAgain { get; set => SetAndMark(ref field, value); }
 
-    public int UploadDataRemainCount
-    {
-        get => mUploadDataRemainCount;
-        set
-        {
-            mUploadDataRemainCount = value;
-            MarkDirty();
-        }
-    }
+    public int UploadDataRemainCount { get; set => SetAndMark(ref field, value); }
 
-    public int ReadDataRemainCount
-    {
-        get => mReadDataRemainCount;
-        set
-        {
-            mReadDataRemainCount = value;
-            MarkDirty();
-        }
-    }
+    public int ReadDataRemainCount { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<BuildingFuncType, float>? BuildingFuncTypeCDCal
-    {
-        get => mBuildingFuncTypeCDCal;
-        set
-        {
-            mBuildingFuncTypeCDCal = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<BuildingFuncType, float>? BuildingFuncTypeCDCal { get; set => SetAndMark(ref field, value); }
 
-    public bool IsNoTipsNoneForceUpdateOneDay
-    {
-        get => mIsNoTipsNoneForceUpdateOneDay;
-        set
-        {
-            mIsNoTipsNoneForceUpdateOneDay = value;
-            MarkDirty();
-        }
-    }
+    public bool IsNoTipsNoneForceUpdateOneDay { get; set => SetAndMark(ref field, value); }
 
-    public int NoTipsNoneForceUpdateVersion
-    {
-        get => mNoTipsNoneForceUpdateVersion;
-        set
-        {
-            mNoTipsNoneForceUpdateVersion = value;
-            MarkDirty();
-        }
-    }
+    public int NoTipsNoneForceUpdateVersion { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveRenderLevel? RenderLevel
-    {
-        get => mRenderLevel;
-        set
-        {
-            mRenderLevel = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveRenderLevel? RenderLevel { get; set => SetAndMark(ref field, value); }
 
-    public bool IsMusicOn
-    {
-        get => mIsMusicOn;
-        set
-        {
-            mIsMusicOn = value;
-            MarkDirty();
-        }
-    }
+    public bool IsMusicOn { get; set => SetAndMark(ref field, value); }
 
-    public bool IsSoundOn
-    {
-        get => mIsSoundOn;
-        set
-        {
-            mIsSoundOn = value;
-            MarkDirty();
-        }
-    }
+    public bool IsSoundOn { get; set => SetAndMark(ref field, value); }
 
-    public MultiLanguageType LanguageType
-    {
-        get => mLanguageType;
-        set
-        {
-            mLanguageType = value;
-            MarkDirty();
-        }
-    }
+    public MultiLanguageType LanguageType { get; set => SetAndMark(ref field, value); }
 
-    public float MusicVolume
-    {
-        get => mMusicVolume;
-        set
-        {
-            mMusicVolume = value;
-            MarkDirty();
-        }
-    }
+    public float MusicVolume { get; set => SetAndMark(ref field, value); }
 
-    public float SoundVolume
-    {
-        get => mSoundVolume;
-        set
-        {
-            mSoundVolume = value;
-            MarkDirty();
-        }
-    }
+    public float SoundVolume { get; set => SetAndMark(ref field, value); }
 
-    public bool DiamondBoxRedDotShowed
-    {
-        get => mDiamondBoxRedDotShowed;
-        set
-        {
-            mDiamondBoxRedDotShowed = value;
-            MarkDirty();
-        }
-    }
+    public bool DiamondBoxRedDotShowed { get; set => SetAndMark(ref field, value); }
 }

@@ -6,810 +6,163 @@ namespace Game;
 [GameSave]
 public partial class GameSavePlayer : GameSaveData
 {
-    private bool mIsLogined;
-    private string? mPlayerID;
-    private string? mPlayerName;
-    private int mLevel;
-    private int mMapID;
-    private Dictionary<int, GameSaveMapBlock>? mUnlockMapBlocks;
-    private GameSaveCityJournal? mCityJournal;
-    private List<GameSaveMapSlot>? mMapSlots;
-    private Dictionary<ResourceItemType, GameSaveResourceItem>? mResItems;
-    private Dictionary<int, GameSaveActorDetailInfo>? mActorDetailInfos;
-    private List<int>? mServerRewards;
-    private bool mIsFirstSituationCompleted;
-    private long mLastOfflineTime;
-    private int mFirstLoginTimeOffset;
-    private TransferTaskInfo? mTransferTaskInfo;
-    private GameSaveLogin? mLogin;
-    private long mTimeSpeedUpDelta;
-    private long mTimeStopDelta;
-    private float mTimeSpeedUpCurTime;
-    private int mCurDayTimeSpeedUpTimes;
-    private GameSaveProsperityEvent? mProsperityEvent;
-    private GameSaveTileMatch? mTileMatch;
-    private Dictionary<BuildingFuncType, GameSaveBuildingFuncTypeSatisfactionCalSlot>? mBuildingFuncTypeSatisfactionCal;
-    private List<SpActorCanRecruitInfo>? mSpActorCanRecruitInfos;
-    private Dictionary<int, SpActorInteractiveCalInfo>? mSpActorInteractiveCalInfos;
-    private List<TouristActorInfo>? mTrainTouristActorList;
-    private long mTrainStationUnlockTime;
-    private int[]? mLastOfflineGameTime;
-    private Dictionary<int, int>? mSpecialEvent;
-    private Dictionary<int, bool>? mSpecialEventStatus;
-    private GameSaveTrainStationEarning? mTrainStationEarning;
-    private GameSaveMission? mMission;
-    private GameSaveGuide? mGuide;
-    private bool mIsTimeSpeedUpStart;
-    private double mTotalAdRevenueUsd;
-    private int mTotalAdWatch;
-    private double mTotalRevenueUsd;
-    private Dictionary<string, bool>? mAttributionRevenueEventTrackStatus;
-    private float mCurCameraSize;
-    private long mFirstLoginTime;
-    private long mLastRemainOfflineTime;
-    private GameSavePlane? mPlaneReception;
-    private List<TouristActorInfo>? mPlaneTouristActorList;
-    private GameSaveMoveHouse? mMoveHouse;
-    private int mIntimacyQuesCount;
-    private int mIntimacyBtnShowCount;
-    private GameSaveDiyCity? mDiyCityModel;
-    private GameSaveCeremony? mCeremony;
-    private GameSaveRate? mRate;
-    private long mDailyResetTime;
-    private GameSaveSevenDaysSignIn? mSevenDaysSignIn;
-    private GameSaveFame? mFameInfo;
-    private GameSaveHeadAvatar? mHeadAvatar;
-    private GameSaveCakeEvent? mCakeEvent;
-    private GameSaveRoulette? mRoulette;
-    private bool mUnLockedSpeedUp;
-    private int mRechargeGoldProbability;
-    private int mRechargeDiamondProbability;
-    private GameSaveDynamicEvent? mDynamicEvent;
-    private bool mIsRankDailyRewardClaimed;
-    private GameSaveDiamondBox? mDiamondBox;
-    private GameSaveProposeMarriage? mProposeMarriage;
-    private GameSaveCityDiyBlindBox? mCityDiyBlindBox;
-    private GameSaveCityNews? mCityNews;
-    private GameSaveBuildingAccountant? mBuildingAccountant;
-    private GameSaveDynamicEventStats? mDynamicEventStats;
-    private int mLastBuildSlotID;
-    private int mLastBlockID;
-    private GameSaveZoo? mZoo;
-    private GameSaveMapSwitchResource? mMapSwitchResource;
-    private long mRechargeGoldNextPopTime;
-    private int mRechargeGoldDailyPopCount;
-
     public GameSavePlayer()
     {
-        // Stored past the setters: a fresh record is not a changed one.
-        mDynamicEvent = new();
-        mDiamondBox = new();
-        mProposeMarriage = new();
-        mCityDiyBlindBox = new();
-        mCityNews = new();
-        mBuildingAccountant = new();
-        mDynamicEventStats = new();
-        mZoo = new();
-        mMapSwitchResource = new();
-    }
+        DynamicEvent = new();
+        DiamondBox = new();
+        ProposeMarriage = new();
+        CityDiyBlindBox = new();
+        CityNews = new();
+        BuildingAccountant = new();
+        DynamicEventStats = new();
+        Zoo = new();
+        MapSwitchResource = new();
 
-    public bool IsLogined
-    {
-        get => mIsLogined;
-        set
-        {
-            mIsLogined = value;
-            MarkDirty();
-        }
+        // A fresh record is not a changed one.
+        ClearDirty();
     }
 
-    public string? PlayerID
-    {
-        get => mPlayerID;
-        set
-        {
-            mPlayerID = value;
-            MarkDirty();
-        }
-    }
+    public bool IsLogined { get; set => SetAndMark(ref field, value); }
 
-    public string? PlayerName
-    {
-        get => mPlayerName;
-        set
-        {
-            mPlayerName = value;
-            MarkDirty();
-        }
-    }
+    public string? PlayerID { get; set => SetAndMark(ref field, value); }
 
-    public int Level
-    {
-        get => mLevel;
-        set
-        {
-            mLevel = value;
-            MarkDirty();
-        }
-    }
+    public string? PlayerName { get; set => SetAndMark(ref field, value); }
 
-    public int MapID
-    {
-        get => mMapID;
-        set
-        {
-            mMapID = value;
-            MarkDirty();
-        }
-    }
+    public int Level { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<int, GameSaveMapBlock>? UnlockMapBlocks
-    {
-        get => mUnlockMapBlocks;
-        set
-        {
-            mUnlockMapBlocks = value;
-            MarkDirty();
-        }
-    }
+    public int MapID { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveCityJournal? CityJournal
-    {
-        get => mCityJournal;
-        set
-        {
-            mCityJournal = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<int, GameSaveMapBlock>? UnlockMapBlocks { get; set => SetAndMark(ref field, value); }
 
-    public List<GameSaveMapSlot>? MapSlots
-    {
-        get => mMapSlots;
-        set
-        {
-            mMapSlots = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveCityJournal? CityJournal { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<ResourceItemType, GameSaveResourceItem>? ResItems
-    {
-        get => mResItems;
-        set
-        {
-            mResItems = value;
-            MarkDirty();
-        }
-    }
+    public List<GameSaveMapSlot>? MapSlots { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<int, GameSaveActorDetailInfo>? ActorDetailInfos
-    {
-        get => mActorDetailInfos;
-        set
-        {
-            mActorDetailInfos = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<ResourceItemType, GameSaveResourceItem>? ResItems { get; set => SetAndMark(ref field, value); }
 
-    public List<int>? ServerRewards
-    {
-        get => mServerRewards;
-        set
-        {
-            mServerRewards = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<int, GameSaveActorDetailInfo>? ActorDetailInfos { get; set => SetAndMark(ref field, value); }
 
-    public bool IsFirstSituationCompleted
-    {
-        get => mIsFirstSituationCompleted;
-        set
-        {
-            mIsFirstSituationCompleted = value;
-            MarkDirty();
-        }
-    }
+    public List<int>? ServerRewards { get; set => SetAndMark(ref field, value); }
 
-    public long LastOfflineTime
-    {
-        get => mLastOfflineTime;
-        set
-        {
-            mLastOfflineTime = value;
-            MarkDirty();
-        }
-    }
+    public bool IsFirstSituationCompleted { get; set => SetAndMark(ref field, value); }
 
-    public int FirstLoginTimeOffset
-    {
-        get => mFirstLoginTimeOffset;
-        set
-        {
-            mFirstLoginTimeOffset = value;
-            MarkDirty();
-        }
-    }
+    public long LastOfflineTime { get; set => SetAndMark(ref field, value); }
 
-    public TransferTaskInfo? TransferTaskInfo
-    {
-        get => mTransferTaskInfo;
-        set
-        {
-            mTransferTaskInfo = value;
-            MarkDirty();
-        }
-    }
+    public int FirstLoginTimeOffset { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveLogin? Login
-    {
-        get => mLogin;
-        set
-        {
-            mLogin = value;
-            MarkDirty();
-        }
-    }
+    public TransferTaskInfo? TransferTaskInfo { get; set => SetAndMark(ref field, value); }
 
-    public long TimeSpeedUpDelta
-    {
-        get => mTimeSpeedUpDelta;
-        set
-        {
-            mTimeSpeedUpDelta = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveLogin? Login { get; set => SetAndMark(ref field, value); }
 
-    public long TimeStopDelta
-    {
-        get => mTimeStopDelta;
-        set
-        {
-            mTimeStopDelta = value;
-            MarkDirty();
-        }
-    }
+    public long TimeSpeedUpDelta { get; set => SetAndMark(ref field, value); }
 
-    public float TimeSpeedUpCurTime
-    {
-        get => mTimeSpeedUpCurTime;
-        set
-        {
-            mTimeSpeedUpCurTime = value;
-            MarkDirty();
-        }
-    }
+    public long TimeStopDelta { get; set => SetAndMark(ref field, value); }
 
-    public int CurDayTimeSpeedUpTimes
-    {
-        get => mCurDayTimeSpeedUpTimes;
-        set
-        {
-            mCurDayTimeSpeedUpTimes = value;
-            MarkDirty();
-        }
-    }
+    public float TimeSpeedUpCurTime { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveProsperityEvent? ProsperityEvent
-    {
-        get => mProsperityEvent;
-        set
-        {
-            mProsperityEvent = value;
-            MarkDirty();
-        }
-    }
+    public int CurDayTimeSpeedUpTimes { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveTileMatch? TileMatch
-    {
-        get => mTileMatch;
-        set
-        {
-            mTileMatch = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveProsperityEvent? ProsperityEvent { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<BuildingFuncType, GameSaveBuildingFuncTypeSatisfactionCalSlot>? BuildingFuncTypeSatisfactionCal
-    {
-        get => mBuildingFuncTypeSatisfactionCal;
-        set
-        {
-            mBuildingFuncTypeSatisfactionCal = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveTileMatch? TileMatch { get; set => SetAndMark(ref field, value); }
 
-    public List<SpActorCanRecruitInfo>? SpActorCanRecruitInfos
-    {
-        get => mSpActorCanRecruitInfos;
-        set
-        {
-            mSpActorCanRecruitInfos = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<BuildingFuncType, GameSaveBuildingFuncTypeSatisfactionCalSlot>? BuildingFuncTypeSatisfactionCal { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<int, SpActorInteractiveCalInfo>? SpActorInteractiveCalInfos
-    {
-        get => mSpActorInteractiveCalInfos;
-        set
-        {
-            mSpActorInteractiveCalInfos = value;
-            MarkDirty();
-        }
-    }
+    public List<SpActorCanRecruitInfo>? SpActorCanRecruitInfos { get; set => SetAndMark(ref field, value); }
 
-    public List<TouristActorInfo>? TrainTouristActorList
-    {
-        get => mTrainTouristActorList;
-        set
-        {
-            mTrainTouristActorList = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<int, SpActorInteractiveCalInfo>? SpActorInteractiveCalInfos { get; set => SetAndMark(ref field, value); }
 
-    public long TrainStationUnlockTime
-    {
-        get => mTrainStationUnlockTime;
-        set
-        {
-            mTrainStationUnlockTime = value;
-            MarkDirty();
-        }
-    }
+    public List<TouristActorInfo>? TrainTouristActorList { get; set => SetAndMark(ref field, value); }
 
-    public int[]? LastOfflineGameTime
-    {
-        get => mLastOfflineGameTime;
-        set
-        {
-            mLastOfflineGameTime = value;
-            MarkDirty();
-        }
-    }
+    public long TrainStationUnlockTime { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<int, int>? SpecialEvent
-    {
-        get => mSpecialEvent;
-        set
-        {
-            mSpecialEvent = value;
-            MarkDirty();
-        }
-    }
+    public int[]? LastOfflineGameTime { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<int, bool>? SpecialEventStatus
-    {
-        get => mSpecialEventStatus;
-        set
-        {
-            mSpecialEventStatus = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<int, int>? SpecialEvent { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveTrainStationEarning? TrainStationEarning
-    {
-        get => mTrainStationEarning;
-        set
-        {
-            mTrainStationEarning = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<int, bool>? SpecialEventStatus { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveMission? Mission
-    {
-        get => mMission;
-        set
-        {
-            mMission = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveTrainStationEarning? TrainStationEarning { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveGuide? Guide
-    {
-        get => mGuide;
-        set
-        {
-            mGuide = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveMission? Mission { get; set => SetAndMark(ref field, value); }
 
-    public bool IsTimeSpeedUpStart
-    {
-        get => mIsTimeSpeedUpStart;
-        set
-        {
-            mIsTimeSpeedUpStart = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveGuide? Guide { get; set => SetAndMark(ref field, value); }
 
-    public double TotalAdRevenueUsd
-    {
-        get => mTotalAdRevenueUsd;
-        set
-        {
-            mTotalAdRevenueUsd = value;
-            MarkDirty();
-        }
-    }
+    public bool IsTimeSpeedUpStart { get; set => SetAndMark(ref field, value); }
 
-    public int TotalAdWatch
-    {
-        get => mTotalAdWatch;
-        set
-        {
-            mTotalAdWatch = value;
-            MarkDirty();
-        }
-    }
+    public double TotalAdRevenueUsd { get; set => SetAndMark(ref field, value); }
 
-    public double TotalRevenueUsd
-    {
-        get => mTotalRevenueUsd;
-        set
-        {
-            mTotalRevenueUsd = value;
-            MarkDirty();
-        }
-    }
+    public int TotalAdWatch { get; set => SetAndMark(ref field, value); }
 
-    public Dictionary<string, bool>? AttributionRevenueEventTrackStatus
-    {
-        get => mAttributionRevenueEventTrackStatus;
-        set
-        {
-            mAttributionRevenueEventTrackStatus = value;
-            MarkDirty();
-        }
-    }
+    public double TotalRevenueUsd { get; set => SetAndMark(ref field, value); }
 
-    public float CurCameraSize
-    {
-        get => mCurCameraSize;
-        set
-        {
-            mCurCameraSize = value;
-            MarkDirty();
-        }
-    }
+    public Dictionary<string, bool>? AttributionRevenueEventTrackStatus { get; set => SetAndMark(ref field, value); }
 
-    public long FirstLoginTime
-    {
-        get => mFirstLoginTime;
-        set
-        {
-            mFirstLoginTime = value;
-            MarkDirty();
-        }
-    }
+    public float CurCameraSize { get; set => SetAndMark(ref field, value); }
 
-    public long LastRemainOfflineTime
-    {
-        get => mLastRemainOfflineTime;
-        set
-        {
-            mLastRemainOfflineTime = value;
-            MarkDirty();
-        }
-    }
+    public long FirstLoginTime { get; set => SetAndMark(ref field, value); }
 
-    public GameSavePlane? PlaneReception
-    {
-        get => mPlaneReception;
-        set
-        {
-            mPlaneReception = value;
-            MarkDirty();
-        }
-    }
+    public long LastRemainOfflineTime { get; set => SetAndMark(ref field, value); }
 
-    public List<TouristActorInfo>? PlaneTouristActorList
-    {
-        get => mPlaneTouristActorList;
-        set
-        {
-            mPlaneTouristActorList = value;
-            MarkDirty();
-        }
-    }
+    public GameSavePlane? PlaneReception { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveMoveHouse? MoveHouse
-    {
-        get => mMoveHouse;
-        set
-        {
-            mMoveHouse = value;
-            MarkDirty();
-        }
-    }
+    public List<TouristActorInfo>? PlaneTouristActorList { get; set => SetAndMark(ref field, value); }
 
-    public int IntimacyQuesCount
-    {
-        get => mIntimacyQuesCount;
-        set
-        {
-            mIntimacyQuesCount = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveMoveHouse? MoveHouse { get; set => SetAndMark(ref field, value); }
 
-    public int IntimacyBtnShowCount
-    {
-        get => mIntimacyBtnShowCount;
-        set
-        {
-            mIntimacyBtnShowCount = value;
-            MarkDirty();
-        }
-    }
+    public int IntimacyQuesCount { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveDiyCity? DiyCityModel
-    {
-        get => mDiyCityModel;
-        set
-        {
-            mDiyCityModel = value;
-            MarkDirty();
-        }
-    }
+    public int IntimacyBtnShowCount { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveCeremony? Ceremony
-    {
-        get => mCeremony;
-        set
-        {
-            mCeremony = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveDiyCity? DiyCityModel { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveRate? Rate
-    {
-        get => mRate;
-        set
-        {
-            mRate = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveCeremony? Ceremony { get; set => SetAndMark(ref field, value); }
 
-    public long DailyResetTime
-    {
-        get => mDailyResetTime;
-        set
-        {
-            mDailyResetTime = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveRate? Rate { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveSevenDaysSignIn? SevenDaysSignIn
-    {
-        get => mSevenDaysSignIn;
-        set
-        {
-            mSevenDaysSignIn = value;
-            MarkDirty();
-        }
-    }
+    public long DailyResetTime { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveFame? FameInfo
-    {
-        get => mFameInfo;
-        set
-        {
-            mFameInfo = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveSevenDaysSignIn? SevenDaysSignIn { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveHeadAvatar? HeadAvatar
-    {
-        get => mHeadAvatar;
-        set
-        {
-            mHeadAvatar = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveFame? FameInfo { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveCakeEvent? CakeEvent
-    {
-        get => mCakeEvent;
-        set
-        {
-            mCakeEvent = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveHeadAvatar? HeadAvatar { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveRoulette? Roulette
-    {
-        get => mRoulette;
-        set
-        {
-            mRoulette = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveCakeEvent? CakeEvent { get; set => SetAndMark(ref field, value); }
 
-    public bool UnLockedSpeedUp
-    {
-        get => mUnLockedSpeedUp;
-        set
-        {
-            mUnLockedSpeedUp = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveRoulette? Roulette { get; set => SetAndMark(ref field, value); }
 
-    public int RechargeGoldProbability
-    {
-        get => mRechargeGoldProbability;
-        set
-        {
-            mRechargeGoldProbability = value;
-            MarkDirty();
-        }
-    }
+    public bool UnLockedSpeedUp { get; set => SetAndMark(ref field, value); }
 
-    public int RechargeDiamondProbability
-    {
-        get => mRechargeDiamondProbability;
-        set
-        {
-            mRechargeDiamondProbability = value;
-            MarkDirty();
-        }
-    }
+    public int RechargeGoldProbability { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveDynamicEvent? DynamicEvent
-    {
-        get => mDynamicEvent;
-        set
-        {
-            mDynamicEvent = value;
-            MarkDirty();
-        }
-    }
+    public int RechargeDiamondProbability { get; set => SetAndMark(ref field, value); }
 
-    public bool IsRankDailyRewardClaimed
-    {
-        get => mIsRankDailyRewardClaimed;
-        set
-        {
-            mIsRankDailyRewardClaimed = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveDynamicEvent? DynamicEvent { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveDiamondBox? DiamondBox
-    {
-        get => mDiamondBox;
-        set
-        {
-            mDiamondBox = value;
-            MarkDirty();
-        }
-    }
+    public bool IsRankDailyRewardClaimed { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveProposeMarriage? ProposeMarriage
-    {
-        get => mProposeMarriage;
-        set
-        {
-            mProposeMarriage = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveDiamondBox? DiamondBox { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveCityDiyBlindBox? CityDiyBlindBox
-    {
-        get => mCityDiyBlindBox;
-        set
-        {
-            mCityDiyBlindBox = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveProposeMarriage? ProposeMarriage { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveCityNews? CityNews
-    {
-        get => mCityNews;
-        set
-        {
-            mCityNews = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveCityDiyBlindBox? CityDiyBlindBox { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveBuildingAccountant? BuildingAccountant
-    {
-        get => mBuildingAccountant;
-        set
-        {
-            mBuildingAccountant = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveCityNews? CityNews { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveDynamicEventStats? DynamicEventStats
-    {
-        get => mDynamicEventStats;
-        set
-        {
-            mDynamicEventStats = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveBuildingAccountant? BuildingAccountant { get; set => SetAndMark(ref field, value); }
 
-    public int LastBuildSlotID
-    {
-        get => mLastBuildSlotID;
-        set
-        {
-            mLastBuildSlotID = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveDynamicEventStats? DynamicEventStats { get; set => SetAndMark(ref field, value); }
 
-    public int LastBlockID
-    {
-        get => mLastBlockID;
-        set
-        {
-            mLastBlockID = value;
-            MarkDirty();
-        }
-    }
+    public int LastBuildSlotID { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveZoo? Zoo
-    {
-        get => mZoo;
-        set
-        {
-            mZoo = value;
-            MarkDirty();
-        }
-    }
+    public int LastBlockID { get; set => SetAndMark(ref field, value); }
 
-    public GameSaveMapSwitchResource? MapSwitchResource
-    {
-        get => mMapSwitchResource;
-        set
-        {
-            mMapSwitchResource = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveZoo? Zoo { get; set => SetAndMark(ref field, value); }
 
-    public long RechargeGoldNextPopTime
-    {
-        get => mRechargeGoldNextPopTime;
-        set
-        {
-            mRechargeGoldNextPopTime = value;
-            MarkDirty();
-        }
-    }
+    public GameSaveMapSwitchResource? MapSwitchResource { get; set => SetAndMark(ref field, value); }
 
-    public int RechargeGoldDailyPopCount
-    {
-        get => mRechargeGoldDailyPopCount;
-        set
-        {
-            mRechargeGoldDailyPopCount = value;
-            MarkDirty();
-        }
-    }
+    public long RechargeGoldNextPopTime { get; set => SetAndMark(ref field, value); }
+
+    public int RechargeGoldDailyPopCount { get; set => SetAndMark(ref field, value); }
 }

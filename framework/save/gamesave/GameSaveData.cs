@@ -28,6 +28,13 @@ public class GameSaveData
 
     public bool IsDirty() => mIsDirty;
 
+    /// <summary>The setter of a root record's member: stores the value and marks the file changed.</summary>
+    protected void SetAndMark<T>(ref T rField, T rValue)
+    {
+        rField = rValue;
+        mIsDirty = true;
+    }
+
     /// <summary>The UTF-8 bytes of this object's JSON text.</summary>
     public virtual byte[] Serialize() => Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this, Settings));
 
