@@ -138,56 +138,17 @@ public sealed class ControllerGear(Controller controller)
     {
         if (v.Text != null)
         {
-            switch (w)
-            {
-                case TextField t:
-                    t.Text = v.Text;
-                    break;
-                case Button b:
-                    b.Title = v.Text;
-                    break;
-                case Label l:
-                    l.Title = v.Text;
-                    break;
-            }
+            WidgetValues.SetText(w, v.Text);
         }
 
         if (v.Url != null)
         {
-            switch (w)
-            {
-                case Image i:
-                    i.Url = v.Url;
-                    break;
-                case Loader l:
-                    l.Url = v.Url;
-                    break;
-                case Button b:
-                    b.Icon = v.Url;
-                    break;
-                case Label l:
-                    l.Icon = v.Url;
-                    break;
-            }
+            WidgetValues.SetPicture(w, v.Url);
         }
 
         if (v.Color is { } colour)
         {
-            switch (w)
-            {
-                case TextField t:
-                    t.Color = colour;
-                    break;
-                case Image i:
-                    i.Color = colour;
-                    break;
-                case Loader l:
-                    l.Color = colour;
-                    break;
-                case Shape s:
-                    s.FillColor = colour;
-                    break;
-            }
+            WidgetValues.SetColor(w, colour);
         }
 
         if (v.X != null || v.Y != null)

@@ -131,21 +131,7 @@ public sealed class TransitionTrack(TransitionProperty property)
                 break;
             case TransitionProperty.Color:
                 var c = new SKColor((byte)(v.X * 255), (byte)(v.Y * 255), (byte)(v.Z * 255), (byte)(v.W * 255));
-                switch (target)
-                {
-                    case TextField t:
-                        t.Color = c;
-                        break;
-                    case Image i:
-                        i.Color = c;
-                        break;
-                    case Loader l:
-                        l.Color = c;
-                        break;
-                    case Shape s:
-                        s.FillColor = c;
-                        break;
-                }
+                WidgetValues.SetColor(target, c);
 
                 break;
         }
