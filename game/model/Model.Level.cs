@@ -12,7 +12,6 @@ public sealed partial class Model
     /// </summary>
     public void PlayerLevelUp(Vector3 rWorldPos, PlayerLevelUpReasonType rReason, int nReasonParam)
     {
-        _ = rWorldPos;
         var player = Player;
         player.Level += 1;
         var analytics = AnalyticsManager.Instance;

@@ -127,16 +127,53 @@ public sealed partial class Model
         zoo.ActorDetailInfos = [];
     }
 
+    /// <summary>One fresh record per feature, in the order the new game makes them.</summary>
     private void InitializeFeatureRecords(GameSavePlayer rPlayer)
     {
-        rPlayer.CityJournal = new GameSaveCityJournal { IsOpenedCityJournal = false };
+        InitializeCityJournal(rPlayer);
         InitializeResItems();
+        InitializeProsperityEvent(rPlayer);
+        InitializeBuildingSatisfaction(rPlayer);
+        InitializeSpActorCanRecruitInfo(rPlayer);
+        InitializeSpActorInteractiveCalInfos(rPlayer);
+        InitializeTouristActorList(rPlayer);
+        InitializeTrainStationEarning(rPlayer);
+        InitializeMission(rPlayer);
+        InitializeGuide(rPlayer);
+        InitializeAirPlane(rPlayer);
+        InitializeMoveHouse(rPlayer);
+        InitializeCeremony(rPlayer);
+        InitializeDiyCityInfo(rPlayer);
+        InitializeRate(rPlayer);
+        InitializeSevenDaysSignIn(rPlayer);
+        InitializeFameInfo(rPlayer);
+        InitializeAvatar(rPlayer);
+        InitializeCakeEvent(rPlayer);
+        InitializeRaffle(rPlayer);
+        InitializeDynamicEvent(rPlayer);
+        InitializeCityNews(rPlayer);
+        InitializeBuildingAccountant(rPlayer);
+        InitializeDynamicEventStats(rPlayer);
+    }
+
+    private static void InitializeCityJournal(GameSavePlayer rPlayer) =>
+        rPlayer.CityJournal = new GameSaveCityJournal { IsOpenedCityJournal = false };
+
+    private static void InitializeProsperityEvent(GameSavePlayer rPlayer) =>
         rPlayer.ProsperityEvent = new GameSaveProsperityEvent { ChoiceEvents = [], ChoiceEventResults = [] };
-        rPlayer.BuildingFuncTypeSatisfactionCal = [];
-        rPlayer.SpActorCanRecruitInfos = [];
-        rPlayer.SpActorInteractiveCalInfos = [];
-        rPlayer.TrainTouristActorList = [];
+
+    private static void InitializeBuildingSatisfaction(GameSavePlayer rPlayer) => rPlayer.BuildingFuncTypeSatisfactionCal = [];
+
+    private static void InitializeSpActorCanRecruitInfo(GameSavePlayer rPlayer) => rPlayer.SpActorCanRecruitInfos = [];
+
+    private static void InitializeSpActorInteractiveCalInfos(GameSavePlayer rPlayer) => rPlayer.SpActorInteractiveCalInfos = [];
+
+    private static void InitializeTouristActorList(GameSavePlayer rPlayer) => rPlayer.TrainTouristActorList = [];
+
+    private static void InitializeTrainStationEarning(GameSavePlayer rPlayer) =>
         rPlayer.TrainStationEarning = new GameSaveTrainStationEarning();
+
+    private static void InitializeMission(GameSavePlayer rPlayer) =>
         rPlayer.Mission = new GameSaveMission
         {
             FirstMissionID = GameConst.FirstTypeMissionBeginID,
@@ -144,6 +181,8 @@ public sealed partial class Model
             ThirdMissionID = GameConst.ThirdTypeMissionBeginID,
             MissionDoneSet = [],
         };
+
+    private static void InitializeGuide(GameSavePlayer rPlayer) =>
         rPlayer.Guide = new GameSaveGuide
         {
             ForceGuideStep = 0,
@@ -153,6 +192,9 @@ public sealed partial class Model
             SoftGuideInProcess = [],
             SoftGuideInQueue = [],
         };
+
+    private static void InitializeAirPlane(GameSavePlayer rPlayer)
+    {
         rPlayer.PlaneReception = new GameSavePlane
         {
             CurrentReception = null,
@@ -161,7 +203,11 @@ public sealed partial class Model
             AirportEarning = new GameSaveAirportEarning(),
         };
         rPlayer.PlaneTouristActorList = [];
-        rPlayer.MoveHouse = new GameSaveMoveHouse();
+    }
+
+    private static void InitializeMoveHouse(GameSavePlayer rPlayer) => rPlayer.MoveHouse = new GameSaveMoveHouse();
+
+    private static void InitializeCeremony(GameSavePlayer rPlayer) =>
         rPlayer.Ceremony = new GameSaveCeremony
         {
             GetTicketShowRedDotCount = 0,
@@ -170,10 +216,17 @@ public sealed partial class Model
             FreeTicketNum = GameConst.CeremonyFreeTicketNum,
             CurCeremonyQualityID = GameConst.InitialCeremonyQualityID,
         };
-        InitializeDiyCityInfo(rPlayer);
+
+    private static void InitializeRate(GameSavePlayer rPlayer) =>
         rPlayer.Rate = new GameSaveRate { Item1 = new GameSaveRateItem(), Item2 = new GameSaveRateItem() };
+
+    private static void InitializeSevenDaysSignIn(GameSavePlayer rPlayer) =>
         rPlayer.SevenDaysSignIn = new GameSaveSevenDaysSignIn { ClaimDic = new() { [1] = 0 }, LoginDays = 1 };
+
+    private static void InitializeFameInfo(GameSavePlayer rPlayer) =>
         rPlayer.FameInfo = new GameSaveFame { GoldLimit = 0, OfflineTime = 0, ClaimedFameRewardIDs = [] };
+
+    private static void InitializeAvatar(GameSavePlayer rPlayer) =>
         rPlayer.HeadAvatar = new GameSaveHeadAvatar
         {
             CurrentHeadAvatarIconID = GameConst.DefaultHeadAvatarIconID,
@@ -183,13 +236,19 @@ public sealed partial class Model
             NewGetHeadAvatarFrame = [],
             UnlockHeadAvatarFrame = [],
         };
-        rPlayer.CakeEvent = new GameSaveCakeEvent { ClaimedRewardIDs = [] };
-        rPlayer.Roulette = new GameSaveRoulette { RouletteCount = 0, LastVideoTime = 0 };
+
+    private static void InitializeCakeEvent(GameSavePlayer rPlayer) => rPlayer.CakeEvent = new GameSaveCakeEvent { ClaimedRewardIDs = [] };
+
+    private static void InitializeRaffle(GameSavePlayer rPlayer) => rPlayer.Roulette = new GameSaveRoulette { RouletteCount = 0, LastVideoTime = 0 };
+
+    private static void InitializeDynamicEvent(GameSavePlayer rPlayer) =>
         rPlayer.DynamicEvent = new GameSaveDynamicEvent { DailySolveCount1 = 0, CurrentEventIndex = 0 };
-        rPlayer.CityNews = new GameSaveCityNews { HistoryList = [], EventList = [] };
-        rPlayer.BuildingAccountant = new GameSaveBuildingAccountant();
-        rPlayer.DynamicEventStats = new GameSaveDynamicEventStats();
-    }
+
+    private static void InitializeCityNews(GameSavePlayer rPlayer) => rPlayer.CityNews = new GameSaveCityNews { HistoryList = [], EventList = [] };
+
+    private static void InitializeBuildingAccountant(GameSavePlayer rPlayer) => rPlayer.BuildingAccountant = new GameSaveBuildingAccountant();
+
+    private static void InitializeDynamicEventStats(GameSavePlayer rPlayer) => rPlayer.DynamicEventStats = new GameSaveDynamicEventStats();
 
     /// <summary>One empty record per configured resource, then the starting amounts.</summary>
     private void InitializeResItems()

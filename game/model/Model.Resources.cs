@@ -53,7 +53,6 @@ public sealed partial class Model
 
         Account(rType, nNumber, rPath);
         item.Number += nNumber;
-        _ = bIgnoreEvent;
     }
 
     /// <summary>The same change by item id; an id that is no resource changes nothing.</summary>
@@ -185,7 +184,6 @@ public sealed partial class Model
     /// </summary>
     public bool RechargeRes(ResourceItemType rType, int nExtraProbability, int nSortingOrder)
     {
-        _ = nSortingOrder;
         var add = nExtraProbability != 0 ? nExtraProbability : GameConst.NormalAddProbability;
         var player = Player;
         switch (rType)
