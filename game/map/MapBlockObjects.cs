@@ -12,6 +12,11 @@ public static class MapBlockObjects
     public const string SpotLightsName = "SpotLights";
     public const string BackgroundName = "BGRoot";
 
+    /// <summary>The ground draws first, the lamps' pools over it, then everything standing (order 0).</summary>
+    public const int GroundOrder = -10;
+
+    public const int LightPoolOrder = -5;
+
     /// <summary>
     /// A template object named <paramref name="rName"/> with its ground (the background) and its four tilemaps filled from the data; a tile name that
     /// <paramref name="rTiles"/> cannot give is left empty and reported to <paramref name="rMissing"/>.
@@ -29,6 +34,7 @@ public static class MapBlockObjects
         config.SpotLightsRootGo = SceneObject.CreateTemplate(SpotLightsName);
         config.SpotLightsRootGo.Transform.SetParent(root.Transform);
         var background = Child(root, BackgroundName);
+        background.SortingOrder = GroundOrder;
         config.BGRootGo = background.SceneObject;
 
         var cache = new Dictionary<string, Tile?>(StringComparer.Ordinal);

@@ -17,7 +17,7 @@ internal static class MapRandom
 }
 
 /// <summary>The game day as the lights see it; bound to the game clock when the world starts.</summary>
-internal static class MapClock
+public static class MapClock
 {
     public static Func<long> DayMilliseconds { get; set; } = static () => 8L * 3600 * 1000;
 

@@ -8,6 +8,32 @@ internal static class MapSaveAccess
     public static bool IsBlockUnlocked(MapType rMapType, int nBlockID) =>
         GameSaveMapLookup.UnlockMapBlocks(rMapType)?.ContainsKey(nBlockID) == true;
 
+    /// <summary>Adds the block to the unlocked blocks of the map; the table is made when the save has none.</summary>
+    public static void UnlockBlock(MapType rMapType, int nBlockID)
+    {
+        var player = GameSaveManager.Instance.Player;
+        if (player is null)
+        {
+            return;
+        }
+
+        var blocks = GameSaveMapLookup.UnlockMapBlocks(rMapType, player);
+        if (blocks is null)
+        {
+            blocks = [];
+            if (rMapType == MapType.MainCity)
+            {
+                player.UnlockMapBlocks = blocks;
+            }
+            else if (player.Zoo?.Map is { } zoo)
+            {
+                zoo.UnlockMapBlocks = blocks;
+            }
+        }
+
+        blocks.TryAdd(nBlockID, new GameSaveMapBlock { MapBlockID = nBlockID });
+    }
+
     /// <summary>The interior names of every room the saved slots show at their rebuild stage, each once.</summary>
     public static IEnumerable<string> HouseAssetNames(MapType rMapType)
     {

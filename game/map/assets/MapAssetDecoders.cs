@@ -100,13 +100,15 @@ public static class MapTileDecoder
         light.Transform.SetParent(root.Transform);
         var glow = light.AddComponent<SpriteRenderer>();
         glow.Sprite = rGlow;
-        glow.SortingOrder = 1;
+        // Level with its lamp in depth, just over it.
+        glow.SortZ = 2;
         glow.LightLayer = 3;
         var pool = light.AddComponent<Light2D>();
         pool.Kind = LightKind.Spot;
         pool.Color = Color.FromHex("#FFE28A");
         pool.Radius = fRadius;
         pool.Intensity = 0.8f;
+        pool.SortingOrder = MapBlockObjects.LightPoolOrder;
         return root;
     }
 }

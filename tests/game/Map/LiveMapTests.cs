@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Engine;
 
 namespace Game.Tests.Map;
@@ -33,21 +32,6 @@ public sealed class LiveMapTests
         var block1 = assets.GetMapBlockAsset(1)!.LevelConfig!;
         Assert.True(block1.BGRootGo!.GetComponent<Tilemap>()!.TileCount > 1000);
         Assert.NotEqual(0, block1.TilemapDeco!.TileCount);
-        map.Destroy();
-    }
-
-    [Fact]
-    public void A_picture_of_the_city_as_a_new_game_shows_it()
-    {
-        using var rig = new CityRig();
-        rig.NewCitySave();
-        var map = rig.LoadCity();
-        var camera = map.AssetManager!.GetMainCamera()!;
-        camera.OrthographicSize = 9;
-        var centre = map.AssetManager.GetMapBlockAsset(1)!.LevelConfig!.TilemapDeco!.GetCellCenterWorld(new Platform.Engine.Vector3Int(60, 34, 0));
-        camera.Transform.Position = new Vector3(centre.X, centre.Y, -10);
-        rig.Host.RunFrames(2);
-        rig.Host.Screenshot(CityRig.ShotPath("city-start.png"));
         map.Destroy();
     }
 }
