@@ -15,7 +15,7 @@ public sealed class FullScreenClickManager : TSingleton<FullScreenClickManager>
 
     private InputActions? mInputActions;
     private InputAction? mTouch0ClickInputAction;
-    private UIClickAni? mUIClickAni;
+    private UI.CommonPackage.UIClickAni? mUIClickAni;
     private readonly List<Action<Vector2>> mOnTouch0ClickStartedAction = [];
 
     private FullScreenClickManager()
@@ -23,11 +23,11 @@ public sealed class FullScreenClickManager : TSingleton<FullScreenClickManager>
     }
 
     /// <summary>The click component, while the manager is initialised.</summary>
-    public UIClickAni? ClickAni => mUIClickAni;
+    public UI.CommonPackage.UIClickAni? ClickAni => mUIClickAni;
 
     public void Initialize()
     {
-        mUIClickAni = UIClickAni.CreateInstance();
+        mUIClickAni = UI.CommonPackage.UIClickAni.CreateInstance();
         if (mUIClickAni is not null)
         {
             mUIClickAni.Touchable = false;

@@ -49,7 +49,7 @@ public static class GameUi
             }
         }
 
-        CommonPackageBinder.BindAll();
+        UI.CommonPackage.CommonPackageBinder.BindAll();
     }
 
     /// <summary>The clips of every sound effect and both music loops.</summary>
