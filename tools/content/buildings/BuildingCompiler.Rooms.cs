@@ -65,7 +65,9 @@ public static partial class BuildingCompiler
                 Error(f.Line, $"slot type {slot} is used twice in room {room} (also line {slotTypes[slot]})");
             }
 
-            if (f.At.Length != 2 || f.Size.Length != 2 || f.At[0] < 0 || f.At[1] < 0 || f.At[0] + f.Size[0] > w || f.At[1] + f.Size[1] > d)
+            // Models stand centred on their cell, so a footprint spreads around it.
+            var (x0, y0) = f.At.Length == 2 && f.Size.Length == 2 ? (f.At[0] - ((f.Size[0] - 1) / 2), f.At[1] - ((f.Size[1] - 1) / 2)) : (-1, -1);
+            if (f.At.Length != 2 || f.Size.Length != 2 || x0 < 0 || y0 < 0 || x0 + f.Size[0] > w || y0 + f.Size[1] > d)
             {
                 Error(f.Line, $"'{f.Model}' at [{string.Join(", ", f.At)}] does not fit in the {w}x{d} room");
                 continue;
@@ -78,9 +80,9 @@ public static partial class BuildingCompiler
 
             if (!f.Walkable)
             {
-                for (var x = f.At[0]; x < f.At[0] + f.Size[0]; x++)
+                for (var x = x0; x < x0 + f.Size[0]; x++)
                 {
-                    for (var y = f.At[1]; y < f.At[1] + f.Size[1]; y++)
+                    for (var y = y0; y < y0 + f.Size[1]; y++)
                     {
                         blocked[x, y] = true;
                     }
@@ -95,8 +97,10 @@ public static partial class BuildingCompiler
                 continue;
             }
 
-            var names = (f.Looks ?? [.. Enumerable.Range(1, looks.Count)]).Select(n => $"{f.Model}_{n}").ToArray();
-            var missing = names.FirstOrDefault(n => looks.All(l => l.Name != n));
+            var suffix = f.Turned ? "_turned" : "";
+            var names = (f.Looks ?? [.. Enumerable.Range(1, looks.Count)]).Select(n => $"{f.Model}_{n}{suffix}").ToArray();
+            var all = models.Looks(f.Model);
+            var missing = names.FirstOrDefault(n => all.All(l => l.Name != n));
             if (missing != null)
             {
                 Error(f.Line, $"'{f.Model}' has no look '{missing}' (it has {string.Join(", ", looks.Select(l => l.Name))})");

@@ -127,7 +127,10 @@ public sealed class RecipeFurniture : ILocated
     /// <summary>Its cell.</summary>
     public int[] At { get; set; } = [];
 
-    /// <summary>Cells it covers from its own, [width, depth]; they cannot be walked.</summary>
+    /// <summary>Drawn mirrored (the model's NAME_n_turned looks), facing the other wall.</summary>
+    public bool Turned { get; set; }
+
+    /// <summary>Cells it covers, [width, depth], centred on its own cell; they cannot be walked.</summary>
     public int[] Size { get; set; } = [1, 1];
 
     /// <summary>Walkers may cross it (rugs, low things).</summary>

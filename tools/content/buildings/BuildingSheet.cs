@@ -48,7 +48,7 @@ public static class BuildingSheet
                     if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
                     {
                         var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
-                        tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}";
+                        tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
                     }
 
                     scene.Add((tile, slot.CellPosition.x, slot.CellPosition.y));
@@ -69,7 +69,7 @@ public static class BuildingSheet
     private static byte[] Render(List<List<(string Tile, int X, int Y)>> scenes, Dictionary<string, TileJob> jobs, ModelPainterSource models, int w, int d)
     {
         var cellW = (w + d) * 50 + 80;
-        var cellH = ((w + d) * 25) + 260;
+        var cellH = ((w + d) * 25) + 400;
         using var bitmap = new SKBitmap(cellW * scenes.Count, cellH);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0xFF, 0xF7, 0xE6));
@@ -77,7 +77,7 @@ public static class BuildingSheet
         {
             // Back corner of the room at the top middle of its panel.
             var ox = (i * cellW) + 40 + (d * 50);
-            var oy = 190f;
+            var oy = 330f;
             foreach (var (tile, x, y) in scenes[i].OrderBy(s => s.X + s.Y))
             {
                 if (!jobs.TryGetValue(tile, out var job) || job.Look(models) is not { } look)
