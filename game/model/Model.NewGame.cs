@@ -397,25 +397,23 @@ public sealed partial class Model
 
         rSlot.RoomSlots ??= [];
         var rooms = rSlot.RoomSlots;
+        var added = infoIDs.Skip(rooms.Count).Select(SaveConfig.BuildingInfo).ToList();
+        var building = SaveConfig.Building(rSlot.BuildingID);
+        if (added.Count > 0 && (building is null || added.Any(i => i is null)))
+        {
+            // A room to add without its info is a config error: the slot stays as the save has it.
+            return;
+        }
+
         for (var i = 0; i < rooms.Count && i < infoIDs.Length; i++)
         {
             rooms[i].BuildingInfoID = infoIDs[i];
             RebuildRoomSlotModel(rooms[i], infoIDs[i]);
         }
 
-        if (SaveConfig.Building(rSlot.BuildingID) is not { } building)
+        foreach (var info in added)
         {
-            return;
-        }
-
-        for (var i = rooms.Count; i < infoIDs.Length; i++)
-        {
-            if (SaveConfig.BuildingInfo(infoIDs[i]) is not { } info)
-            {
-                return;
-            }
-
-            rooms.Add(InitializeMapBuildingRoomSlot(i, building, info, rRow));
+            rooms.Add(InitializeMapBuildingRoomSlot(rooms.Count, building!, info!, rRow));
         }
     }
 }

@@ -100,6 +100,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
     private void PrepareDay()
     {
         mIsInitialized = false;
+        mTimeStop = false;
         var interval = GameConst.TimeRealInterval;
         mCurTime = 0;
         mOnlineTime = 0;
