@@ -374,6 +374,7 @@ public sealed partial class Model
             if (status != slot.Status)
             {
                 slot.Status = status;
+                EventManager.Instance.Distribute(typeof(GameEventRefreshBuildingStatus), slot);
             }
         }
 
