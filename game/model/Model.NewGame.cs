@@ -341,6 +341,15 @@ public sealed partial class Model
             zooMap.UnlockMapBlocks = InitializeMapBlocks(MapType.Zoo, zooMap.MapID);
         }
 
+        // A save that lost the city's starting blocks would leave every plot locked for good.
+        if (player.UnlockMapBlocks is not { Count: > 0 })
+        {
+            player.UnlockMapBlocks = InitializeMapBlocks(MapType.MainCity, player.MapID);
+        }
+
+        player.ActorDetailInfos ??= [];
+        zooMap.ActorDetailInfos ??= [];
+        SyncMainCityModel();
         foreach (var (_, model) in OrderedMapModels())
         {
             RepairSlots(model);

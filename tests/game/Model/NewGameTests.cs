@@ -84,6 +84,7 @@ public sealed class NewGameTests : IDisposable
         player.ResItems!.Remove(ResourceItemType.AnimalGold);
         player.Zoo!.CurCameraSize = 0;
         player.ResItems[ResourceItemType.Gold].Number = 1234;
+        player.UnlockMapBlocks = null;
 
         var config = GameConfig.Instance;
         config.MapSlot.Table[1].RebuildInfo = [[11, 12]];
@@ -102,6 +103,8 @@ public sealed class NewGameTests : IDisposable
         Assert.Equal(0, player.ResItems![ResourceItemType.AnimalGold].Number);
         Assert.Equal(1234, player.ResItems[ResourceItemType.Gold].Number);
         Assert.Equal(7f, player.Zoo!.CurCameraSize);
+        Assert.Equal([1], player.UnlockMapBlocks!.Keys);
+        Assert.Same(player.UnlockMapBlocks, Game.Model.Instance.GetMapModel(MapType.MainCity)!.UnlockMapBlocks);
         Assert.Equal(1, player.Level);
         Assert.Same(player.MapSlots, Game.Model.Instance.GetMapModel(MapType.MainCity)!.MapSlots);
     }
