@@ -196,7 +196,7 @@ public sealed class TestAssetLoader(string rPackagePath) : IAssetLoader, IDispos
 
     public bool IsSimulate(ABSimuluateType rType) => false;
 
-    public bool ExistsAssetBundle(string rABName, bool bIsSimulate) => false;
+    public bool ExistsAssetBundle(string rABName, bool bIsSimulate) => rABName.EndsWith("/testpackage.bin", StringComparison.Ordinal);
 
     public bool ExistsAsset(string rABName, string rAssetName, bool bIsSimulate) => false;
 
