@@ -26,12 +26,14 @@ public sealed partial class World : TSingleton<World>
     {
         var watch = Stopwatch.StartNew();
         IsInitialized = false;
+        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 70, 10);
 
         InputManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
 
         mCurMapManager = new MapManager(MapType.MainCity, null);
         await mCurMapManager.LoadAssets();
+        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 95, 1);
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await mCurMapManager.Initialize(true);
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
@@ -51,6 +53,10 @@ public sealed partial class World : TSingleton<World>
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
         IsInitialized = true;
+        if (GameLoading.Instance is { } loading)
+        {
+            await loading.StopLoading();
+        }
     }
 
     private static void LogStep(Stopwatch rWatch, string rFormat)

@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using Platform.UI;
@@ -6,13 +7,11 @@ using Platform.UI.Packages;
 namespace Game;
 
 /// <summary>
-/// The UI root over the map, the theme, the shared pictures and the "Common" package; and the sound clips. All
+/// The UI root over the map, the theme, the shared pictures and the view framework; and the sound clips. All
 /// come from the packaged content beside the program.
 /// </summary>
 public static class GameUi
 {
-    private static readonly string[] sCommonPackages = ["CommonPackage", "ImageGameResource"];
-
     /// <summary>The packaged content's folder.</summary>
     public static string ContentRoot => ABPlatform.StreamingAssetsPath;
 
@@ -41,15 +40,19 @@ public static class GameUi
             UIPackage.AddPictures(bundle);
         }
 
-        foreach (var name in sCommonPackages)
-        {
-            if (UIPackage.GetByName(name) is null)
-            {
-                UIPackage.AddPackage(Path.Combine(ContentRoot, "ui", name.ToLowerInvariant() + ".bin"));
-            }
-        }
+    }
 
-        UI.CommonPackage.CommonPackageBinder.BindAll();
+    /// <summary>The view registry and manager, the UI font under the body alias, and the "Common" module.</summary>
+    public static async Task InitializeViews()
+    {
+        var views = new ViewConfig();
+        views.Initialize();
+        FUIViewModelManager.Instance.Initialize();
+        FUIViewManager.Instance.Initialize(Path.Combine(ContentRoot, "ui"), views);
+        var localization = LocalizationTool.Instance;
+        await FUIViewManager.Instance.RegisterFonts(Path.Combine(ContentRoot, "fonts"),
+            localization.DefaultFontName + localization.GetFontI18NName(localization.CurrentLanguage), Fonts.Body);
+        await FUIViewManager.Instance.PrelaodViewModules("Common");
     }
 
     /// <summary>The clips of every sound effect and both music loops.</summary>

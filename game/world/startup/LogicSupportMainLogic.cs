@@ -12,6 +12,15 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
 {
     public async Task Initialize()
     {
+        GameLocalization.Install();
+        await LocalizationTool.Instance.LoadLanguageConfig(GameLocalization.ConfigABPath, GameLocalization.ConfigName);
+        PlayerPrefsManager.Instance.Initialize();
+        await TextFontLoader.Instance.Initialize();
+        GameUi.Initialize();
+        var loading = await GameLoading.Create(GameUi.Root);
+        loading.Initialize();
+        loading.StartLoading(GameLoading.Tips, 10, 8);
+
         var analytics = AnalyticsManager.Instance;
         await analytics.Initialize();
         analytics.FirstOpenApp_SetUserProperty(GameVersion.Instance.GetChannelCode().ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -21,8 +30,10 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         GameVersion.Instance.Initialize();
         await GameConfig.Instance.Initialize();
         GameUi.LoadSounds();
-        GameUi.Initialize();
+        loading.UpdateLoading(GameLoading.Tips, 20, 3);
+        await GameUi.InitializeViews();
         FullScreenClickManager.Instance.Initialize();
+        loading.UpdateLoading(GameLoading.Tips, 30, 5);
         await Login.Instance.Initialize();
     }
 
@@ -30,6 +41,8 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
     {
         World.Instance.Update(fDeltaTime);
         GameSaveManager.Instance.Update(fDeltaTime);
+        // No forced guide exists yet to hold the back key.
+        FUIViewManager.Instance.EscapeUpdate(fDeltaTime, false);
     }
 
     public void LateUpdate(float fDeltaTime) => World.Instance.LateUpdate(fDeltaTime);

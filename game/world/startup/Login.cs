@@ -20,6 +20,7 @@ public sealed class Login : TSingleton<Login>
     public async Task Initialize()
     {
         var engine = Engine.Current;
+        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 50, 6);
         var saves = GameSaveManager.Instance;
         saves.Initialize();
         // Closing the window waits for these writes.
