@@ -99,10 +99,14 @@ public sealed class BuildingsStageTests : IDisposable
         Assert.Equal((2, "[1]"), ((int)att["GoldPerInteract"]!, att["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None)));
         Assert.Equal("[9,17]", rows["BuildingWorkInfo"].Single()["WorkHours"]!.ToString(Newtonsoft.Json.Formatting.None));
 
-        // Tiles are centred on their foot; the locked plot is grey.
+        // A tile's pivot is its cell's centre, low in the picture; the locked plot is grey.
         using var tile = BundleFile.Open(Path.Combine(Out, "game/scene/buildings/cube_2_tile.bin"));
-        Assert.NotNull(tile.ReadSprite("cube_2"));
+        var pivot = tile.ReadJson<MapTileMeta>("cube_2_tile")!.Pivot!;
+        Assert.InRange(pivot[0], 0.45f, 0.55f);
+        Assert.InRange(pivot[1], 0.05f, 0.45f);
         using var grey = BundleFile.Open(Path.Combine(Out, "game/scene/buildings/plot_5x4_gray_tile.bin"));
+        using var picture = SkiaSharp.SKBitmap.FromImage(grey.ReadImage("plot_5x4_gray")!);
+        Assert.All(picture.Pixels.Where(p => p.Alpha == 255), p => Assert.True(p.Red == p.Green && p.Green == p.Blue));
         using var colliders = BundleFile.Open(Path.Combine(Out, "game/scene/colliders.bin"));
         Assert.Equal(PrefabData.Kind, colliders.KindOf("collider_5x4"));
         using var pivots = BundleFile.Open(Path.Combine(Out, "game/scene/pivotconfig.bin"));
@@ -129,6 +133,15 @@ public sealed class BuildingsStageTests : IDisposable
 
         var context = Run(recipe);
         Assert.Contains(context.Errors, e => e.File == "buildings/test.yaml" && e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Points_name_written_interactions()
+    {
+        Write("tables/Interaction.yaml", "- { ID: 3 }\n");
+        Assert.Empty(Run(Recipe).Errors);
+        var error = Assert.Single(Run(Recipe.Replace("interaction: 3", "interaction: 4", StringComparison.Ordinal)).Errors);
+        Assert.Equal((11, "point 1 plays interaction 4, which tables/Interaction.yaml does not have"), (error.Line, error.Message));
     }
 
     [Fact]

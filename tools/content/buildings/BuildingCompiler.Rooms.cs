@@ -132,6 +132,7 @@ public static partial class BuildingCompiler
 
         var points = FurniturePoints(context, file, recipe, room, spec, pieces, blocked, home);
         var reach = CheckReachable(context, file, room, spec, w, d, door, blocked, points);
+        result.Points.AddRange(points.Select(p => (p.Point, file, p.Line)));
         AddAutoPoints(spec, w, d, door, reach, home, points);
         CompilePieces(recipe, room, pieces, file, result);
 

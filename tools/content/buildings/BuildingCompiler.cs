@@ -22,6 +22,9 @@ public sealed class CompiledBuilding
     public Dictionary<string, SceneLevelMapData> Designs { get; } = new(StringComparer.Ordinal);
     public List<TileJob> Tiles { get; } = [];
     public List<ColliderJob> Colliders { get; } = [];
+
+    /// <summary>The points the recipe placed itself, with the line that placed each.</summary>
+    public List<(SceneLevelMapPoint Point, string File, int Line)> Points { get; } = [];
 }
 
 /// <summary>Where furniture looks come from: the model files, each read once.</summary>
