@@ -136,6 +136,7 @@ public static partial class BuildingCompiler
         AddAutoPoints(spec, w, d, door, reach, home, points);
         CompilePieces(recipe, room, pieces, file, result);
 
+        var couple = home ? Couple(context, file, spec, pieces) : null;
         for (var k = 1; k <= spec.Levels.Count; k++)
         {
             var level = spec.Levels[k - 1];
@@ -166,6 +167,7 @@ public static partial class BuildingCompiler
                 RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, level.Exp.Length),
                 WorkPos = staff.Length > 0 ? staff : null,
                 CitizenSlot = home ? 2 : 0,
+                SecondCitizenRequiredInnerStruct = couple is null ? null : [couple],
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
                 Pic = "",
@@ -209,6 +211,18 @@ public static partial class BuildingCompiler
             result.Tiles.Add(new TileJob(PlotTile(w, d) + "_gray", file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d) + "_gray", w, d), Grey: true));
             result.Colliders.Add(new ColliderJob(ColliderName(w, d), w, d));
         }
+    }
+
+    private static int[]? Couple(ContentContext context, string file, RecipeRoom spec, List<Piece> pieces)
+    {
+        var (slot, level) = spec.Couple is [var s, var l] ? (s, l) : (pieces.FirstOrDefault()?.Slot ?? 0, 2);
+        if (pieces.FirstOrDefault(p => p.Slot == slot) is not { } piece || level < 1 || level > piece.Tiles.Length)
+        {
+            context.Error(file, spec.Line, $"couple names furniture slot {slot} at level {level}, which the room does not have");
+            return null;
+        }
+
+        return [piece.StructId, level];
     }
 
     private sealed record PlacedPoint(SceneLevelMapPoint Point, Piece? Piece, int Line);
