@@ -92,10 +92,10 @@ public sealed class BuildingsStageTests : IDisposable
         var infos = rows["BuildingInfo"];
         Assert.Equal([5101, 5102], infos.Select(r => (int)r["ID"]!));
         Assert.Equal((5102, "test_1_1", 3), ((int)infos[0]["RebuildNextID"]!, (string)infos[0]["TileName"]!, (int)infos[0]["RebuildNeedLevel"]!));
-        Assert.Equal("[[50101,1]]", infos[0]["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
-        Assert.Equal("[[50101,1],[50102,0]]", infos[1]["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
-        Assert.Equal([501011, 501012, 501013], rows["InnerStruct"][0]["LevelInfo"]!.Select(v => (int)v));
-        var att = rows["BuildingAtt"].Single(r => (int)r["ID"]! == 501012);
+        Assert.Equal("[[50111,1]]", infos[0]["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal("[[50121,1],[50122,0]]", infos[1]["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal([501111, 501112, 501113], rows["InnerStruct"][0]["LevelInfo"]!.Select(v => (int)v));
+        var att = rows["BuildingAtt"].Single(r => (int)r["ID"]! == 501112);
         Assert.Equal((2, "[1]"), ((int)att["GoldPerInteract"]!, att["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None)));
         Assert.Equal("[9,17]", rows["BuildingWorkInfo"].Single()["WorkHours"]!.ToString(Newtonsoft.Json.Formatting.None));
 
@@ -188,8 +188,15 @@ public sealed class BuildingsStageTests : IDisposable
         Assert.True(buildings.Count(b => b.BuildingType == (int)BuildingType.House) >= 3, "houses come in several styles");
         foreach (var building in built)
         {
-            var pieces = building.Rows.Select(r => r.Record).OfType<BuildingInfoConfig>().Max(i => i.InnerStruct!.Length);
-            Assert.InRange(pieces, 5, 8);
+            var records = building.Rows.Select(r => r.Record).ToList();
+            var infos = records.OfType<BuildingInfoConfig>().ToList();
+            Assert.InRange(infos.Max(i => i.InnerStruct!.Length), 5, 8);
+
+            // Buying every furniture level of a variant fills its room's experience steps, so every rebuild can be reached.
+            var levels = records.OfType<InnerStructConfig>().ToDictionary(s => s.ID, s => s.LevelInfo!);
+            var exp = records.OfType<InnerStructInfoConfig>().ToDictionary(i => i.ID, i => i.BuildingExp);
+            Assert.All(infos, info => Assert.True(
+                info.InnerStruct!.Sum(pair => levels[pair[0]].Skip(pair[1]).Sum(l => exp[l])) >= (info.LevelExp?.Sum() ?? 0), $"BuildingInfo {info.ID}"));
         }
 
         Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);

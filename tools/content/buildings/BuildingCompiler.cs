@@ -132,7 +132,7 @@ public static partial class BuildingCompiler
 
     public static int InfoId(int building, int room, int level) => (building * 1000) + (room * 100) + level;
 
-    public static int StructId(int building, int room, int piece) => (((building * 100) + room) * 100) + piece;
+    public static int StructId(int building, int room, int level, int piece) => (((((building * 100) + room) * 10) + level) * 10) + piece;
 
     public static int WorkId(int building, int room, int staff) => (((building * 100) + room) * 10) + staff;
 
