@@ -24,6 +24,7 @@ public sealed partial class BuildingRoom
     public string? TileAsset;
     public SceneObject? TileInstantiatedGo;
     public SceneObject? TileColliderGo;
+    public SceneLevelMapBuildingColliderConfig? TileColliderConfig;
 
     /// <summary>Residents who have locked their home; while above 0 the home is closed to visitors.</summary>
     public int IsBuildingLockedCount;
@@ -186,6 +187,7 @@ public sealed partial class BuildingRoom
         {
             old.Destroy();
             TileColliderGo = null;
+            TileColliderConfig = null;
         }
 
         if (!Building.IsValiable() || BuildingMaps.Map.GetTileCollider(BuildingInfoConfig.TileCollider) is not { } template)
@@ -200,6 +202,11 @@ public sealed partial class BuildingRoom
         }
 
         TileColliderGo = SceneObject.Instantiate(template, position, Quaternion.Identity);
+        TileColliderConfig = TileColliderGo.GetComponent<SceneLevelMapBuildingColliderConfig>();
+        if (TileColliderConfig is not null)
+        {
+            TileColliderConfig.BuildingRoom = this;
+        }
     }
 
     private void CreateWorkPoses()

@@ -45,6 +45,48 @@ public sealed class BuildingSelectManager
         mStartPos = rScreenPosition;
     }
 
+    /// <summary>A touch ended: a tap on a usable building selects it and runs its action.</summary>
+    public void OnTouch0ClickCanceled(Vector2 rScreenPosition)
+    {
+        if (GetTappedRoom(rScreenPosition) is not { } room)
+        {
+            return;
+        }
+
+        var building = room.Building;
+        if (!building.IsValiable() || !building.IsMapBlockUnlocked())
+        {
+            return;
+        }
+
+        SoundManager.Instance.PlayMulti(ClickSound);
+        if (building.IsRebuilding)
+        {
+            return;
+        }
+
+        BuildingMaps.Map.SetSelectBuilding(room, false);
+    }
+
+    /// <summary>The room of the building collider the touch began and ended on, when the touch was a tap.</summary>
+    public BuildingRoom? GetTappedRoom(Vector2 rScreenPosition)
+    {
+        if (!IsTap(rScreenPosition))
+        {
+            return null;
+        }
+
+        foreach (var collider in CastTapRay(rScreenPosition))
+        {
+            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config)
+            {
+                return config.BuildingRoom is { } room && mSelectCollders.Contains(collider) ? room : null;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether the touch ending there is a tap: close enough to where it began.</summary>
     public bool IsTap(Vector2 rScreenPosition) => Vector2.Distance(rScreenPosition, mStartPos) <= TapSlopPixels;
 

@@ -82,6 +82,44 @@ public sealed class AttributeAndSelectionTests : IDisposable
         Assert.Equal(expected, action.Type);
     }
 
+    [Theory]
+    [InlineData(MapSlotStatusType.Normal, false, true)]
+    [InlineData(MapSlotStatusType.Normal, true, false)]
+    [InlineData(MapSlotStatusType.Building, false, false)]
+    public void A_tap_selects_a_usable_building_that_is_not_rebuilding(MapSlotStatusType rStatus, bool bIsRebuilding, bool bIsSelected)
+    {
+        var building = mFixture.Create();
+        building.MapSlotModel.Status = rStatus;
+        building.IsRebuilding = bIsRebuilding;
+        mFixture.Run(0.05);
+        var at = Screen(building.GetWorldPosition());
+        var select = new BuildingSelectManager();
+        select.Initialize();
+
+        select.OnTouch0ClickStarted(at);
+        Assert.Same(building.GetFirstRoom(), select.GetTappedRoom(at));
+        select.OnTouch0ClickCanceled(at);
+
+        Assert.Equal(bIsSelected, mFixture.Map.Selected.Contains(building.GetFirstRoom()!));
+    }
+
+    [Fact]
+    public void A_touch_that_began_elsewhere_or_dragged_selects_nothing()
+    {
+        var building = mFixture.Create();
+        mFixture.Run(0.05);
+        var at = Screen(building.GetWorldPosition());
+        var select = new BuildingSelectManager();
+        select.Initialize();
+
+        select.OnTouch0ClickStarted(at + new System.Numerics.Vector2(30, 0));
+        Assert.Null(select.GetTappedRoom(at));
+        select.OnTouch0ClickStarted(at);
+        Assert.Null(select.GetTappedRoom(at + new System.Numerics.Vector2(60, 0)));
+    }
+
+    private static System.Numerics.Vector2 Screen(System.Numerics.Vector3 rWorld) => new(rWorld.X, rWorld.Y);
+
     [Fact]
     public void A_touch_is_a_tap_within_fifty_pixels()
     {

@@ -27,6 +27,9 @@ public sealed class BuildingFixture : IDisposable
 
     public GameSaveMapSlot Slot { get; private set; } = null!;
 
+    // Colliders join one process-wide physics world; tearing the buildings down takes them out again.
+    private readonly List<Building> mBuildings = [];
+
     public BuildingFixture()
     {
         BuildingMaps.Current = Map;
@@ -123,6 +126,7 @@ public sealed class BuildingFixture : IDisposable
             Map.AddTile(name);
         }
 
+        Map.Colliders["house_collider"] = ColliderTemplate();
         Map.Designs["house_a"] = Design();
         Map.Designs["house_b"] = Design();
         Map.SlotData[(SlotID, 1)] = new SceneLevelMapSlotData { MapSlotID = SlotID, RebuildLevel = 1, CellPosition = SlotCell };
@@ -140,11 +144,23 @@ public sealed class BuildingFixture : IDisposable
         LevelExp = [100, 200, 300],
         RebuildNextID = nNext,
         AIBehaviorTree = "",
-        TileCollider = "",
+        TileCollider = "house_collider",
         Name_Lan = "",
         Desc_Lan = "",
         Pic = "",
     };
+
+    /// <summary>The collider on a child on the buildings' layer, the room link on the root.</summary>
+    private static SceneObject ColliderTemplate()
+    {
+        var root = SceneObject.CreateTemplate("house_collider");
+        root.AddComponent<SceneLevelMapBuildingColliderConfig>();
+        var child = SceneObject.CreateTemplate("collider");
+        child.Transform.SetParent(root.Transform);
+        child.Layer = Layers.NameToLayer(BuildingSelectManager.BuildingLayerName);
+        child.AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(2, 2);
+        return root;
+    }
 
     private static InnerStructConfig Inner(int nID, params int[] rLevels) =>
         new() { ID = nID, Type = 1, SlotTypeID = nID, LevelInfo = rLevels, Name_Lan = "" };
@@ -219,6 +235,7 @@ public sealed class BuildingFixture : IDisposable
     {
         var building = new Building();
         Assert.True(building.Initialize(true, SaveSlot(rStatus, nRebuildCount, nLevel)));
+        mBuildings.Add(building);
         return building;
     }
 
@@ -244,6 +261,11 @@ public sealed class BuildingFixture : IDisposable
 
     public void Dispose()
     {
+        foreach (var building in mBuildings)
+        {
+            building.Destroy();
+        }
+
         BuildingMaps.Current = null;
         Host.Dispose();
     }

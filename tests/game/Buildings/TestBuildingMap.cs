@@ -139,7 +139,12 @@ public sealed class TestBuildingMap : IBuildingMap
 
     public void FreeEffect(string? rEffectName, SceneObject rEffect) => FreedEffects.Add(rEffectName ?? "");
 
-    public SceneObject? GetTileCollider(string? rColliderName) => null;
+    public Dictionary<string, SceneObject> Colliders { get; } = [];
+
+    public List<BuildingRoom> Selected { get; } = [];
+
+    public SceneObject? GetTileCollider(string? rColliderName) =>
+        rColliderName is null ? null : Colliders.GetValueOrDefault(rColliderName);
 
     public bool TryGetTilePivot(string rTileName, out Vector2 rPivot)
     {
@@ -147,9 +152,7 @@ public sealed class TestBuildingMap : IBuildingMap
         return false;
     }
 
-    public void SetSelectBuilding(BuildingRoom rBuildingRoom, bool bIsDirect)
-    {
-    }
+    public void SetSelectBuilding(BuildingRoom rBuildingRoom, bool bIsDirect) => Selected.Add(rBuildingRoom);
 
     public Ray CameraScreenPointToRay(Vector2 rScreenPosition) => new(new Vector3(rScreenPosition, -10), Vector3.UnitZ);
 }
