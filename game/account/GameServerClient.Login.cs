@@ -64,7 +64,7 @@ public sealed partial class GameServerClient
         player.PlayerID = displayId;
         if (data.auth is { Length: > 0 } auths)
         {
-            AddAuthDatas(player, auths);
+            (player.Login ??= new GameSaveLogin()).AddAuthDatas(auths);
         }
 
         var serverTime = rReply.server_time;
@@ -76,6 +76,7 @@ public sealed partial class GameServerClient
         }
 
         ServerTime = serverTime;
+        TimeManager.Instance.SetServerTime(serverTime);
         LogManager.Log("登陆时间2:" + DateTimeOffset.FromUnixTimeSeconds(serverTime).UtcDateTime.TimeOfDay);
         mGlobalServerSettings.HasLoginGameServer = true;
         mGlobalServerSettings.HasNet = true;
@@ -99,20 +100,6 @@ public sealed partial class GameServerClient
         mGlobalServerSettings.HasLoginGameServer = false;
         mGlobalServerSettings.HasNet = time != DateTime.MinValue;
         LogManager.Log(mGlobalServerSettings.HasNet ? "重新获取ServerTime成功" : "重新获取ServerTime失败");
-    }
-
-    private static void AddAuthDatas(GameSavePlayer rPlayer, HttpClientParamResponse_StartDataAuth[] rAuths)
-    {
-        rPlayer.Login ??= new GameSaveLogin();
-        rPlayer.Login.Auths =
-        [
-            .. rAuths.Where(a => !string.IsNullOrEmpty(a.authToken)).Select(a => new GameSaveLoginAuth
-            {
-                AuthType = (SDKLoginType)a.authType,
-                AuthToken = a.authToken,
-                AuthEncryptType = GameSaveLogin.GetAuthEncryptType((SDKLoginType)a.authType),
-            }),
-        ];
     }
 
     /// <summary>Registers with the server under the current account; gives the reply, or nothing.</summary>
@@ -209,7 +196,7 @@ public sealed partial class GameServerClient
 
         if (reply is { code: 200, data: { displayId: { Length: > 0 } displayId, auth: { Length: > 0 } auths } })
         {
-            AddAuthDatas(player, auths);
+            (player.Login ??= new GameSaveLogin()).AddAuthDatas(auths);
             login.CurrentAuthToken = rNewToken;
             player.PlayerID = displayId;
             Analytics.Login(displayId);

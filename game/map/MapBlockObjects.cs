@@ -10,9 +10,15 @@ public static class MapBlockObjects
     public const string TilemapDecoName = "TilemapDeco";
     public const string TilemapDecoLockName = "TilemapDecoLock";
     public const string SpotLightsName = "SpotLights";
+    public const string BackgroundName = "BGRoot";
+
+    /// <summary>The ground draws first, the lamps' pools over it, then everything standing (order 0).</summary>
+    public const int GroundOrder = -10;
+
+    public const int LightPoolOrder = -5;
 
     /// <summary>
-    /// A template object named <paramref name="rName"/> with its four tilemaps filled from the data; a tile name that
+    /// A template object named <paramref name="rName"/> with its ground (the background) and its four tilemaps filled from the data; a tile name that
     /// <paramref name="rTiles"/> cannot give is left empty and reported to <paramref name="rMissing"/>.
     /// </summary>
     public static SceneObject Build(string rName, MapBlockTilemapData rData, Func<string, Tile?> rTiles, Action<string>? rMissing = null)
@@ -27,14 +33,35 @@ public static class MapBlockObjects
         config.TilemapDecoLock = Child(root, TilemapDecoLockName);
         config.SpotLightsRootGo = SceneObject.CreateTemplate(SpotLightsName);
         config.SpotLightsRootGo.Transform.SetParent(root.Transform);
+        var background = Child(root, BackgroundName);
+        background.SortingOrder = GroundOrder;
+        config.BGRootGo = background.SceneObject;
 
         var cache = new Dictionary<string, Tile?>(StringComparer.Ordinal);
+        Fill(background, rData.Background, Lookup);
         Fill(config.TilemapDeco, rData.TilemapDeco, Lookup);
-        Fill(config.TilemapDecoLock, rData.TilemapDecoLock, Lookup);
+        // Locked scenery is a grey picture only: no lamp of a locked block lights.
+        var still = new Dictionary<Tile, Tile>();
+        Fill(config.TilemapDecoLock, rData.TilemapDecoLock, name => Lookup(name) is { } tile ? Still(tile) : null);
         // The collider cells need no picture; one shared blank tile marks them.
         var collider = new Tile("collider");
         Fill(config.TilemapColliderRole, rData.TilemapColliderRole, _ => collider);
         return root;
+
+        Tile Still(Tile tile)
+        {
+            if (tile.Template is null)
+            {
+                return tile;
+            }
+
+            if (!still.TryGetValue(tile, out var copy))
+            {
+                copy = still[tile] = new Tile(tile.Name, tile.Sprite) { Color = tile.Color, Transform = tile.Transform, Flags = tile.Flags };
+            }
+
+            return copy;
+        }
 
         Tile? Lookup(string name)
         {

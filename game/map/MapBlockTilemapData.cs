@@ -6,10 +6,13 @@ namespace Game;
 /// </summary>
 public sealed class MapBlockTilemapData
 {
-    /// <summary>The look while unlocked: ground, streets, water, trees and lamps.</summary>
+    /// <summary>The ground: grass, streets, water, rail; grey while the block is locked, brightening as it unlocks.</summary>
+    public List<MapTileCell> Background = [];
+
+    /// <summary>The scenery while unlocked: trees and lamps, which light at night.</summary>
     public List<MapTileCell> TilemapDeco = [];
 
-    /// <summary>The look while locked: the same ground without the living scenery.</summary>
+    /// <summary>The scenery while locked, drawn grey.</summary>
     public List<MapTileCell> TilemapDecoLock = [];
 
     /// <summary>Walk-collider cells; they only give the walk nodes their cell centres.</summary>

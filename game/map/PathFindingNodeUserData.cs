@@ -44,3 +44,11 @@ public static class MapCells
     // Integer form of ceil(a + z / 2) so that large cells do not lose precision in floats.
     private static int CeilHalf(int a, int z) => a + (z >= 0 ? (z + 1) / 2 : z / 2);
 }
+
+/// <summary>Between the map data's cells and the tilemaps' cells.</summary>
+public static class CellConversions
+{
+    public static Platform.Engine.Vector3Int ToTileCell(this Vector3Int rCell) => new(rCell.x, rCell.y, rCell.z);
+
+    public static Vector3Int ToMapCell(this Platform.Engine.Vector3Int rCell) => new(rCell.X, rCell.Y, rCell.Z);
+}

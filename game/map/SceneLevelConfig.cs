@@ -11,6 +11,7 @@ namespace Game;
 public sealed class SceneLevelConfig : Component
 {
     public Camera? MainCamera;
+    public CameraController? CameraController;
     public Light2D? MainLight;
 
     /// <summary>Root of the block's spot lights; shown only while the block is unlocked.</summary>

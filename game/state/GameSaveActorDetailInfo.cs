@@ -174,6 +174,34 @@ public class GameSaveActorDetailInfo
         return max;
     }
 
+    /// <summary>
+    /// Raises an animal's friendliness, never past its maximum; a new zoo total re-checks the slots, since some zoo
+    /// slots open at a friendliness total.
+    /// </summary>
+    public void AddFriendlyLevel(int nPoints)
+    {
+        if (AnimalInfo is not { } info)
+        {
+            return;
+        }
+
+        info.FriendlyLevel += nPoints;
+        if (SaveConfig.AnimalOfCitizen(CitizenID) is { } animal && info.FriendlyLevel > animal.FriendlValueAsk * animal.FriendlyMaxLevel)
+        {
+            info.FriendlyLevel = animal.FriendlValueAsk * animal.FriendlyMaxLevel;
+        }
+
+        if (GameSaveManager.Instance.Player?.Zoo is { } zoo)
+        {
+            var total = zoo.GetTotalAnimalFriendly();
+            if (total != zoo.FriendlyGapLevel)
+            {
+                zoo.FriendlyGapLevel = total;
+                Model.Instance.CheckBuildingPreMapSlotStatus();
+            }
+        }
+    }
+
     public bool CheckFriendlyLevelMax()
     {
         var animal = SaveConfig.AnimalOfCitizen(CitizenID);

@@ -42,6 +42,24 @@ public class GameSaveBuildingAccountant
         return null;
     }
 
+    /// <summary>Today by the game clock's real server time (UTC).</summary>
+    private static DateOnly Today => DateOnly.FromDateTime(TimeManager.Instance.GetRealServerTime());
+
+    public void SetOnlineTime(float fSeconds) => GetDaily(Today).OnlineTime = fSeconds;
+
+    public void AddTrainInComeCount(long nNumber) => GetDaily(Today).TrainInComeCount += nNumber;
+
+    public void AddAirportInComeCount(long nNumber) => GetDaily(Today).AirportInComeCount += nNumber;
+
+    public void AddTotalInComeCount(long nNumber) => GetDaily(Today).TotalInComeCount += nNumber;
+
+    public void AddTotalOutComeCount(long nNumber) => GetDaily(Today).TotalOutComeCount += nNumber;
+
+    /// <summary>The latest earlier day with activity, which need not be the calendar's yesterday.</summary>
+    public GameSaveBuildingAccountantDaily? GetYesterdayAccountant() => GetEarlierAccountant(Today, 0);
+
+    public GameSaveBuildingAccountantDaily? GetBeforeYesterdayAccountant() => GetEarlierAccountant(Today, 1);
+
     public void Clone(GameSaveBuildingAccountant rOther) =>
         DailyList = SaveCopy.CloneList(rOther.DailyList, (a, b) => a.Clone(b)) ?? [];
 }

@@ -22,6 +22,26 @@ public class GameSaveLogin
 
     public SDKLoginType GetCurrentAuthType() => GetAuthType(CurrentAuthToken);
 
+    /// <summary>Signed in with a platform account on a game server that has been reached.</summary>
+    public bool CheckIsLoginSDK() =>
+        GetCurrentAuthType() > SDKLoginType.Guest && GameServerClient.Instance.CheckHasLoginGameServer();
+
+    /// <summary>Takes the accounts of the server's start reply in its order; an empty reply keeps the old ones.</summary>
+    public void AddAuthDatas(HttpClientParamResponse_StartDataAuth[]? rAuths)
+    {
+        if (rAuths is not { Length: > 0 })
+        {
+            return;
+        }
+
+        Auths ??= [];
+        Auths.Clear();
+        foreach (var auth in rAuths)
+        {
+            Auths.Add(new GameSaveLoginAuth { AuthToken = auth.authToken, AuthType = (SDKLoginType)auth.authType });
+        }
+    }
+
     public static SDKAuthEncryptType GetAuthEncryptType(SDKLoginType rType) =>
         rType is SDKLoginType.Guest or SDKLoginType.Google or SDKLoginType.Apple
             ? SDKAuthEncryptType.AES

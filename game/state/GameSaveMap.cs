@@ -81,6 +81,41 @@ public class GameSaveMapBlock
     [JsonIgnore]
     public List<GameSaveMapSlot>? BuildingSequence { get; set; }
 
+    /// <summary>
+    /// The block's building order: the map's chain slots in this block (on the main city without those that start
+    /// built), preceded by the shown map's other top-level unbuilt slots of the block.
+    /// </summary>
+    public void InitializeBuildingSequence(MapType rMapType, GameSaveMap rMap)
+    {
+        var sequence = new List<GameSaveMapSlot>();
+        BuildingSequence = sequence;
+        var player = GameSaveManager.Instance.Player;
+        foreach (var id in rMap.BuildingSequence ?? [])
+        {
+            if (SaveConfig.MapSlot(id) is { } row && row.MapBlock == MapBlockID &&
+                (rMapType == MapType.Zoo || row.IsBuilt != 1) && player?.GetMapSlot(rMapType, id) is { } slot)
+            {
+                sequence.Add(slot);
+            }
+        }
+
+        if (Model.Instance.GetCurMapModel()?.MapSlots is not { } shown)
+        {
+            LogManager.LogError("SceneLevelMapBlock InitializeBuildingSequence Can not find map slots");
+            return;
+        }
+
+        foreach (var slot in shown)
+        {
+            if (SaveConfig.MapSlot(slot.MapSlotID) is { IsBuilt: not 1 } row && row.MapBlock == MapBlockID &&
+                SaveConfig.Building(slot.BuildingID) is { } building && !SaveConfig.IsZooPortal(building) &&
+                slot.ParentMapSlotID == 0 && !sequence.Contains(slot))
+            {
+                sequence.Insert(0, slot);
+            }
+        }
+    }
+
     public int GetBuildingCount() => BuildingSequence?.Count ?? 0;
 
     public int GetAvailableBuildingCount() => BuildingSequence?.Count(s => s.IsBuilt()) ?? 0;

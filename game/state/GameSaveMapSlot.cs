@@ -25,6 +25,11 @@ public class GameSaveMapSlot
     /// <summary>The slot's open level; the slot's config row must exist.</summary>
     public int GetOpenLevel() => SaveConfig.MapSlot(MapSlotID)!.OpenLevel;
 
+    /// <summary>The construction time left as "hh:mm:ss"; the slot's config row must exist.</summary>
+    public string GetBuildingRemainTimeStr() =>
+        TimeManager.FormatTimeToHHMMSS(unchecked((int)(StartTime + SaveConfig.MapSlot(MapSlotID)!.CostTime -
+                                                       TimeManager.Instance.GetRealServerTimeUTCSeconds())));
+
     public int GetTotalBuildingLevel() => RoomSlots?.Sum(r => r.BuildingLevel) ?? 0;
 
     public int GetActorCount() => RoomSlots?.Sum(r => r.ActorInfos?.Count ?? 0) ?? 0;

@@ -11,6 +11,15 @@ public class GameSaveMapSwitchResource
 
     public long StartTime { get; set; }
 
+    /// <summary>Starts recording afresh from now; the map left stays as it was.</summary>
+    public void Reset()
+    {
+        TimeChangedHourList ??= [];
+        TimeChangedHourList.Clear();
+        TrainArriveCount = 0;
+        StartTime = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+    }
+
     public void RecordTimeHourChange(int nHour)
     {
         TimeChangedHourList ??= [];

@@ -15,9 +15,10 @@ var outputArgument = new Argument<string>("OUT_DIR")
 var forceOption = new Option<bool>("--force") { Description = "Rebuild every stage, even when its inputs are unchanged" };
 var verboseOption = new Option<bool>("--verbose", "-v") { Description = "Print a line for each stage" };
 var sheetOption = new Option<string?>("--sheet") { Description = "Also draw the model kit's proof sheet to this PNG" };
+var buildingsOption = new Option<string?>("--buildings") { Description = "Also draw every building, plot and levels, into this folder" };
 var root = new RootCommand("Compiles Vandory's content into the bundles the game reads.")
 {
-    contentArgument, outputArgument, forceOption, verboseOption, sheetOption,
+    contentArgument, outputArgument, forceOption, verboseOption, sheetOption, buildingsOption,
 };
 root.SetAction(parse =>
 {
@@ -48,6 +49,20 @@ root.SetAction(parse =>
         }
 
         Console.WriteLine($"kit sheet: {sheet}");
+    }
+
+    if (code == 0 && parse.GetValue(buildingsOption) is { } folder)
+    {
+        Directory.CreateDirectory(folder);
+        var context = new ContentContext(content, output);
+        var pictures = Vandory.Content.Buildings.BuildingSheet.Draw(context, folder);
+        foreach (var error in context.Errors)
+        {
+            Console.Error.WriteLine(error);
+        }
+
+        Console.WriteLine($"buildings: {pictures.Count} pictures in {folder}");
+        return context.HasErrors ? 1 : 0;
     }
 
     return code;

@@ -101,10 +101,10 @@ public sealed class MapsStageTests : IDisposable
 
         using var tilemaps = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/tilemaps/test_b.bin"));
         var tiles = tilemaps.ReadJson<MapBlockTilemapData>("Test_B")!;
-        Assert.Equal(10 * 14, tiles.TilemapDecoLock.Count);
-        Assert.Contains(tiles.TilemapDeco, t => t is { X: 10, Y: 0, Tile: "ground_pavement" });
+        Assert.Equal(10 * 14, tiles.Background.Count);
+        Assert.Contains(tiles.Background, t => t is { X: 10, Y: 0, Tile: "ground_pavement" });
         Assert.Equal([new DynamicEventPointData(1, 0, 13, 5, 0)], tiles.DynamicEventPoints);
-        Assert.Contains(tiles.TilemapDeco, t => t is { X: 10, Y: 3, Tile: "ground_road_line_x" });
+        Assert.Contains(tiles.Background, t => t is { X: 10, Y: 3, Tile: "ground_road_line_x" });
         using var grass = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/buildings/ground_grass_tile.bin"));
         Assert.Equal((100, 50), grass.ReadImage("ground_grass") is { } image ? (image.Width, image.Height) : default);
         var pictures = MapsStage.RenderPictures(context, mRoot, null).ToList();

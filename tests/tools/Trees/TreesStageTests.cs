@@ -64,4 +64,32 @@ public sealed class TreesStageTests : IDisposable
         Assert.Equal(line, error.Line);
         Assert.EndsWith("Stroll.yaml", error.File);
     }
+
+    [Fact]
+    public void Guards_that_would_end_the_whole_pass_are_refused()
+    {
+        var context = Build("""
+            blackboard:
+              Go: { type: Boolean, value: true }
+            root:
+              selector:
+                - sequence:
+                    - task: Dummy
+                      decorators:
+                        - task: BlackboardConditonBool
+                          blackboardKey: Go
+                    - task: Dummy
+                  decorators:
+                    - task: BlackboardConditonBool
+                      blackboardKey: Go
+                - task: Dummy
+                  decorators:
+                    - task: BlackboardConditonBool
+                      blackboardKey: Go
+            """);
+
+        Assert.Equal([8, 16], context.Errors.Select(e => e.Line).Order());
+        Assert.Contains(context.Errors, e => e.Message.Contains("child of a sequence"));
+        Assert.Contains(context.Errors, e => e.Message.Contains("last branch of a selector"));
+    }
 }

@@ -525,13 +525,12 @@ public static class MapCompiler
                     continue;
                 }
 
-                var name = MapTiles.Name(map.Ground, x, y);
-                tiles.TilemapDeco.Add(new MapTileCell(x, y, 0, name));
-                tiles.TilemapDecoLock.Add(new MapTileCell(x, y, 0, name));
+                tiles.Background.Add(new MapTileCell(x, y, 0, MapTiles.Name(map.Ground, x, y)));
                 if (map.Things.TryGetValue((x, y), out var thing))
                 {
                     // Scenery takes the next height level of its cell so that it sorts over its ground tile.
                     tiles.TilemapDeco.Add(new MapTileCell(x, y, 1, thing.Model));
+                    tiles.TilemapDecoLock.Add(new MapTileCell(x, y, 1, thing.Model));
                 }
 
                 if (map.Walk[x, y])

@@ -24,7 +24,7 @@ public static class MapPicture
         foreach (var block in map.Blocks)
         {
             var locked = lockedBlocks?.Contains(block.Plan.Id) == true;
-            foreach (var cell in locked ? block.Tiles.TilemapDecoLock : block.Tiles.TilemapDeco)
+            foreach (var cell in locked ? block.Tiles.Background : block.Tiles.Background.Concat(block.Tiles.TilemapDeco))
             {
                 if (!MapTiles.IsGround(cell.Tile))
                 {

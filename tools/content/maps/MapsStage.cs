@@ -1,3 +1,4 @@
+using Game;
 using Newtonsoft.Json;
 using Platform.Engine;
 using Vandory.Content.Kit;
@@ -33,7 +34,7 @@ public sealed class MapsStage : IContentStage
                 continue;
             }
 
-            Write(context, map);
+            Write(context, file, map);
             context.Count("maps");
         }
     }
@@ -81,22 +82,66 @@ public sealed class MapsStage : IContentStage
         return context.Errors.Count > errors ? null : map;
     }
 
-    private static void Write(ContentContext context, CompiledMap map)
+    private static void Write(ContentContext context, string file, CompiledMap map)
     {
+        var scene = map.Plan.Scene;
+        new BundleWriter().Add(scene, "json", Json(new MapRootData()))
+            .Save(context.Output($"game/scene/tilemaps/{scene.ToLowerInvariant()}.bin"));
         foreach (var block in map.Blocks)
         {
-            var dataKey = $"{map.Plan.Scene}_{block.Plan.Prefab}_Config";
-            var tilesKey = $"{map.Plan.Scene}_{block.Plan.Prefab}";
+            var dataKey = $"{scene}_{block.Plan.Prefab}_Config";
+            var tilesKey = $"{scene}_{block.Plan.Prefab}";
             new BundleWriter().Add(dataKey, "json", Json(block.Data))
                 .Save(context.Output($"game/scene/configs/{dataKey.ToLowerInvariant()}.bin"));
             new BundleWriter().Add(tilesKey, "json", Json(block.Tiles))
                 .Save(context.Output($"game/scene/tilemaps/{tilesKey.ToLowerInvariant()}.bin"));
         }
 
+        // The map always asks for its road graph and foot-way; until the plan carries traffic they hold nothing,
+        // so that the map loads them as absent without a missing bundle.
+        new BundleWriter().Save(context.Output($"game/scene/configs/{scene.ToLowerInvariant()}_cityroad.bin"));
+        new BundleWriter().Save(context.Output($"game/scene/tilemaps/{scene.ToLowerInvariant()}_footway.bin"));
+
         // Ground tiles load like any other tile: one bundle each, named after the tile.
-        foreach (var name in map.Blocks.SelectMany(b => b.Tiles.TilemapDeco).Select(c => c.Tile).Where(MapTiles.IsGround).Distinct().Order(StringComparer.Ordinal))
+        var names = map.Blocks.SelectMany(b => b.Tiles.Background.Concat(b.Tiles.TilemapDeco).Concat(b.Tiles.TilemapDecoLock))
+            .Select(c => c.Tile).Distinct().Order(StringComparer.Ordinal).ToList();
+        foreach (var name in names.Where(MapTiles.IsGround))
         {
             new BundleWriter().Add(name, "png", MapTiles.Png(name)).Save(context.Output($"game/scene/buildings/{name}_tile.bin"));
+            context.Count("pictures");
+        }
+
+        WriteScenery(context, file, map, names.Where(n => !MapTiles.IsGround(n)).ToList());
+    }
+
+    /// <summary>A tile per scenery model: its picture with its origin as the pivot, and its lit picture for lamps.</summary>
+    private static void WriteScenery(ContentContext context, string file, CompiledMap map, List<string> names)
+    {
+        // A plan drawn without the model kit (a scratch tree) has nothing to draw its scenery with.
+        if (names.Count == 0 || !Directory.Exists(ModelLibrary.Folder(context)))
+        {
+            return;
+        }
+
+        var looks = ModelLibrary.Load(context).GroupBy(m => m.Name).ToDictionary(g => g.Key, g => g.First());
+        foreach (var name in names)
+        {
+            if (!looks.TryGetValue(name, out var look))
+            {
+                var thing = map.Things.Values.First(t => t.Model == name);
+                context.Error(file, thing.Line, $"no model '{name}' in art/models");
+                continue;
+            }
+
+            var sprite = ModelRender.Sprite(look.Name, look.Steps, look.Scale, look.Turned, look.Glow);
+            var pivot = new[] { sprite.Pivot.X / sprite.Width, 1 - (sprite.Pivot.Y / sprite.Height) };
+            var bundle = new BundleWriter().Add(name, "png", sprite.Png).Add(name + "_tile", "json", Json(new MapTileMeta { Pivot = pivot }));
+            if (sprite.Glow is { } glow)
+            {
+                bundle.Add(name + "_glow", "png", glow);
+            }
+
+            bundle.Save(context.Output($"game/scene/buildings/{name}_tile.bin"));
             context.Count("pictures");
         }
     }

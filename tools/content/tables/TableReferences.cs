@@ -26,7 +26,7 @@ public static class TableReferences
                     {
                         if (value is string { Length: > 0 } id && !hasText(id))
                         {
-                            context.Error(file.Path, row.LineOf(field.Name), $"{file.Schema.Name} {row.Key}: no text '{id}' in content/text/en");
+                            context.Error(row.FileOf(file), row.LineOf(field.Name), $"{file.Schema.Name} {row.Key}: no text '{id}' in content/text/en");
                         }
 
                         continue;
@@ -37,7 +37,7 @@ public static class TableReferences
                         var target = files.GetValueOrDefault(reference.Table);
                         foreach (var id in Ids(value, reference.Shape).Where(id => id != 0 && target?.Keys.Contains(id) != true))
                         {
-                            context.Error(file.Path, row.LineOf(field.Name),
+                            context.Error(row.FileOf(file), row.LineOf(field.Name),
                                 $"{file.Schema.Name} {row.Key}: {field.Name} names {reference.Table} {id}, which has no row");
                         }
                     }

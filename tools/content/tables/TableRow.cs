@@ -12,6 +12,11 @@ public sealed class TableRow(object key, object? record, int line)
 
     public Dictionary<string, int> FieldLines { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The file a derived row came from (a building recipe); null for a row of the table's own file.</summary>
+    public string? Source { get; init; }
+
+    public string FileOf(TableFile table) => Source ?? table.Path;
+
     public int LineOf(string field) => FieldLines.TryGetValue(field, out var line) ? line : Line;
 }
 

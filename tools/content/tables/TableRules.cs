@@ -11,7 +11,7 @@ public static class TableRules
         {
             if (mission.PreMission is { Length: 0 })
             {
-                context.Error(file.Path, row.LineOf("PreMission"),
+                context.Error(row.FileOf(file), row.LineOf("PreMission"),
                     $"Mission {mission.ID}: an empty PreMission locks the mission for ever; leave it out for no precondition");
             }
         });
@@ -20,7 +20,7 @@ public static class TableRules
         {
             if (info.RebuildNextID != 0 && info.RebuildNextID <= info.ID)
             {
-                context.Error(file.Path, row.LineOf("RebuildNextID"),
+                context.Error(row.FileOf(file), row.LineOf("RebuildNextID"),
                     $"BuildingInfo {info.ID}: a rebuild must lead to a higher id, not {info.RebuildNextID}");
             }
         });
@@ -30,12 +30,12 @@ public static class TableRules
             var cap = animal.FriendlValueAsk * animal.FriendlyMaxLevel;
             if (animal.FriendlyInitValue < 1)
             {
-                context.Error(file.Path, row.LineOf("FriendlyInitValue"), $"Animal {animal.ID}: FriendlyInitValue must be at least 1");
+                context.Error(row.FileOf(file), row.LineOf("FriendlyInitValue"), $"Animal {animal.ID}: FriendlyInitValue must be at least 1");
             }
 
             if ((animal.FriendlySatary?.Length ?? 0) != cap)
             {
-                context.Error(file.Path, row.LineOf("FriendlySatary"),
+                context.Error(row.FileOf(file), row.LineOf("FriendlySatary"),
                     $"Animal {animal.ID}: FriendlySatary needs one entry per friendliness point up to the cap ({cap}), has {animal.FriendlySatary?.Length ?? 0}");
             }
         });
@@ -77,13 +77,13 @@ public static class TableRules
         {
             if (box.LevelArr is not { Length: 2 } levels || levels[1] <= levels[0])
             {
-                context.Error(file.Path, row.LineOf("LevelArr"), $"GoldBox {box.ID}: LevelArr is [first level, first level beyond]");
+                context.Error(row.FileOf(file), row.LineOf("LevelArr"), $"GoldBox {box.ID}: LevelArr is [first level, first level beyond]");
                 return;
             }
 
             if (levels[0] != next)
             {
-                context.Error(file.Path, row.LineOf("LevelArr"),
+                context.Error(row.FileOf(file), row.LineOf("LevelArr"),
                     $"GoldBox {box.ID}: levels {(levels[0] > next ? $"{next} to {levels[0] - 1} have no row" : $"from {levels[0]} are covered twice")}");
                 return;
             }
@@ -100,7 +100,7 @@ public static class TableRules
         {
             if (previous != 0 && level.ID != previous + 1)
             {
-                context.Error(file.Path, row.Line, $"Intimacy {level.ID}: levels are consecutive ids; expected {previous + 1}");
+                context.Error(row.FileOf(file), row.Line, $"Intimacy {level.ID}: levels are consecutive ids; expected {previous + 1}");
             }
 
             previous = level.ID;

@@ -96,6 +96,11 @@ internal sealed class TreeFile
 
         var tree = new TreeFile(context, file);
         tree.Read(root);
+        if (root.Children.TryGetValue(new YamlScalarNode("root"), out var top))
+        {
+            TreeRules.Check(top, static n => Resolve(n)?.Name, tree.Error);
+        }
+
         return context.Errors.Count == before ? tree.mDesign : null;
     }
 
@@ -316,7 +321,7 @@ internal sealed class TreeFile
         return null;
     }
 
-    private static Type? Resolve(string name) =>
+    internal static Type? Resolve(string name) =>
         BTTaskRegistry.Find(name) ?? BTTaskRegistry.Find("BTTask" + name) ?? BTTaskRegistry.Find("BTDeco" + name)
         ?? BTTaskRegistry.Find("BTService" + name) ?? BTTaskRegistry.Find("BTTask_" + name);
 
@@ -350,5 +355,5 @@ internal sealed class TreeFile
 
     private string Guid(string what) => $"{mDesign.name}.{what}.{mNext++}";
 
-    private void Error(YamlNode at, string message) => mContext.Error(mFile, Math.Max(1, YamlFields.LineOf(at)), message);
+    internal void Error(YamlNode at, string message) => mContext.Error(mFile, Math.Max(1, YamlFields.LineOf(at)), message);
 }

@@ -30,6 +30,7 @@ public sealed class DriveSession : IDisposable
         mOut = output;
         Directory.CreateDirectory(dataFolder);
         mPreviousSink = EngineLog.SetSink(OnLog);
+        DriveContent.Use();
         Host = new HeadlessHost(seed, dataFolder, Screen.Width, Screen.Height, clockStart) { FrameSeconds = FrameSeconds };
         Entry = GameEntry.Create(Engine);
     }

@@ -1,0 +1,88 @@
+using TQ.AI;
+using TQ.AI.BehaviorTree;
+
+namespace Game;
+
+/// <summary>Writes a fixed map point id to the point key.</summary>
+public sealed class BTTaskSetBuildingMapPoint : BTTaskBase
+{
+    public int mBuildingMapPointID;
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapPointID = new();
+
+    public override string Name => "设置点位(BuildingMapPoint)";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBBKeySelectorBuildingMapPointID.UpdateValue(_blackboard!, mBuildingMapPointID);
+        return BTNodeState.Success;
+    }
+}
+
+/// <summary>A marker in the designs; it only succeeds.</summary>
+public sealed class BTTaskSendAICommand : BTTaskBase
+{
+    public override string Name => "发送AI指令";
+
+    protected override BTNodeState OnUpdate() => BTNodeState.Success;
+}
+
+/// <summary>Sets a bool key; a key the design lacks stays absent.</summary>
+public sealed class BTTaskSetBBKeyBool : BTTaskBase
+{
+    public bool mBoolValue;
+    public BBKeySelectorBool mBBKeySelectorBoolValue = new();
+
+    public override string Name => "设置全局Bool变量";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBBKeySelectorBoolValue.UpdateValue(_blackboard!, mBoolValue);
+        return BTNodeState.Success;
+    }
+}
+
+/// <summary>Sets an int key.</summary>
+public sealed class BTTaskSetBBKeyInt : BTTaskBase
+{
+    public int mIntValue;
+    public BBKeySelectorInt32 mBBKeySelectorIntValue = new();
+
+    public override string Name => "设置全局Int变量";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBBKeySelectorIntValue.UpdateValue(_blackboard!, mIntValue);
+        return BTNodeState.Success;
+    }
+}
+
+/// <summary>Adds to an int key, wrapping like a 32-bit sum.</summary>
+public sealed class BTTaskSetBBKeyIntCounter : BTTaskBase
+{
+    public int mIntValue;
+    public BBKeySelectorInt32 mBBKeySelectorIntValue = new();
+
+    public override string Name => "设置全局Int变量累加器";
+
+    protected override BTNodeState OnUpdate()
+    {
+        var board = _blackboard!;
+        mBBKeySelectorIntValue.UpdateValue(board, unchecked(mBBKeySelectorIntValue.Value(board) + mIntValue));
+        return BTNodeState.Success;
+    }
+}
+
+/// <summary>Sets a text key.</summary>
+public sealed class BTTaskSetBBKeyString : BTTaskBase
+{
+    public string mStringValue = "";
+    public BBKeySelectorString mBBKeySelectorStringValue = new();
+
+    public override string Name => "设置全局String变量";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBBKeySelectorStringValue.UpdateValue(_blackboard!, mStringValue);
+        return BTNodeState.Success;
+    }
+}

@@ -1,0 +1,35 @@
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The map's root object as compiled from its plan: the camera's backdrop colour. The map asset manager builds the
+/// object: a camera, the global light of the day, and the default and locked (grey) materials.
+/// </summary>
+public sealed class MapRootData
+{
+    public string BackgroundColor = "#A2DB6B";
+
+    public const string MainCameraName = "MainCamera";
+    public const string MainLightName = "MainLight";
+
+    /// <summary>A template of the root object named <paramref name="rName"/>.</summary>
+    public SceneObject Build(string rName)
+    {
+        var root = SceneObject.CreateTemplate(rName);
+        var config = root.AddComponent<SceneLevelConfig>();
+        var cameraGo = SceneObject.CreateTemplate(MainCameraName);
+        cameraGo.Tag = Camera.MainCameraTag;
+        cameraGo.Transform.SetParent(root.Transform);
+        config.MainCamera = cameraGo.AddComponent<Camera>();
+        config.MainCamera.BackgroundColor = Color.FromHex(BackgroundColor);
+        var lightGo = SceneObject.CreateTemplate(MainLightName);
+        lightGo.Transform.SetParent(root.Transform);
+        config.MainLight = lightGo.AddComponent<Light2D>();
+        config.MainLight.Kind = LightKind.Global;
+        config.DefaultMaterial = Material.Default;
+        config.LockedMaterial = Material.Grey;
+        config.LightRoots = [];
+        return root;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ombrix.Framework.Assetbundle;
+using Platform.Engine;
+using TQ.Serialization;
+
+namespace Game;
+
+/// <summary>
+/// Teaches the asset loader the world's asset kinds: pictures, tiles, map data, block and root objects, pivots,
+/// timelines, sounds, tree designs and prefabs. Registered once, when the world's loaders start.
+/// </summary>
+public static class MapAssetDecoders
+{
+    private static bool sIsRegistered;
+    private static ContentResolver? sResolver;
+
+    public static void Register()
+    {
+        if (sIsRegistered)
+        {
+            return;
+        }
+
+        sIsRegistered = true;
+        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "png" ? bundle.ReadSprite(name) : null);
+        ABAssetDecoders.Register(MapTileDecoder.Read);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<SceneLevelMapData>(name));
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapBlockTilemapData>(name));
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapRootData>(name));
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<PivotDataConfig>(name));
+        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "timeline" ? bundle.ReadTimeline(name) : null);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "wav" ? bundle.ReadAudioClip(name) : null);
+        ABAssetDecoders.Register(ReadAIConfig);
+        ABAssetDecoders.Register(ReadPrefab);
+    }
+
+    private static AIBehaviorAssetConfig? ReadAIConfig(BundleFile rBundle, string rName)
+    {
+        if (rBundle.ReadJson<List<string>>(rName) is not { } names)
+        {
+            return null;
+        }
+
+        var go = SceneObject.CreateTemplate(rName);
+        var config = go.AddComponent<AIBehaviorAssetConfig>();
+        foreach (var name in names)
+        {
+            config.BehaviourTrees.Add(rBundle.ReadText(name) is { } json ? BTDesignFile.Read(json, rBundle.Path + "/" + name) : null);
+        }
+
+        return config;
+    }
+
+    private static SceneObject? ReadPrefab(BundleFile rBundle, string rName)
+    {
+        if (rBundle.KindOf(rName) != PrefabData.Kind)
+        {
+            return null;
+        }
+
+        // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from.
+        sResolver ??= new ContentResolver(ABPlatform.StreamingAssetsPath);
+        return rBundle.ReadPrefab(rName, sResolver);
+    }
+}
+
+/// <summary>
+/// A map tile bundle holds the tile's picture under its name, and optionally "NAME_tile" (where the picture's pivot
+/// lies, as fractions from its bottom left) and "NAME_glow" (a lit picture shown at night with a pool of light).
+/// </summary>
+public static class MapTileDecoder
+{
+    /// <summary>The tag of objects that the day and night lights switch.</summary>
+    public const string LightTag = "Light";
+
+    public static Tile? Read(BundleFile rBundle, string rName)
+    {
+        if (rBundle.KindOf(rName) != "png")
+        {
+            return null;
+        }
+
+        var meta = rBundle.Contains(rName + "_tile") ? rBundle.ReadJson<MapTileMeta>(rName + "_tile") : null;
+        var pivot = meta?.Pivot is [var px, var py] ? new Vector2(px, py) : new Vector2(0.5f, 0.5f);
+        var tile = new Tile(rName, rBundle.ReadSprite(rName, pivot));
+        if (rBundle.KindOf(rName + "_glow") == "png")
+        {
+            tile.Template = LightTemplate(rName, rBundle.ReadSprite(rName + "_glow", pivot), meta?.LightRadius ?? 2.9f);
+        }
+
+        return tile;
+    }
+
+    /// <summary>The object a lit tile puts on its cell: an unlit glow over the picture and a pool on the ground.</summary>
+    private static SceneObject LightTemplate(string rName, Sprite? rGlow, float fRadius)
+    {
+        var root = SceneObject.CreateTemplate(rName);
+        var light = SceneObject.CreateTemplate(LightTag);
+        light.Tag = LightTag;
+        light.Transform.SetParent(root.Transform);
+        var glow = light.AddComponent<SpriteRenderer>();
+        glow.Sprite = rGlow;
+        // Level with its lamp in depth, just over it.
+        glow.SortZ = 2;
+        glow.LightLayer = 3;
+        var pool = light.AddComponent<Light2D>();
+        pool.Kind = LightKind.Spot;
+        pool.Color = Color.FromHex("#FFE28A");
+        pool.Radius = fRadius;
+        pool.Intensity = 0.8f;
+        pool.SortingOrder = MapBlockObjects.LightPoolOrder;
+        return root;
+    }
+}
+
+/// <summary>The optional description of a map tile's picture.</summary>
+public sealed class MapTileMeta
+{
+    public float[]? Pivot;
+    public float? LightRadius;
+}

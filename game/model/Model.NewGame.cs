@@ -1,0 +1,421 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>The start of every game: a new game on a fresh save, and the repair of any save against the config.</summary>
+public sealed partial class Model
+{
+    private const int DebugMapID = 1004;
+
+    private static DevelopTool? Debug => DevelopTool.Instance;
+
+    /// <summary>Completes the player's state before the world is built; runs once per start.</summary>
+    public void AfterLogin()
+    {
+        var player = Player;
+        var clock = TimeManager.Instance;
+        if (player.IsLogined)
+        {
+            clock.AdjustTimeInReLogin();
+        }
+        else
+        {
+            clock.AdjustTimeInFirstLogin();
+        }
+
+        mCurActiveMapType = MapType.MainCity;
+        InitializeMapModels();
+        if (!player.IsLogined || Debug?.IsDebugMap == true || Debug?.IsDebugAwalysFirstLogin == true)
+        {
+            StartNewGame(player, clock);
+        }
+
+        if (Debug?.IsDebugSkipAllGuide == true)
+        {
+            SkipAllGuides();
+        }
+
+        LocalPlayer.RenderLevel ??= new GameSaveRenderLevel();
+        FixPlayerSaveData();
+        GameSaveManager.Instance.SaveRequest();
+        GameSaveManager.Instance.SaveRequestLocal();
+        clock.CalculateOfflineTime();
+        foreach (var model in mMapModels.Values)
+        {
+            foreach (var detail in model.ActorDetailInfos?.Values ?? Enumerable.Empty<GameSaveActorDetailInfo>())
+            {
+                detail.IsFirstLogin = true;
+            }
+        }
+
+        TakeAnalyticsSnapshot();
+        AttributionManager.Instance.SetInstallTime(player.FirstLoginTime);
+        RegisterAdRevenuePaid();
+        InitializeBuildingSequence();
+        mIsAfterLogin = true;
+    }
+
+    private void StartNewGame(GameSavePlayer rPlayer, TimeManager rClock)
+    {
+        rPlayer.Level = 1;
+        rPlayer.PlayerName = LocalizationTool.Instance.GetLanguage("UI_Common_DefaultPlayerName");
+        rPlayer.IsFirstSituationCompleted = false;
+        rPlayer.MapID = Debug?.IsDebugMap == true ? DebugMapID : GameConst.InitialMapID;
+        SyncMainCityModel();
+        rPlayer.UnlockMapBlocks = InitializeMapBlocks(MapType.MainCity, rPlayer.MapID);
+        SyncMainCityModel();
+        rPlayer.MapSlots = InitializeBuildingMapSlots(rPlayer.MapID);
+        SyncMainCityModel();
+        rPlayer.ActorDetailInfos = [];
+        SyncMainCityModel();
+        InitializeZoo();
+        InitializeFeatureRecords(rPlayer);
+
+        var now = rClock.GetRealServerTimeUTCSeconds();
+        rPlayer.IsLogined = true;
+        rPlayer.LastOfflineTime = now;
+        rPlayer.LastOfflineGameTime = [rClock.CurHour, rClock.CurMinute];
+        LastOfflineTime = now;
+        rPlayer.SpecialEvent = [];
+        rPlayer.SpecialEventStatus = [];
+        rPlayer.AttributionRevenueEventTrackStatus = [];
+        rPlayer.ServerRewards = [];
+        rPlayer.UnLockedSpeedUp = false;
+
+        var local = LocalPlayer;
+        local.ReadDataRemainCount = GameConst.ReadDataTotalCount;
+        local.UploadDataRemainCount = GameConst.UploadDataTotalCount;
+        local.IsSoundOn = true;
+        local.IsMusicOn = true;
+        local.SoundVolume = 1;
+        local.MusicVolume = 1;
+
+        rPlayer.TileMatch = new GameSaveTileMatch
+        {
+            CurDayLastTileMatchLevel = 1,
+            CurDayLastTileMatchMapID = 0,
+            CurDayLastTileMatchCompleteTime = now,
+            LastMaps = [.. Enumerable.Range(0, Math.Max(0, GameConst.TileMatchBigRewardLevel)).Select(_ => new GameSaveTimeMatchMap())],
+        };
+        rPlayer.CurDayTimeSpeedUpTimes = GameConst.CurDayTimeSpeedUpMaxTime;
+        rPlayer.TimeSpeedUpCurTime = GameConst.TimeSpeedUpTotalTime;
+        rPlayer.IsTimeSpeedUpStart = false;
+        rPlayer.TotalAdRevenueUsd = 0;
+        rPlayer.TotalAdWatch = 0;
+        rPlayer.TotalRevenueUsd = 0;
+        if (MapRow(rPlayer.MapID) is { } city)
+        {
+            rPlayer.CurCameraSize = city.CameraScale;
+        }
+
+        if (MapRow(rPlayer.Zoo!.Map!.MapID) is { } zoo)
+        {
+            rPlayer.Zoo.CurCameraSize = zoo.CameraScale;
+        }
+
+        rPlayer.FirstLoginTime = ServiceClock.UnixSeconds;
+        rPlayer.LastRemainOfflineTime = 0;
+        rPlayer.DailyResetTime = now;
+    }
+
+    private void InitializeZoo()
+    {
+        var zoo = Player.Zoo!.Map!;
+        zoo.MapID = GameConst.InitialZooMapID;
+        zoo.UnlockMapBlocks = InitializeMapBlocks(MapType.Zoo, zoo.MapID);
+        zoo.MapSlots = InitializeBuildingMapSlots(zoo.MapID);
+        zoo.ActorDetailInfos = [];
+    }
+
+    /// <summary>One fresh record per feature, in the order the new game makes them.</summary>
+    private void InitializeFeatureRecords(GameSavePlayer rPlayer)
+    {
+        InitializeCityJournal(rPlayer);
+        InitializeResItems();
+        InitializeProsperityEvent(rPlayer);
+        InitializeBuildingSatisfaction(rPlayer);
+        InitializeSpActorCanRecruitInfo(rPlayer);
+        InitializeSpActorInteractiveCalInfos(rPlayer);
+        InitializeTouristActorList(rPlayer);
+        InitializeTrainStationEarning(rPlayer);
+        InitializeMission(rPlayer);
+        InitializeGuide(rPlayer);
+        InitializeAirPlane(rPlayer);
+        InitializeMoveHouse(rPlayer);
+        InitializeCeremony(rPlayer);
+        InitializeDiyCityInfo(rPlayer);
+        InitializeRate(rPlayer);
+        InitializeSevenDaysSignIn(rPlayer);
+        InitializeFameInfo(rPlayer);
+        InitializeAvatar(rPlayer);
+        InitializeCakeEvent(rPlayer);
+        InitializeRaffle(rPlayer);
+        InitializeDynamicEvent(rPlayer);
+        InitializeCityNews(rPlayer);
+        InitializeBuildingAccountant(rPlayer);
+        InitializeDynamicEventStats(rPlayer);
+    }
+
+    private static void InitializeCityJournal(GameSavePlayer rPlayer) =>
+        rPlayer.CityJournal = new GameSaveCityJournal { IsOpenedCityJournal = false };
+
+    private static void InitializeProsperityEvent(GameSavePlayer rPlayer) =>
+        rPlayer.ProsperityEvent = new GameSaveProsperityEvent { ChoiceEvents = [], ChoiceEventResults = [] };
+
+    private static void InitializeBuildingSatisfaction(GameSavePlayer rPlayer) => rPlayer.BuildingFuncTypeSatisfactionCal = [];
+
+    private static void InitializeSpActorCanRecruitInfo(GameSavePlayer rPlayer) => rPlayer.SpActorCanRecruitInfos = [];
+
+    private static void InitializeSpActorInteractiveCalInfos(GameSavePlayer rPlayer) => rPlayer.SpActorInteractiveCalInfos = [];
+
+    private static void InitializeTouristActorList(GameSavePlayer rPlayer) => rPlayer.TrainTouristActorList = [];
+
+    private static void InitializeTrainStationEarning(GameSavePlayer rPlayer) =>
+        rPlayer.TrainStationEarning = new GameSaveTrainStationEarning();
+
+    private static void InitializeMission(GameSavePlayer rPlayer) =>
+        rPlayer.Mission = new GameSaveMission
+        {
+            FirstMissionID = GameConst.FirstTypeMissionBeginID,
+            SecondMissionID = GameConst.SecondTypeMissionBeginID,
+            ThirdMissionID = GameConst.ThirdTypeMissionBeginID,
+            MissionDoneSet = [],
+        };
+
+    private static void InitializeGuide(GameSavePlayer rPlayer) =>
+        rPlayer.Guide = new GameSaveGuide
+        {
+            ForceGuideStep = 0,
+            CurrentForceGuide = ForceGuideType.None,
+            FinishedForceGuides = [],
+            FinishedSoftGuideList = [],
+            SoftGuideInProcess = [],
+            SoftGuideInQueue = [],
+        };
+
+    private static void InitializeAirPlane(GameSavePlayer rPlayer)
+    {
+        rPlayer.PlaneReception = new GameSavePlane
+        {
+            CurrentReception = null,
+            CanReceiveTouristConfigs = [],
+            ReceptionConfigsCal = [],
+            AirportEarning = new GameSaveAirportEarning(),
+        };
+        rPlayer.PlaneTouristActorList = [];
+    }
+
+    private static void InitializeMoveHouse(GameSavePlayer rPlayer) => rPlayer.MoveHouse = new GameSaveMoveHouse();
+
+    private static void InitializeCeremony(GameSavePlayer rPlayer) =>
+        rPlayer.Ceremony = new GameSaveCeremony
+        {
+            GetTicketShowRedDotCount = 0,
+            FreeRefreshCount = 1,
+            AdDiamondGetTicketCount = 0,
+            FreeTicketNum = GameConst.CeremonyFreeTicketNum,
+            CurCeremonyQualityID = GameConst.InitialCeremonyQualityID,
+        };
+
+    private static void InitializeRate(GameSavePlayer rPlayer) =>
+        rPlayer.Rate = new GameSaveRate { Item1 = new GameSaveRateItem(), Item2 = new GameSaveRateItem() };
+
+    private static void InitializeSevenDaysSignIn(GameSavePlayer rPlayer) =>
+        rPlayer.SevenDaysSignIn = new GameSaveSevenDaysSignIn { ClaimDic = new() { [1] = 0 }, LoginDays = 1 };
+
+    private static void InitializeFameInfo(GameSavePlayer rPlayer) =>
+        rPlayer.FameInfo = new GameSaveFame { GoldLimit = 0, OfflineTime = 0, ClaimedFameRewardIDs = [] };
+
+    private static void InitializeAvatar(GameSavePlayer rPlayer) =>
+        rPlayer.HeadAvatar = new GameSaveHeadAvatar
+        {
+            CurrentHeadAvatarIconID = GameConst.DefaultHeadAvatarIconID,
+            CurrentHeadAvatarFrameID = GameConst.DefaultHeadAvatarFrameID,
+            NewGetHeadAvatarIcon = [],
+            UnlockHeadAvatarIcon = [],
+            NewGetHeadAvatarFrame = [],
+            UnlockHeadAvatarFrame = [],
+        };
+
+    private static void InitializeCakeEvent(GameSavePlayer rPlayer) => rPlayer.CakeEvent = new GameSaveCakeEvent { ClaimedRewardIDs = [] };
+
+    private static void InitializeRaffle(GameSavePlayer rPlayer) => rPlayer.Roulette = new GameSaveRoulette { RouletteCount = 0, LastVideoTime = 0 };
+
+    private static void InitializeDynamicEvent(GameSavePlayer rPlayer) =>
+        rPlayer.DynamicEvent = new GameSaveDynamicEvent { DailySolveCount1 = 0, CurrentEventIndex = 0 };
+
+    private static void InitializeCityNews(GameSavePlayer rPlayer) => rPlayer.CityNews = new GameSaveCityNews { HistoryList = [], EventList = [] };
+
+    private static void InitializeBuildingAccountant(GameSavePlayer rPlayer) => rPlayer.BuildingAccountant = new GameSaveBuildingAccountant();
+
+    private static void InitializeDynamicEventStats(GameSavePlayer rPlayer) => rPlayer.DynamicEventStats = new GameSaveDynamicEventStats();
+
+    /// <summary>One empty record per configured resource, then the starting amounts.</summary>
+    private void InitializeResItems()
+    {
+        var items = new Dictionary<ResourceItemType, GameSaveResourceItem>();
+        foreach (var (type, item) in ResTypeItemConfigs.OrderBy(p => (int)p.Key))
+        {
+            items[type] = new GameSaveResourceItem { Number = 0, Type = type, ItemID = item.ID };
+        }
+
+        Player.ResItems = items;
+        var grants = new (ResourceItemType Type, long Number)[]
+        {
+            (ResourceItemType.Demond, GameConst.FirstLoginDemond),
+            (ResourceItemType.Gold, GameConst.FirstLoginGlod),
+            (ResourceItemType.Electric, GameConst.FirstLoginElectric),
+            (ResourceItemType.Water, GameConst.FirstLoginWater),
+            (ResourceItemType.RaffleTickets, 0),
+            (ResourceItemType.CeremonyTickets, 0),
+            (ResourceItemType.UniversalFragments, 0),
+            (ResourceItemType.AnimalGold, 0),
+        };
+        foreach (var (type, number) in grants)
+        {
+            if (items.ContainsKey(type))
+            {
+                UpdateRes(type, number, ResourceUpdatePathType.FirstLoginGame);
+            }
+        }
+
+        if (Debug?.IsDebugInitialHasRes == true)
+        {
+            foreach (var (type, number) in new[] { (ResourceItemType.Gold, 10000L), (ResourceItemType.Demond, 1000L), (ResourceItemType.Electric, 1000L), (ResourceItemType.Water, 1000L) })
+            {
+                if (items.ContainsKey(type))
+                {
+                    UpdateRes(type, number, ResourceUpdatePathType.GM);
+                }
+            }
+        }
+    }
+
+    private static void InitializeDiyCityInfo(GameSavePlayer rPlayer)
+    {
+        var diy = new GameSaveDiyCity { GetNewDiyItems = [], CityDiyItems = [], CurrentDiyDic = [], GetNewDiyItemDic = [] };
+        rPlayer.DiyCityModel = diy;
+        var items = GameConfig.Instance.CityDIYItem?.Table;
+        foreach (var type in GameConfig.Instance.CityDIYType?.Table.Values ?? Enumerable.Empty<CityDIYTypeConfig>())
+        {
+            var itemID = type.DefaultCityDIYItem;
+            diy.CurrentDiyDic[type.ID] = itemID;
+            if (!diy.CityDiyItems.ContainsKey(itemID) && SaveConfig.Find(items, itemID) is { LevelInfo: { Length: > 0 } levels })
+            {
+                diy.CityDiyItems[itemID] = new GameSaveCityDiyItem
+                {
+                    CityDiyItemID = itemID,
+                    CityDiyItemInfoID = levels[0],
+                    CityDiyItemInfoIndex = 0,
+                    ItemRepeatCount = 0,
+                };
+            }
+        }
+    }
+
+    /// <summary>Marks every forced guide up to the zoo feeding as finished.</summary>
+    public void SkipAllGuides()
+    {
+        var player = Player;
+        player.Guide ??= new GameSaveGuide();
+        player.Guide.FinishedForceGuides =
+            [.. Enumerable.Range((int)ForceGuideType.Build, (int)ForceGuideType.ZooFeed).Select(t => new GameSaveForceGuide { ForceGuide = (ForceGuideType)t })];
+        player.TrainStationUnlockTime = -1;
+    }
+
+    /// <summary>
+    /// The repair at every start: slots, rooms and resources that the config gained since the save was written
+    /// appear, and rooms follow their slot's current building infos.
+    /// </summary>
+    private void FixPlayerSaveData()
+    {
+        var player = Player;
+        var zooMap = player.Zoo!.Map!;
+        if (zooMap.MapID == 0)
+        {
+            zooMap.MapID = GameConst.InitialZooMapID;
+        }
+
+        if (zooMap.UnlockMapBlocks is not { Count: > 0 })
+        {
+            zooMap.UnlockMapBlocks = InitializeMapBlocks(MapType.Zoo, zooMap.MapID);
+        }
+
+        foreach (var (_, model) in OrderedMapModels())
+        {
+            RepairSlots(model);
+        }
+
+        player.ResItems ??= [];
+        foreach (var (type, item) in ResTypeItemConfigs)
+        {
+            if (!player.ResItems.ContainsKey(type))
+            {
+                player.ResItems[type] = new GameSaveResourceItem { Number = 0, Type = type, ItemID = item.ID };
+            }
+        }
+
+        if (Math.Abs(player.Zoo.CurCameraSize) <= float.Epsilon && MapRow(zooMap.MapID) is { } zooRow)
+        {
+            player.Zoo.CurCameraSize = zooRow.CameraScale;
+        }
+    }
+
+    private void RepairSlots(GameSaveMap rModel)
+    {
+        rModel.MapSlots ??= [];
+        if (ReferenceEquals(rModel, GetMapModel(MapType.MainCity)))
+        {
+            Player.MapSlots = rModel.MapSlots;
+        }
+
+        var before = rModel.MapSlots.ToList();
+        foreach (var row in MapSlotRows(rModel.MapID))
+        {
+            var slot = before.FirstOrDefault(s => s.MapSlotID == row.ID);
+            if (slot is null)
+            {
+                if (InitializeBuildingMapSlot(row) is { } created)
+                {
+                    rModel.MapSlots.Add(created);
+                }
+
+                continue;
+            }
+
+            RepairRooms(slot, row);
+        }
+    }
+
+    private void RepairRooms(GameSaveMapSlot rSlot, MapSlotConfig rRow)
+    {
+        var level = Math.Max(0, rSlot.BuildingRebuildCount - 1);
+        if (rRow.RebuildInfo is not { } levels || level >= levels.Length || levels[level] is not { } infoIDs)
+        {
+            return;
+        }
+
+        rSlot.RoomSlots ??= [];
+        var rooms = rSlot.RoomSlots;
+        for (var i = 0; i < rooms.Count && i < infoIDs.Length; i++)
+        {
+            rooms[i].BuildingInfoID = infoIDs[i];
+            RebuildRoomSlotModel(rooms[i], infoIDs[i]);
+        }
+
+        if (SaveConfig.Building(rSlot.BuildingID) is not { } building)
+        {
+            return;
+        }
+
+        for (var i = rooms.Count; i < infoIDs.Length; i++)
+        {
+            if (SaveConfig.BuildingInfo(infoIDs[i]) is not { } info)
+            {
+                return;
+            }
+
+            rooms.Add(InitializeMapBuildingRoomSlot(i, building, info, rRow));
+        }
+    }
+}

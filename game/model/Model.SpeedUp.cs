@@ -1,0 +1,78 @@
+namespace Game;
+
+/// <summary>The speed-up button, its gauge and its looping sound.</summary>
+public sealed partial class Model
+{
+    private const string SpeedUpSoundName = "button_speed";
+
+    private SoundPoolItem? mSpeedUpSound;
+
+    /// <summary>The speed button: starts a speed-up when the budget allows, or stops the running one.</summary>
+    public void GameSpeedUp()
+    {
+        var clock = TimeManager.Instance;
+        if (clock.TimeStop)
+        {
+            return;
+        }
+
+        var player = Player;
+        if (!IsSpeedUpStart)
+        {
+            var left = player.TimeSpeedUpCurTime;
+            if (left <= GameConst.TimeSpeedUpTotalTime * GameConst.TimeSpeedUpCanOpenBuildingRate * 0.01f)
+            {
+                return;
+            }
+
+            AnalyticsManager.Instance.TrackEvent_SpeedUp(
+                GameConst.TimeSpeedUpTriggerTypeDict.GetValueOrDefault(TimeSpeedUpTriggerType.Start, "Start"),
+                left,
+                player.CurDayTimeSpeedUpTimes,
+                GameConst.CurDayTimeSpeedUpMaxTime - player.CurDayTimeSpeedUpTimes);
+            clock.StartTimeSpeedUp(GameConst.TimeSpeedUpScale);
+            IsSpeedUpStart = true;
+            PlaySpeedUpSound();
+            return;
+        }
+
+        clock.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.Stop);
+        IsSpeedUpStart = false;
+        StopSpeedUpSound();
+    }
+
+    /// <summary>Per frame: the gauge, and the end of a speed-up whose budget ran out.</summary>
+    public void UpdateSpeedUp()
+    {
+        var player = Player;
+        var total = GameConst.TimeSpeedUpTotalTime;
+        var ratio = total == 0 ? 0 : Math.Clamp(player.TimeSpeedUpCurTime / total, 0, 1);
+        mTimeSpeedLeft = (ratio * 72) + 14;
+        if (IsSpeedUpStart && player.TimeSpeedUpCurTime <= 0)
+        {
+            IsSpeedUpStart = false;
+            StopSpeedUpSound();
+        }
+    }
+
+    private void PlaySpeedUpSound()
+    {
+        mSpeedUpSound = SoundManager.Instance.PlayMulti(SpeedUpSoundName, bIsLoop: true);
+        if (mSpeedUpSound is not null)
+        {
+            mSpeedUpSound.AudioSource.Volume = 1;
+        }
+    }
+
+    public void StopSpeedUpSound()
+    {
+        if (mSpeedUpSound is null)
+        {
+            return;
+        }
+
+        mSpeedUpSound.IsLoop = false;
+        SoundManager.Instance.StopSoundMulti(mSpeedUpSound);
+        mSpeedUpSound = null;
+    }
+}

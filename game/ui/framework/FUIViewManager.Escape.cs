@@ -1,0 +1,72 @@
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>The back key: Escape on the desktop.</summary>
+public sealed partial class FUIViewManager
+{
+    /// <summary>Presses closer together than this are one press.</summary>
+    public const float EscapeInterval = 0.3f;
+
+    private float mEscapeTimeCal;
+    private bool mEscapeWentDown;
+    private Engine? mInputEngine;
+
+    /// <summary>Every frame, with the frame time and whether a forced guide runs.</summary>
+    public void EscapeUpdate(float fDeltaTime, bool bIsForceGuiding)
+    {
+        mEscapeTimeCal += fDeltaTime;
+        var pressed = mEscapeWentDown;
+        mEscapeWentDown = false;
+        if (mEscapeTimeCal > EscapeInterval && pressed && !mIsOpeningView && !bIsForceGuiding)
+        {
+            EscapeCloseView();
+            mEscapeTimeCal = 0;
+        }
+    }
+
+    /// <summary>One step back: the top view's own answer, or dropping an entry whose view has closed.</summary>
+    public void EscapeCloseView()
+    {
+        if (mEscapeCaches.Count == 0)
+        {
+            return;
+        }
+
+        var top = mEscapeCaches[^1];
+        if (GetView(top.ViewName) is { } view)
+        {
+            view.ViewController?.OnEscape();
+            return;
+        }
+
+        mEscapeCaches.RemoveAt(mEscapeCaches.Count - 1);
+    }
+
+    /// <summary>The back key went down in this frame (the host's key events arrive before the update).</summary>
+    public void PressBackKey() => mEscapeWentDown = true;
+
+    private void ListenToBackKey()
+    {
+        if (!Engine.Exists || ReferenceEquals(mInputEngine, Engine.Current))
+        {
+            return;
+        }
+
+        if (mInputEngine is not null)
+        {
+            mInputEngine.Input -= OnInput;
+        }
+
+        mInputEngine = Engine.Current;
+        mInputEngine.Input += OnInput;
+    }
+
+    private void OnInput(InputEvent rEvent)
+    {
+        if (rEvent is { Kind: InputEventKind.KeyDown, Key: Key.Escape })
+        {
+            PressBackKey();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>Numbers, game times, dates and versions for display.</summary>
+public static partial class LogicTool
+{
+    /// <summary>The long form: plain up to 99,999,999, then k, m, b and t.</summary>
+    public static string FormatNumber(long nNumber) => nNumber switch
+    {
+        <= 99_999_999 => nNumber.ToString(CultureInfo.InvariantCulture),
+        <= 99_999_999_999 => FormatWithSuffix(nNumber / 1_000d, "k"),
+        <= 999_999_999_999 => FormatWithSuffix(nNumber / 1_000_000d, "m"),
+        <= 999_999_999_999_999 => FormatWithSuffix(nNumber / 1_000_000_000d, "b"),
+        _ => FormatWithSuffix(nNumber / 1_000_000_000_000d, "t"),
+    };
+
+    /// <summary>The short form: plain up to 99,999, then k, m, b and t.</summary>
+    public static string FormatNumberLittle(long nNumber) => nNumber switch
+    {
+        <= 99_999 => nNumber.ToString(CultureInfo.InvariantCulture),
+        <= 99_999_999 => FormatWithSuffix(nNumber / 1_000d, "k"),
+        <= 99_999_999_999 => FormatWithSuffix(nNumber / 1_000_000d, "m"),
+        <= 999_999_999_999_999 => FormatWithSuffix(nNumber / 1_000_000_000d, "b"),
+        _ => FormatWithSuffix(nNumber / 1_000_000_000_000d, "t"),
+    };
+
+    /// <summary>"1.2.3" from 10203.</summary>
+    public static string FormatVersion(int nVersion) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", nVersion / 10000 % 100, nVersion / 100 % 100, nVersion % 100);
+
+    /// <summary>The Unix time in the device's local time, "yyyy/MM/dd HH:mm:ss".</summary>
+    public static string FormatTimestampToYMDHMS(long nTimestamp) =>
+        DateTimeOffset.FromUnixTimeSeconds(nTimestamp).ToLocalTime().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>Whole UTC calendar days from the earlier to the later time; negative when the later is earlier.</summary>
+    public static int GetDaysBetween(long earlierTimestamp, long laterTimestamp)
+    {
+        var earlier = DateTimeOffset.FromUnixTimeSeconds(earlierTimestamp).UtcDateTime.Date;
+        var later = DateTimeOffset.FromUnixTimeSeconds(laterTimestamp).UtcDateTime.Date;
+        return (int)(later - earlier).TotalDays;
+    }
+
+    /// <summary>A span of game time as "hh:mm" (hours of the day; whole days drop), from real seconds and the real seconds of one game hour.</summary>
+    public static string FormatGameTimeString(float fRemainTime, float fIntervalHourSeconds)
+    {
+        var gameSeconds = fRemainTime / fIntervalHourSeconds * 3600f;
+        return TimeSpan.FromSeconds(gameSeconds).ToString(@"hh\:mm", CultureInfo.InvariantCulture);
+    }
+
+    private static string FormatWithSuffix(double fValue, string fSuffix)
+    {
+        var text = fValue.ToString("0.0", CultureInfo.InvariantCulture);
+        if (text.EndsWith(".0", StringComparison.Ordinal))
+        {
+            text = text[..^2];
+        }
+
+        return text + fSuffix;
+    }
+}

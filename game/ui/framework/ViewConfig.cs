@@ -1,0 +1,49 @@
+namespace Game;
+
+/// <summary>
+/// The game's view registry: every UI module, the packages a module loads with it and every screen with its
+/// package, layer and placement. A screen that is not here cannot be opened; entries join as screens are made.
+/// </summary>
+public sealed class ViewConfig : FUIViewAssetConfig
+{
+    /// <summary>Module names, in registry order.</summary>
+    public static readonly string[] ModuleNames =
+    [
+        "Common", "Main", "TileMatch", "CityJournal", "TrainStation", "Marry", "Ceremony", "Share", "Setting", "Rate", "Iap",
+        "SevenDaysSignIn", "CakeEvent", "Roulette", "RankingList", "DiamondBox", "Fund", "News", "ZooPreload", "Zoo",
+    ];
+
+    public override void OnInitialize()
+    {
+        var modules = new OrderedDictionary<string, FUIViewModuleConfig>();
+        foreach (var name in ModuleNames)
+        {
+            modules[name] = new FUIViewModuleConfig { Name = name, ViewState = FUIViewState.Fixed };
+        }
+
+        var common = modules["Common"];
+        PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
+        PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
+
+        mViewModuleConfigs = modules;
+        Game.UI.CommonPackage.CommonPackageBinder.BindAll();
+    }
+
+    private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
+        rModule.ViewConfigs[rPackageName] = new FUIViewConfig { PackageName = rPackageName, ViewName = "", Layer = rLayer };
+
+    /// <summary>Adds a screen under its registry name, package + "/" + view.</summary>
+    private static void View(FUIViewModuleConfig rModule, string rPackageName, string rViewName, FUIViewLayer rLayer,
+        bool bSafeArea = false, bool bEscapeIgnore = false)
+    {
+        var config = new FUIViewConfig
+        {
+            PackageName = rPackageName,
+            ViewName = rViewName,
+            Layer = rLayer,
+            IsUseSafeArea = bSafeArea,
+            IsEscapeIgnore = bEscapeIgnore,
+        };
+        rModule.ViewConfigs[config.Name] = config;
+    }
+}

@@ -1,0 +1,255 @@
+using System.Globalization;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Packages;
+
+namespace Game;
+
+/// <summary>
+/// The start-up screen: logo, tip and a progress bar that follows a time curve toward each target the start-up
+/// gives it, never moves back, and hides the page once it reaches 100. It stands before the view framework.
+/// </summary>
+public sealed class GameLoading : Component
+{
+    public const string PackageName = "LoadingPackage";
+    public const string PageName = "LoadingPage";
+    public const int SortingOrder = 5100;
+
+    private static GameLoading? __instance;
+
+    /// <summary>The full-screen holder of the loading page on the UI root (the start scene's panel).</summary>
+    public Panel? UIPanel;
+
+    private Panel? mLoadingPage;
+    private ProgressBar? mLoadingBar;
+    private TextField? mTipsLabel;
+    private TextField? mProgressLabel;
+    private Loader? mLogoLoader;
+    private float mCurLoadingTime;
+    private float mTotalLoadingTime;
+    private float mStartProgressValue;
+    private float mEndProgressValue;
+    private bool mIsLoading;
+    private float mMaxLoadingValue;
+
+    public static GameLoading? Instance => __instance;
+
+    public bool IsLoading => mIsLoading;
+
+    /// <summary>The value shown, in percent.</summary>
+    public float ShownValue => mMaxLoadingValue;
+
+    public Panel? Page => mLoadingPage;
+
+    /// <summary>
+    /// The start scene's set-up: the component on its own object and its panel on the UI root, with the loading
+    /// package read from its bundle. Runs before the logic starts; <see cref="Initialize"/> then binds the page.
+    /// </summary>
+    public static async Task<GameLoading> Create(UIRoot rRoot)
+    {
+        if (UIPackage.GetByName(PackageName) is null)
+        {
+            await LoadPackage();
+        }
+
+        var holder = new SceneObject("GameLoading");
+        var loading = holder.AddComponent<GameLoading>();
+        var panel = new Panel { Name = "LoadingPanel", Visible = false };
+        panel.MakeFullScreen();
+        panel.SortingOrder = SortingOrder;
+        rRoot.Panel.AddChild(panel);
+        loading.UIPanel = panel;
+        return loading;
+    }
+
+    protected override void Awake() => __instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(__instance, this))
+        {
+            __instance = null;
+        }
+    }
+
+    public void Initialize()
+    {
+        if (UIPanel is null)
+        {
+            LogManager.LogError("GameLoading has no panel to show its page in.");
+            return;
+        }
+
+        UIPanel.Visible = true;
+        if (mLoadingPage is null)
+        {
+            mLoadingPage = UIPackage.CreateObject(PackageName, PageName) as Panel;
+            if (mLoadingPage is null)
+            {
+                LogManager.LogError("GameLoading: the package " + PackageName + " has no " + PageName + ".");
+                UIPanel.Visible = false;
+                return;
+            }
+
+            UIPanel.AddChild(mLoadingPage);
+        }
+
+        mLoadingBar = mLoadingPage.GetChild("LoadingBar") as ProgressBar;
+        mTipsLabel = mLoadingBar?.GetChild("NameLabel") as TextField;
+        mProgressLabel = mLoadingBar?.GetChild("ProgressLabel") as TextField;
+        mLogoLoader = mLoadingPage.GetChild("LogoLoader") as Loader;
+        var suffix = LocalizationTool.Instance.GameIconSuffixDict.GetValueOrDefault(LocalizationTool.Instance.CurrentLanguage, "en");
+        if (mLogoLoader is not null)
+        {
+            mLogoLoader.Url = "ui://" + PackageName + "/logo_" + suffix;
+        }
+
+        mLoadingPage.MakeFullScreen();
+        mLoadingPage.SortingOrder = SortingOrder;
+        mLoadingPage.Visible = false;
+        mIsLoading = false;
+        UIPanel.Visible = false;
+    }
+
+    /// <summary>The panel's sorting order; lowered to 0 before a start-up dialog must show above it.</summary>
+    public void SetSortingOrder(int nSortingOrder)
+    {
+        if (UIPanel is not null)
+        {
+            UIPanel.SortingOrder = nSortingOrder;
+        }
+    }
+
+    public void StartLoading(string rTipsText, float fEndProgressValue, float fLoadingTime)
+    {
+        if (UIPanel is not null)
+        {
+            UIPanel.Visible = true;
+        }
+
+        if (mLoadingPage is not null)
+        {
+            mLoadingPage.Visible = true;
+        }
+
+        SetTips(rTipsText);
+        SetShown(0);
+        mCurLoadingTime = 0;
+        mTotalLoadingTime = fLoadingTime;
+        mStartProgressValue = 0;
+        mEndProgressValue = fEndProgressValue;
+        mMaxLoadingValue = 0;
+        mIsLoading = true;
+    }
+
+    public void UpdateLoading(string rTipsText, float fEndProgressValue, float fLoadingTime)
+    {
+        SetTips(rTipsText);
+        mEndProgressValue = fEndProgressValue;
+        mTotalLoadingTime = mCurLoadingTime + fLoadingTime;
+    }
+
+    /// <summary>Raises the target to 100 and completes once the page has hidden itself.</summary>
+    public async Task StopLoading()
+    {
+        mEndProgressValue = 100;
+        while (mIsLoading)
+        {
+            await Loop.EndOfFrame();
+        }
+    }
+
+    protected override void Update() => Advance(Loop.DeltaTime);
+
+    /// <summary>One frame of the bar: follow the curve upward, show it, and stop at 100.</summary>
+    public void Advance(float fDeltaTime)
+    {
+        if (!mIsLoading || mLoadingPage is null)
+        {
+            return;
+        }
+
+        var fraction = mTotalLoadingTime > 0 ? Math.Clamp(mCurLoadingTime / mTotalLoadingTime, 0f, 1f) : 0f;
+        var value = mStartProgressValue + fraction * (mEndProgressValue - mStartProgressValue);
+        if (value >= mMaxLoadingValue)
+        {
+            mMaxLoadingValue = value;
+        }
+
+        SetShown(mMaxLoadingValue);
+        if (mMaxLoadingValue >= 100)
+        {
+            StopRun();
+            return;
+        }
+
+        mCurLoadingTime += fDeltaTime;
+    }
+
+    private void StopRun()
+    {
+        mMaxLoadingValue = 0;
+        mCurLoadingTime = 0;
+        mTotalLoadingTime = 0;
+        mStartProgressValue = 0;
+        mEndProgressValue = 0;
+        mIsLoading = false;
+        if (mLoadingPage is not null)
+        {
+            mLoadingPage.Visible = false;
+        }
+
+        if (UIPanel is not null)
+        {
+            UIPanel.Visible = false;
+        }
+    }
+
+    private void SetTips(string rTipsText)
+    {
+        if (mTipsLabel is not null)
+        {
+            mTipsLabel.Text = rTipsText;
+        }
+    }
+
+    private void SetShown(float fValue)
+    {
+        if (mLoadingBar is not null)
+        {
+            mLoadingBar.Value = fValue;
+        }
+
+        if (mProgressLabel is not null)
+        {
+            mProgressLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)fValue);
+        }
+    }
+
+    private static async Task LoadPackage()
+    {
+        if (AssetLoader.Instance is not { } loader)
+        {
+            return;
+        }
+
+        var path = "ui/" + PackageName.ToLowerInvariant() + ".bin";
+        var request = loader.LoadAssetbundle<BundleFile>(path, false);
+        await request.Task;
+        if (request.CachedAssetBundle is not { } bundle)
+        {
+            LogManager.LogError("Failed to load package " + PackageName + " from " + path);
+            return;
+        }
+
+        try
+        {
+            UIPackage.AddPackage(bundle);
+        }
+        catch (InvalidDataException e)
+        {
+            LogManager.LogError(e.Message);
+        }
+    }
+}

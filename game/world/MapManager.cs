@@ -1,0 +1,68 @@
+namespace Game;
+
+/// <summary>
+/// One map at run time, the main city or the zoo: its live map, the managers that live and die with it, and the
+/// fixed views over it. The world drives the shown one each frame.
+/// </summary>
+public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
+{
+    /// <summary>Within this time of only the fixed views being open, map input is put back on.</summary>
+    public const float InputResetSeconds = 1.0f;
+
+    /// <summary>The pause between two pop-ups of the run-time order.</summary>
+    public const float PopUpSeconds = 0.3f;
+
+    public readonly MapType MapType = rMapType;
+    public readonly GameSaveMap? MapModel = rMapModel;
+
+    private float mCurTime;
+    private float mCurPopTime;
+
+    /// <summary>Loads the live map's assets.</summary>
+    public Task LoadAssets() => Task.CompletedTask;
+
+    /// <summary>Builds the map's run time; the flag is set only for the first map of a start.</summary>
+    public Task Initialize(bool bIsFirstEnterGame) => Task.CompletedTask;
+
+    /// <summary>Opens the fixed views over the map.</summary>
+    public Task InitializeViews() => Task.CompletedTask;
+
+    public void Update(float fDeltaTime)
+    {
+    }
+
+    /// <summary>Only the map's fixed views are open (no dialog, no forced guide).</summary>
+    public bool CheckOnlyHasMainViews() => false;
+
+    /// <summary>
+    /// While only the fixed views are open, puts map input back on once a second, whatever the dialogs left, and
+    /// lets the run-time pop-up order show its next dialog at most every 0.3 s.
+    /// </summary>
+    public void CheckOnlyHasMainViews(float fDeltaTime)
+    {
+        if (!CheckOnlyHasMainViews())
+        {
+            mCurTime = 0;
+            mCurPopTime = 0;
+            return;
+        }
+
+        if (mCurTime >= InputResetSeconds)
+        {
+            var input = InputManager.Instance;
+            input.EnableCount = 0;
+            input.SetEnabled(true);
+            mCurTime = 0;
+        }
+
+        mCurTime += fDeltaTime;
+        if (mCurPopTime >= PopUpSeconds)
+        {
+            mCurPopTime = 0;
+        }
+
+        mCurPopTime += fDeltaTime;
+    }
+
+    public Task Destroy() => Task.CompletedTask;
+}

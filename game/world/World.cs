@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// The central game object: creates the game's managers in order, loads the city, leads to the first playable
+/// frame, holds the map shown now and drives it every frame once the world is initialised.
+/// </summary>
+public sealed partial class World : TSingleton<World>
+{
+    /// <summary>The world is ready for play; it gates the per-frame dispatch and pause and resume.</summary>
+    public bool IsInitialized;
+
+    private MapManager? mCurMapManager;
+
+    private World()
+    {
+        IsInitialized = false;
+    }
+
+    /// <summary>The map shown; null before the city loads and while one map gives way to the other.</summary>
+    public MapManager? CurMapManager => mCurMapManager;
+
+    public async Task Initialize()
+    {
+        var watch = Stopwatch.StartNew();
+        IsInitialized = false;
+
+        InputManager.Instance.Initialize();
+        AdvertisementManager.Instance.Initialize();
+
+        mCurMapManager = new MapManager(MapType.MainCity, null);
+        await mCurMapManager.LoadAssets();
+        LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
+        await mCurMapManager.Initialize(true);
+        LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
+
+        await EnterCity();
+
+        AnalyticsManager.Instance.TrackEvent_GameLoading("finish_loading");
+        LogManager.LogRelease(string.Format(System.Globalization.CultureInfo.InvariantCulture, "World Initialize Step7 Cost Time: {0} ms", watch.ElapsedMilliseconds));
+    }
+
+    /// <summary>
+    /// The first city frame. The opening show and its dialogue do not exist yet, so a new player enters the city
+    /// the way a returning one does, with the clock running; the opening will play once it is written.
+    /// </summary>
+    private async Task EnterCity()
+    {
+        await mCurMapManager!.InitializeViews();
+        AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
+        IsInitialized = true;
+    }
+
+    private static void LogStep(Stopwatch rWatch, string rFormat)
+    {
+        LogManager.LogRelease(string.Format(System.Globalization.CultureInfo.InvariantCulture, rFormat, rWatch.ElapsedMilliseconds));
+        rWatch.Restart();
+    }
+
+    public void Update(float fDeltaTime)
+    {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        InputManager.Instance.Update(fDeltaTime);
+        mCurMapManager?.Update(fDeltaTime);
+        mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
+    }
+
+    public void LateUpdate(float fDeltaTime)
+    {
+        if (!IsInitialized)
+        {
+        }
+    }
+
+    /// <summary>Offers the offline-earnings dialog; with the flag, only while nothing but the fixed views is open.</summary>
+    public Task OpenEarningView(bool bNeedCheckOnlyFixedView) => Task.CompletedTask;
+
+    public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;
+}

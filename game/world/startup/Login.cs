@@ -1,0 +1,64 @@
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The login step of start-up: loads the saves, installs the game server (the local stand-in unless a deployment
+/// names a real one), starts the login, applies the sound settings and the save pace, and starts the world.
+/// </summary>
+public sealed class Login : TSingleton<Login>
+{
+    private bool mIsGetServerTimeSuccess;
+
+    private Login()
+    {
+    }
+
+    public bool IsGetServerTimeSuccess => mIsGetServerTimeSuccess;
+
+    public async Task Initialize()
+    {
+        var engine = Engine.Current;
+        var saves = GameSaveManager.Instance;
+        saves.Initialize();
+        // Closing the window waits for these writes.
+        saves.BindQuit(engine);
+
+        GameServerDeployment.Install(engine.Host.DataFolder, engine.Host.Clock);
+        HttpClientManager.Instance.Initialize();
+        GameServerClient.Instance.Clock = engine.Host.Clock;
+        GameServerClient.Instance.Initialize();
+        SDKLoginManager.Instance.Initialize();
+
+        await GetServerTimeAsync();
+        while (!mIsGetServerTimeSuccess)
+        {
+            await FrameWait.PostLateUpdate();
+        }
+
+        AnalyticsManager.Instance.TrackEvent_GameLoading("get_servertime_success");
+        AsyncWrap.WrapErrors(GameServerClient.Instance.Login(mIsGetServerTimeSuccess));
+
+        var sound = SoundManager.Instance;
+        sound.Initialize();
+        if (saves.LocalPlayer is { } local)
+        {
+            sound.LoadSettings(local);
+        }
+
+        RenderLevelManager.Instance.Initialize();
+        var level = RenderLevelManager.Instance.GetObjectLevel(RenderLevelObjectType.SaveInterval);
+        saves.SetSaveQueueInterval(level is RenderLevelObjectLevelType.Level2 or RenderLevelObjectLevelType.Level3 ? 1 : 3);
+
+        AsyncWrap.WrapErrors(World.Instance.Initialize());
+    }
+
+    /// <summary>Asks for the server time; start-up waits here until an attempt succeeds.</summary>
+    public Task GetServerTimeAsync()
+    {
+        AnalyticsManager.Instance.TrackEvent_GameLoading("get_servertime_start");
+        mIsGetServerTimeSuccess = true;
+        return Task.CompletedTask;
+    }
+}

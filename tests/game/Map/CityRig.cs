@@ -1,0 +1,141 @@
+using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
+using Platform.Engine;
+using Vandory.Content;
+
+namespace Game.Tests.Map;
+
+/// <summary>
+/// The first city's bundles, built once per run from the real content (tables and maps, packed), and a headless
+/// host whose frames drive the asset loader. <see cref="LoadCity"/> loads the live map as the map manager does.
+/// </summary>
+internal sealed class CityRig : IDisposable
+{
+    public const int CityMapID = 1001;
+
+    private static readonly Lazy<string> sBuilt = new(Build);
+    private readonly string mData = Path.Combine(Path.GetTempPath(), "vandory-city-data-" + Guid.NewGuid().ToString("N"));
+    private readonly ABLoaderManager mLoader = new();
+
+    public CityRig()
+    {
+        UtilTellurTool.DataRootOverride = mData;
+        ABPlatform.StreamingAssetsPath = sBuilt.Value;
+        ABPlatform.Instance.Initialize();
+        UpdaterManager.Instance.Initialize();
+        Host = new HeadlessHost(dataFolder: mData, width: 540, height: 960) { FrameSeconds = 0.1 };
+        Host.Engine.Update += dt =>
+        {
+            AssetLoader.Instance?.Update();
+            UpdaterManager.Instance.Update(dt);
+        };
+        Host.Engine.LateUpdate += dt => UpdaterManager.Instance.LateUpdate(dt);
+        Run(async () =>
+        {
+            ABUpdater.Instance.SetVersions(null, null);
+            await ABUpdater.Instance.Initialize();
+            AssetLoader.Instance = mLoader;
+            mLoader.Initialize(string.Empty, string.Empty);
+            await GameConfig.Instance.Initialize();
+        });
+        GameSaveManager.Instance.Initialize();
+        WorldAssetLoader.Instance.Initialize();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameSavePlayer Player => GameSaveManager.Instance.Player!;
+
+    /// <summary>Runs work on the loop and steps frames until it ends; its failure fails the test.</summary>
+    public void Run(Func<Task> rWork, int nMaxFrames = 600)
+    {
+        Task? task = null;
+        Host.Engine.SyncContext.Post(_ => task = rWork(), null);
+        Assert.True(Host.RunUntil(() => task is { IsCompleted: true }, nMaxFrames), "the work did not finish");
+        task!.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A save with every slot of the city, only block 1 open, as a new game starts.</summary>
+    public void NewCitySave()
+    {
+        var player = Player;
+        player.MapID = CityMapID;
+        player.Level = 1;
+        player.UnlockMapBlocks = new Dictionary<int, GameSaveMapBlock> { [1] = new() { MapBlockID = 1 } };
+        player.MapSlots = [.. GameConfig.Instance.MapSlot.Table.Values.Where(s => s.MapID == CityMapID).Select(s => new GameSaveMapSlot
+        {
+            MapSlotID = s.ID,
+            SlotTypeID = s.SlotTypeID,
+            BuildingID = s.BuildingID,
+            Status = s.MapBlock == 1 ? MapSlotStatusType.CanBuild : MapSlotStatusType.Lock,
+        })];
+    }
+
+    /// <summary>The live map of the city, through both loading steps and its initialisation.</summary>
+    public SceneLevelMap LoadCity()
+    {
+        var map = new SceneLevelMap();
+        Run(async () =>
+        {
+            map.LoadAssetsStep1(CityMapID);
+            await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+            map.AfterAssetLoadStep1();
+            map.LoadAssetsStep2();
+            await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+            map.AfterAssetLoadStep2();
+            map.Initialize();
+        });
+        return map;
+    }
+
+    public static string ShotPath(string rName)
+    {
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Vandory.slnx")))
+        {
+            dir = Path.GetDirectoryName(dir)!;
+        }
+
+        var folder = Path.Combine(dir, "artifacts", "shots", "map");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, rName);
+    }
+
+    public void Dispose()
+    {
+        AssetLoader.Instance = null;
+        UtilTellurTool.DataRootOverride = null;
+        Host.Dispose();
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static string Build()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Vandory.slnx")))
+        {
+            dir = Path.GetDirectoryName(dir)!;
+        }
+
+        var output = Path.Combine(Path.GetTempPath(), "vandory-city-" + Environment.ProcessId);
+        var context = new ContentContext(Path.Combine(dir, "content"), output);
+        new Vandory.Content.Tables.TablesStage().Run(context);
+        new Vandory.Content.Maps.MapsStage().Run(context);
+        new Vandory.Content.Pack.PackStage().Run(context);
+        Assert.Empty(context.Errors);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(output, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        return output;
+    }
+}

@@ -1,0 +1,474 @@
+using System.Numerics;
+using Game;
+using Ombrix.Core;
+using Vandory.Content.Maps;
+
+namespace Vandory.Content.Buildings;
+
+public static partial class BuildingCompiler
+{
+    private static readonly Dictionary<string, SceneLevelMapPointType> sKinds = new(StringComparer.Ordinal)
+    {
+        ["interact"] = SceneLevelMapPointType.BuildingInteract,
+        ["work"] = SceneLevelMapPointType.BuildingWork,
+        ["multi"] = SceneLevelMapPointType.BuildingMultiInteract,
+        ["idle"] = SceneLevelMapPointType.BuildingMultiInteractIdle,
+        ["metro"] = SceneLevelMapPointType.MapMetroPoint,
+        ["sleep"] = SceneLevelMapPointType.HotelOnlySleep,
+        ["bowl"] = SceneLevelMapPointType.ZooBuildingFoodBowl,
+        ["portal"] = SceneLevelMapPointType.BuildingPortalWaitPoint,
+    };
+
+    // Points every room gets from its shape; their ids start here.
+    private const int AutoPointId = 900;
+
+    private sealed record Piece(RecipeFurniture Spec, int Slot, int StructId, string[] Tiles);
+
+    private static void CompileRoom(ContentContext context, string file, string name, BuildingRecipe recipe, BuildingFuncType func,
+        int room, RecipeRoom spec, ModelPainterSource models, CompiledBuilding result)
+    {
+        void Error(int line, string message) => context.Error(file, line, message);
+        if (spec.Size.Length != 2 || spec.Size[0] < 3 || spec.Size[1] < 3 || spec.Size[0] > 12 || spec.Size[1] > 12)
+        {
+            Error(spec.Line, "a room's size is [width, depth], 3 to 12 cells each");
+            return;
+        }
+
+        int w = spec.Size[0], d = spec.Size[1];
+        var home = func == BuildingFuncType.House;
+        var door = spec.Door ?? [(w / 2) - 1, w / 2];
+        foreach (var x in door.Where(x => x < 0 || x >= w))
+        {
+            Error(spec.Line, $"door cell x {x} is outside the room (0 to {w - 1})");
+        }
+
+        var blocked = new bool[w, d];
+        var slotsAt = new Dictionary<(int, int), string>();
+        slotsAt[(0, 0)] = "the room's walls";
+        if (room == 1)
+        {
+            slotsAt[(0, d - 1)] = "the plot sign";
+        }
+
+        var pieces = new List<Piece>();
+        var slotTypes = new Dictionary<int, int>();
+        for (var i = 0; i < spec.Furniture.Count; i++)
+        {
+            var f = spec.Furniture[i];
+            var slot = f.Slot > 0 ? f.Slot : i + 1;
+            if (slot >= ShellSlot)
+            {
+                Error(f.Line, $"slot types from {ShellSlot} up are the room's own");
+            }
+            else if (!slotTypes.TryAdd(slot, f.Line))
+            {
+                Error(f.Line, $"slot type {slot} is used twice in room {room} (also line {slotTypes[slot]})");
+            }
+
+            // Models stand centred on their cell, so a footprint spreads around it.
+            var (x0, y0) = f.At.Length == 2 && f.Size.Length == 2 ? (f.At[0] - ((f.Size[0] - 1) / 2), f.At[1] - ((f.Size[1] - 1) / 2)) : (-1, -1);
+            if (f.At.Length != 2 || f.Size.Length != 2 || x0 < 0 || y0 < 0 || x0 + f.Size[0] > w || y0 + f.Size[1] > d)
+            {
+                Error(f.Line, $"'{f.Model}' at [{string.Join(", ", f.At)}] does not fit in the {w}x{d} room");
+                continue;
+            }
+
+            if (!slotsAt.TryAdd((f.At[0], f.At[1]), f.Model))
+            {
+                Error(f.Line, $"'{f.Model}' stands on the cell of {slotsAt[(f.At[0], f.At[1])]}: each slot needs a cell of its own");
+            }
+
+            if (!f.Walkable)
+            {
+                for (var x = x0; x < x0 + f.Size[0]; x++)
+                {
+                    for (var y = y0; y < y0 + f.Size[1]; y++)
+                    {
+                        blocked[x, y] = true;
+                    }
+                }
+            }
+
+            var looks = models.Looks(f.Model).Where(l => l.Name.StartsWith(f.Model + "_", StringComparison.Ordinal)
+                && int.TryParse(l.Name.AsSpan(f.Model.Length + 1), out _)).ToList();
+            if (looks.Count == 0)
+            {
+                Error(f.Line, $"no model '{f.Model}' in art/models");
+                continue;
+            }
+
+            var suffix = f.Turned ? "_turned" : "";
+            var names = (f.Looks ?? [.. Enumerable.Range(1, looks.Count)]).Select(n => $"{f.Model}_{n}{suffix}").ToArray();
+            var all = models.Looks(f.Model);
+            var missing = names.FirstOrDefault(n => all.All(l => l.Name != n));
+            if (missing != null)
+            {
+                Error(f.Line, $"'{f.Model}' has no look '{missing}' (it has {string.Join(", ", looks.Select(l => l.Name))})");
+                continue;
+            }
+
+            if (names.Length < 3)
+            {
+                Error(f.Line, $"'{f.Model}' needs three or more looks over its levels, not {names.Length}");
+            }
+
+            if (f.From < 1 || f.From > spec.Levels.Count || f.Start is < 0 or > 1)
+            {
+                Error(f.Line, $"'from' is a rebuild level (1 to {spec.Levels.Count}) and 'start' 0 or 1");
+            }
+
+            pieces.Add(new Piece(f, slot, StructId(recipe.Id, room, i + 1), names));
+            foreach (var tile in names)
+            {
+                var look = tile;
+                result.Tiles.Add(new TileJob(tile, file, f.Line, m => m.Looks(f.Model).First(l => l.Name == look)));
+            }
+        }
+
+        foreach (var x in door.Where(x => x >= 0 && x < w && blocked[x, d - 1]))
+        {
+            Error(spec.Line, $"room {room}: the door cell [{x}, {d - 1}] is blocked by furniture");
+        }
+
+        var points = FurniturePoints(context, file, recipe, room, spec, pieces, blocked, home);
+        var reach = CheckReachable(context, file, room, spec, w, d, door, blocked, points);
+        AddAutoPoints(spec, w, d, door, reach, home, points);
+        CompilePieces(recipe, room, pieces, file, result);
+
+        for (var k = 1; k <= spec.Levels.Count; k++)
+        {
+            var level = spec.Levels[k - 1];
+            var tile = TileName(name, room, k);
+            var present = pieces.Where(p => p.Spec.From <= k).ToList();
+            var presentPoints = points.Where(p => p.Piece is null || p.Piece.Spec.From <= k).Select(p => p.Point).ToList();
+            result.Designs[tile] = Design(room, w, d, present, presentPoints, tile, blocked, home);
+            var shellLevel = level;
+            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e))));
+            var next = k < spec.Levels.Count ? spec.Levels[k] : null;
+            var staff = spec.Staff.Select((s, i) => WorkId(recipe.Id, room, i + 1)).ToArray();
+            result.Rows.Add(new DerivedRow("BuildingInfo", new BuildingInfoConfig
+            {
+                ID = InfoId(recipe.Id, room, k),
+                Name_Lan = level.Name,
+                Desc_Lan = level.Name + "_Desc",
+                TileName = tile,
+                TileInitial = PlotTile(w, d),
+                TileInitialGray = PlotTile(w, d) + "_gray",
+                TileCollider = ColliderName(w, d),
+                InnerStruct = [.. present.Select(p => new[] { p.StructId, p.Spec.Start })],
+                DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
+                BuildingAttID = InfoId(recipe.Id, room, k),
+                LevelExp = level.Exp.Length > 0 ? level.Exp : null,
+                RebuildNextID = next is null ? 0 : InfoId(recipe.Id, room, k + 1),
+                RebuildCostGold = next is { Rebuild: > 0 } ? [2, next.Rebuild] : null,
+                RebuildNeedLevel = next?.NeedLevel ?? 0,
+                RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, level.Exp.Length),
+                WorkPos = staff.Length > 0 ? staff : null,
+                CitizenSlot = home ? 2 : 0,
+                ChildBornPoint = home ? spec.ChildBorn : 0,
+                AIBehaviorTree = recipe.Tree,
+                Pic = "",
+                CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f],
+                CameraFocusScale = Math.Max(w, d) * 0.9f,
+            }, file, level.Line));
+            result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
+            {
+                ID = InfoId(recipe.Id, room, k),
+                InteractionNum = 1,
+                GoldPerInteract = level.Gold,
+                CitizenExpPerInteract = level.CitizenExp,
+                QueueSpots = spec.Queue,
+                ProsperityIndex = level.Prosperity,
+                WaterNum = level.Water,
+                ElectricNum = level.Electric,
+                TouristNum = level.Tourists,
+            }, file, level.Line));
+        }
+
+        for (var i = 0; i < spec.Staff.Count; i++)
+        {
+            var s = spec.Staff[i];
+            if (s.Hours.Length != 2 || s.Hours[0] < 1 || s.Hours[1] > 24 || s.Hours[0] >= s.Hours[1])
+            {
+                Error(s.Line, "a shift is [start, end) with 1 <= start < end <= 24");
+            }
+
+            result.Rows.Add(new DerivedRow("BuildingWorkInfo", new BuildingWorkInfoConfig
+            {
+                ID = WorkId(recipe.Id, room, i + 1),
+                SlotID = i + 1,
+                UnlockBuildingLevel = s.Level,
+                WorkHours = s.Hours,
+            }, file, s.Line));
+        }
+
+        if (!result.Tiles.Any(t => t.Tile == PlotTile(w, d)))
+        {
+            result.Tiles.Add(new TileJob(PlotTile(w, d), file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d), w, d)));
+            result.Tiles.Add(new TileJob(PlotTile(w, d) + "_gray", file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d) + "_gray", w, d), Grey: true));
+            result.Colliders.Add(new ColliderJob(ColliderName(w, d), w, d));
+        }
+    }
+
+    private sealed record PlacedPoint(SceneLevelMapPoint Point, Piece? Piece, int Line);
+
+    private static List<PlacedPoint> FurniturePoints(ContentContext context, string file, BuildingRecipe recipe, int room, RecipeRoom spec,
+        List<Piece> pieces, bool[,] blocked, bool home)
+    {
+        var result = new List<PlacedPoint>();
+        var ids = new Dictionary<int, int>();
+        int w = spec.Size[0], d = spec.Size[1];
+
+        void Add(int id, string kind, int[] at, string facing, int interaction, int flag, bool hidden, Piece? piece, int line)
+        {
+            if (id <= 0 || id >= AutoPointId)
+            {
+                context.Error(file, line, $"point ids run from 1 to {AutoPointId - 1}; the room makes its own from {AutoPointId}");
+                return;
+            }
+
+            if (!ids.TryAdd(id, line))
+            {
+                context.Error(file, line, $"point id {id} is used twice in room {room} (also line {ids[id]})");
+                return;
+            }
+
+            if (!sKinds.TryGetValue(kind, out var type))
+            {
+                context.Error(file, line, $"unknown point kind '{kind}' ({string.Join(", ", sKinds.Keys)})");
+                return;
+            }
+
+            if (!Enum.TryParse<ActorAnimationDirectionType>(facing, out var direction))
+            {
+                context.Error(file, line, $"unknown facing '{facing}' ({string.Join(", ", Enum.GetNames<ActorAnimationDirectionType>())})");
+                return;
+            }
+
+            if (at.Length != 2 || at[0] < 0 || at[1] < 0 || at[0] >= w || at[1] >= d)
+            {
+                context.Error(file, line, $"point {id} at [{string.Join(", ", at)}] is outside the {w}x{d} room");
+                return;
+            }
+
+            if (blocked[at[0], at[1]])
+            {
+                context.Error(file, line, $"point {id} at [{at[0]}, {at[1]}] stands inside furniture");
+                return;
+            }
+
+            result.Add(new PlacedPoint(new SceneLevelMapPoint
+            {
+                ID = id,
+                PointType = type,
+                InteractionID = interaction,
+                DirectionType = direction,
+                CellPosition = new Vector3Int(at[0], at[1], 0),
+                EffectScale = Vector3.One,
+                IsDisplayHeadAnim = hidden,
+                Flag = flag,
+            }, piece, line));
+        }
+
+        foreach (var piece in pieces)
+        {
+            foreach (var use in piece.Spec.Uses)
+            {
+                Add(use.Id, use.Kind, use.At, use.Facing, use.Interaction, use.Flag != 0 || !home ? use.Flag : (int)PathFindingNodeFlag.Home, use.Hidden, piece, use.Line);
+            }
+        }
+
+        foreach (var staff in spec.Staff)
+        {
+            Add(staff.Id, "work", staff.At, staff.Facing, staff.Interaction, 0, false, null, staff.Line);
+        }
+
+        if (home && spec.ChildBorn != 0 && !ids.ContainsKey(spec.ChildBorn))
+        {
+            context.Error(file, spec.Line, $"childBorn names point {spec.ChildBorn}, which room {room} does not have");
+        }
+
+        if (!result.Any(p => p.Point.PointType == SceneLevelMapPointType.BuildingInteract))
+        {
+            context.Error(file, spec.Line, $"room {room} has no interact point: nobody could use it");
+        }
+
+        return result;
+    }
+
+    // Queue, patrol, head, level badge, effects and (homes) the unlocked point come from the room's shape.
+    private static void AddAutoPoints(RecipeRoom spec, int w, int d, int[] door, bool[,] reach, bool home, List<PlacedPoint> points)
+    {
+        var taken = points.Select(p => (p.Point.CellPosition.x, p.Point.CellPosition.y)).ToHashSet();
+        var free = new List<(int X, int Y)>();
+        for (var y = d - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (reach[x, y] && !taken.Contains((x, y)))
+                {
+                    free.Add((x, y));
+                }
+            }
+        }
+
+        var doorX = door.Length > 0 ? door.Average() : w / 2.0;
+        var queue = free.OrderByDescending(c => c.Y).ThenBy(c => Math.Abs(c.X - doorX)).Take(Math.Max(1, spec.Queue + 1))
+            .Reverse().ToList(); // the head of the line (lowest id) stands deepest in the room
+        var patrol = free.Except(queue).OrderBy(c => c.Y).ThenBy(c => c.X).Where((_, i) => i % 3 == 0).Take(3).ToList();
+        var id = AutoPointId;
+
+        void Add(SceneLevelMapPointType type, (int X, int Y) cell, Vector3 offset = default) => points.Add(new PlacedPoint(new SceneLevelMapPoint
+        {
+            ID = id++,
+            PointType = type,
+            CellPosition = new Vector3Int(cell.X, cell.Y, 0),
+            PosOffset = offset,
+            EffectScale = Vector3.One,
+        }, null, spec.Line));
+
+        foreach (var cell in queue)
+        {
+            Add(SceneLevelMapPointType.BuildingWaiting, cell);
+        }
+
+        foreach (var cell in patrol)
+        {
+            Add(SceneLevelMapPointType.BuildingPatrol, cell);
+        }
+
+        var centre = (w / 2, d / 2);
+        Add(SceneLevelMapPointType.BuildingHeadPoint, centre, new Vector3(0, 1.9f, 0));
+        Add(SceneLevelMapPointType.BuildingLevelUIPoint, (0, 0), new Vector3(0, 1.7f, 0));
+        Add(SceneLevelMapPointType.BuildingEffect, centre);
+        Add(SceneLevelMapPointType.BuildingBuffEffectPoint, centre, new Vector3(0, 1.2f, 0));
+        if (home && queue.Count > 0)
+        {
+            Add(SceneLevelMapPointType.BuildingUnlockedPoint, queue[0]);
+        }
+    }
+
+    /// <summary>The cells walkers reach from the door; points people walk to on other cells are reported.</summary>
+    private static bool[,] CheckReachable(ContentContext context, string file, int room, RecipeRoom spec, int w, int d, int[] door, bool[,] blocked, List<PlacedPoint> points)
+    {
+        var seen = new bool[w, d];
+        var open = new Queue<(int X, int Y)>();
+        foreach (var x in door.Where(x => x >= 0 && x < w && !blocked[x, d - 1]))
+        {
+            seen[x, d - 1] = true;
+            open.Enqueue((x, d - 1));
+        }
+
+        if (open.Count == 0)
+        {
+            context.Error(file, spec.Line, $"room {room} has no way to the street: no open door cell on its front row (y {d - 1})");
+            return seen;
+        }
+
+        while (open.TryDequeue(out var c))
+        {
+            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                int x = c.X + dx, y = c.Y + dy;
+                if (x >= 0 && y >= 0 && x < w && y < d && !blocked[x, y] && !seen[x, y])
+                {
+                    seen[x, y] = true;
+                    open.Enqueue((x, y));
+                }
+            }
+        }
+
+        foreach (var p in points.Where(p => !seen[p.Point.CellPosition.x, p.Point.CellPosition.y]))
+        {
+            context.Error(file, p.Line, $"room {room}: point {p.Point.ID} at [{p.Point.CellPosition.x}, {p.Point.CellPosition.y}] has no way to the street");
+        }
+
+        return seen;
+    }
+
+    private static void CompilePieces(BuildingRecipe recipe, int room, List<Piece> pieces, string file, CompiledBuilding result)
+    {
+        foreach (var piece in pieces)
+        {
+            var f = piece.Spec;
+            var levels = Enumerable.Range(1, piece.Tiles.Length).ToList();
+            var interact = f.Uses.Where(u => u.Kind is "interact" or "sleep").Select(u => u.Id).ToArray();
+            result.Rows.Add(new DerivedRow("InnerStruct", new InnerStructConfig
+            {
+                ID = piece.StructId,
+                SlotTypeID = piece.Slot,
+                Type = f.Service ? 2 : 1,
+                Name_Lan = f.Name,
+                LevelInfo = [.. levels.Select(l => (piece.StructId * 10) + l)],
+            }, file, f.Line));
+            foreach (var l in levels)
+            {
+                var cost = (int)(Math.Round(recipe.Price[0] * Math.Pow(recipe.Price.Length > 1 ? recipe.Price[1] : 1.8, l - 1) / 10) * 10);
+                result.Rows.Add(new DerivedRow("InnerStructInfo", new InnerStructInfoConfig
+                {
+                    ID = (piece.StructId * 10) + l,
+                    Name_Lan = f.Name,
+                    Desc_Lan = "",
+                    TileName = piece.Tiles[l - 1],
+                    BuildingExp = f.Exp * l,
+                    BuildingAttID = (piece.StructId * 10) + l,
+                    CostGold = [2, Math.Max(10, cost)],
+                    RequiredLevel = l,
+                    Pic = "",
+                }, file, f.Line));
+                result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
+                {
+                    ID = (piece.StructId * 10) + l,
+                    GoldPerInteract = f.Gold * l,
+                    CitizenExpPerInteract = l,
+                    QueueSpots = f.Queue * l,
+                    ProsperityIndex = l,
+                    WaterNum = f.Water * l,
+                    ElectricNum = f.Electric * l,
+                    MapPointID = interact.Length > 0 ? interact : null,
+                }, file, f.Line));
+            }
+        }
+    }
+
+    private static SceneLevelMapData Design(int room, int w, int d, List<Piece> pieces, List<SceneLevelMapPoint> points, string tile, bool[,] blocked, bool home)
+    {
+        var slots = new List<SceneLevelMapSlotData>
+        {
+            new() { MapSlotID = ShellSlot, TileAssetName = tile + "_shell", CellPosition = new Vector3Int(0, 0, 0), IsMainAsset = true },
+        };
+        if (room == 1)
+        {
+            slots.Add(new SceneLevelMapSlotData { MapSlotID = InitialSlot, TileAssetName = PlotTile(w, d), CellPosition = new Vector3Int(0, d - 1, 0), IsInitialTile = true });
+        }
+
+        slots.AddRange(pieces.Select(p => new SceneLevelMapSlotData
+        {
+            MapSlotID = p.Slot,
+            TileAssetName = p.Tiles[0],
+            CellPosition = new Vector3Int(p.Spec.At[0], p.Spec.At[1], 0),
+        }));
+
+        var grid = new PathFindingGridData
+        {
+            CellSize = new Vector3(1, 0.5f, 1),
+            CellBounds = new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(w, d, 1)),
+            Width = w,
+            Height = d,
+            Origin = new Vector2Int(0, 0),
+        };
+        var flag = (int)(home ? PathFindingNodeFlag.Home : PathFindingNodeFlag.Ground);
+        for (var y = 0; y < d; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (!blocked[x, y])
+                {
+                    grid.Nodes.Add(new PathFindingNode(x + (y * w), new Vector2Int(x, y), MapCompiler.CellCentre(x, y), new Vector3Int(x, y, 0), 1, flag));
+                }
+            }
+        }
+
+        return new SceneLevelMapData { MapSlots = slots, MapPoints = points, PathFindingGridData = grid };
+    }
+}

@@ -1,0 +1,141 @@
+using Game;
+
+namespace Vandory.Content.Buildings;
+
+/// <summary>A derived table row and the recipe line it came from.</summary>
+public sealed record DerivedRow(string Table, object Record, string File, int Line);
+
+/// <summary>What a map slot row gets from the recipe standing on it.</summary>
+public sealed record SlotFill(int Slot, int BuildingId, List<int[]> Variants, List<string> Names, string File, int Line);
+
+/// <summary>A picture to draw into a tile bundle: a furniture look, a room shell or a plot sign.</summary>
+public sealed record TileJob(string Tile, string File, int Line, Func<ModelPainterSource, Kit.ModelLook?> Look, bool Grey = false);
+
+/// <summary>A tap collider template for a room size.</summary>
+public sealed record ColliderJob(string Name, int Width, int Depth);
+
+/// <summary>Everything one recipe derives.</summary>
+public sealed class CompiledBuilding
+{
+    public List<DerivedRow> Rows { get; } = [];
+    public List<SlotFill> Slots { get; } = [];
+    public Dictionary<string, SceneLevelMapData> Designs { get; } = new(StringComparer.Ordinal);
+    public List<TileJob> Tiles { get; } = [];
+    public List<ColliderJob> Colliders { get; } = [];
+}
+
+/// <summary>Where furniture looks come from: the model files, each read once.</summary>
+public sealed class ModelPainterSource(ContentContext context)
+{
+    private readonly Dictionary<string, IReadOnlyList<Kit.ModelLook>> mModels = new(StringComparer.Ordinal);
+
+    public ContentContext Context => context;
+
+    public string File(string model) => Path.Combine(Kit.ModelLibrary.Folder(context), model + ".yaml");
+
+    /// <summary>The looks of a model (NAME_1, NAME_2, ...) or its one sprite; empty when the file is missing.</summary>
+    public IReadOnlyList<Kit.ModelLook> Looks(string model)
+    {
+        lock (mModels)
+        {
+            if (!mModels.TryGetValue(model, out var looks))
+            {
+                looks = System.IO.File.Exists(File(model)) ? Kit.ModelLibrary.LoadFile(context, File(model)) : [];
+                mModels[model] = looks;
+            }
+
+            return looks;
+        }
+    }
+}
+
+/// <summary>Turns a recipe into its rows, interior designs and tile pictures, checking it as it goes.</summary>
+public static partial class BuildingCompiler
+{
+    public const int ShellSlot = 100;
+    public const int InitialSlot = 101;
+
+    public static CompiledBuilding Compile(ContentContext context, string file, BuildingRecipe recipe, ModelPainterSource models)
+    {
+        var result = new CompiledBuilding();
+        var name = Path.GetFileNameWithoutExtension(file);
+        void Error(int line, string message) => context.Error(file, line, message);
+
+        if (!Enum.TryParse<BuildingType>(recipe.Type, out var type) || !Enum.IsDefined(type))
+        {
+            Error(recipe.Line, $"unknown building type '{recipe.Type}' ({string.Join(", ", Enum.GetNames<BuildingType>())})");
+        }
+
+        if (!Enum.TryParse<BuildingFuncType>(recipe.Func, out var func) || !Enum.IsDefined(func))
+        {
+            Error(recipe.Line, $"unknown function '{recipe.Func}' ({string.Join(", ", Enum.GetNames<BuildingFuncType>())})");
+        }
+
+        if (recipe.Id is <= 0 or > 99)
+        {
+            Error(recipe.Line, "a building id is 1 to 99; room, level and furniture ids are made from it");
+            return result;
+        }
+
+        if (recipe.Rooms.Count == 0)
+        {
+            Error(recipe.Line, "a building needs at least one room");
+            return result;
+        }
+
+        foreach (var row in recipe.Hours ?? [])
+        {
+            if (row.Length != 2 || row[0] < 0 || row[1] > 24 || row[0] >= row[1])
+            {
+                Error(recipe.Line, "opening hours are [start, end) rows with 0 <= start < end <= 24");
+            }
+        }
+
+        result.Rows.Add(new DerivedRow("Building", new BuildingConfig
+        {
+            ID = recipe.Id,
+            BuildingType = (int)type,
+            FuncType = (int)func,
+            InnerType = (int)BuildingInnerType.HaveInnerStruct,
+            Name_Lan = "BuildingType_" + type,
+            NeedDisplayStatus = recipe.Finger ? 1 : 0,
+            SizeType = recipe.Size,
+            TagBuildingType = type.ToString(),
+            BusinessHours = recipe.Hours?.ToArray(),
+            Pic = "",
+        }, file, recipe.Line));
+
+        var levels = recipe.Rooms.Max(r => r.Levels.Count);
+        if (recipe.Rooms.Any(r => r.Levels.Count != levels || r.Levels.Count == 0))
+        {
+            Error(recipe.Line, "every room needs the same number of rebuild levels, at least one");
+            return result;
+        }
+
+        for (var r = 0; r < recipe.Rooms.Count; r++)
+        {
+            CompileRoom(context, file, name, recipe, func, r + 1, recipe.Rooms[r], models, result);
+        }
+
+        var variants = Enumerable.Range(1, levels).Select(k => Enumerable.Range(1, recipe.Rooms.Count).Select(r => InfoId(recipe.Id, r, k)).ToArray()).ToList();
+        var names = recipe.Rooms[0].Levels.Select(l => l.Name).ToList();
+        foreach (var slot in recipe.Slots)
+        {
+            result.Slots.Add(new SlotFill(slot, recipe.Id, variants, names, file, recipe.Line));
+        }
+
+        return result;
+    }
+
+    public static int InfoId(int building, int room, int level) => (building * 1000) + (room * 100) + level;
+
+    public static int StructId(int building, int room, int piece) => (((building * 100) + room) * 100) + piece;
+
+    public static int WorkId(int building, int room, int staff) => (((building * 100) + room) * 10) + staff;
+
+    public static string TileName(string name, int room, int level) => $"{name}_{room}_{level}";
+
+    public static string PlotTile(int width, int depth) => $"plot_{width}x{depth}";
+
+    public static string ColliderName(int width, int depth) => $"collider_{width}x{depth}";
+}

@@ -1,0 +1,100 @@
+using SkiaSharp;
+using Vandory.Content.Kit;
+
+namespace Vandory.Content.Buildings;
+
+/// <summary>
+/// Draws each building as the map shows it: the unbuilt plot, then every rebuild level furnished, its furniture at
+/// the look of that level (1, 2, 3, then the grandest), one PNG per recipe, for holding beside the look's pictures.
+/// </summary>
+public static class BuildingSheet
+{
+    public static IReadOnlyList<string> Draw(ContentContext context, string outDir, string? filter = null)
+    {
+        var written = new List<string>();
+        var models = new ModelPainterSource(context);
+        foreach (var file in ContentFiles.Under(context.Source("buildings"), "*.yaml").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (filter != null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            if (ContentYaml.Read<BuildingRecipe>(context, file) is not { } recipe)
+            {
+                continue;
+            }
+
+            var compiled = BuildingCompiler.Compile(context, file, recipe, models);
+            if (context.HasErrors)
+            {
+                return written;
+            }
+
+            var room = recipe.Rooms[0];
+            var scenes = new List<List<(string Tile, int X, int Y)>>
+            {
+                new() { (BuildingCompiler.PlotTile(room.Size[0], room.Size[1]), 0, room.Size[1] - 1) },
+            };
+            for (var k = 1; k <= room.Levels.Count; k++)
+            {
+                var design = compiled.Designs[BuildingCompiler.TileName(name, 1, k)];
+                var scene = new List<(string, int, int)>();
+                foreach (var slot in design.MapSlots!.Where(s => !s.IsInitialTile))
+                {
+                    var tile = slot.TileAssetName;
+                    var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == slot.CellPosition.x && f.At[1] == slot.CellPosition.y);
+                    if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
+                    {
+                        var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
+                        tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
+                    }
+
+                    scene.Add((tile, slot.CellPosition.x, slot.CellPosition.y));
+                }
+
+                scenes.Add(scene);
+            }
+
+            var jobs = compiled.Tiles.DistinctBy(t => t.Tile).ToDictionary(t => t.Tile);
+            var path = Path.Combine(outDir, $"building-{name}.png");
+            File.WriteAllBytes(path, Render(scenes, jobs, models, room.Size[0], room.Size[1]));
+            written.Add(path);
+        }
+
+        return written;
+    }
+
+    private static byte[] Render(List<List<(string Tile, int X, int Y)>> scenes, Dictionary<string, TileJob> jobs, ModelPainterSource models, int w, int d)
+    {
+        var cellW = (w + d) * 50 + 80;
+        var cellH = ((w + d) * 25) + 400;
+        using var bitmap = new SKBitmap(cellW * scenes.Count, cellH);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(0xFF, 0xF7, 0xE6));
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            // Back corner of the room at the top middle of its panel.
+            var ox = (i * cellW) + 40 + (d * 50);
+            var oy = 330f;
+            foreach (var (tile, x, y) in scenes[i].OrderBy(s => s.X + s.Y))
+            {
+                if (!jobs.TryGetValue(tile, out var job) || job.Look(models) is not { } look)
+                {
+                    continue;
+                }
+
+                var sprite = ModelRender.Sprite(tile, look.Steps, look.Scale, look.Turned, look.Glow);
+                using var image = SKImage.FromEncodedData(job.Grey ? BuildingsStage.Centred(sprite, sprite.Png, true) : sprite.Png);
+                var cx = ox + ((x - y) * 50);
+                var cy = oy + ((x + y) * 25) + 25;
+                var (px, py) = job.Grey ? (image.Width / 2f, image.Height / 2f) : (sprite.Pivot.X, sprite.Pivot.Y);
+                canvas.DrawImage(image, cx - px, cy - py, SKSamplingOptions.Default);
+            }
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+}

@@ -1,0 +1,194 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Game;
+using Newtonsoft.Json;
+using Platform.Engine;
+using SkiaSharp;
+using Vandory.Content.Kit;
+
+namespace Vandory.Content.Buildings;
+
+/// <summary>
+/// Compiles <c>buildings/*.yaml</c>, one recipe a building: per room and rebuild level its interior design
+/// ("game/scene/configs/&lt;tile&gt;_config.bin"), one bundle per tile picture ("game/scene/buildings/&lt;tile&gt;_tile.bin",
+/// the picture centred on its cell), the tap colliders ("game/scene/colliders.bin"), the pivots of the furniture
+/// pictures ("game/scene/pivotconfig.bin"), and the table rows the tables stage joins to the hand-written ones.
+/// </summary>
+public sealed class BuildingsStage : IContentStage
+{
+    public string Name => "buildings";
+
+    public IEnumerable<string> Inputs(ContentContext context) =>
+        ContentFiles.Under(context.Source("buildings"), "*.yaml").Concat(ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml"));
+
+    public void Run(ContentContext context)
+    {
+        var built = Build(context);
+        if (context.HasErrors)
+        {
+            return;
+        }
+
+        BuildingRows.Write(context, built);
+        foreach (var building in built)
+        {
+            foreach (var (tile, design) in building.Designs)
+            {
+                new BundleWriter().Add(tile + "_Config", "json", Json(design))
+                    .Save(context.Output($"game/scene/configs/{tile.ToLowerInvariant()}_config.bin"));
+            }
+        }
+
+        WriteTiles(context, built);
+        WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList());
+        context.Count("buildings", built.Count);
+        context.Count("interiors", built.Sum(b => b.Designs.Count));
+    }
+
+    /// <summary>Reads, compiles and checks every recipe; faults go to the context.</summary>
+    public static List<CompiledBuilding> Build(ContentContext context)
+    {
+        var models = new ModelPainterSource(context);
+        var result = new List<CompiledBuilding>();
+        var ids = new Dictionary<int, string>();
+        var slots = new Dictionary<int, string>();
+        foreach (var file in ContentFiles.Under(context.Source("buildings"), "*.yaml").Order(StringComparer.Ordinal))
+        {
+            if (ContentYaml.Read<BuildingRecipe>(context, file) is not { } recipe)
+            {
+                continue;
+            }
+
+            if (!ids.TryAdd(recipe.Id, file))
+            {
+                context.Error(file, recipe.Line, $"building id {recipe.Id} is also {Path.GetFileName(ids[recipe.Id])}'s");
+            }
+
+            foreach (var slot in recipe.Slots.Where(s => !slots.TryAdd(s, file)))
+            {
+                context.Error(file, recipe.Line, $"map slot {slot} already has {Path.GetFileName(slots[slot])} on it");
+            }
+
+            result.Add(BuildingCompiler.Compile(context, file, recipe, models));
+        }
+
+        return result;
+    }
+
+    private static void WriteTiles(ContentContext context, List<CompiledBuilding> built)
+    {
+        var jobs = built.SelectMany(b => b.Tiles).DistinctBy(t => t.Tile).ToList();
+        var models = new ModelPainterSource(context);
+        var pivots = new ConcurrentDictionary<string, PivotDataEntry>(StringComparer.Ordinal);
+        Parallel.ForEach(jobs, job =>
+        {
+            if (job.Look(models) is not { } look)
+            {
+                context.Error(job.File, job.Line, $"the picture of '{job.Tile}' could not be drawn");
+                return;
+            }
+
+            var sprite = ModelRender.Sprite(job.Tile, look.Steps, look.Scale, look.Turned, look.Glow);
+            var bundle = new BundleWriter().Add(job.Tile, "png", Centred(sprite, sprite.Png, job.Grey));
+            if (sprite.Glow is { } glow && !job.Grey)
+            {
+                bundle.Add(job.Tile + "_glow", "png", Centred(sprite, glow, false));
+            }
+
+            bundle.Save(context.Output($"game/scene/buildings/{job.Tile.ToLowerInvariant()}_tile.bin"));
+            pivots[job.Tile] = new PivotDataEntry { AssetName = job.Tile, Position = new Vector2(0, sprite.Pivot.Y), PixelsPerUnit = ContentResolver.PixelsPerUnit };
+        });
+
+        var config = new PivotDataConfig();
+        foreach (var name in pivots.Keys.Order(StringComparer.Ordinal))
+        {
+            config.DataEntries.Add(pivots[name]);
+        }
+
+        new BundleWriter().Add("PivotDataConfig", "json", Json(config)).Save(context.Output("game/scene/pivotconfig.bin"));
+        context.Count("pictures", jobs.Count);
+    }
+
+    /// <summary>
+    /// The picture padded so that its foot, the centre of its cell, is the picture's centre: tiles are drawn with a
+    /// centred pivot. A grey tile is the locked look (78 + 0.6 x luminance).
+    /// </summary>
+    public static byte[] Centred(ModelSprite sprite, byte[] png, bool grey)
+    {
+        using var source = SKBitmap.Decode(png);
+        var halfW = (int)Math.Ceiling(Math.Max(sprite.Pivot.X, sprite.Width - sprite.Pivot.X));
+        var halfH = (int)Math.Ceiling(Math.Max(sprite.Pivot.Y, sprite.Height - sprite.Pivot.Y));
+        using var bitmap = new SKBitmap(new SKImageInfo(2 * halfW, 2 * halfH, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var image = SKImage.FromBitmap(source);
+            canvas.DrawImage(image, halfW - sprite.Pivot.X, halfH - sprite.Pivot.Y, SKSamplingOptions.Default);
+        }
+
+        if (grey)
+        {
+            var pixels = bitmap.Pixels;
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                var c = pixels[i];
+                var g = (byte)Math.Clamp(78 + (0.6 * ((0.3 * c.Red) + (0.59 * c.Green) + (0.11 * c.Blue))), 0, 255);
+                pixels[i] = new SKColor(g, g, g, c.Alpha);
+            }
+
+            bitmap.Pixels = pixels;
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    // The room's footprint as an isometric box on a child of the template, which the game places at the main slot.
+    private static void WriteColliders(ContentContext context, List<ColliderJob> colliders)
+    {
+        var bundle = new BundleWriter();
+        foreach (var c in colliders)
+        {
+            float cx = (c.Width / 2f) - 0.5f, cy = (c.Depth / 2f) - 0.5f;
+            var prefab = new PrefabData
+            {
+                Name = c.Name,
+                Root = new PrefabNode
+                {
+                    Name = c.Name,
+                    Scale = [1, 0.5f, 1],
+                    Components = [new PrefabComponent { Type = "SceneLevelMapBuildingColliderConfig" }],
+                    Children =
+                    [
+                        new PrefabNode
+                        {
+                            Name = "Collider",
+                            Layer = "Building",
+                            Position = [(cx - cy) * 0.5f, (cx + cy) * 0.5f, 0],
+                            Rotation = 45,
+                            Components =
+                            [
+                                new PrefabComponent
+                                {
+                                    Type = nameof(BoxCollider2D),
+                                    Fields = { ["size"] = new Newtonsoft.Json.Linq.JArray(c.Width * 0.7071f, c.Depth * 0.7071f) },
+                                },
+                            ],
+                        },
+                    ],
+                },
+            };
+            bundle.Add(c.Name, PrefabData.Kind, prefab.ToJson());
+        }
+
+        bundle.Save(context.Output("game/scene/colliders.bin"));
+    }
+
+    private static byte[] Json(object value) => System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, sSettings));
+
+    private static readonly JsonSerializerSettings sSettings = new()
+    {
+        NullValueHandling = NullValueHandling.Ignore,
+        ReferenceLoopHandling = ReferenceLoopHandling.Error,
+    };
+}
