@@ -25,7 +25,7 @@ public class DriveScriptTests
     }
 
     [Theory]
-    [InlineData("until MainPage", "step 'until' is not available yet")]
+    [InlineData("until", "expected: until VIEW")]
     [InlineData("guide", "step 'guide' is not available yet")]
     [InlineData("expect Player.Level >= 2", "step 'expect' is not available yet")]
     [InlineData("print Player.Level", "step 'print' is not available yet")]

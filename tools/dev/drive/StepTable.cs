@@ -31,7 +31,7 @@ public static class StepTable
         TimeSteps.Away,
         SessionSteps.Shot,
         SessionSteps.Restart,
-        StepKind.NotYet("until", "until VIEW"),
+        UiSteps.Until,
         StepKind.NotYet("guide", "guide"),
         UiSteps.Expect,
         StepKind.NotYet("print", "print PATH"),

@@ -13,12 +13,47 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\"", line =>
+    /// <summary>Game seconds an until step waits before it fails.</summary>
+    public const double UntilSeconds = 60;
+
+    public static readonly StepKind Until = new("until", "until VIEW", line =>
     {
+        StepArgs.Count(line, 1, 1, "until VIEW");
+        var name = line.Args[0];
+        return session =>
+        {
+            var start = session.Engine.Time.Time;
+            while (!HasOpened(name))
+            {
+                if (session.Engine.Time.Time - start >= UntilSeconds)
+                {
+                    session.Fail($"{line.Where}: the view {name} did not open within {UntilSeconds} game seconds");
+                    return;
+                }
+
+                session.Frame();
+            }
+        };
+    });
+
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW", line =>
+    {
+        if (line.Args.Count == 2 && line.Args[0] == "view")
+        {
+            var view = line.Args[1];
+            return session =>
+            {
+                if (Game.FUIViewManager.Instance.GetView(view) is null)
+                {
+                    session.Fail($"{line.Where}: the view {view} is not open");
+                }
+            };
+        }
+
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            // Paths into the save and open views come with the game's state and view manager.
-            throw ScriptException.At(line, "step 'expect' is not available yet for save paths and views (expect text \"TEXT\" is)");
+            // Paths into the save come with the game's state.
+            throw ScriptException.At(line, "step 'expect' is not available yet for save paths (expect text \"TEXT\" and expect view VIEW are)");
         }
 
         var text = line.Args[1];
@@ -30,6 +65,11 @@ public static class UiSteps
             }
         };
     });
+
+    /// <summary>The view is open and its opening has finished (its back entry is made once OnOpen is done).</summary>
+    private static bool HasOpened(string rName) =>
+        Game.FUIViewManager.Instance.GetView(rName) is { } view &&
+        Game.FUIViewManager.Instance.BackCaches.Any(e => e.GUID == view.GUID);
 
     /// <summary>The UI forms of tap: a path of child names, or a text in double quotes.</summary>
     public static StepAction ReadTap(ScriptLine line)
