@@ -31,6 +31,7 @@ public sealed partial class World : TSingleton<World>
         var loading = GameLoading.Instance;
         loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 70, 10);
         IsInitialized = false;
+        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 70, 10);
 
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
@@ -45,6 +46,7 @@ public sealed partial class World : TSingleton<World>
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
+        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 95, 1);
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");
@@ -78,14 +80,13 @@ public sealed partial class World : TSingleton<World>
     /// </summary>
     private async Task EnterCity()
     {
+        await mCurMapManager!.InitializeViews();
+        AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
+        IsInitialized = true;
         if (GameLoading.Instance is { } loading)
         {
             await loading.StopLoading();
         }
-
-        await mCurMapManager!.InitializeViews();
-        AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
-        IsInitialized = true;
     }
 
     private static void LogStep(Stopwatch rWatch, string rFormat)
