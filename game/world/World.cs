@@ -57,11 +57,6 @@ public sealed partial class World : TSingleton<World>
     /// </summary>
     private async Task EnterCity()
     {
-        if (GameLoading.Instance is { } loading)
-        {
-            await loading.StopLoading();
-        }
-
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
         IsInitialized = true;
