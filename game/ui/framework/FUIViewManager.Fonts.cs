@@ -6,6 +6,7 @@ namespace Game;
 /// <summary>The UI font: a shipped family registered under the alias the layouts' text styles name.</summary>
 public sealed partial class FUIViewManager
 {
+    private string? mFontRequest;
     private string? mFontAlias;
     private string? mDynamicFont;
     private string? mFontBefore;
@@ -25,11 +26,12 @@ public sealed partial class FUIViewManager
             return Task.CompletedTask;
         }
 
+        mFontRequest = rFontABPath + "/" + rRealFontName;
         mFontAlias = rDefaultFontName;
         mFontBefore = Fonts.FamilyOf(rDefaultFontName);
         mDynamicFont = rRealFontName;
         Fonts.SetAlias(rDefaultFontName, rRealFontName);
-        LogManager.LogRelease("UI font " + rRealFontName + " registered as " + rDefaultFontName + " from " + rFontABPath);
+        LogManager.LogRelease("UI font " + mFontRequest + " registered as " + rDefaultFontName);
         return Task.CompletedTask;
     }
 
@@ -46,6 +48,7 @@ public sealed partial class FUIViewManager
         }
 
         mDynamicFont = null;
+        mFontRequest = null;
         mFontAlias = null;
         mFontBefore = null;
     }

@@ -144,10 +144,9 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
         rRequest.Start();
         var bundlePath = BundlePath(rRequest.PackageName);
         var loader = AssetLoader.Instance;
-        if (loader is null)
+        if (loader is null || !loader.ExistsAssetBundle(bundlePath, false))
         {
-            LogManager.LogError("Failed to load package " + rRequest.PackageName + " from " + bundlePath);
-            rRequest.Complete();
+            await LoadLooseFile(rRequest, bundlePath);
             return;
         }
 
@@ -169,6 +168,23 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
         else
         {
             rRequest.ABRequest = abRequest;
+        }
+
+        rRequest.Complete();
+    }
+
+    /// <summary>UI packages ship as loose bundles beside the content, outside the asset loader's version list.</summary>
+    private static async Task LoadLooseFile(FUIPackageAssetRequest rRequest, string rPath)
+    {
+        // Still answers on a later frame, as every load does, so callers see one behaviour.
+        await Loop.NextFrame();
+        if (File.Exists(rPath))
+        {
+            rRequest.UIPackage = AddPackage(() => UIPackage.AddPackage(rPath), rPath);
+        }
+        else
+        {
+            LogManager.LogError("Failed to load package " + rRequest.PackageName + " from " + rPath);
         }
 
         rRequest.Complete();

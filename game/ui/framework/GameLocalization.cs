@@ -15,6 +15,11 @@ public sealed class GameLocalization : ILocalization
     /// <summary>The built-in table, a resource of the game assembly.</summary>
     public const string LocalLanguageResource = "LocalLanguage";
 
+    /// <summary>The bundle and asset of the language settings.</summary>
+    public const string ConfigABPath = "game/config/localization.bin";
+
+    public const string ConfigName = "LocalizationConfig";
+
     private MultiLanguageType mCurLanguage;
     private MultiLanguageType mSystemLanguage;
     private bool mHasSupportSystemLanguage;

@@ -64,11 +64,13 @@ public sealed class RedPointManager : TSingleton<RedPointManager>
         mDirtyNodes = [];
     }
 
-    public RedPointNode AddRedPoint(string rRedPointPath)
+    public RedPointNode AddRedPoint(string rRedPointPath) => FindOrBuildNode(rRedPointPath.Split('/'));
+
+    private RedPointNode FindOrBuildNode(string[] rSegments)
     {
         mRootNode ??= new RedPointNode("Root", null, 0);
         var node = mRootNode;
-        foreach (var segment in rRedPointPath.Split('/'))
+        foreach (var segment in rSegments)
         {
             if (!node.ChildrenDict.TryGetValue(segment, out var child))
             {

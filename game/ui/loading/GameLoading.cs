@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
@@ -48,10 +49,7 @@ public sealed class GameLoading : Component
     /// </summary>
     public static async Task<GameLoading> Create(UIRoot rRoot)
     {
-        if (UIPackage.GetByName(PackageName) is null)
-        {
-            await LoadPackage();
-        }
+        await LoadPackage();
 
         var holder = new SceneObject("GameLoading");
         var loading = holder.AddComponent<GameLoading>();
@@ -227,29 +225,26 @@ public sealed class GameLoading : Component
         }
     }
 
+    /// <summary>Reads the loading package from the content's UI folder; a frame later, as the other packages load.</summary>
     private static async Task LoadPackage()
     {
-        if (AssetLoader.Instance is not { } loader)
+        var path = Path.Combine(ABPlatform.StreamingAssetsPath, "ui", PackageName.ToLowerInvariant() + ".bin");
+        await Loop.NextFrame();
+        if (UIPackage.GetByName(PackageName) is not null)
         {
-            return;
-        }
-
-        var path = "ui/" + PackageName.ToLowerInvariant() + ".bin";
-        var request = loader.LoadAssetbundle<BundleFile>(path, false);
-        await request.Task;
-        if (request.CachedAssetBundle is not { } bundle)
-        {
-            LogManager.LogError("Failed to load package " + PackageName + " from " + path);
             return;
         }
 
         try
         {
-            UIPackage.AddPackage(bundle);
+            UIPackage.AddPackage(path);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
-            LogManager.LogError(e.Message);
+            LogManager.LogError("Failed to load package " + PackageName + " from " + path + ": " + e.Message);
         }
     }
+
+    /// <summary>The start-up's tip, from the built-in table (the config is not read yet).</summary>
+    public static string Tips => LocalizationTool.Instance.GetLocalLanguage("UI_Loading_Tips_1");
 }

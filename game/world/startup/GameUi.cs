@@ -6,20 +6,23 @@ using Platform.UI.Packages;
 namespace Game;
 
 /// <summary>
-/// The UI root over the map, the theme, the shared pictures and the "Common" package; and the sound clips. All
-/// come from the packaged content beside the program.
+/// The UI root over the map with the theme and the shared pictures, and the sound clips.
 /// </summary>
 public static class GameUi
 {
-    private static readonly string[] sCommonPackages = ["CommonPackage", "ImageGameResource"];
-
     /// <summary>The packaged content's folder.</summary>
     public static string ContentRoot => ABPlatform.StreamingAssetsPath;
 
     public static UIRoot Root => UIRoot.Current ?? throw new InvalidOperationException("The UI root does not exist yet.");
 
-    /// <summary>Makes the root (once per process), then the theme, pictures and the packages every screen uses.</summary>
-    public static void Initialize()
+    /// <summary>The UI packages' bundle folder, as the asset loader names bundles.</summary>
+    public static string PackageFolder => "ui";
+
+    /// <summary>Where the fonts would lie in a bundle; they ship as files beside the content.</summary>
+    public static string FontFolder => Path.Combine(ContentRoot, "fonts");
+
+    /// <summary>Makes the root (once per engine) with the theme and the shared pictures; screens load their packages.</summary>
+    public static UIRoot CreateRoot()
     {
         var engine = Engine.Current;
         if (UIRoot.Current is not { } root || root.Engine != engine)
@@ -41,21 +44,15 @@ public static class GameUi
             UIPackage.AddPictures(bundle);
         }
 
-        foreach (var name in sCommonPackages)
-        {
-            if (UIPackage.GetByName(name) is null)
-            {
-                UIPackage.AddPackage(Path.Combine(ContentRoot, "ui", name.ToLowerInvariant() + ".bin"));
-            }
-        }
-
-        UI.CommonPackage.CommonPackageBinder.BindAll();
+        return root;
     }
 
-    /// <summary>The clips of every sound effect and both music loops.</summary>
-    public static void LoadSounds()
+    /// <summary>The clips of every sound effect and both music loops, read by name through the sound loader.</summary>
+    public static async Task LoadSounds()
     {
-        var path = Path.Combine(ContentRoot, SoundClipSource.BundleName);
-        SoundManager.Instance.Clips = SoundClipSource.FromBundle(BundleFile.Open(path));
+        var loader = SoundAssetLoader.Instance;
+        await loader.Load();
+        loader.Initialize();
+        SoundManager.Instance.Clips = new SoundClipSource(loader.GetAsset);
     }
 }

@@ -18,10 +18,12 @@ public sealed class DriveRunTests : IDisposable
         var shots = new[] { "one.png", "two.png" }.Select(n => Path.Combine(mDir, n)).ToArray();
         foreach (var shot in shots)
         {
-            var script = Write("input.txt", $"wait 0.5\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
+            // Past the start-up screen, whose bar follows however many frames each start-up step took.
+            var script = Write("input.txt", $"wait 3\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
             var output = new StringWriter();
 
-            Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data"), Seed: 7), output));
+            // Each run starts a new game: a second one on the same folder would be a returning player.
+            Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot)), Seed: 7), output));
             Assert.Contains("drive: 8 steps, 0 errors", output.ToString());
         }
 
@@ -100,10 +102,12 @@ public sealed class DriveUiStepTests : IDisposable
     public void Taps_by_path_and_text_go_through_hit_testing()
     {
         var output = new StringWriter();
-        using var session = new DriveSession(mDir, 1, DriveSession.DefaultStart, output);
+        // The hit tests need a screen of their own, not the game's.
+        using var session = new DriveSession(mDir, 1, DriveSession.DefaultStart, output, startGame: false);
         var root = new Platform.UI.UIRoot();
         root.Attach(session.Engine);
-        var page = new Platform.UI.Panel { Name = "Page" };
+        // Above the game's own start-up screen, which the session is loading underneath.
+        var page = new Platform.UI.Panel { Name = "Page", SortingOrder = 100_000 };
         page.SetSize(1080, 1920);
         root.Panel.AddChild(page);
         var go = new Platform.UI.Button { Name = "Go", Title = "Let's go" };
@@ -119,7 +123,7 @@ public sealed class DriveUiStepTests : IDisposable
         Assert.Equal(0, session.Errors);
         Assert.Contains("Go (Button) \"Let's go\"", output.ToString());
 
-        var cover = new Platform.UI.Panel { Name = "Cover", Opaque = true };
+        var cover = new Platform.UI.Panel { Name = "Cover", Opaque = true, SortingOrder = 100_001 };
         cover.SetSize(1080, 1920);
         root.Panel.AddChild(cover);
         Play(session, "tap Page/Go\nexpect text \"Nope\"\n");

@@ -72,6 +72,12 @@ public static class Gallery
             written.AddRange(Save(outDir, "dialog", LayoutSheet.Screen("CommonPackage", "CommonDialog")));
         }
 
+        if (UIPackage.GetByName("LoadingPackage")?.GetItem("LoadingPage") != null &&
+            (filter == null || "LoadingPackage".Contains(filter, StringComparison.OrdinalIgnoreCase)))
+        {
+            written.AddRange(Save(outDir, "loading", LayoutSheet.Screen("LoadingPackage", "LoadingPage")));
+        }
+
         written.AddRange(Vandory.Content.Maps.MapsStage.RenderPictures(new ContentContext(content, output), outDir, filter));
         foreach (var file in written)
         {

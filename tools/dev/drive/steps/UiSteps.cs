@@ -13,12 +13,28 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\"", line =>
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE", line =>
     {
+        if (line.Args.Count == 3)
+        {
+            return GameSteps.ReadExpectPath(line);
+        }
+
+        if (line.Args.Count == 2 && line.Args[0] == "view")
+        {
+            var view = line.Args[1];
+            return session =>
+            {
+                if (Game.FUIViewManager.Instance.GetView(view) is null)
+                {
+                    session.Fail($"{line.Where}: the view {view} is not open");
+                }
+            };
+        }
+
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            // Paths into the save and open views come with the game's state and view manager.
-            throw ScriptException.At(line, "step 'expect' is not available yet for save paths and views (expect text \"TEXT\" is)");
+            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE");
         }
 
         var text = line.Args[1];
