@@ -25,6 +25,12 @@ public enum PathFindingNodeFlag
 public sealed class PathFindingNodeUserData : IPathFindingNodeUserData
 {
     public PathFindingNodeTypeType NodeType;
+
+    /// <summary>The room whose interior last put the node on the map grid, or the room of an own-grid node.</summary>
+    public BuildingRoom? BuildingRoom;
+
+    /// <summary>On own-grid nodes: the room's transport point.</summary>
+    public BuildingMapPoint? TransportPoint;
 }
 
 /// <summary>Where a cell of a block or interior lies on the map's walk grid.</summary>

@@ -10,7 +10,17 @@ public sealed class LiveMapTests
     {
         using var rig = new CityRig();
         rig.NewCitySave();
+        var errors = new List<string>();
+        var old = EngineLog.SetSink((level, text) =>
+        {
+            if (level >= LogLevel.Warning)
+            {
+                errors.Add(text);
+            }
+        });
         var map = rig.LoadCity();
+        EngineLog.SetSink(old);
+        Assert.Empty(errors);
 
         var assets = map.AssetManager!;
         Assert.Equal("City", assets.MapConfig!.Scene);
@@ -32,6 +42,8 @@ public sealed class LiveMapTests
         var block1 = assets.GetMapBlockAsset(1)!.LevelConfig!;
         Assert.True(block1.BGRootGo!.GetComponent<Tilemap>()!.TileCount > 1000);
         Assert.NotEqual(0, block1.TilemapDeco!.TileCount);
+        // One building per saved slot whose building is configured.
+        Assert.Equal(rig.Player.MapSlots!.Count, map.MapBuildings!.Count);
         map.Destroy();
     }
 }
