@@ -254,6 +254,7 @@ public sealed partial class BuildingRoom
             DeleteInnerStructTile(saved[i].InnerStructID);
         }
 
+        Model.Instance.RebuildRoomSlotModel(RoomSlotModel, nNextBuildID);
     }
 
     public void RebuildModel() => RebuildModel(BuildingInfoConfig.RebuildNextID);
@@ -304,6 +305,25 @@ public sealed partial class BuildingRoom
         }
 
         AIBehaviorManager.StartBehaviorTree(design);
+    }
+
+    /// <summary>Every frame: a zoo enclosure's bowl is emptied once its digestion is over.</summary>
+    public void Update(float rDeltaTime)
+    {
+        var slot = RoomSlotModel;
+        if (slot.DigestionEndTime <= 0)
+        {
+            return;
+        }
+
+        var now = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+        var capacity = AttManager.TotalBuildingAtt.AnimalFoodBowlCapacity;
+        if (now >= slot.DigestionEndTime || (slot.FeedFoods?.Count ?? 0) < capacity)
+        {
+            slot.DigestionEndTime = 0;
+            slot.FeedFoods?.Clear();
+            EventManager.Instance.Distribute(typeof(GameEventZooFeedDigestionDone));
+        }
     }
 
     public void Destroy()
