@@ -22,6 +22,9 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The map shown; null before the city loads and while one map gives way to the other.</summary>
     public MapManager? CurMapManager => mCurMapManager;
 
+    /// <summary>The live map shown now.</summary>
+    public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
+
     public async Task Initialize()
     {
         var watch = Stopwatch.StartNew();
@@ -31,7 +34,15 @@ public sealed partial class World : TSingleton<World>
         GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 70, 10);
 
         InputManager.Instance.Initialize();
+        WorldAssetLoader.Instance.Initialize();
+        EffectPoolManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
+        HeadBubbleAssetLoader.Instance.Load();
+        TileColliderLoader.Instance.Load();
+        TimelineAssetLoader.Instance.Load();
+        EffectAssetLoader.Instance.Load();
+        AvatarAssetLoader.Instance.Load();
+        TexturePivotAssetLoader.Instance.Load();
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
@@ -40,7 +51,19 @@ public sealed partial class World : TSingleton<World>
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");
         LogStep(watch, "World Initialize Step1-1 Cost Time: {0} ms");
+        AIBehaviorAssetLoader.Instance.Load();
+        await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+        LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
         loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 95, 1);
+        AvatarAssetLoader.Instance.Initialize();
+        ActorAccDecoLoader.Instance.Initialize();
+        EffectAssetLoader.Instance.Initialize();
+        LogStep(watch, "World Initialize Step3 Cost Time: {0} ms");
+        HeadBubbleAssetLoader.Instance.Initialize();
+        TileColliderLoader.Instance.Initialize();
+        AIBehaviorAssetLoader.Instance.Initialize();
+        TimelineAssetLoader.Instance.Initialize();
+        TexturePivotAssetLoader.Instance.Initialize();
         await mCurMapManager.Initialize(true);
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
 

@@ -6,8 +6,7 @@ using Platform.UI.Packages;
 namespace Game;
 
 /// <summary>
-/// The UI root over the map with the theme and the shared pictures, and the sound clips, all from the packaged
-/// content beside the program.
+/// The UI root over the map with the theme and the shared pictures, and the sound clips.
 /// </summary>
 public static class GameUi
 {
@@ -48,10 +47,12 @@ public static class GameUi
         return root;
     }
 
-    /// <summary>The clips of every sound effect and both music loops.</summary>
-    public static void LoadSounds()
+    /// <summary>The clips of every sound effect and both music loops, read by name through the sound loader.</summary>
+    public static async Task LoadSounds()
     {
-        var path = Path.Combine(ContentRoot, SoundClipSource.BundleName);
-        SoundManager.Instance.Clips = SoundClipSource.FromBundle(BundleFile.Open(path));
+        var loader = SoundAssetLoader.Instance;
+        await loader.Load();
+        loader.Initialize();
+        SoundManager.Instance.Clips = new SoundClipSource(loader.GetAsset);
     }
 }

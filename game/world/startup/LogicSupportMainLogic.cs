@@ -35,7 +35,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         await InitializeSDK();
         GameVersion.Instance.Initialize();
         await GameConfig.Instance.Initialize();
-        GameUi.LoadSounds();
+        await GameUi.LoadSounds();
         loading.UpdateLoading(LoadingTip, 20, 3);
 
         FUIViewModelManager.Instance.Initialize();
