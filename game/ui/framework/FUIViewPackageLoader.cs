@@ -53,8 +53,14 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
     public string BundlePath(string rPackageName) =>
         mUIABPath + "/" + rPackageName.ToLower(CultureInfo.InvariantCulture) + ".bin";
 
-    public async Task<FUIPackageAssetRequest> LoadPackage(string rPackageName)
+    /// <summary>The package's request, loaded or loading; null for an entry that names no package.</summary>
+    public async Task<FUIPackageAssetRequest?> LoadPackage(string rPackageName)
     {
+        if (string.IsNullOrEmpty(rPackageName))
+        {
+            return null;
+        }
+
         if (mUIPackageRequests.TryGetValue(rPackageName, out var existing))
         {
             return existing;
