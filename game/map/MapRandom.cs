@@ -15,11 +15,3 @@ internal static class MapRandom
     /// <summary>A generator of the map's own, seeded from the shared one.</summary>
     public static GameRandom Fork() => new(Shared.Next(0, int.MaxValue));
 }
-
-/// <summary>The game day as the lights see it; bound to the game clock when the world starts.</summary>
-public static class MapClock
-{
-    public static Func<long> DayMilliseconds { get; set; } = static () => 8L * 3600 * 1000;
-
-    public static int HourMilliseconds { get; set; } = 3600 * 1000;
-}

@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The map's root object as compiled from its plan: the camera's backdrop colour. The map asset manager builds the
-/// object: a camera, the global light of the day, and the default and locked (grey) materials.
+/// object: a camera with its controller, the global light of the day, and the default and locked (grey) materials.
 /// </summary>
 public sealed class MapRootData
 {
@@ -23,6 +23,8 @@ public sealed class MapRootData
         cameraGo.Transform.SetParent(root.Transform);
         config.MainCamera = cameraGo.AddComponent<Camera>();
         config.MainCamera.BackgroundColor = Color.FromHex(BackgroundColor);
+        config.CameraController = cameraGo.AddComponent<CameraController>();
+        config.CameraController.Camera = config.MainCamera;
         var lightGo = SceneObject.CreateTemplate(MainLightName);
         lightGo.Transform.SetParent(root.Transform);
         config.MainLight = lightGo.AddComponent<Light2D>();

@@ -5,8 +5,8 @@ namespace Game;
 /// <summary>
 /// The scene component on a map's root object and on every block object. The game reads the camera, the global
 /// light, the light roots, the timelines and the two materials from the root's; the tilemaps, the background and
-/// spot-light roots from each block's. The camera controller and the block's city-event points join it with their
-/// features.
+/// spot-light roots from each block's. The block's city-event points come with
+/// its compiled tilemaps.
 /// </summary>
 public sealed class SceneLevelConfig : Component
 {

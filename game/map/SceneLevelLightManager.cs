@@ -18,7 +18,6 @@ public sealed class SceneLevelLightManager
     private SceneLevelLightTimeQuantum? mLastTimeQuantum;
     private bool mIsTargetMusicPlaying;
     private string mNormalMusic = "";
-    private Func<long> mDayMilliseconds = static () => 0;
     private Action<bool>? mOnLightSwitched;
 
     public bool IsLightOn => mIsLightOn;
@@ -29,28 +28,25 @@ public sealed class SceneLevelLightManager
     public int RegisteredLightCount => mSpotLightsRootGoDic.Values.Sum(l => l.Count);
 
     /// <summary>
-    /// Sets the manager up on a clock: <paramref name="rDayMilliseconds"/> tells the time of the game day and
-    /// <paramref name="nHourMilliseconds"/> a game hour's length; <paramref name="rOnLightSwitched"/> switches the
-    /// buildings' own lights. Runs one update at once.
+    /// Sets the spans up on the game clock's hour and runs one update at once; <paramref name="rOnLightSwitched"/>
+    /// switches the buildings' own lights when the night lights change.
     /// </summary>
-    public void Initialize(MapConfig? rMapConfig, Light2D? rMainLight, List<SceneObject>? rLightRoots,
-        Func<long> rDayMilliseconds, int nHourMilliseconds, Action<bool>? rOnLightSwitched)
+    public void Initialize(MapConfig? rMapConfig, Light2D? rMainLight, List<SceneObject>? rLightRoots, Action<bool>? rOnLightSwitched = null)
     {
         mMainLight = rMainLight;
         mSpotLightsRootGoDic = new Dictionary<string, List<SceneObject>>(StringComparer.Ordinal);
         mSceneLevelLightGos = rLightRoots is { Count: > 0 } ? [.. rLightRoots] : [];
-        mDayMilliseconds = rDayMilliseconds;
         mOnLightSwitched = rOnLightSwitched;
-        mTimeQuantums = SceneLevelLightTimeQuantum.DaySpans(nHourMilliseconds, rMapConfig?.MapMusic);
+        mTimeQuantums = SceneLevelLightTimeQuantum.DaySpans(TimeManager.Instance.IntervalHourSeconds * 1000, rMapConfig?.MapMusic);
         mLastTimeQuantum = null;
         Update(0);
     }
 
-    public SceneLevelLightTimeQuantum? GetTimeQuantum() => SceneLevelLightTimeQuantum.Find(mTimeQuantums, mDayMilliseconds());
+    public SceneLevelLightTimeQuantum? GetTimeQuantum() => SceneLevelLightTimeQuantum.Find(mTimeQuantums, TimeManager.Instance.OneDayUsedMilliSeconds);
 
     public void Update(float fDeltaTime)
     {
-        var t = mDayMilliseconds();
+        var t = TimeManager.Instance.OneDayUsedMilliSeconds;
         if (SceneLevelLightTimeQuantum.Find(mTimeQuantums, t) is not { } span)
         {
             return;

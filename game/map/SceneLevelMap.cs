@@ -56,8 +56,7 @@ public sealed partial class SceneLevelMap
     public void Initialize()
     {
         mSceneLevelLightManager = new SceneLevelLightManager();
-        mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos(),
-            MapClock.DayMilliseconds, MapClock.HourMilliseconds, null);
+        mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos());
         mRuntimeGridData = new SceneLevelPathFindingGridData();
         mRuntimeGridData.Initialize();
         mDynamicEventPointConfigs = [];

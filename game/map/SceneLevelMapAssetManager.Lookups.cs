@@ -90,6 +90,8 @@ public sealed partial class SceneLevelMapAssetManager
 
     public Camera? GetMainCamera() => mSceneLevelRootConfig?.MainCamera;
 
+    public CameraController? GetCameraController() => mSceneLevelRootConfig?.CameraController;
+
     public Material? GetDefaultMaterial() => mSceneLevelRootConfig?.DefaultMaterial;
 
     public Material? GetLockedMaterial() => mSceneLevelRootConfig?.LockedMaterial;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Ombrix.Core;
 using Platform.Engine;
 
@@ -109,7 +110,7 @@ public sealed partial class SceneLevelMapAssetManager
             }
         }
 
-        foreach (var name in MapSaveAccess.HouseAssetNames(MapType))
+        foreach (var name in GameSaveManager.Instance.Player?.GetCurrentMapSlotsHouseAssetNames() ?? [])
         {
             if (Request<SceneLevelMapData>(mSceneLevelConfigABPath, name + "_Config") is { } request)
             {
@@ -149,7 +150,7 @@ public sealed partial class SceneLevelMapAssetManager
         mTileAssetLoadManager?.LoadMapTiles(mSceneLevelPrefabRequestDict.Values
             .SelectMany(r => r.Asset is { } data ? data.Background.Concat(data.TilemapDeco).Concat(data.TilemapDecoLock) : [])
             .Select(c => c.Tile).Distinct(StringComparer.Ordinal));
-        if (MapSaveAccess.MapSlots(MapType) is { } slots)
+        if (MapSaveAccess.MapSlots() is { } slots)
         {
             mTileAssetLoadManager?.LoadCurMapTiles(slots, MapType);
         }
@@ -218,6 +219,42 @@ public sealed partial class SceneLevelMapAssetManager
         {
             mTrafficCityFootWayGo = SceneObject.Instantiate(footWay);
         }
+
+        mSceneLevelRootConfig?.CameraController?.SetCameraSettings(BuildCameraSettings(mMapConfig));
+    }
+
+    /// <summary>The map's camera limits: the position bounds and zoom of its row, the drag and twist of the parameters.</summary>
+    public static CameraSettings BuildCameraSettings(MapConfig rMapConfig)
+    {
+        var settings = new CameraSettings
+        {
+            ZoomRange = rMapConfig.CameraNearFar is [var near, var far] ? new Vector2(near, far) : GameConst.CameraZoomRange,
+            DragSpringRate = GameConst.CameraDragSpringRate,
+            DragSpeed = GameConst.CameraDragSpeed,
+            TwistSpeed = GameConst.CameraTwistSpeed,
+            IsNeedSupperDistance = Model.Instance.CurActiveMapType == MapType.MainCity,
+        };
+
+        // The limits need all four bounds; a row with fewer keeps the controller's own.
+        if (rMapConfig.CameraSize is [var minX, var minY, var maxX, var maxY, ..])
+        {
+            settings.SizeMin = new Vector2(minX, minY);
+            settings.SizeMax = new Vector2(maxX, maxY);
+        }
+
+        return settings;
+    }
+
+    /// <summary>Eases the camera to the map's start: the built chronicle building of an open block, else the row's point.</summary>
+    public void AfterInitialize(Vector2? rChroniclePosition)
+    {
+        if (mMapConfig is null || GetCameraController() is not { } controller)
+        {
+            return;
+        }
+
+        var start = rChroniclePosition ?? (mMapConfig.CameraPos is [var x, var y, ..] ? new Vector2(x, y) : Vector2.Zero);
+        controller.Focus(start, GameSaveManager.Instance.Player?.GetCurCameraSize() ?? 0, false);
     }
 
     private static void IndexBlockSlots(SceneLevelMapBlockAsset rAsset, string rBlockName)

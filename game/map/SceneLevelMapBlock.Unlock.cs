@@ -1,4 +1,9 @@
+using Ombrix.Core;
+
 namespace Game;
+
+/// <summary>A map block was unlocked; the block status overlay refreshes.</summary>
+public sealed class GameEventRefreshMapBlockStatus(Action<SceneLevelMapBlock> rTriggerCallback) : Event<SceneLevelMapBlock>(rTriggerCallback);
 
 public sealed partial class SceneLevelMapBlock
 {
@@ -11,16 +16,27 @@ public sealed partial class SceneLevelMapBlock
         }
 
         mIsUnlocked = true;
-        var mapType = mSceneLevelMap.MapType;
-        MapSaveAccess.UnlockBlock(mapType, ID);
+        var player = GameSaveManager.Instance.Player;
+        player?.UnlockMapBlock(ID);
+        var now = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+        var mapType = Model.Instance.CurActiveMapType;
+        if (player?.CheckMapBlockBuildingIsAllBuilt(mapType, ID) == true)
+        {
+            player.SetMapBlockBuildingIsAllBuilt(mapType, ID, now);
+        }
+
         AnalyticsManager.Instance.TrackEvent_BlockUnlock(ID, "succeed");
-        if (GameSaveManager.Instance.Player is { } player)
+        if (player is not null)
         {
             player.LastBlockID = ID;
         }
 
         UpdateMapBlockData();
         UpdateMapTilemapData();
+        FUIViewManager.Instance.Back2MainPageAction?.Invoke();
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMapBlockStatus), this);
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
+        EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         AttributionManager.Instance.TrackEvent_UnlockBlock(ID);
         GameSaveManager.Instance.SaveRequest();
     }

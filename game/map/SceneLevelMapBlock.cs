@@ -45,7 +45,7 @@ public sealed partial class SceneLevelMapBlock
         mIsFirstBlock = bIsFirstBlock;
         mSceneLevelMap = rSceneLevelMap;
         mAssetData = rMapBlockAsset;
-        mIsUnlocked = MapSaveAccess.IsBlockUnlocked(rSceneLevelMap.MapType, ID);
+        mIsUnlocked = MapSaveAccess.IsBlockUnlocked(ID);
         InitializeDynamicEventPoints();
         if (mIsUnlocked)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrix.Core;
 using Platform.Engine;
 
 namespace Game;
@@ -19,6 +20,10 @@ public sealed partial class Model
         analytics.TrackEvent_PlayerLevelUp(player.Level, GameConst.PlayerLevelUpDescDict.GetValueOrDefault(rReason, rReason.ToString()), nReasonParam);
         AttributionManager.Instance.TrackEvent_PlayerLevel(player.Level);
         CheckBuildingPreMapSlotStatus();
+        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), rWorldPos, player.Level);
+        Distribute(typeof(GameEventUpdateMissionProgress));
+        Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
+        Distribute(typeof(GameEventUpdateFundRedDot));
         GameSaveManager.Instance.SaveRequest();
     }
 

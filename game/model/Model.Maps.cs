@@ -168,7 +168,7 @@ public sealed partial class Model
         MapSlotStatusType status;
         if (rRow.IsBuilt == 1)
         {
-            var ready = infos.Count(i => rRow.MaxRebuildLevel > 0 && i.RebuildNeedBuildingLevel <= 1);
+            var ready = infos.Count(i => rRow.MaxRebuildLevel > 0 && (i.RebuildNeedBuildingLevel == 1 || i.RebuildNeedBuildingLevel < 0));
             status = ready == infos.Count ? MapSlotStatusType.CanRebuild : MapSlotStatusType.Normal;
         }
         else
@@ -374,6 +374,7 @@ public sealed partial class Model
             if (status != slot.Status)
             {
                 slot.Status = status;
+                EventManager.Instance.Distribute(typeof(GameEventRefreshBuildingStatus), slot);
             }
         }
 

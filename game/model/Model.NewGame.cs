@@ -341,6 +341,15 @@ public sealed partial class Model
             zooMap.UnlockMapBlocks = InitializeMapBlocks(MapType.Zoo, zooMap.MapID);
         }
 
+        // A save that lost the city's starting blocks would leave every plot locked for good.
+        if (player.UnlockMapBlocks is not { Count: > 0 })
+        {
+            player.UnlockMapBlocks = InitializeMapBlocks(MapType.MainCity, player.MapID);
+        }
+
+        player.ActorDetailInfos ??= [];
+        zooMap.ActorDetailInfos ??= [];
+        SyncMainCityModel();
         foreach (var (_, model) in OrderedMapModels())
         {
             RepairSlots(model);
@@ -397,25 +406,23 @@ public sealed partial class Model
 
         rSlot.RoomSlots ??= [];
         var rooms = rSlot.RoomSlots;
+        var added = infoIDs.Skip(rooms.Count).Select(SaveConfig.BuildingInfo).ToList();
+        var building = SaveConfig.Building(rSlot.BuildingID);
+        if (added.Count > 0 && (building is null || added.Any(i => i is null)))
+        {
+            // A room to add without its info is a config error: the slot stays as the save has it.
+            return;
+        }
+
         for (var i = 0; i < rooms.Count && i < infoIDs.Length; i++)
         {
             rooms[i].BuildingInfoID = infoIDs[i];
             RebuildRoomSlotModel(rooms[i], infoIDs[i]);
         }
 
-        if (SaveConfig.Building(rSlot.BuildingID) is not { } building)
+        foreach (var info in added)
         {
-            return;
-        }
-
-        for (var i = rooms.Count; i < infoIDs.Length; i++)
-        {
-            if (SaveConfig.BuildingInfo(infoIDs[i]) is not { } info)
-            {
-                return;
-            }
-
-            rooms.Add(InitializeMapBuildingRoomSlot(i, building, info, rRow));
+            rooms.Add(InitializeMapBuildingRoomSlot(rooms.Count, building!, info!, rRow));
         }
     }
 }

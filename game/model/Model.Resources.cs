@@ -53,6 +53,10 @@ public sealed partial class Model
 
         Account(rType, nNumber, rPath);
         item.Number += nNumber;
+        if (!bIgnoreEvent)
+        {
+            EventManager.Instance.Distribute(typeof(GameEventResNumberChange), rType, item.Number);
+        }
     }
 
     /// <summary>The same change by item id; an id that is no resource changes nothing.</summary>

@@ -13,6 +13,7 @@ public sealed partial class Model
         var clock = TimeManager.Instance;
         if (clock.TimeStop)
         {
+            Distribute(typeof(GameEventRefreshTimeSpeedUpState));
             return;
         }
 
@@ -22,6 +23,7 @@ public sealed partial class Model
             var left = player.TimeSpeedUpCurTime;
             if (left <= GameConst.TimeSpeedUpTotalTime * GameConst.TimeSpeedUpCanOpenBuildingRate * 0.01f)
             {
+                Distribute(typeof(GameEventRefreshTimeSpeedUpState));
                 return;
             }
 
@@ -32,6 +34,7 @@ public sealed partial class Model
                 GameConst.CurDayTimeSpeedUpMaxTime - player.CurDayTimeSpeedUpTimes);
             clock.StartTimeSpeedUp(GameConst.TimeSpeedUpScale);
             IsSpeedUpStart = true;
+            Distribute(typeof(GameEventRefreshTimeSpeedUpState));
             PlaySpeedUpSound();
             return;
         }
@@ -39,6 +42,7 @@ public sealed partial class Model
         clock.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.Stop);
         IsSpeedUpStart = false;
         StopSpeedUpSound();
+        Distribute(typeof(GameEventRefreshTimeSpeedUpState));
     }
 
     /// <summary>Per frame: the gauge, and the end of a speed-up whose budget ran out.</summary>
@@ -52,6 +56,7 @@ public sealed partial class Model
         {
             IsSpeedUpStart = false;
             StopSpeedUpSound();
+            Distribute(typeof(GameEventRefreshTimeSpeedUpState));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ombrix.Core;
 
 namespace Game;
 
@@ -37,6 +38,7 @@ public sealed partial class TimeManager
         GameSaveManager.Instance.SaveRequestLocal();
         player.CurDayTimeSpeedUpTimes = GameConst.CurDayTimeSpeedUpMaxTime;
         player.SpecialEvent = [];
+        EventManager.Instance.Distribute(typeof(GameEventCrossDay));
     }
 
     /// <summary>Empties the daily gift counters of every couple on the map shown.</summary>
@@ -88,6 +90,7 @@ public sealed partial class TimeManager
     {
         await GetServerTime();
         CalculateOfflineTime();
+        EventManager.Instance.Distribute(typeof(GameEventUpdateTrainEarning));
     }
 
     /// <summary>"hh:mm:ss" of a span, whole days dropped.</summary>

@@ -100,6 +100,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
     private void PrepareDay()
     {
         mIsInitialized = false;
+        mTimeStop = false;
         var interval = GameConst.TimeRealInterval;
         mCurTime = 0;
         mOnlineTime = 0;
@@ -153,6 +154,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
         CalculateDay(bWithMinute: true);
         if (mCurHour != mLastHour)
         {
+            EventManager.Instance.Distribute(typeof(GemeEventTimeHourChange), mCurHour);
             GameSaveManager.Instance.SaveRequest();
         }
 
@@ -220,6 +222,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
         LogManager.LogRelease(string.Format(CultureInfo.InvariantCulture, "设置服务器时间: {0}", mServerTime));
         CalculateDay(bWithMinute: false);
         AdjustTimeInReLogin();
+        EventManager.Instance.Distribute(typeof(GemeEventTimeHourChange), mCurHour);
     }
 
     /// <summary>The game server's login reply: Unix seconds; the game hour is not recomputed here.</summary>
@@ -270,6 +273,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
         if (bIsStop)
         {
             StopTimeSpeedUp(1, TimeSpeedUpTriggerType.GameTimeStop);
+            EventManager.Instance.Distribute(typeof(GameEventRefreshTimeSpeedUpState));
         }
     }
 

@@ -125,6 +125,7 @@ public class GameSaveActorDetailInfo
         }
 
         Experience += nCount;
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageCitizenListRedDot));
         TrackAddExpSource(rSource, nCount);
     }
 

@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using Platform.Engine;
 
 namespace Game;
@@ -151,6 +152,7 @@ public class GameSaveZooGame
         {
             GameTimeVitCD = GameConst.ZooGameRestoreGameTime;
             ZooGameVit += 1;
+            EventManager.Instance.Distribute(typeof(GameEventZooGameVitUpdate));
             GameSaveManager.Instance.SaveRequest();
         }
     }
@@ -171,6 +173,7 @@ public class GameSaveZooGame
         }
 
         GameSaveManager.Instance.SaveRequest();
+        EventManager.Instance.Distribute(typeof(GameEventZooGameVitUpdate));
         return true;
     }
 

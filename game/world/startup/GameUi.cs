@@ -1,4 +1,3 @@
-using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using Platform.UI;
@@ -7,8 +6,7 @@ using Platform.UI.Packages;
 namespace Game;
 
 /// <summary>
-/// The UI root over the map, the theme, the shared pictures and the view framework; and the sound clips. All
-/// come from the packaged content beside the program.
+/// The UI root over the map with the theme and the shared pictures, and the sound clips.
 /// </summary>
 public static class GameUi
 {
@@ -17,8 +15,14 @@ public static class GameUi
 
     public static UIRoot Root => UIRoot.Current ?? throw new InvalidOperationException("The UI root does not exist yet.");
 
-    /// <summary>Makes the root (once per process), then the theme, pictures and the packages every screen uses.</summary>
-    public static void Initialize()
+    /// <summary>The UI packages' bundle folder, as the asset loader names bundles.</summary>
+    public static string PackageFolder => "ui";
+
+    /// <summary>Where the fonts would lie in a bundle; they ship as files beside the content.</summary>
+    public static string FontFolder => Path.Combine(ContentRoot, "fonts");
+
+    /// <summary>Makes the root (once per engine) with the theme and the shared pictures; screens load their packages.</summary>
+    public static UIRoot CreateRoot()
     {
         var engine = Engine.Current;
         if (UIRoot.Current is not { } root || root.Engine != engine)
@@ -40,25 +44,15 @@ public static class GameUi
             UIPackage.AddPictures(bundle);
         }
 
+        return root;
     }
 
-    /// <summary>The view registry and manager, the UI font under the body alias, and the "Common" module.</summary>
-    public static async Task InitializeViews()
+    /// <summary>The clips of every sound effect and both music loops, read by name through the sound loader.</summary>
+    public static async Task LoadSounds()
     {
-        var views = new ViewConfig();
-        views.Initialize();
-        FUIViewModelManager.Instance.Initialize();
-        FUIViewManager.Instance.Initialize(Path.Combine(ContentRoot, "ui"), views);
-        var localization = LocalizationTool.Instance;
-        await FUIViewManager.Instance.RegisterFonts(Path.Combine(ContentRoot, "fonts"),
-            localization.DefaultFontName + localization.GetFontI18NName(localization.CurrentLanguage), Fonts.Body);
-        await FUIViewManager.Instance.PrelaodViewModules("Common");
-    }
-
-    /// <summary>The clips of every sound effect and both music loops.</summary>
-    public static void LoadSounds()
-    {
-        var path = Path.Combine(ContentRoot, SoundClipSource.BundleName);
-        SoundManager.Instance.Clips = SoundClipSource.FromBundle(BundleFile.Open(path));
+        var loader = SoundAssetLoader.Instance;
+        await loader.Load();
+        loader.Initialize();
+        SoundManager.Instance.Clips = new SoundClipSource(loader.GetAsset);
     }
 }

@@ -4,22 +4,28 @@ using Ombrix.Framework.LogicSupport;
 namespace Game;
 
 /// <summary>
-/// The logic root, created by name. Its start-up brings up the services, the config tables, sounds and the UI and
-/// then logs in; each frame it drives the save, the world and the back key; it writes the saves when the game
-/// goes to the background.
+/// The logic root, created by name. Its start-up brings up localisation, the loading screen, the services, the
+/// config tables, sounds and the UI and then logs in; each frame it drives the model, the clock, the world, the
+/// save and the back key; it writes the saves when the game goes to the background.
 /// </summary>
 public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
 {
+    public const string LoadingTipKey = "UI_Loading_Tips_1";
+    public const string UiFontName = "GAME-SANS-MEDIUM";
+
+    /// <summary>The loading screen's tip, from the built-in table: it shows before the tables load.</summary>
+    public static string LoadingTip => LocalizationTool.Instance.GetLocalLanguage(LoadingTipKey);
+
     public async Task Initialize()
     {
         GameLocalization.Install();
-        await LocalizationTool.Instance.LoadLanguageConfig(GameLocalization.ConfigABPath, GameLocalization.ConfigName);
+        await LocalizationTool.Instance.LoadLanguageConfig("game/config/localization.bin", "LocalizationConfig");
         PlayerPrefsManager.Instance.Initialize();
         await TextFontLoader.Instance.Initialize();
-        GameUi.Initialize();
-        var loading = await GameLoading.Create(GameUi.Root);
+        var root = GameUi.CreateRoot();
+        var loading = await GameLoading.Create(root);
         loading.Initialize();
-        loading.StartLoading(GameLoading.Tips, 10, 8);
+        loading.StartLoading(LoadingTip, 10, 8);
 
         var analytics = AnalyticsManager.Instance;
         await analytics.Initialize();
@@ -29,19 +35,26 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         await InitializeSDK();
         GameVersion.Instance.Initialize();
         await GameConfig.Instance.Initialize();
-        GameUi.LoadSounds();
-        loading.UpdateLoading(GameLoading.Tips, 20, 3);
-        await GameUi.InitializeViews();
+        await GameUi.LoadSounds();
+        loading.UpdateLoading(LoadingTip, 20, 3);
+
+        FUIViewModelManager.Instance.Initialize();
+        var views = FUIViewManager.Instance;
+        views.Initialize(GameUi.PackageFolder, new ViewConfig());
+        var language = LocalizationTool.Instance.CurrentLanguage;
+        await views.RegisterFonts(GameUi.FontFolder, UiFontName + LocalizationTool.Instance.GetFontI18NName(language), UiFontName);
+        await views.PrelaodViewModules("Common");
         FullScreenClickManager.Instance.Initialize();
-        loading.UpdateLoading(GameLoading.Tips, 30, 5);
+        loading.UpdateLoading(LoadingTip, 30, 5);
         await Login.Instance.Initialize();
     }
 
     public void Update(float fDeltaTime)
     {
+        Model.Instance.Update(fDeltaTime);
+        TimeManager.Instance.Update(fDeltaTime);
         World.Instance.Update(fDeltaTime);
         GameSaveManager.Instance.Update(fDeltaTime);
-        // No forced guide exists yet to hold the back key.
         FUIViewManager.Instance.EscapeUpdate(fDeltaTime, false);
     }
 
@@ -61,6 +74,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
             return;
         }
 
+        Model.Instance.LastOfflineTime = GameSaveManager.Instance.Player?.LastOfflineTime ?? 0;
         GameSaveManager.Instance.Save();
     }
 
@@ -74,8 +88,9 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         AsyncWrap.WrapErrors(CheckOfflineEarningAndShow());
     }
 
-    public async Task CheckOfflineEarningAndShow()
+    public static async Task CheckOfflineEarningAndShow()
     {
+        await TimeManager.Instance.CheckOfflineEarning();
         await World.Instance.OpenEarningView(true);
     }
 

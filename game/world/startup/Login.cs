@@ -19,6 +19,7 @@ public sealed class Login : TSingleton<Login>
 
     public async Task Initialize()
     {
+        GameLoading.Instance?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 50, 6);
         var engine = Engine.Current;
         GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 50, 6);
         var saves = GameSaveManager.Instance;
@@ -30,6 +31,7 @@ public sealed class Login : TSingleton<Login>
         HttpClientManager.Instance.Initialize();
         GameServerClient.Instance.Clock = engine.Host.Clock;
         GameServerClient.Instance.Initialize();
+        Model.Instance.Initialize();
         SDKLoginManager.Instance.Initialize();
 
         await GetServerTimeAsync();
@@ -40,6 +42,7 @@ public sealed class Login : TSingleton<Login>
 
         AnalyticsManager.Instance.TrackEvent_GameLoading("get_servertime_success");
         AsyncWrap.WrapErrors(GameServerClient.Instance.Login(mIsGetServerTimeSuccess));
+        Model.Instance.AfterLogin();
 
         var sound = SoundManager.Instance;
         sound.Initialize();
@@ -55,11 +58,31 @@ public sealed class Login : TSingleton<Login>
         AsyncWrap.WrapErrors(World.Instance.Initialize());
     }
 
-    /// <summary>Asks for the server time; start-up waits here until an attempt succeeds.</summary>
-    public Task GetServerTimeAsync()
+    /// <summary>Asks for the server time; on failure a dialog offers a retry, and start-up waits until one succeeds.</summary>
+    public async Task GetServerTimeAsync()
     {
         AnalyticsManager.Instance.TrackEvent_GameLoading("get_servertime_start");
-        mIsGetServerTimeSuccess = true;
-        return Task.CompletedTask;
+        mIsGetServerTimeSuccess = await TimeManager.Instance.Initialize();
+        if (mIsGetServerTimeSuccess)
+        {
+            return;
+        }
+
+        GameLoading.Instance?.SetSortingOrder(0);
+        var text = LocalizationTool.Instance;
+        WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), text.GetLanguage("UI_CommonDialog_NoNet_Tips"),
+            text.GetLanguage("UI_CommonDialog_Confirm_Retry"), () => AsyncWrap.WrapErrors(Retry()));
+    }
+
+    private async Task Retry()
+    {
+        AnalyticsManager.Instance.TrackEvent_GameLoading("get_servertime_retry");
+        if (GameLoading.Instance is { } loading)
+        {
+            loading.StartLoading(LogicSupportMainLogic.LoadingTip, 10, 0.2f);
+            loading.UpdateLoading(LogicSupportMainLogic.LoadingTip, 50, 0.6f);
+        }
+
+        await GetServerTimeAsync();
     }
 }

@@ -114,7 +114,7 @@ public sealed class BadReplyTests : IDisposable
         var broken = Convert.ToBase64String([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]);
         var cases = new (string Data, string Md5)[]
         {
-            (good, GameServerClient.CloudSaveDigest(good).Replace('a', 'b').Replace('1', '2')),
+            (good, OtherDigest(GameServerClient.CloudSaveDigest(good))),
             (good[..^8], GameServerClient.CloudSaveDigest(good)),
             (notAPlayer, GameServerClient.CloudSaveDigest(notAPlayer)),
             (broken, GameServerClient.CloudSaveDigest(broken)),
@@ -129,6 +129,9 @@ public sealed class BadReplyTests : IDisposable
         var whole = new HttpClientParamResponse_LoadData { code = 200, data = new HttpClientParamResponse_LoadDataData { data = good, md5 = GameServerClient.CloudSaveDigest(good) } };
         Assert.Equal(player.Serialize(), GameServerClient.DecodeCloudSave(whole));
     }
+
+    // A digest that differs from the right one in its first character, whatever that character is.
+    static string OtherDigest(string digest) => (digest[0] == '0' ? "1" : "0") + digest[1..];
 
     [Fact]
     public async Task Without_server_or_time_source_the_player_has_no_net()

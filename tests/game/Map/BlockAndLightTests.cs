@@ -4,22 +4,8 @@ using Platform.Engine;
 namespace Game.Tests.Map;
 
 [Collection("Singletons")]
-public sealed class BlockAndLightTests : IDisposable
+public sealed class BlockAndLightTests
 {
-    private const long Hour = 3600L * 1000;
-    private long mNow = 8 * Hour;
-
-    public BlockAndLightTests()
-    {
-        MapClock.DayMilliseconds = () => mNow;
-        MapClock.HourMilliseconds = (int)Hour;
-    }
-
-    public void Dispose()
-    {
-        MapClock.DayMilliseconds = static () => 8 * Hour;
-        MapClock.HourMilliseconds = (int)Hour;
-    }
 
     [Fact]
     public void A_locked_block_is_grey_and_brightens_when_unlocked()
@@ -85,23 +71,23 @@ public sealed class BlockAndLightTests : IDisposable
         Assert.All(lamps, l => Assert.False(l.ActiveSelf));
         Assert.Equal(Color.White, map.AssetManager!.GetMainLight()!.Color);
 
-        (long At, bool On)[] day = [(19 * Hour, false), (20 * Hour, false), (21 * Hour + 1, true), (3 * Hour, true), (6 * Hour, false)];
-        foreach (var (at, on) in day)
+        (int Hour, int Minute, bool On)[] day = [(19, 0, false), (20, 0, false), (21, 1, true), (3, 0, true), (6, 0, false)];
+        foreach (var (hour, minute, on) in day)
         {
-            mNow = at;
+            CityRig.SetClock(hour, minute);
             map.Update(0.1f);
             Assert.Equal(on, map.IsLightOn());
             Assert.All(lamps, l => Assert.Equal(on, l.ActiveSelf));
         }
 
         // Half-way through dusk the light is half-way from the dusk colour to the night colour.
-        mNow = 20 * Hour;
+        CityRig.SetClock(20, 0);
         map.Update(0.1f);
         var expected = (SceneLevelLightTimeQuantum.DuskColor.R + SceneLevelLightTimeQuantum.NightColor.R) / 2;
         Assert.Equal(expected, map.AssetManager.GetMainLight()!.Color.R, 3);
 
         // A block opened at night lights its lamps at once.
-        mNow = 22 * Hour;
+        CityRig.SetClock(22, 0);
         map.Update(0.1f);
         rig.Player.Level = 3;
         var before = lights.RegisteredLightCount;
@@ -122,7 +108,7 @@ public sealed class BlockAndLightTests : IDisposable
         camera.Transform.Position = new Vector3(centre.X, centre.Y, -10);
         rig.Host.RunFrames(2);
         rig.Host.Screenshot(CityRig.ShotPath("city-day.png"));
-        mNow = 22 * Hour;
+        CityRig.SetClock(22, 0);
         map.Update(0.1f);
         rig.Host.RunFrames(2);
         rig.Host.Screenshot(CityRig.ShotPath("city-night.png"));

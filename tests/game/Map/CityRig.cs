@@ -69,7 +69,14 @@ internal sealed class CityRig : IDisposable
             BuildingID = s.BuildingID,
             Status = s.MapBlock == 1 ? MapSlotStatusType.CanBuild : MapSlotStatusType.Lock,
         })];
+        Game.Model.Instance.CurActiveMapType = MapType.MainCity;
+        Game.Model.Instance.InitializeMapModels();
+        TimeManager.Instance.Initialize(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        SetClock(8, 0);
     }
+
+    /// <summary>Puts the game clock at a time of day.</summary>
+    public static void SetClock(int nHour, int nMinute) => TimeManager.Instance.AdjustTime(nHour, nMinute);
 
     /// <summary>The live map of the city, through both loading steps and its initialisation.</summary>
     public SceneLevelMap LoadCity()

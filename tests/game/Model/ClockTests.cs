@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game.Tests.Model;
 
 [Collection("Singletons")]
@@ -12,20 +14,19 @@ public sealed class ClockTests : IDisposable
     {
         ModelFixture.StartGame();
         var clock = TimeManager.Instance;
+        clock.Update(0, 0);
         var hours = 0;
-        var lastHour = clock.CurHour;
+        var listener = new GemeEventTimeHourChange(_ => hours++);
+        EventManager.Instance.Bind(listener);
         var elapsed = 0.0;
         for (var i = 0; elapsed < 601; i++)
         {
             var frame = rFrames[i % rFrames.Length];
             clock.Update(frame * fTimeScale, frame);
             elapsed += frame;
-            if (clock.CurHour != lastHour)
-            {
-                hours++;
-                lastHour = clock.CurHour;
-            }
         }
+
+        EventManager.Instance.Unbind(listener);
 
         var overshoot = elapsed - 601;
         return (clock.ServerTime.AddSeconds(-overshoot * fTimeScale), clock.GetRealServerTime().AddSeconds(-overshoot), hours);

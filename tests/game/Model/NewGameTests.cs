@@ -84,6 +84,7 @@ public sealed class NewGameTests : IDisposable
         player.ResItems!.Remove(ResourceItemType.AnimalGold);
         player.Zoo!.CurCameraSize = 0;
         player.ResItems[ResourceItemType.Gold].Number = 1234;
+        player.UnlockMapBlocks = null;
 
         var config = GameConfig.Instance;
         config.MapSlot.Table[1].RebuildInfo = [[11, 12]];
@@ -102,7 +103,36 @@ public sealed class NewGameTests : IDisposable
         Assert.Equal(0, player.ResItems![ResourceItemType.AnimalGold].Number);
         Assert.Equal(1234, player.ResItems[ResourceItemType.Gold].Number);
         Assert.Equal(7f, player.Zoo!.CurCameraSize);
+        Assert.Equal([1], player.UnlockMapBlocks!.Keys);
+        Assert.Same(player.UnlockMapBlocks, Game.Model.Instance.GetMapModel(MapType.MainCity)!.UnlockMapBlocks);
         Assert.Equal(1, player.Level);
         Assert.Same(player.MapSlots, Game.Model.Instance.GetMapModel(MapType.MainCity)!.MapSlots);
+    }
+
+    [Fact]
+    public void The_next_city_keeps_the_buildings_whose_slot_type_it_has()
+    {
+        var model = ModelFixture.StartGame();
+        var config = GameConfig.Instance;
+        var next = new MapConfig { ID = 1002, MapBlocks = [1, 2], FirstBuildMapSlot = 11, CameraScale = 12 };
+        config.Map.Table[1002] = next;
+        config.MapSlot.Table[11] = new MapSlotConfig { ID = 11, MapID = 1002, SlotTypeID = 1, BuildingID = 1, MapBlock = 1, RebuildInfo = [[12, 11]] };
+        config.MapSlot.Table[12] = new MapSlotConfig { ID = 12, MapID = 1002, SlotTypeID = 6, BuildingID = 3, MapBlock = 2, PreMapSlot = 11, RebuildInfo = [[31]] };
+        var house = model.Player.MapSlots![0];
+        house.Status = MapSlotStatusType.Normal;
+        house.BuildingRebuildCount = 1;
+        house.RoomSlots![0].InnerStructs![0].InnerStructLevel = 4;
+
+        model.SwitchNextMap(next);
+
+        var player = model.Player;
+        Assert.Equal((1002, 1002, 12f), (player.MapID, model.GetMapID(MapType.MainCity), player.CurCameraSize));
+        Assert.Equal([11, 2, 3, 4, 12], player.MapSlots!.Select(s => s.MapSlotID));
+        Assert.Equal([12, 11], house.RoomSlots.Select(r => r.BuildingInfoID));
+        Assert.Equal(4, house.RoomSlots[0].InnerStructs!.Single(s => s.InnerStructID == 50).InnerStructLevel);
+        Assert.Equal(MapSlotStatusType.Lock, player.MapSlots[4].Status);
+        model.CheckBuildingPreMapSlotStatus();
+        Assert.Equal(MapSlotStatusType.CanBuild, player.MapSlots[4].Status);
+        Assert.Equal([11, 12], model.GetBuildingSequence(MapType.MainCity));
     }
 }

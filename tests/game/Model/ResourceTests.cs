@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game.Tests.Model;
 
 [Collection("Singletons")]
@@ -64,11 +66,15 @@ public sealed class ResourceTests : IDisposable
     public void Item_ids_reach_their_resource_and_unknown_ids_change_nothing()
     {
         var model = ModelFixture.StartGame();
+        var changes = new List<(ResourceItemType, long)>();
+        EventManager.Instance.Bind(new GameEventResNumberChange((t, n) => changes.Add((t, n))));
+        model.UpdateRes(ResourceItemType.Water, 3, ResourceUpdatePathType.GM, bIgnoreEvent: true);
         model.UpdateRes(900, 7, ResourceUpdatePathType.GM);
         model.UpdateRes(12345, 7, ResourceUpdatePathType.GM);
         Assert.Equal(7, model.GetRes(ResourceItemType.Demond));
         Assert.Equal(7, model.GetRes(900));
         Assert.Equal(0, model.GetRes(12345));
+        Assert.Equal([(ResourceItemType.Demond, 7L)], changes);
     }
 
     [Fact]

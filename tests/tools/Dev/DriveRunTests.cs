@@ -22,7 +22,8 @@ public sealed class DriveRunTests : IDisposable
             var script = Write("input.txt", $"wait 3\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
             var output = new StringWriter();
 
-            Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data"), Seed: 7), output));
+            // Each run starts a new game: a second one on the same folder would be a returning player.
+            Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot)), Seed: 7), output));
             Assert.Contains("drive: 8 steps, 0 errors", output.ToString());
         }
 
@@ -101,7 +102,8 @@ public sealed class DriveUiStepTests : IDisposable
     public void Taps_by_path_and_text_go_through_hit_testing()
     {
         var output = new StringWriter();
-        using var session = new DriveSession(mDir, 1, DriveSession.DefaultStart, output);
+        // The hit tests need a screen of their own, not the game's.
+        using var session = new DriveSession(mDir, 1, DriveSession.DefaultStart, output, startGame: false);
         var root = new Platform.UI.UIRoot();
         root.Attach(session.Engine);
         // Above the game's own start-up screen, which the session is loading underneath.

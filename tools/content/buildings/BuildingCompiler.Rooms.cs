@@ -22,7 +22,8 @@ public static partial class BuildingCompiler
     // Points every room gets from its shape; their ids start here.
     private const int AutoPointId = 900;
 
-    private sealed record Piece(RecipeFurniture Spec, int Slot, int StructId, string[] Tiles);
+    // Each rebuild level has its own rows of a piece, so that a rebuilt room is furnished anew.
+    private sealed record Piece(RecipeFurniture Spec, int Slot, int Index, string[] Tiles);
 
     private static void CompileRoom(ContentContext context, string file, string name, BuildingRecipe recipe, BuildingFuncType func,
         int room, RecipeRoom spec, ModelPainterSource models, CompiledBuilding result)
@@ -117,7 +118,7 @@ public static partial class BuildingCompiler
                 Error(f.Line, $"'from' is a rebuild level (1 to {spec.Levels.Count}) and 'start' 0 or 1");
             }
 
-            pieces.Add(new Piece(f, slot, StructId(recipe.Id, room, i + 1), names));
+            pieces.Add(new Piece(f, slot, i + 1, names));
             foreach (var tile in names)
             {
                 var look = tile;
@@ -132,11 +133,18 @@ public static partial class BuildingCompiler
 
         var points = FurniturePoints(context, file, recipe, room, spec, pieces, blocked, home);
         var reach = CheckReachable(context, file, room, spec, w, d, door, blocked, points);
+        result.Points.AddRange(points.Select(p => (p.Point, file, p.Line)));
         AddAutoPoints(spec, w, d, door, reach, home, points);
-        CompilePieces(recipe, room, pieces, file, result);
+        if (pieces.Count > 9)
+        {
+            Error(spec.Line, $"room {room} has {pieces.Count} pieces of furniture; at most 9 fit its ids");
+        }
 
+
+        var couple = home ? Couple(context, file, spec, pieces) : null;
         for (var k = 1; k <= spec.Levels.Count; k++)
         {
+            CompilePieces(recipe, room, k, spec.Levels[k - 1], pieces.Where(p => p.Spec.From <= k).ToList(), file, result);
             var level = spec.Levels[k - 1];
             var tile = TileName(name, room, k);
             var present = pieces.Where(p => p.Spec.From <= k).ToList();
@@ -155,7 +163,7 @@ public static partial class BuildingCompiler
                 TileInitial = PlotTile(w, d),
                 TileInitialGray = PlotTile(w, d) + "_gray",
                 TileCollider = ColliderName(w, d),
-                InnerStruct = [.. present.Select(p => new[] { p.StructId, p.Spec.Start })],
+                InnerStruct = [.. present.Select(p => new[] { StructId(recipe.Id, room, k, p.Index), p.Spec.Start })],
                 DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
                 BuildingAttID = InfoId(recipe.Id, room, k),
                 LevelExp = level.Exp.Length > 0 ? level.Exp : null,
@@ -165,6 +173,8 @@ public static partial class BuildingCompiler
                 RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, level.Exp.Length),
                 WorkPos = staff.Length > 0 ? staff : null,
                 CitizenSlot = home ? 2 : 0,
+                SecondCitizenRequiredInnerStruct = couple is { } c && present.FirstOrDefault(p => p.Slot == c.Slot) is { } bed
+                    ? [[StructId(recipe.Id, room, k, bed.Index), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
                 Pic = "",
@@ -208,6 +218,18 @@ public static partial class BuildingCompiler
             result.Tiles.Add(new TileJob(PlotTile(w, d) + "_gray", file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d) + "_gray", w, d), Grey: true));
             result.Colliders.Add(new ColliderJob(ColliderName(w, d), w, d));
         }
+    }
+
+    private static (int Slot, int Level)? Couple(ContentContext context, string file, RecipeRoom spec, List<Piece> pieces)
+    {
+        var (slot, level) = spec.Couple is [var s, var l] ? (s, l) : (pieces.FirstOrDefault()?.Slot ?? 0, 2);
+        if (pieces.FirstOrDefault(p => p.Slot == slot) is not { } piece || level < 1 || level > piece.Tiles.Length)
+        {
+            context.Error(file, spec.Line, $"couple names furniture slot {slot} at level {level}, which the room does not have");
+            return null;
+        }
+
+        return (piece.Slot, level);
     }
 
     private sealed record PlacedPoint(SceneLevelMapPoint Point, Piece? Piece, int Line);
@@ -386,45 +408,50 @@ public static partial class BuildingCompiler
         return seen;
     }
 
-    private static void CompilePieces(BuildingRecipe recipe, int room, List<Piece> pieces, string file, CompiledBuilding result)
+    private static void CompilePieces(BuildingRecipe recipe, int room, int k, RecipeLevel level, List<Piece> pieces, string file, CompiledBuilding result)
     {
+        // Furniture experience is scaled so that buying every level fills the room's experience steps.
+        var plain = pieces.Sum(p => p.Spec.Exp * Enumerable.Range(p.Spec.Start + 1, Math.Max(0, p.Tiles.Length - p.Spec.Start)).Sum());
+        var factor = plain > 0 ? Math.Max(1, (int)Math.Ceiling(level.Exp.Sum() / (double)plain)) : 1;
+        var growth = recipe.Price.Length > 1 ? recipe.Price[1] : 1.8;
         foreach (var piece in pieces)
         {
             var f = piece.Spec;
+            var id = StructId(recipe.Id, room, k, piece.Index);
             var levels = Enumerable.Range(1, piece.Tiles.Length).ToList();
             var interact = f.Uses.Where(u => u.Kind is "interact" or "sleep").Select(u => u.Id).ToArray();
             result.Rows.Add(new DerivedRow("InnerStruct", new InnerStructConfig
             {
-                ID = piece.StructId,
+                ID = id,
                 SlotTypeID = piece.Slot,
                 Type = f.Service ? 2 : 1,
                 Name_Lan = f.Name,
-                LevelInfo = [.. levels.Select(l => (piece.StructId * 10) + l)],
+                LevelInfo = [.. levels.Select(l => (id * 10) + l)],
             }, file, f.Line));
             foreach (var l in levels)
             {
-                var cost = (int)(Math.Round(recipe.Price[0] * Math.Pow(recipe.Price.Length > 1 ? recipe.Price[1] : 1.8, l - 1) / 10) * 10);
+                var cost = recipe.Price[0] * Math.Pow(growth, l - 1) * (1 + (1.5 * (k - 1)));
                 result.Rows.Add(new DerivedRow("InnerStructInfo", new InnerStructInfoConfig
                 {
-                    ID = (piece.StructId * 10) + l,
+                    ID = (id * 10) + l,
                     Name_Lan = f.Name,
                     Desc_Lan = "",
                     TileName = piece.Tiles[l - 1],
-                    BuildingExp = f.Exp * l,
-                    BuildingAttID = (piece.StructId * 10) + l,
-                    CostGold = [2, Math.Max(10, cost)],
-                    RequiredLevel = l,
+                    BuildingExp = f.Exp * l * factor,
+                    BuildingAttID = (id * 10) + l,
+                    CostGold = [2, Math.Max(10, (int)Math.Round(cost / 10) * 10)],
+                    RequiredLevel = l + (2 * (k - 1)),
                     Pic = "",
                 }, file, f.Line));
                 result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
                 {
-                    ID = (piece.StructId * 10) + l,
-                    GoldPerInteract = f.Gold * l,
+                    ID = (id * 10) + l,
+                    GoldPerInteract = f.Gold * l * k,
                     CitizenExpPerInteract = l,
                     QueueSpots = f.Queue * l,
-                    ProsperityIndex = l,
-                    WaterNum = f.Water * l,
-                    ElectricNum = f.Electric * l,
+                    ProsperityIndex = l * k,
+                    WaterNum = f.Water * l * k,
+                    ElectricNum = f.Electric * l * k,
                     MapPointID = interact.Length > 0 ? interact : null,
                 }, file, f.Line));
             }

@@ -22,6 +22,9 @@ public sealed class CompiledBuilding
     public Dictionary<string, SceneLevelMapData> Designs { get; } = new(StringComparer.Ordinal);
     public List<TileJob> Tiles { get; } = [];
     public List<ColliderJob> Colliders { get; } = [];
+
+    /// <summary>The points the recipe placed itself, with the line that placed each.</summary>
+    public List<(SceneLevelMapPoint Point, string File, int Line)> Points { get; } = [];
 }
 
 /// <summary>Where furniture looks come from: the model files, each read once.</summary>
@@ -129,7 +132,7 @@ public static partial class BuildingCompiler
 
     public static int InfoId(int building, int room, int level) => (building * 1000) + (room * 100) + level;
 
-    public static int StructId(int building, int room, int piece) => (((building * 100) + room) * 100) + piece;
+    public static int StructId(int building, int room, int level, int piece) => (((((building * 100) + room) * 10) + level) * 10) + piece;
 
     public static int WorkId(int building, int room, int staff) => (((building * 100) + room) * 10) + staff;
 

@@ -56,6 +56,9 @@ public sealed class RecipeRoom : ILocated
     /// <summary>Where the home's child is born: the index of a furniture use (houses).</summary>
     public int ChildBorn { get; set; }
 
+    /// <summary>Homes: what opens the second resident's place, [furniture slot, level]; by default the first piece at level 2.</summary>
+    public int[]? Couple { get; set; }
+
     /// <summary>One style per rebuild level, in order.</summary>
     public List<RecipeLevel> Levels { get; set; } = [];
 

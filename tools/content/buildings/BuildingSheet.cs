@@ -86,11 +86,10 @@ public static class BuildingSheet
                 }
 
                 var sprite = ModelRender.Sprite(tile, look.Steps, look.Scale, look.Turned, look.Glow);
-                using var image = SKImage.FromEncodedData(job.Grey ? BuildingsStage.Centred(sprite, sprite.Png, true) : sprite.Png);
+                using var image = SKImage.FromEncodedData(job.Grey ? BuildingsStage.Grey(sprite.Png) : sprite.Png);
                 var cx = ox + ((x - y) * 50);
                 var cy = oy + ((x + y) * 25) + 25;
-                var (px, py) = job.Grey ? (image.Width / 2f, image.Height / 2f) : (sprite.Pivot.X, sprite.Pivot.Y);
-                canvas.DrawImage(image, cx - px, cy - py, SKSamplingOptions.Default);
+                canvas.DrawImage(image, cx - sprite.Pivot.X, cy - sprite.Pivot.Y, SKSamplingOptions.Default);
             }
         }
 

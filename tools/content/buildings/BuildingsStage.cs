@@ -10,8 +10,8 @@ namespace Vandory.Content.Buildings;
 
 /// <summary>
 /// Compiles <c>buildings/*.yaml</c>, one recipe a building: per room and rebuild level its interior design
-/// ("game/scene/configs/&lt;tile&gt;_config.bin"), one bundle per tile picture ("game/scene/buildings/&lt;tile&gt;_tile.bin",
-/// the picture centred on its cell), the tap colliders ("game/scene/colliders.bin"), the pivots of the furniture
+/// ("game/scene/configs/&lt;tile&gt;_config.bin"), one bundle per tile picture ("game/scene/buildings/&lt;tile&gt;_tile.bin":
+/// the picture, its pivot as "NAME_tile" and its night glow as "NAME_glow"), the tap colliders ("game/scene/colliders.bin"), the pivots of the furniture
 /// pictures ("game/scene/pivotconfig.bin"), and the table rows the tables stage joins to the hand-written ones.
 /// </summary>
 public sealed class BuildingsStage : IContentStage
@@ -19,7 +19,10 @@ public sealed class BuildingsStage : IContentStage
     public string Name => "buildings";
 
     public IEnumerable<string> Inputs(ContentContext context) =>
-        ContentFiles.Under(context.Source("buildings"), "*.yaml").Concat(ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml"));
+        ContentFiles.Under(context.Source("buildings"), "*.yaml").Concat(ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml"))
+            .Append(InteractionTable(context));
+
+    private static string InteractionTable(ContentContext context) => context.Source("tables/Interaction.yaml");
 
     public void Run(ContentContext context)
     {
@@ -72,7 +75,29 @@ public sealed class BuildingsStage : IContentStage
             result.Add(BuildingCompiler.Compile(context, file, recipe, models));
         }
 
+        CheckInteractions(context, result);
         return result;
+    }
+
+    // Once the interactions are written, every point must name one of them.
+    private static void CheckInteractions(ContentContext context, List<CompiledBuilding> built)
+    {
+        var path = InteractionTable(context);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var known = Tables.TableYaml.Read(context, Tables.TableSchema.Of("Interaction"), path).Keys;
+        if (known.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (point, file, line) in built.SelectMany(b => b.Points).Where(p => p.Point.InteractionID != 0 && !known.Contains(p.Point.InteractionID)))
+        {
+            context.Error(file, line, $"point {point.ID} plays interaction {point.InteractionID}, which tables/Interaction.yaml does not have");
+        }
     }
 
     private static void WriteTiles(ContentContext context, List<CompiledBuilding> built)
@@ -89,10 +114,11 @@ public sealed class BuildingsStage : IContentStage
             }
 
             var sprite = ModelRender.Sprite(job.Tile, look.Steps, look.Scale, look.Turned, look.Glow);
-            var bundle = new BundleWriter().Add(job.Tile, "png", Centred(sprite, sprite.Png, job.Grey));
+            var bundle = new BundleWriter().Add(job.Tile, "png", job.Grey ? Grey(sprite.Png) : sprite.Png)
+                .Add(job.Tile + "_tile", "json", Json(new { Pivot = new[] { sprite.Pivot.X / sprite.Width, 1 - (sprite.Pivot.Y / sprite.Height) } }));
             if (sprite.Glow is { } glow && !job.Grey)
             {
-                bundle.Add(job.Tile + "_glow", "png", Centred(sprite, glow, false));
+                bundle.Add(job.Tile + "_glow", "png", glow);
             }
 
             bundle.Save(context.Output($"game/scene/buildings/{job.Tile.ToLowerInvariant()}_tile.bin"));
@@ -109,36 +135,19 @@ public sealed class BuildingsStage : IContentStage
         context.Count("pictures", jobs.Count);
     }
 
-    /// <summary>
-    /// The picture padded so that its foot, the centre of its cell, is the picture's centre: tiles are drawn with a
-    /// centred pivot. A grey tile is the locked look (78 + 0.6 x luminance).
-    /// </summary>
-    public static byte[] Centred(ModelSprite sprite, byte[] png, bool grey)
+    /// <summary>The locked look of a picture: grey = 78 + 0.6 x luminance, alpha kept.</summary>
+    public static byte[] Grey(byte[] png)
     {
-        using var source = SKBitmap.Decode(png);
-        var halfW = (int)Math.Ceiling(Math.Max(sprite.Pivot.X, sprite.Width - sprite.Pivot.X));
-        var halfH = (int)Math.Ceiling(Math.Max(sprite.Pivot.Y, sprite.Height - sprite.Pivot.Y));
-        using var bitmap = new SKBitmap(new SKImageInfo(2 * halfW, 2 * halfH, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        using (var canvas = new SKCanvas(bitmap))
+        using var bitmap = SKBitmap.Decode(png);
+        var pixels = bitmap.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
         {
-            canvas.Clear(SKColors.Transparent);
-            using var image = SKImage.FromBitmap(source);
-            canvas.DrawImage(image, halfW - sprite.Pivot.X, halfH - sprite.Pivot.Y, SKSamplingOptions.Default);
+            var c = pixels[i];
+            var g = (byte)Math.Clamp(78 + (0.6 * ((0.3 * c.Red) + (0.59 * c.Green) + (0.11 * c.Blue))), 0, 255);
+            pixels[i] = new SKColor(g, g, g, c.Alpha);
         }
 
-        if (grey)
-        {
-            var pixels = bitmap.Pixels;
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                var c = pixels[i];
-                var g = (byte)Math.Clamp(78 + (0.6 * ((0.3 * c.Red) + (0.59 * c.Green) + (0.11 * c.Blue))), 0, 255);
-                pixels[i] = new SKColor(g, g, g, c.Alpha);
-            }
-
-            bitmap.Pixels = pixels;
-        }
-
+        bitmap.Pixels = pixels;
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

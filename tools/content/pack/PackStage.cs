@@ -4,8 +4,8 @@ using Platform.Engine;
 namespace Vandory.Content.Pack;
 
 /// <summary>
-/// Last of the build: packs every game bundle the stages wrote (OUT/game/...) the way the asset loader reads them,
-/// MD5-named in the platform folder with the version list beside them.
+/// Last of the build: packs every game bundle the stages wrote (OUT/game/...) and the UI packages (OUT/ui/...) the
+/// way the asset loader reads them, MD5-named in the platform folder with the version list beside them.
 /// </summary>
 public sealed class PackStage : IContentStage
 {
@@ -19,10 +19,9 @@ public sealed class PackStage : IContentStage
 
     public void Run(ContentContext context)
     {
-        var source = Path.Combine(context.OutputRoot, "game");
         var platform = ABPlatform.RuntimePlafromToABPlatform(ABPlatform.CurrentRuntimeCode());
         var packer = new ABPacker(context.OutputRoot, platform);
-        foreach (var file in ContentFiles.Under(source))
+        foreach (var file in new[] { "game", "ui" }.SelectMany(f => ContentFiles.Under(Path.Combine(context.OutputRoot, f))))
         {
             var bundlePath = Path.GetRelativePath(context.OutputRoot, file).Replace('\\', '/');
             try

@@ -25,14 +25,14 @@ public sealed class DriveSession : IDisposable
     private readonly TextWriter mOut;
     private bool mDisposed;
 
-    public DriveSession(string dataFolder, int seed, DateTime clockStart, TextWriter output)
+    public DriveSession(string dataFolder, int seed, DateTime clockStart, TextWriter output, bool startGame = true)
     {
         mOut = output;
         Directory.CreateDirectory(dataFolder);
         mPreviousSink = EngineLog.SetSink(OnLog);
         DriveContent.Use();
         Host = new HeadlessHost(seed, dataFolder, Screen.Width, Screen.Height, clockStart) { FrameSeconds = FrameSeconds };
-        Entry = GameEntry.Create(Engine);
+        Entry = startGame ? GameEntry.Create(Engine) : null;
     }
 
     public HeadlessHost Host { get; }

@@ -31,10 +31,10 @@ public static class StepTable
         TimeSteps.Away,
         SessionSteps.Shot,
         SessionSteps.Restart,
-        UiSteps.Until,
+        GameSteps.Until,
         StepKind.NotYet("guide", "guide"),
         UiSteps.Expect,
-        StepKind.NotYet("print", "print PATH"),
+        GameSteps.Print,
         UiSteps.Tree,
     }.ToDictionary(k => k.Verb, StringComparer.Ordinal);
 

@@ -13,31 +13,13 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    /// <summary>Game seconds an until step waits before it fails.</summary>
-    public const double UntilSeconds = 60;
-
-    public static readonly StepKind Until = new("until", "until VIEW", line =>
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE", line =>
     {
-        StepArgs.Count(line, 1, 1, "until VIEW");
-        var name = line.Args[0];
-        return session =>
+        if (line.Args.Count == 3)
         {
-            var start = session.Engine.Time.Time;
-            while (!HasOpened(name))
-            {
-                if (session.Engine.Time.Time - start >= UntilSeconds)
-                {
-                    session.Fail($"{line.Where}: the view {name} did not open within {UntilSeconds} game seconds");
-                    return;
-                }
+            return GameSteps.ReadExpectPath(line);
+        }
 
-                session.Frame();
-            }
-        };
-    });
-
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW", line =>
-    {
         if (line.Args.Count == 2 && line.Args[0] == "view")
         {
             var view = line.Args[1];
@@ -52,8 +34,7 @@ public static class UiSteps
 
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            // Paths into the save come with the game's state.
-            throw ScriptException.At(line, "step 'expect' is not available yet for save paths (expect text \"TEXT\" and expect view VIEW are)");
+            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE");
         }
 
         var text = line.Args[1];
@@ -65,11 +46,6 @@ public static class UiSteps
             }
         };
     });
-
-    /// <summary>The view is open and its opening has finished (its back entry is made once OnOpen is done).</summary>
-    private static bool HasOpened(string rName) =>
-        Game.FUIViewManager.Instance.GetView(rName) is { } view &&
-        Game.FUIViewManager.Instance.BackCaches.Any(e => e.GUID == view.GUID);
 
     /// <summary>The UI forms of tap: a path of child names, or a text in double quotes.</summary>
     public static StepAction ReadTap(ScriptLine line)

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>What a tap on a usable building does.</summary>
+public enum BuildingClickActionType
+{
+    OpenView = 0,
+    TileMatchGame = 1,
+    CardMatchGame = 2,
+    ZooPortal = 3,
+}
+
+/// <summary>The action of a tap on a building, with the view it opens.</summary>
+public readonly record struct BuildingClickAction(BuildingClickActionType Type, string Module = "", string Package = "", string View = "")
+{
+    public static BuildingClickAction Open(string rModule, string rPackage, string rView) =>
+        new(BuildingClickActionType.OpenView, rModule, rPackage, rView);
+}
+
+/// <summary>
+/// Turns a tap on the map into an action: a built building is selected, the camera focuses on it and its dialog,
+/// game or the zoo opens. A touch counts as a tap only when it ends on the collider it began on, within 50 pixels.
+/// </summary>
+public sealed class BuildingSelectManager
+{
+    public const string BuildingLayerName = "Building";
+    public const string ClickSound = "button_click";
+    public const float TapSlopPixels = 50f;
+    private const float RayDistance = 1000f;
+    private const int MaxHits = 2;
+
+    private readonly List<Collider2D> mSelectCollders = [];
+    private Vector2 mStartPos;
+
+    public IReadOnlyList<Collider2D> SelectColliders => mSelectCollders;
+
+    public void Initialize() => mSelectCollders.Clear();
+
+    public void OnTouch0ClickStarted(Vector2 rScreenPosition)
+    {
+        mSelectCollders.Clear();
+        mSelectCollders.AddRange(CastTapRay(rScreenPosition));
+        mStartPos = rScreenPosition;
+    }
+
+    /// <summary>A touch ended: a tap on a usable building selects it and runs its action.</summary>
+    public void OnTouch0ClickCanceled(Vector2 rScreenPosition)
+    {
+        if (GetTappedRoom(rScreenPosition) is not { } room)
+        {
+            return;
+        }
+
+        var building = room.Building;
+        if (!building.IsValiable() || !building.IsMapBlockUnlocked())
+        {
+            return;
+        }
+
+        SoundManager.Instance.PlayMulti(ClickSound);
+        if (building.IsRebuilding)
+        {
+            return;
+        }
+
+        BuildingMaps.Map.SetSelectBuilding(room, false);
+    }
+
+    /// <summary>The room of the building collider the touch began and ended on, when the touch was a tap.</summary>
+    public BuildingRoom? GetTappedRoom(Vector2 rScreenPosition)
+    {
+        if (!IsTap(rScreenPosition))
+        {
+            return null;
+        }
+
+        foreach (var collider in CastTapRay(rScreenPosition))
+        {
+            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config)
+            {
+                return config.BuildingRoom is { } room && mSelectCollders.Contains(collider) ? room : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the touch ending there is a tap: close enough to where it began.</summary>
+    public bool IsTap(Vector2 rScreenPosition) => Vector2.Distance(rScreenPosition, mStartPos) <= TapSlopPixels;
+
+    /// <summary>The colliders under the screen point on the buildings' layer, at most two, in hit order.</summary>
+    public static List<Collider2D> CastTapRay(Vector2 rScreenPosition)
+    {
+        var ray = BuildingMaps.Map.CameraScreenPointToRay(rScreenPosition);
+        var hits = new RaycastHit2D[MaxHits];
+        var count = Physics2D.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y),
+            RayDistance, Layers.Mask(BuildingLayerName), hits);
+        var result = new List<Collider2D>(count);
+        for (var i = 0; i < count; i++)
+        {
+            result.Add(hits[i].Collider);
+        }
+
+        return result;
+    }
+
+    /// <summary>The rows are tried in order; the first that matches the building's kinds wins.</summary>
+    public static BuildingClickAction GetClickAction(Building rBuilding)
+    {
+        var func = (BuildingFuncType)rBuilding.BuildingConfig.FuncType;
+        var type = (BuildingType)rBuilding.BuildingConfig.BuildingType;
+        return (func, type) switch
+        {
+            (BuildingFuncType.Chronicle, _) => BuildingClickAction.Open("CityJournal", "CityJournalPackage", "CityJournalPage"),
+            (BuildingFuncType.House, _) => BuildingClickAction.Open("Main", "BuildingPackage", "BuildingHouseDetailDialog"),
+            (_, BuildingType.Airport or BuildingType.TrainStation) =>
+                BuildingClickAction.Open("TrainStation", "BuildingPackage", "BuildingStationDetailDialog"),
+            (BuildingFuncType.Production, BuildingType.LogisticsCenter) => new(BuildingClickActionType.TileMatchGame),
+            (BuildingFuncType.Production, BuildingType.Ceremony) => new(BuildingClickActionType.CardMatchGame),
+            (BuildingFuncType.Portal, BuildingType.ZooPortal) => new(BuildingClickActionType.ZooPortal),
+            (BuildingFuncType.ZooArea, _) => BuildingClickAction.Open("Main", "BuildingPackage", "BuildingZooDetailDialog"),
+            _ => BuildingClickAction.Open("Main", "BuildingPackage", "BuildingDetailDialog"),
+        };
+    }
+}

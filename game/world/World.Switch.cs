@@ -1,0 +1,137 @@
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>Switching the shown map, and the city's move to its next map.</summary>
+public sealed partial class World
+{
+    /// <summary>The pause in which the progress page shows before the old map is torn down.</summary>
+    public const double SwitchPauseSeconds = 0.667;
+
+    private bool mIsSwitching;
+
+    /// <summary>A switch or expansion is under way.</summary>
+    public bool IsSwitching => mIsSwitching;
+
+    /// <summary>The last failure's message for the player; cleared by the next switch that succeeds.</summary>
+    public string? SwitchFailure { get; private set; }
+
+    public async Task SwitchMap(MapType rMapType, Action? rAction)
+    {
+        switch (rMapType)
+        {
+            case MapType.MainCity:
+                await Guarded(() => SwitchMainCityMap(rAction));
+                break;
+            default:
+                LogManager.LogError($"不支持的地图类型: {rMapType}");
+                break;
+        }
+    }
+
+    /// <summary>Replaces the city by a freshly loaded one from the same save.</summary>
+    public async Task SwitchMainCityMap(Action? rAction)
+    {
+        IsInitialized = false;
+        var model = Model.Instance;
+        var left = model.CurActiveMapType;
+        model.CurActiveMapType = MapType.MainCity;
+        TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
+        await Loop.Delay(SwitchPauseSeconds);
+        if (mCurMapManager is { } old)
+        {
+            await old.Destroy();
+        }
+
+        mCurMapManager = null;
+        ResetMapSingletons();
+        await EnterNewCityMap(false);
+        model.CheckBuildingPreMapSlotStatus();
+        LogManager.Log($"Back in the city from {left}");
+        rAction?.Invoke();
+        IsInitialized = true;
+    }
+
+    /// <summary>Moves the city to the next map of its row; a missing row only logs and changes nothing.</summary>
+    public Task ExpandBuildLevelMap() => Guarded(ExpandToNextMap);
+
+    private async Task ExpandToNextMap()
+    {
+        var current = mCurMapManager?.MapModel?.MapID ?? 0;
+        var next = GameConfig.Instance.Map.Table.TryGetValue(current, out var row) ? row.NextMap : 0;
+        if (!GameConfig.Instance.Map.Table.ContainsKey(next))
+        {
+            LogManager.LogError($"找不到地图{next}的配置， 无法切换。");
+            return;
+        }
+
+        IsInitialized = false;
+        TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
+        if (mCurMapManager is { } old)
+        {
+            await old.Destroy();
+        }
+
+        mCurMapManager = null;
+        SoundManager.Instance.Destroy();
+        Model.Instance.SwitchNextMap(GameConfig.Instance.Map.Table[next]);
+        GameSaveManager.Instance.SaveRequest();
+        SoundManager.Instance.Initialize();
+        await EnterNewCityMap(false);
+        Model.Instance.CheckBuildingPreMapSlotStatus();
+        GameSaveManager.Instance.SaveRequest();
+        EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
+        InputManager.Instance.Reset();
+        IsInitialized = true;
+    }
+
+    private async Task EnterNewCityMap(bool bIsFirstEnterGame)
+    {
+        var map = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
+        mCurMapManager = map;
+        await map.LoadAssets();
+        await map.Initialize(bIsFirstEnterGame);
+        await map.InitializeViews();
+    }
+
+    /// <summary>The sound pools belong to a map; they are rebuilt for the next one.</summary>
+    private static void ResetMapSingletons()
+    {
+        SoundManager.Instance.Destroy();
+        SoundManager.Instance.Initialize();
+    }
+
+    /// <summary>
+    /// One switch at a time, and only from a playable world: a second call while one runs is refused. A failure is
+    /// logged and told to the player instead of leaving a silent, paused world.
+    /// </summary>
+    private async Task Guarded(Func<Task> rSwitch, bool bFromPlayable = true)
+    {
+        if (mIsSwitching || (bFromPlayable && !IsInitialized))
+        {
+            LogManager.LogWarning("A map switch is already under way; this one is refused.");
+            return;
+        }
+
+        mIsSwitching = true;
+        try
+        {
+            await rSwitch();
+            SwitchFailure = null;
+        }
+        catch (Exception e)
+        {
+            LogManager.LogError("The map switch failed: " + e);
+            var text = LocalizationTool.Instance;
+            SwitchFailure = text.GetLanguage("UI_Map_Switch_Failed");
+            // The old map is gone: the way on is to load the city afresh from its save.
+            WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), SwitchFailure, text.GetLanguage("UI_CommonDialog_Confirm_Retry"),
+                () => AsyncWrap.WrapErrors(Guarded(() => SwitchMainCityMap(null), bFromPlayable: false)));
+        }
+        finally
+        {
+            mIsSwitching = false;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Ombrix.Framework.Assetbundle;
+using Platform.Engine;
+using Vandory.Content;
+
+namespace Game.Tests.World;
+
+/// <summary>The real game in the headless host, on the real content and a data folder of the test's choosing.</summary>
+internal sealed class GameRun : IDisposable
+{
+    private static readonly Lazy<string> sContent = new(BuildContent);
+
+    public GameRun(string rDataFolder)
+    {
+        ABPlatform.StreamingAssetsPath = sContent.Value;
+        Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960) { FrameSeconds = 1.0 / 30 };
+        Entry = (Init)GameEntry.Create(Host.Engine)!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Init Entry { get; }
+
+    public Engine Engine => Host.Engine;
+
+    /// <summary>Plays until the city is playable; false when the start failed or did not end.</summary>
+    public bool StartCity(int nMaxFrames = 1800) =>
+        Host.RunUntil(() => Game.World.Instance.IsInitialized || Entry.StartRoutine?.IsFaulted == true, nMaxFrames)
+        && Game.World.Instance.IsInitialized;
+
+    /// <summary>Asks the game to end as the window's close button does; true once it may.</summary>
+    public bool Quit()
+    {
+        Engine.RequestQuit();
+        return Host.RunUntil(() => Engine.CanExit(), 600);
+    }
+
+    public void Dispose()
+    {
+        Entry.Dispose();
+        Host.Dispose();
+    }
+
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "vandory-world-" + Guid.NewGuid().ToString("N"));
+
+    private static string BuildContent()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
+        {
+            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("repository root not found");
+        }
+
+        var output = Path.Combine(root, "artifacts", "test-content", "game");
+        var code = new ContentBuild(Path.Combine(root, "content"), output, StageOrder.Find(typeof(ContentBuild).Assembly)) { Out = TextWriter.Null }.Run();
+        return code == 0 ? output : throw new InvalidOperationException("the content does not build");
+    }
+}

@@ -1,0 +1,206 @@
+using Game;
+using Newtonsoft.Json.Linq;
+using Platform.Engine;
+using Vandory.Content;
+using Vandory.Content.Buildings;
+using Vandory.Content.Tables;
+using Vector3Int = Ombrix.Core.Vector3Int;
+
+namespace Tools.Tests.Buildings;
+
+public sealed class BuildingsStageTests : IDisposable
+{
+    // A 5x4 room, door at x 1-2 of the front row (y 3); the second cube comes with the second rebuild level.
+    private const string Recipe = """
+        id: 5
+        type: Restaurant
+        func: Food
+        slots: [7]
+        rooms:
+          - levels:
+              - { name: L1, exp: [10], gold: 2 }
+              - { name: L2, exp: [20], gold: 4, rebuild: 100, needLevel: 3 }
+            size: [5, 4]
+            furniture:
+              - { name: F, model: cube, at: [2, 1], uses: [{ id: 1, at: [2, 2], facing: Up, interaction: 3 }] }
+              - { name: F, model: cube, at: [4, 0], from: 2, start: 0 }
+            staff:
+              - { id: 7, at: [3, 1], hours: [9, 17] }
+        """;
+
+    private const string Cube = """
+        looks:
+          - parts: [{ box: { size: [0.8, 0.8, 0.4], colour: oak } }]
+          - parts: [{ box: { size: [0.8, 0.8, 0.5], colour: teal } }]
+          - parts: [{ box: { size: [0.8, 0.8, 0.6], colour: gold } }]
+        """;
+
+    private readonly string mRoot = Directory.CreateTempSubdirectory("buildings").FullName;
+
+    public void Dispose() => Directory.Delete(mRoot, true);
+
+    private string Out => Path.Combine(mRoot, "out");
+
+    private ContentContext Run(string recipe)
+    {
+        Write("art/models/cube.yaml", Cube);
+        Write("buildings/test.yaml", recipe);
+        var context = new ContentContext(Path.Combine(mRoot, "content"), Out);
+        new BuildingsStage().Run(context);
+        return context;
+    }
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(mRoot, "content", relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void A_small_recipe_compiles_to_its_rows_slots_points_and_walk_grid()
+    {
+        var context = Run(Recipe);
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+
+        using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_2_config.bin"));
+        var design = configs.ReadJson<SceneLevelMapData>("test_1_2_Config")!;
+        Assert.Equal([(100, "test_1_2_shell", true, false), (101, "plot_5x4", false, true), (1, "cube_1", false, false), (2, "cube_1", false, false)],
+            design.MapSlots!.Select(s => (s.MapSlotID, s.TileAssetName, s.IsMainAsset, s.IsInitialTile)));
+        Assert.Equal(new Vector3Int(0, 3, 0), design.GetMapSlotData(101)!.CellPosition);
+
+        var points = design.MapPoints!;
+        Assert.Equal(points.Count, points.Select(p => p.ID).Distinct().Count());
+        var interact = Assert.Single(points, p => p.PointType == SceneLevelMapPointType.BuildingInteract);
+        Assert.Equal((1, 3, ActorAnimationDirectionType.Up, new Vector3Int(2, 2, 0)), (interact.ID, interact.InteractionID, interact.DirectionType, interact.CellPosition));
+        Assert.Equal(7, Assert.Single(points, p => p.PointType == SceneLevelMapPointType.BuildingWork).ID);
+        var waiting = points.Where(p => p.PointType == SceneLevelMapPointType.BuildingWaiting).OrderBy(p => p.ID).ToList();
+        Assert.Equal(3, waiting.Count);
+        Assert.True(waiting[0].CellPosition.y <= waiting[^1].CellPosition.y, "the head of the line stands deepest in the room");
+        Assert.All(new[] { SceneLevelMapPointType.BuildingPatrol, SceneLevelMapPointType.BuildingHeadPoint, SceneLevelMapPointType.BuildingLevelUIPoint, SceneLevelMapPointType.BuildingEffect },
+            type => Assert.Contains(points, p => p.PointType == type));
+
+        // Every cell but the two cubes' is walkable, on the room's own frame.
+        var grid = design.PathFindingGridData;
+        Assert.Equal((5, 4), (grid.Width, grid.Height));
+        Assert.Equal(18, grid.Nodes.Count);
+        Assert.DoesNotContain(grid.Nodes, n => n.CellPosition == new Vector3Int(2, 1, 0) || n.CellPosition == new Vector3Int(4, 0, 0));
+        Assert.Contains(grid.Nodes, n => n.CellPosition == new Vector3Int(1, 3, 0) && n.GridIndex == 16 && n.Flag == 0);
+
+        var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!
+            .GroupBy(r => (string)r["Table"]!).ToDictionary(g => g.Key, g => g.Select(r => r["Record"]!).ToList());
+        var infos = rows["BuildingInfo"];
+        Assert.Equal([5101, 5102], infos.Select(r => (int)r["ID"]!));
+        Assert.Equal((5102, "test_1_1", 3), ((int)infos[0]["RebuildNextID"]!, (string)infos[0]["TileName"]!, (int)infos[0]["RebuildNeedLevel"]!));
+        Assert.Equal("[[50111,1]]", infos[0]["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal("[[50121,1],[50122,0]]", infos[1]["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal([501111, 501112, 501113], rows["InnerStruct"][0]["LevelInfo"]!.Select(v => (int)v));
+        var att = rows["BuildingAtt"].Single(r => (int)r["ID"]! == 501112);
+        Assert.Equal((2, "[1]"), ((int)att["GoldPerInteract"]!, att["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None)));
+        Assert.Equal("[9,17]", rows["BuildingWorkInfo"].Single()["WorkHours"]!.ToString(Newtonsoft.Json.Formatting.None));
+
+        // A tile's pivot is its cell's centre, low in the picture; the locked plot is grey.
+        using var tile = BundleFile.Open(Path.Combine(Out, "game/scene/buildings/cube_2_tile.bin"));
+        var pivot = tile.ReadJson<MapTileMeta>("cube_2_tile")!.Pivot!;
+        Assert.InRange(pivot[0], 0.45f, 0.55f);
+        Assert.InRange(pivot[1], 0.05f, 0.45f);
+        using var grey = BundleFile.Open(Path.Combine(Out, "game/scene/buildings/plot_5x4_gray_tile.bin"));
+        using var picture = SkiaSharp.SKBitmap.FromImage(grey.ReadImage("plot_5x4_gray")!);
+        Assert.All(picture.Pixels.Where(p => p.Alpha == 255), p => Assert.True(p.Red == p.Green && p.Green == p.Blue));
+        using var colliders = BundleFile.Open(Path.Combine(Out, "game/scene/colliders.bin"));
+        Assert.Equal(PrefabData.Kind, colliders.KindOf("collider_5x4"));
+        using var pivots = BundleFile.Open(Path.Combine(Out, "game/scene/pivotconfig.bin"));
+        Assert.True(pivots.ReadJson<PivotDataConfig>("PivotDataConfig")!.GetPosition("cube_3")!.Value.Y > 0);
+    }
+
+    [Theory]
+    [InlineData("uses: [{ id: 1, at: [2, 2]", "size: [5, 1], uses: [{ id: 1, at: [2, 0]", 11, "point 1 at [2, 0] has no way to the street")]
+    [InlineData("model: cube, at: [4, 0]", "model: cube, looks: [1, 2, 4], at: [4, 0]", 12, "'cube' has no look 'cube_4'")]
+    [InlineData("model: cube, at: [4, 0]", "model: cube, looks: [1, 2], at: [4, 0]", 12, "needs three or more looks")]
+    [InlineData("model: cube, at: [4, 0]", "model: sphere, at: [4, 0]", 12, "no model 'sphere'")]
+    [InlineData("from: 2, start: 0 }", "from: 2, start: 0, uses: [{ id: 1, at: [3, 0] }] }", 12, "point id 1 is used twice")]
+    [InlineData("from: 2, start: 0 }", "from: 2, start: 0, slot: 1 }", 12, "slot type 1 is used twice")]
+    [InlineData("at: [4, 0], from", "at: [2, 1], from", 12, "each slot needs a cell of its own")]
+    [InlineData("{ id: 7, at: [3, 1]", "{ id: 7, at: [2, 1]", 14, "stands inside furniture")]
+    [InlineData("size: [5, 4]", "size: [5, 4]\n    door: [2]", 6, "the door cell [2, 3] is blocked")]
+    public void A_recipe_fault_names_its_line(string from, string to, int line, string message)
+    {
+        var recipe = Recipe.Replace(from, to, StringComparison.Ordinal);
+        if (message.Contains("door", StringComparison.Ordinal))
+        {
+            recipe = recipe.Replace("{ name: F, model: cube, at: [4, 0], from: 2, start: 0 }", "{ name: F, model: cube, at: [2, 3], from: 2, start: 0 }", StringComparison.Ordinal);
+        }
+
+        var context = Run(recipe);
+        Assert.Contains(context.Errors, e => e.File == "buildings/test.yaml" && e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Points_name_written_interactions()
+    {
+        Write("tables/Interaction.yaml", "- { ID: 3 }\n");
+        Assert.Empty(Run(Recipe).Errors);
+        var error = Assert.Single(Run(Recipe.Replace("interaction: 3", "interaction: 4", StringComparison.Ordinal)).Errors);
+        Assert.Equal((11, "point 1 plays interaction 4, which tables/Interaction.yaml does not have"), (error.Line, error.Message));
+    }
+
+    [Fact]
+    public void Derived_rows_join_the_tables_and_fill_the_slots_they_stand_on()
+    {
+        Assert.Empty(Run(Recipe).Errors);
+        var slots = new TableFile(TableSchema.Of("MapSlot"), "tables/MapSlot.yaml");
+        var slot = new MapSlotConfig { ID = 7, MaxRebuildLevel = 1 };
+        slots.Rows.Add(new TableRow(7, slot, 3));
+        slots.Keys.Add(7);
+        var infos = new TableFile(TableSchema.Of("BuildingInfo"), "tables/BuildingInfo.yaml");
+        infos.Rows.Add(new TableRow(5102, new BuildingInfoConfig { ID = 5102 }, 2));
+        infos.Keys.Add(5102);
+        var files = new Dictionary<string, TableFile> { ["MapSlot"] = slots, ["BuildingInfo"] = infos, ["Building"] = new(TableSchema.Of("Building"), "tables/Building.yaml") };
+
+        var context = new ContentContext(Path.Combine(mRoot, "content"), Out);
+        BuildingRows.Join(context, files);
+
+        Assert.Equal((5, "[[5101]]", "L1"), (slot.BuildingID, Newtonsoft.Json.JsonConvert.SerializeObject(slot.RebuildInfo), slot.BuildingName!.Single()));
+        Assert.Equal(5, ((BuildingConfig)files["Building"].Rows.Single().Record!).ID);
+        Assert.Equal("buildings/test.yaml", files["Building"].Rows.Single().FileOf(files["Building"]).Replace('\\', '/')[^19..]);
+        var clash = Assert.Single(context.Errors);
+        Assert.Equal(("buildings/test.yaml", 8), (clash.File, clash.Line));
+        Assert.Contains("BuildingInfo 5102 is made by this recipe and also written at BuildingInfo.yaml:2", clash.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_recipes_cover_every_building_type_and_join_the_tables()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
+        {
+            root = Path.GetDirectoryName(root)!;
+        }
+
+        var context = new ContentContext(Path.Combine(root, "content"), Out);
+        new BuildingsStage().Run(context);
+        new TablesStage().Run(context);
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+
+        var built = BuildingsStage.Build(new ContentContext(Path.Combine(root, "content"), Out));
+        var buildings = built.SelectMany(b => b.Rows).Select(r => r.Record).OfType<BuildingConfig>().ToList();
+        Assert.Superset(Enumerable.Range(1, 23).ToHashSet(), buildings.Select(b => b.BuildingType).ToHashSet());
+        Assert.True(buildings.Count(b => b.BuildingType == (int)BuildingType.House) >= 3, "houses come in several styles");
+        foreach (var building in built)
+        {
+            var records = building.Rows.Select(r => r.Record).ToList();
+            var infos = records.OfType<BuildingInfoConfig>().ToList();
+            Assert.InRange(infos.Max(i => i.InnerStruct!.Length), 5, 8);
+
+            // Buying every furniture level of a variant fills its room's experience steps, so every rebuild can be reached.
+            var levels = records.OfType<InnerStructConfig>().ToDictionary(s => s.ID, s => s.LevelInfo!);
+            var exp = records.OfType<InnerStructInfoConfig>().ToDictionary(i => i.ID, i => i.BuildingExp);
+            Assert.All(infos, info => Assert.True(
+                info.InnerStruct!.Sum(pair => levels[pair[0]].Skip(pair[1]).Sum(l => exp[l])) >= (info.LevelExp?.Sum() ?? 0), $"BuildingInfo {info.ID}"));
+        }
+
+        Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);
+        var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Keys.Cast<int>();
+        Assert.Equal(slots.Order(), built.SelectMany(b => b.Slots).Select(s => s.Slot).Order());
+    }
+}

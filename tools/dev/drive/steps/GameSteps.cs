@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Reflection;
+using Game;
+
+namespace Vandory.Dev.Drive;
+
+/// <summary>Steps that read the game itself: waiting for a view, and values on a path into the player's save.</summary>
+public static class GameSteps
+{
+    /// <summary>Longest wait of <c>until</c>, in game seconds.</summary>
+    public const double UntilBoundSeconds = 60;
+
+    public static readonly StepKind Until = new("until", "until VIEW", line =>
+    {
+        StepArgs.Count(line, 1, 1, "until VIEW");
+        var name = line.Args[0];
+        return session =>
+        {
+            for (var t = 0.0; t < UntilBoundSeconds; t += DriveSession.FrameSeconds)
+            {
+                if (IsOpen(name))
+                {
+                    return;
+                }
+
+                session.Frame();
+            }
+
+            session.Fail($"{line.Where}: {name} did not open within {UntilBoundSeconds:0} s");
+        };
+    });
+
+    public static readonly StepKind Print = new("print", "print PATH (Player.Level, LocalPlayer.IsSoundOn, ...)", line =>
+    {
+        StepArgs.Count(line, 1, 1, "print PATH");
+        var path = line.Args[0];
+        return session => session.Say($"{path} = {Format(Read(path))}");
+    });
+
+    /// <summary><c>expect PATH OP VALUE</c> with ==, !=, &lt;, &lt;=, &gt;, &gt;=; numbers compare as numbers.</summary>
+    public static StepAction ReadExpectPath(ScriptLine line)
+    {
+        StepArgs.Count(line, 3, 3, "expect PATH OP VALUE");
+        var (path, op, wanted) = (line.Args[0], line.Args[1], line.Args[2]);
+        if (op is not ("==" or "!=" or "<" or "<=" or ">" or ">="))
+        {
+            throw ScriptException.At(line, $"'{op}' is not a comparison (==, !=, <, <=, >, >=)");
+        }
+
+        return session =>
+        {
+            var value = Read(path);
+            if (!Holds(value, op, wanted))
+            {
+                session.Fail($"{line.Where}: {path} is {Format(value)}, expected {op} {wanted}");
+            }
+        };
+    }
+
+    private static bool IsOpen(string rViewName) =>
+        FUIViewManager.Instance.GetView(rViewName) is { IsOpen: true } && !FUIViewManager.Instance.IsOpeningView;
+
+    /// <summary>Walks public properties and fields from the save's root records.</summary>
+    private static object? Read(string rPath)
+    {
+        var parts = rPath.Split('.');
+        object? value = parts[0] switch
+        {
+            "Player" => GameSaveManager.Instance.Player,
+            "LocalPlayer" => GameSaveManager.Instance.LocalPlayer,
+            _ => throw new InvalidOperationException($"'{parts[0]}' is not a save root (Player, LocalPlayer)"),
+        };
+        foreach (var name in parts.Skip(1))
+        {
+            if (value is null)
+            {
+                return null;
+            }
+
+            var type = value.GetType();
+            const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+            value = type.GetProperty(name, flags) is { } p ? p.GetValue(value)
+                : type.GetField(name, flags) is { } f ? f.GetValue(value)
+                : throw new InvalidOperationException($"{type.Name} has no member '{name}'");
+        }
+
+        return value;
+    }
+
+    private static bool Holds(object? rValue, string rOp, string rWanted)
+    {
+        int order;
+        if (rValue is IConvertible and not string and not bool && double.TryParse(rWanted, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+        {
+            order = Convert.ToDouble(rValue, CultureInfo.InvariantCulture).CompareTo(number);
+        }
+        else
+        {
+            order = string.Compare(Format(rValue), rWanted, StringComparison.OrdinalIgnoreCase);
+        }
+
+        return rOp switch
+        {
+            "==" => order == 0,
+            "!=" => order != 0,
+            "<" => order < 0,
+            "<=" => order <= 0,
+            ">" => order > 0,
+            _ => order >= 0,
+        };
+    }
+
+    private static string Format(object? rValue) => rValue switch
+    {
+        null => "null",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => rValue.ToString() ?? "",
+    };
+}
