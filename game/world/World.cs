@@ -31,7 +31,6 @@ public sealed partial class World : TSingleton<World>
         var loading = GameLoading.Instance;
         loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 70, 10);
         IsInitialized = false;
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 70, 10);
 
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
@@ -46,7 +45,6 @@ public sealed partial class World : TSingleton<World>
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 95, 1);
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");

@@ -21,7 +21,6 @@ public sealed class Login : TSingleton<Login>
     {
         GameLoading.Instance?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 50, 6);
         var engine = Engine.Current;
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 50, 6);
         var saves = GameSaveManager.Instance;
         saves.Initialize();
         // Closing the window waits for these writes.
