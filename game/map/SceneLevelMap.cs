@@ -78,6 +78,7 @@ public sealed partial class SceneLevelMap
 
         LogManager.LogRelease($"SceneLevelMap Initialize Step1 Cost Time: {watch.ElapsedMilliseconds} ms");
         watch.Restart();
+        mMapAssetManager?.AfterInitialize(null);
         mIsShowBuildPop = false;
     }
 
