@@ -250,6 +250,7 @@ public sealed partial class BuildingRoom
             DeleteInnerStructTile(saved[i].InnerStructID);
         }
 
+        Model.Instance.RebuildRoomSlotModel(RoomSlotModel, nNextBuildID);
     }
 
     public void RebuildModel() => RebuildModel(BuildingInfoConfig.RebuildNextID);
@@ -279,6 +280,25 @@ public sealed partial class BuildingRoom
 
     public Building? GetParentBuilding() =>
         Building.MapSlotModel.ParentMapSlotID == 0 ? null : BuildingMaps.Map.GetBuilding(Building.MapSlotModel.ParentMapSlotID);
+
+    /// <summary>Every frame: a zoo enclosure's bowl is emptied once its digestion is over.</summary>
+    public void Update(float rDeltaTime)
+    {
+        var slot = RoomSlotModel;
+        if (slot.DigestionEndTime <= 0)
+        {
+            return;
+        }
+
+        var now = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+        var capacity = AttManager.TotalBuildingAtt.AnimalFoodBowlCapacity;
+        if (now >= slot.DigestionEndTime || (slot.FeedFoods?.Count ?? 0) < capacity)
+        {
+            slot.DigestionEndTime = 0;
+            slot.FeedFoods?.Clear();
+            EventManager.Instance.Distribute(typeof(GameEventZooFeedDigestionDone));
+        }
+    }
 
     public void Destroy()
     {

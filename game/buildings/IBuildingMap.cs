@@ -12,7 +12,7 @@ namespace Game;
 public interface IBuildingMap
 {
     /// <summary>The map's config row.</summary>
-    MapConfig GetMapConfig();
+    MapConfig? GetMapConfig();
 
     /// <summary>Whether the map has a block of that id.</summary>
     bool HasMapBlock(int nBlockID);
@@ -29,7 +29,7 @@ public interface IBuildingMap
     List<SceneLevelMapSlotData>? GetTileMapSlots(string rTileName);
 
     /// <summary>The design's points by id in design order; null without a design or points.</summary>
-    OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct);
+    Dictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct);
 
     /// <summary>Puts the named tile at the cell of the block's buildings tilemap; an empty name clears it.</summary>
     void SetTile(int nBlockID, string? rTileName, Vector3Int rCellPosition);
@@ -93,7 +93,7 @@ public static class BuildingMaps
     /// <summary>The current map; building code runs only while a map is shown.</summary>
     public static IBuildingMap Map => Current ?? throw new InvalidOperationException("No map is shown.");
 
-    public static bool IsZoo => Current?.GetMapConfig().MapType == (int)MapType.Zoo;
+    public static bool IsZoo => Current?.GetMapConfig()?.MapType == (int)MapType.Zoo;
 
-    public static int CurMapID => Current?.GetMapConfig().ID ?? 0;
+    public static int CurMapID => Current?.GetMapConfig()?.ID ?? 0;
 }

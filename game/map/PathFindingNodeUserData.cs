@@ -25,6 +25,30 @@ public enum PathFindingNodeFlag
 public sealed class PathFindingNodeUserData : IPathFindingNodeUserData
 {
     public PathFindingNodeTypeType NodeType;
+
+    /// <summary>The room whose cells the node lies in; null for plain map ground.</summary>
+    public BuildingRoom? BuildingRoom;
+
+    /// <summary>The actors standing on the node, by actor index.</summary>
+    public Dictionary<int, Actor>? Actors;
+
+    /// <summary>The room's transport point, on the nodes of a room with a grid of its own.</summary>
+    public BuildingMapPoint? TransportPoint;
+}
+
+/// <summary>Registers the actors standing on walk nodes.</summary>
+public static class PathFindingNodeExpand
+{
+    public static void AddActor(PathFindingNode rNode, Actor rActor)
+    {
+        if (rNode.UserData is PathFindingNodeUserData data)
+        {
+            (data.Actors ??= [])[rActor.Index] = rActor;
+        }
+    }
+
+    public static void RemoveActor(PathFindingNode rNode, Actor rActor) =>
+        (rNode.UserData as PathFindingNodeUserData)?.Actors?.Remove(rActor.Index);
 }
 
 /// <summary>Where a cell of a block or interior lies on the map's walk grid.</summary>

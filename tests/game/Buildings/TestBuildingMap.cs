@@ -50,7 +50,7 @@ public sealed class TestBuildingMap : IBuildingMap
 
     private static Platform.Engine.Vector3Int ToEngine(Vector3Int rCell) => new(rCell.x, rCell.y, rCell.z);
 
-    public MapConfig GetMapConfig() => Config;
+    public MapConfig? GetMapConfig() => Config;
 
     public bool HasMapBlock(int nBlockID) => nBlockID == BlockID;
 
@@ -66,14 +66,14 @@ public sealed class TestBuildingMap : IBuildingMap
 
     public List<SceneLevelMapSlotData>? GetTileMapSlots(string rTileName) => Designs.GetValueOrDefault(rTileName)?.MapSlots?.ToList();
 
-    public OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
+    public Dictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
     {
         if (!bIsInnerStruct || Designs.GetValueOrDefault(rTileName)?.MapPoints is not { Count: > 0 } points)
         {
             return null;
         }
 
-        var table = new OrderedDictionary<int, SceneLevelMapPoint>();
+        var table = new Dictionary<int, SceneLevelMapPoint>();
         foreach (var point in points)
         {
             table[point.ID] = point;
