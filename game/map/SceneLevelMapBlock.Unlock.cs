@@ -2,9 +2,6 @@ using Ombrix.Core;
 
 namespace Game;
 
-/// <summary>A map block was unlocked; the block status overlay refreshes.</summary>
-public sealed class GameEventRefreshMapBlockStatus(Action<SceneLevelMapBlock> rTriggerCallback) : Event<SceneLevelMapBlock>(rTriggerCallback);
-
 public sealed partial class SceneLevelMapBlock
 {
     /// <summary>Unlocks the block; the caller has paid its cost. Nothing happens for an unlocked block.</summary>
@@ -35,6 +32,7 @@ public sealed partial class SceneLevelMapBlock
         UpdateMapTilemapData();
         FUIViewManager.Instance.Back2MainPageAction?.Invoke();
         EventManager.Instance.Distribute(typeof(GameEventRefreshMapBlockStatus), this);
+        RefreshBuildingsOfBlock();
         EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         AttributionManager.Instance.TrackEvent_UnlockBlock(ID);
