@@ -13,9 +13,6 @@ public sealed partial class Building
     private const double EffectEndSeconds = 5.0;
     private const double RebuildDelaySeconds = 1.0;
 
-    // The pool the construction effect came from, so that it goes back to the right one.
-    private string? mBuildEffectName;
-
     /// <summary>Shows the construction effect and starts the looping building sound.</summary>
     public void PlayBuildingEffect()
     {
@@ -26,11 +23,7 @@ public sealed partial class Building
 
         var name = effects[Math.Clamp(MapSlotModel.BuildingRebuildCount, 0, effects.Length - 1)];
         var map = BuildingMaps.Map;
-        if (BuildEffectObj is null)
-        {
-            BuildEffectObj = map.AllocEffect(name);
-            mBuildEffectName = name;
-        }
+        BuildEffectObj ??= map.AllocEffect(name);
 
         if (BuildEffectObj is not { } effect)
         {
@@ -44,23 +37,32 @@ public sealed partial class Building
             ? GetInnerStructWorldPosition(initial.InnerStructSlotModel.SlotTypeID, 1)
             : GetWorldPosition();
         effect.Transform.LocalScale = Vector3.One;
-        SetBuildEffectLooping(effect, true);
+        if (effect.GetComponent<BuildEffectNode>() is { } node)
+        {
+            SetBuildEffectLooping(node, true);
+            node.EffectName = name;
+        }
 
         SoundManager.Instance.StopSoundMulti(mBuildingSoundPoolItem);
         mBuildingSoundPoolItem = SoundManager.Instance.PlayMulti3D(BuildingSound, GetWorldPosition(), bIsLoop: true);
     }
 
-    private static void SetBuildEffectLooping(SceneObject rEffect, bool bIsLooping)
+    private static void SetBuildEffectLooping(BuildEffectNode rNode, bool bIsLooping)
     {
-        foreach (var particles in rEffect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        if (rNode.LoopNode is not { } particles)
         {
-            particles.Loop = bIsLooping;
-            if (bIsLooping)
-            {
-                particles.SceneObject.SetActive(true);
-            }
+            return;
+        }
+
+        particles.Loop = bIsLooping;
+        if (bIsLooping)
+        {
+            particles.SceneObject.SetActive(true);
         }
     }
+
+    /// <summary>The pool a construction effect goes back to: the name its node took when it was shown.</summary>
+    private static string EffectPoolName(SceneObject rEffect) => rEffect.GetComponent<BuildEffectNode>()?.EffectName ?? rEffect.Name;
 
     /// <summary>Lets the construction dust run out, then returns it to its pool.</summary>
     public async Task PlayEffectEnd()
@@ -70,11 +72,15 @@ public sealed partial class Building
             return;
         }
 
-        SetBuildEffectLooping(effect, false);
+        if (effect.GetComponent<BuildEffectNode>() is { } node)
+        {
+            SetBuildEffectLooping(node, false);
+        }
+
         await Loop.Delay(EffectEndSeconds);
         if (BuildEffectObj is { } still)
         {
-            BuildingMaps.Current?.FreeEffect(mBuildEffectName, still);
+            BuildingMaps.Current?.FreeEffect(EffectPoolName(still), still);
             BuildEffectObj = null;
         }
     }
@@ -87,13 +93,19 @@ public sealed partial class Building
             room.BuildingLevel = 1;
         }
 
-        AnalyticsManager.Instance.TrackEvent_BuildingCreate(BuildingMaps.CurMapID, MapSlotModel.MapSlotID, MapSlotModel.BuildingID, "succeed");
-        if (GameSaveManager.Instance.Player is { } player)
+        var model = Model.Instance;
+        AnalyticsManager.Instance.TrackEvent_BuildingCreate(model.GetCurMapID(), MapSlotModel.MapSlotID, MapSlotModel.BuildingID, "succeed");
+        var player = model.Player;
+        player.LastBuildSlotID = MapSlotModel.MapSlotID;
+        RebuildFinish(true, false);
+
+        var now = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+        if (player.CheckMapBlockBuildingIsAllBuilt(model.CurActiveMapType, MapSlotConfig.MapBlock))
         {
-            player.LastBuildSlotID = MapSlotModel.MapSlotID;
+            player.SetMapBlockBuildingIsAllBuilt(model.CurActiveMapType, MapSlotConfig.MapBlock, now);
         }
 
-        RebuildFinish(true, false);
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
     }
 
     /// <summary>Rebuilds to the next level once the dialog has taken the cost; taps are held off meanwhile.</summary>
@@ -115,7 +127,7 @@ public sealed partial class Building
                 room.RebuildModel();
             }
 
-            AnalyticsManager.Instance.TrackEvent_BuildingUpgrade(BuildingMaps.CurMapID, MapSlotModel.MapSlotID, MapSlotModel.BuildingID);
+            AnalyticsManager.Instance.TrackEvent_BuildingUpgrade(Model.Instance.GetCurMapID(), MapSlotModel.MapSlotID, MapSlotModel.BuildingID);
             RebuildFinish(true, true);
         }
         finally
@@ -178,6 +190,7 @@ public sealed partial class Building
         var map = BuildingMaps.Map;
         foreach (var room in Rooms.Values)
         {
+            room.AttManager.UpdateResByBuildSetAtt();
             map.UpdateBuildingRoomGrid(room);
         }
 
@@ -185,6 +198,14 @@ public sealed partial class Building
         {
             MapSlotModel.Status = MapSlotStatusType.CanRebuild;
         }
+
+        Model.Instance.CheckBuildingPreMapSlotStatus();
+        var events = EventManager.Instance;
+        events.Distribute(typeof(GameEventRefreshBuildingStatus), MapSlotModel);
+        events.Distribute(typeof(GameEventBuildingCreateFinish), this);
+        events.Distribute(typeof(GameEventUpdateEarningSpeed));
+        events.Distribute(typeof(GameEventUpdateMissionProgress));
+        events.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
 
         SoundManager.Instance.StopSoundMulti(mBuildingSoundPoolItem);
         mBuildingSoundPoolItem = null;

@@ -92,6 +92,12 @@ public sealed partial class Building
         IsInDynamicEvent = false;
         IsShowBuildPop = false;
         DynamicEventIndex = -1;
+        BindStatusListener();
+
+        if (bIsNeedAddRebuildCount)
+        {
+            AddRoomsOfLevel(count);
+        }
 
         if (!InitializeRooms(count))
         {
@@ -113,6 +119,29 @@ public sealed partial class Building
 
         return true;
     }
+
+    private void AddRoomsOfLevel(int nRebuildCount)
+    {
+        if (GetLevelRow(nRebuildCount) is not { } row)
+        {
+            return;
+        }
+
+        var rooms = MapSlotModel.RoomSlots ??= [];
+        for (var i = rooms.Count; i < row.Length; i++)
+        {
+            if (BuildingTables.BuildingInfo(row[i]) is { } info)
+            {
+                var room = Model.Instance.InitializeMapBuildingRoomSlot(i, BuildingConfig, info, MapSlotConfig);
+                room.BuildingLevel = 1;
+                rooms.Add(room);
+            }
+        }
+    }
+
+    /// <summary>The room ids of the current level: row count − 1 of the slot's rebuild rows, and row 0 before the first build.</summary>
+    private int[]? GetLevelRow(int nRebuildCount) =>
+        MapSlotConfig.RebuildInfo is { Length: > 0 } rows ? rows[Math.Max(nRebuildCount - 1, 0)] : null;
 
     private bool InitializeRooms(int nRebuildCount)
     {
@@ -278,6 +307,21 @@ public sealed partial class Building
         }
     }
 
+    public void Update(float fDeltaTime)
+    {
+        if (MapSlotModel.Status == MapSlotStatusType.Building &&
+            TimeManager.Instance.GetRealServerTimeUTCSeconds() - MapSlotModel.StartTime >= MapSlotConfig.CostTime)
+        {
+            // The real server clock: speeding up game time does not shorten construction.
+            OnBuildFinish();
+        }
+
+        foreach (var room in Rooms.Values)
+        {
+            room.Update(fDeltaTime);
+        }
+    }
+
     public void Destroy()
     {
         foreach (var room in Rooms?.Values ?? Enumerable.Empty<BuildingRoom>())
@@ -288,8 +332,12 @@ public sealed partial class Building
         var map = BuildingMaps.Current;
         if (BuildEffectObj is { } build)
         {
-            SetBuildEffectLooping(build, false);
-            map?.FreeEffect(mBuildEffectName, build);
+            if (build.GetComponent<BuildEffectNode>() is { } node)
+            {
+                SetBuildEffectLooping(node, false);
+            }
+
+            map?.FreeEffect(EffectPoolName(build), build);
             BuildEffectObj = null;
         }
 
@@ -299,5 +347,6 @@ public sealed partial class Building
         SoundManager.Instance.StopSoundMulti(mBuildingSoundPoolItem);
         mBuildingSoundPoolItem = null;
         mTempDic.Clear();
+        UnbindStatusListener();
     }
 }

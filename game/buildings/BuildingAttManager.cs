@@ -97,9 +97,39 @@ public sealed class BuildingAttManager
         mTotalQueueSpots += row.QueueSpots;
         mTotalZooAreaAnimalNum += row.ZooAreaAnimalNum;
         mInnerStructAttConfigDic[config.ID] = row;
+        BookSupply(old, row, ResourceUpdatePathType.ServiceLevelUp, ResourceUpdatePathType.ServiceLevelUp);
 
         mTotalMapPointIDs.UnionWith(row.MapPointID ?? []);
         GetTotalBuildingAtt(true);
+    }
+
+    /// <summary>
+    /// Books the room's water or power after a build, rebuild or reassignment: its row minus the row of the variant
+    /// it left. A reassignment leaves the assigned variant, not the level below, so a swap and its return book only
+    /// their difference.
+    /// </summary>
+    public void UpdateResByBuildSetAtt()
+    {
+        if (mBuildingRoomAttConfig is not { } row)
+        {
+            return;
+        }
+
+        BookSupply(mBuildingRoom.TakeLeftVariantAttConfig(), row,
+            ResourceUpdatePathType.WaterBuildingCreate, ResourceUpdatePathType.ElectricBuildingCreate);
+    }
+
+    private void BookSupply(BuildingAttConfig? rOld, BuildingAttConfig rNew, ResourceUpdatePathType rWaterPath,
+        ResourceUpdatePathType rElectricPath)
+    {
+        var (type, amount) = GetSupplyChange(rOld, rNew);
+        var func = (BuildingFuncType)mBuildingRoom.Building.BuildingConfig.FuncType;
+        if (func is not (BuildingFuncType.WaterEnergy or BuildingFuncType.ElectricEnergy))
+        {
+            return;
+        }
+
+        Model.Instance.UpdateRes(type, amount, type == ResourceItemType.Water ? rWaterPath : rElectricPath);
     }
 
     /// <summary>The supply change between two rows for this room's building kind; 0 for other kinds.</summary>

@@ -39,6 +39,7 @@ public sealed partial class BuildingInnerStruct
         }
 
         BuildingRoom.AttManager.SetInnerStructAttByLevelUp(this);
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         AnalyticsManager.Instance.TrackEvent_InnerStructBuy(config.ID, next.ID, InnerStructSlotModel.InnerStructLevel,
             config.Type == 1 ? "家具" : "服务", Building.MapSlotModel.MapSlotID, Building.BuildingConfig.TagBuildingType ?? "");
 

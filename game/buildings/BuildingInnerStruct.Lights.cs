@@ -12,14 +12,7 @@ public sealed partial class BuildingInnerStruct
     private void BindMainObject(SceneObject rObject)
     {
         TileLight2DList = rObject.GetComponentsInChildren<Light2D>(includeInactive: true);
-    }
-
-    private void SetObjectLight(SceneObject rObject)
-    {
-        if (rObject.CompareTag(LightTag))
-        {
-            rObject.SetActive(IsLightOn);
-        }
+        BindEffectComponents(rObject);
     }
 
     public void SetRealTileLightGoActive()

@@ -58,6 +58,15 @@ public sealed partial class BuildingRoom
     public void SetInnerStructTileName(int nInnerStructSlotTypeID, string rTileAssetName) =>
         BySlotType(nInnerStructSlotTypeID)?.SetTileAssetName(rTileAssetName);
 
+    public void SetInnerStructBusinessActive(int nInnerStructSlotTypeID, bool bIsActive) =>
+        BySlotType(nInnerStructSlotTypeID)?.SetBusinessActive(bIsActive);
+
+    public void SetInnerStructWorkActive(int nInnerStructSlotTypeID, bool bIsActive) =>
+        BySlotType(nInnerStructSlotTypeID)?.SetWorkActive(bIsActive);
+
+    public void SetInnerStructFireActive(int nInnerStructSlotTypeID, bool bIsActive) =>
+        BySlotType(nInnerStructSlotTypeID)?.SetFireActive(bIsActive);
+
     public Vector3 GetInnerStructWorldPosition(int nInnerStructSlotTypeID)
     {
         if (BySlotType(nInnerStructSlotTypeID) is not { InnerStructData: { } data } inner)

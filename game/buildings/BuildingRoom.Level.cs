@@ -1,3 +1,6 @@
+using System.Numerics;
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>The room's level and experience: steps of <c>LevelExp</c>, each raising the room and the city.</summary>
@@ -52,6 +55,10 @@ public sealed partial class BuildingRoom
 
         var need = GetCurrentLevelUpMaxExp();
         var isLastStep = slot.BuildingLevelExpIndex + 1 == GetMaxLevel();
+        if (isLastStep && slot.BuildingLevelExp < need && need <= slot.BuildingLevelExp + nExpCount)
+        {
+            RaisePlayerLevel();
+        }
 
         slot.BuildingLevelExp += nExpCount;
         var steps = 0;
@@ -62,20 +69,34 @@ public sealed partial class BuildingRoom
             slot.BuildingLevelExp -= need;
             need = GetCurrentLevelUpMaxExp();
             steps++;
+            RaisePlayerLevel();
         }
 
         if (steps > 0)
         {
             OnLevelRaised();
+            EventManager.Instance.Distribute(typeof(GameEventBuildingLevelUp), this, slot.BuildingLevel);
         }
+
+        EventManager.Instance.Distribute(typeof(GameEventBuildingAddExp), this, nExpCount);
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
     }
 
     /// <summary>Raises the level by one without experience (a furniture level that lifts the room).</summary>
     public void LevelUpDirect()
     {
+        var previousNeed = GetCurrentLevelUpMaxExp();
         RoomSlotModel.BuildingLevel += 1;
+        RaisePlayerLevel();
         OnLevelRaised();
+        EventManager.Instance.Distribute(typeof(GameEventBuildingAddExp), this, previousNeed);
+        EventManager.Instance.Distribute(typeof(GameEventBuildingLevelUp), this, RoomSlotModel.BuildingLevel);
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
     }
+
+    /// <summary>Each room step raises the city one level, at the building.</summary>
+    private void RaisePlayerLevel() =>
+        Model.Instance.PlayerLevelUp(Building.GetWorldPosition() + Vector3.UnitY, PlayerLevelUpReasonType.BuildingLevelUp, Building.BuildingConfig.ID);
 
     private void OnLevelRaised()
     {

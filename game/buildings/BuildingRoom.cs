@@ -29,6 +29,9 @@ public sealed partial class BuildingRoom
     /// <summary>Residents who have locked their home; while above 0 the home is closed to visitors.</summary>
     public int IsBuildingLockedCount;
 
+    /// <summary>The room's behaviour-tree slot; null until a room tree starts.</summary>
+    public BuildingAIBehaviorManager? AIBehaviorManager;
+
     public BuildingInnerStruct? RoomMainInnerStruct;
     public Dictionary<int, BuildingInnerStruct> InnerStructs = [];
     public Dictionary<int, BuildingInnerStruct> SlotTypeInnerStructs = [];
@@ -64,6 +67,7 @@ public sealed partial class BuildingRoom
         AdjustPathFindingNodes();
         CreateTileCollider();
         CreateWorkPoses();
+        StartRoomBehaviorTree();
         AttManager = new BuildingAttManager();
         AttManager.Initialize(this);
         return true;
@@ -250,6 +254,7 @@ public sealed partial class BuildingRoom
             DeleteInnerStructTile(saved[i].InnerStructID);
         }
 
+        Model.Instance.RebuildRoomSlotModel(RoomSlotModel, nNextBuildID);
     }
 
     public void RebuildModel() => RebuildModel(BuildingInfoConfig.RebuildNextID);
@@ -280,9 +285,52 @@ public sealed partial class BuildingRoom
     public Building? GetParentBuilding() =>
         Building.MapSlotModel.ParentMapSlotID == 0 ? null : BuildingMaps.Map.GetBuilding(Building.MapSlotModel.ParentMapSlotID);
 
+    /// <summary>The room's own tree (lights, business, work), for a usable building in an unlocked block.</summary>
+    private void StartRoomBehaviorTree()
+    {
+        var design = AIBehaviorAssetLoader.Instance.GetAsset(BuildingInfoConfig.AIBehaviorTree);
+        if (design is null || !Building.IsValiable() || !Building.IsMapBlockUnlocked())
+        {
+            return;
+        }
+
+        if (AIBehaviorManager is { } manager)
+        {
+            manager.StopBehaviorTree();
+        }
+        else
+        {
+            AIBehaviorManager = new BuildingAIBehaviorManager();
+            AIBehaviorManager.Initialize(this);
+        }
+
+        AIBehaviorManager.StartBehaviorTree(design);
+    }
+
+    /// <summary>Every frame: a zoo enclosure's bowl is emptied once its digestion is over.</summary>
+    public void Update(float rDeltaTime)
+    {
+        var slot = RoomSlotModel;
+        if (slot.DigestionEndTime <= 0)
+        {
+            return;
+        }
+
+        var now = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+        var capacity = AttManager.TotalBuildingAtt.AnimalFoodBowlCapacity;
+        if (now >= slot.DigestionEndTime || (slot.FeedFoods?.Count ?? 0) < capacity)
+        {
+            slot.DigestionEndTime = 0;
+            slot.FeedFoods?.Clear();
+            EventManager.Instance.Distribute(typeof(GameEventZooFeedDigestionDone));
+        }
+    }
+
     public void Destroy()
     {
         DestroyDebugMapPoints();
+        AIBehaviorManager?.Destroy();
+        AIBehaviorManager = null;
         if (TileColliderGo is { } collider)
         {
             collider.Destroy();

@@ -12,7 +12,7 @@ namespace Game;
 public interface IBuildingMap
 {
     /// <summary>The map's config row.</summary>
-    MapConfig GetMapConfig();
+    MapConfig? GetMapConfig();
 
     /// <summary>Whether the map has a block of that id.</summary>
     bool HasMapBlock(int nBlockID);
@@ -93,7 +93,7 @@ public static class BuildingMaps
     /// <summary>The current map; building code runs only while a map is shown.</summary>
     public static IBuildingMap Map => Current ?? throw new InvalidOperationException("No map is shown.");
 
-    public static bool IsZoo => Current?.GetMapConfig().MapType == (int)MapType.Zoo;
+    public static bool IsZoo => Current?.GetMapConfig()?.MapType == (int)MapType.Zoo;
 
-    public static int CurMapID => Current?.GetMapConfig().ID ?? 0;
+    public static int CurMapID => Current?.GetMapConfig()?.ID ?? 0;
 }

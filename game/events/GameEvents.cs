@@ -31,6 +31,9 @@ public sealed class GameEventLanguageChanged(Action rTriggerCallback) : Event(rT
 /// <summary>The city levelled up (where the effect plays, new level).</summary>
 public sealed class GameEventPlayerLevelUp(Action<Vector3, int> rTriggerCallback) : Event<Vector3, int>(rTriggerCallback);
 
+/// <summary>A map block was unlocked; the block status overlay refreshes.</summary>
+public sealed class GameEventRefreshMapBlockStatus(Action<SceneLevelMapBlock> rTriggerCallback) : Event<SceneLevelMapBlock>(rTriggerCallback);
+
 /// <summary>The hourly income was added while away from the main city (amount).</summary>
 public sealed class GameEventHourResultResource(Action<int> rTriggerCallback) : Event<int>(rTriggerCallback);
 
@@ -72,6 +75,12 @@ public sealed class GameEventMissionStateChange(Action rTriggerCallback) : Event
 
 /// <summary>Something missions count happened; progress is re-evaluated.</summary>
 public sealed class GameEventUpdateMissionProgress(Action rTriggerCallback) : Event(rTriggerCallback);
+
+/// <summary>A map block's unlock animation plays.</summary>
+public sealed class GameEventMapBlockUnlockAnim(Action<SceneLevelMapBlock> rTriggerCallback) : Event<SceneLevelMapBlock>(rTriggerCallback);
+
+/// <summary>The player started unlocking a map block.</summary>
+public sealed class GameEventMapBlockUnlockStart(Action<SceneLevelMapBlock> rTriggerCallback) : Event<SceneLevelMapBlock>(rTriggerCallback);
 
 /// <summary>Refresh the main page citizen list badge.</summary>
 public sealed class GameEventRefreshMainPageCitizenListRedDot(Action rTriggerCallback) : Event(rTriggerCallback);

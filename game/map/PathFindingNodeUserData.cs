@@ -29,8 +29,26 @@ public sealed class PathFindingNodeUserData : IPathFindingNodeUserData
     /// <summary>The room whose interior last put the node on the map grid, or the room of an own-grid node.</summary>
     public BuildingRoom? BuildingRoom;
 
-    /// <summary>On own-grid nodes: the room's transport point.</summary>
+    /// <summary>The actors standing on the node, by actor index.</summary>
+    public Dictionary<int, Actor>? Actors;
+
+    /// <summary>The room's transport point, on the nodes of a room with a grid of its own.</summary>
     public BuildingMapPoint? TransportPoint;
+}
+
+/// <summary>Registers the actors standing on walk nodes.</summary>
+public static class PathFindingNodeExpand
+{
+    public static void AddActor(PathFindingNode rNode, Actor rActor)
+    {
+        if (rNode.UserData is PathFindingNodeUserData data)
+        {
+            (data.Actors ??= [])[rActor.Index] = rActor;
+        }
+    }
+
+    public static void RemoveActor(PathFindingNode rNode, Actor rActor) =>
+        (rNode.UserData as PathFindingNodeUserData)?.Actors?.Remove(rActor.Index);
 }
 
 /// <summary>Where a cell of a block or interior lies on the map's walk grid.</summary>

@@ -18,7 +18,7 @@ public sealed partial class SceneLevelMap
 
         if (rBuilding is null)
         {
-            controller.Focus(new Vector2(mLastCameraPos.X, mLastCameraPos.Y), controller.CurrentCameraSize, bIsDirect);
+            controller.Focus(new Vector2(mLastCameraPos.X, mLastCameraPos.Y), CameraController.CurrentCameraSize, bIsDirect);
             return;
         }
 
@@ -47,7 +47,7 @@ public sealed partial class SceneLevelMap
         }
     }
 
-    public float CurrentCameraScale() => Controller?.CurrentCameraSize ?? 0;
+    public float CurrentCameraScale() => Controller is null ? 0 : CameraController.CurrentCameraSize;
 
     public float GetCameraOrthographicSize() => GetCamera()?.OrthographicSize ?? 0;
 

@@ -15,21 +15,35 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     public readonly MapType MapType = rMapType;
     public readonly GameSaveMap? MapModel = rMapModel;
 
+    /// <summary>The live map; made by <see cref="LoadAssets"/>.</summary>
+    public SceneLevelMap? SceneLevelMap;
+
     private float mCurTime;
     private float mCurPopTime;
 
-    /// <summary>Loads the live map's assets.</summary>
-    public Task LoadAssets() => Task.CompletedTask;
+    /// <summary>Makes the live map and loads its assets in two waves.</summary>
+    public async Task LoadAssets()
+    {
+        SceneLevelMap = new SceneLevelMap();
+        SceneLevelMap.LoadAssetsStep1(MapModel?.MapID ?? 0);
+        await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+        SceneLevelMap.AfterAssetLoadStep1();
+        SceneLevelMap.LoadAssetsStep2();
+        await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+    }
 
     /// <summary>Builds the map's run time; the flag is set only for the first map of a start.</summary>
-    public Task Initialize(bool bIsFirstEnterGame) => Task.CompletedTask;
+    public Task Initialize(bool bIsFirstEnterGame)
+    {
+        SceneLevelMap?.AfterAssetLoadStep2();
+        SceneLevelMap?.Initialize();
+        return Task.CompletedTask;
+    }
 
     /// <summary>Opens the fixed views over the map.</summary>
     public Task InitializeViews() => Task.CompletedTask;
 
-    public void Update(float fDeltaTime)
-    {
-    }
+    public void Update(float fDeltaTime) => SceneLevelMap?.Update(fDeltaTime);
 
     /// <summary>Only the map's fixed views are open (no dialog, no forced guide).</summary>
     public bool CheckOnlyHasMainViews() => false;
@@ -64,5 +78,9 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         mCurPopTime += fDeltaTime;
     }
 
-    public Task Destroy() => Task.CompletedTask;
+    public Task Destroy()
+    {
+        SceneLevelMap?.Destroy();
+        return Task.CompletedTask;
+    }
 }

@@ -22,25 +22,46 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The map shown; null before the city loads and while one map gives way to the other.</summary>
     public MapManager? CurMapManager => mCurMapManager;
 
+    /// <summary>The live map shown now.</summary>
+    public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
+
     public async Task Initialize()
     {
         var watch = Stopwatch.StartNew();
         var loading = GameLoading.Instance;
-        loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 70, 10);
+        loading?.UpdateLoading(GameLoading.Tips, 70, 10);
         IsInitialized = false;
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 70, 10);
 
         InputManager.Instance.Initialize();
+        WorldAssetLoader.Instance.Initialize();
+        EffectPoolManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
+        HeadBubbleAssetLoader.Instance.Load();
+        TileColliderLoader.Instance.Load();
+        TimelineAssetLoader.Instance.Load();
+        EffectAssetLoader.Instance.Load();
+        AvatarAssetLoader.Instance.Load();
+        TexturePivotAssetLoader.Instance.Load();
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 95, 1);
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");
         LogStep(watch, "World Initialize Step1-1 Cost Time: {0} ms");
-        loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 95, 1);
+        AIBehaviorAssetLoader.Instance.Load();
+        await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+        LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
+        loading?.UpdateLoading(GameLoading.Tips, 95, 1);
+        AvatarAssetLoader.Instance.Initialize();
+        ActorAccDecoLoader.Instance.Initialize();
+        EffectAssetLoader.Instance.Initialize();
+        LogStep(watch, "World Initialize Step3 Cost Time: {0} ms");
+        HeadBubbleAssetLoader.Instance.Initialize();
+        TileColliderLoader.Instance.Initialize();
+        AIBehaviorAssetLoader.Instance.Initialize();
+        TimelineAssetLoader.Instance.Initialize();
+        TexturePivotAssetLoader.Instance.Initialize();
         await mCurMapManager.Initialize(true);
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
 

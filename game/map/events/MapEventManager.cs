@@ -2,10 +2,6 @@ using Ombrix.Core;
 
 namespace Game;
 
-/// <summary>A citizen finished an interaction at a building point (room, point); map events count the uses.</summary>
-public sealed class GameEventMapPointUseCount(Action<BuildingRoom, BuildingMapPoint> rTriggerCallback)
-    : Event<BuildingRoom, BuildingMapPoint>(rTriggerCallback);
-
 /// <summary>
 /// The map's timed happenings: one trigger per row of the map event table, updated every frame, asked whether it
 /// takes over a citizen's interaction at a building point.

@@ -41,6 +41,10 @@ public static partial class LogicTool
         return (int)(later - earlier).TotalDays;
     }
 
+    /// <summary>A span of game time as "hh:mm", from real seconds on the game clock's pace.</summary>
+    public static string FormatGameTimeString(float fRemainTime) =>
+        FormatGameTimeString(fRemainTime, TimeManager.Instance.IntervalHourSeconds);
+
     /// <summary>A span of game time as "hh:mm" (hours of the day; whole days drop), from real seconds and the real seconds of one game hour.</summary>
     public static string FormatGameTimeString(float fRemainTime, float fIntervalHourSeconds)
     {

@@ -6,8 +6,7 @@ using Platform.UI.Packages;
 namespace Game;
 
 /// <summary>
-/// The UI root over the map with the theme and the shared pictures, and the sound clips, all from the packaged
-/// content beside the program.
+/// The UI root over the map with the theme and the shared pictures, and the sound clips.
 /// </summary>
 public static class GameUi
 {
@@ -48,10 +47,14 @@ public static class GameUi
         return root;
     }
 
-    /// <summary>The clips of every sound effect and both music loops.</summary>
-    public static void LoadSounds()
+    /// <summary>The clips of every sound effect and both music loops, read by name through the sound loader.</summary>
+    public static async Task LoadSounds()
     {
-        var path = Path.Combine(ContentRoot, SoundClipSource.BundleName);
-        SoundManager.Instance.Clips = SoundClipSource.FromBundle(BundleFile.Open(path));
+        // The sounds load before the world's other bundles, so the asset kinds are taught here first.
+        MapAssetDecoders.Register();
+        var loader = SoundAssetLoader.Instance;
+        await loader.Load();
+        loader.Initialize();
+        SoundManager.Instance.Clips = new SoundClipSource(loader.GetAsset);
     }
 }

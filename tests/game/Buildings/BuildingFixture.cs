@@ -1,3 +1,4 @@
+using Game.Tests.Model;
 using Platform.Engine;
 using Vector3Int = Ombrix.Core.Vector3Int;
 
@@ -21,7 +22,11 @@ public sealed class BuildingFixture : IDisposable
 
     public static readonly Vector3Int SlotCell = new(10, 20, 0);
 
-    public HeadlessHost Host { get; } = new(seed: 3) { FrameSeconds = 0.05 };
+    private readonly ModelFixture mModel = new();
+
+    public HeadlessHost Host => mModel.Host;
+
+    public Game.Model Model { get; }
 
     public TestBuildingMap Map { get; } = new();
 
@@ -32,15 +37,10 @@ public sealed class BuildingFixture : IDisposable
 
     public BuildingFixture()
     {
+        Host.FrameSeconds = 0.05;
+        Model = ModelFixture.StartGame();
         BuildingMaps.Current = Map;
         var config = GameConfig.Instance;
-        var parameters = new OrderedDictionary<int, ParameterConfig?>();
-        for (var id = 1000; id < 1400; id++)
-        {
-            parameters[id] = null;
-        }
-
-        config.Parameter = new ParameterConfigTable { Table = parameters };
         config.Building = new BuildingConfigTable
         {
             Table = new()
@@ -140,6 +140,7 @@ public sealed class BuildingFixture : IDisposable
         TileInitial = "house_initial",
         TileInitialGray = "house_gray",
         BuildingAttID = nAtt,
+        RebuildNeedBuildingLevel = 3,
         InnerStruct = [[Floor, 1], [Bed, 1], [Table, 1], [Lamp, 1]],
         LevelExp = [100, 200, 300],
         RebuildNextID = nNext,
@@ -267,6 +268,6 @@ public sealed class BuildingFixture : IDisposable
         }
 
         BuildingMaps.Current = null;
-        Host.Dispose();
+        mModel.Dispose();
     }
 }

@@ -129,15 +129,29 @@ public sealed class BuildingTests : IDisposable
     {
         var room = mFixture.Create().GetFirstRoom()!;
         var slot = room.RoomSlotModel;
+        var player = mFixture.Model.Player;
+        var cityLevel = player.Level;
+        var raised = new List<int>();
+        var added = new List<int>();
+        Ombrix.Core.EventManager.Instance.Bind(new GameEventBuildingLevelUp((_, level) => raised.Add(level)));
+        Ombrix.Core.EventManager.Instance.Bind(new GameEventBuildingAddExp((_, exp) => added.Add(exp)));
 
         room.AddExpDirect(350);
         Assert.Equal((3, 2, 50), (slot.BuildingLevel, slot.BuildingLevelExpIndex, slot.BuildingLevelExp));
         Assert.False(room.CheckIsMaxLevel());
+        Assert.Equal(cityLevel + 2, player.Level);
+        Assert.Equal([3], raised);
+        Assert.Equal([350], added);
 
         // On the last step experience gathers up to the total of all steps, never further.
         room.AddExpDirect(1000);
         Assert.Equal((3, 2, 600), (slot.BuildingLevel, slot.BuildingLevelExpIndex, slot.BuildingLevelExp));
         Assert.True(room.CheckIsMaxLevel());
+        Assert.Equal(cityLevel + 3, player.Level);
+        Assert.Equal([350, 550], added);
+        room.AddExpDirect(10);
+        Assert.Equal(cityLevel + 3, player.Level);
+        Assert.Equal([350, 550], added);
     }
 
     [Fact]

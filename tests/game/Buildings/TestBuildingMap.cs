@@ -50,7 +50,7 @@ public sealed class TestBuildingMap : IBuildingMap
 
     private static Platform.Engine.Vector3Int ToEngine(Vector3Int rCell) => new(rCell.x, rCell.y, rCell.z);
 
-    public MapConfig GetMapConfig() => Config;
+    public MapConfig? GetMapConfig() => Config;
 
     public bool HasMapBlock(int nBlockID) => nBlockID == BlockID;
 

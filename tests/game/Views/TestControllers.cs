@@ -35,12 +35,18 @@ public sealed class TestPageViewController : FUIViewController
     }
 }
 
-/// <summary>A dialog over the dialog base that pops its content in and hands a result to its waiter.</summary>
+/// <summary>A dialog over the dialog base that blocks map input, pops its content in and hands a result to its waiter.</summary>
 public sealed class TestDialogViewController : FUIDialogViewController
 {
     public static int Opens;
 
-    protected override void OnOpenInitialize() => Opens++;
+    protected override void OnOpenInitialize()
+    {
+        Opens++;
+        InputManager.Instance.SetEnabled(false);
+    }
+
+    protected override void OnCloseDialog() => InputManager.Instance.SetEnabled(true);
 
     protected override Task OnOpenAfterInitialize() =>
         UIAnimationManager.Instance.PlayAnim2(((Panel)View.Widget!).GetChild("Content"));

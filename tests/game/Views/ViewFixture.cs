@@ -74,8 +74,8 @@ public sealed class ViewFixture : IDisposable
         Views.EscapeUpdate(1f, false);
     }
 
-    /// <summary>What open views leave behind: listeners, updaters, widgets on the root, touch bindings, stacks.</summary>
-    public (int Listeners, int Updaters, int Widgets, int Touch, int Escape, int Open) Census()
+    /// <summary>What open views leave behind: listeners, updaters, widgets on the root, touch bindings, the map-input block, stacks.</summary>
+    public (int Listeners, int Updaters, int Widgets, int Touch, int Input, int Escape, int Open) Census()
     {
         var events = (Dictionary<Type, List<IEvent>>?)typeof(EventManager)
             .GetField("TypeEvents", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(EventManager.Instance);
@@ -88,7 +88,7 @@ public sealed class ViewFixture : IDisposable
         }
 
         return (events?.Values.Sum(l => l.Count) ?? 0, updaters, Count(Root.Panel), WidgetExtensions.BoundCount,
-            Views.EscapeCaches.Count, Views.OpenViews.Count());
+            InputManager.Instance.EnableCount, Views.EscapeCaches.Count, Views.OpenViews.Count());
     }
 
     public void Dispose()

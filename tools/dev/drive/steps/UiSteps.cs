@@ -13,17 +13,28 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect PATH OP VALUE", line =>
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE", line =>
     {
         if (line.Args.Count == 3)
         {
             return GameSteps.ReadExpectPath(line);
         }
 
+        if (line.Args.Count == 2 && line.Args[0] == "view")
+        {
+            var view = line.Args[1];
+            return session =>
+            {
+                if (Game.FUIViewManager.Instance.GetView(view) is null)
+                {
+                    session.Fail($"{line.Where}: the view {view} is not open");
+                }
+            };
+        }
+
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            // Open views come with the view registry's screens.
-            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect PATH OP VALUE");
+            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE");
         }
 
         var text = line.Args[1];

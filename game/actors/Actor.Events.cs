@@ -1,0 +1,70 @@
+namespace Game;
+
+public partial class Actor
+{
+    /// <summary>The ceremony takes the actor: out of any scene, onto its point, under the ceremony's tree.</summary>
+    public void StartCeremonyShow(BuildingMapPoint? rBuildingMapPoint, string rAIBehaviourTreeName)
+    {
+        mIsInCeremonyShow = true;
+        StopMultiInteractAI();
+        ResumeAI();
+        mStateManager?.SwitchState(ActorStateType.Idle);
+        SetVisible(true);
+        SetPosition(rBuildingMapPoint, false);
+        ResetPathMoveNode();
+    }
+
+    public void StopCeremonyShow(CeremonyConfig rCeremony)
+    {
+        mIsInCeremonyShow = false;
+        mAvatarManager?.CloseHeadPoint();
+        RandomSpeaking(rCeremony.SpeakingID, true);
+    }
+
+    /// <summary>A city event takes the actor: under the event's tree, or with its trees stopped.</summary>
+    public void StartDynamicEvent_RandomBuildingWithActor(int nDynamicEventIndex, Building? rBuilding,
+        BuildingMapPoint? rBuildingMapPoint, string? rAIBehaviourTreeName, bool bIsNeedStopBehavior)
+    {
+        mCurrentDynamicEventBuilding = rBuilding;
+        mDynamicEventIndex = nDynamicEventIndex;
+        mIsInDynamicEvent = true;
+        mIsNeedStopBehaviorInDynamicEvent = bIsNeedStopBehavior;
+        if (!string.IsNullOrEmpty(rAIBehaviourTreeName) || bIsNeedStopBehavior)
+        {
+            ResumeAI();
+            StopMultiInteractAI();
+            mAnimationManager?.MarkDirty();
+            mStateManager?.SwitchState(ActorStateType.Idle);
+        }
+
+        SetVisible(true);
+        if (rBuildingMapPoint != null)
+        {
+            SetPosition(rBuildingMapPoint, false);
+            SetDirection(rBuildingMapPoint.Config.DirectionType);
+            ResetPathMoveNode();
+        }
+    }
+
+    public void StopDynamicEvent_RandomBuildingWithActor(DynamicEventConfig? rDynamicEventConfig, bool bIsIgnoreRevertAITree)
+    {
+        mCurrentDynamicEventBuilding = null;
+        mDynamicEventIndex = -1;
+        mIsInDynamicEvent = false;
+        mIsNeedStopBehaviorInDynamicEvent = false;
+        mCurMultiInteractCDTime = mTotalMultiInteractCDTime;
+        if (!bIsIgnoreRevertAITree)
+        {
+            SetVisible(true);
+            mAvatarManager?.CloseHeadPoint();
+        }
+
+        if (rDynamicEventConfig is { SpeakingID: not 0 } config && CitizenType != ActorCitizenType.Animal)
+        {
+            RandomSpeaking(config.SpeakingID, true);
+        }
+    }
+
+    /// <summary>Whether the actor's trees were stopped, rather than replaced, by its city event.</summary>
+    public bool IsNeedStopBehaviorInDynamicEvent => mIsNeedStopBehaviorInDynamicEvent;
+}

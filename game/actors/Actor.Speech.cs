@@ -1,0 +1,54 @@
+using Ombrix.Core;
+
+namespace Game;
+
+public partial class Actor
+{
+    private static readonly string[] sMuteAnimations = ["lie", "sleep", "sleep_back"];
+
+    /// <summary>Rolls a line of the speaking row; the cooldown starts whether or not the roll speaks.</summary>
+    public bool RandomSpeaking(int nSpeakingID, bool bIsIgnoreCD)
+    {
+        if ((mCurSpeakingCDTime > 0f && !bIsIgnoreCD) ||
+            SaveConfig.Find(GameConfig.Instance.Speaking?.Table, nSpeakingID) is not { } row)
+        {
+            return false;
+        }
+
+        mCurSpeakingCDTime = row.CDTime;
+        if (SharedRandom.Next(0, 10000) >= row.Probability)
+        {
+            return false;
+        }
+
+        if (mAvatarManager?.IsRendererVisible() == true && row.Sequence is { Length: > 0 } lines)
+        {
+            var key = lines[SharedRandom.Next(0, lines.Length)];
+            mActorSpeakingQueue?.StartSpeaking(LocalizationTool.Instance.GetLanguage(key), row);
+        }
+
+        return true;
+    }
+
+    /// <summary>A tapped citizen says a line unless it is lying down, asleep or off screen.</summary>
+    public void TapToSpeak()
+    {
+        var clip = mAnimationManager?.CurRealAnimationName;
+        if (clip != null && sMuteAnimations.Contains(clip))
+        {
+            return;
+        }
+
+        if (mAvatarManager?.IsRendererVisible() == true && mConfig != null)
+        {
+            RandomSpeaking(mConfig.TapToSpeakingID, false);
+        }
+    }
+
+    public void AssignSpeaking(string rSpeakText, SpeakingConfig rConfig) =>
+        mActorSpeakingQueue?.StartSpeaking(rSpeakText, rConfig);
+
+    public void StartSpeakingAround(int nSpeakingID) => mActorSpeakingAround?.Start(nSpeakingID);
+
+    public void StopSpeakingAround() => mActorSpeakingAround?.Stop();
+}

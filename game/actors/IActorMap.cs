@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// What actors ask of the live map they walk on: its rooms and buildings, its walk searches, its special points
+/// and its camera. Actors see the map only through this, so they can also walk on a bare test grid.
+/// </summary>
+public interface IActorMap
+{
+    /// <summary>That room of the built building of that slot type, or null.</summary>
+    BuildingRoom? GetBuildingRoomBySlotTypeID(int nSlotTypeID, int nRoomIndex);
+
+    /// <summary>Every building of the map, in the map's order.</summary>
+    IEnumerable<Building> GetBuildings();
+
+    /// <summary>The building of that function type with the highest total level, or null.</summary>
+    Building? GetMaxLevelBuildingByFuncType(int nFuncType);
+
+    /// <summary>The sum of the citizens' experience per interaction over every room of every built building.</summary>
+    int GetTotalCitizenInteractExp();
+
+    /// <summary>Another actor standing within the radius (in walk nodes) of the node, or null.</summary>
+    Actor? HasActorMeetInMap(int nActorIndex, PathFindingNode rNode, int nRadius);
+
+    AStarPathFinder? GetMapAStarPathFinder();
+
+    /// <summary>The search of a room with a grid of its own, or null.</summary>
+    AStarPathFinder? GetRoomAStarPathFinder(BuildingRoom rRoom);
+
+    BuildingMapPoint? GetTransportConnectPoint(BuildingRoom rRoom, int nConnectPointID);
+
+    BuildingMapPoint? GetMapRecruitBornPoint(int nPointID);
+
+    Ray CameraScreenPointToRay(Vector2 rScreenPosition);
+
+    BuildingSatisfactionManager? BuildingSatisfactionManager { get; }
+}
+
+/// <summary>The map the actors are on; set by the live map while it is shown.</summary>
+public static class ActorMaps
+{
+    public static IActorMap? Current { get; set; }
+}

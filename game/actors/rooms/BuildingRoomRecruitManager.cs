@@ -1,0 +1,130 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// A room's part of the recruit show: it creates and books the newcomer, starts its arrival behaviour and
+/// reveals it when it arrives.
+/// </summary>
+public sealed class BuildingRoomRecruitManager
+{
+    private const string AppearEffect = "particle_appear";
+
+    /// <summary>Seconds before the arrival effect goes back to its pool.</summary>
+    private const float AppearEffectSeconds = 300f;
+
+    private BuildingRoom mBuildingRoom = null!;
+    private Actor? mRecruitActor;
+
+    /// <summary>One flag for the whole program: a recruit show is running.</summary>
+    public static bool IsInRecruitShowing { get; set; }
+
+    public Actor? RecruitActor => mRecruitActor;
+
+    public void Initialize(BuildingRoom rBuildingRoom) => mBuildingRoom = rBuildingRoom;
+
+    /// <summary>
+    /// Blocks the map input and brings the newcomer. A recruit that cannot be created ends the show at once and
+    /// gives the input back, since no dialog will open to do it.
+    /// </summary>
+    public void RecruitShow(Action<Actor?>? rStartDialogCallBack)
+    {
+        IsInRecruitShowing = true;
+        InputManager.Instance.SetEnabled(false);
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);
+
+        var actor = CreateRecruitActor();
+        if (actor == null)
+        {
+            EndFailedShow();
+            return;
+        }
+
+        actor.SetVisible(false);
+        var revealed = Reveal(actor);
+        rStartDialogCallBack?.Invoke(revealed);
+    }
+
+    private static void EndFailedShow()
+    {
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
+        InputManager.Instance.SetEnabled(true);
+        IsInRecruitShowing = false;
+    }
+
+    /// <summary>The newcomer steps out with a honk and a puff.</summary>
+    private Actor Reveal(Actor rActor)
+    {
+        SoundManager.Instance.PlayMulti(GameConst.RecruitCarHonkingAudioAssetName);
+        AsyncWrap.WrapErrors(PlayEffectAnim(rActor.Position));
+        rActor.SetVisible(true);
+        return rActor;
+    }
+
+    public Actor? CreateRecruitActor()
+    {
+        var room = mBuildingRoom;
+        var building = room.Building;
+        var born = ActorServices.Map?.GetMapRecruitBornPoint(building.MapSlotConfig.RecruitShowActorBornPointID)
+                   ?? room.GetFirstInteractMapPoint();
+        var actors = ActorServices.Actors;
+        if (actors == null)
+        {
+            LogManager.LogError("CreateRecruitActor Failed");
+            return null;
+        }
+
+        var special = actors.FindCanUseSpCitizenActor(out _);
+        if (special != null)
+        {
+            actors.RemoveTrainTourActor(special.CitizenSpID);
+            actors.RemovePlaneTourActor(special.CitizenSpID);
+        }
+
+        var actor = actors.CreateActor(special != null ? ActorCitizenType.SpCitizen : ActorCitizenType.Citizen,
+            building.MapSlotModel.SlotTypeID, room.RoomSlotModel.RoomIndex, born);
+        if (actor == null)
+        {
+            LogManager.LogError("CreateRecruitActor Failed");
+            return null;
+        }
+
+        if (special != null)
+        {
+            ActorServices.RemoveSpActorCanRecruitInfo(special.CitizenSpID);
+        }
+
+        room.AddResident(actor);
+        EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
+        AnalyticsManager.Instance.TrackEvent_CitizenRecruit(actor.Config?.ID ?? 0, building.MapSlotModel.MapSlotID,
+            room.BuildingInfoConfig.ID, room.RoomSlotModel.ActorInfos?.Count ?? 0);
+        GameSaveManager.Instance.SaveRequest();
+
+        mRecruitActor = actor;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
+        EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
+        return actor;
+    }
+
+    /// <summary>The "appear" puff over the newcomer, back to its pool after a while.</summary>
+    public async Task PlayEffectAnim(Vector3 rPosition)
+    {
+        var effect = EffectPoolManager.Instance.AllocEffect(AppearEffect);
+        if (effect == null)
+        {
+            return;
+        }
+
+        effect.Transform.Position = rPosition;
+        var order = (mRecruitActor?.GetSortingOrder() ?? 0) + 1;
+        foreach (var renderer in effect.GetComponentsInChildren<Renderer>(true))
+        {
+            renderer.SortingOrder = order;
+        }
+
+        await Loop.Delay(AppearEffectSeconds);
+        EffectPoolManager.Instance.FreeEffect(AppearEffect, effect);
+    }
+}

@@ -1,0 +1,103 @@
+using Ombrix.Core;
+using static Game.Tests.Buildings.BuildingFixture;
+
+namespace Game.Tests.Buildings;
+
+[Collection("Singletons")]
+public sealed class ConstructionTests : IDisposable
+{
+    private readonly BuildingFixture mFixture = new();
+
+    public void Dispose() => mFixture.Dispose();
+
+    private long Water => mFixture.Model.GetRes(ResourceItemType.Water);
+
+    /// <summary>The fixture's house as a water works: its rows supply 20 and, rebuilt, 30; a bed level 10, then 15.</summary>
+    private void MakeWaterWorks()
+    {
+        var config = GameConfig.Instance;
+        config.Building.Table[HouseID].FuncType = (int)BuildingFuncType.WaterEnergy;
+        config.BuildingAtt.Table[10].WaterNum = 20;
+        config.BuildingAtt.Table[20].WaterNum = 30;
+        config.BuildingAtt.Table[11].WaterNum = 10;
+        config.BuildingAtt.Table[12].WaterNum = 15;
+    }
+
+    [Fact]
+    public void Construction_finishes_on_the_real_server_clock_and_furnishes_the_room()
+    {
+        var building = mFixture.Create(MapSlotStatusType.CanBuild, nRebuildCount: 0, nLevel: 1);
+        var created = new List<Building>();
+        EventManager.Instance.Bind(new GameEventBuildingCreateFinish(created.Add));
+        var clock = TimeManager.Instance;
+
+        building.StartBuild();
+        Assert.Equal(MapSlotStatusType.Building, building.MapSlotModel.Status);
+        Assert.Equal(["build_dust"], mFixture.Map.AllocatedEffects);
+        building.Update(0.1f);
+        Assert.Equal(MapSlotStatusType.Building, building.MapSlotModel.Status);
+
+        clock.SetServerTime(clock.GetRealServerTimeUTCSeconds() + 60);
+        building.Update(0.1f);
+
+        Assert.Equal(MapSlotStatusType.Normal, building.MapSlotModel.Status);
+        Assert.Equal(1, building.MapSlotModel.BuildingRebuildCount);
+        Assert.Equal(SlotID, mFixture.Model.Player.LastBuildSlotID);
+        Assert.Equal([building], created);
+        Assert.Equal("bed_1", mFixture.Map.TileAt(Cell(2, 1)));
+        Assert.Null(mFixture.Map.TileAt(Cell(4, 0)));
+        Assert.Contains(building.GetFirstRoom()!, mFixture.Map.MergedGrids);
+        Assert.NotEmpty(building.GetFirstRoom()!.MapPoints);
+    }
+
+    [Fact]
+    public void A_rebuild_swaps_every_room_to_its_next_variant()
+    {
+        var building = mFixture.Create();
+        var room = building.GetFirstRoom()!;
+
+        var rebuild = mFixture.Start(building.Rebuild);
+        Assert.True(building.IsRebuilding);
+        mFixture.Run(1.1);
+
+        Assert.True(rebuild.IsCompletedSuccessfully);
+        Assert.False(building.IsRebuilding);
+        Assert.Equal(2, building.MapSlotModel.BuildingRebuildCount);
+        Assert.Same(room, building.GetFirstRoom());
+        Assert.Equal(RebuiltInfo, room.BuildingInfoConfig.ID);
+        Assert.Equal(RebuiltInfo, room.RoomSlotModel.BuildingInfoID);
+        Assert.Equal(11, room.AttManager.GetTotalBuildingAtt(true).GoldPerInteract - 3);
+        Assert.Equal("bed_1", mFixture.Map.TileAt(Cell(2, 1)));
+        Assert.True(building.CheckIsMaxRebuildLevel());
+    }
+
+    [Fact]
+    public void A_water_works_books_its_supply_once_per_change()
+    {
+        MakeWaterWorks();
+        var start = Water;
+        var building = mFixture.Create(MapSlotStatusType.Building, nRebuildCount: 0, nLevel: 1);
+
+        building.OnBuildFinish();
+        Assert.Equal(start + 20, Water);
+
+        var bed = building.GetFirstRoom()!.InnerStructs[Bed];
+        var upgrade = mFixture.Start(() => bed.InnerStructLevelUp(null));
+        mFixture.Run(0.1);
+        Assert.Equal(start + 25, Water);
+
+        // A city event puts the other variant on the slot for a while, then the old one back.
+        var assign = mFixture.Start(() => building.BuildAssign(false, [RebuiltInfo], 0));
+        mFixture.Run(0.1);
+        Assert.True(assign.IsCompletedSuccessfully);
+        Assert.Equal(start + 35, Water);
+        assign = mFixture.Start(() => building.BuildAssign(false, [RoomInfo], 0));
+        mFixture.Run(0.1);
+        Assert.Equal(start + 25, Water);
+
+        var rebuild = mFixture.Start(building.Rebuild);
+        mFixture.Run(1.1);
+        Assert.True(rebuild.IsCompletedSuccessfully);
+        Assert.Equal(start + 35, Water);
+    }
+}
