@@ -121,6 +121,7 @@ public partial class Actor
         mActorSpeakingQueue.Initialize(this);
         mActorSpeakingAround = new ActorSpeakingAround();
         mActorSpeakingAround.Initialize(this);
+        InitializeAIBehaviorManager();
 
         mRandomSeed = new RandGenerator(nRandomSeed);
 
@@ -131,7 +132,7 @@ public partial class Actor
 
         mTimeHourChangeEvent = new GemeEventTimeHourChange(OnTimeHourChange);
         EventManager.Instance.Bind(mTimeHourChangeEvent);
-
+        OnInitializeStartAIBehaviorTree();
     }
 
     private void ResetRuntimeFlags()
@@ -213,6 +214,7 @@ public partial class Actor
         mActorSpeakingQueue = null;
         mActorSpeakingAround?.Destroy();
         mActorSpeakingAround = null;
+        DestroyAIBehaviorManager();
         mAnimationManager?.Destroy();
         mAnimationManager = null;
         mAvatarManager?.Destroy();

@@ -2,9 +2,6 @@ using Ombrix.Core;
 
 namespace Game;
 
-/// <summary>A map block was unlocked; the block status overlay refreshes.</summary>
-public sealed class GameEventRefreshMapBlockStatus(Action<SceneLevelMapBlock> rTriggerCallback) : Event<SceneLevelMapBlock>(rTriggerCallback);
-
 public sealed partial class SceneLevelMapBlock
 {
     /// <summary>Unlocks the block; the caller has paid its cost. Nothing happens for an unlocked block.</summary>
