@@ -51,6 +51,20 @@ public partial class Actor
         mAIBehaviorManager.Initialize(this);
     }
 
+    /// <summary>A citizen's four attributes as job-transfer progress, at every config load and level-up.</summary>
+    private void ActorAttrTransferTaskCal()
+    {
+        if (CitizenType != ActorCitizenType.Citizen || ActorManager.Current?.ActorTransferTaskManager is not { } tasks)
+        {
+            return;
+        }
+
+        tasks.UpdateTransferModify(ETransferTaskType.CheckActorAttr, this, [1], null, null, GetAttrVIT());
+        tasks.UpdateTransferModify(ETransferTaskType.CheckActorAttr, this, [2], null, null, GetAttrINT());
+        tasks.UpdateTransferModify(ETransferTaskType.CheckActorAttr, this, [3], null, null, GetAttrCHR());
+        tasks.UpdateTransferModify(ETransferTaskType.CheckActorAttr, this, [4], null, null, GetAttrCRE());
+    }
+
     private void DestroyAIBehaviorManager()
     {
         mAIBehaviorManager?.StopAllBehaviors();

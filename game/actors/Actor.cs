@@ -196,6 +196,8 @@ public partial class Actor
             mMapGridMask |= 1 << (g & 31);
         }
 
+        ActorAttrTransferTaskCal();
+
         OnInitializeInfoConfig();
     }
 

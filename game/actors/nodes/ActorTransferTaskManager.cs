@@ -200,10 +200,10 @@ public class ActorTransferTaskManager
             case ETransferTaskType.CheckActorAttr:
                 var value = (config.ParamInt is [var kind, ..] ? kind : 0) switch
                 {
-                    1 => (int?)rActor.Model.VitVal,
-                    2 => rActor.Model.IntelligenceVal,
-                    3 => rActor.Model.CharmVal,
-                    4 => rActor.Model.CreateVal,
+                    1 => (int?)rActor.GetAttrVIT(),
+                    2 => rActor.GetAttrINT(),
+                    3 => rActor.GetAttrCHR(),
+                    4 => rActor.GetAttrCRE(),
                     _ => null,
                 };
                 if (value is { } v)
