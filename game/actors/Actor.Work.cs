@@ -66,7 +66,6 @@ public partial class Actor
             {
                 StopWork(false);
             }
-
         }
     }
 

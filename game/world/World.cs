@@ -29,7 +29,7 @@ public sealed partial class World : TSingleton<World>
     {
         var watch = Stopwatch.StartNew();
         var loading = GameLoading.Instance;
-        loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 70, 10);
+        loading?.UpdateLoading(GameLoading.Tips, 70, 10);
         IsInitialized = false;
 
         InputManager.Instance.Initialize();
@@ -52,7 +52,7 @@ public sealed partial class World : TSingleton<World>
         AIBehaviorAssetLoader.Instance.Load();
         await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
         LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
-        loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 95, 1);
+        loading?.UpdateLoading(GameLoading.Tips, 95, 1);
         AvatarAssetLoader.Instance.Initialize();
         ActorAccDecoLoader.Instance.Initialize();
         EffectAssetLoader.Instance.Initialize();

@@ -259,4 +259,7 @@ public sealed class GameLoading : Component
 
         LogManager.LogError("Failed to load package " + PackageName + " from " + path);
     }
+
+    /// <summary>The start-up's tip, from the built-in table (the config is not read yet).</summary>
+    public static string Tips => LocalizationTool.Instance.GetLocalLanguage("UI_Loading_Tips_1");
 }
