@@ -101,6 +101,7 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     {
         ActorManager?.Destroy();
         ActorSelectManager?.Destroy();
+        BuildingSelectManager?.Destroy();
         BirdsManager?.Destroy();
         SceneLevelMap?.Destroy();
         return Task.CompletedTask;
