@@ -66,6 +66,7 @@ public partial class Actor
     public ActorAnimationManager? AnimationManager => mAnimationManager;
     public ActorStateManager? StateManager => mStateManager;
     public ActorPathMoveContainer? PathMoveContainer => mPathMoveContainer;
+    public ActorSpeakingQueue? SpeakingQueue => mActorSpeakingQueue;
     public GameSaveActorDetailInfo Model => mModel;
     public int Index => mModel.Index;
     public CitizenConfig? Config => mConfig;

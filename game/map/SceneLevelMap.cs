@@ -56,10 +56,12 @@ public sealed partial class SceneLevelMap
     public void Initialize()
     {
         mSceneLevelLightManager = new SceneLevelLightManager();
-        mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos());
+        mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos(),
+            SetBuildingLightGoActive);
         mRuntimeGridData = new SceneLevelPathFindingGridData();
         mRuntimeGridData.Initialize();
         mDynamicEventPointConfigs = [];
+        ClearPoints();
         var watch = Stopwatch.StartNew();
         mMapBlocks = [];
         var blocks = GetMapConfig()?.MapBlocks ?? [];
@@ -78,6 +80,8 @@ public sealed partial class SceneLevelMap
 
         LogManager.LogRelease($"SceneLevelMap Initialize Step1 Cost Time: {watch.ElapsedMilliseconds} ms");
         watch.Restart();
+        InitializeBuildings(watch);
+        mMapAssetManager?.AfterInitialize(ChroniclePosition());
         mIsShowBuildPop = false;
     }
 
@@ -140,7 +144,9 @@ public sealed partial class SceneLevelMap
     {
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;
+        DestroyBuildings();
         mLastCameraPos = Vector3.Zero;
+        ClearPoints();
         mRuntimeGridData?.Destroy();
         mRuntimeGridData = null;
         mSceneLevelLightManager?.Destroy();

@@ -53,7 +53,7 @@ public sealed partial class SceneLevelMapAssetManager
         GetSceneLevelMapData(rTileName)?.GetMapSlotData(nMapSlotID);
 
     /// <summary>A new table of an interior's points by ID; interiors of buildings without inner structure have none.</summary>
-    public Dictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
+    public OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
     {
         if (!bIsInnerStruct)
         {
@@ -66,7 +66,7 @@ public sealed partial class SceneLevelMapAssetManager
             return null;
         }
 
-        var result = new Dictionary<int, SceneLevelMapPoint>();
+        var result = new OrderedDictionary<int, SceneLevelMapPoint>();
         foreach (var point in points)
         {
             result.TryAdd(point.ID, point);

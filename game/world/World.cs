@@ -29,9 +29,8 @@ public sealed partial class World : TSingleton<World>
     {
         var watch = Stopwatch.StartNew();
         var loading = GameLoading.Instance;
-        loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 70, 10);
+        loading?.UpdateLoading(GameLoading.Tips, 70, 10);
         IsInitialized = false;
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 70, 10);
 
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
@@ -46,7 +45,6 @@ public sealed partial class World : TSingleton<World>
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
-        GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 95, 1);
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");
@@ -54,7 +52,7 @@ public sealed partial class World : TSingleton<World>
         AIBehaviorAssetLoader.Instance.Load();
         await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
         LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
-        loading?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 95, 1);
+        loading?.UpdateLoading(GameLoading.Tips, 95, 1);
         AvatarAssetLoader.Instance.Initialize();
         ActorAccDecoLoader.Instance.Initialize();
         EffectAssetLoader.Instance.Initialize();

@@ -32,13 +32,8 @@ public sealed partial class CameraController : Component
 
     public Vector3 TargetPos => mTargetPos;
 
-    /// <summary>The saved zoom of the map shown, not the live one; read from the player's save by the map.</summary>
-    public static Func<float>? SavedCameraSize { get; set; }
-
-    /// <summary>Stores a zoom the player chose for the map shown.</summary>
-    public static Action<float>? SaveCameraSize { get; set; }
-
-    public float CurrentCameraSize => SavedCameraSize?.Invoke() ?? mTargetSize;
+    /// <summary>The saved zoom of the map shown, not the live one.</summary>
+    public static float CurrentCameraSize => GameSaveManager.Instance.Player?.GetCurCameraSize() ?? 0;
 
     public void SetCameraSettings(CameraSettings rSettings) => CameraSettings = rSettings;
 
@@ -138,9 +133,9 @@ public sealed partial class CameraController : Component
         mCameraFollower!.Initialize(Camera);
         mCameraFollowerFollowTarget = CameraFollower.Create(CameraFollowType.FollowTarget);
         mCameraFollowerFollowTarget!.Initialize(Camera);
-        if (SavedCameraSize is { } saved)
+        if (CurrentCameraSize > 0)
         {
-            mTargetSize = saved();
+            mTargetSize = CurrentCameraSize;
         }
 
         // Only x and y ever move; the camera keeps its depth.
@@ -236,7 +231,12 @@ public sealed partial class CameraController : Component
 
         mTargetSize -= CameraSettings.TwistSpeed * fStep;
         ClampTargetSize();
-        SaveCameraSize?.Invoke(mTargetSize);
+        if (GameSaveManager.Instance.Player is { } player)
+        {
+            player.SetCurCameraSize(mTargetSize);
+            GameSaveManager.Instance.SaveRequest();
+        }
+
         ClampTargetPos();
         PlaceCamera(false);
     }

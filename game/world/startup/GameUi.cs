@@ -50,6 +50,8 @@ public static class GameUi
     /// <summary>The clips of every sound effect and both music loops, read by name through the sound loader.</summary>
     public static async Task LoadSounds()
     {
+        // The sounds load before the world's other bundles, so the asset kinds are taught here first.
+        MapAssetDecoders.Register();
         var loader = SoundAssetLoader.Instance;
         await loader.Load();
         loader.Initialize();

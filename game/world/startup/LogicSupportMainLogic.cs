@@ -10,11 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
 {
-    public const string LoadingTipKey = "UI_Loading_Tips_1";
     public const string UiFontName = "GAME-SANS-MEDIUM";
-
-    /// <summary>The loading screen's tip, from the built-in table: it shows before the tables load.</summary>
-    public static string LoadingTip => LocalizationTool.Instance.GetLocalLanguage(LoadingTipKey);
 
     public async Task Initialize()
     {
@@ -25,7 +21,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         var root = GameUi.CreateRoot();
         var loading = await GameLoading.Create(root);
         loading.Initialize();
-        loading.StartLoading(LoadingTip, 10, 8);
+        loading.StartLoading(GameLoading.Tips, 10, 8);
 
         var analytics = AnalyticsManager.Instance;
         await analytics.Initialize();
@@ -36,7 +32,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         GameVersion.Instance.Initialize();
         await GameConfig.Instance.Initialize();
         await GameUi.LoadSounds();
-        loading.UpdateLoading(LoadingTip, 20, 3);
+        loading.UpdateLoading(GameLoading.Tips, 20, 3);
 
         FUIViewModelManager.Instance.Initialize();
         var views = FUIViewManager.Instance;
@@ -45,7 +41,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         await views.RegisterFonts(GameUi.FontFolder, UiFontName + LocalizationTool.Instance.GetFontI18NName(language), UiFontName);
         await views.PrelaodViewModules("Common");
         FullScreenClickManager.Instance.Initialize();
-        loading.UpdateLoading(LoadingTip, 30, 5);
+        loading.UpdateLoading(GameLoading.Tips, 30, 5);
         await Login.Instance.Initialize();
     }
 

@@ -19,9 +19,8 @@ public sealed class Login : TSingleton<Login>
 
     public async Task Initialize()
     {
-        GameLoading.Instance?.UpdateLoading(LogicSupportMainLogic.LoadingTip, 50, 6);
-        var engine = Engine.Current;
         GameLoading.Instance?.UpdateLoading(GameLoading.Tips, 50, 6);
+        var engine = Engine.Current;
         var saves = GameSaveManager.Instance;
         saves.Initialize();
         // Closing the window waits for these writes.
@@ -79,8 +78,8 @@ public sealed class Login : TSingleton<Login>
         AnalyticsManager.Instance.TrackEvent_GameLoading("get_servertime_retry");
         if (GameLoading.Instance is { } loading)
         {
-            loading.StartLoading(LogicSupportMainLogic.LoadingTip, 10, 0.2f);
-            loading.UpdateLoading(LogicSupportMainLogic.LoadingTip, 50, 0.6f);
+            loading.StartLoading(GameLoading.Tips, 10, 0.2f);
+            loading.UpdateLoading(GameLoading.Tips, 50, 0.6f);
         }
 
         await GetServerTimeAsync();

@@ -102,10 +102,8 @@ public sealed class BlockAndLightTests
         using var rig = new CityRig();
         rig.NewCitySave();
         var map = rig.LoadCity();
-        var camera = map.AssetManager!.GetMainCamera()!;
-        camera.OrthographicSize = 9;
-        var centre = map.AssetManager.GetMapBlockAsset(1)!.LevelConfig!.TilemapDeco!.GetCellCenterWorld(new Platform.Engine.Vector3Int(60, 34, 0));
-        camera.Transform.Position = new Vector3(centre.X, centre.Y, -10);
+        var centre = map.AssetManager!.GetMapBlockAsset(1)!.LevelConfig!.TilemapDeco!.GetCellCenterWorld(new Platform.Engine.Vector3Int(30, 26, 0));
+        map.AssetManager.GetCameraController()!.Focus(new Vector2(centre.X, centre.Y), 9, true);
         rig.Host.RunFrames(2);
         rig.Host.Screenshot(CityRig.ShotPath("city-day.png"));
         CityRig.SetClock(22, 0);

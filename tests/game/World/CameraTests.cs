@@ -24,8 +24,6 @@ public sealed class CameraTests : IDisposable
 
     public void Dispose()
     {
-        CameraController.SavedCameraSize = null;
-        CameraController.SaveCameraSize = null;
         InputManager.Instance.Destroy();
         mHost.Dispose();
     }
@@ -57,16 +55,13 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Zoom_steps_stay_in_the_range_and_are_saved()
+    public void Zoom_steps_stay_in_the_range()
     {
-        var saved = new List<float>();
-        CameraController.SaveCameraSize = saved.Add;
         mController.Focus(Vector2.Zero, 10, true);
         Twist(8);
         Assert.Equal(5, mController.TargetSize);
         Twist(-30);
         Assert.Equal(19.2f, mController.TargetSize);
-        Assert.Equal([5f, 19.2f], saved);
     }
 
     [Fact]
