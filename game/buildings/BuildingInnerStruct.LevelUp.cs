@@ -75,6 +75,7 @@ public sealed partial class BuildingInnerStruct
         {
             BuildingRoom.DeleteInnerStructTile(config.ID);
             BuildingRoom.SetInnerStructTile(config.ID, ShownInfo?.TileName, false);
+            BuildingRoom.ActorChanger();
         }
 
         if (!isHouse)
