@@ -66,7 +66,14 @@ public partial class Actor
             {
                 StopWork(false);
             }
+
+            if (mBuildingWorkPos?.IsInWorkHour(this, h) == true)
+            {
+                return;
+            }
         }
+
+        ActorManager.Current?.ActorTransferTaskManager?.UpdateTransferModify(ETransferTaskType.AccumulatedHoursWithoutWork, this, null, null, null, 1);
     }
 
     public void StartWork(bool bForceStart)

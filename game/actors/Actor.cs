@@ -122,6 +122,7 @@ public partial class Actor
         mActorSpeakingQueue.Initialize(this);
         mActorSpeakingAround = new ActorSpeakingAround();
         mActorSpeakingAround.Initialize(this);
+        InitializeAIBehaviorManager();
 
         mRandomSeed = new RandGenerator(nRandomSeed);
 
@@ -132,7 +133,7 @@ public partial class Actor
 
         mTimeHourChangeEvent = new GemeEventTimeHourChange(OnTimeHourChange);
         EventManager.Instance.Bind(mTimeHourChangeEvent);
-
+        OnInitializeStartAIBehaviorTree();
     }
 
     private void ResetRuntimeFlags()
@@ -196,6 +197,8 @@ public partial class Actor
             mMapGridMask |= 1 << (g & 31);
         }
 
+        ActorAttrTransferTaskCal();
+
         OnInitializeInfoConfig();
     }
 
@@ -214,6 +217,7 @@ public partial class Actor
         mActorSpeakingQueue = null;
         mActorSpeakingAround?.Destroy();
         mActorSpeakingAround = null;
+        DestroyAIBehaviorManager();
         mAnimationManager?.Destroy();
         mAnimationManager = null;
         mAvatarManager?.Destroy();

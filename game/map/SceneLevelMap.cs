@@ -101,6 +101,10 @@ public sealed partial class SceneLevelMap
         mSceneLevelLightManager.AddDecoLight(rConfig.TilemapBuildings?.SceneObject);
     }
 
+    /// <summary>Swaps a decoration tile on a block, keeping the night lights in step.</summary>
+    public void ChangeTile(SceneLevelMapBlock rBlock, string rOldTileName, string rNewTileName) =>
+        mMapAssetManager?.ChangeTile(rBlock, rOldTileName, rNewTileName, mSceneLevelLightManager);
+
     public void RemoveLights(string rLightGoName) => mSceneLevelLightManager?.RemoveLight(rLightGoName);
 
     public void SetMainLightActive(bool bActive) => mSceneLevelLightManager?.SetMainLightActive(bActive);

@@ -18,6 +18,11 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     /// <summary>The live map; made by <see cref="LoadAssets"/>.</summary>
     public SceneLevelMap? SceneLevelMap;
 
+    public ActorManager? ActorManager;
+    public BuildingSelectManager? BuildingSelectManager;
+    public ActorSelectManager? ActorSelectManager;
+    public BirdsManager? BirdsManager;
+
     private float mCurTime;
     private float mCurPopTime;
 
@@ -36,14 +41,28 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     public Task Initialize(bool bIsFirstEnterGame)
     {
         SceneLevelMap?.AfterAssetLoadStep2();
+        BirdsManager = new BirdsManager();
+        BirdsManager.Initialize();
         SceneLevelMap?.Initialize();
+        BuildingSelectManager = new BuildingSelectManager();
+        BuildingSelectManager.Initialize();
+        ActorSelectManager = new ActorSelectManager();
+        ActorSelectManager.Initialize();
+        ActorManager = new ActorManager();
+        ActorManager.Initialize(SceneLevelMap?.AssetManager?.GetBuildingSortingOrder() ?? 0);
+        ActorManager.CalculateOfflineCitizenExp();
         return Task.CompletedTask;
     }
 
     /// <summary>Opens the fixed views over the map.</summary>
     public Task InitializeViews() => Task.CompletedTask;
 
-    public void Update(float fDeltaTime) => SceneLevelMap?.Update(fDeltaTime);
+    public void Update(float fDeltaTime)
+    {
+        SceneLevelMap?.Update(fDeltaTime);
+        ActorManager?.Update(fDeltaTime);
+        BirdsManager?.Update(fDeltaTime);
+    }
 
     /// <summary>Only the map's fixed views are open (no dialog, no forced guide).</summary>
     public bool CheckOnlyHasMainViews() => false;
@@ -80,6 +99,9 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
 
     public Task Destroy()
     {
+        ActorManager?.Destroy();
+        ActorSelectManager?.Destroy();
+        BirdsManager?.Destroy();
         SceneLevelMap?.Destroy();
         return Task.CompletedTask;
     }

@@ -64,8 +64,7 @@ public sealed class BlockAndLightTests
         var map = rig.LoadCity();
         var lights = map.LightManager!;
         var deco = map.GetMapBlock(1)!.AssetData.LevelConfig!.TilemapDeco!;
-        var lamps = deco.Positions.Select(deco.GetInstantiatedObject).OfType<SceneObject>()
-            .Select(go => go.FindChild(MapTileDecoder.LightTag)).OfType<SceneObject>().ToList();
+        var lamps = deco.Positions.Select(deco.GetInstantiatedObject).OfType<SceneObject>().Where(go => go.CompareTag(MapTileDecoder.LightTag)).ToList();
         Assert.NotEmpty(lamps);
         Assert.Equal(lamps.Count, lights.RegisteredLightCount);
         Assert.All(lamps, l => Assert.False(l.ActiveSelf));
@@ -93,6 +92,12 @@ public sealed class BlockAndLightTests
         var before = lights.RegisteredLightCount;
         map.GetMapBlock(2)!.Unlock();
         Assert.True(lights.RegisteredLightCount > before);
+
+        // A decoration swapped for another forgets the old tile's lights.
+        var block = map.GetMapBlock(1)!;
+        map.ChangeTile(block, "street_lamp", "tree");
+        Assert.DoesNotContain(deco.Positions, c => deco.GetTile(c)?.Name == "street_lamp");
+        Assert.True(lights.RegisteredLightCount < before);
         map.Destroy();
     }
 

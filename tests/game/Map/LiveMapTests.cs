@@ -71,4 +71,35 @@ public sealed class LiveMapTests
         Assert.False(map.CheckNextMapUnlock());
         map.Destroy();
     }
+
+    [Fact]
+    public void A_decoration_swap_loads_the_new_tile_first_and_the_old_one_is_swept_a_second_after()
+    {
+        using var rig = new CityRig();
+        rig.NewCitySave();
+        var map = rig.LoadCity();
+        var tiles = map.AssetManager!.TileAssetLoadManager!;
+        var users = tiles.GetRefCount("tree");
+        var lamps = tiles.GetRefCount("street_lamp");
+        Assert.True(users > 0);
+        rig.Run(() => map.DIYLoadTiles("tree", "street_lamp"));
+        Assert.Equal(users - 1, tiles.GetRefCount("tree"));
+        Assert.Equal(lamps + 1, tiles.GetRefCount("street_lamp"));
+
+        // With no user left a tile is unloaded at the first sweep, a second of idle frames later.
+        while (tiles.GetRefCount("tree") > 0)
+        {
+            rig.Run(() => map.DIYLoadTiles("tree", "street_lamp"));
+        }
+
+        Assert.NotNull(tiles.GetTile("tree"));
+        for (var i = 0; i < 12; i++)
+        {
+            map.Update(0.1f);
+        }
+
+        Assert.Null(tiles.GetTile("tree"));
+        Assert.NotNull(tiles.GetTile("street_lamp"));
+        map.Destroy();
+    }
 }

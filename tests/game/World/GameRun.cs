@@ -12,6 +12,8 @@ internal sealed class GameRun : IDisposable
     public GameRun(string rDataFolder)
     {
         ABPlatform.StreamingAssetsPath = sContent.Value;
+        // The world is process-wide: a city of an earlier run in this process must not count as this one's.
+        Game.World.Instance.IsInitialized = false;
         Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960) { FrameSeconds = 1.0 / 30 };
         Entry = (Init)GameEntry.Create(Host.Engine)!;
     }
