@@ -138,6 +138,19 @@ public sealed class BuildingsStageTests : IDisposable
     }
 
     [Fact]
+    public void A_use_with_places_side_by_side_gets_sub_points_that_its_furniture_opens()
+    {
+        var context = Run(Recipe.Replace("interaction: 3 }", "interaction: 3, subs: [[2, 2], [1, 2]] }", StringComparison.Ordinal));
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
+        var points = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.MapPoints!;
+        Assert.Equal([111, 112], points.Single(p => p.ID == 1).InteractAnimPoints!);
+        Assert.Equal([(111, 2), (112, 1)], points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).Select(p => (p.ID, p.CellPosition.x)));
+        var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!;
+        Assert.Equal("[111,112]", rows.Single(r => (string)r["Table"]! == "BuildingAtt" && (int)r["Record"]!["ID"]! == 501111)["Record"]!["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None));
+    }
+
+    [Fact]
     public void Points_name_written_interactions()
     {
         Write("tables/Interaction.yaml", "- { ID: 3 }\n");
