@@ -204,6 +204,7 @@ public partial class Actor
         var cost = LevelExp[mModel.Level];
         mModel.Experience -= cost;
         mModel.Level++;
+        ActorAttrTransferTaskCal();
         ActorServices.PlayerLevelUp(mPosition + new System.Numerics.Vector3(0f, 2.4f, 0f), mConfig?.ID ?? 0);
         SoundManager.Instance.PlayMulti("actor_upgrade");
         EventManager.Instance.Distribute(typeof(GameEventActorAddExp), this, -cost);

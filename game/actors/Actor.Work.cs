@@ -67,7 +67,13 @@ public partial class Actor
                 StopWork(false);
             }
 
+            if (mBuildingWorkPos?.IsInWorkHour(this, h) == true)
+            {
+                return;
+            }
         }
+
+        ActorManager.Current?.ActorTransferTaskManager?.UpdateTransferModify(ETransferTaskType.AccumulatedHoursWithoutWork, this, null, null, null, 1);
     }
 
     public void StartWork(bool bForceStart)

@@ -66,6 +66,7 @@ public partial class Actor
     public ActorAnimationManager? AnimationManager => mAnimationManager;
     public ActorStateManager? StateManager => mStateManager;
     public ActorPathMoveContainer? PathMoveContainer => mPathMoveContainer;
+    public ActorSpeakingQueue? SpeakingQueue => mActorSpeakingQueue;
     public GameSaveActorDetailInfo Model => mModel;
     public int Index => mModel.Index;
     public CitizenConfig? Config => mConfig;
@@ -121,6 +122,7 @@ public partial class Actor
         mActorSpeakingQueue.Initialize(this);
         mActorSpeakingAround = new ActorSpeakingAround();
         mActorSpeakingAround.Initialize(this);
+        InitializeAIBehaviorManager();
 
         mRandomSeed = new RandGenerator(nRandomSeed);
 
@@ -131,7 +133,7 @@ public partial class Actor
 
         mTimeHourChangeEvent = new GemeEventTimeHourChange(OnTimeHourChange);
         EventManager.Instance.Bind(mTimeHourChangeEvent);
-
+        OnInitializeStartAIBehaviorTree();
     }
 
     private void ResetRuntimeFlags()
@@ -195,6 +197,8 @@ public partial class Actor
             mMapGridMask |= 1 << (g & 31);
         }
 
+        ActorAttrTransferTaskCal();
+
         OnInitializeInfoConfig();
     }
 
@@ -213,6 +217,7 @@ public partial class Actor
         mActorSpeakingQueue = null;
         mActorSpeakingAround?.Destroy();
         mActorSpeakingAround = null;
+        DestroyAIBehaviorManager();
         mAnimationManager?.Destroy();
         mAnimationManager = null;
         mAvatarManager?.Destroy();

@@ -243,7 +243,7 @@ public sealed partial class ActorManager
             or (int)ActorCitizenType.Animal;
 
     /// <summary>Zoo animals are built as their own kind of actor.</summary>
-    private static Actor NewActor(ActorCitizenType rType) => new Actor();
+    private static Actor NewActor(ActorCitizenType rType) => rType == ActorCitizenType.Animal ? new AnimalActor() : new Actor();
 
     public static CitizenConfig? GetInitialActorConfig(int nCitizenID)
     {

@@ -25,6 +25,9 @@ public sealed partial class ActorManager
     /// <summary>The actor manager of the map being shown; from its initialisation to its teardown.</summary>
     public static ActorManager? Current { get; private set; }
 
+    /// <summary>The one running job-transfer task; the map initialises it once its actors exist.</summary>
+    public ActorTransferTaskManager? ActorTransferTaskManager { get; private set; }
+
     public Dictionary<int, Actor> CitizenIDActors => mCitizenIDActors;
 
     /// <summary>Actors by index (the saved and recruited ones; not children or tourists of the stations).</summary>
@@ -56,6 +59,7 @@ public sealed partial class ActorManager
         mPlaneStationTouristActorCitizen = [];
         mCityPromotionActorCitizen = [];
         mZooTouristActorCitizen = [];
+        ActorTransferTaskManager = new ActorTransferTaskManager();
 
         foreach (var row in ActorServices.Rows(GameConfig.Instance.Citizen?.Table))
         {
@@ -131,6 +135,8 @@ public sealed partial class ActorManager
         mCitizenIDActors.Clear();
         mCitizenActorDatas.Clear();
         mTouristActorDatas.Clear();
+        ActorTransferTaskManager?.Destroy();
+        ActorTransferTaskManager = null;
         if (Current == this)
         {
             Current = null;

@@ -39,8 +39,14 @@ public interface IActorMap
     BuildingSatisfactionManager? BuildingSatisfactionManager { get; }
 }
 
-/// <summary>The map the actors are on; set by the live map while it is shown.</summary>
+/// <summary>The map the actors are on: the one set here, else the shown building map when it serves actors too.</summary>
 public static class ActorMaps
 {
-    public static IActorMap? Current { get; set; }
+    private static IActorMap? sCurrent;
+
+    public static IActorMap? Current
+    {
+        get => sCurrent ?? BuildingMaps.Current as IActorMap;
+        set => sCurrent = value;
+    }
 }

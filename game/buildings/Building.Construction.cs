@@ -190,8 +190,13 @@ public sealed partial class Building
         var map = BuildingMaps.Map;
         foreach (var room in Rooms.Values)
         {
+            room.InitializeActors();
             room.AttManager.UpdateResByBuildSetAtt();
             map.UpdateBuildingRoomGrid(room);
+            if (bIsRebuild)
+            {
+                ResetPeopleInRoom(room);
+            }
         }
 
         if (MapSlotModel.CheckCanRebuild())

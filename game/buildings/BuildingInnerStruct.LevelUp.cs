@@ -42,6 +42,11 @@ public sealed partial class BuildingInnerStruct
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         AnalyticsManager.Instance.TrackEvent_InnerStructBuy(config.ID, next.ID, InnerStructSlotModel.InnerStructLevel,
             config.Type == 1 ? "家具" : "服务", Building.MapSlotModel.MapSlotID, Building.BuildingConfig.TagBuildingType ?? "");
+        foreach (var resident in BuildingRoom.StayInActors?.Values ?? Enumerable.Empty<Actor>())
+        {
+            ActorManager.Current?.ActorTransferTaskManager?.UpdateTransferModify(ETransferTaskType.CheckFurnitureLevel, resident,
+                [InnerStructSlotModel.SlotTypeID], null, null, InnerStructSlotModel.InnerStructLevel);
+        }
 
         InnerStructSlotModel.UsingInnerStructInfoID = next.ID;
         UsingInnerStructInfoConfig = next;
@@ -70,6 +75,7 @@ public sealed partial class BuildingInnerStruct
         {
             BuildingRoom.DeleteInnerStructTile(config.ID);
             BuildingRoom.SetInnerStructTile(config.ID, ShownInfo?.TileName, false);
+            BuildingRoom.ActorChanger();
         }
 
         if (!isHouse)

@@ -70,6 +70,7 @@ public sealed partial class BuildingRoom
             need = GetCurrentLevelUpMaxExp();
             steps++;
             RaisePlayerLevel();
+            ReportRoomLevel();
         }
 
         if (steps > 0)
@@ -88,6 +89,7 @@ public sealed partial class BuildingRoom
         var previousNeed = GetCurrentLevelUpMaxExp();
         RoomSlotModel.BuildingLevel += 1;
         RaisePlayerLevel();
+        ReportRoomLevel();
         OnLevelRaised();
         EventManager.Instance.Distribute(typeof(GameEventBuildingAddExp), this, previousNeed);
         EventManager.Instance.Distribute(typeof(GameEventBuildingLevelUp), this, RoomSlotModel.BuildingLevel);
@@ -97,6 +99,15 @@ public sealed partial class BuildingRoom
     /// <summary>Each room step raises the city one level, at the building.</summary>
     private void RaisePlayerLevel() =>
         Model.Instance.PlayerLevelUp(Building.GetWorldPosition() + Vector3.UnitY, PlayerLevelUpReasonType.BuildingLevelUp, Building.BuildingConfig.ID);
+
+    /// <summary>The residents' job-transfer tasks that ask for a room level hear of the new one.</summary>
+    private void ReportRoomLevel()
+    {
+        foreach (var resident in StayInActors?.Values ?? Enumerable.Empty<Actor>())
+        {
+            ActorManager.Current?.ActorTransferTaskManager?.UpdateTransferModify(ETransferTaskType.CheckRoomLevel, resident, null, null, null, RoomSlotModel.BuildingLevel);
+        }
+    }
 
     private void OnLevelRaised()
     {

@@ -169,10 +169,22 @@ public sealed partial class BuildingRoom
 
         var slotCell = Building.MapSlotData.CellPosition;
         var map = BuildingMaps.Map;
+        var needsTransport = SceneLevelMapData?.IsNeedTransportPoint == true;
         foreach (var node in grid.WalkableNodes.Values)
         {
             node.CellPosition = BuildingCells.ToBuildingCell(node.CellPosition, slotCell, main.CellPosition);
             node.WorldPosition = map.GetColliderTilemapCellCenterWorldPosition(BlockID, node.CellPosition);
+            if (needsTransport)
+            {
+                // An interior entered through a transport point: its nodes know their room and the way out.
+                node.UserData = new PathFindingNodeUserData
+                {
+                    NodeType = PathFindingNodeTypeType.Room,
+                    BuildingRoom = this,
+                    Actors = [],
+                    TransportPoint = TransportPoint,
+                };
+            }
         }
     }
 

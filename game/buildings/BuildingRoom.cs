@@ -29,6 +29,9 @@ public sealed partial class BuildingRoom
     /// <summary>Residents who have locked their home; while above 0 the home is closed to visitors.</summary>
     public int IsBuildingLockedCount;
 
+    /// <summary>The room's behaviour-tree slot; null until a room tree starts.</summary>
+    public BuildingAIBehaviorManager? AIBehaviorManager;
+
     public BuildingInnerStruct? RoomMainInnerStruct;
     public Dictionary<int, BuildingInnerStruct> InnerStructs = [];
     public Dictionary<int, BuildingInnerStruct> SlotTypeInnerStructs = [];
@@ -64,6 +67,7 @@ public sealed partial class BuildingRoom
         AdjustPathFindingNodes();
         CreateTileCollider();
         CreateWorkPoses();
+        StartRoomBehaviorTree();
         AttManager = new BuildingAttManager();
         AttManager.Initialize(this);
         return true;
@@ -281,6 +285,28 @@ public sealed partial class BuildingRoom
     public Building? GetParentBuilding() =>
         Building.MapSlotModel.ParentMapSlotID == 0 ? null : BuildingMaps.Map.GetBuilding(Building.MapSlotModel.ParentMapSlotID);
 
+    /// <summary>The room's own tree (lights, business, work), for a usable building in an unlocked block.</summary>
+    private void StartRoomBehaviorTree()
+    {
+        var design = AIBehaviorAssetLoader.Instance.GetAsset(BuildingInfoConfig.AIBehaviorTree);
+        if (design is null || !Building.IsValiable() || !Building.IsMapBlockUnlocked())
+        {
+            return;
+        }
+
+        if (AIBehaviorManager is { } manager)
+        {
+            manager.StopBehaviorTree();
+        }
+        else
+        {
+            AIBehaviorManager = new BuildingAIBehaviorManager();
+            AIBehaviorManager.Initialize(this);
+        }
+
+        AIBehaviorManager.StartBehaviorTree(design);
+    }
+
     /// <summary>Every frame: a zoo enclosure's bowl is emptied once its digestion is over.</summary>
     public void Update(float rDeltaTime)
     {
@@ -303,6 +329,8 @@ public sealed partial class BuildingRoom
     public void Destroy()
     {
         DestroyDebugMapPoints();
+        AIBehaviorManager?.Destroy();
+        AIBehaviorManager = null;
         if (TileColliderGo is { } collider)
         {
             collider.Destroy();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrix.Core;
 using Platform.Engine;
 
 namespace Game;
@@ -36,10 +37,32 @@ public sealed class BuildingSelectManager
 
     public IReadOnlyList<Collider2D> SelectColliders => mSelectCollders;
 
-    public void Initialize() => mSelectCollders.Clear();
+    public const int ViewCanvasOrder = 2000;
+
+    public void Initialize()
+    {
+        var input = InputManager.Instance;
+        input.OnTouch0ClickStartedAction += OnTouch0ClickStarted;
+        input.OnTouch0ClickCanceledAction += OnTouch0ClickCanceled;
+        mSelectCollders.Clear();
+    }
+
+    public void Destroy()
+    {
+        var input = InputManager.Instance;
+        input.OnTouch0ClickStartedAction -= OnTouch0ClickStarted;
+        input.OnTouch0ClickCanceledAction -= OnTouch0ClickCanceled;
+    }
+
+    private static bool IsTouchOnUI => FUIRoot.Instance?.Root.IsPointerOverUI == true;
 
     public void OnTouch0ClickStarted(Vector2 rScreenPosition)
     {
+        if (IsTouchOnUI)
+        {
+            return;
+        }
+
         mSelectCollders.Clear();
         mSelectCollders.AddRange(CastTapRay(rScreenPosition));
         mStartPos = rScreenPosition;
@@ -48,11 +71,14 @@ public sealed class BuildingSelectManager
     /// <summary>A touch ended: a tap on a usable building selects it and runs its action.</summary>
     public void OnTouch0ClickCanceled(Vector2 rScreenPosition)
     {
-        if (GetTappedRoom(rScreenPosition) is not { } room)
+        var input = InputManager.Instance;
+        if (IsTouchOnUI || input.GetDiyModeEnable() || input.IsTouch0PressOnceProcess ||
+            GetTappedRoom(rScreenPosition) is not { } room)
         {
             return;
         }
 
+        EventManager.Instance.Distribute(typeof(GameEventBuildingClick), room);
         var building = room.Building;
         if (!building.IsValiable() || !building.IsMapBlockUnlocked())
         {
@@ -66,6 +92,21 @@ public sealed class BuildingSelectManager
         }
 
         BuildingMaps.Map.SetSelectBuilding(room, false);
+        RunClickAction(building, GetClickAction(building));
+    }
+
+    private static void RunClickAction(Building rBuilding, BuildingClickAction rAction)
+    {
+        switch (rAction.Type)
+        {
+            case BuildingClickActionType.OpenView:
+                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
+                    FUIViewLayer.Popup, ViewCanvasOrder, null));
+                break;
+            case BuildingClickActionType.ZooPortal:
+                rBuilding.ClearFinger();
+                break;
+        }
     }
 
     /// <summary>The room of the building collider the touch began and ended on, when the touch was a tap.</summary>
@@ -93,7 +134,12 @@ public sealed class BuildingSelectManager
     /// <summary>The colliders under the screen point on the buildings' layer, at most two, in hit order.</summary>
     public static List<Collider2D> CastTapRay(Vector2 rScreenPosition)
     {
-        var ray = BuildingMaps.Map.CameraScreenPointToRay(rScreenPosition);
+        if (BuildingMaps.Current is not { } map)
+        {
+            return [];
+        }
+
+        var ray = map.CameraScreenPointToRay(rScreenPosition);
         var hits = new RaycastHit2D[MaxHits];
         var count = Physics2D.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y),
             RayDistance, Layers.Mask(BuildingLayerName), hits);

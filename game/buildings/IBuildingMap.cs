@@ -29,7 +29,7 @@ public interface IBuildingMap
     List<SceneLevelMapSlotData>? GetTileMapSlots(string rTileName);
 
     /// <summary>The design's points by id in design order; null without a design or points.</summary>
-    Dictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct);
+    OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct);
 
     /// <summary>Puts the named tile at the cell of the block's buildings tilemap; an empty name clears it.</summary>
     void SetTile(int nBlockID, string? rTileName, Vector3Int rCellPosition);

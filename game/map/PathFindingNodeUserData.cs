@@ -26,7 +26,7 @@ public sealed class PathFindingNodeUserData : IPathFindingNodeUserData
 {
     public PathFindingNodeTypeType NodeType;
 
-    /// <summary>The room whose cells the node lies in; null for plain map ground.</summary>
+    /// <summary>The room whose interior last put the node on the map grid, or the room of an own-grid node.</summary>
     public BuildingRoom? BuildingRoom;
 
     /// <summary>The actors standing on the node, by actor index.</summary>

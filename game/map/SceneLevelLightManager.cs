@@ -14,6 +14,10 @@ public sealed class SceneLevelLightManager
     private Dictionary<string, List<SceneObject>> mSpotLightsRootGoDic = new(StringComparer.Ordinal);
     private List<SceneObject> mSceneLevelLightGos = [];
     private bool mIsLightOn;
+    private readonly Color mNightColor = SceneLevelLightTimeQuantum.NightColor;
+    private readonly Color mDayColor = SceneLevelLightTimeQuantum.DayColor;
+    private readonly Color mMorningColor = SceneLevelLightTimeQuantum.MorningColor;
+    private readonly Color mDuskColor = SceneLevelLightTimeQuantum.DuskColor;
     private List<SceneLevelLightTimeQuantum> mTimeQuantums = [];
     private SceneLevelLightTimeQuantum? mLastTimeQuantum;
     private bool mIsTargetMusicPlaying;
@@ -37,7 +41,8 @@ public sealed class SceneLevelLightManager
         mSpotLightsRootGoDic = new Dictionary<string, List<SceneObject>>(StringComparer.Ordinal);
         mSceneLevelLightGos = rLightRoots is { Count: > 0 } ? [.. rLightRoots] : [];
         mOnLightSwitched = rOnLightSwitched;
-        mTimeQuantums = SceneLevelLightTimeQuantum.DaySpans(TimeManager.Instance.IntervalHourSeconds * 1000, rMapConfig?.MapMusic);
+        mTimeQuantums = SceneLevelLightTimeQuantum.DaySpans(TimeManager.Instance.IntervalHourSeconds * 1000, rMapConfig?.MapMusic,
+            mNightColor, mMorningColor, mDayColor, mDuskColor);
         mLastTimeQuantum = null;
         Update(0);
     }

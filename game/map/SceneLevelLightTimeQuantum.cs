@@ -25,19 +25,23 @@ public sealed class SceneLevelLightTimeQuantum
     /// The seven spans of a day of game hours of <paramref name="nHourMilliseconds"/>: night lights 21:00-6:00,
     /// night music 19:00-6:00. The map's own two music names replace the defaults when it lists at least two.
     /// </summary>
-    public static List<SceneLevelLightTimeQuantum> DaySpans(int nHourMilliseconds, string[]? rMapMusic)
+    public static List<SceneLevelLightTimeQuantum> DaySpans(int nHourMilliseconds, string[]? rMapMusic) =>
+        DaySpans(nHourMilliseconds, rMapMusic, NightColor, MorningColor, DayColor, DuskColor);
+
+    /// <summary>The seven spans with the given night, morning, day and dusk colours.</summary>
+    public static List<SceneLevelLightTimeQuantum> DaySpans(int nHourMilliseconds, string[]? rMapMusic, Color rNight, Color rMorning, Color rDay, Color rDusk)
     {
         var day = rMapMusic is { Length: >= 2 } ? rMapMusic[0] : "music_day";
         var night = rMapMusic is { Length: >= 2 } ? rMapMusic[1] : "music_night";
         return
         [
-            Span(0, 5, NightColor, NightColor, true, night),
-            Span(5, 6, NightColor, MorningColor, true, night),
-            Span(6, 8, MorningColor, DayColor, false, day),
-            Span(8, 18, DayColor, DayColor, false, day),
-            Span(18, 19, DayColor, DuskColor, false, day),
-            Span(19, 21, DuskColor, NightColor, false, night),
-            Span(21, 24, NightColor, NightColor, true, night),
+            Span(0, 5, rNight, rNight, true, night),
+            Span(5, 6, rNight, rMorning, true, night),
+            Span(6, 8, rMorning, rDay, false, day),
+            Span(8, 18, rDay, rDay, false, day),
+            Span(18, 19, rDay, rDusk, false, day),
+            Span(19, 21, rDusk, rNight, false, night),
+            Span(21, 24, rNight, rNight, true, night),
         ];
 
         SceneLevelLightTimeQuantum Span(int from, int to, Color start, Color end, bool on, string music) => new()

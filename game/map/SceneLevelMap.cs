@@ -56,10 +56,12 @@ public sealed partial class SceneLevelMap
     public void Initialize()
     {
         mSceneLevelLightManager = new SceneLevelLightManager();
-        mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos());
+        mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos(),
+            SetBuildingLightGoActive);
         mRuntimeGridData = new SceneLevelPathFindingGridData();
         mRuntimeGridData.Initialize();
         mDynamicEventPointConfigs = [];
+        ClearPoints();
         var watch = Stopwatch.StartNew();
         mMapBlocks = [];
         var blocks = GetMapConfig()?.MapBlocks ?? [];
@@ -78,7 +80,8 @@ public sealed partial class SceneLevelMap
 
         LogManager.LogRelease($"SceneLevelMap Initialize Step1 Cost Time: {watch.ElapsedMilliseconds} ms");
         watch.Restart();
-        mMapAssetManager?.AfterInitialize(null);
+        InitializeBuildings(watch);
+        mMapAssetManager?.AfterInitialize(ChroniclePosition());
         mIsShowBuildPop = false;
     }
 
@@ -97,6 +100,10 @@ public sealed partial class SceneLevelMap
         mSceneLevelLightManager.AddDecoLight(rConfig.TilemapDeco?.SceneObject);
         mSceneLevelLightManager.AddDecoLight(rConfig.TilemapBuildings?.SceneObject);
     }
+
+    /// <summary>Swaps a decoration tile on a block, keeping the night lights in step.</summary>
+    public void ChangeTile(SceneLevelMapBlock rBlock, string rOldTileName, string rNewTileName) =>
+        mMapAssetManager?.ChangeTile(rBlock, rOldTileName, rNewTileName, mSceneLevelLightManager);
 
     public void RemoveLights(string rLightGoName) => mSceneLevelLightManager?.RemoveLight(rLightGoName);
 
@@ -141,7 +148,9 @@ public sealed partial class SceneLevelMap
     {
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;
+        DestroyBuildings();
         mLastCameraPos = Vector3.Zero;
+        ClearPoints();
         mRuntimeGridData?.Destroy();
         mRuntimeGridData = null;
         mSceneLevelLightManager?.Destroy();

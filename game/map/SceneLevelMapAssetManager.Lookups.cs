@@ -53,7 +53,7 @@ public sealed partial class SceneLevelMapAssetManager
         GetSceneLevelMapData(rTileName)?.GetMapSlotData(nMapSlotID);
 
     /// <summary>A new table of an interior's points by ID; interiors of buildings without inner structure have none.</summary>
-    public Dictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
+    public OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
     {
         if (!bIsInnerStruct)
         {
@@ -66,7 +66,7 @@ public sealed partial class SceneLevelMapAssetManager
             return null;
         }
 
-        var result = new Dictionary<int, SceneLevelMapPoint>();
+        var result = new OrderedDictionary<int, SceneLevelMapPoint>();
         foreach (var point in points)
         {
             result.TryAdd(point.ID, point);
@@ -102,21 +102,22 @@ public sealed partial class SceneLevelMapAssetManager
 
     public void SetSceneActive(bool bIsActive) => mSceneLevelRootGo?.SetActive(bIsActive);
 
-    private Tilemap? Buildings(int nMapBlockID, string rOperation)
+    // Each operation names itself in its log line when the block is unknown.
+    private Tilemap? Buildings(int nMapBlockID, string rMissingFormat)
     {
         if (GetMapBlockAsset(nMapBlockID)?.LevelConfig is { } config)
         {
             return config.TilemapBuildings;
         }
 
-        LogManager.LogErrorFormat("SceneLevelManager." + rOperation + ": Can not find map block asset by ID: {0}", nMapBlockID);
+        LogManager.LogErrorFormat(rMissingFormat, nMapBlockID);
         return null;
     }
 
     /// <summary>Puts the named tile on the block's buildings tilemap; an empty name clears the cell.</summary>
     public void SetTile(int nMapBlockID, string? rBuildingTileName, Cell rCell)
     {
-        if (Buildings(nMapBlockID, "SetTile") is not { } tilemap)
+        if (Buildings(nMapBlockID, "SceneLevelManager.SetTile: Can not find map block asset by ID: {0}") is not { } tilemap)
         {
             return;
         }
@@ -136,12 +137,12 @@ public sealed partial class SceneLevelMapAssetManager
         tilemap.SetTile(rCell.ToTileCell(), tile);
     }
 
-    public void DeleteTile(int nMapBlockID, Cell rCell) => Buildings(nMapBlockID, "DeleteTile")?.SetTile(rCell.ToTileCell(), null);
+    public void DeleteTile(int nMapBlockID, Cell rCell) => Buildings(nMapBlockID, "SceneLevelManager.DeleteTile: Can not find map block asset by ID: {0}")?.SetTile(rCell.ToTileCell(), null);
 
     /// <summary>Re-sets a standing tile with a colour and an offset transform, whatever the tile locks.</summary>
     public void SetColor(int nMapBlockID, Cell rCell, Color rColor, Vector3 rPositionOffset, Vector3 rRotationOffset)
     {
-        if (Buildings(nMapBlockID, "SetColor") is not { } tilemap || tilemap.GetTile(rCell.ToTileCell()) is not { } tile)
+        if (Buildings(nMapBlockID, "SceneLevelManager.SetColor: Can not find map block asset by ID: {0}") is not { } tilemap || tilemap.GetTile(rCell.ToTileCell()) is not { } tile)
         {
             return;
         }
@@ -155,17 +156,17 @@ public sealed partial class SceneLevelMapAssetManager
 
     public void SetTileRotate(int nMapBlockID, Matrix4x4 rMatrix, Cell rCell)
     {
-        if (Buildings(nMapBlockID, "SetTileRTSMatrix") is { } tilemap && tilemap.GetTile(rCell.ToTileCell()) is { } tile)
+        if (Buildings(nMapBlockID, "SceneLevelManager.SetTileRTSMatrix: Can not find map block asset by ID: {0}") is { } tilemap && tilemap.GetTile(rCell.ToTileCell()) is { } tile)
         {
             tilemap.SetTile(rCell.ToTileCell(), tile, rMatrix, tile.Color);
         }
     }
 
     public Matrix4x4 GetTileMatrix(int nMapBlockID, Cell rCell) =>
-        Buildings(nMapBlockID, "SetTileRTSMatrix")?.GetTransformMatrix(rCell.ToTileCell()) ?? Matrix4x4.Identity;
+        Buildings(nMapBlockID, "SceneLevelManager.SetTileRTSMatrix: Can not find map block asset by ID: {0}")?.GetTransformMatrix(rCell.ToTileCell()) ?? Matrix4x4.Identity;
 
     public SceneObject? GetTileInstantiatedObject(int nMapBlockID, Cell rCell) =>
-        Buildings(nMapBlockID, "GetTileInstantiatedObject")?.GetInstantiatedObject(rCell.ToTileCell());
+        Buildings(nMapBlockID, "SceneLevelManager.GetTileInstantiatedObject: Can not find map block asset by ID: {0}")?.GetInstantiatedObject(rCell.ToTileCell());
 
     public SceneObject? GetDecoTileInstantiatedObject(int nMapBlockID, Cell rCell)
     {
@@ -179,7 +180,7 @@ public sealed partial class SceneLevelMapAssetManager
     }
 
     public Vector3 GetBuildingCellCenterToWorldPosition(int nMapBlockID, Cell rCell) =>
-        Buildings(nMapBlockID, "GetBuildingCellCenterToWorldPosition")?.GetCellCenterWorld(rCell.ToTileCell()) ?? Vector3.Zero;
+        Buildings(nMapBlockID, "SceneLevelManager.GetBuildingCellCenterToWorldPosition: Can not find map block asset by ID: {0}")?.GetCellCenterWorld(rCell.ToTileCell()) ?? Vector3.Zero;
 
     public Vector3 GetColliderTilemapCellCenterWorldPosition(int nMapBlockID, Cell rCell)
     {
@@ -190,6 +191,40 @@ public sealed partial class SceneLevelMapAssetManager
 
         LogManager.LogErrorFormat("SceneLevelManager.GetColliderTilemapCellCenterWorldPosition: Can not find map block asset by ID: {0}", nMapBlockID);
         return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Swaps a decoration tile for another on the block's decoration and buildings tilemaps; the old tile's night
+    /// lights are forgotten and the block's lights registered again. A tile the map does not have changes nothing.
+    /// </summary>
+    public void ChangeTile(SceneLevelMapBlock rBlock, string rOldTileName, string rNewTileName, SceneLevelLightManager? rLights)
+    {
+        var oldTile = mTileAssetLoadManager?.GetTile(rOldTileName);
+        var newTile = mTileAssetLoadManager?.GetTile(rNewTileName);
+        if (oldTile is null || newTile is null)
+        {
+            LogManager.LogError("SceneLevelManager.ChangeTile: Can not find tile by name: " + (oldTile is null ? rOldTileName : rNewTileName));
+            return;
+        }
+
+        if (oldTile.Template is { } template)
+        {
+            rLights?.RemoveLight(template.Name);
+        }
+
+        if (rBlock.AssetData.LevelConfig is not { } config)
+        {
+            return;
+        }
+
+        config.TilemapDeco?.SwapTile(oldTile, newTile);
+        config.TilemapBuildings?.SwapTile(oldTile, newTile);
+        if (config.SpotLightsRootGo is not null && rLights is not null)
+        {
+            rLights.AddSpotLight(config.SpotLightsRootGo);
+            rLights.AddDecoLight(config.TilemapDeco?.SceneObject);
+            rLights.AddDecoLight(config.TilemapBuildings?.SceneObject);
+        }
     }
 
     public void AddDefaultMapDIYTile(string rTileAssetName, Tile rTile) => mTileAssetLoadManager?.AddDefaultMapDIYTile(rTileAssetName, rTile);

@@ -32,6 +32,7 @@ public sealed partial class SceneLevelMapBlock
         UpdateMapTilemapData();
         FUIViewManager.Instance.Back2MainPageAction?.Invoke();
         EventManager.Instance.Distribute(typeof(GameEventRefreshMapBlockStatus), this);
+        RefreshBuildingsOfBlock();
         EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         AttributionManager.Instance.TrackEvent_UnlockBlock(ID);

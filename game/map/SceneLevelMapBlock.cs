@@ -46,6 +46,7 @@ public sealed partial class SceneLevelMapBlock
         mSceneLevelMap = rSceneLevelMap;
         mAssetData = rMapBlockAsset;
         mIsUnlocked = MapSaveAccess.IsBlockUnlocked(ID);
+        FindBlockInitialPoint();
         InitializeDynamicEventPoints();
         if (mIsUnlocked)
         {
@@ -81,6 +82,7 @@ public sealed partial class SceneLevelMapBlock
         if (mAssetData.MapData is { } data)
         {
             mSceneLevelMap.UpdatePathFindingGridData(mIsFirstBlock, data);
+            mSceneLevelMap.UpdateMapPoints(this, data);
         }
 
         LogManager.LogFormat("SceneLevelMapBlock UpdateMapBlockData {0} Cost Time: {1} ms", ID, watch.ElapsedMilliseconds);

@@ -23,6 +23,7 @@ public sealed partial class SceneLevelPathFindingGridData
     {
         mMapGridData = new PathFindingGridData();
         mMapAStarPathFinder = new AStarPathFinder();
+        InitializeRooms();
     }
 
     /// <summary>Merges a block's grid; the first block also gives the map grid its frame.</summary>
@@ -83,12 +84,15 @@ public sealed partial class SceneLevelPathFindingGridData
             SceneObject.Instantiate(marker, node.WorldPosition, System.Numerics.Quaternion.Identity, mDebugRootGo.Transform);
         }
 
+        DebugRoomGrids(marker, mDebugRootGo);
+
     }
 
     public void Destroy()
     {
         mMapGridData = new PathFindingGridData();
         mMapAStarPathFinder = new AStarPathFinder();
+        DestroyRooms();
         UtilTellurTool.SafeDestroy(mDebugRootGo);
         mDebugRootGo = null;
     }

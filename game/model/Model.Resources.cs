@@ -154,12 +154,30 @@ public sealed partial class Model
     /// The capacity of water or electricity: the first-login amount plus what the shown map's waterworks or power
     /// plants supply. Other resources have none.
     /// </summary>
-    public int GetResTotal(ResourceItemType rType) => rType switch
+    public int GetResTotal(ResourceItemType rType)
     {
-        ResourceItemType.Water => GameConst.FirstLoginWater,
-        ResourceItemType.Electric => GameConst.FirstLoginElectric,
-        _ => 0,
-    };
+        var (total, funcType) = rType switch
+        {
+            ResourceItemType.Water => (GameConst.FirstLoginWater, BuildingFuncType.WaterEnergy),
+            ResourceItemType.Electric => (GameConst.FirstLoginElectric, BuildingFuncType.ElectricEnergy),
+            _ => (0, (BuildingFuncType?)null),
+        };
+        if (funcType is null || World.Instance.SceneLevelMap?.MapBuildings is not { } buildings)
+        {
+            return total;
+        }
+
+        foreach (var building in buildings.Values)
+        {
+            if (building.BuildingConfig?.FuncType == (int)funcType && building.GetFirstRoom() is { } room)
+            {
+                var att = room.AttManager.GetTotalBuildingAtt(true);
+                total += rType == ResourceItemType.Water ? att.WaterNum : att.ElectricNum;
+            }
+        }
+
+        return total;
+    }
 
     /// <summary>Once a game hour: one report for all the gold public buildings paid since the last one.</summary>
     public void TrackBuildingInteractive()

@@ -90,6 +90,8 @@ public sealed partial class TimeManager
     {
         await GetServerTime();
         CalculateOfflineTime();
+        Player?.TrainStationEarning?.CalculateOfflineEarning();
+        Player?.PlaneReception?.AirportEarning?.CalculateOfflineEarning();
         EventManager.Instance.Distribute(typeof(GameEventUpdateTrainEarning));
     }
 

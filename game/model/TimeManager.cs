@@ -140,9 +140,10 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
 
         mTimeSpeedUpManager?.Update(fDeltaTime, fUnscaledDeltaTime);
         mRealServerTime = mRealServerTime.AddTicks(TakeTicks(ref mRealTickCarry, fUnscaledDeltaTime));
-        Model.Instance.LastOfflineTime = GetRealServerTimeUTCSeconds();
         if (player is not null)
         {
+            // The last moment the game ran; the next start or return measures the time away from it.
+            player.LastOfflineTime = GetRealServerTimeUTCSeconds();
             player.LastOfflineGameTime ??= new int[2];
             if (player.LastOfflineGameTime.Length >= 2)
             {

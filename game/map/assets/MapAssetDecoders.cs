@@ -91,24 +91,27 @@ public static class MapTileDecoder
         return tile;
     }
 
-    /// <summary>The object a lit tile puts on its cell: an unlit glow over the picture and a pool on the ground.</summary>
+    /// <summary>
+    /// The object a lit tile puts on its cell, switched by the night lights under the tile's name: an unlit glow over
+    /// the picture and a pool on the ground.
+    /// </summary>
     private static SceneObject LightTemplate(string rName, Sprite? rGlow, float fRadius)
     {
         var root = SceneObject.CreateTemplate(rName);
-        var light = SceneObject.CreateTemplate(LightTag);
-        light.Tag = LightTag;
-        light.Transform.SetParent(root.Transform);
-        var glow = light.AddComponent<SpriteRenderer>();
+        root.Tag = LightTag;
+        var glow = root.AddComponent<SpriteRenderer>();
         glow.Sprite = rGlow;
         // Level with its lamp in depth, just over it.
         glow.SortZ = 2;
         glow.LightLayer = 3;
-        var pool = light.AddComponent<Light2D>();
-        pool.Kind = LightKind.Spot;
-        pool.Color = Color.FromHex("#FFE28A");
-        pool.Radius = fRadius;
-        pool.Intensity = 0.8f;
-        pool.SortingOrder = MapBlockObjects.LightPoolOrder;
+        var pool = SceneObject.CreateTemplate("Pool");
+        pool.Transform.SetParent(root.Transform);
+        var light = pool.AddComponent<Light2D>();
+        light.Kind = LightKind.Spot;
+        light.Color = Color.FromHex("#FFE28A");
+        light.Radius = fRadius;
+        light.Intensity = 0.8f;
+        light.SortingOrder = MapBlockObjects.LightPoolOrder;
         return root;
     }
 }

@@ -37,6 +37,12 @@ public sealed class FUIViewModule
         }
 
         var request = await FUIViewPackageLoader.Instance.LoadPackage(rPackageName);
+        if (request is null)
+        {
+            LogManager.LogError("ViewModule: Failed to load view " + rPackageName);
+            return null;
+        }
+
         // A group load may have started this package: wait for it rather than fail on a half-loaded request.
         if (!request.IsLoadComplete)
         {

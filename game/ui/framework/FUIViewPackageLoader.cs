@@ -53,8 +53,14 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
     public string BundlePath(string rPackageName) =>
         mUIABPath + "/" + rPackageName.ToLower(CultureInfo.InvariantCulture) + ".bin";
 
-    public async Task<FUIPackageAssetRequest> LoadPackage(string rPackageName)
+    /// <summary>The package's request, loaded or loading; null for an entry that names no package.</summary>
+    public async Task<FUIPackageAssetRequest?> LoadPackage(string rPackageName)
     {
+        if (string.IsNullOrEmpty(rPackageName))
+        {
+            return null;
+        }
+
         if (mUIPackageRequests.TryGetValue(rPackageName, out var existing))
         {
             return existing;
@@ -143,19 +149,16 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
 
         rRequest.Start();
         var bundlePath = BundlePath(rRequest.PackageName);
-        var loader = AssetLoader.Instance;
-        if (loader is null || !loader.ExistsAssetBundle(bundlePath, false))
+        var abRequest = AssetLoader.Instance?.LoadAssetbundle<BundleFile>(bundlePath, false);
+        if (abRequest is not null)
         {
-            await LoadLooseFile(rRequest, bundlePath);
-            return;
+            await abRequest.Task;
         }
 
-        var abRequest = loader.LoadAssetbundle<BundleFile>(bundlePath, false);
-        await abRequest.Task;
-        if (abRequest.CachedAssetBundle is not { } bundle)
+        if (abRequest?.CachedAssetBundle is not { } bundle)
         {
             LogManager.LogError("Failed to load package " + rRequest.PackageName + " from " + bundlePath);
-            abRequest.Unload();
+            abRequest?.Unload();
             rRequest.Complete();
             return;
         }
@@ -168,23 +171,6 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
         else
         {
             rRequest.ABRequest = abRequest;
-        }
-
-        rRequest.Complete();
-    }
-
-    /// <summary>UI packages ship as loose bundles beside the content, outside the asset loader's version list.</summary>
-    private static async Task LoadLooseFile(FUIPackageAssetRequest rRequest, string rPath)
-    {
-        // Still answers on a later frame, as every load does, so callers see one behaviour.
-        await Loop.NextFrame();
-        if (File.Exists(rPath))
-        {
-            rRequest.UIPackage = AddPackage(() => UIPackage.AddPackage(rPath), rPath);
-        }
-        else
-        {
-            LogManager.LogError("Failed to load package " + rRequest.PackageName + " from " + rPath);
         }
 
         rRequest.Complete();

@@ -16,4 +16,13 @@ public static partial class LogicTool
 
         return rParentObj.RootToLocal(root.ScreenPointToRoot(rScreenPos));
     }
+
+    /// <summary>A map position in the parent's local units, through the shown map's camera; z is 0.</summary>
+    public static Vector3 GetUIPos(Vector3 rWorldPos, Widget? rParentObj)
+    {
+        var camera = World.Instance.SceneLevelMap?.AssetManager?.GetMainCamera();
+        var screen = camera?.WorldToScreenPoint(rWorldPos) ?? Vector3.Zero;
+        var local = ScreenPosToFUILocalPos(rParentObj, new Vector2(screen.X, screen.Y));
+        return new Vector3(local, 0);
+    }
 }

@@ -40,6 +40,7 @@ public sealed class TextFontLoader : TSingleton<TextFontLoader>
     {
         mTextSettings = LoadTextSettings();
         LogManager.LogRelease("Text Settings Load Success: " + (mTextSettings is not null ? "True" : "False"));
+        LogManager.LogRelease("Text settings: the shipped font families stand in for " + mTextFontABPath);
         await InitializeFontAsset(LocalizationTool.Instance.CurrentLanguage);
     }
 
@@ -77,9 +78,8 @@ public sealed class TextFontLoader : TSingleton<TextFontLoader>
     }
 
     /// <summary>The shipped families, or null when no font folder was found.</summary>
-    private IReadOnlyCollection<string>? LoadTextSettings()
+    private static IReadOnlyCollection<string>? LoadTextSettings()
     {
-        _ = mTextFontABPath;
         var families = Fonts.Families;
         return families.Count > 0 ? families : null;
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ombrix.Core;
-using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
@@ -225,11 +224,20 @@ public sealed class GameLoading : Component
         }
     }
 
-    /// <summary>Reads the loading package from the content's UI folder; a frame later, as the other packages load.</summary>
+    /// <summary>Reads the loading package through the asset loader, as the view framework reads the others.</summary>
     private static async Task LoadPackage()
     {
-        var path = Path.Combine(ABPlatform.StreamingAssetsPath, "ui", PackageName.ToLowerInvariant() + ".bin");
-        await Loop.NextFrame();
+        var path = "ui/" + PackageName.ToLowerInvariant() + ".bin";
+        var request = AssetLoader.Instance?.LoadAssetbundle<BundleFile>(path, false);
+        if (request is null)
+        {
+            await Loop.NextFrame();
+        }
+        else
+        {
+            await request.Task;
+        }
+
         if (UIPackage.GetByName(PackageName) is not null)
         {
             return;
@@ -237,12 +245,19 @@ public sealed class GameLoading : Component
 
         try
         {
-            UIPackage.AddPackage(path);
+            if (request?.CachedAssetBundle is { } bundle)
+            {
+                UIPackage.AddPackage(bundle);
+                return;
+            }
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (InvalidDataException e)
         {
-            LogManager.LogError("Failed to load package " + PackageName + " from " + path + ": " + e.Message);
+            LogManager.LogError(e.Message);
+            return;
         }
+
+        LogManager.LogError("Failed to load package " + PackageName + " from " + path);
     }
 
     /// <summary>The start-up's tip, from the built-in table (the config is not read yet).</summary>

@@ -96,9 +96,9 @@ public sealed class ActorFixture : IDisposable
     };
 
     /// <summary>The test house with a walk grid of its own over its cells, and that grid's search.</summary>
-    public (BuildingRoom Room, AStarPathFinder Search) HouseWithGrid()
+    public (BuildingRoom Room, AStarPathFinder Search) HouseWithGrid(int nFurnitureLevel = 1)
     {
-        var room = Houses.Create().GetFirstRoom()!;
+        var room = Houses.Create(nLevel: nFurnitureLevel).GetFirstRoom()!;
         // A room's own grid is framed by its main furniture slot: its cells are the design's.
         var origin = new Vector2Int(-2, -2);
         var grid = new PathFindingGridData { Width = GridSize, Height = GridSize, Origin = origin };
@@ -122,10 +122,10 @@ public sealed class ActorFixture : IDisposable
     }
 
     /// <summary>A citizen placed on a map point, planning on the fixture's searches.</summary>
-    public Actor Citizen(BuildingMapPoint? rPoint = null, int nLevel = 0, int nExp = 0)
+    public Actor Citizen(BuildingMapPoint? rPoint = null, int nLevel = 0, int nExp = 0, int nIndex = 1)
     {
         var actor = new Actor();
-        var record = new GameSaveActorDetailInfo { Index = 1, CitizenID = CitizenID, Level = nLevel, Experience = nExp };
+        var record = new GameSaveActorDetailInfo { Index = nIndex, CitizenID = CitizenID, Level = nLevel, Experience = nExp };
         actor.Initialize(record, 0, 0, 0, rPoint, 7);
         actor.PathMoveContainer!.Initialize(actor, Searches);
         return actor;

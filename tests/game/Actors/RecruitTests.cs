@@ -21,9 +21,11 @@ public sealed class RecruitTests : IDisposable
         var input = InputManager.Instance;
         var before = input.EnableCount;
         var dialogs = 0;
+        var actors = new ActorManager();
+        actors.Initialize(0); // no recruit order: no citizen is left to recruit
 
-        // No citizen is left to recruit: the candidates list is empty.
         recruits.RecruitShow(_ => dialogs++);
+        actors.Destroy();
 
         Assert.False(BuildingRoomRecruitManager.IsInRecruitShowing);
         Assert.Equal(before, input.EnableCount);

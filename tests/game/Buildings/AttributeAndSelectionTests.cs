@@ -95,11 +95,15 @@ public sealed class AttributeAndSelectionTests : IDisposable
         var at = Screen(building.GetWorldPosition());
         var select = new BuildingSelectManager();
         select.Initialize();
+        var clicked = new List<BuildingRoom>();
+        Ombrix.Core.EventManager.Instance.Bind(new GameEventBuildingClick(clicked.Add));
 
         select.OnTouch0ClickStarted(at);
         Assert.Same(building.GetFirstRoom(), select.GetTappedRoom(at));
         select.OnTouch0ClickCanceled(at);
+        select.Destroy();
 
+        Assert.Equal([building.GetFirstRoom()!], clicked);
         Assert.Equal(bIsSelected, mFixture.Map.Selected.Contains(building.GetFirstRoom()!));
     }
 
@@ -116,6 +120,7 @@ public sealed class AttributeAndSelectionTests : IDisposable
         Assert.Null(select.GetTappedRoom(at));
         select.OnTouch0ClickStarted(at);
         Assert.Null(select.GetTappedRoom(at + new System.Numerics.Vector2(60, 0)));
+        select.Destroy();
     }
 
     private static System.Numerics.Vector2 Screen(System.Numerics.Vector3 rWorld) => new(rWorld.X, rWorld.Y);
@@ -129,5 +134,6 @@ public sealed class AttributeAndSelectionTests : IDisposable
 
         Assert.True(select.IsTap(new System.Numerics.Vector2(149, 100)));
         Assert.False(select.IsTap(new System.Numerics.Vector2(151, 100)));
+        select.Destroy();
     }
 }

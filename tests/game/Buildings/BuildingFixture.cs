@@ -1,4 +1,5 @@
 using Game.Tests.Model;
+using Ombrix.Core;
 using Platform.Engine;
 using Vector3Int = Ombrix.Core.Vector3Int;
 
@@ -181,6 +182,7 @@ public sealed class BuildingFixture : IDisposable
     /// <summary>The interior: design cells relative to the floor at (0, 0, 0).</summary>
     private static SceneLevelMapData Design() => new()
     {
+        PathFindingGridData = DesignGrid(),
         MapSlots =
         [
             new() { MapSlotID = Floor, TileAssetName = "floor_1", CellPosition = new(0, 0, 0), IsMainAsset = true },
@@ -202,6 +204,15 @@ public sealed class BuildingFixture : IDisposable
             new() { ID = 20, PointType = SceneLevelMapPointType.BuildingEffect, CellPosition = new(1, 1, 0) },
         ],
     };
+
+    /// <summary>Two walkable cells of the interior, in design cells.</summary>
+    private static PathFindingGridData DesignGrid()
+    {
+        var grid = new PathFindingGridData { Width = 4, Height = 4 };
+        grid.AddNode(new PathFindingNode(0, new Ombrix.Core.Vector2Int(0, 0), default, new Vector3Int(1, 1, 0), 1, 0));
+        grid.AddNode(new PathFindingNode(5, new Ombrix.Core.Vector2Int(1, 1), default, new Vector3Int(2, 2, 1), 1, 1));
+        return grid;
+    }
 
     /// <summary>A saved slot with one room; every furniture slot at the given level.</summary>
     public GameSaveMapSlot SaveSlot(MapSlotStatusType rStatus = MapSlotStatusType.Normal, int nRebuildCount = 1, int nLevel = 1)

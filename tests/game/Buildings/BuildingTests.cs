@@ -69,6 +69,23 @@ public sealed class BuildingTests : IDisposable
         Assert.True(room.CheckMapPointIsUnlock(room.MapPoints[7]));
     }
 
+    [Fact]
+    public void The_room_walks_on_its_own_copy_of_the_design_grid_moved_onto_the_map()
+    {
+        var room = mFixture.Create().GetFirstRoom()!;
+        var design = mFixture.Map.Designs["house_a"].PathFindingGridData;
+
+        var node = room.PathFindingGridData!.GetNode(5)!;
+        Assert.Equal(Cell(2, 2, 1), node.CellPosition);
+        Assert.Equal(mFixture.Map.Tilemap.GetCellCenterWorld(new Platform.Engine.Vector3Int(12, 22, 1)), node.WorldPosition);
+        Assert.Equal(1, node.Flag);
+        Assert.Equal(new Vector3Int(2, 2, 1), design.GetNode(5)!.CellPosition);
+
+        // A second initialisation starts again from the design, so the move never adds up.
+        room.Initialize(room.Building, room.RoomSlotModel);
+        Assert.Equal(Cell(2, 2, 1), room.PathFindingGridData!.GetNode(5)!.CellPosition);
+    }
+
     [Theory]
     [InlineData(0, 12, 23, 12, 23)]
     [InlineData(1, 12, 23, 13, 24)]

@@ -66,14 +66,14 @@ public sealed class TestBuildingMap : IBuildingMap
 
     public List<SceneLevelMapSlotData>? GetTileMapSlots(string rTileName) => Designs.GetValueOrDefault(rTileName)?.MapSlots?.ToList();
 
-    public Dictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
+    public OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct)
     {
         if (!bIsInnerStruct || Designs.GetValueOrDefault(rTileName)?.MapPoints is not { Count: > 0 } points)
         {
             return null;
         }
 
-        var table = new Dictionary<int, SceneLevelMapPoint>();
+        var table = new OrderedDictionary<int, SceneLevelMapPoint>();
         foreach (var point in points)
         {
             table[point.ID] = point;

@@ -64,8 +64,7 @@ public sealed class BlockAndLightTests
         var map = rig.LoadCity();
         var lights = map.LightManager!;
         var deco = map.GetMapBlock(1)!.AssetData.LevelConfig!.TilemapDeco!;
-        var lamps = deco.Positions.Select(deco.GetInstantiatedObject).OfType<SceneObject>()
-            .Select(go => go.FindChild(MapTileDecoder.LightTag)).OfType<SceneObject>().ToList();
+        var lamps = deco.Positions.Select(deco.GetInstantiatedObject).OfType<SceneObject>().Where(go => go.CompareTag(MapTileDecoder.LightTag)).ToList();
         Assert.NotEmpty(lamps);
         Assert.Equal(lamps.Count, lights.RegisteredLightCount);
         Assert.All(lamps, l => Assert.False(l.ActiveSelf));
@@ -93,6 +92,12 @@ public sealed class BlockAndLightTests
         var before = lights.RegisteredLightCount;
         map.GetMapBlock(2)!.Unlock();
         Assert.True(lights.RegisteredLightCount > before);
+
+        // A decoration swapped for another forgets the old tile's lights.
+        var block = map.GetMapBlock(1)!;
+        map.ChangeTile(block, "street_lamp", "tree");
+        Assert.DoesNotContain(deco.Positions, c => deco.GetTile(c)?.Name == "street_lamp");
+        Assert.True(lights.RegisteredLightCount < before);
         map.Destroy();
     }
 
@@ -102,10 +107,8 @@ public sealed class BlockAndLightTests
         using var rig = new CityRig();
         rig.NewCitySave();
         var map = rig.LoadCity();
-        var camera = map.AssetManager!.GetMainCamera()!;
-        camera.OrthographicSize = 9;
-        var centre = map.AssetManager.GetMapBlockAsset(1)!.LevelConfig!.TilemapDeco!.GetCellCenterWorld(new Platform.Engine.Vector3Int(60, 34, 0));
-        camera.Transform.Position = new Vector3(centre.X, centre.Y, -10);
+        var centre = map.AssetManager!.GetMapBlockAsset(1)!.LevelConfig!.TilemapDeco!.GetCellCenterWorld(new Platform.Engine.Vector3Int(30, 26, 0));
+        map.AssetManager.GetCameraController()!.Focus(new Vector2(centre.X, centre.Y), 9, true);
         rig.Host.RunFrames(2);
         rig.Host.Screenshot(CityRig.ShotPath("city-day.png"));
         CityRig.SetClock(22, 0);

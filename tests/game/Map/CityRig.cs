@@ -6,7 +6,7 @@ using Vandory.Content;
 namespace Game.Tests.Map;
 
 /// <summary>
-/// The first city's bundles, built once per run from the real content (tables and maps, packed), and a headless
+/// The first city's bundles, built once per run from the real content (buildings, tables and maps, packed), and a headless
 /// host whose frames drive the asset loader. <see cref="LoadCity"/> loads the live map as the map manager does.
 /// </summary>
 internal sealed class CityRig : IDisposable
@@ -55,23 +55,20 @@ internal sealed class CityRig : IDisposable
         task!.GetAwaiter().GetResult();
     }
 
-    /// <summary>A save with every slot of the city, only block 1 open, as a new game starts.</summary>
+    /// <summary>A new game's city: every slot with its starting status and rooms, only the first block open.</summary>
     public void NewCitySave()
     {
         var player = Player;
+        var model = Game.Model.Instance;
+        model.Initialize();
+        TimeManager.Instance.Initialize(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         player.MapID = CityMapID;
         player.Level = 1;
-        player.UnlockMapBlocks = new Dictionary<int, GameSaveMapBlock> { [1] = new() { MapBlockID = 1 } };
-        player.MapSlots = [.. GameConfig.Instance.MapSlot.Table.Values.Where(s => s.MapID == CityMapID).Select(s => new GameSaveMapSlot
-        {
-            MapSlotID = s.ID,
-            SlotTypeID = s.SlotTypeID,
-            BuildingID = s.BuildingID,
-            Status = s.MapBlock == 1 ? MapSlotStatusType.CanBuild : MapSlotStatusType.Lock,
-        })];
-        Game.Model.Instance.CurActiveMapType = MapType.MainCity;
-        Game.Model.Instance.InitializeMapModels();
-        TimeManager.Instance.Initialize(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        model.CurActiveMapType = MapType.MainCity;
+        player.MapSlots = model.InitializeBuildingMapSlots(CityMapID);
+        player.UnlockMapBlocks = model.InitializeMapBlocks(MapType.MainCity, CityMapID);
+        model.InitializeMapModels();
+        model.CheckBuildingPreMapSlotStatus();
         SetClock(8, 0);
     }
 
@@ -129,6 +126,8 @@ internal sealed class CityRig : IDisposable
 
         var output = Path.Combine(Path.GetTempPath(), "vandory-city-" + Environment.ProcessId);
         var context = new ContentContext(Path.Combine(dir, "content"), output);
+        // The recipes hand their rows to the tables, as in the content build.
+        new Vandory.Content.Buildings.BuildingsStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
         new Vandory.Content.Maps.MapsStage().Run(context);
         new Vandory.Content.Pack.PackStage().Run(context);

@@ -49,6 +49,7 @@ public sealed class ClockTests : IDisposable
             Assert.InRange((server - expected).TotalMilliseconds, -1, 1);
             Assert.InRange((real - expected).TotalMilliseconds, -1, 1);
             Assert.Equal(20, hours);
+            Assert.Equal(new DateTimeOffset(expected).ToUnixTimeSeconds(), GameSaveManager.Instance.Player!.LastOfflineTime);
         }
     }
 

@@ -10,12 +10,19 @@ namespace Game.Tests.Nodes;
 /// </summary>
 public sealed class NodeFixture : IDisposable
 {
-    private readonly HeadlessHost mHost = new(seed: 3);
+    private readonly HeadlessHost mHost;
+    private readonly bool mOwnsHost;
     private readonly BTGraphDesign mDesign = new() { Blackboard = new Blackboard() };
     private int mY;
     private int mNext;
 
-    public NodeFixture() => Root = Composite("root", "", BTNodeType.Root);
+    /// <summary>On a host of its own, or on one that another fixture (buildings, actors) made.</summary>
+    public NodeFixture(HeadlessHost? rHost = null)
+    {
+        mOwnsHost = rHost is null;
+        mHost = rHost ?? new HeadlessHost(seed: 3);
+        Root = Composite("root", "", BTNodeType.Root);
+    }
 
     public string Root { get; }
 
@@ -59,5 +66,11 @@ public sealed class NodeFixture : IDisposable
     /// <summary>One frame of the given length; the loop ticks every tree in the scene once.</summary>
     public void Step(float seconds = 0.1f) => mHost.Engine.Step(seconds);
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose()
+    {
+        if (mOwnsHost)
+        {
+            mHost.Dispose();
+        }
+    }
 }

@@ -108,7 +108,10 @@ public sealed class BuildingsStageTests : IDisposable
         using var picture = SkiaSharp.SKBitmap.FromImage(grey.ReadImage("plot_5x4_gray")!);
         Assert.All(picture.Pixels.Where(p => p.Alpha == 255), p => Assert.True(p.Red == p.Green && p.Green == p.Blue));
         using var colliders = BundleFile.Open(Path.Combine(Out, "game/scene/colliders.bin"));
-        Assert.Equal(PrefabData.Kind, colliders.KindOf("collider_5x4"));
+        var collider = colliders.ReadPrefab("collider_5x4", new ContentResolver(Out))!;
+        Assert.NotNull(collider.GetComponent<SceneLevelMapBuildingColliderConfig>());
+        var child = Assert.Single(collider.Transform.Children).SceneObject;
+        Assert.Equal(("Building", new System.Numerics.Vector2(5 * 0.7071f, 4 * 0.7071f)), (child.LayerName, child.GetComponent<BoxCollider2D>()!.Size));
         using var pivots = BundleFile.Open(Path.Combine(Out, "game/scene/pivotconfig.bin"));
         Assert.True(pivots.ReadJson<PivotDataConfig>("PivotDataConfig")!.GetPosition("cube_3")!.Value.Y > 0);
     }

@@ -26,7 +26,8 @@ public sealed class BuildingsStage : IContentStage
 
     public void Run(ContentContext context)
     {
-        var built = Build(context);
+        var models = new ModelPainterSource(context);
+        var built = Build(context, models);
         if (context.HasErrors)
         {
             return;
@@ -42,16 +43,16 @@ public sealed class BuildingsStage : IContentStage
             }
         }
 
-        WriteTiles(context, built);
+        WriteTiles(context, built, models);
         WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList());
         context.Count("buildings", built.Count);
         context.Count("interiors", built.Sum(b => b.Designs.Count));
     }
 
     /// <summary>Reads, compiles and checks every recipe; faults go to the context.</summary>
-    public static List<CompiledBuilding> Build(ContentContext context)
+    public static List<CompiledBuilding> Build(ContentContext context, ModelPainterSource? models = null)
     {
-        var models = new ModelPainterSource(context);
+        models ??= new ModelPainterSource(context);
         var result = new List<CompiledBuilding>();
         var ids = new Dictionary<int, string>();
         var slots = new Dictionary<int, string>();
@@ -100,10 +101,9 @@ public sealed class BuildingsStage : IContentStage
         }
     }
 
-    private static void WriteTiles(ContentContext context, List<CompiledBuilding> built)
+    private static void WriteTiles(ContentContext context, List<CompiledBuilding> built, ModelPainterSource models)
     {
         var jobs = built.SelectMany(b => b.Tiles).DistinctBy(t => t.Tile).ToList();
-        var models = new ModelPainterSource(context);
         var pivots = new ConcurrentDictionary<string, PivotDataEntry>(StringComparer.Ordinal);
         Parallel.ForEach(jobs, job =>
         {
