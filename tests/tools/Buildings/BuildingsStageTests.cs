@@ -145,7 +145,7 @@ public sealed class BuildingsStageTests : IDisposable
         using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
         var points = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.MapPoints!;
         Assert.Equal([111, 112], points.Single(p => p.ID == 1).InteractAnimPoints!);
-        Assert.Equal([(111, 2), (112, 1)], points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).Select(p => (p.ID, p.CellPosition.x)));
+        Assert.Equal([(111, 2), (112, 1)], points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).Select(p => (p.ID, PlanCells.FromGrid(p.CellPosition).X)));
         var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!;
         Assert.Equal("[111,112]", rows.Single(r => (string)r["Table"]! == "BuildingAtt" && (int)r["Record"]!["ID"]! == 501111)["Record"]!["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
