@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>
@@ -22,6 +24,8 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     public BuildingSelectManager? BuildingSelectManager;
     public ActorSelectManager? ActorSelectManager;
     public BirdsManager? BirdsManager;
+    public MapEventManager? MapEventManager;
+    public AIMultiInteractManager? AIMultiInteractManager;
 
     private float mCurTime;
     private float mCurPopTime;
@@ -50,6 +54,10 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ActorSelectManager.Initialize();
         ActorManager = new ActorManager();
         ActorManager.Initialize(SceneLevelMap?.AssetManager?.GetBuildingSortingOrder() ?? 0);
+        MapEventManager = new MapEventManager(SceneLevelMap);
+        MapEventManager.Initialize();
+        AIMultiInteractManager = new AIMultiInteractManager();
+        AIMultiInteractManager.Initialize();
         ActorManager.CalculateOfflineCitizenExp();
         return Task.CompletedTask;
     }
@@ -61,6 +69,8 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     {
         SceneLevelMap?.Update(fDeltaTime);
         ActorManager?.Update(fDeltaTime);
+        MapEventManager?.Update(fDeltaTime);
+        AIMultiInteractManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
     }
 
@@ -97,12 +107,19 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         mCurPopTime += fDeltaTime;
     }
 
-    public Task Destroy()
+    /// <summary>Tears the map down; a building that is rebuilding finishes first.</summary>
+    public async Task Destroy()
     {
+        AIMultiInteractManager?.Destroy();
         ActorManager?.Destroy();
+        MapEventManager?.Destroy();
         ActorSelectManager?.Destroy();
         BirdsManager?.Destroy();
+        while (SceneLevelMap?.GetRebuildingBuildingCount() > 0)
+        {
+            await FrameWait.PostLateUpdate();
+        }
+
         SceneLevelMap?.Destroy();
-        return Task.CompletedTask;
     }
 }
