@@ -75,7 +75,7 @@ shot before 2
 eval "$(xdotool getwindowgeometry --shell "$window")"
 cx=$((X + WIDTH / 2)); cy=$((Y + HEIGHT * 3 / 4))
 xdotool mousemove "$cx" "$cy" click 1
-shot clicked 1
+shot clicked 0.2   # the tap ring fades within a second
 clicked=$(changed before clicked)
 [ "$clicked" -gt 100 ] || fail "the click at $cx,$cy changed only $clicked pixels"
 say "click changed $clicked pixels"
