@@ -65,20 +65,18 @@ public sealed class BuildingsStageTests : IDisposable
 
         using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_2_config.bin"));
         var design = configs.ReadJson<SceneLevelMapData>("test_1_2_Config")!;
-        // Laid on the plot turned half round: the walls on its top corner, the doormat (the main asset) on (0, 0).
-        Assert.Equal([(100, "test_1_2_shell", false, false), (102, "test_1_2_mat", true, false), (101, "plot_5x4", false, true), (1, "cube_1", false, false), (2, "cube_1", false, false)],
+        Assert.Equal([(100, "test_1_2_shell", true, false), (101, "plot_5x4", false, true), (1, "cube_1", false, false), (2, "cube_1", false, false)],
             design.MapSlots!.Select(s => (s.MapSlotID, s.TileAssetName, s.IsMainAsset, s.IsInitialTile)));
-        Assert.Equal([new Vector3Int(4, 3, 0), new Vector3Int(0, 0, 0), new Vector3Int(4, 0, 0), new Vector3Int(2, 2, 0), new Vector3Int(0, 3, 0)],
-            design.MapSlots!.Select(s => s.CellPosition));
+        Assert.Equal(new Vector3Int(0, 3, 0), design.GetMapSlotData(101)!.CellPosition);
 
         var points = design.MapPoints!;
         Assert.Equal(points.Count, points.Select(p => p.ID).Distinct().Count());
         var interact = Assert.Single(points, p => p.PointType == SceneLevelMapPointType.BuildingInteract);
-        Assert.Equal((1, 3, ActorAnimationDirectionType.Up, new Vector3Int(2, 1, 0)), (interact.ID, interact.InteractionID, interact.DirectionType, interact.CellPosition));
+        Assert.Equal((1, 3, ActorAnimationDirectionType.Up, new Vector3Int(2, 2, 0)), (interact.ID, interact.InteractionID, interact.DirectionType, interact.CellPosition));
         Assert.Equal(7, Assert.Single(points, p => p.PointType == SceneLevelMapPointType.BuildingWork).ID);
         var waiting = points.Where(p => p.PointType == SceneLevelMapPointType.BuildingWaiting).OrderBy(p => p.ID).ToList();
         Assert.Equal(3, waiting.Count);
-        Assert.True(waiting[0].CellPosition.y >= waiting[^1].CellPosition.y, "the head of the line stands deepest in the room");
+        Assert.True(waiting[0].CellPosition.y <= waiting[^1].CellPosition.y, "the head of the line stands deepest in the room");
         Assert.All(new[] { SceneLevelMapPointType.BuildingPatrol, SceneLevelMapPointType.BuildingHeadPoint, SceneLevelMapPointType.BuildingLevelUIPoint, SceneLevelMapPointType.BuildingEffect },
             type => Assert.Contains(points, p => p.PointType == type));
 
@@ -86,8 +84,8 @@ public sealed class BuildingsStageTests : IDisposable
         var grid = design.PathFindingGridData;
         Assert.Equal((5, 4), (grid.Width, grid.Height));
         Assert.Equal(18, grid.Nodes.Count);
-        Assert.DoesNotContain(grid.Nodes, n => n.CellPosition == new Vector3Int(2, 2, 0) || n.CellPosition == new Vector3Int(0, 3, 0));
-        Assert.Contains(grid.Nodes, n => n.CellPosition == new Vector3Int(3, 0, 0) && n.GridIndex == 3 && n.Flag == 0);
+        Assert.DoesNotContain(grid.Nodes, n => n.CellPosition == new Vector3Int(2, 1, 0) || n.CellPosition == new Vector3Int(4, 0, 0));
+        Assert.Contains(grid.Nodes, n => n.CellPosition == new Vector3Int(1, 3, 0) && n.GridIndex == 16 && n.Flag == 0);
 
         var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!
             .GroupBy(r => (string)r["Table"]!).ToDictionary(g => g.Key, g => g.Select(r => r["Record"]!).ToList());
@@ -148,7 +146,7 @@ public sealed class BuildingsStageTests : IDisposable
         using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
         var points = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.MapPoints!;
         Assert.Equal([111, 112], points.Single(p => p.ID == 1).InteractAnimPoints!);
-        Assert.Equal([(111, 2), (112, 3)], points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).Select(p => (p.ID, p.CellPosition.x)));
+        Assert.Equal([(111, 2), (112, 1)], points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).Select(p => (p.ID, p.CellPosition.x)));
         var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!;
         Assert.Equal("[111,112]", rows.Single(r => (string)r["Table"]! == "BuildingAtt" && (int)r["Record"]!["ID"]! == 501111)["Record"]!["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None));
     }

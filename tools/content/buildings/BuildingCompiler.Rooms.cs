@@ -51,7 +51,6 @@ public static partial class BuildingCompiler
         var blocked = new bool[w, d];
         var slotsAt = new Dictionary<(int, int), string>();
         slotsAt[(0, 0)] = "the room's walls";
-        slotsAt[(w - 1, d - 1)] = "the doormat";
         if (room == 1)
         {
             slotsAt[(0, d - 1)] = "the plot sign";
@@ -158,7 +157,6 @@ public static partial class BuildingCompiler
             result.Designs[tile] = Design(room, w, d, present, presentPoints, tile, blocked, home);
             var shellLevel = level;
             result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e))));
-            result.Tiles.Add(new TileJob(tile + "_mat", file, level.Line, _ => RoomShell.Mat(tile + "_mat", shellLevel)));
             var next = k < spec.Levels.Count ? spec.Levels[k] : null;
             var staff = spec.Staff.Select((s, i) => WorkId(recipe.Id, room, i + 1)).ToArray();
             result.Rows.Add(new DerivedRow("BuildingInfo", new BuildingInfoConfig
@@ -171,7 +169,7 @@ public static partial class BuildingCompiler
                 TileInitialGray = PlotTile(w, d) + "_gray",
                 TileCollider = ColliderName(w, d),
                 InnerStruct = [.. present.Select(p => new[] { StructId(recipe.Id, room, k, p.Index), p.Spec.Start })],
-                DecoStruct = room == 1 ? [ShellSlot, InitialSlot, MatSlot] : [ShellSlot, MatSlot],
+                DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
                 BuildingAttID = InfoId(recipe.Id, room, k),
                 LevelExp = level.Exp.Length > 0 ? level.Exp : null,
                 RebuildNextID = next is null ? 0 : InfoId(recipe.Id, room, k + 1),
@@ -477,41 +475,22 @@ public static partial class BuildingCompiler
         }
     }
 
-    // Recipes are written as the kit draws a room: (0, 0) the back corner at the top of the picture, the door on the
-    // front row. The map's tilemap puts cell (0, 0) of a plot at its bottom corner, with x and y rising up the screen,
-    // so a room is laid on its plot turned half round: recipe cell (x, y) is plot cell (w - 1 - x, d - 1 - y), and its
-    // pictures are drawn mirrored, which turns the kit's picture into exactly what that layout shows. The main asset
-    // is the doormat on plot cell (0, 0), so that the map slot's cell, the plot's corner, is that cell.
-    public static Vector3Int OnPlot(int x, int y, int w, int d) => new(w - 1 - x, d - 1 - y, 0);
-
-    private static ActorAnimationDirectionType Mirrored(ActorAnimationDirectionType facing) => facing switch
-    {
-        ActorAnimationDirectionType.Right => ActorAnimationDirectionType.Left,
-        ActorAnimationDirectionType.Left => ActorAnimationDirectionType.Right,
-        ActorAnimationDirectionType.RightUp => ActorAnimationDirectionType.LeftUp,
-        ActorAnimationDirectionType.LeftUp => ActorAnimationDirectionType.RightUp,
-        ActorAnimationDirectionType.RightDown => ActorAnimationDirectionType.LeftDown,
-        ActorAnimationDirectionType.LeftDown => ActorAnimationDirectionType.RightDown,
-        _ => facing,
-    };
-
     private static SceneLevelMapData Design(int room, int w, int d, List<Piece> pieces, List<SceneLevelMapPoint> points, string tile, bool[,] blocked, bool home)
     {
         var slots = new List<SceneLevelMapSlotData>
         {
-            new() { MapSlotID = ShellSlot, TileAssetName = tile + "_shell", CellPosition = OnPlot(0, 0, w, d) },
-            new() { MapSlotID = MatSlot, TileAssetName = tile + "_mat", CellPosition = OnPlot(w - 1, d - 1, w, d), IsMainAsset = true },
+            new() { MapSlotID = ShellSlot, TileAssetName = tile + "_shell", CellPosition = new Vector3Int(0, 0, 0), IsMainAsset = true },
         };
         if (room == 1)
         {
-            slots.Add(new SceneLevelMapSlotData { MapSlotID = InitialSlot, TileAssetName = PlotTile(w, d), CellPosition = OnPlot(0, d - 1, w, d), IsInitialTile = true });
+            slots.Add(new SceneLevelMapSlotData { MapSlotID = InitialSlot, TileAssetName = PlotTile(w, d), CellPosition = new Vector3Int(0, d - 1, 0), IsInitialTile = true });
         }
 
         slots.AddRange(pieces.Select(p => new SceneLevelMapSlotData
         {
             MapSlotID = p.Slot,
             TileAssetName = p.Tiles[0],
-            CellPosition = OnPlot(p.Spec.At[0], p.Spec.At[1], w, d),
+            CellPosition = new Vector3Int(p.Spec.At[0], p.Spec.At[1], 0),
         }));
 
         var grid = new PathFindingGridData
@@ -527,29 +506,13 @@ public static partial class BuildingCompiler
         {
             for (var x = 0; x < w; x++)
             {
-                var cell = OnPlot(x, y, w, d);
                 if (!blocked[x, y])
                 {
-                    grid.Nodes.Add(new PathFindingNode(cell.x + (cell.y * w), new Vector2Int(cell.x, cell.y), MapCompiler.CellCentre(cell.x, cell.y), cell, 1, flag));
+                    grid.Nodes.Add(new PathFindingNode(x + (y * w), new Vector2Int(x, y), MapCompiler.CellCentre(x, y), new Vector3Int(x, y, 0), 1, flag));
                 }
             }
         }
 
-        grid.Nodes.Sort((a, b) => a.GridIndex.CompareTo(b.GridIndex));
-        var placed = points.Select(p => new SceneLevelMapPoint
-        {
-            ID = p.ID,
-            PointType = p.PointType,
-            InteractionID = p.InteractionID,
-            PosOffset = p.PosOffset,
-            DirectionType = Mirrored(p.DirectionType),
-            CellPosition = OnPlot(p.CellPosition.x, p.CellPosition.y, w, d),
-            EffectScale = p.EffectScale,
-            IsDisplayHeadAnim = p.IsDisplayHeadAnim,
-            TransportConnectPointID = p.TransportConnectPointID,
-            InteractAnimPoints = p.InteractAnimPoints,
-            Flag = p.Flag,
-        }).ToList();
-        return new SceneLevelMapData { MapSlots = slots, MapPoints = placed, PathFindingGridData = grid };
+        return new SceneLevelMapData { MapSlots = slots, MapPoints = points, PathFindingGridData = grid };
     }
 }

@@ -58,9 +58,6 @@ public static partial class BuildingCompiler
     public const int ShellSlot = 100;
     public const int InitialSlot = 101;
 
-    /// <summary>The doormat on the room's front corner: the main asset, whose cell the map slot's cell is.</summary>
-    public const int MatSlot = 102;
-
     public static CompiledBuilding Compile(ContentContext context, string file, BuildingRecipe recipe, ModelPainterSource models)
     {
         var result = new CompiledBuilding();

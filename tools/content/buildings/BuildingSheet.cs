@@ -43,17 +43,15 @@ public static class BuildingSheet
                 var scene = new List<(string, int, int)>();
                 foreach (var slot in design.MapSlots!.Where(s => !s.IsInitialTile))
                 {
-                    // Back from the plot to the recipe's own cells, which the kit draws.
-                    var cell = BuildingCompiler.OnPlot(slot.CellPosition.x, slot.CellPosition.y, room.Size[0], room.Size[1]);
                     var tile = slot.TileAssetName;
-                    var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == cell.x && f.At[1] == cell.y);
+                    var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == slot.CellPosition.x && f.At[1] == slot.CellPosition.y);
                     if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
                     {
                         var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
                         tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
                     }
 
-                    scene.Add((tile, cell.x, cell.y));
+                    scene.Add((tile, slot.CellPosition.x, slot.CellPosition.y));
                 }
 
                 scenes.Add(scene);

@@ -113,8 +113,7 @@ public sealed class BuildingsStage : IContentStage
                 return;
             }
 
-            // Mirrored: rooms lie on their plots turned half round (BuildingCompiler.OnPlot).
-            var sprite = ModelRender.Sprite(job.Tile, look.Steps, look.Scale, !look.Turned, look.Glow);
+            var sprite = ModelRender.Sprite(job.Tile, look.Steps, look.Scale, look.Turned, look.Glow);
             var bundle = new BundleWriter().Add(job.Tile, "png", job.Grey ? Grey(sprite.Png) : sprite.Png)
                 .Add(job.Tile + "_tile", "json", Json(new { Pivot = new[] { sprite.Pivot.X / sprite.Width, 1 - (sprite.Pivot.Y / sprite.Height) } }));
             if (sprite.Glow is { } glow && !job.Grey)
@@ -174,7 +173,6 @@ public sealed class BuildingsStage : IContentStage
                         {
                             Name = "Collider",
                             Layer = "Building",
-                            // The room's centre seen from its main slot, the plot's bottom corner (BuildingCompiler.OnPlot).
                             Position = [(cx - cy) * 0.5f, (cx + cy) * 0.5f, 0],
                             Rotation = 45,
                             Components =

@@ -52,12 +52,6 @@ public static class RoomShell
         return Compile(name, parts, error);
     }
 
-    /// <summary>The doormat on the room's front corner, in the room's trim colour.</summary>
-    public static ModelLook? Mat(string name, RecipeLevel style) => Compile(name,
-    [
-        Part("plate", new PartSpec { At = [0, 0, 0.12f], Size = [0.7f, 0.45f], Radius = 0.12f, Colour = style.Trim, Pattern = "border", PatternColour = style.Trim + " pale .6" }),
-    ], _ => { });
-
     /// <summary>An unbuilt plot: a paved lot, cones at its corners and a sign with a green plus.</summary>
     public static ModelLook? Plot(string name, int w, int d)
     {
