@@ -23,6 +23,9 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     public ActorSelectManager? ActorSelectManager;
     public BirdsManager? BirdsManager;
 
+    /// <summary>Turns the actors' trigger events into multi-actor scenes and runs them.</summary>
+    public AIMultiInteractManager? AIMultiInteractManager;
+
     private float mCurTime;
     private float mCurPopTime;
 
@@ -50,7 +53,10 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ActorSelectManager.Initialize();
         ActorManager = new ActorManager();
         ActorManager.Initialize(SceneLevelMap?.AssetManager?.GetBuildingSortingOrder() ?? 0);
+        ActorManager.ActorTransferTaskManager?.Initialize();
         ActorManager.CalculateOfflineCitizenExp();
+        AIMultiInteractManager = new AIMultiInteractManager();
+        AIMultiInteractManager.Initialize();
         return Task.CompletedTask;
     }
 
@@ -61,6 +67,7 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     {
         SceneLevelMap?.Update(fDeltaTime);
         ActorManager?.Update(fDeltaTime);
+        AIMultiInteractManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
     }
 
@@ -99,8 +106,11 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
 
     public Task Destroy()
     {
+        AIMultiInteractManager?.Destroy();
+        AIMultiInteractManager = null;
         ActorManager?.Destroy();
         ActorSelectManager?.Destroy();
+        BuildingSelectManager?.Destroy();
         BirdsManager?.Destroy();
         SceneLevelMap?.Destroy();
         return Task.CompletedTask;

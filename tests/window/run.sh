@@ -56,9 +56,9 @@ window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Van
 say "window $window is up"
 
 shot() { sleep "${2:-1}"; import -window root "$work/$1.png"; cp "$work/$1.png" "${WINDOW_SHOTS:-$work}/" 2>/dev/null || true; }
-changed() { # pixels that differ between two shots
+changed() { # pixels that differ between two shots, beyond an optional colour tolerance ($3, e.g. 2%)
   # compare exits 1 when the pictures differ, which is what we hope for.
-  { compare -metric AE "$work/$1.png" "$work/$2.png" null: 2>&1 >/dev/null || true; } | awk '{print int($1)}'
+  { compare -metric AE -fuzz "${3:-0}" "$work/$1.png" "$work/$2.png" null: 2>&1 >/dev/null || true; } | awk '{print int($1)}'
 }
 
 # Let the first frames settle, then look.
@@ -133,10 +133,11 @@ window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Van
   || fail "no window without GL within ${wait_window}s; output: $(cat "$work/nogl.out")"
 shot nogl 2
 grep -q "drawing with bitmap" "$work/nogl/vandory.log" || fail "without GL the log says: $(cat "$work/nogl/vandory.log")"
-# The flower planted by the click is the main difference; the loading dots move.
+# Both pictures are taken as long after their window appeared, on fresh data folders: the loading screen moves with
+# time. The two renderers smooth large shapes a shade apart, which the colour tolerance forgives.
 eval "$(xdotool getwindowgeometry --shell "$window")"
 total=$((WIDTH * HEIGHT))
-apart=$(changed clicked nogl)
+apart=$(changed before nogl 2%)
 [ "$apart" -lt $((total / 20)) ] || fail "without GL the picture differs in $apart of $total pixels"
 kill -TERM "$game_pid"
 set +e

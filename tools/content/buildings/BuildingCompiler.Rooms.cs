@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game;
 using Ombrix.Core;
-using Vandory.Content.Maps;
 
 namespace Vandory.Content.Buildings;
 
@@ -483,23 +482,23 @@ public static partial class BuildingCompiler
         };
         if (room == 1)
         {
-            slots.Add(new SceneLevelMapSlotData { MapSlotID = InitialSlot, TileAssetName = PlotTile(w, d), CellPosition = new Vector3Int(0, d - 1, 0), IsInitialTile = true });
+            slots.Add(new SceneLevelMapSlotData { MapSlotID = InitialSlot, TileAssetName = PlotTile(w, d), CellPosition = PlanCells.ToGrid(0, d - 1), IsInitialTile = true });
         }
 
         slots.AddRange(pieces.Select(p => new SceneLevelMapSlotData
         {
             MapSlotID = p.Slot,
             TileAssetName = p.Tiles[0],
-            CellPosition = new Vector3Int(p.Spec.At[0], p.Spec.At[1], 0),
+            CellPosition = PlanCells.ToGrid(p.Spec.At[0], p.Spec.At[1]),
         }));
 
         var grid = new PathFindingGridData
         {
             CellSize = new Vector3(1, 0.5f, 1),
-            CellBounds = new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(w, d, 1)),
-            Width = w,
-            Height = d,
-            Origin = new Vector2Int(0, 0),
+            CellBounds = PlanCells.Bounds(w, d),
+            Width = d,
+            Height = w,
+            Origin = new Vector2Int(-(d - 1), -(w - 1)),
         };
         var flag = (int)(home ? PathFindingNodeFlag.Home : PathFindingNodeFlag.Ground);
         for (var y = 0; y < d; y++)
@@ -508,11 +507,27 @@ public static partial class BuildingCompiler
             {
                 if (!blocked[x, y])
                 {
-                    grid.Nodes.Add(new PathFindingNode(x + (y * w), new Vector2Int(x, y), MapCompiler.CellCentre(x, y), new Vector3Int(x, y, 0), 1, flag));
+                    grid.Nodes.Add(new PathFindingNode(d - 1 - y + ((w - 1 - x) * d), new Vector2Int(d - 1 - y, w - 1 - x), PlanCells.Centre(x, y), PlanCells.ToGrid(x, y), 1, flag));
                 }
             }
         }
 
-        return new SceneLevelMapData { MapSlots = slots, MapPoints = points, PathFindingGridData = grid };
+        return new SceneLevelMapData { MapSlots = slots, MapPoints = [.. points.Select(OnGrid)], PathFindingGridData = grid };
     }
+
+    /// <summary>A copy of a point compiled on the drawn room, on the game's grid.</summary>
+    private static SceneLevelMapPoint OnGrid(SceneLevelMapPoint p) => new()
+    {
+        ID = p.ID,
+        PointType = p.PointType,
+        InteractionID = p.InteractionID,
+        PosOffset = p.PosOffset,
+        DirectionType = p.DirectionType,
+        CellPosition = PlanCells.ToGrid(p.CellPosition.x, p.CellPosition.y, p.CellPosition.z),
+        EffectScale = p.EffectScale,
+        IsDisplayHeadAnim = p.IsDisplayHeadAnim,
+        TransportConnectPointID = p.TransportConnectPointID,
+        InteractAnimPoints = p.InteractAnimPoints,
+        Flag = p.Flag,
+    };
 }

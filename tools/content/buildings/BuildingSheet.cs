@@ -44,14 +44,15 @@ public static class BuildingSheet
                 foreach (var slot in design.MapSlots!.Where(s => !s.IsInitialTile))
                 {
                     var tile = slot.TileAssetName;
-                    var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == slot.CellPosition.x && f.At[1] == slot.CellPosition.y);
+                    var (x, y) = PlanCells.FromGrid(slot.CellPosition);
+                    var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == x && f.At[1] == y);
                     if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
                     {
                         var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
                         tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
                     }
 
-                    scene.Add((tile, slot.CellPosition.x, slot.CellPosition.y));
+                    scene.Add((tile, x, y));
                 }
 
                 scenes.Add(scene);

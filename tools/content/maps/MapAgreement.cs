@@ -36,7 +36,8 @@ public static class MapAgreement
             return;
         }
 
-        var (left, bottom, right, top) = (-height * 0.5f, 0f, width * 0.5f, (width + height) * 0.25f);
+        // A drawn cell sits (x - y) / 2 across and -(x + y) / 4 up the screen, so the map lies below the origin.
+        var (left, bottom, right, top) = (-height * 0.5f, -(width + height) * 0.25f, width * 0.5f, 0f);
         if (mapRow.Floats("CameraSize") is { } size)
         {
             if (size is not [var minX, var minY, var maxX, var maxY] || minX > maxX || minY > maxY

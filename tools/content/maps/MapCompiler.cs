@@ -458,7 +458,11 @@ public static class MapCompiler
         }
     }
 
-    public static Vector3 CellCentre(int x, int y, int z = 0) => new((x - y) * 0.5f, ((x + y) * 0.25f) + 0.25f + (z * 0.25f), 0);
+    private static MapTileCell Cell(int x, int y, int z, string rName)
+    {
+        var cell = PlanCells.ToGrid(x, y, z);
+        return new MapTileCell(cell.x, cell.y, cell.z, rName);
+    }
 
     private static SceneLevelMapData BlockData(CompiledMap map, PlanBlock block, int[,] owner)
     {
@@ -466,10 +470,10 @@ public static class MapCompiler
         var grid = new PathFindingGridData
         {
             CellSize = new Vector3(1, 0.5f, 1),
-            CellBounds = new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(map.Width, map.Height, 1)),
-            Width = map.Width + (2 * plan.Margin),
-            Height = map.Height + (2 * plan.Margin),
-            Origin = new Vector2Int(-plan.Margin, -plan.Margin),
+            CellBounds = PlanCells.Bounds(map.Width, map.Height),
+            Width = map.Height + (2 * plan.Margin),
+            Height = map.Width + (2 * plan.Margin),
+            Origin = new Vector2Int(-(map.Height - 1) - plan.Margin, -(map.Width - 1) - plan.Margin),
         };
         var doorsteps = plan.Plots.Where(p => p.At.Length == 2 && p.Size.Length == 2)
             .SelectMany(p => Enumerable.Range(p.At[0], p.Size[0]).Select(x => (x, p.At[1] + p.Size[1]))).ToHashSet();
@@ -482,13 +486,13 @@ public static class MapCompiler
                     continue;
                 }
 
-                var cell = new Vector3Int(x, y, 0);
+                var cell = PlanCells.ToGrid(x, y);
                 var flag = map.Ground[x, y] == MapGround.Water ? PathFindingNodeFlag.Water
                     : map.Things.TryGetValue((x, y), out var thing) && plan.Trees.Contains(thing) ? PathFindingNodeFlag.Tree
                     : doorsteps.Contains((x, y)) ? PathFindingNodeFlag.Home
                     : PathFindingNodeFlag.Ground;
                 var gridPosition = MapCells.ToGrid(cell, grid.Origin);
-                grid.Nodes.Add(new PathFindingNode(gridPosition.x + (gridPosition.y * grid.Width), gridPosition, CellCentre(x, y), cell, 1, (int)flag));
+                grid.Nodes.Add(new PathFindingNode(gridPosition.x + (gridPosition.y * grid.Width), gridPosition, PlanCells.Centre(x, y), cell, 1, (int)flag));
             }
         }
 
@@ -500,13 +504,13 @@ public static class MapCompiler
                     MapSlotID = p.Slot,
                     RebuildLevel = level,
                     TileAssetName = p.Tile,
-                    CellPosition = new Vector3Int(p.At[0], p.At[1], 0),
+                    CellPosition = PlanCells.ToGrid(p.At[0], p.At[1]),
                 }))],
             MapPoints = [.. plan.Points.Where(p => owner[p.At[0], p.At[1]] == block.Id).Select(p => new SceneLevelMapPoint
             {
                 ID = p.Id,
                 PointType = (SceneLevelMapPointType)p.Kind,
-                CellPosition = new Vector3Int(p.At[0], p.At[1], 0),
+                CellPosition = PlanCells.ToGrid(p.At[0], p.At[1]),
                 Flag = p.Flag,
             })],
             PathFindingGridData = grid,
@@ -525,23 +529,23 @@ public static class MapCompiler
                     continue;
                 }
 
-                tiles.Background.Add(new MapTileCell(x, y, 0, MapTiles.Name(map.Ground, x, y)));
+                tiles.Background.Add(Cell(x, y, 0, MapTiles.Name(map.Ground, x, y)));
                 if (map.Things.TryGetValue((x, y), out var thing))
                 {
                     // Scenery takes the next height level of its cell so that it sorts over its ground tile.
-                    tiles.TilemapDeco.Add(new MapTileCell(x, y, 1, thing.Model));
-                    tiles.TilemapDecoLock.Add(new MapTileCell(x, y, 1, thing.Model));
+                    tiles.TilemapDeco.Add(Cell(x, y, 1, thing.Model));
+                    tiles.TilemapDecoLock.Add(Cell(x, y, 1, thing.Model));
                 }
 
                 if (map.Walk[x, y])
                 {
-                    tiles.TilemapColliderRole.Add(new MapTileCell(x, y, 0, "collider"));
+                    tiles.TilemapColliderRole.Add(Cell(x, y, 0, "collider"));
                 }
             }
         }
 
         tiles.DynamicEventPoints.AddRange(map.Plan.Events.Where(e => owner[e.At[0], e.At[1]] == block.Id)
-            .Select(e => new DynamicEventPointData(e.Id, e.SlotType, e.At[0], e.At[1], 0)));
+            .Select(e => new DynamicEventPointData(e.Id, e.SlotType, -e.At[1], -e.At[0], 0)));
         return tiles;
     }
 }
