@@ -16,6 +16,7 @@ public sealed partial class MainPageViewController
         mSpeedBtn = rContent.SpeedBtn;
         mSpeedBtn.OnClick.Clear();
         mSpeedBtn.OnClick.Add(OnClick_SpeedBtn);
+        mSpeedBtn.SpeedBar.TitleType = Platform.UI.ProgressTitle.Percent;
         mSpeedBtn.SpeedBar.Max = Math.Max(GameConst.TimeSpeedUpTotalTime, 1f);
         SetHourChanged(TimeManager.Instance.CurHour);
         OnGameEvent_RefreshTimeSpeedUpState();
