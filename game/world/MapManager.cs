@@ -66,7 +66,8 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     }
 
     /// <summary>Opens the fixed views over the map.</summary>
-    public Task InitializeViews() => Task.CompletedTask;
+    public Task InitializeViews() =>
+        FUIViewManager.Instance.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
 
     public void Update(float fDeltaTime)
     {

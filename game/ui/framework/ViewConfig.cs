@@ -25,8 +25,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
 
+        View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+
         mViewModuleConfigs = modules;
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
+        Game.UI.MainPackage.MainPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

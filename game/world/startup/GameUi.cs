@@ -31,6 +31,12 @@ public static class GameUi
             root.Attach(engine);
         }
 
+        // The view framework puts its screens on this root.
+        if (FUIRoot.Instance?.Root != root)
+        {
+            _ = new FUIRoot(root);
+        }
+
         var safe = Screen.SafeArea;
         root.SafeAreaPixels = new SkiaSharp.SKRect(safe.XMin, Screen.Height - safe.YMin - safe.Height, safe.XMin + safe.Width, Screen.Height - safe.YMin);
         // Map input ignores touches that a widget takes.

@@ -1,0 +1,118 @@
+namespace Game;
+
+/// <summary>The game clock with its day icon, and the time speed-up button that unlocks once for good.</summary>
+public sealed partial class MainPageViewController
+{
+    private Game.UI.CommonPackage.UIDayTime? mDayTime;
+    private Game.UI.MainPackage.UISpeedBtn? mSpeedBtn;
+    private bool mSpeedUpEffectGo;
+
+    private void InitClock(Game.UI.MainPackage.UIMainPageContent rContent)
+    {
+        mDayTime = rContent.DayTime;
+        mDayTime.Visible = CheckIsBtnVisible(MainPageBtnType.DayTime);
+        RefreshClockText();
+
+        mSpeedBtn = rContent.SpeedBtn;
+        mSpeedBtn.OnClick.Clear();
+        mSpeedBtn.OnClick.Add(OnClick_SpeedBtn);
+        mSpeedBtn.SpeedBar.TitleType = Platform.UI.ProgressTitle.Percent;
+        mSpeedBtn.SpeedBar.Max = Math.Max(GameConst.TimeSpeedUpTotalTime, 1f);
+        SetHourChanged(TimeManager.Instance.CurHour);
+        OnGameEvent_RefreshTimeSpeedUpState();
+    }
+
+    /// <summary>Sets the day icon for the hour, then checks whether the speed-up button unlocks.</summary>
+    public void SetHourChanged(int nHour)
+    {
+        var icon = MainPageText.DayIconUrl(nHour);
+        if (icon is not null && mDayTime is not null)
+        {
+            mDayTime.LoaderTimeIcon.Url = icon;
+        }
+
+        GameEvent_RefreshUnlockSpeedBtn();
+    }
+
+    /// <summary>Shows the speed-up button once the player has met it inside the unlock window.</summary>
+    public void GameEvent_RefreshUnlockSpeedBtn()
+    {
+        if (mSpeedBtn is null)
+        {
+            return;
+        }
+
+        mSpeedBtn.Visible = false;
+        var player = Model.Instance.Player;
+        if (!player.UnLockedSpeedUp && player.Level >= GameConst.OpenTimeSpeedUpLevel
+            && MainPageText.IsInUnlockWindow(TimeManager.Instance.CurHour,
+                GameConst.SpeedUpBtnGameTimeUnlockLimit, GameConst.SpeedUpBtnGameTimeUnlockHours))
+        {
+            player.UnLockedSpeedUp = true;
+        }
+
+        if (player.UnLockedSpeedUp)
+        {
+            mSpeedBtn.Visible = CheckIsBtnVisible(MainPageBtnType.Speed);
+        }
+
+        TimeManager.Instance.SetTimeSpeedUpLevelOpen(player.UnLockedSpeedUp);
+    }
+
+    /// <summary>The running look: a lit face and the effect while speed-up runs, one effect however often asked.</summary>
+    public void OnGameEvent_RefreshTimeSpeedUpState()
+    {
+        if (mSpeedBtn is null)
+        {
+            return;
+        }
+
+        var running = Model.Instance.IsSpeedUpStart;
+        mSpeedBtn.GetController("run")?.SetSelectedIndexSilently(running ? 1 : 0);
+        if (running && !mSpeedUpEffectGo)
+        {
+            mSpeedUpEffectGo = true;
+            mSpeedBtn.running.Play();
+        }
+        else if (!running)
+        {
+            RemoveSpeedUpEffect();
+        }
+
+        RefreshSpeedBar();
+    }
+
+    public void OnClick_SpeedBtn() => Model.Instance.GameSpeedUp();
+
+    /// <summary>Whether the speed-up effect is showing; one at most.</summary>
+    public bool HasSpeedUpEffect => mSpeedUpEffectGo;
+
+    private void RemoveSpeedUpEffect()
+    {
+        mSpeedUpEffectGo = false;
+        mSpeedBtn?.running.Stop();
+    }
+
+    private void RefreshClockText()
+    {
+        if (mDayTime is null)
+        {
+            return;
+        }
+
+        var clock = TimeManager.Instance;
+        var text = MainPageText.ClockText(clock.CurHour, clock.CurMinute);
+        if (mDayTime.NumberLabel.Text != text)
+        {
+            mDayTime.NumberLabel.Text = text;
+        }
+    }
+
+    private void RefreshSpeedBar()
+    {
+        if (mSpeedBtn is not null)
+        {
+            mSpeedBtn.SpeedBar.Value = Model.Instance.TimeSpeedLeft;
+        }
+    }
+}
