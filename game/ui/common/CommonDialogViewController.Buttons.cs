@@ -1,4 +1,3 @@
-using Game.UI.CommonPackage;
 using Ombrix.Core;
 
 namespace Game;
@@ -18,9 +17,9 @@ public sealed partial class CommonDialogViewController
 
     private void ClearButtons() => Content.BtinList.RemoveChildrenToPool();
 
-    private UIButton AddButton(int nPage, string? rText, Action rOnClick)
+    private UI.CommonPackage.UIButton AddButton(int nPage, string? rText, Action rOnClick)
     {
-        var button = (UIButton)Content.BtinList.AddItemFromPool();
+        var button = (UI.CommonPackage.UIButton)Content.BtinList.AddItemFromPool();
         button.type.SelectedIndex = nPage;
         button.Enabled = true;
         button.Grayed = false;
@@ -30,7 +29,7 @@ public sealed partial class CommonDialogViewController
         return button;
     }
 
-    private UIButton Button(int nIndex) => (UIButton)Content.BtinList.GetChildAt(nIndex)!;
+    private UI.CommonPackage.UIButton Button(int nIndex) => (UI.CommonPackage.UIButton)Content.BtinList.GetChildAt(nIndex)!;
 
     /// <summary>Closes the dialog, then runs the caller's action.</summary>
     private void CloseThen(Action? rAction)
@@ -40,7 +39,7 @@ public sealed partial class CommonDialogViewController
     }
 
     /// <summary>A button that charges the price itself; too few diamonds keeps the dialog and offers more.</summary>
-    private void SetDiamondBtn(UIButton rButton, int nPrice, ResourceUpdatePathType rPath)
+    private void SetDiamondBtn(UI.CommonPackage.UIButton rButton, int nPrice, ResourceUpdatePathType rPath)
     {
         rButton.type.SelectedIndex = PageDiamond;
         rButton.DiamondNumberLabel.Text = nPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -61,7 +60,7 @@ public sealed partial class CommonDialogViewController
     }
 
     /// <summary>A button that plays a rewarded video; its look follows whether a video is ready.</summary>
-    private void SetRewardAdBtn(UIButton rButton, RewardAdScenarioType rScenario, RewardAdSourceType rSource)
+    private void SetRewardAdBtn(UI.CommonPackage.UIButton rButton, RewardAdScenarioType rScenario, RewardAdSourceType rSource)
     {
         rButton.type.SelectedIndex = PageVideo;
         rButton.OnClick.Clear();
@@ -76,7 +75,7 @@ public sealed partial class CommonDialogViewController
         EventManager.Instance.Bind(mRewardedAdStatusChange);
     }
 
-    private static void RefreshVideoButton(UIButton rButton) => rButton.Grayed = !AdvertisementManager.Instance.IsRewardedAdRead;
+    private static void RefreshVideoButton(UI.CommonPackage.UIButton rButton) => rButton.Grayed = !AdvertisementManager.Instance.IsRewardedAdRead;
 
     /// <summary>The video's result: a watched video confirms; either way the dialog closes.</summary>
     private void WatchRewardAdClearEvent(bool bSuccess)

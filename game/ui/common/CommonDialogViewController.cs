@@ -1,4 +1,3 @@
-using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.UI;
 
@@ -16,7 +15,7 @@ public sealed partial class CommonDialogViewController : FUIDialogViewController
     public const int ButtonHeight = 142;
     public const int ButtonGap = 25;
 
-    public UICommonDialog mCommonDialog = null!;
+    public UI.CommonPackage.UICommonDialog mCommonDialog = null!;
     public CommonDialogParamObject mParamObject = null!;
     public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
     public bool mIsCheck;
@@ -24,13 +23,13 @@ public sealed partial class CommonDialogViewController : FUIDialogViewController
     private TextAlign mTips1Align;
     private bool mTips1AlignRead;
 
-    private UICommonDialogContent Content => (UICommonDialogContent)mCommonDialog.Content;
+    private UI.CommonPackage.UICommonDialogContent Content => (UI.CommonPackage.UICommonDialogContent)mCommonDialog.Content;
 
     public override async Task OnOpen()
     {
         await base.OnOpen();
         InputManager.Instance.SetEnabled(false);
-        mCommonDialog = (UICommonDialog)View.Widget!;
+        mCommonDialog = (UI.CommonPackage.UICommonDialog)View.Widget!;
         mParamObject = View.UIParam as CommonDialogParamObject ?? new CommonDialogParamObject();
         mCommonDialog.Mask.OnClick.Clear();
         mCommonDialog.Mask.OnClick.Add(OnClick_MaskCloseBtn);

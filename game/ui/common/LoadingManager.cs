@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
@@ -12,7 +11,7 @@ public sealed class LoadingManager : TSingleton<LoadingManager>
 {
     public const int SortingOrder = 40000;
 
-    public UILoading? mUILoading;
+    public UI.CommonPackage.UILoading? mUILoading;
 
     public void ShowLoading()
     {
@@ -23,7 +22,7 @@ public sealed class LoadingManager : TSingleton<LoadingManager>
 
         if (mUILoading is null || mUILoading.IsDisposed)
         {
-            mUILoading = (UILoading)UIPackage.CreateObject("CommonPackage", "Loading")!;
+            mUILoading = (UI.CommonPackage.UILoading)UIPackage.CreateObject("CommonPackage", "Loading")!;
             mUILoading.loading.Play(times: -1);
             mUILoading.Circle.GetTransition("loading")?.Play(times: -1);
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
@@ -15,7 +14,7 @@ public sealed class ToastManager : TSingleton<ToastManager>
     /// <summary>Where the toast sits by default, in units below the top of a 1920-high screen.</summary>
     public const float DefaultHeight = 1920 - 1151;
 
-    public UIToast? mUIToast;
+    public UI.CommonPackage.UIToast? mUIToast;
 
     /// <summary>Shows the text; <paramref name="fToastHeight"/> is its distance from the top (1920-high units), 0 for the default place.</summary>
     public void ShowToast(string rMsg, float fToastHeight = 0)
@@ -27,7 +26,7 @@ public sealed class ToastManager : TSingleton<ToastManager>
 
         if (mUIToast is null || mUIToast.IsDisposed)
         {
-            mUIToast = (UIToast)UIPackage.CreateObject("CommonPackage", "Toast")!;
+            mUIToast = (UI.CommonPackage.UIToast)UIPackage.CreateObject("CommonPackage", "Toast")!;
         }
 
         mUIToast.Touchable = false;

@@ -31,6 +31,8 @@ public static class GameUi
             root.Attach(engine);
         }
 
+        // The views are placed on this root.
+        _ = new FUIRoot(root);
         var safe = Screen.SafeArea;
         root.SafeAreaPixels = new SkiaSharp.SKRect(safe.XMin, Screen.Height - safe.YMin - safe.Height, safe.XMin + safe.Width, Screen.Height - safe.YMin);
         // Map input ignores touches that a widget takes.
