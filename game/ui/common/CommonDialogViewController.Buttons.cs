@@ -65,6 +65,12 @@ public sealed partial class CommonDialogViewController
         rButton.type.SelectedIndex = PageVideo;
         rButton.OnClick.Clear();
         rButton.OnClick.Add(() => AdvertisementManager.Instance.ShowRewardedAd(WatchRewardAdClearEvent, rScenario, rSource));
+        BindVideoRefresh(rButton);
+    }
+
+    /// <summary>Keeps the video button's look on whether a video is ready, until the close or the video's result.</summary>
+    private void BindVideoRefresh(UI.CommonPackage.UIButton rButton)
+    {
         RefreshVideoButton(rButton);
         if (mRewardedAdStatusChange is not null)
         {

@@ -142,6 +142,7 @@ public sealed partial class CommonDialogViewController
         diamond.DiamondNumberLabel.Text = mParamObject.DiamondCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         diamond.IconLabel.Text = mParamObject.CancelBtnText ?? "";
         var video = AddButton(PageVideo, "", () => CloseThen(mParamObject.ActionConfirm));
+        BindVideoRefresh(video);
         video.IconLabel.Text = mParamObject.ConfirmBtnText ?? "";
     }
 

@@ -59,6 +59,13 @@ public sealed partial class CommonDialogViewController : FUIDialogViewController
         {
             EventManager.Instance.Unbind(mRewardedAdStatusChange);
         }
+
+        // The base's close sequence is skipped, but the banner listener its open bound must go with the dialog.
+        if (mGameEventBannerPurchaseRefresh is not null)
+        {
+            EventManager.Instance.Unbind(mGameEventBannerPurchaseRefresh);
+            mGameEventBannerPurchaseRefresh = null;
+        }
     }
 
     public override void OnEscape()
