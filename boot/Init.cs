@@ -19,6 +19,7 @@ public sealed class Init : IDisposable
     private readonly Engine mEngine;
     private bool mIsFrameworkReady;
     private Action<float>? mAnalyticsUpdate;
+    private Action? mRedPointUpdate;
     private bool mDisposed;
 
     public Init(Engine rEngine)
@@ -84,17 +85,19 @@ public sealed class Init : IDisposable
             types.AddAssembly(module, true);
         }
 
-        mAnalyticsUpdate = FindUpdate(types, "Game.AnalyticsManager");
+        mAnalyticsUpdate = FindUpdate<Action<float>>(types, "Game.AnalyticsManager", [typeof(float)]);
+        mRedPointUpdate = FindUpdate<Action>(types, "Game.RedPointManager", []);
         await MainLogic.Instance.Initialize();
     }
 
     /// <summary>The per-frame update of a logic singleton, found by name: the entry does not link the logic.</summary>
-    private static Action<float>? FindUpdate(TypeResolveManager rTypes, string rTypeName)
+    private static T? FindUpdate<T>(TypeResolveManager rTypes, string rTypeName, Type[] rParameters)
+        where T : Delegate
     {
         var type = rTypes.GetType(rTypeName);
         var instance = type?.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.GetValue(null);
-        var method = type?.GetMethod("Update", [typeof(float)]);
-        return instance is null || method is null ? null : method.CreateDelegate<Action<float>>(instance);
+        var method = type?.GetMethod("Update", rParameters);
+        return instance is null || method is null ? null : method.CreateDelegate<T>(instance);
     }
 
     private void Update(float fDeltaTime)
@@ -106,6 +109,7 @@ public sealed class Init : IDisposable
 
         InstantiateManager.Instance.Update();
         UpdaterManager.Instance.Update(fDeltaTime);
+        mRedPointUpdate?.Invoke();
         AssetLoader.Instance?.Update();
         MainLogic.Instance.Update(fDeltaTime);
         mAnalyticsUpdate?.Invoke(fDeltaTime);

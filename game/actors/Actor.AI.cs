@@ -101,6 +101,7 @@ public partial class Actor
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventActorAddExp), this, 0);
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
+        ActorManager.Current?.ActorTransferTaskManager?.CancelActorTransferTask();
         GameSaveManager.Instance.SaveRequest();
     }
 }

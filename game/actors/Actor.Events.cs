@@ -9,6 +9,7 @@ public partial class Actor
         StopMultiInteractAI();
         ResumeAI();
         mStateManager?.SwitchState(ActorStateType.Idle);
+        ForceStartTaskAITree(rAIBehaviourTreeName);
         SetVisible(true);
         SetPosition(rBuildingMapPoint, false);
         ResetPathMoveNode();
@@ -17,6 +18,7 @@ public partial class Actor
     public void StopCeremonyShow(CeremonyConfig rCeremony)
     {
         mIsInCeremonyShow = false;
+        RevertAITree();
         mAvatarManager?.CloseHeadPoint();
         RandomSpeaking(rCeremony.SpeakingID, true);
     }
@@ -35,6 +37,14 @@ public partial class Actor
             StopMultiInteractAI();
             mAnimationManager?.MarkDirty();
             mStateManager?.SwitchState(ActorStateType.Idle);
+            if (!string.IsNullOrEmpty(rAIBehaviourTreeName))
+            {
+                ForceStartTaskAITree(rAIBehaviourTreeName);
+            }
+            else
+            {
+                StopAllAIBehavior();
+            }
         }
 
         SetVisible(true);
@@ -56,6 +66,7 @@ public partial class Actor
         if (!bIsIgnoreRevertAITree)
         {
             SetVisible(true);
+            RevertAITree();
             mAvatarManager?.CloseHeadPoint();
         }
 

@@ -21,6 +21,8 @@ public partial class Actor
 
     public void ResetHomeUnlockedPosition()
     {
+        StopAllAIBehavior();
+        RevertAITree();
         if (CheckIsInHome() && GetHomeRoom() is { } home && home.GetBuildingUnlockedPoint(this) is { } point)
         {
             SetPosition(point, false);
@@ -44,8 +46,10 @@ public partial class Actor
             return;
         }
 
+        StopAllAIBehavior();
         SetPosition(rRoom.GetRandomPatrolMapPoint(this), false);
         ResetPathMoveNode();
+        RevertAITree();
     }
 
     /// <summary>After the home building was rebuilt: back onto its first interact point, with fresh trees.</summary>
@@ -58,8 +62,10 @@ public partial class Actor
             return;
         }
 
+        StopAllAIBehavior();
         SetPosition(GetHomeRoom()?.GetFirstInteractMapPoint(), false);
         ResetPathMoveNode();
+        RevertAITree();
     }
 
     /// <summary>The walk planner continues from the node the actor was just placed on.</summary>

@@ -4,6 +4,8 @@ namespace Game;
 
 public partial class Actor
 {
+    private const string SleepTreeName = "Citizen_Sleep";
+
     public void SetWorkBuilding(BuildingRoom? rBuildingRoom, BuildingWorkPos? rBuildingWorkPos)
     {
         var oldRoom = mWorkBuildingRoom;
@@ -90,6 +92,10 @@ public partial class Actor
         }
 
         mStartWorkTime = hour;
+        if (!bForceStart && mAIBehaviorManager?.GetTaskBehaviorTreeName() == SleepTreeName)
+        {
+            ComplaintBuilding(mWorkBuildingRoom, BuildingSatisfactionTriggerType.StartWorkDuringSleep);
+        }
     }
 
     public void StopWork(bool bForceStop)

@@ -103,10 +103,14 @@ public sealed class ActorAvatarManager
         }
     }
 
-    /// <summary>Rebuilds the avatar from another template in place: same position, sorting and container link.</summary>
+    /// <summary>
+    /// Rebuilds the avatar from another template in place: same position, sorting and container link. The actor's
+    /// trees hang under the avatar, so they are stopped first and their nodes give back the points they hold.
+    /// </summary>
     public void ChangeAvatar(string rActorTemplateName)
     {
         var position = mAvatarGo?.Transform.Position ?? mActor.Position;
+        mActor.StopAllAIBehavior();
         DestroyInstance();
         mAvatarTemplateName = rActorTemplateName;
         InitializeAvatar();

@@ -48,6 +48,8 @@ public sealed partial class BuildingInnerStruct
                 [InnerStructSlotModel.SlotTypeID], null, null, InnerStructSlotModel.InnerStructLevel);
         }
 
+        // A better piece answers the citizens' bad comment about it.
+        ActorMaps.Current?.BuildingSatisfactionManager?.ResolveComment(this);
         InnerStructSlotModel.UsingInnerStructInfoID = next.ID;
         UsingInnerStructInfoConfig = next;
         await PlayTileInstantiatedGoAnim();

@@ -105,6 +105,7 @@ public sealed class BuildingSelectManager
                 break;
             case BuildingClickActionType.ZooPortal:
                 rBuilding.ClearFinger();
+                AsyncWrap.WrapErrors(World.Instance.SwitchMap(MapType.Zoo, null));
                 break;
         }
     }

@@ -43,3 +43,6 @@ public sealed class GameEventActorMultiInteractTrigger(Action<ActorMultiInteract
 
 /// <summary>Refresh a building's satisfaction display.</summary>
 public sealed class GameEventRefreshBuildingSatisfaction(Action<Building> rTriggerCallback) : Event<Building>(rTriggerCallback);
+
+/// <summary>A zoo animal gained experience (the animal, the amount).</summary>
+public sealed class GameEventZooAnimalAddExp(Action<AnimalActor, int> rTriggerCallback) : Event<AnimalActor, int>(rTriggerCallback);

@@ -83,13 +83,30 @@ public sealed class MapSwitchResourceCaclator
         GameSaveManager.Instance.SaveRequest();
     }
 
-    /// <summary>The hours and arrivals recorded while the zoo was shown, handed to the city's hourly work.</summary>
+    /// <summary>The hours recorded while the zoo was shown, handed to the city's running job-transfer task.</summary>
     private static void ReplayZooStay(GameSaveMapSwitchResource rRecord)
     {
         LogManager.LogFormat("MapSwitchResourceCaclator: {0} game hours and {1} train arrivals on the zoo, {2} s",
             rRecord.TimeChangedHourList?.Count ?? 0, rRecord.TrainArriveCount,
             TimeManager.Instance.GetRealServerTimeUTCSeconds() - rRecord.StartTime);
+        if (TransferTask() is not { TransferActor: { } actor } transfer)
+        {
+            return;
+        }
+
+        foreach (var hour in rRecord.TimeChangedHourList ?? [])
+        {
+            ReportTaxHour(transfer, actor);
+            actor.OnTimeHourChange(hour);
+            transfer.GameEventTimeHourChanged(hour);
+        }
     }
+
+    private static ActorTransferTaskManager? TransferTask() => ActorManager.Current?.ActorTransferTaskManager;
+
+    // One game hour of the transfer actor's taxes.
+    private static void ReportTaxHour(ActorTransferTaskManager rTransfer, Actor rActor) =>
+        rTransfer.UpdateTransferModify(ETransferTaskType.AccumulatedTaxPayment, rActor, null, null, null, rActor.Model.GetEarningSpeed());
 
     public void OnGameEvent_TimeHourChange(int nCurHour)
     {
@@ -109,6 +126,11 @@ public sealed class MapSwitchResourceCaclator
         model.GetMapModel(MapType.Zoo)?.UpdateTotalEarningRes(MapType.Zoo, 1);
         if (model.CurActiveMapType == MapType.MainCity)
         {
+            if (TransferTask() is { TransferActor: { } actor } transfer)
+            {
+                ReportTaxHour(transfer, actor);
+            }
+
             model.TrackBuildingInteractive();
         }
 

@@ -43,12 +43,16 @@ public static class PathFindingNodeExpand
     {
         if (rNode.UserData is PathFindingNodeUserData data)
         {
-            (data.Actors ??= [])[rActor.Index] = rActor;
+            // An index already on the node keeps its actor.
+            (data.Actors ??= []).TryAdd(rActor.Index, rActor);
         }
     }
 
     public static void RemoveActor(PathFindingNode rNode, Actor rActor) =>
         (rNode.UserData as PathFindingNodeUserData)?.Actors?.Remove(rActor.Index);
+
+    public static bool CheckHasActor(PathFindingNode? rNode, Actor rActor) =>
+        (rNode?.UserData as PathFindingNodeUserData)?.Actors?.ContainsKey(rActor.Index) == true;
 }
 
 /// <summary>Where a cell of a block or interior lies on the map's walk grid.</summary>

@@ -28,7 +28,7 @@ public sealed partial class SceneLevelMap
     public IReadOnlyDictionary<int, List<Building>> BuildingBuildingTypesList => mBuildingBuildingTypesList;
 
     /// <summary>One building per saved slot in five indexes; built buildings lay their rooms' walk grids.</summary>
-    private void InitializeBuildings(Stopwatch rWatch)
+    private bool InitializeBuildings(Stopwatch rWatch)
     {
         mMapBuildings = [];
         mSlotTypeMapBuildings = [];
@@ -39,7 +39,7 @@ public sealed partial class SceneLevelMap
         {
             LogManager.LogError("SceneLevelMap Initialize Step2 Can not find map slots");
             mMapBuildings = null;
-            return;
+            return false;
         }
 
         BuildingMaps.Current = this;
@@ -72,6 +72,7 @@ public sealed partial class SceneLevelMap
         LogManager.LogRelease($"SceneLevelMap Initialize Step2 Cost Time: {rWatch.ElapsedMilliseconds} ms");
         rWatch.Restart();
         DebugGridData();
+        return true;
     }
 
     private static void Append(Dictionary<int, List<Building>> rIndex, int nKey, Building rBuilding)

@@ -80,7 +80,12 @@ public sealed partial class SceneLevelMap
 
         LogManager.LogRelease($"SceneLevelMap Initialize Step1 Cost Time: {watch.ElapsedMilliseconds} ms");
         watch.Restart();
-        InitializeBuildings(watch);
+        if (!InitializeBuildings(watch))
+        {
+            return;
+        }
+
+        InitializeSatisfaction();
         mMapAssetManager?.AfterInitialize(ChroniclePosition());
         mIsShowBuildPop = false;
     }

@@ -207,7 +207,7 @@ public sealed partial class Model
             IsClicked = false,
             ActorInfos = [],
             InnerStructs = [],
-            Intimacy = rBuilding.BuildingType == (int)BuildingType.House ? new GameSaveIntimacy() : null,
+            Intimacy = rBuilding.BuildingType == (int)BuildingType.House ? new GameSaveIntimacy { ChildInfo = null } : null,
         };
         if (rBuilding.InnerType != 1)
         {

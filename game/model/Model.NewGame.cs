@@ -49,6 +49,7 @@ public sealed partial class Model
         }
 
         TakeAnalyticsSnapshot();
+        AnalyticsManager.Instance.SetSuperPropertiesDynamic(new AnalyticsDynamicProperty());
         AttributionManager.Instance.SetInstallTime(player.FirstLoginTime);
         RegisterAdRevenuePaid();
         InitializeBuildingSequence();

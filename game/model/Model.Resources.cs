@@ -201,8 +201,8 @@ public sealed partial class Model
     }
 
     /// <summary>
-    /// Counts a shortage of diamonds or gold towards the offer of more; true when the offer is due now (the shop's
-    /// shortage dialog then opens).
+    /// Counts a shortage of diamonds or gold towards the offer of more; true when the offer is due now, which is
+    /// when the shop's shortage dialog belongs on screen.
     /// </summary>
     public bool RechargeRes(ResourceItemType rType, int nExtraProbability, int nSortingOrder)
     {

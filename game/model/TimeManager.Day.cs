@@ -90,6 +90,7 @@ public sealed partial class TimeManager
     {
         await GetServerTime();
         CalculateOfflineTime();
+        ActorManager.Current?.CalculateOfflineCitizenExp();
         Player?.TrainStationEarning?.CalculateOfflineEarning();
         Player?.PlaneReception?.AirportEarning?.CalculateOfflineEarning();
         EventManager.Instance.Distribute(typeof(GameEventUpdateTrainEarning));

@@ -96,7 +96,13 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
     /// <summary>Every reward the wrapper grants, before the watched-time rule.</summary>
     public void ShowRewardedAdSuc()
     {
+        if (GameSaveManager.Instance.Player is { } player)
+        {
+            player.TotalAdWatch++;
+        }
+
         AnalyticsManager.Instance.WatchAd_AddUserProperty();
+        GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
     }
 

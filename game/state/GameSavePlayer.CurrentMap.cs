@@ -135,6 +135,50 @@ public partial class GameSavePlayer
     public GameSaveMapBlock? GetMapBlock(int nBlockID) =>
         CurrentMap?.UnlockMapBlocks is { } blocks && blocks.TryGetValue(nBlockID, out var block) ? block : null;
 
+    /// <summary>Whether a married couple other than these two lives on the map shown.</summary>
+    public bool CheckHasAnyMarried(Actor rActorA, Actor rActorB)
+    {
+        foreach (var room in CurrentRooms())
+        {
+            if (room.Intimacy is not { Married: true })
+            {
+                continue;
+            }
+
+            if (room.ActorInfos is not [var first, var second])
+            {
+                return true;
+            }
+
+            var pair = (first.Index, second.Index);
+            if (pair != (rActorA.Index, rActorB.Index) && pair != (rActorB.Index, rActorA.Index))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether some couple on the map shown has a child other than this actor.</summary>
+    public bool CheckAnyGetChild(Actor rActor) =>
+        CurrentRooms().Any(r => r.Intimacy is { HaveBaby: true, ChildInfo.DetailInfo: { } child } && child.Index != rActor.Index);
+
+    private static IEnumerable<GameSaveMapRoomSlot> CurrentRooms() =>
+        (CurrentMap?.MapSlots ?? []).SelectMany(s => s.RoomSlots ?? []);
+
+    /// <summary>Whether a fully built block of the map shown waits for its chronicle reward.</summary>
+    public bool CheckHasMapBlockRewardUnGet()
+    {
+        var chronicle = World.Instance.SceneLevelMap?.GetBuildingByBuildingType(BuildingFuncType.Chronicle, BuildingType.ChronicleBuilding);
+        if (chronicle is null || !chronicle.IsValiable() || !chronicle.IsMapBlockUnlocked())
+        {
+            return false;
+        }
+
+        return CurrentMap?.UnlockMapBlocks?.Values.Any(b => b.GetAvailableBuildingCount() == b.GetBuildingCount() && !b.IsGetReward) == true;
+    }
+
     /// <summary>The camera size of the map shown: the zoo keeps its own.</summary>
     public float GetCurCameraSize() =>
         Model.Instance.CurActiveMapType == MapType.Zoo && Zoo is { } zoo ? zoo.CurCameraSize : CurCameraSize;

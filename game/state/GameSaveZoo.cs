@@ -65,6 +65,10 @@ public class GameSaveZoo
     public GameSaveActorDetailInfo? GetAnimalByIndex(int nIndex) =>
         Map?.ActorDetailInfos is { } details && details.TryGetValue(nIndex, out var detail) ? detail : null;
 
+    /// <summary>On the zoo map: some animal can level up.</summary>
+    public bool CheckZooBuildingListRedDot() =>
+        Model.Instance.CurActiveMapType == MapType.Zoo && World.Instance.SceneLevelMap?.CheckIsZooAnimalCanLevelUp() == true;
+
     /// <summary>The animal-gold cap: what every enclosure can hold.</summary>
     public long GetMaxZooGold() => Map?.MapSlots?.Sum(s => s.GetMaxZooGold()) ?? 0;
 

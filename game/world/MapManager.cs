@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>
@@ -22,6 +24,10 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     public BuildingSelectManager? BuildingSelectManager;
     public ActorSelectManager? ActorSelectManager;
     public BirdsManager? BirdsManager;
+    public MapEventManager? MapEventManager;
+
+    /// <summary>Turns the actors' trigger events into multi-actor scenes and runs them.</summary>
+    public AIMultiInteractManager? AIMultiInteractManager;
 
     private float mCurTime;
     private float mCurPopTime;
@@ -50,7 +56,12 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ActorSelectManager.Initialize();
         ActorManager = new ActorManager();
         ActorManager.Initialize(SceneLevelMap?.AssetManager?.GetBuildingSortingOrder() ?? 0);
+        ActorManager.ActorTransferTaskManager?.Initialize();
+        MapEventManager = new MapEventManager(SceneLevelMap);
+        MapEventManager.Initialize();
         ActorManager.CalculateOfflineCitizenExp();
+        AIMultiInteractManager = new AIMultiInteractManager();
+        AIMultiInteractManager.Initialize();
         return Task.CompletedTask;
     }
 
@@ -61,6 +72,8 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     {
         SceneLevelMap?.Update(fDeltaTime);
         ActorManager?.Update(fDeltaTime);
+        MapEventManager?.Update(fDeltaTime);
+        AIMultiInteractManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
     }
 
@@ -97,12 +110,21 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         mCurPopTime += fDeltaTime;
     }
 
-    public Task Destroy()
+    /// <summary>Tears the map down; a building that is rebuilding finishes first.</summary>
+    public async Task Destroy()
     {
+        AIMultiInteractManager?.Destroy();
+        AIMultiInteractManager = null;
         ActorManager?.Destroy();
+        MapEventManager?.Destroy();
         ActorSelectManager?.Destroy();
+        BuildingSelectManager?.Destroy();
         BirdsManager?.Destroy();
+        while (SceneLevelMap?.GetRebuildingBuildingCount() > 0)
+        {
+            await FrameWait.PostLateUpdate();
+        }
+
         SceneLevelMap?.Destroy();
-        return Task.CompletedTask;
     }
 }

@@ -37,8 +37,9 @@ public sealed partial class World
         var model = Model.Instance;
         var left = model.CurActiveMapType;
         model.CurActiveMapType = MapType.MainCity;
-        TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         await Loop.Delay(SwitchPauseSeconds);
+        TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
+        MapSwitchResourceCaclator?.UnbindEvent();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -47,8 +48,10 @@ public sealed partial class World
         mCurMapManager = null;
         ResetMapSingletons();
         await EnterNewCityMap(false);
+        MapSwitchResourceCaclator?.BindEvent();
         model.CheckBuildingPreMapSlotStatus();
-        LogManager.Log($"Back in the city from {left}");
+        MapSwitchResourceCaclator?.EndCalculate();
+        MapSwitchResourceCaclator?.Start(left);
         rAction?.Invoke();
         IsInitialized = true;
     }
@@ -68,6 +71,7 @@ public sealed partial class World
 
         IsInitialized = false;
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
+        MapSwitchResourceCaclator?.UnbindEvent();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -79,6 +83,7 @@ public sealed partial class World
         GameSaveManager.Instance.SaveRequest();
         SoundManager.Instance.Initialize();
         await EnterNewCityMap(false);
+        MapSwitchResourceCaclator?.BindEvent();
         Model.Instance.CheckBuildingPreMapSlotStatus();
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));

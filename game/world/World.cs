@@ -14,6 +14,9 @@ public sealed partial class World : TSingleton<World>
 
     private MapManager? mCurMapManager;
 
+    /// <summary>The hourly income, paid on whichever map is shown; made once by <see cref="Initialize"/>.</summary>
+    public MapSwitchResourceCaclator? MapSwitchResourceCaclator;
+
     private World()
     {
         IsInitialized = false;
@@ -63,6 +66,9 @@ public sealed partial class World : TSingleton<World>
         TimelineAssetLoader.Instance.Initialize();
         TexturePivotAssetLoader.Instance.Initialize();
         await mCurMapManager.Initialize(true);
+        MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
+        MapSwitchResourceCaclator.Initialize();
+        MapSwitchResourceCaclator.BindEvent();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
 
         await EnterCity();

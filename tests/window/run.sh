@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # The real window under Xvfb: without a display the game says so in one line; with one it opens, a real click and a
-# real key each change the picture, a second game on the same data folder is refused, a close ends it with 0, and
+# real key each change the picture once the city is up, a second game on the same data folder is refused, a close ends it with 0, and
 # without GL the bitmap path draws the same picture. Expects a Release build; installs nothing (.ci/run does).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 exe="$root/artifacts/bin/Vandory/release/Vandory"
 wait_window=30   # seconds for the window to appear
 wait_exit=15     # seconds for the game to end after the close
+wait_city=60     # seconds for the start-up to reach the city
 
 fail() { echo "window: FAIL: $*"; exit 1; }
 say() { echo "window: $*"; }
@@ -56,17 +57,25 @@ window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Van
 say "window $window is up"
 
 shot() { sleep "${2:-1}"; import -window root "$work/$1.png"; cp "$work/$1.png" "${WINDOW_SHOTS:-$work}/" 2>/dev/null || true; }
-changed() { # pixels that differ between two shots
+changed() { # pixels that differ between two shots, beyond an optional colour tolerance ($3, e.g. 2%)
   # compare exits 1 when the pictures differ, which is what we hope for.
-  { compare -metric AE "$work/$1.png" "$work/$2.png" null: 2>&1 >/dev/null || true; } | awk '{print int($1)}'
+  { compare -metric AE -fuzz "${3:-0}" "$work/$1.png" "$work/$2.png" null: 2>&1 >/dev/null || true; } | awk '{print int($1)}'
 }
 
-# Let the first frames settle, then look.
+# The city is up once the world has finished its start; then look.
+city_up() { # data folder
+  for _ in $(seq $((wait_city * 10))); do
+    grep -q "World Initialize Step7" "$1/vandory.log" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  return 1
+}
+city_up "$work/data" || fail "no city within ${wait_city}s; log: $(tail -n 20 "$work/data/vandory.log" 2>/dev/null)"
 shot before 2
 eval "$(xdotool getwindowgeometry --shell "$window")"
 cx=$((X + WIDTH / 2)); cy=$((Y + HEIGHT * 3 / 4))
 xdotool mousemove "$cx" "$cy" click 1
-shot clicked 1
+shot clicked 0.2   # the tap ring fades within a second
 clicked=$(changed before clicked)
 [ "$clicked" -gt 100 ] || fail "the click at $cx,$cy changed only $clicked pixels"
 say "click changed $clicked pixels"
@@ -131,12 +140,14 @@ SDL_OPENGL_LIBRARY=/nonexistent/libGL.so.1 "$exe" --data "$work/nogl" >"$work/no
 game_pid=$!
 window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
   || fail "no window without GL within ${wait_window}s; output: $(cat "$work/nogl.out")"
+city_up "$work/nogl" || fail "no city without GL within ${wait_city}s; log: $(tail -n 20 "$work/nogl/vandory.log" 2>/dev/null)"
 shot nogl 2
 grep -q "drawing with bitmap" "$work/nogl/vandory.log" || fail "without GL the log says: $(cat "$work/nogl/vandory.log")"
-# The flower planted by the click is the main difference; the loading dots move.
+# Both pictures are taken as long after the city came up, on fresh data folders. The two renderers smooth large
+# shapes a shade apart, which the colour tolerance forgives.
 eval "$(xdotool getwindowgeometry --shell "$window")"
 total=$((WIDTH * HEIGHT))
-apart=$(changed clicked nogl)
+apart=$(changed before nogl 2%)
 [ "$apart" -lt $((total / 20)) ] || fail "without GL the picture differs in $apart of $total pixels"
 kill -TERM "$game_pid"
 set +e

@@ -210,6 +210,77 @@ public sealed class AIMultiInteractTriggerCheckerPlayCompleteInteractAnim(List<A
     }
 }
 
+/// <summary>A visitor uses a point of a building whose worker may join in.</summary>
+public sealed class AIMultiInteractTriggerCheckerInBuildingPointForWork(List<AIMultiInteractEventConfig> rEvents)
+    : AIMultiInteractTriggerCheckerBase(ActorMultiInteractTriggerType.InBuildingPointForWork, rEvents)
+{
+    protected override bool OnCheck(Actor rActor, int nBuildingSlotType, int nBuildingRoomIndex, int nMapPointID, Actor? rTargetActor, int nInteractID)
+    {
+        if (Room(nBuildingSlotType, nBuildingRoomIndex) is not { } room)
+        {
+            return false;
+        }
+
+        mSelectEventConfig = GetEventConfig(room, nMapPointID);
+        if (mSelectEventConfig is null || !Roll() || room.GetWorkActor() is not { } worker)
+        {
+            return false;
+        }
+
+        if (!worker.CheckIsInBuilding((BuildingType)room.Building.BuildingConfig.BuildingType) || Cooling())
+        {
+            return false;
+        }
+
+        mTargetActors.Add(worker);
+        Reset();
+        return true;
+    }
+}
+
+
+/// <summary>A visitor walks into a building while its worker is on shift.</summary>
+public sealed class AIMultiInteractTriggerCheckerEnterBuildingForWork(List<AIMultiInteractEventConfig> rEvents)
+    : AIMultiInteractTriggerCheckerBase(ActorMultiInteractTriggerType.InBuildingForWork, rEvents)
+{
+    protected override bool OnCheck(Actor rActor, int nBuildingSlotType, int nBuildingRoomIndex, int nMapPointID, Actor? rTargetActor, int nInteractID)
+    {
+        if (Room(nBuildingSlotType, nBuildingRoomIndex) is not { } room)
+        {
+            return false;
+        }
+
+        var hour = AINodeTarget.CurrentHour;
+        if (rActor.WorkBuildingRoom == room && rActor.CheckNeedToWork(hour))
+        {
+            return false;
+        }
+
+        var point = rActor.InfoConfig?.Nature == (int)ActorNatureType.Outer
+            ? room.GetBuildingMultiInteractPoint(null, rActor)
+            : room.GetBuildingMultiInteractIdlePoint(null, rActor);
+        if (point is null)
+        {
+            return false;
+        }
+
+        mSelectEventConfig = GetEventConfigByBuildingType(room);
+        if (mSelectEventConfig is null || !Roll() || Cooling() || room.GetWorkActorNoOneByOne() is not { } worker)
+        {
+            return false;
+        }
+
+        if (Cooling() || !worker.CheckNeedToWork(hour) || !room.CheckWorkMapPointHasActor(worker))
+        {
+            return false;
+        }
+
+        mTargetActors.Add(worker);
+        Reset();
+        return true;
+    }
+}
+
 /// <summary>Makes the checker of an event kind.</summary>
 public static class AIMultiInteractTriggerCheckerFactory
 {
@@ -219,6 +290,8 @@ public static class AIMultiInteractTriggerCheckerFactory
         ActorMultiInteractTriggerType.ExitHome => new AIMultiInteractTriggerCheckerExitHome(rEvents),
         ActorMultiInteractTriggerType.InHomePoint => new AIMultiInteractTriggerCheckerInHomePoint(rEvents),
         ActorMultiInteractTriggerType.InMapMeet => new AIMultiInteractTriggerCheckerInMapMeet(rEvents),
+        ActorMultiInteractTriggerType.InBuildingPointForWork => new AIMultiInteractTriggerCheckerInBuildingPointForWork(rEvents),
+        ActorMultiInteractTriggerType.InBuildingForWork => new AIMultiInteractTriggerCheckerEnterBuildingForWork(rEvents),
         ActorMultiInteractTriggerType.PlayInteractAnim => new AIMultiInteractTriggerCheckerPlayInteractAnim(rEvents),
         ActorMultiInteractTriggerType.PlayCompleteInteractAnim => new AIMultiInteractTriggerCheckerPlayCompleteInteractAnim(rEvents),
         _ => null,

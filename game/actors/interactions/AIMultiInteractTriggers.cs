@@ -41,7 +41,7 @@ public abstract class AIMultiInteractTriggerInRoom : AIMultiInteractTriggerBase
 
     protected override bool CheckWaitTrigger() => CheckTriggerCondition();
 
-    protected bool IsOnPoint(Actor? rActor) => rActor is not null && mBuildingRoom is not null && RoomPoints.HasActorOn(mBuildingRoom, rActor, mMapPointID);
+    protected bool IsOnPoint(Actor? rActor) => rActor is not null && mBuildingRoom is not null && mBuildingRoom.CheckBuildingMapPointHasActor(rActor, mMapPointID);
 }
 
 /// <summary>An actor at a home point invites its free mate.</summary>

@@ -42,7 +42,7 @@ public sealed class BTTaskMultiInteractMoveToBuildingMapPoint : BTTaskMultiInter
             }
 
             var point = room.GetMapPoint(mBuildingMapPointID);
-            mSelected.Add((actor, point is not null && RoomPoints.HasActorOn(room, actor, mBuildingMapPointID)));
+            mSelected.Add((actor, point is not null && room.CheckBuildingMapPointHasActor(actor, mBuildingMapPointID)));
             plans.Add((actor, room, point));
         }
 
@@ -281,7 +281,7 @@ public sealed class BTTaskMultiInteractPlayInteractAnimInMapPoint : BTTaskMultiI
                 return;
             }
 
-            var wasOn = RoomPoints.HasActorOn(room!, actor, trigger.MapPointID);
+            var wasOn = room!.CheckBuildingMapPointHasActor(actor, trigger.MapPointID);
             actor.PlayInteractAnimation(stand!, config!);
             mPlayers.Add(new Player(actor, stand!, point!, wasOn, config!.CostTime / 1000f));
         }
@@ -346,3 +346,121 @@ public sealed class BTTaskMultiInteractPlayInteractAnimInMapPoint : BTTaskMultiI
     }
 }
 
+/// <summary>Sends the origin to a scene point of the room, the kind chosen by its nature.</summary>
+public sealed class BTTaskMultiInteractMoveToMultiInteractPoint : BTTaskMultiInteractNode
+{
+    public BBKeySelectorInt32 mBBKeySelectorMultiInteractPointID = new();
+    public ActorNatureType mActorNatureType = ActorNatureType.Outer;
+
+    [JsonIgnore]
+    private bool mIsNodeCanExecute;
+
+    [JsonIgnore]
+    private BuildingMapPoint? mHeldPoint;
+
+    public override string Name => "移动到建筑的多人交互点";
+
+    protected override void OnEnter()
+    {
+        mIsNodeCanExecute = false;
+        if (Origin is not { } origin || TriggerRoom is not { } room)
+        {
+            return;
+        }
+
+        var point = mActorNatureType == ActorNatureType.Outer
+            ? room.GetBuildingMultiInteractPoint(mHeldPoint, origin)
+            : room.GetBuildingMultiInteractIdlePoint(mHeldPoint, origin);
+        if (point is null)
+        {
+            return;
+        }
+
+        mHeldPoint = point;
+        mBBKeySelectorMultiInteractPointID.UpdateValue(_blackboard!, point.Config.ID);
+        point.AddActor(origin);
+        origin.PathFinderResume();
+        mIsNodeCanExecute = origin.MoveToTarget(ActorMoveType.Walk, room, point);
+    }
+
+    protected override BTNodeState OnUpdate()
+    {
+        if (Origin is not { } origin)
+        {
+            return BTNodeState.Failure;
+        }
+
+        if (!mIsNodeCanExecute)
+        {
+            mHeldPoint?.RemoveActor(origin);
+            origin.PathFinderPause();
+            return BTNodeState.Failure;
+        }
+
+        if (!origin.IsArrived())
+        {
+            return BTNodeState.Running;
+        }
+
+        origin.StateManager?.SwitchState(ActorStateType.Idle);
+        return BTNodeState.Success;
+    }
+}
+
+
+/// <summary>A worker walks to the work point of the room nearest to it and the other actor.</summary>
+public sealed class BTTaskMultiInteractWorkerMoveToNearWorkPos : BTTaskMultiInteractNode
+{
+    public MultiInteractActorType mActorType = MultiInteractActorType.Target;
+
+    [JsonIgnore]
+    private bool mIsNodeCanExecute;
+
+    [JsonIgnore]
+    private Actor? mMover;
+
+    public override string Name => "员工去最近的工作点位";
+
+    protected override void OnEnter()
+    {
+        mIsNodeCanExecute = false;
+        (mMover, var other) = mActorType == MultiInteractActorType.Target ? (MainTarget, Origin) : (Origin, MainTarget);
+        if (mMover is null || other is null)
+        {
+            LogManager.Log("没有找到对应的角色");
+            return;
+        }
+
+        if (TriggerRoom is not { } room)
+        {
+            LogManager.Log("没有找到对应的建筑房间");
+            return;
+        }
+
+        if (room.GetNearestWorkPoint(mMover, other) is not { } point)
+        {
+            LogManager.Log("没有找到对应的工作点位");
+            return;
+        }
+
+        mMover.PathFinderResume();
+        mIsNodeCanExecute = mMover.MoveToTarget(ActorMoveType.Walk, room, point);
+    }
+
+    protected override BTNodeState OnUpdate()
+    {
+        if (!mIsNodeCanExecute)
+        {
+            mMover?.StateManager?.SwitchState(ActorStateType.Idle);
+            return BTNodeState.Failure;
+        }
+
+        if (!mMover!.IsArrived())
+        {
+            return BTNodeState.Running;
+        }
+
+        mMover.StateManager?.SwitchState(ActorStateType.Idle);
+        return BTNodeState.Success;
+    }
+}

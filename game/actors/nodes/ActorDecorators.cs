@@ -88,6 +88,60 @@ public sealed class BTDecoratorCheckAssignMapPointValiable : BTDecoratorActorNod
     }
 }
 
+/// <summary>Keeps the actor's place in the queue of the target room, moving it up when the place ahead frees.</summary>
+public sealed class BTDecoratorCheckBuildingWaitPointValiable : BTDecoratorActorNode
+{
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapSlotType = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingRoomIndex = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapPointID = new();
+
+    public override string Name => "检查建筑等待点是否可用";
+
+    protected override BTDecoState OnEvaluate() => PointClaim.QueueStep(
+        mActor, _blackboard!, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex, mBBKeySelectorBuildingMapPointID, null, null);
+}
+
+
+/// <summary>The queue step over a design's own lists of waiting and interact points.</summary>
+public sealed class BTDecoratorCheckBuildingAssignWaitPointValiable : BTDecoratorActorNode
+{
+    public List<int> mAssignWaitMapPointIDs = [];
+    public List<int> mAssignInteractMapPointIDs = [];
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapSlotType = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingRoomIndex = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapPointID = new();
+
+    public override string Name => "检查建筑指定的等待点是否可用";
+
+    protected override BTDecoState OnEvaluate() => PointClaim.QueueStep(
+        mActor, _blackboard!, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex, mBBKeySelectorBuildingMapPointID, mAssignWaitMapPointIDs, mAssignInteractMapPointIDs);
+}
+
+
+/// <summary>Claims a work point of the target room for the actor, keeping the one it has when none other is free.</summary>
+public sealed class BTDecoratorCheckBuildingWorkPointValiable : BTDecoratorActorNode
+{
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapSlotType = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingRoomIndex = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapPointID = new();
+
+    public override string Name => "检查建筑工作交互点是否可用";
+
+    protected override BTDecoState OnEvaluate()
+    {
+        var board = _blackboard!;
+        if (mActor is not { } actor || AINodeTarget.GetBuilding(mBBKeySelectorBuildingMapSlotType.Value(board)) is not { } building)
+        {
+            return BTDecoState.FAILURE;
+        }
+
+        var roomIndex = mBBKeySelectorBuildingRoomIndex.Value(board);
+        var current = building.GetMapPoint(mBBKeySelectorBuildingMapPointID.Value(board), roomIndex);
+        var next = building.GetBuildingWorkValiablePoint(current, actor, roomIndex);
+        return next is null ? BTDecoState.FAILURE : PointClaim.MoveTo(actor, current, next, mBBKeySelectorBuildingMapPointID, board);
+    }
+}
+
 /// <summary>
 /// A schedule's time quantum: holds when the hour is in range (a bus ride is never cut off) and publishes its hours
 /// for the waits.
@@ -142,6 +196,40 @@ public static class PointClaim
         }
 
         rPointKey.UpdateValue(rBoard, rNext.Config.ID);
+        return BTDecoState.SUCCESS;
+    }
+
+    public static BTDecoState QueueStep(
+        Actor? rActor,
+        TQ.AI.RuntimeBlackboard rBoard,
+        BBKeySelectorInt32 rSlot,
+        BBKeySelectorInt32 rRoom,
+        BBKeySelectorInt32 rPoint,
+        List<int>? rWaitIDs,
+        List<int>? rInteractIDs)
+    {
+        if (rActor is null || AINodeTarget.GetBuilding(rSlot.Value(rBoard)) is not { } building)
+        {
+            return BTDecoState.FAILURE;
+        }
+
+        var roomIndex = rRoom.Value(rBoard);
+        var pointId = rPoint.Value(rBoard);
+        var current = pointId == 0 ? null : building.GetMapPoint(pointId, roomIndex);
+        var next = rWaitIDs is null
+            ? building.GetPrevWaitingValiablePoint(current, rActor, roomIndex)
+            : building.GetPrevWaitingValiablePoint(current, rWaitIDs, rInteractIDs!, rActor, roomIndex);
+        if (next is null)
+        {
+            return BTDecoState.FAILURE;
+        }
+
+        if (current is not null && current != next)
+        {
+            current.RemoveActor(rActor);
+        }
+
+        rPoint.UpdateValue(rBoard, next.Config.ID);
         return BTDecoState.SUCCESS;
     }
 }

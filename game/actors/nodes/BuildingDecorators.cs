@@ -119,3 +119,44 @@ public sealed class BTDecoratorCheckBuildingMapPointTypeEquals : BTDecoratorBase
         return (point is not null && point.Config.PointType == mMapPointType).ToBTDecoState();
     }
 }
+
+/// <summary>Compares whether a worker of the building is in its hours with the expected answer.</summary>
+public sealed class BTDecoratorCheckBuildingHasActorIsWorking : BTDecoratorBuildingNode
+{
+    public bool mHasActorIsWorking;
+
+    public override string Name => "建筑检测是否有员工在工作";
+
+    protected override BTDecoState OnEvaluate()
+    {
+        var building = mBuildingRoom?.Building;
+        var fact = RoomTests.IsUsableUnlocked(building) && building!.HasActorInWorking(AINodeTarget.CurrentHour);
+        return (fact == mHasActorIsWorking).ToBTDecoState();
+    }
+}
+
+
+/// <summary>Compares whether a point of the room is full with the expected answer.</summary>
+public sealed class BTDecoratorCheckBuildingMapPointActorIsFull : BTDecoratorBuildingNode
+{
+    public int mMapPointID;
+    public bool mIsActorFull;
+
+    public override string Name => "检测建筑点位的角色是否已经满了";
+
+    protected override BTDecoState OnEvaluate() =>
+        ((mBuildingRoom?.CheckBuildingInnerStructIsFullActor(mMapPointID) ?? false) == mIsActorFull).ToBTDecoState();
+}
+
+
+/// <summary>Compares whether someone uses a point of the room with the expected answer.</summary>
+public sealed class BTDecoratorCheckBuildingMapPointHasActor : BTDecoratorBuildingNode
+{
+    public int mMapPointID;
+    public bool mHasActor;
+
+    public override string Name => "检测建筑的点位是否有角色";
+
+    protected override BTDecoState OnEvaluate() =>
+        ((mBuildingRoom?.CheckBuildingInnerStructHasActor(mMapPointID) ?? false) == mHasActor).ToBTDecoState();
+}

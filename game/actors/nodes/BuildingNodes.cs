@@ -82,3 +82,48 @@ public sealed class BTTaskBuildingSetLightColor : BTTaskBuildingNode
         return BTNodeState.Success;
     }
 }
+
+/// <summary>A furniture slot's business-hours objects.</summary>
+public sealed class BTTaskBuildingSetEffectBusinessActive : BTTaskBuildingNode
+{
+    public int mSlotTypeID;
+    public bool mIsInBusinessTime;
+
+    public override string Name => "建筑设置指定家具的特效营业时间状态";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBuildingRoom?.SetInnerStructBusinessActive(mSlotTypeID, mIsInBusinessTime);
+        return BTNodeState.Success;
+    }
+}
+
+/// <summary>A furniture slot's fire objects.</summary>
+public sealed class BTTaskBuildingSetEffectFireActive : BTTaskBuildingNode
+{
+    public int mSlotTypeID;
+    public bool mIsInFire;
+
+    public override string Name => "建筑设置指定家具的特效工作状态";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBuildingRoom?.SetInnerStructFireActive(mSlotTypeID, mIsInFire);
+        return BTNodeState.Success;
+    }
+}
+
+/// <summary>A furniture slot's working objects.</summary>
+public sealed class BTTaskBuildingSetEffectWorkActive : BTTaskBuildingNode
+{
+    public int mSlotTypeID;
+    public bool mIsInWorkTime;
+
+    public override string Name => "建筑设置指定家具的特效工作状态";
+
+    protected override BTNodeState OnUpdate()
+    {
+        mBuildingRoom?.SetInnerStructWorkActive(mSlotTypeID, mIsInWorkTime);
+        return BTNodeState.Success;
+    }
+}

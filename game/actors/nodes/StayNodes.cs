@@ -135,3 +135,53 @@ public sealed class BTTaskActorSelectDynamicEventBuilding : BTTaskActorNode
 
     protected override BTNodeState OnUpdate() => SelectBuildingMapSlot().ToBTNodeState();
 }
+
+/// <summary>Claims the first free point of a list in the target room and writes it with the dance sequence paired with it.</summary>
+public sealed class BTTaskActorSelectAssignMapPoint : BTTaskActorNode
+{
+    public List<int> mBuildingMapPointIDs = [];
+    public List<int> mDanceSequenceIDs = [];
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapSlotType = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingRoomIndex = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapPointID = new();
+    public BBKeySelectorInt32 mBBKeySelectorDanceSequenceID = new();
+
+    [JsonIgnore]
+    private int mPointID = -1;
+
+    [JsonIgnore]
+    private int mDanceSequenceID;
+
+    public override string Name => "选择指定的建筑的点位";
+
+    protected override void OnEnter()
+    {
+        mPointID = -1;
+        var (building, room, _) = AINodeTarget.Resolve(Board, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex, null);
+        if (mActor is not { } actor || building is null || room is null)
+        {
+            SwitchIdle();
+            return;
+        }
+
+        if (room.SelectValiableMapPointByAssignList(mBuildingMapPointIDs, actor, out var index) is null || index < 0 || index >= mBuildingMapPointIDs.Count)
+        {
+            return;
+        }
+
+        mPointID = mBuildingMapPointIDs[index];
+        mDanceSequenceID = index < mDanceSequenceIDs.Count ? mDanceSequenceIDs[index] : 0;
+    }
+
+    protected override BTNodeState OnUpdate()
+    {
+        if (mPointID < 0)
+        {
+            return BTNodeState.Failure;
+        }
+
+        mBBKeySelectorBuildingMapPointID.UpdateValue(Board, mPointID);
+        mBBKeySelectorDanceSequenceID.UpdateValue(Board, mDanceSequenceID);
+        return BTNodeState.Success;
+    }
+}

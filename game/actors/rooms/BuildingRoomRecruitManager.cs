@@ -10,6 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class BuildingRoomRecruitManager
 {
+    private const string RecruitBornTree = "Citizen_RecruitBorn_Stay";
     private const string AppearEffect = "particle_appear";
 
     /// <summary>Seconds before the arrival effect goes back to its pool.</summary>
@@ -101,6 +102,7 @@ public sealed class BuildingRoomRecruitManager
         AnalyticsManager.Instance.TrackEvent_CitizenRecruit(actor.Config?.ID ?? 0, building.MapSlotModel.MapSlotID,
             room.BuildingInfoConfig.ID, room.RoomSlotModel.ActorInfos?.Count ?? 0);
         GameSaveManager.Instance.SaveRequest();
+        actor.ForceStartTaskAITree(RecruitBornTree);
 
         mRecruitActor = actor;
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));

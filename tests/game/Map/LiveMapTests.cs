@@ -33,9 +33,10 @@ public sealed class LiveMapTests
         Assert.Null(assets.GetBuildingSlotData(2, 1, 0));
         // Only block 1 walks yet; the first block's frame spans the whole map.
         var grid = map.RuntimeGridData!.MapGridData;
-        Assert.Equal(160 + 8, grid.Width);
+        // Drawn 160 x 104, the grid runs 104 across: the map lies on its side.
+        Assert.Equal(104 + 8, grid.Width);
         Assert.NotEmpty(grid.WalkableNodes);
-        Assert.All(grid.WalkableNodes.Values, n => Assert.True(n.CellPosition.x < 75 && n.CellPosition.y < 42));
+        Assert.All(grid.WalkableNodes.Values, n => Assert.True(-n.CellPosition.y < 75 && -n.CellPosition.x < 42));
         Assert.NotEmpty(map.DynamicEventPointConfigs);
         Assert.Contains(map.DynamicEventPointConfigs, p => p.Config.BlockID == 2);
         // The ground and the scenery found their tiles.

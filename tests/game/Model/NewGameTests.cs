@@ -27,7 +27,7 @@ public sealed class NewGameTests : IDisposable
             statuses);
         var house = player.MapSlots![0].RoomSlots!.Single();
         Assert.Equal((1, 11, 0), (house.RoomIndex, house.BuildingInfoID, house.BuildingLevel));
-        Assert.NotNull(house.Intimacy);
+        Assert.False(house.Intimacy!.HaveBaby);
         Assert.Equal(
             [(50, 1, false), (51, 0, false), (70, 1, true)],
             house.InnerStructs!.Select(s => (s.InnerStructID, s.InnerStructLevel, s.IsDeco)));

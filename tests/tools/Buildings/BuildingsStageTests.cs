@@ -4,7 +4,6 @@ using Platform.Engine;
 using Vandory.Content;
 using Vandory.Content.Buildings;
 using Vandory.Content.Tables;
-using Vector3Int = Ombrix.Core.Vector3Int;
 
 namespace Tools.Tests.Buildings;
 
@@ -67,25 +66,25 @@ public sealed class BuildingsStageTests : IDisposable
         var design = configs.ReadJson<SceneLevelMapData>("test_1_2_Config")!;
         Assert.Equal([(100, "test_1_2_shell", true, false), (101, "plot_5x4", false, true), (1, "cube_1", false, false), (2, "cube_1", false, false)],
             design.MapSlots!.Select(s => (s.MapSlotID, s.TileAssetName, s.IsMainAsset, s.IsInitialTile)));
-        Assert.Equal(new Vector3Int(0, 3, 0), design.GetMapSlotData(101)!.CellPosition);
+        Assert.Equal(PlanCells.ToGrid(0, 3), design.GetMapSlotData(101)!.CellPosition);
 
         var points = design.MapPoints!;
         Assert.Equal(points.Count, points.Select(p => p.ID).Distinct().Count());
         var interact = Assert.Single(points, p => p.PointType == SceneLevelMapPointType.BuildingInteract);
-        Assert.Equal((1, 3, ActorAnimationDirectionType.Up, new Vector3Int(2, 2, 0)), (interact.ID, interact.InteractionID, interact.DirectionType, interact.CellPosition));
+        Assert.Equal((1, 3, ActorAnimationDirectionType.Up, (2, 2)), (interact.ID, interact.InteractionID, interact.DirectionType, PlanCells.FromGrid(interact.CellPosition)));
         Assert.Equal(7, Assert.Single(points, p => p.PointType == SceneLevelMapPointType.BuildingWork).ID);
         var waiting = points.Where(p => p.PointType == SceneLevelMapPointType.BuildingWaiting).OrderBy(p => p.ID).ToList();
         Assert.Equal(3, waiting.Count);
-        Assert.True(waiting[0].CellPosition.y <= waiting[^1].CellPosition.y, "the head of the line stands deepest in the room");
+        Assert.True(PlanCells.FromGrid(waiting[0].CellPosition).Y <= PlanCells.FromGrid(waiting[^1].CellPosition).Y, "the head of the line stands deepest in the room");
         Assert.All(new[] { SceneLevelMapPointType.BuildingPatrol, SceneLevelMapPointType.BuildingHeadPoint, SceneLevelMapPointType.BuildingLevelUIPoint, SceneLevelMapPointType.BuildingEffect },
             type => Assert.Contains(points, p => p.PointType == type));
 
-        // Every cell but the two cubes' is walkable, on the room's own frame.
+        // Every cell but the two cubes' is walkable, on the room's own frame, which the grid turns on its side.
         var grid = design.PathFindingGridData;
-        Assert.Equal((5, 4), (grid.Width, grid.Height));
+        Assert.Equal((4, 5), (grid.Width, grid.Height));
         Assert.Equal(18, grid.Nodes.Count);
-        Assert.DoesNotContain(grid.Nodes, n => n.CellPosition == new Vector3Int(2, 1, 0) || n.CellPosition == new Vector3Int(4, 0, 0));
-        Assert.Contains(grid.Nodes, n => n.CellPosition == new Vector3Int(1, 3, 0) && n.GridIndex == 16 && n.Flag == 0);
+        Assert.DoesNotContain(grid.Nodes, n => PlanCells.FromGrid(n.CellPosition) is (2, 1) or (4, 0));
+        Assert.Contains(grid.Nodes, n => PlanCells.FromGrid(n.CellPosition) == (1, 3) && n.GridIndex == 12 && n.Flag == 0);
 
         var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!
             .GroupBy(r => (string)r["Table"]!).ToDictionary(g => g.Key, g => g.Select(r => r["Record"]!).ToList());
@@ -136,6 +135,19 @@ public sealed class BuildingsStageTests : IDisposable
 
         var context = Run(recipe);
         Assert.Contains(context.Errors, e => e.File == "buildings/test.yaml" && e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_use_with_places_side_by_side_gets_sub_points_that_its_furniture_opens()
+    {
+        var context = Run(Recipe.Replace("interaction: 3 }", "interaction: 3, subs: [[2, 2], [1, 2]] }", StringComparison.Ordinal));
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
+        var points = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.MapPoints!;
+        Assert.Equal([111, 112], points.Single(p => p.ID == 1).InteractAnimPoints!);
+        Assert.Equal([(111, 2), (112, 1)], points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).Select(p => (p.ID, PlanCells.FromGrid(p.CellPosition).X)));
+        var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!;
+        Assert.Equal("[111,112]", rows.Single(r => (string)r["Table"]! == "BuildingAtt" && (int)r["Record"]!["ID"]! == 501111)["Record"]!["MapPointID"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
 
     [Fact]

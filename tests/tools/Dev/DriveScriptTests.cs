@@ -29,7 +29,7 @@ public class DriveScriptTests
     [InlineData("guide", "step 'guide' is not available yet")]
     [InlineData("expect Player.Level ~ 2", "'~' is not a comparison")]
     [InlineData("print", "expected: print PATH")]
-    [InlineData("tap slot 2", "step 'tap slot' is not available yet")]
+    [InlineData("tap slot two", "'two' is not a slot id")]
     [InlineData("tapp 1,2", "unknown step 'tapp'")]
     [InlineData("wait soon", "'soon' is not a number of seconds")]
     [InlineData("wait -1", "'-1' is not a number of seconds")]
@@ -54,7 +54,7 @@ public class DriveScriptTests
     public void Every_form_the_platform_serves_reads()
     {
         var lines = DriveScript.Parse(
-            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\n",
+            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\n",
             "j.txt");
 
         Assert.Equal(lines.Count, StepTable.Read(lines).Count);

@@ -3,7 +3,6 @@ using Platform.Engine;
 using Vandory.Content;
 using Vandory.Content.Maps;
 using Vector2Int = Ombrix.Core.Vector2Int;
-using Vector3Int = Ombrix.Core.Vector3Int;
 
 namespace Tools.Tests.Maps;
 
@@ -80,15 +79,16 @@ public sealed class MapsStageTests : IDisposable
         using var configs = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/configs/test_a_config.bin"));
         var data = configs.ReadJson<SceneLevelMapData>("Test_A_Config")!;
         Assert.Equal([(1, 0), (1, 1)], data.MapSlots!.Select(s => (s.MapSlotID, s.RebuildLevel)));
-        Assert.Equal(new Vector3Int(1, 7, 0), data.GetMapSlotData(1)!.CellPosition);
+        Assert.Equal(PlanCells.ToGrid(1, 7), data.GetMapSlotData(1)!.CellPosition);
         Assert.Equal([SceneLevelMapPointType.MapBlockInitial, SceneLevelMapPointType.MapRandom, SceneLevelMapPointType.MapEdge, SceneLevelMapPointType.BuildingRecruitActor],
             data.MapPoints!.Select(p => p.PointType));
 
         var grid = data.PathFindingGridData;
-        Assert.Equal((28, 22, new Vector2Int(-4, -4)), (grid.Width, grid.Height, grid.Origin));
-        var nodes = grid.Nodes.ToDictionary(n => (n.CellPosition.x, n.CellPosition.y));
-        Assert.Equal(6 + (4 * 28), nodes[(2, 0)].GridIndex);
-        Assert.Equal(0.75f, nodes[(2, 0)].WorldPosition.Y);
+        // The grid turns the drawn 20 x 14 map on its side: 14 + 2 margins across, 20 + 2 down, from (-13 - 4, -19 - 4).
+        Assert.Equal((22, 28, new Vector2Int(-17, -23)), (grid.Width, grid.Height, grid.Origin));
+        var nodes = grid.Nodes.ToDictionary(n => PlanCells.FromGrid(n.CellPosition));
+        Assert.Equal(17 + (21 * 22), nodes[(2, 0)].GridIndex);
+        Assert.Equal(-0.25f, nodes[(2, 0)].WorldPosition.Y);
         Assert.Equal((int)PathFindingNodeFlag.Ground, nodes[(2, 0)].Flag);
         Assert.Equal((int)PathFindingNodeFlag.Home, nodes[(1, 9)].Flag);
         Assert.Equal((int)PathFindingNodeFlag.Tree, nodes[(5, 8)].Flag);
@@ -102,9 +102,9 @@ public sealed class MapsStageTests : IDisposable
         using var tilemaps = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/tilemaps/test_b.bin"));
         var tiles = tilemaps.ReadJson<MapBlockTilemapData>("Test_B")!;
         Assert.Equal(10 * 14, tiles.Background.Count);
-        Assert.Contains(tiles.Background, t => t is { X: 10, Y: 0, Tile: "ground_pavement" });
-        Assert.Equal([new DynamicEventPointData(1, 0, 13, 5, 0)], tiles.DynamicEventPoints);
-        Assert.Contains(tiles.Background, t => t is { X: 10, Y: 3, Tile: "ground_road_line_x" });
+        Assert.Contains(tiles.Background, t => t is { X: 0, Y: -10, Tile: "ground_pavement" });
+        Assert.Equal([new DynamicEventPointData(1, 0, -5, -13, 0)], tiles.DynamicEventPoints);
+        Assert.Contains(tiles.Background, t => t is { X: -3, Y: -10, Tile: "ground_road_line_x" });
         using var grass = BundleFile.Open(Path.Combine(mRoot, "out/game/scene/buildings/ground_grass_tile.bin"));
         Assert.Equal((100, 50), grass.ReadImage("ground_grass") is { } image ? (image.Width, image.Height) : default);
         var pictures = MapsStage.RenderPictures(context, mRoot, null).ToList();
@@ -175,9 +175,9 @@ public sealed class MapsStageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("CameraSize: [-7, 0, 10, 8.5], CameraPos: [2, 3]", null)]
-    [InlineData("CameraSize: [-8, 0, 10, 8.5]", "CameraSize must be")]
-    [InlineData("CameraSize: [-7, 0, 10, 8.5], CameraPos: [11, 3]", "CameraPos [11, 3] lies outside")]
+    [InlineData("CameraSize: [-7, -8.5, 10, 0], CameraPos: [2, -3]", null)]
+    [InlineData("CameraSize: [-8, -8.5, 10, 0]", "CameraSize must be")]
+    [InlineData("CameraSize: [-7, -8.5, 10, 0], CameraPos: [11, -3]", "CameraPos [11, -3] lies outside")]
     public void The_camera_limits_lie_on_the_drawn_map(string camera, string? message)
     {
         var context = Run(Plan);

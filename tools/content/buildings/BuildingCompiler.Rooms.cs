@@ -21,6 +21,11 @@ public static partial class BuildingCompiler
     // Points every room gets from its shape; their ids start here.
     private const int AutoPointId = 900;
 
+    // Sub points of a use (its places side by side) are numbered from here: 100 + 10 x the use's id + n.
+    private const int SubPointId = 100;
+
+    private static int[] SubIds(RecipeUse use) => [.. Enumerable.Range(1, use.Subs?.Count ?? 0).Select(n => SubPointId + (10 * use.Id) + n)];
+
     // Each rebuild level has its own rows of a piece, so that a rebuilt room is furnished anew.
     private sealed record Piece(RecipeFurniture Spec, int Slot, int Index, string[] Tiles);
 
@@ -242,9 +247,9 @@ public static partial class BuildingCompiler
 
         void Add(int id, string kind, int[] at, string facing, int interaction, int flag, bool hidden, Piece? piece, int line)
         {
-            if (id <= 0 || id >= AutoPointId)
+            if (id <= 0 || id >= AutoPointId || (kind == "sub") != (id >= SubPointId))
             {
-                context.Error(file, line, $"point ids run from 1 to {AutoPointId - 1}; the room makes its own from {AutoPointId}");
+                context.Error(file, line, $"point ids run from 1 to {SubPointId - 1}; sub points take 100 + 10 x id + n, the room's own start at {AutoPointId}");
                 return;
             }
 
@@ -254,7 +259,7 @@ public static partial class BuildingCompiler
                 return;
             }
 
-            if (!sKinds.TryGetValue(kind, out var type))
+            if (!sKinds.TryGetValue(kind, out var type) && kind != "sub")
             {
                 context.Error(file, line, $"unknown point kind '{kind}' ({string.Join(", ", sKinds.Keys)})");
                 return;
@@ -281,7 +286,7 @@ public static partial class BuildingCompiler
             result.Add(new PlacedPoint(new SceneLevelMapPoint
             {
                 ID = id,
-                PointType = type,
+                PointType = kind == "sub" ? SceneLevelMapPointType.BuildingInteractAnim : type,
                 InteractionID = interaction,
                 DirectionType = direction,
                 CellPosition = new Vector3Int(at[0], at[1], 0),
@@ -295,7 +300,18 @@ public static partial class BuildingCompiler
         {
             foreach (var use in piece.Spec.Uses)
             {
-                Add(use.Id, use.Kind, use.At, use.Facing, use.Interaction, use.Flag != 0 || !home ? use.Flag : (int)PathFindingNodeFlag.Home, use.Hidden, piece, use.Line);
+                var flag = use.Flag != 0 || !home ? use.Flag : (int)PathFindingNodeFlag.Home;
+                Add(use.Id, use.Kind, use.At, use.Facing, use.Interaction, flag, use.Hidden, piece, use.Line);
+                var subs = SubIds(use);
+                for (var i = 0; i < subs.Length; i++)
+                {
+                    Add(subs[i], "sub", use.Subs![i], use.Facing, use.Interaction, flag, use.Hidden, piece, use.Line);
+                }
+
+                if (subs.Length > 0 && result.LastOrDefault(p => p.Point.ID == use.Id) is { } main)
+                {
+                    main.Point.InteractAnimPoints = [.. subs];
+                }
             }
         }
 
@@ -418,7 +434,8 @@ public static partial class BuildingCompiler
             var f = piece.Spec;
             var id = StructId(recipe.Id, room, k, piece.Index);
             var levels = Enumerable.Range(1, piece.Tiles.Length).ToList();
-            var interact = f.Uses.Where(u => u.Kind is "interact" or "sleep").Select(u => u.Id).ToArray();
+            // The unlock rule looks up a sub point's own id, so a use with places side by side opens those.
+            var interact = f.Uses.Where(u => u.Kind is "interact" or "sleep").SelectMany(u => u.Subs is { Count: > 0 } ? SubIds(u) : [u.Id]).ToArray();
             result.Rows.Add(new DerivedRow("InnerStruct", new InnerStructConfig
             {
                 ID = id,

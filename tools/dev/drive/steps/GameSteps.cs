@@ -4,7 +4,7 @@ using Game;
 
 namespace Vandory.Dev.Drive;
 
-/// <summary>Steps that read the game itself: waiting for a view, and values on a path into the player's save.</summary>
+/// <summary>Steps that read the game itself: waiting for a view, tapping a map slot, and values in the player's save.</summary>
 public static class GameSteps
 {
     /// <summary>Longest wait of <c>until</c>, in game seconds.</summary>
@@ -55,6 +55,42 @@ public static class GameSteps
                 session.Fail($"{line.Where}: {path} is {Format(value)}, expected {op} {wanted}");
             }
         };
+    }
+
+    /// <summary><c>tap slot N</c>: the camera jumps to the map slot's plot and the plot's centre is tapped.</summary>
+    public static StepAction ReadTapSlot(ScriptLine line)
+    {
+        StepArgs.Count(line, 2, 2, "tap slot N");
+        if (!int.TryParse(line.Args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id <= 0)
+        {
+            throw ScriptException.At(line, $"'{line.Args[1]}' is not a slot id");
+        }
+
+        return session =>
+        {
+            if (SlotWorldPosition(id) is not { } world || World.Instance.SceneLevelMap?.AssetManager?.GetCameraController() is not { Camera: { } camera } controller)
+            {
+                session.Fail($"{line.Where}: the city has no slot {id}");
+                return;
+            }
+
+            controller.Focus(new System.Numerics.Vector2(world.X, world.Y), 0, true);
+            session.Frame();
+            var screen = camera.WorldToScreenPoint(world);
+            InputSteps.TapAt(session, session.Engine.Viewport.ScreenToSurface(new System.Numerics.Vector2(screen.X, screen.Y)));
+        };
+    }
+
+    private static System.Numerics.Vector3? SlotWorldPosition(int nSlotID)
+    {
+        var assets = World.Instance.SceneLevelMap?.AssetManager;
+        if (assets is null || GameConfig.Instance.MapSlot?.Table is not { } slots || !slots.TryGetValue(nSlotID, out var row)
+            || assets.GetMapBlockAsset(row.MapBlock)?.MapData?.GetMapSlotData(nSlotID) is not { } slot)
+        {
+            return null;
+        }
+
+        return assets.GetBuildingCellCenterToWorldPosition(row.MapBlock, slot.CellPosition);
     }
 
     private static bool IsOpen(string rViewName) =>

@@ -85,8 +85,7 @@ public static class InputSteps
 
         if (line.Args[0] == "slot")
         {
-            // Slots are found through the map, which is not in the game yet.
-            throw ScriptException.At(line, "step 'tap slot' is not available yet");
+            return GameSteps.ReadTapSlot(line);
         }
 
         StepArgs.Count(line, 1, 1, "tap PATH | tap \"TEXT\"");
