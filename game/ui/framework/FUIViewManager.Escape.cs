@@ -30,6 +30,12 @@ public sealed partial class FUIViewManager
     {
         if (mEscapeCaches.Count == 0)
         {
+            // Nothing open over the city: the back key asks whether to quit.
+            if (Engine.Exists)
+            {
+                QuitPrompt.Ask();
+            }
+
             return;
         }
 

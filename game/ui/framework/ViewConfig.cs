@@ -24,6 +24,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         var common = modules["Common"];
         PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
+        View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
 

@@ -1,0 +1,20 @@
+namespace Game;
+
+/// <summary>What one opening of the common dialog shows and does; the caller owns it, the dialog only reads it.</summary>
+public class CommonDialogParamObject : FUIViewParam
+{
+    public CommonDialogType Type;
+    public Action<bool>? OnConfirmCallback;
+    public string? Title;
+    public string? SubTitle;
+    public string? Icon;
+    public string? Desc;
+    public string? RichDesc;
+    public string? CheckText;
+    public string? ConfirmBtnText;
+    public string? CancelBtnText;
+    public int DiamondCount;
+    public Action? ActionConfirm;
+    public Action? ActionCancel;
+    public Action? ActionClose;
+}

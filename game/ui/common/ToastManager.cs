@@ -1,0 +1,69 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Packages;
+
+namespace Game;
+
+/// <summary>One short line over everything; a new toast replaces the shown one.</summary>
+public sealed class ToastManager : TSingleton<ToastManager>
+{
+    public const int SortingOrder = 120000;
+
+    /// <summary>Where the toast sits by default, in units below the top of a 1920-high screen.</summary>
+    public const float DefaultHeight = 1920 - 1151;
+
+    public UI.CommonPackage.UIToast? mUIToast;
+
+    /// <summary>Shows the text; <paramref name="fToastHeight"/> is its distance from the top (1920-high units), 0 for the default place.</summary>
+    public void ShowToast(string rMsg, float fToastHeight = 0)
+    {
+        if (UIRoot.Current is not { } root)
+        {
+            return;
+        }
+
+        if (mUIToast is null || mUIToast.IsDisposed)
+        {
+            mUIToast = (UI.CommonPackage.UIToast)UIPackage.CreateObject("CommonPackage", "Toast")!;
+        }
+
+        mUIToast.Touchable = false;
+        root.Panel.AddChild(mUIToast);
+        var place = ScreenPlace(Screen.Width, Screen.Height, fToastHeight);
+        var local = LogicTool.ScreenPosToFUILocalPos(root.Panel, place);
+        mUIToast.Visible = true;
+        mUIToast.SortingOrder = SortingOrder;
+        mUIToast.SetPosition(local.X - mUIToast.Width / 2, local.Y - mUIToast.Height / 2);
+        mUIToast.Label.Text = rMsg;
+        mUIToast.show_ani.Stop();
+        mUIToast.show_ani.Play();
+    }
+
+    /// <summary>The toast's centre in screen pixels, origin bottom left.</summary>
+    public static Vector2 ScreenPlace(int nScreenWidth, int nScreenHeight, float fToastHeight) =>
+        fToastHeight == 0
+            ? new Vector2(nScreenWidth * 0.5f, nScreenHeight * 1151f / 1920f)
+            : new Vector2(nScreenWidth * 0.5f, (1920 - fToastHeight) * nScreenHeight / 1920f);
+
+    public void SetVisible(bool bVisible)
+    {
+        if (mUIToast is not null)
+        {
+            mUIToast.Visible = bVisible;
+        }
+    }
+
+    public void Destroy()
+    {
+        if (mUIToast is null)
+        {
+            return;
+        }
+
+        mUIToast.RemoveFromParent();
+        mUIToast.Dispose();
+        mUIToast = null;
+    }
+}
