@@ -70,10 +70,8 @@ public sealed partial class MainPageViewController : FUIViewController
         base.OnClose();
     }
 
-    // The quit question needs the common dialog; until it exists the back key leaves the main screen alone.
-    public override void OnEscape()
-    {
-    }
+    /// <summary>The back key over the city asks whether to quit, never twice.</summary>
+    public override void OnEscape() => QuitPrompt.Ask();
 
     /// <summary>The per-map gate: a control without a row shows everywhere, one with a row only on its maps.</summary>
     public static bool CheckIsBtnVisible(MainPageBtnType rType)
