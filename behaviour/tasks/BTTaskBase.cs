@@ -190,3 +190,15 @@ public abstract class BTServiceBase : BTTaskBase
 
     protected abstract void OnEvaluate();
 }
+
+/// <summary>A task that does one thing and succeeds at once.</summary>
+public abstract class BTTaskAction : BTTaskBase
+{
+    protected sealed override BTNodeState OnUpdate()
+    {
+        Act();
+        return BTNodeState.Success;
+    }
+
+    protected abstract void Act();
+}

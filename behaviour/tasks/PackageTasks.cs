@@ -12,18 +12,14 @@ public sealed class BTTaskDummy : BTTaskBase
 }
 
 /// <summary>Writes its message to the engine log.</summary>
-public sealed class BTTaskLog : BTTaskBase
+public sealed class BTTaskLog : BTTaskAction
 {
     [JsonProperty]
     private string _message = "";
 
     public override string Name => "Log";
 
-    protected override BTNodeState OnUpdate()
-    {
-        EngineLog.Log(_message);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => EngineLog.Log(_message);
 }
 
 /// <summary>Runs for a duration of scaled time, then succeeds.</summary>

@@ -49,59 +49,55 @@ public abstract class BTTaskMultiInteractNode : BTTaskBase
         Interactions.Find(rActor.InfoConfig?.Nature == (int)ActorNatureType.Outer ? nOuter : nInner);
 }
 
+/// <summary>Base of the scene nodes that do one thing and succeed at once.</summary>
+public abstract class BTTaskMultiInteractAction : BTTaskMultiInteractNode
+{
+    protected sealed override BTNodeState OnUpdate()
+    {
+        Act();
+        return BTNodeState.Success;
+    }
+
+    protected abstract void Act();
+}
+
 /// <summary>The origin and every partner gain experience.</summary>
-public sealed class BTTaskMultiInteractAddExp : BTTaskMultiInteractNode
+public sealed class BTTaskMultiInteractAddExp : BTTaskMultiInteractAction
 {
     public int mAddExp;
 
     public override string Name => "增加经验";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mMultiInteractTrigger?.AddExp(mAddExp);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mMultiInteractTrigger?.AddExp(mAddExp);
 }
 
 /// <summary>A scene never changes the city's earning speed.</summary>
-public sealed class BTTaskMultiInteractAddEarningSpeed : BTTaskMultiInteractNode
+public sealed class BTTaskMultiInteractAddEarningSpeed : BTTaskMultiInteractAction
 {
     public int mAddEarningSpeed;
     public float mDuration;
 
     public override string Name => "增加赚钱速度";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mMultiInteractTrigger?.AddEarningSpeed(mAddEarningSpeed, mDuration);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mMultiInteractTrigger?.AddEarningSpeed(mAddEarningSpeed, mDuration);
 }
 
 /// <summary>The couple of the scene's room grows closer (or, with a negative value, less close).</summary>
-public sealed class BTTaskMultiInteractAddLoveValue : BTTaskMultiInteractNode
+public sealed class BTTaskMultiInteractAddLoveValue : BTTaskMultiInteractAction
 {
     public int mAddLoveValue;
 
     public override string Name => "增加亲密度";
 
-    protected override BTNodeState OnUpdate()
-    {
-        TriggerRoom?.AddIntimacyVal(mAddLoveValue, false);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => TriggerRoom?.AddIntimacyVal(mAddLoveValue, false);
 }
 
 /// <summary>Ends the scene; the trigger completes on its next update.</summary>
-public sealed class BTTaskMultiInteractStopBehaviorTree : BTTaskMultiInteractNode
+public sealed class BTTaskMultiInteractStopBehaviorTree : BTTaskMultiInteractAction
 {
     public override string Name => "多人交互: 停止行为树";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mMultiInteractTrigger?.StopBehaviorTree();
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mMultiInteractTrigger?.StopBehaviorTree();
 }
 
 /// <summary>The origin faces the scene's room.</summary>

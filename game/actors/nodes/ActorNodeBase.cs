@@ -111,3 +111,15 @@ public static class AINodeTarget
     private static bool Is(Building rBuilding, BuildingFuncType rFunc, BuildingType rType) =>
         rBuilding.BuildingConfig.FuncType == (int)rFunc && (rType == 0 || rBuilding.BuildingConfig.BuildingType == (int)rType);
 }
+
+/// <summary>Base of the actor nodes that do one thing and succeed at once.</summary>
+public abstract class BTTaskActorAction : BTTaskActorNode
+{
+    protected sealed override BTNodeState OnUpdate()
+    {
+        Act();
+        return BTNodeState.Success;
+    }
+
+    protected abstract void Act();
+}

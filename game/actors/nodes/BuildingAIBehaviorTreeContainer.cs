@@ -1,20 +1,13 @@
-using Platform.Engine;
-using TQ.AI.BehaviorTree;
-
 namespace Game;
 
 /// <summary>The one tree slot of a building room.</summary>
-public sealed class BuildingAIBehaviorTreeContainer : Component
+public sealed class BuildingAIBehaviorTreeContainer : BehaviorTreeContainer
 {
     public BuildingAIBehaviorManager? AIBehaviorManager;
-    public BehaviorTree? BehaviorTree;
 
     public void Initialize(BuildingAIBehaviorManager rManager)
     {
         AIBehaviorManager = rManager;
-        BehaviorTree = SceneObject.AddComponent<BehaviorTree>();
-        BehaviorTree.StartOnPlay = false;
+        CreateRunner();
     }
-
-    public bool IsBehaviorTreeComplete() => BehaviorTree is null || (BehaviorTree.IsInitialized && !BehaviorTree.IsActive);
 }

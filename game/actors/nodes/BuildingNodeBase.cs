@@ -34,3 +34,15 @@ public abstract class BTDecoratorBuildingNode : BTDecoratorBase
         mBuildingRoom = mAIBehaviorManager?.BuildingRoom;
     }
 }
+
+/// <summary>Base of the room nodes that do one thing and succeed at once.</summary>
+public abstract class BTTaskBuildingAction : BTTaskBuildingNode
+{
+    protected sealed override BTNodeState OnUpdate()
+    {
+        Act();
+        return BTNodeState.Success;
+    }
+
+    protected abstract void Act();
+}

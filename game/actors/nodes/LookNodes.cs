@@ -21,17 +21,13 @@ public sealed class BTTaskActorActive : BTTaskActorNode
 }
 
 /// <summary>Turns the avatar's renderers on or off.</summary>
-public sealed class BTTaskActorSetVisible : BTTaskActorNode
+public sealed class BTTaskActorSetVisible : BTTaskActorAction
 {
     public bool mIsVisible;
 
     public override string Name => "角色设置显示隐藏";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mActor?.SetVisible(mIsVisible);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mActor?.SetVisible(mIsVisible);
 }
 
 /// <summary>Moves the avatar to a culling layer, so that only some cameras draw it.</summary>
@@ -65,7 +61,7 @@ public sealed class BTTaskActorPlayState : BTTaskActorNode
 }
 
 /// <summary>Swaps one attachment of a skeleton slot.</summary>
-public sealed class BTTaskActorChangeSkinSlot : BTTaskActorNode
+public sealed class BTTaskActorChangeSkinSlot : BTTaskActorAction
 {
     public string mSlotName = "";
     public string mOldAttachmentName = "";
@@ -73,11 +69,7 @@ public sealed class BTTaskActorChangeSkinSlot : BTTaskActorNode
 
     public override string Name => "角色设置骨骼动画的插槽皮肤";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mActor?.AvatarManager?.ChangeSkinSlot(mSlotName, mOldAttachmentName, mNewAttachmentName);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mActor?.AvatarManager?.ChangeSkinSlot(mSlotName, mOldAttachmentName, mNewAttachmentName);
 }
 
 /// <summary>Swaps one attachment of a skeleton slot for one of a list, at random.</summary>

@@ -65,69 +65,52 @@ public sealed class BTTaskActorExecuteAssignAIBehavior : BTTaskBase
 }
 
 /// <summary>Hands the actor a new task list.</summary>
-public sealed class BTTaskActorSetAIBehaviorList : BTTaskActorNode
+public sealed class BTTaskActorSetAIBehaviorList : BTTaskActorAction
 {
     public string[] mBehaviorTreeNames = [];
     public int mExecuteCount;
 
     public override string Name => "角色设置AI行为列表";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mAIBehaviorManager?.SetRuntimeBehaviorTreeNames(mBehaviorTreeNames, mExecuteCount);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mAIBehaviorManager?.SetRuntimeBehaviorTreeNames(mBehaviorTreeNames, mExecuteCount);
 }
 
 /// <summary>Ends the selector tree and the task tree, the task counting as done.</summary>
-public sealed class BTTaskActorStopAllBehaviorTree : BTTaskActorNode
+public sealed class BTTaskActorStopAllBehaviorTree : BTTaskActorAction
 {
     public override string Name => "角色停止当前的选择和任务行为树";
 
-    protected override BTNodeState OnUpdate()
+    protected override void Act()
     {
         mAIBehaviorManager?.StopSelectorBehaviorTree();
         mAIBehaviorManager?.StopTaskBehaviorTree(AIBehaviorTaskExecuteStatusType.Success);
-        return BTNodeState.Success;
     }
 }
 
 /// <summary>Ends the task tree with a status that the next selection takes into account.</summary>
-public sealed class BTTaskActorStopTaskBehaviorTree : BTTaskActorNode
+public sealed class BTTaskActorStopTaskBehaviorTree : BTTaskActorAction
 {
     public AIBehaviorTaskExecuteStatusType mStopStatus = AIBehaviorTaskExecuteStatusType.Success;
 
     public override string Name => "角色停止当前的任务行为树";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mAIBehaviorManager?.StopTaskBehaviorTree(mStopStatus);
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mAIBehaviorManager?.StopTaskBehaviorTree(mStopStatus);
 }
 
 /// <summary>Gives a taken-over actor back to its schedule.</summary>
-public sealed class BTTaskActorTask2Schedule : BTTaskActorNode
+public sealed class BTTaskActorTask2Schedule : BTTaskActorAction
 {
     public override string Name => "还原AI从Task到作息表";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mActor?.RevertAITree();
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mActor?.RevertAITree();
 }
 
 /// <summary>Restarts the actor's normal schedule tree.</summary>
-public sealed class BTTaskActorRevertBehaviorTree : BTTaskActorNode
+public sealed class BTTaskActorRevertBehaviorTree : BTTaskActorAction
 {
     public override string Name => "角色还原当前的行为树状态";
 
-    protected override BTNodeState OnUpdate()
-    {
-        mActor?.RevertAITree();
-        return BTNodeState.Success;
-    }
+    protected override void Act() => mActor?.RevertAITree();
 }
 
 /// <summary>Waits until the selector tree was started and has since stopped.</summary>
