@@ -37,6 +37,7 @@ public sealed partial class World : TSingleton<World>
 
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
+        RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
