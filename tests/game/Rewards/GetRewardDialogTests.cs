@@ -1,3 +1,4 @@
+using Game.Tests.Common;
 using Game.Tests.Views;
 using Platform.UI;
 using Platform.UI.Packages;
@@ -167,28 +168,4 @@ public sealed class GetRewardDialogTests : IDisposable
 
     private IEnumerable<UI.CommonPackage.UIGetItem> Cells() =>
         Enumerable.Range(0, Content.ItemList.NumChildren).Select(i => (UI.CommonPackage.UIGetItem)Content.ItemList.GetChildAt(i)!);
-}
-
-/// <summary>Finds and adds the compiled common package, as the start-up does.</summary>
-internal static class CommonPackageFile
-{
-    public static void Add()
-    {
-        UIPackage.AddPackage(Find());
-        UI.CommonPackage.CommonPackageBinder.BindAll();
-    }
-
-    private static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", "commonpackage.bin");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException("Build the content first: commonpackage.bin is missing.");
-    }
 }
