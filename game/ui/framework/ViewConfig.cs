@@ -27,7 +27,12 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", DetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationAttributeDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationBuildingDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationIconDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ForcedUpdateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GetWayDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
 
