@@ -37,6 +37,7 @@ public sealed partial class World : TSingleton<World>
 
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
+        RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
@@ -115,8 +116,32 @@ public sealed partial class World : TSingleton<World>
     {
     }
 
-    /// <summary>Offers the offline-earnings dialog; with the flag, only while nothing but the fixed views is open.</summary>
-    public Task OpenEarningView(bool bNeedCheckOnlyFixedView) => Task.CompletedTask;
+    /// <summary>
+    /// Offers the offline-earnings dialog when the time away earned at least one gold; with the flag, only while
+    /// nothing but the fixed views is open. Completes when the dialog has closed.
+    /// </summary>
+    public async Task OpenEarningView(bool bNeedCheckOnlyFixedView)
+    {
+        var clock = TimeManager.Instance;
+        if (!clock.HasOfflineEarning || (bNeedCheckOnlyFixedView && !FUIViewManager.Instance.CheckIsOnlyFixedView()))
+        {
+            return;
+        }
+
+        var value = (float)clock.OfflineTime / GameConst.TimeRealInterval * GameConst.OfflineEarningFactor *
+            Model.Instance.Player.CalcTotalEarningSpeed(MapType.MainCity);
+        if (float.IsInfinity(value) || float.IsNaN(value) || (long)value < 1)
+        {
+            return;
+        }
+
+        var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup,
+            EarningsDialogViewController.SortingOrder, null);
+        if (view is not null)
+        {
+            await view.WaitClose();
+        }
+    }
 
     public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;
 }

@@ -25,6 +25,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", DetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
 
