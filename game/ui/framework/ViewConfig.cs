@@ -25,6 +25,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
 
