@@ -29,9 +29,14 @@ public sealed class ViewConfig : FUIViewAssetConfig
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
 
+        var setting = modules["Setting"];
+        View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
+
         mViewModuleConfigs = modules;
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
+        Game.UI.SettingPackage.SettingPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
