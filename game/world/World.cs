@@ -94,14 +94,38 @@ public sealed partial class World : TSingleton<World>
     }
 
     /// <summary>
-    /// The first city frame. The opening show and its dialogue do not exist yet, so a new player enters the city
-    /// the way a returning one does, with the clock running; the opening will play once it is written.
+    /// The first city frame. A returning player enters the city at once; a new one first meets the town in the
+    /// opening dialogue, with the map standing still behind it.
     /// </summary>
     private async Task EnterCity()
+    {
+        if (Model.Instance.Player.IsFirstSituationCompleted)
+        {
+            await OpenCity();
+            await StopLoading();
+            return;
+        }
+
+        await StopLoading();
+        await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
+            _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
+    }
+
+    private async Task FirstSituationalCallBack()
+    {
+        Model.Instance.Player.IsFirstSituationCompleted = true;
+        await OpenCity();
+    }
+
+    private async Task OpenCity()
     {
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
         IsInitialized = true;
+    }
+
+    private static async Task StopLoading()
+    {
         if (GameLoading.Instance is { } loading)
         {
             await loading.StopLoading();

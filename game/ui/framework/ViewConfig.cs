@@ -30,6 +30,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
 
