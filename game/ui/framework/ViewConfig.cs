@@ -30,6 +30,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
         View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
