@@ -28,6 +28,14 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The live map shown now.</summary>
     public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
 
+    /// <summary>The prosperity of the map shown; null while no map is loaded.</summary>
+    public ProsperityManager? ProsperityManager => mCurMapManager?.ProsperityManager;
+
+    public DanceManager? DanceManager => mCurMapManager?.DanceManager;
+
+    /// <summary>Made late in the start, so gold is capped from then on; never replaced.</summary>
+    public FameManager? FameManager { get; private set; }
+
     public async Task Initialize()
     {
         var watch = Stopwatch.StartNew();
@@ -39,6 +47,7 @@ public sealed partial class World : TSingleton<World>
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
         TileColliderLoader.Instance.Load();
@@ -66,11 +75,16 @@ public sealed partial class World : TSingleton<World>
         AIBehaviorAssetLoader.Instance.Initialize();
         TimelineAssetLoader.Instance.Initialize();
         TexturePivotAssetLoader.Instance.Initialize();
+        IntimacyManager.Instance.Initialize();
+        IapManager.Instance.Initialize();
+        SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
+        InitializeFameManager();
+        CityNewsManager.Instance.Initialize();
 
         await EnterCity();
 
@@ -80,14 +94,38 @@ public sealed partial class World : TSingleton<World>
     }
 
     /// <summary>
-    /// The first city frame. The opening show and its dialogue do not exist yet, so a new player enters the city
-    /// the way a returning one does, with the clock running; the opening will play once it is written.
+    /// The first city frame. A returning player enters the city at once; a new one first meets the town in the
+    /// opening dialogue, with the map standing still behind it.
     /// </summary>
     private async Task EnterCity()
+    {
+        if (Model.Instance.Player.IsFirstSituationCompleted)
+        {
+            await OpenCity();
+            await StopLoading();
+            return;
+        }
+
+        await StopLoading();
+        await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
+            _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
+    }
+
+    private async Task FirstSituationalCallBack()
+    {
+        Model.Instance.Player.IsFirstSituationCompleted = true;
+        await OpenCity();
+    }
+
+    private async Task OpenCity()
     {
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
         IsInitialized = true;
+    }
+
+    private static async Task StopLoading()
+    {
         if (GameLoading.Instance is { } loading)
         {
             await loading.StopLoading();
@@ -107,6 +145,7 @@ public sealed partial class World : TSingleton<World>
             return;
         }
 
+        SpecialEventManager.Instance.Update(fDeltaTime);
         InputManager.Instance.Update(fDeltaTime);
         mCurMapManager?.Update(fDeltaTime);
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
@@ -141,6 +180,13 @@ public sealed partial class World : TSingleton<World>
         {
             await view.WaitClose();
         }
+    }
+
+    /// <summary>Fame over the loaded save; from now on gold gains stop at its cap.</summary>
+    public void InitializeFameManager()
+    {
+        FameManager = new FameManager();
+        FameManager.Initialize();
     }
 
     public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;

@@ -88,7 +88,7 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
         ApplyVolumes();
     }
 
-    /// <summary>Copies the device's switches and volumes in, as the login step does.</summary>
+    /// <summary>Copies the device's switches and volumes in, as the login step does, and sets the buttons' click.</summary>
     public void LoadSettings(GameSaveLocalPlayer rLocal)
     {
         IsSoundOn = rLocal.IsSoundOn;
@@ -96,6 +96,15 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
         SettingSoundVolume = rLocal.SoundVolume;
         SettingMusicVolume = rLocal.MusicVolume;
         ApplyVolumes();
+        RefreshButtonSound();
+    }
+
+    /// <summary>The toolkit's click: "button_click" while effects are on, none while off, at the effect volume.</summary>
+    public void RefreshButtonSound()
+    {
+        Platform.UI.ButtonSound.Clip = IsSoundOn ? Clips?.GetClip("button_click") : null;
+        Platform.UI.ButtonSound.VolumeScale = GameConst.ButtonSoundMaxVolume;
+        Platform.UI.ButtonSound.VolumeFactor = SettingSoundVolume;
     }
 
     /// <summary>Pushes the switches and volumes to the mixer's groups; also done every frame.</summary>

@@ -79,6 +79,7 @@ public sealed class ModelFixture : IDisposable
         var model = Game.Model.Instance;
         model.Initialize();
         model.AfterLogin();
+        Game.World.Instance.InitializeFameManager();
         return model;
     }
 
