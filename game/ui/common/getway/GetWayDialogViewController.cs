@@ -196,14 +196,14 @@ public sealed class GetWayDialogViewController : FUIViewController
         {
             if (SaveConfig.Find(ways, WayWork) is { } row)
             {
-                AddExpRow(row.Icon, row.Way2Get, () => GoToWork(work.Building));
+                AddExpRow(row.Icon, row.Way2Get, () => GoToWork(work.Building, BuildingDetailDialogTabType.Building));
             }
         }
         else if (SaveConfig.Find(ways, WayRecommendedWork) is { } row)
         {
             if (actor?.GetBestWorkPos() is { } best)
             {
-                AddExpRow(row.Icon, row.Way2Get, () => GoToWork(best.Building));
+                AddExpRow(row.Icon, row.Way2Get, () => GoToWork(best.Building, BuildingDetailDialogTabType.Staff));
             }
             else
             {
@@ -213,7 +213,8 @@ public sealed class GetWayDialogViewController : FUIViewController
 
         if (SaveConfig.Find(ways, WayCeremony) is { } ceremonyRow && CeremonyBuilding() is { } ceremony)
         {
-            AddExpRow(ceremonyRow.Icon, Text("UI_CollectionTipsDialog_Ceremony"), () => GoToWork(ceremony));
+            AddExpRow(ceremonyRow.Icon, Text("UI_CollectionTipsDialog_Ceremony"),
+                () => World.Instance.SceneLevelMap?.SetSelectBuilding(ceremony.GetFirstRoom(), false));
         }
 
         if (content.List.NumChildren > 0)
@@ -246,8 +247,39 @@ public sealed class GetWayDialogViewController : FUIViewController
         });
     }
 
-    /// <summary>Shows the building on the map; its detail dialog opens from there.</summary>
-    private static void GoToWork(Building rBuilding) => World.Instance.SceneLevelMap?.SetSelectBuilding(rBuilding.GetFirstRoom(), false);
+    /// <summary>
+    /// Selects the building and opens its detail on the tab; on the building tab it points at the first furniture,
+    /// open at the room's level, whose use teaches something.
+    /// </summary>
+    private static void GoToWork(Building rBuilding, BuildingDetailDialogTabType rTab)
+    {
+        var room = rBuilding.GetFirstRoom();
+        World.Instance.SceneLevelMap?.SetSelectBuilding(room, false);
+        var param = new BuildingDetailDialogParamObject { TabType = rTab };
+        if (rTab == BuildingDetailDialogTabType.Building && room is not null && TeachingFurniture(room) is { } furniture)
+        {
+            param.IsTipGuide = true;
+            param.TipGuideInnerStructID = furniture;
+        }
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingDetailDialog", FUIViewLayer.Popup, 2000, param));
+    }
+
+    /// <summary>The config id of the room's first furniture, unlocked at its level, that gives experience a use.</summary>
+    private static int? TeachingFurniture(BuildingRoom rRoom)
+    {
+        var level = rRoom.RoomSlotModel.BuildingLevel;
+        foreach (var inner in rRoom.InnerStructs.Values)
+        {
+            if (inner.InnerStructConfig is { } config && level >= config.UnlockBuildingLevel && inner.InnerStructInfoConfig is { } info &&
+                SaveConfig.BuildingAtt(info.BuildingAttID) is { CitizenExpPerInteract: > 0 })
+            {
+                return config.ID;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The ceremony building, when it is built, usable and in an unlocked block.</summary>
     private static Building? CeremonyBuilding() =>
