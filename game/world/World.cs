@@ -38,7 +38,11 @@ public sealed partial class World : TSingleton<World>
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        PropertyFlyManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
+        UIAvatarManager.Instance.Initialize();
+        UIMayorAvatarManager.Instance.Initialize();
+        UIAnimalAvatarManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
         TileColliderLoader.Instance.Load();
         TimelineAssetLoader.Instance.Load();
@@ -113,6 +117,12 @@ public sealed partial class World : TSingleton<World>
 
     public void LateUpdate(float fDeltaTime)
     {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        SpeakingBubbleManager.Instance.Update(fDeltaTime);
     }
 
     /// <summary>Offers the offline-earnings dialog; with the flag, only while nothing but the fixed views is open.</summary>

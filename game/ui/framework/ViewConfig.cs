@@ -27,10 +27,13 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        View(modules["Main"], "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(modules["Main"], "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
+        Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
