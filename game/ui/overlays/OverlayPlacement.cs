@@ -14,11 +14,12 @@ public static class OverlayPlacement
     public static float CameraSize => World.Instance.SceneLevelMap?.GetCameraOrthographicSize() ?? 0f;
 
     /// <summary>The zoom scale against a reference camera size: 1 there, 2 at half of it; 1 without a map.</summary>
-    public static float ZoomScale(float fReferenceSize)
-    {
-        var size = CameraSize;
-        return size <= 0f ? 1f : fReferenceSize / size;
-    }
+    public static float ZoomScale(float fReferenceSize) => ZoomScale(fReferenceSize, CameraSize);
+
+    public static float ZoomScale(float fReferenceSize, float fCameraSize) => fCameraSize <= 0f ? 1f : fReferenceSize / fCameraSize;
+
+    /// <summary>A speech bubble's scale: never above 1, smaller only beyond the top of the zoom range.</summary>
+    public static float SpeechScale(float fCameraSize, float fZoomTop) => fZoomTop / MathF.Max(fCameraSize, fZoomTop);
 
     /// <summary>Places the component at the map point in its parent, lifted by <paramref name="fLift"/> UI units.</summary>
     public static void PlaceAt(Widget rComp, Vector3 rWorldPos, float fLift = 0f)

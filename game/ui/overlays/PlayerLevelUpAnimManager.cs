@@ -52,16 +52,21 @@ public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManag
     /// <summary>The next celebration starts here, from the building panel's level star.</summary>
     public void SetInitialTarget(Widget? rInitialTarget) => mInitialTarget = rInitialTarget;
 
-    public async Task PlayAnim()
+    public Task PlayAnim() => RunCounted(PlayAnim3);
+
+    /// <summary>
+    /// Counts a celebration while it runs. A failed effect still ends its count, or the main screen would go on
+    /// raising the shown level for a celebration that never finishes.
+    /// </summary>
+    public async Task RunCounted(Func<Task> rCelebration)
     {
         mLevelUpCount++;
         try
         {
-            await PlayAnim3();
+            await rCelebration();
         }
         finally
         {
-            // A failed effect must not leave the main screen counting a celebration that never ends.
             mInitialTarget = null;
             mLevelUpCount--;
         }

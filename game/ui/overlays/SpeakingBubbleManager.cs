@@ -83,7 +83,7 @@ public sealed class SpeakingBubbleManager : TSingleton<SpeakingBubbleManager>
             return;
         }
 
-        var scale = mFirstEnterCameraOrthoSize / MathF.Max(OverlayPlacement.CameraSize, GameConst.CameraZoomRange.Y);
+        var scale = OverlayPlacement.SpeechScale(OverlayPlacement.CameraSize, mFirstEnterCameraOrthoSize);
         foreach (var record in table.Values)
         {
             if (record.CurTime >= record.TotalTime)
