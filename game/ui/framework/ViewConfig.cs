@@ -43,6 +43,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -53,6 +55,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MainPackage.MainPackageBinder.BindAll();
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
+        Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -3,62 +3,56 @@ using Platform.UI;
 
 namespace Vandory.Dev.Drive;
 
-/// <summary><c>guide</c>: does what the running scripted dialogue asks, by taps, until it ends.</summary>
+/// <summary><c>guide</c>: does what the running dialogue asks, tap by tap, until nothing is left to answer.</summary>
 public static class GuideSteps
 {
-    /// <summary>Longest a guide step plays, in game seconds.</summary>
-    public const double GuideBoundSeconds = 120;
+    /// <summary>Longest run of one <c>guide</c> step, in game seconds.</summary>
+    public const double BoundSeconds = 120;
 
-    /// <summary>Time a tap is given to take effect before the next one, in game seconds.</summary>
-    public const double TapPause = 0.5;
+    /// <summary>Game seconds to let a line settle (typing, pop-in) before answering it.</summary>
+    private const double SettleSeconds = 0.6;
 
     public static readonly StepKind Guide = new("guide", "guide", line =>
     {
         StepArgs.Count(line, 0, 0, "guide");
         return session =>
         {
-            for (var t = 0.0; t < GuideBoundSeconds; t += DriveSession.FrameSeconds)
+            for (var t = 0.0; t < BoundSeconds; t += SettleSeconds)
             {
-                if (SituationalDialogManager.Instance.CurSituationalDialog is not { } dialogue)
+                if (NextTarget() is not { } target)
                 {
                     return;
                 }
 
-                if (Target(dialogue) is { } target)
+                Settle(session);
+                if (NextTarget() is { } again)
                 {
-                    UiSteps.TapWidget(session, target, $"{line.Where}: the dialogue's {target.Name}");
-                    for (var pause = 0.0; pause < TapPause; pause += DriveSession.FrameSeconds)
-                    {
-                        session.Frame();
-                    }
-
-                    t += TapPause;
-                    continue;
+                    UiSteps.TapWidget(session, again, $"{line.Where}: {again.Name}");
                 }
-
-                session.Frame();
             }
 
-            session.Fail($"{line.Where}: the dialogue did not end within {GuideBoundSeconds:0} s");
+            session.Fail($"{line.Where}: the dialogue did not end within {BoundSeconds:0} s");
         };
     });
 
-    /// <summary>What a player would press: skip during the film, the first answer of a question, else the screen.</summary>
-    private static Widget? Target(SituationalDialogObject rDialogue)
+    private static void Settle(DriveSession session)
     {
-        if (rDialogue.DialogView is not { IsOpen: true } view || view.ViewController is not SituationalDialogViewController
-            {
-                SituationalDialog: { } dialog
-            })
+        for (var t = 0.0; t < SettleSeconds; t += DriveSession.FrameSeconds)
+        {
+            session.Frame();
+        }
+    }
+
+    /// <summary>What a player would tap now: the first choice of a question, else the dialogue's continue area.</summary>
+    private static Widget? NextTarget()
+    {
+        if (FUIViewManager.Instance.GetView(SituationalDialogObject.ViewName) is not { IsOpen: true, Widget: Game.UI.CommonPackage.UISituationalDialog dialog }
+            || !dialog.IsShownInTree)
         {
             return null;
         }
 
-        if (dialog.openShow.SelectedIndex == 1)
-        {
-            return dialog.SkipBtn.OnClick.IsEmpty ? null : dialog.SkipBtn;
-        }
-
-        return dialog.eventChoice.SelectedIndex == 0 ? dialog.Choose1Btn.Choose1Btn : dialog.ClickGraph;
+        var choice = dialog.Choose1Btn.Choose1Btn;
+        return choice.IsShownInTree ? choice : dialog.ClickGraph;
     }
 }
