@@ -86,6 +86,7 @@ public sealed partial class SceneLevelMap
         }
 
         InitializeSatisfaction();
+        InitializeTraffic();
         mMapAssetManager?.AfterInitialize(ChroniclePosition());
         mIsShowBuildPop = false;
     }
@@ -146,11 +147,13 @@ public sealed partial class SceneLevelMap
     public void Update(float fDeltaTime)
     {
         mSceneLevelLightManager?.Update(fDeltaTime);
+        mTrafficCityManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
     }
 
     public void Destroy()
     {
+        DestroyTraffic();
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;
         DestroyBuildings();
