@@ -88,6 +88,7 @@ public sealed partial class SceneLevelMap
         }
 
         InitializeSatisfaction();
+        InitializeTraffic();
         mMapAssetManager?.AfterInitialize(ChroniclePosition());
         mIsShowBuildPop = false;
     }
@@ -148,12 +149,14 @@ public sealed partial class SceneLevelMap
     public void Update(float fDeltaTime)
     {
         mSceneLevelLightManager?.Update(fDeltaTime);
+        mTrafficCityManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
         UpdateCityRules(fDeltaTime);
     }
 
     public void Destroy()
     {
+        DestroyTraffic();
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;
         DestroyBuildings();

@@ -128,8 +128,8 @@ internal sealed class CityRig : IDisposable
         var context = new ContentContext(Path.Combine(dir, "content"), output);
         // The recipes hand their rows to the tables, as in the content build.
         new Vandory.Content.Buildings.BuildingsStage().Run(context);
-        new Vandory.Content.Tables.TablesStage().Run(context);
         new Vandory.Content.Maps.MapsStage().Run(context);
+        new Vandory.Content.Tables.TablesStage().Run(context);
         new Vandory.Content.Pack.PackStage().Run(context);
         Assert.Empty(context.Errors);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
