@@ -26,11 +26,16 @@ public sealed class ViewConfig : FUIViewAssetConfig
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
 
-        View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        var main = modules["Main"];
+        View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
+        View(main, "BuildingPackage", BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingDetailDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
+        Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
