@@ -55,6 +55,7 @@ public sealed partial class SceneLevelMap
     /// <summary>Builds the live map from the loaded assets and the map's save.</summary>
     public void Initialize()
     {
+        InitializeSpActorInteractive();
         mSceneLevelLightManager = new SceneLevelLightManager();
         mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos(),
             SetBuildingLightGoActive);
@@ -62,6 +63,7 @@ public sealed partial class SceneLevelMap
         mRuntimeGridData.Initialize();
         mDynamicEventPointConfigs = [];
         ClearPoints();
+        InitializeMetro();
         var watch = Stopwatch.StartNew();
         mMapBlocks = [];
         var blocks = GetMapConfig()?.MapBlocks ?? [];
@@ -147,6 +149,7 @@ public sealed partial class SceneLevelMap
     {
         mSceneLevelLightManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
+        UpdateCityRules(fDeltaTime);
         // Buildings finish their construction and run their rooms here.
         foreach (var building in mMapBuildings?.Values ?? Enumerable.Empty<Building>())
         {
@@ -165,6 +168,7 @@ public sealed partial class SceneLevelMap
         mRuntimeGridData = null;
         mSceneLevelLightManager?.Destroy();
         mSceneLevelLightManager = null;
+        DestroyCityRules();
         mMapBlocks?.Clear();
     }
 }

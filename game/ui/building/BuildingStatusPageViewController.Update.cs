@@ -10,7 +10,8 @@ public sealed partial class BuildingStatusPageViewController
     /// <summary>Every frame, after the camera has moved: the slot widgets and the level labels follow the map.</summary>
     private void LateUpdate(float fDeltaTime)
     {
-        if (mStatusPage is null || Map is not { } map)
+        // Between two maps (a switch in progress) there is nothing to follow.
+        if (mStatusPage is null || Map is not { } map || BuildingMaps.Current is null)
         {
             return;
         }
