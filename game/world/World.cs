@@ -28,6 +28,9 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The live map shown now.</summary>
     public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
 
+    /// <summary>An actor of the kind at a random point of the shown map; null without a map.</summary>
+    public Actor? GenerateRandomActor(ActorCitizenType rActorType) => mCurMapManager?.GenerateRandomActor(rActorType);
+
     public async Task Initialize()
     {
         var watch = Stopwatch.StartNew();

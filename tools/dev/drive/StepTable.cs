@@ -32,6 +32,7 @@ public static class StepTable
         SessionSteps.Shot,
         SessionSteps.Restart,
         GameSteps.Until,
+        CitySteps.Populate,
         StepKind.NotYet("guide", "guide"),
         UiSteps.Expect,
         GameSteps.Print,
