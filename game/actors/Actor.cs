@@ -134,6 +134,7 @@ public partial class Actor
         mTimeHourChangeEvent = new GemeEventTimeHourChange(OnTimeHourChange);
         EventManager.Instance.Bind(mTimeHourChangeEvent);
         OnInitializeStartAIBehaviorTree();
+        UpdateActorSatisfaction();
     }
 
     private void ResetRuntimeFlags()

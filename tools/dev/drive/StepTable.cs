@@ -33,7 +33,7 @@ public static class StepTable
         SessionSteps.Restart,
         GameSteps.Until,
         CitySteps.Populate,
-        StepKind.NotYet("guide", "guide"),
+        GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,
         UiSteps.Tree,
