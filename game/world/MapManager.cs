@@ -6,7 +6,7 @@ namespace Game;
 /// One map at run time, the main city or the zoo: its live map, the managers that live and die with it, and the
 /// fixed views over it. The world drives the shown one each frame.
 /// </summary>
-public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
+public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
 {
     /// <summary>Within this time of only the fixed views being open, map input is put back on.</summary>
     public const float InputResetSeconds = 1.0f;
@@ -60,18 +60,18 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         BuildingSelectManager.Initialize();
         ActorSelectManager = new ActorSelectManager();
         ActorSelectManager.Initialize();
-        ActorManager = new ActorManager();
-        ActorManager.Initialize(SceneLevelMap?.AssetManager?.GetBuildingSortingOrder() ?? 0);
-        ActorManager.ActorTransferTaskManager?.Initialize();
+        InitializeActors();
         MapEventManager = new MapEventManager(SceneLevelMap);
         MapEventManager.Initialize();
-        ActorManager.CalculateOfflineCitizenExp();
         AIMultiInteractManager = new AIMultiInteractManager();
         AIMultiInteractManager.Initialize();
         DanceManager = new DanceManager();
         DanceManager.Initialize();
         ProsperityManager = new ProsperityManager(() => SceneLevelMap?.MapBuildings?.Values);
         ProsperityManager.Initialize();
+        ActorManager?.CalculateOfflineCitizenExp();
+        ActorManager?.UpdateActorSatisfaction();
+        SceneLevelMap?.InitializeBuildingStayInActorsAIBehavior();
         if (MapType == MapType.MainCity)
         {
             SceneLevelMap?.InitializeDiyCityManager();

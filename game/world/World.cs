@@ -28,6 +28,9 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The live map shown now.</summary>
     public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
 
+    /// <summary>An actor of the kind at a random point of the shown map; null without a map.</summary>
+    public Actor? GenerateRandomActor(ActorCitizenType rActorType) => mCurMapManager?.GenerateRandomActor(rActorType);
+
     /// <summary>The prosperity of the map shown; null while no map is loaded.</summary>
     public ProsperityManager? ProsperityManager => mCurMapManager?.ProsperityManager;
 
