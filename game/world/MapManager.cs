@@ -81,8 +81,11 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     }
 
     /// <summary>Opens the fixed views over the map.</summary>
-    public Task InitializeViews() =>
-        FUIViewManager.Instance.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
+    public async Task InitializeViews()
+    {
+        await FUIViewManager.Instance.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
+        await FUIViewManager.Instance.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1002, null);
+    }
 
     public void Update(float fDeltaTime)
     {
