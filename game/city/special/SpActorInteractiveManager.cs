@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using System.Numerics;
+using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
 

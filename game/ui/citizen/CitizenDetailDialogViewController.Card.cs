@@ -1,6 +1,6 @@
-using Platform.UI;
 using Game.UI.CitizenPackage;
 using Game.UI.CommonPackage;
+using Platform.UI;
 
 namespace Game;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Game.UI.CitizenPackage;
 using Ombrix.Core;
 using Platform.UI;
-using Game.UI.CitizenPackage;
 
 namespace Game;
 

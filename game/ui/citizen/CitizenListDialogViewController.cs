@@ -1,8 +1,8 @@
 using System.Globalization;
+using Game.UI.CitizenPackage;
 using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
-using Game.UI.CitizenPackage;
 
 namespace Game;
 

@@ -1,7 +1,7 @@
+using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
-using Game.UI.CommonPackage;
 
 namespace Game;
 

@@ -1,5 +1,5 @@
-using Platform.Engine;
 using Game.UI.CommonPackage;
+using Platform.Engine;
 
 namespace Game;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
-using Game.UI.CommonPackage;
 
 namespace Game;
 
