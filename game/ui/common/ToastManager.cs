@@ -9,16 +9,16 @@ namespace Game;
 /// <summary>One short line over everything; a new toast replaces the shown one.</summary>
 public sealed class ToastManager : TSingleton<ToastManager>
 {
+    private ToastManager()
+    {
+    }
+
     public const int SortingOrder = 120000;
 
     /// <summary>Where the toast sits by default, in units below the top of a 1920-high screen.</summary>
     public const float DefaultHeight = 1920 - 1151;
 
     public UI.CommonPackage.UIToast? mUIToast;
-
-    private ToastManager()
-    {
-    }
 
     /// <summary>Shows the text; <paramref name="fToastHeight"/> is its distance from the top (1920-high units), 0 for the default place.</summary>
     public void ShowToast(string rMsg, float fToastHeight = 0)
