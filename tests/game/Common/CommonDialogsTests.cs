@@ -186,5 +186,27 @@ public sealed class CommonDialogsTests : IDisposable
         Assert.Equal(before, mFix.Views.Census());
     }
 
+    [Fact]
+    public void The_stamina_display_counts_down_to_the_next_point_and_reads_max_when_full()
+    {
+        var game = mFix.Model.Player.Zoo!.ZooGame!;
+        var display = (UI.CommonPackage.UIZooGamePhysicalInfo)Platform.UI.Packages.UIPackage.CreateObject("CommonPackage", "ZooGamePhysicalInfo")!;
+        var before = mFix.Views.Census();
+        game.ZooGameVit = GameConst.ZoomGameLimitVit;
+        display.Initialize();
+        display.Initialize();
+        Assert.Equal((GameConst.ZoomGameLimitVit + "/" + GameConst.ZoomGameLimitVit, "Max"), (display.NumberLabel.Text, display.TimeLabel.Text));
+
+        game.ZooGameVit = GameConst.ZoomGameLimitVit - 1;
+        game.GameTimeVitCD = 90061.7f;
+        display.Update(0.1f);
+        Assert.Equal("25:01:01", display.TimeLabel.Text);
+        game.GameTimeVitCD = 3725.6f;
+        display.Update(0.1f);
+        Assert.Equal("01:02:05", display.TimeLabel.Text);
+        display.Release();
+        Assert.Equal(before, mFix.Views.Census());
+    }
+
     private (FUIViewController, FUIView) Make<T>(string rViewName) where T : FUIViewController, new() => mFix.Make<T>(rViewName);
 }
