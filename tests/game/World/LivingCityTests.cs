@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 
 namespace Game.Tests.World;
@@ -49,7 +50,10 @@ public sealed class LivingCityTests : IDisposable
             var start = residents.ToDictionary(a => a, a => a.Position);
             var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
 
+            var workers = residents.Where(a => a.WorkBuildingRoom != null).ToList();
+            Assert.Equal(DevelopTool.LivedInCityWorkSlots.Length, workers.Count);
             var states = new HashSet<(Actor, ActorStateType)>();
+            var tasks = new HashSet<(Actor, string)>();
             // Half an hour of the game day, looked at every three seconds.
             for (var i = 0; i < 10; i++)
             {
@@ -57,6 +61,7 @@ public sealed class LivingCityTests : IDisposable
                 foreach (var a in residents)
                 {
                     states.Add((a, a.StateManager!.CurrentState));
+                    tasks.Add((a, a.AIBehaviorManager!.GetTaskBehaviorTreeName()));
                 }
             }
 
@@ -64,6 +69,16 @@ public sealed class LivingCityTests : IDisposable
             Assert.Contains(states, s => s.Item2 == ActorStateType.Move);
             Assert.Contains(states, s => s.Item2 == ActorStateType.Interact);
             Assert.True(Game.Model.Instance.GetRes(ResourceItemType.Gold) > gold, "nobody paid for a visit");
+            Assert.All(workers, w => Assert.Contains((w, "Citizen_Work"), tasks));      // 09:00 is in every shift
+
+            // A stroll: out to one of the map's random points, a look about, and the task ends by itself.
+            var walker = residents[0];
+            walker.StopAllAIBehavior();
+            walker.ForceStartTaskAITree("Citizen_Stroll");
+            again.Host.RunFrames(2);
+            Assert.True(again.Host.RunUntil(() => walker.AIBehaviorManager!.CheckTaskBehaviorTreeComplete(), 3600), "the stroll did not end");
+            var corners = Game.World.Instance.SceneLevelMap!.MapRandomPoints.Values.Select(p => p.GetWorldPosition());
+            Assert.Contains(corners, c => Vector2.Distance(new(c.X, c.Y), new(walker.Position.X, walker.Position.Y)) < 0.5f);
             Assert.Empty(mErrors);
         }
         finally
