@@ -7,6 +7,9 @@ namespace Game.Tests.World;
 [Collection("Singletons")]
 public sealed class LivingCityTests : IDisposable
 {
+    // The headless host's clock at a start, unless a test moves it.
+    private static readonly DateTime sStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
     private readonly string mData = GameRun.NewDataFolder();
     private readonly List<string> mErrors = [];
 
@@ -29,6 +32,11 @@ public sealed class LivingCityTests : IDisposable
             run.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity().ContinueWith(t => made = t.Result, TaskScheduler.Default), null);
             Assert.True(run.Host.RunUntil(() => task?.IsCompleted == true, 900));
             Assert.True(made >= 4, $"{made} residents moved in");
+
+            // A visitor belongs to no room: it is saved with the map and comes back at one of its random points.
+            var map = Game.World.Instance.SceneLevelMap!;
+            Assert.NotNull(ActorManager.Current!.CreateActor(ActorCitizenType.Tourist, 0, 0, map.MapRandomPoints.Values.First()));
+            GameSaveManager.Instance.SaveRequest();
             Assert.True(run.Quit());
         }
 
@@ -44,8 +52,10 @@ public sealed class LivingCityTests : IDisposable
             using var again = new GameRun(mData);
             Assert.True(again.StartCity(), again.Entry.StartFailure);
             var actors = ActorManager.Current!;
-            var residents = actors.Actors.Values.ToList();
+            var residents = actors.Actors.Values.Where(a => a.CitizenType == ActorCitizenType.Citizen).ToList();
             Assert.Equal(made, residents.Count);
+            var tourist = Assert.Single(actors.Actors.Values, a => a.CitizenType == ActorCitizenType.Tourist);
+            Assert.Contains(Game.World.Instance.SceneLevelMap!.MapRandomPoints.Values, p => p.GetWorldPosition() == tourist.Position);
             Assert.All(residents, a => Assert.NotNull(a.GetHomeRoom()));
             var start = residents.ToDictionary(a => a, a => a.Position);
             var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
@@ -85,5 +95,28 @@ public sealed class LivingCityTests : IDisposable
         {
             EngineLog.SetSink(previous);
         }
+
+        // Fourteen game hours later it is night: everyone goes home to sleep or wash.
+        using var night = new GameRun(mData, sStart.AddSeconds(14 * GameConst.TimeRealInterval + 120));
+        Assert.True(night.StartCity(), night.Entry.StartFailure);
+        Assert.True(TimeManager.Instance.CurHour is >= 22 or < 7, $"{TimeManager.Instance.CurHour} o'clock");
+        var sleepers = ActorManager.Current!.Actors.Values.Where(a => a.CitizenType == ActorCitizenType.Citizen).ToList();
+        var nightTasks = new HashSet<(Actor, string)>();
+        var atHome = new HashSet<Actor>();
+        for (var i = 0; i < 10; i++)
+        {
+            night.Host.RunFrames(90);
+            foreach (var a in sleepers)
+            {
+                nightTasks.Add((a, a.AIBehaviorManager!.GetTaskBehaviorTreeName()));
+                if (a.CheckIsInHome() && a.StateManager!.CurrentState == ActorStateType.Interact)
+                {
+                    atHome.Add(a);
+                }
+            }
+        }
+
+        Assert.All(sleepers, a => Assert.True(nightTasks.Contains((a, "Citizen_Sleep")) || nightTasks.Contains((a, "Citizen_Home_Wash")), $"{a.Index} has no night at home"));
+        Assert.NotEmpty(atHome);
     }
 }
