@@ -50,8 +50,12 @@ public sealed partial class World : TSingleton<World>
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        PropertyFlyManager.Instance.Initialize();
         DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
+        UIAvatarManager.Instance.Initialize();
+        UIMayorAvatarManager.Instance.Initialize();
+        UIAnimalAvatarManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
         TileColliderLoader.Instance.Load();
         TimelineAssetLoader.Instance.Load();
@@ -156,6 +160,12 @@ public sealed partial class World : TSingleton<World>
 
     public void LateUpdate(float fDeltaTime)
     {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        SpeakingBubbleManager.Instance.Update(fDeltaTime);
     }
 
     /// <summary>

@@ -17,8 +17,13 @@ public sealed class PrefabStage : IContentStage
 
     public IReadOnlyList<string> DependsOn => ["models", "effects", "rigs", "timelines", "sounds"];
 
+    /// <summary>Assemblies whose components prefabs name, loaded before the names are looked up.</summary>
+    private static readonly System.Reflection.Assembly[] sComponentAssemblies =
+        [typeof(Ombrix.Core.SpriteToCollider).Assembly, typeof(Game.VehicleActorAvatarData).Assembly];
+
     public void Run(ContentContext context)
     {
+        _ = sComponentAssemblies;
         var folder = context.Source("prefabs");
         if (!Directory.Exists(folder))
         {
