@@ -34,6 +34,15 @@ public interface IActorMap
 
     BuildingMapPoint? GetMapRecruitBornPoint(int nPointID);
 
+    /// <summary>The map's random point of that id (the strolls' targets), or null.</summary>
+    BuildingMapPoint? GetMapRandomPoint(int nMapPointID);
+
+    /// <summary>A uniform pick among the random points other than the one to avoid; null on a map without them.</summary>
+    BuildingMapPoint? GetRandomMapRandomPoint(BuildingMapPoint? rAvoid = null);
+
+    /// <summary>A uniform pick among the edge points, where visitors come and go; null on a map without them.</summary>
+    BuildingMapPoint? GetRandomMapEdgePoint();
+
     Ray CameraScreenPointToRay(Vector2 rScreenPosition);
 
     BuildingSatisfactionManager? BuildingSatisfactionManager { get; }

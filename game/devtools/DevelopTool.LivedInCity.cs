@@ -3,12 +3,16 @@ namespace Game;
 /// <summary>A developer tool: a city that lives, for journeys and tests that need people on the map.</summary>
 public sealed partial class DevelopTool
 {
-    /// <summary>The first block's house and restaurant slots, and the next house and shop, in map order.</summary>
-    public static readonly int[] LivedInCitySlots = [1, 2, 6, 7];
+    /// <summary>The first block's house and restaurant slots, and the next houses and shop, in map order.</summary>
+    public static readonly int[] LivedInCitySlots = [1, 2, 6, 7, 8];
+
+    /// <summary>The slots whose staff the residents become, in that order: the wind mill, waterworks and chronicle.</summary>
+    public static readonly int[] LivedInCityWorkSlots = [3, 4, 5];
 
     /// <summary>
     /// Finishes the buildings of <see cref="LivedInCitySlots"/> at once, buys the furniture that lets a couple move
-    /// in, fills every house room with residents and starts their day, then saves. Returns the residents made.
+    /// in, fills every house room with residents, gives the first of them the jobs of
+    /// <see cref="LivedInCityWorkSlots"/> and starts their day, then saves. Returns the residents made.
     /// </summary>
     public static async Task<int> MakeLivedInCity()
     {
@@ -41,8 +45,28 @@ public sealed partial class DevelopTool
             }
         }
 
+        Employ(map);
         GameSaveManager.Instance.SaveRequest();
         return made;
+    }
+
+    // One resident without a job for each free work position of the work slots.
+    private static void Employ(SceneLevelMap rMap)
+    {
+        var idle = new Queue<Actor>(ActorManager.Current?.Actors.Values.Where(a => a.WorkBuildingRoom == null) ?? []);
+        foreach (var id in LivedInCityWorkSlots)
+        {
+            foreach (var room in rMap.GetBuilding(id)?.Rooms.Values ?? Enumerable.Empty<BuildingRoom>())
+            {
+                foreach (var post in room.WorkPoses?.Values ?? Enumerable.Empty<BuildingWorkPos>())
+                {
+                    if (post.Actor == null && post.WorkConfig.UnlockBuildingLevel <= room.RoomSlotModel.BuildingLevel && idle.TryDequeue(out var worker))
+                    {
+                        worker.SetWorkBuilding(room, post);
+                    }
+                }
+            }
+        }
     }
 
     // Residents until the room is full: the second waits on the furniture the house asks for, which is bought.

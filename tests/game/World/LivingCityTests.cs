@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 
 namespace Game.Tests.World;
@@ -6,6 +7,9 @@ namespace Game.Tests.World;
 [Collection("Singletons")]
 public sealed class LivingCityTests : IDisposable
 {
+    // The headless host's clock at a start, unless a test moves it.
+    private static readonly DateTime sStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
     private readonly string mData = GameRun.NewDataFolder();
     private readonly List<string> mErrors = [];
 
@@ -28,6 +32,11 @@ public sealed class LivingCityTests : IDisposable
             run.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity().ContinueWith(t => made = t.Result, TaskScheduler.Default), null);
             Assert.True(run.Host.RunUntil(() => task?.IsCompleted == true, 900));
             Assert.True(made >= 4, $"{made} residents moved in");
+
+            // A visitor belongs to no room: it is saved with the map and comes back at one of its random points.
+            var map = Game.World.Instance.SceneLevelMap!;
+            Assert.NotNull(ActorManager.Current!.CreateActor(ActorCitizenType.Tourist, 0, 0, map.MapRandomPoints.Values.First()));
+            GameSaveManager.Instance.SaveRequest();
             Assert.True(run.Quit());
         }
 
@@ -43,13 +52,18 @@ public sealed class LivingCityTests : IDisposable
             using var again = new GameRun(mData);
             Assert.True(again.StartCity(), again.Entry.StartFailure);
             var actors = ActorManager.Current!;
-            var residents = actors.Actors.Values.ToList();
+            var residents = actors.Actors.Values.Where(a => a.CitizenType == ActorCitizenType.Citizen).ToList();
             Assert.Equal(made, residents.Count);
+            var tourist = Assert.Single(actors.Actors.Values, a => a.CitizenType == ActorCitizenType.Tourist);
+            Assert.Contains(Game.World.Instance.SceneLevelMap!.MapRandomPoints.Values, p => p.GetWorldPosition() == tourist.Position);
             Assert.All(residents, a => Assert.NotNull(a.GetHomeRoom()));
             var start = residents.ToDictionary(a => a, a => a.Position);
             var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
 
+            var workers = residents.Where(a => a.WorkBuildingRoom != null).ToList();
+            Assert.Equal(DevelopTool.LivedInCityWorkSlots.Length, workers.Count);
             var states = new HashSet<(Actor, ActorStateType)>();
+            var tasks = new HashSet<(Actor, string)>();
             // Half an hour of the game day, looked at every three seconds.
             for (var i = 0; i < 10; i++)
             {
@@ -57,6 +71,7 @@ public sealed class LivingCityTests : IDisposable
                 foreach (var a in residents)
                 {
                     states.Add((a, a.StateManager!.CurrentState));
+                    tasks.Add((a, a.AIBehaviorManager!.GetTaskBehaviorTreeName()));
                 }
             }
 
@@ -64,11 +79,44 @@ public sealed class LivingCityTests : IDisposable
             Assert.Contains(states, s => s.Item2 == ActorStateType.Move);
             Assert.Contains(states, s => s.Item2 == ActorStateType.Interact);
             Assert.True(Game.Model.Instance.GetRes(ResourceItemType.Gold) > gold, "nobody paid for a visit");
+            Assert.All(workers, w => Assert.Contains((w, "Citizen_Work"), tasks));      // 09:00 is in every shift
+
+            // A stroll: out to one of the map's random points, a look about, and the task ends by itself.
+            var walker = residents[0];
+            walker.StopAllAIBehavior();
+            walker.ForceStartTaskAITree("Citizen_Stroll");
+            again.Host.RunFrames(2);
+            Assert.True(again.Host.RunUntil(() => walker.AIBehaviorManager!.CheckTaskBehaviorTreeComplete(), 3600), "the stroll did not end");
+            var corners = Game.World.Instance.SceneLevelMap!.MapRandomPoints.Values.Select(p => p.GetWorldPosition());
+            Assert.Contains(corners, c => Vector2.Distance(new(c.X, c.Y), new(walker.Position.X, walker.Position.Y)) < 0.5f);
             Assert.Empty(mErrors);
         }
         finally
         {
             EngineLog.SetSink(previous);
         }
+
+        // Fourteen game hours later it is night: everyone goes home to sleep or wash.
+        using var night = new GameRun(mData, sStart.AddSeconds(14 * GameConst.TimeRealInterval + 120));
+        Assert.True(night.StartCity(), night.Entry.StartFailure);
+        Assert.True(TimeManager.Instance.CurHour is >= 22 or < 7, $"{TimeManager.Instance.CurHour} o'clock");
+        var sleepers = ActorManager.Current!.Actors.Values.Where(a => a.CitizenType == ActorCitizenType.Citizen).ToList();
+        var nightTasks = new HashSet<(Actor, string)>();
+        var atHome = new HashSet<Actor>();
+        for (var i = 0; i < 10; i++)
+        {
+            night.Host.RunFrames(90);
+            foreach (var a in sleepers)
+            {
+                nightTasks.Add((a, a.AIBehaviorManager!.GetTaskBehaviorTreeName()));
+                if (a.CheckIsInHome() && a.StateManager!.CurrentState == ActorStateType.Interact)
+                {
+                    atHome.Add(a);
+                }
+            }
+        }
+
+        Assert.All(sleepers, a => Assert.True(nightTasks.Contains((a, "Citizen_Sleep")) || nightTasks.Contains((a, "Citizen_Home_Wash")), $"{a.Index} has no night at home"));
+        Assert.NotEmpty(atHome);
     }
 }
