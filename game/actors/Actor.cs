@@ -134,11 +134,8 @@ public partial class Actor
         mTimeHourChangeEvent = new GemeEventTimeHourChange(OnTimeHourChange);
         EventManager.Instance.Bind(mTimeHourChangeEvent);
         OnInitializeStartAIBehaviorTree();
-<<<<<<< HEAD
         mAvatarManager.DecoAcc();
-=======
         UpdateActorSatisfaction();
->>>>>>> citizens
     }
 
     private void ResetRuntimeFlags()

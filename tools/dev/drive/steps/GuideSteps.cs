@@ -3,56 +3,62 @@ using Platform.UI;
 
 namespace Vandory.Dev.Drive;
 
-/// <summary><c>guide</c>: does what the running dialogue asks, tap by tap, until nothing is left to answer.</summary>
+/// <summary><c>guide</c>: does what the running scripted dialogue asks, by taps, until it ends.</summary>
 public static class GuideSteps
 {
-    /// <summary>Longest run of one <c>guide</c> step, in game seconds.</summary>
-    public const double BoundSeconds = 120;
+    /// <summary>Longest a guide step plays, in game seconds.</summary>
+    public const double GuideBoundSeconds = 120;
 
-    /// <summary>Game seconds to let a line settle (typing, pop-in) before answering it.</summary>
-    private const double SettleSeconds = 0.6;
+    /// <summary>Time a tap is given to take effect before the next one, in game seconds.</summary>
+    public const double TapPause = 0.5;
 
     public static readonly StepKind Guide = new("guide", "guide", line =>
     {
         StepArgs.Count(line, 0, 0, "guide");
         return session =>
         {
-            for (var t = 0.0; t < BoundSeconds; t += SettleSeconds)
+            for (var t = 0.0; t < GuideBoundSeconds; t += DriveSession.FrameSeconds)
             {
-                if (NextTarget() is not { } target)
+                if (SituationalDialogManager.Instance.CurSituationalDialog is not { } dialogue)
                 {
                     return;
                 }
 
-                Settle(session);
-                if (NextTarget() is { } again)
+                if (Target(dialogue) is { } target)
                 {
-                    UiSteps.TapWidget(session, again, $"{line.Where}: {again.Name}");
+                    UiSteps.TapWidget(session, target, $"{line.Where}: the dialogue's {target.Name}");
+                    for (var pause = 0.0; pause < TapPause; pause += DriveSession.FrameSeconds)
+                    {
+                        session.Frame();
+                    }
+
+                    t += TapPause;
+                    continue;
                 }
+
+                session.Frame();
             }
 
-            session.Fail($"{line.Where}: the dialogue did not end within {BoundSeconds:0} s");
+            session.Fail($"{line.Where}: the dialogue did not end within {GuideBoundSeconds:0} s");
         };
     });
 
-    private static void Settle(DriveSession session)
+    /// <summary>What a player would press: skip during the film, the first answer of a question, else the screen.</summary>
+    private static Widget? Target(SituationalDialogObject rDialogue)
     {
-        for (var t = 0.0; t < SettleSeconds; t += DriveSession.FrameSeconds)
-        {
-            session.Frame();
-        }
-    }
-
-    /// <summary>What a player would tap now: the first choice of a question, else the dialogue's continue area.</summary>
-    private static Widget? NextTarget()
-    {
-        if (FUIViewManager.Instance.GetView(SituationalDialogObject.ViewName) is not { IsOpen: true, Widget: Game.UI.CommonPackage.UISituationalDialog dialog }
-            || !dialog.IsShownInTree)
+        if (rDialogue.DialogView is not { IsOpen: true } view || view.ViewController is not SituationalDialogViewController
+            {
+                SituationalDialog: { } dialog
+            })
         {
             return null;
         }
 
-        var choice = dialog.Choose1Btn.Choose1Btn;
-        return choice.IsShownInTree ? choice : dialog.ClickGraph;
+        if (dialog.openShow.SelectedIndex == 1)
+        {
+            return dialog.SkipBtn.OnClick.IsEmpty ? null : dialog.SkipBtn;
+        }
+
+        return dialog.eventChoice.SelectedIndex == 0 ? dialog.Choose1Btn.Choose1Btn : dialog.ClickGraph;
     }
 }
