@@ -104,8 +104,7 @@ public sealed partial class CitizenDetailDialogViewController
         inexperienced.OnClick.Clear();
         inexperienced.type.SelectedIndex = LookGetExp;
         inexperienced.Label.Text = Text("UICitizenDetailDialog_GetExp");
-        // The ways to earn experience open a dialog that is not in the game yet.
-        inexperienced.Visible = false;
+        inexperienced.OnClick.Add(OnClick_GetExp);
     }
 
     private void SetPage(int nPage)
@@ -184,6 +183,8 @@ public sealed partial class CitizenDetailDialogViewController
             return;
         }
 
+        detail.AttributeList.OnClick.Clear();
+        detail.AttributeList.OnClick.Add(OpenAttributeExplanation);
         var rows = new (Func<int> Now, Func<int> Next, string Icon)[]
         {
             (rActor.GetAttrCHR, rActor.GetNextLevelAttrCHR, GameConst.ActorAttrCHRIcon),
@@ -213,6 +214,8 @@ public sealed partial class CitizenDetailDialogViewController
         }
 
         detail.LikeLabel.Text = Text("UI_CitizenDetailDialog_LikeBuilding");
+        detail.List.OnClick.Clear();
+        detail.List.OnClick.Add(OpenBuildingExplanation);
         detail.List.RemoveChildrenToPool();
         var workType = rActor.WorkBuildingRoom?.Building.BuildingConfig.FuncType;
         foreach (var entry in rActor.SatisfactionDict?.Values ?? Enumerable.Empty<ActorSatisfactionObject>())
@@ -237,8 +240,8 @@ public sealed partial class CitizenDetailDialogViewController
     }
 
     /// <summary>
-    /// The ways from the card to the map: follow the citizen, its home, its work place. Each opens a screen that is
-    /// not in the game yet, so they wait hidden.
+    /// The ways from the card to the map: follow the citizen and its home open screens that are not in the game yet,
+    /// so they wait hidden; the work place leads to its staff tab.
     /// </summary>
     public void UpdateFocusList()
     {
@@ -255,10 +258,12 @@ public sealed partial class CitizenDetailDialogViewController
             button.Loader.Url = i < icons.Length ? icons[i] : null;
             var noWork = mCurSwitchActor is { } actor && (actor.WorkBuildingRoom is null || actor.BuildingWorkPos is null);
             button.type.SetSelectedIndexSilently(i == 2 && noWork ? 1 : 0);
-            button.Visible = false;
+            button.Visible = i == 2;
+            if (i == 2)
+            {
+                button.OnClick.Add(OpenActorWork);
+            }
         }
-
-        list.Visible = false;
     }
 
     /// <summary>The move-house button, for homes rebuilt at least twice; the move itself is not in the game yet.</summary>

@@ -56,11 +56,11 @@ public sealed class CitizenListDialogViewController : FUIViewController
         mCitizenListDialog = (UICitizenListDialog)View.Widget!;
         InputManager.Instance.SetEnabled(false);
         var events = EventManager.Instance;
-        events.Bind(mGameEventActorAddExp = new GameEventActorAddExp((_, _) => UpdateCitizenList(false)));
+        events.Bind(mGameEventActorAddExp = new GameEventActorAddExp(OnGameEvent_ActorAddExp));
         events.Bind(mGameEventCloseThisViewOpenBuildingHouseDetailDialog = new GameEventCloseThisViewOpenBuildingHouseDetailDialog(OnClick_ExitBtn));
         events.Bind(mGameEventCloseThisViewCloseCitizenTransferDialog = new GameEventCloseThisViewCloseCitizenTransferDialog(OnClick_ExitBtn));
-        events.Bind(mGameEventFocusPageOpen = new GameEventFocusPageOpen(_ => OnClick_ExitBtn()));
-        events.Bind(mGameEventRefreshMainPageCitizenListRedDot = new GameEventRefreshMainPageCitizenListRedDot(() => UpdateCitizenList(false)));
+        events.Bind(mGameEventFocusPageOpen = new GameEventFocusPageOpen(OnGameEvent_OpenFocusPage));
+        events.Bind(mGameEventRefreshMainPageCitizenListRedDot = new GameEventRefreshMainPageCitizenListRedDot(GameEvent_UpdateCitizenList));
         var content = Content;
         content.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListDialog_Title");
         content.Label.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListDialog_RecActorNum");
@@ -97,6 +97,15 @@ public sealed class CitizenListDialogViewController : FUIViewController
     public override void OnEscape() => OnClick_ExitBtn();
 
     public void OnClick_ExitBtn() => FUIViewManager.Instance.Close(View.GUID);
+
+    /// <summary>The focus page opening or closing takes the list away.</summary>
+    public void OnGameEvent_OpenFocusPage(bool bOpenState) => OnClick_ExitBtn();
+
+    public void OnGameEvent_CloseViewInCitizenUpgradeDialog() => OnClick_ExitBtn();
+
+    public void OnGameEvent_ActorAddExp(Actor rActor, int nExp) => UpdateCitizenList(false);
+
+    public void GameEvent_UpdateCitizenList() => UpdateCitizenList(false);
 
     /// <summary>Rebuilds the rows, the bar and the counter; only opening scrolls back to the top.</summary>
     public void UpdateCitizenList(bool bToTop)

@@ -54,9 +54,8 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal((int)MultiInteractBubbleAnimType.Quarrel, bubble.BubbleComp.type.SelectedIndex);
         Assert.Equal(mFix.Layer.SortingOrder + 1, bubble.BubbleComp.SortingOrder);
         mFix.Frames(3);
-        // Past its pop-in the bubble follows the map's zoom: 1 when no map is shown.
-        Assert.Equal(OverlayPlacement.CameraSize > 0 ? bubble.BubbleComp.ScaleX : 1f, bubble.BubbleComp.ScaleX);
-        Assert.NotEqual(0.5f, bubble.BubbleComp.ScaleX);
+        // From its first step the bubble follows the zoom (1 without a map, whatever map an earlier test left).
+        Assert.Equal(OverlayPlacement.ZoomScale(GameConst.CameraDefaultScale), bubble.BubbleComp.ScaleX, 3);
         Assert.True(bubble.BubbleComp.TimeBar.Value < 100);
         bubble.BubbleComp.ClickArea.OnClick.Call();
         bubble.BubbleComp.ClickArea.OnClick.Call();

@@ -1,0 +1,78 @@
+using Game.Tests.Common;
+using Game.Tests.Views;
+using Platform.UI.Packages;
+using Game.UI.CitizenPackage;
+
+namespace Game.Tests.Citizen;
+
+/// <summary>The citizen package as the screens use it, and the card's stepping.</summary>
+[Collection("Singletons")]
+public sealed class CitizenScreenTests : IDisposable
+{
+    private static readonly string[] sItems =
+    [
+        "CitizenListContent", "CitizenListDialog", "Satisfaction", "CitizenDetailDialog", "CitizenDetailDialogContent", "arrow",
+        "CitizenListItem", "CitizenSuccessDialog", "CitizenTransferDialog", "CitizenTransferDialogContent", "CitizenSuccessDialogContent",
+        "FocusArrow", "CitizenDetail", "ExpBar", "ItemStar", "FocusPageContent", "FocusPage",
+    ];
+
+    private readonly ViewFixture mViews = new();
+
+    public CitizenScreenTests()
+    {
+        CommonPackageFile.Add();
+        UIPackage.AddPackage(Find("citizenpackage.bin"));
+        CitizenPackageBinder.BindAll();
+    }
+
+    public void Dispose()
+    {
+        UIPackage.RemovePackage("CitizenPackage");
+        UIPackage.RemovePackage("CommonPackage");
+        mViews.Dispose();
+    }
+
+    [Fact]
+    public void Every_item_the_screens_address_builds_with_its_members()
+    {
+        foreach (var name in sItems)
+        {
+            Assert.NotNull(UIPackage.CreateObject("CitizenPackage", name));
+        }
+
+        var row = Assert.IsType<UICitizenListItem>(UIPackage.CreateObject("CitizenPackage", "CitizenListItem"));
+        Assert.Equal(9, new[] { row.Star.Star1, row.Star.Star2, row.Star.Star3, row.Star.Star4, row.Star.Star5, row.Star.Star6, row.Star.Star7, row.Star.Star8, row.Star.Star9 }.Distinct().Count());
+        Assert.Equal(["type", "state", "work"], row.Controllers.Select(c => c.Name));
+        var arrow = Assert.IsType<UIarrow>(UIPackage.CreateObject("CitizenPackage", "arrow"));
+        Assert.Equal("move", arrow.move.Name);
+
+        var card = Assert.IsType<UICitizenDetailDialog>(UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialog"));
+        Assert.Equal(4, card.Content.state.PageCount);
+        Assert.IsType<UICitizenDetail>(card.Content.List.GetChildAt(0));
+        Assert.Equal(3, card.Content.BtnList.NumChildren);
+    }
+
+    [Theory]
+    [InlineData(0, -1, 0, 4, 4)]
+    [InlineData(4, 1, 0, 4, 0)]
+    [InlineData(2, 1, 0, 4, 3)]
+    [InlineData(0, 1, 0, 0, 0)]
+    [InlineData(0, -1, 0, 0, 0)]
+    [InlineData(0, -7, 0, 4, 3)]
+    public void Stepping_through_the_citizens_wraps_at_both_ends(int nCurrent, int nStep, int nMin, int nMax, int nExpected) =>
+        Assert.Equal(nExpected, CitizenDetailDialogViewController.CircularAddSubtract(nCurrent, nStep, nMin, nMax));
+
+    private static string Find(string rName)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException("Build the content first: " + rName + " is missing.");
+    }
+}
