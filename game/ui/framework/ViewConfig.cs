@@ -28,6 +28,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
 
         View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        View(modules["CityJournal"], "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);

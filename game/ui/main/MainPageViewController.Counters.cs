@@ -73,6 +73,8 @@ public sealed partial class MainPageViewController
     {
         rContent.Earning.Visible = CheckIsBtnVisible(MainPageBtnType.Earning);
         rContent.Earning.NumberLabel.Text = MainPageText.EarningText(CalcTotalEarningSpeed(MapType.MainCity));
+        rContent.ZooEarning.Visible = CheckIsBtnVisible(MainPageBtnType.ZooEarning);
+        rContent.ZooEarning.NumberLabel.Text = MainPageText.EarningText(CalcTotalEarningSpeed(MapType.Zoo));
     }
 
     /// <summary>Rewrites a shown earning rate, and bounces it only when the figure changed.</summary>
