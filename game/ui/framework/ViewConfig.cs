@@ -25,9 +25,20 @@ public sealed class ViewConfig : FUIViewAssetConfig
         PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", DetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
 
-        View(modules["Main"], "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        var main = modules["Main"];
+        View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
+        View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(modules["CityJournal"], "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
@@ -38,6 +49,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
+        Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -23,6 +23,7 @@ public sealed partial class MainPageViewController
         rContent.EarningBtn.Visible = false;
         mIsShowEarningOfflineBtn = false;
         rContent.EarningBtn.type.SelectedIndex = PageEarning;
+        Wire(rContent.EarningBtn, OnClick_EarningBtn);
         rContent.BuildPop.Visible = false;
 
         Wire(rContent.PlayerAvatar, OnClick_PlayerAvatar);
@@ -78,6 +79,32 @@ public sealed partial class MainPageViewController
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(SettingDialogViewController.ModuleName,
             SettingDialogViewController.PackageName, SignInDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
             new SignInDialogParam { LoginScenarioType = LoginScenarioType.MainFrame }));
+
+    /// <summary>The offline earnings wait behind this button until the player claims them.</summary>
+    public void OnClick_EarningBtn()
+    {
+        mIsShowEarningOfflineBtn = false;
+        Content.EarningBtn.Visible = false;
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", EarningsDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2020, null));
+    }
+
+    // Claimed: the button shows for the next time; dismissed: it goes.
+    private void OnGameEvent_EarningOfflineDialogClose(bool bShowButton)
+    {
+        mIsShowEarningOfflineBtn = bShowButton;
+        if (mUIMainPage is null)
+        {
+            return;
+        }
+
+        Content.EarningBtn.Visible = bShowButton && mIsMainPageTotalVisible;
+        if (bShowButton)
+        {
+            Content.EarningBtn.show.Stop();
+            Content.EarningBtn.show.Play();
+        }
+    }
 
     public void OnClick_BtnHide() => SetMainPageVisible(!mIsMainPageTotalVisible);
 

@@ -97,6 +97,6 @@ public sealed partial class MainPageViewController
         earning.change_ani.Play();
     }
 
-    private static long CalcTotalEarningSpeed(MapType rMapType) =>
+    public static long CalcTotalEarningSpeed(MapType rMapType) =>
         Model.Instance.GetMapModel(rMapType)?.MapSlots?.Sum(s => (long)s.CalcTotalEarningSpeed(rMapType)) ?? 0;
 }

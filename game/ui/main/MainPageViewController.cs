@@ -29,6 +29,7 @@ public sealed partial class MainPageViewController : FUIViewController
     private GameEventMainPageVisibleChange? mEventMainPageVisibleChange;
     private GameEventUpdateAuth? mEventUpdateAuth;
     private GameEventFocusPageOpen? mEventFocusPageOpen;
+    private GameEventEarningOfflineDialogClose? mEventEarningOfflineDialogClose;
 
     private bool mIsMainPageTotalVisible = true;
     private bool mIsMainPagePartVisible = true;
@@ -53,6 +54,8 @@ public sealed partial class MainPageViewController : FUIViewController
         mIsMainPageTotalVisible = true;
         mIsMainPagePartVisible = true;
         mPlayerTargetAnimTime = 0;
+        mIsShowBuildPop = false;
+        mShowBuildPopType = -1;
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
         BindEvents();
 
@@ -62,6 +65,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitializeSpecialEventList();
         UpdateTextInfo();
     }
 
@@ -124,6 +128,8 @@ public sealed partial class MainPageViewController : FUIViewController
         events.Bind(mEventMainPageVisibleChange = new GameEventMainPageVisibleChange(OnMainPagePartVisible));
         events.Bind(mEventUpdateAuth = new GameEventUpdateAuth(OnGameEvent_UpdateAuth));
         events.Bind(mEventFocusPageOpen = new GameEventFocusPageOpen(OnFocusPageOpen));
+        events.Bind(mEventEarningOfflineDialogClose = new GameEventEarningOfflineDialogClose(OnGameEvent_EarningOfflineDialogClose));
+        BindSpecialEvents(events);
     }
 
     private void UnbindEvents()
@@ -133,6 +139,7 @@ public sealed partial class MainPageViewController : FUIViewController
         [
             mEventResNumberChange, mEventUpdateEarningSpeed, mGameEventLanguageChanged, mEventPlayerLevelUp,
             mEventTimeHourChange, mEventRefreshTimeSpeedUpState, mEventMainPageVisibleChange, mEventUpdateAuth, mEventFocusPageOpen,
+            mEventEarningOfflineDialogClose,
         ];
         foreach (var rEvent in bound)
         {
@@ -151,12 +158,16 @@ public sealed partial class MainPageViewController : FUIViewController
         mEventMainPageVisibleChange = null;
         mEventUpdateAuth = null;
         mEventFocusPageOpen = null;
+        mEventEarningOfflineDialogClose = null;
+        UnbindSpecialEvents(events);
     }
 
     private void Update(float fDeltaTime)
     {
         RefreshClockText();
         RefreshSpeedBar();
+        RefreshSpecialEventCountdowns();
+        CheckBuildPop();
         UpdatePlayerTargetAnimTime(fDeltaTime);
     }
 

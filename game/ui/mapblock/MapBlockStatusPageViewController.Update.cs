@@ -1,0 +1,176 @@
+using Game.UI.CommonPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+public sealed partial class MapBlockStatusPageViewController
+{
+    /// <summary>The label's scale at a camera size: smaller as the camera zooms out, fixed beyond the zoom range.</summary>
+    public static float LabelScaleAt(float fReferenceSize, float fCameraSize, float fZoomMax) =>
+        fReferenceSize / Math.Min(fCameraSize, fZoomMax) * LabelScale;
+
+    private void Update(float fDeltaTime)
+    {
+        // During a map switch there is no map to place the labels over.
+        if (mStatusPage is null || mStatusDict is null || Map is null || BuildingMaps.Current is null)
+        {
+            return;
+        }
+
+        var cameraSize = Map.GetCameraOrthographicSize();
+        var scale = cameraSize > 0 ? LabelScaleAt(mFirstEnterCameraOrthoSize, cameraSize, GameConst.CameraZoomRange.Y) : LabelScale;
+        foreach (var (block, status) in mStatusDict)
+        {
+            var widget = status.Widget;
+            var pos = GetMapBlockUIPos(block, mStatusPage);
+            widget.SetPosition(pos.X, pos.Y);
+            widget.Scale = new System.Numerics.Vector2(scale, scale);
+            widget.Visible = !block.IsUnlocked;
+            status.Finger?.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);
+            if (status.GoBtnVisibleCurTime >= GameConst.ShowGoBtnVisibleTime)
+            {
+                widget.GoBtn.Visible = false;
+                status.MapBlockTalk.Visible = false;
+            }
+
+            status.GoBtnVisibleCurTime += fDeltaTime;
+        }
+
+        ShakeUpdate(fDeltaTime);
+    }
+
+    /// <summary>The shake timer: every five seconds one lock wiggles.</summary>
+    public void ShakeUpdate(float fDeltaTime)
+    {
+        mShakeTimeCal += fDeltaTime;
+        if (mShakeTimeCal > ShakeSeconds)
+        {
+            Shake();
+            mShakeTimeCal = 0;
+        }
+    }
+
+    /// <summary>Wiggles one lock, never the one that wiggled last.</summary>
+    public void Shake()
+    {
+        if (mStatusDict is not { Count: > 0 })
+        {
+            return;
+        }
+
+        mShakeMapBlockStatusObjects ??= [];
+        mShakeMapBlockStatusObjects.Clear();
+        foreach (var status in mStatusDict.Values)
+        {
+            if (status != mLastShakeMapBlockStatusObject)
+            {
+                mShakeMapBlockStatusObjects.Add(status);
+            }
+        }
+
+        if (mShakeMapBlockStatusObjects.Count == 0)
+        {
+            return;
+        }
+
+        var pick = mShakeMapBlockStatusObjects[MapRandom.Range(0, mShakeMapBlockStatusObjects.Count)];
+        mLastShakeMapBlockStatusObject = pick;
+        pick.Widget.LockImage.move.Play();
+    }
+
+    private void RefreshAll()
+    {
+        foreach (var (block, status) in mStatusDict ?? [])
+        {
+            UpdateMapBlockStatus(block, status);
+        }
+    }
+
+    private void BindEvents()
+    {
+        var events = EventManager.Instance;
+        events.Bind(mGameEventPlayerLevelUp = new GameEventPlayerLevelUp((_, _) => RefreshAll()));
+        events.Bind(mGameEventRefreshMapBlockStatus = new GameEventRefreshMapBlockStatus(_ => RefreshAll()));
+        events.Bind(mGameEventMapBlockUnlockAnim = new GameEventMapBlockUnlockAnim(OnGameEvent_MapBlockUnlockAnim));
+        events.Bind(mGameEventLanguageChanged = new GameEventLanguageChanged(OnGameEvent_LanguageChanged));
+        events.Bind(mGameEventMapBlockUnlockStart = new GameEventMapBlockUnlockStart(OnGameEvent_MapBlockUnlockStart));
+        events.Bind(mGameEventResNumberChange = new GameEventResNumberChange((_, _) => RefreshAll()));
+        events.Bind(mGameEventShowFinger = new GameEventShowFinger(OnGameEvent_ShowFinger));
+    }
+
+    private void UnbindEvents()
+    {
+        var events = EventManager.Instance;
+        IEvent?[] bound =
+        [
+            mGameEventPlayerLevelUp, mGameEventRefreshMapBlockStatus, mGameEventMapBlockUnlockAnim, mGameEventLanguageChanged,
+            mGameEventMapBlockUnlockStart, mGameEventResNumberChange, mGameEventShowFinger,
+        ];
+        foreach (var rEvent in bound)
+        {
+            if (rEvent is not null)
+            {
+                events.Unbind(rEvent);
+            }
+        }
+
+        mGameEventPlayerLevelUp = null;
+        mGameEventRefreshMapBlockStatus = null;
+        mGameEventMapBlockUnlockAnim = null;
+        mGameEventLanguageChanged = null;
+        mGameEventMapBlockUnlockStart = null;
+        mGameEventResNumberChange = null;
+        mGameEventShowFinger = null;
+    }
+
+    public void BindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction += OnMapClick;
+
+    public void UnbindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction -= OnMapClick;
+
+    private void OnMapClick(System.Numerics.Vector2 rPosition) => ClearMapTalk(rPosition.X, rPosition.Y);
+
+    private void OnGameEvent_MapBlockUnlockAnim(SceneLevelMapBlock rBlock)
+    {
+        if (mStatusDict?.GetValueOrDefault(rBlock) is not { } status)
+        {
+            return;
+        }
+
+        var lockAnim = status.Widget.LockImage.Lock_2;
+        lockAnim.Stop();
+        lockAnim.Play();
+    }
+
+    private void OnGameEvent_MapBlockUnlockStart(SceneLevelMapBlock rBlock)
+    {
+        if (mStatusDict?.GetValueOrDefault(rBlock) is { } status)
+        {
+            status.Widget.Touchable = false;
+        }
+    }
+
+    private void OnGameEvent_LanguageChanged()
+    {
+        foreach (var (block, status) in mStatusDict ?? [])
+        {
+            status.Widget.AreaNameLabel.Text = block.GetMapBlockConfig().Name;
+            status.Widget.UnlockBtn.TitleLabel.Text = Text("UI_MapBlockStatusPage_UnlockBtn_Title");
+            status.Widget.GoBtn.LevelDescLabel.Text = Text("UI_PrerequisiteBuilding");
+        }
+    }
+
+    private void OnGameEvent_ShowFinger(Building? rBuilding, SceneLevelMapBlock? rBlock)
+    {
+        var block = rBuilding is not null ? Map?.GetMapBlock(rBuilding.MapBlockID) : rBlock;
+        if (block is null || block.IsUnlocked || mStatusPage is null || mStatusDict?.GetValueOrDefault(block) is not { } status
+            || status.Finger is not null || UIFinger.CreateInstance() is not { } finger)
+        {
+            return;
+        }
+
+        var widget = status.Widget;
+        mStatusPage.AddChild(finger);
+        finger.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);
+        status.Finger = finger;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Game.UI.BuildingPackage;
+using Ombrix.Core;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// One work place of a public building: who works there, and every recruited citizen who could. A tap fires
+/// the worker, hires an idle citizen or sends one over from another building.
+/// </summary>
+public sealed class StaffListDialogViewController : FUIViewController
+{
+    public const string ViewName = "StaffListDialog";
+
+    private UIStaffListDialog? mStaffListDialog;
+    private StaffListDialogParamObject? mParamObject;
+    private GameEventRefreshStaffList? mGameEventRefreshStaffList;
+    private readonly List<Actor> mStaffList = [];
+    private bool mIsInputBlocked;
+
+    public UIStaffListDialog? StaffListDialog => mStaffListDialog;
+
+    /// <summary>The candidates in the order the list shows them.</summary>
+    public IReadOnlyList<Actor> StaffList => mStaffList;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mStaffListDialog = View.Widget as UIStaffListDialog;
+        mParamObject = View.UIParam as StaffListDialogParamObject;
+        InputManager.Instance.SetEnabled(false);
+        mIsInputBlocked = true;
+        EventManager.Instance.Bind(mGameEventRefreshStaffList = new GameEventRefreshStaffList(UpdateCitizenList));
+        if (mStaffListDialog is not { } dialog || mParamObject?.BuildingRoom is not { } room)
+        {
+            LogManager.LogError("StaffListDialog: no room to staff");
+            return;
+        }
+
+        World.Instance.SceneLevelMap?.SetSelectBuilding(room, false);
+        var content = dialog.Content;
+        content.BuildingType.color.SelectedIndex = 3;
+        content.BuildingType.type.SelectedPage = room.Building.BuildingConfig.FuncType.ToString(CultureInfo.InvariantCulture);
+        content.TitleLabel.Text = Text("UI_StaffListDialog_Title");
+        var list = content.CitizenList;
+        list.ScrollPane?.ScrollTop();
+        list.SetVirtual();
+        list.ItemRenderer = ItemRender_CitizenList;
+        UpdateCitizenList();
+        if (mParamObject.HighlightActor?.Config is { } highlight)
+        {
+            var index = mStaffList.FindIndex(a => a.Config?.ID == highlight.ID);
+            if (index >= 0)
+            {
+                list.ScrollToView(index, false, true);
+            }
+        }
+
+        content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
+        content.CloseBtn.TipsLabel.Visible = true;
+        await UIAnimationManager.Instance.PlayAnim1(content);
+        if (!mIsClosed)
+        {
+            dialog.Mask.OnClick.Set(OnClick_ExitBtn);
+        }
+    }
+
+    public override void OnClose()
+    {
+        if (mIsInputBlocked)
+        {
+            InputManager.Instance.SetEnabled(true);
+            mIsInputBlocked = false;
+        }
+
+        if (mGameEventRefreshStaffList is not null)
+        {
+            EventManager.Instance.Unbind(mGameEventRefreshStaffList);
+            mGameEventRefreshStaffList = null;
+        }
+
+        mStaffListDialog?.Mask.OnClick.Clear();
+        base.OnClose();
+    }
+
+    public override void OnEscape() => OnClick_ExitBtn();
+
+    /// <summary>Leaving the list clears the map's selection; an item that closes it keeps it for the dialog that follows.</summary>
+    public void OnClick_ExitBtn()
+    {
+        World.Instance.SceneLevelMap?.SetSelectBuilding(null, false);
+        CloseSelf();
+        SoundManager.Instance.PlayMulti("button_click");
+    }
+
+    /// <summary>The current worker on top, then every other recruited citizen.</summary>
+    public void UpdateCitizenList()
+    {
+        if (mStaffListDialog is not { } dialog || mParamObject?.BuildingWorkPos is not { } workPos || mParamObject.BuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var content = dialog.Content;
+        var excluded = 0;
+        if (workPos.Actor is { } worker)
+        {
+            content.state.SelectedIndex = 0;
+            content.CitizenItem.Initialize(worker, workPos, View.GUID);
+            excluded = worker.Config?.ID ?? 0;
+        }
+        else
+        {
+            content.state.SelectedIndex = 1;
+        }
+
+        mStaffList.Clear();
+        if (World.Instance.CurMapManager?.ActorManager is { } actors)
+        {
+            mStaffList.AddRange(actors.GetRecruitedActorsExceptCurrent(excluded, room.Building.BuildingConfig.FuncType));
+        }
+
+        content.CitizenList.NumItems = mStaffList.Count;
+    }
+
+    public void ItemRender_CitizenList(int nIndex, Widget rItem)
+    {
+        if (rItem is not UIStaffListItem item || mParamObject?.BuildingWorkPos is not { } workPos || nIndex >= mStaffList.Count)
+        {
+            return;
+        }
+
+        var actor = mStaffList[nIndex];
+        item.Initialize(actor, workPos, View.GUID);
+        var highlight = mParamObject.HighlightActor?.Config?.ID;
+        item.isSelect.SelectedIndex = highlight is not null && highlight == actor.Config?.ID ? 1 : 0;
+    }
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+}

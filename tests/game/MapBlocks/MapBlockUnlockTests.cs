@@ -1,0 +1,148 @@
+using Game.Tests.World;
+using Game.UI.BuildingPackage;
+using Ombrix.Core;
+
+namespace Game.Tests.MapBlocks;
+
+/// <summary>The block labels over the city and the unlock dialog, in the real game on the real content.</summary>
+[Collection("Singletons")]
+public sealed class MapBlockUnlockTests : IDisposable
+{
+    private const int BlockID = 2;
+    private const int Price = 2000;
+
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static SceneLevelMapBlock Block => Game.World.Instance.SceneLevelMap!.GetMapBlock(BlockID)!;
+
+    private static MapBlockStatusPageViewController Page =>
+        (MapBlockStatusPageViewController)FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)!.ViewController!;
+
+    private static long Gold => Game.Model.Instance.GetRes(ResourceItemType.Gold);
+
+    private static void SetGold(long nGold) =>
+        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, nGold - Gold, ResourceUpdatePathType.GM);
+
+    private static void ReachLevel(int nLevel)
+    {
+        GameSaveManager.Instance.Player!.Level = nLevel;
+        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), System.Numerics.Vector3.Zero, nLevel);
+    }
+
+    private static UIMapBlockUnlockDialog? OpenDialog(GameRun rRun)
+    {
+        Page.GetMapBlockStatusObject(Block)!.UnlockBtn.OnClick.Call();
+        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName) is { IsOpen: true }, 120));
+        rRun.Host.RunFrames(30);
+        return FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName)?.Widget as UIMapBlockUnlockDialog;
+    }
+
+    [Fact]
+    public void A_label_moves_from_level_bar_to_unlock_button_and_the_unlock_takes_the_price_once_and_survives_a_restart()
+    {
+        using (var run = new GameRun(mData))
+        {
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            var label = Page.GetMapBlockStatusObject(Block)!;
+            Assert.True(label.GroupLevelInfo.Visible);
+            Assert.False(label.UnlockBtn.Visible);
+            Assert.Equal("1/3", label.LevelDescLabel.Text);
+            // Blocks behind a locked block show their name and lock only.
+            var later = Page.GetMapBlockStatusObject(Game.World.Instance.SceneLevelMap!.GetMapBlock(3)!)!;
+            Assert.False(later.GroupLevelInfo.Visible || later.UnlockBtn.Visible);
+
+            ReachLevel(3);
+            SetGold(Price - 1);
+            Assert.True(label.UnlockBtn.Visible);
+            Assert.False(label.UnlockBtn.RedDot.Visible);
+            SetGold(Price);
+            Assert.True(label.UnlockBtn.RedDot.Visible);
+
+            var dialog = OpenDialog(run)!;
+            Assert.Contains("Harbour Lane", dialog.Content.SubheadingLabel.Text, StringComparison.Ordinal);
+            Assert.Equal("3", dialog.Content.PlayerAvatar.LevelLabel.Text);
+            Assert.True(Block.IsShowBuildPop);
+            Assert.False(InputManager.Instance.IsEnabled);
+
+            // Exactly the price is enough; the dialog closes and the block opens a moment later.
+            dialog.Content.UnlockBtn.OnClick.Call();
+            Assert.Null(FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName));
+            Assert.False(label.Touchable);
+            Assert.False(Block.IsUnlocked);
+
+            // A second unlock while the first plays is refused, however it is reached.
+            SetGold(Price * 2);
+            var again = OpenDialog(run)!;
+            again.Content.UnlockBtn.OnClick.Call();
+            run.Host.RunFrames(90);
+            Assert.True(Block.IsUnlocked);
+            Assert.Equal(Price, Gold);
+            Assert.False(label.Visible);
+            Assert.True(InputManager.Instance.IsEnabled);
+            Assert.True(run.Quit());
+        }
+
+        using var restart = new GameRun(mData);
+        Assert.True(restart.StartCity(), restart.Entry.StartFailure);
+        Assert.True(Block.IsUnlocked);
+        Assert.Null(Page.GetMapBlockStatusObject(Block));
+        Assert.Equal(Price, Gold);
+    }
+
+    [Fact]
+    public void Gold_spent_while_the_unlock_plays_leaves_the_block_locked_and_its_label_tappable()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        ReachLevel(3);
+        SetGold(Price);
+        OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
+        SetGold(Price - 500);
+        run.Host.RunFrames(90);
+
+        Assert.False(Block.IsUnlocked);
+        Assert.Equal(Price - 500, Gold);
+        var label = Page.GetMapBlockStatusObject(Block)!;
+        Assert.True(label.Visible && label.Touchable);
+        Assert.False(MapBlockUnlockDialogViewController.IsUnlocking(Block));
+    }
+
+    [Fact]
+    public void Short_of_gold_the_dialog_stays_open_and_the_mask_closes_it_only_after_the_pop_in()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        ReachLevel(3);
+        SetGold(Price - 1);
+        var input = InputManager.Instance.EnableCount;
+        Page.GetMapBlockStatusObject(Block)!.UnlockBtn.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName) is { IsOpen: true }, 120));
+        var dialog = (UIMapBlockUnlockDialog)FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName)!.Widget!;
+        // During the pop-in the mask does nothing.
+        Assert.True(dialog.Mask.OnClick.IsEmpty);
+        run.Host.RunFrames(30);
+
+        dialog.Content.UnlockBtn.OnClick.Call();
+        Assert.NotNull(FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName));
+        Assert.Equal(Price - 1, Gold);
+        dialog.Mask.OnClick.Call();
+        Assert.Null(FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName));
+        Assert.False(Block.IsUnlocked);
+        Assert.Equal(input, InputManager.Instance.EnableCount);
+    }
+
+    [Theory]
+    [InlineData(12, 12, 19.2f, 0.48f)]
+    [InlineData(12, 6, 19.2f, 0.96f)]
+    [InlineData(12, 40, 19.2f, 0.3f)]
+    public void Labels_shrink_as_the_camera_zooms_out_and_stop_at_the_zoom_range(float fReference, float fCamera, float fZoomMax, float fScale) =>
+        Assert.Equal(fScale, MapBlockStatusPageViewController.LabelScaleAt(fReference, fCamera, fZoomMax), 3);
+}

@@ -1,0 +1,125 @@
+using Game.Tests.World;
+using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
+
+namespace Game.Tests.Staff;
+
+/// <summary>Hiring and dismissing at a work place, in the real game on the real content.</summary>
+[Collection("Singletons")]
+public sealed class StaffTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
+
+    /// <summary>The first built public building with a work place, and that place.</summary>
+    private static (BuildingRoom Room, BuildingWorkPos Pos) WorkPlace()
+    {
+        foreach (var slot in Game.Model.Instance.GetCurMapModel()!.MapSlots!)
+        {
+            if (Map.GetBuilding(slot.MapSlotID) is { } building && building.IsValiable() && building.GetFirstRoom() is { WorkPoses.Count: > 0 } room)
+            {
+                return (room, room.WorkPoses!.Values.First());
+            }
+        }
+
+        throw new InvalidOperationException("no work place in the new city");
+    }
+
+    private static void Recruit(int nCount)
+    {
+        var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!;
+        for (var i = 0; i < nCount; i++)
+        {
+            house.RecruitActor();
+        }
+    }
+
+    private static T? ViewOf<T>(string rName) where T : class => FUIViewManager.Instance.GetView(rName)?.Widget as T;
+
+    private static void OpenList(GameRun rRun, BuildingRoom rRoom, BuildingWorkPos rPos)
+    {
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", StaffListDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2010, new StaffListDialogParamObject { BuildingRoom = rRoom, BuildingWorkPos = rPos }));
+        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffListDialogViewController.ViewName) is { IsOpen: true }, 120));
+        rRun.Host.RunFrames(20);
+    }
+
+    [Fact]
+    public void An_idle_citizen_is_hired_with_a_staff_number_and_dismissed_after_a_confirmation_across_a_restart()
+    {
+        var citizen = 0;
+        int input;
+        using (var run = new GameRun(mData))
+        {
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            Recruit(2);
+            var (room, pos) = WorkPlace();
+            input = InputManager.Instance.EnableCount;
+            OpenList(run, room, pos);
+            var list = ViewOf<UIStaffListDialog>(StaffListDialogViewController.ViewName)!.Content;
+            Assert.Equal(1, list.state.SelectedIndex);
+            var candidates = Game.World.Instance.CurMapManager!.ActorManager!.GetRecruitedActorsExceptCurrent(0, room.Building.BuildingConfig.FuncType);
+            Assert.Equal(candidates.Count, list.CitizenList.NumItems);
+            if (candidates.Count == 0)
+            {
+                // A city without citizens to recruit: an empty place and an empty list, nothing to tap.
+                Assert.Equal(0, list.CitizenList.NumChildren);
+                list.CloseBtn.OnClick.Call();
+                ViewOf<UIStaffListDialog>(StaffListDialogViewController.ViewName)!.Mask.OnClick.Call();
+                Assert.Null(Map.SelectBuildingRoom);
+                Assert.Equal(input, InputManager.Instance.EnableCount);
+                return;
+            }
+
+            Assert.Same(room, Map.SelectBuildingRoom);
+
+            var item = Enumerable.Range(0, list.CitizenList.NumChildren).Select(i => (UIStaffListItem)list.CitizenList.GetChildAt(i)!)
+                .First(i => i.Actor!.WorkBuildingRoom is null);
+            var hired = item.Actor!;
+            citizen = hired.Config!.ID;
+            Assert.Equal(1, ((UIMiniBtn)item.ItemBtn).color.SelectedIndex);
+            item.ItemBtn.OnClick.Call();
+            Assert.Same(room, hired.WorkBuildingRoom);
+            Assert.Null(FUIViewManager.Instance.GetView(StaffListDialogViewController.ViewName));
+            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
+            var card = ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Content;
+            Assert.Equal(0, card.state.SelectedIndex);
+            Assert.InRange(int.Parse(card.Number.Text, System.Globalization.CultureInfo.InvariantCulture), 1_000_000, 9_999_999);
+            Assert.Equal(room.Building.GetBuildingName(), card.LocationLabel.Text);
+            ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Mask.OnClick.Call();
+            Assert.Null(FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName));
+            Assert.True(run.Quit());
+        }
+
+        using var again = new GameRun(mData);
+        Assert.True(again.StartCity(), again.Entry.StartFailure);
+        var (room2, pos2) = WorkPlace();
+        var worker = pos2.Actor!;
+        Assert.Equal(citizen, worker.Config!.ID);
+        OpenList(again, room2, pos2);
+        var content = ViewOf<UIStaffListDialog>(StaffListDialogViewController.ViewName)!.Content;
+        Assert.Equal(0, content.state.SelectedIndex);
+        Assert.Same(worker, content.CitizenItem.Actor);
+        Assert.DoesNotContain(worker, ((StaffListDialogViewController)FUIViewManager.Instance.GetView(StaffListDialogViewController.ViewName)!.ViewController!).StaffList);
+
+        // Dismissing asks first; declining changes nothing.
+        content.CitizenItem.ItemBtn.OnClick.Call();
+        Assert.True(again.Host.RunUntil(() => FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName) is { IsOpen: true }, 120));
+        content.CitizenItem.OnConfirmFireStaff(false);
+        Assert.Same(room2, worker.WorkBuildingRoom);
+        content.CitizenItem.OnConfirmFireStaff(true);
+        Assert.Null(worker.WorkBuildingRoom);
+        Assert.Null(pos2.Actor);
+        Assert.True(again.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.Equal(1, ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Content.state.SelectedIndex);
+    }
+}
