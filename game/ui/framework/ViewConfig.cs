@@ -39,13 +39,16 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
-        View(modules["CityJournal"], "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+        var cityJournal = modules["CityJournal"];
+        View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
+        View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
+        Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
