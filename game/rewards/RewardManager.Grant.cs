@@ -27,6 +27,9 @@ public sealed partial class RewardManager
             case RewardType.HeadAvatar:
             case RewardType.HeadAvatarFrame:
                 return GrantAvatar(row);
+            case RewardType.CityDiyItem:
+                DiyCityManager.GetCityDiyReward(row.ID, rUpdatePathType, 1);
+                return true;
             case RewardType.AnimalMedicine:
                 if (Model.Instance.Player.Zoo is { } zoo)
                 {

@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using System.Globalization;
 
 namespace Game;
@@ -9,6 +10,7 @@ public sealed partial class MainPageViewController
     {
         mUIPlayerAvatar = rContent.PlayerAvatar;
         RefreshLevel(Model.Instance.Player.Level);
+        PlayerLevelUpAnimManager.Instance.Initialize(mUIPlayerAvatar);
     }
 
     private void RefreshLevel(int nLevel)
@@ -26,9 +28,8 @@ public sealed partial class MainPageViewController
 
     private void OnPlayerLevelUp(int nLevel)
     {
-        RefreshLevel(nLevel);
         mUIMainPage?.Content.level?.Play();
-        GameEvent_RefreshUnlockSpeedBtn();
+        AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 
     private void InitCounters(Game.UI.MainPackage.UIMainPageContent rContent)

@@ -130,6 +130,7 @@ public sealed partial class MainPageViewController : FUIViewController
         events.Bind(mEventFocusPageOpen = new GameEventFocusPageOpen(OnFocusPageOpen));
         events.Bind(mEventEarningOfflineDialogClose = new GameEventEarningOfflineDialogClose(OnGameEvent_EarningOfflineDialogClose));
         BindSpecialEvents(events);
+        BindEffects(events);
     }
 
     private void UnbindEvents()
@@ -160,6 +161,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mEventFocusPageOpen = null;
         mEventEarningOfflineDialogClose = null;
         UnbindSpecialEvents(events);
+        UnbindEffects(events);
     }
 
     private void Update(float fDeltaTime)
@@ -168,6 +170,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpeedBar();
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
+        BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
     }
 
