@@ -24,12 +24,12 @@ public sealed partial class RewardManager
             case RewardType.CitizenExp:
                 GiveCitizenExp(GetRewardNum(row), nActorAddExpType);
                 return true;
-            case RewardType.HeadAvatar:
-            case RewardType.HeadAvatarFrame:
-                return GrantAvatar(row);
             case RewardType.CityDiyItem:
                 DiyCityManager.GetCityDiyReward(row.ID, rUpdatePathType, 1);
                 return true;
+            case RewardType.HeadAvatar:
+            case RewardType.HeadAvatarFrame:
+                return GrantAvatar(row);
             case RewardType.AnimalMedicine:
                 if (Model.Instance.Player.Zoo is { } zoo)
                 {
