@@ -17,6 +17,9 @@ public sealed partial class World
     /// <summary>The last failure's message for the player; cleared by the next switch that succeeds.</summary>
     public string? SwitchFailure { get; private set; }
 
+    /// <summary>Seconds the map-switch page's bar takes on its way to the main city.</summary>
+    public const float MainCityLoadingTime = 11;
+
     public async Task SwitchMap(MapType rMapType, Action? rAction)
     {
         switch (rMapType)
@@ -37,6 +40,8 @@ public sealed partial class World
         var model = Model.Instance;
         var left = model.CurActiveMapType;
         model.CurActiveMapType = MapType.MainCity;
+        await ExpansionProgressPageViewController.Open(MainCityLoadingTime, null);
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0f, 0.65f);
         await Loop.Delay(SwitchPauseSeconds);
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
@@ -54,6 +59,7 @@ public sealed partial class World
         model.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
         MapSwitchResourceCaclator?.Start(left);
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         rAction?.Invoke();
         IsInitialized = true;
     }

@@ -146,7 +146,9 @@ public sealed partial class SituationalDialogViewController
         dialog.eventChoice.SelectedIndex = 2;
         dialog.ContentRichText.Text = rText;
         var video = dialog.Continue.VideoBtn;
-        RefreshVideoBtn();
+        video.InitializeRewardAdBtn(RewardAdScenarioType.DynamicEventSituationalSeeTips, RewardAdSourceType.DynamicEventSituationalDialog,
+            false);
+        video.RefreshAdRewardedStatus();
         video.OnClick.Clear();
         video.OnClick.Add(OnClick_VideoSeeBtn);
         video.IconLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_VideoTipsTitle");

@@ -189,13 +189,7 @@ public sealed partial class SituationalDialogViewController : FUIViewController
         mSituationalDialog.Continue.VideoBtn.Visible = mSituationalDialog.eventChoice.SelectedIndex == 2 && !bSeen;
     }
 
-    private void RefreshVideoBtn()
-    {
-        if (mSituationalDialog?.Continue.VideoBtn is { } button)
-        {
-            button.type.SelectedPage = "video";
-        }
-    }
+    private void RefreshVideoBtn() => mSituationalDialog?.Continue.VideoBtn.RefreshAdRewardedStatus();
 
     // The view closes before the caller hears the answer, so a new dialogue may start from the finish action.
     private void EndDialogue()

@@ -36,6 +36,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var main = modules["Main"];
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
@@ -48,12 +49,16 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
+        var cityJournal = modules["CityJournal"];
+        View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
+        View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
+        Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();

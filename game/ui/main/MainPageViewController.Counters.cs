@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using System.Globalization;
 
 namespace Game;
@@ -9,6 +10,7 @@ public sealed partial class MainPageViewController
     {
         mUIPlayerAvatar = rContent.PlayerAvatar;
         RefreshLevel(Model.Instance.Player.Level);
+        PlayerLevelUpAnimManager.Instance.Initialize(mUIPlayerAvatar);
     }
 
     private void RefreshLevel(int nLevel)
@@ -26,9 +28,8 @@ public sealed partial class MainPageViewController
 
     private void OnPlayerLevelUp(int nLevel)
     {
-        RefreshLevel(nLevel);
         mUIMainPage?.Content.level?.Play();
-        GameEvent_RefreshUnlockSpeedBtn();
+        AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 
     private void InitCounters(Game.UI.MainPackage.UIMainPageContent rContent)
@@ -73,6 +74,8 @@ public sealed partial class MainPageViewController
     {
         rContent.Earning.Visible = CheckIsBtnVisible(MainPageBtnType.Earning);
         rContent.Earning.NumberLabel.Text = MainPageText.EarningText(CalcTotalEarningSpeed(MapType.MainCity));
+        rContent.ZooEarning.Visible = CheckIsBtnVisible(MainPageBtnType.ZooEarning);
+        rContent.ZooEarning.NumberLabel.Text = MainPageText.EarningText(CalcTotalEarningSpeed(MapType.Zoo));
     }
 
     /// <summary>Rewrites a shown earning rate, and bounces it only when the figure changed.</summary>
@@ -95,6 +98,6 @@ public sealed partial class MainPageViewController
         earning.change_ani.Play();
     }
 
-    private static long CalcTotalEarningSpeed(MapType rMapType) =>
+    public static long CalcTotalEarningSpeed(MapType rMapType) =>
         Model.Instance.GetMapModel(rMapType)?.MapSlots?.Sum(s => (long)s.CalcTotalEarningSpeed(rMapType)) ?? 0;
 }

@@ -27,6 +27,9 @@ public sealed partial class MainPageViewController : FUIViewController
     private GemeEventTimeHourChange? mEventTimeHourChange;
     private GameEventRefreshTimeSpeedUpState? mEventRefreshTimeSpeedUpState;
     private GameEventMainPageVisibleChange? mEventMainPageVisibleChange;
+    private GameEventUpdateAuth? mEventUpdateAuth;
+    private GameEventFocusPageOpen? mEventFocusPageOpen;
+    private GameEventEarningOfflineDialogClose? mEventEarningOfflineDialogClose;
 
     private bool mIsMainPageTotalVisible = true;
     private bool mIsMainPagePartVisible = true;
@@ -50,6 +53,9 @@ public sealed partial class MainPageViewController : FUIViewController
 
         mIsMainPageTotalVisible = true;
         mIsMainPagePartVisible = true;
+        mPlayerTargetAnimTime = 0;
+        mIsShowBuildPop = false;
+        mShowBuildPopType = -1;
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
         BindEvents();
 
@@ -58,6 +64,8 @@ public sealed partial class MainPageViewController : FUIViewController
         InitCounters(content);
         InitEarnings(content);
         InitClock(content);
+        InitButtons(content);
+        InitializeSpecialEventList();
         UpdateTextInfo();
     }
 
@@ -85,14 +93,27 @@ public sealed partial class MainPageViewController : FUIViewController
         return row.VisibleMapIDs is { Length: > 0 } ids && Array.IndexOf(ids, Model.Instance.GetCurMapID()) >= 0;
     }
 
-    /// <summary>The player's hide toggle: the whole display and the world-anchored UI.</summary>
+    /// <summary>The player's hide toggle: the display, the world-anchored UI and the map's overlays.</summary>
     public void SetMainPageVisible(bool bVisible)
     {
         mIsMainPageTotalVisible = bVisible;
-        if (mUIMainPage is not null)
+        if (mUIMainPage is null)
         {
-            mUIMainPage.Content.Visible = bVisible;
+            return;
         }
+
+        var content = mUIMainPage.Content;
+        content.HideBtn.type.SelectedIndex = bVisible ? PageHide : PageUnhide;
+        content.EventGroup.Visible = bVisible;
+        content.TopGroup.Visible = bVisible;
+        content.LeftGroup.Visible = bVisible;
+        content.BottomGroup.Visible = bVisible;
+        content.SettingBtn.Visible = bVisible;
+        content.LeftDownGroup.Visible = bVisible;
+        content.RightEventGroup.Visible = bVisible && mIsMainPagePartVisible;
+        content.EarningBtn.Visible = bVisible && mIsShowEarningOfflineBtn;
+        content.LoginBtn.Visible = bVisible && CheckSignInCondition();
+        GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
     }
 
     private void BindEvents()
@@ -105,6 +126,11 @@ public sealed partial class MainPageViewController : FUIViewController
         events.Bind(mEventTimeHourChange = new GemeEventTimeHourChange(SetHourChanged));
         events.Bind(mEventRefreshTimeSpeedUpState = new GameEventRefreshTimeSpeedUpState(OnGameEvent_RefreshTimeSpeedUpState));
         events.Bind(mEventMainPageVisibleChange = new GameEventMainPageVisibleChange(OnMainPagePartVisible));
+        events.Bind(mEventUpdateAuth = new GameEventUpdateAuth(OnGameEvent_UpdateAuth));
+        events.Bind(mEventFocusPageOpen = new GameEventFocusPageOpen(OnFocusPageOpen));
+        events.Bind(mEventEarningOfflineDialogClose = new GameEventEarningOfflineDialogClose(OnGameEvent_EarningOfflineDialogClose));
+        BindSpecialEvents(events);
+        BindEffects(events);
     }
 
     private void UnbindEvents()
@@ -113,7 +139,8 @@ public sealed partial class MainPageViewController : FUIViewController
         IEvent?[] bound =
         [
             mEventResNumberChange, mEventUpdateEarningSpeed, mGameEventLanguageChanged, mEventPlayerLevelUp,
-            mEventTimeHourChange, mEventRefreshTimeSpeedUpState, mEventMainPageVisibleChange,
+            mEventTimeHourChange, mEventRefreshTimeSpeedUpState, mEventMainPageVisibleChange, mEventUpdateAuth, mEventFocusPageOpen,
+            mEventEarningOfflineDialogClose,
         ];
         foreach (var rEvent in bound)
         {
@@ -130,13 +157,21 @@ public sealed partial class MainPageViewController : FUIViewController
         mEventTimeHourChange = null;
         mEventRefreshTimeSpeedUpState = null;
         mEventMainPageVisibleChange = null;
+        mEventUpdateAuth = null;
+        mEventFocusPageOpen = null;
+        mEventEarningOfflineDialogClose = null;
+        UnbindSpecialEvents(events);
+        UnbindEffects(events);
     }
 
     private void Update(float fDeltaTime)
     {
         RefreshClockText();
         RefreshSpeedBar();
+        RefreshSpecialEventCountdowns();
+        CheckBuildPop();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
+        UpdatePlayerTargetAnimTime(fDeltaTime);
     }
 
     private void UpdateTextInfo()
@@ -155,9 +190,55 @@ public sealed partial class MainPageViewController : FUIViewController
     private void OnMainPagePartVisible(bool bVisible)
     {
         mIsMainPagePartVisible = bVisible;
+        if (mUIMainPage is null)
+        {
+            return;
+        }
+
+        var content = mUIMainPage.Content;
+        var both = bVisible && mIsMainPageTotalVisible;
+        content.Touchable = bVisible;
+        content.RightEventGroup.Visible = both;
+        content.RightSettingGroup.Visible = bVisible;
+        content.LeftGroup.Visible = both;
+        content.LoginBtn.Visible = both && CheckSignInCondition();
+    }
+
+    // The focus page has the screen to itself: the display and the world-anchored UI step aside.
+    private void OnFocusPageOpen(bool bOpen)
+    {
         if (mUIMainPage is not null)
         {
-            mUIMainPage.Content.Touchable = bVisible;
+            mUIMainPage.Visible = !bOpen;
+        }
+
+        GlobalRootUIManager.Instance.SetVisibleRoot(!bOpen);
+    }
+
+    /// <summary>Seconds of a bare map between two hints at the next level that opens something.</summary>
+    public const float PlayerTargetHintSeconds = 5;
+
+    private float mPlayerTargetAnimTime;
+
+    // The hint waits while any dialog is open, and never plays when nothing more opens.
+    private void UpdatePlayerTargetAnimTime(float fDeltaTime)
+    {
+        if (mUIPlayerAvatar is null)
+        {
+            return;
+        }
+
+        if (!FUIViewManager.Instance.CheckIsOnlyFixedView())
+        {
+            mPlayerTargetAnimTime = 0;
+            return;
+        }
+
+        mPlayerTargetAnimTime += fDeltaTime;
+        var hint = mUIPlayerAvatar.show;
+        if (mPlayerTargetAnimTime >= PlayerTargetHintSeconds && !hint.IsPlaying && mUIPlayerAvatar.Target.Visible)
+        {
+            hint.Play(() => mPlayerTargetAnimTime = 0);
         }
     }
 }

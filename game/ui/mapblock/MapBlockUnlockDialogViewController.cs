@@ -113,8 +113,9 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         sUnlockingBlocks.Add(block.ID);
         CloseSelf();
         EventManager.Instance.Distribute(typeof(GameEventMapBlockUnlockStart), block);
-        // The block's scripted dialogue plays before this once the dialogue runner exists; its finish starts the same two halves.
-        OnUnlockDialogFinished(block);
+        // The block's dialogue plays first; one that cannot run finishes at once, so the unlock goes on regardless.
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(config.UnlockDialog,
+            _ => OnUnlockDialogFinished(block), 0));
     }
 
     public static void OnClickExit()

@@ -15,7 +15,7 @@ public sealed class SituationalDialogTests : IDisposable
 
     public SituationalDialogTests()
     {
-        UIPackage.AddPackage(PackageFile("commonpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
         mView = new FUIView { Widget = UIPackage.CreateObject("CommonPackage", SituationalDialogObject.ViewName) };
         mFix.Root.Panel.AddChild(mView.Widget!);
@@ -182,18 +182,4 @@ public sealed class SituationalDialogTests : IDisposable
     [InlineData(37, 37)]
     public void Order_0_is_the_default_order(int nGiven, int nExpected) =>
         Assert.Equal(nExpected, SituationalDialogObject.SortingOrder(nGiven));
-
-    private static string PackageFile(string rName)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException("Build the content first: " + rName + " is missing.");
-    }
 }

@@ -75,6 +75,9 @@ public sealed class MapBlockUnlockTests : IDisposable
             // Exactly the price is enough; the dialog closes and the block opens a moment later.
             dialog.Content.UnlockBtn.OnClick.Call();
             Assert.Null(FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName));
+
+            // The block's own dialogue plays first.
+            Assert.Equal(Block.GetMapBlockConfig().UnlockDialog, SituationalDialogManager.Instance.CurSituationalDialog?.Config?.ID);
             Assert.False(label.Touchable);
             Assert.False(Block.IsUnlocked);
 
@@ -82,6 +85,7 @@ public sealed class MapBlockUnlockTests : IDisposable
             SetGold(Price * 2);
             var again = OpenDialog(run)!;
             again.Content.UnlockBtn.OnClick.Call();
+            Assert.True(run.FinishDialogue());
             run.Host.RunFrames(90);
             Assert.True(Block.IsUnlocked);
             Assert.Equal(Price, Gold);
@@ -106,6 +110,7 @@ public sealed class MapBlockUnlockTests : IDisposable
         SetGold(Price);
         OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
         SetGold(Price - 500);
+        Assert.True(run.FinishDialogue());
         run.Host.RunFrames(90);
 
         Assert.False(Block.IsUnlocked);

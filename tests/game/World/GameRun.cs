@@ -35,6 +35,14 @@ internal sealed class GameRun : IDisposable
         }, nMaxFrames)
         && Game.World.Instance.IsInitialized;
 
+    /// <summary>Taps through the scripted dialogue that runs now, as a player would; true once none runs.</summary>
+    public bool FinishDialogue(int nMaxFrames = 900) =>
+        Host.RunUntil(() =>
+        {
+            SkipDialogueLine();
+            return SituationalDialogManager.Instance.CurSituationalDialog is null;
+        }, nMaxFrames);
+
     private static void SkipDialogueLine()
     {
         if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })

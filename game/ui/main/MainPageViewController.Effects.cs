@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>The main screen's celebrations: resources flying into their counters and the city's level-up.</summary>
+public sealed partial class MainPageViewController
+{
+    /// <summary>The main screen's order on the fixed layer; flights and effects sit just above it.</summary>
+    public const int MainPageSortingOrder = 1010;
+
+    /// <summary>How long the level plate shows a level before it counts on.</summary>
+    public const double LevelUpStepSeconds = 0.375;
+
+    private GameEventPlayResFlyAnimInMainPage? mEventPlayResFly;
+
+    private void BindEffects(EventManager rEvents) =>
+        rEvents.Bind(mEventPlayResFly = new GameEventPlayResFlyAnimInMainPage((rType, nOrder) => AsyncWrap.WrapErrors(PlayResFly(rType, nOrder))));
+
+    private void UnbindEffects(EventManager rEvents)
+    {
+        if (mEventPlayResFly is not null)
+        {
+            rEvents.Unbind(mEventPlayResFly);
+            mEventPlayResFly = null;
+        }
+    }
+
+    /// <summary>The order a flight uses: its own, or just above the main screen for 0.</summary>
+    public static int FlySortingOrder(int nSortingOrder) => nSortingOrder == 0 ? MainPageSortingOrder + 10 : nSortingOrder;
+
+    /// <summary>
+    /// Flies a resource into its counter, then shows the counter's amount: senders that added it quietly see the
+    /// number change when the coins land.
+    /// </summary>
+    public async Task PlayResFly(ResourceItemType rType, int nSortingOrder)
+    {
+        var order = FlySortingOrder(nSortingOrder);
+        Platform.UI.Widget? icon = rType switch
+        {
+            ResourceItemType.Demond => mDemondResInfo?.IconLoader,
+            ResourceItemType.Gold => mGoldResInfo?.IconLoader,
+            _ => null,
+        };
+        if (icon is not null)
+        {
+            var target = icon.LocalToGlobal(new Vector2(icon.Width / 2, icon.Height / 2));
+            await PropertyFlyManager.Instance.StartFlyAnim(target, rType, order);
+        }
+
+        EventManager.Instance.Distribute(typeof(GameEventResNumberChange), rType, Model.Instance.GetRes(rType));
+    }
+
+    /// <summary>The level-up on the mayor's portrait; quick level-ups count the plate up one by one.</summary>
+    public async Task PlayEffectPlayerLevelUpAnim()
+    {
+        if (mUIPlayerAvatar is not { } avatar)
+        {
+            return;
+        }
+
+        SoundManager.Instance.PlayMulti("city_levelup");
+        avatar.show.Stop();
+        await PlayerLevelUpAnimManager.Instance.PlayAnim();
+        avatar.level_up.Play();
+        await Loop.Delay(LevelUpStepSeconds);
+        if (mIsClosed)
+        {
+            return;
+        }
+
+        if (PlayerLevelUpAnimManager.Instance.HasAnim
+            && int.TryParse(avatar.LevelLabel.Text.AsSpan(3), NumberStyles.None, CultureInfo.InvariantCulture, out var shown))
+        {
+            RefreshLevel(shown + 1);
+            return;
+        }
+
+        RefreshLevel(Model.Instance.Player.Level);
+        GameEvent_RefreshUnlockSpeedBtn();
+    }
+}

@@ -1,0 +1,192 @@
+using Game.UI.CommonPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>What the gift dialog shows: the main screen's entry of the special event.</summary>
+public sealed class SpecialEventDialogParam : FUIViewParam
+{
+    public MainPageSpecialEventObject? SpecialEventObject;
+}
+
+/// <summary>
+/// The gift of a timed special event: gold (a multiple of the city's earnings) or diamonds, claimed by watching a
+/// video. Claiming or closing both use the event up; closing it unclaimed records its kind as skipped.
+/// </summary>
+public sealed class SpecialEventDialogViewController : FUIDialogViewController
+{
+    public const string ViewName = "SpecialEventDialog";
+
+    private UISpecialEventDialog? mSpecialEventDialog;
+    private SpecialEventDialogParam? mParam;
+    private GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
+
+    public UISpecialEventDialog? SpecialEventDialog => mSpecialEventDialog;
+
+    private SpecialEventObject? Event => mParam?.SpecialEventObject?.SpecialEvent;
+
+    private bool IsGold => Event?.Config.EventType == (int)SpecialEventType.Gold;
+
+    /// <summary>The gold a gift of this size is worth now: the city's earnings per hour times its number.</summary>
+    public static long GoldAmount(int nNumber, long nEarningSpeed) => nNumber * nEarningSpeed;
+
+    private long CurrentGold() => GoldAmount(Event?.Config.Number ?? 0, MainPageViewController.CalcTotalEarningSpeed(MapType.MainCity));
+
+    public override void OnEscape() => OnClick_CloseBtn();
+
+    protected override void OnOpenInitialize()
+    {
+        InputManager.Instance.SetEnabled(false);
+        mSpecialEventDialog = View.Widget as UISpecialEventDialog;
+        mParam = View.UIParam as SpecialEventDialogParam;
+    }
+
+    protected override async Task OnOpenAfterInitialize()
+    {
+        if (mSpecialEventDialog is null || Event is null)
+        {
+            return;
+        }
+
+        var content = mSpecialEventDialog.Content;
+        var text = LocalizationTool.Instance;
+        var video = content.VideoBtn;
+        content.CloseBtn.OnClick.Clear();
+        if (IsGold)
+        {
+            AnalyticsManager.Instance.TrackEvent_UILaunch("看广告送现金");
+            content.state.SelectedIndex = 0;
+            content.TitleLabel.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTitle");
+            content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTips");
+            content.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Gold);
+            content.QuantityLabel.Text = "+" + LogicTool.FormatNumberLittle(CurrentGold());
+            video.InitializeRewardAdBtn(RewardAdScenarioType.SpecialEventGold, RewardAdSourceType.SpecialEventGoldDialog, false);
+        }
+        else
+        {
+            AnalyticsManager.Instance.TrackEvent_UILaunch("看广告送钻石");
+            content.state.SelectedIndex = 1;
+            content.TitleLabel.Text = text.GetLanguage("UI_SpecialEventDialog_DiamondTitle");
+            content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_DiamondTips");
+            content.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Demond);
+            content.QuantityLabel.Text = "+" + Event.Config.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            video.InitializeRewardAdBtn(RewardAdScenarioType.SpecialEventDemond, RewardAdSourceType.SpecialEventDemondDialog, false);
+        }
+
+        video.IconLabel.Text = text.GetLanguage("UI_SpecialEventDialog_VideoBtnDesc");
+        video.Label.Text = text.GetLanguage("UI_SpecialEventDialog_VideoBtnDesc");
+        video.LoadingBtn.Visible = false;
+        video.OnClick.Clear();
+        video.OnClick.Add(IsGold ? OnClick_VideoBtnGold : OnClick_VideoBtnDemond);
+        EventManager.Instance.Bind(mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(video.RefreshAdRewardedStatus));
+        video.RefreshAdRewardedStatus();
+
+        await UIAnimationManager.Instance.PlayAnim2(content);
+
+        // The close button works only once the gift has popped in.
+        content.CloseBtn.OnClick.Add(OnClick_CloseBtn);
+    }
+
+    protected override void OnCloseDialog()
+    {
+        mSpecialEventDialog?.Content.CloseBtn.OnClick.Clear();
+        InputManager.Instance.SetEnabled(true);
+        ReleaseAdListener();
+    }
+
+    public void OnClick_CloseBtn()
+    {
+        CloseSelf();
+        if (Event is not { } rEvent)
+        {
+            return;
+        }
+
+        if (!rEvent.IsExecuted)
+        {
+            SpecialEventManager.Instance.AddSkipEventType((SpecialEventType)rEvent.Config.EventType);
+        }
+
+        SpecialEventManager.Instance.SetSpecialEventExecuted(rEvent);
+    }
+
+    public void OnClick_VideoBtnGold()
+    {
+        if (!Model.Instance.CheckIsGoldLimit(CurrentGold()))
+        {
+            ShowVideo(GoldWatchAdCallBack, RewardAdScenarioType.SpecialEventGold, RewardAdSourceType.SpecialEventGoldDialog);
+            return;
+        }
+
+        // Past the cap the player is asked first; the video still pays the whole gift, which the cap then trims.
+        var param = new CommonDialogParamObject
+        {
+            Type = CommonDialogType.GoldLimitTip,
+            ActionConfirm = () => ShowVideo(GoldWatchAdCallBack, RewardAdScenarioType.SpecialEventGold,
+                RewardAdSourceType.SpecialEventGoldDialog),
+        };
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", CommonDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2210, param));
+    }
+
+    public void OnClick_VideoBtnDemond() =>
+        ShowVideo(DemondWatchAdCallBack, RewardAdScenarioType.SpecialEventDemond, RewardAdSourceType.SpecialEventDemondDialog);
+
+    private static void ShowVideo(Action<bool> rCallBack, RewardAdScenarioType rScenario, RewardAdSourceType rSource) =>
+        AdvertisementManager.Instance.ShowRewardedAd(rCallBack, rScenario, rSource);
+
+    public void GoldWatchAdCallBack(bool bSuc)
+    {
+        if (bSuc)
+        {
+            Grant(ResourceItemType.Gold, CurrentGold(), ResourceUpdatePathType.SpecialEventVideoGold);
+        }
+
+        ReleaseAdListener();
+        CloseIfOpen();
+    }
+
+    public void DemondWatchAdCallBack(bool bSuc)
+    {
+        if (bSuc)
+        {
+            Grant(ResourceItemType.Demond, Event?.Config.Number ?? 0, ResourceUpdatePathType.SpecialEventVideoDemond);
+        }
+
+        ReleaseAdListener();
+        CloseIfOpen();
+    }
+
+    // The counter changes when the flying coins land, not before.
+    private void Grant(ResourceItemType rType, long nAmount, ResourceUpdatePathType rPath)
+    {
+        if (Event is not { } rEvent)
+        {
+            return;
+        }
+
+        var events = SpecialEventManager.Instance;
+        events.RemoveSkipEventType((SpecialEventType)rEvent.Config.EventType);
+        events.SetSpecialEventExecuted(rEvent);
+        Model.Instance.UpdateRes(rType, nAmount, rPath, true);
+        GameSaveManager.Instance.SaveRequest();
+        EventManager.Instance.Distribute(typeof(GameEventPlayResFlyAnimInMainPage), rType, 0);
+    }
+
+    private void CloseIfOpen()
+    {
+        if (!mIsClosed)
+        {
+            CloseSelf();
+        }
+    }
+
+    private void ReleaseAdListener()
+    {
+        if (mRewardedAdStatusChange is not null)
+        {
+            EventManager.Instance.Unbind(mRewardedAdStatusChange);
+            mRewardedAdStatusChange = null;
+        }
+    }
+}

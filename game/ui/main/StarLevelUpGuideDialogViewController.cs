@@ -1,0 +1,103 @@
+using Game.UI.CommonPackage;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>What the opener of the star level-up guide wants: a fade and a close event, or a plain close.</summary>
+public sealed class StarLevelUpGuideDialogParam : FUIViewParam
+{
+    public bool IsPlayCloseAnimEffect;
+}
+
+/// <summary>
+/// A still explanation of star level-ups, opened from the mayor's portrait and by the city journal. A tap beside it or
+/// the back key closes it; the two sample buttons only show what a level-up button looks like.
+/// </summary>
+public sealed class StarLevelUpGuideDialogViewController : FUIViewController
+{
+    public const string ViewName = "StarLevelUpGuideDialog";
+
+    /// <summary>How long the fade runs before the dialog closes, in seconds.</summary>
+    public const double FadeSeconds = 0.7;
+
+    private UIStarLevelUpGuideDialog? mStarLevelUpGuideDialog;
+    private UIStarLevelUpGuideContent? mStarLevelUpGuideContent;
+    private StarLevelUpGuideDialogParam mStarLevelUpGuideDialogParam = new();
+
+    public UIStarLevelUpGuideDialog? Dialog => mStarLevelUpGuideDialog;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mStarLevelUpGuideDialog = View.Widget as UIStarLevelUpGuideDialog;
+        mStarLevelUpGuideContent = mStarLevelUpGuideDialog?.Content;
+        mStarLevelUpGuideDialogParam = View.UIParam as StarLevelUpGuideDialogParam ?? new StarLevelUpGuideDialogParam();
+        if (mStarLevelUpGuideDialog is null || mStarLevelUpGuideContent is null)
+        {
+            return;
+        }
+
+        mStarLevelUpGuideDialog.Mask.Alpha = 0.8f;
+        UpdatePanel();
+        mStarLevelUpGuideDialog.Mask.OnClick.Clear();
+        await UIAnimationManager.Instance.PlayAnim2(mStarLevelUpGuideContent);
+
+        // Taps during the pop-in do nothing.
+        mStarLevelUpGuideDialog.Mask.OnClick.Add(BtnOnClickClose);
+    }
+
+    public void UpdatePanel()
+    {
+        var content = mStarLevelUpGuideContent!;
+        var text = LocalizationTool.Instance;
+        content.TitleLabel.Text = text.GetLanguage("StarLevelUpGuideDialog_Title");
+        content.Tips1Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips1");
+        content.Tips2Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips2");
+        content.Tips3Label.Text = text.GetLanguage("StarLevelUpGuideDialog_AllCanLevelup");
+        content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_CitizenUpgradeDialog_CloseBtn_Tips");
+        foreach (var button in new[] { content.G, content.UpgardeBtn })
+        {
+            button.type.SelectedIndex = 6;
+            button.Label.Text = text.GetLanguage("UI_BuildingHouseDetailDialog_LevelUpBtnTitle");
+            button.Touchable = false;
+        }
+    }
+
+    public void BtnOnClickClose() => AsyncWrap.WrapErrors(CloseAnim());
+
+    public override void OnEscape() => BtnOnClickClose();
+
+    public async Task CloseAnim()
+    {
+        if (mStarLevelUpGuideDialog is null)
+        {
+            return;
+        }
+
+        mStarLevelUpGuideDialog.Mask.OnClick.Clear();
+        SoundManager.Instance.PlayMulti("button_click");
+        if (mStarLevelUpGuideDialogParam.IsPlayCloseAnimEffect)
+        {
+            mStarLevelUpGuideDialog.ani_fade.Stop();
+            mStarLevelUpGuideDialog.ani_fade.Play();
+            mStarLevelUpGuideContent?.ani_fade.Stop();
+            mStarLevelUpGuideContent?.ani_fade.Play();
+            await Loop.Delay(FadeSeconds);
+        }
+
+        if (!mIsClosed)
+        {
+            CloseSelf();
+        }
+    }
+
+    public override void OnClose()
+    {
+        mStarLevelUpGuideDialog?.Mask.OnClick.Clear();
+        if (mStarLevelUpGuideDialogParam.IsPlayCloseAnimEffect)
+        {
+            EventManager.Instance.Distribute(typeof(GameEventStarLevelUpGuideDialogClose));
+        }
+    }
+}

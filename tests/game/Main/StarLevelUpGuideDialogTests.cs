@@ -1,0 +1,52 @@
+using Game.Tests.Views;
+using Ombrix.Core;
+using Platform.UI.Packages;
+
+namespace Game.Tests.Main;
+
+/// <summary>The star level-up explanation: its two ways of closing.</summary>
+[Collection("Singletons")]
+public sealed class StarLevelUpGuideDialogTests : IDisposable
+{
+    private readonly ViewFixture mFix = new();
+    private readonly StarLevelUpGuideDialogViewController mController = new();
+    private readonly FUIView mView;
+    private readonly GameEventStarLevelUpGuideDialogClose mClosed;
+    private int mCloseEvents;
+
+    public StarLevelUpGuideDialogTests()
+    {
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
+        UI.CommonPackage.CommonPackageBinder.BindAll();
+        mView = new FUIView { Widget = UIPackage.CreateObject("CommonPackage", StarLevelUpGuideDialogViewController.ViewName) };
+        mFix.Root.Panel.AddChild(mView.Widget!);
+        mController.View = mView;
+        EventManager.Instance.Bind(mClosed = new GameEventStarLevelUpGuideDialogClose(() => mCloseEvents++));
+    }
+
+    public void Dispose()
+    {
+        EventManager.Instance.Unbind(mClosed);
+        UIPackage.RemovePackage("CommonPackage");
+        mFix.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_tap_beside_it_closes_it_with_the_fade_only_when_asked(bool bFade, int nEvents)
+    {
+        mView.UIParam = new StarLevelUpGuideDialogParam { IsPlayCloseAnimEffect = bFade };
+        var open = mController.OnOpen();
+        Assert.True(mController.Dialog!.Mask.OnClick.IsEmpty, "taps during the pop-in do nothing");
+        mFix.Run(open);
+        Assert.False(mController.Dialog.Content.G.Touchable);
+
+        var closing = mController.CloseAnim();
+        Assert.True(mController.Dialog.Mask.OnClick.IsEmpty, "a second tap during the fade does nothing");
+        Assert.Equal(!bFade, closing.IsCompleted);
+        mFix.Run(closing);
+        mController.Close();
+        Assert.Equal(nEvents, mCloseEvents);
+    }
+}
