@@ -142,7 +142,9 @@ public sealed class CommonDialogsTests : IDisposable
     public static TheoryData<string> Dialogs() =>
     [
         EarningsDialogViewController.ViewName, DetailDialogViewController.ViewName, SpeedDialogViewController.ViewName,
-        SpeedAllDialogViewController.ViewName, GetRewardDialogViewController.ViewName,
+        SpeedAllDialogViewController.ViewName, GetRewardDialogViewController.ViewName, GetWayDialogViewController.ViewName,
+        ExplanationAttributeDialogViewController.ViewName, ExplanationBuildingDialogViewController.ViewName,
+        ExplanationIconDialogViewController.ViewName, ForcedUpdateDialogViewController.ViewName,
     ];
 
     [Theory]
@@ -156,9 +158,20 @@ public sealed class CommonDialogsTests : IDisposable
             DetailDialogViewController.ViewName => Make<DetailDialogViewController>(rViewName),
             SpeedDialogViewController.ViewName => Make<SpeedDialogViewController>(rViewName),
             SpeedAllDialogViewController.ViewName => Make<SpeedAllDialogViewController>(rViewName),
+            GetWayDialogViewController.ViewName => Make<GetWayDialogViewController>(rViewName),
+            ExplanationAttributeDialogViewController.ViewName => Make<ExplanationAttributeDialogViewController>(rViewName),
+            ExplanationBuildingDialogViewController.ViewName => Make<ExplanationBuildingDialogViewController>(rViewName),
+            ExplanationIconDialogViewController.ViewName => Make<ExplanationIconDialogViewController>(rViewName),
+            ForcedUpdateDialogViewController.ViewName => Make<ForcedUpdateDialogViewController>(rViewName),
             _ => Make<GetRewardDialogViewController>(rViewName),
         };
-        FUIViewParam? param = controller is GetRewardDialogViewController ? new GetRewardDialogParamObject() : null;
+        FUIViewParam? param = controller switch
+        {
+            GetRewardDialogViewController => new GetRewardDialogParamObject(),
+            ExplanationBuildingDialogViewController => new ExplanationBuildingDialogParam { BuildingFuncTypeList = [1, 2] },
+            ExplanationIconDialogViewController => new ExplanationIconDialogParam { ExplanationIconList = [new() { Title = "A" }] },
+            _ => null,
+        };
         // The first opening fills the kept view's lists; what it leaves there is reused, not leaked.
         mFix.Open(controller, param);
         controller.Close();
@@ -170,6 +183,28 @@ public sealed class CommonDialogsTests : IDisposable
             controller.Close();
         }
 
+        Assert.Equal(before, mFix.Views.Census());
+    }
+
+    [Fact]
+    public void The_stamina_display_counts_down_to_the_next_point_and_reads_max_when_full()
+    {
+        var game = mFix.Model.Player.Zoo!.ZooGame!;
+        var display = (UI.CommonPackage.UIZooGamePhysicalInfo)Platform.UI.Packages.UIPackage.CreateObject("CommonPackage", "ZooGamePhysicalInfo")!;
+        var before = mFix.Views.Census();
+        game.ZooGameVit = GameConst.ZoomGameLimitVit;
+        display.Initialize();
+        display.Initialize();
+        Assert.Equal((GameConst.ZoomGameLimitVit + "/" + GameConst.ZoomGameLimitVit, "Max"), (display.NumberLabel.Text, display.TimeLabel.Text));
+
+        game.ZooGameVit = GameConst.ZoomGameLimitVit - 1;
+        game.GameTimeVitCD = 90061.7f;
+        display.Update(0.1f);
+        Assert.Equal("25:01:01", display.TimeLabel.Text);
+        game.GameTimeVitCD = 3725.6f;
+        display.Update(0.1f);
+        Assert.Equal("01:02:05", display.TimeLabel.Text);
+        display.Release();
         Assert.Equal(before, mFix.Views.Census());
     }
 

@@ -1,0 +1,7 @@
+namespace Game.UI.CommonPackage;
+
+/// <summary>A resource counter: the resource's icon and its amount in short form.</summary>
+public partial class UIResInfo
+{
+    public void SetResInfo(ResourceItemType rType, long nResNumber) => ResourceCounter.Set(IconLoader, NumberLabel, rType, nResNumber);
+}
