@@ -190,8 +190,8 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
     private void FillStaffRow(UIBuildingStaffListItem rRow, BuildingRoom rRoom, BuildingWorkPos rPos)
     {
         var button = (UI.CommonPackage.UIMiniBtn)rRow.ItemBtn;
-        // The staff list that a tap would open is not part of the game yet: the button stays hidden.
-        button.Visible = false;
+        button.OnClick.Clear();
+        button.OnClick.Add(() => OpenStaffList(rRoom, rPos));
         var head = (UI.CommonPackage.UIHead1)rRow.CitizenLoader;
         if (rPos.Actor is not { } actor)
         {
@@ -234,6 +234,22 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         button.TitleLabel.Text = Text("UI_BuildingDetailDialog_CitizenChangeLabel");
         button.color.SelectedIndex = 0;
     }
+
+    /// <summary>Every place opens the staff list, locked ones too; this sheet closes first.</summary>
+    private void OpenStaffList(BuildingRoom rRoom, BuildingWorkPos rPos)
+    {
+        if (Content is { } content)
+        {
+            content.Toast.Visible = false;
+        }
+
+        var highlight = mParamObject?.TransferActor;
+        CloseSelf();
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", StaffListDialogViewController.ViewName,
+            FUIViewLayer.Popup, StaffListOrder, new StaffListDialogParamObject { BuildingRoom = rRoom, BuildingWorkPos = rPos, HighlightActor = highlight }));
+    }
+
+    private const int StaffListOrder = 2010;
 
     private void UpdateFame()
     {

@@ -282,7 +282,7 @@ public sealed partial class BuildingStatusPageViewController
     public static Vector3 GetBuildingRoomUIHeadPos(BuildingRoom rRoom, Widget rParent) =>
         ToUIPos(rRoom.HeadPoint?.GetWorldPosition() ?? rRoom.GetWorldPosition(), rParent);
 
-    private static Vector3 ToUIPos(Vector3 rWorld, Widget rParent)
+    internal static Vector3 ToUIPos(Vector3 rWorld, Widget rParent)
     {
         var screen = Map?.CameraWorldToScreenPoint(rWorld) ?? Vector3.Zero;
         var local = LogicTool.ScreenPosToFUILocalPos(rParent, new Vector2(screen.X, screen.Y));

@@ -18,6 +18,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
     private const float ShakeIntervalSeconds = 5f;
     private const float FingerOffset = -72.5f;
 
+    // Fly-ups over a citizen start at the head.
+    private static readonly Vector3 ActorHeadOffset = new(0, 2.38f, 0);
+
     // The widgets float a little above the plot's sign rather than on it.
     private const float SlotLift = 90f;
 
@@ -41,6 +44,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
     private UpdaterObject? mUpdaterObject;
     private GameEventRefreshBuildingStatus? mRefreshBuildingStatusEvent;
     private GameEventBuildingClick? mBuildingClickEvent;
+    private GameEventHourResultResource? mGameEventHourResultResource;
+    private GameEventActorAddExp? mGameEventActorAddExp;
+    private GameEventActorAddGold? mGameEventActorAddGold;
     private GameEventLanguageChanged? mGameEventLanguageChanged;
     private GameEventShowFinger? mGameEventShowFinger;
     private Dictionary<Building, BuildingStatusObject> mStatusDict = [];
@@ -120,10 +126,16 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         var events = EventManager.Instance;
         mRefreshBuildingStatusEvent = new GameEventRefreshBuildingStatus(OnGameEvent_RefreshBuildingStatus);
         mBuildingClickEvent = new GameEventBuildingClick(mOnGameEvent_BuildingClick);
+        mGameEventHourResultResource = new GameEventHourResultResource(OnGameEvent_HourResultResource);
+        mGameEventActorAddExp = new GameEventActorAddExp(OnGameEvent_ActorAddExp);
+        mGameEventActorAddGold = new GameEventActorAddGold(OnGameEvent_ActorAddGold);
         mGameEventLanguageChanged = new GameEventLanguageChanged(OnGameEvent_LanguageChanged);
         mGameEventShowFinger = new GameEventShowFinger(OnGameEvent_ShowFinger);
         events.Bind(mRefreshBuildingStatusEvent);
         events.Bind(mBuildingClickEvent);
+        events.Bind(mGameEventHourResultResource);
+        events.Bind(mGameEventActorAddExp);
+        events.Bind(mGameEventActorAddGold);
         events.Bind(mGameEventLanguageChanged);
         events.Bind(mGameEventShowFinger);
     }
@@ -131,7 +143,11 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mRefreshBuildingStatusEvent, mBuildingClickEvent, mGameEventLanguageChanged, mGameEventShowFinger })
+        foreach (var listener in new IEvent?[]
+                 {
+                     mRefreshBuildingStatusEvent, mBuildingClickEvent, mGameEventHourResultResource, mGameEventActorAddExp,
+                     mGameEventActorAddGold, mGameEventLanguageChanged, mGameEventShowFinger,
+                 })
         {
             if (listener is not null)
             {
@@ -141,6 +157,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
         mRefreshBuildingStatusEvent = null;
         mBuildingClickEvent = null;
+        mGameEventHourResultResource = null;
+        mGameEventActorAddExp = null;
+        mGameEventActorAddGold = null;
         mGameEventLanguageChanged = null;
         mGameEventShowFinger = null;
     }
@@ -298,6 +317,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
             case MapSlotStatusType.CanBuild:
                 OpenBuildingCreateDialog(rBuilding);
                 break;
+            case MapSlotStatusType.Building:
+                OpenSpeedDialog(rBuilding);
+                break;
             case MapSlotStatusType.Lock:
                 if (rEntry.GoBtn is null)
                 {
@@ -354,6 +376,18 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
             BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, null));
     }
 
+    private static void OpenSpeedDialog(Building rBuilding)
+    {
+        if (rBuilding.GetFirstRoom() is not { } room)
+        {
+            return;
+        }
+
+        Map?.SetSelectBuilding(room, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", SpeedDialogViewController.ViewName,
+            FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, null));
+    }
+
     private void OnClick_GoBtn(BuildingStatusObject rEntry, Building rBuilding)
     {
         if (rEntry.GoBtn is { } go)
@@ -396,6 +430,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         {
             case MapSlotStatusType.CanBuild:
                 OpenBuildingCreateDialog(rTarget);
+                break;
+            case MapSlotStatusType.Building:
+                OpenSpeedDialog(rTarget);
                 break;
             case MapSlotStatusType.Lock:
                 EventManager.Instance.Distribute(typeof(GameEventShowFinger), rTarget, block);
@@ -474,6 +511,56 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
     private void mOnGameEvent_BuildingClick(BuildingRoom rRoom)
     {
+    }
+
+    private int FlyOrder => (mStatusPage?.SortingOrder ?? 0) + 5;
+
+    /// <summary>The hour's income flies up from every slot that earns, while the main city is shown.</summary>
+    private void OnGameEvent_HourResultResource(int nAmount)
+    {
+        if (Model.Instance.CurActiveMapType != MapType.MainCity || mStatusPage is null)
+        {
+            return;
+        }
+
+        foreach (var building in mStatusDict.Keys)
+        {
+            var speed = building.MapSlotModel.CalcTotalEarningSpeed(Model.Instance.CurActiveMapType);
+            if (speed >= 1)
+            {
+                var p = GetMapSlotUIPos(building.MapSlotModel.MapSlotID, mStatusPage);
+                AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(mStatusPage, new Vector3(p.X - 142, p.Y - 38, p.Z),
+                    "ui://ImageGameResource/gold_icon", speed, FlyOrder, 1));
+            }
+        }
+    }
+
+    private void OnGameEvent_ActorAddExp(Actor rActor, int nExp)
+    {
+        if (mStatusPage is null || nExp <= 0)
+        {
+            return;
+        }
+
+        var q = ToUIPos(rActor.Position + ActorHeadOffset, mStatusPage);
+        AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(mStatusPage, new Vector3(q.X - 142, q.Y - 38, 0),
+            "ui://ImageGameResource/exp_icon", nExp, FlyOrder, 1));
+    }
+
+    private void OnGameEvent_ActorAddGold(Actor rActor, int nGold)
+    {
+        var from = rActor.Position;
+        TimerManager.Instance.StartTimer(0.2f, () =>
+        {
+            if (Map is null || mStatusPage is not { IsDisposed: false } page || nGold <= 0)
+            {
+                return;
+            }
+
+            var q = ToUIPos(from + ActorHeadOffset, page);
+            AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(page, new Vector3(q.X - 142, q.Y, 0),
+                "ui://ImageGameResource/gold_icon", nGold, FlyOrder, 1));
+        });
     }
 
     private void OnGameEvent_LanguageChanged()

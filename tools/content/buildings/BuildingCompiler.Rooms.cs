@@ -457,6 +457,7 @@ public static partial class BuildingCompiler
                     BuildingAttID = (id * 10) + l,
                     CostGold = [2, Math.Max(10, (int)Math.Round(cost / 10) * 10)],
                     RequiredLevel = l + (2 * (k - 1)),
+                    CostResource = SupplyCost(recipe, f, l),
                     Pic = "ui://ImageGameResource/" + piece.Tiles[l - 1],
                 }, file, f.Line));
                 result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
@@ -530,6 +531,35 @@ public static partial class BuildingCompiler
         InteractAnimPoints = p.InteractAnimPoints,
         Flag = p.Flag,
     };
+
+    // Item ids of the supplies (the ResList parameter row: diamond, gold, power, water, ...).
+    private const int PowerItem = 3;
+    private const int WaterItem = 4;
+
+    /// <summary>
+    /// What a level of a piece takes of the city's water and power: the energy buildings make them (their pieces'
+    /// figures are supply), every other building uses them up when it buys a level.
+    /// </summary>
+    private static int[][]? SupplyCost(BuildingRecipe recipe, RecipeFurniture f, int l)
+    {
+        if (recipe.Func is nameof(BuildingFuncType.WaterEnergy) or nameof(BuildingFuncType.ElectricEnergy))
+        {
+            return null;
+        }
+
+        var cost = new List<int[]>();
+        if (f.Water > 0)
+        {
+            cost.Add([WaterItem, f.Water * l]);
+        }
+
+        if (f.Electric > 0)
+        {
+            cost.Add([PowerItem, f.Electric * l]);
+        }
+
+        return cost.Count > 0 ? [.. cost] : null;
+    }
 
     /// <summary>The building's picture in dialogs: the icon of what it does.</summary>
     private static string FuncPicture(BuildingFuncType func) => "ui://ImageGameResource/" + func switch

@@ -1,0 +1,163 @@
+using Game.Tests.Buildings;
+using Game.UI.BuildingPackage;
+using Platform.UI;
+using Platform.UI.Packages;
+
+namespace Game.Tests.BuildingScreens;
+
+/// <summary>The unit panel over the game's compiled packages and the test house: selection, purchase and its texts.</summary>
+[Collection("Singletons")]
+public sealed class UnitDetailsTests : IDisposable
+{
+    private const int GoldItem = 2;
+    private const int BedLevel2 = 1202;
+
+    private readonly BuildingFixture mFix = new();
+    private readonly UIRoot mRoot = new();
+    private readonly UIUnitDetails mPanel;
+    private readonly Game.Building mHouse;
+
+    public UnitDetailsTests()
+    {
+        mRoot.Attach(mFix.Host.Engine);
+        Ombrix.Core.UpdaterManager.Instance.Initialize();
+        Ombrix.Core.EventManager.Instance.Initialize();
+        UIPackage.AddPackage(FindPackage("commonpackage.bin"));
+        UIPackage.AddPackage(FindPackage("buildingpackage.bin"));
+        UI.CommonPackage.CommonPackageBinder.BindAll();
+        BuildingPackageBinder.BindAll();
+        Game.Model.Instance.ResItemConfigTypes[GoldItem] = ResourceItemType.Gold;
+        GameConfig.Instance.InnerStructInfo.Table[BedLevel2].CostGold = [GoldItem, 100];
+        mHouse = mFix.Create();
+        mPanel = UIUnitDetails.CreateInstance()!;
+        mRoot.Panel.AddChild(mPanel);
+    }
+
+    public void Dispose()
+    {
+        GameConfig.Instance.InnerStructInfo.Table[BedLevel2].CostGold = null;
+        mPanel.OnClose();
+        UIPackage.RemovePackage("BuildingPackage");
+        UIPackage.RemovePackage("CommonPackage");
+        mFix.Dispose();
+    }
+
+    private BuildingRoom Room => mHouse.GetFirstRoom()!;
+
+    private BuildingInnerStruct Bed => Room.InnerStructs.Values.First(i => i.InnerStructConfig?.ID == BuildingFixture.Bed);
+
+    private void Open()
+    {
+        mPanel.Initialize(Room, Guid.NewGuid());
+        mPanel.UpdatePanel(Room, true, Bed, false);
+    }
+
+    private static void SetGold(long nGold) =>
+        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, nGold - Game.Model.Instance.GetRes(ResourceItemType.Gold), ResourceUpdatePathType.GM);
+
+    [Fact]
+    public void A_double_tap_buys_one_level_and_pays_once()
+    {
+        SetGold(1000);
+        Open();
+        Assert.Same(Bed, mPanel.SelectedItem!.InnerStruct);
+        Assert.True(mPanel.CanFurniture);
+        Assert.Equal(100, mPanel.FurnitureCost[ResourceItemType.Gold]);
+
+        mPanel.OnClick_FurnitureBtn();
+        mPanel.OnClick_FurnitureBtn();
+
+        Assert.Equal(2, Bed.InnerStructSlotModel.InnerStructLevel);
+        Assert.Equal(900, Game.Model.Instance.GetRes(ResourceItemType.Gold));
+    }
+
+    [Fact]
+    public void Short_of_gold_nothing_is_paid_and_the_button_works_again()
+    {
+        SetGold(40);
+        Open();
+        mPanel.OnClick_FurnitureBtn();
+        Assert.Equal(1, Bed.InnerStructSlotModel.InnerStructLevel);
+        Assert.Equal(40, Game.Model.Instance.GetRes(ResourceItemType.Gold));
+        Assert.True(mPanel.CanFurniture);
+    }
+
+    [Fact]
+    public void A_hand_choice_stops_the_automatic_selection_and_a_room_without_levels_shows_no_broken_bar()
+    {
+        var info = GameConfig.Instance.BuildingInfo.Table[BuildingFixture.RoomInfo];
+        var levels = info.LevelExp;
+        info.LevelExp = null;
+        try
+        {
+            mPanel.Initialize(Room, Guid.NewGuid());
+            mPanel.UpdatePanel(Room, true, null, true);
+            Assert.True(mPanel.IsAutoSelectItem);
+            // No steps: the room counts as full, and the preview divides by nothing without breaking.
+            Assert.Equal(100, mPanel.LevelBar.Value);
+            Assert.Equal(0, mPanel.LevelPreBar.Value);
+            var other = mPanel.BuildingInnerStructItems.First(i => i != mPanel.SelectedItem);
+            mPanel.SelectInnerStructItem(other, false);
+            Assert.False(mPanel.IsAutoSelectItem);
+            Assert.Same(other, mPanel.SelectedItem);
+        }
+        finally
+        {
+            info.LevelExp = levels;
+        }
+    }
+
+    [Theory]
+    [InlineData("InteractionTimeReduce", 1500, 2000, true, "-1.5s", "-0.5s")]
+    [InlineData("AnimalSickProbability", 5, 8, true, "-5%", "-3%")]
+    [InlineData("AnimalFeedExp", 10, 15, true, "+10%", "+5%")]
+    [InlineData("GoldPerInteract", 7, 9, true, "7", "+2")]
+    [InlineData("GoldPerInteract", 7, 0, true, "7", "")]
+    [InlineData("GoldPerInteract", 0, 9, false, "0", "+9")]
+    public void Attribute_texts_read_the_way_each_attribute_reads_best(string rName, long c, long n, bool bBuilt, string rNow, string rAdd)
+    {
+        var previous = Thread.CurrentThread.CurrentCulture;
+        Thread.CurrentThread.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal((rNow, rAdd), UIUnitDetails.AttributeTexts(rName, c, n, bBuilt));
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(875, 1000, 12)]
+    [InlineData(865, 1000, 14)]
+    [InlineData(200, 1000, 80)]
+    [InlineData(190, 1000, 81)]
+    [InlineData(5, 0, 0)]
+    public void The_energy_gauge_rounds_half_to_even(long nHeld, long nTotal, int nPercent) =>
+        Assert.Equal(nPercent, UIUnitDetails.ConsumedPercent(nHeld, nTotal));
+
+    [Fact]
+    public void Without_a_waterworks_the_asking_dialog_stays_and_nothing_is_promised()
+    {
+        var returned = false;
+        Assert.False(EnergyRedirect.Open(ResourceItemType.Water, Guid.NewGuid(), () => returned = true));
+        Assert.Null(FUIViewManager.Instance.EnergyCloseAction);
+        Assert.False(returned);
+        Assert.Null(EnergyRedirect.ProducerOf(ResourceItemType.Gold));
+    }
+
+    private static string FindPackage(string rName)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException($"Build the content first: {rName} is missing.");
+    }
+}
