@@ -118,6 +118,16 @@ public sealed class ActorAvatarManager
         mAvatarTemplateName = rActorTemplateName;
         InitializeAvatar();
         SetPosition(position);
+        DecoAcc();
+    }
+
+    /// <summary>Dresses the figure in the accessories of the actor's career.</summary>
+    public void DecoAcc()
+    {
+        if (mSkeletonAnimation != null && mActor.InfoConfig is { } info)
+        {
+            AsyncWrap.WrapErrors(AvatarAccDecoManager.Instance.ActorAccDecoChange(mSkeletonAnimation, info, false));
+        }
     }
 
     public void Destroy() => DestroyInstance();

@@ -152,6 +152,11 @@ public sealed partial class SceneLevelMap
         mTrafficCityManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
         UpdateCityRules(fDeltaTime);
+        // Buildings finish their construction and run their rooms here.
+        foreach (var building in mMapBuildings?.Values ?? Enumerable.Empty<Building>())
+        {
+            building.Update(fDeltaTime);
+        }
     }
 
     public void Destroy()

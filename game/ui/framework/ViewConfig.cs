@@ -27,17 +27,27 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", DetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationAttributeDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationBuildingDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationIconDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ForcedUpdateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GetWayDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
 
         var main = modules["Main"];
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
+        View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
+        View(main, "BuildingPackage", BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -48,6 +58,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MainPackage.MainPackageBinder.BindAll();
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
+        Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

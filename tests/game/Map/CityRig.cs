@@ -23,6 +23,7 @@ internal sealed class CityRig : IDisposable
         ABPlatform.StreamingAssetsPath = sBuilt.Value;
         ABPlatform.Instance.Initialize();
         UpdaterManager.Instance.Initialize();
+        EventManager.Instance.Initialize();
         Host = new HeadlessHost(dataFolder: mData, width: 540, height: 960) { FrameSeconds = 0.1 };
         Host.Engine.Update += dt =>
         {

@@ -30,6 +30,8 @@ public sealed class PrefabStage : IContentStage
             return;
         }
 
+        // Game components are looked up among the loaded assemblies; the game's may not be loaded yet.
+        _ = typeof(Game.ActorContainer).Assembly;
         var catalog = new PrefabCatalog(context);
         var bundles = new SortedDictionary<string, List<PrefabData>>(StringComparer.Ordinal);
         var seen = new Dictionary<(string, string), string>();
