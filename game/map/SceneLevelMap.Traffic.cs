@@ -15,7 +15,7 @@ public sealed partial class SceneLevelMap
             return;
         }
 
-        mTrafficCityManager = new TrafficCityManager();
+        mTrafficCityManager = new TrafficCityManager { Map = this };
         mTrafficCityManager.Initialize(config.ID, data, mMapAssetManager?.TrafficCityFootWayGo);
     }
 

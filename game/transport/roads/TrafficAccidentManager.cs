@@ -47,6 +47,9 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
 
     public IReadOnlyList<TrafficAccidentObject> AccidentObjects => mAccidentObjectList;
 
+    /// <summary>The traffic whose vehicles are watched; it clears the jams' vehicles.</summary>
+    public TrafficCityManager? Traffic { get; set; }
+
     public void Initialize()
     {
         mAllVehicleActors = [];
@@ -158,7 +161,7 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
         }
 
         rAccident.Status = TrafficAccidentStatusType.Starting;
-        if (World.Instance.SceneLevelMap?.CheckPointInCameraLimit(rAccident.Position) != true)
+        if (Traffic?.Map?.CheckPointInCameraLimit(rAccident.Position) != true)
         {
             SolveAccident(rAccident);
             return;
@@ -181,7 +184,7 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
             rAccidentObject.EffectGo = null;
         }
 
-        var traffic = World.Instance.SceneLevelMap?.TrafficCityManager;
+        var traffic = Traffic;
         foreach (var vehicle in (rAccidentObject.AccidentVehicles ?? []).ToList())
         {
             switch ((VehicleActorType)vehicle.Config.Type)
@@ -205,7 +208,7 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
     /// <summary>The riders of the jam's buses get off at the nearest usable stop, and the stops let the buses go.</summary>
     public void BusPassengerGetOff(TrafficAccidentObject rAccidentObject)
     {
-        var traffic = World.Instance.SceneLevelMap?.TrafficCityManager;
+        var traffic = Traffic;
         if (traffic?.GetMinDistanceBusStation(rAccidentObject.Position) is not { } stop)
         {
             return;

@@ -49,7 +49,7 @@ public sealed class TrafficCityBusGenerator
     /// <summary>Lines for the terminal's work positions, and a bus for every start hour already begun today.</summary>
     public void BuildTrafficBusLineAndGenerateBus()
     {
-        if (World.Instance.SceneLevelMap?.GetBuildingByBuildingType(BuildingFuncType.Traffic, BuildingType.BusTerminal) is not { } terminal)
+        if (mTrafficCityManager.Map?.GetBuildingByBuildingType(BuildingFuncType.Traffic, BuildingType.BusTerminal) is not { } terminal)
         {
             return;
         }
@@ -216,7 +216,7 @@ public sealed class TrafficCityTruckGenerator
         mTimeTrafficLineConfigs.AddRange((GameConfig.Instance.BusTrafficLine?.Table.Values ?? Enumerable.Empty<BusTrafficLineConfig>())
             .Where(r => r.Type == 2).Select(r => new BusTrafficLineConfigObject(r)));
         mTruckConfig = (GameConfig.Instance.Vehicle?.Table.Values ?? Enumerable.Empty<VehicleConfig>()).FirstOrDefault(v => v.Type == (int)VehicleActorType.Truck);
-        if (World.Instance.SceneLevelMap?.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter) is not { } centre
+        if (mTrafficCityManager.Map?.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter) is not { } centre
             || !centre.IsValiable() || !centre.IsMapBlockUnlocked())
         {
             return;

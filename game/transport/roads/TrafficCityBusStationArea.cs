@@ -25,6 +25,7 @@ public sealed class TrafficCityBusStationArea : Component
     public TrafficCityFootWayColliderTrigger? VehicleColliderTrigger;
 
     private bool mIsInitialize;
+    private TrafficCityManager? mTraffic;
     private BusStationConfig? mBusStationConfig;
     private BuildingRoom? mBuildingRoom;
     private BusStationBuildingStatusType mStatusType;
@@ -42,7 +43,7 @@ public sealed class TrafficCityBusStationArea : Component
 
     public bool IsInitialized => mIsInitialize;
 
-    public void Initialize()
+    public void Initialize(TrafficCityManager? rTraffic = null)
     {
         if (VehicleColliderTrigger is not null)
         {
@@ -50,6 +51,7 @@ public sealed class TrafficCityBusStationArea : Component
             VehicleColliderTrigger.OnTriggerExitAction = OnVehicleTriggerExit;
         }
 
+        mTraffic = rTraffic;
         mIsInitialize = false;
         if (GameConfig.Instance.BusStation?.Table.GetValueOrDefault(BusStationID) is not { } config)
         {
@@ -57,12 +59,22 @@ public sealed class TrafficCityBusStationArea : Component
             return;
         }
 
-        mBusStationConfig = config;
+        Bind(config, null);
         // A slot not open yet has no building; only a stop naming no slot of its map at all is a fault.
         if (!BindRoom() && !(GameConfig.Instance.MapSlot?.Table.Values.Any(s => s.MapID == config.MapID && s.SlotTypeID == config.MapSlotType) ?? false))
         {
             LogManager.LogErrorFormat("BuildingRoom not found, {0}.", config.MapSlotType);
         }
+    }
+
+    /// <summary>Takes its row, and its room when one is given (else it looks the room up when the building stands).</summary>
+    public void Bind(BusStationConfig rConfig, BuildingRoom? rRoom)
+    {
+        mBusStationConfig = rConfig;
+        mBuildingRoom = rRoom;
+        mIsInitialize = rRoom is not null;
+        mStatusType = BusStationBuildingStatusType.Idle;
+        mCurTime = 0;
     }
 
     /// <summary>
@@ -76,7 +88,7 @@ public sealed class TrafficCityBusStationArea : Component
             return mIsInitialize;
         }
 
-        mBuildingRoom = World.Instance.SceneLevelMap?.GetBuildingRoomBySlotTypeIDIgnoreValiable(config.MapSlotType, 1);
+        mBuildingRoom = (mTraffic?.Map ?? World.Instance.SceneLevelMap)?.GetBuildingRoomBySlotTypeIDIgnoreValiable(config.MapSlotType, 1);
         if (mBuildingRoom is null)
         {
             return false;

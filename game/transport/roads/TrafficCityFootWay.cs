@@ -50,7 +50,7 @@ public sealed class TrafficCityFootWay : Component
 
     public IReadOnlyList<VehicleActor> Vehicles => mVehicles ?? [];
 
-    public void Initialize()
+    public void Initialize(TrafficCityManager? rTraffic = null)
     {
         if (ActorColliderTrigger is not null)
         {
@@ -69,7 +69,7 @@ public sealed class TrafficCityFootWay : Component
         mCurTime = 0;
         if (BlockID != 0)
         {
-            TrafficLightGo = World.Instance.SceneLevelMap?.GetDecoTileInstantiatedObject(BlockID, TrafficLightPosition);
+            TrafficLightGo = (rTraffic?.Map ?? World.Instance.SceneLevelMap)?.GetDecoTileInstantiatedObject(BlockID, TrafficLightPosition);
         }
 
         if (TrafficLightGo is not null)

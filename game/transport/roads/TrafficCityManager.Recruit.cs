@@ -8,7 +8,11 @@ public sealed partial class TrafficCityManager
     /// <summary>The <c>Vehicle</c> row of the recruit car.</summary>
     public const int RecruitCarVehicleID = 1099;
 
-    public async Task BuildingRecruitShow(BuildingRoom rBuildingRoom, Func<Actor?>? rCreateRecruitActorCallBack, Action<Actor?>? rStartDialogCallBack)
+    public Task BuildingRecruitShow(BuildingRoom rBuildingRoom, Func<Actor?>? rCreateRecruitActorCallBack, Action<Actor?>? rStartDialogCallBack) =>
+        RecruitShow(rBuildingRoom.Building.MapSlotConfig.RecruitShowCarMovPoint, rCreateRecruitActorCallBack, rStartDialogCallBack);
+
+    /// <summary>The recruit car drives a route ([node ids], [stop node]), lets the newcomer out at the stop and drives off.</summary>
+    public async Task RecruitShow(int[][]? rRoute, Func<Actor?>? rCreateRecruitActorCallBack, Action<Actor?>? rStartDialogCallBack)
     {
         FinishRecruitShow();
         var car = new VehicleActor { Traffic = this };
@@ -29,7 +33,7 @@ public sealed partial class TrafficCityManager
             return;
         }
 
-        car.SetRecruitShowMove(rBuildingRoom.Building.MapSlotConfig.RecruitShowCarMovPoint, rCreateRecruitActorCallBack, rStartDialogCallBack);
+        car.SetRecruitShowMove(rRoute, rCreateRecruitActorCallBack, rStartDialogCallBack);
         car.StartMove((TrafficCityNodeData?)null);
     }
 

@@ -13,7 +13,7 @@ public sealed partial class TrafficCityManager
         foreach (var stop in mTrafficCityBusStationAreas)
         {
             if (stop.BusStationConfig is not { } config || GetNodeData(config.RoadNodeID) is not { } node
-                || World.Instance.SceneLevelMap?.GetBuildingBySlotTypeIDIgnoreValiable(config.MapSlotType) is not { } building
+                || Map?.GetBuildingBySlotTypeIDIgnoreValiable(config.MapSlotType) is not { } building
                 || !building.IsValiable() || !building.IsMapBlockUnlocked())
             {
                 continue;

@@ -129,7 +129,7 @@ public sealed partial class TrafficCityManager
         foreach (var row in GameConfig.Instance.VehicleParkingGenerate?.Table.Values ?? Enumerable.Empty<VehicleParkingGenerateConfig>())
         {
             if (row.MapID != Model.Instance.GetCurMapID()
-                || World.Instance.SceneLevelMap?.GetBuilding(row.MapSlotID) is not { } building
+                || Map?.GetBuilding(row.MapSlotID) is not { } building
                 || !building.IsValiable() || !building.IsMapBlockUnlocked())
             {
                 continue;

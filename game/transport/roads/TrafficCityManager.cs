@@ -24,6 +24,14 @@ public sealed partial class TrafficCityManager
     private VehicleActor? mRecruitShowVehicleActor;
     private GameEventBuildingCreateFinish? mEventBuildingCreateFinish;
     private int mMapID;
+    private SceneLevelMap? mMap;
+
+    /// <summary>The map this traffic runs on: the one that made it, else the shown map.</summary>
+    public SceneLevelMap? Map
+    {
+        get => mMap ?? World.Instance.SceneLevelMap;
+        init => mMap = value;
+    }
 
     public int VehicleCarCount => mVehicleCarActors?.Count ?? 0;
 
@@ -51,12 +59,13 @@ public sealed partial class TrafficCityManager
     {
         mMapID = nMapID;
         TrafficAccidentManager.Instance.Initialize();
+        TrafficAccidentManager.Instance.Traffic = this;
         mTrafficCityFootWayGo = rTrafficCityFootWayGo;
         if (rTrafficCityFootWayGo is not null)
         {
             foreach (var footWay in rTrafficCityFootWayGo.GetComponentsInChildren<TrafficCityFootWay>())
             {
-                footWay.Initialize();
+                footWay.Initialize(this);
             }
 
             foreach (var area in rTrafficCityFootWayGo.GetComponentsInChildren<TrafficCityVehicleArea>())
@@ -67,7 +76,7 @@ public sealed partial class TrafficCityManager
             mTrafficCityBusStationAreas = [.. rTrafficCityFootWayGo.GetComponentsInChildren<TrafficCityBusStationArea>()];
             foreach (var stop in mTrafficCityBusStationAreas)
             {
-                stop.Initialize();
+                stop.Initialize(this);
             }
         }
 
@@ -214,7 +223,7 @@ public sealed partial class TrafficCityManager
         {
             foreach (var slot in rBuilding.MapSlotConfig.AffiliatedSlots ?? [])
             {
-                if (World.Instance.SceneLevelMap?.GetBuilding(slot) is { } attached && !attached.IsValiable())
+                if (Map?.GetBuilding(slot) is { } attached && !attached.IsValiable())
                 {
                     attached.StartBuild();
                     attached.OnBuildFinish();

@@ -127,7 +127,7 @@ public sealed partial class VehicleActor : IColliderEntity
         if (mAvatarManager is not null)
         {
             mAvatarManager.SetLight(mIsInitialize);
-            mAvatarManager.SetStopLight(!mIsInitialize && World.Instance.SceneLevelMap?.IsLightOn() == true);
+            mAvatarManager.SetStopLight(!mIsInitialize && (Traffic?.Map ?? World.Instance.SceneLevelMap)?.IsLightOn() == true);
         }
 
         if (!mIsInitialize)
@@ -137,7 +137,11 @@ public sealed partial class VehicleActor : IColliderEntity
 
         if (mIsInvincible && !mIsBusPaused)
         {
+            // Released by a junction it drives through whatever is ahead; a vehicle that drives is not stopped, so
+            // it cannot count towards a jam with the one it passes.
             mMovement?.Update(fDeltaTime);
+            mIsStoped = false;
+            mColliderVehicleActors.Clear();
         }
         else
         {

@@ -173,5 +173,5 @@ public sealed class VehicleActorAvatarManager
         mVehicleActor = null;
     }
 
-    private static bool IsMapLightOn() => World.Instance.SceneLevelMap?.IsLightOn() == true;
+    private bool IsMapLightOn() => (mVehicleActor?.Traffic?.Map ?? World.Instance.SceneLevelMap)?.IsLightOn() == true;
 }

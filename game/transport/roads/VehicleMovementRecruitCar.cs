@@ -85,7 +85,7 @@ public sealed class VehicleMovementRecruitCar : VehicleMovementBase
         mVehicleActor.SetPosition(road.PathPoints[0]);
         var towards = road.PathPoints[1] - road.PathPoints[0];
         mVehicleActor.SetDirection(towards.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(towards));
-        if (World.Instance.SceneLevelMap is { } map)
+        if (mTrafficCityManager?.Map is { } map)
         {
             map.ForceSetCullingMask(Layers.Mask("Default", "Building", "RecruitShow"));
             if (mVehicleActor.GetAvatarTrans() is { } avatar)
@@ -224,7 +224,7 @@ public sealed class VehicleMovementRecruitCar : VehicleMovementBase
         mIsCreateActorCallBackInvoked = true;
         if (mCreateActorCallBack is { } create)
         {
-            World.Instance.SceneLevelMap?.StopCameraControllerFollower();
+            mTrafficCityManager?.Map?.StopCameraControllerFollower();
             mCreateActorCallBack = null;
             var actor = create();
             var dialog = mStartDialogCallBack;

@@ -1,6 +1,5 @@
 using Game;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Vandory.Content.Tables;
 
 namespace Vandory.Content.Maps;
@@ -15,16 +14,8 @@ public static class MapTrafficRows
 
     private sealed class Stored
     {
-        public List<StoredRow> Rows = [];
+        public List<DerivedRows.Stored> Rows = [];
         public List<StoredRoute> Routes = [];
-    }
-
-    private sealed class StoredRow
-    {
-        public string Table = "";
-        public string File = "";
-        public int Line;
-        public JObject Record = [];
     }
 
     private sealed class StoredRoute
@@ -44,7 +35,7 @@ public static class MapTrafficRows
                 continue;
             }
 
-            stored.Rows.AddRange(traffic.Rows.Select(r => new StoredRow { Table = r.Table, File = file, Line = r.Line, Record = JObject.FromObject(r.Record) }));
+            stored.Rows.AddRange(DerivedRows.Store(traffic.Rows.Select(r => new Buildings.DerivedRow(r.Table, r.Record, file, r.Line))));
             stored.Routes.AddRange(traffic.Recruit.Select(r => new StoredRoute { File = file, Slot = r.Key, Route = r.Value }));
         }
 
@@ -62,31 +53,7 @@ public static class MapTrafficRows
             return;
         }
 
-        foreach (var row in stored.Rows)
-        {
-            if (!files.TryGetValue(row.Table, out var file))
-            {
-                continue;
-            }
-
-            var record = row.Record.ToObject(file.Schema.RecordType)!;
-            var key = file.Schema.Fields["ID"].GetValue(record)!;
-            if (!file.Keys.Add(key))
-            {
-                var other = file.Rows.First(r => r.Key.Equals(key));
-                context.Error(row.File, row.Line, $"{row.Table} {key} comes from this plan's traffic and is also written at {System.IO.Path.GetFileName(other.FileOf(file))}:{other.Line}");
-                continue;
-            }
-
-            var derived = new TableRow(key, record, row.Line) { Source = row.File };
-            foreach (var name in file.Schema.Fields.Keys)
-            {
-                derived.FieldLines[name] = row.Line;
-            }
-
-            file.Rows.Add(derived);
-        }
-
+        DerivedRows.Join(context, files, stored.Rows, "plan's traffic");
         if (!files.TryGetValue("MapSlot", out var slots))
         {
             return;
