@@ -97,11 +97,13 @@ public partial class Actor
         ResetPositionIfInHome();
         InitializeAIBehaviorManager();
         OnInitializeStartAIBehaviorTree();
+        CityNewsManager.Instance.TriggerEventTransferActor(this);
         AnalyticsManager.Instance.TrackEvent_CitizenTransfer(mModel.CitizenID, mModel.CityzenInfoID, "转职完成");
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventActorAddExp), this, 0);
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         ActorManager.Current?.ActorTransferTaskManager?.CancelActorTransferTask();
+        Ombrix.Core.AsyncWrap.WrapErrors(DiamondBoxManager.Instance.AddDiamondBox(DiamondBoxType.ActorTransfer));
         GameSaveManager.Instance.SaveRequest();
     }
 }

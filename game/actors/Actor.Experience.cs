@@ -212,6 +212,7 @@ public partial class Actor
         EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         AnalyticsManager.Instance.TrackEvent_CitizenLevelUp(mModel.CitizenID, mModel.CityzenInfoID, mModel.Experience,
             mModel.Level, mModel.ExpSourceDic);
+        AsyncWrap.WrapErrors(DiamondBoxManager.Instance.AddDiamondBox(DiamondBoxType.ActorLevelUp));
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageCitizenListRedDot));
     }

@@ -205,12 +205,22 @@ public sealed partial class Building
         }
 
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        if (bIsRebuild)
+        {
+            CityNewsManager.Instance.TriggerEventUpgradeBuilding(this);
+        }
+        else
+        {
+            CityNewsManager.Instance.TriggerEventBuildBuilding(this);
+        }
+
         var events = EventManager.Instance;
         events.Distribute(typeof(GameEventRefreshBuildingStatus), MapSlotModel);
         events.Distribute(typeof(GameEventBuildingCreateFinish), this);
         events.Distribute(typeof(GameEventUpdateEarningSpeed));
         events.Distribute(typeof(GameEventUpdateMissionProgress));
         events.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
+        IapManager.Instance.OpenNovicePackDiscount();
 
         SoundManager.Instance.StopSoundMulti(mBuildingSoundPoolItem);
         mBuildingSoundPoolItem = null;

@@ -69,6 +69,18 @@ public sealed class BuildingAttManager
         }
 
         mBuildingAttEffect.Clear();
+        if (World.Instance.ProsperityManager is { } prosperity)
+        {
+            var ids = prosperity.GetEffectBuildingAttIDs(mBuildingRoom.Building.FuncType, out var factors);
+            for (var i = 0; i < ids.Count; i++)
+            {
+                if (BuildingTables.BuildingAtt(ids[i]) is { } row)
+                {
+                    SetBuildingAttEffect(mBuildingAttEffect, row, (decimal)factors[i]);
+                }
+            }
+        }
+
         if (bIsCalcEffect)
         {
             ApplyBuildingAttEffect(mTotalBuildingAttr, mBuildingAttEffect);
@@ -100,6 +112,11 @@ public sealed class BuildingAttManager
         BookSupply(old, row, ResourceUpdatePathType.ServiceLevelUp, ResourceUpdatePathType.ServiceLevelUp);
 
         mTotalMapPointIDs.UnionWith(row.MapPointID ?? []);
+        if (row.ProsperityIndex != 0)
+        {
+            World.Instance.ProsperityManager?.CalculateProsperityIndex();
+        }
+
         GetTotalBuildingAtt(true);
     }
 
@@ -117,6 +134,10 @@ public sealed class BuildingAttManager
 
         BookSupply(mBuildingRoom.TakeLeftVariantAttConfig(), row,
             ResourceUpdatePathType.WaterBuildingCreate, ResourceUpdatePathType.ElectricBuildingCreate);
+        if (row.ProsperityIndex != 0)
+        {
+            World.Instance.ProsperityManager?.CalculateProsperityIndex();
+        }
     }
 
     private void BookSupply(BuildingAttConfig? rOld, BuildingAttConfig rNew, ResourceUpdatePathType rWaterPath,

@@ -100,6 +100,7 @@ public sealed partial class BuildingRoom
             case SceneLevelMapPointType.BuildingLevelUIPoint: LevelPoint = rPoint; break;
             case SceneLevelMapPointType.ZooBuildingFoodBowl: FoodBowlPoint = rPoint; break;
             case SceneLevelMapPointType.BuildingTransportConnect: BuildingMaps.Map.AddTransportConnectPoint(this, rPoint); break;
+            case SceneLevelMapPointType.MapMetroPoint: (BuildingMaps.Current as SceneLevelMap)?.MetroManager?.AddNodeInBuilding(rPoint); break;
         }
     }
 

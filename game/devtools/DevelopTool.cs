@@ -65,6 +65,9 @@ public sealed partial class DevelopTool : Component
         GMParam1 = string.Empty;
     }
 
+    /// <summary>Redraws the walk-grid markers of the map being shown.</summary>
+    public void RefreshGridData() => World.Instance.SceneLevelMap?.DebugGridData();
+
     protected override void OnDestroy()
     {
         if (mInstance == this)

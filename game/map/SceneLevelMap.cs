@@ -55,6 +55,7 @@ public sealed partial class SceneLevelMap
     /// <summary>Builds the live map from the loaded assets and the map's save.</summary>
     public void Initialize()
     {
+        InitializeSpActorInteractive();
         mSceneLevelLightManager = new SceneLevelLightManager();
         mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos(),
             SetBuildingLightGoActive);
@@ -62,6 +63,7 @@ public sealed partial class SceneLevelMap
         mRuntimeGridData.Initialize();
         mDynamicEventPointConfigs = [];
         ClearPoints();
+        InitializeMetro();
         var watch = Stopwatch.StartNew();
         mMapBlocks = [];
         var blocks = GetMapConfig()?.MapBlocks ?? [];
@@ -147,6 +149,7 @@ public sealed partial class SceneLevelMap
     {
         mSceneLevelLightManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
+        UpdateCityRules(fDeltaTime);
     }
 
     public void Destroy()
@@ -160,6 +163,7 @@ public sealed partial class SceneLevelMap
         mRuntimeGridData = null;
         mSceneLevelLightManager?.Destroy();
         mSceneLevelLightManager = null;
+        DestroyCityRules();
         mMapBlocks?.Clear();
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class SceneLevelMapBlock
         EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         AttributionManager.Instance.TrackEvent_UnlockBlock(ID);
+        CityNewsManager.Instance.TriggerEventMapBlockUnlock(ID);
         GameSaveManager.Instance.SaveRequest();
     }
 }

@@ -20,6 +20,11 @@ public sealed partial class Model
         analytics.TrackEvent_PlayerLevelUp(player.Level, GameConst.PlayerLevelUpDescDict.GetValueOrDefault(rReason, rReason.ToString()), nReasonParam);
         AttributionManager.Instance.TrackEvent_PlayerLevel(player.Level);
         CheckBuildingPreMapSlotStatus();
+        if (player.IapInfo is not null)
+        {
+            IapManager.Instance.OpenFundStage();
+        }
+
         EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), rWorldPos, player.Level);
         Distribute(typeof(GameEventUpdateMissionProgress));
         Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));

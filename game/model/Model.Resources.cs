@@ -74,7 +74,7 @@ public sealed partial class Model
     public long GetRes(int nItemID) => ResItemConfigTypes.TryGetValue(nItemID, out var type) ? GetRes(type) : 0;
 
     /// <summary>The gold cap: the fame stages' bonus on top of the base limit.</summary>
-    public long GetGoldLimit() => (Player.FameInfo?.GoldLimit ?? 0) + GameConst.GoldMaxLimit;
+    public long GetGoldLimit() => World.Instance.FameManager?.GetGoldLimit() ?? (Player.FameInfo?.GoldLimit ?? 0) + GameConst.GoldMaxLimit;
 
     /// <summary>Whether a gain would reach the gold cap; dialogs warn or disable a button on it.</summary>
     public bool CheckIsGoldLimit(long nNumber) => GetRes(ResourceItemType.Gold) + nNumber >= GetGoldLimit();
@@ -85,7 +85,7 @@ public sealed partial class Model
     /// <summary>Gold before the world exists (the new game's grants) is never cut.</summary>
     private long CapGold(ResourceItemType rType, long nNumber, ResourceUpdatePathType rPath)
     {
-        if (rType != ResourceItemType.Gold || nNumber < 1 || !mIsAfterLogin)
+        if (rType != ResourceItemType.Gold || nNumber < 1 || !mIsAfterLogin || World.Instance.FameManager is null)
         {
             return nNumber;
         }

@@ -23,6 +23,7 @@ public sealed partial class Model
             var left = player.TimeSpeedUpCurTime;
             if (left <= GameConst.TimeSpeedUpTotalTime * GameConst.TimeSpeedUpCanOpenBuildingRate * 0.01f)
             {
+                OpenSpeedAllDialog();
                 Distribute(typeof(GameEventRefreshTimeSpeedUpState));
                 return;
             }
@@ -56,9 +57,15 @@ public sealed partial class Model
         {
             IsSpeedUpStart = false;
             StopSpeedUpSound();
+            OpenSpeedAllDialog();
             Distribute(typeof(GameEventRefreshTimeSpeedUpState));
         }
     }
+
+    /// <summary>The refill offer, when the budget is too low to start or has run out.</summary>
+    private static void OpenSpeedAllDialog() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", SpeedAllDialogViewController.ViewName,
+            FUIViewLayer.Popup, SpeedAllDialogViewController.SortingOrder, null));
 
     private void PlaySpeedUpSound()
     {

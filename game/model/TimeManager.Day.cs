@@ -32,6 +32,8 @@ public sealed partial class TimeManager
         player.DynamicEvent?.DailyReset();
         player.CityNews?.DailyReset();
         player.Roulette?.DailyReset();
+        player.IapInfo?.DailyReset();
+        DiamondBoxManager.Instance.DailyReset();
         player.Zoo?.ZooGame?.DailyReset();
         player.Zoo?.DailyReset();
         GameSaveManager.Instance.SaveRequest();
@@ -41,10 +43,10 @@ public sealed partial class TimeManager
         EventManager.Instance.Distribute(typeof(GameEventCrossDay));
     }
 
-    /// <summary>Empties the daily gift counters of every couple on the map shown.</summary>
+    /// <summary>Empties the daily gift counters of every couple; couples live in the main city's houses, whichever map is shown.</summary>
     public void RestIntimacyLimitGift()
     {
-        foreach (var slot in Model.Instance.GetCurMapModel()?.MapSlots ?? [])
+        foreach (var slot in Model.Instance.GetMapModel(MapType.MainCity)?.MapSlots ?? [])
         {
             foreach (var room in slot.RoomSlots ?? [])
             {

@@ -56,6 +56,13 @@ public sealed class AnalyticsDynamicProperty : IDynamicSuperProperties
         rProperties["current_version"] = GameVersion.Instance.GetVersionCode();
         rProperties["total_ad_revenue_usd"] = rPlayer.TotalAdRevenueUsd;
         rProperties["total_ad_watch"] = rPlayer.TotalAdWatch;
+        rProperties["fame_total_prosperity"] = FameManager.StaticGetFameValue();
+        rProperties["fame_common_prosperity"] = FameManager.StaticGetCommonFameValue();
+        if (rPlayer.DiyCityModel is { } diy)
+        {
+            rProperties["fame_diy_prosperity"] = diy.CollectionTotalProsperityIndex;
+        }
+
         rProperties["is_rv_ready"] = MediationAd.Instance.IsRewardedAdReady();
         rProperties["locale_veltro"] = RegionInfo.CurrentRegion.Name;
         if (World.Instance.SceneLevelMap is { } map && map.GetValiableBuildingCount(out var shown) is var built and >= 0 && shown > 0)

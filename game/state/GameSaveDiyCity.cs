@@ -146,6 +146,7 @@ public class GameSaveCityDiyItem
             ItemRepeatCount -= row.LevelUpCost;
             CityDiyItemInfoID = next.ID;
             CityDiyItemInfoIndex += 1;
+            Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventDiyCityItemLevelUp), row.ID, next.ID);
         }
 
         GameSaveManager.Instance.Player?.DiyCityModel?.GetProsperity();

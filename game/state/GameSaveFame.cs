@@ -69,6 +69,7 @@ public class GameSaveHeadAvatar
         }
 
         GameSaveManager.Instance.SaveRequest();
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventNewGetHeadAvatar));
     }
 
     public string GetCurHeadAvatarIcon() =>

@@ -144,6 +144,8 @@ public partial class GameSavePlayer : GameSaveData
 
     public GameSaveDiamondBox? DiamondBox { get; set => SetAndMark(ref field, value); }
 
+    public GameSaveIap? IapInfo { get; set => SetAndMark(ref field, value); }
+
     public GameSaveProposeMarriage? ProposeMarriage { get; set => SetAndMark(ref field, value); }
 
     public GameSaveCityDiyBlindBox? CityDiyBlindBox { get; set => SetAndMark(ref field, value); }

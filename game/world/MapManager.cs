@@ -29,6 +29,12 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     /// <summary>Turns the actors' trigger events into multi-actor scenes and runs them.</summary>
     public AIMultiInteractManager? AIMultiInteractManager;
 
+    /// <summary>Dancers in step at the work positions of this map.</summary>
+    public DanceManager? DanceManager;
+
+    /// <summary>This map's view of the city's prosperity; all maps share the saved record.</summary>
+    public ProsperityManager? ProsperityManager;
+
     private float mCurTime;
     private float mCurPopTime;
 
@@ -62,6 +68,15 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ActorManager.CalculateOfflineCitizenExp();
         AIMultiInteractManager = new AIMultiInteractManager();
         AIMultiInteractManager.Initialize();
+        DanceManager = new DanceManager();
+        DanceManager.Initialize();
+        ProsperityManager = new ProsperityManager(() => SceneLevelMap?.MapBuildings?.Values);
+        ProsperityManager.Initialize();
+        if (MapType == MapType.MainCity)
+        {
+            SceneLevelMap?.InitializeDiyCityManager();
+        }
+
         return Task.CompletedTask;
     }
 
@@ -78,6 +93,8 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ActorManager?.Update(fDeltaTime);
         MapEventManager?.Update(fDeltaTime);
         AIMultiInteractManager?.Update(fDeltaTime);
+        DanceManager?.Update(fDeltaTime);
+        ProsperityManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
     }
 
@@ -119,6 +136,8 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     {
         AIMultiInteractManager?.Destroy();
         AIMultiInteractManager = null;
+        DanceManager?.Destroy();
+        DanceManager = null;
         ActorManager?.Destroy();
         MapEventManager?.Destroy();
         ActorSelectManager?.Destroy();

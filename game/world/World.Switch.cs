@@ -85,6 +85,7 @@ public sealed partial class World
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        CityNewsManager.Instance.TriggerEventMapUnlock(next);
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         InputManager.Instance.Reset();

@@ -28,6 +28,14 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The live map shown now.</summary>
     public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
 
+    /// <summary>The prosperity of the map shown; null while no map is loaded.</summary>
+    public ProsperityManager? ProsperityManager => mCurMapManager?.ProsperityManager;
+
+    public DanceManager? DanceManager => mCurMapManager?.DanceManager;
+
+    /// <summary>Made late in the start, so gold is capped from then on; never replaced.</summary>
+    public FameManager? FameManager { get; private set; }
+
     public async Task Initialize()
     {
         var watch = Stopwatch.StartNew();
@@ -37,7 +45,9 @@ public sealed partial class World : TSingleton<World>
 
         InputManager.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
+        RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
         TileColliderLoader.Instance.Load();
@@ -65,11 +75,16 @@ public sealed partial class World : TSingleton<World>
         AIBehaviorAssetLoader.Instance.Initialize();
         TimelineAssetLoader.Instance.Initialize();
         TexturePivotAssetLoader.Instance.Initialize();
+        IntimacyManager.Instance.Initialize();
+        IapManager.Instance.Initialize();
+        SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
+        InitializeFameManager();
+        CityNewsManager.Instance.Initialize();
 
         await EnterCity();
 
@@ -79,14 +94,38 @@ public sealed partial class World : TSingleton<World>
     }
 
     /// <summary>
-    /// The first city frame. The opening show and its dialogue do not exist yet, so a new player enters the city
-    /// the way a returning one does, with the clock running; the opening will play once it is written.
+    /// The first city frame. A returning player enters the city at once; a new one first meets the town in the
+    /// opening dialogue, with the map standing still behind it.
     /// </summary>
     private async Task EnterCity()
+    {
+        if (Model.Instance.Player.IsFirstSituationCompleted)
+        {
+            await OpenCity();
+            await StopLoading();
+            return;
+        }
+
+        await StopLoading();
+        await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
+            _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
+    }
+
+    private async Task FirstSituationalCallBack()
+    {
+        Model.Instance.Player.IsFirstSituationCompleted = true;
+        await OpenCity();
+    }
+
+    private async Task OpenCity()
     {
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
         IsInitialized = true;
+    }
+
+    private static async Task StopLoading()
+    {
         if (GameLoading.Instance is { } loading)
         {
             await loading.StopLoading();
@@ -106,6 +145,7 @@ public sealed partial class World : TSingleton<World>
             return;
         }
 
+        SpecialEventManager.Instance.Update(fDeltaTime);
         InputManager.Instance.Update(fDeltaTime);
         mCurMapManager?.Update(fDeltaTime);
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
@@ -115,8 +155,39 @@ public sealed partial class World : TSingleton<World>
     {
     }
 
-    /// <summary>Offers the offline-earnings dialog; with the flag, only while nothing but the fixed views is open.</summary>
-    public Task OpenEarningView(bool bNeedCheckOnlyFixedView) => Task.CompletedTask;
+    /// <summary>
+    /// Offers the offline-earnings dialog when the time away earned at least one gold; with the flag, only while
+    /// nothing but the fixed views is open. Completes when the dialog has closed.
+    /// </summary>
+    public async Task OpenEarningView(bool bNeedCheckOnlyFixedView)
+    {
+        var clock = TimeManager.Instance;
+        if (!clock.HasOfflineEarning || (bNeedCheckOnlyFixedView && !FUIViewManager.Instance.CheckIsOnlyFixedView()))
+        {
+            return;
+        }
+
+        var value = (float)clock.OfflineTime / GameConst.TimeRealInterval * GameConst.OfflineEarningFactor *
+            Model.Instance.Player.CalcTotalEarningSpeed(MapType.MainCity);
+        if (float.IsInfinity(value) || float.IsNaN(value) || (long)value < 1)
+        {
+            return;
+        }
+
+        var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup,
+            EarningsDialogViewController.SortingOrder, null);
+        if (view is not null)
+        {
+            await view.WaitClose();
+        }
+    }
+
+    /// <summary>Fame over the loaded save; from now on gold gains stop at its cap.</summary>
+    public void InitializeFameManager()
+    {
+        FameManager = new FameManager();
+        FameManager.Initialize();
+    }
 
     public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;
 }

@@ -212,6 +212,16 @@ public class ActorTransferTaskManager
                 }
 
                 break;
+            case ETransferTaskType.CheckCityOverallProsperity:
+                UpdateTransferModify(ETransferTaskType.CheckCityOverallProsperity, rActor, null, null, null, FameManager.StaticGetFameValue());
+                break;
+            case ETransferTaskType.CheckCitySingleProsperity:
+                foreach (var (type, index) in World.Instance.ProsperityManager?.ProsperityIndexDict ?? [])
+                {
+                    UpdateTransferModify(ETransferTaskType.CheckCitySingleProsperity, rActor, [type], null, null, index.TotalValue);
+                }
+
+                break;
         }
     }
 }

@@ -216,6 +216,12 @@ public sealed partial class BuildingRoom
         StayInActors[rActor.Index] = rActor;
         (RoomSlotModel.ActorInfos ??= []).Add(new GameSaveActorInfo { Index = rActor.Index });
         ActorChanger();
+        if (RoomSlotModel.ActorInfos.Count == 2)
+        {
+            IntimacyManager.Instance.ResetBuildingRoomIntimacy(this, true);
+        }
+
+        CityNewsManager.Instance.TriggerEventRecruitActor(rActor);
     }
 
     /// <summary>The house dialog's recruit: a special citizen when the player holds a permission, else the next citizen.</summary>
@@ -318,6 +324,10 @@ public sealed partial class BuildingRoom
         if (ChildActor != null)
         {
             intimacy.ChildInfo.DetailInfo = ChildActor.Model;
+            if (PlacedResidents().Take(2).Select(r => r.Actor).ToList() is [var parent1, var parent2])
+            {
+                CityNewsManager.Instance.TriggerEventGetChild(parent1, parent2, ChildActor);
+            }
         }
 
         GameSaveManager.Instance.SaveRequest();
@@ -388,6 +398,7 @@ public sealed partial class BuildingRoom
 
         GameSaveManager.Instance.SaveRequest();
         actor.StartAIBehaviorTree();
+        CityNewsManager.Instance.TriggerEventZooAnimalGet(actor);
         return actor;
     }
 

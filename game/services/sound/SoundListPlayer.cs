@@ -24,6 +24,10 @@ public sealed class SoundListPlayer : Component
 
     public float MaxDistance { get; set; }
 
+    public float CameraSizeFactor { get; set; }
+
+    public float VolumeAttenuationFactor { get; set; } = 1;
+
     public int CurrentIndex => mCurrentIndex;
 
     public SoundPoolItem? SoundItem => mSoundItem;
@@ -85,9 +89,20 @@ public sealed class SoundListPlayer : Component
         }
 
         mCurClipTime = mSoundItem.AudioSource.Clip?.Length ?? 0;
-        if (Is3DSound && IsAdjust3DParam)
+        if (Is3DSound && mSoundItem.Sound3DSource is { } source)
         {
-            mSoundItem.AudioSource.MaxDistance = MaxDistance;
+            source.RefreshVolume();
+            if (IsAdjust3DParam)
+            {
+                AdjustSource(source);
+            }
         }
+    }
+
+    private void AdjustSource(Sound3DSource rSource)
+    {
+        rSource.MaxDistance = MaxDistance;
+        rSource.CameraSizeFactor = CameraSizeFactor;
+        rSource.VolumeAttenuationFactor = VolumeAttenuationFactor;
     }
 }

@@ -17,7 +17,6 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
     private const string MissingMusicText = "Cannot find music name: ";
 
     private AudioMixer? mMixer;
-    private AudioVoice? mSingleVoice;
     private UpdaterObject? mUpdater;
 
     private SoundManager()
@@ -45,8 +44,16 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
     /// <summary>Heard at the caller's volume whatever the effect switch says.</summary>
     public AudioGroup ForcedGroup { get; } = new("forced");
 
-    /// <summary>Distance at which positioned effects fall silent.</summary>
-    public float Sound3DMaxDistance { get; set; } = 30;
+    /// <summary>The authoring values that every positioned effect copies.</summary>
+    public Sound3DSource Sound3DSource { get; } = new() { MaxDistance = 36, CameraSizeFactor = 0.5f, VolumeAttenuationFactor = 2 };
+
+    /// <summary>The templates of the plain and the positioned pool's voices.</summary>
+    public AudioVoice? AudioSourceGo { get; private set; }
+
+    public AudioVoice? Audio3DSourceGo { get; private set; }
+
+    /// <summary>The voice of spoken lines.</summary>
+    public AudioVoice? AudioSingleSource { get; private set; }
 
     public AudioMixer Mixer => mMixer ?? throw new InvalidOperationException("SoundManager is not initialised");
 
@@ -64,12 +71,14 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
         if (!ReferenceEquals(mixer, mMixer))
         {
             mMixer = mixer;
-            mSingleVoice = null;
+            AudioSingleSource = null;
             mMusicVoice = null;
+            AudioSourceGo = new AudioVoice(mixer) { Group = mixer.Effects };
+            Audio3DSourceGo = new AudioVoice(mixer) { Group = mixer.Effects };
         }
 
-        AudioSourcePool = new SoundPool(SoundPoolName, mixer, mixer.Effects, bSpatial: false);
-        AudioSource3DPool = new SoundPool(Sound3DPoolName, mixer, mixer.Effects, bSpatial: true);
+        AudioSourcePool = new SoundPool(SoundPoolName, AudioSourceGo!, bWith3DSource: false);
+        AudioSource3DPool = new SoundPool(Sound3DPoolName, Audio3DSourceGo!, bWith3DSource: true);
         MultiSoundItems = [];
         mCurMusicVolume = 1;
         // Registered afresh each time: the updater lists may have been rebuilt since the last call.
@@ -79,7 +88,7 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
         ApplyVolumes();
     }
 
-    /// <summary>Copies the device's switches and volumes in, as the login step does.</summary>
+    /// <summary>Copies the device's switches and volumes in, as the login step does, and sets the buttons' click.</summary>
     public void LoadSettings(GameSaveLocalPlayer rLocal)
     {
         IsSoundOn = rLocal.IsSoundOn;
@@ -87,6 +96,15 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
         SettingSoundVolume = rLocal.SoundVolume;
         SettingMusicVolume = rLocal.MusicVolume;
         ApplyVolumes();
+        RefreshButtonSound();
+    }
+
+    /// <summary>The toolkit's click: "button_click" while effects are on, none while off, at the effect volume.</summary>
+    public void RefreshButtonSound()
+    {
+        Platform.UI.ButtonSound.Clip = IsSoundOn ? Clips?.GetClip("button_click") : null;
+        Platform.UI.ButtonSound.VolumeScale = GameConst.ButtonSoundMaxVolume;
+        Platform.UI.ButtonSound.VolumeFactor = SettingSoundVolume;
     }
 
     /// <summary>Pushes the switches and volumes to the mixer's groups; also done every frame.</summary>
@@ -135,11 +153,11 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
             return;
         }
 
-        mSingleVoice ??= new AudioVoice(mixer) { Group = mixer.Effects };
-        mSingleVoice.Stop();
-        mSingleVoice.Volume = 1;
-        mSingleVoice.Clip = clip;
-        mSingleVoice.Play();
+        AudioSingleSource ??= new AudioVoice(mixer) { Group = mixer.Effects };
+        AudioSingleSource.Stop();
+        AudioSingleSource.Volume = 1;
+        AudioSingleSource.Clip = clip;
+        AudioSingleSource.Play();
     }
 
     public SoundPoolItem? PlayMulti(string? rAudioName, bool bIsLoop = false)
@@ -216,15 +234,17 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
 
         var item = pool.Alloc();
         var voice = item.AudioSource;
+        item.Sound3DSource?.CopyFrom(Sound3DSource);
         item.Is3DSound = true;
-        voice.Volume = 1;
-        voice.MinDistance = 0;
-        voice.MaxDistance = Sound3DMaxDistance;
+        // Silent until its distance fade has looked at the camera.
+        voice.Volume = 0;
+        voice.Spatial = false;
         voice.Position = rPosition;
         voice.Clip = rClip;
         voice.Loop = bIsLoop;
         voice.Stop();
         voice.Play();
+        item.Sound3DSource?.Enable();
         item.CurTime = 0;
         item.IsLoop = bIsLoop;
         item.TotalTime = rClip.Length + 0.1f;
@@ -259,6 +279,7 @@ public sealed partial class SoundManager : TSingleton<SoundManager>
             }
 
             item.CurTime += fDeltaTime;
+            item.Sound3DSource?.Update(fDeltaTime);
         }
 
         for (var i = items.Count - 1; i >= 0; i--)

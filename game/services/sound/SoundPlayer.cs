@@ -22,6 +22,10 @@ public sealed class SoundPlayer : Component
 
     public float MaxDistance { get; set; }
 
+    public float CameraSizeFactor { get; set; }
+
+    public float VolumeAttenuationFactor { get; set; } = 1;
+
     public bool Is3DSoundCond() => Is3DSound;
 
     public bool IsLoopCond() => IsLoop;
@@ -81,11 +85,18 @@ public sealed class SoundPlayer : Component
         }
 
         var item = manager.PlayMulti3D(SoundName, Position, bLoop);
-        if (item is not null && IsAdjust3DParam)
+        if (item?.Sound3DSource is { } source && IsAdjust3DParam)
         {
-            item.AudioSource.MaxDistance = MaxDistance;
+            AdjustSource(source);
         }
 
         return item;
+    }
+
+    private void AdjustSource(Sound3DSource rSource)
+    {
+        rSource.MaxDistance = MaxDistance;
+        rSource.CameraSizeFactor = CameraSizeFactor;
+        rSource.VolumeAttenuationFactor = VolumeAttenuationFactor;
     }
 }

@@ -10,6 +10,10 @@ namespace Game;
 /// </summary>
 public sealed class GlobalRootUIManager : TSingleton<GlobalRootUIManager>
 {
+    private GlobalRootUIManager()
+    {
+    }
+
     public Panel? Root;
 
     public void AddNode(Widget rGo, int nOrder)

@@ -9,6 +9,10 @@ namespace Game;
 /// <summary>The busy spinner in the middle of the screen while the game waits.</summary>
 public sealed class LoadingManager : TSingleton<LoadingManager>
 {
+    private LoadingManager()
+    {
+    }
+
     public const int SortingOrder = 40000;
 
     public UI.CommonPackage.UILoading? mUILoading;

@@ -9,6 +9,10 @@ namespace Game;
 /// <summary>One short line over everything; a new toast replaces the shown one.</summary>
 public sealed class ToastManager : TSingleton<ToastManager>
 {
+    private ToastManager()
+    {
+    }
+
     public const int SortingOrder = 120000;
 
     /// <summary>Where the toast sits by default, in units below the top of a 1920-high screen.</summary>

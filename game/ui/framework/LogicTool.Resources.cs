@@ -55,7 +55,7 @@ public static partial class LogicTool
         }
     }
 
-    /// <summary>Grants the fixed-amount rewards of Reward rows; ids without a row are skipped.</summary>
+    /// <summary>Grants the fixed and the computed amounts of Reward rows; ids without a row are skipped.</summary>
     public static void RewardResource(int[]? rRewardList, ResourceUpdatePathType rUpdatePathType)
     {
         var rewards = GameConfig.Instance.Reward?.Table;
@@ -69,6 +69,10 @@ public static partial class LogicTool
             if (row.Type == 1)
             {
                 Model.Instance.UpdateRes(row.ItemID, row.Amount, rUpdatePathType);
+            }
+            else if (row.Type == 3)
+            {
+                Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), rUpdatePathType);
             }
         }
     }

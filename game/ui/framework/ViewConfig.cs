@@ -25,6 +25,12 @@ public sealed class ViewConfig : FUIViewAssetConfig
         PackageOnly(common, "CommonPackage", FUIViewLayer.Fixed);
         PackageOnly(common, "ImageGameResource", FUIViewLayer.Fixed);
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", DetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
 
         var main = modules["Main"];
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
@@ -34,9 +40,14 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var setting = modules["Setting"];
+        View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
+
         mViewModuleConfigs = modules;
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         Game.UI.MainPackage.MainPackageBinder.BindAll();
+        Game.UI.SettingPackage.SettingPackageBinder.BindAll();
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
     }
 

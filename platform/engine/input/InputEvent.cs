@@ -40,6 +40,14 @@ public enum Key
     W,
     S,
     D,
+    F4,
+    F5,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
 }
 
 /// <summary>

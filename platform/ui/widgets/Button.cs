@@ -226,6 +226,7 @@ public class Button : Panel
             return;
         }
 
+        ButtonSound.Play();
         switch (Mode)
         {
             case ButtonMode.Check:

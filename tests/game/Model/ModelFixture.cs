@@ -18,12 +18,25 @@ public sealed class ModelFixture : IDisposable
     public ModelFixture()
     {
         Host = new HeadlessHost(dataFolder: mSave.Root, start: Start);
+        Analytics = InstallServices(mSave.Root, Host);
+        ConfigureCity();
+    }
+
+    /// <summary>The local analytics and attribution stand-ins on the host's clock, and the event manager.</summary>
+    public static LocalProductAnalyticsService InstallServices(string rRoot, HeadlessHost rHost)
+    {
         EventManager.Instance.Initialize();
-        PlatformServices.Analytics = Analytics = new LocalProductAnalyticsService(mSave.Root, () => Host.Clock.UtcNow);
-        PlatformServices.Attribution = new LocalAttributionService(mSave.Root, () => Host.Clock.UtcNow);
+        var analyticsService = new LocalProductAnalyticsService(rRoot, () => rHost.Clock.UtcNow);
+        PlatformServices.Analytics = analyticsService;
+        PlatformServices.Attribution = new LocalAttributionService(rRoot, () => rHost.Clock.UtcNow);
         var analytics = AnalyticsManager.Instance;
         analytics.IsAnalyticsGrayscale = true;
+        return analyticsService;
+    }
 
+    /// <summary>The small first city's config rows.</summary>
+    public static void ConfigureCity()
+    {
         var config = GameConfig.Instance;
         config.Parameter.Table[1006] = new ParameterConfig { ID = 1006, Param5 = [900, 901, 902, 903, 904, 905, 906, 907] };
         config.Parameter.Table[1018] = new ParameterConfig { ID = 1018, Param1 = 500 };
@@ -66,6 +79,7 @@ public sealed class ModelFixture : IDisposable
         var model = Game.Model.Instance;
         model.Initialize();
         model.AfterLogin();
+        Game.World.Instance.InitializeFameManager();
         return model;
     }
 

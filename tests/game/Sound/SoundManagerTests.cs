@@ -53,26 +53,27 @@ public sealed class SoundManagerTests : IDisposable
     public void DeviceSettingsReachTheMixerGroupsAndTheTrain(bool soundOn, bool musicOn, float soundVolume, float musicVolume)
     {
         mSound.LoadSettings(new GameSaveLocalPlayer { IsSoundOn = soundOn, IsMusicOn = musicOn, SoundVolume = soundVolume, MusicVolume = musicVolume });
-        var train = new TrainSoundSource { Is3DSound = true, MaxDistance = 20, Position = new Vector3(3, 4, 0) };
+        var train = new Train3DSource { Is3DSound = true, MaxDistance = 20, Position = new Vector3(3, 4, 0) };
         train.Play(Clip("train", 2));
         Tick(0.1f);
+        train.Update(0.1f);
 
         Assert.Equal(soundVolume, mMixer.Effects.Volume, 3);
         Assert.Equal(!soundOn, mMixer.Effects.Muted);
         Assert.Equal(musicVolume * 0.5f, mMixer.Music.Volume, 3);
         Assert.Equal(!musicOn, mMixer.Music.Muted);
-        Assert.Same(mMixer.Effects, train.Voice!.Group);
-        Assert.True(train.Voice.Spatial);
-        Assert.Equal(soundOn ? 1f : 0f, train.Voice.Volume);
+        Assert.Same(mMixer.Effects, train.AudioSource!.Group);
+        Assert.Equal(soundOn ? 1f : 0f, train.AudioSource.Volume);
+        Assert.Equal(soundOn ? soundVolume : 0f, train.Volume, 3);
 
         // The settings dialog writes the fields; the next frame carries them to the mixer.
         mSound.SettingSoundVolume = 0.25f;
         mSound.IsSoundOn = !soundOn;
         Tick(0.1f);
-        train.Refresh();
+        train.Update(0.1f);
         Assert.Equal(0.25f, mMixer.Effects.Volume, 3);
         Assert.Equal(soundOn, mMixer.Effects.Muted);
-        Assert.Equal(soundOn ? 0f : 1f, train.Voice.Volume);
+        Assert.Equal(soundOn ? 0f : 1f, train.AudioSource.Volume);
         train.Stop();
     }
 
@@ -224,6 +225,55 @@ public sealed class SoundManagerTests : IDisposable
         player.End();
         Tick(0.1f);
         Assert.Empty(mSound.MultiSoundItems!);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 36f, 1f)]     // under the camera's centre, at full volume
+    [InlineData(18f, 0f, 36f, 0.5f)]  // half way out
+    [InlineData(40f, 0f, 36f, 0f)]    // beyond the limit, silent
+    [InlineData(0f, 0f, 0f, 0f)]      // no limit at all, silent
+    public void PositionedEffectsFadeWithTheirSettledDistanceFromTheCamera(float x, float y, float maxDistance, float factor)
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 8;
+        mSound.SettingSoundVolume = 0.8f;
+        var item = mSound.PlayMulti3D("reward_get", new Vector3(x, y, 0), bIsLoop: true)!;
+        var source = item.Sound3DSource!;
+        source.MaxDistance = maxDistance;
+        source.CameraSizeFactor = 0;
+        source.RefreshVolume(camera);
+        Assert.Equal(factor, item.AudioSource.Volume, 3);
+        Assert.Equal(0.8f * factor, source.Volume, 3);
+        mSound.StopSoundMulti(item);
+    }
+
+    [Fact]
+    public void ZoomingOutLowersPositionedSoundsSmoothly()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 4;
+        var item = mSound.PlayMulti3D("reward_get", Vector3.Zero, bIsLoop: true)!;
+        var source = item.Sound3DSource!;
+        source.CopyFrom(new Sound3DSource { MaxDistance = 40, CameraSizeFactor = 1, VolumeAttenuationFactor = 2 });
+        source.RefreshVolume(camera);
+        Assert.Equal(0.9f, item.AudioSource.Volume, 3);
+
+        // A zoom out moves the smoothed distance a fraction (frame time x factor) of the way each frame.
+        camera.OrthographicSize = 20;
+        source.Update(0.25f, camera);
+        Assert.Equal(12f, source.CurDistance, 3);
+        Assert.Equal(0.7f, item.AudioSource.Volume, 3);
+        for (var i = 0; i < 40; i++)
+        {
+            source.Update(0.25f, camera);
+        }
+
+        Assert.Equal(0.5f, item.AudioSource.Volume, 3);
+
+        // Without a camera (no map) the volume stays where it is.
+        source.Update(0.25f, null);
+        Assert.Equal(0.5f, item.AudioSource.Volume, 3);
+        mSound.StopSoundMulti(item);
     }
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 100)], 1, 100);

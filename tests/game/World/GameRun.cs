@@ -25,9 +25,22 @@ internal sealed class GameRun : IDisposable
     public Engine Engine => Host.Engine;
 
     /// <summary>Plays until the city is playable; false when the start failed or did not end.</summary>
+    /// <summary>Runs the start-up until the city plays, going through a new player's opening dialogue.</summary>
     public bool StartCity(int nMaxFrames = 1800) =>
-        Host.RunUntil(() => Game.World.Instance.IsInitialized || Entry.StartRoutine?.IsFaulted == true, nMaxFrames)
+        Host.RunUntil(() =>
+        {
+            SkipDialogueLine();
+            return Game.World.Instance.IsInitialized || Entry.StartRoutine?.IsFaulted == true;
+        }, nMaxFrames)
         && Game.World.Instance.IsInitialized;
+
+    private static void SkipDialogueLine()
+    {
+        if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })
+        {
+            dialogue.OnEscape();
+        }
+    }
 
     /// <summary>Asks the game to end as the window's close button does; true once it may.</summary>
     public bool Quit()

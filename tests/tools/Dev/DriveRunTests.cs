@@ -20,12 +20,12 @@ public sealed class DriveRunTests : IDisposable
         foreach (var shot in shots)
         {
             // Past the start-up screen, whose bar follows however many frames each start-up step took.
-            var script = Write("input.txt", $"wait 3\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
+            var script = Write("input.txt", $"until SituationalDialog\nguide\nwait 3\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
             var output = new StringWriter();
 
             // Each run starts a new game: a second one on the same folder would be a returning player.
             Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot)), Seed: 7), output));
-            Assert.Contains("drive: 8 steps, 0 errors", output.ToString());
+            Assert.Contains("drive: 10 steps, 0 errors", output.ToString());
         }
 
         // Start-up is not frame-exact between runs, so the clock may start a frame apart and its minute differ;

@@ -26,7 +26,7 @@ public class DriveScriptTests
 
     [Theory]
     [InlineData("until", "expected: until VIEW")]
-    [InlineData("guide", "step 'guide' is not available yet")]
+    [InlineData("guide now", "expected: guide")]
     [InlineData("expect Player.Level ~ 2", "'~' is not a comparison")]
     [InlineData("print", "expected: print PATH")]
     [InlineData("tap slot two", "'two' is not a slot id")]

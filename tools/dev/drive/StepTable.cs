@@ -32,7 +32,7 @@ public static class StepTable
         SessionSteps.Shot,
         SessionSteps.Restart,
         GameSteps.Until,
-        StepKind.NotYet("guide", "guide"),
+        GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,
         UiSteps.Tree,

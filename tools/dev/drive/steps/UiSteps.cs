@@ -62,17 +62,24 @@ public static class UiSteps
                 return;
             }
 
-            var bounds = widget.RootBounds;
-            var centre = new Vector2(bounds.MidX, bounds.MidY);
-            var hit = root.Panel.HitTestAt(centre);
-            if (!IsSelfOrInside(hit, widget))
-            {
-                session.Fail($"{line.Where}: {target} is covered by {hit?.Name ?? "nothing that takes touches"}");
-                return;
-            }
-
-            InputSteps.TapAt(session, session.Engine.Viewport.UiToSurface(centre));
+            TapWidget(session, widget, $"{line.Where}: {target}");
         };
+    }
+
+    /// <summary>Taps the middle of a widget through real hit testing; a covered widget fails the script.</summary>
+    public static void TapWidget(DriveSession session, Widget widget, string rWhat)
+    {
+        var root = RootOf(session);
+        var bounds = widget.RootBounds;
+        var centre = new Vector2(bounds.MidX, bounds.MidY);
+        var hit = root.Panel.HitTestAt(centre);
+        if (!IsSelfOrInside(hit, widget))
+        {
+            session.Fail($"{rWhat} is covered by {hit?.Name ?? "nothing that takes touches"}");
+            return;
+        }
+
+        InputSteps.TapAt(session, session.Engine.Viewport.UiToSurface(centre));
     }
 
     private static UIRoot RootOf(DriveSession session) =>

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>Where the longest counted time away comes from: every city, the fame stages and the decorations.</summary>
+public sealed class DetailDialogViewController : FUIDialogViewController
+{
+    public const string ViewName = "DetailDialog";
+
+    /// <summary>At most this many rows count towards the list's height.</summary>
+    public const int MaxRows = 9;
+    public const int RowGap = 25;
+
+    public UI.CommonPackage.UIDetailDialog mDetailDialog = null!;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mDetailDialog = (UI.CommonPackage.UIDetailDialog)View.Widget!;
+        mDetailDialog.Mask.OnClick.Clear();
+        mDetailDialog.Content.CloseButton.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
+        mDetailDialog.Content.CloseButton.OnClick.Clear();
+        mDetailDialog.Content.CloseButton.OnClick.Add(OnClick_Close);
+        Update();
+        await UIAnimationManager.Instance.PlayAnim2(mDetailDialog.Content);
+        mDetailDialog.Mask.OnClick.Add(OnClick_Close);
+    }
+
+    protected override void OnCloseDialog()
+    {
+        mDetailDialog.Mask.OnClick.Clear();
+        mDetailDialog.Content.CloseButton.OnClick.Clear();
+    }
+
+    public override void OnEscape() => OnClick_Close();
+
+    public void OnClick_Close()
+    {
+        CloseSelf();
+        SoundManager.Instance.PlayMulti("button_click");
+    }
+
+    /// <summary>The title, the longest time and one row per source, in whole minutes.</summary>
+    public void Update()
+    {
+        var content = mDetailDialog.Content;
+        content.TitleLabel.Text = Text("UI_OfflineDeatail_Title");
+        content.SubtitleLabel.Text = Text("UI_RewardProbability_OfflineDetail") + Minutes(Model.Instance.GetMaxOffLineEarningTime());
+        var list = content.List;
+        list.RemoveChildrenToPool();
+        var player = Model.Instance.Player;
+        var diy = player.DiyCityModel is { } model && model.TryGetOffLineEarningAddTime(out var extra) ? Minutes(extra) : "0Min";
+        (string Key, string Minutes)[] rows =
+        [
+            ("UI_RewardProbability_OfflineDetailDefault", Minutes(GameConst.OfflineEarningMaxTime)),
+            ("UI_RewardProbability_OfflineDetailFame", Minutes(player.FameInfo?.OfflineTime ?? 0)),
+            ("UI_RewardProbability_OfflineDetailDiyItem", diy),
+        ];
+        foreach (var (key, minutes) in rows)
+        {
+            var row = (UI.CommonPackage.UIDetailItem)list.AddItemFromPool();
+            row.state.SelectedIndex = 0;
+            row.type.SelectedIndex = 0;
+            row.NameLabel.Text = Text(key);
+            row.ProbabilityLabel.Text = minutes;
+        }
+
+        var first = list.NumChildren > 0 ? list.GetChildAt(0)!.Height : 0;
+        list.Height = ListHeight(list.NumChildren, first);
+    }
+
+    /// <summary>n rows of height h with the gap between them, counting at most nine rows.</summary>
+    public static float ListHeight(int nRows, float fRowHeight)
+    {
+        var n = Math.Min(nRows, MaxRows);
+        return n == 0 ? 0 : ((n - 1) * RowGap) + (fRowHeight * n);
+    }
+
+    /// <summary>Whole minutes of a number of seconds, then "Min".</summary>
+    public static string Minutes(long nSeconds) => (nSeconds / 60).ToString(CultureInfo.InvariantCulture) + "Min";
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+}

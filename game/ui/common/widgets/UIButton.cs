@@ -1,0 +1,65 @@
+using Ombrix.Core;
+
+namespace Game.UI.CommonPackage;
+
+/// <summary>The common button's video look: the camera while a video is ready, the spinner while none is.</summary>
+public partial class UIButton
+{
+    /// <summary>The page of <c>type</c> that is the rewarded-video look.</summary>
+    public const int PageVideo = 1;
+
+    /// <summary>The page of <c>type</c> that shows a diamond price.</summary>
+    public const int PageDiamond = 2;
+
+    public const string VideoIcon = "ui://CommonPackage/video_icon";
+
+    public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
+
+    /// <summary>Turns the button into its video look and reports the offer; with the flag it keeps its look current itself.</summary>
+    public void InitializeRewardAdBtn(RewardAdScenarioType rScenario, RewardAdSourceType rSource, bool bNeedBindingRefresh)
+    {
+        type.SelectedIndex = PageVideo;
+        AnalyticsManager.Instance.TrackEvent_AdEvents("ad_entrance_show",
+            GameConst.RewardAdScenarioTypeDescDict.GetValueOrDefault(rScenario, rScenario.ToString()),
+            GameConst.RewardAdSourceTypeDescDict.GetValueOrDefault(rSource, rSource.ToString()), "激励视频", 0);
+        if (!bNeedBindingRefresh)
+        {
+            return;
+        }
+
+        if (mRewardedAdStatusChange is not null)
+        {
+            EventManager.Instance.Unbind(mRewardedAdStatusChange);
+        }
+
+        mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(RefreshAdRewardedStatus);
+        EventManager.Instance.Bind(mRewardedAdStatusChange);
+    }
+
+    /// <summary>The camera when a video can play, else the spinner; a listener may outlive the button.</summary>
+    public void RefreshAdRewardedStatus()
+    {
+        if (VideoImage.IsDisposed || LoadingBtn.IsDisposed)
+        {
+            return;
+        }
+
+        if (type.SelectedIndex == PageVideo)
+        {
+            var ready = AdvertisementManager.Instance.IsRewardedAdRead;
+            VideoImage.Visible = ready;
+            LoadingBtn.Visible = !ready;
+        }
+
+        VideoImage.Url = VideoIcon;
+    }
+
+    /// <summary>Stops the button's own updating.</summary>
+    public void UnBindingAdStatusChange()
+    {
+        if (mRewardedAdStatusChange is not null)
+        {
+            EventManager.Instance.Unbind(mRewardedAdStatusChange);
+        }
+    }
+}

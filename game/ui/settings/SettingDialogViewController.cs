@@ -1,0 +1,189 @@
+using Game.UI.SettingPackage;
+using Ombrix.Core;
+using Platform.Engine;
+using static Game.SettingTexts;
+using CommonButton = Game.UI.CommonPackage.UIButton;
+
+namespace Game;
+
+/// <summary>
+/// Sound and music, the entries to language and privacy, the player's id and account, and the small print. Sound
+/// settings take effect at once and are kept in the device's save; closing does not undo them.
+/// </summary>
+public sealed partial class SettingDialogViewController : FUIViewController
+{
+    public const string ViewName = "SettingDialog";
+    public const string ModuleName = "Setting";
+    public const string PackageName = "SettingPackage";
+
+    private const int ListButtonType = 6;
+    private const int LoginButtonType = 0;
+
+    public UISettingDialog mSettingDialog = null!;
+    public GameEventLanguageChanged? mGameEventLanguageChanged;
+    public GameEventUpdateAuth? mGameEventUpdateAuth;
+    public CommonButton? mSelectLanguageBtn;
+    public CommonButton? mPrivacyInGDPRBtn;
+    public CommonButton? mFeedbackBtn;
+    public CommonButton mLoginBtn = null!;
+    public UI.CommonPackage.UIPrivacyAgreementBtn mPrivacyAgreementBtn = null!;
+
+    private UISettingContent Content => mSettingDialog.Content;
+
+    /// <summary>Opens the dialog as the main screen's settings button does.</summary>
+    public static Task<FUIView?> OpenDialog() =>
+        FUIViewManager.Instance.Open(ModuleName, PackageName, ViewName, FUIViewLayer.Popup, 2000, null);
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        AnalyticsManager.Instance.TrackEvent_UILaunch("设置弹窗");
+        mSettingDialog = (UISettingDialog)View.Widget!;
+        InputManager.Instance.SetEnabled(false);
+        var events = EventManager.Instance;
+        events.Bind(mGameEventLanguageChanged = new GameEventLanguageChanged(UpdateTextInfo));
+        events.Bind(mGameEventUpdateAuth = new GameEventUpdateAuth(OnGameEvent_UpdateAuth));
+
+        var sound = SoundManager.Instance;
+        SetUpVoice(Content.Sound, sound.IsSoundOn, sound.SettingSoundVolume, "ui://SettingPackage/music_icon", OnClick_SoundBtn, OnChanged_SoundSlider);
+        SetUpVoice(Content.Music, sound.IsMusicOn, sound.SettingMusicVolume, "ui://SettingPackage/sound_icon", OnClick_MusicBtn, OnChanged_MusicSlider);
+        BuildButtonList();
+
+        mLoginBtn = (CommonButton)Content.LoginBtn;
+        mLoginBtn.type.SelectedIndex = LoginButtonType;
+        Rebind(mLoginBtn, OnClick_LoginBtn);
+        mPrivacyAgreementBtn = (UI.CommonPackage.UIPrivacyAgreementBtn)Content.PrivacyAgreementBtn;
+        Rebind(mPrivacyAgreementBtn, OnClick_PrivacyAgreementBtn);
+        // The terms and the policy are deployment addresses: with neither there is nothing to show.
+        mPrivacyAgreementBtn.Visible = GameConst.UsePolicyUrl.Length > 0 || GameConst.PrivacyPolicyUrl.Length > 0;
+        Content.VersionLabel.Text = "v" + GameVersion.Instance.GetVersion();
+        Rebind(Content.PlayerIDBtn, OnClick_CopyPlayerIDBtn);
+        SetUpLink(Content.FacebookBtn, GameConst.FacebookUrl, OnClick_FacebookBtn);
+        SetUpLink(Content.InsgramBtn, GameConst.InsgramUrl, OnClick_InsgramBtn);
+        SetUpLink(Content.DiscordBtn, GameConst.DiscordUrl, OnClick_DiscordBtn);
+        SetUpLink(Content.TiktokBtn, GameConst.TiktokUrl, OnClick_TiktokBtn);
+        UpdateTextInfo();
+
+        // The mask listens only once the content has popped in, so a tap during the motion cannot close it.
+        mSettingDialog.Mask.OnClick.Clear();
+        await UIAnimationManager.Instance.PlayAnim2(Content);
+        if (!mIsClosed)
+        {
+            mSettingDialog.Mask.OnClick.Add(OnClick_MaskCloseBtn);
+        }
+    }
+
+    public override void OnClose()
+    {
+        InputManager.Instance.SetEnabled(true);
+        var events = EventManager.Instance;
+        if (mGameEventLanguageChanged is not null)
+        {
+            events.Unbind(mGameEventLanguageChanged);
+            mGameEventLanguageChanged = null;
+        }
+
+        if (mGameEventUpdateAuth is not null)
+        {
+            events.Unbind(mGameEventUpdateAuth);
+            mGameEventUpdateAuth = null;
+        }
+
+        mSettingDialog.Mask.OnClick.Clear();
+        mSelectLanguageBtn?.OnClick.Clear();
+        mPrivacyInGDPRBtn?.OnClick.Clear();
+        mFeedbackBtn?.OnClick.Clear();
+        mLoginBtn.OnClick.Clear();
+        mPrivacyAgreementBtn.OnClick.Clear();
+    }
+
+    public override void OnEscape() => OnClick_MaskCloseBtn();
+
+    public void OnClick_MaskCloseBtn()
+    {
+        SoundManager.Instance.PlayMulti("button_click");
+        CloseSelf();
+    }
+
+    /// <summary>
+    /// The list's entries. The language and feedback screens are not in the game yet, so their entries stay hidden;
+    /// the slots are kept so that the list is the same height either way.
+    /// </summary>
+    private void BuildButtonList()
+    {
+        var list = Content.ButtonList;
+        list.RemoveChildrenToPool();
+        mSelectLanguageBtn = AddListButton(list, null);
+        mSelectLanguageBtn.Visible = false;
+        mPrivacyInGDPRBtn = MobileAd.Instance.GetGdprActive() ? AddListButton(list, OnClick_PrivacyInGDPRBtn) : null;
+        mFeedbackBtn = AddListButton(list, null);
+        mFeedbackBtn.Visible = false;
+        if (mPrivacyInGDPRBtn is null)
+        {
+            AddListButton(list, null).Visible = false;
+        }
+    }
+
+    private static CommonButton AddListButton(Platform.UI.ListView rList, Action? rOnClick)
+    {
+        var button = (CommonButton)rList.AddItemFromPool();
+        button.Visible = true;
+        button.type.SelectedIndex = ListButtonType;
+        button.OnClick.Clear();
+        if (rOnClick is not null)
+        {
+            button.OnClick.Add(rOnClick);
+        }
+
+        return button;
+    }
+
+    private static void Rebind(Platform.UI.Widget rWidget, Action rOnClick)
+    {
+        rWidget.OnClick.Clear();
+        rWidget.OnClick.Add(rOnClick);
+    }
+
+    /// <summary>A social page's button shows only where the deployment names the page.</summary>
+    private static void SetUpLink(Platform.UI.Loader rButton, string rUrl, Action rOnClick)
+    {
+        Rebind(rButton, rOnClick);
+        rButton.Visible = rUrl.Length > 0;
+    }
+
+    private static void OpenUrl(string rUrl)
+    {
+        if (rUrl.Length > 0)
+        {
+            Engine.Current.Host.OpenUrl(rUrl);
+        }
+    }
+
+    public void OnClick_PrivacyInGDPRBtn() => MobileAd.Instance.OpenPrivacyOptions();
+
+    public void OnClick_PrivacyAgreementBtn() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", CommonDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2010, new CommonDialogParamObject
+            {
+                Type = CommonDialogType.MessageBoxStyle5,
+                Title = Text("UI_SettingDialog_PrivacyAgreementBtn"),
+                ConfirmBtnText = Text("UI_SettingDialog_UseTermBtnLabel"),
+                CancelBtnText = Text("UI_SettingDialog_PrivacyPolicyBtnLabel"),
+                ActionConfirm = () => OpenUrl(GameConst.UsePolicyUrl),
+                ActionCancel = () => OpenUrl(GameConst.PrivacyPolicyUrl),
+            }));
+
+    public void OnClick_CopyPlayerIDBtn()
+    {
+        Engine.Current.Host.ClipboardText = GameSaveManager.Instance.Player?.PlayerID ?? string.Empty;
+        ToastManager.Instance.ShowToast(Text("UI_FeedbackDialog_CopyMailbox"));
+    }
+
+    public void OnClick_FacebookBtn() => OpenUrl(GameConst.FacebookUrl);
+
+    public void OnClick_InsgramBtn() => OpenUrl(GameConst.InsgramUrl);
+
+    public void OnClick_DiscordBtn() => OpenUrl(GameConst.DiscordUrl);
+
+    public void OnClick_TiktokBtn() => OpenUrl(GameConst.TiktokUrl);
+}

@@ -1,0 +1,119 @@
+using Game.Tests.State;
+using Game.Tests.Views;
+using Platform.UI.Packages;
+
+namespace Game.Tests.Settings;
+
+/// <summary>The settings and sign-in dialogs over the game's own compiled packages.</summary>
+[Collection("Singletons")]
+public sealed class SettingDialogTests : IDisposable
+{
+    private readonly SaveFixture mSave = new();
+    private readonly ViewFixture mFix = new();
+    private readonly SettingDialogViewController mController = new();
+    private readonly FUIView mView;
+    private readonly SoundManager mSound = SoundManager.Instance;
+
+    public SettingDialogTests()
+    {
+        GameSaveManager.Instance.Initialize();
+        foreach (var package in new[] { "commonpackage", "settingpackage" })
+        {
+            UIPackage.AddPackage(FindPackage(package));
+        }
+
+        UI.CommonPackage.CommonPackageBinder.BindAll();
+        UI.SettingPackage.SettingPackageBinder.BindAll();
+        mView = new FUIView { Widget = UIPackage.CreateObject("SettingPackage", SettingDialogViewController.ViewName) };
+        mFix.Root.Panel.AddChild(mView.Widget!);
+        mController.View = mView;
+        mSound.IsSoundOn = true;
+        mSound.IsMusicOn = true;
+        mSound.SettingSoundVolume = 0.35f;
+        mSound.SettingMusicVolume = 1;
+    }
+
+    public void Dispose()
+    {
+        UIPackage.RemovePackage("SettingPackage");
+        UIPackage.RemovePackage("CommonPackage");
+        mFix.Dispose();
+        mSave.Dispose();
+    }
+
+    private UI.SettingPackage.UISettingContent Content => mController.mSettingDialog.Content;
+
+    [Fact]
+    public void Sliders_show_and_store_the_volume_and_ignore_changes_while_switched_off()
+    {
+        mFix.Run(mController.OnOpen());
+        var slider = (UI.SettingPackage.UIVoiceSlider)Content.Sound.Voice;
+        Assert.Equal(35, slider.Value, 3);
+
+        slider.Value = 80;
+        mController.OnChanged_SoundSlider(slider);
+        Assert.Equal(0.8f, mSound.SettingSoundVolume, 3);
+        Assert.Equal(0.8f, GameSaveManager.Instance.LocalPlayer!.SoundVolume, 3);
+
+        mController.OnClick_SoundBtn();
+        Assert.False(mSound.IsSoundOn);
+        Assert.False(GameSaveManager.Instance.LocalPlayer.IsSoundOn);
+        Assert.False(slider.Touchable);
+        Assert.Equal(1, Content.Sound.state.SelectedIndex);
+        Assert.Null(Platform.UI.ButtonSound.Clip);
+        slider.Value = 10;
+        mController.OnChanged_SoundSlider(slider);
+        Assert.Equal(0.8f, mSound.SettingSoundVolume, 3);
+
+        mController.OnClick_SoundBtn();
+        Assert.True(mSound.IsSoundOn);
+        Assert.True(slider.Touchable);
+        Assert.Equal(0.8f, Platform.UI.ButtonSound.VolumeFactor, 3);
+    }
+
+    [Fact]
+    public void The_entry_list_keeps_its_slots_and_opening_fifty_times_leaves_nothing_behind()
+    {
+        mFix.Run(mController.OnOpen());
+        Assert.Equal(3, Content.ButtonList.NumChildren);
+        // No consent rules here: no privacy-options entry.
+        Assert.Null(mController.mPrivacyInGDPRBtn);
+
+        var before = mFix.Census();
+        for (var i = 0; i < 50; i++)
+        {
+            mFix.Run(mController.OnOpen());
+            Assert.Equal(3, Content.ButtonList.NumChildren);
+            mController.OnClose();
+        }
+
+        var after = mFix.Census();
+        Assert.Equal(before.Listeners, after.Listeners);
+        Assert.Equal(before.Input, after.Input);
+        Assert.True(mController.mSettingDialog.Mask.OnClick.IsEmpty);
+    }
+
+    [Fact]
+    public void The_player_id_is_copied()
+    {
+        var player = GameSaveManager.Instance.Player!;
+        player.PlayerID = "4F2A91C7";
+        mFix.Run(mController.OnOpen());
+        mController.OnClick_CopyPlayerIDBtn();
+        Assert.Equal("4F2A91C7", mFix.Host.ClipboardText);
+    }
+
+    private static string FindPackage(string rName)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName + ".bin");
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException($"Build the content first: {rName}.bin is missing.");
+    }
+}
