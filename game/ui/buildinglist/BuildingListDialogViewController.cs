@@ -21,8 +21,14 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
     private GameEventBuildingAddExp? mGameEventBuildingAddExp;
     private bool mIsInputBlocked;
 
-    internal List<BuildingListItem> mHouseBuildingList = [];
-    internal List<BuildingListItem> mPublicBuildingList = [];
+    private List<BuildingListItem> mHouseBuildingList = [];
+    private List<BuildingListItem> mPublicBuildingList = [];
+
+    /// <summary>The first tab's entries: homes in the city, every listed building on the zoo map.</summary>
+    public IReadOnlyList<BuildingListItem> HouseBuildingList => mHouseBuildingList;
+
+    /// <summary>The second tab's entries: the city's other buildings.</summary>
+    public IReadOnlyList<BuildingListItem> PublicBuildingList => mPublicBuildingList;
 
     /// <summary>One entry: its building and the dialog its buttons close.</summary>
     public sealed class BuildingListItem(Building rBuilding, Guid rViewGUID)

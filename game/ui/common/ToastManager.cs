@@ -20,10 +20,6 @@ public sealed class ToastManager : TSingleton<ToastManager>
 
     public UI.CommonPackage.UIToast? mUIToast;
 
-    private ToastManager()
-    {
-    }
-
     /// <summary>Shows the text; <paramref name="fToastHeight"/> is its distance from the top (1920-high units), 0 for the default place.</summary>
     public void ShowToast(string rMsg, float fToastHeight = 0)
     {

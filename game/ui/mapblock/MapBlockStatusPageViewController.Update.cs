@@ -11,7 +11,7 @@ public sealed partial class MapBlockStatusPageViewController
 
     private void Update(float fDeltaTime)
     {
-        if (mStatusPage is null || mStatusDict is null)
+        if (mStatusPage is null || mStatusDict is null || BuildingMaps.Current is null)
         {
             return;
         }

@@ -113,8 +113,8 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         sUnlockingBlocks.Add(block.ID);
         CloseSelf();
         EventManager.Instance.Distribute(typeof(GameEventMapBlockUnlockStart), block);
-        // The block's scripted dialogue plays before this once the dialogue runner exists; its finish starts the same two halves.
-        OnUnlockDialogFinished(block);
+        // A dialogue that cannot run calls its finish at once, so the unlock always goes on.
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(config.UnlockDialog, _ => OnUnlockDialogFinished(block), 0));
     }
 
     public static void OnClickExit()

@@ -1,8 +1,7 @@
-using Game.Tests.World;
 using Game.UI.BuildingPackage;
 using Ombrix.Core;
 
-namespace Game.Tests.MapBlocks;
+namespace Game.Tests.World;
 
 /// <summary>The block labels over the city and the unlock dialog, in the real game on the real content.</summary>
 [Collection("Singletons")]
@@ -35,6 +34,20 @@ public sealed class MapBlockUnlockTests : IDisposable
     {
         GameSaveManager.Instance.Player!.Level = nLevel;
         EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), System.Numerics.Vector3.Zero, nLevel);
+    }
+
+    /// <summary>Plays frames, reading through any scripted dialogue on the way as a player would.</summary>
+    private static void Play(GameRun rRun, int nFrames)
+    {
+        for (var i = 0; i < nFrames; i++)
+        {
+            if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })
+            {
+                dialogue.OnEscape();
+            }
+
+            rRun.Host.RunFrames(1);
+        }
     }
 
     private static UIMapBlockUnlockDialog? OpenDialog(GameRun rRun)
@@ -82,7 +95,7 @@ public sealed class MapBlockUnlockTests : IDisposable
             SetGold(Price * 2);
             var again = OpenDialog(run)!;
             again.Content.UnlockBtn.OnClick.Call();
-            run.Host.RunFrames(90);
+            Play(run, 150);
             Assert.True(Block.IsUnlocked);
             Assert.Equal(Price, Gold);
             Assert.False(label.Visible);
@@ -106,7 +119,7 @@ public sealed class MapBlockUnlockTests : IDisposable
         SetGold(Price);
         OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
         SetGold(Price - 500);
-        run.Host.RunFrames(90);
+        Play(run, 150);
 
         Assert.False(Block.IsUnlocked);
         Assert.Equal(Price - 500, Gold);
