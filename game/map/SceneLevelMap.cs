@@ -150,6 +150,11 @@ public sealed partial class SceneLevelMap
         mSceneLevelLightManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
         UpdateCityRules(fDeltaTime);
+        // Buildings finish their construction and run their rooms here.
+        foreach (var building in mMapBuildings?.Values ?? Enumerable.Empty<Building>())
+        {
+            building.Update(fDeltaTime);
+        }
     }
 
     public void Destroy()

@@ -85,6 +85,7 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     {
         await FUIViewManager.Instance.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
         await FUIViewManager.Instance.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1002, null);
+        await FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1001, null);
     }
 
     public void Update(float fDeltaTime)

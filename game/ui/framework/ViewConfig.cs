@@ -35,8 +35,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         var main = modules["Main"];
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
         View(main, "BuildingPackage", ApplauseRateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingHouseDiyDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", MoveHouseAniDialogViewController.ViewName, FUIViewLayer.Popup);

@@ -11,12 +11,13 @@ public sealed partial class MapBlockStatusPageViewController
 
     private void Update(float fDeltaTime)
     {
-        if (mStatusPage is null || mStatusDict is null || BuildingMaps.Current is null)
+        // During a map switch there is no map to place the labels over.
+        if (mStatusPage is null || mStatusDict is null || Map is null || BuildingMaps.Current is null)
         {
             return;
         }
 
-        var cameraSize = Map?.GetCameraOrthographicSize() ?? mFirstEnterCameraOrthoSize;
+        var cameraSize = Map.GetCameraOrthographicSize();
         var scale = cameraSize > 0 ? LabelScaleAt(mFirstEnterCameraOrthoSize, cameraSize, GameConst.CameraZoomRange.Y) : LabelScale;
         foreach (var (block, status) in mStatusDict)
         {

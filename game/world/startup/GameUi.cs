@@ -50,6 +50,14 @@ public static class GameUi
             UIPackage.AddPictures(bundle);
         }
 
+        // The furniture's drawings double as the pictures of their cells in the building sheets.
+        var models = Path.Combine(ContentRoot, "art", "models.bundle");
+        if (File.Exists(models))
+        {
+            using var bundle = BundleFile.Open(models);
+            UIPackage.AddPictures(bundle);
+        }
+
         return root;
     }
 

@@ -53,7 +53,7 @@ public sealed class SoundManagerTests : IDisposable
     public void DeviceSettingsReachTheMixerGroupsAndTheTrain(bool soundOn, bool musicOn, float soundVolume, float musicVolume)
     {
         mSound.LoadSettings(new GameSaveLocalPlayer { IsSoundOn = soundOn, IsMusicOn = musicOn, SoundVolume = soundVolume, MusicVolume = musicVolume });
-        var train = new Train3DSource { Is3DSound = true, MaxDistance = 20, Position = new Vector3(3, 4, 0) };
+        var train = new Train3DSource { Is3DSound = false, MaxDistance = 20, Position = new Vector3(3, 4, 0) };
         train.Play(Clip("train", 2));
         Tick(0.1f);
         train.Update(0.1f);

@@ -181,7 +181,7 @@ public static partial class BuildingCompiler
                     ? [[StructId(recipe.Id, room, k, bed.Index), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
-                Pic = "",
+                Pic = FuncPicture(func),
                 CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f],
                 CameraFocusScale = Math.Max(w, d) * 0.9f,
             }, file, level.Line));
@@ -470,7 +470,7 @@ public static partial class BuildingCompiler
                     BuildingAttID = (id * 10) + l,
                     CostGold = [2, Math.Max(10, (int)Math.Round(cost / 10) * 10)],
                     RequiredLevel = l + (2 * (k - 1)),
-                    Pic = "",
+                    Pic = "ui://ImageGameResource/" + piece.Tiles[l - 1],
                 }, file, f.Line));
                 result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
                 {
@@ -542,5 +542,20 @@ public static partial class BuildingCompiler
         TransportConnectPointID = p.TransportConnectPointID,
         InteractAnimPoints = p.InteractAnimPoints,
         Flag = p.Flag,
+    };
+
+    /// <summary>The building's picture in dialogs: the icon of what it does.</summary>
+    private static string FuncPicture(BuildingFuncType func) => "ui://ImageGameResource/" + func switch
+    {
+        BuildingFuncType.House => "home_icon",
+        BuildingFuncType.Food => "restaurant_icon",
+        BuildingFuncType.IT => "innovate_icon",
+        BuildingFuncType.Sports => "cup_icon",
+        BuildingFuncType.Entertainment => "party_icon",
+        BuildingFuncType.Traffic => "traffic_icon",
+        BuildingFuncType.Business => "shop_icon",
+        BuildingFuncType.ElectricEnergy => "physical_icon",
+        BuildingFuncType.WaterEnergy => "water_icon",
+        _ => "house_icon",
     };
 }

@@ -1,0 +1,380 @@
+using System.Globalization;
+using Game.UI.BuildingPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// The sheet of a public building (energy buildings too): the building tab is the unit panel with its furniture and
+/// services, the staff tab lists the work places with their workers, hours and daily experience. Around them: the
+/// building's fame, a toast for a citizen sent here, and a finger pointing at one cell when asked.
+/// </summary>
+public sealed class BuildingDetailDialogViewController : FUIViewController
+{
+    public const string ViewName = "BuildingDetailDialog";
+
+    private UIBuildingDetailDialog? mBuildingDetailDialog;
+    private BuildingDetailDialogParamObject? mParamObject;
+    private GameEventBuildingAddExp? mGameEventBuildingAddExp;
+    private GameEventBuildingLevelUp? mGameEventBuildingLevelUp;
+    private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
+    private GameEventUpdateProsperityEventList? mGameEventUpdateProsperityEventList;
+    private BuildingRoom? mSelectBuildingRoom;
+    private UI.CommonPackage.UIFinger? mFinger;
+    private bool mIsOpened;
+
+    public UIBuildingDetailDialog? BuildingDetailDialog => mBuildingDetailDialog;
+
+    private UIBuildingDetailContent? Content => mBuildingDetailDialog?.Content;
+
+    private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mIsOpened = false;
+        if (Map?.SelectBuildingRoom is not { } selected)
+        {
+            LogManager.LogError("SelectBuilding is null");
+            return;
+        }
+
+        var room = selected.GetParentBuilding()?.GetFirstRoom() ?? selected;
+        mSelectBuildingRoom = room;
+        mBuildingDetailDialog = View.Widget as UIBuildingDetailDialog;
+        mParamObject = View.UIParam as BuildingDetailDialogParamObject;
+        if (mBuildingDetailDialog is null || Content is not { } content)
+        {
+            return;
+        }
+
+        mIsOpened = true;
+        InputManager.Instance.SetEnabled(false);
+        EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
+        BindEvents();
+        var building = room.Building;
+        SetUpTabs(content, building);
+        content.isFame.SelectedIndex = GameConst.ProsperityBuildingFuncTypes.Contains(building.BuildingConfig.FuncType) ? 1 : 0;
+        var panel = content.UnitDetails;
+        panel.Initialize(room, View.GUID);
+        panel.UpdatePanel(room, true, mParamObject?.SelectInnerStruct, mParamObject?.IsAutoSelectItem);
+        UpdateRebuildRedDots(selected.Building);
+        UpdateFame();
+        UpdateCitizenList();
+        UpdateToast();
+        panel.TipsBtn.OnClick.Clear();
+        await UIAnimationManager.Instance.PlayAnim1(content);
+        content.ExitBtn.OnClick.Clear();
+        content.ExitBtn.OnClick.Add(OnClick_ExitBtn);
+        mBuildingDetailDialog.Mask.OnClick.Clear();
+        mBuildingDetailDialog.Mask.OnClick.Add(OnClick_ExitBtn);
+        ShowTipGuide();
+        content.OnClick.Clear();
+        content.OnClick.Add(CloseTipGuide);
+        selected.Building.ClearFinger();
+    }
+
+    private void SetUpTabs(UIBuildingDetailContent rContent, Building rBuilding)
+    {
+        var titles = new[] { "UI_BuildingHouseDetailDialog_BuildingTabTitle", "UI_BuildingDetailDialog_StaffTabTitle" };
+        for (var i = 0; i < 2 && i < rContent.TabList.NumChildren; i++)
+        {
+            if (rContent.TabList.GetChildAt(i) is UITabButton tab)
+            {
+                tab.RedDot.Visible = false;
+                tab.TouchAnimBinding();
+                tab.TitleLabel.Text = Text(titles[i]);
+            }
+        }
+
+        rContent.TabList.SelectionController = rContent.type;
+        rContent.type.SelectedIndex = (int)(mParamObject?.TabType ?? BuildingDetailDialogTabType.Building);
+        rContent.TabList.SelectedIndex = rContent.type.SelectedIndex;
+        rContent.TabList.OnClickItem.Clear();
+        rContent.TabList.OnClickItem.Add(OnClickItem_TabList);
+        var energy = rBuilding.FuncType is BuildingFuncType.ElectricEnergy or BuildingFuncType.WaterEnergy;
+        if (rContent.TabList.NumChildren > 1)
+        {
+            rContent.TabList.GetChildAt(1)!.Visible = !energy;
+        }
+    }
+
+    private void BindEvents()
+    {
+        mGameEventBuildingAddExp = new GameEventBuildingAddExp(OnGameEvent_BuildingAddExp);
+        mGameEventBuildingLevelUp = new GameEventBuildingLevelUp(OnGameEvent_BuildingLevelUp);
+        mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
+        mGameEventUpdateProsperityEventList = new GameEventUpdateProsperityEventList(OnGameEvent_UpdateProsperityEventList);
+        var events = EventManager.Instance;
+        events.Bind(mGameEventBuildingAddExp);
+        events.Bind(mGameEventBuildingLevelUp);
+        events.Bind(mGameEventInnerStructLevelUp);
+        events.Bind(mGameEventUpdateProsperityEventList);
+    }
+
+    private void UnbindEvents()
+    {
+        var events = EventManager.Instance;
+        foreach (var listener in new IEvent?[] { mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList })
+        {
+            if (listener is not null)
+            {
+                events.Unbind(listener);
+            }
+        }
+
+        mGameEventBuildingAddExp = null;
+        mGameEventBuildingLevelUp = null;
+        mGameEventInnerStructLevelUp = null;
+        mGameEventUpdateProsperityEventList = null;
+    }
+
+    private void OnClickItem_TabList()
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        if (content.type.SelectedIndex != 0)
+        {
+            AnalyticsManager.Instance.TrackEvent_UILaunch("公共建筑详情-员工页签");
+            content.UnitDetails.ClearSelectInnerStructMotion();
+            return;
+        }
+
+        AnalyticsManager.Instance.TrackEvent_UILaunch("公共建筑详情-建筑页签");
+        if (mParamObject is not null)
+        {
+            mParamObject.TransferActor = null;
+        }
+
+        content.Toast.Visible = false;
+        content.UnitDetails.UpdateSelectInnerStructItem();
+    }
+
+    private void UpdateRebuildRedDots(Building rBuilding)
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        var show = Map?.CheckResourceEnough2ReBuildBuilding(rBuilding) == true;
+        content.UnitDetails.UpgradeBtn.RedDot.Visible = show;
+        if (content.TabList.GetChildAt(0) is UITabButton tab)
+        {
+            tab.RedDot.Visible = show;
+        }
+    }
+
+    /// <summary>The staff tab: one row per work place of the room, free, locked or with its worker.</summary>
+    public void UpdateCitizenList()
+    {
+        if (Content is not { } content || mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var list = content.CitizenList;
+        list.RemoveChildrenToPool();
+        foreach (var pos in room.WorkPoses?.Values ?? Enumerable.Empty<BuildingWorkPos>())
+        {
+            if (list.AddItemFromPool() is UIBuildingStaffListItem row)
+            {
+                FillStaffRow(row, room, pos);
+            }
+        }
+    }
+
+    private void FillStaffRow(UIBuildingStaffListItem rRow, BuildingRoom rRoom, BuildingWorkPos rPos)
+    {
+        var button = (UI.CommonPackage.UIMiniBtn)rRow.ItemBtn;
+        // The staff list that a tap would open is not part of the game yet: the button stays hidden.
+        button.Visible = false;
+        var head = (UI.CommonPackage.UIHead1)rRow.CitizenLoader;
+        if (rPos.Actor is not { } actor)
+        {
+            rRow.isWorking.SelectedIndex = 0;
+            head.CitizenLoader.Url = "ui://ImageCitizenIconPackage/citizen_unknown_1_1";
+            if (rRoom.RoomSlotModel.BuildingLevel < rPos.WorkConfig.UnlockBuildingLevel)
+            {
+                rRow.state.SelectedIndex = 2;
+                rRow.Label.Text = Text("UI_BuildingDetailDialog_CitizenLockDesc") + rPos.WorkConfig.UnlockBuildingLevel;
+            }
+            else
+            {
+                rRow.state.SelectedIndex = 1;
+                rRow.Label.Text = Text("UI_BuildingDetailDialog_CitizenDispatchDesc");
+                button.TitleLabel.Text = Text("UI_BuildingDetailDialog_CitizenDispatchLabel");
+                button.color.SelectedIndex = 1;
+            }
+
+            return;
+        }
+
+        rRow.state.SelectedIndex = 0;
+        rRow.NameLabel.Text = actor.Config?.Name ?? "";
+        head.CitizenLoader.Url = actor.InfoConfig?.PicMax ?? "";
+        var quality = actor.InfoConfig is { } info && Model.Instance.CitizenQualityRelateInfoConfigDic?.GetValueOrDefault(info.Quality) is { } q
+            ? q.MaxLevel : 0;
+        for (var i = 0; i < rRow.StarList.NumChildren; i++)
+        {
+            if (rRow.StarList.GetChildAt(i) is UI.CommonPackage.UILevelStar star)
+            {
+                star.Visible = i < quality;
+                star.state.SelectedIndex = i < actor.Model.Level ? 1 : 0;
+            }
+        }
+
+        var hours = rPos.WorkConfig.WorkHours;
+        rRow.TimeLabel.Text = hours is { Length: >= 2 } ? string.Format(CultureInfo.InvariantCulture, "{0}:00-{1}:00", hours[0], hours[1]) : "";
+        rRow.isWorking.SelectedIndex = actor.CheckNeedToWork(TimeManager.Instance.CurHour) ? 1 : 0;
+        rRow.ExpLabel.Text = "+" + actor.CalculateWorkExp(rPos.WorkHours.Count, null);
+        button.TitleLabel.Text = Text("UI_BuildingDetailDialog_CitizenChangeLabel");
+        button.color.SelectedIndex = 0;
+    }
+
+    private void UpdateFame()
+    {
+        if (Content is { } content && mSelectBuildingRoom is { } room)
+        {
+            content.FameLabel.Text = room.AttManager.GetTotalBuildingAtt(true).ProsperityIndex.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    private void UpdateToast()
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        if (mParamObject?.TransferActor is not { } actor)
+        {
+            content.Toast.Visible = false;
+            return;
+        }
+
+        content.Toast.Visible = true;
+        var task = actor.InfoConfig is { } info ? GameConfig.Instance.CitizenTransferTask?.Table.GetValueOrDefault(info.TransferID) : null;
+        var key = task?.TransferTaskType switch
+        {
+            1004 or 1005 => "UI_TransferFire_Toast",
+            1002 or 1003 => "UI_TransferDispatch_Toast",
+            _ => null,
+        };
+        if (key is not null)
+        {
+            content.Toast.Label.Text = string.Format(CultureInfo.CurrentCulture, Text(key), actor.Config?.Name ?? "");
+        }
+
+        content.Toast.show_ani.Play();
+    }
+
+    /// <summary>The finger under one cell: the one asked for, or the cheapest next level.</summary>
+    private void ShowTipGuide()
+    {
+        if (mParamObject is not { IsTipGuide: true } param || Content is not { } content || mBuildingDetailDialog is null)
+        {
+            return;
+        }
+
+        var panel = content.UnitDetails;
+        var target = param.TipGuideInnerStructID != 0 ? panel.GetInnerStructItem(param.TipGuideInnerStructID) : panel.GetMinCostInnerStructItem();
+        if (target is null || UI.CommonPackage.UIFinger.CreateInstance() is not { } finger)
+        {
+            return;
+        }
+
+        var global = target.LocalToGlobal(System.Numerics.Vector2.Zero);
+        var local = mBuildingDetailDialog.GlobalToLocal(global);
+        mBuildingDetailDialog.AddChild(finger);
+        finger.Touchable = false;
+        finger.SetPosition(local.X, local.Y + 160);
+        finger.SetScale(1, -1);
+        mFinger = finger;
+    }
+
+    private void CloseTipGuide()
+    {
+        mFinger?.RemoveFromParent();
+        mFinger?.Dispose();
+        mFinger = null;
+    }
+
+    private void OnGameEvent_BuildingAddExp(BuildingRoom rRoom, int nExp)
+    {
+        if (rRoom != mSelectBuildingRoom || Content is not { } content)
+        {
+            return;
+        }
+
+        content.UnitDetails.UpdateBuildingExp();
+        UpdateRebuildRedDots(rRoom.Building);
+    }
+
+    private void OnGameEvent_BuildingLevelUp(BuildingRoom rRoom, int nLevel)
+    {
+        if (rRoom == mSelectBuildingRoom)
+        {
+            UpdateCitizenList();
+            Content?.UnitDetails.UpdateBuildingExp();
+        }
+    }
+
+    private void OnGameEvent_InnerStructLevelUp(BuildingInnerStruct rInnerStruct)
+    {
+        if (rInnerStruct.BuildingRoom != mSelectBuildingRoom || Content is not { } content)
+        {
+            return;
+        }
+
+        if (rInnerStruct.InnerStructInfoConfig is { } info && SaveConfig.BuildingAtt(info.BuildingAttID) is { ProsperityIndex: > 0 })
+        {
+            UpdateFame();
+            content.ani_fameShake.Stop();
+            content.ani_fameShake.Play();
+        }
+    }
+
+    private void OnGameEvent_UpdateProsperityEventList()
+    {
+        if (mSelectBuildingRoom is { } room && GameConst.ProsperityBuildingFuncTypes.Contains(room.Building.BuildingConfig.FuncType))
+        {
+            Content?.UnitDetails.UpdatePublicBuildingInfo(false);
+        }
+    }
+
+    public void OnClick_ExitBtn() => CloseSelf();
+
+    public override void OnEscape() => OnClick_ExitBtn();
+
+    public override void OnClose()
+    {
+        if (!mIsOpened)
+        {
+            return;
+        }
+
+        mIsOpened = false;
+        UnbindEvents();
+        InputManager.Instance.SetEnabled(true);
+        EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
+        Map?.SetSelectBuilding(null, false);
+        if (mBuildingDetailDialog is { } dialog)
+        {
+            dialog.Mask.OnClick.Clear();
+            dialog.Content.ExitBtn.OnClick.Clear();
+            dialog.Content.UnitDetails.OnClose();
+            dialog.Content.Toast.Visible = false;
+        }
+
+        var energy = FUIViewManager.Instance.EnergyCloseAction;
+        FUIViewManager.Instance.EnergyCloseAction = null;
+        energy?.Invoke();
+        CloseTipGuide();
+    }
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+}

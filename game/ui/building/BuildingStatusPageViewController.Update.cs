@@ -1,0 +1,315 @@
+using System.Numerics;
+using Game.UI.BuildingPackage;
+using Ombrix.Core;
+using Platform.UI;
+
+namespace Game;
+
+public sealed partial class BuildingStatusPageViewController
+{
+    /// <summary>Every frame, after the camera has moved: the slot widgets and the level labels follow the map.</summary>
+    private void LateUpdate(float fDeltaTime)
+    {
+        // Between two maps (a switch in progress) there is nothing to follow.
+        if (mStatusPage is null || Map is not { } map || BuildingMaps.Current is null)
+        {
+            return;
+        }
+
+        var camera = map.GetCameraOrthographicSize();
+        var zoom = MathF.Min(camera, GameConst.CameraZoomRange.Y);
+        foreach (var entry in mStatusDict.Values)
+        {
+            if (entry.Building is { } building && entry.Widget is { Visible: true } && building.IsMapBlockUnlocked())
+            {
+                UpdateSlotEntry(entry, building, zoom, fDeltaTime);
+            }
+        }
+
+        UpdateHeadBubbleObjects(camera, zoom);
+        ShakeUpdate(fDeltaTime);
+    }
+
+    /// <summary>How large a slot's widget is drawn, by the slot's status now.</summary>
+    public static float StatusScaleFactor(MapSlotStatusType rStatus) => rStatus switch
+    {
+        MapSlotStatusType.CanBuild => 0.84f,
+        MapSlotStatusType.Lock or MapSlotStatusType.Building or MapSlotStatusType.LevelLimit => 0.48f,
+        _ => 1.2f,
+    };
+
+    private void UpdateSlotEntry(BuildingStatusObject rEntry, Building rBuilding, float fZoom, float fDeltaTime)
+    {
+        var widget = rEntry.Widget!;
+        var status = rBuilding.MapSlotModel.Status;
+        var p = GetMapSlotUIPos(rBuilding.MapSlotModel.MapSlotID, mStatusPage!);
+        if (status == MapSlotStatusType.LevelLimit && widget is UIBuildingStatusLevelInfo info && rBuilding.FuncType == BuildingFuncType.ZooArea)
+        {
+            var friendly = ZooFriendliness();
+            var open = rBuilding.MapSlotConfig.OpenFriendlyLevel;
+            info.state.SelectedIndex = friendly < open ? 1 : 0;
+            info.FriendlyLevelDescLabel.Text = $"{friendly}/{open}";
+            info.LevelGroup.Visible = (GameSaveManager.Instance.Player?.Level ?? 0) < rBuilding.MapSlotConfig.OpenLevel;
+        }
+
+        var scale = fZoom <= 0 ? 1 : mFirstEnterCameraOrthoSize / fZoom * StatusScaleFactor(status);
+        widget.SetPosition(p.X, p.Y);
+        widget.SetScale(scale);
+        if (status == MapSlotStatusType.Building && widget is UIBuildingStatusTimerInfo timer)
+        {
+            timer.TimeLabel.Text = rBuilding.MapSlotModel.GetBuildingRemainTimeStr();
+        }
+
+        rEntry.Finger?.SetPosition(p.X + FingerOffset, p.Y + FingerOffset);
+        var isLevelInfo = widget is UIBuildingStatusLevelInfo;
+        var showTime = GameConst.ShowGoBtnVisibleTime;
+        if (rEntry.GoBtn is { } go)
+        {
+            go.SetScale(scale);
+            go.SetPosition(p.X, p.Y + scale * (isLevelInfo ? 350 : 340));
+            if (rEntry.GoBtnVisibleCurTime >= showTime)
+            {
+                go.Visible = false;
+            }
+
+            rEntry.GoBtnVisibleCurTime += fDeltaTime;
+        }
+
+        if (rEntry.MapTalk is { } talk)
+        {
+            talk.SetScale(scale);
+            talk.SetPosition(p.X, p.Y + scale * (isLevelInfo ? -400 : -250));
+            // The zoo's camera shows less, so its bubbles grow less; our bubble is drawn at half the size it shows.
+            talk.SetScale(scale * (BuildingMaps.IsZoo ? 3 : 4) * TalkDesignScale);
+            if (rEntry.GoBtnVisibleCurTime >= showTime)
+            {
+                HideTip(rEntry);
+            }
+        }
+    }
+
+    // Our talk bubble and level tag are drawn at a size of their own; these turn the overlay's factors into theirs.
+    private const float TalkDesignScale = 0.5f;
+    private const float LevelLabelScale = 1f;
+
+    public void ShakeUpdate(float fDeltaTime)
+    {
+        mShakeTimeCal += fDeltaTime;
+        if (mShakeTimeCal > ShakeIntervalSeconds)
+        {
+            Shake();
+            mShakeTimeCal = 0;
+        }
+    }
+
+    /// <summary>Shakes one padlock of the unlocked blocks, never the one shaken last.</summary>
+    public void Shake()
+    {
+        if (mStatusDict.Count == 0)
+        {
+            return;
+        }
+
+        mShakeBuildingStatusObjects ??= [];
+        mShakeBuildingStatusObjects.Clear();
+        foreach (var entry in mStatusDict.Values)
+        {
+            if (entry.MapTalk is not null && entry != mLastShakeBuildingStatusObject && entry.MapSlotStatusTypeIsLock &&
+                Map?.GetMapBlock(entry.Building!.MapBlockID) is { IsUnlocked: true })
+            {
+                mShakeBuildingStatusObjects.Add(entry);
+            }
+        }
+
+        if (mShakeBuildingStatusObjects.Count == 0)
+        {
+            return;
+        }
+
+        var pick = mShakeBuildingStatusObjects[MapRandom.Range(0, mShakeBuildingStatusObjects.Count)];
+        mLastShakeBuildingStatusObject = pick;
+        if (pick.Widget is UIBuildingStatusIcon icon)
+        {
+            icon.Lock.Play();
+        }
+    }
+
+    public BuildingStatusObject? LastShakeBuildingStatusObject => mLastShakeBuildingStatusObject;
+
+    public BuildingStatusObject? LastShowBuildingStatusObject => mLastShowBuildingStatusObject;
+
+    /// <summary>The rooms' level labels: one per house room and per room that will carry a bubble.</summary>
+    private void BuildHeadBubbleObjects()
+    {
+        mHeadBubbleObjects = [];
+        foreach (var building in Map?.MapBuildings?.Values ?? [])
+        {
+            if (building.FuncType == BuildingFuncType.House)
+            {
+                foreach (var room in building.Rooms.Values)
+                {
+                    BuildRecruit_HeadBubbleObject(room, BuildingPopGuideType.HouseRecruit);
+                }
+
+                continue;
+            }
+
+            if (building.GetFirstRoom() is not { } first)
+            {
+                continue;
+            }
+
+            if (first.WorkPoses is { Count: >= 1 })
+            {
+                AddRoomEntry(first, BuildingPopGuideType.Dispatch);
+            }
+
+            var type = (BuildingType)building.BuildingConfig.BuildingType;
+            if (building.FuncType == BuildingFuncType.Chronicle)
+            {
+                AddRoomEntry(first, BuildingPopGuideType.Chronicle);
+            }
+
+            if (type == BuildingType.Ceremony)
+            {
+                AddRoomEntry(first, BuildingPopGuideType.Ceremony);
+            }
+
+            if (type == BuildingType.ZooPortal)
+            {
+                AddRoomEntry(first, BuildingPopGuideType.ZooPortal);
+            }
+        }
+
+        foreach (var (room, entry) in mHeadBubbleObjects)
+        {
+            entry.Level ??= MakeLevelLabel(room, GetBuildingLevel(room), out entry.BuildingLevel);
+        }
+    }
+
+    /// <summary>A house room's entry, with its level label at its stored level.</summary>
+    public void BuildRecruit_HeadBubbleObject(BuildingRoom rRoom, BuildingPopGuideType rType)
+    {
+        var entry = new BuildingStatusObject { PopGuideType = rType };
+        entry.Level = MakeLevelLabel(rRoom, rRoom.RoomSlotModel.BuildingLevel, out entry.BuildingLevel);
+        mHeadBubbleObjects[rRoom] = entry;
+    }
+
+    // A room holds one entry: a later kind for the same room is not added.
+    private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType)
+    {
+        if (mHeadBubbleObjects.ContainsKey(rRoom))
+        {
+            if (rType == BuildingPopGuideType.Dispatch)
+            {
+                LogManager.LogError("BuildDispatch_HeadBubbleObject: " + rRoom.Building.GetBuildingName());
+            }
+
+            return;
+        }
+
+        mHeadBubbleObjects[rRoom] = new BuildingStatusObject { PopGuideType = rType };
+    }
+
+    private UIBuildingGrade? MakeLevelLabel(BuildingRoom rRoom, int nLevel, out int nShown)
+    {
+        nShown = nLevel;
+        if (mLevelChildRoot is null || UIBuildingGrade.CreateInstance() is not { } grade)
+        {
+            return null;
+        }
+
+        grade.SetPivot(0.5f, 0.5f, true);
+        grade.Touchable = false;
+        grade.Title.Text = LevelText(nLevel);
+        mLevelChildRoot.AddChild(grade);
+        return grade;
+    }
+
+    public static string LevelText(int nLevel) => $"Lv:[color=#ffffff]{nLevel}[/color]";
+
+    /// <summary>The level a room's label shows: one more once the room has filled its last step.</summary>
+    public static int GetBuildingLevel(BuildingRoom rRoom) =>
+        rRoom.RoomSlotModel.BuildingLevel + (rRoom.CheckIsMaxLevel() ? 1 : 0);
+
+    public BuildingStatusObject? GetStatusObject(BuildingRoom rRoom) => mHeadBubbleObjects.GetValueOrDefault(rRoom);
+
+    /// <summary>The labels show only when the camera is zoomed out at least this far.</summary>
+    public void CheckCameraOrthographicSize()
+    {
+        if (mLevelChildRoot is not null && Map is { } map)
+        {
+            mLevelChildRoot.Visible = map.GetCameraOrthographicSize() >= GameConst.CameraSizeForNoDisplayLevel;
+        }
+    }
+
+    private void UpdateHeadBubbleObjects(float fCamera, float fZoom)
+    {
+        foreach (var (room, entry) in mHeadBubbleObjects)
+        {
+            CheckCameraOrthographicSize();
+            if (entry.Level is not { } label || mLevelChildRoot is not { Visible: true })
+            {
+                continue;
+            }
+
+            var building = room.Building;
+            label.Visible = room.LevelPoint is not null && building.IsValiable() && building.IsMapBlockUnlocked();
+            if (!label.Visible)
+            {
+                continue;
+            }
+
+            var p = GetBuildingRoomUILevelPos(room, mStatusPage!);
+            label.SetPosition(p.X, p.Y);
+            label.SetScale(fZoom <= 0 ? 1 : mFirstEnterCameraOrthoSize / fZoom * LevelLabelScale);
+            var level = GetBuildingLevel(room);
+            if (level != entry.BuildingLevel)
+            {
+                label.Title.Text = LevelText(level);
+                entry.BuildingLevel = level;
+            }
+        }
+
+        _ = fCamera;
+    }
+
+    /// <summary>The room's level point on screen (the room itself without one), in the parent's space.</summary>
+    public static Vector3 GetBuildingRoomUILevelPos(BuildingRoom rRoom, Widget rParent) =>
+        ToUIPos(rRoom.GetLevelPointPosition(), rParent);
+
+    /// <summary>The room's head point on screen (the room itself without one), in the parent's space.</summary>
+    public static Vector3 GetBuildingRoomUIHeadPos(BuildingRoom rRoom, Widget rParent) =>
+        ToUIPos(rRoom.HeadPoint?.GetWorldPosition() ?? rRoom.GetWorldPosition(), rParent);
+
+    private static Vector3 ToUIPos(Vector3 rWorld, Widget rParent)
+    {
+        var screen = Map?.CameraWorldToScreenPoint(rWorld) ?? Vector3.Zero;
+        var local = LogicTool.ScreenPosToFUILocalPos(rParent, new Vector2(screen.X, screen.Y));
+        return new Vector3(local.X, local.Y, 0);
+    }
+
+    private void ClearHeadBubbleObjects()
+    {
+        foreach (var entry in mHeadBubbleObjects.Values)
+        {
+            DisposeWidget(entry.Widget);
+            DisposeWidget(entry.Level);
+            entry.Widget = null;
+            entry.Level = null;
+        }
+
+        mHeadBubbleObjects.Clear();
+    }
+}
+
+/// <summary>The kind of bubble over a building room.</summary>
+public enum BuildingPopGuideType
+{
+    None = 0,
+    HouseRecruit = 1,
+    Dispatch = 2,
+    Chronicle = 3,
+    Ceremony = 4,
+    ZooPortal = 5,
+}

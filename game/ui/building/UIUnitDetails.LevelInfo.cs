@@ -1,0 +1,352 @@
+using System.Globalization;
+using Game.UI.CommonPackage;
+using Platform.Engine;
+
+namespace Game.UI.BuildingPackage;
+
+public partial class UIUnitDetails
+{
+    /// <summary>The selected piece's name and gains, and whether (and for what) its next level can be bought.</summary>
+    public void UpdateSelectInnerStructItemLevelInfo()
+    {
+        if (mSelectInnerStruct is not { } selected || mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var innerStruct = selected.InnerStruct;
+        var current = innerStruct.InnerStructInfoConfig!;
+        var next = innerStruct.GetNextInnerStructInfoConfig();
+        var shown = next ?? current;
+        var level = innerStruct.InnerStructSlotModel.InnerStructLevel;
+        if (mIsPublicBuilding)
+        {
+            SelectItem.PublicIconLock.Url = shown.Pic;
+            SelectItem.PublicIconLoader.Url = shown.Pic;
+        }
+        else
+        {
+            SelectItem.IconLoader.Url = shown.Pic;
+        }
+
+        SelectItem.LevelLabel.Text = (next is null ? level : level + 1).ToString();
+        SelectItem.Build.SelectedIndex = next is null ? 3 : 0;
+        NameLabel.Text = shown.Name;
+        TipsLabel.Text = shown.Desc;
+        FillAttributes(room, innerStruct, current, next);
+        UpdatePurchaseState(room, innerStruct, next);
+    }
+
+    private void FillAttributes(BuildingRoom rRoom, BuildingInnerStruct rInnerStruct, InnerStructInfoConfig rCurrent, InnerStructInfoConfig? rNext)
+    {
+        UnitAttributeList.RemoveChildrenToPool();
+        var unlocked = rRoom.RoomSlotModel.BuildingLevel >= (rInnerStruct.InnerStructConfig?.UnlockBuildingLevel ?? 0);
+        var built = rInnerStruct.InnerStructSlotModel.InnerStructLevel > 0;
+        var currentAtts = BuildingAttManager.GetBuildingAttConfigDic(rCurrent.BuildingAttID);
+        var nextAtts = rNext is null ? null : BuildingAttManager.GetBuildingAttConfigDic(rNext.BuildingAttID);
+        var building = rRoom.Building;
+        var type = (Game.BuildingType)building.BuildingConfig.BuildingType;
+        if (unlocked && Map is not null && currentAtts is not null)
+        {
+            if (type is Game.BuildingType.TrainStation or Game.BuildingType.Airport)
+            {
+                if (currentAtts.Count > 0 && StationUnitAttributeList.GetChildAt(0) is UIStationAttItem station)
+                {
+                    var (name, value) = currentAtts.GetAt(0);
+                    station.state.SelectedPage = name;
+                    station.type.SelectedIndex = 1;
+                    var texts = AttributeTexts(name, ToLong(value), ToLong(nextAtts?.GetValueOrDefault(name)), built);
+                    station.InitialLabel.Text = texts.Current;
+                    station.AddLabel.Text = texts.Increase;
+                }
+            }
+            else if (building.FuncType == BuildingFuncType.ZooArea)
+            {
+                ZooUnitAttributeList.RemoveChildrenToPool();
+                foreach (var (name, value) in currentAtts)
+                {
+                    if (ZooUnitAttributeList.AddItemFromPool() is UIZooAttItem row)
+                    {
+                        row.state.SelectedPage = name;
+                        row.type.SelectedIndex = 1;
+                        var texts = AttributeTexts(name, ToLong(value), ToLong(nextAtts?.GetValueOrDefault(name)), built);
+                        row.InitialLabel.Text = texts.Current;
+                        row.AddLabel.Text = texts.Increase;
+                    }
+                }
+            }
+            else
+            {
+                foreach (var (name, value) in currentAtts)
+                {
+                    var icon = GameConfig.Instance.BuildingAttInfo?.Table.GetValueOrDefault(name)?.Icon;
+                    AddAttributeRow(0, icon, AttributeTexts(name, ToLong(value), ToLong(nextAtts?.GetValueOrDefault(name)), built));
+                }
+            }
+        }
+
+        if (unlocked && rCurrent.AttSalary != 0)
+        {
+            AddAttributeRow(0, "ui://CommonPackage/little_earning_icon", AttributeTexts("", rCurrent.AttSalary, rNext?.AttSalary ?? 0, built));
+        }
+
+        if (rNext is not null)
+        {
+            if (unlocked && rNext.BuildingExp != 0)
+            {
+                AddAttributeRow(1, "ui://CommonPackage/little_star_icon", null);
+            }
+
+            if (rNext.IsBuildingLevelUp == 1)
+            {
+                AddAttributeRow(2, "ui://CommonPackage/level_up_icon", null);
+            }
+        }
+    }
+
+    private void AddAttributeRow(int nType, string? rIcon, (string Current, string Increase)? rTexts)
+    {
+        if (UnitAttributeList.AddItemFromPool() is not UIUnitAttribute row)
+        {
+            return;
+        }
+
+        row.type.SelectedIndex = nType;
+        if (rIcon is not null)
+        {
+            row.IconLoader.Url = rIcon;
+        }
+
+        row.InitialLabel.Text = rTexts?.Current ?? "";
+        row.AddLabel.Text = rTexts?.Increase ?? "";
+    }
+
+    private static long ToLong(object? rValue) => rValue switch
+    {
+        null => 0,
+        float f => (long)Math.Round(f, MidpointRounding.ToEven),
+        double d => (long)Math.Round(d, MidpointRounding.ToEven),
+        decimal m => (long)Math.Round(m, MidpointRounding.ToEven),
+        _ => Convert.ToInt64(rValue, CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>The value now and what the next level adds, written the way each attribute reads best.</summary>
+    public static (string Current, string Increase) AttributeTexts(string rName, long c, long n, bool bBuilt)
+    {
+        if (!bBuilt)
+        {
+            return ("0", rName switch
+            {
+                "InteractionTimeReduce" => "-" + (n / 1000f).ToString(CultureInfo.CurrentCulture) + "s",
+                "AnimalFeedExp" => "+" + n + "%",
+                "MaxZooAreaEarning" => "+" + LogicTool.FormatNumberLittle(n),
+                "AnimalSickProbability" => "-" + n + "%",
+                _ => "+" + n,
+            });
+        }
+
+        var current = rName switch
+        {
+            "InteractionTimeReduce" => "-" + (c / 1000f).ToString(CultureInfo.CurrentCulture) + "s",
+            "AnimalFeedExp" => "+" + c + "%",
+            "MaxZooAreaEarning" => LogicTool.FormatNumberLittle(c),
+            "AnimalSickProbability" => "-" + c + "%",
+            _ => c.ToString(CultureInfo.CurrentCulture),
+        };
+        if (n == 0)
+        {
+            return (current, "");
+        }
+
+        var d = n - c;
+        return (current, rName switch
+        {
+            "InteractionTimeReduce" => "-" + (d / 1000f).ToString(CultureInfo.CurrentCulture) + "s",
+            "AnimalFeedExp" => "+" + d + "%",
+            "MaxZooAreaEarning" => "+" + LogicTool.FormatNumberLittle(d),
+            "AnimalSickProbability" => "-" + d + "%",
+            _ => "+" + d,
+        });
+    }
+
+    private UIButton Requirement => (UIButton)FurnitureBtn;
+
+    private void UpdatePurchaseState(BuildingRoom rRoom, BuildingInnerStruct rInnerStruct, InnerStructInfoConfig? rNext)
+    {
+        mCanFurniture = false;
+        FurnitureBtn.OnClick.Clear();
+        ResourceBtn.OnClick.Clear();
+        var building = rRoom.Building;
+        var type = (Game.BuildingType)building.BuildingConfig.BuildingType;
+        var unlockLevel = rInnerStruct.InnerStructConfig?.UnlockBuildingLevel ?? 0;
+        var required = Text("UI_BuildingHouseDetailDialog_InnerStructRequired");
+        Requirement.type.SelectedPage = "grey";
+        if (rNext is null)
+        {
+            ShowMax();
+            return;
+        }
+
+        if ((GameSaveManager.Instance.Player?.Level ?? 0) < rNext.RequiredLevel)
+        {
+            unit_state.SelectedIndex = 1;
+            Requirement.Label.Text = required + Text("UI_UnitDetails_CityLevel") + rNext.RequiredLevel;
+            return;
+        }
+
+        if (rRoom.BuildingInfoConfig.ID < rNext.RequiredBuildingInfo)
+        {
+            if (building.CheckIsMaxRebuildLevel())
+            {
+                ShowMax();
+                return;
+            }
+
+            unit_state.SelectedIndex = 2;
+            if (SaveConfig.BuildingInfo(rNext.RequiredBuildingInfo) is { } info)
+            {
+                Requirement.Label.Text = required + info.Name + (type is Game.BuildingType.TrainStation or Game.BuildingType.Airport
+                    ? "Lv." + (building.MapSlotModel.BuildingRebuildCount + 1) : "");
+            }
+
+            return;
+        }
+
+        if (rRoom.RoomSlotModel.BuildingLevel < unlockLevel)
+        {
+            unit_state.SelectedIndex = 2;
+            Requirement.Label.Text = required + "Lv." + unlockLevel;
+            return;
+        }
+
+        FurnitureBtn.Enabled = true;
+        unit_state.SelectedIndex = 0;
+        mFurnitureCostResDic.Clear();
+        if (rNext.CostGold is { Length: > 1 } gold && Model.Instance.ResItemConfigTypes.TryGetValue(gold[0], out var goldType))
+        {
+            ResourceBtn.type.SelectedPage = goldType.ToString();
+            ResourceBtn.IconLabel.Text = LogicTool.FormatNumberLittle(gold[1]);
+            mFurnitureCostResDic[goldType] = gold[1];
+        }
+
+        var extras = rNext.CostResource ?? [];
+        for (var i = 0; i < extras.Length && i < 2; i++)
+        {
+            if (Model.Instance.ResItemConfigTypes.TryGetValue(extras[i][0], out var extra))
+            {
+                mFurnitureCostResDic[extra] = extras[i][1];
+            }
+
+            var icon = i == 0 ? ResourceBtn.ResourceIconLoader0 : ResourceBtn.ResourceIconLoader1;
+            var label = i == 0 ? ResourceBtn.ResourceLabel0 : ResourceBtn.ResourceLabel1;
+            icon.Url = LogicTool.GetResIconName(extras[i][0]);
+            label.Text = extras[i][1].ToString(CultureInfo.CurrentCulture);
+        }
+
+        ResourceBtn.state.SelectedIndex = Math.Min(extras.Length, 2);
+        ResourceBtn.ResourceGroup.EnsureBoundsCorrect();
+        ResourceBtn.OnClick.Add(OnClick_FurnitureBtn);
+        mCanFurniture = true;
+    }
+
+    private void ShowMax()
+    {
+        unit_state.SelectedIndex = 3;
+        Requirement.Label.Text = "MAX";
+    }
+
+    /// <summary>Level, experience bar and rebuild state; call when the room gains experience.</summary>
+    public void UpdateBuildingExp()
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        mExpValueMotionHandle?.Kill();
+        mExpValueMotionHandle = null;
+        var model = room.RoomSlotModel;
+        if (room.CheckIsMaxLevel())
+        {
+            LevelStar.state.SelectedIndex = 0;
+            LevelLabel.Text = "lv." + (model.BuildingLevel + 1);
+            LevelBar.Value = 100;
+        }
+        else
+        {
+            LevelStar.state.SelectedIndex = 1;
+            LevelLabel.Text = "lv." + model.BuildingLevel;
+            var end = ExpPercent(room, model.BuildingLevelExp);
+            var start = LevelBar.Value > end ? 0 : (float)LevelBar.Value;
+            mExpValueMotionHandle = Tween.Float(0, 1, 0.3f, t => LevelBar.Value = start + Math.Clamp(t, 0, 1) * (end - start));
+            UpdateLevelPreBar();
+        }
+
+        UpdateRebuildState(room);
+        var canRebuild = UpgradeBtn.IsShown && Map?.CheckResourceEnough2ReBuildBuilding(room.Building) == true;
+        UpgradeBtn.RedDot.Visible = canRebuild;
+        if (canRebuild)
+        {
+            t1.Play(null, -1);
+        }
+        else
+        {
+            t1.Stop();
+        }
+
+        foreach (var item in mBuildingInnerStructItems)
+        {
+            item.UnitItem.Build.SelectedIndex = BuildState(item.InnerStruct);
+        }
+    }
+
+    private void UpdateRebuildState(BuildingRoom rRoom)
+    {
+        var building = rRoom.Building;
+        var type = (Game.BuildingType)building.BuildingConfig.BuildingType;
+        var station = type is Game.BuildingType.TrainStation or Game.BuildingType.Airport;
+        var info = rRoom.BuildingInfoConfig;
+        Level.OnClick.Clear();
+        if (building.MapSlotModel.CheckCanRebuild())
+        {
+            building_state.SelectedIndex = 0;
+        }
+        else if (building.CheckIsMaxRebuildLevel())
+        {
+            building_state.SelectedIndex = 1;
+            LockLabel.Text = "";
+        }
+        else if ((GameSaveManager.Instance.Player?.Level ?? 0) < info.RebuildNeedLevel)
+        {
+            building_state.SelectedIndex = station ? 0 : 2;
+            Level.Label.Text = Text("UI_BuildingStationRebuildDialog_Require");
+            Level.PlayerLevelLabel.Text = info.RebuildNeedLevel.ToString(CultureInfo.CurrentCulture);
+            // The rebuild tips dialog is not part of the game yet, so no tips button leads there.
+            Level.UpgradeTipsBtn.Visible = false;
+        }
+        else
+        {
+            building_state.SelectedIndex = station ? 0 : 1;
+            LockLabel.Text = "Lv." + info.RebuildNeedBuildingLevel + Text("UI_BuildingHouseDetailDialog_LockTips");
+        }
+    }
+
+    /// <summary>The pale part of the bar: where the selected piece's next level takes the room.</summary>
+    public void UpdateLevelPreBar()
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var exp = room.RoomSlotModel.BuildingLevelExp;
+        if (mSelectInnerStruct?.InnerStruct.GetNextInnerStructInfoConfig() is { BuildingExp: not 0 } next)
+        {
+            LevelPreBar.Value = next.IsBuildingLevelUp == 1 ? 100 : ExpPercent(room, next.BuildingExp + exp);
+        }
+        else
+        {
+            LevelPreBar.Value = ExpPercent(room, exp);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game.UI.BuildingPackage;
+
+public partial class UIUnitDetails
+{
+    /// <summary>Buys the next level of the selected piece, or names the first resource the player is short of.</summary>
+    public void OnClick_FurnitureBtn()
+    {
+        // Disarmed at once, so a double tap buys one level.
+        if (!mCanFurniture || mSelectInnerStruct is not { } selected || mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        mCanFurniture = false;
+        foreach (var (type, amount) in mFurnitureCostResDic)
+        {
+            if (Model.Instance.GetRes(type) < amount)
+            {
+                OnShortOf(type);
+                mCanFurniture = true;
+                return;
+            }
+        }
+
+        var innerStruct = selected.InnerStruct;
+        var path = innerStruct.InnerStructConfig?.Type == 1 ? ResourceUpdatePathType.InnerStructLevelUp : ResourceUpdatePathType.ServiceLevelUp;
+        foreach (var (type, amount) in mFurnitureCostResDic)
+        {
+            Model.Instance.UpdateRes(type, -amount, path);
+        }
+
+        AsyncWrap.WrapErrors(innerStruct.InnerStructLevelUp(UpdateSelectInnerStructItem));
+        mSelectedInnerStructUnbuild = null;
+        var info = innerStruct.InnerStructInfoConfig!;
+        if (mIsPublicBuilding)
+        {
+            selected.UnitItem.PublicIconLock.Url = info.Pic;
+            selected.UnitItem.PublicIconLoader.Url = info.Pic;
+        }
+        else
+        {
+            selected.UnitItem.IconLoader.Url = info.Pic;
+        }
+
+        selected.UnitItem.LevelLabel.Text = innerStruct.InnerStructSlotModel.InnerStructLevel.ToString();
+        selected.UnitItem.Build.SelectedIndex = BuildState(innerStruct);
+        room.RefreshStayInActorsAIBehaviorState();
+        RefreshInfoBlockAfterLevelUp(room.Building);
+        EventManager.Instance.Distribute(typeof(GameEventInnerStructLevelUp), innerStruct);
+        EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
+        if (mIsAutoSelectItem)
+        {
+            SelectInnerStructItem(GetMinLevelInnerStructItem(), true);
+        }
+
+        AsyncWrap.WrapErrors((Map?.SelectBuildingRoom ?? room).PlayInnerStructLevelUpAnim());
+        SoundManager.Instance.PlayMulti("building_buy_innerstruct");
+        PlayBuyBounce(selected);
+        LevelStar.Visible = !room.Building.CheckIsMaxLevel();
+    }
+
+    // The bought cell squashes and springs back, so the purchase is felt where the finger was.
+    private void PlayBuyBounce(UIBuildingInnerStructItem rItem)
+    {
+        rItem.UnitItem.ani_iconShake.Play();
+        SelectItem.ani_iconShake.Play();
+    }
+
+    /// <summary>The first short resource alone: its toast, then the producing building for water and power, else the top-up offer.</summary>
+    private void OnShortOf(ResourceItemType rType)
+    {
+        ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + rType));
+        if (rType is ResourceItemType.Water or ResourceItemType.Electric)
+        {
+            var room = Map?.SelectBuildingRoom ?? mSelectBuildingRoom;
+            var innerStruct = mSelectInnerStruct?.InnerStruct;
+            var auto = mIsAutoSelectItem;
+            if (room is not null)
+            {
+                EnergyRedirect.Open(rType, mViewGUID, () => AsyncWrap.WrapErrors(ReturnToOtherView(room, innerStruct, auto)));
+            }
+
+            return;
+        }
+
+        Model.Instance.RechargeRes(rType, 0, 2400);
+    }
+
+    /// <summary>One frame after the energy building's sheet closed: the first sheet again, on the same piece.</summary>
+    public static async Task ReturnToOtherView(BuildingRoom rRoom, BuildingInnerStruct? rInnerStruct, bool bIsAutoSelectItem)
+    {
+        await Loop.NextFrame();
+        Map?.SetSelectBuilding(rRoom, false);
+        if (rRoom.Building.FuncType == BuildingFuncType.House)
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingHouseDetailDialog", FUIViewLayer.Popup,
+                BuildingSelectManager.ViewCanvasOrder, new BuildingHouseDetailDialogParam
+                {
+                    Type = EBuildingHouseDetailDialogType.BuildingHouseBuildingTab,
+                    SelectInnerStruct = rInnerStruct,
+                    IsAutoSelectItem = bIsAutoSelectItem,
+                }));
+            return;
+        }
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, new BuildingDetailDialogParamObject
+            {
+                TabType = BuildingDetailDialogTabType.Building,
+                SelectInnerStruct = rInnerStruct,
+                IsAutoSelectItem = bIsAutoSelectItem,
+            }));
+    }
+
+    private void RefreshInfoBlockAfterLevelUp(Building rBuilding)
+    {
+        var func = rBuilding.FuncType;
+        var type = (Game.BuildingType)rBuilding.BuildingConfig.BuildingType;
+        if (func is BuildingFuncType.WaterEnergy or BuildingFuncType.ElectricEnergy)
+        {
+            UpdateEnergyBuildingInfo();
+        }
+        else if (type == Game.BuildingType.Airport)
+        {
+            UpdateAirportBuildingInfo();
+        }
+        else if (type == Game.BuildingType.TrainStation)
+        {
+            UpdateTrainStationBuildingInfo();
+        }
+        else if (func == BuildingFuncType.House)
+        {
+        }
+        else if (func == BuildingFuncType.ZooArea)
+        {
+            UpdateZooAreaBuildingInfo();
+        }
+        else
+        {
+            UpdatePublicBuildingInfo(true);
+        }
+    }
+
+    /// <summary>The upgrade button: a station opens its own rebuild dialog; any other building the build dialog.</summary>
+    public void OnClick_UpgradeBtn()
+    {
+        if (Map?.SelectBuildingRoom is not { } room)
+        {
+            LogManager.LogError("SelectBuilding  is null");
+            return;
+        }
+
+        var type = (Game.BuildingType)room.Building.BuildingConfig.BuildingType;
+        if (type is Game.BuildingType.TrainStation or Game.BuildingType.Airport)
+        {
+            return;
+        }
+
+        FUIViewManager.Instance.Close(mViewGUID);
+        Map.SetSelectBuilding(room, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingCreateDialogViewController.ViewName,
+            FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, null));
+    }
+}
