@@ -190,8 +190,18 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
     private void FillStaffRow(UIBuildingStaffListItem rRow, BuildingRoom rRoom, BuildingWorkPos rPos)
     {
         var button = (UI.CommonPackage.UIMiniBtn)rRow.ItemBtn;
-        // The staff list that a tap would open is not part of the game yet: the button stays hidden.
-        button.Visible = false;
+        button.Visible = rRoom.RoomSlotModel.BuildingLevel >= rPos.WorkConfig.UnlockBuildingLevel;
+        button.OnClick.Set(() =>
+        {
+            CloseSelf();
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", StaffListDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2010, new StaffListDialogParamObject
+                {
+                    BuildingRoom = rRoom,
+                    BuildingWorkPos = rPos,
+                    HighlightActor = mParamObject?.TransferActor,
+                }));
+        });
         var head = (UI.CommonPackage.UIHead1)rRow.CitizenLoader;
         if (rPos.Actor is not { } actor)
         {

@@ -37,6 +37,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", ApplauseRateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingHouseDiyDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
