@@ -144,7 +144,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
     private void SetUpFloorTabs(UIBuildingHouseDetailDialogContent rContent, BuildingRoom rRoom)
     {
         var floors = rContent.FloorTab;
-        floors.floor_type.Changed -= OnFloorChanged;
+        floors.floor_type.Changed -= OnChanged_FloorTab;
         var count = rRoom.Building.MapSlotModel.RoomSlots?.Count ?? 1;
         floors.state.SelectedIndex = Math.Clamp(count - 1, 0, 2);
         floors.floor_type.SelectedIndex = Math.Clamp(rRoom.RoomSlotModel.RoomIndex - 1, 0, 2);
@@ -157,7 +157,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
             buttons[i].OnClick.Set(() => floors.floor_type.SelectedIndex = page);
         }
 
-        floors.floor_type.Changed += OnFloorChanged;
+        floors.floor_type.Changed += OnChanged_FloorTab;
     }
 
     private void SetUpTabs(UIBuildingHouseDetailDialogContent rContent)
@@ -204,7 +204,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         rRoom.RoomSlotModel.CalcTotalEarningSpeed(Model.Instance.CurActiveMapType).ToString(CultureInfo.InvariantCulture)
         + "/" + Text("UI_BuildingHouseDetailDialog_EarningSpeedUnit");
 
-    private void OnFloorChanged(Platform.UI.Controller rController)
+    private void OnChanged_FloorTab(Platform.UI.Controller rController)
     {
         if (mSelectBuildingRoom?.Building.GetRoom(rController.SelectedIndex + 1) is not { } room)
         {

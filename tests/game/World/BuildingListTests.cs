@@ -94,6 +94,9 @@ public sealed class BuildingListTests : IDisposable
         ((UIMiniBtn)item.BuildBtn).OnClick.Call();
         Assert.Null(FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName));
         Assert.Same(home.GetFirstRoom(), Game.World.Instance.SceneLevelMap!.SelectBuildingRoom);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName)!.ViewController!.OnEscape();
         Assert.Equal(input, InputManager.Instance.EnableCount);
         Assert.True(run.Quit());
     }
