@@ -97,6 +97,7 @@ public partial class Actor
         ResetPositionIfInHome();
         InitializeAIBehaviorManager();
         OnInitializeStartAIBehaviorTree();
+        UpdateActorSatisfaction();
         CityNewsManager.Instance.TriggerEventTransferActor(this);
         AnalyticsManager.Instance.TrackEvent_CitizenTransfer(mModel.CitizenID, mModel.CityzenInfoID, "转职完成");
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));

@@ -24,6 +24,42 @@ public partial class Actor
     }
 
     /// <summary>The satisfaction row whose range [low, high) holds the ratio; null when none does.</summary>
+    /// <summary>
+    /// How satisfied the citizen is with each function it cares about: the city's prosperity of that function over
+    /// the citizen's target picks a satisfaction level. Only citizens of the main city; needs the map's prosperity.
+    /// </summary>
+    public void UpdateActorSatisfaction()
+    {
+        if (Game.Model.Instance.CurActiveMapType == MapType.Zoo || CitizenType != ActorCitizenType.Citizen ||
+            World.Instance.ProsperityManager is not { } prosperity || mSatisfactionDict == null)
+        {
+            return;
+        }
+
+        mMinSatisfactionLevel = int.MaxValue;
+        foreach (var (funcType, entry) in mSatisfactionDict)
+        {
+            if (ActorServices.Map?.GetMaxLevelBuildingByFuncType(funcType) is not { } building)
+            {
+                continue;
+            }
+
+            entry.MaxLevelBuilding = building;
+            if (!prosperity.ProsperityIndexDict.TryGetValue(funcType, out var index))
+            {
+                LogManager.LogFormat("[繁荣度]:未统计到该功能类型繁荣度:{0}", funcType);
+                continue;
+            }
+
+            var ratio = index.TotalValue == 0 || entry.TargetSatisfactionValue == 0 ? 0f : (float)index.TotalValue / entry.TargetSatisfactionValue;
+            if (FindSatisfactionLevel(ratio) is { } level)
+            {
+                entry.Config = level;
+                mMinSatisfactionLevel = Math.Min(mMinSatisfactionLevel, level.ID);
+            }
+        }
+    }
+
     public static SatisfactionConfig? FindSatisfactionLevel(float fRatio)
     {
         foreach (var row in ActorServices.Rows(GameConfig.Instance.Satisfaction?.Table))

@@ -18,6 +18,8 @@ public partial class Actor
                 SetPosition(rPoint, true);
                 mHeadSliderAnimCTS?.Cancel();
                 mHeadSliderAnimCTS = new CancellationTokenSource();
+                AsyncWrap.WrapErrors(ActorAvatarHeadManager.Instance.PlayAnim(rPoint, mInfoConfig?.Pic ?? string.Empty,
+                    rInteraction.CostTime / 1000f, mHeadSliderAnimCTS.Token, rPoint.BuildingRoom == mWorkBuildingRoom));
                 return;
             }
 

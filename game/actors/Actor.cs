@@ -134,6 +134,8 @@ public partial class Actor
         mTimeHourChangeEvent = new GemeEventTimeHourChange(OnTimeHourChange);
         EventManager.Instance.Bind(mTimeHourChangeEvent);
         OnInitializeStartAIBehaviorTree();
+        mAvatarManager.DecoAcc();
+        UpdateActorSatisfaction();
     }
 
     private void ResetRuntimeFlags()
@@ -217,6 +219,7 @@ public partial class Actor
         mActorSpeakingQueue = null;
         mActorSpeakingAround?.Destroy();
         mActorSpeakingAround = null;
+        SpeakingBubbleManager.Instance.DestroyBubble(this);
         DestroyAIBehaviorManager();
         mAnimationManager?.Destroy();
         mAnimationManager = null;

@@ -64,6 +64,9 @@ public sealed class ActorAvatarManager
         mAvatarGo = SceneObject.Instantiate(template);
         mAvatarGo.Name = string.Format("Avatar_{0}", mActor.Index);
 
+        // Crossings find the walker through its avatar's collider.
+        mAvatarGo.GetOrAddComponent<ColliderEntityTag>().ColliderEntity = mActor;
+
         // A plain template carries the skeleton on its root.
         mSkeletonGo = mAvatarGo.FindChild(SkeletonChildName) ??
                       (mAvatarGo.GetComponent<SkeletonAnimation>() != null ? mAvatarGo : null);
@@ -115,6 +118,16 @@ public sealed class ActorAvatarManager
         mAvatarTemplateName = rActorTemplateName;
         InitializeAvatar();
         SetPosition(position);
+        DecoAcc();
+    }
+
+    /// <summary>Dresses the figure in the accessories of the actor's career.</summary>
+    public void DecoAcc()
+    {
+        if (mSkeletonAnimation != null && mActor.InfoConfig is { } info)
+        {
+            AsyncWrap.WrapErrors(AvatarAccDecoManager.Instance.ActorAccDecoChange(mSkeletonAnimation, info, false));
+        }
     }
 
     public void Destroy() => DestroyInstance();

@@ -195,6 +195,15 @@ public sealed partial class ActorManager
 
     public bool PlaneStationHaveTourist() => mPlaneStationTouristActorCitizen is { Count: > 0 };
 
+    /// <summary>Every actor weighs the city's prosperity again; once the map is up, not when prosperity changes.</summary>
+    public void UpdateActorSatisfaction()
+    {
+        foreach (var actor in mActors.Values)
+        {
+            actor.UpdateActorSatisfaction();
+        }
+    }
+
     /// <summary>Offline experience: the map's interaction experience over the time away, for citizens only.</summary>
     public void CalculateOfflineCitizenExp()
     {

@@ -48,6 +48,9 @@ public sealed class ActorSpeakingQueue
             {
                 return;
             }
+
+            SpeakingBubbleManager.Instance.CreateBubble(mActor, mCurrentActorSpeakingObject.SpeakingText,
+                mCurrentActorSpeakingObject.SpeakingConfig.ContinueTime);
         }
 
         var line = mCurrentActorSpeakingObject;

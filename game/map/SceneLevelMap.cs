@@ -88,6 +88,7 @@ public sealed partial class SceneLevelMap
         }
 
         InitializeSatisfaction();
+        InitializeTraffic();
         mMapAssetManager?.AfterInitialize(ChroniclePosition());
         mIsShowBuildPop = false;
     }
@@ -148,6 +149,7 @@ public sealed partial class SceneLevelMap
     public void Update(float fDeltaTime)
     {
         mSceneLevelLightManager?.Update(fDeltaTime);
+        mTrafficCityManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
         UpdateCityRules(fDeltaTime);
         // Buildings finish their construction and run their rooms here.
@@ -159,6 +161,7 @@ public sealed partial class SceneLevelMap
 
     public void Destroy()
     {
+        DestroyTraffic();
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;
         DestroyBuildings();

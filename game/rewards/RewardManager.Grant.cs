@@ -24,6 +24,9 @@ public sealed partial class RewardManager
             case RewardType.CitizenExp:
                 GiveCitizenExp(GetRewardNum(row), nActorAddExpType);
                 return true;
+            case RewardType.CityDiyItem:
+                DiyCityManager.GetCityDiyReward(row.ID, rUpdatePathType, 1);
+                return true;
             case RewardType.HeadAvatar:
             case RewardType.HeadAvatarFrame:
                 return GrantAvatar(row);

@@ -36,6 +36,12 @@ public sealed partial class RewardManager
                 case RewardType.CitizenExp:
                     GiveCitizenExp(GetRewardNum(row), nAddExpType);
                     continue;
+                case RewardType.CityDiyItem:
+                    DiyCityManager.GetCityDiyReward(row.ID, nUpdatePathType, 1);
+                    continue;
+                case RewardType.RandCityDiyItem:
+                    DiyCityManager.GetCityDiyPackReward(row.ID, nUpdatePathType, out _);
+                    continue;
                 default:
                     GetReward(row.ID, nUpdatePathType, nAddExpType, nCount);
                     var param = new GetRewardDialogParamObject();

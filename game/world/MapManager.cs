@@ -6,7 +6,7 @@ namespace Game;
 /// One map at run time, the main city or the zoo: its live map, the managers that live and die with it, and the
 /// fixed views over it. The world drives the shown one each frame.
 /// </summary>
-public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
+public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
 {
     /// <summary>Within this time of only the fixed views being open, map input is put back on.</summary>
     public const float InputResetSeconds = 1.0f;
@@ -60,18 +60,18 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         BuildingSelectManager.Initialize();
         ActorSelectManager = new ActorSelectManager();
         ActorSelectManager.Initialize();
-        ActorManager = new ActorManager();
-        ActorManager.Initialize(SceneLevelMap?.AssetManager?.GetBuildingSortingOrder() ?? 0);
-        ActorManager.ActorTransferTaskManager?.Initialize();
+        InitializeActors();
         MapEventManager = new MapEventManager(SceneLevelMap);
         MapEventManager.Initialize();
-        ActorManager.CalculateOfflineCitizenExp();
         AIMultiInteractManager = new AIMultiInteractManager();
         AIMultiInteractManager.Initialize();
         DanceManager = new DanceManager();
         DanceManager.Initialize();
         ProsperityManager = new ProsperityManager(() => SceneLevelMap?.MapBuildings?.Values);
         ProsperityManager.Initialize();
+        ActorManager?.CalculateOfflineCitizenExp();
+        ActorManager?.UpdateActorSatisfaction();
+        SceneLevelMap?.InitializeBuildingStayInActorsAIBehavior();
         if (MapType == MapType.MainCity)
         {
             SceneLevelMap?.InitializeDiyCityManager();
@@ -80,10 +80,11 @@ public sealed class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         return Task.CompletedTask;
     }
 
-    /// <summary>Opens the fixed views over the map.</summary>
+    /// <summary>Opens the fixed views over the map, and the roots of the bubbles that follow it.</summary>
     public async Task InitializeViews()
     {
         await FUIViewManager.Instance.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
+        UIInteractBubbleManager.Instance.Initialize();
         await FUIViewManager.Instance.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1002, null);
         await FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1001, null);
     }

@@ -49,6 +49,8 @@ public sealed partial class World
         ResetMapSingletons();
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
+        UIInteractBubbleManager.Instance.Initialize();
+        PropertyFlyManager.Instance.Initialize();
         model.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
         MapSwitchResourceCaclator?.Start(left);
@@ -78,6 +80,8 @@ public sealed partial class World
         }
 
         mCurMapManager = null;
+        // The new map's views make the bubble roots again.
+        UIInteractBubbleManager.Instance.Destroy();
         SoundManager.Instance.Destroy();
         Model.Instance.SwitchNextMap(GameConfig.Instance.Map.Table[next]);
         GameSaveManager.Instance.SaveRequest();
@@ -101,10 +105,12 @@ public sealed partial class World
         await map.InitializeViews();
     }
 
-    /// <summary>The sound pools belong to a map; they are rebuilt for the next one.</summary>
+    /// <summary>The sound pools, the bubble roots and the fly pool belong to a map; they are rebuilt for the next one.</summary>
     private static void ResetMapSingletons()
     {
         SoundManager.Instance.Destroy();
+        UIInteractBubbleManager.Instance.Destroy();
+        PropertyFlyManager.Instance.Destroy();
         SoundManager.Instance.Initialize();
     }
 

@@ -28,6 +28,9 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The live map shown now.</summary>
     public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
 
+    /// <summary>An actor of the kind at a random point of the shown map; null without a map.</summary>
+    public Actor? GenerateRandomActor(ActorCitizenType rActorType) => mCurMapManager?.GenerateRandomActor(rActorType);
+
     /// <summary>The prosperity of the map shown; null while no map is loaded.</summary>
     public ProsperityManager? ProsperityManager => mCurMapManager?.ProsperityManager;
 
@@ -47,8 +50,12 @@ public sealed partial class World : TSingleton<World>
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        PropertyFlyManager.Instance.Initialize();
         DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
+        UIAvatarManager.Instance.Initialize();
+        UIMayorAvatarManager.Instance.Initialize();
+        UIAnimalAvatarManager.Instance.Initialize();
         HeadBubbleAssetLoader.Instance.Load();
         TileColliderLoader.Instance.Load();
         TimelineAssetLoader.Instance.Load();
@@ -153,6 +160,12 @@ public sealed partial class World : TSingleton<World>
 
     public void LateUpdate(float fDeltaTime)
     {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        SpeakingBubbleManager.Instance.Update(fDeltaTime);
     }
 
     /// <summary>

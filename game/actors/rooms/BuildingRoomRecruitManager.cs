@@ -44,8 +44,14 @@ public sealed class BuildingRoomRecruitManager
         }
 
         actor.SetVisible(false);
-        var revealed = Reveal(actor);
-        rStartDialogCallBack?.Invoke(revealed);
+        if (ActorServices.Map is SceneLevelMap { TrafficCityManager: { } traffic })
+        {
+            // The recruit car brings the newcomer and lets it out at the door.
+            AsyncWrap.WrapErrors(traffic.BuildingRecruitShow(mBuildingRoom, () => Reveal(actor), rStartDialogCallBack));
+            return;
+        }
+
+        rStartDialogCallBack?.Invoke(Reveal(actor));
     }
 
     private static void EndFailedShow()

@@ -22,10 +22,13 @@ public sealed class CityNews
         }
     }
 
-    /// <summary>The headline: in a two-story issue the first later story that is itself a headline story, else the first.</summary>
+    /// <summary>
+    /// The headline: in a two-story issue the first later story that is itself a headline story, else the first.
+    /// A stored story whose row is gone has nothing to say and is passed over.
+    /// </summary>
     public string GetMainTitle()
     {
-        if (mEventList.Count == 0)
+        if (mEventList.Find(e => e.Config is not null) is not { } first)
         {
             return string.Empty;
         }
@@ -41,6 +44,6 @@ public sealed class CityNews
             }
         }
 
-        return mEventList[0].GetTitle();
+        return first.GetTitle();
     }
 }

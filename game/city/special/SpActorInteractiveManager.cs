@@ -114,6 +114,7 @@ public sealed class SpActorInteractiveManager
         if (count.InteractiveCal >= needed)
         {
             Model.Instance.AddSpActorCanRecruitInfo(actor.Config.ID);
+            AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(actor.Config.RecruitDialog, null, 0));
         }
     }
 

@@ -13,6 +13,7 @@ public static class MapAssetDecoders
 {
     private static bool sIsRegistered;
     private static ContentResolver? sResolver;
+    private static string? sResolverFolder;
 
     public static void Register()
     {
@@ -58,8 +59,15 @@ public static class MapAssetDecoders
             return null;
         }
 
-        // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from.
-        sResolver ??= new ContentResolver(ABPlatform.StreamingAssetsPath);
+        // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from; a new folder
+        // (another data set in the same process) gets a new resolver.
+        var folder = ABPlatform.StreamingAssetsPath;
+        if (sResolver is null || sResolverFolder != folder)
+        {
+            sResolver = new ContentResolver(folder);
+            sResolverFolder = folder;
+        }
+
         return rBundle.ReadPrefab(rName, sResolver);
     }
 }

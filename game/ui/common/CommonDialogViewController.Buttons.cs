@@ -62,7 +62,7 @@ public sealed partial class CommonDialogViewController
     /// <summary>A button that plays a rewarded video; its look follows whether a video is ready.</summary>
     private void SetRewardAdBtn(UI.CommonPackage.UIButton rButton, RewardAdScenarioType rScenario, RewardAdSourceType rSource)
     {
-        rButton.type.SelectedIndex = PageVideo;
+        rButton.InitializeRewardAdBtn(rScenario, rSource, false);
         rButton.OnClick.Clear();
         rButton.OnClick.Add(() => AdvertisementManager.Instance.ShowRewardedAd(WatchRewardAdClearEvent, rScenario, rSource));
         BindVideoRefresh(rButton);
@@ -81,7 +81,7 @@ public sealed partial class CommonDialogViewController
         EventManager.Instance.Bind(mRewardedAdStatusChange);
     }
 
-    private static void RefreshVideoButton(UI.CommonPackage.UIButton rButton) => rButton.Grayed = !AdvertisementManager.Instance.IsRewardedAdRead;
+    private static void RefreshVideoButton(UI.CommonPackage.UIButton rButton) => rButton.RefreshAdRewardedStatus();
 
     /// <summary>The video's result: a watched video confirms; either way the dialog closes.</summary>
     private void WatchRewardAdClearEvent(bool bSuccess)

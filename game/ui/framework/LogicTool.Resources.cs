@@ -70,6 +70,10 @@ public static partial class LogicTool
             {
                 Model.Instance.UpdateRes(row.ItemID, row.Amount, rUpdatePathType);
             }
+            else if (row.Type == (int)RewardType.Buff)
+            {
+                World.Instance.ProsperityManager?.SetChoiceEventResult(0, row.ItemID);
+            }
             else if (row.Type == 3)
             {
                 Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), rUpdatePathType);

@@ -27,7 +27,12 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", CommonDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", DetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", EarningsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationAttributeDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationBuildingDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ExplanationIconDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", ForcedUpdateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GetRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GetWayDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
@@ -48,6 +53,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", RebuildTipsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -58,6 +65,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MainPackage.MainPackageBinder.BindAll();
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
+        Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -112,6 +112,12 @@ public sealed partial class BuildingHouseDetailDialogViewController
             : ("green", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
         button.type.SelectedPage = page;
         button.Label.Text = Text(key);
+        button.OnClick.Set(() =>
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2010, new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SingleCitizenDetail, Actor = rActor }));
+            OnClick_ExitBtn();
+        });
     }
 
     /// <summary>A free place: the invitation when the room can take someone, else what the second resident needs.</summary>

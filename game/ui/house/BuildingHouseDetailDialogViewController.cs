@@ -77,6 +77,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         content.UnitDetails.Initialize(room, View.GUID);
         UpdateBuildingHouseDetailContent();
         UpdateDiyBtn();
+        content.UnitDetails.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
         OnClickItem_TabList();
         await WaitOpenAnimFinish(content);
         if (mIsClosed)
@@ -300,6 +301,26 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
             FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDiyDialogViewController.ViewName,
                 FUIViewLayer.Popup, 2000, new BuildingHouseDiyDialogParam { SelectBuildingRoom = room }));
         });
+    }
+
+    /// <summary>What the room's earning is, over the sheet.</summary>
+    private void OpenIconExplanationIconDialog()
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var speed = room.RoomSlotModel.CalcTotalEarningSpeed(Model.Instance.CurActiveMapType);
+        var info = new ExplanationIconInfo
+        {
+            Icon = "ui://CommonPackage/earning_icon",
+            Title = Text("UI_ExplanationIconDialog_BuildingHouseEarning") + ":" + EarningText(room),
+            Description = Text("UI_ExplanationIconDialog_BuildingHouseEarningDesc").Replace("{0}", speed.ToString(CultureInfo.InvariantCulture),
+                StringComparison.Ordinal),
+        };
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", ExplanationIconDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2020, new ExplanationIconDialogParam { ExplanationIconList = [info] }));
     }
 
     private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);

@@ -136,6 +136,7 @@ public sealed partial class MainPageViewController : FUIViewController
     {
         RefreshClockText();
         RefreshSpeedBar();
+        BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
     }
 
     private void UpdateTextInfo()

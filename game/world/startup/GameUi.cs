@@ -43,11 +43,15 @@ public static class GameUi
         InputHub.For(engine).PointerOverUi = p => root.HitTest(root.ScreenPointToRoot(p)) != null;
 
         ThemeLoader.Load(Path.Combine(ContentRoot, "ui", "theme.bin"));
-        var icons = Path.Combine(ContentRoot, "art", "icons.bundle");
-        if (File.Exists(icons))
+        // The icons, and the citizens' head pictures drawn from their skins.
+        foreach (var name in new[] { "icons.bundle", "heads.bundle" })
         {
-            using var bundle = BundleFile.Open(icons);
-            UIPackage.AddPictures(bundle);
+            var pictures = Path.Combine(ContentRoot, "art", name);
+            if (File.Exists(pictures))
+            {
+                using var bundle = BundleFile.Open(pictures);
+                UIPackage.AddPictures(bundle);
+            }
         }
 
         // The furniture's drawings double as the pictures of their cells in the building sheets.

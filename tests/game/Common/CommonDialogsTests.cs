@@ -142,7 +142,9 @@ public sealed class CommonDialogsTests : IDisposable
     public static TheoryData<string> Dialogs() =>
     [
         EarningsDialogViewController.ViewName, DetailDialogViewController.ViewName, SpeedDialogViewController.ViewName,
-        SpeedAllDialogViewController.ViewName, GetRewardDialogViewController.ViewName,
+        SpeedAllDialogViewController.ViewName, GetRewardDialogViewController.ViewName, GetWayDialogViewController.ViewName,
+        ExplanationAttributeDialogViewController.ViewName, ExplanationBuildingDialogViewController.ViewName,
+        ExplanationIconDialogViewController.ViewName, ForcedUpdateDialogViewController.ViewName,
     ];
 
     [Theory]
@@ -156,9 +158,20 @@ public sealed class CommonDialogsTests : IDisposable
             DetailDialogViewController.ViewName => Make<DetailDialogViewController>(rViewName),
             SpeedDialogViewController.ViewName => Make<SpeedDialogViewController>(rViewName),
             SpeedAllDialogViewController.ViewName => Make<SpeedAllDialogViewController>(rViewName),
+            GetWayDialogViewController.ViewName => Make<GetWayDialogViewController>(rViewName),
+            ExplanationAttributeDialogViewController.ViewName => Make<ExplanationAttributeDialogViewController>(rViewName),
+            ExplanationBuildingDialogViewController.ViewName => Make<ExplanationBuildingDialogViewController>(rViewName),
+            ExplanationIconDialogViewController.ViewName => Make<ExplanationIconDialogViewController>(rViewName),
+            ForcedUpdateDialogViewController.ViewName => Make<ForcedUpdateDialogViewController>(rViewName),
             _ => Make<GetRewardDialogViewController>(rViewName),
         };
-        FUIViewParam? param = controller is GetRewardDialogViewController ? new GetRewardDialogParamObject() : null;
+        FUIViewParam? param = controller switch
+        {
+            GetRewardDialogViewController => new GetRewardDialogParamObject(),
+            ExplanationBuildingDialogViewController => new ExplanationBuildingDialogParam { BuildingFuncTypeList = [1, 2] },
+            ExplanationIconDialogViewController => new ExplanationIconDialogParam { ExplanationIconList = [new() { Title = "A" }] },
+            _ => null,
+        };
         // The first opening fills the kept view's lists; what it leaves there is reused, not leaked.
         mFix.Open(controller, param);
         controller.Close();

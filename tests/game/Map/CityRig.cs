@@ -23,6 +23,7 @@ internal sealed class CityRig : IDisposable
         ABPlatform.StreamingAssetsPath = sBuilt.Value;
         ABPlatform.Instance.Initialize();
         UpdaterManager.Instance.Initialize();
+        EventManager.Instance.Initialize();
         Host = new HeadlessHost(dataFolder: mData, width: 540, height: 960) { FrameSeconds = 0.1 };
         Host.Engine.Update += dt =>
         {
@@ -128,8 +129,8 @@ internal sealed class CityRig : IDisposable
         var context = new ContentContext(Path.Combine(dir, "content"), output);
         // The recipes hand their rows to the tables, as in the content build.
         new Vandory.Content.Buildings.BuildingsStage().Run(context);
-        new Vandory.Content.Tables.TablesStage().Run(context);
         new Vandory.Content.Maps.MapsStage().Run(context);
+        new Vandory.Content.Tables.TablesStage().Run(context);
         new Vandory.Content.Pack.PackStage().Run(context);
         Assert.Empty(context.Errors);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>

@@ -1,6 +1,5 @@
 using Game;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Vandory.Content.Tables;
 
 namespace Vandory.Content.Buildings;
@@ -17,16 +16,8 @@ public static class BuildingRows
 
     private sealed class Stored
     {
-        public List<StoredRow> Rows = [];
+        public List<DerivedRows.Stored> Rows = [];
         public List<SlotFill> Slots = [];
-    }
-
-    private sealed class StoredRow
-    {
-        public string Table = "";
-        public string File = "";
-        public int Line;
-        public JObject Record = [];
     }
 
     public static void Write(ContentContext context, IEnumerable<CompiledBuilding> built)
@@ -34,7 +25,7 @@ public static class BuildingRows
         var list = built.ToList();
         var stored = new Stored
         {
-            Rows = [.. list.SelectMany(b => b.Rows).Select(r => new StoredRow { Table = r.Table, File = r.File, Line = r.Line, Record = JObject.FromObject(r.Record) })],
+            Rows = DerivedRows.Store(list.SelectMany(b => b.Rows)),
             Slots = [.. list.SelectMany(b => b.Slots)],
         };
         var target = context.Output(Path);
@@ -51,31 +42,7 @@ public static class BuildingRows
             return;
         }
 
-        foreach (var row in stored.Rows)
-        {
-            if (!files.TryGetValue(row.Table, out var file))
-            {
-                continue;
-            }
-
-            var record = row.Record.ToObject(file.Schema.RecordType)!;
-            var key = file.Schema.Fields["ID"].GetValue(record)!;
-            if (!file.Keys.Add(key))
-            {
-                var other = file.Rows.First(r => r.Key.Equals(key));
-                context.Error(row.File, row.Line, $"{row.Table} {key} is made by this recipe and also written at {System.IO.Path.GetFileName(other.FileOf(file))}:{other.Line}");
-                continue;
-            }
-
-            var derived = new TableRow(key, record, row.Line) { Source = row.File };
-            foreach (var name in file.Schema.Fields.Keys)
-            {
-                derived.FieldLines[name] = row.Line;
-            }
-
-            file.Rows.Add(derived);
-        }
-
+        DerivedRows.Join(context, files, stored.Rows, "recipe");
         if (files.TryGetValue("MapSlot", out var slots))
         {
             foreach (var fill in stored.Slots)

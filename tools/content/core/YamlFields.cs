@@ -58,6 +58,9 @@ internal sealed class YamlFields
 
     public void Error(YamlNode at, string message) => mContext.Error(File, LineOf(at), message);
 
+    /// <summary>The build's context, for faults that belong to another file.</summary>
+    public ContentContext Context => mContext;
+
     public YamlNode? Get(string key) =>
         mNode.Children.TryGetValue(new YamlScalarNode(key), out var value) ? value : null;
 

@@ -15,6 +15,9 @@ public sealed class ModelFile : ILocated
     /// <summary>Also write a mirrored sprite (NAME_turned), lit from the same side.</summary>
     public bool Turned { get; set; }
 
+    /// <summary>[width, depth] in cells: the collider is this floor rectangle around the origin, not the drawn outline.</summary>
+    public float[]? Footprint { get; set; }
+
     public List<Dictionary<string, PartSpec>>? Parts { get; set; }
 
     public List<LookSpec>? Looks { get; set; }

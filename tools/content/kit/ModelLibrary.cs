@@ -1,7 +1,11 @@
 namespace Vandory.Content.Kit;
 
 /// <summary>One drawable sprite of a model file: its name and its checked drawing steps.</summary>
-public sealed record ModelLook(string Name, IReadOnlyList<Action<IsoPen>> Steps, float Scale, bool Turned, IReadOnlyList<Action<IsoPen>> Glow);
+public sealed record ModelLook(string Name, IReadOnlyList<Action<IsoPen>> Steps, float Scale, bool Turned, IReadOnlyList<Action<IsoPen>> Glow)
+{
+    /// <summary>The floor rectangle [width, depth] that stands for the collider, when the model names one.</summary>
+    public float[]? Footprint { get; init; }
+}
 
 /// <summary>Reads and checks the model files under <c>art/models/</c>.</summary>
 public static class ModelLibrary
@@ -44,6 +48,12 @@ public static class ModelLibrary
             return result;
         }
 
+        if (model.Footprint is not (null or [> 0, > 0]))
+        {
+            context.Error(file, model.Line, "footprint must be [width, depth] in cells, both above 0");
+            return result;
+        }
+
         var painter = new ModelPainter((line, message) => context.Error(file, line, message));
         var sets = model.Parts is { } parts ? [(name, parts)]
             : model.Looks!.Select((look, i) => ($"{name}_{i + 1}", look.Parts)).ToList();
@@ -51,10 +61,10 @@ public static class ModelLibrary
         {
             if (painter.Compile(set) is { } compiled)
             {
-                result.Add(new ModelLook(sprite, compiled.Steps, model.Scale, false, compiled.Glow));
+                result.Add(new ModelLook(sprite, compiled.Steps, model.Scale, false, compiled.Glow) { Footprint = model.Footprint });
                 if (model.Turned)
                 {
-                    result.Add(new ModelLook(sprite + "_turned", compiled.Steps, model.Scale, true, compiled.Glow));
+                    result.Add(new ModelLook(sprite + "_turned", compiled.Steps, model.Scale, true, compiled.Glow) { Footprint = model.Footprint });
                 }
             }
         }

@@ -39,9 +39,17 @@ public static class ModelRender
     }
 
     public static ModelSprite Sprite(string name, IReadOnlyList<Action<IsoPen>> steps, float scale, bool turned = false,
-        IReadOnlyList<Action<IsoPen>>? glow = null)
+        IReadOnlyList<Action<IsoPen>>? glow = null, float[]? footprint = null)
     {
         var (picture, ink, solid) = Record(steps, turned);
+        if (footprint is [var w, var d])
+        {
+            // A vehicle collides with what it covers on the road, so that a car in the next lane is not in the way.
+            var m = turned ? -1 : 1;
+            solid = [.. new[] { (-w / 2, -d / 2), (w / 2, -d / 2), (w / 2, d / 2), (-w / 2, d / 2) }
+                .Select(c => Iso.Project(c.Item1, c.Item2)).Select(p => new SKPoint(p.X * m, p.Y))];
+        }
+
         var (glowPicture, glowInk, _) = glow is { Count: > 0 } ? Record(glow, turned) : (null, SKRect.Empty, []);
         using (picture)
         using (glowPicture)

@@ -23,7 +23,7 @@ public sealed class ModelsStage : IContentStage
         }
 
         var sprites = new ModelSprite[looks.Count];
-        Parallel.For(0, looks.Count, i => sprites[i] = ModelRender.Sprite(looks[i].Name, looks[i].Steps, looks[i].Scale, looks[i].Turned, looks[i].Glow));
+        Parallel.For(0, looks.Count, i => sprites[i] = ModelRender.Sprite(looks[i].Name, looks[i].Steps, looks[i].Scale, looks[i].Turned, looks[i].Glow, looks[i].Footprint));
         var bundle = new BundleWriter();
         var manifest = new SortedDictionary<string, object>(StringComparer.Ordinal);
         foreach (var sprite in sprites)

@@ -15,6 +15,12 @@ public sealed class CompiledMap
     public required Dictionary<(int X, int Y), PlanThing> Things { get; init; }
     public List<CompiledBlock> Blocks { get; } = [];
 
+    /// <summary>The road graph, crossings, stops and the rows they imply; null for a plan without streets.</summary>
+    public CompiledTraffic? Traffic { get; set; }
+
+    /// <summary>The block of every cell (0 outside every block).</summary>
+    public int[,] Owner { get; set; } = new int[0, 0];
+
     /// <summary>The cells pedestrians may walk: grass, pavements, crossings and the shore of the water.</summary>
     public bool[,] Walk { get; set; } = new bool[0, 0];
 
@@ -62,6 +68,7 @@ public static class MapCompiler
         map.Walk = WalkCells(map);
         CheckPoints(context, file, map);
         var owner = BlockOwners(context, file, map);
+        map.Owner = owner;
         if (context.Errors.Count == errors)
         {
             CheckDoorsteps(context, file, map);

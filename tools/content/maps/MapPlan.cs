@@ -29,6 +29,36 @@ public sealed class MapPlan
     public List<PlanThing> Lamps { get; set; } = [];
     public List<PlanPoint> Points { get; set; } = [];
     public List<PlanEvent> Events { get; set; } = [];
+
+    /// <summary>Bus stops, timetable hours and the truck's depot; without it the streets still carry cars.</summary>
+    public PlanTraffic Traffic { get; set; } = new();
+}
+
+/// <summary>What the road traffic needs beyond the streets: the plan draws the roads, this names the services.</summary>
+public sealed class PlanTraffic : ILocated
+{
+    /// <summary>Bus stops, each served by the building on its slot; the one marked terminal sends the buses out.</summary>
+    public List<PlanStop> Stops { get; set; } = [];
+
+    /// <summary>Game hours at which a bus starts its service.</summary>
+    public int[] Hours { get; set; } = [];
+
+    /// <summary>The slot of the logistics centre whose truck drives a loop; 0 for none.</summary>
+    public int Truck { get; set; }
+
+    /// <summary>Seconds of each phase of the crossings' lights: walkers green, its flicker, red, its flicker.</summary>
+    public float[] Lights { get; set; } = [5, 2, 10, 2];
+
+    public int Line { get; set; }
+}
+
+/// <summary>A bus stop: its <c>BusStation</c> row id and the slot of the building whose people board there.</summary>
+public sealed class PlanStop : ILocated
+{
+    public int Id { get; set; }
+    public int Slot { get; set; }
+    public bool Terminal { get; set; }
+    public int Line { get; set; }
 }
 
 /// <summary>An unlockable block: a rectangle of the map, in unlock order.</summary>

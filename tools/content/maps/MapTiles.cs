@@ -100,8 +100,8 @@ public static class MapTiles
         var alongX = name.EndsWith("_x", StringComparison.Ordinal);
         var mark = ground switch
         {
-            // Half-cell dashes read as a dashed line along the street.
-            MapGround.RoadLine => (new SKColor(0xF4, 0xE9, 0xB0), alongX ? (0.25f, 0.45f, 0.5f, 0.1f) : (0.45f, 0.25f, 0.1f, 0.5f)),
+            // Half-cell dashes on the near edge of the line cell: the middle of the road, between its two lanes.
+            MapGround.RoadLine => (new SKColor(0xF4, 0xE9, 0xB0), alongX ? (0.25f, 0f, 0.5f, 0.08f) : (0f, 0.25f, 0.08f, 0.5f)),
             MapGround.Crossing => (new SKColor(0xF7, 0xF4, 0xEC), alongX ? (0.1f, 0.1f, 0.8f, 0.35f) : (0.1f, 0.1f, 0.35f, 0.8f)),
             MapGround.Rail => (new SKColor(0x6E, 0x58, 0x46), (0.1f, 0.2f, 0.8f, 0.6f)),
             MapGround.Runway when name.EndsWith("_mark", StringComparison.Ordinal) => (new SKColor(0xF2, 0xF2, 0xF2), (0.2f, 0.4f, 0.6f, 0.2f)),

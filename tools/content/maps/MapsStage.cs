@@ -26,6 +26,7 @@ public sealed class MapsStage : IContentStage
         }
 
         var rows = MapRows.Read(context);
+        var derived = new List<(string File, CompiledMap Map)>();
         foreach (var file in ContentFiles.Under(folder, "*.yaml").Order(StringComparer.Ordinal))
         {
             var map = Build(context, file, rows);
@@ -35,8 +36,11 @@ public sealed class MapsStage : IContentStage
             }
 
             Write(context, file, map);
+            derived.Add((file, map));
             context.Count("maps");
         }
+
+        MapTrafficRows.Write(context, derived);
     }
 
     /// <summary>Draws every plan whole and as a new game shows it (only the first block open) into <paramref name="outDir"/>.</summary>
@@ -79,6 +83,11 @@ public sealed class MapsStage : IContentStage
         var errors = context.Errors.Count;
         var map = MapCompiler.Compile(context, file, plan);
         MapAgreement.Check(context, file, plan, rows);
+        if (map is not null && context.Errors.Count == errors)
+        {
+            map.Traffic = MapTraffic.Build(context, file, map, rows);
+        }
+
         return context.Errors.Count > errors ? null : map;
     }
 
@@ -97,10 +106,18 @@ public sealed class MapsStage : IContentStage
                 .Save(context.Output($"game/scene/tilemaps/{tilesKey.ToLowerInvariant()}.bin"));
         }
 
-        // The map always asks for its road graph and foot-way; until the plan carries traffic they hold nothing,
-        // so that the map loads them as absent without a missing bundle.
-        new BundleWriter().Save(context.Output($"game/scene/configs/{scene.ToLowerInvariant()}_cityroad.bin"));
-        new BundleWriter().Save(context.Output($"game/scene/tilemaps/{scene.ToLowerInvariant()}_footway.bin"));
+        // The map always asks for its road graph and foot-way; a plan without streets leaves them empty, so that
+        // the map loads them as absent without a missing bundle.
+        var roads = new BundleWriter();
+        var footWay = new BundleWriter();
+        if (map.Traffic is { } traffic)
+        {
+            roads.Add(scene + "_CityRoad", "json", Json(traffic.Data));
+            footWay.Add(scene + "_FootWay", PrefabData.Kind, traffic.FootWay.ToJson());
+        }
+
+        roads.Save(context.Output($"game/scene/configs/{scene.ToLowerInvariant()}_cityroad.bin"));
+        footWay.Save(context.Output($"game/scene/tilemaps/{scene.ToLowerInvariant()}_footway.bin"));
 
         // Ground tiles load like any other tile: one bundle each, named after the tile.
         var names = map.Blocks.SelectMany(b => b.Tiles.Background.Concat(b.Tiles.TilemapDeco).Concat(b.Tiles.TilemapDecoLock))

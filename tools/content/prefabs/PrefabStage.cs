@@ -17,14 +17,21 @@ public sealed class PrefabStage : IContentStage
 
     public IReadOnlyList<string> DependsOn => ["models", "effects", "rigs", "timelines", "sounds"];
 
+    /// <summary>Assemblies whose components prefabs name, loaded before the names are looked up.</summary>
+    private static readonly System.Reflection.Assembly[] sComponentAssemblies =
+        [typeof(Ombrix.Core.SpriteToCollider).Assembly, typeof(Game.VehicleActorAvatarData).Assembly];
+
     public void Run(ContentContext context)
     {
+        _ = sComponentAssemblies;
         var folder = context.Source("prefabs");
         if (!Directory.Exists(folder))
         {
             return;
         }
 
+        // Game components are looked up among the loaded assemblies; the game's may not be loaded yet.
+        _ = typeof(Game.ActorContainer).Assembly;
         var catalog = new PrefabCatalog(context);
         var bundles = new SortedDictionary<string, List<PrefabData>>(StringComparer.Ordinal);
         var seen = new Dictionary<(string, string), string>();

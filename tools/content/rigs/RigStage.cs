@@ -11,7 +11,16 @@ public sealed class RigStage : IContentStage
 {
     public const string BundlePath = "game/role/rigs.bin";
 
+    /// <summary>The head pictures of the citizens' skins, which the UI shows by name beside the icons.</summary>
+    public const string HeadsPath = "art/heads.bundle";
+
+    /// <summary>Head pictures are drawn this many pixels square.</summary>
+    public const int HeadSize = 128;
+
     public string Name => "rigs";
+
+    /// <summary>The citizens' looks become skins of the rigs they name.</summary>
+    public IReadOnlyList<string> DependsOn => ["citizens"];
 
     public void Run(ContentContext context)
     {
@@ -22,10 +31,14 @@ public sealed class RigStage : IContentStage
         }
 
         var writer = new BundleWriter();
+        var heads = new BundleWriter();
+        var looks = Citizens.CitizenLook.Read(context);
         foreach (var file in Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
         {
-            if (Compile(context, file) is { } rig)
+            if (Compile(context, file, looks) is { } rig)
             {
+                CheckAnimations(context, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Animation));
+                DrawHeads(heads, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Name).ToList());
                 writer.Add(rig.Name, "rig", rig.ToJson());
                 context.Count("rigs");
                 context.Count("clips", rig.Clips.Count);
@@ -35,11 +48,62 @@ public sealed class RigStage : IContentStage
         if (!context.HasErrors)
         {
             writer.Save(context.Output(BundlePath));
+            heads.Save(context.Output(HeadsPath));
         }
     }
 
-    /// <summary>Reads and checks one rig file; null when it has faults (they are reported).</summary>
-    public static RigFile? Compile(ContentContext context, string file)
+    private static void DrawHeads(BundleWriter heads, RigFile rig, List<string> skins)
+    {
+        if (skins.Count == 0)
+        {
+            return;
+        }
+
+        var data = rig.ToSkeletonData();
+        var pictures = new byte[skins.Count][];
+        Parallel.For(0, skins.Count, i => pictures[i] = RigPainter.Head(data, skins[i], HeadSize));
+        for (var i = 0; i < skins.Count; i++)
+        {
+            heads.Add(Citizens.CitizenCompiler.HeadPrefix + skins[i], "png", pictures[i]);
+        }
+    }
+
+    public IEnumerable<string> Inputs(ContentContext context) =>
+        ContentFiles.Under(context.Source("rigs")).Append(context.Source(AnimationTable));
+
+    private const string AnimationTable = "tables/Animation.yaml";
+
+    /// <summary>Every clip that an animation set worn on a rig names must be a clip of that rig.</summary>
+    private static void CheckAnimations(ContentContext context, RigFile rig, IEnumerable<int> sets)
+    {
+        var path = context.Source(AnimationTable);
+        var wanted = sets.ToHashSet();
+        if (wanted.Count == 0 || !File.Exists(path))
+        {
+            return;
+        }
+
+        var clips = rig.Clips.Select(c => c.Name).ToHashSet(StringComparer.Ordinal);
+        var table = Tables.TableYaml.Read(context, Tables.TableSchema.Of("Animation"), path);
+        foreach (var row in table.Rows.Where(r => r.Key is int id && wanted.Remove(id)))
+        {
+            foreach (var (name, field) in table.Schema.Fields.Where(f => f.Value.FieldType == typeof(string)))
+            {
+                if (field.GetValue(row.Record) is string clip && clip.Length > 0 && !clips.Contains(clip))
+                {
+                    context.Error(path, row.LineOf(name), $"Animation {row.Key}: {name} plays '{clip}', which rig '{rig.Name}' has no clip of");
+                }
+            }
+        }
+
+        foreach (var id in wanted)
+        {
+            context.Error(path, 1, $"the citizens wear rig '{rig.Name}' with animation set {id}, which has no row");
+        }
+    }
+
+    /// <summary>Reads and checks one rig file, with the skins of the looks that name it; null when it has faults (they are reported).</summary>
+    public static RigFile? Compile(ContentContext context, string file, IReadOnlyList<Citizens.CitizenLook>? looks = null)
     {
         var before = context.Errors.Count;
         if (YamlFields.Load(context, file) is not { } root)
@@ -47,8 +111,8 @@ public sealed class RigStage : IContentStage
             return null;
         }
 
-        var rig = new RigCompiler(new YamlFields(context, file, root, "name", "pixels-per-unit", "colors", "bones", "slots", "parts", "skins", "clips"));
-        var result = rig.Build(Path.GetFileNameWithoutExtension(file));
+        var rig = new RigCompiler(new YamlFields(context, file, root, "name", "pixels-per-unit", "colors", "bones", "slots", "parts", "skins", "styles", "clips"));
+        var result = rig.Build(Path.GetFileNameWithoutExtension(file), looks ?? []);
         return context.Errors.Count == before ? result : null;
     }
 }
@@ -59,7 +123,10 @@ internal sealed class RigCompiler(YamlFields top)
     private readonly RigFile mRig = new();
     private readonly Dictionary<string, (YamlNode Node, YamlFields Part)> mParts = new(StringComparer.Ordinal);
 
-    public RigFile Build(string fileName)
+    // Named pieces of a look (kind -> name -> slot map), which the citizens' looks pick.
+    private readonly Dictionary<string, Dictionary<string, Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>>>> mStyles = new(StringComparer.Ordinal);
+
+    public RigFile Build(string fileName, IReadOnlyList<Citizens.CitizenLook> looks)
     {
         mRig.Name = top.String("name") ?? fileName;
         mRig.PixelsPerUnit = top.Float("pixels-per-unit", 100);
@@ -70,7 +137,8 @@ internal sealed class RigCompiler(YamlFields top)
             mParts[name] = (keyNode, top.Child(value, "x", "y", "rotation", "scale", "paths", "region"));
         }
 
-        ReadSkins();
+        ReadStyles();
+        ReadSkins(looks.Where(l => l.Rig == mRig.Name).ToList());
         ReadClips();
         return mRig;
     }
@@ -129,7 +197,19 @@ internal sealed class RigCompiler(YamlFields top)
         }
     }
 
-    private void ReadSkins()
+    private void ReadStyles()
+    {
+        foreach (var (kind, _, names) in top.Entries("styles"))
+        {
+            var styles = mStyles[kind] = new(StringComparer.Ordinal);
+            foreach (var (name, _, slots) in top.EntriesOf(names))
+            {
+                styles[name] = SlotMap(top, slots);
+            }
+        }
+    }
+
+    private void ReadSkins(List<Citizens.CitizenLook> looks)
     {
         var baseColours = Colours(top, top.Get("colors"));
         Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>>? defaults = null;
@@ -186,6 +266,11 @@ internal sealed class RigCompiler(YamlFields top)
             mRig.Skins.Add(skin);
         }
 
+        foreach (var look in looks)
+        {
+            LookSkin(look, baseColours, defaults, defaultNode);
+        }
+
         foreach (var slot in mRig.Slots)
         {
             if (slot.Attachment is { } a && !mRig.Skins.Exists(s => s.Attachments.Exists(x => x.Slot == slot.Name && x.Name == a)))
@@ -195,10 +280,76 @@ internal sealed class RigCompiler(YamlFields top)
         }
     }
 
-    private Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>> SlotMap(YamlFields skin)
+    /// <summary>A skin from a citizen's look: the default skin with the look's colours and styles; faults name the citizens file.</summary>
+    private void LookSkin(Citizens.CitizenLook look, Dictionary<string, string> baseColours,
+        Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>> defaults, YamlNode defaultNode)
+    {
+        if (mRig.Skins.Exists(s => s.Name == look.Name))
+        {
+            top.Context.Error(look.File, look.Line, $"skin '{look.Name}' is also written in the rig");
+            return;
+        }
+
+        var colours = new Dictionary<string, string>(baseColours);
+        foreach (var (name, text) in look.Colors)
+        {
+            if (Palette.Resolve(text, colours, out var error) is { } resolved)
+            {
+                colours[name] = resolved;
+            }
+            else
+            {
+                top.Context.Error(look.File, look.Line, error ?? $"bad colour '{text}' for {name}");
+            }
+        }
+
+        var map = defaults.ToDictionary(e => e.Key, e => new Dictionary<string, (string? Part, YamlNode At)>(e.Value));
+        foreach (var (kind, name) in look.Styles)
+        {
+            if (!mStyles.TryGetValue(kind, out var styles))
+            {
+                top.Context.Error(look.File, look.Line, $"rig '{mRig.Name}' has no styles of kind '{kind}' ({string.Join(", ", mStyles.Keys)})");
+                continue;
+            }
+
+            if (!styles.TryGetValue(name, out var slots))
+            {
+                top.Context.Error(look.File, look.Line, $"rig '{mRig.Name}' has no {kind} style '{name}' ({string.Join(", ", styles.Keys)})");
+                continue;
+            }
+
+            foreach (var (slot, entries) in slots)
+            {
+                var target = map.TryGetValue(slot, out var existing) ? existing : map[slot] = [];
+                foreach (var (attachment, part) in entries)
+                {
+                    target[attachment] = part;
+                }
+            }
+        }
+
+        var skin = new RigSkin { Name = look.Name };
+        var f = top.Child(defaultNode, "colors", "slots");
+        foreach (var (slot, entries) in map)
+        {
+            foreach (var (attachment, (part, at)) in entries)
+            {
+                if (part is not null && Attachment(f, at, slot, attachment, part, colours) is { } built)
+                {
+                    skin.Attachments.Add(built);
+                }
+            }
+        }
+
+        mRig.Skins.Add(skin);
+    }
+
+    private Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>> SlotMap(YamlFields skin) => SlotMap(skin, skin.Get("slots"));
+
+    private Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>> SlotMap(YamlFields skin, YamlNode? slots)
     {
         var map = new Dictionary<string, Dictionary<string, (string?, YamlNode)>>(StringComparer.Ordinal);
-        foreach (var (slot, keyNode, value) in skin.Entries("slots"))
+        foreach (var (slot, keyNode, value) in skin.EntriesOf(slots))
         {
             if (!mRig.Slots.Exists(s => s.Name == slot))
             {

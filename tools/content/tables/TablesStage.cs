@@ -14,8 +14,8 @@ public sealed class TablesStage : IContentStage
 
     public string Name => "tables";
 
-    /// <summary>The building recipes derive rows of the building tables and fill the map slots they stand on.</summary>
-    public IReadOnlyList<string> DependsOn => ["buildings"];
+    /// <summary>The building recipes, the map plans and the citizens derive rows; the recipes also fill the map slots they stand on.</summary>
+    public IReadOnlyList<string> DependsOn => ["buildings", "maps", "citizens"];
 
     public IEnumerable<string> Inputs(ContentContext context) =>
         ContentFiles.Under(context.Source("tables")).Concat(ContentFiles.Under(context.Source("text")))
@@ -58,6 +58,8 @@ public sealed class TablesStage : IContentStage
         }
 
         Buildings.BuildingRows.Join(context, files);
+        Maps.MapTrafficRows.Join(context, files);
+        DerivedRows.Join(context, files, Citizens.CitizensStage.RowsPath, "citizen file");
         TableReferences.Check(context, files, texts.Has);
         if (!context.HasErrors)
         {

@@ -32,6 +32,7 @@ public static class StepTable
         SessionSteps.Shot,
         SessionSteps.Restart,
         GameSteps.Until,
+        CitySteps.Populate,
         GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,

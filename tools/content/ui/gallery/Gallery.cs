@@ -79,6 +79,10 @@ public static class Gallery
         }
 
         written.AddRange(Vandory.Content.Maps.MapsStage.RenderPictures(new ContentContext(content, output), outDir, filter));
+        if (filter == null || "citizens".Contains(filter, StringComparison.OrdinalIgnoreCase))
+        {
+            written.AddRange(RigSheet.Draw(new ContentContext(content, output), outDir));
+        }
         foreach (var file in written)
         {
             Console.WriteLine(file);
@@ -91,11 +95,14 @@ public static class Gallery
     internal static void Load(string output)
     {
         ThemeLoader.Load(Path.Combine(output, UiStage.ThemeBundle));
-        var icons = Path.Combine(output, "art", "icons.bundle");
-        if (File.Exists(icons))
+        foreach (var name in new[] { "icons.bundle", "heads.bundle" })
         {
-            using var bundle = BundleFile.Open(icons);
-            UIPackage.AddPictures(bundle);
+            var pictures = Path.Combine(output, "art", name);
+            if (File.Exists(pictures))
+            {
+                using var bundle = BundleFile.Open(pictures);
+                UIPackage.AddPictures(bundle);
+            }
         }
 
         foreach (var file in Directory.EnumerateFiles(Path.Combine(output, "ui"), "*.bin").Order(StringComparer.Ordinal))

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+using Game.UI.CitizenPackage;
+
+namespace Game;
+
+/// <summary>One row of the citizen list.</summary>
+public sealed class UICitizenObject
+{
+    public CitizenConfig Config = null!;
+    public CitizenInfoConfig? FirstInfoConfig;
+    public Actor? Actor;
+    public FUIView View = null!;
+
+    /// <summary>The card of this citizen, stepping through the others in the list's order.</summary>
+    public void OnClick_OpenDetailView()
+    {
+        var param = new CitizenDetailDialogParam { Actor = Actor, Type = ECitizenDetailDialogType.SwitchCitizenDetail };
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2010, param));
+    }
+
+    public static void OnClick_NoRecruit() => ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage("UI_NoRecruit_Toast"));
+}
+
+/// <summary>
+/// Every citizen of the game: the ones living in the city by their arrival, with what can be done for them, then
+/// the ones still to meet, locked. A bar counts how many the player has met.
+/// </summary>
+public sealed class CitizenListDialogViewController : FUIViewController
+{
+    public const string ViewName = "CitizenListDialog";
+    public const string UnknownCitizenPic = "ui://ImageCitizenIconPackage/citizen_unknown_1_1";
+
+    private UICitizenListDialog mCitizenListDialog = null!;
+    private List<UICitizenObject> mCitizenList = [];
+    private GameEventActorAddExp? mGameEventActorAddExp;
+    private GameEventCloseThisViewOpenBuildingHouseDetailDialog? mGameEventCloseThisViewOpenBuildingHouseDetailDialog;
+    private GameEventCloseThisViewCloseCitizenTransferDialog? mGameEventCloseThisViewCloseCitizenTransferDialog;
+    private GameEventFocusPageOpen? mGameEventFocusPageOpen;
+    private GameEventRefreshMainPageCitizenListRedDot? mGameEventRefreshMainPageCitizenListRedDot;
+
+    public UICitizenListDialog CitizenListDialog => mCitizenListDialog;
+
+    /// <summary>The rows in display order.</summary>
+    public IReadOnlyList<UICitizenObject> Rows => mCitizenList;
+
+    private UICitizenListContent Content => mCitizenListDialog.Content;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        AnalyticsManager.Instance.TrackEvent_UILaunch("公民列表");
+        mCitizenListDialog = (UICitizenListDialog)View.Widget!;
+        InputManager.Instance.SetEnabled(false);
+        var events = EventManager.Instance;
+        events.Bind(mGameEventActorAddExp = new GameEventActorAddExp((_, _) => UpdateCitizenList(false)));
+        events.Bind(mGameEventCloseThisViewOpenBuildingHouseDetailDialog = new GameEventCloseThisViewOpenBuildingHouseDetailDialog(OnClick_ExitBtn));
+        events.Bind(mGameEventCloseThisViewCloseCitizenTransferDialog = new GameEventCloseThisViewCloseCitizenTransferDialog(OnClick_ExitBtn));
+        events.Bind(mGameEventFocusPageOpen = new GameEventFocusPageOpen(_ => OnClick_ExitBtn()));
+        events.Bind(mGameEventRefreshMainPageCitizenListRedDot = new GameEventRefreshMainPageCitizenListRedDot(() => UpdateCitizenList(false)));
+        var content = Content;
+        content.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListDialog_Title");
+        content.Label.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListDialog_RecActorNum");
+        content.ExitBtn.OnClick.Clear();
+        mCitizenListDialog.Mask.OnClick.Clear();
+        UpdateCitizenList(true);
+        await UIAnimationManager.Instance.PlayAnim1(content);
+        content.ExitBtn.OnClick.Add(OnClick_ExitBtn);
+        mCitizenListDialog.Mask.OnClick.Add(OnClick_ExitBtn);
+    }
+
+    public override void OnClose()
+    {
+        InputManager.Instance.SetEnabled(true);
+        Content.ExitBtn.OnClick.Clear();
+        mCitizenListDialog.Mask.OnClick.Clear();
+        var events = EventManager.Instance;
+        foreach (var listener in new IEvent?[] { mGameEventActorAddExp, mGameEventCloseThisViewOpenBuildingHouseDetailDialog,
+                     mGameEventCloseThisViewCloseCitizenTransferDialog, mGameEventFocusPageOpen, mGameEventRefreshMainPageCitizenListRedDot })
+        {
+            if (listener is not null)
+            {
+                events.Unbind(listener);
+            }
+        }
+
+        mGameEventActorAddExp = null;
+        mGameEventCloseThisViewOpenBuildingHouseDetailDialog = null;
+        mGameEventCloseThisViewCloseCitizenTransferDialog = null;
+        mGameEventFocusPageOpen = null;
+        mGameEventRefreshMainPageCitizenListRedDot = null;
+    }
+
+    public override void OnEscape() => OnClick_ExitBtn();
+
+    public void OnClick_ExitBtn() => FUIViewManager.Instance.Close(View.GUID);
+
+    /// <summary>Rebuilds the rows, the bar and the counter; only opening scrolls back to the top.</summary>
+    public void UpdateCitizenList(bool bToTop)
+    {
+        var entries = CitizenRoster.InDisplayOrder();
+        mCitizenList = entries.Select(e => new UICitizenObject { Config = e.Config, FirstInfoConfig = e.FirstInfo, Actor = e.Actor, View = View }).ToList();
+        var recruited = mCitizenList.Count(e => e.Actor is not null);
+        var list = Content.CitizenList;
+        if (bToTop)
+        {
+            list.ScrollPane?.ScrollTop();
+        }
+
+        list.ItemRenderer = ItemRender_CitizenList;
+        list.NumItems = mCitizenList.Count;
+        list.RefreshVirtualList();
+        var total = mCitizenList.Count;
+        Content.Bar.Value = total == 0 ? 0 : recruited / (double)total * 100;
+        Content.ProgressLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{recruited}/{total}");
+    }
+
+    /// <summary>Fills one row; a reused row is reset first, so it never shows the citizen it showed before.</summary>
+    public void ItemRender_CitizenList(int nIndex, Widget rRow)
+    {
+        if (rRow is not UICitizenListItem row || nIndex < 0 || nIndex >= mCitizenList.Count)
+        {
+            return;
+        }
+
+        var entry = mCitizenList[nIndex];
+        var state = row.GetController("state");
+        row.work.SetSelectedIndexSilently(2);
+        row.OnClick.Clear();
+        var head = (Game.UI.CommonPackage.UIHead1)row.CitizenLoader;
+        if (entry.Actor is not { } actor)
+        {
+            state?.SetSelectedIndexSilently(1);
+            row.JobLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListItem_Lock_CareerName");
+            row.RedDot.Visible = false;
+            head.CitizenLoader.Url = UnknownCitizenPic;
+            row.OnClick.Add(UICitizenObject.OnClick_NoRecruit);
+            return;
+        }
+
+        var info = actor.InfoConfig;
+        if (info is null || Model.Instance.CitizenQualityRelateInfoConfigDic?.GetValueOrDefault(info.Quality) is not { } quality)
+        {
+            LogManager.LogError(string.Format(CultureInfo.InvariantCulture, "[CitizenListDialogViewController]：未统计到品质:{0}", info?.Quality ?? 0));
+            return;
+        }
+
+        row.GetController("type")?.SetSelectedIndexSilently(quality.Quality);
+        row.Caste.GetController("state")?.SetSelectedIndexSilently(quality.Quality);
+        var stars = new Widget[] { row.Star.Star1, row.Star.Star2, row.Star.Star3, row.Star.Star4, row.Star.Star5, row.Star.Star6, row.Star.Star7, row.Star.Star8, row.Star.Star9 };
+        for (var k = 1; k <= stars.Length; k++)
+        {
+            (stars[k - 1] as Panel)?.GetController("state")?.SetSelectedIndexSilently(actor.Model.Level < k ? 1 : 0);
+        }
+
+        row.JobLabel.Text = info.CareerName;
+        head.CitizenLoader.Url = info.PicMax;
+        AsyncWrap.WrapErrors(SetPic(head.CitizenLoader, info.PicMax));
+        state?.SetSelectedIndexSilently(0);
+        row.OnClick.Add(entry.OnClick_OpenDetailView);
+        var transferring = World.Instance.CurMapManager?.ActorManager?.ActorTransferTaskManager?.IsTransferIng() == true;
+        row.RedDot.Visible = actor.CheckCanLevelUp() || (actor.CheckCanTransfer() && !transferring);
+        if (actor.WorkBuildingRoom is { } work)
+        {
+            var funcType = work.Building.BuildingConfig.FuncType;
+            row.work.SetSelectedIndexSilently(actor.CheckIsSatisfiedWork(funcType) ? 1 : 0);
+            row.BuildingType.GetController("type")?.SetSelectedPageSilently(funcType.ToString(CultureInfo.InvariantCulture));
+            ((UITimes)row.Times).TimesLabel.Text = GameConst.FitBuildingTypeCitizenExpFactor.ToString(CultureInfo.InvariantCulture) + "X";
+        }
+    }
+
+    /// <summary>Sets the loader's picture once more a frame later, when the row has settled.</summary>
+    public static async Task SetPic(Loader rLoader, string rUrl)
+    {
+        await Loop.NextFrame();
+        if (!rLoader.IsDisposed)
+        {
+            rLoader.Url = rUrl;
+        }
+    }
+
+    /// <summary>The row of that citizen, or null; the guides point at it.</summary>
+    public UICitizenListItem? GetCitizenListItem(Actor rActor)
+    {
+        var at = mCitizenList.FindIndex(e => ReferenceEquals(e.Actor, rActor));
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var list = Content.CitizenList;
+        var child = list.IsVirtual ? list.ItemIndexToChildIndex(at) : at;
+        return child >= 0 && child < list.NumChildren ? list.GetChildAt(child) as UICitizenListItem : null;
+    }
+}

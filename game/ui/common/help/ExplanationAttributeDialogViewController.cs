@@ -1,0 +1,59 @@
+namespace Game;
+
+/// <summary>What the attribute help shows under the four attribute names, and what runs after it closes.</summary>
+public class ExplanationAttributeDialogParam : FUIViewParam
+{
+    public string BottomTips { get; set; } = "";
+
+    public Action? OnCloseAction { get; set; }
+}
+
+/// <summary>Names the four citizen attributes, with the caller's hint below them. It leaves the map usable.</summary>
+public sealed class ExplanationAttributeDialogViewController : FUIViewController
+{
+    public const string ViewName = "ExplanationAttributeDialog";
+
+    public UI.CommonPackage.UIExplanationAttributeDialog? mExplanationAttributeDialog;
+    public ExplanationAttributeDialogParam? mParam;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mParam = View.UIParam as ExplanationAttributeDialogParam;
+        mExplanationAttributeDialog = View.Widget as UI.CommonPackage.UIExplanationAttributeDialog;
+        if (mExplanationAttributeDialog is not { } dialog)
+        {
+            return;
+        }
+
+        dialog.Mask.OnClick.Clear();
+        UpdateView();
+        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
+        ExplanationText.BindClose(dialog.Content.CloseButton, OnClick_Close);
+        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
+        dialog.Mask.OnClick.Add(OnClick_Close);
+    }
+
+    public override void OnClose() => ExplanationText.Release(mExplanationAttributeDialog?.Mask, mExplanationAttributeDialog?.Content.CloseButton);
+
+    public override void OnEscape() => OnClick_Close();
+
+    public void UpdateView()
+    {
+        var content = mExplanationAttributeDialog!.Content;
+        content.TitleLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Title");
+        content.CharmLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Charm");
+        content.PowerLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Vit");
+        content.IntelligenceLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_INT");
+        content.InnovateLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Cre");
+        content.TipsLabel.Text = mParam?.BottomTips ?? "";
+    }
+
+    /// <summary>Closes with the click sound, then runs the caller's action.</summary>
+    public void OnClick_Close()
+    {
+        CloseSelf();
+        SoundManager.Instance.PlayMulti("button_click");
+        mParam?.OnCloseAction?.Invoke();
+    }
+}

@@ -1,0 +1,90 @@
+namespace Game;
+
+/// <summary>The building function types to explain, in display order.</summary>
+public class ExplanationBuildingDialogParam : FUIViewParam
+{
+    public List<int>? BuildingFuncTypeList { get; set; }
+}
+
+/// <summary>Each building function type with the buildings of the shown map that have it.</summary>
+public sealed class ExplanationBuildingDialogViewController : FUIViewController
+{
+    public const string ViewName = "ExplanationBuildingDialog";
+
+    /// <summary>The list shows at most two and a half rows before it scrolls.</summary>
+    public const float VisibleRows = 2.5f;
+    public const float ShortListPadding = 40;
+
+    public UI.CommonPackage.UIExplanationBuildingDialog? mExplanationBuildingDialog;
+    public ExplanationBuildingDialogParam? mParam;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mParam = View.UIParam as ExplanationBuildingDialogParam;
+        mExplanationBuildingDialog = View.Widget as UI.CommonPackage.UIExplanationBuildingDialog;
+        if (mExplanationBuildingDialog is not { } dialog)
+        {
+            return;
+        }
+
+        dialog.Mask.OnClick.Clear();
+        dialog.Content.TitleLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Title");
+        UpdateView();
+        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
+        ExplanationText.BindClose(dialog.Content.CloseButton, OnClick_Close);
+        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
+        dialog.Mask.OnClick.Add(OnClick_Close);
+    }
+
+    public override void OnClose() => ExplanationText.Release(mExplanationBuildingDialog?.Mask, mExplanationBuildingDialog?.Content.CloseButton);
+
+    public override void OnEscape() => OnClick_Close();
+
+    public void UpdateView()
+    {
+        var content = mExplanationBuildingDialog!.Content;
+        var list = content.BuildingList;
+        list.RemoveChildrenToPool();
+        if (mParam?.BuildingFuncTypeList is { Count: > 0 } types)
+        {
+            var buildings = World.Instance.SceneLevelMap?.BuildingFuncTypesList;
+            foreach (var type in types)
+            {
+                var item = (UI.CommonPackage.UIExplanationBuildingItem)list.AddItemFromPool();
+                item.Label.Text = GameConst.GetBuildingFuncTypeLan((BuildingFuncType)type);
+                item.List.RemoveChildrenToPool();
+                if (buildings is not null && buildings.TryGetValue(type, out var ofType))
+                {
+                    foreach (var building in ofType)
+                    {
+                        var icon = (UI.CommonPackage.UIExplanationBuildingIconItem)item.List.AddItemFromPool();
+                        icon.IconLoader.Url = building.GetFirstRoom()?.BuildingInfoConfig.Pic;
+                        icon.Label.Text = building.GetBuildingName();
+                    }
+                }
+            }
+
+            var first = list.NumChildren > 0 ? list.GetChildAt(0)!.Height : 0;
+            var (height, scrolls) = ListSize(list.NumChildren, first);
+            list.Height = height;
+            list.TouchScrolling = scrolls;
+        }
+
+        content.TipsLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Tips");
+    }
+
+    /// <summary>The list's height for n rows of height h, and whether it scrolls by touch.</summary>
+    public static (float Height, bool Scrolls) ListSize(int nRows, float fRowHeight) => nRows switch
+    {
+        0 => (0, true),
+        <= 2 => ((fRowHeight * nRows) + ShortListPadding, false),
+        _ => (fRowHeight * VisibleRows, true),
+    };
+
+    public void OnClick_Close()
+    {
+        CloseSelf();
+        SoundManager.Instance.PlayMulti("button_click");
+    }
+}

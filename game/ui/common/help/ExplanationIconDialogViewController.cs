@@ -1,0 +1,79 @@
+namespace Game;
+
+/// <summary>One icon to explain: its picture, title and description.</summary>
+public class ExplanationIconInfo
+{
+    public bool IsMax;
+    public string Icon = "";
+    public string Title = "";
+    public string Description = "";
+}
+
+/// <summary>The icons to explain, in display order.</summary>
+public class ExplanationIconDialogParam : FUIViewParam
+{
+    public List<ExplanationIconInfo>? ExplanationIconList { get; set; }
+}
+
+/// <summary>Icons with a title and a description each.</summary>
+public sealed class ExplanationIconDialogViewController : FUIViewController
+{
+    public const string ViewName = "ExplanationIconDialog";
+
+    /// <summary>Space each row adds to the list's height.</summary>
+    public const float RowGap = 50;
+
+    public UI.CommonPackage.UIExplanationIconDialog? mExplanationIconDialog;
+    public ExplanationIconDialogParam? mParam;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mParam = View.UIParam as ExplanationIconDialogParam;
+        mExplanationIconDialog = View.Widget as UI.CommonPackage.UIExplanationIconDialog;
+        if (mExplanationIconDialog is not { } dialog)
+        {
+            return;
+        }
+
+        dialog.Mask.OnClick.Clear();
+        UpdateView();
+        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
+        ExplanationText.BindClose(dialog.Content.CloseButton, OnClick_Close);
+        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
+        dialog.Mask.OnClick.Add(OnClick_Close);
+    }
+
+    public override void OnClose() => ExplanationText.Release(mExplanationIconDialog?.Mask, mExplanationIconDialog?.Content.CloseButton);
+
+    public override void OnEscape() => OnClick_Close();
+
+    public void UpdateView()
+    {
+        var content = mExplanationIconDialog!.Content;
+        content.TitleLabel.Text = ExplanationText.Get("UI_ExplanationIconDialog_Title");
+        var list = content.IconList;
+        list.RemoveChildrenToPool();
+        foreach (var info in mParam?.ExplanationIconList ?? [])
+        {
+            var item = (UI.CommonPackage.UIExplanationIconItem)list.AddItemFromPool();
+            item.ImgLoader.Url = info.Icon;
+            item.Label.Text = info.Title;
+            item.TipsLabel.Text = info.Description;
+        }
+
+        var height = 0f;
+        for (var i = 0; i < list.NumChildren; i++)
+        {
+            height += list.GetChildAt(i)!.Height + RowGap;
+        }
+
+        list.Height = height;
+    }
+
+    public void OnClick_Close()
+    {
+        CloseSelf();
+        SoundManager.Instance.PlayMulti("button_click");
+    }
+}

@@ -1,0 +1,66 @@
+using Ombrix.Core;
+
+namespace Game.UI.CommonPackage;
+
+/// <summary>
+/// One way to get something: its picture and text, and a go button when the way can be reached from here. Ways
+/// whose screens the game does not have yet show as information only, without a button.
+/// </summary>
+public partial class UIGetWayItem
+{
+    /// <summary>Pages of <c>state</c>.</summary>
+    public const int PageAvailable = 0;
+    public const int PageLocked = 1;
+
+    private const string BottomLineName = "n43";
+
+    public void InitUIGetWayItem(int nWay2Get, bool bShowBottomLine, int nDiyItemID)
+    {
+        _ = nDiyItemID;
+        GoBtn.OnClick.Clear();
+        GoBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CollectionTipsDialog_Goto");
+        if (SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get) is { } row)
+        {
+            IconLoader.Url = row.Icon;
+            Label.Text = row.Way2Get;
+            GoBtn.Visible = row.CanGoto == 1;
+        }
+
+        var player = Model.Instance.Player;
+        bool? met = nWay2Get switch
+        {
+            1 => player.Level >= GameConst.RouletteLevelLimit,
+            3 => true,
+            5 => player.Level >= GameConst.SevenDaysSignLevelLimit,
+            11 => true,
+            _ => null,
+        };
+        if (met is { } condition)
+        {
+            state.SelectedIndex = condition ? PageAvailable : PageLocked;
+        }
+
+        // None of these ways' screens is in the game yet: the row informs without a button that leads nowhere.
+        GoBtn.Visible = false;
+        if (bShowBottomLine)
+        {
+            ShowBottoms();
+        }
+        else
+        {
+            HideBottoms();
+        }
+    }
+
+    public void ShowBottoms() => SetBottomLine(true);
+
+    public void HideBottoms() => SetBottomLine(false);
+
+    private void SetBottomLine(bool bVisible)
+    {
+        if (GetChild(BottomLineName) is { } line)
+        {
+            line.Visible = bVisible;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// The city's level-up celebration on the main screen's mayor avatar: a burst at the avatar and a trail of stars
+/// that curves to it from where the level-up came from. It counts the celebrations still running, so the main
+/// screen raises the shown level one step per celebration.
+/// </summary>
+public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManager>
+{
+    public const string EffectName = "particle_shengji";
+
+    /// <summary>The star trail sets off after this, and takes the next second to arrive.</summary>
+    public const double TrailDelaySeconds = 1.5;
+
+    public const double TrailSeconds = 1.0;
+
+    private const float EffectScale = 40f;
+    private const int SortingOffset = 20000;
+
+    // The curve's middle knot in the effect's own units: near the start from a panel, a wide arc from the middle.
+    private static readonly Vector2 sKnotFromTarget = new(2, 2);
+    private static readonly Vector2 sKnotFromMiddle = new(7, 6);
+
+    private Widget? mTarget;
+    private Widget? mInitialTarget;
+    private int mLevelUpCount;
+
+    private PlayerLevelUpAnimManager()
+    {
+    }
+
+    public bool HasAnim => mLevelUpCount > 0;
+
+    /// <summary>Where the stars of the last celebration started, in UI root units; for tests.</summary>
+    public Vector2 LastStart { get; private set; }
+
+    /// <summary>The middle knot of the last celebration's curve, in the effect's units.</summary>
+    public Vector2 LastKnot { get; private set; }
+
+    /// <summary>The main screen's mayor avatar; the stars fly to its "Center" child, or its middle.</summary>
+    public void Initialize(Widget rTarget)
+    {
+        mTarget = rTarget;
+        mLevelUpCount = 0;
+    }
+
+    /// <summary>The next celebration starts here, from the building panel's level star.</summary>
+    public void SetInitialTarget(Widget? rInitialTarget) => mInitialTarget = rInitialTarget;
+
+    public Task PlayAnim() => RunCounted(PlayAnim3);
+
+    /// <summary>
+    /// Counts a celebration while it runs. A failed effect still ends its count, or the main screen would go on
+    /// raising the shown level for a celebration that never finishes.
+    /// </summary>
+    public async Task RunCounted(Func<Task> rCelebration)
+    {
+        mLevelUpCount++;
+        try
+        {
+            await rCelebration();
+        }
+        finally
+        {
+            mInitialTarget = null;
+            mLevelUpCount--;
+        }
+    }
+
+    private async Task PlayAnim3()
+    {
+        if (UIRoot.Current is not { } root)
+        {
+            return;
+        }
+
+        var end = mTarget is { IsDisposed: false } target ? CentreInRoot((target as Panel)?.GetChild("Center") ?? target) : new Vector2(root.Width * 0.5f, root.Height * 0.25f);
+        var start = mInitialTarget is { IsDisposed: false } from ? CentreInRoot(from) : new Vector2(root.Width * 0.5f, root.Height * 0.5f);
+        LastStart = start;
+        LastKnot = mInitialTarget is null ? sKnotFromMiddle : sKnotFromTarget;
+        var effect = EffectPoolManager.Instance.AllocEffect(EffectName);
+        if (effect is null)
+        {
+            return;
+        }
+
+        var layer = new Panel { Name = EffectName, Touchable = false };
+        layer.SetSize(2, 2);
+        root.Panel.AddChild(layer);
+        layer.SortingOrder = SortingOffset;
+        layer.SetPosition(start.X, start.Y);
+        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, SortingOffset, "UI");
+        var host = UIEffectHost.Attach(effect, layer, EffectScale);
+        var knot = new Vector2(LastKnot.X, -LastKnot.Y) * EffectScale;
+        var goal = end - start;
+        if (host.Part("Bao") is { } burst)
+        {
+            burst.SetPosition(goal.X, goal.Y);
+        }
+
+        var trail = host.Part("XingXing");
+        trail?.SetPosition(0, 0);
+        host.Play();
+        try
+        {
+            await Loop.Delay(TrailDelaySeconds);
+            if (trail is not null)
+            {
+                await Tween.Float(0, 1, (float)TrailSeconds, t =>
+                {
+                    // A quadratic curve from the start through the knot to the avatar.
+                    var u = 1 - t;
+                    var p = 2 * u * t * knot + t * t * goal;
+                    trail.SetPosition(p.X, p.Y);
+                });
+            }
+            else
+            {
+                await Loop.Delay(TrailSeconds);
+            }
+        }
+        finally
+        {
+            host.Stop(true);
+            EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, -SortingOffset, "UI");
+            host.Detach();
+            EffectPoolManager.Instance.FreeEffect(EffectName, effect);
+            layer.Dispose();
+        }
+    }
+
+    private static Vector2 CentreInRoot(Widget rWidget) => rWidget.LocalToRoot(new Vector2(rWidget.Width * 0.5f, rWidget.Height * 0.5f));
+}

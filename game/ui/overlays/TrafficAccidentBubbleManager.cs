@@ -1,0 +1,79 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.UI;
+using Game.UI.CommonPackage;
+
+namespace Game;
+
+/// <summary>Tappable icon bubbles over traffic accidents and city events; their owners move and free them.</summary>
+public sealed class TrafficAccidentBubbleManager : TSingleton<TrafficAccidentBubbleManager>
+{
+    /// <summary>How far above its point a bubble floats, in UI units, at every zoom.</summary>
+    public const float Lift = 90f;
+
+    public const string DefaultIcon = "ui://CommonPackage/traffic_icon";
+
+    private Panel? mParentComp;
+    private TObjectPool<TrafficAccidentBubbleObject>? mBubblePool;
+
+    private TrafficAccidentBubbleManager()
+    {
+    }
+
+    public void Initialize(Panel rParentComp)
+    {
+        mParentComp = rParentComp;
+        mBubblePool = new TObjectPool<TrafficAccidentBubbleObject>(
+            () => new TrafficAccidentBubbleObject { BubbleComp = OverlayPlacement.Anchored(UITrafficBubble.CreateInstance()!, 0.5f, 1f) },
+            r =>
+            {
+                r.BubbleComp.Visible = false;
+                r.BubbleComp.IconLoader.OnClick.Clear();
+            },
+            r => OverlayPlacement.Drop(r.BubbleComp));
+    }
+
+    /// <summary>A bubble over the point; its icon takes taps only with an action. Null without a pool.</summary>
+    public TrafficAccidentBubbleObject? CreateBubble(Vector3 rTargetWorldPos, Action? rOnClickAction)
+    {
+        if (mBubblePool is not { } pool || mParentComp is not { } parent || pool.Alloc() is not { } record)
+        {
+            return null;
+        }
+
+        var comp = record.BubbleComp;
+        OverlayPlacement.Show(comp, parent, true);
+        UpdatePosition(record, rTargetWorldPos);
+        comp.IconLoader.Url = DefaultIcon;
+        comp.IconLoader.Touchable = rOnClickAction is not null;
+        comp.IconLoader.OnClick.Clear();
+        if (rOnClickAction is not null)
+        {
+            comp.IconLoader.OnClick.Add(rOnClickAction);
+        }
+
+        comp.pop.Play();
+        comp.t1.Play(null, -1);
+        return record;
+    }
+
+    public void UpdatePosition(TrafficAccidentBubbleObject rAccidentObject, Vector3 rTargetWorldPos)
+    {
+        OverlayPlacement.PlaceAt(rAccidentObject.BubbleComp, rTargetWorldPos, Lift);
+        rAccidentObject.BubbleComp.SetScale(1);
+    }
+
+    public void FreeBubble(TrafficAccidentBubbleObject? rRecord)
+    {
+        if (rRecord is not null)
+        {
+            mBubblePool?.Free(rRecord);
+        }
+    }
+
+    public void Destroy()
+    {
+        mBubblePool?.Destroy();
+        mBubblePool = null;
+    }
+}

@@ -1,0 +1,82 @@
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// A pooled world effect shown among widgets: its particle systems are drawn by a holder in the UI instead of by
+/// the map camera, at so many UI units per world unit.
+/// </summary>
+public sealed class UIEffectHost
+{
+    private readonly List<(EffectHolder Holder, ParticleSystem System)> mParts = [];
+
+    private UIEffectHost(SceneObject rEffectGo) => EffectGo = rEffectGo;
+
+    public SceneObject EffectGo { get; }
+
+    /// <summary>One holder per particle system of the effect, each at its object's offset from the root.</summary>
+    public static UIEffectHost Attach(SceneObject rEffectGo, Panel rParent, float fUnitsPerWorld)
+    {
+        var host = new UIEffectHost(rEffectGo);
+        // The UI draws and advances it now; the parked object must not play a second time in the world.
+        rEffectGo.SetActive(false);
+        foreach (var system in rEffectGo.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (system.Player is not { } player)
+            {
+                continue;
+            }
+
+            // Emitted about the holder, wherever the parked object stands.
+            player.Position = global::System.Numerics.Vector2.Zero;
+            var holder = new EffectHolder { Name = system.SceneObject.Name };
+            holder.SetSize(2, 2);
+            holder.SetPivot(0.5f, 0.5f, true);
+            var offset = system.Transform.Position - rEffectGo.Transform.Position;
+            holder.SetPosition(offset.X * fUnitsPerWorld, -offset.Y * fUnitsPerWorld);
+            holder.Effect = new ParticleWidgetEffect(player, holder) { UnitsPerWorld = fUnitsPerWorld };
+            rParent.AddChild(holder);
+            host.mParts.Add((holder, system));
+        }
+
+        return host;
+    }
+
+    /// <summary>The holder of the part of that object name, or null.</summary>
+    public EffectHolder? Part(string rName) => mParts.Find(p => p.Holder.Name == rName).Holder;
+
+    public ParticleSystem? System(string rName) => mParts.Find(p => p.Holder.Name == rName).System;
+
+    public void Play(string? rName = null)
+    {
+        foreach (var (holder, system) in mParts)
+        {
+            if (rName is null || holder.Name == rName)
+            {
+                system.Player?.Play();
+            }
+        }
+    }
+
+    public void Stop(bool bClear)
+    {
+        foreach (var (_, system) in mParts)
+        {
+            system.Player?.Stop(bClear);
+        }
+    }
+
+    /// <summary>Takes the holders down; the effect goes back to its pool, ready to play in the world again.</summary>
+    public void Detach()
+    {
+        foreach (var (holder, _) in mParts)
+        {
+            holder.Effect = null;
+            holder.Dispose();
+        }
+
+        mParts.Clear();
+        EffectGo.SetActive(true);
+    }
+}

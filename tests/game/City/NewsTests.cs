@@ -1,0 +1,164 @@
+using Game.Tests.Model;
+using Ombrix.Core;
+
+namespace Game.Tests.City;
+
+[Collection("Singletons")]
+public sealed class NewsTests : IDisposable
+{
+    private readonly ModelFixture mFixture = new();
+
+    public NewsTests()
+    {
+        var config = GameConfig.Instance;
+        config.CityNewsContent = new CityNewsContentConfigTable
+        {
+            Table = new()
+            {
+                [1] = new CityNewsContentConfig { ID = 1, Content = ["News_Title"] },
+                [2] = new CityNewsContentConfig { ID = 2, Content = ["News_Body"], ParamIndices = [21] },
+                [3] = new CityNewsContentConfig { ID = 3, Content = ["News_Train"], ParamIndices = [13, 14] },
+            },
+        };
+        config.CityNewsEvent = new CityNewsEventConfigTable
+        {
+            Table = new()
+            {
+                [10] = Row(10, CityNewsEventType.UnlockMapBlock, CityNewsTemplateType.Head, bCover: true),
+                [20] = Row(20, CityNewsEventType.ProsperityValue, CityNewsTemplateType.Head, rThresholds: [100, 500, 2000]),
+                [30] = Row(30, CityNewsEventType.UnlockMap, CityNewsTemplateType.Extra),
+                [40] = Row(40, CityNewsEventType.AccountantFakeNews, CityNewsTemplateType.Head, rContent: [3]),
+            },
+        };
+    }
+
+    public void Dispose() => mFixture.Dispose();
+
+    private static CityNewsEventConfig Row(int nID, CityNewsEventType rType, CityNewsTemplateType rTemplate, bool bCover = false,
+        int[]? rThresholds = null, int[]? rContent = null) => new()
+        {
+            ID = nID,
+            Type = (int)rType,
+            NewsType = (int)rTemplate,
+            IsRepeatCover = bCover ? 1 : 0,
+            Title = [1],
+            Content = rContent ?? [2],
+            UIItemArray = [1],
+            ParamIntArr = rThresholds,
+            Pic = "",
+        };
+
+    private static (Game.Model Model, CityNewsManager News) Start(bool bUnlocked)
+    {
+        var model = ModelFixture.StartGame();
+        if (bUnlocked)
+        {
+            model.GetMapModel(MapType.MainCity)!.UnlockMapBlocks![GameConst.NewsTriggerUnlockMapBlockID] = new GameSaveMapBlock();
+        }
+
+        var news = CityNewsManager.Instance;
+        news.Initialize();
+        return (model, news);
+    }
+
+    [Fact]
+    public void The_newspaper_stays_closed_until_its_block_and_an_unshown_story_of_a_cover_row_is_replaced()
+    {
+        var (model, news) = Start(bUnlocked: false);
+        news.TriggerEventMapBlockUnlock(2);
+        Assert.Empty(news.HistoryNewsList);
+
+        (model, news) = Start(bUnlocked: true);
+        news.TriggerEventMapBlockUnlock(2);
+        news.TriggerEventMapBlockUnlock(3);
+        Assert.Single(news.HistoryNewsList);
+        Assert.Equal(3, news.HistoryNewsList[0].EventList[0].EventModel.UnlockMapBlockID);
+
+        news.HistoryNewsList[0].Model.HasDisplayImmediately = true;
+        news.TriggerEventMapBlockUnlock(4);
+        Assert.Equal(2, model.Player.CityNews!.HistoryList!.Count);
+    }
+
+    [Fact]
+    public void Only_a_newly_passed_prosperity_threshold_makes_a_story_and_the_history_keeps_its_cap()
+    {
+        var (model, news) = Start(bUnlocked: true);
+        news.TriggerEventProsperityValue(99);
+        Assert.Empty(news.HistoryNewsList);
+        news.TriggerEventProsperityValue(120);
+        news.TriggerEventProsperityValue(400);
+        Assert.Single(news.HistoryNewsList);
+        news.TriggerEventProsperityValue(2500);
+        Assert.Equal([100, 2000], news.HistoryNewsList.Select(n => n.EventList[0].EventModel.ProsperityValue));
+        Assert.Equal(2, model.Player.CityNews!.CurProsperityIndex2);
+
+        var cap = GameConst.MaxHistoryCityNewsCount;
+        foreach (var block in Enumerable.Range(100, cap))
+        {
+            news.HistoryNewsList[^1].Model.HasDisplayImmediately = true;
+            news.TriggerEventMapBlockUnlock(block);
+        }
+
+        Assert.Equal(cap, news.HistoryNewsList.Count);
+        Assert.Equal(cap, model.Player.CityNews.HistoryList!.Count);
+    }
+
+    [Fact]
+    public void A_stored_story_whose_row_is_gone_is_skipped_by_the_headline_and_shows_no_text()
+    {
+        var (model, news) = Start(bUnlocked: true);
+        model.Player.CityNews!.HistoryList!.Add(new GameSaveNews
+        {
+            UITemplateID = 2,
+            Events = [new GameSaveNewsEvent { ID = 999 }, new GameSaveNewsEvent { ID = 10 }],
+        });
+        news.Initialize();
+
+        var issue = news.HistoryNewsList.Single();
+        Assert.Equal(string.Empty, issue.EventList[0].GetTitle());
+        Assert.Equal(string.Empty, issue.EventList[0].GetContent());
+        Assert.Equal(issue.EventList[1].GetTitle(), issue.GetMainTitle());
+    }
+
+    [Fact]
+    public void An_income_rising_from_nothing_reads_as_a_full_rise_and_placeholders_take_the_live_values()
+    {
+        LocalizationTool.Instance.Initialize(new TableLocalization(new()
+        {
+            ["News_Title"] = "Extra!",
+            ["News_Body"] = "Fame reaches {0}!",
+            ["News_Train"] = "The train took {0} gold yesterday, {1} on the day before.",
+        }));
+        var (model, _) = Start(bUnlocked: true);
+        var accountant = model.Player.BuildingAccountant!;
+        var today = DateOnly.FromDateTime(TimeManager.Instance.GetRealServerTime());
+        accountant.GetDaily(today.AddDays(-2)).TrainInComeCount = 0;
+        accountant.GetDaily(today.AddDays(-1)).TrainInComeCount = 80;
+
+        var train = new CityNewsEvent();
+        train.Initialize(new GameSaveNewsEvent { ID = 40 });
+        Assert.Equal($"The train took 80 gold yesterday, {100.0.ToString("F2", System.Globalization.CultureInfo.CurrentCulture)}% on the day before.", train.GetContent());
+
+        var fame = new CityNewsEvent();
+        fame.Initialize(new GameSaveNewsEvent { ID = 20, ProsperityValue = 500 });
+        Assert.Equal(("Extra!", "Fame reaches 500!"), (fame.GetTitle(), fame.GetContent()));
+    }
+
+    /// <summary>Texts from a table; a key it lacks reads empty.</summary>
+    private sealed class TableLocalization(Dictionary<string, string> rTexts) : ILocalization
+    {
+        public MultiLanguageType CurLanguageType { get; set; } = MultiLanguageType.English;
+
+        public MultiLanguageType DefaultLanguageType => MultiLanguageType.English;
+
+        public List<MultiLanguageType> SupportedLanguageTypes { get; } = [MultiLanguageType.English];
+
+        public string DefaultFontName => "Nunito";
+
+        public string GetLanguage(string rLanuageID) => rTexts.GetValueOrDefault(rLanuageID, string.Empty);
+
+        public string GetLocalLanguage(string rLanuageID) => GetLanguage(rLanuageID);
+
+        public Task LoadLanguageConfig(string rConfigABPath, string rConfigName) => Task.CompletedTask;
+    }
+}

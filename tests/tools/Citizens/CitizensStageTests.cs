@@ -1,0 +1,146 @@
+using Game;
+using Tools.Tests.Content;
+using Vandory.Content;
+using Vandory.Content.Citizens;
+
+namespace Tools.Tests.Citizens;
+
+/// <summary>The citizens stage on small fixtures: the rows a citizen makes, and each fault at its file and line.</summary>
+public sealed class CitizensStageTests
+{
+    private const string Resident = """
+        kind: Citizen
+        schedule: Day
+        citizens:
+          - id: 7
+            sex: female
+            skin: tan
+            styles: { hair: bob }
+            careers:
+              - { job: cook, quality: 1, salary: [5, 1], likes: { Food: 30 },
+                  transfer: { task: AccumulatedWorkingHoursInCertainFuncType, target: 8, params: [Food], level: 3 } }
+              - { job: chef, quality: 2, styles: { hat: chef } }
+        """;
+
+    private static TempContent Fixture(string citizens = Resident, string texts = "")
+    {
+        var temp = new TempContent();
+        temp.Write("citizens/residents.yaml", citizens);
+        temp.Write("text/en/citizens.yaml", "Citizen_7_Name: Ada\nCitizen_7_Desc: Cooks.\nCitizen_7_Tap1: Hello!\nCitizen_7_Tap2: Hi!\n" +
+            "Career_cook: Cook\nCareer_chef: Chef\nTransferTitle_1003: Master the Trade\n" + texts);
+        temp.Write("tables/CitizenQualityRelateInfo.yaml", "- { ID: 1, Quality: 1, MaxLevel: 3 }\n- { ID: 2, Quality: 2, MaxLevel: 4 }\n");
+        temp.Write("trees/Day.yaml", "root:\n  task: BTTaskWait\n");
+        temp.Write("prefabs/actors.yaml", "bundle: game/role/prefabs.bin\nprefabs:\n  citizen:\n    components: []\n");
+        return temp;
+    }
+
+    [Fact]
+    public void A_resident_makes_its_rows_and_a_look_per_career()
+    {
+        using var temp = Fixture();
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        var compiler = CitizensStage.Compile(context);
+        Assert.Empty(context.Errors);
+
+        var citizen = (CitizenConfig)Assert.Single(compiler.Rows, r => r.Table == "Citizen").Record;
+        Assert.Equal([71, 72], citizen.CitizenInfo!);
+        Assert.Equal((int)CitizenSkinColorType.Brow, citizen.Color);
+        Assert.Equal((int)CitizenSexType.SexFemale, citizen.Sex);
+        var speech = (SpeakingConfig)Assert.Single(compiler.Rows, r => r.Table == "Speaking").Record;
+        Assert.Equal(citizen.TapToSpeakingID, speech.ID);
+        Assert.Equal(["Citizen_7_Tap1", "Citizen_7_Tap2"], speech.Sequence!);
+        Assert.Equal(7, ((CitizenRecruitOrderConfig)Assert.Single(compiler.Rows, r => r.Table == "CitizenRecruitOrder").Record).CitizenID);
+
+        var careers = compiler.Rows.Where(r => r.Table == "CitizenInfo").Select(r => (CitizenInfoConfig)r.Record).ToList();
+        Assert.Equal(3, careers[0].LevelExp!.Length);            // quality 1 caps at level 3
+        Assert.Equal([5, 6, 7, 8], careers[0].AttSalary!);
+        Assert.Equal([(int)BuildingFuncType.Food, 30], careers[0].Satisfaction![0]);
+        Assert.Equal(71, careers[0].TransferID);
+        Assert.Equal(0, careers[1].TransferID);
+        var task = (CitizenTransferTaskConfig)Assert.Single(compiler.Rows, r => r.Table == "CitizenTransferTask").Record;
+        Assert.Equal([(int)BuildingFuncType.Food], task.ParamInt!);
+        Assert.Equal([CitizenCompiler.SkinOf(7, 1), CitizenCompiler.SkinOf(7, 2)], compiler.Looks.Select(l => l.Name));
+        Assert.Equal("chef", compiler.Looks[1].Styles["hat"]);
+        Assert.Equal("bob", compiler.Looks[1].Styles["hair"]);
+    }
+
+    [Theory]
+    [InlineData("    colour: red\n", 8, "colour")]                          // an unknown field
+    [InlineData("    skin: green\n", 4, "skin 'green'")]
+    [InlineData("    careers2: []\n", 8, "careers2")]
+    public void A_fault_of_a_citizen_is_reported_at_its_line(string extra, int line, string mention)
+    {
+        var text = extra.Contains("skin:", StringComparison.Ordinal)
+            ? Resident.Replace("    skin: tan\n", extra, StringComparison.Ordinal)
+            : Resident.Replace("    styles: { hair: bob }\n", "    styles: { hair: bob }\n" + extra, StringComparison.Ordinal);
+
+        using var temp = Fixture(text);
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        CitizensStage.Compile(context);
+        var error = Assert.Single(context.Errors);
+        Assert.Equal("citizens/residents.yaml", error.File.Replace('\\', '/'));
+        Assert.Equal(line, error.Line);
+        Assert.Contains(mention, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("job: chef,", "job: baker,", "Career_baker")]                           // a job without its text
+    [InlineData("schedule: Day", "schedule: Night", "schedule tree 'Night'")]          // a dangling tree
+    [InlineData("quality: 2,", "quality: 9,", "quality 9")]                            // a quality without its cap
+    [InlineData("likes: { Food: 30 }", "likes: { Fod: 30 }", "Fod")]                  // no such building function
+    [InlineData("task: AccumulatedWorkingHoursInCertainFuncType,", "task: Dig,", "'Dig'")]
+    public void A_dangling_name_stops_the_build(string from, string to, string mention)
+    {
+        using var temp = Fixture(Resident.Replace(from, to, StringComparison.Ordinal));
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        CitizensStage.Compile(context);
+        Assert.Contains(context.Errors, e => e.File.Replace('\\', '/') == "citizens/residents.yaml" && e.Line > 0 && e.Message.Contains(mention, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_career_short_of_a_transfer_and_a_citizen_without_lines_are_faults()
+    {
+        var text = Resident.Replace(",\n          transfer: { task: AccumulatedWorkingHoursInCertainFuncType, target: 8, params: [Food], level: 3 } }", " }", StringComparison.Ordinal);
+        using var temp = Fixture(text.Replace("id: 7", "id: 8", StringComparison.Ordinal), "Citizen_8_Name: Bo\nCitizen_8_Desc: Bakes.\n");
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        CitizensStage.Compile(context);
+        Assert.Contains(context.Errors, e => e.Line == 9 && e.Message.Contains("needs a transfer", StringComparison.Ordinal));
+        Assert.Contains(context.Errors, e => e.Line == 4 && e.Message.Contains("says nothing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_style_the_rig_lacks_is_reported_at_the_citizen_and_a_known_one_dresses_the_skin()
+    {
+        using var temp = Fixture();
+        var rig = temp.Write("rigs/citizen.yaml", """
+            name: citizen
+            bones:
+              - { name: root }
+            slots:
+              - { name: hat, bone: root, attachment: hat }
+            parts:
+              chef_hat:
+                paths:
+                  - { disc: [0, -100, 10], fill: white }
+            skins:
+              default:
+                slots:
+                  hat: { hat: none }
+            styles:
+              hat:
+                chef: { hat: { hat: chef_hat } }
+            clips: {}
+            """);
+        var look = new CitizenLook { Rig = "citizen", Name = "c7_2", File = Path.Combine(temp.ContentRoot, "citizens/residents.yaml"), Line = 12, Styles = new() { ["hat"] = "chef" } };
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        var built = RigStage.Compile(context, rig, [look]);
+        Assert.True(context.Errors.Count == 0, string.Join("\n", context.Errors));
+        Assert.Contains(built!.Skins.Single(s => s.Name == "c7_2").Attachments, a => a.Slot == "hat" && a.Name == "hat");
+
+        look.Styles["hat"] = "top_hat";
+        var wrong = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        Assert.Null(RigStage.Compile(wrong, rig, [look]));
+        Assert.Contains(wrong.Errors, e => (e.File.Replace('\\', '/'), e.Line) == ("citizens/residents.yaml", 12) &&
+            e.Message.Contains("no hat style 'top_hat'", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,36 @@
+using Newtonsoft.Json;
+
+namespace Vandory.Content.Citizens;
+
+/// <summary>
+/// One skin a citizens file asks of a rig: its colours and the rig styles it wears. Handed to the rigs stage as
+/// "citizens/looks.json", which builds the skins and checks the style names against the rig.
+/// </summary>
+public sealed class CitizenLook
+{
+    public const string Path = "citizens/looks.json";
+
+    public string Rig = "";
+    public string Name = "";
+    public string File = "";
+    public int Line;
+
+    /// <summary>The <c>Animation</c> row the wearer plays: every clip it names must be one of the rig's.</summary>
+    public int Animation;
+    public Dictionary<string, string> Colors = [];
+    public Dictionary<string, string> Styles = [];
+
+    public static void Write(ContentContext context, IEnumerable<CitizenLook> looks)
+    {
+        var target = context.Output(Path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+        System.IO.File.WriteAllText(target, JsonConvert.SerializeObject(looks.ToList()));
+    }
+
+    /// <summary>The looks the citizens stage left, or none when it has not run.</summary>
+    public static List<CitizenLook> Read(ContentContext context)
+    {
+        var path = System.IO.Path.Combine(context.OutputRoot, Path);
+        return System.IO.File.Exists(path) ? JsonConvert.DeserializeObject<List<CitizenLook>>(System.IO.File.ReadAllText(path)) ?? [] : [];
+    }
+}
