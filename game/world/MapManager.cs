@@ -136,6 +136,12 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     /// <summary>Tears the map down; a building that is rebuilding finishes first.</summary>
     public async Task Destroy()
     {
+        // The block labels belong to this map's blocks; the next map opens its own page.
+        if (FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName) is { } blockPage)
+        {
+            FUIViewManager.Instance.Close(blockPage.GUID);
+        }
+
         AIMultiInteractManager?.Destroy();
         AIMultiInteractManager = null;
         DanceManager?.Destroy();

@@ -190,8 +190,18 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
     private void FillStaffRow(UIBuildingStaffListItem rRow, BuildingRoom rRoom, BuildingWorkPos rPos)
     {
         var button = (UI.CommonPackage.UIMiniBtn)rRow.ItemBtn;
-        button.OnClick.Clear();
-        button.OnClick.Add(() => OpenStaffList(rRoom, rPos));
+        button.Visible = rRoom.RoomSlotModel.BuildingLevel >= rPos.WorkConfig.UnlockBuildingLevel;
+        button.OnClick.Set(() =>
+        {
+            CloseSelf();
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", StaffListDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2010, new StaffListDialogParamObject
+                {
+                    BuildingRoom = rRoom,
+                    BuildingWorkPos = rPos,
+                    HighlightActor = mParamObject?.TransferActor,
+                }));
+        });
         var head = (UI.CommonPackage.UIHead1)rRow.CitizenLoader;
         if (rPos.Actor is not { } actor)
         {
@@ -234,22 +244,6 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         button.TitleLabel.Text = Text("UI_BuildingDetailDialog_CitizenChangeLabel");
         button.color.SelectedIndex = 0;
     }
-
-    /// <summary>Every place opens the staff list, locked ones too; this sheet closes first.</summary>
-    private void OpenStaffList(BuildingRoom rRoom, BuildingWorkPos rPos)
-    {
-        if (Content is { } content)
-        {
-            content.Toast.Visible = false;
-        }
-
-        var highlight = mParamObject?.TransferActor;
-        CloseSelf();
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", StaffListDialogViewController.ViewName,
-            FUIViewLayer.Popup, StaffListOrder, new StaffListDialogParamObject { BuildingRoom = rRoom, BuildingWorkPos = rPos, HighlightActor = highlight }));
-    }
-
-    private const int StaffListOrder = 2010;
 
     private void UpdateFame()
     {

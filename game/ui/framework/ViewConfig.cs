@@ -40,11 +40,18 @@ public sealed class ViewConfig : FUIViewAssetConfig
 
         var main = modules["Main"];
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);
-        View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
+        View(main, "BuildingPackage", ApplauseRateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingHouseDiyDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", MoveHouseAniDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", MoveHouseDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "BuildingPackage", RebuildTipsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffHireDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);

@@ -24,13 +24,13 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
     /// <summary>Where a finger stands against its label.</summary>
     public const float FingerOffset = 72.5f;
 
-    internal Panel? mStatusPage;
-    internal Dictionary<SceneLevelMapBlock, MapBlockStatusObject>? mStatusDict;
+    private Panel? mStatusPage;
+    private Dictionary<SceneLevelMapBlock, MapBlockStatusObject>? mStatusDict;
     private UpdaterObject? mUpdaterObject;
     private float mFirstEnterCameraOrthoSize;
-    internal MapBlockStatusObject? mLastShowMapBlockStatusObject;
+    private MapBlockStatusObject? mLastShowMapBlockStatusObject;
     private List<MapBlockStatusObject>? mShakeMapBlockStatusObjects;
-    internal MapBlockStatusObject? mLastShakeMapBlockStatusObject;
+    private MapBlockStatusObject? mLastShakeMapBlockStatusObject;
     private float mShakeTimeCal;
 
     private GameEventPlayerLevelUp? mGameEventPlayerLevelUp;

@@ -113,9 +113,8 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         sUnlockingBlocks.Add(block.ID);
         CloseSelf();
         EventManager.Instance.Distribute(typeof(GameEventMapBlockUnlockStart), block);
-        // The block's dialogue plays first; one that cannot run finishes at once, so the unlock goes on regardless.
-        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(config.UnlockDialog,
-            _ => OnUnlockDialogFinished(block), 0));
+        // A dialogue that cannot run calls its finish at once, so the unlock always goes on.
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(config.UnlockDialog, _ => OnUnlockDialogFinished(block), 0));
     }
 
     public static void OnClickExit()

@@ -72,6 +72,7 @@ public partial class UIStaffListItem
     public void UpdateList()
     {
         List.RemoveChildrenToPool();
+        var types = new List<int>();
         var funcType = FuncType;
         foreach (var satisfied in mActor?.SatisfactionDict?.Keys ?? Enumerable.Empty<int>())
         {
@@ -83,7 +84,11 @@ public partial class UIStaffListItem
             tag.Scale = new System.Numerics.Vector2(TagScale, TagScale);
             tag.type.SelectedPage = satisfied.ToString(CultureInfo.InvariantCulture);
             tag.color.SelectedIndex = satisfied == funcType ? 1 : 0;
+            types.Add(satisfied);
         }
+
+        List.OnClick.Set(() => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage",
+            ExplanationBuildingDialogViewController.ViewName, FUIViewLayer.Popup, 2020, new ExplanationBuildingDialogParam { BuildingFuncTypeList = types })));
     }
 
     /// <summary>The worker is fired after a confirmation, a citizen from elsewhere sent over after one; an idle one is hired at once.</summary>

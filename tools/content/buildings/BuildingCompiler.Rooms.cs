@@ -148,7 +148,7 @@ public static partial class BuildingCompiler
         var couple = home ? Couple(context, file, spec, pieces) : null;
         for (var k = 1; k <= spec.Levels.Count; k++)
         {
-            CompilePieces(recipe, room, k, spec.Levels[k - 1], pieces.Where(p => p.Spec.From <= k).ToList(), file, result);
+            CompilePieces(recipe, room, k, spec.Levels[k - 1], pieces.Where(p => p.Spec.From <= k).ToList(), file, result, home);
             var level = spec.Levels[k - 1];
             var tile = TileName(name, room, k);
             var present = pieces.Where(p => p.Spec.From <= k).ToList();
@@ -423,7 +423,18 @@ public static partial class BuildingCompiler
         return seen;
     }
 
-    private static void CompilePieces(BuildingRecipe recipe, int room, int k, RecipeLevel level, List<Piece> pieces, string file, CompiledBuilding result)
+    /// <summary>The decoration tab a home's furniture is chosen on: bedroom, living room, kitchen, bathroom, nursery.</summary>
+    private static int DiyKind(string model) => model switch
+    {
+        "bed" => 1,
+        "table" or "stove" or "fridge" or "chair" or "counter" => 3,
+        "tub" => 4,
+        "crib" => 5,
+        _ => 2,
+    };
+
+    private static void CompilePieces(BuildingRecipe recipe, int room, int k, RecipeLevel level, List<Piece> pieces, string file, CompiledBuilding result,
+        bool home)
     {
         // Furniture experience is scaled so that buying every level fills the room's experience steps.
         var plain = pieces.Sum(p => p.Spec.Exp * Enumerable.Range(p.Spec.Start + 1, Math.Max(0, p.Tiles.Length - p.Spec.Start)).Sum());
@@ -443,6 +454,8 @@ public static partial class BuildingCompiler
                 Type = f.Service ? 2 : 1,
                 Name_Lan = f.Name,
                 LevelInfo = [.. levels.Select(l => (id * 10) + l)],
+                DiyType = home ? DiyKind(f.Model) : 0,
+                UnlockType = home && f.Model == "crib" ? 1 : 0,
             }, file, f.Line));
             foreach (var l in levels)
             {

@@ -1,8 +1,7 @@
-using Game.Tests.World;
 using Game.UI.BuildingPackage;
 using Game.UI.CommonPackage;
 
-namespace Game.Tests.Staff;
+namespace Game.Tests.World;
 
 /// <summary>Hiring and dismissing at a work place, in the real game on the real content.</summary>
 [Collection("Singletons")]

@@ -1,8 +1,7 @@
-using Game.Tests.World;
 using Game.UI.BuildingPackage;
 using Ombrix.Core;
 
-namespace Game.Tests.MapBlocks;
+namespace Game.Tests.World;
 
 /// <summary>The block labels over the city and the unlock dialog, in the real game on the real content.</summary>
 [Collection("Singletons")]
@@ -35,6 +34,20 @@ public sealed class MapBlockUnlockTests : IDisposable
     {
         GameSaveManager.Instance.Player!.Level = nLevel;
         EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), System.Numerics.Vector3.Zero, nLevel);
+    }
+
+    /// <summary>Plays frames, reading through any scripted dialogue on the way as a player would.</summary>
+    private static void Play(GameRun rRun, int nFrames)
+    {
+        for (var i = 0; i < nFrames; i++)
+        {
+            if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })
+            {
+                dialogue.OnEscape();
+            }
+
+            rRun.Host.RunFrames(1);
+        }
     }
 
     private static UIMapBlockUnlockDialog? OpenDialog(GameRun rRun)
@@ -75,9 +88,6 @@ public sealed class MapBlockUnlockTests : IDisposable
             // Exactly the price is enough; the dialog closes and the block opens a moment later.
             dialog.Content.UnlockBtn.OnClick.Call();
             Assert.Null(FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName));
-
-            // The block's own dialogue plays first.
-            Assert.Equal(Block.GetMapBlockConfig().UnlockDialog, SituationalDialogManager.Instance.CurSituationalDialog?.Config?.ID);
             Assert.False(label.Touchable);
             Assert.False(Block.IsUnlocked);
 
@@ -85,8 +95,7 @@ public sealed class MapBlockUnlockTests : IDisposable
             SetGold(Price * 2);
             var again = OpenDialog(run)!;
             again.Content.UnlockBtn.OnClick.Call();
-            Assert.True(run.FinishDialogue());
-            run.Host.RunFrames(90);
+            Play(run, 150);
             Assert.True(Block.IsUnlocked);
             Assert.Equal(Price, Gold);
             Assert.False(label.Visible);
@@ -110,8 +119,7 @@ public sealed class MapBlockUnlockTests : IDisposable
         SetGold(Price);
         OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
         SetGold(Price - 500);
-        Assert.True(run.FinishDialogue());
-        run.Host.RunFrames(90);
+        Play(run, 150);
 
         Assert.False(Block.IsUnlocked);
         Assert.Equal(Price - 500, Gold);

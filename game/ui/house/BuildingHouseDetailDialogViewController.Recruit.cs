@@ -1,0 +1,74 @@
+using Ombrix.Core;
+
+namespace Game;
+
+public sealed partial class BuildingHouseDetailDialogViewController
+{
+    public const string RecruitBornTree = "Citizen_RecruitBorn";
+
+    /// <summary>The invitation: the newcomer arrives, says hello and walks home while the camera follows.</summary>
+    private void OnClick_Recruit(BuildingRoom rRoom)
+    {
+        var actors = World.Instance.CurMapManager?.ActorManager;
+        var special = actors?.FindCanUseSpCitizenActor(out _);
+        var citizen = special is not null && GameConfig.Instance.Citizen?.Table.GetValueOrDefault(special.CitizenID) is { } sp ? sp
+            : actors?.GetCurrentNextCreateCitizenConfig(ActorCitizenType.Citizen);
+        if (citizen is null)
+        {
+            ToastManager.Instance.ShowToast(Text("Recruit_NoActor2Recruit"));
+            LogManager.LogWarning("GetCurrentNextCreateCitizenConfig is null");
+            return;
+        }
+
+        CloseSelf();
+        var slot = rRoom.Building.MapSlotConfig;
+        if (Map?.GetMapRecruitBornPoint(slot.RecruitShowActorBornPointID) is not null)
+        {
+            rRoom.RecruitManager.RecruitShow(OnRecruitArrived);
+            return;
+        }
+
+        LogManager.LogErrorFormat("建筑{0}没有找到招募出生点配置={1}", rRoom.Building.BuildingConfig.ID, slot.RecruitShowActorBornPointID);
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(citizen.RecruitDialog, _ =>
+        {
+            Map?.SetSelectBuilding(null, false);
+            rRoom.RecruitActor();
+        }, 0));
+    }
+
+    /// <summary>
+    /// The newcomer reached the house: their hello, then the walk home. A show that hands over no one gives back the
+    /// input and the show's flag it took, so the map does not stay frozen.
+    /// </summary>
+    public static void OnRecruitArrived(Actor? rActor)
+    {
+        if (rActor is null)
+        {
+            if (BuildingRoomRecruitManager.IsInRecruitShowing)
+            {
+                InputManager.Instance.SetEnabled(true);
+                BuildingRoomRecruitManager.IsInRecruitShowing = false;
+            }
+
+            return;
+        }
+
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(rActor.Config?.RecruitDialog ?? 0, _ => OnRecruitUIDone(rActor), 0));
+    }
+
+    /// <summary>The newcomer walks home under the camera; the map takes input again.</summary>
+    public static void OnRecruitUIDone(Actor rActor)
+    {
+        var map = Map;
+        map?.SetSelectBuilding(null, false);
+        rActor.ForceStartTaskAITree(RecruitBornTree);
+        rActor.AnimationManager?.MarkDirty();
+        rActor.StateManager?.SwitchState(ActorStateType.Idle);
+        map?.SetCameraFocus(rActor.Position, GameSaveManager.Instance.Player?.GetCurCameraSize() ?? 0, false);
+        if (BuildingRoomRecruitManager.IsInRecruitShowing)
+        {
+            InputManager.Instance.SetEnabled(true);
+            BuildingRoomRecruitManager.IsInRecruitShowing = false;
+        }
+    }
+}

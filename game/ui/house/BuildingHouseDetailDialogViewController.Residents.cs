@@ -1,0 +1,219 @@
+using System.Globalization;
+using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
+
+namespace Game;
+
+public sealed partial class BuildingHouseDetailDialogViewController
+{
+    public const string UnknownCitizenIcon = "ui://ImageCitizenIconPackage/citizen_unknown_1";
+    public const string RecruitCitizenIcon = "ui://ImageCitizenIconPackage/citizen_6";
+
+    /// <summary>The level bar's full value.</summary>
+    public const float LevelBarFull = 150;
+
+    /// <summary>One item per resident place: the resident, the invitation, a locked place or the second resident's needs.</summary>
+    private void UpdateCitizenDetailPanel(BuildingRoom rRoom)
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        var list = content.CitizenDetails;
+        list.RemoveChildrenToPool();
+        RemoveMoveHouseFinger();
+        var residents = rRoom.StayInActors?.Values.ToList() ?? [];
+        for (var i = 0; i < GameConst.BuildingCitizenSlotMax; i++)
+        {
+            if (list.AddItemFromPool() is not UICitizenDetails item)
+            {
+                continue;
+            }
+
+            item.Data = null;
+            item.MoveBtn.Visible = false;
+            item.CitizenIconLoader.Url = UnknownCitizenIcon;
+            item.CitizenIconLoader.Scale = new System.Numerics.Vector2(1.3f, 1.3f);
+            item.PositionBtn.OnClick.Clear();
+            item.type.SelectedIndex = rRoom.Building.MapSlotConfig.MaxRebuildLevel < 3 ? 1 : 0;
+            if (i >= rRoom.BuildingInfoConfig.CitizenSlot)
+            {
+                item.state.SelectedIndex = 2;
+                item.TipsLabel.Text = Text("UI_BuildingHouseDetailDialog_CitizenLockTips");
+                continue;
+            }
+
+            if (CitizenTab is { } tab)
+            {
+                tab.RedDot.Visible = false;
+            }
+
+            if (i >= residents.Count)
+            {
+                UpdateCitizenRecruitState(rRoom, item);
+                continue;
+            }
+
+            ShowResident(rRoom, item, residents[i]);
+        }
+    }
+
+    private void ShowResident(BuildingRoom rRoom, UICitizenDetails rItem, Actor rActor)
+    {
+        rItem.Data = rActor;
+        rItem.state.SelectedIndex = 0;
+        UpdateCitizenDetailItemLevelInfo(rItem, rActor);
+        rItem.NameLabel.Text = rActor.Config?.Name ?? "";
+        rItem.CitizenIconLoader.Url = rActor.InfoConfig?.Pic ?? "";
+        rItem.SpeedLabel.Text = SpeedText(rActor);
+        rItem.Caste.state.SelectedIndex = Math.Clamp((rActor.InfoConfig?.Quality ?? 1) - 1, 0, rItem.Caste.state.PageCount - 1);
+        rItem.Caste.LevelLabel.Text = "Lv " + rActor.Model.Level.ToString(CultureInfo.InvariantCulture);
+        rItem.JobLabel.Text = rActor.InfoConfig?.CareerName ?? "";
+        UpdateTransferBtnInfo(rItem, rActor);
+        var move = (UIMoveBtn)rItem.MoveBtn;
+        move.Visible = rRoom.Building.MapSlotModel.BuildingRebuildCount > 1;
+        move.OnClick.Clear();
+        ShowMoveHouseFinger(move);
+        move.Title.Text = Text("UI_MoveHouse_Pop_MoveHouse");
+        move.OnClick.Set(() =>
+        {
+            OnClick_MoveHouse(rActor);
+            var player = GameSaveManager.Instance.Player;
+            if (player is not null)
+            {
+                (player.MoveHouse ??= new GameSaveMoveHouse()).MoveHouseBtnClicked = true;
+                GameSaveManager.Instance.SaveRequest();
+            }
+
+            RemoveMoveHouseFinger();
+        });
+    }
+
+    private static string SpeedText(Actor rActor) =>
+        rActor.Model.GetEarningSpeed().ToString(CultureInfo.InvariantCulture) + "/" + Text("UI_BuildingHouseDetailDialog_EarningSpeedUnit");
+
+    /// <summary>The experience bar (full at the top level) and the stars lit up to the citizen's level.</summary>
+    private static void UpdateCitizenDetailItemLevelInfo(UICitizenDetails rItem, Actor rActor)
+    {
+        rItem.LevelBar.Value = rActor.IsMaxLevel() ? LevelBarFull : rActor.GetExpRate() * LevelBarFull;
+        StaffStars.Show(rItem.StarList, rActor);
+    }
+
+    /// <summary>Level up, transfer or just details, as the citizen allows.</summary>
+    private void UpdateTransferBtnInfo(UICitizenDetails rItem, Actor rActor)
+    {
+        var button = (UIButton)rItem.UpgradeBtn;
+        button.OnClick.Clear();
+        var level = GameSaveManager.Instance.Player?.Level ?? 0;
+        var transfer = rActor.CheckCanTransfer() && level >= (rActor.InfoConfig?.TransferNeedLevel ?? int.MaxValue);
+        var (page, key) = transfer ? ("orange", "UI_BuildingHouseDetailDialog_TransferBtnTitle")
+            : rActor.CheckCanLevelUp() ? ("sky", "UI_BuildingHouseDetailDialog_LevelUpBtnTitle")
+            : ("green", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
+        button.type.SelectedPage = page;
+        button.Label.Text = Text(key);
+        button.OnClick.Set(() =>
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2010, new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SingleCitizenDetail, Actor = rActor }));
+            OnClick_ExitBtn();
+        });
+    }
+
+    /// <summary>A free place: the invitation when the room can take someone, else what the second resident needs.</summary>
+    private void UpdateCitizenRecruitState(BuildingRoom rRoom, UICitizenDetails rItem)
+    {
+        if (CitizenTab is { } tab)
+        {
+            tab.RedDot.Visible = false;
+        }
+
+        if (rRoom.CheckCanRecruitActor())
+        {
+            rItem.state.SelectedIndex = 1;
+            var recruit = rItem.RecruitBtn;
+            recruit.Label.Text = Text("UI_BuildingHouseDetailDialog_RecuritActorBtnTitle");
+            rItem.CitizenIconLoader.Url = RecruitCitizenIcon;
+            recruit.OnClick.Set(() => OnClick_Recruit(rRoom));
+            recruit.RedDot.Visible = true;
+            if (CitizenTab is { } citizenTab)
+            {
+                citizenTab.RedDot.Visible = true;
+            }
+
+            return;
+        }
+
+        rItem.state.SelectedIndex = 3;
+        rItem.RecLabel.Text = Text("UI_BuildingHouseDetailDialog_RecuritActorRequired_Desc");
+        rItem.RequireLabel.Text = Text("UI_BuildingHouseDetailDialog_RecuritActorRequired_Tips");
+        rItem.UnitList.RemoveChildrenToPool();
+        var needs = rRoom.GetSecondCitizenRequiredInnerStruct(out var levels, out var met);
+        for (var i = 0; i < needs.Count; i++)
+        {
+            if (rItem.UnitList.AddItemFromPool() is not UIUnitItem unit)
+            {
+                continue;
+            }
+
+            unit.IconLoader.Url = needs[i].Pic;
+            unit.LevelLabel.Text = "Lv." + levels[i].ToString(CultureInfo.InvariantCulture);
+            unit.Build.SelectedPage = met[i] ? "max" : "locked";
+        }
+    }
+
+    /// <summary>The move-house finger, until the player has moved once or pressed a move button; on the last resident's button.</summary>
+    private void ShowMoveHouseFinger(UIMoveBtn rButton)
+    {
+        var moves = GameSaveManager.Instance.Player?.MoveHouse;
+        if (moves is not null && (moves.MoveHouseCount >= 1 || moves.MoveHouseBtnClicked))
+        {
+            return;
+        }
+
+        mMoveHouseFinger ??= UIFinger.CreateInstance();
+        if (mMoveHouseFinger is null)
+        {
+            return;
+        }
+
+        mMoveHouseFinger.RemoveFromParent();
+        rButton.AddChild(mMoveHouseFinger);
+        mMoveHouseFinger.SetPosition(0, 0);
+    }
+
+    /// <summary>
+    /// Offers the move to the first ordinary citizen with a home elsewhere on the map; a citizen whose home room is
+    /// not found has no home to swap and is not offered.
+    /// </summary>
+    private void OnClick_MoveHouse(Actor rActor)
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var own = new HashSet<int>(room.StayInActors?.Values.Select(a => a.Config?.ID ?? 0) ?? []);
+        var actors = World.Instance.CurMapManager?.ActorManager;
+        var any = false;
+        foreach (var row in GameConfig.Instance.Citizen?.Table.Values ?? Enumerable.Empty<CitizenConfig>())
+        {
+            if (row.Type == (int)ActorCitizenType.Citizen && !own.Contains(row.ID) && actors?.GetActorByCitizenID(row.ID) is { } partner
+                && Map?.GetBuildingRoomBySlotTypeID(partner.BelongMapSlotType, partner.BelongMapRoomIndex) is not null)
+            {
+                any = true;
+                break;
+            }
+        }
+
+        if (!any)
+        {
+            ToastManager.Instance.ShowToast(Text("UI_BuildingHouseDetailDialog_MoveHouseDialog_NoActorTips"));
+            return;
+        }
+
+        CloseSelf();
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", MoveHouseDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, new MoveHouseDialogParam { BuildingRoom = room, Actor = rActor, ShowDialog = true }));
+    }
+}

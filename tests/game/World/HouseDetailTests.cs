@@ -1,0 +1,83 @@
+using Game.UI.BuildingPackage;
+
+namespace Game.Tests.World;
+
+/// <summary>The home's sheet, in the real game on the real content.</summary>
+[Collection("Singletons")]
+public sealed class HouseDetailTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        BuildingRoomRecruitManager.IsInRecruitShowing = false;
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static FUIView? Dialog => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName);
+
+    private static UIBuildingHouseDetailDialogContent Open(GameRun rRun, BuildingRoom rRoom, FUIViewParam? rParam)
+    {
+        Game.World.Instance.SceneLevelMap!.SetSelectBuilding(rRoom, true);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, rParam));
+        Assert.True(rRun.Host.RunUntil(() => Dialog is { IsOpen: true }, 120));
+        rRun.Host.RunFrames(40);
+        return ((UIBuildingHouseDetailDialog)Dialog!.Widget!).Content;
+    }
+
+    [Fact]
+    public void The_sheet_opens_on_the_page_asked_for_and_shows_every_resident_place()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = Game.World.Instance.SceneLevelMap!.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!;
+        var input = InputManager.Instance.EnableCount;
+
+        var content = Open(run, room, null);
+        Assert.Equal(0, content.type.SelectedIndex);
+        Assert.Same(room, ((BuildingHouseDetailDialogViewController)Dialog!.ViewController!).SelectBuildingRoom);
+        Assert.Equal(GameConst.BuildingCitizenSlotMax, content.CitizenDetails.NumChildren);
+        for (var i = 0; i < content.CitizenDetails.NumChildren; i++)
+        {
+            var item = (UICitizenDetails)content.CitizenDetails.GetChildAt(i)!;
+            var residents = room.StayInActors?.Count ?? 0;
+            var expected = i >= room.BuildingInfoConfig.CitizenSlot ? 2 : i < residents ? 0 : room.CheckCanRecruitActor() ? 1 : 3;
+            Assert.Equal(expected, item.state.SelectedIndex);
+        }
+
+        content.ExitBtn.OnClick.Call();
+        Assert.Null(Dialog);
+        Assert.Null(Game.World.Instance.SceneLevelMap.SelectBuildingRoom);
+        Assert.Equal(input, InputManager.Instance.EnableCount);
+
+        content = Open(run, room, new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseCitizenTab });
+        Assert.Equal(1, content.type.SelectedIndex);
+        Dialog!.ViewController!.OnEscape();
+        Assert.Equal(input, InputManager.Instance.EnableCount);
+    }
+
+    [Fact]
+    public void A_recruit_show_that_hands_over_no_one_gives_the_map_back()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var input = InputManager.Instance;
+        var before = input.EnableCount;
+        BuildingRoomRecruitManager.IsInRecruitShowing = true;
+        input.SetEnabled(false);
+
+        BuildingHouseDetailDialogViewController.OnRecruitArrived(null);
+
+        Assert.False(BuildingRoomRecruitManager.IsInRecruitShowing);
+        Assert.Equal(before, input.EnableCount);
+        Assert.True(input.IsEnabled);
+
+        // Once given back, a second empty hand-over takes nothing more.
+        BuildingHouseDetailDialogViewController.OnRecruitArrived(null);
+        Assert.Equal(before, input.EnableCount);
+    }
+}
