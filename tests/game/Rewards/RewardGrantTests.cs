@@ -159,6 +159,7 @@ public sealed class RewardGrantTests : IDisposable
     public void The_description_of_a_nameless_row_is_its_amount()
     {
         ModelFixture.StartGame();
-        Assert.Equal("100", RewardManager.Instance.GetRewardNumDesc(GameConfig.Instance.Reward.Table[1]));
+        // Its own row: the shared reward table is another fixture's to fill.
+        Assert.Equal("100", RewardManager.Instance.GetRewardNumDesc(new RewardConfig { ID = 1, Type = 1, ItemID = 2, Amount = 100 }));
     }
 }
