@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using System.Globalization;
+using Ombrix.Core;
 
 namespace Game;
 

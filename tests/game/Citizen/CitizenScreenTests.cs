@@ -1,7 +1,7 @@
 using Game.Tests.Common;
 using Game.Tests.Views;
-using Platform.UI.Packages;
 using Game.UI.CitizenPackage;
+using Platform.UI.Packages;
 
 namespace Game.Tests.Citizen;
 
