@@ -57,7 +57,9 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
 
     public void Initialize(ILocalization rLocalization) => mLocalization = rLocalization;
 
-    public string GetLanguage(string rLanguageID) => mLocalization?.GetLanguage(rLanguageID) ?? string.Empty;
+    /// <summary>The text of a key in the current language; a row without a key has no text.</summary>
+    public string GetLanguage(string? rLanguageID) =>
+        string.IsNullOrEmpty(rLanguageID) ? string.Empty : mLocalization?.GetLanguage(rLanguageID) ?? string.Empty;
 
     public string GetLocalLanguage(string rLocalizationName) =>
         mLocalization?.GetLocalLanguage(rLocalizationName) ?? string.Empty;

@@ -31,6 +31,9 @@ public sealed class LocalizationTests
         Assert.Equal("UI_CommonDialog_SelectLanguage#lan_zh-tw", tool.GetLocalizationSuffixLower("UI_CommonDialog_SelectLanguage"));
         Assert.Equal(("_ja", ""), (tool.GetFontI18NName(MultiLanguageType.Japanese), tool.GetFontI18NName(MultiLanguageType.German)));
         Assert.Equal("text of Name_1", tool.GetLanguage("Name_1"));
+        // A row that names no text (a reward without a name) has none, rather than failing in the provider.
+        Assert.Equal("", tool.GetLanguage(null));
+        Assert.Equal("", tool.GetLanguage(""));
 
         var device = LocalizationTool.DeviceLanguage;
         try
