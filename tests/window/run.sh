@@ -71,11 +71,17 @@ city_up() { # data folder
   return 1
 }
 city_up "$work/data" || fail "no city within ${wait_city}s; log: $(tail -n 20 "$work/data/vandory.log" 2>/dev/null)"
+# A new game opens on its first dialogue; look once the picture has settled.
 shot before 2
+for _ in $(seq 20); do
+  shot settled 1
+  [ "$(changed before settled 2%)" -lt 50 ] && break
+  cp "$work/settled.png" "$work/before.png"
+done
 eval "$(xdotool getwindowgeometry --shell "$window")"
 cx=$((X + WIDTH / 2)); cy=$((Y + HEIGHT * 3 / 4))
 xdotool mousemove "$cx" "$cy" click 1
-shot clicked 0.2   # the tap ring fades within a second
+shot clicked 0.6   # the tap ring fades within a second; a dialogue moves to its next line
 clicked=$(changed before clicked)
 [ "$clicked" -gt 100 ] || fail "the click at $cx,$cy changed only $clicked pixels"
 say "click changed $clicked pixels"
