@@ -62,41 +62,29 @@ public sealed partial class SettingDialogViewController
         GameSaveManager.Instance.SaveRequestLocal();
     }
 
-    public void OnChanged_SoundSlider(Slider rSlider)
+    public void OnChanged_SoundSlider(Slider rSlider) => ChangeVolume(rSlider, SoundManager.Instance.IsSoundOn, (sound, local, volume) =>
     {
-        var sound = SoundManager.Instance;
-        if (!sound.IsSoundOn)
-        {
-            return;
-        }
-
-        var volume = Percent(rSlider);
         sound.SettingSoundVolume = volume;
-        if (Local is { } local)
-        {
-            local.SoundVolume = volume;
-        }
-
-        sound.ApplyVolumes();
+        local?.SoundVolume = volume;
         sound.RefreshButtonSound();
-        GameSaveManager.Instance.SaveRequestLocal();
-    }
+    });
 
-    public void OnChanged_MusicSlider(Slider rSlider)
+    public void OnChanged_MusicSlider(Slider rSlider) => ChangeVolume(rSlider, SoundManager.Instance.IsMusicOn, (sound, local, volume) =>
     {
-        var sound = SoundManager.Instance;
-        if (!sound.IsMusicOn)
+        sound.SettingMusicVolume = volume;
+        local?.MusicVolume = volume;
+    });
+
+    /// <summary>A slider moved: ignored while its switch is off, else the volume is kept, heard and saved.</summary>
+    private static void ChangeVolume(Slider rSlider, bool bIsOn, Action<SoundManager, GameSaveLocalPlayer?, float> rStore)
+    {
+        if (!bIsOn)
         {
             return;
         }
 
-        var volume = Percent(rSlider);
-        sound.SettingMusicVolume = volume;
-        if (Local is { } local)
-        {
-            local.MusicVolume = volume;
-        }
-
+        var sound = SoundManager.Instance;
+        rStore(sound, Local, Percent(rSlider));
         sound.ApplyVolumes();
         GameSaveManager.Instance.SaveRequestLocal();
     }

@@ -28,13 +28,8 @@ public sealed class ExplanationBuildingDialogViewController : FUIViewController
             return;
         }
 
-        dialog.Mask.OnClick.Clear();
         dialog.Content.TitleLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Title");
-        UpdateView();
-        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
-        ExplanationText.BindClose(dialog.Content.CloseButton, OnClick_Close);
-        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
-        dialog.Mask.OnClick.Add(OnClick_Close);
+        await ExplanationText.Show(dialog.Mask, dialog.Content, dialog.Content.CloseButton, UpdateView, OnClick_Close);
     }
 
     public override void OnClose() => ExplanationText.Release(mExplanationBuildingDialog?.Mask, mExplanationBuildingDialog?.Content.CloseButton);

@@ -36,12 +36,7 @@ public sealed class ExplanationIconDialogViewController : FUIViewController
             return;
         }
 
-        dialog.Mask.OnClick.Clear();
-        UpdateView();
-        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
-        ExplanationText.BindClose(dialog.Content.CloseButton, OnClick_Close);
-        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
-        dialog.Mask.OnClick.Add(OnClick_Close);
+        await ExplanationText.Show(dialog.Mask, dialog.Content, dialog.Content.CloseButton, UpdateView, OnClick_Close);
     }
 
     public override void OnClose() => ExplanationText.Release(mExplanationIconDialog?.Mask, mExplanationIconDialog?.Content.CloseButton);
