@@ -10,6 +10,7 @@ namespace Platform.UI;
 public partial class Panel : Widget
 {
     private readonly List<Widget> mChildren = [];
+    private readonly List<Widget> mTickScratch = [];
     private readonly List<Controller> mControllers = [];
     private readonly List<Transition> mTransitions = [];
     private List<Widget>? mDrawOrder;
@@ -404,13 +405,19 @@ public partial class Panel : Widget
         }
 
         ScrollPane?.Tick(deltaTime);
-        foreach (var child in mChildren)
+
+        // A child's tick may add or remove siblings (a dialog closing itself), so walk a copy.
+        var snapshot = mTickScratch.Count == 0 ? mTickScratch : [];
+        snapshot.AddRange(mChildren);
+        foreach (var child in snapshot)
         {
-            if (child.IsShown)
+            if (child.IsShown && !child.IsDisposed && child.Parent == this)
             {
                 child.Tick(deltaTime);
             }
         }
+
+        snapshot.Clear();
     }
 
     /// <summary>The outline of the mask in this panel's units, or null when there is no usable mask.</summary>
