@@ -99,6 +99,9 @@ public sealed class BuildingSelectManager
     {
         switch (rAction.Type)
         {
+            // The chronicle's journal is not in the game yet: its building takes the tap and opens nothing.
+            case BuildingClickActionType.OpenView when !FUIViewManager.Instance.HasViewConfig(rAction.Module, rAction.Package, rAction.View):
+                break;
             case BuildingClickActionType.OpenView:
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
                     FUIViewLayer.Popup, ViewCanvasOrder, null));

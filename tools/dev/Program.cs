@@ -8,6 +8,7 @@ var root = new RootCommand("Vandory's developer commands: everything but playing
     ContentCommand.Create(),
     DriveCommand.Create(),
     BenchCommand.Create(),
+    Vandory.Dev.Monkey.MonkeyCommand.Create(),
     Vandory.Content.Ui.Gallery.Gallery.Command(),
 };
 return root.Parse(args).Invoke();

@@ -266,6 +266,10 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
     /// <summary>The created (not necessarily open) modules, for tools and tests.</summary>
     public FUIViewModule? GetModule(string rViewModuleName) => mViewModules.GetValueOrDefault(rViewModuleName);
 
+    /// <summary>Whether the registry has this screen, so that opening it can succeed.</summary>
+    public bool HasViewConfig(string rViewModuleName, string rPackageName, string rViewName) =>
+        GetModule(rViewModuleName)?.ModuleConfig.ViewConfigs.ContainsKey(rPackageName + "/" + rViewName) == true;
+
     private FUIViewModule? Module(string rViewModuleName)
     {
         if (mViewModules.TryGetValue(rViewModuleName, out var module))

@@ -62,10 +62,16 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            ManualClock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            Engine.Step(FrameSeconds);
+            StepFrame();
             Draw();
         }
+    }
+
+    /// <summary>One frame of logic without drawing it, for runs that only look now and then.</summary>
+    public void StepFrame()
+    {
+        ManualClock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        Engine.Step(FrameSeconds);
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Vandory.Dev.Drive;
@@ -43,52 +42,35 @@ public static class DriveRunner
 
     private static int Play(DriveOptions options, string folder, IReadOnlyList<(ScriptLine Line, StepAction Action)> steps, TextWriter output)
     {
-        var unobserved = 0;
-        EventHandler<UnobservedTaskExceptionEventArgs> onUnobserved = (_, e) =>
+        using var unobserved = new UnobservedTasks(output);
+        using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveSession.DefaultStart, output);
+        var ran = 0;
+        foreach (var (line, action) in steps)
         {
-            Interlocked.Increment(ref unobserved);
-            output.WriteLine($"error: a task failed and nobody looked: {e.Exception.GetBaseException().Message}");
-            e.SetObserved();
-        };
-        TaskScheduler.UnobservedTaskException += onUnobserved;
-        try
-        {
-            using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveSession.DefaultStart, output);
-            var ran = 0;
-            foreach (var (line, action) in steps)
+            output.WriteLine($"{line.Where}: {line.Text}");
+            try
             {
-                output.WriteLine($"{line.Where}: {line.Text}");
-                try
-                {
-                    action(session);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    output.WriteLine($"error: {line.Where}: {e.GetBaseException().GetType().Name}: {e.GetBaseException().Message}");
-                    return 1;
-                }
-
-                ran++;
-                if (session.RestartRequested)
-                {
-                    var next = steps.Skip(ran).Select(s => s.Line.Number).DefaultIfEmpty(int.MaxValue).First();
-                    var clock = session.Host.ManualClock.UtcNow;
-                    session.Dispose();
-                    return session.Errors > 0 || unobserved > 0 ? 1 : Continue(options with { DataFolder = folder, FromLine = next, ClockStart = clock }, output);
-                }
+                action(session);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                output.WriteLine($"error: {line.Where}: {e.GetBaseException().GetType().Name}: {e.GetBaseException().Message}");
+                return 1;
             }
 
-            // Failed tasks surface when collected.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var errors = session.Errors + unobserved;
-            output.WriteLine($"drive: {ran} steps, {errors} errors");
-            return errors == 0 ? 0 : 1;
+            ran++;
+            if (session.RestartRequested)
+            {
+                var next = steps.Skip(ran).Select(s => s.Line.Number).DefaultIfEmpty(int.MaxValue).First();
+                var clock = session.Host.ManualClock.UtcNow;
+                session.Dispose();
+                return session.Errors > 0 || unobserved.Count > 0 ? 1 : Continue(options with { DataFolder = folder, FromLine = next, ClockStart = clock }, output);
+            }
         }
-        finally
-        {
-            TaskScheduler.UnobservedTaskException -= onUnobserved;
-        }
+
+        var errors = session.Errors + unobserved.Collect();
+        output.WriteLine($"drive: {ran} steps, {errors} errors");
+        return errors == 0 ? 0 : 1;
     }
 
     private static int Continue(DriveOptions options, TextWriter output)
@@ -99,37 +81,11 @@ public static class DriveRunner
             return 0;
         }
 
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(DriveRunner).Assembly.Location);
-        foreach (var arg in new[]
-        {
+        output.WriteLine("drive: restarting the game");
+        return DevProcess.RunSelf(
+        [
             "drive", options.Script, "--data", options.DataFolder!, "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
             "--from-line", options.FromLine.ToString(CultureInfo.InvariantCulture), "--clock", options.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture),
-        })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        output.WriteLine("drive: restarting the game");
-        output.Flush();
-        using var child = Process.Start(start)!;
-        child.OutputDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
-        child.ErrorDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        child.WaitForExit();
-        return child.ExitCode;
-    }
-
-    // The muxer that runs this tool; under a test host the SDK names it in DOTNET_HOST_PATH.
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            return self;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        ], output);
     }
 }

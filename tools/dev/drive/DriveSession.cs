@@ -62,6 +62,9 @@ public sealed class DriveSession : IDisposable
     /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and it is drawn.</summary>
     public void Frame() => Host.RunFrames(1);
 
+    /// <summary>A frame whose picture nobody looks at: the logic moves, nothing is drawn.</summary>
+    public void Step() => Host.StepFrame();
+
     /// <summary>Plays <paramref name="seconds"/> of game time.</summary>
     public void Play(double seconds)
     {

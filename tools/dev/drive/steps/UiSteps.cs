@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Vandory.Dev.Drive;
 
@@ -82,7 +83,27 @@ public static class UiSteps
         InputSteps.TapAt(session, session.Engine.Viewport.UiToSurface(centre));
     }
 
-    private static UIRoot RootOf(DriveSession session) =>
+    /// <summary>Every shown widget that would take a tap on its middle: it listens for clicks and nothing covers it.</summary>
+    public static IEnumerable<Widget> Tappable(UIRoot root)
+    {
+        var screen = new SKRect(0, 0, root.Panel.Width, root.Panel.Height);
+        foreach (var widget in Walk(root.Panel))
+        {
+            if (!widget.WantsHandCursor || !widget.IsShownInTree)
+            {
+                continue;
+            }
+
+            var bounds = widget.RootBounds;
+            var centre = new Vector2(bounds.MidX, bounds.MidY);
+            if (screen.Contains(centre.X, centre.Y) && IsSelfOrInside(root.Panel.HitTestAt(centre), widget))
+            {
+                yield return widget;
+            }
+        }
+    }
+
+    public static UIRoot RootOf(DriveSession session) =>
         UIRoot.Current ?? throw new InvalidOperationException("the game has no UI root");
 
     private static bool IsSelfOrInside(Widget? hit, Widget target)

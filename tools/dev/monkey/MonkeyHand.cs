@@ -1,0 +1,149 @@
+using System.Numerics;
+using Game;
+using Platform.Engine;
+using Platform.UI;
+using Vandory.Dev.Drive;
+
+namespace Vandory.Dev.Monkey;
+
+/// <summary>
+/// One random action and the pause after it. Most taps go to something that listens for them, as a curious player's
+/// would; the rest land anywhere, drag or zoom the map, or press the back key.
+/// </summary>
+public sealed class MonkeyHand(DriveSession session, Random random)
+{
+    /// <summary>Longest stretch of game time with nothing on the screen to tap, and the map not taking taps either.</summary>
+    public const double LockBoundSeconds = 60;
+
+    private const int RecentCount = 12;
+    private readonly Queue<string> mRecent = new();
+
+    public double LockedSeconds { get; private set; }
+
+    public IEnumerable<string> Recent => mRecent;
+
+    public void Act()
+    {
+        var roll = random.NextDouble();
+        var what = roll switch
+        {
+            < 0.70 => TapWidget(),
+            < 0.88 => TapAnywhere(),
+            < 0.94 => Drag(),
+            < 0.98 => Wheel(),
+            _ => Back(),
+        };
+        Remember(what);
+        Pause();
+    }
+
+    private string TapWidget()
+    {
+        var targets = Targets().ToList();
+        if (targets.Count == 0)
+        {
+            return TapAnywhere();
+        }
+
+        var widget = targets[random.Next(targets.Count)];
+        var bounds = widget.RootBounds;
+        InputSteps.TapAt(session, session.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY)));
+        return $"tap {Describe(widget)}";
+    }
+
+    private string TapAnywhere()
+    {
+        var point = RandomPoint();
+        InputSteps.TapAt(session, point);
+        return $"tap {point.X:0},{point.Y:0}";
+    }
+
+    private string Drag()
+    {
+        var from = RandomPoint();
+        var to = RandomPoint();
+        session.Send(new InputEvent(InputEventKind.PointerDown, from.X, from.Y));
+        session.Frame();
+        const int steps = 8;
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            session.Send(new InputEvent(InputEventKind.PointerMove, p.X, p.Y));
+            session.Frame();
+        }
+
+        session.Send(new InputEvent(InputEventKind.PointerUp, to.X, to.Y));
+        session.Frame();
+        return $"drag {from.X:0},{from.Y:0} {to.X:0},{to.Y:0}";
+    }
+
+    private string Wheel()
+    {
+        var at = RandomPoint();
+        var notches = random.Next(2) == 0 ? -1 : 1;
+        session.Send(new InputEvent(InputEventKind.Wheel, at.X, at.Y, Wheel: notches));
+        session.Frame();
+        return $"wheel {notches} {at.X:0},{at.Y:0}";
+    }
+
+    private string Back()
+    {
+        session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        session.Frame();
+        session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        session.Frame();
+        return "key Escape";
+    }
+
+    // Mostly quick, now and then a player who stops to watch.
+    private void Pause()
+    {
+        var roll = random.NextDouble();
+        var seconds = roll switch
+        {
+            < 0.90 => 0.05 + random.NextDouble() * 0.75,
+            < 0.995 => 2 + random.NextDouble() * 8,
+            _ => 60,
+        };
+        // Drawing is checked on the frames around each action; the wait in between is logic only.
+        for (var t = DriveSession.FrameSeconds; t < seconds; t += DriveSession.FrameSeconds)
+        {
+            session.Step();
+        }
+
+        session.Frame();
+
+        LockedSeconds = TakesTaps() ? 0 : LockedSeconds + seconds;
+    }
+
+    private bool TakesTaps() =>
+        InputManager.Instance.IsEnabled || Targets().Any();
+
+    // Before the game has built its screen there is nothing to find.
+    private static IEnumerable<Widget> Targets() => UIRoot.Current is { } root ? UiSteps.Tappable(root) : [];
+
+    private Vector2 RandomPoint() =>
+        new(random.NextSingle() * DriveSession.Screen.Width, random.NextSingle() * DriveSession.Screen.Height);
+
+    private void Remember(string what)
+    {
+        mRecent.Enqueue(what);
+        if (mRecent.Count > RecentCount)
+        {
+            mRecent.Dequeue();
+        }
+    }
+
+    private static string Describe(Widget widget)
+    {
+        var path = new List<string>();
+        for (var w = widget; w is not null && path.Count < 4; w = w.Parent)
+        {
+            path.Add(w.Name.Length > 0 ? w.Name : w.GetType().Name);
+        }
+
+        path.Reverse();
+        var title = widget is Button { Title.Length: > 0 } button ? $" \"{button.Title}\"" : "";
+        return string.Join('/', path) + title;
+    }
+}

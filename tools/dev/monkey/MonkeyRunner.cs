@@ -1,0 +1,130 @@
+using System.Globalization;
+using Vandory.Dev.Drive;
+
+namespace Vandory.Dev.Monkey;
+
+/// <summary>
+/// Sends random taps, drags, wheel turns and keys to a headless game. Exit code 0 only when every one was sent with
+/// nothing logged as an error and the screen never stopped taking taps for long. When the game quits (the monkey found
+/// the quit prompt), the run goes on in a fresh process on the same data folder, as a player would start again.
+/// </summary>
+public static class MonkeyRunner
+{
+    public static int Run(MonkeyOptions options, TextWriter output)
+    {
+        var ownFolder = options.DataFolder is null;
+        var folder = options.DataFolder ?? NewFolder(options.From);
+        try
+        {
+            return Play(options with { DataFolder = folder }, output);
+        }
+        finally
+        {
+            if (ownFolder && Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static int Play(MonkeyOptions options, TextWriter output)
+    {
+        using var unobserved = new UnobservedTasks(output);
+        using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output);
+        var hand = new MonkeyHand(session, new Random(unchecked((options.Seed * 100_003) + options.Done)));
+        var done = options.Done;
+        while (done < options.Taps)
+        {
+            hand.Act();
+            done++;
+            if (session.Errors + unobserved.Count > 0)
+            {
+                return Failed(session, options, hand, $"an error was logged after {done} actions");
+            }
+
+            if (hand.LockedSeconds > MonkeyHand.LockBoundSeconds)
+            {
+                return Failed(session, options, hand, $"nothing on the screen took a tap for {hand.LockedSeconds:0} game seconds");
+            }
+
+            if (session.Engine.QuitRequested)
+            {
+                output.WriteLine($"monkey: the game quit after {done} actions, the last {hand.Recent.Last()}; starting it again");
+                return Restart(session, options with { Done = done }, output);
+            }
+
+            if (done % 100 == 0)
+            {
+                output.WriteLine($"monkey: {done} of {options.Taps}, {session.Engine.Time.FrameCount} frames");
+            }
+        }
+
+        var errors = session.Errors + unobserved.Collect();
+        output.WriteLine($"monkey: {done} actions, seed {options.Seed}, {errors} errors");
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static int Restart(DriveSession session, MonkeyOptions options, TextWriter output)
+    {
+        if (!session.Quit())
+        {
+            session.Fail($"the game did not finish its saves within {DriveSession.QuitBoundSeconds:0} s");
+            return 1;
+        }
+
+        var clock = session.Host.ManualClock.UtcNow;
+        session.Dispose();
+        if (session.Errors > 0)
+        {
+            return 1;
+        }
+
+        return DevProcess.RunSelf(
+        [
+            "monkey", "--seed", options.Seed.ToString(CultureInfo.InvariantCulture), "--taps", options.Taps.ToString(CultureInfo.InvariantCulture),
+            "--shots", options.ShotFolder, "--data", options.DataFolder!, "--done", options.Done.ToString(CultureInfo.InvariantCulture),
+            "--clock", clock.ToString("o", CultureInfo.InvariantCulture),
+        ], output);
+    }
+
+    private static int Failed(DriveSession session, MonkeyOptions options, MonkeyHand hand, string why)
+    {
+        Directory.CreateDirectory(options.ShotFolder);
+        var shot = Path.Combine(options.ShotFolder, $"seed-{options.Seed}.png");
+        session.Shot(shot);
+        session.Say($"error: {why}");
+        session.Say("the last actions:");
+        foreach (var action in hand.Recent)
+        {
+            session.Say("  " + action);
+        }
+
+        session.Say($"the screen then: {shot}");
+        return 1;
+    }
+
+    private static string NewFolder(string? from)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vandory-monkey-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        if (from is not null)
+        {
+            CopyTree(from, folder);
+        }
+
+        return folder;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
