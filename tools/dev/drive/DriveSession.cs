@@ -23,11 +23,13 @@ public sealed class DriveSession : IDisposable
 
     private readonly Action<LogLevel, string> mPreviousSink;
     private readonly TextWriter mOut;
+    private readonly LogLevel mShownLevel;
     private bool mDisposed;
 
-    public DriveSession(string dataFolder, int seed, DateTime clockStart, TextWriter output, bool startGame = true)
+    public DriveSession(string dataFolder, int seed, DateTime clockStart, TextWriter output, bool startGame = true, LogLevel shownLevel = LogLevel.Info)
     {
         mOut = output;
+        mShownLevel = shownLevel;
         Directory.CreateDirectory(dataFolder);
         mPreviousSink = EngineLog.SetSink(OnLog);
         DriveContent.Use();
@@ -134,6 +136,9 @@ public sealed class DriveSession : IDisposable
             Errors++;
         }
 
-        mOut.WriteLine($"[{level}] {text}");
+        if (level >= mShownLevel)
+        {
+            mOut.WriteLine($"[{level}] {text}");
+        }
     }
 }

@@ -30,7 +30,8 @@ public static class MonkeyRunner
     private static int Play(MonkeyOptions options, TextWriter output)
     {
         using var unobserved = new UnobservedTasks(output);
-        using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output);
+        using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output,
+            shownLevel: Platform.Engine.LogLevel.Warning);
         var hand = new MonkeyHand(session, new Random(unchecked((options.Seed * 100_003) + options.Done)));
         var done = options.Done;
         while (done < options.Taps)
