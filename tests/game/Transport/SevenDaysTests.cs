@@ -46,7 +46,14 @@ public sealed class SevenDaysTests : IDisposable
             var traffic = map.TrafficCityManager!;
             traffic.ResetBusGenerator();
             var week = new Week(traffic);
-            var rider = ActorManager.Current!.Actors.Values.First(a => a.CitizenType == ActorCitizenType.Citizen && a.WorkBuildingRoom == null);
+            var residents = ActorManager.Current!.Actors.Values.Where(a => a.CitizenType == ActorCitizenType.Citizen).ToList();
+            var rider = residents.First(a => a.WorkBuildingRoom == null);
+
+            // The terminal's post drives the line's bus.
+            var post = terminal.GetFirstRoom()!.WorkPoses!.Values.First();
+            var driver = residents.Last(a => a != rider);
+            driver.SetWorkBuilding(terminal.GetFirstRoom(), post);
+            driver.ResetBehaviorTree();
             var player = GameSaveManager.Instance.Player!;
             run.Host.FrameSeconds = 0.5;
             var frames = (int)(TimeManager.Instance.OneDaySeconds / run.Host.FrameSeconds);
@@ -65,6 +72,7 @@ public sealed class SevenDaysTests : IDisposable
                     run.Engine.Step(run.Host.FrameSeconds);
                     week.Look(frame % 4 == 0);
                     week.Ride(rider);
+                    week.Drive(driver, traffic.GetBusLine(post));
                 }
             }
 
@@ -77,6 +85,8 @@ public sealed class SevenDaysTests : IDisposable
             Assert.InRange(week.FarthestOffRoad, 0, 1.5f);
             Assert.True(week.Boarded, "nobody boarded a bus");
             Assert.True(week.Alighted, "the rider never got off");
+            Assert.True(week.Drove, "the terminal's worker never drove its bus");
+            Assert.True(week.HeadOverBus, "the driver's head never showed over the bus");
         }
         finally
         {
@@ -102,6 +112,10 @@ public sealed class SevenDaysTests : IDisposable
         public bool Boarded { get; private set; }
 
         public bool Alighted { get; private set; }
+
+        public bool Drove { get; private set; }
+
+        public bool HeadOverBus { get; private set; }
 
         public void Look(bool bMeasureLanes)
         {
@@ -143,6 +157,16 @@ public sealed class SevenDaysTests : IDisposable
             {
                 rRider.StopAllAIBehavior();
                 rRider.ForceStartTaskAITree("Citizen_GoMapPoint_ByBus");
+            }
+        }
+
+        public void Drive(Actor rDriver, TrafficCityBusLine? rLine)
+        {
+            if (rLine?.VehicleBus is { IsDead: false } bus && bus.GetAvatarTrans() is { } avatar &&
+                Vector3.Distance(rDriver.Position, avatar.Position) < 0.01f)
+            {
+                Drove = true;
+                HeadOverBus |= ActorAvatarHeadManager.Instance.Shown.Count > 0;
             }
         }
 
