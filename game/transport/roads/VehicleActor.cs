@@ -185,6 +185,13 @@ public sealed partial class VehicleActor : IColliderEntity
 
             if (collider.SceneObject.Transform.Root.SceneObject.GetComponent<ColliderEntityTag>()?.ColliderEntity is VehicleActor other)
             {
+                // One that overlaps from behind is no reason to wait: it waits for this one, and two that each
+                // wait for the other would stand for ever.
+                if (IsBehind(other, to))
+                {
+                    continue;
+                }
+
                 mColliderVehicleActors.Add(other);
             }
 
@@ -192,6 +199,13 @@ public sealed partial class VehicleActor : IColliderEntity
         }
 
         return found;
+    }
+
+    private bool IsBehind(VehicleActor rOther, Vector3 rAhead)
+    {
+        var heading = new Vector2(rAhead.X - mPosition.X, rAhead.Y - mPosition.Y);
+        var offset = new Vector2(rOther.mPosition.X - mPosition.X, rOther.mPosition.Y - mPosition.Y);
+        return Vector2.Dot(heading, offset) < 0;
     }
 
     public void StartMove(TrafficCityNodeData? rStartNodeData) => mMovement?.StartMove(rStartNodeData);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
@@ -34,7 +35,17 @@ public sealed class ActorAvatarHeadManager : TSingleton<ActorAvatarHeadManager>
     }
 
     /// <summary>Shows the head over the point for the duration; completes when it is gone, a cancel included.</summary>
-    public async Task PlayAnim(BuildingMapPoint rBuildingMapPoint, string rActorHeadURL, float fDuration, CancellationToken rCancelToken, bool bWorking)
+    public Task PlayAnim(BuildingMapPoint rBuildingMapPoint, string rActorHeadURL, float fDuration, CancellationToken rCancelToken, bool bWorking) =>
+        Play(record => record.BuildingMapPoint = rBuildingMapPoint, record => record.BuildingMapPoint?.GetWorldPositionWithZ(),
+            rActorHeadURL, fDuration, rCancelToken, bWorking, 1f);
+
+    /// <summary>The same head, following a vehicle as it drives (a bus's driver), at a scale of the usual size.</summary>
+    public Task PlayAnimByVehicle(VehicleActor rVehicle, float fScale, string rActorHeadURL, float fDuration, CancellationToken rCancelToken) =>
+        Play(_ => { }, _ => rVehicle.IsDead ? null : rVehicle.GetHeadTransform()?.Position ?? rVehicle.GetPosition(),
+            rActorHeadURL, fDuration, rCancelToken, false, fScale);
+
+    private async Task Play(Action<ActorAvatarHeadPoolObject> rBind, Func<ActorAvatarHeadPoolObject, Vector3?> rWhere, string rActorHeadURL,
+        float fDuration, CancellationToken rCancelToken, bool bWorking, float fScale)
     {
         if (mAvatarHeadPool is not { } pool || mParentComp is not { } parent || pool.Alloc() is not { } record)
         {
@@ -50,9 +61,14 @@ public sealed class ActorAvatarHeadManager : TSingleton<ActorAvatarHeadManager>
             comp.ani_exp.Play(null, -1);
         }
 
-        record.BuildingMapPoint = rBuildingMapPoint;
+        rBind(record);
+        var where = rWhere;
         OverlayPlacement.Show(comp, parent, false);
-        OverlayPlacement.PlaceAt(comp, rBuildingMapPoint.GetWorldPositionWithZ());
+        if (where(record) is { } start)
+        {
+            OverlayPlacement.PlaceAt(comp, start);
+        }
+
         comp.Touchable = false;
         comp.Head.Loader.Url = rActorHeadURL;
         comp.Bar.Value = 0;
@@ -60,12 +76,12 @@ public sealed class ActorAvatarHeadManager : TSingleton<ActorAvatarHeadManager>
         record.MotionHandle = OverlayPlacement.Follow(0, 100, fDuration, v =>
         {
             comp.Bar.Value = v;
-            if (record.BuildingMapPoint is { } point)
+            if (where(record) is { } at)
             {
-                OverlayPlacement.PlaceAt(comp, point.GetWorldPositionWithZ());
+                OverlayPlacement.PlaceAt(comp, at);
             }
 
-            comp.SetScale(OverlayPlacement.ZoomScale(reference));
+            comp.SetScale(OverlayPlacement.ZoomScale(reference) * fScale);
         });
         mAvatarHeadPoolObjects.Add(record);
         var handle = record.MotionHandle;

@@ -57,6 +57,12 @@ public class BlackboardNodeTests
         Assert.All(outside, h => Assert.False(AIHourRange.Contains(h, start, end)));
     }
 
+    [Theory]
+    [InlineData(6, 22, 22 * 30)]
+    [InlineData(22, 2, 26 * 30)] // across midnight: the shift ends on the next game day
+    public void A_bus_shift_ends_at_its_last_hour(int start, int end, float seconds) =>
+        Assert.Equal(seconds, BTTaskActorWorkInBusTerminal.ShiftEnd(start, end, 30));
+
     [Fact]
     public void Random_wait_counts_frame_time_and_probability_bounds_hold()
     {

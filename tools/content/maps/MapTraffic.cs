@@ -12,6 +12,9 @@ public sealed class CompiledTraffic
 
     public PrefabData FootWay { get; set; } = new();
 
+    /// <summary>The authored graph the road data was made from.</summary>
+    public TrafficCityConfig Config { get; } = new();
+
     /// <summary>Derived rows (table, record, plan line), appended to the hand-written ones by the tables stage.</summary>
     public List<(string Table, object Record, int Line)> Rows { get; } = [];
 
@@ -49,7 +52,8 @@ public static class MapTraffic
         /// <summary>Turns by (previous id, next id): 0 straight, 1 right, 2 left.</summary>
         public Dictionary<(int, int), int> Turns { get; } = [];
 
-        public List<TrafficCityCornerData> Corners { get; } = [];
+        /// <summary>The node's authored record, which the asset is made from.</summary>
+        public TrafficCityNodeConfig Config { get; } = new() { NodeID = id };
     }
 
     private sealed record Street(int Key, int Start, int End);
@@ -115,17 +119,16 @@ public static class MapTraffic
         var stops = Stops(context, file, plan, rows, plotStops, traffic);
         foreach (var node in nodes)
         {
-            traffic.Data.NodeDatas.Add(new TrafficCityNodeData
-            {
-                NodeID = node.Id,
-                BlockID = node.Block,
-                NodeType = node.Type,
-                BusStationID = node.Station,
-                Position = World(node.U, node.V),
-                NextNodes = [.. node.Next.Select(n => n.Id)],
-                PrevNodes = [.. node.Prev.Select(n => n.Id)],
-                Corners = node.Corners,
-            });
+            var config = node.Config;
+            config.BlockID = node.Block;
+            config.NodeType = node.Type;
+            config.BusStationID = node.Station;
+            config.Position = World(node.U, node.V);
+            config.NextNodeConfigs = [.. node.Next.Select(n => n.Config)];
+            config.PrevNodeConfigs = [.. node.Prev.Select(n => n.Config)];
+            traffic.Config.NodeConfigs.Add(config);
+            traffic.Config.RoadConfigs.AddRange(node.Next.Select(n => new TrafficCityRoadConfig { StartNodeConfig = config, EndNodeConfig = n.Config }));
+            traffic.Data.NodeDatas.Add(MapTrafficConfig.ToData(config));
             if (node.Type == TrafficCityNodeType.Import)
             {
                 traffic.Data.ImportNodeIDs.Add(node.Id);
@@ -262,7 +265,16 @@ public static class MapTraffic
             return;
         }
 
-        var corner = new TrafficCityCornerData { PrevNode = rPrev?.Id ?? 0, NextNode = rNext?.Id ?? 0 };
+        var corner = new TrafficCityCornerConfig
+        {
+            PrevNode = rPrev?.Config,
+            ThisNode = rNode.Config,
+            NextNode = rNext?.Config,
+            ArcSegmentDegree = 90 / ArcSteps,
+            Center = World(rNode.U, rNode.V),
+            StartPos = World(rNode.U, rNode.V),
+            EndPos = World(rNode.U, rNode.V),
+        };
         var kind = 0;
         if (rPrev is not null && rNext is not null)
         {
@@ -276,8 +288,11 @@ public static class MapTraffic
                 // The plan's y runs down the screen, so a positive cross product turns to the right.
                 kind = cross > 0 ? 1 : 2;
                 var r = Math.Min(kind == 1 ? RightTurn : LeftTurn, Math.Min(inLeg.Length(), outLeg.Length()) / 2);
-                corner.SmoothRadius = corner.ActualSmoothRadius = r * sCell;
+                corner.ArcRadius = corner.SmoothRadius = corner.ActualSmoothRadius = r * sCell;
                 var centre = new Vector2(rNode.U, rNode.V) - (d1 * r) + (d2 * r);
+                var start = new Vector2(rNode.U, rNode.V) - (d1 * r);
+                var end = new Vector2(rNode.U, rNode.V) + (d2 * r);
+                (corner.Center, corner.StartPos, corner.EndPos) = (World(centre.X, centre.Y), World(start.X, start.Y), World(end.X, end.Y));
                 for (var k = 1; k <= ArcSteps; k++)
                 {
                     var t = k * MathF.PI / 2 / ArcSteps;
@@ -287,9 +302,9 @@ public static class MapTraffic
             }
         }
 
-        if (rNode.Turns.TryAdd((corner.PrevNode, corner.NextNode), kind))
+        if (rNode.Turns.TryAdd((rPrev?.Id ?? 0, rNext?.Id ?? 0), kind))
         {
-            rNode.Corners.Add(corner);
+            rNode.Config.CornerConfigs.Add(corner);
         }
     }
 
