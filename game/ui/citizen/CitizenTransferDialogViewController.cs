@@ -18,6 +18,9 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
     public const int PageRunning = 1;
     public const int PageStagnant = 2;
 
+    /// <summary>The task's picture when its row names none.</summary>
+    public const string DefaultTaskIcon = "ui://ImageGameResource/tasks_icon";
+
     private UICitizenTransferDialog mCitizenTransferDialog = null!;
     private Controller? mCitizenTransferDialogController;
     private CitizenTransferDialogParam? mCitizenTransferDialogParam;
@@ -121,7 +124,7 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
         content.JobTransferLabel.Visible = false;
         content.MissionTitleLabel.Text = Text(task.Title_Lan);
         content.MissionLabel.Text = Text(task.Desc_Lan);
-        content.MissionIcon.Url = task.TaskIconUrl;
+        content.MissionIcon.Url = string.IsNullOrEmpty(task.TaskIconUrl) ? DefaultTaskIcon : task.TaskIconUrl;
         var bar = (UIMissionBar)content.MissionBar;
         if (Tasks?.IsTargetActorTransfer(rActor) == true)
         {
