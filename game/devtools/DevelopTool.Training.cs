@@ -5,8 +5,8 @@ public sealed partial class DevelopTool
 {
     /// <summary>
     /// Gives every resident the experience its next level costs; with <paramref name="bToTop"/> it first takes each
-    /// to the top of its career and raises the city to the level the first of them needs for a new career. Returns
-    /// the residents trained.
+    /// to the top of its career (the city levels with them, as the game's rules say) and raises the city further if
+    /// the first of them still lacks the level a new career needs. Returns the residents trained.
     /// </summary>
     public static int TrainResidents(bool bToTop)
     {
