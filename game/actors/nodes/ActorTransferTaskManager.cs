@@ -139,11 +139,32 @@ public class ActorTransferTaskManager
         }
     }
 
-    /// <summary>The career step of the finished task; the scripted dialogue and the success dialog come with their screens.</summary>
+    /// <summary>
+    /// The finished task's show: the career's scripted dialogue, then the career step, then the success dialog with
+    /// what the citizen had before.
+    /// </summary>
     public void UpdateTransferDialogInfo(Actor rActor)
     {
+        CitizenUpgradeDialogManager.Instance.SetCitizenInfo(rActor.InfoConfig);
+        CitizenUpgradeDialogManager.Instance.CloseDialog();
         EventManager.Instance.Distribute(typeof(GameEventCloseViewInCitizenUpgradeDialog));
-        rActor.Transfer();
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(rActor.InfoConfig?.TransferDialog ?? 0, _ =>
+        {
+            var param = new UICitizenSuccessDialogParam
+            {
+                TransferSucActor = rActor,
+                ECitizenSuccessDialog = ECitizenSuccessDialogType.TransferSuc,
+                BeforeTransferInfoConfig = rActor.InfoConfig,
+                BeforeEarningSpeed = rActor.Model.GetEarningSpeed(),
+                BeforeChrNum = rActor.GetAttrCHR(),
+                BeforeVitNum = rActor.GetAttrVIT(),
+                BeforeCreNum = rActor.GetAttrCRE(),
+                BeforeINTNum = rActor.GetAttrINT(),
+            };
+            rActor.Transfer();
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenSuccessDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2000, param));
+        }, 0));
     }
 
     public void GameEventTimeHourChanged(int nHour)

@@ -81,8 +81,8 @@ public sealed partial class CitizenDetailDialogViewController
                 var transfer = (UIActionBtn)content.Transfertn;
                 transfer.RedDot.Visible = World.Instance.CurMapManager?.ActorManager?.ActorTransferTaskManager?.IsTransferIng() != true;
                 transfer.Label.Text = Text("UICitizenDetailDialog_CanTransfer");
-                // The career change screen is not in the game yet: the button waits for it, hidden.
-                transfer.Visible = false;
+                transfer.OnClick.Clear();
+                transfer.OnClick.Add(ActorTransferProcess);
             }
 
             stars.Visible = false;
@@ -239,15 +239,14 @@ public sealed partial class CitizenDetailDialogViewController
         Content.EXpBar.Title.Text = $"{Number(percent)}%";
     }
 
-    /// <summary>
-    /// The ways from the card to the map: follow the citizen and its home open screens that are not in the game yet,
-    /// so they wait hidden; the work place leads to its staff tab.
-    /// </summary>
+    /// <summary>The ways from the card to the map: follow the citizen, see its home, go to its work place.</summary>
     public void UpdateFocusList()
     {
         var list = Content.BtnList;
         string[] icons = [GameConst.FocusActorIconUrl, GameConst.FocusHomeIconUrl, "ui://CitizenPackage/work_icon"];
-        for (var i = 0; i < list.NumChildren; i++)
+        Action[] actions = [FocusActorAct, OpenActorBuildingInfoAct, OpenActorWork];
+        var noWork = mCurSwitchActor is { } actor && (actor.WorkBuildingRoom is null || actor.BuildingWorkPos is null);
+        for (var i = 0; i < list.NumChildren && i < icons.Length; i++)
         {
             if (list.GetChildAt(i) is not UIFunctionBtn button)
             {
@@ -255,25 +254,42 @@ public sealed partial class CitizenDetailDialogViewController
             }
 
             button.OnClick.Clear();
-            button.Loader.Url = i < icons.Length ? icons[i] : null;
-            var noWork = mCurSwitchActor is { } actor && (actor.WorkBuildingRoom is null || actor.BuildingWorkPos is null);
+            button.Loader.Url = icons[i];
             button.type.SetSelectedIndexSilently(i == 2 && noWork ? 1 : 0);
-            button.Visible = i == 2;
-            if (i == 2)
-            {
-                button.OnClick.Add(OpenActorWork);
-            }
+            button.Visible = true;
+            button.OnClick.Add(actions[i]);
         }
     }
 
-    /// <summary>The move-house button, for homes rebuilt at least twice; the move itself is not in the game yet.</summary>
+    /// <summary>The move-house button, for homes rebuilt at least twice.</summary>
     public void RefreshMoveHouseBtn()
     {
         var move = (UIMoveBtn)Content.MoveBtn;
         move.OnClick.Clear();
+        var room = mCurSwitchActor is { } actor ? HomeRoom(actor) : null;
+        if (room is null || room.Building.MapSlotModel.BuildingRebuildCount < 2)
+        {
+            move.Visible = false;
+            return;
+        }
+
+        move.Visible = true;
         move.Title.Text = Text("UI_MoveHouse_Pop_MoveHouse");
-        move.Visible = false;
+        var shown = mCurSwitchActor!;
+        move.OnClick.Add(() =>
+        {
+            OnClick_MoveHouse(shown, room);
+            if (GameSaveManager.Instance.Player?.MoveHouse is { } record)
+            {
+                record.MoveHouseBtnClicked = true;
+            }
+
+            GameSaveManager.Instance.SaveRequest();
+        });
     }
+
+    private static BuildingRoom? HomeRoom(Actor rActor) =>
+        World.Instance.SceneLevelMap?.GetBuildingRoomBySlotTypeID(rActor.BelongMapSlotType, rActor.BelongMapRoomIndex);
 
     /// <summary>Levels the citizen up when it still can; levelling costs only the experience it gathered.</summary>
     public void ActorUpgradeAct()

@@ -140,12 +140,13 @@ public sealed class CitizenListDialogViewController : FUIViewController
         row.work.SetSelectedIndexSilently(2);
         row.OnClick.Clear();
         var head = (Game.UI.CommonPackage.UIHead1)row.CitizenLoader;
+        row.RedDot.Visible = false;
+        head.CitizenLoader.Url = UnknownCitizenPic;
+        row.JobLabel.Text = string.Empty;
         if (entry.Actor is not { } actor)
         {
             state?.SetSelectedIndexSilently(1);
             row.JobLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListItem_Lock_CareerName");
-            row.RedDot.Visible = false;
-            head.CitizenLoader.Url = UnknownCitizenPic;
             row.OnClick.Add(UICitizenObject.OnClick_NoRecruit);
             return;
         }
@@ -181,11 +182,14 @@ public sealed class CitizenListDialogViewController : FUIViewController
         }
     }
 
-    /// <summary>Sets the loader's picture once more a frame later, when the row has settled.</summary>
+    /// <summary>
+    /// Sets the loader's picture once more a frame later, when the row has settled; a row given to another citizen
+    /// in between keeps that citizen's picture.
+    /// </summary>
     public static async Task SetPic(Loader rLoader, string rUrl)
     {
         await Loop.NextFrame();
-        if (!rLoader.IsDisposed)
+        if (!rLoader.IsDisposed && rLoader.Url == rUrl)
         {
             rLoader.Url = rUrl;
         }

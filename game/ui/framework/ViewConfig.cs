@@ -56,6 +56,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenSuccessDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", CitizenTransferDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "CitizenPackage", FocusPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);

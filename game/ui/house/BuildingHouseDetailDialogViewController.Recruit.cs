@@ -53,18 +53,43 @@ public sealed partial class BuildingHouseDetailDialogViewController
             return;
         }
 
-        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(rActor.Config?.RecruitDialog ?? 0, _ => OnRecruitUIDone(rActor), 0));
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(rActor.Config?.RecruitDialog ?? 0, _ =>
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenSuccessDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2000, new UICitizenSuccessDialogParam
+                {
+                    ECitizenSuccessDialog = ECitizenSuccessDialogType.RecruitSuc,
+                    RecruitActor = rActor,
+                    OnRecruitUIDone = () => OnRecruitUIDone(rActor),
+                })), 0));
     }
 
-    /// <summary>The newcomer walks home under the camera; the map takes input again.</summary>
+    /// <summary>The newcomer walks home under the camera, which follows it until it is in.</summary>
     public static void OnRecruitUIDone(Actor rActor)
     {
-        var map = Map;
-        map?.SetSelectBuilding(null, false);
+        Map?.SetSelectBuilding(null, false);
         rActor.ForceStartTaskAITree(RecruitBornTree);
         rActor.AnimationManager?.MarkDirty();
         rActor.StateManager?.SwitchState(ActorStateType.Idle);
-        map?.SetCameraFocus(rActor.Position, GameSaveManager.Instance.Player?.GetCurCameraSize() ?? 0, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", FocusPageViewController.ViewName,
+            FUIViewLayer.Popup, 2000, new FocusPageParam
+            {
+                FocusActor = rActor,
+                IsRecruitFocus = true,
+                OnExitAct = OnRecruitFocusExit,
+                RecruitCameraSize = GameSaveManager.Instance.Player?.GetCurCameraSize() ?? 0,
+            }));
+    }
+
+    /// <summary>The newcomer is home: the city is drawn and behaves as before the show, and takes input again.</summary>
+    public static void OnRecruitFocusExit(Actor rActor)
+    {
+        Map?.RevertCullingMask();
+        if (rActor.AvatarManager?.AvatarGo is { } avatar)
+        {
+            UtilTellurTool.SetLayer(avatar, "Citizen");
+        }
+
+        rActor.RevertAITree();
         if (BuildingRoomRecruitManager.IsInRecruitShowing)
         {
             InputManager.Instance.SetEnabled(true);

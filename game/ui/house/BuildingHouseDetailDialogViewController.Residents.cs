@@ -71,6 +71,12 @@ public sealed partial class BuildingHouseDetailDialogViewController
         rItem.Caste.LevelLabel.Text = "Lv " + rActor.Model.Level.ToString(CultureInfo.InvariantCulture);
         rItem.JobLabel.Text = rActor.InfoConfig?.CareerName ?? "";
         UpdateTransferBtnInfo(rItem, rActor);
+        rItem.PositionBtn.OnClick.Set(() =>
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", FocusPageViewController.ViewName,
+                FUIViewLayer.Popup, 2000, new FocusPageParam { FocusActor = rActor }));
+            OnClick_ExitBtn();
+        });
         var move = (UIMoveBtn)rItem.MoveBtn;
         move.Visible = rRoom.Building.MapSlotModel.BuildingRebuildCount > 1;
         move.OnClick.Clear();

@@ -219,6 +219,7 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
         mTempActor1.Clear();
         mTempActor2.Clear();
         var actors = World.Instance.CurMapManager?.ActorManager;
+        var candidates = new List<(Actor Actor, int Index, int? HomeResidents)>();
         foreach (var row in GameConfig.Instance.Citizen?.Table.Values ?? Enumerable.Empty<CitizenConfig>())
         {
             if (row.Type != (int)ActorCitizenType.Citizen || mHashSet.Contains(row.ID) || actors?.GetActorByCitizenID(row.ID) is not { } partner)
@@ -226,15 +227,10 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
                 continue;
             }
 
-            if (HomeRoom(partner) is not { } home)
-            {
-                continue;
-            }
-
-            (home.RoomSlotModel.ActorInfos?.Count == 1 ? mTempActor1 : mTempActor2).Add(partner);
+            candidates.Add((partner, partner.Index, HomeRoom(partner) is { } home ? home.RoomSlotModel.ActorInfos?.Count ?? 0 : null));
         }
 
-        foreach (var partner in mTempActor1.OrderBy(a => a.Index).Concat(mTempActor2.OrderBy(a => a.Index)))
+        foreach (var partner in PartnerOrder(candidates, mTempActor1, mTempActor2))
         {
             mMoveHouseItems.Add(new MoveHouseObject(partner));
         }
@@ -247,6 +243,20 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
             list.ItemRenderer = ItemRender_CitizenList;
             list.NumItems = mMoveHouseItems.Count;
         }
+    }
+
+    /// <summary>
+    /// The partners in list order: those living alone, then those who share a home, each group by actor index. One
+    /// whose home room is not found (HomeResidents null) has no home to trade and is left out.
+    /// </summary>
+    public static List<T> PartnerOrder<T>(IEnumerable<(T Item, int Index, int? HomeResidents)> rCandidates, List<T> rAlone, List<T> rSharing)
+    {
+        rAlone.Clear();
+        rSharing.Clear();
+        var ordered = rCandidates.Where(c => c.HomeResidents is not null).OrderBy(c => c.Index).ToList();
+        rAlone.AddRange(ordered.Where(c => c.HomeResidents == 1).Select(c => c.Item));
+        rSharing.AddRange(ordered.Where(c => c.HomeResidents != 1).Select(c => c.Item));
+        return [.. rAlone, .. rSharing];
     }
 
     public void ItemRender_CitizenList(int nIndex, Widget rItem)
@@ -265,10 +275,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
         {
             item.state.SelectedIndex = 1;
             item.LoveLevel.Text = couple.IntimacyConfigID.ToString(CultureInfo.InvariantCulture);
-            if (GameConfig.Instance.Intimacy?.Table.GetValueOrDefault(couple.IntimacyConfigID) is { } level)
-            {
-                item.StateLabel.Text = level.Name;
-            }
+            // A reused row must not keep the last couple's words when this level has none.
+            item.StateLabel.Text = GameConfig.Instance.Intimacy?.Table.GetValueOrDefault(couple.IntimacyConfigID)?.Name ?? string.Empty;
         }
         else
         {

@@ -21,6 +21,9 @@ public sealed class CitizenScreenTests : IDisposable
     public CitizenScreenTests()
     {
         CommonPackageFile.Add();
+        // The focus page borrows the main screen's speed button.
+        UIPackage.AddPackage(Find("mainpackage.bin"));
+        Game.UI.MainPackage.MainPackageBinder.BindAll();
         UIPackage.AddPackage(Find("citizenpackage.bin"));
         CitizenPackageBinder.BindAll();
     }
@@ -28,6 +31,7 @@ public sealed class CitizenScreenTests : IDisposable
     public void Dispose()
     {
         UIPackage.RemovePackage("CitizenPackage");
+        UIPackage.RemovePackage("MainPackage");
         UIPackage.RemovePackage("CommonPackage");
         mViews.Dispose();
     }
@@ -50,6 +54,14 @@ public sealed class CitizenScreenTests : IDisposable
         Assert.Equal(4, card.Content.state.PageCount);
         Assert.IsType<UICitizenDetail>(card.Content.List.GetChildAt(0));
         Assert.Equal(3, card.Content.BtnList.NumChildren);
+
+        var transfer = Assert.IsType<UICitizenTransferDialog>(UIPackage.CreateObject("CitizenPackage", "CitizenTransferDialog"));
+        Assert.Equal(3, transfer.Content.state.PageCount);
+        Assert.All(new[] { transfer.Content.StartTransferBtn, transfer.Content.GoBtn, transfer.Content.StopTransferBtn }, b => Assert.IsType<UIActionBtn>(b));
+        var success = Assert.IsType<UICitizenSuccessDialog>(UIPackage.CreateObject("CitizenPackage", "CitizenSuccessDialog"));
+        Assert.Equal(4, success.Content.AttributeList.NumChildren);
+        var focus = Assert.IsType<UIFocusPage>(UIPackage.CreateObject("CitizenPackage", "FocusPage"));
+        Assert.IsType<Game.UI.MainPackage.UISpeedBtn>(focus.Content.SpeedBtn);
     }
 
     [Theory]

@@ -33,6 +33,7 @@ public static class StepTable
         SessionSteps.Restart,
         GameSteps.Until,
         CitySteps.Populate,
+        CitySteps.Train,
         GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,

@@ -29,4 +29,17 @@ public static class CitySteps
             session.Say($"populate: {task.Result} residents moved in");
         };
     });
+
+    /// <summary><c>train [top]</c>: every resident can level up once; "top" first takes each to the top of its career.</summary>
+    public static readonly StepKind Train = new("train", "train [top]", line =>
+    {
+        StepArgs.Count(line, 0, 1, "train [top]");
+        var top = line.Args.Count == 1 && line.Args[0] == "top";
+        if (line.Args.Count == 1 && !top)
+        {
+            throw ScriptException.At(line, "expected: train [top]");
+        }
+
+        return session => session.Say($"train: {DevelopTool.TrainResidents(top)} residents ready");
+    });
 }

@@ -113,14 +113,42 @@ public static class GameSteps
                 return null;
             }
 
+            // "Name[key]" reads an entry of a dictionary or list member.
+            var open = name.IndexOf('[', StringComparison.Ordinal);
+            var member = open < 0 ? name : name[..open];
             var type = value.GetType();
             const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-            value = type.GetProperty(name, flags) is { } p ? p.GetValue(value)
-                : type.GetField(name, flags) is { } f ? f.GetValue(value)
-                : throw new InvalidOperationException($"{type.Name} has no member '{name}'");
+            value = type.GetProperty(member, flags) is { } p ? p.GetValue(value)
+                : type.GetField(member, flags) is { } f ? f.GetValue(value)
+                : throw new InvalidOperationException($"{type.Name} has no member '{member}'");
+            if (open >= 0 && name.EndsWith(']'))
+            {
+                value = Entry(value, name[(open + 1)..^1]);
+            }
         }
 
         return value;
+    }
+
+    private static object? Entry(object? rCollection, string rKey)
+    {
+        switch (rCollection)
+        {
+            case System.Collections.IDictionary map:
+                foreach (System.Collections.DictionaryEntry entry in map)
+                {
+                    if (string.Equals(Format(entry.Key), rKey, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return entry.Value;
+                    }
+                }
+
+                return null;
+            case System.Collections.IList list when int.TryParse(rKey, NumberStyles.None, CultureInfo.InvariantCulture, out var at):
+                return at < list.Count ? list[at] : null;
+            default:
+                return null;
+        }
     }
 
     private static bool Holds(object? rValue, string rOp, string rWanted)

@@ -1,0 +1,208 @@
+using Game.UI.CitizenPackage;
+using Game.UI.CommonPackage;
+using Game.UI.MainPackage;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// Watching one citizen: the camera follows it close up, an arrow hovers over its head, a label says what it is
+/// doing and a clock shows the day. After a recruit the page closes by itself when the newcomer gets home.
+/// </summary>
+public sealed class FocusPageViewController : FUIViewController
+{
+    public const string ViewName = "FocusPage";
+
+    /// <summary>Camera size while following.</summary>
+    public const float FollowCameraSize = 10f;
+
+    /// <summary>Seconds between the label's change animation and its new text.</summary>
+    public const float LabelChangeSeconds = 0.208f;
+
+    private UIFocusPage mFocusPage = null!;
+    private UIDayTime? mDayTime;
+    private UISpeedBtn? mSpeedBtn;
+    private FocusPageParam? mViewParam;
+    private UpdaterObject? mUpdaterObject;
+    private GemeEventTimeHourChange? mGameEventTimeHourChange;
+    private GameEventRefreshTimeSpeedUpState? mGameEventRefreshTimeSpeedUpState;
+    private GameEventActorMultiInteractTrigger? mGameEventActorMultiInteractTrigger;
+    private float mLastCameraOrthographicSize;
+    private ActorActionStateType mCurActorActionState;
+
+    private UIFocusPageContent Content => mFocusPage.Content;
+
+    private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mLastCameraOrthographicSize = Map?.CurrentCameraScale() ?? 0;
+        AnalyticsManager.Instance.TrackEvent_UILaunch("聚焦界面");
+        mUpdaterObject = UpdaterManager.Instance.Register(Update);
+        InputManager.Instance.SetEnabled(false);
+        mFocusPage = (UIFocusPage)View.Widget!;
+        mViewParam = View.UIParam as FocusPageParam;
+        mDayTime = Content.DayTime as UIDayTime;
+        mSpeedBtn = Content.SpeedBtn as UISpeedBtn;
+        if (mSpeedBtn is not null)
+        {
+            mSpeedBtn.Visible = Model.Instance.Player.UnLockedSpeedUp;
+            mSpeedBtn.TitleLabel.Text = Text("UI_SpeedDialog_Btn1_Desc");
+            mSpeedBtn.SpeedBar.Max = Math.Max(GameConst.TimeSpeedUpTotalTime, 1f);
+        }
+
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);
+        var events = EventManager.Instance;
+        events.Bind(mGameEventTimeHourChange = new GemeEventTimeHourChange(mOnGameEvent_TimeHourChange));
+        events.Bind(mGameEventRefreshTimeSpeedUpState = new GameEventRefreshTimeSpeedUpState(Refresh_TimeSpeedUpState));
+        events.Bind(mGameEventActorMultiInteractTrigger = new GameEventActorMultiInteractTrigger(OnGameEvent_ActorMultiInteractTrigger));
+        SetHourChanged(TimeManager.Instance.CurHour);
+        UpdateViewData();
+        Refresh_TimeSpeedUpState();
+        mCurActorActionState = mViewParam?.FocusActor?.ActorActionState ?? ActorActionStateType.Idle;
+        Content.Label.Text = StateText(mCurActorActionState);
+    }
+
+    public override void OnClose()
+    {
+        if (mViewParam is { OnExitAct: { } exit, FocusActor: { } focused })
+        {
+            exit(focused);
+        }
+
+        UpdaterManager.Instance.Unregister(mUpdaterObject);
+        mUpdaterObject = null;
+        Content.ReturnBtn.OnClick.Clear();
+        Content.SpeedBtn.OnClick.Clear();
+        mViewParam?.FocusActor?.SetOutlineVisible(false);
+        var map = Map;
+        map?.StopCameraControllerFollower();
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
+        var events = EventManager.Instance;
+        Unbind(events, ref mGameEventTimeHourChange);
+        Unbind(events, ref mGameEventRefreshTimeSpeedUpState);
+        Unbind(events, ref mGameEventActorMultiInteractTrigger);
+        InputManager.Instance.SetEnabled(true);
+        if (map is not null)
+        {
+            var size = mViewParam?.IsRecruitFocus == true ? mViewParam.RecruitCameraSize : mLastCameraOrthographicSize;
+            map.SetCameraFocus(map.GetCameraPosition(), size, false);
+        }
+    }
+
+    public override void OnEscape() => OnBtnClick_Exit();
+
+    public void OnBtnClick_Exit() => FUIViewManager.Instance.Close(View.GUID);
+
+    public void OnBtnClick_SetTimeScale() => Model.Instance.GameSpeedUp();
+
+    /// <summary>Binds the buttons, outlines the citizen and sets the camera on it.</summary>
+    public void UpdateViewData()
+    {
+        Content.ReturnBtn.OnClick.Clear();
+        Content.ReturnBtn.OnClick.Add(OnBtnClick_Exit);
+        Content.SpeedBtn.OnClick.Clear();
+        Content.SpeedBtn.OnClick.Add(OnBtnClick_SetTimeScale);
+        Content.SpeedBtn.TouchAnimBinding();
+        if (mViewParam?.FocusActor is not { } actor)
+        {
+            return;
+        }
+
+        actor.SetOutlineVisible(true);
+        if (actor.AvatarManager?.AvatarGo is { } avatar)
+        {
+            Map?.SetCameraControllerFollower(avatar.Transform, FollowCameraSize);
+        }
+    }
+
+    public void Update(float fDeltaTime)
+    {
+        if (mDayTime is not null)
+        {
+            var clock = TimeManager.Instance;
+            mDayTime.NumberLabel.Text = MainPageText.ClockText(clock.CurHour, clock.CurMinute);
+        }
+
+        if (mViewParam?.FocusActor is { } actor)
+        {
+            var head = actor.AvatarManager?.GetHeadPointWorldPos() ?? new System.Numerics.Vector3(10000f);
+            var screen = Map?.CameraWorldToScreenPoint(head) ?? System.Numerics.Vector3.Zero;
+            var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
+            Content.FocusArrow.SetPosition(local.X - (Content.FocusArrow.Width * 0.5f), local.Y - Content.FocusArrow.Height);
+        }
+
+        if (mSpeedBtn is not null)
+        {
+            mSpeedBtn.SpeedBar.Value = Model.Instance.TimeSpeedLeft;
+        }
+
+        if (mViewParam?.FocusActor is { } watched && watched.ActorActionState != mCurActorActionState)
+        {
+            AsyncWrap.WrapErrors(RefreshActorActionStateAsync());
+        }
+    }
+
+    /// <summary>The label changes with a short animation when the citizen starts doing something else.</summary>
+    public async Task RefreshActorActionStateAsync()
+    {
+        mCurActorActionState = mViewParam?.FocusActor?.ActorActionState ?? mCurActorActionState;
+        Content.t0.Stop(true, false);
+        Content.t0.Play();
+        await Loop.Delay(LabelChangeSeconds);
+        if (!mIsClosed)
+        {
+            Content.Label.Text = StateText(mCurActorActionState);
+        }
+    }
+
+    public void mOnGameEvent_TimeHourChange(int nCurHour) => SetHourChanged(nCurHour);
+
+    public void SetHourChanged(int nCurHour)
+    {
+        if (MainPageText.DayIconUrl(nCurHour) is { } icon && mDayTime is not null)
+        {
+            mDayTime.LoaderTimeIcon.Url = icon;
+        }
+    }
+
+    public void Refresh_TimeSpeedUpState()
+    {
+        if (mSpeedBtn is null)
+        {
+            return;
+        }
+
+        mSpeedBtn.GetController("run")?.SetSelectedIndexSilently(Model.Instance.IsSpeedUpStart ? 1 : 0);
+        mSpeedBtn.SpeedBar.Value = Model.Instance.TimeSpeedLeft;
+    }
+
+    /// <summary>The newcomer followed after a recruit got home: the page has done its job.</summary>
+    public void OnGameEvent_ActorMultiInteractTrigger(ActorMultiInteractTriggerType rTriggerType, Actor rActor, int nBuildingSlotType,
+        int nBuildingRoomIndex, int nMapPointID, Actor? rTargetActor, int nInteractID)
+    {
+        if (rTriggerType == ActorMultiInteractTriggerType.EnterHome && mViewParam is { IsRecruitFocus: true, FocusActor: { } focused }
+            && rActor.Index == focused.Index)
+        {
+            FUIViewManager.Instance.Close(View.GUID);
+        }
+    }
+
+    /// <summary>The words for what the citizen is doing.</summary>
+    public static string StateText(ActorActionStateType rState) =>
+        GameConst.ActorActionStateTypeDescDict.TryGetValue(rState, out var key) ? Text(key) : string.Empty;
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+
+    private static void Unbind<T>(EventManager rEvents, ref T? rListener)
+        where T : class, IEvent
+    {
+        if (rListener is not null)
+        {
+            rEvents.Unbind(rListener);
+            rListener = null;
+        }
+    }
+}
