@@ -13,8 +13,8 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
 {
     public const string ViewName = "CloudStorageDialog";
 
-    /// <summary>The common button's look for the upload entry.</summary>
-    private const int SaveButtonType = 6;
+    /// <summary>The common button's icon-and-word look, for the upload entry.</summary>
+    private const int SaveButtonType = 9;
 
     public UICloudStorageDialog mCloudStorageDialog = null!;
     public CloudStorageDialogParam mCloudStorageDialogParam = null!;
@@ -49,7 +49,7 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         Rebind(save, OnClick_SaveBtn);
         save.type.SelectedIndex = SaveButtonType;
         save.IconLoader.Url = "ui://SettingPackage/cloud_upload";
-        save.Label.Text = Text("UI_CloudStorageDialog_SaveBtnLabel");
+        save.MiniLabel.Text = Text("UI_CloudStorageDialog_SaveBtnLabel");
         Rebind(Content.DeleteBtn, OnClick_DeleteBtn);
         Content.DeleteBtn.Label.Text = Text("UI_CloudStorageDialog_DeleteBtnLabel");
         Rebind(Content.LogoutBtn, OnClick_LogoutBtn);

@@ -32,21 +32,18 @@ public static class LanguageSwitch
         {
             world.UnloadAllViews();
             LoadingManager.Instance.ShowLoading();
-            try
+            await Apply(rLanguage);
+            if (BeforeViewsReload is { } hook)
             {
-                await Apply(rLanguage);
-                if (BeforeViewsReload is { } hook)
-                {
-                    await hook(rLanguage);
-                }
+                await hook(rLanguage);
+            }
 
-                await world.LoadAllViews();
-            }
-            catch (Exception e)
-            {
-                LogManager.LogError("The language switch to " + rLanguage + " failed; back to " + old + ": " + e.Message);
-                await Restore(old);
-            }
+            await world.LoadAllViews();
+        }
+        catch (Exception e)
+        {
+            LogManager.LogError("The language switch to " + rLanguage + " failed; back to " + old + ": " + e.Message);
+            await Restore(old);
         }
         finally
         {
