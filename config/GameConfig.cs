@@ -73,7 +73,7 @@ public partial class GameConfig
             return rLanguageID;
         }
 
-        var text = rSystemLanguage switch
+        return rSystemLanguage switch
         {
             MultiLanguageType.ChineseSimplified => row.ChineseSimplified,
             MultiLanguageType.English => row.English,
@@ -93,10 +93,7 @@ public partial class GameConfig
             MultiLanguageType.Spanish => row.Spanish,
             MultiLanguageType.Italian => row.Italian,
             _ => row.English,
-        };
-
-        // A language offered before its texts are written reads English rather than blanks.
-        return string.IsNullOrEmpty(text) ? row.English ?? string.Empty : text;
+        } ?? string.Empty;
     }
 
     private static T ReadTable<T>(T rTable, byte[] rBytes) where T : ISBReadWriteFile

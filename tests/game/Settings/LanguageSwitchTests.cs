@@ -101,9 +101,10 @@ public sealed class LanguageSwitchTests : IDisposable
         try
         {
             config.Language = new LanguageConfigTable { Table = new() { ["UI_Hello"] = new LanguageConfig { ID = "UI_Hello", English = "Hello" } } };
-            Assert.Equal("Hello", config.GetLanguage(MultiLanguageType.ChineseSimplified, "UI_Hello"));
+            LocalizationTool.Instance.CurrentLanguage = MultiLanguageType.ChineseSimplified;
+            Assert.Equal("Hello", LocalizationTool.Instance.GetLanguage("UI_Hello"));
             config.Language.Table["UI_Hello"].ChineseSimplified = "你好";
-            Assert.Equal("你好", config.GetLanguage(MultiLanguageType.ChineseSimplified, "UI_Hello"));
+            Assert.Equal("你好", LocalizationTool.Instance.GetLanguage("UI_Hello"));
         }
         finally
         {
