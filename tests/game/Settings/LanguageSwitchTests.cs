@@ -19,7 +19,9 @@ public sealed class LanguageSwitchTests : IDisposable
         Directory.CreateDirectory(mPrefs);
         FilePreferenceStore.Current = new FilePreferenceStore(mPrefs);
         Platform.UI.Packages.UIPackage.AddPackage(SettingPackages.Find("commonpackage"));
+        Platform.UI.Packages.UIPackage.AddPackage(SettingPackages.Find("settingpackage"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
+        UI.SettingPackage.SettingPackageBinder.BindAll();
         mFix.Loader.Texts["game/config/localization.bin/LocalizationConfig"] = JsonConvert.SerializeObject(new LocalizationConfig
         {
             DefaultLanguageType = MultiLanguageType.English,
@@ -38,6 +40,7 @@ public sealed class LanguageSwitchTests : IDisposable
     public void Dispose()
     {
         EventManager.Instance.Unbind(mListener);
+        Platform.UI.Packages.UIPackage.RemovePackage("SettingPackage");
         Platform.UI.Packages.UIPackage.RemovePackage("CommonPackage");
         LanguageSwitch.BeforeViewsReload = null;
         Game.World.Instance.IsInitialized = false;
@@ -74,6 +77,25 @@ public sealed class LanguageSwitchTests : IDisposable
         mFix.Run(LanguageSwitch.Switch(MultiLanguageType.ChineseSimplified));
         Assert.Single(mChanges);
         Assert.Equal(77, FilePreferenceStore.Current.GetInt(PlayerPrefsManager.Key_LanguageSelect));
+    }
+
+    [Fact]
+    public void The_dialog_lists_the_offered_languages_and_the_current_one_only_closes_it()
+    {
+        var view = new FUIView { Widget = Platform.UI.Packages.UIPackage.CreateObject("SettingPackage", LanguageDialogViewController.ViewName) };
+        mFix.Root.Panel.AddChild(view.Widget!);
+        var dialog = new LanguageDialogViewController { View = view };
+        mFix.Run(dialog.OnOpen());
+        Assert.Equal(2, dialog.mLanguageDialog.Content.List.NumItems);
+        var entry = (UI.SettingPackage.UILanguageButton)Platform.UI.Packages.UIPackage.CreateObject("SettingPackage", "LanguageButton")!;
+        dialog.ItemRender_List(1, entry);
+        Assert.Equal("ui://SettingPackage/language_zh-CN", entry.Loader.Url);
+        Assert.False(entry.OnClick.IsEmpty);
+
+        mFix.Run(dialog.SelectLanguage(MultiLanguageType.English));
+        Assert.Empty(mChanges);
+        Assert.Equal(MultiLanguageType.English, LocalizationTool.Instance.CurrentLanguage);
+        dialog.OnClose();
     }
 
     [Fact]
