@@ -150,7 +150,7 @@ public class ContentTablesTests
     }
 
     [Fact]
-    public void OnlyCompleteLanguagesAreOffered()
+    public void ALanguageWithAFolderNeedsEveryTextAndTheOfferedOnesComeFirst()
     {
         using var content = Content(new Dictionary<string, string>(), "A: a\nB: b\n");
         var root = content.Root;
@@ -161,14 +161,16 @@ public class ContentTablesTests
 
         var context = new ContentContext(root, Path.Combine(root, "out"));
         var texts = TextSource.Read(context);
-        Assert.Empty(context.Errors);
+        Assert.Equal("text/en/test.yaml:2: text 'B' has no de text; a language with a folder needs every text", Assert.Single(context.Errors).ToString());
         Assert.Equal([MultiLanguageType.English, MultiLanguageType.French], texts.CompleteLanguages());
+        // Simplified Chinese is offered before its folder exists, and reads English until then.
+        Assert.Equal([MultiLanguageType.English, MultiLanguageType.ChineseSimplified, MultiLanguageType.French], texts.OfferedLanguages());
         var german = texts.Rows().Single(r => r.ID == "A").German;
         Assert.Equal("ä", german);
 
-        File.WriteAllText(Path.Combine(root, "text", "de", "more.yaml"), "# more\nC: c\n");
+        File.WriteAllText(Path.Combine(root, "text", "de", "more.yaml"), "# more\nB: b\nC: c\n");
         var later = new ContentContext(root, Path.Combine(root, "out"));
         TextSource.Read(later);
-        Assert.Equal("text/de/more.yaml:2: text 'C' has no English text; English is the reference every language follows", Assert.Single(later.Errors).ToString());
+        Assert.Equal("text/de/more.yaml:3: text 'C' has no English text; English is the reference every language follows", Assert.Single(later.Errors).ToString());
     }
 }

@@ -61,7 +61,13 @@ public sealed class GameLocalization : ILocalization
 
     private LocalizationConfig Config => mLanguageConfig ?? throw new InvalidOperationException("The language config is not loaded.");
 
-    public string GetLanguage(string rLanuageID) => GameConfig.Instance.GetLanguage(mCurLanguage, rLanuageID);
+    /// <summary>The text in the current language; a language offered before its texts are written reads English.</summary>
+    public string GetLanguage(string rLanuageID)
+    {
+        var config = GameConfig.Instance;
+        var text = config.GetLanguage(mCurLanguage, rLanuageID);
+        return text.Length == 0 && mCurLanguage != MultiLanguageType.English ? config.GetLanguage(MultiLanguageType.English, rLanuageID) : text;
+    }
 
     public string GetLocalLanguage(string rLanuageID)
     {

@@ -66,6 +66,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(setting, "SettingPackage", CloudStorageDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(setting, "SettingPackage", CloudStorageUpDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(setting, "SettingPackage", LanguageDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
         Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();

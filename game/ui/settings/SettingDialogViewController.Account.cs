@@ -73,6 +73,8 @@ public sealed partial class SettingDialogViewController
 
         if (IsSignedIn)
         {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ModuleName, PackageName, CloudStorageDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2020, new CloudStorageDialogParam { LoginScenarioType = LoginScenarioType.Setting }));
             return;
         }
 

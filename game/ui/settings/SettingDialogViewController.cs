@@ -55,7 +55,7 @@ public sealed partial class SettingDialogViewController : FUIViewController
         mPrivacyAgreementBtn = (UI.CommonPackage.UIPrivacyAgreementBtn)Content.PrivacyAgreementBtn;
         Rebind(mPrivacyAgreementBtn, OnClick_PrivacyAgreementBtn);
         // The terms and the policy are deployment addresses: with neither there is nothing to show.
-        mPrivacyAgreementBtn.Visible = GameConst.UsePolicyUrl.Length > 0 || GameConst.PrivacyPolicyUrl.Length > 0;
+        mPrivacyAgreementBtn.Visible = LogicTool.IsWebUrl(GameConst.UsePolicyUrl) || LogicTool.IsWebUrl(GameConst.PrivacyPolicyUrl);
         Content.VersionLabel.Text = "v" + GameVersion.Instance.GetVersion();
         Rebind(Content.PlayerIDBtn, OnClick_CopyPlayerIDBtn);
         SetUpLink(Content.FacebookBtn, GameConst.FacebookUrl, OnClick_FacebookBtn);
@@ -106,15 +106,14 @@ public sealed partial class SettingDialogViewController : FUIViewController
     }
 
     /// <summary>
-    /// The list's entries. The language and feedback screens are not in the game yet, so their entries stay hidden;
-    /// the slots are kept so that the list is the same height either way.
+    /// The list's entries. The feedback screen is not in the game yet, so its entry stays hidden; the slots are kept
+    /// so that the list is the same height either way.
     /// </summary>
     private void BuildButtonList()
     {
         var list = Content.ButtonList;
         list.RemoveChildrenToPool();
-        mSelectLanguageBtn = AddListButton(list, null);
-        mSelectLanguageBtn.Visible = false;
+        mSelectLanguageBtn = AddListButton(list, OnClick_SelectLanguageBtn);
         mPrivacyInGDPRBtn = MobileAd.Instance.GetGdprActive() ? AddListButton(list, OnClick_PrivacyInGDPRBtn) : null;
         mFeedbackBtn = AddListButton(list, null);
         mFeedbackBtn.Visible = false;
@@ -148,16 +147,12 @@ public sealed partial class SettingDialogViewController : FUIViewController
     private static void SetUpLink(Platform.UI.Loader rButton, string rUrl, Action rOnClick)
     {
         Rebind(rButton, rOnClick);
-        rButton.Visible = rUrl.Length > 0;
+        rButton.Visible = LogicTool.IsWebUrl(rUrl);
     }
 
-    private static void OpenUrl(string rUrl)
-    {
-        if (rUrl.Length > 0)
-        {
-            Engine.Current.Host.OpenUrl(rUrl);
-        }
-    }
+    private static void OpenUrl(string rUrl) => LogicTool.OpenWebUrl(rUrl);
+
+    public void OnClick_SelectLanguageBtn() => LanguageDialogViewController.OpenDialog();
 
     public void OnClick_PrivacyInGDPRBtn() => MobileAd.Instance.OpenPrivacyOptions();
 

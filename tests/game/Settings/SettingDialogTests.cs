@@ -19,7 +19,7 @@ public sealed class SettingDialogTests : IDisposable
         GameSaveManager.Instance.Initialize();
         foreach (var package in new[] { "commonpackage", "settingpackage" })
         {
-            UIPackage.AddPackage(FindPackage(package));
+            UIPackage.AddPackage(SettingPackages.Find(package));
         }
 
         UI.CommonPackage.CommonPackageBinder.BindAll();
@@ -101,19 +101,5 @@ public sealed class SettingDialogTests : IDisposable
         mFix.Run(mController.OnOpen());
         mController.OnClick_CopyPlayerIDBtn();
         Assert.Equal("4F2A91C7", mFix.Host.ClipboardText);
-    }
-
-    private static string FindPackage(string rName)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName + ".bin");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException($"Build the content first: {rName}.bin is missing.");
     }
 }

@@ -7,7 +7,7 @@ namespace Vandory.Content.Text;
 
 /// <summary>
 /// The game's texts: <c>text/&lt;language code&gt;/&lt;feature&gt;.yaml</c>, each a mapping of text id to text. English is
-/// the reference: every id is written there first; a language is offered only when it has every id.
+/// the reference: every id is written there first, and a language that has a folder must have every id.
 /// </summary>
 public sealed class TextSource
 {
@@ -75,9 +75,15 @@ public sealed class TextSource
     public string? Get(MultiLanguageType language, string id) =>
         mTexts.TryGetValue(language, out var texts) ? texts.GetValueOrDefault(id) : null;
 
+    /// <summary>The languages the game offers before their texts are written; they read English until then.</summary>
+    public static readonly IReadOnlyList<MultiLanguageType> Offered = [MultiLanguageType.English, MultiLanguageType.ChineseSimplified];
+
     /// <summary>Languages that have a text for every id; the others would show blanks.</summary>
     public List<MultiLanguageType> CompleteLanguages() =>
         Languages.Where(l => Ids.All(id => mTexts[l].ContainsKey(id))).ToList();
+
+    /// <summary>The offered languages first, in their order, then every other language that has its texts.</summary>
+    public List<MultiLanguageType> OfferedLanguages() => Offered.Union(CompleteLanguages()).ToList();
 
     /// <summary>The <c>Language</c> table's rows: one per id, every language in its own column.</summary>
     public IEnumerable<LanguageConfig> Rows()
@@ -168,6 +174,14 @@ public sealed class TextSource
             {
                 var (file, line) = mWhere[(language, id)];
                 context.Error(file, line, $"text '{id}' has no English text; English is the reference every language follows");
+            }
+
+            // A language with a folder is shown to players: a missing text would show them its id.
+            var code = Codes.First(c => c.Value == language).Key;
+            foreach (var id in english.Keys.Where(id => !texts.ContainsKey(id)))
+            {
+                var (file, line) = mWhere[(MultiLanguageType.English, id)];
+                context.Error(file, line, $"text '{id}' has no {code} text; a language with a folder needs every text");
             }
         }
     }

@@ -5,8 +5,7 @@ using Platform.Engine;
 namespace Vandory.Content.Text;
 
 /// <summary>
-/// Writes the localisation bundle: which languages the game offers (those with every text), the default one and the
-/// font. The texts themselves travel in the config bundle's <c>Language</c> table.
+/// Writes the localisation bundle: which languages the game offers, the default one and the font. The texts themselves travel in the config bundle's <c>Language</c> table.
 /// </summary>
 public sealed class TextStage : IContentStage
 {
@@ -24,11 +23,7 @@ public sealed class TextStage : IContentStage
             return;
         }
 
-        var supported = texts.CompleteLanguages();
-        if (!supported.Contains(MultiLanguageType.English))
-        {
-            supported.Insert(0, MultiLanguageType.English);
-        }
+        var supported = texts.OfferedLanguages();
 
         var json = JsonSerializer.SerializeToUtf8Bytes(new
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ombrix.Core;
-using Platform.Engine;
 
 namespace Game;
 
@@ -85,11 +84,7 @@ public sealed class ForcedUpdateDialogViewController : FUIViewController
     public void OnClick_UpdateBtn()
     {
         AnalyticsManager.Instance.TrackEvent_UpdatePrompt(PromptType, "点击前往更新");
-        var url = GameConst.ForceUpdateGooglePlayAppUrl;
-        if (!string.IsNullOrEmpty(url))
-        {
-            Engine.Current?.Host.OpenUrl(url);
-        }
+        LogicTool.OpenWebUrl(GameConst.ForceUpdateGooglePlayAppUrl);
     }
 
     public void OnClick_NextBtn()

@@ -1,0 +1,87 @@
+using Game.UI.SettingPackage;
+using Ombrix.Core;
+using Platform.UI;
+using static Game.SettingTexts;
+
+namespace Game;
+
+/// <summary>
+/// The languages the game offers, one button each. A switch tears every screen down, changes the fonts and the
+/// language, and builds the screens again behind the busy spinner; a switch that fails puts the old language back.
+/// </summary>
+public sealed class LanguageDialogViewController : FUIViewController
+{
+    public const string ViewName = "LanguageDialog";
+
+    public UILanguageDialog mLanguageDialog = null!;
+
+    private UILanguageDialogContent Content => mLanguageDialog.Content;
+
+    /// <summary>Opens the dialog as the settings' language entry does.</summary>
+    public static void OpenDialog() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(SettingDialogViewController.ModuleName, SettingDialogViewController.PackageName,
+            ViewName, FUIViewLayer.Popup, 2010, null));
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        InputManager.Instance.SetEnabled(false);
+        mLanguageDialog = (UILanguageDialog)View.Widget!;
+        Content.TitleLabel.Text = Text("UI_CommonDialog_SelectLanguage_Title");
+        var list = Content.List;
+        list.SetVirtual();
+        list.ItemRenderer = ItemRender_List;
+        list.NumItems = LocalizationTool.Instance.SupportedLanguageTypes.Count;
+        Content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
+        Content.CloseBtn.OnClick.Clear();
+        Content.CloseBtn.OnClick.Add(OnClick_Mask);
+        mLanguageDialog.Mask.OnClick.Clear();
+        await UIAnimationManager.Instance.PlayAnim2(Content);
+        if (!mIsClosed)
+        {
+            mLanguageDialog.Mask.OnClick.Add(OnClick_Mask);
+        }
+    }
+
+    public override void OnClose()
+    {
+        InputManager.Instance.SetEnabled(true);
+        mLanguageDialog.Mask.OnClick.Clear();
+    }
+
+    public override void OnEscape() => OnClick_Mask();
+
+    public void OnClick_Mask()
+    {
+        if (!mIsClosed)
+        {
+            CloseSelf();
+        }
+    }
+
+    public void ItemRender_List(int nIndex, Widget rItem)
+    {
+        var languages = LocalizationTool.Instance.SupportedLanguageTypes;
+        if (rItem is not UILanguageButton button || nIndex < 0 || nIndex >= languages.Count)
+        {
+            return;
+        }
+
+        var language = languages[nIndex];
+        var localization = LocalizationTool.Instance;
+        button.OnClick.Clear();
+        button.OnClick.Add(() => OnClick_ListBtn(language));
+        button.Loader.Url = "ui://SettingPackage/language_" + localization.I18NDict[language];
+        // Each language is written in itself, whatever the current one.
+        button.NameLabel.Text = Text("UI_CommonDialog_SelectLanguage" + localization.SuffixDict[language]);
+    }
+
+    public void OnClick_ListBtn(MultiLanguageType rLanguage) => AsyncWrap.WrapErrors(SelectLanguage(rLanguage));
+
+    /// <summary>The switch; the current language only closes the dialog.</summary>
+    public Task SelectLanguage(MultiLanguageType rLanguage)
+    {
+        OnClick_Mask();
+        return LanguageSwitch.Switch(rLanguage);
+    }
+}

@@ -1,0 +1,86 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// Switches the whole game to another language: the world stops, every screen goes, the fonts follow the language,
+/// the choice is stored, and the screens come back in the new language. A step that fails puts the old language,
+/// fonts and choice back and rebuilds the screens, so the player is never left behind a spinner on a dead city.
+/// </summary>
+public static class LanguageSwitch
+{
+    /// <summary>A switch is under way; a second one waits for nothing and is refused.</summary>
+    public static bool IsSwitching { get; private set; }
+
+    /// <summary>A step of the switch, replaceable so that a failure can be shown.</summary>
+    public static Func<MultiLanguageType, Task>? BeforeViewsReload { get; set; }
+
+    public static async Task Switch(MultiLanguageType rLanguage)
+    {
+        var localization = LocalizationTool.Instance;
+        var old = localization.CurrentLanguage;
+        if (rLanguage == old || IsSwitching)
+        {
+            return;
+        }
+
+        IsSwitching = true;
+        var world = World.Instance;
+        var wasInitialized = world.IsInitialized;
+        world.IsInitialized = false;
+        try
+        {
+            world.UnloadAllViews();
+            LoadingManager.Instance.ShowLoading();
+            await Apply(rLanguage);
+            if (BeforeViewsReload is { } hook)
+            {
+                await hook(rLanguage);
+            }
+
+            await world.LoadAllViews();
+        }
+        catch (Exception e)
+        {
+            LogManager.LogError("The language switch to " + rLanguage + " failed; back to " + old + ": " + e.Message);
+            await Restore(old);
+        }
+        finally
+        {
+            world.IsInitialized = wasInitialized;
+            LoadingManager.Instance.HideLoading();
+            IsSwitching = false;
+        }
+    }
+
+    /// <summary>Fonts first, then the stored choice and the language, then the word to the screens still open.</summary>
+    private static async Task Apply(MultiLanguageType rLanguage)
+    {
+        var localization = LocalizationTool.Instance;
+        var views = FUIViewManager.Instance;
+        TextFontLoader.Instance.UnloadFontAsset();
+        views.UnRegisterFonts();
+        await views.RegisterFonts(GameUi.FontFolder, LogicSupportMainLogic.UiFontName + localization.GetFontI18NName(rLanguage),
+            LogicSupportMainLogic.UiFontName);
+        await TextFontLoader.Instance.InitializeFontAsset(rLanguage);
+        PlayerPrefsManager.Instance.SetLanguageSelect((int)rLanguage);
+        localization.CurrentLanguage = rLanguage;
+        EventManager.Instance.Distribute(typeof(GameEventLanguageChanged));
+    }
+
+    /// <summary>The old language back, and whatever screens can be built; a second failure is only logged.</summary>
+    private static async Task Restore(MultiLanguageType rOld)
+    {
+        var world = World.Instance;
+        try
+        {
+            world.UnloadAllViews();
+            await Apply(rOld);
+            await world.LoadAllViews();
+        }
+        catch (Exception e)
+        {
+            LogManager.LogError("The language could not be put back to " + rOld + ": " + e.Message);
+        }
+    }
+}
