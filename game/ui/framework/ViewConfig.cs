@@ -47,6 +47,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", BuildingHouseDiyDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
+        View(main, "BuildingPackage", BuildingZooDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", MoveHouseAniDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -56,6 +57,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
+        var trainStation = modules["TrainStation"];
+        View(trainStation, "BuildingPackage", BuildingStationDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(trainStation, "BuildingPackage", BuildingStationRebuildDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);

@@ -173,6 +173,7 @@ public static partial class BuildingCompiler
                 LevelExp = level.Exp.Length > 0 ? level.Exp : null,
                 RebuildNextID = next is null ? 0 : InfoId(recipe.Id, room, k + 1),
                 RebuildCostGold = next is { Rebuild: > 0 } ? [2, next.Rebuild] : null,
+                RebuildCondition = next is { Earning: > 0 } ? [[EarningCondition(recipe), (int)Math.Min(next.Earning, int.MaxValue)]] : null,
                 RebuildNeedLevel = next?.NeedLevel ?? 0,
                 RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, level.Exp.Length),
                 WorkPos = staff.Length > 0 ? staff : null,
@@ -573,6 +574,10 @@ public static partial class BuildingCompiler
 
         return cost.Count > 0 ? [.. cost] : null;
     }
+
+    /// <summary>Whose total earning a station's rebuild waits for: the airport's, or the train station's.</summary>
+    private static int EarningCondition(BuildingRecipe recipe) =>
+        (int)(recipe.Type == nameof(BuildingType.Airport) ? RebuildConditionType.AirPortEarning : RebuildConditionType.TrainStationEarning);
 
     /// <summary>The building's picture in dialogs: the icon of what it does.</summary>
     private static string FuncPicture(BuildingFuncType func) => "ui://ImageGameResource/" + func switch

@@ -108,6 +108,9 @@ public sealed class RecipeLevel : ILocated
 
     /// <summary>Player level needed to rebuild into it.</summary>
     public int NeedLevel { get; set; }
+
+    /// <summary>Stations: gold the station (or airport) must have earned in all before it rebuilds into this level.</summary>
+    public long Earning { get; set; }
 }
 
 /// <summary>A piece of furniture: a model whose looks are its levels, where it stands and how it is used.</summary>
