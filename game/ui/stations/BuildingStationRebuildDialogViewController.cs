@@ -50,7 +50,6 @@ public sealed class BuildingStationRebuildDialogViewController : FUIViewControll
         UpdateEffectPanel();
         UpdateRebuildRequire();
         var button = (UI.CommonPackage.UIButton)content.RebuildBtn;
-        button.type.SelectedPage = "green";
         button.Label.Text = Text("UI_BuildingStationDetail_Rebuild");
         button.OnClick.Set(OnClick_RebuildBtn);
         ((UI.CommonPackage.UICloseButton)content.CloseBtn).TipsLabel.Text = Text("UI_Dialog_Close");
@@ -105,7 +104,9 @@ public sealed class BuildingStationRebuildDialogViewController : FUIViewControll
         require.EarningLabel.Text = (state.EarningMet ? MetColor : UnmetColor) + LogicTool.FormatNumberLittle(state.Earning) + "[/color]/" +
                                     LogicTool.FormatNumberLittle(state.NeedEarning);
         ((UI.CommonPackage.UIStateBtn)require.EarningState).state.SelectedIndex = state.EarningMet ? 0 : 1;
-        content.RebuildBtn.Enabled = state.LevelMet && state.EarningMet;
+        var ready = state.LevelMet && state.EarningMet;
+        content.RebuildBtn.Enabled = ready;
+        ((UI.CommonPackage.UIButton)content.RebuildBtn).type.SelectedPage = ready ? "green" : "grey";
     }
 
     /// <summary>Starts the free rebuild, then closes this dialog and the station's sheet under it.</summary>

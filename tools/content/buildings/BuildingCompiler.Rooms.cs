@@ -182,7 +182,12 @@ public static partial class BuildingCompiler
                     ? [[StructId(recipe.Id, room, k, bed.Index), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
-                Pic = FuncPicture(func),
+                Pic = recipe.Type switch
+                {
+                    nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
+                    nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
+                    _ => FuncPicture(func),
+                },
                 CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f],
                 CameraFocusScale = Math.Max(w, d) * 0.9f,
             }, file, level.Line));
@@ -197,6 +202,9 @@ public static partial class BuildingCompiler
                 WaterNum = level.Water,
                 ElectricNum = level.Electric,
                 TouristNum = level.Tourists,
+                TouristEarning = level.TouristGold,
+                MaxTouristEarning = level.EarningCap,
+                MaxEarningTime = level.EarningMinutes,
             }, file, level.Line));
         }
 

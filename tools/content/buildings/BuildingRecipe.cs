@@ -103,6 +103,15 @@ public sealed class RecipeLevel : ILocated
     public int Electric { get; set; }
     public int Tourists { get; set; }
 
+    /// <summary>Train station: gold each arriving visitor spends.</summary>
+    public int TouristGold { get; set; }
+
+    /// <summary>Stations: gold the station holds until it is collected.</summary>
+    public long EarningCap { get; set; }
+
+    /// <summary>Airport: minutes it keeps earning before its earning waits to be collected.</summary>
+    public int EarningMinutes { get; set; }
+
     /// <summary>Gold to rebuild into this level (from the level before).</summary>
     public int Rebuild { get; set; }
 
