@@ -94,6 +94,20 @@ public partial class UIUnitDetails
     {
         await Loop.NextFrame();
         Map?.SetSelectBuilding(rRoom, false);
+        if ((Game.BuildingType)rRoom.Building.BuildingConfig.BuildingType is Game.BuildingType.TrainStation or Game.BuildingType.Airport)
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("TrainStation", "BuildingPackage", BuildingStationDetailDialogViewController.ViewName,
+                FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, null));
+            return;
+        }
+
+        if (rRoom.Building.FuncType == BuildingFuncType.ZooArea)
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingZooDetailDialogViewController.ViewName,
+                FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, new BuildingZooDetailDialogParam { BuildingInnerStruct = rInnerStruct }));
+            return;
+        }
+
         if (rRoom.Building.FuncType == BuildingFuncType.House)
         {
             FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingHouseDetailDialog", FUIViewLayer.Popup,
@@ -156,6 +170,9 @@ public partial class UIUnitDetails
         var type = (Game.BuildingType)room.Building.BuildingConfig.BuildingType;
         if (type is Game.BuildingType.TrainStation or Game.BuildingType.Airport)
         {
+            // The station's sheet stays open under its rebuild dialog, which closes both when the rebuild starts.
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("TrainStation", "BuildingPackage", BuildingStationRebuildDialogViewController.ViewName,
+                FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, new BuildingStationRebuildDialogParamObject { Building = room.Building }));
             return;
         }
 

@@ -47,6 +47,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", BuildingHouseDiyDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
+        View(main, "BuildingPackage", BuildingZooDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
         View(main, "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "BuildingPackage", MoveHouseAniDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -59,6 +60,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "CitizenPackage", CitizenSuccessDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenTransferDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", FocusPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        var trainStation = modules["TrainStation"];
+        View(trainStation, "BuildingPackage", BuildingStationDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(trainStation, "BuildingPackage", BuildingStationRebuildDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);

@@ -147,7 +147,7 @@ public sealed class UnitDetailsTests : IDisposable
         Assert.Null(EnergyRedirect.ProducerOf(ResourceItemType.Gold));
     }
 
-    private static string FindPackage(string rName)
+    internal static string FindPackage(string rName)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -125,6 +125,8 @@ public sealed class BuildingsStageTests : IDisposable
     [InlineData("at: [4, 0], from", "at: [2, 1], from", 12, "each slot needs a cell of its own")]
     [InlineData("{ id: 7, at: [3, 1]", "{ id: 7, at: [2, 1]", 14, "stands inside furniture")]
     [InlineData("size: [5, 4]", "size: [5, 4]\n    door: [2]", 6, "the door cell [2, 3] is blocked")]
+    [InlineData("rebuild: 100, needLevel: 3", "earning: 100, needLevel: 3", 8, "'earning' is for the train station and the airport")]
+    [InlineData("type: Restaurant", "type: TrainStation", 8, "a station rebuilds for free")]
     public void A_recipe_fault_names_its_line(string from, string to, int line, string message)
     {
         var recipe = Recipe.Replace(from, to, StringComparison.Ordinal);

@@ -173,6 +173,7 @@ public static partial class BuildingCompiler
                 LevelExp = level.Exp.Length > 0 ? level.Exp : null,
                 RebuildNextID = next is null ? 0 : InfoId(recipe.Id, room, k + 1),
                 RebuildCostGold = next is { Rebuild: > 0 } ? [2, next.Rebuild] : null,
+                RebuildCondition = next is { Earning: > 0 } ? [[EarningCondition(recipe), (int)Math.Min(next.Earning, int.MaxValue)]] : null,
                 RebuildNeedLevel = next?.NeedLevel ?? 0,
                 RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, level.Exp.Length),
                 WorkPos = staff.Length > 0 ? staff : null,
@@ -181,7 +182,12 @@ public static partial class BuildingCompiler
                     ? [[StructId(recipe.Id, room, k, bed.Index), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
-                Pic = FuncPicture(func),
+                Pic = recipe.Type switch
+                {
+                    nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
+                    nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
+                    _ => FuncPicture(func),
+                },
                 CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f],
                 CameraFocusScale = Math.Max(w, d) * 0.9f,
             }, file, level.Line));
@@ -196,6 +202,9 @@ public static partial class BuildingCompiler
                 WaterNum = level.Water,
                 ElectricNum = level.Electric,
                 TouristNum = level.Tourists,
+                TouristEarning = level.TouristGold,
+                MaxTouristEarning = level.EarningCap,
+                MaxEarningTime = level.EarningMinutes,
             }, file, level.Line));
         }
 
@@ -573,6 +582,10 @@ public static partial class BuildingCompiler
 
         return cost.Count > 0 ? [.. cost] : null;
     }
+
+    /// <summary>Whose total earning a station's rebuild waits for: the airport's, or the train station's.</summary>
+    private static int EarningCondition(BuildingRecipe recipe) =>
+        (int)(recipe.Type == nameof(BuildingType.Airport) ? RebuildConditionType.AirPortEarning : RebuildConditionType.TrainStationEarning);
 
     /// <summary>The building's picture in dialogs: the icon of what it does.</summary>
     private static string FuncPicture(BuildingFuncType func) => "ui://ImageGameResource/" + func switch

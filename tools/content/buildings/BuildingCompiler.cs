@@ -115,6 +115,20 @@ public static partial class BuildingCompiler
             return result;
         }
 
+        // Only a station's rebuild waits for its earnings, and a station's rebuild is free.
+        foreach (var level in recipe.Rooms.SelectMany(r => r.Levels))
+        {
+            var station = type is BuildingType.TrainStation or BuildingType.Airport;
+            if (level.Earning > 0 && !station)
+            {
+                Error(level.Line, "'earning' is for the train station and the airport; other buildings rebuild for 'rebuild' gold");
+            }
+            else if (station && level.Rebuild > 0)
+            {
+                Error(level.Line, "a station rebuilds for free once it has earned 'earning' gold; it takes no 'rebuild' gold");
+            }
+        }
+
         for (var r = 0; r < recipe.Rooms.Count; r++)
         {
             CompileRoom(context, file, name, recipe, func, r + 1, recipe.Rooms[r], models, result);

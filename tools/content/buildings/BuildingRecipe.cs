@@ -103,11 +103,23 @@ public sealed class RecipeLevel : ILocated
     public int Electric { get; set; }
     public int Tourists { get; set; }
 
+    /// <summary>Train station: gold each arriving visitor spends.</summary>
+    public int TouristGold { get; set; }
+
+    /// <summary>Stations: gold the station holds until it is collected.</summary>
+    public long EarningCap { get; set; }
+
+    /// <summary>Airport: minutes it keeps earning before its earning waits to be collected.</summary>
+    public int EarningMinutes { get; set; }
+
     /// <summary>Gold to rebuild into this level (from the level before).</summary>
     public int Rebuild { get; set; }
 
     /// <summary>Player level needed to rebuild into it.</summary>
     public int NeedLevel { get; set; }
+
+    /// <summary>Stations: gold the station (or airport) must have earned in all before it rebuilds into this level.</summary>
+    public long Earning { get; set; }
 }
 
 /// <summary>A piece of furniture: a model whose looks are its levels, where it stands and how it is used.</summary>

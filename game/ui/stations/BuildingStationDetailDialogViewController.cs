@@ -1,0 +1,234 @@
+using System.Globalization;
+using Game.UI.BuildingPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// The sheet of the train station and the airport: the unit panel with the station's figures, its services and the
+/// rebuild button, and the explanation of the figure icons. It closes itself when a station rebuild starts.
+/// </summary>
+public sealed class BuildingStationDetailDialogViewController : FUIViewController
+{
+    public const string ViewName = "BuildingStationDetailDialog";
+
+    private UIBuildingStationDetailDialog? mBuildingStationDetailDialog;
+    private BuildingRoom? mSelectBuildingRoom;
+    private GameEventRebuildingCloseTrainStationDialog? mRebuildingCloseTrainStationDialogEvent;
+    private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
+    private BuildingStationDetailDialogParamObject? mParamObject;
+    private readonly List<BuildingInnerStruct> mBuildingInnerStructs = [];
+
+    // Set once the open has blocked map input: a close releases only a block this dialog took.
+    private bool mIsOpened;
+
+    public UIBuildingStationDetailDialog? Dialog => mBuildingStationDetailDialog;
+
+    /// <summary>The room's services, in the room's order.</summary>
+    public IReadOnlyList<BuildingInnerStruct> BuildingInnerStructs => mBuildingInnerStructs;
+
+    private UIBuildingStationDetailContent? Content => mBuildingStationDetailDialog?.Content;
+
+    private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mIsOpened = false;
+        mParamObject = View.UIParam as BuildingStationDetailDialogParamObject;
+        if (Map?.SelectBuildingRoom is not { } room)
+        {
+            LogManager.LogError("SelectBuilding is null");
+            return;
+        }
+
+        mSelectBuildingRoom = room;
+        mBuildingStationDetailDialog = View.Widget as UIBuildingStationDetailDialog;
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        mIsOpened = true;
+        InputManager.Instance.SetEnabled(false);
+        EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
+        SetUpTabs(content, room.Building);
+        mBuildingInnerStructs.Clear();
+        mBuildingInnerStructs.AddRange(room.InnerStructs.Values.Where(i => i.InnerStructConfig is { Type: 2 }));
+        var panel = content.StationDetail;
+        panel.Initialize(room, View.GUID);
+        panel.UpdatePanel(room, false, null, false);
+        BindEvents();
+        room.Building.ClearFinger();
+        await UIAnimationManager.Instance.PlayAnim1(content);
+        if (!mIsOpened)
+        {
+            return;
+        }
+
+        content.ExitBtn.OnClick.Set(OnClick_ExitBtn);
+        mBuildingStationDetailDialog!.Mask.OnClick.Set(OnClick_ExitBtn);
+    }
+
+    private void SetUpTabs(UIBuildingStationDetailContent rContent, Building rBuilding)
+    {
+        rContent.tab.SelectedIndex = 0;
+        rContent.TabList.SelectionController = rContent.tab;
+        rContent.TabList.SelectedIndex = 0;
+        if (rContent.TabList.GetChildAt(0) is UITabButton first)
+        {
+            first.TitleLabel.Text = Text("UI_BuildingStationDetailDialog_BuildingTabTitle");
+            first.RedDot.Visible = false;
+        }
+
+        // The tour-group tab waits for the airport's tour groups; until they arrive both stations show one tab.
+        if (rContent.TabList.GetChildAt(1) is { } second)
+        {
+            second.Visible = false;
+        }
+
+        var tips = rContent.StationDetail.StationTips.TipsBtn;
+        tips.OnClick.Clear();
+        switch ((BuildingType)rBuilding.BuildingConfig.BuildingType)
+        {
+            case BuildingType.TrainStation:
+                AnalyticsManager.Instance.TrackEvent_UILaunch("火车站弹窗");
+                rContent.type.SelectedIndex = 0;
+                tips.OnClick.Add(OpenTrainIconExplanationIconDialog);
+                break;
+            case BuildingType.Airport:
+                AnalyticsManager.Instance.TrackEvent_UILaunch("飞机场弹窗");
+                rContent.type.SelectedIndex = 1;
+                tips.OnClick.Add(OpenAirportIconExplanationIconDialog);
+                OnClick_BuildingTabButton();
+                break;
+        }
+    }
+
+    private void BindEvents()
+    {
+        mRebuildingCloseTrainStationDialogEvent = new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView);
+        mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
+        EventManager.Instance.Bind(mRebuildingCloseTrainStationDialogEvent);
+        EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
+    }
+
+    private void UnbindEvents()
+    {
+        if (mRebuildingCloseTrainStationDialogEvent is not null)
+        {
+            EventManager.Instance.Unbind(mRebuildingCloseTrainStationDialogEvent);
+        }
+
+        if (mGameEventInnerStructLevelUp is not null)
+        {
+            EventManager.Instance.Unbind(mGameEventInnerStructLevelUp);
+        }
+
+        mRebuildingCloseTrainStationDialogEvent = null;
+        mGameEventInnerStructLevelUp = null;
+    }
+
+    public void OnClick_BuildingTabButton() => AnalyticsManager.Instance.TrackEvent_UILaunch("机场-设施页签");
+
+    // The panel refreshes itself after a purchase; the sheet has nothing of its own to redraw.
+    private void OnGameEvent_InnerStructLevelUp(BuildingInnerStruct rInnerStruct)
+    {
+    }
+
+    /// <summary>Explains the train station's three figures with the station's own values.</summary>
+    public void OpenTrainIconExplanationIconDialog()
+    {
+        if (Content is not { } content || Map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.TrainStation)?.GetFirstRoom() is not { } room)
+        {
+            return;
+        }
+
+        var att = room.AttManager.GetTotalBuildingAtt(true);
+        var list = content.StationDetail.StationTips.AttList;
+        OpenIconExplanation(
+        [
+            Entry(IconOf(list, 0), "UI_ExplanationIconDialog_TourEarning", att.TouristEarning.ToString(CultureInfo.CurrentCulture)),
+            Entry(IconOf(list, 1), "UI_ExplanationIconDialog_TourNumMax", att.TouristNum.ToString(CultureInfo.CurrentCulture)),
+            Entry(IconOf(list, 2), "UI_ExplanationIconDialog_TourEarningMax", att.MaxTouristEarning.ToString(CultureInfo.CurrentCulture)),
+        ]);
+    }
+
+    /// <summary>Explains the airport's earning every two minutes and the longest time it keeps earning.</summary>
+    public void OpenAirportIconExplanationIconDialog()
+    {
+        if (Content is not { } content || mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var att = room.AttManager.GetTotalBuildingAtt(true);
+        var tips = content.StationDetail.StationTips;
+        var gold = LogicTool.FormatNumberLittle((long)att.GoldPerInteract);
+        var minutes = att.MaxEarningTime.ToString(CultureInfo.CurrentCulture);
+        OpenIconExplanation(
+        [
+            new ExplanationIconInfo
+            {
+                Icon = tips.IconLoader.Url ?? "",
+                Title = Text("UI_ExplanationIconDialog_AirportAddGold") + ":" + gold + "/2min",
+                Description = Format(Text("UI_ExplanationIconDialog_AirportAddGoldDesc"), gold),
+            },
+            new ExplanationIconInfo
+            {
+                IsMax = true,
+                Icon = tips.Icon.Url ?? "",
+                Title = string.Format(CultureInfo.CurrentCulture, "{0}:{1}min", Text("UI_ExplanationIconDialog_AirportMax"), minutes),
+                Description = Format(Text("UI_ExplanationIconDialog_AirportMaxDesc"), minutes + "min"),
+            },
+        ]);
+    }
+
+    private static string IconOf(Platform.UI.ListView rList, int nIndex) => (rList.GetChildAt(nIndex) as UIStationAttItem)?.Icon.Url ?? "";
+
+    /// <summary>An icon's entry: "title:value" and its description with the value.</summary>
+    public static ExplanationIconInfo Entry(string rIcon, string rKey, string rValue) => new()
+    {
+        Icon = rIcon,
+        Title = string.Format(CultureInfo.CurrentCulture, "{0}:{1}", Text(rKey), rValue),
+        Description = Format(Text(rKey + "Desc"), rValue),
+    };
+
+    public static void OpenIconExplanation(List<ExplanationIconInfo> rEntries) =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", ExplanationIconDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2020, new ExplanationIconDialogParam { ExplanationIconList = rEntries }));
+
+    public void GameEvent_CloseView() => OnClick_ExitBtn();
+
+    public void OnClick_ExitBtn()
+    {
+        Map?.SetSelectBuilding(null, false);
+        FUIViewManager.Instance.Close(View.GUID);
+    }
+
+    public override void OnEscape() => OnClick_ExitBtn();
+
+    public override void OnClose()
+    {
+        if (mBuildingStationDetailDialog is { } dialog)
+        {
+            dialog.Mask.OnClick.Clear();
+            dialog.Content.ExitBtn.OnClick.Clear();
+        }
+
+        if (!mIsOpened)
+        {
+            return;
+        }
+
+        mIsOpened = false;
+        InputManager.Instance.SetEnabled(true);
+        EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
+        UnbindEvents();
+        Content?.StationDetail.OnClose();
+    }
+
+    private static string Format(string rFormat, string rValue) => string.Format(CultureInfo.CurrentCulture, rFormat, rValue);
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+}

@@ -1,0 +1,62 @@
+namespace Game.UI.BuildingPackage;
+
+/// <summary>An animal kind of a zoo area: a living animal with rarity, stars and friendliness, or a greyed missing kind.</summary>
+public partial class UIBuildingAnimalItem
+{
+    /// <summary>Shows the animal, or the kind of the citizen row when <paramref name="rAnimalActor"/> is null.</summary>
+    public void Initialize(AnimalActor? rAnimalActor, CitizenConfig? rCitizenConfig)
+    {
+        if (rAnimalActor is not null)
+        {
+            state.SelectedIndex = 0;
+            SetGrade(rAnimalActor.AnimalConfig?.RarityLevel ?? 0);
+            var detail = rAnimalActor.Model;
+            var max = detail.CheckIsMaxLevel();
+            for (var i = 0; i < StarList.NumChildren; i++)
+            {
+                if (StarList.GetChildAt(i) is CommonPackage.UIAnimalStar star)
+                {
+                    star.isStar.SelectedIndex = i < detail.Level || max ? 1 : 0;
+                }
+            }
+
+            RefreshFriendly(rAnimalActor);
+            RedDot.Visible = detail.CheckCanLevelUp();
+            if (rCitizenConfig is null)
+            {
+                return;
+            }
+        }
+        else
+        {
+            state.SelectedIndex = 1;
+            RedDot.Visible = false;
+            if (rCitizenConfig is not null && SaveConfig.Animal(rCitizenConfig.AnimalID) is { } animal)
+            {
+                SetGrade(animal.RarityLevel);
+            }
+        }
+
+        if (rCitizenConfig?.CitizenInfo is [var first, ..] && GameConfig.Instance.CitizenInfo?.Table.GetValueOrDefault(first) is { } info)
+        {
+            Loader.Url = info.Pic;
+        }
+    }
+
+    private void SetGrade(int nRarity)
+    {
+        if (nRarity >= 1 && nRarity <= Grade.PageCount)
+        {
+            Grade.SelectedIndex = nRarity - 1;
+        }
+    }
+
+    // How far the animal's friendliness has come of its whole way.
+    private void RefreshFriendly(AnimalActor rAnimalActor)
+    {
+        var config = rAnimalActor.AnimalConfig;
+        var whole = config is null ? 0 : config.FriendlValueAsk * config.FriendlyMaxLevel;
+        Bar.Max = Math.Max(1, whole);
+        Bar.Value = Math.Clamp(rAnimalActor.Model.AnimalInfo?.FriendlyLevel ?? 0, 0, Bar.Max);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.UI.BuildingPackage;
+
+public partial class UIBuildingZooDetailContent
+{
+    // The unit panel's header comes after the close button in the item; the button must stay on top of it.
+    partial void OnConstructed() => ExitBtn.SortingOrder = 1;
+}
