@@ -56,6 +56,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "BuildingPackage", StaffListDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "CitizenPackage", CitizenListDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "MissionPackage", MissionDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "MissionPackage", GetMoreDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "MissionPackage", TipsDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -71,6 +74,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
         Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
+        Game.UI.MissionPackage.MissionPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
