@@ -82,6 +82,8 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
             OnClickItem_TabList();
         }
 
+        content.Tab.SelectedIndex = content.tab.SelectedIndex;
+
         if (content.Tab.GetChildAt(0) is UITabButton main)
         {
             main.TitleLabel.Text = Text("UI_Mission_Main");
@@ -293,6 +295,7 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
         {
             ToastManager.Instance.ShowToast(Text("UI_Mission_DailyMissionLock"));
             dialog.Content.tab.SelectedIndex = 0;
+            dialog.Content.Tab.SelectedIndex = 0;
             return;
         }
 

@@ -233,6 +233,9 @@ public sealed partial class MissionManager
         return task;
     }
 
+    /// <summary>Counts a task by the rules the chains are counted by.</summary>
+    public void Evaluate(MissionTask rTask) => UpdateTargetMissionTask(rTask);
+
     private void UpdateTargetMissionTask(MissionTask? rTask)
     {
         if (rTask is null)
