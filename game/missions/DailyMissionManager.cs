@@ -1,5 +1,4 @@
 using Ombrix.Core;
-using Platform.Engine;
 
 namespace Game;
 
@@ -96,14 +95,15 @@ public sealed class DailyMissionManager
         _ => false,
     };
 
-    public void Update(float fDeltaTime)
+    /// <summary>The online timer, fed the unscaled frame time: a sped-up clock earns no faster.</summary>
+    public void Update(float fUnscaledDeltaTime)
     {
         if (!mIsDailyMissionOpen)
         {
             return;
         }
 
-        mOnlineTime += Engine.Exists ? Engine.Current.Time.UnscaledDeltaTime : fDeltaTime;
+        mOnlineTime += fUnscaledDeltaTime;
         if (mOnlineTime >= OnlineSeconds)
         {
             mOnlineTime = 0;

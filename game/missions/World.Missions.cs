@@ -21,6 +21,6 @@ public sealed partial class World
     private void UpdateMissions(float fDeltaTime)
     {
         MissionManager?.Update(fDeltaTime);
-        DailyMissionManager?.Update(fDeltaTime);
+        DailyMissionManager?.Update(Platform.Engine.Engine.Exists ? Platform.Engine.Engine.Current.Time.UnscaledDeltaTime : fDeltaTime);
     }
 }

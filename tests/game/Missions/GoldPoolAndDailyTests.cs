@@ -115,32 +115,41 @@ public sealed class GoldPoolAndDailyTests : IDisposable
         Assert.True(daily.CheckIsClaimReward());
         Assert.Equal(5, daily.GetDailyMissionList()[0].ID);
 
-        // Ten minutes of play finish the online mission.
-        run.Host.FrameSeconds = 1;
-        run.Host.RunFrames((10 * 60) + 2);
-        run.Host.FrameSeconds = 1.0 / 30;
-        Assert.Equal((int)DailyMissionStateType.Finished, Save.DailyMissionDict[1].State);
+        // A minute and a second online give one point, and the timer starts again from nothing.
+        var online = Save.DailyMissionDict[1];
+        var before = online.Progress;
+        daily.Update(61);
+        Assert.Equal(before + 1, online.Progress);
+        daily.Update(59);
+        Assert.Equal(before + 1, online.Progress);
+        for (var i = 0; i < 10; i++)
+        {
+            daily.Update(DailyMissionManager.OnlineSeconds);
+        }
 
-        // A main mission waits too (the mayor's level was raised), so the dialog opens on the main tab.
-        var (controller, dialog) = MissionJourneyTests.OpenDialog(run);
-        Assert.Equal(0, dialog.Content.tab.SelectedIndex);
-        Assert.False(Save.IsDailyMissionOpened);
-        dialog.Content.tab.SelectedIndex = 1;
-        controller.OnClickItem_TabList();
+        Assert.Equal((int)DailyMissionStateType.Finished, online.State);
+
+        // With no main mission waiting, a claimable day opens the dialog on its daily tab.
+        var (_, dialog) = MissionJourneyTests.OpenDialog(run);
+        Assert.Equal(1, dialog.Content.tab.SelectedIndex);
         Assert.True(Save.IsDailyMissionOpened);
         run.Host.RunFrames(30);
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-dialog-daily.png"));
         var row = (UIMissionItem)dialog.Content.Daily.List.GetChildAt(0);
         Assert.Equal(UIMissionItem.StateClaim, row.state.SelectedIndex);
+        // One claim takes every finished mission of the day at once.
+        var finished = Save.DailyMissionDict.Where(e => e.Value.State == (int)DailyMissionStateType.Finished).Select(e => e.Key).ToList();
+        Assert.Contains(5, finished);
+        Assert.Contains(1, finished);
         row.GetBtn.OnClick.Call();
-        var value = GameConfig.Instance.DailyMission.Table[1].RewardValue + GameConfig.Instance.DailyMission.Table[5].RewardValue;
-        Assert.Equal(value, Save.DailyMissionRewardValue);
-        Assert.All(new[] { 1, 5 }, id => Assert.Equal((int)DailyMissionStateType.Claimed, Save.DailyMissionDict[id].State));
+        Assert.Equal(finished.Sum(id => GameConfig.Instance.DailyMission.Table[id].RewardValue), Save.DailyMissionRewardValue);
+        Assert.All(finished, id => Assert.Equal((int)DailyMissionStateType.Claimed, Save.DailyMissionDict[id].State));
         run.Host.RunFrames(60);
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-dialog-daily-claimed.png"));
 
         // Past midnight UTC: a fresh list, nothing counted, the day's points gone.
         run.Host.ManualClock.Advance(TimeSpan.FromMinutes(30));
+        TimeManager.Instance.SetServerTime(run.Host.ManualClock.UtcNow);
         run.Host.RunFrames(30);
         Assert.Equal(0, Save.DailyMissionRewardValue);
         Assert.False(Save.IsDailyMissionOpened);
