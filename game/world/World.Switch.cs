@@ -45,6 +45,7 @@ public sealed partial class World
         await Loop.Delay(SwitchPauseSeconds);
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
+        MissionGuideTip.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -80,6 +81,7 @@ public sealed partial class World
         IsInitialized = false;
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
+        MissionGuideTip.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -109,6 +111,7 @@ public sealed partial class World
         await map.LoadAssets();
         await map.Initialize(bIsFirstEnterGame);
         await map.InitializeViews();
+        MissionGuideTip.Instance.Initialize();
     }
 
     /// <summary>The sound pools, the bubble roots and the fly pool belong to a map; they are rebuilt for the next one.</summary>

@@ -47,6 +47,7 @@ public sealed partial class World : TSingleton<World>
         IsInitialized = false;
 
         InputManager.Instance.Initialize();
+        MissionGuideTip.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
@@ -86,6 +87,7 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
+        InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
@@ -156,6 +158,7 @@ public sealed partial class World : TSingleton<World>
         InputManager.Instance.Update(fDeltaTime);
         mCurMapManager?.Update(fDeltaTime);
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
+        UpdateMissions(fDeltaTime);
     }
 
     public void LateUpdate(float fDeltaTime)

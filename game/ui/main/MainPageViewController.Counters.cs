@@ -29,6 +29,7 @@ public sealed partial class MainPageViewController
     private void OnPlayerLevelUp(int nLevel)
     {
         mUIMainPage?.Content.level?.Play();
+        RefreshTaskBtnVisible();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

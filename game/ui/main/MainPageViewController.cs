@@ -131,6 +131,7 @@ public sealed partial class MainPageViewController : FUIViewController
         events.Bind(mEventEarningOfflineDialogClose = new GameEventEarningOfflineDialogClose(OnGameEvent_EarningOfflineDialogClose));
         BindSpecialEvents(events);
         BindEffects(events);
+        InitTaskBtn(mUIMainPage!.Content, events);
     }
 
     private void UnbindEvents()
@@ -162,6 +163,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mEventEarningOfflineDialogClose = null;
         UnbindSpecialEvents(events);
         UnbindEffects(events);
+        UnbindTaskBtn(events);
     }
 
     private void Update(float fDeltaTime)
