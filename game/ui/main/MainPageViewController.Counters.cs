@@ -68,6 +68,8 @@ public sealed partial class MainPageViewController
                 mWaterResInfo?.SetNumber(nNumber);
                 break;
         }
+
+        OnGameEvent_RefreshMainPageBuildingListRedDot();
     }
 
     private void InitEarnings(Game.UI.MainPackage.UIMainPageContent rContent)
