@@ -142,6 +142,37 @@ public sealed class MainScreenTests : IDisposable
         Assert.False(Asked());
     }
 
+    [Fact]
+    public void Claimed_offline_earnings_stream_into_their_button_which_shows_as_they_land_and_a_dismissal_hides_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var main = Screen();
+        var button = main.MainPage!.Content.EarningBtn;
+        var root = Platform.UI.UIRoot.Current!.Panel;
+        Assert.False(button.Visible);
+
+        EventManager.Instance.Distribute(typeof(GameEventEarningOfflineDialogClose), true);
+        run.Host.RunFrames(2);
+        Assert.Contains(root.Children, c => c.Name == MainPageViewController.EarningOfflineEffect);
+        Assert.False(button.Visible);
+        Assert.True(run.Host.RunUntil(() => button.Visible, 60));
+        Assert.True(run.Host.RunUntil(() => root.Children.All(c => c.Name != MainPageViewController.EarningOfflineEffect), 60));
+
+        // The hide toggle keeps it out of sight; a dismissal takes it away for good.
+        main.OnClick_BtnHide();
+        Assert.False(button.Visible);
+        main.OnClick_BtnHide();
+        Assert.True(button.Visible);
+        EventManager.Instance.Distribute(typeof(GameEventEarningOfflineDialogClose), false);
+        Assert.False(button.Visible);
+
+        // The ribbons take two instances and give both back.
+        var ribbons = main.PlayFullScreenRibbonEffect();
+        Assert.True(run.Host.RunUntil(() => ribbons.IsCompleted, 300));
+        Assert.True(ribbons.IsCompletedSuccessfully);
+    }
+
     private static void Press(GameRun rRun, float fX, float fY)
     {
         rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, fX, fY));
