@@ -173,6 +173,32 @@ public sealed class MainScreenTests : IDisposable
         Assert.True(ribbons.IsCompletedSuccessfully);
     }
 
+    [Fact]
+    public void A_reloaded_click_bubble_keeps_its_visibility_and_takes_the_new_tap_and_a_finger_on_its_holder_follows_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var holder = new UIClickBubbleObject();
+        holder.Destroy();
+        var taps = new List<string>();
+        holder.Reload(() => taps.Add("old"), 4000);
+        var old = holder.ClickBubble!;
+        old.Visible = false;
+
+        holder.Reload(() => taps.Add("new"), 4000);
+        Assert.True(old.IsDisposed);
+        Assert.NotSame(old, holder.ClickBubble);
+        Assert.False(holder.ClickBubble!.Visible);
+        holder.ClickBubble.OnClick.Call();
+        Assert.Equal(["new"], taps);
+        holder.ClickBubble.Visible = true;
+        holder.Reload(null, 4000);
+        Assert.True(holder.ClickBubble!.Visible);
+        Assert.Same(holder.ClickBubble, holder.FollowPanel);
+        holder.Destroy();
+        Assert.Null(holder.ClickBubble);
+    }
+
     private static void Press(GameRun rRun, float fX, float fY)
     {
         rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, fX, fY));
