@@ -86,8 +86,11 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal((int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp, Guide.SoftGuideInProcess![set].SoftGuide);
         run.Host.RunFrames(2);
         Assert.True(finger.Visible);
-        var onButton = speed.LocalToGlobal(Vector2.Zero);
-        Assert.Equal(onButton.X, finger.LocalToGlobal(Vector2.Zero).X, 1);
+        // On the button's corner, moved by the row's offset.
+        var onButton = speed.LocalToRoot(Vector2.Zero);
+        var offset = executor.SoftGuideProcessing.FingerOffset;
+        Assert.Equal(onButton.X + offset.X, finger.LocalToRoot(Vector2.Zero).X, 1);
+        Assert.Equal(onButton.Y + offset.Y, finger.LocalToRoot(Vector2.Zero).Y, 1);
 
         // The hide toggle takes the finger away with the screen, and gives it back.
         main.OnClick_BtnHide();
