@@ -51,6 +51,7 @@ public sealed partial class World : TSingleton<World>
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        SoftGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
         DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
@@ -98,6 +99,7 @@ public sealed partial class World : TSingleton<World>
         await EnterCity();
 
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        SoftGuideManager.Instance.RevertSoftGuide();
         AnalyticsManager.Instance.TrackEvent_GameLoading("finish_loading");
         LogManager.LogRelease(string.Format(System.Globalization.CultureInfo.InvariantCulture, "World Initialize Step7 Cost Time: {0} ms", watch.ElapsedMilliseconds));
     }
@@ -206,4 +208,14 @@ public sealed partial class World : TSingleton<World>
     }
 
     public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;
+
+    public void SetMainViewActive(bool bIsActive) => mCurMapManager?.SetMainViewActive(bIsActive);
+
+    public void SetViewVisible(bool bIsVisible) => mCurMapManager?.SetViewVisible(bIsVisible);
+
+    public void SetViewInteractVisible(bool bIsVisible) => mCurMapManager?.SetViewInteractVisible(bIsVisible);
+
+    public void SetMainPageVisible(bool bIsMainPageVisible) => mCurMapManager?.SetMainPageVisible(bIsMainPageVisible);
+
+    public bool IsMainPageVisible() => mCurMapManager?.IsMainPageVisible() ?? false;
 }

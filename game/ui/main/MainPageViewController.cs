@@ -65,6 +65,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitGates(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -75,6 +76,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mUpdaterObject = null;
         UnbindEvents();
         RemoveSpeedUpEffect();
+        SoftGuideManager.Instance.CloseSoftGuide(ScreenSoftGuides);
         base.OnClose();
     }
 
@@ -132,6 +134,8 @@ public sealed partial class MainPageViewController : FUIViewController
         BindSpecialEvents(events);
         BindEffects(events);
         InitTaskBtn(mUIMainPage!.Content, events);
+        BindGuides(events);
+        BindGates(events);
     }
 
     private void UnbindEvents()
@@ -164,6 +168,8 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindSpecialEvents(events);
         UnbindEffects(events);
         UnbindTaskBtn(events);
+        UnbindGuides(events);
+        UnbindGates(events);
     }
 
     private void Update(float fDeltaTime)
@@ -173,6 +179,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
+        UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
     }
 
@@ -184,7 +191,10 @@ public sealed partial class MainPageViewController : FUIViewController
         }
 
         var content = mUIMainPage.Content;
-        content.SpeedBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Speed");
+        var text = LocalizationTool.Instance;
+        content.SpeedBtn.TitleLabel.Text = text.GetLanguage("UI_MainPage_Speed");
+        content.BuildingListBtn.Title.Text = text.GetLanguage("UI_MainPage_Buildinglist");
+        content.CitizenlistBtn.Title.Text = text.GetLanguage("UI_MainPage_Citizenlist");
         content.PlayerAvatar.Target.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Target");
     }
 
