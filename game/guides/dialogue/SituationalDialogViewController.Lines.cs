@@ -19,7 +19,6 @@ public sealed partial class SituationalDialogViewController
             return;
         }
 
-        FreeAvatars();
         var left = Speaker(rDialog.LeftCitizen);
         var right = Speaker(rDialog.RightCitizen);
         CitizenConfig? paramCitizen = null;

@@ -10,6 +10,8 @@ public sealed partial class SituationalDialogViewController
 {
     private AvatarShowInfo? mLeftAvatar;
     private AvatarShowInfo? mRightAvatar;
+    private string? mLeftKey;
+    private string? mRightKey;
 
     public AvatarShowInfo? LeftAvatar => mLeftAvatar;
 
@@ -27,9 +29,29 @@ public sealed partial class SituationalDialogViewController
     private void ShowSpeakers(DialogConfig rDialog, CitizenInfoConfig? rParamInfo)
     {
         var dialog = mSituationalDialog!;
-        mRightAvatar = ShowSide(dialog.RightLoader, rDialog.RightCitizen, rDialog, rParamInfo, bIsLeft: false);
-        mLeftAvatar = ShowSide(dialog.LeftLoader, rDialog.LeftCitizen, rDialog, rParamInfo, bIsLeft: true);
+        var right = SideKey(rDialog.RightCitizen, rDialog, rParamInfo);
+        var left = SideKey(rDialog.LeftCitizen, rDialog, rParamInfo);
+
+        // The same speaker on the same side keeps their figure from line to line; only a new one is lent.
+        if (right != mRightKey || mRightAvatar is not { IsValid: true })
+        {
+            mRightAvatar?.Free();
+            mRightAvatar = ShowSide(dialog.RightLoader, rDialog.RightCitizen, rDialog, rParamInfo, bIsLeft: false);
+            mRightKey = right;
+        }
+
+        if (left != mLeftKey || mLeftAvatar is not { IsValid: true })
+        {
+            mLeftAvatar?.Free();
+            mLeftAvatar = ShowSide(dialog.LeftLoader, rDialog.LeftCitizen, rDialog, rParamInfo, bIsLeft: true);
+            mLeftKey = left;
+        }
     }
+
+    private static string SideKey(int nCitizenID, DialogConfig rDialog, CitizenInfoConfig? rParamInfo) =>
+        rDialog.IsNeedMayorHeadIcon == 1 && nCitizenID != GameConst.MayorCitizenID && rParamInfo is not null
+            ? "p" + rParamInfo.ID
+            : (rDialog.IsNeedMayorHeadIcon == 1 ? "m" : "c") + nCitizenID;
 
     private AvatarShowInfo? ShowSide(Loader rLoader, int nCitizenID, DialogConfig rDialog, CitizenInfoConfig? rParamInfo, bool bIsLeft)
     {
@@ -146,5 +168,7 @@ public sealed partial class SituationalDialogViewController
         mRightAvatar?.Free();
         mLeftAvatar = null;
         mRightAvatar = null;
+        mLeftKey = null;
+        mRightKey = null;
     }
 }
