@@ -117,6 +117,8 @@ public sealed partial class World : TSingleton<World>
             return;
         }
 
+        // The opening show plays in the first dialogue's TV; it loads behind the loading screen.
+        await SceneOpenShowManager.Instance.Initialize();
         await StopLoading();
         await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
             _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
