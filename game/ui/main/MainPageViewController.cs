@@ -57,6 +57,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mIsShowBuildPop = false;
         mShowBuildPopType = -1;
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
+        InitGuides();
         BindEvents();
 
         var content = mUIMainPage.Content;
@@ -73,6 +74,7 @@ public sealed partial class MainPageViewController : FUIViewController
     {
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
+        ReleaseGuides();
         UnbindEvents();
         RemoveSpeedUpEffect();
         base.OnClose();
