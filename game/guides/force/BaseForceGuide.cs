@@ -100,6 +100,8 @@ public abstract class BaseForceGuide
         var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewName, FUIViewLayer.Guide, GuidePageOrder, rParamObject)
             ?? throw new InvalidOperationException("the guide page could not be opened");
         var result = await view.WaitClose() as GuidePageCloseParamObject ?? new GuidePageCloseParamObject();
+        // The tap that closed this page is still on its way up; the next page must not take it too.
+        await FrameWait.PostLateUpdate();
         if (result.IsSkip)
         {
             AnalyticsManager.Instance.TrackEvent_Tutorial("skip", mGuideName, Save.ForceGuideStep);

@@ -5,7 +5,7 @@ public sealed partial class ForceGuideManager
     /// <summary>Whether the guide may start now: nothing current, starts allowed, settled, not finished, and its own rule.</summary>
     public bool CheckGuide(ForceGuideType rGuide)
     {
-        if (mGuideModel.CurrentForceGuide != ForceGuideType.None || !mCanShowGuide)
+        if (GuideModel.CurrentForceGuide != ForceGuideType.None || !mCanShowGuide)
         {
             return false;
         }

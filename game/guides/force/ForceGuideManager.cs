@@ -12,7 +12,7 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
     /// <summary>The guide root's sorting order: above every dialog, below the guide page.</summary>
     public const int GuideRootSortingOrder = 10000;
 
-    private GameSaveGuide mGuideModel = new();
+    private GameSaveGuide? mGuideModel;
     private readonly Dictionary<ForceGuideType, string> mGuideClassNameDict = [];
     private bool mCanShowGuide;
     private bool mIsGuiding;
@@ -79,10 +79,10 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
     public void SetCanShowGuide(bool canShowGuide) => mCanShowGuide = canShowGuide;
 
     public bool CheckIsGuideFinished(ForceGuideType rGuide) =>
-        mGuideModel.FinishedForceGuides?.Exists(g => g.ForceGuide == rGuide) == true;
+        GuideModel.FinishedForceGuides?.Exists(g => g.ForceGuide == rGuide) == true;
 
     /// <summary>The save record of the running guide and its step.</summary>
-    public GameSaveGuide GuideModel => mGuideModel;
+    public GameSaveGuide GuideModel => mGuideModel ??= new GameSaveGuide();
 
     /// <summary>Starts the guide when it may start now; completes when it has ended, or at once.</summary>
     public async Task ShowGuide(ForceGuideType rGuide)
@@ -99,14 +99,14 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
 
         World.Instance.SetMainPageVisible(true);
         mIsGuiding = true;
-        mGuideModel.CurrentForceGuide = rGuide;
+        GuideModel.CurrentForceGuide = rGuide;
         await ((BaseForceGuide)ReflectTool.Construct(type)).StartGuide();
     }
 
     /// <summary>Resumes the guide that ran when the game was last closed, at its saved step.</summary>
     public async Task ShowCurrentGuide()
     {
-        var current = mGuideModel.CurrentForceGuide;
+        var current = GuideModel.CurrentForceGuide;
         if (current == ForceGuideType.None || CheckIsGuideFinished(current))
         {
             EndGuide();
@@ -132,10 +132,10 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
     /// <summary>Records the running guide as finished and leaves the guiding state.</summary>
     public void EndGuide()
     {
-        var current = mGuideModel.CurrentForceGuide;
+        var current = GuideModel.CurrentForceGuide;
         if (current != ForceGuideType.None && !CheckIsGuideFinished(current))
         {
-            (mGuideModel.FinishedForceGuides ??= []).Add(new GameSaveForceGuide { ForceGuide = current });
+            (GuideModel.FinishedForceGuides ??= []).Add(new GameSaveForceGuide { ForceGuide = current });
             EventManager.Instance.Distribute(typeof(GameEventForceGuideDone), current);
         }
 
@@ -145,8 +145,8 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
             AsyncWrap.WrapErrors(LoginPopUIOrderManager.Instance.WaitPopViewsInInitialize());
         }
 
-        mGuideModel.ForceGuideStep = 0;
-        mGuideModel.CurrentForceGuide = ForceGuideType.None;
+        GuideModel.ForceGuideStep = 0;
+        GuideModel.CurrentForceGuide = ForceGuideType.None;
         mIsCurrentGuideFinished = true;
     }
 
