@@ -15,6 +15,14 @@ public abstract class BaseForceGuide
     public const string GuidePageViewName = "GuidePage";
     public const int GuidePageOrder = 4000;
 
+    /// <summary>Camera sizes of the guides: a plot to build on, a room to look into, the town around them.</summary>
+    public const float PlotFocusScale = 7;
+    public const float RoomFocusScale = 6;
+    public const float OverviewFocusScale = 10;
+
+    /// <summary>Frames the camera is given to come to rest, springing back inside its limits included.</summary>
+    public const int CameraSettleFrames = 180;
+
     /// <summary>The guide character who speaks on the guide pages.</summary>
     public const int GuideCitizenID = 101;
 
@@ -153,6 +161,33 @@ public abstract class BaseForceGuide
     /// <summary>The shown map; a guide without one cannot point at anything.</summary>
     protected static SceneLevelMap Map =>
         World.Instance.SceneLevelMap ?? throw new InvalidOperationException("no map is shown");
+
+    /// <summary>Waits until the camera has stopped moving, so that a point on the map stays under the finger.</summary>
+    protected static async Task WaitCameraSettled()
+    {
+        var last = Map.GetCameraPosition();
+        for (var i = 0; i < CameraSettleFrames; i++)
+        {
+            await FrameWait.PostLateUpdate();
+            var now = Map.GetCameraPosition();
+            if (!Map.CheckIsCameraFollowing() && System.Numerics.Vector3.DistanceSquared(now, last) < 1e-6f)
+            {
+                return;
+            }
+
+            last = now;
+        }
+    }
+
+    /// <summary>
+    /// Where a building stands on the screen, in pixels from the bottom left: the centre the camera focuses on, so
+    /// that the finger lands on the plot and not on its corner.
+    /// </summary>
+    protected static System.Numerics.Vector2 BuildingScreenPoint(Building rBuilding)
+    {
+        var screen = Map.CameraWorldToScreenPoint(rBuilding.GetWorldPosition());
+        return new System.Numerics.Vector2(screen.X, screen.Y);
+    }
 
     /// <summary>Presses a control as a tap does, so that its own handler does the game's work.</summary>
     protected static void Press(Widget rWidget) => rWidget.OnClick.Call();

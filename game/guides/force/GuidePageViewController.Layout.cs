@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using System.Numerics;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game;
@@ -16,10 +16,11 @@ public sealed partial class GuidePageViewController
             npc.NameTitleLabel.TitleLabel.Text = LocalizationTool.Instance.GetLanguage(citizen.Name_Lan);
         }
 
+        // The speaker stands as in the scripted dialogues, which share this box.
         if (ActorManager.Current?.GetInitialActorInfoConfig(mParamObject.CitizenID) is { } info)
         {
             npc.LeftLoader.SetSize(600, 1050);
-            mLeftAvatarShowInfo = UIAvatarShowManager.Instance.ShowActor(4.8f, info, npc.LeftLoader, "idle1", true, (0, 0));
+            npc.LeftLoader.Url = info.PicMax;
         }
 
         npc.type.SelectedIndex = 0;

@@ -1,6 +1,6 @@
-using Ombrix.Core;
 using System.Numerics;
 using Game.UI.CommonPackage;
+using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
 
@@ -24,7 +24,6 @@ public sealed partial class GuidePageViewController : FUIViewController
 
     private UIGuidePage? mGuidePage;
     private GuidePageParamObject mParamObject = new();
-    private AvatarShowInfo? mLeftAvatarShowInfo;
     private float mWidthRatio = 1;
     private float mHeightRatio = 1;
     private Vector2 mTargetPos;
@@ -70,8 +69,6 @@ public sealed partial class GuidePageViewController : FUIViewController
             page.OnClick.Clear();
         }
 
-        mLeftAvatarShowInfo?.Free();
-        mLeftAvatarShowInfo = null;
         base.OnClose();
     }
 

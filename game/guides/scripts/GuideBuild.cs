@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using System.Numerics;
+using Ombrix.Core;
 
 namespace Game;
 
@@ -40,11 +40,8 @@ public sealed class GuideBuild : BaseForceGuide
 
     public async Task GuideStep0()
     {
-        Map.SetCameraFocus(House.GetWorldPosition(), 20, false);
-        while (Map.CheckIsCameraFollowing())
-        {
-            await FrameWait.PostLateUpdate();
-        }
+        Map.SetCameraFocus(House.GetWorldPosition(), PlotFocusScale, false);
+        await WaitCameraSettled();
 
         await OpenGuidePage(new GuidePageParamObject
         {
@@ -77,7 +74,8 @@ public sealed class GuideBuild : BaseForceGuide
 
     public async Task GuideStep3()
     {
-        Map.SetCameraFocus(House.GetWorldPosition(), 42, true);
+        Map.SetCameraFocus(House.GetWorldPosition(), RoomFocusScale, true);
+        await WaitCameraSettled();
         await OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,
@@ -142,7 +140,7 @@ public sealed class GuideBuild : BaseForceGuide
     private static MainPageViewController? MainPage() =>
         FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController;
 
-    private Vector2 HouseScreenPosition() => Map.GetBuildingScreenPosition(House.MapSlotModel.MapSlotID);
+    private Vector2 HouseScreenPosition() => BuildingScreenPoint(House);
 
     private Task WaitBuildingCreateFinish()
     {

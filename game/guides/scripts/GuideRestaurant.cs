@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using System.Numerics;
+using Ombrix.Core;
 
 namespace Game;
 
@@ -40,11 +40,8 @@ public sealed class GuideRestaurant : BaseForceGuide
 
     public async Task GuideStep0()
     {
-        Map.SetCameraFocus(Restaurant.GetWorldPosition(), 20, false);
-        while (Map.CheckIsCameraFollowing())
-        {
-            await FrameWait.PostLateUpdate();
-        }
+        Map.SetCameraFocus(Restaurant.GetWorldPosition(), PlotFocusScale, false);
+        await WaitCameraSettled();
 
         await OpenGuidePage(new GuidePageParamObject
         {
@@ -73,7 +70,8 @@ public sealed class GuideRestaurant : BaseForceGuide
             await WaitBuildingCreateFinish();
         }
 
-        Map.SetCameraFocus(Restaurant.GetWorldPosition(), 20, true);
+        Map.SetCameraFocus(Restaurant.GetWorldPosition(), RoomFocusScale, true);
+        await WaitCameraSettled();
         await OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,
@@ -103,7 +101,7 @@ public sealed class GuideRestaurant : BaseForceGuide
 
         if (Map.GetBuildingRoomBySlotTypeIDIgnoreValiable(FinalFocusSlotTypeID, 1) is { } room)
         {
-            Map.SetCameraFocus(room.GetWorldPosition(), 42, false);
+            Map.SetCameraFocus(room.GetWorldPosition(), OverviewFocusScale, false);
         }
     }
 
@@ -119,7 +117,7 @@ public sealed class GuideRestaurant : BaseForceGuide
         }
     }
 
-    private Vector2 ScreenPosition() => Map.GetBuildingScreenPosition(Restaurant.MapSlotModel.MapSlotID);
+    private Vector2 ScreenPosition() => BuildingScreenPoint(Restaurant);
 
     private Task WaitBuildingCreateFinish()
     {

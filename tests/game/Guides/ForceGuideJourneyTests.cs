@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using Game.Tests.World;
+using Ombrix.Core;
 
 namespace Game.Tests.Guides;
 
