@@ -45,6 +45,13 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mRuntimePopUps.Add(rPopUp);
     }
 
+    /// <summary>Forgets a pop-up of either sequence, for a feature that has ended.</summary>
+    public void RemovePopUp(string rName)
+    {
+        mStartUpPopUps.Remove(rName);
+        mRuntimePopUps.RemoveAll(p => p.Name == rName);
+    }
+
     /// <summary>The start-up dialogs in the order of the game data; held back while a forced guide runs.</summary>
     public async Task WaitPopViewsInInitialize()
     {
@@ -88,9 +95,9 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         {
             foreach (var popUp in mRuntimePopUps.ToList())
             {
-                if (CanOpen(popUp))
+                // A pop-up that fails showed nothing, so the next one may still have this run.
+                if (CanOpen(popUp) && await Show(popUp))
                 {
-                    await Show(popUp);
                     break;
                 }
             }
@@ -115,15 +122,17 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     }
 
     // One pop-up's failure is its own: it is logged and the order goes on.
-    private static async Task Show(PopUp rPopUp)
+    private static async Task<bool> Show(PopUp rPopUp)
     {
         try
         {
             await rPopUp.OpenAndWait();
+            return true;
         }
         catch (Exception e)
         {
             LogManager.LogError("Pop-up " + rPopUp.Name + " failed: " + e.Message);
+            return false;
         }
     }
 }
