@@ -8,9 +8,23 @@ namespace Game.Tests.World;
 /// file together; a second damages a save and its previous copy both.
 /// </summary>
 [Collection("Singletons")]
-public sealed class DamagedFileTests
+public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFixture<DamagedFileTests.Played>
 {
-    private static readonly Lazy<string> sPlayed = new(PlayOnce);
+    /// <summary>A data folder after a short play and a quit, shared by the cases.</summary>
+    public sealed class Played : IDisposable
+    {
+        private readonly Lazy<string> mFolder = new(PlayOnce);
+
+        public string Folder => mFolder.Value;
+
+        public void Dispose()
+        {
+            if (mFolder.IsValueCreated && Directory.Exists(mFolder.Value))
+            {
+                Directory.Delete(mFolder.Value, recursive: true);
+            }
+        }
+    }
 
     public static TheoryData<string, bool> Cases => new()
     {
@@ -25,7 +39,7 @@ public sealed class DamagedFileTests
         var data = GameRun.NewDataFolder();
         try
         {
-            Copy(sPlayed.Value, data);
+            Copy(played.Folder, data);
             // A file saved only once has no previous copy to fall back on.
             var withPrevious = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "*.bin")
                 .Count(p => File.Exists(p + GameSavePath.BackupSuffix));
@@ -106,9 +120,11 @@ public sealed class DamagedFileTests
         using var run = new GameRun(data);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
-        // Past the first autosave, so the quit's save leaves a previous copy of each file.
-        run.Host.RunFrames(35 * 30);
+        // Past the first autosave in long steps, so the quit's save leaves a previous copy of each file.
+        run.Host.FrameSeconds = 0.5;
+        run.Host.RunFrames(70);
         Assert.True(run.Quit());
+        Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "*" + GameSavePath.BackupSuffix));
         return data;
     }
 
