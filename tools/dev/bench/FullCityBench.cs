@@ -64,6 +64,7 @@ public sealed class FullCityBench : IBenchmark
     private static void Memory(DriveSession rSession, BenchReport rReport)
     {
         var start = Resident();
+        var heap = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
         rReport.Add("full_city.resident_memory", start, "MB", 400);
         var frameSeconds = rSession.Host.FrameSeconds;
         rSession.Host.FrameSeconds = DayStepSeconds;
@@ -75,27 +76,31 @@ public sealed class FullCityBench : IBenchmark
 
         rSession.Host.FrameSeconds = frameSeconds;
         var end = Resident();
+        rReport.Add("full_city.managed_heap", heap, "MB");
+        rReport.Add("full_city.managed_heap_30_days", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MB");
         rReport.Add("full_city.resident_memory_30_days", end, "MB", 400);
         rReport.Add("full_city.memory_growth_30_days", (end - start) / start * 100, "%", 5);
     }
 
+    // Minimised, the window draws nothing and steps once per wake of its event wait, every 0.1 s.
     private static void Minimised(DriveSession rSession, BenchReport rReport)
     {
+        const double wakeSeconds = 0.1;
+        const int wakes = 10 * 60;
         rSession.Engine.SetBackground(true);
-        var process = Process.GetCurrentProcess();
+        var frameSeconds = rSession.Host.FrameSeconds;
+        rSession.Host.FrameSeconds = wakeSeconds;
+        using var process = Process.GetCurrentProcess();
         var before = process.TotalProcessorTime;
-        var clock = Stopwatch.StartNew();
-        const int frames = 60 * 20;
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < wakes; i++)
         {
-            rSession.Frame();
+            rSession.Host.StepFrame();
         }
 
         process.Refresh();
         var cpu = (process.TotalProcessorTime - before).TotalSeconds;
-        // The headless host runs frames back to back; the window waits out each frame, so the share is per game second.
-        rReport.Add("full_city.minimised_cpu_per_game_second", cpu / (frames * DriveSession.FrameSeconds) * 100, "% of a core", 2);
-        rReport.Add("full_city.minimised_frame_wall", clock.Elapsed.TotalMilliseconds / frames, "ms");
+        rReport.Add("full_city.minimised_cpu", cpu / (wakes * wakeSeconds) * 100, "% of a core", 2);
+        rSession.Host.FrameSeconds = frameSeconds;
         rSession.Engine.SetBackground(false);
     }
 
