@@ -44,7 +44,7 @@ public static class GuideSteps
     });
 
     /// <summary>What a player would press: skip during the film, the first answer of a question, else the screen.</summary>
-    private static Widget? Target(SituationalDialogObject rDialogue)
+    internal static Widget? Target(SituationalDialogObject rDialogue)
     {
         if (rDialogue.DialogView is not { IsOpen: true } view || view.ViewController is not SituationalDialogViewController
             {
