@@ -42,3 +42,19 @@ public enum DailyMissionType
     SpeedUp = 10,
     AddIntimacy = 11,
 }
+
+/// <summary>What lets a daily mission into the day's list.</summary>
+public enum DailyMissionUnlockConditionType
+{
+    PlayerLevel = 1,
+    BuildingValiable = 2,
+    BuildingInfoValiable = 3,
+}
+
+/// <summary>Where a daily mission stands today.</summary>
+public enum DailyMissionStateType
+{
+    Unfinished = 0,
+    Finished = 1,
+    Claimed = 2,
+}

@@ -53,6 +53,10 @@ public sealed partial class Model
 
         Account(rType, nNumber, rPath);
         item.Number += nNumber;
+        if (rType == ResourceItemType.Demond && nNumber < 0)
+        {
+            World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.CostDiamond, (int)-nNumber);
+        }
         if (!bIgnoreEvent)
         {
             EventManager.Instance.Distribute(typeof(GameEventResNumberChange), rType, item.Number);

@@ -35,6 +35,7 @@ public sealed partial class Model
                 GameConst.CurDayTimeSpeedUpMaxTime - player.CurDayTimeSpeedUpTimes);
             clock.StartTimeSpeedUp(GameConst.TimeSpeedUpScale);
             IsSpeedUpStart = true;
+            World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.SpeedUp, 1);
             Distribute(typeof(GameEventRefreshTimeSpeedUpState));
             PlaySpeedUpSound();
             return;

@@ -103,6 +103,7 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
 
         AnalyticsManager.Instance.WatchAd_AddUserProperty();
         GameSaveManager.Instance.SaveRequest();
+        World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.WatchVideoAd, 1);
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
     }
 

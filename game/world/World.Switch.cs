@@ -45,6 +45,7 @@ public sealed partial class World
         await Loop.Delay(SwitchPauseSeconds);
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
+        MissionGuideTip.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -55,6 +56,7 @@ public sealed partial class World
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
         UIInteractBubbleManager.Instance.Initialize();
+        SoftGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
         model.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
@@ -80,6 +82,7 @@ public sealed partial class World
         IsInitialized = false;
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
+        MissionGuideTip.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -88,6 +91,7 @@ public sealed partial class World
         mCurMapManager = null;
         // The new map's views make the bubble roots again.
         UIInteractBubbleManager.Instance.Destroy();
+        SoftGuideManager.Instance.Destroy();
         SoundManager.Instance.Destroy();
         Model.Instance.SwitchNextMap(GameConfig.Instance.Map.Table[next]);
         GameSaveManager.Instance.SaveRequest();
@@ -95,6 +99,8 @@ public sealed partial class World
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        SoftGuideManager.Instance.Initialize();
+        SoftGuideManager.Instance.RevertSoftGuide();
         CityNewsManager.Instance.TriggerEventMapUnlock(next);
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
@@ -109,6 +115,7 @@ public sealed partial class World
         await map.LoadAssets();
         await map.Initialize(bIsFirstEnterGame);
         await map.InitializeViews();
+        MissionGuideTip.Instance.Initialize();
     }
 
     /// <summary>The sound pools, the bubble roots and the fly pool belong to a map; they are rebuilt for the next one.</summary>
@@ -116,6 +123,7 @@ public sealed partial class World
     {
         SoundManager.Instance.Destroy();
         UIInteractBubbleManager.Instance.Destroy();
+        SoftGuideManager.Instance.Destroy();
         PropertyFlyManager.Instance.Destroy();
         SoundManager.Instance.Initialize();
     }

@@ -47,9 +47,11 @@ public sealed partial class World : TSingleton<World>
         IsInitialized = false;
 
         InputManager.Instance.Initialize();
+        MissionGuideTip.Instance.Initialize();
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        SoftGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
         DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
@@ -86,6 +88,7 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
+        InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
@@ -96,6 +99,7 @@ public sealed partial class World : TSingleton<World>
         await EnterCity();
 
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        SoftGuideManager.Instance.RevertSoftGuide();
         AnalyticsManager.Instance.TrackEvent_GameLoading("finish_loading");
         LogManager.LogRelease(string.Format(System.Globalization.CultureInfo.InvariantCulture, "World Initialize Step7 Cost Time: {0} ms", watch.ElapsedMilliseconds));
     }
@@ -113,6 +117,8 @@ public sealed partial class World : TSingleton<World>
             return;
         }
 
+        // The opening show plays in the first dialogue's TV; it loads behind the loading screen.
+        await SceneOpenShowManager.Instance.Initialize();
         await StopLoading();
         await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
             _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
@@ -156,6 +162,7 @@ public sealed partial class World : TSingleton<World>
         InputManager.Instance.Update(fDeltaTime);
         mCurMapManager?.Update(fDeltaTime);
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
+        UpdateMissions(fDeltaTime);
     }
 
     public void LateUpdate(float fDeltaTime)
@@ -203,4 +210,14 @@ public sealed partial class World : TSingleton<World>
     }
 
     public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;
+
+    public void SetMainViewActive(bool bIsActive) => mCurMapManager?.SetMainViewActive(bIsActive);
+
+    public void SetViewVisible(bool bIsVisible) => mCurMapManager?.SetViewVisible(bIsVisible);
+
+    public void SetViewInteractVisible(bool bIsVisible) => mCurMapManager?.SetViewInteractVisible(bIsVisible);
+
+    public void SetMainPageVisible(bool bIsMainPageVisible) => mCurMapManager?.SetMainPageVisible(bIsMainPageVisible);
+
+    public bool IsMainPageVisible() => mCurMapManager?.IsMainPageVisible() ?? false;
 }

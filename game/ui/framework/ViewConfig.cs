@@ -63,6 +63,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         var trainStation = modules["TrainStation"];
         View(trainStation, "BuildingPackage", BuildingStationDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(trainStation, "BuildingPackage", BuildingStationRebuildDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "MissionPackage", MissionDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "MissionPackage", GetMoreDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, "MissionPackage", TipsDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -81,6 +84,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.SettingPackage.SettingPackageBinder.BindAll();
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
         Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
+        Game.UI.MissionPackage.MissionPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

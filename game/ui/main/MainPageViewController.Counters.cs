@@ -29,6 +29,7 @@ public sealed partial class MainPageViewController
     private void OnPlayerLevelUp(int nLevel)
     {
         mUIMainPage?.Content.level?.Play();
+        RefreshTaskBtnVisible();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 
@@ -68,6 +69,8 @@ public sealed partial class MainPageViewController
                 mWaterResInfo?.SetNumber(nNumber);
                 break;
         }
+
+        OnGameEvent_RefreshMainPageBuildingListRedDot();
     }
 
     private void InitEarnings(Game.UI.MainPackage.UIMainPageContent rContent)

@@ -65,6 +65,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitGates(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -75,6 +76,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mUpdaterObject = null;
         UnbindEvents();
         RemoveSpeedUpEffect();
+        SoftGuideManager.Instance.CloseSoftGuide(ScreenSoftGuides);
         base.OnClose();
     }
 
@@ -131,6 +133,9 @@ public sealed partial class MainPageViewController : FUIViewController
         events.Bind(mEventEarningOfflineDialogClose = new GameEventEarningOfflineDialogClose(OnGameEvent_EarningOfflineDialogClose));
         BindSpecialEvents(events);
         BindEffects(events);
+        InitTaskBtn(mUIMainPage!.Content, events);
+        BindGuides(events);
+        BindGates(events);
     }
 
     private void UnbindEvents()
@@ -162,6 +167,9 @@ public sealed partial class MainPageViewController : FUIViewController
         mEventEarningOfflineDialogClose = null;
         UnbindSpecialEvents(events);
         UnbindEffects(events);
+        UnbindTaskBtn(events);
+        UnbindGuides(events);
+        UnbindGates(events);
     }
 
     private void Update(float fDeltaTime)
@@ -171,6 +179,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
+        UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
     }
 
@@ -182,7 +191,10 @@ public sealed partial class MainPageViewController : FUIViewController
         }
 
         var content = mUIMainPage.Content;
-        content.SpeedBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Speed");
+        var text = LocalizationTool.Instance;
+        content.SpeedBtn.TitleLabel.Text = text.GetLanguage("UI_MainPage_Speed");
+        content.BuildingListBtn.Title.Text = text.GetLanguage("UI_MainPage_Buildinglist");
+        content.CitizenlistBtn.Title.Text = text.GetLanguage("UI_MainPage_Citizenlist");
         content.PlayerAvatar.Target.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Target");
     }
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Reflection;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// The jump-to actions of the daily missions, each a public method named in a daily mission row, and the one
+/// finger they share over their target.
+/// </summary>
+public sealed class MissionGoManager : TSingleton<MissionGoManager>
+{
+    public const int FingerSortingOrder = 40000;
+
+    private UI.CommonPackage.UIFinger? mFinger;
+
+    /// <summary>The next action's argument: the daily mission row's condition value.</summary>
+    public int ParamInt;
+
+    // From the first action on, the player's next touch anywhere puts the finger away.
+    private MissionGoManager() => FullScreenClickManager.Instance.AddClickStartedAction(_ => HideFinger());
+
+    /// <summary>The shared finger; null until an action first shows it.</summary>
+    public UI.CommonPackage.UIFinger? Finger => mFinger;
+
+    /// <summary>Runs the action of the name with the argument; a name that is no action does nothing and says so.</summary>
+    public bool Invoke(string? rJumpTo, int nParam)
+    {
+        if (string.IsNullOrEmpty(rJumpTo))
+        {
+            return false;
+        }
+
+        ParamInt = nParam;
+        var method = typeof(MissionGoManager).GetMethod(rJumpTo, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (method is null || method.DeclaringType != typeof(MissionGoManager))
+        {
+            return false;
+        }
+
+        method.Invoke(this, null);
+        return true;
+    }
+
+    public void GoBuilding()
+    {
+        if (World.Instance.SceneLevelMap is not { } map || map.GetBuildingBySlotTypeID(ParamInt) is not { } building)
+        {
+            return;
+        }
+
+        map.SetCameraFocusBuilding(building);
+        AsyncWrap.WrapErrors(ShowBuildingFocusFinger(building));
+    }
+
+    public void GoBuildingInfo()
+    {
+        if (World.Instance.SceneLevelMap is not { } map || map.GetBuildingByBuildingInfoID(ParamInt) is not { } building ||
+            !building.IsValiable() || building.GetFirstRoom() is not { } room)
+        {
+            return;
+        }
+
+        map.SetSelectBuilding(room, false);
+        AsyncWrap.WrapErrors(ShowBuildingHouseDetailFinger(room));
+    }
+
+    public void GoPhoto() => PointAtMainPageButton(c => c.PhotoBtn, new Vector2(-1, 1), new Vector2(100, 0));
+
+    public void GoSpeedUp() => PointAtMainPageButton(c => c.SpeedBtn, new Vector2(-1, -1), new Vector2(50, 0));
+
+    public void HideFinger()
+    {
+        if (mFinger is { IsDisposed: false } finger)
+        {
+            finger.Visible = false;
+        }
+    }
+
+    private void PointAtMainPageButton(Func<UI.MainPackage.UIMainPageContent, Widget> rButton, Vector2 rScale, Vector2 rOffset)
+    {
+        if (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.Widget is not UI.MainPackage.UIMainPage page ||
+            ShowFinger() is not { } finger)
+        {
+            return;
+        }
+
+        finger.SetScale(rScale.X, rScale.Y);
+        PlaceAt(finger, rButton(page.Content), rOffset);
+    }
+
+    private static void PlaceAt(Widget rFinger, Widget rButton, Vector2 rOffset)
+    {
+        var parent = rFinger.Parent ?? UIRoot.Current?.Panel;
+        var local = parent?.RootToLocal(rButton.LocalToRoot(Vector2.Zero)) ?? Vector2.Zero;
+        rFinger.SetPosition(local.X + rOffset.X, local.Y + rOffset.Y);
+    }
+
+    private UI.CommonPackage.UIFinger? ShowFinger()
+    {
+        if (mFinger is null or { IsDisposed: true })
+        {
+            mFinger = UI.CommonPackage.UIFinger.CreateInstance();
+            if (mFinger is not null)
+            {
+                mFinger.Touchable = false;
+            }
+        }
+
+        if (mFinger is not { } finger || UIRoot.Current is not { } root)
+        {
+            return null;
+        }
+
+        root.Panel.AddChild(finger);
+        finger.SortingOrder = FingerSortingOrder;
+        finger.Visible = true;
+        finger.SetScale(1, 1);
+        return finger;
+    }
+
+    private async Task ShowBuildingFocusFinger(Building rBuilding)
+    {
+        while (World.Instance.SceneLevelMap is { } map && map.CheckIsCameraFollowing())
+        {
+            await Loop.NextFrame();
+        }
+
+        if (World.Instance.SceneLevelMap is not { } shown || ShowFinger() is not { } finger)
+        {
+            return;
+        }
+
+        // The map gives screen pixels; the finger lives on the UI root.
+        var screen = shown.GetBuildingScreenPosition(rBuilding.MapSlotModel.MapSlotID);
+        var local = LogicTool.ScreenPosToFUILocalPos(finger.Parent, screen);
+        finger.SetPosition(local.X, local.Y);
+        finger.SetScale(1, 1);
+    }
+
+    private async Task ShowBuildingHouseDetailFinger(BuildingRoom rRoom)
+    {
+        var couple = rRoom.RoomSlotModel.ActorInfos is { Count: 2 };
+        var tab = couple ? EBuildingHouseDetailDialogType.BuildingHouseBuildingTab : EBuildingHouseDetailDialogType.BuildingHouseCitizenTab;
+        var view = await FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, new BuildingHouseDetailDialogParam { Type = tab });
+        if (view?.Widget is not UI.BuildingPackage.UIBuildingHouseDetailDialog dialog ||
+            Model.Instance.Player.IntimacyBtnShowCount == 0 || !couple || ShowFinger() is not { } finger)
+        {
+            return;
+        }
+
+        finger.SetScale(-1, 1);
+        PlaceAt(finger, dialog.Content.LoveBtn, new Vector2(150, 0));
+    }
+}

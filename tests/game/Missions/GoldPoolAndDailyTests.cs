@@ -1,0 +1,167 @@
+using Game.Tests.World;
+using Game.UI.MissionPackage;
+
+namespace Game.Tests.Missions;
+
+/// <summary>The gold pool over three gold claims, and the day's missions with their reset at the UTC day change.</summary>
+[Collection("Singletons")]
+public sealed class GoldPoolAndDailyTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static GameSaveMission Save => Game.Model.Instance.Player.Mission!;
+
+    private static MissionTask GoldTask(int nID) => new()
+    {
+        MissionType = EMissionType.UpgradePlayerLevel,
+        MissionConfig = new MissionConfig { ID = nID, MissionType = 1006, AchieveNum = 1, RewardID = 1103 },
+        RewardConfig = GameConfig.Instance.Reward.Table[1103],
+        MissionState = EMissionStateType.RewardReady,
+    };
+
+    [Fact]
+    public void Three_gold_claims_fill_the_pool_for_a_video_claim_at_three_times()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var (controller, dialog) = MissionJourneyTests.OpenDialog(run);
+        var box = dialog.Content.Main.GoldBox;
+        Assert.Equal("0/3", box.GoBtn.Label.Text);
+        for (var i = 0; i < 3; i++)
+        {
+            controller.GetReward(GoldTask(91001 + i), 1);
+        }
+
+        Assert.Equal(3, Save.MissionClaimGoldTimeCount);
+        Assert.Equal(3 * 160, Save.GoldBoxGold);
+        // The third claim offers the video claim in the tips dialog.
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunFrames(30);
+        run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-pool-tips.png"));
+        var tips = FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName)!;
+        var check = ((UITipsDialog)tips.Widget!).Content.Check;
+        check.OnClick.Call();
+        Assert.NotEqual(0, Save.NoTipTimeStamp);
+        check.OnClick.Call();
+        Assert.Equal(0, Save.NoTipTimeStamp);
+        tips.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName) is not { IsOpen: true }, 120));
+        run.Host.RunFrames(60);
+        Assert.Equal(3, dialog.Content.Main.getGold.SelectedIndex);
+        Assert.Equal(Game.UI.CommonPackage.UIButton.PageVideo, box.GoBtn.type.SelectedIndex);
+        run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-pool-full.png"));
+
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        controller.ClaimGoldPoolCallBack(false);
+        Assert.Equal(3, Save.MissionClaimGoldTimeCount);
+        controller.ClaimGoldPoolCallBack(true);
+        Assert.Equal(gold + (3 * 160 * GameConst.MissionGoldPoolWatchAdRate), Game.Model.Instance.GetRes(ResourceItemType.Gold));
+        Assert.Equal((0, 0), (Save.MissionClaimGoldTimeCount, Save.GoldBoxGold));
+    }
+
+    [Fact]
+    public void A_gold_claim_past_every_pool_band_still_finishes_the_mission()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var (controller, _) = MissionJourneyTests.OpenDialog(run);
+        Game.Model.Instance.Player.Level = 5000;
+        Assert.Null(MissionManager.GetGoldBoxConfig());
+        var task = GoldTask(92001);
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        controller.GetReward(task, 1);
+        Assert.Equal(EMissionStateType.Finish, task.MissionState);
+        Assert.Equal(gold + 800, Game.Model.Instance.GetRes(ResourceItemType.Gold));
+    }
+
+    [Fact]
+    public void Daily_missions_count_claim_and_start_afresh_at_the_utc_day_change()
+    {
+        using var run = new GameRun(mData, new DateTime(2026, 3, 14, 23, 30, 0, DateTimeKind.Utc));
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var daily = Game.World.Instance.DailyMissionManager!;
+        // The notice board is not built in a new city: closed, no badge, yet reports are kept.
+        Assert.False(daily.IsDailyMissionOpen);
+        Assert.False(daily.CheckIsShowDailyMissionRedDot());
+        var list = daily.GetDailyMissionList();
+        Assert.Contains(list, e => e.ID == 1);
+        Assert.DoesNotContain(list, e => GameConfig.Instance.DailyMission.Table[e.ID].UnlockConditionType == 2);
+
+        // The board goes up: the day's missions open, with a badge until the tab is seen.
+        var board = Game.World.Instance.SceneLevelMap!.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.OpenDailyMissionSlotTypeID)!;
+        board.OnBuildFinish();
+        Assert.True(daily.IsDailyMissionOpen);
+        Assert.True(daily.CheckIsShowDailyMissionRedDot());
+
+        Game.Model.Instance.Player.Level = 5;
+        Save.DailyMissionDict!.Clear();
+        daily.CheckResetDailyMission();
+        Assert.Contains(Save.DailyMissionDict, e => e.Key == 5);
+        Game.Model.Instance.UpdateRes(ResourceItemType.Demond, 50, ResourceUpdatePathType.GM);
+        Game.Model.Instance.UpdateRes(ResourceItemType.Demond, -50, ResourceUpdatePathType.GM);
+        var spend = Save.DailyMissionDict[5];
+        Assert.Equal(((int)DailyMissionStateType.Finished, 50), (spend.State, spend.Progress));
+        Assert.True(daily.CheckIsClaimReward());
+        Assert.Equal(5, daily.GetDailyMissionList()[0].ID);
+
+        // A minute and a second online give one point, and the timer starts again from nothing.
+        var online = Save.DailyMissionDict[1];
+        var before = online.Progress;
+        daily.Update(61);
+        Assert.Equal(before + 1, online.Progress);
+        daily.Update(59);
+        Assert.Equal(before + 1, online.Progress);
+        for (var i = 0; i < 10; i++)
+        {
+            daily.Update(DailyMissionManager.OnlineSeconds);
+        }
+
+        Assert.Equal((int)DailyMissionStateType.Finished, online.State);
+
+        // With no main mission waiting, a claimable day opens the dialog on its daily tab.
+        var (_, dialog) = MissionJourneyTests.OpenDialog(run);
+        Assert.Equal(1, dialog.Content.tab.SelectedIndex);
+        Assert.True(Save.IsDailyMissionOpened);
+        run.Host.RunFrames(30);
+        run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-dialog-daily.png"));
+        var row = (UIMissionItem)dialog.Content.Daily.List.GetChildAt(0);
+        Assert.Equal(UIMissionItem.StateClaim, row.state.SelectedIndex);
+        // One claim takes every finished mission of the day at once.
+        var finished = Save.DailyMissionDict.Where(e => e.Value.State == (int)DailyMissionStateType.Finished).Select(e => e.Key).ToList();
+        Assert.Contains(5, finished);
+        Assert.Contains(1, finished);
+        row.GetBtn.OnClick.Call();
+        Assert.Equal(finished.Sum(id => GameConfig.Instance.DailyMission.Table[id].RewardValue), Save.DailyMissionRewardValue);
+        Assert.All(finished, id => Assert.Equal((int)DailyMissionStateType.Claimed, Save.DailyMissionDict[id].State));
+        run.Host.RunFrames(60);
+        run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-dialog-daily-claimed.png"));
+
+        // Past midnight UTC: a fresh list, nothing counted, the day's points gone.
+        run.Host.ManualClock.Advance(TimeSpan.FromMinutes(30));
+        TimeManager.Instance.SetServerTime(run.Host.ManualClock.UtcNow);
+        run.Host.RunFrames(30);
+        Assert.Equal(0, Save.DailyMissionRewardValue);
+        Assert.False(Save.IsDailyMissionOpened);
+        Assert.NotEmpty(Save.DailyMissionDict!);
+        Assert.All(Save.DailyMissionDict!.Values, m => Assert.Equal((0, 0), (m.State, m.Progress)));
+        Assert.True(daily.CheckIsShowDailyMissionRedDot());
+    }
+
+    [Theory]
+    [InlineData(1, 5, 9, "01:05:09")]
+    [InlineData(0, 0, 0, "00:00:00")]
+    [InlineData(23, 59, 59, "23:59:59")]
+    public void The_day_countdown_has_two_digits_each(int nHours, int nMinutes, int nSeconds, string rText) =>
+        Assert.Equal(rText, UIDailyMission.FormatRemain(new TimeSpan(nHours, nMinutes, nSeconds)));
+}
