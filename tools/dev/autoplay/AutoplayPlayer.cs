@@ -119,6 +119,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return Tap(button, $"block {block.ID}");
         }
 
+        log?.WriteLine($"block {block.ID} can be paid for, but its unlock button is not shown");
         return null;
     }
 
@@ -154,6 +155,10 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return $"tap plot {id} ({pick.MapSlotModel.Status})";
     }
 
+    // A block the level allows and the gold does not yet pay for: a sensible player stops buying furniture for it.
+    private static bool SavingForBlock() =>
+        World.Instance?.SceneLevelMap?.GetCanUnlockMapBlock() is { } block && !LogicTool.CheckResource(block.GetMapBlockConfig().CostGold, null);
+
     private bool Due(Building rBuilding) => mPlotNext.GetValueOrDefault(rBuilding.MapSlotModel.MapSlotID) <= timeline.Clock;
 
     // Nothing to do: play on a little, and after a long while step away as a player who comes back later.
@@ -177,6 +182,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         foreach (var widget in rTargets)
         {
             var rank = Rank(widget, dialogOpen);
+            if (SavingForBlock() && widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn")
+            {
+                continue;
+            }
+
             if (rank < bestRank && mFruitless.GetValueOrDefault(Describe(widget)) < FruitlessTapLimit)
             {
                 (best, bestRank) = (widget, rank);
@@ -201,7 +211,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return int.MaxValue;
         }
 
-        var rank = Array.FindIndex(sWanted, w => title.StartsWith(w, StringComparison.OrdinalIgnoreCase));
+        var rank = Array.FindIndex(sWanted, w => title.Equals(w, StringComparison.OrdinalIgnoreCase));
         if (rank < 0 || (!bDialogOpen && rank > Array.IndexOf(sWanted, "Claim")))
         {
             return int.MaxValue;
@@ -273,7 +283,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
     private void Remember(string what)
     {
-        var line = $"{AutoplayTimeline.Minutes(timeline.Clock)}: {what}";
+        var line = $"{AutoplayTimeline.Minutes(timeline.Clock)} (gold {Model.Instance.GetRes(ResourceItemType.Gold)}): {what}";
         log?.WriteLine(line);
         mRecent.Enqueue(line);
         if (mRecent.Count > RecentCount)
