@@ -116,6 +116,7 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         if (mCurPopTime >= PopUpSeconds)
         {
             mCurPopTime = 0;
+            LoginPopUIOrderManager.Instance.Update(fDeltaTime);
         }
 
         mCurPopTime += fDeltaTime;

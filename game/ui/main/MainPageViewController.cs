@@ -57,6 +57,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mIsShowBuildPop = false;
         mShowBuildPopType = -1;
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
+        InitGuides();
         BindEvents();
 
         var content = mUIMainPage.Content;
@@ -74,6 +75,7 @@ public sealed partial class MainPageViewController : FUIViewController
     {
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
+        ReleaseGuides();
         UnbindEvents();
         RemoveSpeedUpEffect();
         SoftGuideManager.Instance.CloseSoftGuide(ScreenSoftGuides);

@@ -59,19 +59,22 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
     private string? Guide()
     {
-        if (SituationalDialogManager.Instance.CurSituationalDialog is not { } dialogue)
+        if (!Guiding())
         {
             return null;
         }
 
-        if (GuideSteps.Target(dialogue) is not { } target)
+        if (GuideSteps.Target() is not { } target)
         {
             Pass(TapPause);
-            return "watch the dialogue";
+            return "watch the guide";
         }
 
         return Tap(target, "guide");
     }
+
+    /// <summary>A scripted dialogue or a guide's finger is asking for the next tap.</summary>
+    public static bool Guiding() => SituationalDialogManager.Instance.CurSituationalDialog is not null || ForceGuideManager.Instance.IsGuiding;
 
     private string? Dialog()
     {

@@ -36,7 +36,7 @@ public sealed class AutoplayTimeline(TextWriter output)
             return;
         }
 
-        var dialogue = SituationalDialogManager.Instance.CurSituationalDialog is not null;
+        var dialogue = AutoplayPlayer.Guiding();
         if (dialogue)
         {
             mSawDialogue = true;
