@@ -21,7 +21,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     /// <summary>Game seconds before a plot is looked into again.</summary>
     private const double PlotCooldown = 240;
 
+    /// <summary>Game seconds between looks at the mission list.</summary>
+    private const double MissionsCooldown = 180;
+
     private const double TapPause = 0.6;
+    private const string WatchGuide = "watch the guide";
     private const int RecentCount = 16;
 
     // Buttons worth pressing, most useful first; anything else in a dialog is left alone and the dialog closed.
@@ -32,12 +36,15 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     ];
 
     // The same by widget name, for buttons that show a price or an icon in place of a word; these rank first.
-    private static readonly string[] sWantedNames = ["UnlockBtn", "BuildBtn", "RecruitBtn", "ResourceBtn", "UpgradeBtn", "UpgardeBtn"];
+    private static readonly string[] sWantedNames = ["UnlockBtn", "BuildBtn", "GetBtn", "RecruitBtn", "ResourceBtn", "UpgradeBtn", "UpgardeBtn"];
+
+    private static readonly string[] sPassedBy = ["Watch", "Video", "x2", "x3"];
 
     private readonly Queue<string> mRecent = new();
     private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
     private readonly Dictionary<int, double> mPlotNext = [];
     private string mLastTap = "";
+    private double mMissionsNext;
     private string mLastState = "";
 
     public double LockedSeconds { get; private set; }
@@ -52,9 +59,10 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     public void Act()
     {
         CountFruitless();
-        var what = Guide() ?? Dialog() ?? Unlock() ?? Plot() ?? Wait();
+        var what = Guide() ?? Dialog() ?? Unlock() ?? Missions() ?? Plot() ?? Wait();
         Remember(what);
-        LockedSeconds = TakesTaps() ? 0 : LockedSeconds + TapPause;
+        // A guide that shows nothing to tap for long is as stuck as a screen that takes no taps.
+        LockedSeconds = what != WatchGuide && TakesTaps() ? 0 : LockedSeconds + TapPause;
     }
 
     private string? Guide()
@@ -64,13 +72,33 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return null;
         }
 
-        if (GuideSteps.Target() is not { } target)
+        // A target still covered (the guide's page fading in over it) is waited for, as a player waits for the finger.
+        if (GuideSteps.Target() is not { } target || !Uncovered(target))
         {
             Pass(TapPause);
-            return "watch the guide";
+            return WatchGuide;
         }
 
         return Tap(target, "guide");
+    }
+
+    private static bool Uncovered(Widget rWidget)
+    {
+        if (UIRoot.Current is not { } root)
+        {
+            return false;
+        }
+
+        var bounds = rWidget.RootBounds;
+        for (var w = root.Panel.HitTestAt(new Vector2(bounds.MidX, bounds.MidY)); w is not null; w = w.Parent)
+        {
+            if (w == rWidget)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A scripted dialogue or a guide's finger is asking for the next tap.</summary>
@@ -124,6 +152,19 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
         log?.WriteLine($"block {block.ID} can be paid for, but its unlock button is not shown");
         return null;
+    }
+
+    // Now and then the mission list, for rewards to claim.
+    private string? Missions()
+    {
+        if (timeline.Clock < mMissionsNext || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
+            || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "TaskBtn") is not { } button)
+        {
+            return null;
+        }
+
+        mMissionsNext = timeline.Clock + MissionsCooldown;
+        return Tap(button, "missions");
     }
 
     // The next plot the gold pays for, else a built one not looked into for a while (furniture, residents, earnings).
@@ -202,14 +243,20 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     // The main screen's own buttons open menus a new player leaves alone; only a plain collect or claim is taken there.
     private static int Rank(Widget rWidget, bool bDialogOpen)
     {
+        // Videos and doubled rewards are paid for with an advert or diamonds, which a free player passes by.
+        var title = Title(rWidget);
+        if (title is not null && sPassedBy.Any(p => title.Contains(p, StringComparison.OrdinalIgnoreCase)))
+        {
+            return int.MaxValue;
+        }
+
         var named = Array.IndexOf(sWantedNames, rWidget.Name);
         if (named >= 0)
         {
             return bDialogOpen ? named : int.MaxValue;
         }
 
-        var title = Title(rWidget);
-        if (title is null || title.Contains("Watch", StringComparison.OrdinalIgnoreCase) || title.Contains("Video", StringComparison.OrdinalIgnoreCase))
+        if (title is null)
         {
             return int.MaxValue;
         }
