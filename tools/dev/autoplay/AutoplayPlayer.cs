@@ -145,7 +145,13 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             session.Frame();
         }
 
-        if (page.GetMapBlockStatusObject(block) is { } status && status.UnlockBtn is { IsShownInTree: true } button)
+        // While the block plays its unlock the button stays shown but takes no taps.
+        if (MapBlockUnlockDialogViewController.IsUnlocking(block))
+        {
+            return null;
+        }
+
+        if (page.GetMapBlockStatusObject(block) is { } status && status.UnlockBtn is { IsShownInTree: true } button && Uncovered(button))
         {
             return Tap(button, $"block {block.ID}");
         }
