@@ -10,6 +10,7 @@ var root = new RootCommand("Vandory's developer commands: everything but playing
     BenchCommand.Create(),
     Vandory.Dev.Monkey.MonkeyCommand.Create(),
     Vandory.Dev.Kill.KillCommand.Create(),
+    Vandory.Dev.Autoplay.AutoplayCommand.Create(),
     Vandory.Content.Ui.Gallery.Gallery.Command(),
 };
 return root.Parse(args).Invoke();
