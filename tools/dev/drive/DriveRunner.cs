@@ -55,6 +55,7 @@ public static class DriveRunner
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 output.WriteLine($"error: {line.Where}: {e.GetBaseException().GetType().Name}: {e.GetBaseException().Message}");
+                output.WriteLine(e.GetBaseException().StackTrace);
                 return 1;
             }
 
