@@ -243,3 +243,6 @@ public sealed class GameEventZooGameVitUpdate(Action rTriggerCallback) : Event(r
 
 /// <summary>A zoo animal's friendliness level changed.</summary>
 public sealed class GameEventAnimalFriendlyLevelChange(Action rTriggerCallback) : Event(rTriggerCallback);
+
+/// <summary>A soft guide is due: the owner of its target answers through the parameter's callback.</summary>
+public sealed class GameEventStartSoftGuide(Action<GameEventSoftGuideParam> rTriggerCallback) : Event<GameEventSoftGuideParam>(rTriggerCallback);

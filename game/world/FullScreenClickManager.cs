@@ -65,6 +65,9 @@ public sealed class FullScreenClickManager : TSingleton<FullScreenClickManager>
     /// <summary>A listener for the rest of the process: it stays through a language change.</summary>
     public void AddClickStartedAction(Action<Vector2> rAction) => mOnTouch0ClickStartedAction.Add(rAction);
 
+    /// <summary>Drops a listener, so a closed screen is never called again.</summary>
+    public void RemoveClickStartedAction(Action<Vector2> rAction) => mOnTouch0ClickStartedAction.Remove(rAction);
+
     public void Destroy()
     {
         if (mUIClickAni is not null)

@@ -80,15 +80,6 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         return Task.CompletedTask;
     }
 
-    /// <summary>Opens the fixed views over the map, and the roots of the bubbles that follow it.</summary>
-    public async Task InitializeViews()
-    {
-        await FUIViewManager.Instance.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
-        UIInteractBubbleManager.Instance.Initialize();
-        await FUIViewManager.Instance.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1002, null);
-        await FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1001, null);
-    }
-
     public void Update(float fDeltaTime)
     {
         SceneLevelMap?.Update(fDeltaTime);
@@ -99,9 +90,6 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ProsperityManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
     }
-
-    /// <summary>Only the map's fixed views are open (no dialog, no forced guide).</summary>
-    public bool CheckOnlyHasMainViews() => false;
 
     /// <summary>
     /// While only the fixed views are open, puts map input back on once a second, whatever the dialogs left, and
@@ -128,6 +116,7 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         if (mCurPopTime >= PopUpSeconds)
         {
             mCurPopTime = 0;
+            LoginPopUIOrderManager.Instance.Update(fDeltaTime);
         }
 
         mCurPopTime += fDeltaTime;

@@ -56,6 +56,7 @@ public sealed partial class World
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
         UIInteractBubbleManager.Instance.Initialize();
+        SoftGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
         model.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
@@ -90,6 +91,7 @@ public sealed partial class World
         mCurMapManager = null;
         // The new map's views make the bubble roots again.
         UIInteractBubbleManager.Instance.Destroy();
+        SoftGuideManager.Instance.Destroy();
         SoundManager.Instance.Destroy();
         Model.Instance.SwitchNextMap(GameConfig.Instance.Map.Table[next]);
         GameSaveManager.Instance.SaveRequest();
@@ -97,6 +99,8 @@ public sealed partial class World
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        SoftGuideManager.Instance.Initialize();
+        SoftGuideManager.Instance.RevertSoftGuide();
         CityNewsManager.Instance.TriggerEventMapUnlock(next);
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
@@ -119,6 +123,7 @@ public sealed partial class World
     {
         SoundManager.Instance.Destroy();
         UIInteractBubbleManager.Instance.Destroy();
+        SoftGuideManager.Instance.Destroy();
         PropertyFlyManager.Instance.Destroy();
         SoundManager.Instance.Initialize();
     }

@@ -1,38 +1,46 @@
 namespace Game;
 
-/// <summary>Taking every screen down and building them again, as a language switch needs.</summary>
+/// <summary>Taking every screen down and building it again, as a language change needs.</summary>
 public sealed partial class World
 {
-    /// <summary>The view modules that are built once and kept; a language switch builds them again.</summary>
-    private static readonly string[] KeptViewModules = ["Common", "Main", "CityJournal"];
+    /// <summary>The view modules whose screens are rebuilt in the new language.</summary>
+    private static readonly string[] ReloadedModules = ["Common", "Main", "CityJournal"];
 
-    /// <summary>Closes every open view, the map's fixed views too, and destroys the kept modules' views.</summary>
+    /// <summary>Closes every view and drops the preloaded modules, keeping their packages loaded.</summary>
     public void UnloadAllViews()
     {
+        FullScreenClickManager.Instance.Destroy();
+        PropertyFlyManager.Instance.Destroy();
+        ToastManager.Instance.Destroy();
+        SpeakingBubbleManager.Instance.Destroy();
+        mCurMapManager?.UnloadAllViews();
         var views = FUIViewManager.Instance;
-        foreach (var view in views.OpenViews.ToList())
-        {
-            views.Close(view.GUID);
-        }
-
-        foreach (var module in KeptViewModules)
+        views.CloseAll();
+        foreach (var module in ReloadedModules)
         {
             views.DestroyViewModulesWithNotUnload(module);
         }
     }
 
-    /// <summary>Builds the kept modules again and reopens the map's fixed views.</summary>
+    /// <summary>Preloads the modules again and reopens the map's views; the speech layer goes back to its manager.</summary>
     public async Task LoadAllViews()
     {
-        var views = FUIViewManager.Instance;
-        foreach (var module in KeptViewModules)
+        foreach (var module in ReloadedModules)
         {
-            await views.PrelaodViewModules(module);
+            await FUIViewManager.Instance.PrelaodViewModules(module);
         }
 
         if (mCurMapManager is { } map)
         {
             await map.InitializeViews();
         }
+
+        if (UIInteractBubbleManager.Instance.SpeakingRoot is { } speech)
+        {
+            SpeakingBubbleManager.Instance.Initialize(speech);
+        }
+
+        FullScreenClickManager.Instance.Initialize();
+        PropertyFlyManager.Instance.Initialize();
     }
 }

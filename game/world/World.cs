@@ -51,6 +51,8 @@ public sealed partial class World : TSingleton<World>
         WorldAssetLoader.Instance.Initialize();
         RewardManager.Instance.Initialize();
         EffectPoolManager.Instance.Initialize();
+        SoftGuideManager.Instance.Initialize();
+        ForceGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
         DiamondBoxManager.Instance.Initialize();
         AdvertisementManager.Instance.Initialize();
@@ -91,6 +93,7 @@ public sealed partial class World : TSingleton<World>
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
+        LoginPopUIOrderManager.Instance.Initialize();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
         CityNewsManager.Instance.Initialize();
@@ -98,13 +101,15 @@ public sealed partial class World : TSingleton<World>
         await EnterCity();
 
         Model.Instance.CheckBuildingPreMapSlotStatus();
+        SoftGuideManager.Instance.RevertSoftGuide();
         AnalyticsManager.Instance.TrackEvent_GameLoading("finish_loading");
         LogManager.LogRelease(string.Format(System.Globalization.CultureInfo.InvariantCulture, "World Initialize Step7 Cost Time: {0} ms", watch.ElapsedMilliseconds));
     }
 
     /// <summary>
-    /// The first city frame. A returning player enters the city at once; a new one first meets the town in the
-    /// opening dialogue, with the map standing still behind it.
+    /// The first city frame. A returning player enters the city at once and picks up a guide left running; a new one
+    /// first meets the town in the opening dialogue, with the map and the clock standing still behind it, and then
+    /// the first guide.
     /// </summary>
     private async Task EnterCity()
     {
@@ -112,18 +117,40 @@ public sealed partial class World : TSingleton<World>
         {
             await OpenCity();
             await StopLoading();
+            // Not awaited here: the world's frames must run while the guide does.
+            AsyncWrap.WrapErrors(ResumeGuideThenPopUps());
             return;
         }
 
+        // The opening show plays in the first dialogue's TV; it loads behind the loading screen.
+        await SceneOpenShowManager.Instance.Initialize();
+        TimeManager.Instance.SetGameTimeStopActive(true);
         await StopLoading();
         await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
             _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
+    }
+
+    private static async Task ResumeGuideThenPopUps()
+    {
+        await ForceGuideManager.Instance.ShowCurrentGuide();
+        await LoginPopUIOrderManager.Instance.WaitPopViewsInInitialize();
     }
 
     private async Task FirstSituationalCallBack()
     {
         Model.Instance.Player.IsFirstSituationCompleted = true;
         await OpenCity();
+        try
+        {
+            await ForceGuideManager.Instance.ShowGuide(ForceGuideType.Build);
+        }
+        finally
+        {
+            // The guide's first page lets the clock run; a guide that never started must not leave it stopped.
+            TimeManager.Instance.SetGameTimeStopActive(false);
+        }
+
+        await LoginPopUIOrderManager.Instance.WaitPopViewsInInitialize();
     }
 
     private async Task OpenCity()
@@ -206,4 +233,14 @@ public sealed partial class World : TSingleton<World>
     }
 
     public bool CheckOnlyHasMainViews() => mCurMapManager?.CheckOnlyHasMainViews() ?? false;
+
+    public void SetMainViewActive(bool bIsActive) => mCurMapManager?.SetMainViewActive(bIsActive);
+
+    public void SetViewVisible(bool bIsVisible) => mCurMapManager?.SetViewVisible(bIsVisible);
+
+    public void SetViewInteractVisible(bool bIsVisible) => mCurMapManager?.SetViewInteractVisible(bIsVisible);
+
+    public void SetMainPageVisible(bool bIsMainPageVisible) => mCurMapManager?.SetMainPageVisible(bIsMainPageVisible);
+
+    public bool IsMainPageVisible() => mCurMapManager?.IsMainPageVisible() ?? false;
 }

@@ -20,7 +20,18 @@ public sealed class BuildingRoomRecruitManager
     private Actor? mRecruitActor;
 
     /// <summary>One flag for the whole program: a recruit show is running.</summary>
-    public static bool IsInRecruitShowing { get; set; }
+    public static bool IsInRecruitShowing
+    {
+        get => sIsInRecruitShowing;
+        set
+        {
+            sIsInRecruitShowing = value;
+            // No guide starts over the newcomer's arrival.
+            ForceGuideManager.Instance.SetCanShowGuide(!value);
+        }
+    }
+
+    private static bool sIsInRecruitShowing;
 
     public Actor? RecruitActor => mRecruitActor;
 

@@ -32,6 +32,7 @@ public sealed partial class SituationalDialogViewController
         SoundManager.Instance.PlaySingle(rDialog.Audio);
         ShowName(rDialog, left, right, paramCitizen);
         ShowSpeakers(rDialog, paramInfo);
+        PlayAnim(rDialog);
         dialog.Continue.ContinueLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_Continue");
         dialog.SkipBtn.Label.Text = LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_Skip");
         ShowLine(rDialog, LineText(rDialog, rDialog.Context,
@@ -57,35 +58,6 @@ public sealed partial class SituationalDialogViewController
             : speaker?.Name ?? string.Empty;
         dialog.NameTitleLabel.TitleLabel.Text = name;
         dialog.NameTitleLabel.Visible = name.Length > 0;
-    }
-
-    /// <summary>Each side shows its citizen; the parameter citizen stands in where the line asks for it.</summary>
-    private void ShowSpeakers(DialogConfig rDialog, CitizenInfoConfig? rParamInfo)
-    {
-        var dialog = mSituationalDialog!;
-        dialog.RightLoader.Url = SpeakerPicture(rDialog.RightCitizen, rDialog, rParamInfo);
-        dialog.LeftLoader.Url = SpeakerPicture(rDialog.LeftCitizen, rDialog, rParamInfo);
-    }
-
-    private string SpeakerPicture(int nCitizenID, DialogConfig rDialog, CitizenInfoConfig? rParamInfo)
-    {
-        if (rDialog.IsNeedMayorHeadIcon == 1 && nCitizenID != GameConst.MayorCitizenID && rParamInfo is not null)
-        {
-            return rParamInfo.PicMax;
-        }
-
-        if (rDialog.IsNeedMayorHeadIcon == 1 && nCitizenID == GameConst.MayorCitizenID)
-        {
-            var iconID = Model.Instance.Player.HeadAvatar?.CurrentHeadAvatarIconID ?? 0;
-            if (GameConfig.Instance.HeadAvatarIcon?.Table?.GetValueOrDefault(iconID) is { } icon)
-            {
-                return icon.HalfIcon;
-            }
-
-            LogManager.LogError(SituationalDialogManager.Format("没有配市长头像 {0}", iconID));
-        }
-
-        return nCitizenID == 0 ? string.Empty : ActorManager.Current?.GetInitialActorInfoConfig(nCitizenID)?.PicMax ?? string.Empty;
     }
 
     /// <summary>The line's text, with the mayor's name put in where the line asks for it.</summary>

@@ -23,14 +23,18 @@ public sealed partial class SituationalDialogViewController
         dialog.openShow.SelectedIndex = 1;
         dialog.SkipBtn.OnClick.Clear();
         dialog.SkipBtn.OnClick.Add(OnClick_Skip);
+        var show = SceneOpenShowManager.Instance;
+        show.OnOpenShowPause = OnOpenShowPause;
+        show.OnOpenShowResume = OnOpenShowResume;
         await Loop.Delay(TvOpenDelay);
-        if (mIsClosed)
+        if (mIsClosed || mIsEnding)
         {
             return;
         }
 
         dialog.n13.Visible = false;
         dialog.OpenShowLoader.Visible = true;
+        show.StartPlay(dialog.OpenShowLoader, mTimelineTick);
     }
 
     /// <summary>The film reached its pause point: the dialogue ends as a skip would end it.</summary>

@@ -73,6 +73,10 @@ public sealed partial class SituationalDialogViewController : FUIViewController
             if (mIsShowTV)
             {
                 mSituationalDialog.ani_tvShow.Stop();
+                var show = SceneOpenShowManager.Instance;
+                show.OnOpenShowPause = null;
+                show.OnOpenShowResume = null;
+                show.Destroy();
             }
         }
 
@@ -82,6 +86,7 @@ public sealed partial class SituationalDialogViewController : FUIViewController
             mRewardedAdStatusChange = null;
         }
 
+        FreeAvatars();
     }
 
     /// <summary>The back key goes on as a tap would; during the film it skips it.</summary>

@@ -37,6 +37,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
         View(main, "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed);

@@ -10,7 +10,7 @@ namespace Game;
 public sealed partial class MainPageViewController
 {
     /// <summary>The pop-up's target kinds, its <c>state</c> pages.</summary>
-    public const int BuildPopBlock = 0;
+    public const int BuildPopBlock = 0, BuildPopZooPortal = 2;
 
     /// <summary>How long the camera glides before the dialog opens, in game seconds.</summary>
     public const double GotoDelay = 0.5;
@@ -23,6 +23,13 @@ public sealed partial class MainPageViewController
     public static SceneLevelMapBlock? FindBuildPopBlock(IEnumerable<SceneLevelMapBlock> rBlocks) =>
         rBlocks.FirstOrDefault(b => b.CheckCanUnlock());
 
+    /// <summary>What the pop-up offers: the zoo's gate before any block; -1 for nothing.</summary>
+    public static int ChooseBuildPopType(bool bZooPortal, bool bBlock) => bZooPortal ? BuildPopZooPortal : bBlock ? BuildPopBlock : -1;
+
+    private static string BuildPopText(int nType) => LocalizationTool.Instance.GetLanguage(nType == BuildPopZooPortal
+        ? "UI_MainPage_BuildPop_Zoo"
+        : "UI_MainPage_BuildPop_Block");
+
     // Every frame; only a change of state or target re-wires and re-animates the pop-up.
     private void CheckBuildPop()
     {
@@ -32,9 +39,11 @@ public sealed partial class MainPageViewController
         }
 
         var map = World.Instance?.SceneLevelMap;
-        var block = map?.MapBlocks is { } blocks ? FindBuildPopBlock(blocks.Values) : null;
-        var type = block is null ? 0 : BuildPopBlock;
-        var wanted = block is not null && mIsMainPageTotalVisible && mIsMainPagePartVisible;
+        var portal = map?.CheckZooPortalUnlock() == true;
+        var block = !portal && map?.MapBlocks is { } blocks ? FindBuildPopBlock(blocks.Values) : null;
+        var chosen = ChooseBuildPopType(portal, block is not null);
+        var type = Math.Max(chosen, 0);
+        var wanted = chosen >= 0 && mIsMainPageTotalVisible && mIsMainPagePartVisible;
         var pop = mUIMainPage.Content.BuildPop;
         mBuildPopBlock = block;
         if (wanted != mIsShowBuildPop || type != mShowBuildPopType)
@@ -45,11 +54,13 @@ public sealed partial class MainPageViewController
             if (wanted)
             {
                 pop.state.SelectedIndex = type;
-                pop.GoLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_BuildPop_Block");
+                pop.GoLabel.Text = BuildPopText(type);
                 pop.LockAnim.Stop();
                 pop.LockAnim.Play();
                 pop.OnClick.Clear();
-                pop.OnClick.Add(() => AsyncWrap.WrapErrors(OnClick_BlockItemGotoBlock(mBuildPopBlock)));
+                pop.OnClick.Add(type == BuildPopZooPortal
+                    ? () => AsyncWrap.WrapErrors(OnClick_BuildingGotoZooPortal())
+                    : () => AsyncWrap.WrapErrors(OnClick_BlockItemGotoBlock(mBuildPopBlock)));
             }
         }
 
@@ -77,5 +88,26 @@ public sealed partial class MainPageViewController
         await Loop.Delay(GotoDelay);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
             MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup, 2100, new UIMapBlockUnlockParam { MapBlock = rBlock }));
+    }
+
+    /// <summary>Glides to the zoo's gate and, while it still waits to be built, opens its building dialog.</summary>
+    public async Task OnClick_BuildingGotoZooPortal()
+    {
+        var map = World.Instance?.SceneLevelMap;
+        if (map?.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Portal, BuildingType.ZooPortal) is not { } portal)
+        {
+            return;
+        }
+
+        map.SetCameraFocus(portal.GetWorldPosition(), Model.Instance.Player.GetCurCameraSize(), false);
+        await Loop.Delay(GotoDelay);
+        if (portal.MapSlotModel.Status != MapSlotStatusType.CanBuild)
+        {
+            return;
+        }
+
+        map.SetSelectBuilding(portal.GetFirstRoom(), false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
+            BuildingCreateDialogViewController.ViewName, FUIViewLayer.Popup, 2000, null));
     }
 }

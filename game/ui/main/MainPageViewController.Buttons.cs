@@ -89,23 +89,6 @@ public sealed partial class MainPageViewController
             FUIViewLayer.Popup, 2020, null));
     }
 
-    // Claimed: the button shows for the next time; dismissed: it goes.
-    private void OnGameEvent_EarningOfflineDialogClose(bool bShowButton)
-    {
-        mIsShowEarningOfflineBtn = bShowButton;
-        if (mUIMainPage is null)
-        {
-            return;
-        }
-
-        Content.EarningBtn.Visible = bShowButton && mIsMainPageTotalVisible;
-        if (bShowButton)
-        {
-            Content.EarningBtn.show.Stop();
-            Content.EarningBtn.show.Play();
-        }
-    }
-
     public void OnClick_BtnHide() => SetMainPageVisible(!mIsMainPageTotalVisible);
 
     /// <summary>Signing in is offered while the player plays on a guest account that reached the game server.</summary>

@@ -49,6 +49,7 @@ public sealed partial class MainPageViewController
                 GameConst.SpeedUpBtnGameTimeUnlockLimit, GameConst.SpeedUpBtnGameTimeUnlockHours))
         {
             player.UnLockedSpeedUp = true;
+            GameSaveManager.Instance.SaveRequest();
         }
 
         if (player.UnLockedSpeedUp)
@@ -57,6 +58,7 @@ public sealed partial class MainPageViewController
         }
 
         TimeManager.Instance.SetTimeSpeedUpLevelOpen(player.UnLockedSpeedUp);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
     }
 
     /// <summary>The running look: a lit face and the effect while speed-up runs, one effect however often asked.</summary>
@@ -82,7 +84,11 @@ public sealed partial class MainPageViewController
         RefreshSpeedBar();
     }
 
-    public void OnClick_SpeedBtn() => Model.Instance.GameSpeedUp();
+    public void OnClick_SpeedBtn()
+    {
+        Model.Instance.GameSpeedUp();
+        SoftGuideManager.Instance.CompleteSoftGuide(ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+    }
 
     /// <summary>Whether the speed-up effect is showing; one at most.</summary>
     public bool HasSpeedUpEffect => mSpeedUpEffectGo;

@@ -69,6 +69,8 @@ public sealed partial class MainPageViewController
                 mWaterResInfo?.SetNumber(nNumber);
                 break;
         }
+
+        OnGameEvent_RefreshMainPageBuildingListRedDot();
     }
 
     private void InitEarnings(Game.UI.MainPackage.UIMainPageContent rContent)

@@ -75,10 +75,12 @@ public sealed partial class MainPageViewController
             && int.TryParse(avatar.LevelLabel.Text.AsSpan(3), NumberStyles.None, CultureInfo.InvariantCulture, out var shown))
         {
             RefreshLevel(shown + 1);
+            RefreshLevelGates(shown + 1);
             return;
         }
 
         RefreshLevel(Model.Instance.Player.Level);
+        RefreshLevelGates(Model.Instance.Player.Level);
         GameEvent_RefreshUnlockSpeedBtn();
     }
 }

@@ -83,6 +83,10 @@ public sealed partial class MainPageViewController
                 }
 
                 entries.Remove(entry);
+                if (SpecialEventSoftGuide((SpecialEventType)rEvent.Config.EventType) is { } guide)
+                {
+                    SoftGuideManager.Instance.CloseSoftGuide((int)guide);
+                }
             }
 
             foreach (var waiting in SpecialEventManager.Instance.SpecialEventObjects
@@ -140,12 +144,21 @@ public sealed partial class MainPageViewController
                 inform.Content.show.Stop();
                 inform.Content.show.Play();
                 Wire(inform.Content.BgLoader, () => OnClick_SpecialEvent(entry));
-                inform.Content.floating.Play(null, -1);
                 entry.InformBtn = inform;
                 break;
         }
 
         entries.Add(entry);
+        if (SpecialEventSoftGuide((SpecialEventType)config.EventType) is { } guide)
+        {
+            SoftGuideManager.Instance.TriggerSoftGuide(guide);
+        }
+
+        if (kind is SpecialEventFuncType.LimitTime or SpecialEventFuncType.ClaimReward && entry.InformBtn is { } floating)
+        {
+            floating.Content.floating.Play(null, -1);
+        }
+
         PlaySpecialEventSound((SpecialEventType)config.EventType);
         if ((SpecialEventType)config.EventType is SpecialEventType.ClaimTrainStationReward or SpecialEventType.ClaimTileMatchReward
             or SpecialEventType.ClaimAirportReward or SpecialEventType.TourGroupReceptionEnd or SpecialEventType.NoTourGroupReception
@@ -154,6 +167,15 @@ public sealed partial class MainPageViewController
             claim.Content.TimeLabel.Visible = false;
         }
     }
+
+    /// <summary>The hint that points at a first event of a kind: gold and diamond gifts, and the train's arrival.</summary>
+    public static ESoftGuideKeyType? SpecialEventSoftGuide(SpecialEventType rType) => rType switch
+    {
+        SpecialEventType.Gold => ESoftGuideKeyType.GuideKeyFirstSpecialEventGoldGift,
+        SpecialEventType.Demond => ESoftGuideKeyType.GuideKeyFirstSpecialEventDiamondGift,
+        SpecialEventType.TrainComming => ESoftGuideKeyType.GuideKeyFirstSpecialEventTrainArrive,
+        _ => null,
+    };
 
     /// <summary>The sound an arriving event makes, by its kind; none for most.</summary>
     public static string? SpecialEventSound(SpecialEventType rType) => rType switch
@@ -217,6 +239,11 @@ public sealed partial class MainPageViewController
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage",
                     SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
                     new SpecialEventDialogParam { SpecialEventObject = rEntry }));
+                SoftGuideManager.Instance.CompleteSoftGuide(SpecialEventSoftGuide(type)!.Value);
+                break;
+            case SpecialEventType.TrainComming:
+                FocusOn(rEvent);
+                SoftGuideManager.Instance.CompleteSoftGuide(ESoftGuideKeyType.GuideKeyFirstSpecialEventTrainArrive);
                 break;
             case SpecialEventType.NoTourGroupReception:
                 FocusOn(rEvent);

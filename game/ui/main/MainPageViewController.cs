@@ -57,6 +57,7 @@ public sealed partial class MainPageViewController : FUIViewController
         mIsShowBuildPop = false;
         mShowBuildPopType = -1;
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
+        InitGuides();
         BindEvents();
 
         var content = mUIMainPage.Content;
@@ -65,6 +66,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitGates(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -73,8 +75,10 @@ public sealed partial class MainPageViewController : FUIViewController
     {
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
+        ReleaseGuides();
         UnbindEvents();
         RemoveSpeedUpEffect();
+        SoftGuideManager.Instance.CloseSoftGuide(ScreenSoftGuides);
         base.OnClose();
     }
 
@@ -132,6 +136,8 @@ public sealed partial class MainPageViewController : FUIViewController
         BindSpecialEvents(events);
         BindEffects(events);
         InitTaskBtn(mUIMainPage!.Content, events);
+        BindGuides(events);
+        BindGates(events);
     }
 
     private void UnbindEvents()
@@ -164,6 +170,8 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindSpecialEvents(events);
         UnbindEffects(events);
         UnbindTaskBtn(events);
+        UnbindGuides(events);
+        UnbindGates(events);
     }
 
     private void Update(float fDeltaTime)
@@ -173,6 +181,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
+        UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
     }
 
@@ -184,7 +193,10 @@ public sealed partial class MainPageViewController : FUIViewController
         }
 
         var content = mUIMainPage.Content;
-        content.SpeedBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Speed");
+        var text = LocalizationTool.Instance;
+        content.SpeedBtn.TitleLabel.Text = text.GetLanguage("UI_MainPage_Speed");
+        content.BuildingListBtn.Title.Text = text.GetLanguage("UI_MainPage_Buildinglist");
+        content.CitizenlistBtn.Title.Text = text.GetLanguage("UI_MainPage_Citizenlist");
         content.PlayerAvatar.Target.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Target");
     }
 

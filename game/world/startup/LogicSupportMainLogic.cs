@@ -51,7 +51,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         TimeManager.Instance.Update(fDeltaTime);
         World.Instance.Update(fDeltaTime);
         GameSaveManager.Instance.Update(fDeltaTime);
-        FUIViewManager.Instance.EscapeUpdate(fDeltaTime, false);
+        FUIViewManager.Instance.EscapeUpdate(fDeltaTime, ForceGuideManager.Instance.IsGuiding);
     }
 
     public void LateUpdate(float fDeltaTime) => World.Instance.LateUpdate(fDeltaTime);

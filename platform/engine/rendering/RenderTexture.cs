@@ -62,9 +62,14 @@ public sealed class RenderTexture : IDisposable
 
     internal void MarkDrawn() => Version++;
 
+    /// <summary>Freed: cameras and loaders that still point at it draw nothing into it or from it.</summary>
+    public bool IsDisposed { get; private set; }
+
     public void Dispose()
     {
+        IsDisposed = true;
         mSnapshot?.Dispose();
+        mSnapshot = null;
         Surface.Dispose();
     }
 }

@@ -142,6 +142,11 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
     /// <summary>Draws a camera (and its overlays) into a texture now.</summary>
     public void RenderInto(RenderTexture target, Camera camera)
     {
+        if (target.IsDisposed)
+        {
+            return;
+        }
+
         var tc = target.Surface.Canvas;
         tc.Save();
         tc.ResetMatrix();

@@ -159,7 +159,7 @@ public class Loader : Widget
             return;
         }
 
-        if (mLive != null)
+        if (mLive is { IsDisposed: false })
         {
             var live = Place(mLive.Width, mLive.Height);
             using var livePaint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };

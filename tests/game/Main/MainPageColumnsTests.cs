@@ -36,4 +36,12 @@ public class MainPageColumnsTests
         var five = MainPageColumns.BottomBar(5, 1080, 196);
         Assert.Equal(1080 - (five[^1] + 196), five[0], 3);
     }
+
+    [Theory]
+    [InlineData(true, true, MainPageViewController.BuildPopZooPortal)]
+    [InlineData(true, false, MainPageViewController.BuildPopZooPortal)]
+    [InlineData(false, true, MainPageViewController.BuildPopBlock)]
+    [InlineData(false, false, -1)]
+    public void The_build_pop_offers_the_zoo_gate_before_any_block(bool bZooPortal, bool bBlock, int nType) =>
+        Assert.Equal(nType, MainPageViewController.ChooseBuildPopType(bZooPortal, bBlock));
 }

@@ -130,6 +130,8 @@ internal sealed class CityRig : IDisposable
         // The recipes hand their rows to the tables, as in the content build.
         new Vandory.Content.Buildings.BuildingsStage().Run(context);
         new Vandory.Content.Maps.MapsStage().Run(context);
+        // The citizens hand theirs over too: the dialogues name their speakers.
+        new Vandory.Content.Citizens.CitizensStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
         new Vandory.Content.Pack.PackStage().Run(context);
         Assert.Empty(context.Errors);

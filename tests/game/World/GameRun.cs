@@ -10,11 +10,13 @@ internal sealed class GameRun : IDisposable
     private static readonly Lazy<string> sContent = new(BuildContent);
 
     /// <param name="rStart">The host clock at the start; by default the headless host's own.</param>
-    public GameRun(string rDataFolder, DateTime? rStart = null)
+    /// <param name="bGuides">Whether the forced guides start; most tests want the city free of them.</param>
+    public GameRun(string rDataFolder, DateTime? rStart = null, bool bGuides = false)
     {
         ABPlatform.StreamingAssetsPath = sContent.Value;
         // The world is process-wide: a city of an earlier run in this process must not count as this one's.
         Game.World.Instance.IsInitialized = false;
+        ForceGuideManager.Instance.SetCanShowGuide(bGuides);
         Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960, start: rStart) { FrameSeconds = 1.0 / 30 };
         Entry = (Init)GameEntry.Create(Host.Engine)!;
     }

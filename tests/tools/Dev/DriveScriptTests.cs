@@ -40,6 +40,7 @@ public class DriveScriptTests
     [InlineData("shot city.jpg", "'city.jpg' must be a .png file")]
     [InlineData("restart now", "expected: restart")]
     [InlineData("type", "expected: type TEXT")]
+    [InlineData("train hard", "expected: train [top]")]
     public void Steps_that_cannot_run_fail_when_read_naming_the_problem(string line, string problem)
     {
         var lines = DriveScript.Parse("wait 1\n" + line, "j.txt");
@@ -54,7 +55,7 @@ public class DriveScriptTests
     public void Every_form_the_platform_serves_reads()
     {
         var lines = DriveScript.Parse(
-            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\n",
+            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\ntrain\ntrain top\nexpect Player.ActorDetailInfos[1].Level == 2\n",
             "j.txt");
 
         Assert.Equal(lines.Count, StepTable.Read(lines).Count);

@@ -31,6 +31,18 @@ public abstract class UIAvatarPool<TSelf> : TSingleton<TSelf>
 
     protected void CreateRoot(string rName, Vector3 rLocalPosition)
     {
+        if (EngineObject.IsAlive(mAvatarPoolRoot))
+        {
+            return;
+        }
+
+        // The free figures waited under the old root and went with its scene: the pools start empty again.
+        foreach (var pool in mUIAvatarPoolDic.Values)
+        {
+            pool.Destroy();
+        }
+
+        mUIAvatarPoolDic.Clear();
         mAvatarPoolRoot = UtilTellurTool.CreateGameObject(rName);
         mAvatarPoolRoot.Transform.LocalPosition = rLocalPosition;
         mAvatarPoolRoot.SetActive(false);
@@ -234,6 +246,11 @@ public sealed class UIMayorAvatarManager : UIAvatarPool<UIMayorAvatarManager>, I
     public const string TemplateName = "mayor";
     public const int DefaultSize = 512;
 
+    /// <summary>The skin screens ask for; the mayor's figure shares the citizens' rig, where it is named "mayor".</summary>
+    public const string DefaultSkin = "default";
+
+    public const string MayorSkin = "mayor";
+
 
     private UIMayorAvatarManager()
         : base(1000, 2000)
@@ -261,7 +278,7 @@ public sealed class UIMayorAvatarManager : UIAvatarPool<UIMayorAvatarManager>, I
         {
             figure.Transform.LocalPosition = Vector3.Zero;
             figure.Transform.LocalScale = Vector3.One;
-            ResetSkin(avatar, rSkinName);
+            ResetSkin(avatar, rSkinName == DefaultSkin ? MayorSkin : rSkinName);
         }
 
         return avatar;

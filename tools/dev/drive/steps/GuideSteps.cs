@@ -3,30 +3,39 @@ using Platform.UI;
 
 namespace Vandory.Dev.Drive;
 
-/// <summary><c>guide</c>: does what the running scripted dialogue asks, by taps, until it ends.</summary>
+/// <summary>
+/// <c>guide</c>: does what the running scripted dialogue or forced guide asks, by taps, until neither runs; a guide
+/// that follows the first within a moment (the next tutorial, a newcomer's hello) is played as well.
+/// </summary>
 public static class GuideSteps
 {
-    /// <summary>Longest a guide step plays, in game seconds.</summary>
-    public const double GuideBoundSeconds = 120;
+    /// <summary>Longest the step plays, in game seconds.</summary>
+    public const double GuideBoundSeconds = 600;
 
     /// <summary>Time a tap is given to take effect before the next one, in game seconds.</summary>
     public const double TapPause = 0.5;
+
+    /// <summary>Quiet time after which nothing more is coming, in game seconds.</summary>
+    public const double SettleSeconds = 3;
 
     public static readonly StepKind Guide = new("guide", "guide", line =>
     {
         StepArgs.Count(line, 0, 0, "guide");
         return session =>
         {
+            var quiet = 0.0;
             for (var t = 0.0; t < GuideBoundSeconds; t += DriveSession.FrameSeconds)
             {
-                if (SituationalDialogManager.Instance.CurSituationalDialog is not { } dialogue)
+                var running = SituationalDialogManager.Instance.CurSituationalDialog is not null || ForceGuideManager.Instance.IsGuiding;
+                quiet = running ? 0 : quiet + DriveSession.FrameSeconds;
+                if (quiet >= SettleSeconds)
                 {
                     return;
                 }
 
-                if (Target(dialogue) is { } target)
+                if (Target() is { } target)
                 {
-                    UiSteps.TapWidget(session, target, $"{line.Where}: the dialogue's {target.Name}");
+                    UiSteps.TapWidget(session, target, $"{line.Where}: the guide's {target.Name}");
                     for (var pause = 0.0; pause < TapPause; pause += DriveSession.FrameSeconds)
                     {
                         session.Frame();
@@ -39,14 +48,16 @@ public static class GuideSteps
                 session.Frame();
             }
 
-            session.Fail($"{line.Where}: the dialogue did not end within {GuideBoundSeconds:0} s");
+            session.Fail($"{line.Where}: the guides did not end within {GuideBoundSeconds:0} s");
         };
     });
 
+    private static Widget? Target() => DialogueTarget() ?? GuidePageTarget();
+
     /// <summary>What a player would press: skip during the film, the first answer of a question, else the screen.</summary>
-    private static Widget? Target(SituationalDialogObject rDialogue)
+    private static Widget? DialogueTarget()
     {
-        if (rDialogue.DialogView is not { IsOpen: true } view || view.ViewController is not SituationalDialogViewController
+        if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is not { IsOpen: true } view || view.ViewController is not SituationalDialogViewController
             {
                 SituationalDialog: { } dialog
             })
@@ -60,5 +71,24 @@ public static class GuideSteps
         }
 
         return dialog.eventChoice.SelectedIndex == 0 ? dialog.Choose1Btn.Choose1Btn : dialog.ClickGraph;
+    }
+
+    /// <summary>The spot the guide page points at, or the page itself when a tap anywhere goes on.</summary>
+    private static Widget? GuidePageTarget()
+    {
+        var views = FUIViewManager.Instance;
+        if (views.GetView(GuidePageViewController.ViewName) is { IsOpen: true, ViewController: GuidePageViewController { GuidePage: { } page } })
+        {
+            return !page.GuideClick.OnClick.IsEmpty ? page.GuideClick : page.OnClick.IsEmpty ? null : page;
+        }
+
+        // A guide that hands a dialog to the player waits for them to close it.
+        if (ForceGuideManager.Instance.IsGuiding && views.GetView(BuildingDetailDialogViewController.ViewName) is
+            { IsOpen: true, ViewController: BuildingDetailDialogViewController { BuildingDetailDialog: { } detail } })
+        {
+            return detail.Content.ExitBtn;
+        }
+
+        return null;
     }
 }

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Reflection;
+using Ombrix.Core;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// A forced guide: public steps named "GuideStep" + number, run in order from the saved step; the first number
+/// without a step ends the guide. A step that fails, or finds nothing to point at, ends the guide too: the player
+/// is never left behind a locked screen.
+/// </summary>
+public abstract class BaseForceGuide
+{
+    public const string GuidePageViewName = "GuidePage";
+    public const int GuidePageOrder = 4000;
+
+    /// <summary>Camera sizes of the guides: a plot to build on, a room to look into, the town around them.</summary>
+    public const float PlotFocusScale = 7;
+    public const float RoomFocusScale = 6;
+    public const float OverviewFocusScale = 10;
+
+    /// <summary>Frames the camera is given to come to rest, springing back inside its limits included.</summary>
+    public const int CameraSettleFrames = 180;
+
+    /// <summary>The guide character who speaks on the guide pages.</summary>
+    public const int GuideCitizenID = 101;
+
+    protected string mGuideName = string.Empty;
+
+    public string GuideName => mGuideName;
+
+    private static GameSaveGuide Save => ForceGuideManager.Instance.GuideModel;
+
+    /// <summary>Blocks the screen and the map, then runs the saved step and every later one.</summary>
+    public async Task StartGuide()
+    {
+        GameSaveManager.Instance.SaveRequest();
+        ForceGuideManager.Instance.SetGuideOpaque(true);
+        InputManager.Instance.SetEnabled(false);
+        TimeManager.Instance.StopTimeSpeedUp(1.0f, TimeSpeedUpTriggerType.AutoStop);
+        EventManager.Instance.Distribute(typeof(GameEventRefreshTimeSpeedUpState));
+        try
+        {
+            await OnStartGuide();
+            await ExecuteCurrentStep();
+        }
+        catch (Exception e)
+        {
+            // Ended for good and saved, so a restart does not walk into the same wall.
+            LogManager.LogError(string.Format(CultureInfo.InvariantCulture, "Guide {0} failed at step {1} and ends: {2}",
+                GetType().Name, Save.ForceGuideStep, e.Message));
+            await EndGuide();
+            GameSaveManager.Instance.SaveRequest();
+        }
+    }
+
+    /// <summary>Runs the step numbered by the save, then the rest of the guide; or ends it.</summary>
+    public async Task ExecuteCurrentStep()
+    {
+        var step = Save.ForceGuideStep;
+        var method = GetType().GetMethod("GuideStep" + step.ToString(CultureInfo.InvariantCulture), BindingFlags.Instance | BindingFlags.Public,
+            Type.EmptyTypes);
+        if (method is null || !typeof(Task).IsAssignableFrom(method.ReturnType))
+        {
+            await EndGuide();
+            return;
+        }
+
+        AnalyticsManager.Instance.TrackEvent_Tutorial("start", mGuideName, step);
+        if (method.Invoke(this, null) is Task task)
+        {
+            await task;
+        }
+
+        await StartNextStepGuide();
+    }
+
+    public async Task StartNextStepGuide()
+    {
+        Save.ForceGuideStep++;
+        GameSaveManager.Instance.SaveRequest();
+        await ExecuteCurrentStep();
+    }
+
+    public async Task EndGuide()
+    {
+        try
+        {
+            await OnEndGuide();
+        }
+        finally
+        {
+            ForceGuideManager.Instance.EndGuide();
+            ForceGuideManager.Instance.SetGuideOpaque(false);
+            InputManager.Instance.SetEnabled(true);
+        }
+    }
+
+    protected virtual Task OnStartGuide() => Task.CompletedTask;
+
+    protected virtual Task OnEndGuide() => Task.CompletedTask;
+
+    /// <summary>Opens the guide page and waits for its close; a skip ends the guide after the present step.</summary>
+    public async Task<GuidePageCloseParamObject> OpenGuidePage(GuidePageParamObject rParamObject)
+    {
+        rParamObject.Text ??= LocalizationTool.Instance.GetLanguage(StepTextKey(mGuideName, Save.ForceGuideStep));
+        var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewName, FUIViewLayer.Guide, GuidePageOrder, rParamObject)
+            ?? throw new InvalidOperationException("the guide page could not be opened");
+        var result = await view.WaitClose() as GuidePageCloseParamObject ?? new GuidePageCloseParamObject();
+        // The tap that closed this page is still on its way up; the next page must not take it too.
+        await FrameWait.PostLateUpdate();
+        if (result.IsSkip)
+        {
+            AnalyticsManager.Instance.TrackEvent_Tutorial("skip", mGuideName, Save.ForceGuideStep);
+            Save.ForceGuideStep = -2;
+        }
+        else
+        {
+            AnalyticsManager.Instance.TrackEvent_Tutorial("click", mGuideName, Save.ForceGuideStep);
+        }
+
+        return result;
+    }
+
+    public async Task OpenNpcGuidePage() =>
+        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Npc, CitizenID = GuideCitizenID });
+
+    /// <summary>The text key of a guide's step: "Guide_" + name + "_" + step.</summary>
+    public static string StepTextKey(string rGuideName, int nStep) =>
+        "Guide_" + rGuideName + "_" + nStep.ToString(CultureInfo.InvariantCulture);
+
+    public Task<FUIView> OpenBuildingCreateDialog() => OpenDialog("Main", "BuildingPackage", BuildingCreateDialogViewController.ViewName);
+
+    public Task<FUIView> OpenBuildingHouseDetailDialog() => OpenDialog("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName);
+
+    public Task<FUIView> OpenBuildingDetailDialog() => OpenDialog("Main", "BuildingPackage", BuildingDetailDialogViewController.ViewName);
+
+    public Task<FUIView> OpenCitizenListDialog() => OpenDialog("Main", "CitizenPackage", CitizenListDialogViewController.ViewName);
+
+    /// <summary>The open view of that name, or a new opening of it; a view that cannot open fails the step.</summary>
+    private static async Task<FUIView> OpenDialog(string rModule, string rPackage, string rViewName)
+    {
+        if (FUIViewManager.Instance.GetView(rViewName) is { } open)
+        {
+            return open;
+        }
+
+        return await FUIViewManager.Instance.Open(rModule, rPackage, rViewName, FUIViewLayer.Popup, 2000, null)
+            ?? throw new InvalidOperationException("the dialog " + rViewName + " could not be opened");
+    }
+
+    /// <summary>The control a step points at; a missing one fails the step, which ends the guide.</summary>
+    protected static T RequireTarget<T>(T? rTarget, string rWhat) where T : Widget =>
+        rTarget is { IsDisposed: false } ? rTarget : throw new InvalidOperationException("the guide's target is missing: " + rWhat);
+
+    /// <summary>The controller of a step's dialog, as its class.</summary>
+    protected static T RequireController<T>(FUIView rView) where T : FUIViewController =>
+        rView.ViewController as T ?? throw new InvalidOperationException("the dialog " + rView.ViewConfig.ViewName + " has no " + typeof(T).Name);
+
+    /// <summary>The shown map; a guide without one cannot point at anything.</summary>
+    protected static SceneLevelMap Map =>
+        World.Instance.SceneLevelMap ?? throw new InvalidOperationException("no map is shown");
+
+    /// <summary>Waits until the camera has stopped moving, so that a point on the map stays under the finger.</summary>
+    protected static async Task WaitCameraSettled()
+    {
+        var last = Map.GetCameraPosition();
+        for (var i = 0; i < CameraSettleFrames; i++)
+        {
+            await FrameWait.PostLateUpdate();
+            var now = Map.GetCameraPosition();
+            if (!Map.CheckIsCameraFollowing() && System.Numerics.Vector3.DistanceSquared(now, last) < 1e-6f)
+            {
+                return;
+            }
+
+            last = now;
+        }
+    }
+
+    /// <summary>
+    /// Where a building stands on the screen, in pixels from the bottom left: the centre the camera focuses on, so
+    /// that the finger lands on the plot and not on its corner.
+    /// </summary>
+    protected static System.Numerics.Vector2 BuildingScreenPoint(Building rBuilding)
+    {
+        var screen = Map.CameraWorldToScreenPoint(rBuilding.GetWorldPosition());
+        return new System.Numerics.Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Presses a control as a tap does, so that its own handler does the game's work.</summary>
+    protected static void Press(Widget rWidget) => rWidget.OnClick.Call();
+}

@@ -1,0 +1,47 @@
+namespace Game;
+
+public sealed partial class ForceGuideManager
+{
+    /// <summary>Whether the guide may start now: nothing current, starts allowed, settled, not finished, and its own rule.</summary>
+    public bool CheckGuide(ForceGuideType rGuide)
+    {
+        if (GuideModel.CurrentForceGuide != ForceGuideType.None || !mCanShowGuide)
+        {
+            return false;
+        }
+
+        if (rGuide != ForceGuideType.Build && !mIsCurrentGuideFinished)
+        {
+            return false;
+        }
+
+        return !CheckIsGuideFinished(rGuide) && CheckTypeRule(rGuide);
+    }
+
+    private bool CheckTypeRule(ForceGuideType rGuide)
+    {
+        var map = World.Instance.SceneLevelMap;
+        return rGuide switch
+        {
+            ForceGuideType.Build or ForceGuideType.Dispatch or ForceGuideType.Electric or ForceGuideType.ZooGame => true,
+            ForceGuideType.Task => OnlyFixed() && Model.Instance.Player.Level >= GameConst.MainMissionOpenLevel,
+            ForceGuideType.Restaurant => OnlyFixed() && CheckIsGuideFinished(ForceGuideType.Build),
+            ForceGuideType.CitizenLevelUp => ActorManager.Current?.GetCanLevelUpCitizen() is not null,
+            ForceGuideType.GoldEvent => OnlyFixed() && SpecialEventManager.Instance.CheckIsGoldEventTriggered(),
+            ForceGuideType.UnlockMapBlock => OnlyFixed() && map?.GetCanUnlockMapBlock() is not null,
+            ForceGuideType.CitizenTransfer => ActorManager.Current?.GetCanTransferCitizen() is not null,
+            ForceGuideType.TileMatch => OnlyFixed() && map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.LogisticsCenter) is not null,
+            ForceGuideType.FamePage => map?.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.UnlockFameBuildingMapSlotTypeID) is { } fame && OnlyFixed()
+                && fame.MapSlotModel.Status is not (MapSlotStatusType.CanBuild or MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit),
+            ForceGuideType.Ceremony => OnlyFixed() && map?.GetBuildingBySlotTypeID(57) is not null,
+            ForceGuideType.Train => map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.TrainStation) is not null && OnlyFixed(),
+            ForceGuideType.DynamicEvent => OnlyFixed() && map?.GetBuildingBySlotTypeIDIgnoreValiable(7) is { } shop && shop.GetTotalLevel() > 2,
+            ForceGuideType.Zoo => OnlyFixed() && map?.GetBuildingBySlotTypeID(58) is not null,
+            ForceGuideType.ZooFeed => OnlyFixed() && World.Instance.CurMapManager?.MapType == MapType.Zoo
+                && map?.GetBuildingBySlotTypeID(GameConst.ZooArea1SlotTypeID)?.GetFirstRoom() is { StayInActors.Count: > 0 },
+            _ => false,
+        };
+    }
+
+    private static bool OnlyFixed() => FUIViewManager.Instance.CheckIsOnlyFixedView();
+}

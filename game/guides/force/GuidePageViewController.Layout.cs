@@ -1,0 +1,104 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.UI;
+
+namespace Game;
+
+public sealed partial class GuidePageViewController
+{
+    /// <summary>The speaker's name, figure and words in the dialogue box.</summary>
+    private void UpdateNpcGuide()
+    {
+        var npc = mGuidePage!.Npc;
+        mGuidePage.Mask.Visible = false;
+        if (ActorManager.GetInitialActorConfig(mParamObject.CitizenID) is { } citizen)
+        {
+            npc.NameTitleLabel.TitleLabel.Text = LocalizationTool.Instance.GetLanguage(citizen.Name_Lan);
+        }
+
+        // The speaker stands as in the scripted dialogues, which share this box.
+        if (ActorManager.Current?.GetInitialActorInfoConfig(mParamObject.CitizenID) is { } info)
+        {
+            npc.LeftLoader.SetSize(600, 1050);
+            npc.LeftLoader.Url = info.PicMax;
+        }
+
+        npc.type.SelectedIndex = 0;
+        npc.eventChoice.SelectedIndex = 1;
+        npc.videoSee.SelectedIndex = 0;
+        npc.ContentRichText.Text = mParamObject.Text ?? string.Empty;
+        npc.Continue.ContinueLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_Continue");
+        SoundManager.Instance.PlaySingle("talk_woman_1");
+    }
+
+    /// <summary>The finger on the target, mirrored near the bottom and right edges so it stays on the screen.</summary>
+    private void UpdateClickGuide()
+    {
+        var page = mGuidePage!;
+        var finger = page.Finger;
+        var param = mParamObject;
+        finger.Touchable = false;
+        var point = AreaCentre();
+        var x = point.X + param.FingerOffset.X;
+        var y = point.Y + param.FingerOffset.Y;
+        float sx = 1;
+        float sy = 1;
+        if (page.Height - finger.Height < y)
+        {
+            sy = -1;
+        }
+
+        if (page.Width - finger.Width < x && !param.IgnoreXReverse)
+        {
+            sx = -1;
+        }
+
+        if (param.FingerScale is { } scale)
+        {
+            (sx, sy) = (scale.X, scale.Y);
+        }
+
+        finger.SetPivot(FingerTip.X, FingerTip.Y, asAnchor: true);
+        finger.SetScale(sx, sy);
+        if (MathF.Abs(sy + 1) <= 1e-6f)
+        {
+            y -= 2 * param.FingerOffset.Y;
+        }
+
+        finger.SetPosition(x, y);
+    }
+
+    /// <summary>The tip under the finger, or above it where the screen ends, always centred across.</summary>
+    private void UpdateTipGuide()
+    {
+        var page = mGuidePage!;
+        var tip = page.Tip;
+        var finger = page.Finger;
+        tip.Label.Text = mParamObject.Text ?? string.Empty;
+        tip.SetPivot(0.5f, 0.5f, asAnchor: true);
+        if (mParamObject.TipPos is { } at)
+        {
+            tip.SetPosition(at.X * mWidthRatio, at.Y * mHeightRatio);
+            return;
+        }
+
+        var fingerTop = finger.Y - (FingerTip.Y * finger.Height);
+        var y = fingerTop + TipGap + finger.Height + (tip.Height / 2);
+        var bottom = page.Height - (UIRoot.Current?.SafeArea.Top ?? 0);
+        if (y + (tip.Height / 2) > bottom)
+        {
+            y = fingerTop - TipGap - (tip.Height / 2);
+            if (MathF.Abs(finger.ScaleY + 1) <= 1e-6f)
+            {
+                y -= finger.Height;
+            }
+        }
+
+        tip.SetPosition(page.Width / 2, y);
+    }
+
+    /// <summary>Where the finger's tip lies in the finger, as fractions of its size.</summary>
+    private static readonly Vector2 FingerTip = new(0.5f, 0.75f);
+
+    private Vector2 AreaCentre() => mTargetPos + (mAreaSize * (new Vector2(0.5f, 0.5f) - mAreaPivot));
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Game.UI.CommonPackage;
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// The overlay of one guide instruction: the guide character speaking, a finger on a control or a spot of the map,
+/// a tip, a darkened screen with a hole. It closes on the expected tap, the skip button or its timer, and tells
+/// whoever waits whether the player skipped.
+/// </summary>
+public sealed partial class GuidePageViewController : FUIViewController
+{
+    public const string ViewName = BaseForceGuide.GuidePageViewName;
+
+    /// <summary>Gap between the finger and its tip, in UI units.</summary>
+    public const float TipGap = 60;
+
+    /// <summary>The page's size in its layout.</summary>
+    private const float DesignWidth = 1080;
+    private const float DesignHeight = 1920;
+
+    private UIGuidePage? mGuidePage;
+    private GuidePageParamObject mParamObject = new();
+    private float mWidthRatio = 1;
+    private float mHeightRatio = 1;
+    private Vector2 mTargetPos;
+    private Vector2 mAreaSize;
+    private Vector2 mAreaPivot;
+    private GuidePageCloseParamObject mCloseParam = new();
+
+    public UIGuidePage? GuidePage => mGuidePage;
+
+    public GuidePageParamObject ParamObject => mParamObject;
+
+    /// <summary>The target point in page units.</summary>
+    public Vector2 TargetPos => mTargetPos;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        InputManager.Instance.SetEnabled(false);
+        mGuidePage = View.Widget as UIGuidePage;
+        mParamObject = View.UIParam as GuidePageParamObject ?? new GuidePageParamObject();
+        mCloseParam = new GuidePageCloseParamObject();
+        View.CloseParam = mCloseParam;
+        if (mGuidePage is null)
+        {
+            return;
+        }
+
+        mGuidePage.MakeFullScreen();
+        mGuidePage.Opaque = true;
+        mWidthRatio = mGuidePage.Width / DesignWidth;
+        mHeightRatio = mGuidePage.Height / DesignHeight;
+        mGuidePage.type.SelectedIndex = (int)mParamObject.GuideType;
+        UpdateGuide();
+    }
+
+    public override void OnClose()
+    {
+        InputManager.Instance.SetEnabled(true);
+        if (mGuidePage is { } page)
+        {
+            page.GuideClick.OnClick.Clear();
+            page.SkipBtn.OnClick.Clear();
+            page.OnClick.Clear();
+        }
+
+        base.OnClose();
+    }
+
+    /// <summary>The back key never closes a guide page.</summary>
+    public override void OnEscape()
+    {
+    }
+
+    /// <summary>Closes the page as a tap on its target does.</summary>
+    public void OnClick_Mask()
+    {
+        FUIViewManager.Instance.Close(View.GUID);
+        SoundManager.Instance.PlayMulti("button_click", false);
+    }
+
+    public void OnClick_SkipBtn()
+    {
+        mCloseParam.IsSkip = true;
+        FUIViewManager.Instance.Close(View.GUID);
+    }
+
+    private void UpdateGuide()
+    {
+        var page = mGuidePage!;
+        var param = mParamObject;
+        page.Mask.Visible = param.IsShowMask;
+        if (param.Target is { IsDisposed: false } target)
+        {
+            var bounds = target.RootBounds;
+            var topLeft = page.RootToLocal(new Vector2(bounds.Left, bounds.Top));
+            mAreaSize = new Vector2(bounds.Width, bounds.Height);
+            mAreaPivot = param.IsNotCalcTargetPivot ? Vector2.Zero : target.Pivot;
+            mTargetPos = topLeft + (mAreaSize * mAreaPivot);
+        }
+        else
+        {
+            mAreaSize = Vector2.Zero;
+            if (param.TargetPos is { } rootPos)
+            {
+                mTargetPos = page.RootToLocal(rootPos);
+            }
+            else if (param.TargetScreenPos is { } screen)
+            {
+                mTargetPos = LogicTool.ScreenPosToFUILocalPos(page, screen);
+            }
+
+            mAreaPivot = param.MaskPivot;
+        }
+
+        if (param.TargetSize is { } size)
+        {
+            mAreaSize = size;
+        }
+
+        switch (param.GuideType)
+        {
+            case GuideType.Npc:
+                UpdateNpcGuide();
+                break;
+            case GuideType.Click:
+                UpdateClickGuide();
+                break;
+            case GuideType.ClickTip:
+                UpdateClickGuide();
+                UpdateTipGuide();
+                break;
+            case GuideType.Tip:
+                UpdateTipGuide();
+                break;
+            case GuideType.Mask:
+                page.Mask.Visible = true;
+                break;
+        }
+
+        page.skip.SelectedIndex = param.IsSkip ? 0 : 1;
+        page.SkipBtn.OnClick.Clear();
+        page.SkipBtn.OnClick.Add(OnClick_SkipBtn);
+        var hasTarget = param.Target is not null || param.TargetPos is not null || param.TargetScreenPos is not null;
+        PlaceArea(page.Mask.Mask, hasTarget);
+        PlaceArea(page.GuideClick, hasTarget);
+        page.GuideClick.OnClick.Clear();
+        page.OnClick.Clear();
+        if (hasTarget)
+        {
+            page.GuideClick.OnClick.Add(OnClick_Mask);
+        }
+        else
+        {
+            page.OnClick.Add(OnClick_Mask);
+        }
+
+        if (param.IsFullScreenClose)
+        {
+            page.OnClick.Clear();
+            page.OnClick.Add(OnClick_Mask);
+        }
+
+        AsyncWrap.WrapErrors(AutoClose());
+    }
+
+    /// <summary>Sizes and places the cut-out or the tap area on the target; without one it takes no taps.</summary>
+    private void PlaceArea(Widget rArea, bool bHasTarget)
+    {
+        if (!bHasTarget)
+        {
+            rArea.SetSize(0, 0);
+            return;
+        }
+
+        rArea.SetSize(mAreaSize.X, mAreaSize.Y);
+        rArea.SetPivot(mAreaPivot.X, mAreaPivot.Y, asAnchor: true);
+        rArea.SetPosition(mTargetPos.X, mTargetPos.Y);
+    }
+
+    private async Task AutoClose()
+    {
+        if (mParamObject.AutoCloseTime < 1 || mGuidePage is not { } page)
+        {
+            return;
+        }
+
+        page.OnClick.Clear();
+        page.GuideClick.OnClick.Clear();
+        var guid = View.GUID;
+        await Loop.Delay(mParamObject.AutoCloseTime / 1000.0);
+        if (View.GUID == guid && View.IsOpen)
+        {
+            FUIViewManager.Instance.Close(guid);
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// Puts the dialogs that open by themselves in order, so that they never pile up: once per run the start-up ones
+/// named by the game data, one after another; and while the player is on the city with nothing else open, at
+/// most one run-time dialog at a time, by priority. A pop-up that fails is logged and the next one still comes.
+/// </summary>
+public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
+{
+    /// <summary>A dialog that may open by itself: whether it should now, and its opening, awaited to its close.</summary>
+    public sealed record PopUp(string Name, Func<bool> CanOpen, Func<Task> OpenAndWait);
+
+    private readonly Dictionary<string, PopUp> mStartUpPopUps = new(StringComparer.Ordinal);
+    private readonly List<PopUp> mRuntimePopUps = [];
+    private bool mHasInitializePopAllViews;
+    private bool mIsInitializePoping;
+    private bool mHasRuntimePoping;
+
+    private LoginPopUIOrderManager()
+    {
+        RegisterStartUpPopUp(new PopUp("EarningsDialog", () => true, () => World.Instance.OpenEarningView(false)));
+    }
+
+    public bool HasInitializePopAllViews => mHasInitializePopAllViews;
+
+    /// <summary>A run-time sequence is awaiting its dialog.</summary>
+    public bool HasRuntimePoping => mHasRuntimePoping;
+
+    public void Initialize()
+    {
+        mHasInitializePopAllViews = false;
+        mIsInitializePoping = false;
+        mHasRuntimePoping = false;
+    }
+
+    /// <summary>Makes a start-up name of the game data known; a feature registers its own dialog once.</summary>
+    public void RegisterStartUpPopUp(PopUp rPopUp) => mStartUpPopUps[rPopUp.Name] = rPopUp;
+
+    /// <summary>Adds a run-time pop-up after those already known; earlier ones take priority.</summary>
+    public void RegisterRuntimePopUp(PopUp rPopUp)
+    {
+        mRuntimePopUps.RemoveAll(p => p.Name == rPopUp.Name);
+        mRuntimePopUps.Add(rPopUp);
+    }
+
+    /// <summary>Forgets a pop-up of either sequence, for a feature that has ended.</summary>
+    public void RemovePopUp(string rName)
+    {
+        mStartUpPopUps.Remove(rName);
+        mRuntimePopUps.RemoveAll(p => p.Name == rName);
+    }
+
+    /// <summary>The start-up dialogs in the order of the game data; held back while a forced guide runs.</summary>
+    public async Task WaitPopViewsInInitialize()
+    {
+        if (ForceGuideManager.Instance.IsGuiding || mIsInitializePoping)
+        {
+            return;
+        }
+
+        mIsInitializePoping = true;
+        if (GameConst.LoginPopViewOrder is not { } order)
+        {
+            return;
+        }
+
+        foreach (var name in order)
+        {
+            if (mStartUpPopUps.TryGetValue(name, out var popUp) && CanOpen(popUp))
+            {
+                await Show(popUp);
+            }
+        }
+
+        FUIViewManager.Instance.BackMainPageCount = 0;
+        mHasInitializePopAllViews = true;
+    }
+
+    /// <summary>Polled by the map while only its fixed views are open; starts one run-time sequence when idle.</summary>
+    public void Update(float fDeltaTime)
+    {
+        if (!mHasRuntimePoping)
+        {
+            AsyncWrap.WrapErrors(StartRuntimePopViews());
+        }
+    }
+
+    /// <summary>The first run-time pop-up that should open, awaited to its close.</summary>
+    public async Task StartRuntimePopViews()
+    {
+        mHasRuntimePoping = true;
+        try
+        {
+            foreach (var popUp in mRuntimePopUps.ToList())
+            {
+                // A pop-up that fails showed nothing, so the next one may still have this run.
+                if (CanOpen(popUp) && await Show(popUp))
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            mHasRuntimePoping = false;
+        }
+    }
+
+    private static bool CanOpen(PopUp rPopUp)
+    {
+        try
+        {
+            return rPopUp.CanOpen();
+        }
+        catch (Exception e)
+        {
+            LogManager.LogError("Pop-up " + rPopUp.Name + " could not be checked: " + e.Message);
+            return false;
+        }
+    }
+
+    // One pop-up's failure is its own: it is logged and the order goes on.
+    private static async Task<bool> Show(PopUp rPopUp)
+    {
+        try
+        {
+            await rPopUp.OpenAndWait();
+            return true;
+        }
+        catch (Exception e)
+        {
+            LogManager.LogError("Pop-up " + rPopUp.Name + " failed: " + e.Message);
+            return false;
+        }
+    }
+}

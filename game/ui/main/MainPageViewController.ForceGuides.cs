@@ -1,0 +1,32 @@
+using Ombrix.Core;
+
+namespace Game;
+
+public sealed partial class MainPageViewController
+{
+    /// <summary>The guides the main screen starts by itself, in the order it asks for them each frame.</summary>
+    public static readonly ForceGuideType[] PolledGuides = [ForceGuideType.Restaurant];
+
+    private UpdaterObject? mGuideUpdaterObject;
+
+    private void InitGuides() => mGuideUpdaterObject = UpdaterManager.Instance.Register(LateUpdateGuides, UpdaterType.Late);
+
+    private void ReleaseGuides()
+    {
+        UpdaterManager.Instance.Unregister(mGuideUpdaterObject);
+        mGuideUpdaterObject = null;
+    }
+
+    // A started guide is current at once, so the next check in the same frame already says no.
+    private static void LateUpdateGuides(float fDeltaTime)
+    {
+        var guides = ForceGuideManager.Instance;
+        foreach (var type in PolledGuides)
+        {
+            if (guides.CheckGuide(type))
+            {
+                AsyncWrap.WrapErrors(guides.ShowGuide(type));
+            }
+        }
+    }
+}

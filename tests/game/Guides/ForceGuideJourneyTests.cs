@@ -1,0 +1,128 @@
+using Game.Tests.World;
+using Ombrix.Core;
+
+namespace Game.Tests.Guides;
+
+/// <summary>A new player's first tutorials in the real game, by taps alone, with quits and faults along the way.</summary>
+[Collection("Singletons")]
+public sealed class ForceGuideJourneyTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static ForceGuideManager Guides => ForceGuideManager.Instance;
+
+    private static GameSaveGuide Save => GameSaveManager.Instance.Player!.Guide!;
+
+    private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
+
+    private static bool Finished(ForceGuideType rGuide) => Guides.CheckIsGuideFinished(rGuide);
+
+    private static bool Free => !Guides.IsGuiding && InputManager.Instance.IsEnabled && Guides.GuideRoot is { Opaque: false };
+
+    private static int FurnitureLevels(Building rBuilding) => rBuilding.GetFirstRoom()!.InnerStructs.Values.Sum(s => s.InnerStructSlotModel.InnerStructLevel);
+
+    [Fact]
+    public void From_an_empty_folder_the_player_builds_furnishes_recruits_and_opens_a_restaurant_by_taps_alone()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+
+        // The opening dialogue holds the clock; the first guide's first page lets it run.
+        Assert.True(player.PlayUntil(() => Guides.IsGuiding && GuidePlayer.OpenPageStep == 0), string.Join(", ", player.Tapped));
+        Assert.True(TimeManager.Instance.TimeStop);
+        Assert.False(InputManager.Instance.IsEnabled);
+        Assert.True(Guides.GuideRoot!.Opaque);
+
+        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), string.Join(", ", player.Tapped));
+        Assert.False(TimeManager.Instance.TimeStop);
+        var house = Map.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
+        Assert.True(house.IsValiable());
+        Assert.Contains(house.GetFirstRoom()!.InnerStructs.Values, s => s.InnerStructSlotModel.InnerStructLevel > 0);
+
+        // The newcomer's arrival holds the next guide back; then the restaurant's comes by itself.
+        Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && GuidePlayer.OpenPageStep == 3),
+            string.Join(", ", player.Tapped));
+        var restaurant = Map.GetBuilding(GameConst.MapFirstRestaurantSlotTypeID)!;
+        Assert.True(restaurant.IsValiable());
+        var furniture = FurnitureLevels(restaurant);
+        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Restaurant)), string.Join(", ", player.Tapped));
+        Assert.Equal(furniture + 3, FurnitureLevels(restaurant));
+        Assert.NotEmpty(house.GetFirstRoom()!.RoomSlotModel.ActorInfos!);
+        Assert.True(run.Host.RunUntil(() => Free, 120));
+        Assert.Equal(ForceGuideType.None, Save.CurrentForceGuide);
+        Assert.Equal(0, Save.ForceGuideStep);
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
+    public void Quitting_in_the_middle_of_a_guide_resumes_it_at_that_step_and_it_still_ends()
+    {
+        using (var run = new GameRun(mData, bGuides: true))
+        {
+            var player = new GuidePlayer(run);
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4), string.Join(", ", player.Tapped));
+            Assert.True(run.Quit());
+        }
+
+        using (var again = new GameRun(mData, bGuides: true))
+        {
+            var player = new GuidePlayer(again);
+            Assert.True(again.StartCity(), again.Entry.StartFailure);
+            // The house dialog is opened again and the page points at its upgrade button.
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4, 600));
+            Assert.NotNull(FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName));
+            Assert.Equal(ForceGuideType.Build, Save.CurrentForceGuide);
+            Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), string.Join(", ", player.Tapped));
+            Assert.True(again.Quit());
+        }
+
+        // Quit between the guides: the next start is free, and the restaurant's guide comes when the city is quiet.
+        using var third = new GameRun(mData, bGuides: true);
+        Assert.True(third.StartCity(), third.Entry.StartFailure);
+        Assert.True(new GuidePlayer(third).PlayUntil(() => Finished(ForceGuideType.Restaurant)));
+        Assert.True(third.Host.RunUntil(() => Free, 120));
+    }
+
+    [Fact]
+    public void A_guide_whose_target_is_missing_is_logged_ended_and_frees_the_screen_also_after_a_restart()
+    {
+        var row = GameConfig.Instance.Parameter?.Table.GetValueOrDefault(1031);
+        using (var run = new GameRun(mData))
+        {
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            Assert.True(run.FinishDialogue());
+            Assert.True(run.Host.RunUntil(() => InputManager.Instance.IsEnabled, 300));
+
+            // The content names a restaurant plot the map does not have.
+            GameConfig.Instance.Parameter!.Table[1031] = new ParameterConfig { ID = 1031, Param1 = 9999 };
+            Save.FinishedForceGuides!.Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.Build });
+            Guides.SetCanShowGuide(true);
+            run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
+            Assert.True(run.Host.RunUntil(() => Finished(ForceGuideType.Restaurant), 300));
+            Assert.True(Free);
+            Assert.Equal(ForceGuideType.None, Save.CurrentForceGuide);
+            Assert.True(run.Quit());
+        }
+
+        if (row is not null)
+        {
+            GameConfig.Instance.Parameter!.Table[1031] = row;
+        }
+
+        using var again = new GameRun(mData, bGuides: true);
+        Assert.True(again.StartCity(), again.Entry.StartFailure);
+        again.Host.RunFrames(60);
+        Assert.True(Finished(ForceGuideType.Restaurant));
+        Assert.True(Free);
+    }
+}

@@ -1,0 +1,78 @@
+using static Game.LoginPopUIOrderManager;
+
+namespace Game.Tests.Guides;
+
+/// <summary>The order of the dialogs that open by themselves: one at a time, once, and never stopped by one that fails.</summary>
+[Collection("Singletons")]
+public sealed class PopUpOrderTests : IDisposable
+{
+    private static readonly string[] Names = ["TestBroken", "TestFirst", "TestSecond"];
+
+    private readonly List<string> mShown = [];
+    private readonly ParameterConfig? mOrderRow;
+
+    public PopUpOrderTests()
+    {
+        var table = GameConfig.Instance.Parameter ??= new ParameterConfigTable { Table = [] };
+        mOrderRow = table.Table.GetValueOrDefault(1129);
+        table.Table[1129] = new ParameterConfig { ID = 1129, Param6 = ["TestBroken", "Unknown", "TestFirst", "TestSecond"] };
+        Manager.Initialize();
+    }
+
+    private static LoginPopUIOrderManager Manager => LoginPopUIOrderManager.Instance;
+
+    public void Dispose()
+    {
+        foreach (var name in Names)
+        {
+            Manager.RemovePopUp(name);
+        }
+
+        if (mOrderRow is not null)
+        {
+            GameConfig.Instance.Parameter!.Table[1129] = mOrderRow;
+        }
+        else
+        {
+            GameConfig.Instance.Parameter!.Table.Remove(1129);
+        }
+
+        Manager.Initialize();
+    }
+
+    private PopUp Shown(string rName, bool bCanOpen = true) => new(rName, () => bCanOpen, () =>
+    {
+        mShown.Add(rName);
+        return Task.CompletedTask;
+    });
+
+    private static PopUp Broken() => new("TestBroken", () => true, () => throw new InvalidOperationException("the dialog's package is damaged"));
+
+    [Fact]
+    public void Start_up_pop_ups_come_in_the_data_s_order_once_past_unknown_names_and_a_broken_one()
+    {
+        Manager.RegisterStartUpPopUp(Broken());
+        Manager.RegisterStartUpPopUp(Shown("TestSecond"));
+        Manager.RegisterStartUpPopUp(Shown("TestFirst"));
+
+        Assert.True(Manager.WaitPopViewsInInitialize().IsCompletedSuccessfully);
+        Assert.True(Manager.WaitPopViewsInInitialize().IsCompletedSuccessfully);
+
+        Assert.Equal(["TestFirst", "TestSecond"], mShown);
+        Assert.True(Manager.HasInitializePopAllViews);
+    }
+
+    [Fact]
+    public void A_run_time_run_shows_one_pop_up_the_first_that_applies_and_works()
+    {
+        Manager.RegisterRuntimePopUp(Shown("TestFirst", bCanOpen: false));
+        Manager.RegisterRuntimePopUp(Broken());
+        Manager.RegisterRuntimePopUp(Shown("TestSecond"));
+
+        Assert.True(Manager.StartRuntimePopViews().IsCompletedSuccessfully);
+        Assert.False(Manager.HasRuntimePoping);
+        Assert.Equal(["TestSecond"], mShown);
+        Assert.True(Manager.StartRuntimePopViews().IsCompletedSuccessfully);
+        Assert.Equal(["TestSecond", "TestSecond"], mShown);
+    }
+}

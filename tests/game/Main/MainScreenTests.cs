@@ -1,0 +1,212 @@
+using System.Numerics;
+using Game.Tests.World;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game.Tests.Main;
+
+/// <summary>The main screen over the real new city: buttons earned by level, the soft guides' fingers, the idle hint.</summary>
+[Collection("Singletons")]
+public sealed class MainScreenTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static MainPageViewController Screen() =>
+        (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
+
+    private static GameSaveGuide Guide => GameSaveManager.Instance.Player!.Guide!;
+
+    private static void LevelUp(GameRun rRun, int nLevel)
+    {
+        Game.Model.Instance.Player.Level = nLevel;
+        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), Vector3.Zero, nLevel);
+        Assert.True(rRun.Host.RunUntil(() => !PlayerLevelUpAnimManager.Instance.HasAnim, 300));
+        rRun.Host.RunFrames(30);
+    }
+
+    [Fact]
+    public void A_level_up_reveals_the_list_buttons_it_opens_and_the_bar_closes_up_around_them()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var content = Screen().MainPage!.Content;
+        Assert.True(Game.Model.Instance.Player.Level < GameConst.OpenBuildingListPlayerLevel);
+        Assert.False(content.BuildingListBtn.Visible);
+        Assert.False(content.CitizenlistBtn.Visible);
+
+        LevelUp(run, GameConst.OpenBuildingListPlayerLevel);
+        Assert.True(content.BuildingListBtn.Visible);
+        Assert.False(content.CitizenlistBtn.Visible);
+        var alone = content.BuildingListBtn.X;
+        Assert.Equal(content.Width / 2, alone + content.BuildingListBtn.Width / 2, 1);
+
+        LevelUp(run, GameConst.OpenActorListPlayerLevel);
+        Assert.True(content.BuildingListBtn.Visible);
+        Assert.True(content.CitizenlistBtn.Visible);
+        Assert.NotEqual(content.BuildingListBtn.X, content.CitizenlistBtn.X);
+        Assert.Equal(MainPageColumns.BottomStep, Math.Abs(content.CitizenlistBtn.X - content.BuildingListBtn.X), 1);
+
+        // The button opens its list.
+        content.BuildingListBtn.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName) is { IsOpen: true }, 120));
+    }
+
+    [Fact]
+    public void The_speed_up_hint_shows_a_finger_that_hides_with_the_screen_and_goes_for_good_once_followed()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var main = Screen();
+        var speed = main.MainPage!.Content.SpeedBtn;
+        var set = GameConfig.Instance.SoftGuide.Table[(int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp].GuideSet;
+        var executor = SoftGuideManager.Instance.GetExecutor(set)!;
+
+        // Hidden button: the hint waits in the saved queue without a finger.
+        Game.Model.Instance.Player.UnLockedSpeedUp = false;
+        speed.Visible = false;
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+        Assert.Null(executor.SoftGuideProcessing);
+        Assert.Contains(executor.GuideQueue!.SoftGuideQueue!, q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+
+        // Shown: the next ask points a finger at it, and the save knows.
+        Game.Model.Instance.Player.UnLockedSpeedUp = true;
+        main.GameEvent_RefreshUnlockSpeedBtn();
+        Assert.True(speed.Visible);
+        var finger = executor.SoftGuideProcessing?.Finger;
+        Assert.NotNull(finger);
+        Assert.Same(speed, executor.SoftGuideProcessing!.FollowPanel);
+        Assert.Equal((int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp, Guide.SoftGuideInProcess![set].SoftGuide);
+        run.Host.RunFrames(2);
+        Assert.True(finger.Visible);
+        // On the button's corner, moved by the row's offset.
+        var onButton = speed.LocalToRoot(Vector2.Zero);
+        var offset = executor.SoftGuideProcessing.FingerOffset;
+        Assert.Equal(onButton.X + offset.X, finger.LocalToRoot(Vector2.Zero).X, 1);
+        Assert.Equal(onButton.Y + offset.Y, finger.LocalToRoot(Vector2.Zero).Y, 1);
+
+        // The hide toggle takes the finger away with the screen, and gives it back.
+        main.OnClick_BtnHide();
+        run.Host.RunFrames(2);
+        Assert.False(finger.Visible);
+        main.OnClick_BtnHide();
+        run.Host.RunFrames(2);
+        Assert.True(finger.Visible);
+
+        // Pressed: finished, out of the queue, and never asked again.
+        main.OnClick_SpeedBtn();
+        Assert.Null(executor.SoftGuideProcessing);
+        Assert.True(finger.IsDisposed);
+        Assert.Contains(Guide.FinishedSoftGuideList!, f => f.SoftGuide == (int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+        Assert.DoesNotContain(executor.GuideQueue!.SoftGuideQueue!, q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+        Assert.False(Guide.SoftGuideInProcess!.ContainsKey(set));
+        main.GameEvent_RefreshUnlockSpeedBtn();
+        Assert.Null(executor.SoftGuideProcessing);
+    }
+
+    [Fact]
+    public void Three_untouched_seconds_on_the_bare_map_ask_for_the_task_hint_and_a_touch_starts_the_count_again()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var main = Screen();
+        var queue = SoftGuideManager.Instance.GetExecutor(GameConfig.Instance.SoftGuide.Table[(int)ESoftGuideKeyType.GuideKeyTask].GuideSet)!
+            .GuideQueue!.SoftGuideQueue!;
+        bool Asked() => queue.Exists(q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyTask);
+        queue.RemoveAll(q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyTask);
+
+        // A press every two seconds keeps the count under three.
+        for (var i = 0; i < 4; i++)
+        {
+            run.Host.RunFrames(60);
+            Press(run, 270, 480);
+            Assert.True(main.InactivityTime < 0.2f);
+        }
+
+        Assert.False(Asked());
+        run.Host.RunFrames(100);
+        Assert.True(Asked());
+
+        // A dialog over the map holds the count where it is.
+        queue.RemoveAll(q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyTask);
+        Press(run, 270, 480);
+        main.OnClick_BuildingList();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName) is { IsOpen: true }, 120));
+        var held = main.InactivityTime;
+        run.Host.RunFrames(120);
+        Assert.Equal(held, main.InactivityTime);
+        Assert.False(Asked());
+    }
+
+    [Fact]
+    public void Claimed_offline_earnings_stream_into_their_button_which_shows_as_they_land_and_a_dismissal_hides_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var main = Screen();
+        var button = main.MainPage!.Content.EarningBtn;
+        var root = Platform.UI.UIRoot.Current!.Panel;
+        Assert.False(button.Visible);
+
+        EventManager.Instance.Distribute(typeof(GameEventEarningOfflineDialogClose), true);
+        run.Host.RunFrames(2);
+        Assert.Contains(root.Children, c => c.Name == MainPageViewController.EarningOfflineEffect);
+        Assert.False(button.Visible);
+        Assert.True(run.Host.RunUntil(() => button.Visible, 60));
+        Assert.True(run.Host.RunUntil(() => root.Children.All(c => c.Name != MainPageViewController.EarningOfflineEffect), 60));
+
+        // The hide toggle keeps it out of sight; a dismissal takes it away for good.
+        main.OnClick_BtnHide();
+        Assert.False(button.Visible);
+        main.OnClick_BtnHide();
+        Assert.True(button.Visible);
+        EventManager.Instance.Distribute(typeof(GameEventEarningOfflineDialogClose), false);
+        Assert.False(button.Visible);
+
+        // The ribbons take two instances and give both back.
+        var ribbons = main.PlayFullScreenRibbonEffect();
+        Assert.True(run.Host.RunUntil(() => ribbons.IsCompleted, 300));
+        Assert.True(ribbons.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_reloaded_click_bubble_keeps_its_visibility_and_takes_the_new_tap_and_a_finger_on_its_holder_follows_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var holder = new UIClickBubbleObject();
+        holder.Destroy();
+        var taps = new List<string>();
+        holder.Reload(() => taps.Add("old"), 4000);
+        var old = holder.ClickBubble!;
+        old.Visible = false;
+
+        holder.Reload(() => taps.Add("new"), 4000);
+        Assert.True(old.IsDisposed);
+        Assert.NotSame(old, holder.ClickBubble);
+        Assert.False(holder.ClickBubble!.Visible);
+        holder.ClickBubble.OnClick.Call();
+        Assert.Equal(["new"], taps);
+        holder.ClickBubble.Visible = true;
+        holder.Reload(null, 4000);
+        Assert.True(holder.ClickBubble!.Visible);
+        Assert.Same(holder.ClickBubble, holder.FollowPanel);
+        holder.Destroy();
+        Assert.Null(holder.ClickBubble);
+    }
+
+    private static void Press(GameRun rRun, float fX, float fY)
+    {
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, fX, fY));
+        rRun.Host.RunFrames(1);
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerUp, fX, fY));
+        rRun.Host.RunFrames(1);
+    }
+}
