@@ -22,9 +22,36 @@ public sealed partial class DevelopTool
             return 0;
         }
 
-        foreach (var id in LivedInCitySlots)
+        return await Live(map, LivedInCitySlots, LivedInCityWorkSlots);
+    }
+
+    /// <summary>
+    /// The city a long game ends in, for the benchmarks: every block open, every plot built, every house full and
+    /// every work position taken while residents last, then saved. Returns the residents made.
+    /// </summary>
+    public static async Task<int> MakeFullCity()
+    {
+        var map = World.Instance.SceneLevelMap;
+        if (map?.MapBlocks == null)
         {
-            if (map.GetBuilding(id) is { } building && !building.IsValiable())
+            return 0;
+        }
+
+        foreach (var block in map.MapBlocks.Values)
+        {
+            block.Unlock();
+        }
+
+        var slots = map.MapBuildings?.Keys.ToArray() ?? [];
+        return await Live(map, slots, slots);
+    }
+
+    // Builds the slots at once, fills their houses and staffs the work slots, then saves.
+    private static async Task<int> Live(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots)
+    {
+        foreach (var id in rSlots)
+        {
+            if (rMap.GetBuilding(id) is { } building && !building.IsValiable())
             {
                 building.StartBuild();
                 building.OnBuildFinish();
@@ -32,9 +59,9 @@ public sealed partial class DevelopTool
         }
 
         var made = 0;
-        foreach (var id in LivedInCitySlots)
+        foreach (var id in rSlots)
         {
-            if (map.GetBuilding(id) is not { BuildingConfig.FuncType: (int)BuildingFuncType.House } house)
+            if (rMap.GetBuilding(id) is not { BuildingConfig.FuncType: (int)BuildingFuncType.House } house)
             {
                 continue;
             }
@@ -45,16 +72,16 @@ public sealed partial class DevelopTool
             }
         }
 
-        Employ(map);
+        Employ(rMap, rWorkSlots);
         GameSaveManager.Instance.SaveRequest();
         return made;
     }
 
     // One resident without a job for each free work position of the work slots.
-    private static void Employ(SceneLevelMap rMap)
+    private static void Employ(SceneLevelMap rMap, int[] rWorkSlots)
     {
         var idle = new Queue<Actor>(ActorManager.Current?.Actors.Values.Where(a => a.WorkBuildingRoom == null) ?? []);
-        foreach (var id in LivedInCityWorkSlots)
+        foreach (var id in rWorkSlots)
         {
             foreach (var room in rMap.GetBuilding(id)?.Rooms.Values ?? Enumerable.Empty<BuildingRoom>())
             {

@@ -158,6 +158,7 @@ public sealed partial class World : TSingleton<World>
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
         IsInitialized = true;
+        SaveRecoveryNotice.ShowIfAny();
     }
 
     private static async Task StopLoading()

@@ -31,6 +31,8 @@ public sealed class AssetLoaderSourceTests : IDisposable
     public async Task TablesLoadThroughTheAssetLoader()
     {
         var context = new ContentContext(Path.Combine(RepoRoot, "content"), Path.Combine(mRoot, "out"));
+        // The tables join the rows the citizen files make.
+        new Vandory.Content.Citizens.CitizensStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
         Assert.Empty(context.Errors);
 

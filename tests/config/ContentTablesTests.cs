@@ -15,6 +15,8 @@ public class ContentTablesTests
         using var temp = new TempFolder("vandory-content-");
         var output = temp.Root;
         var context = new ContentContext(Path.Combine(RepoRoot, "content"), output);
+        // The tables join the rows the citizen files make.
+        new Vandory.Content.Citizens.CitizensStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
         new TextStage().Run(context);
         Assert.Empty(context.Errors);

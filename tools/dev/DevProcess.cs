@@ -7,6 +7,19 @@ public static class DevProcess
 {
     public static int RunSelf(IEnumerable<string> args, TextWriter output)
     {
+        output.Flush();
+        using var child = StartSelf(args);
+        child.OutputDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
+        child.ErrorDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    /// <summary>Starts this tool again with its output redirected; the caller reads it and waits.</summary>
+    public static Process StartSelf(IEnumerable<string> args)
+    {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(typeof(DevProcess).Assembly.Location);
         foreach (var arg in args)
@@ -14,14 +27,7 @@ public static class DevProcess
             start.ArgumentList.Add(arg);
         }
 
-        output.Flush();
-        using var child = Process.Start(start)!;
-        child.OutputDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
-        child.ErrorDataReceived += (_, e) => { if (e.Data is not null) { output.WriteLine(e.Data); } };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        child.WaitForExit();
-        return child.ExitCode;
+        return Process.Start(start)!;
     }
 
     // The muxer that runs this tool; under a test host the SDK names it in DOTNET_HOST_PATH.

@@ -9,6 +9,8 @@ var root = new RootCommand("Vandory's developer commands: everything but playing
     DriveCommand.Create(),
     BenchCommand.Create(),
     Vandory.Dev.Monkey.MonkeyCommand.Create(),
+    Vandory.Dev.Kill.KillCommand.Create(),
+    Vandory.Dev.Autoplay.AutoplayCommand.Create(),
     Vandory.Content.Ui.Gallery.Gallery.Command(),
 };
 return root.Parse(args).Invoke();

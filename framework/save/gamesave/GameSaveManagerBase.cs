@@ -296,6 +296,12 @@ public abstract class GameSaveManagerBase
 
         var aside = MoveAside(path);
         var fallback = File.Exists(previous) ? TryLoad(previous, Fresh(rData), out _) : null;
+        if (fallback is null && File.Exists(previous))
+        {
+            // The next save would turn the fresh file's first copy into the previous one: keep the damaged one first.
+            MoveAside(previous);
+        }
+
         var recovery = new GameSaveRecovery(rInfo.FileName, aside, fallback is not null, reason);
         LogManager.LogError(
             $"Save {rInfo.FileName} is damaged ({reason}); kept as {aside}; " +

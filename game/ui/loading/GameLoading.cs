@@ -147,10 +147,21 @@ public sealed class GameLoading : Component
         mTotalLoadingTime = mCurLoadingTime + fLoadingTime;
     }
 
-    /// <summary>Raises the target to 100 and completes once the page has hidden itself.</summary>
+    /// <summary>Longest the bar takes to fill once everything is loaded, in seconds.</summary>
+    public const float FinishSeconds = 0.2f;
+
+    /// <summary>
+    /// Raises the target to 100 and completes once the page has hidden itself. The bar fills within
+    /// <see cref="FinishSeconds"/>: the rest of its planned time would only keep a loaded city waiting, and each
+    /// frame of a large city is dear.
+    /// </summary>
     public async Task StopLoading()
     {
         mEndProgressValue = 100;
+        if (mTotalLoadingTime <= 0 || mTotalLoadingTime - mCurLoadingTime > FinishSeconds)
+        {
+            mTotalLoadingTime = mCurLoadingTime + FinishSeconds;
+        }
         while (mIsLoading)
         {
             await Loop.EndOfFrame();

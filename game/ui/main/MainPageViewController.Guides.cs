@@ -55,10 +55,11 @@ public sealed partial class MainPageViewController
     /// <summary>Any press anywhere starts the idle count again.</summary>
     public void OnClick_FullScreen(Vector2 rScreenPosition) => mInactivityTime = 0;
 
-    /// <summary>Counts only while the map stands bare; three quiet seconds ask for the task hint.</summary>
+    /// <summary>Counts only while the map stands bare after the first tutorials; three quiet seconds ask for the task hint.</summary>
     public void UpdateInactivityState(float fDeltaTime)
     {
-        if (!FUIViewManager.Instance.CheckIsOnlyFixedView())
+        var guides = ForceGuideManager.Instance;
+        if (!FUIViewManager.Instance.CheckIsOnlyFixedView() || guides.IsGuiding || !guides.CheckIsGuideFinished(ForceGuideType.Restaurant))
         {
             return;
         }

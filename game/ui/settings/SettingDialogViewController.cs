@@ -16,7 +16,8 @@ public sealed partial class SettingDialogViewController : FUIViewController
     public const string ModuleName = "Setting";
     public const string PackageName = "SettingPackage";
 
-    private const int ListButtonType = 6;
+    // Sky: these entries go to another screen; green is kept for buying.
+    private const int ListButtonType = 0;
     private const int LoginButtonType = 0;
 
     public UISettingDialog mSettingDialog = null!;
@@ -45,8 +46,8 @@ public sealed partial class SettingDialogViewController : FUIViewController
         events.Bind(mGameEventUpdateAuth = new GameEventUpdateAuth(OnGameEvent_UpdateAuth));
 
         var sound = SoundManager.Instance;
-        SetUpVoice(Content.Sound, sound.IsSoundOn, sound.SettingSoundVolume, "ui://SettingPackage/music_icon", OnClick_SoundBtn, OnChanged_SoundSlider);
-        SetUpVoice(Content.Music, sound.IsMusicOn, sound.SettingMusicVolume, "ui://SettingPackage/sound_icon", OnClick_MusicBtn, OnChanged_MusicSlider);
+        SetUpVoice(Content.Sound, sound.IsSoundOn, sound.SettingSoundVolume, "ui://SettingPackage/sound_icon", OnClick_SoundBtn, OnChanged_SoundSlider);
+        SetUpVoice(Content.Music, sound.IsMusicOn, sound.SettingMusicVolume, "ui://SettingPackage/music_icon", OnClick_MusicBtn, OnChanged_MusicSlider);
         BuildButtonList();
 
         mLoginBtn = (CommonButton)Content.LoginBtn;

@@ -164,8 +164,10 @@ public sealed class LocalProductAnalyticsService : IProductAnalyticsService
         }
         catch (JsonException)
         {
-            // A damaged profile starts over; it holds only analytics figures.
         }
+
+        // A damaged profile is kept aside and starts over; it holds only analytics figures.
+        DamagedFile.SetAside(path);
 
         return new JObject { ["properties"] = new JObject() };
     }

@@ -82,8 +82,10 @@ public sealed class LocalAttributionService : IAttributionService
         }
         catch (Newtonsoft.Json.JsonException)
         {
-            // A damaged record is written again below; only the install time is lost.
         }
+
+        // A damaged record is kept aside and written again below; only the install time is lost.
+        DamagedFile.SetAside(path);
 
         var record = new JObject
         {

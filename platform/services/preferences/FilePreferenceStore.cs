@@ -106,16 +106,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            var values = JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(mPath));
-            foreach (var (key, value) in values ?? [])
+            if (JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(mPath)) is { } values)
             {
-                mValues[key] = value;
+                foreach (var (key, value) in values)
+                {
+                    mValues[key] = value;
+                }
+
+                return;
             }
         }
         catch (JsonException)
         {
-            // A damaged preference file is kept aside for inspection; the game starts with defaults.
-            File.Move(mPath, mPath + ".damaged", overwrite: true);
         }
+
+        // A damaged preference file is kept aside; the game starts with defaults.
+        DamagedFile.SetAside(mPath);
     }
 }

@@ -36,6 +36,8 @@ public sealed record LocalServerKeys(
             catch (JsonException)
             {
             }
+
+            DamagedFile.SetAside(path);
         }
 
         var created = Create();

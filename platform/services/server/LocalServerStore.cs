@@ -87,8 +87,9 @@ public sealed class LocalServerStore
             }
             catch (JsonException)
             {
-                File.Move(path, path + ".damaged", overwrite: true);
             }
+
+            DamagedFile.SetAside(path);
         }
 
         return new LocalServerStore(path, new StoreFile());

@@ -45,8 +45,9 @@ public sealed class MainScreenTests : IDisposable
         LevelUp(run, GameConst.OpenBuildingListPlayerLevel);
         Assert.True(content.BuildingListBtn.Visible);
         Assert.False(content.CitizenlistBtn.Visible);
-        var alone = content.BuildingListBtn.X;
-        Assert.Equal(content.Width / 2, alone + content.BuildingListBtn.Width / 2, 1);
+        // The shown buttons of the bar stand centred as a group (the task button is there from its own level).
+        var shown = new Platform.UI.Widget[] { content.TaskBtn, content.BuildingListBtn }.Where(b => b.Visible).ToList();
+        Assert.Equal(content.Width / 2, (shown.Min(b => b.X) + shown.Max(b => b.X) + content.BuildingListBtn.Width) / 2, 1);
 
         LevelUp(run, GameConst.OpenActorListPlayerLevel);
         Assert.True(content.BuildingListBtn.Visible);
@@ -121,6 +122,11 @@ public sealed class MainScreenTests : IDisposable
             .GuideQueue!.SoftGuideQueue!;
         bool Asked() => queue.Exists(q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyTask);
         queue.RemoveAll(q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyTask);
+
+        // Before the restaurant's tutorial is done the count does not run.
+        run.Host.RunFrames(200);
+        Assert.False(Asked());
+        ForceGuideManager.Instance.GuideModel.FinishedForceGuides!.Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.Restaurant });
 
         // A press every two seconds keeps the count under three.
         for (var i = 0; i < 4; i++)

@@ -195,6 +195,8 @@ public sealed class BuildingsStageTests : IDisposable
         }
 
         var context = new ContentContext(Path.Combine(root, "content"), Out);
+        // The tables join the rows the citizen files make.
+        new Vandory.Content.Citizens.CitizensStage().Run(context);
         new BuildingsStage().Run(context);
         new TablesStage().Run(context);
         Assert.Empty(context.Errors.Select(e => e.ToString()));

@@ -8,21 +8,30 @@ public static class BenchCommand
     public static Command Create()
     {
         var filter = new Argument<string?>("FILTER") { Description = "Only benchmarks whose class name contains this", Arity = ArgumentArity.ZeroOrOne };
-        var command = new Command("bench", "Prints frame, start-up and memory figures as name: value lines") { filter };
+        var here = new Option<bool>("--here") { Hidden = true, Description = "Run the benchmark named exactly FILTER in this process" };
+        var command = new Command("bench", "Prints frame, start-up and memory figures as name: value lines") { filter, here };
         command.SetAction(parse =>
         {
             var only = parse.GetValue(filter);
-            var report = new BenchReport(Console.Out);
             var benches = typeof(BenchCommand).Assembly.GetTypes()
                 .Where(t => t is { IsClass: true, IsAbstract: false, IsPublic: true } && typeof(IBenchmark).IsAssignableFrom(t))
-                .Where(t => only is null || t.Name.Contains(only, StringComparison.OrdinalIgnoreCase))
                 .OrderBy(t => t.Name, StringComparer.Ordinal);
-            foreach (var type in benches)
+            if (parse.GetValue(here))
             {
-                ((IBenchmark)Activator.CreateInstance(type)!).Run(report);
+                var type = benches.Single(t => t.Name == only);
+                ((IBenchmark)Activator.CreateInstance(type)!).Run(new BenchReport(Console.Out));
+                return 0;
             }
 
-            return 0;
+            // Each in a process of its own: the game's managers live for a process, and one game must not measure
+            // another's leftovers.
+            var failed = 0;
+            foreach (var type in benches.Where(t => only is null || t.Name.Contains(only, StringComparison.OrdinalIgnoreCase)))
+            {
+                failed += DevProcess.RunSelf(["bench", "--here", type.Name], Console.Out) == 0 ? 0 : 1;
+            }
+
+            return failed == 0 ? 0 : 1;
         });
         return command;
     }

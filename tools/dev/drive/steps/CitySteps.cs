@@ -8,13 +8,22 @@ public static class CitySteps
     /// <summary>Longest wait for the set-up to finish its animations, in game seconds.</summary>
     public const double BoundSeconds = 30;
 
-    /// <summary><c>populate</c>: the first houses and shops stand finished and furnished for couples, with residents in.</summary>
-    public static readonly StepKind Populate = new("populate", "populate", line =>
+    /// <summary>
+    /// <c>populate [all]</c>: the first houses and shops stand finished and furnished for couples, with residents in;
+    /// "all" opens every block and builds every plot first, the city the benchmarks measure.
+    /// </summary>
+    public static readonly StepKind Populate = new("populate", "populate [all]", line =>
     {
-        StepArgs.Count(line, 0, 0, "populate");
+        StepArgs.Count(line, 0, 1, "populate [all]");
+        var all = line.Args.Count == 1 && line.Args[0] == "all";
+        if (line.Args.Count == 1 && !all)
+        {
+            throw ScriptException.At(line, "expected: populate [all]");
+        }
+
         return session =>
         {
-            var task = DevelopTool.MakeLivedInCity();
+            var task = all ? DevelopTool.MakeFullCity() : DevelopTool.MakeLivedInCity();
             for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
             {
                 session.Frame();

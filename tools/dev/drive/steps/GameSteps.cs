@@ -81,7 +81,7 @@ public static class GameSteps
         };
     }
 
-    private static System.Numerics.Vector3? SlotWorldPosition(int nSlotID)
+    internal static System.Numerics.Vector3? SlotWorldPosition(int nSlotID)
     {
         var assets = World.Instance.SceneLevelMap?.AssetManager;
         if (assets is null || GameConfig.Instance.MapSlot?.Table is not { } slots || !slots.TryGetValue(nSlotID, out var row)

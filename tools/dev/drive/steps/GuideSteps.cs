@@ -52,7 +52,7 @@ public static class GuideSteps
         };
     });
 
-    private static Widget? Target() => DialogueTarget() ?? GuidePageTarget();
+    internal static Widget? Target() => DialogueTarget() ?? GuidePageTarget();
 
     /// <summary>What a player would press: skip during the film, the first answer of a question, else the screen.</summary>
     private static Widget? DialogueTarget()

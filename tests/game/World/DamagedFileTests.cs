@@ -1,0 +1,140 @@
+using Ombrix.Framework.GameSave;
+
+namespace Game.Tests.World;
+
+/// <summary>
+/// Every file the game writes into its data folder, cut, emptied or scrambled: the game still starts, tells the player
+/// when a save was set aside, and the damaged bytes stay on disk. One start damages the saves and every unrelated
+/// file together; a second damages a save and its previous copy both.
+/// </summary>
+[Collection("Singletons")]
+public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFixture<DamagedFileTests.Played>
+{
+    /// <summary>A data folder after a short play and a quit, shared by the cases.</summary>
+    public sealed class Played : IDisposable
+    {
+        private readonly Lazy<string> mFolder = new(PlayOnce);
+
+        public string Folder => mFolder.Value;
+
+        public void Dispose()
+        {
+            if (mFolder.IsValueCreated && Directory.Exists(mFolder.Value))
+            {
+                Directory.Delete(mFolder.Value, recursive: true);
+            }
+        }
+    }
+
+    public static TheoryData<string, bool> Cases => new()
+    {
+        { "cut", false }, { "empty", false }, { "scramble", false },
+        { "cut", true }, { "empty", true }, { "scramble", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_game_starts_says_what_happened_and_keeps_the_bad_file(string damage, bool previousToo)
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            // A file saved only once has no previous copy to fall back on.
+            var withPrevious = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "*.bin")
+                .Count(p => File.Exists(p + GameSavePath.BackupSuffix));
+            var damaged = Targets(data, previousToo).ToDictionary(p => p, p => Damage(p, damage));
+            Assert.Contains(damaged.Keys, p => p.EndsWith(".bin", StringComparison.Ordinal));
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                var saves = damaged.Keys.Count(p => p.EndsWith(".bin", StringComparison.Ordinal));
+                Assert.Equal(saves, GameSaveManager.Instance.Recoveries.Count);
+                Assert.Equal(previousToo ? 0 : withPrevious, GameSaveManager.Instance.Recoveries.Count(r => r.LoadedPrevious));
+                Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+            }
+
+            foreach (var (path, bytes) in damaged)
+            {
+                Assert.True(IsKept(path, bytes), $"{Path.GetRelativePath(data, path)} ({damage}) is gone");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Either the saves with every other file, or only the saves together with their previous copies.</summary>
+    private static IEnumerable<string> Targets(string data, bool previousToo)
+    {
+        var saves = Path.Combine(data, "save_datas");
+        foreach (var file in Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories))
+        {
+            var inSaves = file.StartsWith(saves + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+            var isSave = inSaves && file.EndsWith(".bin", StringComparison.Ordinal);
+            var isPrevious = inSaves && file.EndsWith(".bin" + GameSavePath.BackupSuffix, StringComparison.Ordinal);
+            if (isSave || (previousToo ? isPrevious : !inSaves))
+            {
+                yield return file;
+            }
+        }
+    }
+
+    private static byte[] Damage(string path, string damage)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var bad = damage switch
+        {
+            "cut" => bytes[..(bytes.Length / 2)],
+            "empty" => [],
+            _ => Scrambled(bytes.Length, path.Length),
+        };
+        File.WriteAllBytes(path, bad);
+        return bad;
+    }
+
+    private static byte[] Scrambled(int length, int seed)
+    {
+        var bytes = new byte[Math.Max(length, 1)];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>The damaged bytes are still at the path (perhaps with lines appended) or in a file set aside beside it.</summary>
+    private static bool IsKept(string path, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var name = Path.GetFileNameWithoutExtension(path);
+        return Directory.Exists(folder) && Directory.EnumerateFiles(folder)
+            .Where(f => Path.GetFileName(f).StartsWith(name, StringComparison.Ordinal))
+            .Any(f => File.ReadAllBytes(f).AsSpan().StartsWith(bytes));
+    }
+
+    private static string PlayOnce()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "vandory-played-" + Guid.NewGuid().ToString("N"));
+        using var run = new GameRun(data);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        // Past the first autosave in long steps, so the quit's save leaves a previous copy of each file.
+        run.Host.FrameSeconds = 0.5;
+        run.Host.RunFrames(70);
+        Assert.True(run.Quit());
+        Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "*" + GameSavePath.BackupSuffix));
+        return data;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

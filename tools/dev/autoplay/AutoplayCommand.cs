@@ -1,0 +1,32 @@
+using System.CommandLine;
+
+namespace Vandory.Dev.Autoplay;
+
+/// <summary><c>./dev autoplay [--seed N] [--hours H] [--data DIR]</c>.</summary>
+public static class AutoplayCommand
+{
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed") { Description = "Seed of the game", DefaultValueFactory = _ => 1 };
+        var hours = new Option<double>("--hours") { Description = "Most game hours to play before stopping", DefaultValueFactory = _ => 12 };
+        var data = new Option<DirectoryInfo>("--data") { Description = "The data folder to play in and keep (default: a new one, deleted after)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every action" };
+        var shots = new Option<DirectoryInfo>("--shots") { Description = "Where a failure's screenshot goes (default: artifacts/autoplay)" };
+        var command = new Command("autoplay", "Plays a new city by taps as a sensible player would and prints when each milestone came")
+        {
+            seed, hours, data, shots, verbose,
+        };
+        command.SetAction(parse => AutoplayRunner.Run(
+            new AutoplayOptions(
+                parse.GetValue(seed),
+                parse.GetValue(hours),
+                parse.GetValue(data)?.FullName,
+                parse.GetValue(shots)?.FullName ?? Path.Combine(Repo.Root, "artifacts", "autoplay"),
+                parse.GetValue(verbose)),
+            Console.Out));
+        return command;
+    }
+}
+
+/// <summary>What an autoplay run was asked for.</summary>
+public sealed record AutoplayOptions(int Seed, double Hours, string? DataFolder, string ShotFolder, bool Verbose = false);

@@ -1,0 +1,363 @@
+using System.Numerics;
+using Game;
+using Platform.Engine;
+using Platform.UI;
+using Vandory.Dev.Drive;
+
+namespace Vandory.Dev.Autoplay;
+
+/// <summary>
+/// One look at the screen and the tap a sensible new player would make: what the guide asks, the useful button of an
+/// open dialog, the next block or plot the gold pays for, a look into a built plot; otherwise the time passes.
+/// </summary>
+public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeline, TextWriter? log)
+{
+    /// <summary>Longest stretch of game time with nothing on the screen to tap, and the map not taking taps either.</summary>
+    public const double LockBoundSeconds = 60;
+
+    /// <summary>Taps on one button that change nothing before the player stops trying it.</summary>
+    private const int FruitlessTapLimit = 2;
+
+    /// <summary>Game seconds before a plot is looked into again.</summary>
+    private const double PlotCooldown = 240;
+
+    /// <summary>Game seconds between looks at the mission list.</summary>
+    private const double MissionsCooldown = 180;
+
+    private const double TapPause = 0.6;
+    private const string WatchGuide = "watch the guide";
+    private const int RecentCount = 16;
+
+    // Buttons worth pressing, most useful first; anything else in a dialog is left alone and the dialog closed.
+    private static readonly string[] sWanted =
+    [
+        "Unlock", "Build", "Rebuild", "Collect", "Claim", "Invite", "Recruit", "Buy", "Level Up", "Upgrade",
+        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start",
+    ];
+
+    // The same by widget name, for buttons that show a price or an icon in place of a word; these rank first.
+    private static readonly string[] sWantedNames = ["UnlockBtn", "BuildBtn", "GetBtn", "RecruitBtn", "ResourceBtn", "UpgradeBtn", "UpgardeBtn"];
+
+    private static readonly string[] sPassedBy = ["Watch", "Video", "x2", "x3"];
+
+    private readonly Queue<string> mRecent = new();
+    private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, double> mPlotNext = [];
+    private string mLastTap = "";
+    private double mMissionsNext;
+    private string mLastState = "";
+
+    public double LockedSeconds { get; private set; }
+
+    public IEnumerable<string> Recent => mRecent;
+
+    /// <summary>All blocks open and every plot on them built.</summary>
+    public static bool CityComplete() =>
+        World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings }
+        && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt());
+
+    public void Act()
+    {
+        CountFruitless();
+        var what = Guide() ?? Dialog() ?? Unlock() ?? Missions() ?? Plot() ?? Wait();
+        Remember(what);
+        // A guide that shows nothing to tap for long is as stuck as a screen that takes no taps.
+        LockedSeconds = what != WatchGuide && TakesTaps() ? 0 : LockedSeconds + TapPause;
+    }
+
+    private string? Guide()
+    {
+        if (!Guiding())
+        {
+            return null;
+        }
+
+        // A target still covered (the guide's page fading in over it) is waited for, as a player waits for the finger.
+        if (GuideSteps.Target() is not { } target || !Uncovered(target))
+        {
+            Pass(TapPause);
+            return WatchGuide;
+        }
+
+        return Tap(target, "guide");
+    }
+
+    private static bool Uncovered(Widget rWidget)
+    {
+        if (UIRoot.Current is not { } root)
+        {
+            return false;
+        }
+
+        var bounds = rWidget.RootBounds;
+        for (var w = root.Panel.HitTestAt(new Vector2(bounds.MidX, bounds.MidY)); w is not null; w = w.Parent)
+        {
+            if (w == rWidget)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A scripted dialogue or a guide's finger is asking for the next tap.</summary>
+    public static bool Guiding() => SituationalDialogManager.Instance.CurSituationalDialog is not null || ForceGuideManager.Instance.IsGuiding;
+
+    private string? Dialog()
+    {
+        if (UIRoot.Current is not { } root || FUIViewManager.Instance.IsLoadingView || FUIViewManager.Instance.IsOpeningView)
+        {
+            return null;
+        }
+
+        var onlyMain = FUIViewManager.Instance.CheckIsOnlyFixedView();
+        var best = Best(UiSteps.Tappable(root), dialogOpen: !onlyMain);
+        if (best is not null)
+        {
+            return Tap(best, "button");
+        }
+
+        if (onlyMain)
+        {
+            return null;
+        }
+
+        session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        session.Frame();
+        session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        Pass(TapPause);
+        return "close the dialog";
+    }
+
+    private string? Unlock()
+    {
+        if (World.Instance?.SceneLevelMap is not { } map || map.GetCanUnlockMapBlock() is not { } block
+            || !LogicTool.CheckResource(block.GetMapBlockConfig().CostGold, null)
+            || FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)?.ViewController is not MapBlockStatusPageViewController page)
+        {
+            return null;
+        }
+
+        if (block.GetBlockInitialPoint() is { } point)
+        {
+            map.SetCameraFocus(point.GetWorldPosition(), GameSaveManager.Instance.Player!.GetCurCameraSize(), true);
+            session.Frame();
+        }
+
+        // While the block plays its unlock the button stays shown but takes no taps.
+        if (MapBlockUnlockDialogViewController.IsUnlocking(block))
+        {
+            return null;
+        }
+
+        if (page.GetMapBlockStatusObject(block) is { } status && status.UnlockBtn is { IsShownInTree: true } button && Uncovered(button))
+        {
+            return Tap(button, $"block {block.ID}");
+        }
+
+        log?.WriteLine($"block {block.ID} can be paid for, but its unlock button is not shown");
+        return null;
+    }
+
+    // Now and then the mission list, for rewards to claim.
+    private string? Missions()
+    {
+        if (timeline.Clock < mMissionsNext || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
+            || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "TaskBtn") is not { } button)
+        {
+            return null;
+        }
+
+        mMissionsNext = timeline.Clock + MissionsCooldown;
+        return Tap(button, "missions");
+    }
+
+    // The next plot the gold pays for, else a built one not looked into for a while (furniture, residents, earnings).
+    private string? Plot()
+    {
+        if (World.Instance?.SceneLevelMap is not { MapBuildings: { } buildings } map || !FUIViewManager.Instance.CheckIsOnlyFixedView())
+        {
+            return null;
+        }
+
+        var open = buildings.Values.Where(b => map.IsMapBlockUnlocked(b.MapBlockID)).OrderBy(b => b.MapSlotModel.MapSlotID).ToList();
+        var pick = open.FirstOrDefault(b => Due(b) && (map.CheckResourceEnough2BuildBuilding(b) || map.CheckResourceEnough2ReBuildBuilding(b)))
+            ?? open.Where(b => Due(b) && b.MapSlotModel.Status is MapSlotStatusType.Normal or MapSlotStatusType.CanRebuild)
+                .OrderBy(b => mPlotNext.GetValueOrDefault(b.MapSlotModel.MapSlotID)).FirstOrDefault();
+        if (pick is null)
+        {
+            return null;
+        }
+
+        var id = pick.MapSlotModel.MapSlotID;
+        mPlotNext[id] = timeline.Clock + PlotCooldown;
+        if (GameSteps.SlotWorldPosition(id) is not { } world || map.AssetManager?.GetCameraController() is not { Camera: { } camera } controller)
+        {
+            return null;
+        }
+
+        controller.Focus(new Vector2(world.X, world.Y), 0, true);
+        session.Frame();
+        var screen = camera.WorldToScreenPoint(world);
+        InputSteps.TapAt(session, session.Engine.Viewport.ScreenToSurface(new Vector2(screen.X, screen.Y)));
+        Pass(TapPause);
+        return $"tap plot {id} ({pick.MapSlotModel.Status})";
+    }
+
+    // A block the level allows and the gold does not yet pay for: a sensible player stops buying furniture for it.
+    private static bool SavingForBlock() =>
+        World.Instance?.SceneLevelMap?.GetCanUnlockMapBlock() is { } block && !LogicTool.CheckResource(block.GetMapBlockConfig().CostGold, null);
+
+    private bool Due(Building rBuilding) => mPlotNext.GetValueOrDefault(rBuilding.MapSlotModel.MapSlotID) <= timeline.Clock;
+
+    // Nothing to do: play on a little, and after a long while step away as a player who comes back later.
+    private string Wait()
+    {
+        if (timeline.Idle > 300)
+        {
+            session.Away(600);
+            timeline.Pass(600);
+            return "away 10 min";
+        }
+
+        Pass(20);
+        return "wait 20 s";
+    }
+
+    private Widget? Best(IEnumerable<Widget> rTargets, bool dialogOpen)
+    {
+        Widget? best = null;
+        var bestRank = int.MaxValue;
+        foreach (var widget in rTargets)
+        {
+            var rank = Rank(widget, dialogOpen);
+            if (SavingForBlock() && widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn")
+            {
+                continue;
+            }
+
+            if (rank < bestRank && mFruitless.GetValueOrDefault(Describe(widget)) < FruitlessTapLimit)
+            {
+                (best, bestRank) = (widget, rank);
+            }
+        }
+
+        return best;
+    }
+
+    // The main screen's own buttons open menus a new player leaves alone; only a plain collect or claim is taken there.
+    private static int Rank(Widget rWidget, bool bDialogOpen)
+    {
+        // Videos and doubled rewards are paid for with an advert or diamonds, which a free player passes by.
+        var title = Title(rWidget);
+        if (title is not null && sPassedBy.Any(p => title.Contains(p, StringComparison.OrdinalIgnoreCase)))
+        {
+            return int.MaxValue;
+        }
+
+        var named = Array.IndexOf(sWantedNames, rWidget.Name);
+        if (named >= 0)
+        {
+            return bDialogOpen ? named : int.MaxValue;
+        }
+
+        if (title is null)
+        {
+            return int.MaxValue;
+        }
+
+        var rank = Array.FindIndex(sWanted, w => title.Equals(w, StringComparison.OrdinalIgnoreCase));
+        if (rank < 0 || (!bDialogOpen && rank > Array.IndexOf(sWanted, "Claim")))
+        {
+            return int.MaxValue;
+        }
+
+        return sWantedNames.Length + rank;
+    }
+
+    private static string? Title(Widget rWidget)
+    {
+        if (rWidget is Button { Title.Length: > 0 } button)
+        {
+            return button.Title;
+        }
+
+        return rWidget is Panel panel
+            ? panel.Children.Select(c => c switch { TextField t => t.PlainText, Label l => l.Title, _ => null }).FirstOrDefault(t => !string.IsNullOrEmpty(t))
+            : null;
+    }
+
+    private string Tap(Widget rWidget, string rWhy)
+    {
+        var what = $"{rWhy}: {Describe(rWidget)}";
+        UiSteps.TapWidget(session, rWidget, what);
+        mLastTap = Describe(rWidget);
+        Pass(TapPause);
+        return what;
+    }
+
+    // A button pressed again and again with nothing to show for it is one the player has given up on, until the city moves.
+    private void CountFruitless()
+    {
+        var state = CityState();
+        if (state != mLastState)
+        {
+            mFruitless.Clear();
+            mLastState = state;
+        }
+        else if (mLastTap.Length > 0)
+        {
+            mFruitless[mLastTap] = mFruitless.GetValueOrDefault(mLastTap) + 1;
+        }
+
+        mLastTap = "";
+    }
+
+    private static string CityState()
+    {
+        var player = GameSaveManager.Instance.Player;
+        var gold = player?.ResItems?.Values.Sum(r => r.Number) ?? 0;
+        var views = string.Join(',', FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name));
+        return $"{gold}|{player?.MapSlots?.Sum(s => s.GetTotalBuildingLevel() + s.GetActorCount())}|{views}";
+    }
+
+    // Logic only between looks; the last frame is drawn so the next look sees the screen as it is.
+    private void Pass(double seconds)
+    {
+        for (var t = DriveSession.FrameSeconds; t < seconds; t += DriveSession.FrameSeconds)
+        {
+            session.Step();
+        }
+
+        session.Frame();
+        timeline.Pass(seconds);
+    }
+
+    private static bool TakesTaps() =>
+        InputManager.Instance.IsEnabled || (UIRoot.Current is { } root && UiSteps.Tappable(root).Any());
+
+    private void Remember(string what)
+    {
+        var line = $"{AutoplayTimeline.Minutes(timeline.Clock)} (gold {Model.Instance.GetRes(ResourceItemType.Gold)}): {what}";
+        log?.WriteLine(line);
+        mRecent.Enqueue(line);
+        if (mRecent.Count > RecentCount)
+        {
+            mRecent.Dequeue();
+        }
+    }
+
+    private static string Describe(Widget widget)
+    {
+        var path = new List<string>();
+        for (var w = widget; w is not null && path.Count < 4; w = w.Parent)
+        {
+            path.Add(w.Name.Length > 0 ? w.Name : w.GetType().Name);
+        }
+
+        path.Reverse();
+        var title = Title(widget) is { Length: > 0 } shown ? $" \"{shown}\"" : "";
+        return string.Join('/', path) + title;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Game;
+
+namespace Vandory.Dev.Autoplay;
+
+/// <summary>The run's game clock and what happened when: tutorials, blocks, levels, and the longest stretch with nothing worth doing.</summary>
+public sealed class AutoplayTimeline(TextWriter output)
+{
+    private readonly List<(double At, string What)> mMarks = [];
+    private int mLevel = -1;
+    private int mBlocks = -1;
+    private bool mSawDialogue;
+    private double mDialogueEnded = -1;
+    private string mLastState = "";
+    private double mLastWorthwhile;
+    private double mLongestIdle;
+    private double mLongestIdleAt;
+    private double mLongestIdleFirstHour;
+
+    /// <summary>Game seconds played so far.</summary>
+    public double Clock { get; private set; }
+
+    /// <summary>Game seconds since the city last changed in a way a player cares about.</summary>
+    public double Idle => Clock - mLastWorthwhile;
+
+    public void Pass(double seconds) => Clock += seconds;
+
+    public void Mark(string what) => mMarks.Add((Clock, what));
+
+    /// <summary>Compares the city with the last look and notes what moved.</summary>
+    public void Look()
+    {
+        var player = GameSaveManager.Instance.Player;
+        if (player is null)
+        {
+            return;
+        }
+
+        var dialogue = AutoplayPlayer.Guiding();
+        if (dialogue)
+        {
+            mSawDialogue = true;
+            mDialogueEnded = -1;
+        }
+        else if (mSawDialogue && mDialogueEnded < 0)
+        {
+            mDialogueEnded = Clock;
+            Mark("a guide dialogue ended");
+        }
+
+        if (player.Level != mLevel)
+        {
+            if (mLevel >= 0)
+            {
+                Mark($"level {player.Level}");
+            }
+
+            mLevel = player.Level;
+        }
+
+        var blocks = player.UnlockMapBlocks?.Count ?? 0;
+        if (blocks != mBlocks)
+        {
+            if (mBlocks >= 0)
+            {
+                Mark($"block {blocks} open");
+            }
+
+            mBlocks = blocks;
+        }
+
+        var state = State(player);
+        if (state != mLastState || dialogue)
+        {
+            NoteIdle();
+            mLastState = state;
+            mLastWorthwhile = Clock;
+        }
+    }
+
+    public void Print()
+    {
+        NoteIdle();
+        output.WriteLine("timeline (game time):");
+        foreach (var (at, what) in mMarks.Where(m => m.What != "a guide dialogue ended"))
+        {
+            output.WriteLine($"  {Minutes(at),10}  {what}");
+        }
+
+        var dialogues = mMarks.Where(m => m.What == "a guide dialogue ended").Select(m => m.At).ToList();
+        if (dialogues.Count > 0)
+        {
+            output.WriteLine($"  tutorials: the first dialogue ended at {Minutes(dialogues[0])}, the last of {dialogues.Count} at {Minutes(dialogues[^1])}");
+        }
+
+        output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mLongestIdle)} (ending at {Minutes(mLongestIdleAt)}); in the first hour {Minutes(mLongestIdleFirstHour)}");
+    }
+
+    public static string Minutes(double seconds) => (seconds / 60).ToString("0.0", CultureInfo.InvariantCulture) + " min";
+
+    private void NoteIdle()
+    {
+        var idle = Idle;
+        if (idle > mLongestIdle)
+        {
+            mLongestIdle = idle;
+            mLongestIdleAt = Clock;
+        }
+
+        if (mLastWorthwhile < 3600)
+        {
+            mLongestIdleFirstHour = Math.Max(mLongestIdleFirstHour, Math.Min(Clock, 3600) - mLastWorthwhile);
+        }
+    }
+
+    // What a player would call progress: plots built and rebuilt, rooms levelled, furniture, residents, blocks, levels.
+    private static string State(GameSavePlayer rPlayer)
+    {
+        var slots = rPlayer.MapSlots ?? [];
+        var built = slots.Count(s => s.IsBuilt());
+        var rebuilt = slots.Sum(s => s.BuildingRebuildCount);
+        var rooms = slots.Sum(s => s.GetTotalBuildingLevel());
+        var actors = slots.Sum(s => s.GetActorCount());
+        var furniture = slots.Sum(s => s.RoomSlots?.Sum(r => r.InnerStructs?.Count ?? 0) ?? 0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{rPlayer.Level}/{rPlayer.UnlockMapBlocks?.Count ?? 0}/{built}/{rebuilt}/{rooms}/{actors}/{furniture}");
+    }
+}

@@ -1,0 +1,76 @@
+using Game;
+using Vandory.Dev.Drive;
+
+namespace Vandory.Dev.Bench;
+
+/// <summary>
+/// The fully built city the benchmarks measure: made once per run by the developer tool (every block open, every plot
+/// built, houses full) in a data folder of its own, which each benchmark copies and opens as a returning player.
+/// </summary>
+public static class FullCity
+{
+    /// <summary>Longest wait for the city to become playable, in game seconds.</summary>
+    public const double ReadyBoundSeconds = 120;
+
+    private static readonly Lazy<string> sSaved = new(Make);
+
+    /// <summary>A fresh copy of the saved city's data folder; the caller deletes it.</summary>
+    public static string Copy()
+    {
+        var folder = NewFolder();
+        DevelopTool.CopyDirectory(sSaved.Value, folder);
+        return folder;
+    }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "vandory-bench-" + Guid.NewGuid().ToString("N")[..12]);
+
+    /// <summary>Frames until the city is shown and the loading page gone; the frames it took, or -1 past the bound.</summary>
+    public static int UntilPlayable(DriveSession rSession)
+    {
+        for (var frames = 0; frames * DriveSession.FrameSeconds < ReadyBoundSeconds; frames++)
+        {
+            if (IsPlayable())
+            {
+                return frames;
+            }
+
+            rSession.Frame();
+        }
+
+        return -1;
+    }
+
+    public static void Delete(string rFolder)
+    {
+        if (Directory.Exists(rFolder))
+        {
+            Directory.Delete(rFolder, recursive: true);
+        }
+    }
+
+    private static bool IsPlayable() =>
+        World.Instance.IsInitialized && GameLoading.Instance is not { IsLoading: true } && !FUIViewManager.Instance.IsOpeningView;
+
+    // Made by a drive in a process of its own: the game's managers live for a process, and the benchmark's game
+    // must start as a returning player's does.
+    private static string Make()
+    {
+        var folder = NewFolder();
+        var script = Path.Combine(Path.GetTempPath(), "vandory-full-city-" + Guid.NewGuid().ToString("N")[..12] + ".txt");
+        File.WriteAllText(script, "until SituationalDialog\nguide\nuntil MainPage\npopulate all\nwait 5\nrestart\n");
+        try
+        {
+            var output = new StringWriter();
+            if (DevProcess.RunSelf(["drive", script, "--data", folder], output) != 0)
+            {
+                throw new InvalidOperationException("The full city was not made:\n" + output);
+            }
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+
+        return folder;
+    }
+}

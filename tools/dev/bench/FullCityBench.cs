@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Game;
+using Vandory.Dev.Drive;
+
+namespace Vandory.Dev.Bench;
+
+/// <summary>
+/// Figures of the fully built city, opened as a returning player: launch to a playable city, logic without drawing
+/// at 60 steps a game second, resident memory and its growth over 30 game days, and the processor while minimised.
+/// </summary>
+public sealed class FullCityBench : IBenchmark
+{
+    private const int WarmFrames = 60 * 30;
+    private const int LogicFrames = 60 * 60;
+
+    /// <summary>Game seconds of a step while the 30 days pass: the engine's longest frame, so that they pass in minutes.</summary>
+    private const double DayStepSeconds = 0.25;
+
+    public void Run(BenchReport report)
+    {
+        var folder = FullCity.Copy();
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            using var session = new DriveSession(folder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
+            var frames = FullCity.UntilPlayable(session);
+            if (frames < 0)
+            {
+                throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
+            }
+
+            report.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms");
+            report.Add("full_city.launch_game_time", frames * DriveSession.FrameSeconds * 1000, "ms", 3000);
+            report.Add("full_city.actors", ActorManager.Current?.Actors.Count ?? 0, "actors");
+            Logic(session, report);
+            Memory(session, report);
+            Minimised(session, report);
+            report.Add("full_city.errors", session.Errors, "errors", 0);
+        }
+        finally
+        {
+            FullCity.Delete(folder);
+        }
+    }
+
+    private static void Logic(DriveSession rSession, BenchReport rReport)
+    {
+        for (var i = 0; i < WarmFrames; i++)
+        {
+            rSession.Step();
+        }
+
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < LogicFrames; i++)
+        {
+            rSession.Step();
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        rReport.Add("full_city.logic_step", seconds * 1000 / LogicFrames, "ms");
+        rReport.Add("full_city.logic_times_real_time", LogicFrames * DriveSession.FrameSeconds / seconds, "x", 30);
+    }
+
+    private static void Memory(DriveSession rSession, BenchReport rReport)
+    {
+        var start = Resident();
+        var heap = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
+        rReport.Add("full_city.resident_memory", start, "MB", 400);
+        var frameSeconds = rSession.Host.FrameSeconds;
+        rSession.Host.FrameSeconds = DayStepSeconds;
+        var steps = (int)(30 * TimeManager.Instance.OneDaySeconds / DayStepSeconds);
+        for (var i = 0; i < steps; i++)
+        {
+            rSession.Host.StepFrame();
+        }
+
+        rSession.Host.FrameSeconds = frameSeconds;
+        var end = Resident();
+        rReport.Add("full_city.managed_heap", heap, "MB");
+        rReport.Add("full_city.managed_heap_30_days", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MB");
+        rReport.Add("full_city.resident_memory_30_days", end, "MB", 400);
+        rReport.Add("full_city.memory_growth_30_days", (end - start) / start * 100, "%", 5);
+    }
+
+    // Minimised, the window draws nothing and steps once per wake of its event wait, every 0.1 s.
+    private static void Minimised(DriveSession rSession, BenchReport rReport)
+    {
+        const double wakeSeconds = 0.1;
+        const int wakes = 10 * 60;
+        rSession.Engine.SetBackground(true);
+        var frameSeconds = rSession.Host.FrameSeconds;
+        rSession.Host.FrameSeconds = wakeSeconds;
+        using var process = Process.GetCurrentProcess();
+        var before = process.TotalProcessorTime;
+        for (var i = 0; i < wakes; i++)
+        {
+            rSession.Host.StepFrame();
+        }
+
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - before).TotalSeconds;
+        rReport.Add("full_city.minimised_cpu", cpu / (wakes * wakeSeconds) * 100, "% of a core", 2);
+        rSession.Host.FrameSeconds = frameSeconds;
+        rSession.Engine.SetBackground(false);
+    }
+
+    private static double Resident()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 / (1024.0 * 1024.0);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Game;
+using Vandory.Dev.Drive;
+using Vandory.Dev.Monkey;
+
+namespace Vandory.Dev.Kill;
+
+/// <summary>
+/// The game that gets killed: it starts on the folder, says whether the city loaded, then taps at random and prints
+/// the host clock after every action, so the killer knows the last moment the city reached.
+/// </summary>
+public static class KillChild
+{
+    public const string LoadedLine = "kill: loaded";
+    public const string AtLine = "kill: at ";
+    public const string FailedLine = "kill: failed ";
+
+    private const double StartBoundSeconds = 120;
+
+    public static int Run(string folder, int seed, DateTime clock, TextWriter output)
+    {
+        using var session = new DriveSession(folder, seed, clock, output, shownLevel: Platform.Engine.LogLevel.Warning);
+        for (var t = 0.0; !World.Instance.IsInitialized; t += DriveSession.FrameSeconds)
+        {
+            if (t > StartBoundSeconds || session.Errors > 0)
+            {
+                output.WriteLine(FailedLine + "the city did not start");
+                return 1;
+            }
+
+            // A new player's opening dialogue is tapped through; the city opens after it.
+            if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })
+            {
+                dialogue.OnEscape();
+            }
+
+            session.Step();
+            if (session.Engine.Time.FrameCount % 30 == 0)
+            {
+                At(session, output);
+            }
+        }
+
+        var recoveries = GameSaveManager.Instance.Recoveries;
+        if (recoveries.Count > 0)
+        {
+            output.WriteLine(FailedLine + "a save was damaged: " + string.Join("; ", recoveries.Select(r => $"{r.FileName} ({r.Reason})")));
+            return 1;
+        }
+
+        output.WriteLine(LoadedLine);
+        var hand = new MonkeyHand(session, new Random(seed));
+        while (!session.Engine.QuitRequested)
+        {
+            hand.Act();
+            At(session, output);
+        }
+
+        // The monkey found the quit prompt: the game ends as a player's would, and the killer starts it again.
+        return session.Quit() ? 0 : 1;
+    }
+
+    private static void At(DriveSession session, TextWriter output)
+    {
+        output.WriteLine(AtLine + Seconds(session.Host.ManualClock.UtcNow).ToString("0.000", CultureInfo.InvariantCulture));
+        output.Flush();
+    }
+
+    public static double Seconds(DateTime utc) => (utc - DateTime.UnixEpoch).TotalSeconds;
+}

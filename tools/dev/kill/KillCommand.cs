@@ -1,0 +1,31 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Vandory.Dev.Kill;
+
+/// <summary><c>./dev kill [--times N] [--seed N]</c>.</summary>
+public static class KillCommand
+{
+    public static Command Create()
+    {
+        var times = new Option<int>("--times") { Description = "How many times the game is killed", DefaultValueFactory = _ => 100 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the kill moments and of the taps", DefaultValueFactory = _ => 1 };
+        var data = new Option<DirectoryInfo>("--data") { Hidden = true };
+        var clock = new Option<string>("--clock") { Hidden = true };
+        var command = new Command("kill", "Kills the playing game at random moments: each next start must load a city at most 35 s old")
+        {
+            times, seed, data, clock,
+        };
+        command.SetAction(parse =>
+        {
+            if (parse.GetValue(data) is { } folder)
+            {
+                var start = DateTime.Parse(parse.GetValue(clock)!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+                return KillChild.Run(folder.FullName, parse.GetValue(seed), start, Console.Out);
+            }
+
+            return KillRunner.Run(parse.GetValue(times), parse.GetValue(seed), Console.Out);
+        });
+        return command;
+    }
+}
