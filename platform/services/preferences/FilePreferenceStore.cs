@@ -20,14 +20,34 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     private static IPreferenceStore? sCurrent;
+    private static FilePreferenceStore? sHostStore;
+    private static object? sStoreHost;
 
-    /// <summary>The process's store: by default a file in the running host's data folder.</summary>
+    /// <summary>
+    /// The process's store: one set on purpose, else the file in the running host's data folder. The default follows
+    /// the host, so a later host in the same process reads its own folder's choices afresh, not the first one's.
+    /// </summary>
     public static IPreferenceStore? Current
     {
-        get => sCurrent ??= Platform.Engine.Engine.Exists
-            ? new FilePreferenceStore(Platform.Engine.Engine.Current.Host.DataFolder)
-            : null;
+        get => sCurrent ?? HostStore();
         set => sCurrent = value;
+    }
+
+    private static FilePreferenceStore? HostStore()
+    {
+        if (!Platform.Engine.Engine.Exists)
+        {
+            return null;
+        }
+
+        var host = Platform.Engine.Engine.Current.Host;
+        if (sHostStore is null || !ReferenceEquals(sStoreHost, host))
+        {
+            sHostStore = new FilePreferenceStore(host.DataFolder);
+            sStoreHost = host;
+        }
+
+        return sHostStore;
     }
 
     public bool HasKey(string key)
