@@ -24,7 +24,8 @@ public sealed class DriveRunTests : IDisposable
             var output = new StringWriter();
 
             // Each run starts a new game: a second one on the same folder would be a returning player.
-            Assert.Equal(0, DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot)), Seed: 7), output));
+            var code = DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot)), Seed: 7), output);
+            Assert.True(code == 0, string.Join('\n', output.ToString().Split('\n').Where(l => !l.StartsWith("[Info]", StringComparison.Ordinal)).TakeLast(15)));
             Assert.Contains("drive: 10 steps, 0 errors", output.ToString());
         }
 
