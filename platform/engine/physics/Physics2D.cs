@@ -93,6 +93,15 @@ public static class Physics2D
         {
             sAttached = Engine.Current;
             sAttached.Update += static _ => Step();
+
+            // A game run before this one in the process may have left its colliders behind; they are not of this world.
+            lock (sGate)
+            {
+                foreach (var stale in World.Colliders.ToList())
+                {
+                    World.Remove(stale);
+                }
+            }
         }
 
         lock (sGate)
