@@ -23,8 +23,10 @@ public sealed class DriveRunTests : IDisposable
             var script = Write("input.txt", $"until SituationalDialog\nguide\nwait 3\ntap 540,1200\ndrag 300,900 700,900\nwheel -2\nkey Escape\ntype Ada\naway 60\nshot {shot}\n");
             var output = new StringWriter();
 
-            // Each run starts a new game: a second one on the same folder would be a returning player.
-            var code = DriveRunner.Run(new DriveOptions(script, Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot)), Seed: 7), output);
+            // Each run starts a new game: a second one on the same folder would be a returning player. The game's
+            // managers live for the process, as `./dev drive` runs, so each run gets its own.
+            var data = Path.Combine(mDir, "data-" + Path.GetFileNameWithoutExtension(shot));
+            var code = Vandory.Dev.DevProcess.RunSelf(["drive", script, "--data", data, "--seed", "7"], output);
             Assert.True(code == 0, string.Join('\n', output.ToString().Split('\n').Where(l => !l.StartsWith("[Info]", StringComparison.Ordinal)).TakeLast(15)));
             Assert.Contains("drive: 10 steps, 0 errors", output.ToString());
         }
