@@ -100,6 +100,8 @@ public static unsafe class Program
         try
         {
             var engine = new Engine(host);
+            // This thread runs the loop: whatever start-up awaits resumes here in a frame, not on a pool thread.
+            SynchronizationContext.SetSynchronizationContext(engine.SyncContext);
             var loop = new GameLoop(window, engine, host, log);
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

@@ -25,6 +25,11 @@ public sealed class ForceGuideJourneyTests : IDisposable
 
     private static bool Finished(ForceGuideType rGuide) => Guides.CheckIsGuideFinished(rGuide);
 
+    /// <summary>What a stalled journey tapped, what is open and what the citizens do.</summary>
+    private static string Seen(GuidePlayer rPlayer) =>
+        string.Join(", ", rPlayer.Tapped) + " | open: " + string.Join(", ", FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name))
+        + " | citizens: " + string.Join("; ", ActorManager.Current?.Actors.Values.Select(a => $"{a.Index} {a.ActorActionState} at {a.Position}") ?? []);
+
     private static bool Free => !Guides.IsGuiding && InputManager.Instance.IsEnabled && Guides.GuideRoot is { Opaque: false };
 
     private static int FurnitureLevels(Building rBuilding) => rBuilding.GetFirstRoom()!.InnerStructs.Values.Sum(s => s.InnerStructSlotModel.InnerStructLevel);
@@ -38,12 +43,12 @@ public sealed class ForceGuideJourneyTests : IDisposable
             run.Entry.StartFailure);
 
         // The opening dialogue holds the clock; the first guide's first page lets it run.
-        Assert.True(player.PlayUntil(() => Guides.IsGuiding && GuidePlayer.OpenPageStep == 0), string.Join(", ", player.Tapped));
+        Assert.True(player.PlayUntil(() => Guides.IsGuiding && GuidePlayer.OpenPageStep == 0), Seen(player));
         Assert.True(TimeManager.Instance.TimeStop);
         Assert.False(InputManager.Instance.IsEnabled);
         Assert.True(Guides.GuideRoot!.Opaque);
 
-        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), string.Join(", ", player.Tapped));
+        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), Seen(player));
         Assert.False(TimeManager.Instance.TimeStop);
         var house = Map.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         Assert.True(house.IsValiable());
@@ -51,11 +56,11 @@ public sealed class ForceGuideJourneyTests : IDisposable
 
         // The newcomer's arrival holds the next guide back; then the restaurant's comes by itself.
         Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && GuidePlayer.OpenPageStep == 3),
-            string.Join(", ", player.Tapped));
+            Seen(player));
         var restaurant = Map.GetBuilding(GameConst.MapFirstRestaurantSlotTypeID)!;
         Assert.True(restaurant.IsValiable());
         var furniture = FurnitureLevels(restaurant);
-        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Restaurant)), string.Join(", ", player.Tapped));
+        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Restaurant)), Seen(player));
         Assert.Equal(furniture + 3, FurnitureLevels(restaurant));
         Assert.NotEmpty(house.GetFirstRoom()!.RoomSlotModel.ActorInfos!);
         Assert.True(run.Host.RunUntil(() => Free, 120));
@@ -70,7 +75,7 @@ public sealed class ForceGuideJourneyTests : IDisposable
         using (var run = new GameRun(mData, bGuides: true))
         {
             var player = new GuidePlayer(run);
-            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4), string.Join(", ", player.Tapped));
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4), Seen(player));
             Assert.True(run.Quit());
         }
 
@@ -82,7 +87,7 @@ public sealed class ForceGuideJourneyTests : IDisposable
             Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4, 600));
             Assert.NotNull(FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName));
             Assert.Equal(ForceGuideType.Build, Save.CurrentForceGuide);
-            Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), string.Join(", ", player.Tapped));
+            Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), Seen(player));
             Assert.True(again.Quit());
         }
 

@@ -72,14 +72,21 @@ internal sealed class GuidePlayer(GameRun rRun)
             return detail.Mask;
         }
 
+        // A newcomer's card waits for a tap anywhere once it has played.
+        if (FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName) is { IsOpen: true, Widget: Game.UI.CitizenPackage.UICitizenSuccessDialog card }
+            && !card.ExitBg.OnClick.IsEmpty)
+        {
+            return card.ExitBg;
+        }
+
         return null;
     }
 
     private void Tap(Widget rTarget)
     {
         var bounds = rTarget.RootBounds;
-        // A dialog's darkened cover is tapped above its sheet.
-        var centre = rTarget.Name == "Mask" ? new Vector2(bounds.MidX, bounds.Top + 100) : new Vector2(bounds.MidX, bounds.MidY);
+        // A dialog's darkened cover, or a card's background, is tapped above its sheet.
+        var centre = rTarget.Name is "Mask" or "ExitBg" ? new Vector2(bounds.MidX, bounds.Top + 100) : new Vector2(bounds.MidX, bounds.MidY);
 
         var hit = UIRoot.Current!.Panel.HitTestAt(centre);
         Assert.True(hit is not null && hit.IsDescendantOf(rTarget), $"{rTarget.Name} is covered by {hit?.Name ?? "nothing"}");

@@ -2,6 +2,8 @@ using Platform.Engine;
 
 namespace Game.Tests.Map;
 
+/// <summary>Block objects are made in the active scene, which a running game steps: not beside one.</summary>
+[Collection("Singletons")]
 public sealed class MapBlockObjectsTests
 {
     [Fact]
