@@ -86,7 +86,7 @@ public sealed class HeadBubbleTests : IDisposable
     }
 
     [Fact]
-    public void A_staff_bubble_shows_only_while_someone_is_out_of_work_and_opens_the_staff_tab()
+    public void A_staff_bubble_shows_only_while_someone_is_out_of_work_and_opens_the_sheet_on_its_staff_tab()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -106,6 +106,17 @@ public sealed class HeadBubbleTests : IDisposable
         Assert.Same(room, Map.SelectBuildingRoom);
         var content = ((UIBuildingDetailDialog)FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName)!.Widget!).Content;
         Assert.Equal((int)BuildingDetailDialogTabType.Staff, content.type.SelectedIndex);
+
+        // The sheet's help button tells what a visit teaches and pays here.
+        content.UnitDetails.TipsBtn.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName) is { IsOpen: true }, 120));
+        var help = (ExplanationIconDialogParam)FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName)!.UIParam!;
+        var att = room.AttManager.GetTotalBuildingAtt(true);
+        Assert.Equal(["ui://ImageGameResource/exp_icon", "ui://CommonPackage/earning_icon"], help.ExplanationIconList!.Select(i => i.Icon));
+        Assert.EndsWith(":" + att.CitizenExpPerInteract, help.ExplanationIconList![0].Title, StringComparison.Ordinal);
+        Assert.EndsWith(":" + att.GoldPerInteract, help.ExplanationIconList[1].Title, StringComparison.Ordinal);
+        Assert.DoesNotContain("UI_", help.ExplanationIconList[1].Description, StringComparison.Ordinal);
+        Close(run, ExplanationIconDialogViewController.ViewName);
         Close(run, BuildingDetailDialogViewController.ViewName);
     }
 }
