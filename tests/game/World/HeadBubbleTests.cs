@@ -86,6 +86,26 @@ public sealed class HeadBubbleTests : IDisposable
     }
 
     [Fact]
+    public void Every_house_of_the_city_has_a_recruit_car_stop_and_a_place_for_the_newcomer()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var houses = Map.MapBuildings!.Values.Where(b => b.FuncType == BuildingFuncType.House).ToList();
+        Assert.NotEmpty(houses);
+        foreach (var house in houses)
+        {
+            var slot = house.MapSlotConfig;
+            // Born points load with their block.
+            Assert.True(!house.IsMapBlockUnlocked() || Map.GetMapRecruitBornPoint(slot.RecruitShowActorBornPointID) is not null,
+                $"slot {slot.ID} has no born point");
+            Assert.True(BuildingHouseDetailDialogViewController.HasRecruitStopNode(slot.RecruitShowCarMovPoint), $"slot {slot.ID} has no car stop");
+        }
+
+        Assert.False(BuildingHouseDetailDialogViewController.HasRecruitStopNode([[1, 2]]));
+        Assert.False(BuildingHouseDetailDialogViewController.HasRecruitStopNode([[1], []]));
+    }
+
+    [Fact]
     public void A_staff_bubble_shows_only_while_someone_is_out_of_work_and_opens_the_sheet_on_its_staff_tab()
     {
         using var run = new GameRun(mData);
