@@ -207,6 +207,7 @@ public partial class Actor
     public void Destroy()
     {
         mHeadSliderAnimCTS?.Cancel();
+        CancelExpIcons();
         if (mTimeHourChangeEvent != null)
         {
             EventManager.Instance.Unbind(mTimeHourChangeEvent);

@@ -141,6 +141,8 @@ public sealed class ActorStateInteract : ActorState
         {
             mActor.SetHeadSlider(seconds);
         }
+
+        mActor.AddExpAnim(interaction.AddExpTime);
     }
 
     public override void Exit() => mActor.PlayAnimation("Idle", true);

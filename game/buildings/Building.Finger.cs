@@ -1,12 +1,24 @@
+using System.Numerics;
+using Game.UI.CommonPackage;
+
 namespace Game;
 
 /// <summary>The tutorial finger over a building the player has not opened yet; opening is kept per slot.</summary>
 public sealed partial class Building
 {
+    // Above the map's other anchored widgets, below the pop-ups.
+    private const int FingerSortingOrder = 500;
+
+    private UIBuildingFinger? mBuildingFinger;
+
     private bool IsFirstRoomClicked => GetFirstRoom()?.RoomSlotModel.IsClicked ?? true;
+
+    /// <summary>The finger now pointing at this building, if any.</summary>
+    public UIBuildingFinger? BuildingFinger => mBuildingFinger;
 
     public void InitFinger(bool bIsIgnoreCondition)
     {
+        DisposeFinger();
         if (IsFirstRoomClicked || (BuildingConfig.NeedDisplayStatus == 0 && !bIsIgnoreCondition))
         {
             return;
@@ -22,6 +34,59 @@ public sealed partial class Building
         if (HasWorkedOnAnyRoom())
         {
             MarkFirstRoomClicked();
+            return;
+        }
+
+        if (!IsValiable() || UIBuildingFinger.CreateInstance() is not { } finger)
+        {
+            return;
+        }
+
+        finger.Visible = IsMapBlockUnlocked();
+        finger.Touchable = false;
+        finger.SetPivot(0.5f, 1f, true);
+        GlobalRootUIManager.Instance.AddNode(finger, FingerSortingOrder);
+        finger.click.Play(null, -1);
+        mBuildingFinger = finger;
+    }
+
+    /// <summary>Every frame: the finger follows the building's head, hidden during a forced guide or on locked land.</summary>
+    public void UpdateFinger()
+    {
+        if (mBuildingFinger is not { } finger)
+        {
+            return;
+        }
+
+        finger.Visible = !ForceGuideManager.Instance.IsGuiding && IsMapBlockUnlocked();
+        if (!finger.Visible)
+        {
+            return;
+        }
+
+        var p = GlobalRootUIManager.Instance.GetPosition(FingerAnchor());
+        finger.SetPosition(p.X, p.Y);
+    }
+
+    private Vector3 FingerAnchor()
+    {
+        if (GetFirstRoom() is not { } room)
+        {
+            return GetWorldPosition();
+        }
+
+        var anchor = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
+        var first = room.BuildingInfoConfig;
+        return first.BuildingFingerOffset is [var x, var y, ..] ? anchor + new Vector3(x, y, 0) : anchor;
+    }
+
+    private void DisposeFinger()
+    {
+        if (mBuildingFinger is { } finger)
+        {
+            finger.RemoveFromParent();
+            finger.Dispose();
+            mBuildingFinger = null;
         }
     }
 
@@ -66,6 +131,7 @@ public sealed partial class Building
     /// <summary>When one of the building's dialogs opens: the building counts as opened.</summary>
     public void ClearFinger()
     {
+        DisposeFinger();
         if (!IsFirstRoomClicked)
         {
             MarkFirstRoomClicked();

@@ -320,6 +320,8 @@ public sealed partial class Building
         {
             room.Update(fDeltaTime);
         }
+
+        UpdateFinger();
     }
 
     public void Destroy()
@@ -328,6 +330,8 @@ public sealed partial class Building
         {
             room.Destroy();
         }
+
+        DisposeFinger();
 
         var map = BuildingMaps.Current;
         if (BuildEffectObj is { } build)

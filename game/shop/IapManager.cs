@@ -144,4 +144,31 @@ public sealed partial class IapManager : TSingleton<IapManager>
         var first = bBeforePurchase ? total == 0 : total == 1;
         return first && pack.FirstRewardIDs is not null ? pack.FirstRewardIDs : pack.RewardIDs;
     }
+
+    /// <summary>Grants a pack's rows straight away, without a dialog: its items, and its gold at today's earnings.</summary>
+    public void ClaimPackReward(int nPackID)
+    {
+        if (Packs.GetValueOrDefault(nPackID)?.RewardIDs is not { } ids)
+        {
+            return;
+        }
+
+        foreach (var id in ids)
+        {
+            if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, id) is not { } row)
+            {
+                continue;
+            }
+
+            switch ((RewardType)row.Type)
+            {
+                case RewardType.Item:
+                    Game.Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
+                    break;
+                case RewardType.EarningGold:
+                    Game.Model.Instance.UpdateRes(ResourceItemType.Gold, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
+                    break;
+            }
+        }
+    }
 }

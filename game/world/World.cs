@@ -31,6 +31,16 @@ public sealed partial class World : TSingleton<World>
     /// <summary>An actor of the kind at a random point of the shown map; null without a map.</summary>
     public Actor? GenerateRandomActor(ActorCitizenType rActorType) => mCurMapManager?.GenerateRandomActor(rActorType);
 
+    /// <summary>The debug player's citizen; null until one is made.</summary>
+    public Actor? Player { get; private set; }
+
+    /// <summary>Makes a citizen on the shown map for the developer to steer, and keeps it as the player.</summary>
+    public Actor? CreatePlayerActor(int nCitizenID, int nBelongMapSlotType, int nBelongMapRoomIndex, BuildingMapPoint? rBornMapPoint)
+    {
+        Player = mCurMapManager?.ActorManager?.CreateActor(nCitizenID, nBelongMapSlotType, nBelongMapRoomIndex, rBornMapPoint);
+        return Player;
+    }
+
     /// <summary>The prosperity of the map shown; null while no map is loaded.</summary>
     public ProsperityManager? ProsperityManager => mCurMapManager?.ProsperityManager;
 

@@ -62,7 +62,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         UpdateFame();
         UpdateCitizenList();
         UpdateToast();
-        panel.TipsBtn.OnClick.Clear();
+        panel.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
         await UIAnimationManager.Instance.PlayAnim1(content);
         content.ExitBtn.OnClick.Clear();
         content.ExitBtn.OnClick.Add(OnClick_ExitBtn);
@@ -72,6 +72,35 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         content.OnClick.Clear();
         content.OnClick.Add(CloseTipGuide);
         selected.Building.ClearFinger();
+    }
+
+    /// <summary>What a visit here teaches and pays, with the figures of the room shown (its effects counted).</summary>
+    public void OpenIconExplanationIconDialog()
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var att = room.AttManager.GetTotalBuildingAtt(true);
+        ExplanationIconInfo Info(string rIcon, string rKey, int nValue)
+        {
+            var value = nValue.ToString(CultureInfo.InvariantCulture);
+            return new ExplanationIconInfo
+            {
+                Icon = rIcon,
+                Title = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", Text(rKey), value),
+                Description = Text(rKey + "Desc").Replace("{0}", value, StringComparison.Ordinal),
+            };
+        }
+
+        var list = new List<ExplanationIconInfo>
+        {
+            Info("ui://ImageGameResource/exp_icon", "UI_ExplanationIconDialog_Exp", att.CitizenExpPerInteract),
+            Info("ui://CommonPackage/earning_icon", "UI_ExplanationIconDialog_AddGold", att.GoldPerInteract),
+        };
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", ExplanationIconDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2020, new ExplanationIconDialogParam { ExplanationIconList = list }));
     }
 
     private void SetUpTabs(UIBuildingDetailContent rContent, Building rBuilding)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.UI.BuildingPackage;
-using Ombrix.Core;
 using Platform.UI;
 
 namespace Game;
@@ -26,7 +25,7 @@ public sealed partial class BuildingStatusPageViewController
             }
         }
 
-        UpdateHeadBubbleObjects(camera, zoom);
+        UpdateHeadBubbleObjects(zoom);
         ShakeUpdate(fDeltaTime);
     }
 
@@ -138,7 +137,7 @@ public sealed partial class BuildingStatusPageViewController
 
     public BuildingStatusObject? LastShowBuildingStatusObject => mLastShowBuildingStatusObject;
 
-    /// <summary>The rooms' level labels: one per house room and per room that will carry a bubble.</summary>
+    /// <summary>The rooms' bubbles and level labels: one entry per house room and per room that may carry a bubble.</summary>
     private void BuildHeadBubbleObjects()
     {
         mHeadBubbleObjects = [];
@@ -161,7 +160,7 @@ public sealed partial class BuildingStatusPageViewController
 
             if (first.WorkPoses is { Count: >= 1 })
             {
-                AddRoomEntry(first, BuildingPopGuideType.Dispatch);
+                BuildDispatch_HeadBubbleObject(first, BuildingPopGuideType.Dispatch);
             }
 
             var type = (BuildingType)building.BuildingConfig.BuildingType;
@@ -187,29 +186,10 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    /// <summary>A house room's entry, with its level label at its stored level.</summary>
-    public void BuildRecruit_HeadBubbleObject(BuildingRoom rRoom, BuildingPopGuideType rType)
-    {
-        var entry = new BuildingStatusObject { PopGuideType = rType };
-        entry.Level = MakeLevelLabel(rRoom, rRoom.RoomSlotModel.BuildingLevel, out entry.BuildingLevel);
-        mHeadBubbleObjects[rRoom] = entry;
-    }
-
-    // A room holds one entry: a later kind for the same room is not added.
-    private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType)
-    {
-        if (mHeadBubbleObjects.ContainsKey(rRoom))
-        {
-            if (rType == BuildingPopGuideType.Dispatch)
-            {
-                LogManager.LogError("BuildDispatch_HeadBubbleObject: " + rRoom.Building.GetBuildingName());
-            }
-
-            return;
-        }
-
-        mHeadBubbleObjects[rRoom] = new BuildingStatusObject { PopGuideType = rType };
-    }
+    // A room holds one entry: a later kind for the same room is not added. The chronicle, ceremony and zoo-portal
+    // rooms carry their level label; their bubbles come with the screens they open.
+    private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
+        mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
 
     private UIBuildingGrade? MakeLevelLabel(BuildingRoom rRoom, int nLevel, out int nShown)
     {
@@ -243,10 +223,12 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    private void UpdateHeadBubbleObjects(float fCamera, float fZoom)
+    private void UpdateHeadBubbleObjects(float fZoom)
     {
+        var idle = CheckDispatch_HaveActorNoWork();
         foreach (var (room, entry) in mHeadBubbleObjects)
         {
+            UpdateHeadBubble(room, entry, idle);
             CheckCameraOrthographicSize();
             if (entry.Level is not { } label || mLevelChildRoot is not { Visible: true })
             {
@@ -270,8 +252,6 @@ public sealed partial class BuildingStatusPageViewController
                 entry.BuildingLevel = level;
             }
         }
-
-        _ = fCamera;
     }
 
     /// <summary>The room's level point on screen (the room itself without one), in the parent's space.</summary>

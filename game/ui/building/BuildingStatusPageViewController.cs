@@ -505,6 +505,11 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
                 {
                     BuildRecruit_HeadBubbleObject(room, BuildingPopGuideType.HouseRecruit);
                 }
+
+                if (room.WorkPoses is { Count: >= 1 })
+                {
+                    BuildDispatch_HeadBubbleObject(room, BuildingPopGuideType.Dispatch);
+                }
             }
         }
     }

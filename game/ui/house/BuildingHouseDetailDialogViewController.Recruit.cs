@@ -20,21 +20,39 @@ public sealed partial class BuildingHouseDetailDialogViewController
             return;
         }
 
+        ForceGuideManager.Instance.SetCanShowGuide(false);
         CloseSelf();
         var slot = rRoom.Building.MapSlotConfig;
-        if (Map?.GetMapRecruitBornPoint(slot.RecruitShowActorBornPointID) is not null)
+        var born = Map?.GetMapRecruitBornPoint(slot.RecruitShowActorBornPointID);
+        var stop = HasRecruitStopNode(slot.RecruitShowCarMovPoint);
+        if (born is not null && stop)
         {
             rRoom.RecruitManager.RecruitShow(OnRecruitArrived);
             return;
         }
 
-        LogManager.LogErrorFormat("建筑{0}没有找到招募出生点配置={1}", rRoom.Building.BuildingConfig.ID, slot.RecruitShowActorBornPointID);
+        // Without a place to be born or a stop for the car, the newcomer is simply introduced and moves in.
+        if (born is null)
+        {
+            LogManager.LogErrorFormat("建筑{0}没有找到招募出生点配置={1}", rRoom.Building.BuildingConfig.ID, slot.RecruitShowActorBornPointID);
+        }
+
+        if (!stop)
+        {
+            LogManager.LogErrorFormat("建筑{0}没有招募停顿点配置或者是配置错误！", rRoom.Building.BuildingConfig.ID);
+        }
+
         AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(citizen.RecruitDialog, _ =>
         {
             Map?.SetSelectBuilding(null, false);
             rRoom.RecruitActor();
+            ForceGuideManager.Instance.SetCanShowGuide(true);
         }, 0));
     }
+
+    /// <summary>The car's route is ([nodes], [stop node, ...]); the stop must be a node of the map's roads.</summary>
+    public static bool HasRecruitStopNode(int[][]? rRoute) =>
+        rRoute is [_, [var stop, ..]] && Map?.TrafficCityManager?.GetNodeData(stop) is not null;
 
     /// <summary>
     /// The newcomer reached the house: their hello, then the walk home. A show that hands over no one gives back the

@@ -74,7 +74,7 @@ public sealed partial class MainPageViewController
         if (running && !mSpeedUpEffectGo)
         {
             mSpeedUpEffectGo = true;
-            mSpeedBtn.running.Play();
+            mSpeedBtn.speed_ani.Play();
         }
         else if (!running)
         {
@@ -96,7 +96,7 @@ public sealed partial class MainPageViewController
     private void RemoveSpeedUpEffect()
     {
         mSpeedUpEffectGo = false;
-        mSpeedBtn?.running.Stop();
+        mSpeedBtn?.speed_ani.Stop();
     }
 
     private void RefreshClockText()

@@ -132,4 +132,31 @@ public sealed class DecorationAndShopTests : IDisposable
         Assert.Equal(1, shop.GetDiscountConfig(5)!.ID);
         Assert.Equal(5, shop.GetPackConfigByIapID(12)!.ID);
     }
+
+    [Fact]
+    public void Claiming_a_pack_grants_its_items_and_gold_and_skips_what_it_cannot_grant()
+    {
+        var model = ModelFixture.StartGame();
+        var config = GameConfig.Instance;
+        config.Reward = new RewardConfigTable
+        {
+            Table = new()
+            {
+                [1] = new RewardConfig { ID = 1, Type = (int)RewardType.Item, ItemID = 900, Amount = 7, RewardName_Lan = "" },
+                [2] = new RewardConfig { ID = 2, Type = (int)RewardType.EarningGold, Amount = 300, RewardName_Lan = "" },
+                [3] = new RewardConfig { ID = 3, Type = (int)RewardType.CityDiyItem, ItemID = 10, Amount = 1, RewardName_Lan = "" },
+            },
+        };
+        config.Pack!.Table[5]!.RewardIDs = [1, 2, 3, 404];
+        var items = model.GetRes(ResourceItemType.Demond);
+        var gold = model.GetRes(ResourceItemType.Gold);
+
+        IapManager.Instance.ClaimPackReward(5);
+        Assert.Equal(items + 7, model.GetRes(ResourceItemType.Demond));
+        Assert.Equal(gold + 300, model.GetRes(ResourceItemType.Gold));
+
+        // An unknown pack grants nothing.
+        IapManager.Instance.ClaimPackReward(404);
+        Assert.Equal(items + 7, model.GetRes(ResourceItemType.Demond));
+    }
 }

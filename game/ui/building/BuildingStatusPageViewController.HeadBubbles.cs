@@ -1,0 +1,188 @@
+using Game.UI.CommonPackage;
+using Game.UI.MainPackage;
+using Ombrix.Core;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// The tappable bubbles over building rooms: a house room that can take a resident or wants furnishing, and a
+/// building with a free post while some citizen is out of work. Each is shown while its condition holds.
+/// </summary>
+public sealed partial class BuildingStatusPageViewController
+{
+    /// <summary>Pages of the bubble's content, by kind.</summary>
+    public static class TipBubbleState
+    {
+        public const int Dispatch = 0;
+        public const int Recruit = 1;
+        public const int Furnish = 5;
+    }
+
+    // A bubble never grows beyond this, however far the camera zooms in.
+    private const float HeadBubbleMaxScale = 1.5f;
+
+    // Our bubble is drawn larger than the size it shows at.
+    private const float HeadBubbleDesignScale = 0.6f;
+
+    private static Panel? HeadRoot => UIInteractBubbleManager.Instance.HeadRoot;
+
+    private UITipBubble? NewTipBubble(BuildingRoom rRoom, BuildingPopGuideType rType, int nState)
+    {
+        if (HeadRoot is not { } root || UITipBubble.CreateInstance() is not { } bubble)
+        {
+            return null;
+        }
+
+        bubble.SetPivot(0.5f, 0.5f, true);
+        bubble.Content.state.SelectedIndex = nState;
+        bubble.Visible = false;
+        bubble.OnClick.Clear();
+        bubble.OnClick.Add(() => OnClick_HeadBubble(rRoom, rType, bubble));
+        root.AddChild(bubble);
+        return bubble;
+    }
+
+    /// <summary>A house room's entry: its bubble, and its level label at its stored level.</summary>
+    public void BuildRecruit_HeadBubbleObject(BuildingRoom rRoom, BuildingPopGuideType rType)
+    {
+        var entry = new BuildingStatusObject { PopGuideType = rType };
+        entry.Widget = NewTipBubble(rRoom, rType, TipBubbleState.Recruit);
+        entry.Level = MakeLevelLabel(rRoom, rRoom.RoomSlotModel.BuildingLevel, out entry.BuildingLevel);
+        mHeadBubbleObjects[rRoom] = entry;
+    }
+
+    /// <summary>The bubble that asks for staff; it floats from the start.</summary>
+    public void BuildDispatch_HeadBubbleObject(BuildingRoom rRoom, BuildingPopGuideType rType)
+    {
+        if (mHeadBubbleObjects.ContainsKey(rRoom))
+        {
+            LogManager.LogError("BuildDispatch_HeadBubbleObject: " + rRoom.Building.GetBuildingName());
+            return;
+        }
+
+        var entry = new BuildingStatusObject { PopGuideType = rType };
+        entry.Widget = NewTipBubble(rRoom, rType, TipBubbleState.Dispatch);
+        (entry.Widget as UITipBubble)?.Content.floating.Play(null, -1);
+        mHeadBubbleObjects[rRoom] = entry;
+    }
+
+    /// <summary>Whether some citizen has no post, leaving out one whose transfer task is about being out of work.</summary>
+    public static bool CheckDispatch_HaveActorNoWork()
+    {
+        if (ActorManager.Current is not { ActorTransferTaskManager: { } tasks } actors)
+        {
+            return false;
+        }
+
+        var excused = tasks.TransferActor is { } transfer &&
+            (ETransferTaskType?)tasks.TransferTaskConfig?.TransferTaskType is
+                ETransferTaskType.AccumulatedTimesInCertainInteractionBehavior or ETransferTaskType.AccumulatedHoursWithoutWork
+            ? transfer.Config?.ID
+            : null;
+        foreach (var actor in actors.CitizenIDActors.Values)
+        {
+            if (actor.WorkBuildingRoom is null && (excused is null || actor.Config?.ID != excused))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsRoomInUse(BuildingRoom? rRoom) =>
+        rRoom is not null && rRoom.Building.IsValiable() && rRoom.Building.IsMapBlockUnlocked();
+
+    /// <summary>A house room asks for a resident while it has a free place, and for furnishing at level 1.</summary>
+    public static bool CheckHouseRec_HeadBubbleExists(BuildingRoom? rRoom) =>
+        IsRoomInUse(rRoom) &&
+        ((rRoom!.StayInActors?.Count ?? 0) < rRoom.BuildingInfoConfig.CitizenSlot || rRoom.RoomSlotModel.BuildingLevel == 1);
+
+    public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) => IsRoomInUse(rRoom) && rRoom!.CanDispatch();
+
+    private void UpdateHeadBubble(BuildingRoom rRoom, BuildingStatusObject rEntry, bool bSomeoneIdle)
+    {
+        if (rEntry.Widget is not UITipBubble bubble)
+        {
+            return;
+        }
+
+        switch (rEntry.PopGuideType)
+        {
+            case BuildingPopGuideType.HouseRecruit when CheckHouseRec_HeadBubbleExists(rRoom):
+                bubble.Visible = true;
+                if (rRoom.CheckCanRecruitActor())
+                {
+                    bubble.Content.state.SetSelectedIndexSilently(TipBubbleState.Recruit);
+                    StartFloating(rEntry, bubble.Content);
+                }
+                else if (rRoom.RoomSlotModel.BuildingLevel == 1)
+                {
+                    bubble.Content.state.SetSelectedIndexSilently(TipBubbleState.Furnish);
+                    StartFloating(rEntry, bubble.Content);
+                }
+                else
+                {
+                    bubble.Content.floating.Stop();
+                    rEntry.IsPlaying = false;
+                }
+
+                PlaceHeadBubble(rRoom, bubble);
+                break;
+            case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
+                bubble.Visible = true;
+                PlaceHeadBubble(rRoom, bubble);
+                break;
+            default:
+                bubble.Visible = false;
+                break;
+        }
+    }
+
+    private static void StartFloating(BuildingStatusObject rEntry, UITipBubbleContent rContent)
+    {
+        if (!rEntry.IsPlaying)
+        {
+            rContent.floating.Play(null, -1);
+            rEntry.IsPlaying = true;
+        }
+    }
+
+    /// <summary>Over the room's head point, sized with the zoom up to a cap, its foot on the point.</summary>
+    private void PlaceHeadBubble(BuildingRoom rRoom, UITipBubble rBubble)
+    {
+        if (HeadRoot is not { } root || Map is not { } map)
+        {
+            return;
+        }
+
+        var p = GetBuildingRoomUIHeadPos(rRoom, root);
+        var camera = map.GetCameraOrthographicSize();
+        var s = (camera <= 0 ? 1 : MathF.Min(mFirstEnterCameraOrthoSize / camera, 1)) * HeadBubbleMaxScale;
+        rBubble.SetScale(s * HeadBubbleDesignScale);
+        rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
+    }
+
+    private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)
+    {
+        switch (rType)
+        {
+            case BuildingPopGuideType.HouseRecruit:
+                var page = rBubble.Content.state.SelectedIndex == TipBubbleState.Furnish
+                    ? EBuildingHouseDetailDialogType.BuildingHouseBuildingTab
+                    : EBuildingHouseDetailDialogType.BuildingHouseCitizenTab;
+                Map?.SetSelectBuilding(rRoom, false);
+                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
+                    BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder,
+                    new BuildingHouseDetailDialogParam { Type = page }));
+                break;
+            case BuildingPopGuideType.Dispatch:
+                Map?.SetSelectBuilding(rRoom, false);
+                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
+                    BuildingDetailDialogViewController.ViewName, FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder,
+                    new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Staff }));
+                break;
+        }
+    }
+}

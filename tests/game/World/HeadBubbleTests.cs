@@ -1,0 +1,142 @@
+using Game.UI.BuildingPackage;
+using Game.UI.MainPackage;
+
+namespace Game.Tests.World;
+
+/// <summary>The bubbles over houses and work places, in the real game on the real content.</summary>
+[Collection("Singletons")]
+public sealed class HeadBubbleTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
+
+    private static BuildingStatusPageViewController Page =>
+        (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+
+    private static UITipBubble Bubble(BuildingRoom rRoom) => Assert.IsType<UITipBubble>(Page.GetStatusObject(rRoom)!.Widget);
+
+    /// <summary>The first house, built if the new city has not built it yet.</summary>
+    private static BuildingRoom House()
+    {
+        var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!;
+        if (!house.IsValiable())
+        {
+            house.StartBuild();
+            house.OnBuildFinish();
+        }
+
+        return house.GetFirstRoom()!;
+    }
+
+    private static BuildingRoom WorkPlace() =>
+        Game.Model.Instance.GetCurMapModel()!.MapSlots!
+            .Select(slot => Map.GetBuilding(slot.MapSlotID))
+            .Where(b => b is not null && b.IsValiable() && b.FuncType != BuildingFuncType.House)
+            .Select(b => b!.GetFirstRoom())
+            .First(r => r is not null && r.CanDispatch())!;
+
+    private static void Close(GameRun rRun, string rView)
+    {
+        FUIViewManager.Instance.GetView(rView)!.ViewController!.OnEscape();
+        rRun.Host.RunFrames(20);
+    }
+
+    [Fact]
+    public void A_house_bubble_invites_a_resident_and_opens_the_home_sheet_on_the_page_it_shows()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+        var bubble = Bubble(room);
+        Assert.Equal(BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room), bubble.Visible);
+        Assert.True(bubble.Visible, "a new city's house has room for a resident");
+        var expected = room.CheckCanRecruitActor() ? BuildingStatusPageViewController.TipBubbleState.Recruit
+            : BuildingStatusPageViewController.TipBubbleState.Furnish;
+        Assert.Equal(expected, bubble.Content.state.SelectedIndex);
+
+        bubble.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.Same(room, Map.SelectBuildingRoom);
+        var content = ((UIBuildingHouseDetailDialog)FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName)!.Widget!).Content;
+        var page = expected == BuildingStatusPageViewController.TipBubbleState.Furnish
+            ? EBuildingHouseDetailDialogType.BuildingHouseBuildingTab
+            : EBuildingHouseDetailDialogType.BuildingHouseCitizenTab;
+        Assert.Equal((int)page, content.type.SelectedIndex);
+        Close(run, BuildingHouseDetailDialogViewController.ViewName);
+
+        // Full and furnished past the first level, the house asks for nothing.
+        while (room.CheckCanRecruitActor())
+        {
+            room.RecruitActor();
+        }
+
+        room.RoomSlotModel.BuildingLevel = Math.Max(room.RoomSlotModel.BuildingLevel, 2);
+        run.Host.RunFrames(5);
+        Assert.Equal(BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room), bubble.Visible);
+    }
+
+    [Fact]
+    public void Every_house_of_the_city_has_a_recruit_car_stop_and_a_place_for_the_newcomer()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var houses = Map.MapBuildings!.Values.Where(b => b.FuncType == BuildingFuncType.House).ToList();
+        Assert.NotEmpty(houses);
+        foreach (var house in houses)
+        {
+            var slot = house.MapSlotConfig;
+            // Born points load with their block.
+            Assert.True(!house.IsMapBlockUnlocked() || Map.GetMapRecruitBornPoint(slot.RecruitShowActorBornPointID) is not null,
+                $"slot {slot.ID} has no born point");
+            Assert.True(BuildingHouseDetailDialogViewController.HasRecruitStopNode(slot.RecruitShowCarMovPoint), $"slot {slot.ID} has no car stop");
+        }
+
+        Assert.False(BuildingHouseDetailDialogViewController.HasRecruitStopNode([[1, 2]]));
+        Assert.False(BuildingHouseDetailDialogViewController.HasRecruitStopNode([[1], []]));
+    }
+
+    [Fact]
+    public void A_staff_bubble_shows_only_while_someone_is_out_of_work_and_opens_the_sheet_on_its_staff_tab()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = WorkPlace();
+        run.Host.RunFrames(5);
+        Assert.False(BuildingStatusPageViewController.CheckDispatch_HaveActorNoWork());
+        Assert.False(Bubble(room).Visible);
+
+        House().RecruitActor();
+        run.Host.RunFrames(5);
+        Assert.True(BuildingStatusPageViewController.CheckDispatch_HaveActorNoWork());
+        Assert.True(Bubble(room).Visible);
+        Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Dispatch, Bubble(room).Content.state.SelectedIndex);
+
+        Bubble(room).OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.Same(room, Map.SelectBuildingRoom);
+        var content = ((UIBuildingDetailDialog)FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName)!.Widget!).Content;
+        Assert.Equal((int)BuildingDetailDialogTabType.Staff, content.type.SelectedIndex);
+
+        // The sheet's help button tells what a visit teaches and pays here.
+        content.UnitDetails.TipsBtn.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName) is { IsOpen: true }, 120));
+        var help = (ExplanationIconDialogParam)FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName)!.UIParam!;
+        var att = room.AttManager.GetTotalBuildingAtt(true);
+        Assert.Equal(["ui://ImageGameResource/exp_icon", "ui://CommonPackage/earning_icon"], help.ExplanationIconList!.Select(i => i.Icon));
+        Assert.EndsWith(":" + att.CitizenExpPerInteract, help.ExplanationIconList![0].Title, StringComparison.Ordinal);
+        Assert.EndsWith(":" + att.GoldPerInteract, help.ExplanationIconList[1].Title, StringComparison.Ordinal);
+        Assert.DoesNotContain("UI_", help.ExplanationIconList[1].Description, StringComparison.Ordinal);
+        Close(run, ExplanationIconDialogViewController.ViewName);
+        Close(run, BuildingDetailDialogViewController.ViewName);
+    }
+}
