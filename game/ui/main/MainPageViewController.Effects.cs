@@ -15,9 +15,13 @@ public sealed partial class MainPageViewController
     public const double LevelUpStepSeconds = 0.375;
 
     private GameEventPlayResFlyAnimInMainPage? mEventPlayResFly;
+    private GameEventHourResultResource? mEventHourResultResource;
 
-    private void BindEffects(EventManager rEvents) =>
+    private void BindEffects(EventManager rEvents)
+    {
         rEvents.Bind(mEventPlayResFly = new GameEventPlayResFlyAnimInMainPage((rType, nOrder) => AsyncWrap.WrapErrors(PlayResFly(rType, nOrder))));
+        rEvents.Bind(mEventHourResultResource = new GameEventHourResultResource(OnHourResultResource));
+    }
 
     private void UnbindEffects(EventManager rEvents)
     {
@@ -26,6 +30,26 @@ public sealed partial class MainPageViewController
             rEvents.Unbind(mEventPlayResFly);
             mEventPlayResFly = null;
         }
+
+        if (mEventHourResultResource is not null)
+        {
+            rEvents.Unbind(mEventHourResultResource);
+            mEventHourResultResource = null;
+        }
+    }
+
+    /// <summary>The hour's gold rises over the earning counter, with the till's ring, while the city is shown.</summary>
+    private void OnHourResultResource(int nAmount)
+    {
+        if (Model.Instance.CurActiveMapType != MapType.MainCity || mUIMainPage is not { } page)
+        {
+            return;
+        }
+
+        var at = page.GlobalToLocal(page.Content.Earning.LocalToGlobal(Vector2.Zero));
+        AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(page, new Vector3(at, 0), "ui://ImageGameResource/gold_icon", nAmount,
+            MainPageSortingOrder + 5, 1));
+        SoundManager.Instance.PlayMulti("get_house_gold");
     }
 
     /// <summary>The order a flight uses: its own, or just above the main screen for 0.</summary>

@@ -39,6 +39,9 @@ public sealed record GearValues
 
     /// <summary>A theme style for the child's background (a button turning from green to grey).</summary>
     public ThemeStyle? Style { get; init; }
+
+    /// <summary>A text style for a text field (a tab's title turning white on its selected face).</summary>
+    public TextFormat? Format { get; init; }
 }
 
 /// <summary>
@@ -109,6 +112,7 @@ public sealed class ControllerGear(Controller controller)
         Grayed = page.Grayed ?? defaults.Grayed,
         Touchable = page.Touchable ?? defaults.Touchable,
         Style = page.Style ?? defaults.Style,
+        Format = page.Format ?? defaults.Format,
     };
 
     /// <summary>The target's present values of every field some page sets.</summary>
@@ -131,6 +135,7 @@ public sealed class ControllerGear(Controller controller)
             Grayed = Any(v => v.Grayed != null) ? w.Grayed : null,
             Touchable = Any(v => v.Touchable != null) ? w.Touchable : null,
             Style = Any(v => v.Style != null) ? w.Background : null,
+            Format = Any(v => v.Format != null) && w is TextField field ? field.Format : null,
         };
     }
 
@@ -144,6 +149,12 @@ public sealed class ControllerGear(Controller controller)
         if (v.Url != null)
         {
             WidgetValues.SetPicture(w, v.Url);
+        }
+
+        // Before the colour, which a page may set over its style's.
+        if (v.Format != null && w is TextField field)
+        {
+            field.Format = v.Format;
         }
 
         if (v.Color is { } colour)

@@ -170,7 +170,23 @@ internal static class LayoutBuilder
 
     private static void Text(TextField field, NodeData node, SKColor? color, TextFormat? title)
     {
-        var format = ThemeLoader.Text(node.Style) ?? title ?? field.Format;
+        var format = Overrides(ThemeLoader.Text(node.Style) ?? title ?? field.Format, node);
+        if (color is { } c)
+        {
+            format = format with { Color = c };
+        }
+
+        field.Format = format;
+        field.AutoSize = node.Fit switch { "height" => TextAutoSize.Height, "none" => TextAutoSize.None, _ => TextAutoSize.Shrink };
+        if (Words(node.Text, node.Sample) is { } words)
+        {
+            field.Text = words;
+        }
+    }
+
+    /// <summary>A text style with the node's own alignment and size laid over it.</summary>
+    private static TextFormat Overrides(TextFormat format, NodeData node)
+    {
         if (node.Align != null)
         {
             format = format with { Align = Align(node.Align) };
@@ -186,17 +202,7 @@ internal static class LayoutBuilder
             format = format with { Size = node.FontSize };
         }
 
-        if (color is { } c)
-        {
-            format = format with { Color = c };
-        }
-
-        field.Format = format;
-        field.AutoSize = node.Fit switch { "height" => TextAutoSize.Height, "none" => TextAutoSize.None, _ => TextAutoSize.Shrink };
-        if (Words(node.Text, node.Sample) is { } words)
-        {
-            field.Text = words;
-        }
+        return format;
     }
 
     /// <summary>The words a field shows: its sample in the gallery, else its text key in the current language.</summary>
@@ -286,7 +292,7 @@ internal static class LayoutBuilder
             {
                 foreach (var page in data.Pages.Where(p => p < pages.Count))
                 {
-                    gear.On(page, Values(data));
+                    gear.On(page, Values(data, child is TextField ? node : null));
                 }
             }
 
@@ -298,7 +304,7 @@ internal static class LayoutBuilder
         g.Text != null || g.Sample != null || g.Url != null || g.Color != null || g.Style != null || g.X != null || g.Y != null ||
         g.Width != null || g.Height != null || g.Alpha != null || g.Value != null;
 
-    private static GearValues Values(GearData data) => new()
+    private static GearValues Values(GearData data, NodeData? text) => new()
     {
         Text = Words(data.Text, data.Sample),
         Url = data.Url,
@@ -309,7 +315,9 @@ internal static class LayoutBuilder
         Height = data.Height,
         Value = data.Value,
         Alpha = data.Alpha,
-        Style = ThemeLoader.Box(data.Style),
+        // A text node's style names a text style, any other's a box.
+        Style = text == null ? ThemeLoader.Box(data.Style) : null,
+        Format = text != null && ThemeLoader.Text(data.Style) is { } format ? Overrides(format, text) : null,
     };
 
     private static void Kind(Panel root, ItemData item, List<Widget> children)

@@ -183,6 +183,44 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_hours_gold_rises_over_the_earning_counter_with_the_tills_ring_while_the_city_is_shown()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = Screen().MainPage!;
+        var sound = SoundManager.Instance;
+        var (clips, wasOn) = (sound.Clips, sound.IsSoundOn);
+        var asked = new List<string>();
+        sound.Clips = new SoundClipSource(name =>
+        {
+            asked.Add(name);
+            return clips?.GetClip(name);
+        });
+        sound.IsSoundOn = true;
+        try
+        {
+            EventManager.Instance.Distribute(typeof(GameEventHourResultResource), 120);
+            run.Host.RunFrames(2);
+            Assert.Contains("get_house_gold", asked);
+            var rise = page.Children.OfType<UI.CommonPackage.UIResourceAquisition>().Single(c => c.Visible);
+            Assert.Equal("120", rise.FlyNumberLabel.Text);
+            var earning = page.GlobalToLocal(page.Content.Earning.LocalToGlobal(Vector2.Zero));
+            Assert.Equal(earning, new Vector2(rise.X, rise.Y));
+
+            // Away from the city the hour passes quietly.
+            asked.Clear();
+            Game.Model.Instance.CurActiveMapType = MapType.Zoo;
+            EventManager.Instance.Distribute(typeof(GameEventHourResultResource), 120);
+            Assert.DoesNotContain("get_house_gold", asked);
+            Game.Model.Instance.CurActiveMapType = MapType.MainCity;
+        }
+        finally
+        {
+            (sound.Clips, sound.IsSoundOn) = (clips, wasOn);
+        }
+    }
+
+    [Fact]
     public void A_reloaded_click_bubble_keeps_its_visibility_and_takes_the_new_tap_and_a_finger_on_its_holder_follows_it()
     {
         using var run = new GameRun(mData);

@@ -25,6 +25,7 @@ public sealed class PackageRoundTripTests : IDisposable
             <Theme>
               <Color name="ink" value="#4A3548" />
               <Text name="body" size="28" color="ink" />
+              <Text name="loud" size="40" color="ink" />
               <Box name="button" fill="$tint" tint="ink" radius="32" text="body" />
               <Motion name="pop-in"><Key at="0" scale="0" /><Key at=".26" scale="1" ease="quad-out" /></Motion>
             </Theme>
@@ -38,8 +39,8 @@ public sealed class PackageRoundTripTests : IDisposable
               <TextField at="2" name="Title" style="body" rect="0,12,380,48" sample="Buy">
                 <When state="poor" visible="false" />
               </TextField>
-              <TextField at="3" name="Cost" style="body" rect="0,80,380,40" sample="99">
-                <When state="poor" color="#F0443E" />
+              <TextField at="3" name="Cost" style="body" align="right" rect="0,80,380,40" sample="99">
+                <When state="poor" color="#F0443E" style="loud" />
               </TextField>
               <Panel at="4" name="Price" item="Price" xy="90,70" />
               <Transition name="show" motion="pop-in" target="Title" />
@@ -67,9 +68,11 @@ public sealed class PackageRoundTripTests : IDisposable
         Assert.True(title.IsShown);
         button.GetControllerAt(0).SelectedPage = "poor";
         Assert.False(title.IsShown);
-        Assert.Equal(new SKColor(0xF0, 0x44, 0x3E), ((TextField)button.GetChildAt(3)).Color);
+        var cost = (TextField)button.GetChildAt(3);
+        // A page's text style keeps the field's own alignment, and its colour goes over the style's.
+        Assert.Equal((new SKColor(0xF0, 0x44, 0x3E), 40f, TextAlign.Right), (cost.Color, cost.FontSize, cost.Align));
         button.GetControllerAt(0).SelectedPage = "ready";
-        Assert.Equal(new SKColor(0x4A, 0x35, 0x48), ((TextField)button.GetChildAt(3)).Color);
+        Assert.Equal((new SKColor(0x4A, 0x35, 0x48), 28f, TextAlign.Right), (cost.Color, cost.FontSize, cost.Align));
         button.GetControllerAt(0).SelectedPage = "nowhere";
 
         var show = button.GetTransitionAt(0);

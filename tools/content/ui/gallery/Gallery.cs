@@ -46,6 +46,9 @@ public static class Gallery
         }
 
         Load(output);
+        // Fixed words without a sample show as the player reads them, not as their keys.
+        var texts = Vandory.Content.Text.TextSource.Read(new ContentContext(content, output));
+        UIPackage.TextResolver = key => texts.Get(Ombrix.Core.MultiLanguageType.English, key) ?? key;
         Directory.CreateDirectory(outDir);
         var written = new List<string>();
         if (filter == null || "theme".Contains(filter, StringComparison.OrdinalIgnoreCase))

@@ -15,6 +15,23 @@ public static class SessionSteps
         return session => session.Shot(file);
     });
 
+    /// <summary>A new window size in pixels, e.g. a maximised landscape window: the portrait screen keeps its middle.</summary>
+    public static readonly StepKind Screen = new("screen", "screen WIDTH,HEIGHT", line =>
+    {
+        StepArgs.Count(line, 1, 1, "screen WIDTH,HEIGHT");
+        var size = StepArgs.Point(line, line.Args[0]);
+        if (size.X < 1 || size.Y < 1 || size.X > 8192 || size.Y > 8192)
+        {
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a window size like 1920,1080");
+        }
+
+        return session =>
+        {
+            session.Host.Resize((int)size.X, (int)size.Y);
+            session.Frame();
+        };
+    });
+
     /// <summary>The game's managers live for the process, so the rest of the script runs in a fresh one.</summary>
     public static readonly StepKind Restart = new("restart", "restart", line =>
     {
