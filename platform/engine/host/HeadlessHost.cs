@@ -8,7 +8,6 @@ namespace Platform.Engine;
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
 {
-    private readonly SynchronizationContext? mPreviousContext;
     private SKBitmap mBitmap;
     private SKCanvas mCanvas;
 
@@ -19,10 +18,6 @@ public sealed class HeadlessHost : IHost, IDisposable
         ManualClock = new ManualClock(start ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc));
         (mBitmap, mCanvas) = MakeTarget(width, height);
         Engine = new Engine(this);
-        // The thread that makes the host steps its loop. Work it awaits between steps (a test's or a tool's own
-        // calls into the game) resumes in the next frame on this thread, never on a pool thread beside the loop.
-        mPreviousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Engine.SyncContext);
     }
 
     public Engine Engine { get; }
@@ -126,11 +121,6 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void Dispose()
     {
-        if (SynchronizationContext.Current == Engine.SyncContext)
-        {
-            SynchronizationContext.SetSynchronizationContext(mPreviousContext);
-        }
-
         mCanvas.Dispose();
         mBitmap.Dispose();
     }

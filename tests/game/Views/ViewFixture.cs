@@ -18,11 +18,14 @@ public sealed class ViewFixture : IDisposable
 
     private readonly string mFolder = Path.Combine(Path.GetTempPath(), "vandory-views-" + Guid.NewGuid().ToString("N"));
     private readonly Action<LogLevel, string> mOldSink;
+    private readonly SynchronizationContext? mOldContext = SynchronizationContext.Current;
 
     public ViewFixture()
     {
         Directory.CreateDirectory(mFolder);
         Host = new HeadlessHost(dataFolder: mFolder);
+        // Game code starts on the loop's thread: its awaits resume when the loop steps.
+        SynchronizationContext.SetSynchronizationContext(Host.Engine.SyncContext);
         Root = new UIRoot();
         Root.Attach(Host.Engine);
         _ = new FUIRoot(Root);
@@ -95,6 +98,7 @@ public sealed class ViewFixture : IDisposable
         EngineLog.SetSink(mOldSink);
         Loader.Dispose();
         Host.Dispose();
+        SynchronizationContext.SetSynchronizationContext(mOldContext);
         Directory.Delete(mFolder, recursive: true);
     }
 

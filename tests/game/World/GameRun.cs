@@ -11,6 +11,8 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="rStart">The host clock at the start; by default the headless host's own.</param>
     /// <param name="bGuides">Whether the forced guides start; most tests want the city free of them.</param>
+    private readonly SynchronizationContext? mTestContext = SynchronizationContext.Current;
+
     public GameRun(string rDataFolder, DateTime? rStart = null, bool bGuides = false)
     {
         ABPlatform.StreamingAssetsPath = sContent.Value;
@@ -19,6 +21,9 @@ internal sealed class GameRun : IDisposable
         ForceGuideManager.Instance.SetCanShowGuide(bGuides);
         Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960, start: rStart) { FrameSeconds = 1.0 / 30 };
         Entry = (Init)GameEntry.Create(Host.Engine)!;
+        // The test's thread steps the loop: what the test's own calls await resumes in a frame, not on a worker
+        // thread beside the loop.
+        SynchronizationContext.SetSynchronizationContext(Host.Engine.SyncContext);
     }
 
     public HeadlessHost Host { get; }
@@ -64,6 +69,7 @@ internal sealed class GameRun : IDisposable
     {
         Entry.Dispose();
         Host.Dispose();
+        SynchronizationContext.SetSynchronizationContext(mTestContext);
     }
 
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "vandory-world-" + Guid.NewGuid().ToString("N"));
