@@ -38,7 +38,7 @@ public sealed class GuideCitizenTransfer : CitizenGuide
         {
             GuideType = GuideType.ClickTip,
             Target = task,
-            FingerOffset = new Vector2((task.Width * 0.5f) + 80, (task.Height * 0.5f) + 80),
+            FingerOffset = TaskFingerOffset(task),
             TipPos = TaskTipPos,
             IsShowMask = true,
         });
@@ -53,6 +53,17 @@ public sealed class GuideCitizenTransfer : CitizenGuide
     }
 
     public Task GuideStep4() => OpenNpcGuidePage();
+
+    /// <summary>
+    /// Half the element's size plus 80 from its corner point, so the finger rests inside the task, below and right
+    /// of its middle. The page measures the offset from the middle of the target.
+    /// </summary>
+    public static Vector2 TaskFingerOffset(Platform.UI.Widget rTask)
+    {
+        var size = new Vector2(rTask.Width, rTask.Height);
+        var fromCorner = (size * 0.5f) + new Vector2(80, 80);
+        return fromCorner - (size * (new Vector2(0.5f, 0.5f) - rTask.Pivot));
+    }
 
     private async Task<CitizenTransferDialogViewController> TransferDialog() =>
         RequireController<CitizenTransferDialogViewController>(await OpenCitizenTransferDialog());

@@ -34,7 +34,7 @@ public sealed class GuideElectric : BaseForceGuide
         var mill = mBuilding ?? throw new InvalidOperationException("the wind mill is missing");
         Map.SetSelectBuilding(mill.GetFirstRoom(), true);
         await WaitCameraSettled();
-        await PointAtScreen(Map.GetBuildingScreenPosition(mill.MapSlotModel.MapSlotID), MillArea, MillPivot);
+        await PointAtScreen(BuildingScreenPoint(mill), MillArea, MillPivot);
         Ombrix.Core.AsyncWrap.WrapErrors(OpenBuildingDetailDialog());
     }
 }

@@ -53,6 +53,17 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
         Guides.SetCanShowGuide(true);
     }
 
+    private static void Shot(GameRun rRun, string rName)
+    {
+        // Set VANDORY_SHOTS to a folder to look at the guide's pages.
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
+    }
+
     [Fact]
     public void The_guide_starts_at_the_blocks_level_resumes_after_a_quit_and_its_tap_unlocks_the_block()
     {
@@ -60,7 +71,10 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
         {
             ReachTheBlock(run, Price);
             var player = new GuidePlayer(run);
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 0, 900), string.Join(", ", player.Tapped));
+            Shot(run, "unlockmapblock-0");
             Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 1, 900), string.Join(", ", player.Tapped));
+            Shot(run, "unlockmapblock-1");
             Assert.Equal(ForceGuideType.UnlockMapBlock, Save.CurrentForceGuide);
             Assert.False(InputManager.Instance.IsEnabled);
             Assert.True(run.Quit());
@@ -71,6 +85,8 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
         var resumed = new GuidePlayer(again);
         // The tip over the block comes back, then the dialog opens and the guide presses its button.
         Assert.True(resumed.PlayUntil(() => GuidePlayer.OpenPageStep == 1, 600), string.Join(", ", resumed.Tapped));
+        Assert.True(resumed.PlayUntil(() => GuidePlayer.OpenPageStep == 2, 600), string.Join(", ", resumed.Tapped));
+        Shot(again, "unlockmapblock-2");
         Assert.True(resumed.PlayUntil(() => Finished, 900), string.Join(", ", resumed.Tapped));
         Assert.Contains(resumed.Tapped, t => t.StartsWith("GuideClick UnlockMapBlock/2", StringComparison.Ordinal));
         Assert.True(resumed.PlayUntil(() => Block.IsUnlocked, 900), string.Join(", ", resumed.Tapped));
