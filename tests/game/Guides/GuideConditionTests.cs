@@ -17,31 +17,17 @@ public sealed class GuideConditionTests : IDisposable
         }
     }
 
-    private static ForceGuideManager Guides => ForceGuideManager.Instance;
+    private static ForceGuideManager Guides => GuideCity.Guides;
 
-    private static GameSaveGuide Save => GameSaveManager.Instance.Player!.Guide!;
+    private static GameSaveGuide Save => GuideCity.Save;
 
     private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
 
-    private static void ReachLevel(int nLevel)
-    {
-        GameSaveManager.Instance.Player!.Level = nLevel;
-        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), System.Numerics.Vector3.Zero, nLevel);
-    }
-
-    /// <summary>A new city with its first guides done, the guides allowed and nothing else running.</summary>
+    // The first two guides done, so the restaurant's does not come by itself.
     private static GameRun SettledCity(string rData)
     {
         var run = new GameRun(rData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
-        Assert.True(run.Host.RunUntil(() => InputManager.Instance.IsEnabled, 300));
-        // The first two guides done, so the restaurant's does not come by itself.
-        Save.FinishedForceGuides!.Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.Build });
-        Save.FinishedForceGuides!.Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.Restaurant });
-        run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
-        run.Host.RunFrames(2);
-        Guides.SetCanShowGuide(true);
+        GuideCity.Start(run, ForceGuideType.Build, ForceGuideType.Restaurant);
         return run;
     }
 
@@ -50,7 +36,7 @@ public sealed class GuideConditionTests : IDisposable
     {
         using var run = SettledCity(mData);
         Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
-        ReachLevel(3);
+        GuideCity.ReachLevel(3);
         Assert.True(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
 
         // A dialog over the map holds it back.
@@ -121,7 +107,7 @@ public sealed class GuideConditionTests : IDisposable
             Save.ForceGuideStep = nStep;
             run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
             Assert.True(run.Host.RunUntil(() => Guides.CheckIsGuideFinished(rGuide), 120));
-            Assert.True(run.Host.RunUntil(() => !Guides.IsGuiding && Guides.GuideRoot is { Opaque: false } && InputManager.Instance.IsEnabled, 60),
+            Assert.True(run.Host.RunUntil(() => GuideCity.Free, 60),
                 $"guiding {Guides.IsGuiding}, root {Guides.GuideRoot?.Opaque}, input {InputManager.Instance.EnableCount}, views {string.Join(",", FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.ViewName))}");
             Assert.Equal(ForceGuideType.None, Save.CurrentForceGuide);
             Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));

@@ -1,5 +1,4 @@
 using Game.Tests.World;
-using Ombrix.Core;
 
 namespace Game.Tests.Guides;
 
@@ -21,9 +20,9 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
         }
     }
 
-    private static ForceGuideManager Guides => ForceGuideManager.Instance;
+    private static ForceGuideManager Guides => GuideCity.Guides;
 
-    private static GameSaveGuide Save => GameSaveManager.Instance.Player!.Guide!;
+    private static GameSaveGuide Save => GuideCity.Save;
 
     private static SceneLevelMapBlock Block => Game.World.Instance.SceneLevelMap!.GetMapBlock(BlockID)!;
 
@@ -31,26 +30,17 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
 
     private static bool Finished => Guides.CheckIsGuideFinished(ForceGuideType.UnlockMapBlock);
 
-    private static bool Free => !Guides.IsGuiding && Guides.GuideRoot is { Opaque: false };
+    // The guide has let go; a dialog it left may still hold the map.
+    private static bool GuideGone => !Guides.IsGuiding && Guides.GuideRoot is { Opaque: false };
 
     private static bool UnlockDialogOpen => FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName) is { IsOpen: true };
 
     /// <summary>A city past its first guides, at the block's level with that much gold; the guides then start by themselves.</summary>
     private static void ReachTheBlock(GameRun rRun, long nGold)
     {
-        Assert.True(rRun.StartCity(), rRun.Entry.StartFailure);
-        Assert.True(rRun.FinishDialogue());
-        foreach (var done in new[] { ForceGuideType.Build, ForceGuideType.Restaurant, ForceGuideType.GoldEvent })
-        {
-            Save.FinishedForceGuides!.Add(new GameSaveForceGuide { ForceGuide = done });
-        }
-
-        rRun.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
-        rRun.Host.RunFrames(2);
-        GameSaveManager.Instance.Player!.Level = OpenLevel;
-        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), System.Numerics.Vector3.Zero, OpenLevel);
+        GuideCity.Start(rRun, ForceGuideType.Build, ForceGuideType.Restaurant, ForceGuideType.GoldEvent);
+        GuideCity.ReachLevel(OpenLevel);
         Game.Model.Instance.UpdateRes(ResourceItemType.Gold, nGold - Gold, ResourceUpdatePathType.GM);
-        Guides.SetCanShowGuide(true);
     }
 
     private static void Shot(GameRun rRun, string rName)
@@ -91,7 +81,7 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
         Assert.Contains(resumed.Tapped, t => t.StartsWith("GuideClick UnlockMapBlock/2", StringComparison.Ordinal));
         Assert.True(resumed.PlayUntil(() => Block.IsUnlocked, 900), string.Join(", ", resumed.Tapped));
         Assert.Equal(0, Gold);
-        Assert.True(again.Host.RunUntil(() => Free && InputManager.Instance.IsEnabled, 300));
+        Assert.True(again.Host.RunUntil(() => GuideCity.Free, 300));
         Assert.Equal(ForceGuideType.None, Save.CurrentForceGuide);
         Assert.True(again.Quit());
     }
@@ -103,7 +93,7 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
         ReachTheBlock(run, Price - 1);
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => Finished, 1800), string.Join(", ", player.Tapped));
-        Assert.True(run.Host.RunUntil(() => Free, 60));
+        Assert.True(run.Host.RunUntil(() => GuideGone, 60));
         Assert.False(Block.IsUnlocked);
         Assert.Equal(Price - 1, Gold);
         Assert.True(UnlockDialogOpen);
