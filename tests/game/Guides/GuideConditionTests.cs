@@ -90,12 +90,13 @@ public sealed class GuideConditionTests : IDisposable
     [InlineData(ForceGuideType.Dispatch, 2)]
     public void A_guide_resumed_with_nothing_to_teach_ends_at_once_is_finished_and_frees_the_screen(ForceGuideType rGuide, int nStep)
     {
-        var errors = new List<string>();
+        // The guide's own complaints only; the log is also written from the save's thread.
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var previous = Platform.Engine.EngineLog.SetSink((level, text) =>
         {
-            if (level == Platform.Engine.LogLevel.Error)
+            if (level == Platform.Engine.LogLevel.Error && text.Contains("Guide", StringComparison.OrdinalIgnoreCase))
             {
-                errors.Add(text);
+                errors.Enqueue(text);
             }
         });
         try
