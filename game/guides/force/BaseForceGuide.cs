@@ -10,7 +10,7 @@ namespace Game;
 /// without a step ends the guide. A step that fails, or finds nothing to point at, ends the guide too: the player
 /// is never left behind a locked screen.
 /// </summary>
-public abstract class BaseForceGuide
+public abstract partial class BaseForceGuide
 {
     public const string GuidePageViewName = "GuidePage";
     public const int GuidePageOrder = 4000;
@@ -139,14 +139,18 @@ public abstract class BaseForceGuide
     public Task<FUIView> OpenCitizenListDialog() => OpenDialog("Main", "CitizenPackage", CitizenListDialogViewController.ViewName);
 
     /// <summary>The open view of that name, or a new opening of it; a view that cannot open fails the step.</summary>
-    private static async Task<FUIView> OpenDialog(string rModule, string rPackage, string rViewName)
+    private static Task<FUIView> OpenDialog(string rModule, string rPackage, string rViewName) =>
+        OpenOrReuseView(rModule, rPackage, rViewName, 2000, null);
+
+    /// <summary>The open view of that name, or a new opening of it above the dialogs below it; one that cannot open fails the step.</summary>
+    protected static async Task<FUIView> OpenOrReuseView(string rModule, string rPackage, string rViewName, int nOrder, FUIViewParam? rParam)
     {
         if (FUIViewManager.Instance.GetView(rViewName) is { } open)
         {
             return open;
         }
 
-        return await FUIViewManager.Instance.Open(rModule, rPackage, rViewName, FUIViewLayer.Popup, 2000, null)
+        return await FUIViewManager.Instance.Open(rModule, rPackage, rViewName, FUIViewLayer.Popup, nOrder, rParam)
             ?? throw new InvalidOperationException("the dialog " + rViewName + " could not be opened");
     }
 

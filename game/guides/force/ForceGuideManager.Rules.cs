@@ -18,6 +18,30 @@ public sealed partial class ForceGuideManager
         return !CheckIsGuideFinished(rGuide) && CheckTypeRule(rGuide);
     }
 
+    /// <summary>
+    /// Starts the guide when it may start now, at that step (a caller that has already shown the first step's screen
+    /// starts at 1); the caller does not wait for it. True when it started.
+    /// </summary>
+    public bool TryStartGuide(ForceGuideType rGuide, int nFromStep = 0)
+    {
+        if (!CheckGuide(rGuide))
+        {
+            return false;
+        }
+
+        if (nFromStep > 0)
+        {
+            GuideModel.ForceGuideStep = nFromStep;
+        }
+
+        Ombrix.Core.AsyncWrap.WrapErrors(ShowGuide(rGuide));
+        return true;
+    }
+
+    /// <summary>The citizen screens' guides, levelling up before changing careers; true when one started.</summary>
+    public bool TryStartCitizenGuide(int nFromStep = 0) =>
+        TryStartGuide(ForceGuideType.CitizenLevelUp, nFromStep) || TryStartGuide(ForceGuideType.CitizenTransfer, nFromStep);
+
     private bool CheckTypeRule(ForceGuideType rGuide)
     {
         var map = World.Instance.SceneLevelMap;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ombrix.Core;
 
 namespace Game;
 
@@ -7,89 +6,44 @@ namespace Game;
 /// The first guide of a new game: build the first house on the first free plot, upgrade a piece of its furniture,
 /// recruit its first resident. Its first page lets the game clock run.
 /// </summary>
-public sealed class GuideBuild : BaseForceGuide
+public sealed class GuideBuild : BuildingGuide
 {
-    private Building? mBuilding;
-    private GameEventBuildingCreateFinish? mGameEventBuildingCreateFinish;
-    private Action? mWaitBuildingCreateFinishTask;
-
     // Set once step 4 has pressed the upgrade; a guide resumed at step 5 skips the avatar's highlight.
     private bool mIsWaitStarAnim;
 
-    private Building House => mBuilding ?? throw new InvalidOperationException("the first house's plot is missing");
+    protected override string BuildingWhat => "the first house";
 
     protected override async Task OnStartGuide()
     {
         mGuideName = "Build";
-        mBuilding = Map.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID);
-        EventManager.Instance.Bind(mGameEventBuildingCreateFinish = new GameEventBuildingCreateFinish(OnGameEvent_BuildingCreateFinish));
-        Map.SetSelectBuilding(House.GetFirstRoom(), false);
+        StartOnSlot(GameConst.MapFirstCanBuildSlotTypeID);
         await base.OnStartGuide();
-    }
-
-    protected override async Task OnEndGuide()
-    {
-        if (mGameEventBuildingCreateFinish is not null)
-        {
-            EventManager.Instance.Unbind(mGameEventBuildingCreateFinish);
-            mGameEventBuildingCreateFinish = null;
-        }
-
-        await base.OnEndGuide();
     }
 
     public async Task GuideStep0()
     {
-        Map.SetCameraFocus(House.GetWorldPosition(), PlotFocusScale, false);
-        await WaitCameraSettled();
-
-        await OpenGuidePage(new GuidePageParamObject
-        {
-            GuideType = GuideType.ClickTip,
-            TargetScreenPos = HouseScreenPosition(),
-            TargetSize = new Vector2(750, 450),
-            MaskPivot = new Vector2(0.5f, 0.5f),
-        });
+        await PointAtPlot();
         TimeManager.Instance.SetGameTimeStopActive(false);
     }
 
     public async Task GuideStep1()
     {
-        Map.SetSelectBuilding(House.GetFirstRoom(), false);
-        var dialog = RequireController<BuildingCreateDialogViewController>(await OpenBuildingCreateDialog());
-        var build = RequireTarget(dialog.BuildingCreateDialog?.Content.BuildBtn, "the build button");
-        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Click, Target = build, FingerOffset = new Vector2(0, -50) });
-        Press(build);
+        Map.SetSelectBuilding(GuideBuilding.GetFirstRoom(), false);
+        await PressBuildButton(bPressIfSkipped: true);
     }
 
     public async Task GuideStep2()
     {
-        if (House.MapSlotModel.Status == MapSlotStatusType.Building)
-        {
-            await WaitBuildingCreateFinish();
-        }
-
-        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Npc, CitizenID = GuideCitizenID });
+        await WaitConstruction();
+        await OpenNpcGuidePage();
     }
 
-    public async Task GuideStep3()
-    {
-        Map.SetCameraFocus(House.GetWorldPosition(), RoomFocusScale, true);
-        await WaitCameraSettled();
-        await OpenGuidePage(new GuidePageParamObject
-        {
-            GuideType = GuideType.ClickTip,
-            TargetScreenPos = HouseScreenPosition(),
-            TargetSize = new Vector2(600, 600),
-            MaskPivot = new Vector2(0.5f, 0.8f),
-        });
-    }
+    public Task GuideStep3() => PointAtFinishedBuilding();
 
     public async Task GuideStep4()
     {
         var upgrade = RequireTarget((await HouseDialog()).BuildingHouseDetailDialog?.Content.UnitDetails.ResourceBtn, "the furniture upgrade button");
-        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Click, Target = upgrade, FingerOffset = new Vector2(50, -50) });
-        Press(upgrade);
+        await PointAndPress(upgrade, GuideType.Click, new Vector2(50, -50));
         mIsWaitStarAnim = true;
     }
 
@@ -108,29 +62,27 @@ public sealed class GuideBuild : BaseForceGuide
         await OpenNpcGuidePage();
     }
 
-    public async Task GuideStep6() =>
-        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Npc, CitizenID = GuideCitizenID });
+    public Task GuideStep6() => OpenNpcGuidePage();
 
     public async Task GuideStep7()
     {
         var tab = RequireTarget(CitizensTab(await HouseDialog()), "the house's citizens tab");
-        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Click, Target = tab });
+        await PointAt(tab, GuideType.Click, Vector2.Zero);
     }
 
     public async Task GuideStep8()
     {
         var dialog = await HouseDialog();
         Press(RequireTarget(CitizensTab(dialog), "the house's citizens tab"));
-        var list = dialog.BuildingHouseDetailDialog?.Content.CitizenDetails;
-        var first = list is { NumChildren: > 0 } ? list.GetChildAt(0) as Game.UI.BuildingPackage.UICitizenDetails : null;
-        var recruit = RequireTarget(first?.RecruitBtn, "the first resident's recruit button");
-        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = recruit });
-        Press(recruit);
+        var first = RequireRow<Game.UI.BuildingPackage.UICitizenDetails>(dialog.BuildingHouseDetailDialog?.Content.CitizenDetails, 0,
+            "the first resident's recruit button");
+        var recruit = RequireTarget(first.RecruitBtn, "the first resident's recruit button");
+        await PointAndPress(recruit, GuideType.ClickTip, Vector2.Zero);
     }
 
     private async Task<BuildingHouseDetailDialogViewController> HouseDialog()
     {
-        Map.SetSelectBuilding(House.GetFirstRoom(), false);
+        Map.SetSelectBuilding(GuideBuilding.GetFirstRoom(), false);
         return RequireController<BuildingHouseDetailDialogViewController>(await OpenBuildingHouseDetailDialog());
     }
 
@@ -139,21 +91,4 @@ public sealed class GuideBuild : BaseForceGuide
 
     private static MainPageViewController? MainPage() =>
         FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController;
-
-    private Vector2 HouseScreenPosition() => BuildingScreenPoint(House);
-
-    private Task WaitBuildingCreateFinish()
-    {
-        var source = new TaskCompletionSource();
-        mWaitBuildingCreateFinishTask = () => source.TrySetResult();
-        return source.Task;
-    }
-
-    private void OnGameEvent_BuildingCreateFinish(Building rBuilding)
-    {
-        if (ReferenceEquals(rBuilding, mBuilding))
-        {
-            mWaitBuildingCreateFinishTask?.Invoke();
-        }
-    }
 }

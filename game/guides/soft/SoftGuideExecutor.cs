@@ -276,7 +276,8 @@ public sealed class SoftGuideExecutor
 
         var point = stage.GlobalToLocal(target.LocalToGlobal(Vector2.Zero));
         var hiddenByParent = target.IsShown && !target.IsShownInTree;
-        finger.Visible = !hiddenByParent && World.Instance.IsMainPageVisible() && target.IsShown;
+        // A forced guide's own finger is the only one while it runs.
+        finger.Visible = !hiddenByParent && !ForceGuideManager.Instance.IsGuiding && World.Instance.IsMainPageVisible() && target.IsShown;
         finger.SetPosition(point.X + rGuide.FingerOffset.X, point.Y + rGuide.FingerOffset.Y);
     }
 

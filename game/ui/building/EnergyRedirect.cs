@@ -2,8 +2,9 @@ namespace Game;
 
 /// <summary>
 /// Sends a player short of water or power to the building that makes it: the asking dialog closes, the waterworks'
-/// or windmill's sheet opens, and closing that sheet runs the way back. With no such building on the map the asking
-/// dialog stays open (its toast already said what is missing), so the player is never left on a bare map.
+/// or windmill's sheet opens (the first time for power, through its guide), and closing that sheet runs the way
+/// back. With no such building on the map the asking dialog stays open (its toast already said what is missing), so
+/// the player is never left on a bare map.
 /// </summary>
 public static class EnergyRedirect
 {
@@ -25,10 +26,16 @@ public static class EnergyRedirect
         }
 
         FUIViewManager.Instance.Close(rHostView);
+        FUIViewManager.Instance.EnergyCloseAction = rReturn;
+        // The first shortage of power is taught: the guide points at the mill and opens its sheet itself.
+        if (rType == ResourceItemType.Electric && ForceGuideManager.Instance.TryStartGuide(ForceGuideType.Electric))
+        {
+            return true;
+        }
+
         map.SetSelectBuilding(room, false);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingDetailDialogViewController.ViewName,
             FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, null));
-        FUIViewManager.Instance.EnergyCloseAction = rReturn;
         return true;
     }
 }

@@ -56,11 +56,32 @@ public partial class UIUnitDetails
             SelectInnerStructItem(GetMinLevelInnerStructItem(), true);
         }
 
+        StartDispatchGuide(room);
         AsyncWrap.WrapErrors((Map?.SelectBuildingRoom ?? room).PlayInnerStructLevelUpAnim());
         SoundManager.Instance.PlayMulti("building_buy_innerstruct");
         PlayBuyBounce(selected);
         LevelStar.Visible = !room.Building.CheckIsMaxLevel();
     }
+
+    /// <summary>
+    /// The first upgrade after which the room has a work place its level opens teaches staffing: the sheet closes and
+    /// the guide takes the player through it. The level-up animation and sound go on beneath the guide.
+    /// </summary>
+    private void StartDispatchGuide(BuildingRoom rRoom)
+    {
+        if (!ForceGuideManager.Instance.CheckGuide(ForceGuideType.Dispatch) || !HasUnlockedWorkPos(rRoom))
+        {
+            return;
+        }
+
+        FUIViewManager.Instance.Close(mViewGUID);
+        ForceGuideManager.Instance.GuideModel.GuideDispatchBuildingSlotID = rRoom.Building.MapSlotConfig.ID;
+        ForceGuideManager.Instance.TryStartGuide(ForceGuideType.Dispatch);
+    }
+
+    /// <summary>Whether the room's level opens one of its work places.</summary>
+    public static bool HasUnlockedWorkPos(BuildingRoom rRoom) =>
+        rRoom.WorkPoses?.Values.Any(w => w.WorkConfig.UnlockBuildingLevel <= rRoom.RoomSlotModel.BuildingLevel) == true;
 
     // The bought cell squashes and springs back, so the purchase is felt where the finger was.
     private void PlayBuyBounce(UIBuildingInnerStructItem rItem)

@@ -302,5 +302,7 @@ public sealed partial class CitizenDetailDialogViewController
         actor.LevelUp();
         UpdateCitizenDetail(actor);
         SoundManager.Instance.PlayMulti("actor_upgrade");
+        // The card stays open and the transfer guide goes on from it.
+        ForceGuideManager.Instance.TryStartGuide(ForceGuideType.CitizenTransfer, 1);
     }
 }

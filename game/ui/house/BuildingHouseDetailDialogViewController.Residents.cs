@@ -120,8 +120,13 @@ public sealed partial class BuildingHouseDetailDialogViewController
         button.Label.Text = Text(key);
         button.OnClick.Set(() =>
         {
-            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
-                FUIViewLayer.Popup, 2010, new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SingleCitizenDetail, Actor = rActor }));
+            // A citizen guide opens the card itself, for the first citizen it finds; the list step is left out here.
+            if (!ForceGuideManager.Instance.TryStartCitizenGuide(1))
+            {
+                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
+                    FUIViewLayer.Popup, 2010, new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SingleCitizenDetail, Actor = rActor }));
+            }
+
             OnClick_ExitBtn();
         });
     }

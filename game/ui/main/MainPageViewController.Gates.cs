@@ -38,7 +38,7 @@ public sealed partial class MainPageViewController
 
     private void InitGates(Game.UI.MainPackage.UIMainPageContent rContent)
     {
-        Wire(rContent.CitizenlistBtn, OnClick_CitizenList);
+        Wire(rContent.CitizenlistBtn, OnClick_BtnCitizenlist);
         OnGameEvent_RefreshMainPageCitizenListRedDot();
         Wire(rContent.BuildingListBtn, OnClick_BuildingList);
         OnGameEvent_RefreshMainPageBuildingListRedDot();
@@ -66,9 +66,17 @@ public sealed partial class MainPageViewController
         LayoutBottomBar();
     }
 
-    public void OnClick_CitizenList() =>
+    /// <summary>The citizen list, unless a citizen guide has something to teach now; it opens the list itself.</summary>
+    public void OnClick_BtnCitizenlist()
+    {
+        if (ForceGuideManager.Instance.TryStartCitizenGuide())
+        {
+            return;
+        }
+
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenListDialogViewController.ViewName,
             FUIViewLayer.Popup, 2000, null));
+    }
 
     public void OnClick_BuildingList() =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingListDialogViewController.ViewName,

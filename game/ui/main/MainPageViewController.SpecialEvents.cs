@@ -225,7 +225,8 @@ public sealed partial class MainPageViewController
         }
 
         var height = mSpecialEventObjectDict.Values.SelectMany(l => l).Select(o => o.Button).OfType<Widget>().Sum(b => b.Height + 15);
-        Content.List.SetSize(0, height);
+        // Only the height follows the entries: a list of no width clips them all away.
+        Content.List.SetSize(Content.List.Width, height);
     }
 
     /// <summary>A tap on an entry: the camera goes to what it is about, or the gift dialog opens.</summary>

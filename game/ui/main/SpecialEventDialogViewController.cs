@@ -27,6 +27,12 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
 
     private bool IsGold => Event?.Config.EventType == (int)SpecialEventType.Gold;
 
+    /// <summary>The page of the claim button's <c>type</c> that claims without a video.</summary>
+    public const int FreeLook = 0;
+
+    /// <summary>A gold gift opened by its guide: the button is in its plain look.</summary>
+    private bool IsFreeGift => IsGold && mSpecialEventDialog?.Content.VideoBtn.type.SelectedIndex == FreeLook;
+
     /// <summary>The gold a gift of this size is worth now: the city's earnings per hour times its number.</summary>
     public static long GoldAmount(int nNumber, long nEarningSpeed) => nNumber * nEarningSpeed;
 
@@ -60,7 +66,15 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
             content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTips");
             content.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Gold);
             content.QuantityLabel.Text = "+" + LogicTool.FormatNumberLittle(CurrentGold());
-            video.InitializeRewardAdBtn(RewardAdScenarioType.SpecialEventGold, RewardAdSourceType.SpecialEventGoldDialog, false);
+            // The gold guide's gift is free: its button is the plain one and claims without a video.
+            if (ForceGuideManager.Instance.IsGuiding)
+            {
+                video.type.SelectedIndex = FreeLook;
+            }
+            else
+            {
+                video.InitializeRewardAdBtn(RewardAdScenarioType.SpecialEventGold, RewardAdSourceType.SpecialEventGoldDialog, false);
+            }
         }
         else
         {
@@ -78,8 +92,11 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
         video.LoadingBtn.Visible = false;
         video.OnClick.Clear();
         video.OnClick.Add(IsGold ? OnClick_VideoBtnGold : OnClick_VideoBtnDemond);
-        EventManager.Instance.Bind(mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(video.RefreshAdRewardedStatus));
-        video.RefreshAdRewardedStatus();
+        if (!IsFreeGift)
+        {
+            EventManager.Instance.Bind(mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(video.RefreshAdRewardedStatus));
+            video.RefreshAdRewardedStatus();
+        }
 
         await UIAnimationManager.Instance.PlayAnim2(content);
 
@@ -112,6 +129,13 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
 
     public void OnClick_VideoBtnGold()
     {
+        if (IsFreeGift)
+        {
+            CloseSelf();
+            Grant(ResourceItemType.Gold, CurrentGold(), ResourceUpdatePathType.SpecialEventVideoGold);
+            return;
+        }
+
         if (!Model.Instance.CheckIsGoldLimit(CurrentGold()))
         {
             ShowVideo(GoldWatchAdCallBack, RewardAdScenarioType.SpecialEventGold, RewardAdSourceType.SpecialEventGoldDialog);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>The moves most guide steps are made of: point at a control and press it, point at a spot of the map.</summary>
+public abstract partial class BaseForceGuide
+{
+    /// <summary>
+    /// Points at a control, then presses it as the tap the page took would have. A step whose press must not follow a
+    /// skip says so.
+    /// </summary>
+    protected async Task<GuidePageCloseParamObject> PointAndPress(Widget rTarget, GuideType rType, Vector2 rFingerOffset, bool bPressIfSkipped = true)
+    {
+        var close = await PointAt(rTarget, rType, rFingerOffset);
+        if (bPressIfSkipped || !close.IsSkip)
+        {
+            Press(rTarget);
+        }
+
+        return close;
+    }
+
+    /// <summary>Points at a control with the step's text; the control is left unpressed.</summary>
+    protected Task<GuidePageCloseParamObject> PointAt(Widget rTarget, GuideType rType, Vector2 rFingerOffset) =>
+        OpenGuidePage(new GuidePageParamObject { GuideType = rType, Target = rTarget, FingerOffset = rFingerOffset });
+
+    /// <summary>A tip over an area of the map, given by its screen point in pixels and the pivot that point is in it.</summary>
+    protected Task<GuidePageCloseParamObject> PointAtScreen(Vector2 rScreenPos, Vector2 rSize, Vector2 rPivot) =>
+        OpenGuidePage(new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            TargetScreenPos = rScreenPos,
+            TargetSize = rSize,
+            MaskPivot = rPivot,
+        });
+
+    /// <summary>The camera goes to the building and comes to rest; then a tip over it.</summary>
+    protected async Task<GuidePageCloseParamObject> FocusAndPointAt(Building rBuilding, float fFocusScale, bool bIsDirect, Vector2 rSize, Vector2 rPivot)
+    {
+        Map.SetCameraFocus(rBuilding.GetWorldPosition(), fFocusScale, bIsDirect);
+        await WaitCameraSettled();
+        return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot);
+    }
+
+    /// <summary>
+    /// Nothing is left to teach (a guide resumed after its target went away): no step runs and the guide ends at once,
+    /// quietly, as a guide without steps does.
+    /// </summary>
+    protected static void EndAtOnce() => Save.ForceGuideStep = -1;
+
+    /// <summary>Waits that many milliseconds of game time.</summary>
+    protected static Task WaitMilliseconds(int nMilliseconds) => Loop.Delay(nMilliseconds / 1000.0);
+
+    /// <summary>The child at that index of a list, as its row type; a missing one fails the step.</summary>
+    protected static T RequireRow<T>(Panel? rList, int nIndex, string rWhat) where T : Widget =>
+        RequireTarget(rList is { } list && nIndex >= 0 && nIndex < list.NumChildren ? list.GetChildAt(nIndex) as T : null, rWhat);
+
+    /// <summary>The named child of a list's row: the button of a staff row, for instance.</summary>
+    protected static Widget RequireRowChild(Panel? rList, int nIndex, string rChildName, string rWhat) =>
+        RequireTarget(RequireRow<Panel>(rList, nIndex, rWhat).GetChild(rChildName), rWhat);
+}

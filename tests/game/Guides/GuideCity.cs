@@ -1,0 +1,37 @@
+using Game.Tests.World;
+using Ombrix.Core;
+
+namespace Game.Tests.Guides;
+
+/// <summary>A new city made ready for the feature guides: its opening read, some guides done, the rest allowed.</summary>
+internal static class GuideCity
+{
+    public static ForceGuideManager Guides => ForceGuideManager.Instance;
+
+    public static GameSaveGuide Save => GameSaveManager.Instance.Player!.Guide!;
+
+    /// <summary>Nothing runs, the screen takes taps and no guide holds it.</summary>
+    public static bool Free => !Guides.IsGuiding && Guides.GuideRoot is { Opaque: false } && InputManager.Instance.IsEnabled;
+
+    /// <summary>Starts the city, records those guides as done, settles the start-up guide state and allows the others.</summary>
+    public static void Start(GameRun rRun, params ForceGuideType[] rDone)
+    {
+        Assert.True(rRun.StartCity(), rRun.Entry.StartFailure);
+        Assert.True(rRun.FinishDialogue());
+        Assert.True(rRun.Host.RunUntil(() => InputManager.Instance.IsEnabled, 300));
+        foreach (var done in rDone)
+        {
+            Save.FinishedForceGuides!.Add(new GameSaveForceGuide { ForceGuide = done });
+        }
+
+        rRun.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
+        rRun.Host.RunFrames(2);
+        Guides.SetCanShowGuide(true);
+    }
+
+    public static void ReachLevel(int nLevel)
+    {
+        GameSaveManager.Instance.Player!.Level = nLevel;
+        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), System.Numerics.Vector3.Zero, nLevel);
+    }
+}

@@ -1,0 +1,122 @@
+using Game.Tests.World;
+using Ombrix.Core;
+
+namespace Game.Tests.Guides;
+
+/// <summary>When the feature guides may start, and what a guide resumed without its target does.</summary>
+[Collection("Singletons")]
+public sealed class GuideConditionTests : IDisposable
+{
+    private readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+    }
+
+    private static ForceGuideManager Guides => GuideCity.Guides;
+
+    private static GameSaveGuide Save => GuideCity.Save;
+
+    private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
+
+    // The first two guides done, so the restaurant's does not come by itself.
+    private static GameRun SettledCity(string rData)
+    {
+        var run = new GameRun(rData);
+        GuideCity.Start(run, ForceGuideType.Build, ForceGuideType.Restaurant);
+        return run;
+    }
+
+    [Fact]
+    public void The_block_guide_waits_for_the_level_a_quiet_screen_and_guides_being_allowed_and_the_feature_guides_for_their_own_rules()
+    {
+        using var run = SettledCity(mData);
+        Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
+        GuideCity.ReachLevel(3);
+        Assert.True(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
+
+        // A dialog over the map holds it back.
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenListDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, null));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
+        FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName)!.GUID);
+        Assert.True(run.Host.RunUntil(() => Guides.CheckGuide(ForceGuideType.UnlockMapBlock), 60));
+
+        Guides.SetCanShowGuide(false);
+        Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
+        Guides.SetCanShowGuide(true);
+
+        // No gold gift is live before the restaurant; nobody can level up or change careers in an empty town.
+        Assert.False(Guides.CheckGuide(ForceGuideType.GoldEvent));
+        Assert.False(Guides.CheckGuide(ForceGuideType.CitizenLevelUp));
+        Assert.False(Guides.CheckGuide(ForceGuideType.CitizenTransfer));
+        Assert.False(Guides.TryStartCitizenGuide(1));
+        Assert.Equal(0, Save.ForceGuideStep);
+        // The callers of these test their own situation.
+        Assert.True(Guides.CheckGuide(ForceGuideType.Dispatch));
+        Assert.True(Guides.CheckGuide(ForceGuideType.Electric));
+    }
+
+    [Fact]
+    public void A_furniture_upgrade_teaches_staffing_only_once_the_rooms_level_opens_a_work_place()
+    {
+        using var run = SettledCity(mData);
+        var room = Map.GetBuilding(GameConst.MapFirstRestaurantSlotTypeID)!.GetFirstRoom()!;
+        var first = room.WorkPoses!.Values.Min(w => w.WorkConfig.UnlockBuildingLevel);
+        var level = room.RoomSlotModel.BuildingLevel;
+        try
+        {
+            foreach (var (roomLevel, opens) in new[] { (first - 1, false), (first, true), (first + 1, true) })
+            {
+                room.RoomSlotModel.BuildingLevel = roomLevel;
+                Assert.Equal(opens, Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(room));
+            }
+        }
+        finally
+        {
+            room.RoomSlotModel.BuildingLevel = level;
+        }
+    }
+
+    [Theory]
+    [InlineData(ForceGuideType.Task, 0)]
+    [InlineData(ForceGuideType.UnlockMapBlock, 1)]
+    [InlineData(ForceGuideType.CitizenTransfer, 3)]
+    [InlineData(ForceGuideType.Dispatch, 2)]
+    public void A_guide_resumed_with_nothing_to_teach_ends_at_once_is_finished_and_frees_the_screen(ForceGuideType rGuide, int nStep)
+    {
+        // The guide's own complaints only; the log is also written from the save's thread.
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var previous = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error && text.Contains("Guide", StringComparison.OrdinalIgnoreCase))
+            {
+                errors.Enqueue(text);
+            }
+        });
+        try
+        {
+            using var run = SettledCity(mData);
+            // A town at level 1 has no block to open and nobody to train; the dispatch plot is not built.
+            Guides.GuideModel.GuideDispatchBuildingSlotID = 9999;
+            Save.CurrentForceGuide = rGuide;
+            Save.ForceGuideStep = nStep;
+            run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
+            Assert.True(run.Host.RunUntil(() => Guides.CheckIsGuideFinished(rGuide), 120));
+            Assert.True(run.Host.RunUntil(() => GuideCity.Free, 60),
+                $"guiding {Guides.IsGuiding}, root {Guides.GuideRoot?.Opaque}, input {InputManager.Instance.EnableCount}, views {string.Join(",", FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.ViewName))}");
+            Assert.Equal(ForceGuideType.None, Save.CurrentForceGuide);
+            Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(previous);
+        }
+    }
+}
