@@ -215,11 +215,21 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Runs now on the loop's thread, under its context so that what the action awaits comes back to the loop.</summary>
     private void RunOnLoop(Action action)
     {
         if (SyncContext.IsLoopThread)
         {
-            action();
+            var previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(SyncContext);
+            try
+            {
+                action();
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
         }
         else
         {

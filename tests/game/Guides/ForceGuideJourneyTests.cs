@@ -63,7 +63,8 @@ public sealed class ForceGuideJourneyTests : IDisposable
         Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Restaurant)), Seen(player));
         Assert.Equal(furniture + 3, FurnitureLevels(restaurant));
         Assert.NotEmpty(house.GetFirstRoom()!.RoomSlotModel.ActorInfos!);
-        Assert.True(run.Host.RunUntil(() => Free, 120));
+        // The gold gift goes live with the restaurant: its guide comes next, and then the city is free.
+        Assert.True(player.PlayUntil(() => Free && Save.CurrentForceGuide == ForceGuideType.None), Seen(player));
         Assert.Equal(ForceGuideType.None, Save.CurrentForceGuide);
         Assert.Equal(0, Save.ForceGuideStep);
         Assert.True(run.Quit());
@@ -94,8 +95,9 @@ public sealed class ForceGuideJourneyTests : IDisposable
         // Quit between the guides: the next start is free, and the restaurant's guide comes when the city is quiet.
         using var third = new GameRun(mData, bGuides: true);
         Assert.True(third.StartCity(), third.Entry.StartFailure);
-        Assert.True(new GuidePlayer(third).PlayUntil(() => Finished(ForceGuideType.Restaurant)));
-        Assert.True(third.Host.RunUntil(() => Free, 120));
+        var player3 = new GuidePlayer(third);
+        Assert.True(player3.PlayUntil(() => Finished(ForceGuideType.Restaurant)), Seen(player3));
+        Assert.True(player3.PlayUntil(() => Free && Save.CurrentForceGuide == ForceGuideType.None), Seen(player3));
     }
 
     [Fact]
