@@ -25,6 +25,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private const double MissionsCooldown = 180;
 
     private const double TapPause = 0.6;
+
+    /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
+    private const double WaitFrameSeconds = GameTime.MaxDelta;
     private const string WatchGuide = "watch the guide";
     private const int RecentCount = 16;
 
@@ -322,14 +325,18 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return $"{gold}|{player?.MapSlots?.Sum(s => s.GetTotalBuildingLevel() + s.GetActorCount())}|{views}";
     }
 
-    // Logic only between looks; the last frame is drawn so the next look sees the screen as it is.
+    // Logic only between looks; the last frame is drawn so the next look sees the screen as it is. A wait longer than a
+    // tap's pause steps at the engine's longest frame, as a slow machine would, so that hours of play take minutes.
     private void Pass(double seconds)
     {
-        for (var t = DriveSession.FrameSeconds; t < seconds; t += DriveSession.FrameSeconds)
+        var step = seconds > TapPause ? WaitFrameSeconds : DriveSession.FrameSeconds;
+        session.Host.FrameSeconds = step;
+        for (var t = step; t < seconds; t += step)
         {
             session.Step();
         }
 
+        session.Host.FrameSeconds = DriveSession.FrameSeconds;
         session.Frame();
         timeline.Pass(seconds);
     }

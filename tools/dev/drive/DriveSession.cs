@@ -61,8 +61,21 @@ public sealed class DriveSession : IDisposable
         mOut.WriteLine($"error: {message}");
     }
 
+    /// <summary>
+    /// Whether <see cref="Frame"/> draws. Drawing costs a hundred times the logic; a long run that only reads the
+    /// widgets turns it off and draws once before a shot.
+    /// </summary>
+    public bool Drawing { get; set; } = true;
+
     /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and it is drawn.</summary>
-    public void Frame() => Host.RunFrames(1);
+    public void Frame()
+    {
+        Host.StepFrame();
+        if (Drawing)
+        {
+            Host.Draw();
+        }
+    }
 
     /// <summary>A frame whose picture nobody looks at: the logic moves, nothing is drawn.</summary>
     public void Step() => Host.StepFrame();
@@ -108,7 +121,7 @@ public sealed class DriveSession : IDisposable
     /// <summary>Writes the last drawn frame as PNG.</summary>
     public void Shot(string path)
     {
-        if (Engine.Time.FrameCount == 0)
+        if (Engine.Time.FrameCount == 0 || !Drawing)
         {
             Host.Draw();
         }
