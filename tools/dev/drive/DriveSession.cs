@@ -95,11 +95,27 @@ public sealed class DriveSession : IDisposable
     /// <summary>To the background, the wall clock jumps, and back: the game sees only the clock move.</summary>
     public void Away(double seconds)
     {
-        Engine.SetBackground(true);
+        OnLoop(() => Engine.SetBackground(true));
         Frame();
         Host.ManualClock.Advance(TimeSpan.FromSeconds(seconds));
-        Engine.SetBackground(false);
+        OnLoop(() => Engine.SetBackground(false));
         Frame();
+    }
+
+    // The game's answer to going away and back awaits loading; under the loop's context its continuations come back
+    // to the loop, where outside it they would run on pool threads beside the next frames.
+    private void OnLoop(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.SyncContext);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Asks the game to end and steps until it may; false when it did not within the bound.</summary>
