@@ -211,6 +211,8 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return null;
         }
 
+        // Another building's dialog is a new page: its tabs are worth a tap even if the last building's were not.
+        mFruitless.Clear();
         controller.Focus(new Vector2(world.X, world.Y), 0, true);
         session.Frame();
         var screen = camera.WorldToScreenPoint(world);
