@@ -106,9 +106,9 @@ public sealed class BuildingSelectManager
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
                     FUIViewLayer.Popup, ViewCanvasOrder, null));
                 break;
+            // The zoo's own map is not in the game yet either: the portal takes the tap and goes nowhere.
             case BuildingClickActionType.ZooPortal:
                 rBuilding.ClearFinger();
-                AsyncWrap.WrapErrors(World.Instance.SwitchMap(MapType.Zoo, null));
                 break;
         }
     }

@@ -65,9 +65,11 @@ public sealed class LiveMapTests
         // Slots 1 and 2 wait to be built: found only when unbuilt ones are asked for.
         Assert.Null(map.GetBuildingBySlotTypeID(1));
         Assert.NotNull(map.GetBuildingBySlotTypeIDIgnoreValiable(1));
-        Assert.Equal(3, map.GetMapNextOpenLevel());
+        var gate = map.GetMapBlock(2)!.GetMapBlockConfig().OpenLevel;
+        Assert.True(gate > rig.Player.Level);
+        Assert.Equal(gate, map.GetMapNextOpenLevel());
         Assert.Null(map.GetCanUnlockMapBlock());
-        rig.Player.Level = 3;
+        rig.Player.Level = gate;
         Assert.Same(map.GetMapBlock(2), map.GetCanUnlockMapBlock());
         Assert.False(map.CheckNextMapUnlock());
         map.Destroy();

@@ -18,13 +18,22 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     /// <summary>Taps on one button that change nothing before the player stops trying it.</summary>
     private const int FruitlessTapLimit = 2;
 
+    /// <summary>Taps on one button, however the screen changes, with no progress in the city before the player gives up on it.</summary>
+    private const int UnrewardedTapLimit = 6;
+
     /// <summary>Game seconds before a plot is looked into again.</summary>
     private const double PlotCooldown = 240;
+
+    /// <summary>Game seconds before a plot the gold pays for is tapped again, when the last tap opened nothing.</summary>
+    private const double BuildRetrySeconds = 20;
 
     /// <summary>Game seconds between looks at the mission list.</summary>
     private const double MissionsCooldown = 180;
 
     private const double TapPause = 0.6;
+
+    /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
+    private const double WaitFrameSeconds = GameTime.MaxDelta;
     private const string WatchGuide = "watch the guide";
     private const int RecentCount = 16;
 
@@ -42,9 +51,12 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
     private readonly Queue<string> mRecent = new();
     private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> mUnrewarded = new(StringComparer.Ordinal);
+    private string mLastProgress = "";
     private readonly Dictionary<int, double> mPlotNext = [];
     private string mLastTap = "";
     private double mMissionsNext;
+    private double mBack;
     private string mLastState = "";
 
     public double LockedSeconds { get; private set; }
@@ -112,7 +124,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
 
         var onlyMain = FUIViewManager.Instance.CheckIsOnlyFixedView();
-        var best = Best(UiSteps.Tappable(root), dialogOpen: !onlyMain);
+        var best = Best([.. UiSteps.Tappable(root)], dialogOpen: !onlyMain);
         if (best is not null)
         {
             return Tap(best, "button");
@@ -191,12 +203,16 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
 
         var id = pick.MapSlotModel.MapSlotID;
-        mPlotNext[id] = timeline.Clock + PlotCooldown;
+        // A plot to build is tried again soon: a tap can land while a closing dialog still covers the map.
+        var buildable = pick.MapSlotModel.Status is MapSlotStatusType.CanBuild or MapSlotStatusType.CanRebuild && map.CheckResourceEnough2BuildBuilding(pick);
+        mPlotNext[id] = timeline.Clock + (buildable ? BuildRetrySeconds : PlotCooldown);
         if (GameSteps.SlotWorldPosition(id) is not { } world || map.AssetManager?.GetCameraController() is not { Camera: { } camera } controller)
         {
             return null;
         }
 
+        // Another building's dialog is a new page: its tabs are worth a tap even if the last building's were not.
+        mFruitless.Clear();
         controller.Focus(new Vector2(world.X, world.Y), 0, true);
         session.Frame();
         var screen = camera.WorldToScreenPoint(world);
@@ -205,19 +221,35 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return $"tap plot {id} ({pick.MapSlotModel.Status})";
     }
 
-    // A block the level allows and the gold does not yet pay for: a sensible player stops buying furniture for it.
-    private static bool SavingForBlock() =>
-        World.Instance?.SceneLevelMap?.GetCanUnlockMapBlock() is { } block && !LogicTool.CheckResource(block.GetMapBlockConfig().CostGold, null);
+    // A block the level allows, or the next plot of an open block, that the gold does not yet pay for: a sensible
+    // player stops buying furniture for it.
+    private static bool Saving()
+    {
+        if (World.Instance?.SceneLevelMap is not { } map)
+        {
+            return false;
+        }
+
+        if (map.GetCanUnlockMapBlock() is { } block && !LogicTool.CheckResource(block.GetMapBlockConfig().CostGold, null))
+        {
+            return true;
+        }
+
+        return map.MapBuildings?.Values.Any(b => b.MapSlotModel.Status == MapSlotStatusType.CanBuild && map.IsMapBlockUnlocked(b.MapBlockID)
+            && !map.CheckResourceEnough2BuildBuilding(b)) == true;
+    }
 
     private bool Due(Building rBuilding) => mPlotNext.GetValueOrDefault(rBuilding.MapSlotModel.MapSlotID) <= timeline.Clock;
 
     // Nothing to do: play on a little, and after a long while step away as a player who comes back later.
     private string Wait()
     {
-        if (timeline.Idle > 300)
+        // Back from a break the player stays a while (the city earns and learns only while it runs) before leaving again.
+        if (timeline.Idle > 120 && timeline.Clock - mBack > 300)
         {
             session.Away(600);
             timeline.Pass(600);
+            mBack = timeline.Clock;
             return "away 10 min";
         }
 
@@ -232,12 +264,14 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         foreach (var widget in rTargets)
         {
             var rank = Rank(widget, dialogOpen);
-            if (SavingForBlock() && widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn")
+            // A citizen's level-up costs nothing, so only the building's purchases wait for the block.
+            if (widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn" && !Describe(widget).Contains("Citizen", StringComparison.Ordinal) && Saving())
             {
                 continue;
             }
 
-            if (rank < bestRank && mFruitless.GetValueOrDefault(Describe(widget)) < FruitlessTapLimit)
+            var name = Describe(widget);
+            if (rank < bestRank && mFruitless.GetValueOrDefault(name) < FruitlessTapLimit && mUnrewarded.GetValueOrDefault(name) < UnrewardedTapLimit)
             {
                 (best, bestRank) = (widget, rank);
             }
@@ -300,6 +334,18 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     // A button pressed again and again with nothing to show for it is one the player has given up on, until the city moves.
     private void CountFruitless()
     {
+        // Gold trickles in and dialogs open and close, so a button can look useful for ever; what counts is progress.
+        var progress = AutoplayTimeline.Progress();
+        if (progress != mLastProgress)
+        {
+            mUnrewarded.Clear();
+            mLastProgress = progress;
+        }
+        else if (mLastTap.Length > 0)
+        {
+            mUnrewarded[mLastTap] = mUnrewarded.GetValueOrDefault(mLastTap) + 1;
+        }
+
         var state = CityState();
         if (state != mLastState)
         {
@@ -322,14 +368,18 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return $"{gold}|{player?.MapSlots?.Sum(s => s.GetTotalBuildingLevel() + s.GetActorCount())}|{views}";
     }
 
-    // Logic only between looks; the last frame is drawn so the next look sees the screen as it is.
+    // Logic only between looks; the last frame is drawn so the next look sees the screen as it is. A wait longer than a
+    // tap's pause steps at the engine's longest frame, as a slow machine would, so that hours of play take minutes.
     private void Pass(double seconds)
     {
-        for (var t = DriveSession.FrameSeconds; t < seconds; t += DriveSession.FrameSeconds)
+        var step = seconds > TapPause ? WaitFrameSeconds : DriveSession.FrameSeconds;
+        session.Host.FrameSeconds = step;
+        for (var t = step; t < seconds; t += step)
         {
             session.Step();
         }
 
+        session.Host.FrameSeconds = DriveSession.FrameSeconds;
         session.Frame();
         timeline.Pass(seconds);
     }

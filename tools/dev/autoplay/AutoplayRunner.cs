@@ -28,6 +28,8 @@ public static class AutoplayRunner
     {
         using var unobserved = new UnobservedTasks(output);
         using var session = new DriveSession(folder, options.Seed, DriveSession.DefaultStart, output, shownLevel: Platform.Engine.LogLevel.Warning);
+        // The player reads widgets, never pixels: frames are drawn only for the shot of a failure.
+        session.Drawing = false;
         var timeline = new AutoplayTimeline(output);
         var player = new AutoplayPlayer(session, timeline, options.Verbose ? output : null);
         var bound = options.Hours * 3600;

@@ -16,6 +16,7 @@ public sealed class AutoplayTimeline(TextWriter output)
     private double mLongestIdle;
     private double mLongestIdleAt;
     private double mLongestIdleFirstHour;
+    private int mHoursShown;
 
     /// <summary>Game seconds played so far.</summary>
     public double Clock { get; private set; }
@@ -69,6 +70,13 @@ public sealed class AutoplayTimeline(TextWriter output)
             mBlocks = blocks;
         }
 
+        if (Clock >= (mHoursShown + 1) * 3600)
+        {
+            mHoursShown = (int)(Clock / 3600);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {mHoursShown} h: level {player.Level}, {blocks} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold"));
+        }
+
         var state = State(player);
         if (state != mLastState || dialogue)
         {
@@ -114,6 +122,9 @@ public sealed class AutoplayTimeline(TextWriter output)
     }
 
     // What a player would call progress: plots built and rebuilt, rooms levelled, furniture, residents, blocks, levels.
+    /// <summary>The city's progress as a word to compare: empty before the game has a player.</summary>
+    public static string Progress() => GameSaveManager.Instance.Player is { } player ? State(player) : "";
+
     private static string State(GameSavePlayer rPlayer)
     {
         var slots = rPlayer.MapSlots ?? [];

@@ -61,8 +61,21 @@ public sealed class DriveSession : IDisposable
         mOut.WriteLine($"error: {message}");
     }
 
+    /// <summary>
+    /// Whether <see cref="Frame"/> draws. Drawing costs a hundred times the logic; a long run that only reads the
+    /// widgets turns it off and draws once before a shot.
+    /// </summary>
+    public bool Drawing { get; set; } = true;
+
     /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and it is drawn.</summary>
-    public void Frame() => Host.RunFrames(1);
+    public void Frame()
+    {
+        Host.StepFrame();
+        if (Drawing)
+        {
+            Host.Draw();
+        }
+    }
 
     /// <summary>A frame whose picture nobody looks at: the logic moves, nothing is drawn.</summary>
     public void Step() => Host.StepFrame();
@@ -82,11 +95,27 @@ public sealed class DriveSession : IDisposable
     /// <summary>To the background, the wall clock jumps, and back: the game sees only the clock move.</summary>
     public void Away(double seconds)
     {
-        Engine.SetBackground(true);
+        OnLoop(() => Engine.SetBackground(true));
         Frame();
         Host.ManualClock.Advance(TimeSpan.FromSeconds(seconds));
-        Engine.SetBackground(false);
+        OnLoop(() => Engine.SetBackground(false));
         Frame();
+    }
+
+    // The game's answer to going away and back awaits loading; under the loop's context its continuations come back
+    // to the loop, where outside it they would run on pool threads beside the next frames.
+    private void OnLoop(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.SyncContext);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Asks the game to end and steps until it may; false when it did not within the bound.</summary>
@@ -108,7 +137,7 @@ public sealed class DriveSession : IDisposable
     /// <summary>Writes the last drawn frame as PNG.</summary>
     public void Shot(string path)
     {
-        if (Engine.Time.FrameCount == 0)
+        if (Engine.Time.FrameCount == 0 || !Drawing)
         {
             Host.Draw();
         }

@@ -146,7 +146,8 @@ public static class UiSteps
         yield return widget;
         if (widget is Panel panel)
         {
-            foreach (var child in panel.Children)
+            // A copy: measuring a list's bounds can lay out its items, which adds children while the walk reads them.
+            foreach (var child in panel.Children.ToArray())
             {
                 foreach (var inner in Walk(child))
                 {
