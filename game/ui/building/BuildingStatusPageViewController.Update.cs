@@ -6,6 +6,8 @@ namespace Game;
 
 public sealed partial class BuildingStatusPageViewController
 {
+    private readonly List<BuildingStatusObject> mStatusBuffer = [];
+
     /// <summary>Every frame, after the camera has moved: the slot widgets and the level labels follow the map.</summary>
     private void LateUpdate(float fDeltaTime)
     {
@@ -17,9 +19,14 @@ public sealed partial class BuildingStatusPageViewController
 
         var camera = map.GetCameraOrthographicSize();
         var zoom = MathF.Min(camera, GameConst.CameraZoomRange.Y);
-        foreach (var entry in mStatusDict.Values)
+        // A slot's update may rebuild its entry (a status refresh replaces it); walk a copy kept across frames and
+        // skip an entry replaced meanwhile.
+        mStatusBuffer.Clear();
+        mStatusBuffer.AddRange(mStatusDict.Values);
+        foreach (var entry in mStatusBuffer)
         {
-            if (entry.Building is { } building && entry.Widget is { Visible: true } && building.IsMapBlockUnlocked())
+            if (entry.Building is { } building && mStatusDict.GetValueOrDefault(building) == entry &&
+                entry.Widget is { Visible: true } && building.IsMapBlockUnlocked())
             {
                 UpdateSlotEntry(entry, building, zoom, fDeltaTime);
             }

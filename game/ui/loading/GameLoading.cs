@@ -67,6 +67,10 @@ public sealed class GameLoading : Component
         if (ReferenceEquals(__instance, this))
         {
             __instance = null;
+            if (mIsLoading)
+            {
+                CoverScene(false);
+            }
         }
     }
 
@@ -107,6 +111,7 @@ public sealed class GameLoading : Component
         mLoadingPage.Visible = false;
         mIsLoading = false;
         UIPanel.Visible = false;
+        CoverScene(false);
     }
 
     /// <summary>The panel's sorting order; lowered to 0 before a start-up dialog must show above it.</summary>
@@ -128,6 +133,7 @@ public sealed class GameLoading : Component
         if (mLoadingPage is not null)
         {
             mLoadingPage.Visible = true;
+            CoverScene(true);
         }
 
         SetTips(rTipsText);
@@ -211,6 +217,17 @@ public sealed class GameLoading : Component
         if (UIPanel is not null)
         {
             UIPanel.Visible = false;
+        }
+
+        CoverScene(false);
+    }
+
+    // The page is opaque and fills the screen: the city loading behind it need not be drawn.
+    private static void CoverScene(bool bCovered)
+    {
+        if (Engine.Exists)
+        {
+            Engine.Current.IsSceneCovered = bCovered;
         }
     }
 

@@ -35,6 +35,12 @@ public sealed class Engine
     /// <summary>Whether an engine was made in this process (tests and tools may run without one).</summary>
     public static bool Exists => Current is not null;
 
+    /// <summary>
+    /// Set while an opaque page covers the whole viewport, as the loading page does: the world beneath it is not
+    /// drawn, since nobody sees it and a large city's frame is dear.
+    /// </summary>
+    public bool IsSceneCovered { get; set; }
+
     public IHost Host { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }

@@ -29,6 +29,11 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
     {
         FrameNumber++;
         FrameDrawCount = 0;
+        if (engine.IsSceneCovered)
+        {
+            return;
+        }
+
         mContext.Time = (float)engine.Time.Time;
         mCameras.Clear();
         var scenes = engine.Scenes;

@@ -37,8 +37,10 @@ public sealed class LoadingTests : IDisposable
         Assert.False(mLoading.UIPanel!.Visible);
         Assert.Equal("ui://LoadingPackage/logo_en", ((Loader)mLoading.Page!.GetChild("LogoLoader")!).Url);
 
+        Assert.False(Platform.Engine.Engine.Current.IsSceneCovered);
         mLoading.StartLoading("tip", 10, 8);
         Assert.True(mLoading.UIPanel.Visible);
+        Assert.True(Platform.Engine.Engine.Current.IsSceneCovered);
         Assert.Equal("0%", Percent);
         Step(4);
         Assert.Equal(5f, mLoading.ShownValue, 3);
@@ -65,6 +67,7 @@ public sealed class LoadingTests : IDisposable
 
         Assert.Equal("100%", Percent);
         Assert.False(mLoading.UIPanel.Visible);
+        Assert.False(Platform.Engine.Engine.Current.IsSceneCovered);
         mFix.Run(stop);
     }
 

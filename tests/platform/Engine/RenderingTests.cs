@@ -232,6 +232,24 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void ACoveredSceneIsNotDrawnUntilUncovered()
+    {
+        var (host, _) = NewWorld();
+        using var _h = host;
+        var shown = new SceneObject("shown").AddComponent<SpriteRenderer>();
+        shown.Sprite = Solid(SKColors.Coral);
+        host.Engine.IsSceneCovered = true;
+        host.RunFrames(2);
+        Assert.Equal(0, host.Engine.SceneLayer.FrameDrawCount);
+        Assert.False(shown.IsVisible);
+
+        host.Engine.IsSceneCovered = false;
+        host.RunFrames(1);
+        Assert.Equal(1, host.Engine.SceneLayer.FrameDrawCount);
+        Assert.True(shown.IsVisible);
+    }
+
+    [Fact]
     public void GreyTintAndNightLightGiveTheDocumentedColours()
     {
         var (host, cam) = NewWorld(100, 100);

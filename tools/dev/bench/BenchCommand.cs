@@ -25,13 +25,25 @@ public static class BenchCommand
 
             // Each in a process of its own: the game's managers live for a process, and one game must not measure
             // another's leftovers.
-            var failed = 0;
-            foreach (var type in benches.Where(t => only is null || t.Name.Contains(only, StringComparison.OrdinalIgnoreCase)))
+            var chosen = benches.Where(t => only is null || t.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+            var city = chosen.Any(typeof(IFullCityBenchmark).IsAssignableFrom) ? FullCity.Share() : null;
+            try
             {
-                failed += DevProcess.RunSelf(["bench", "--here", type.Name], Console.Out) == 0 ? 0 : 1;
-            }
+                var failed = 0;
+                foreach (var type in chosen)
+                {
+                    failed += DevProcess.RunSelf(["bench", "--here", type.Name], Console.Out) == 0 ? 0 : 1;
+                }
 
-            return failed == 0 ? 0 : 1;
+                return failed == 0 ? 0 : 1;
+            }
+            finally
+            {
+                if (city is not null)
+                {
+                    FullCity.Delete(city);
+                }
+            }
         });
         return command;
     }

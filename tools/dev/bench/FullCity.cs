@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Game;
 using Vandory.Dev.Drive;
 
@@ -12,7 +13,27 @@ public static class FullCity
     /// <summary>Longest wait for the city to become playable, in game seconds.</summary>
     public const double ReadyBoundSeconds = 120;
 
-    private static readonly Lazy<string> sSaved = new(Make);
+    /// <summary>Names a saved city's folder to the benchmarks' processes, so that one run makes the city once.</summary>
+    public const string FolderVariable = "VANDORY_BENCH_CITY";
+
+    private static readonly Lazy<string> sSaved = new(() =>
+        Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } given && Directory.Exists(given) ? given : Make());
+
+    /// <summary>
+    /// Makes the city for the benchmark processes this one starts, unless one is named already; the folder to delete
+    /// afterwards, or null when it was given.
+    /// </summary>
+    public static string? Share()
+    {
+        if (Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } given && Directory.Exists(given))
+        {
+            return null;
+        }
+
+        var folder = Make();
+        Environment.SetEnvironmentVariable(FolderVariable, folder);
+        return folder;
+    }
 
     /// <summary>A fresh copy of the saved city's data folder; the caller deletes it.</summary>
     public static string Copy()
@@ -24,20 +45,30 @@ public static class FullCity
 
     public static string NewFolder() => Path.Combine(Path.GetTempPath(), "vandory-bench-" + Guid.NewGuid().ToString("N")[..12]);
 
-    /// <summary>Frames until the city is shown and the loading page gone; the frames it took, or -1 past the bound.</summary>
-    public static int UntilPlayable(DriveSession rSession)
+    /// <summary>Where the launch's frames went: how many, and the wall time of their logic and of their drawing.</summary>
+    public readonly record struct Launch(int Frames, double StepMs, double DrawMs);
+
+    /// <summary>Frames until the city is shown and the loading page gone; null past the bound.</summary>
+    public static Launch? UntilPlayable(DriveSession rSession)
     {
+        long step = 0;
+        long draw = 0;
         for (var frames = 0; frames * DriveSession.FrameSeconds < ReadyBoundSeconds; frames++)
         {
             if (IsPlayable())
             {
-                return frames;
+                return new Launch(frames, Stopwatch.GetElapsedTime(0, step).TotalMilliseconds, Stopwatch.GetElapsedTime(0, draw).TotalMilliseconds);
             }
 
-            rSession.Frame();
+            var start = Stopwatch.GetTimestamp();
+            rSession.Step();
+            var stepped = Stopwatch.GetTimestamp();
+            rSession.Host.Draw();
+            step += stepped - start;
+            draw += Stopwatch.GetTimestamp() - stepped;
         }
 
-        return -1;
+        return null;
     }
 
     public static void Delete(string rFolder)

@@ -8,7 +8,7 @@ namespace Vandory.Dev.Bench;
 /// Figures of the fully built city, opened as a returning player: launch to a playable city, logic without drawing
 /// at 60 steps a game second, resident memory and its growth over 30 game days, and the processor while minimised.
 /// </summary>
-public sealed class FullCityBench : IBenchmark
+public sealed class FullCityBench : IFullCityBenchmark
 {
     private const int WarmFrames = 60 * 30;
     private const int LogicFrames = 60 * 60;
@@ -23,14 +23,15 @@ public sealed class FullCityBench : IBenchmark
         {
             var clock = Stopwatch.StartNew();
             using var session = new DriveSession(folder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
-            var frames = FullCity.UntilPlayable(session);
-            if (frames < 0)
-            {
-                throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
-            }
-
-            report.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms");
-            report.Add("full_city.launch_game_time", frames * DriveSession.FrameSeconds * 1000, "ms", 3000);
+            var made = clock.Elapsed.TotalMilliseconds;
+            var launch = FullCity.UntilPlayable(session)
+                ?? throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
+            report.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", 3000);
+            report.Add("full_city.launch_game_time", launch.Frames * DriveSession.FrameSeconds * 1000, "ms");
+            report.Add("full_city.launch_frames", launch.Frames, "frames");
+            report.Add("full_city.launch_before_first_frame", made, "ms");
+            report.Add("full_city.launch_frames_logic", launch.StepMs, "ms");
+            report.Add("full_city.launch_frames_drawing", launch.DrawMs, "ms");
             report.Add("full_city.actors", ActorManager.Current?.Actors.Count ?? 0, "actors");
             Logic(session, report);
             Memory(session, report);

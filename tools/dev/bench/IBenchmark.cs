@@ -11,6 +11,9 @@ public interface IBenchmark
     void Run(BenchReport report);
 }
 
+/// <summary>A benchmark of the fully built city: the run makes the city once and shares it with each of them.</summary>
+public interface IFullCityBenchmark : IBenchmark;
+
 /// <summary>Prints figures as <c>name: value unit</c> lines, with the baseline beside it when there is one.</summary>
 public sealed class BenchReport(TextWriter output)
 {
