@@ -108,14 +108,9 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
     protected override void OnCloseDialog()
     {
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mGameEventMissionStateChange, mGameEventPlayerLevelUp, mGameEventResNumberChange,
-                     mGameEventUpdateDailyMission, mGameEventUpdateDailyMissionRedDot, mGameEventCrossDay })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(
+            mGameEventMissionStateChange, mGameEventPlayerLevelUp, mGameEventResNumberChange, mGameEventUpdateDailyMission,
+            mGameEventUpdateDailyMissionRedDot, mGameEventCrossDay);
 
         mGameEventMissionStateChange = null;
         mGameEventPlayerLevelUp = null;

@@ -115,13 +115,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList);
 
         mGameEventBuildingAddExp = null;
         mGameEventBuildingLevelUp = null;

@@ -78,14 +78,9 @@ public sealed class CitizenListDialogViewController : FUIViewController
         Content.ExitBtn.OnClick.Clear();
         mCitizenListDialog.Mask.OnClick.Clear();
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mGameEventActorAddExp, mGameEventCloseThisViewOpenBuildingHouseDetailDialog,
-                     mGameEventCloseThisViewCloseCitizenTransferDialog, mGameEventFocusPageOpen, mGameEventRefreshMainPageCitizenListRedDot })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(
+            mGameEventActorAddExp, mGameEventCloseThisViewOpenBuildingHouseDetailDialog, mGameEventCloseThisViewCloseCitizenTransferDialog,
+            mGameEventFocusPageOpen, mGameEventRefreshMainPageCitizenListRedDot);
 
         mGameEventActorAddExp = null;
         mGameEventCloseThisViewOpenBuildingHouseDetailDialog = null;
