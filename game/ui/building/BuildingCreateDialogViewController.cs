@@ -85,7 +85,6 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
         ReleasePopIn();
         if (mCreateDialog is { } dialog)
         {
-            dialog.Content.ExitBtn.OnClick.Clear();
             dialog.Content.BuildBtn.OnClick.Clear();
         }
 

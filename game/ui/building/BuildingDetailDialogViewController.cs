@@ -364,7 +364,6 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         Map?.SetSelectBuilding(null, false);
         if (mBuildingDetailDialog is { } dialog)
         {
-            dialog.Content.ExitBtn.OnClick.Clear();
             dialog.Content.UnitDetails.OnClose();
             dialog.Content.Toast.Visible = false;
         }

@@ -127,7 +127,6 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        mBuildingListDialog?.Content.ExitBtn.OnClick.Remove(OnClick_ExitBtn);
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
 

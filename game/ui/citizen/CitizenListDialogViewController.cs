@@ -71,7 +71,6 @@ public sealed class CitizenListDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        Content.ExitBtn.OnClick.Clear();
         var events = EventManager.Instance;
         events.UnbindAll(
             mGameEventActorAddExp, mGameEventCloseThisViewOpenBuildingHouseDetailDialog, mGameEventCloseThisViewCloseCitizenTransferDialog,

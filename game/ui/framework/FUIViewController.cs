@@ -12,6 +12,7 @@ public abstract class FUIViewController
 
     private bool mIsInputBlocked;
     private Widget? mPopInMask;
+    private Widget? mPopInCloseButton;
 
     /// <summary>The view this controller drives; set once when the view is created.</summary>
     public FUIView View { get; set; } = null!;
@@ -61,6 +62,7 @@ public abstract class FUIViewController
     protected async Task PopIn(Widget rContent, Widget rMask, Action rOnClose, Widget? rCloseButton = null, PopInMotion eMotion = PopInMotion.Scale)
     {
         mPopInMask = rMask;
+        mPopInCloseButton = rCloseButton;
         rMask.OnClick.Clear();
         rCloseButton?.OnClick.Set(rOnClose);
         var motions = UIAnimationManager.Instance;
@@ -71,11 +73,16 @@ public abstract class FUIViewController
         }
     }
 
-    /// <summary>The close work every pop-in dialog shares: the mask stops closing, and a map input block taken is released.</summary>
+    /// <summary>
+    /// The close work every pop-in dialog shares: the mask and the close button stop closing, and a map input block
+    /// taken is released.
+    /// </summary>
     protected void ReleasePopIn()
     {
         mPopInMask?.OnClick.Clear();
         mPopInMask = null;
+        mPopInCloseButton?.OnClick.Clear();
+        mPopInCloseButton = null;
         if (mIsInputBlocked)
         {
             mIsInputBlocked = false;

@@ -204,7 +204,6 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
     public override void OnClose()
     {
         ReleasePopIn();
-        mBuildingStationDetailDialog?.Content.ExitBtn.OnClick.Clear();
 
         if (!mIsOpened)
         {

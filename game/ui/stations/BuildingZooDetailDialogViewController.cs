@@ -266,7 +266,6 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         ReleasePopIn();
         if (mBuildingZooDetailDialog is { } dialog)
         {
-            dialog.Content.ExitBtn.OnClick.Clear();
             dialog.Content.tab.Changed -= OnChanged_Tab;
         }
 

@@ -23,11 +23,7 @@ public sealed class DetailDialogViewController : FUIDialogViewController
         await PopIn(mDetailDialog.Content, mDetailDialog.Mask, OnClick_Close, mDetailDialog.Content.CloseButton);
     }
 
-    protected override void OnCloseDialog()
-    {
-        ReleasePopIn();
-        mDetailDialog.Content.CloseButton.OnClick.Clear();
-    }
+    protected override void OnCloseDialog() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

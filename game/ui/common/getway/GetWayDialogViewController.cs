@@ -77,7 +77,6 @@ public sealed class GetWayDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        Content.CloseButton.OnClick.Clear();
         Content.ResourceBtn.OnClick.Clear();
     }
 

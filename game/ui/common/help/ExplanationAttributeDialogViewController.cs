@@ -31,11 +31,7 @@ public sealed class ExplanationAttributeDialogViewController : FUIViewController
         await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
     }
 
-    public override void OnClose()
-    {
-        ReleasePopIn();
-        mExplanationAttributeDialog?.Content.CloseButton.OnClick.Clear();
-    }
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

@@ -34,11 +34,7 @@ public sealed class ExplanationBuildingDialogViewController : FUIViewController
         await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
     }
 
-    public override void OnClose()
-    {
-        ReleasePopIn();
-        mExplanationBuildingDialog?.Content.CloseButton.OnClick.Clear();
-    }
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

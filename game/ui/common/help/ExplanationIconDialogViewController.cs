@@ -41,11 +41,7 @@ public sealed class ExplanationIconDialogViewController : FUIViewController
         await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
     }
 
-    public override void OnClose()
-    {
-        ReleasePopIn();
-        mExplanationIconDialog?.Content.CloseButton.OnClick.Clear();
-    }
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

@@ -76,7 +76,6 @@ public sealed class SpeedAllDialogViewController : FUIDialogViewController
     {
         ReleasePopIn();
         UnbindAdStatus();
-        mSpeedAllDialog?.Content.CloseBtn.OnClick.Clear();
     }
 
     private void AddVideoButton(UI.CommonPackage.UISpeedAllDialogContent rContent)

@@ -92,7 +92,6 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         if (mSpeedDialog is { } dialog)
         {
             dialog.Content.BtnList.RemoveChildrenToPool();
-            dialog.Content.CloseBtn.OnClick.Clear();
         }
 
         ReleasePopIn();
