@@ -73,28 +73,31 @@ public partial class GameConfig
             return rLanguageID;
         }
 
-        return rSystemLanguage switch
-        {
-            MultiLanguageType.ChineseSimplified => row.ChineseSimplified,
-            MultiLanguageType.English => row.English,
-            MultiLanguageType.Japanese => row.Japanese,
-            MultiLanguageType.Indonesian => row.Indonesian,
-            MultiLanguageType.Korean => row.Korean,
-            MultiLanguageType.Malay => row.Malay,
-            MultiLanguageType.Thai => row.Thai,
-            MultiLanguageType.Arabic => row.Arabic,
-            MultiLanguageType.ChineseTraditional => row.ChineseTraditional,
-            MultiLanguageType.Vietnamese => row.Vietnamese,
-            MultiLanguageType.German => row.German,
-            MultiLanguageType.Russian => row.Russian,
-            MultiLanguageType.French => row.French,
-            MultiLanguageType.Portuguese => row.Portuguese,
-            MultiLanguageType.Turkish => row.Turkish,
-            MultiLanguageType.Spanish => row.Spanish,
-            MultiLanguageType.Italian => row.Italian,
-            _ => row.English,
-        } ?? string.Empty;
+        return TextOf(row, rSystemLanguage) ?? string.Empty;
     }
+
+    /// <summary>A <c>Language</c> row's text in a language, English for a language the row has no column for; null where the cell is empty.</summary>
+    public static string? TextOf(LanguageConfig rRow, MultiLanguageType eLanguage) => eLanguage switch
+    {
+        MultiLanguageType.ChineseSimplified => rRow.ChineseSimplified,
+        MultiLanguageType.English => rRow.English,
+        MultiLanguageType.Japanese => rRow.Japanese,
+        MultiLanguageType.Indonesian => rRow.Indonesian,
+        MultiLanguageType.Korean => rRow.Korean,
+        MultiLanguageType.Malay => rRow.Malay,
+        MultiLanguageType.Thai => rRow.Thai,
+        MultiLanguageType.Arabic => rRow.Arabic,
+        MultiLanguageType.ChineseTraditional => rRow.ChineseTraditional,
+        MultiLanguageType.Vietnamese => rRow.Vietnamese,
+        MultiLanguageType.German => rRow.German,
+        MultiLanguageType.Russian => rRow.Russian,
+        MultiLanguageType.French => rRow.French,
+        MultiLanguageType.Portuguese => rRow.Portuguese,
+        MultiLanguageType.Turkish => rRow.Turkish,
+        MultiLanguageType.Spanish => rRow.Spanish,
+        MultiLanguageType.Italian => rRow.Italian,
+        _ => rRow.English,
+    };
 
     private static T ReadTable<T>(T rTable, byte[] rBytes) where T : ISBReadWriteFile
     {

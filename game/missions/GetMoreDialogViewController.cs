@@ -12,13 +12,11 @@ public sealed class GetMoreDialogViewController : FUIViewController
     private UIGetMoreDialog? mGetMoreDialog;
     private GetMoreDialogParamObject? mParamObject;
     private GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
-    private bool mIsInputBlocked;
 
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         mGetMoreDialog = View.Widget as UIGetMoreDialog;
         mParamObject = View.UIParam as GetMoreDialogParamObject;
         if (mGetMoreDialog is not { } dialog || mParamObject is not { } param)
@@ -53,12 +51,7 @@ public sealed class GetMoreDialogViewController : FUIViewController
         }
 
         content.CloseButton.TipsLabel.Text = Text("UI_Dialog_Close");
-        content.CloseButton.OnClick.Set(OnClick_Mask);
-        await UIAnimationManager.Instance.PlayAnim2(content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Set(OnClick_Mask);
-        }
+        await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
     }
 
     private static RewardConfig? Reward(int nID) => GameConfig.Instance.Reward?.Table.GetValueOrDefault(nID);
@@ -121,13 +114,7 @@ public sealed class GetMoreDialogViewController : FUIViewController
 
     public override void OnClose()
     {
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
-
-        mGetMoreDialog?.Mask.OnClick.Clear();
+        ReleasePopIn();
         UnbindAdRefresh();
         base.OnClose();
     }

@@ -25,7 +25,6 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
     private bool mIsNeedGlodPoolAnim;
     private int mAnimBeforeCount;
     private float mCurTime;
-    private bool mIsInputBlocked;
 
     public UIMissionDialog? MissionDialog => mUIMissionDialog;
 
@@ -46,8 +45,7 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
     protected override void OnOpenInitialize()
     {
         AnalyticsManager.Instance.TrackEvent_UILaunch("主线任务弹窗");
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         mUIMissionDialog = View.Widget as UIMissionDialog;
         mIsNeedGlodPoolAnim = false;
     }
@@ -73,7 +71,6 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
         dialog.DemondResInfo.SetResInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
         var content = dialog.Content;
         content.CloseButton.TipsLabel.Text = Text("UI_CitizenUpgradeDialog_CloseBtn_Tips");
-        content.CloseButton.OnClick.Set(OnBtnClick_Close);
         content.Tab.SelectionController = content.tab;
         content.tab.SelectedIndex = 0;
         if (Missions?.IsRewardState() != true && Daily?.CheckIsClaimReward() == true)
@@ -105,24 +102,15 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
         events.Bind(mGameEventCrossDay);
         mCurTime = 0;
         mUpdaterObject = UpdaterManager.Instance.Register(OnUpdate, UpdaterType.Normal);
-        await UIAnimationManager.Instance.PlayAnim2(content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Set(OnBtnClick_Close);
-        }
+        await PopIn(content, dialog.Mask, OnBtnClick_Close, content.CloseButton);
     }
 
     protected override void OnCloseDialog()
     {
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mGameEventMissionStateChange, mGameEventPlayerLevelUp, mGameEventResNumberChange,
-                     mGameEventUpdateDailyMission, mGameEventUpdateDailyMissionRedDot, mGameEventCrossDay })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(
+            mGameEventMissionStateChange, mGameEventPlayerLevelUp, mGameEventResNumberChange, mGameEventUpdateDailyMission,
+            mGameEventUpdateDailyMissionRedDot, mGameEventCrossDay);
 
         mGameEventMissionStateChange = null;
         mGameEventPlayerLevelUp = null;
@@ -136,16 +124,10 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
             mUpdaterObject = null;
         }
 
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
-
+        ReleasePopIn();
         UnbindGoldPoolAdListener();
         if (mUIMissionDialog is { } dialog)
         {
-            dialog.Mask.OnClick.Clear();
             if (dialog.Content.GetChild("Finger") is { } finger)
             {
                 finger.RemoveFromParent();

@@ -3,57 +3,10 @@ using Platform.Engine;
 
 namespace Game;
 
-/// <summary>Developer keys on the mission chains and the gold pool, live only while the mission debug switch is on.</summary>
+/// <summary>Developer keys on the mission chains and the gold pool, live only while the mission debug switch is on; read on key down.</summary>
 public sealed partial class MissionManager
 {
-    private readonly HashSet<Key> mPressedKeys = [];
-    private Engine? mKeyEngine;
-
-    private void BindDeveloperKeys()
-    {
-        if (Engine.Exists)
-        {
-            mKeyEngine = Engine.Current;
-            mKeyEngine.Input += OnInput;
-        }
-    }
-
-    private void UnbindDeveloperKeys()
-    {
-        if (mKeyEngine is not null)
-        {
-            mKeyEngine.Input -= OnInput;
-            mKeyEngine = null;
-        }
-
-        mPressedKeys.Clear();
-    }
-
-    private void OnInput(InputEvent rEvent)
-    {
-        if (rEvent.Kind == InputEventKind.KeyDown)
-        {
-            mPressedKeys.Add(rEvent.Key);
-        }
-    }
-
-    /// <summary>Acts on the keys pressed since the last rendered frame, once per frame.</summary>
-    private void DebugUpdate()
-    {
-        var frame = Engine.Exists ? Engine.Current.Time.FrameCount : mFrameCount + 1;
-        if (frame == mFrameCount)
-        {
-            return;
-        }
-
-        mFrameCount = frame;
-        foreach (var key in mPressedKeys.ToArray())
-        {
-            OnDeveloperKey(key);
-        }
-
-        mPressedKeys.Clear();
-    }
+    private readonly DeveloperKeyReader mDeveloperKeys = new(InputEventKind.KeyDown);
 
     public void OnDeveloperKey(Key rKey)
     {

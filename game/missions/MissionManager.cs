@@ -13,7 +13,6 @@ public sealed partial class MissionManager
     private MissionTask? mSecondMissionTask;
     private MissionTask? mThirdMissionTask;
     private GameEventUpdateMissionProgress? mUpdateMissionProgressEvent;
-    private long mFrameCount = -1;
 
     private static GameSaveMission Save => Model.Instance.Player.Mission ??= new GameSaveMission { MissionDoneSet = [] };
 
@@ -21,7 +20,7 @@ public sealed partial class MissionManager
     {
         mUpdateMissionProgressEvent = new GameEventUpdateMissionProgress(UpdateMissionTaskProgress);
         EventManager.Instance.Bind(mUpdateMissionProgressEvent);
-        BindDeveloperKeys();
+        mDeveloperKeys.Bind();
         InitMissionTask();
         CheckMissionTask2Next();
     }
@@ -34,16 +33,10 @@ public sealed partial class MissionManager
             mUpdateMissionProgressEvent = null;
         }
 
-        UnbindDeveloperKeys();
+        mDeveloperKeys.Unbind();
     }
 
-    public void Update(float fDeltaTime)
-    {
-        if (DevelopTool.Instance?.IsDebugMission == true)
-        {
-            DebugUpdate();
-        }
-    }
+    public void Update(float fDeltaTime) => mDeveloperKeys.Read(DevelopTool.Instance?.IsDebugMission == true, OnDeveloperKey);
 
     public MissionTask? GetFirstTypeMission() => mFirstMissionTask;
 

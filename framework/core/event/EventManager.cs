@@ -47,6 +47,18 @@ public sealed partial class EventManager : TSingleton<EventManager>
         }
     }
 
+    /// <summary>Unbinds each listener a screen may have bound; one never bound (null) is passed over.</summary>
+    public void UnbindAll(params ReadOnlySpan<IEvent?> rEvents)
+    {
+        foreach (var listener in rEvents)
+        {
+            if (listener is not null)
+            {
+                Unbind(listener);
+            }
+        }
+    }
+
     public void Distribute(Type rEventType)
     {
         if (!TryGetList(rEventType, out var list))

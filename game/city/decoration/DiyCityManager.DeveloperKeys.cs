@@ -5,57 +5,10 @@ namespace Game;
 /// <summary>Developer keys on the decoration record, live only while the decoration debug switch is on.</summary>
 public sealed partial class DiyCityManager
 {
-    private readonly HashSet<Key> mReleasedKeys = [];
-    private Engine? mKeyEngine;
-
-    private void BindDeveloperKeys()
-    {
-        if (Engine.Exists)
-        {
-            mKeyEngine = Engine.Current;
-            mKeyEngine.Input += OnInput;
-        }
-    }
-
-    private void UnbindDeveloperKeys()
-    {
-        if (mKeyEngine is not null)
-        {
-            mKeyEngine.Input -= OnInput;
-            mKeyEngine = null;
-        }
-
-        mReleasedKeys.Clear();
-    }
-
-    private void OnInput(InputEvent rEvent)
-    {
-        if (rEvent.Kind == InputEventKind.KeyUp)
-        {
-            mReleasedKeys.Add(rEvent.Key);
-        }
-    }
+    private readonly DeveloperKeyReader mDeveloperKeys = new(InputEventKind.KeyUp);
 
     /// <summary>Acts on the keys released since the last frame, once per rendered frame.</summary>
-    public void Update(float fDeltaTime)
-    {
-        var frame = Engine.Exists ? Engine.Current.Time.FrameCount : mFrameCount + 1;
-        if (frame == mFrameCount)
-        {
-            return;
-        }
-
-        mFrameCount = frame;
-        if (DevelopTool.Instance?.IsDebugDiyCity == true)
-        {
-            foreach (var key in mReleasedKeys)
-            {
-                OnDeveloperKey(key);
-            }
-        }
-
-        mReleasedKeys.Clear();
-    }
+    public void Update(float fDeltaTime) => mDeveloperKeys.Read(DevelopTool.Instance?.IsDebugDiyCity == true, OnDeveloperKey);
 
     public void OnDeveloperKey(Key rKey)
     {

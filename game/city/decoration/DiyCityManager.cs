@@ -15,8 +15,6 @@ public sealed partial class DiyCityManager
     /// <summary>The player's decoration record.</summary>
     public GameSaveDiyCity DiyCityModel = null!;
 
-    private long mFrameCount = -1;
-
     public bool IsInTileChanging => mIsInTileChanging;
 
     public void Initialize(SceneLevelMap rSceneLevelMap)
@@ -26,7 +24,7 @@ public sealed partial class DiyCityManager
         DiyCityModel = Record;
         mDiyCityItemLevelUp = new GameEventDiyCityItemLevelUp(GameEvent_DiyItemLevelUp);
         EventManager.Instance.Bind(mDiyCityItemLevelUp);
-        BindDeveloperKeys();
+        mDeveloperKeys.Bind();
         DataCheck();
         CityDiyInit();
     }
@@ -208,7 +206,7 @@ public sealed partial class DiyCityManager
             mDiyCityItemLevelUp = null;
         }
 
-        UnbindDeveloperKeys();
+        mDeveloperKeys.Unbind();
     }
 
     private static CityDIYItemConfig? Item(int nID) => GameConfig.Instance.CityDIYItem?.Table.GetValueOrDefault(nID);

@@ -17,9 +17,7 @@ public sealed class SoftGuideManager : TSingleton<SoftGuideManager>
     private readonly OrderedDictionary<int, SoftGuideExecutor> mSoftGuideSetExecutorDict = [];
     private UpdaterObject? mUpdater;
     private bool mIsVisible = true;
-    private long mFrameCount = -1;
-    private readonly HashSet<Key> mReleasedKeys = [];
-    private Engine? mKeyEngine;
+    private readonly DeveloperKeyReader mDeveloperKeys = new(InputEventKind.KeyUp);
 
     private SoftGuideManager()
     {
@@ -143,22 +141,7 @@ public sealed class SoftGuideManager : TSingleton<SoftGuideManager>
             executor.Update(fDeltaTime);
         }
 
-        var frame = Engine.Exists ? Engine.Current.Time.FrameCount : mFrameCount + 1;
-        if (frame == mFrameCount)
-        {
-            return;
-        }
-
-        if (DevelopTool.Instance?.IsDebugSoftGuide == true)
-        {
-            foreach (var key in mReleasedKeys)
-            {
-                OnDeveloperKey(key);
-            }
-        }
-
-        mReleasedKeys.Clear();
-        mFrameCount = frame;
+        mDeveloperKeys.Read(DevelopTool.Instance?.IsDebugSoftGuide == true, OnDeveloperKey);
     }
 
     /// <summary>The developer keys: F1 and F2 raise the events a hint points at, F4 asks again, F5 forgets all.</summary>
@@ -203,33 +186,9 @@ public sealed class SoftGuideManager : TSingleton<SoftGuideManager>
         }
     }
 
-    private void BindDeveloperKeys()
-    {
-        if (mKeyEngine is null && Engine.Exists)
-        {
-            mKeyEngine = Engine.Current;
-            mKeyEngine.Input += OnInput;
-        }
-    }
+    private void BindDeveloperKeys() => mDeveloperKeys.Bind();
 
-    private void UnbindDeveloperKeys()
-    {
-        if (mKeyEngine is not null)
-        {
-            mKeyEngine.Input -= OnInput;
-            mKeyEngine = null;
-        }
-
-        mReleasedKeys.Clear();
-    }
-
-    private void OnInput(InputEvent rEvent)
-    {
-        if (rEvent.Kind == InputEventKind.KeyUp)
-        {
-            mReleasedKeys.Add(rEvent.Key);
-        }
-    }
+    private void UnbindDeveloperKeys() => mDeveloperKeys.Unbind();
 
     private static SoftGuideConfig? FindRow(int nKey) =>
         GameConfig.Instance.SoftGuide?.Table is { } table && table.TryGetValue(nKey, out var row) ? row : null;

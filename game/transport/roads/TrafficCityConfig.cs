@@ -20,22 +20,9 @@ public sealed class TrafficCityConfig
     public List<TrafficCityRoadConfig> RoadConfigs = [];
 }
 
-/// <summary>One authored node: its id, block, kind, stop, and its neighbours and turns as records.</summary>
-public sealed class TrafficCityNodeConfig
+/// <summary>One authored node: the node's own fields, and its neighbours and turns as records.</summary>
+public sealed class TrafficCityNodeConfig : TrafficCityNodeFields
 {
-    public int NodeID;
-
-    /// <summary>The map block whose unlocking opens the node to traffic.</summary>
-    public int BlockID;
-
-    public TrafficCityNodeType NodeType = TrafficCityNodeType.Normal;
-
-    /// <summary>The bus stop (its config id) served at this node; 0 for none.</summary>
-    public int BusStationID;
-
-    /// <summary>World position of the node.</summary>
-    public Vector3 Position;
-
     public List<TrafficCityNodeConfig> NextNodeConfigs = [];
 
     public List<TrafficCityNodeConfig> PrevNodeConfigs = [];
@@ -52,7 +39,7 @@ public sealed class TrafficCityRoadConfig
 }
 
 /// <summary>One authored turn through a node: the arc from the previous node's road onto the next one's.</summary>
-public sealed class TrafficCityCornerConfig
+public sealed class TrafficCityCornerConfig : TrafficCityCornerFields
 {
     public const int DefaultArcSegmentDegree = 20;
 
@@ -65,26 +52,14 @@ public sealed class TrafficCityCornerConfig
     /// <summary>Radius of the arc, in world units; 0 for a straight run through.</summary>
     public float ArcRadius;
 
-    /// <summary>How far before and after the node the turn starts and ends, in world units.</summary>
-    public float SmoothRadius;
-
-    /// <summary>The smoothing the arc really got, where the roads were too short for the asked one.</summary>
-    public float ActualSmoothRadius;
-
     /// <summary>Degrees of arc per point along the turn.</summary>
     public int ArcSegmentDegree = DefaultArcSegmentDegree;
-
-    /// <summary>0 an ordinary turn; 1 a fallback, taken only when no ordinary turn is open.</summary>
-    public int Priority;
 
     public Vector3 Center;
 
     public Vector3 StartPos;
 
     public Vector3 EndPos;
-
-    /// <summary>The arc's points in driving order.</summary>
-    public List<Vector3> Points = [];
 }
 
 /// <summary>Marks an authored object as belonging to a map block.</summary>

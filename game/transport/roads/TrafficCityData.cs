@@ -42,19 +42,61 @@ public sealed class TrafficCityData
     }
 }
 
-/// <summary>One node of the road graph: where it lies, where one may drive next and the turns through it.</summary>
-public sealed class TrafficCityNodeData
+/// <summary>What a road node is, in the asset and in the authored records alike: its id, block, kind, stop and place.</summary>
+public abstract class TrafficCityNodeFields
 {
     public int NodeID;
 
+    /// <summary>The map block whose unlocking opens the node to traffic.</summary>
     public int BlockID;
 
     public TrafficCityNodeType NodeType = TrafficCityNodeType.Normal;
 
+    /// <summary>The bus stop (its config id) served at this node; 0 for none.</summary>
     public int BusStationID;
 
+    /// <summary>World position of the node.</summary>
     public Vector3 Position;
 
+    /// <summary>Copies these fields onto another node record.</summary>
+    public void CopyNodeFieldsTo(TrafficCityNodeFields rTo)
+    {
+        rTo.NodeID = NodeID;
+        rTo.BlockID = BlockID;
+        rTo.NodeType = NodeType;
+        rTo.BusStationID = BusStationID;
+        rTo.Position = Position;
+    }
+}
+
+/// <summary>What a turn through a node is, in the asset and in the authored records alike: its smoothing, rank and arc.</summary>
+public abstract class TrafficCityCornerFields
+{
+    /// <summary>How far before and after the node the turn starts and ends, in world units.</summary>
+    public float SmoothRadius;
+
+    /// <summary>The smoothing the arc really got, where the roads were too short for the asked one.</summary>
+    public float ActualSmoothRadius;
+
+    /// <summary>0 an ordinary turn; 1 a fallback, taken only when no ordinary turn is open.</summary>
+    public int Priority;
+
+    /// <summary>The arc's points in driving order.</summary>
+    public List<Vector3> Points = [];
+
+    /// <summary>Copies these fields onto another corner record; the points are copied, not shared.</summary>
+    public void CopyCornerFieldsTo(TrafficCityCornerFields rTo)
+    {
+        rTo.SmoothRadius = SmoothRadius;
+        rTo.ActualSmoothRadius = ActualSmoothRadius;
+        rTo.Priority = Priority;
+        rTo.Points = [.. Points];
+    }
+}
+
+/// <summary>One node of the road graph: where it lies, where one may drive next and the turns through it.</summary>
+public sealed class TrafficCityNodeData : TrafficCityNodeFields
+{
     public List<int> NextNodes = [];
 
     public List<int> PrevNodes = [];
@@ -62,21 +104,12 @@ public sealed class TrafficCityNodeData
     public List<TrafficCityCornerData> Corners = [];
 }
 
-/// <summary>A turn through a node, from one neighbour to another, with its arc in driving order.</summary>
-public sealed class TrafficCityCornerData
+/// <summary>A turn through a node, from one neighbour (its id) to another, with its arc in driving order.</summary>
+public sealed class TrafficCityCornerData : TrafficCityCornerFields
 {
     public int PrevNode;
 
     public int NextNode;
-
-    public float SmoothRadius;
-
-    public float ActualSmoothRadius;
-
-    /// <summary>0 an ordinary turn; 1 a fallback, taken only when no ordinary turn is open.</summary>
-    public int Priority;
-
-    public List<Vector3> Points = [];
 }
 
 /// <summary>One stretch a vehicle drives: from a node to the next, ending in the turn it takes there.</summary>

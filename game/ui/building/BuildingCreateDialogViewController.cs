@@ -28,7 +28,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
 
     protected override void OnOpenInitialize()
     {
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
         mCreateDialog = View.Widget as UIBuildingCreateDialog;
     }
@@ -77,21 +77,17 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
         content.RequestResInfo.TimeGroup.Visible = !rebuild;
         content.RequestResInfo.TimeLabel.Text = TimeManager.FormatTimeToHHMMSS(building.MapSlotConfig.CostTime);
         content.RequestResInfo.Group.EnsureBoundsCorrect();
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        content.ExitBtn.OnClick.Add(OnClick_CloseBtn);
-        mCreateDialog.Mask.OnClick.Add(OnClick_CloseBtn);
+        await PopIn(content, mCreateDialog.Mask, OnClick_CloseBtn, content.ExitBtn, PopInMotion.Unfold);
     }
 
     protected override void OnCloseDialog()
     {
+        ReleasePopIn();
         if (mCreateDialog is { } dialog)
         {
-            dialog.Mask.OnClick.Clear();
-            dialog.Content.ExitBtn.OnClick.Clear();
             dialog.Content.BuildBtn.OnClick.Clear();
         }
 
-        InputManager.Instance.SetEnabled(true);
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         Map?.SetSelectBuilding(null, false);
     }

@@ -49,7 +49,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         }
 
         mIsOpened = true;
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
         BindEvents();
         var building = room.Building;
@@ -63,11 +63,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         UpdateCitizenList();
         UpdateToast();
         panel.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        content.ExitBtn.OnClick.Clear();
-        content.ExitBtn.OnClick.Add(OnClick_ExitBtn);
-        mBuildingDetailDialog.Mask.OnClick.Clear();
-        mBuildingDetailDialog.Mask.OnClick.Add(OnClick_ExitBtn);
+        await PopIn(content, mBuildingDetailDialog.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
         ShowTipGuide();
         content.OnClick.Clear();
         content.OnClick.Add(CloseTipGuide);
@@ -144,13 +140,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList);
 
         mGameEventBuildingAddExp = null;
         mGameEventBuildingLevelUp = null;
@@ -398,13 +388,11 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
 
         mIsOpened = false;
         UnbindEvents();
-        InputManager.Instance.SetEnabled(true);
+        ReleasePopIn();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         Map?.SetSelectBuilding(null, false);
         if (mBuildingDetailDialog is { } dialog)
         {
-            dialog.Mask.OnClick.Clear();
-            dialog.Content.ExitBtn.OnClick.Clear();
             dialog.Content.UnitDetails.OnClose();
             dialog.Content.Toast.Visible = false;
         }

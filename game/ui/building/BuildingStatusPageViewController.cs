@@ -143,17 +143,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[]
-                 {
-                     mRefreshBuildingStatusEvent, mBuildingClickEvent, mGameEventHourResultResource, mGameEventActorAddExp,
-                     mGameEventActorAddGold, mGameEventLanguageChanged, mGameEventShowFinger,
-                 })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(
+            mRefreshBuildingStatusEvent, mBuildingClickEvent, mGameEventHourResultResource, mGameEventActorAddExp, mGameEventActorAddGold,
+            mGameEventLanguageChanged, mGameEventShowFinger);
 
         mRefreshBuildingStatusEvent = null;
         mBuildingClickEvent = null;

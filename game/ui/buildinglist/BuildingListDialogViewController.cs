@@ -19,7 +19,6 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
     private UpdaterObject? mUpdaterObject;
     private GameEventBuildingCreateFinish? mGameEventBuildingCreateFinish;
     private GameEventBuildingAddExp? mGameEventBuildingAddExp;
-    private bool mIsInputBlocked;
 
     private List<BuildingListItem> mHouseBuildingList = [];
     private List<BuildingListItem> mPublicBuildingList = [];
@@ -77,8 +76,7 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
         await base.OnOpen();
         AnalyticsManager.Instance.TrackEvent_UILaunch("建筑列表");
         mBuildingListDialog = View.Widget as UIBuildingListDialog;
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
         var events = EventManager.Instance;
         events.Bind(mGameEventBuildingCreateFinish = new GameEventBuildingCreateFinish(OnGameEvent_BuildingCreateFinish));
@@ -123,25 +121,14 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
         list.NumItems = mHouseBuildingList.Count;
         UpdateTabRedDot();
         RefreshBuildingListHeight();
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Set(OnClick_ExitBtn);
-            content.ExitBtn.OnClick.Set(OnClick_ExitBtn);
-        }
+        await PopIn(content, dialog.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
     }
 
     public override void OnClose()
     {
-        mBuildingListDialog?.Mask.OnClick.Clear();
-        mBuildingListDialog?.Content.ExitBtn.OnClick.Remove(OnClick_ExitBtn);
+        ReleasePopIn();
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
 
         var events = EventManager.Instance;
         if (mGameEventBuildingCreateFinish is not null)

@@ -47,12 +47,11 @@ public sealed partial class CitizenDetailDialogViewController : FUIViewControlle
     {
         await base.OnOpen();
         AnalyticsManager.Instance.TrackEvent_UILaunch("公民详情弹窗");
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         mCitizenDetailDialog = (UICitizenDetailDialog)View.Widget!;
         mCitizenDetail = Content.List.NumChildren > 0 ? Content.List.GetChildAt(0) as UICitizenDetail : null;
         mCitizenDetailController = Content.GetController("state");
         mCitizenDetailDialogParam = View.UIParam as CitizenDetailDialogParam;
-        mCitizenDetailDialog.Mask.OnClick.Clear();
         ((Game.UI.CommonPackage.UICloseButton)Content.CloseBtn).TipsLabel.Text = Text("UI_CitizenUpgradeDialog_CloseBtn_Tips");
         // The close button is only a picture: a tap beside the card, or on it, closes through the mask.
         Content.CloseBtn.Touchable = false;
@@ -64,18 +63,16 @@ public sealed partial class CitizenDetailDialogViewController : FUIViewControlle
         events.Bind(mGameEventPlayerLevelUp = new GameEventPlayerLevelUp(EventHandlerPlayerLevelUp));
         events.Bind(mGameEventCloseThisViewCloseCitizenTransferDialog = new GameEventCloseThisViewCloseCitizenTransferDialog(OnBtnClick_CloseView));
         Content.List.ScrollPane?.ScrollTop();
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        mCitizenDetailDialog.Mask.OnClick.Add(OnBtnClick_CloseView);
+        await PopIn(Content, mCitizenDetailDialog.Mask, OnBtnClick_CloseView);
     }
 
     public override void OnClose()
     {
-        InputManager.Instance.SetEnabled(true);
+        ReleasePopIn();
         var events = EventManager.Instance;
         Unbind(events, ref mGameEventActorAddExp);
         Unbind(events, ref mGameEventPlayerLevelUp);
         Unbind(events, ref mGameEventCloseThisViewCloseCitizenTransferDialog);
-        mCitizenDetailDialog.Mask.OnClick.Clear();
         FreeAvatar();
     }
 

@@ -54,7 +54,7 @@ public sealed class CitizenListDialogViewController : FUIViewController
         await base.OnOpen();
         AnalyticsManager.Instance.TrackEvent_UILaunch("公民列表");
         mCitizenListDialog = (UICitizenListDialog)View.Widget!;
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         var events = EventManager.Instance;
         events.Bind(mGameEventActorAddExp = new GameEventActorAddExp(OnGameEvent_ActorAddExp));
         events.Bind(mGameEventCloseThisViewOpenBuildingHouseDetailDialog = new GameEventCloseThisViewOpenBuildingHouseDetailDialog(OnClick_ExitBtn));
@@ -64,28 +64,17 @@ public sealed class CitizenListDialogViewController : FUIViewController
         var content = Content;
         content.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListDialog_Title");
         content.Label.Text = LocalizationTool.Instance.GetLanguage("UI_CitizenListDialog_RecActorNum");
-        content.ExitBtn.OnClick.Clear();
-        mCitizenListDialog.Mask.OnClick.Clear();
         UpdateCitizenList(true);
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        content.ExitBtn.OnClick.Add(OnClick_ExitBtn);
-        mCitizenListDialog.Mask.OnClick.Add(OnClick_ExitBtn);
+        await PopIn(content, mCitizenListDialog.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
     }
 
     public override void OnClose()
     {
-        InputManager.Instance.SetEnabled(true);
-        Content.ExitBtn.OnClick.Clear();
-        mCitizenListDialog.Mask.OnClick.Clear();
+        ReleasePopIn();
         var events = EventManager.Instance;
-        foreach (var listener in new IEvent?[] { mGameEventActorAddExp, mGameEventCloseThisViewOpenBuildingHouseDetailDialog,
-                     mGameEventCloseThisViewCloseCitizenTransferDialog, mGameEventFocusPageOpen, mGameEventRefreshMainPageCitizenListRedDot })
-        {
-            if (listener is not null)
-            {
-                events.Unbind(listener);
-            }
-        }
+        events.UnbindAll(
+            mGameEventActorAddExp, mGameEventCloseThisViewOpenBuildingHouseDetailDialog, mGameEventCloseThisViewCloseCitizenTransferDialog,
+            mGameEventFocusPageOpen, mGameEventRefreshMainPageCitizenListRedDot);
 
         mGameEventActorAddExp = null;
         mGameEventCloseThisViewOpenBuildingHouseDetailDialog = null;

@@ -39,7 +39,7 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
     {
         await base.OnOpen();
         AnalyticsManager.Instance.TrackEvent_UILaunch("公民转职弹窗");
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         mCitizenTransferDialog = (UICitizenTransferDialog)View.Widget!;
         mCitizenTransferDialogController = Content.GetController("state");
         mCitizenTransferDialogParam = View.UIParam as CitizenTransferDialogParam;
@@ -49,21 +49,14 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
             UpdateTransferInfo(actor);
         }
 
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        mCitizenTransferDialog.Mask.OnClick.Clear();
-        mCitizenTransferDialog.Mask.OnClick.Add(OnBtnClick_Close);
+        await PopIn(Content, mCitizenTransferDialog.Mask, OnBtnClick_Close);
     }
 
     public override void OnClose()
     {
         mAvatarShowInfo?.Free();
         mAvatarShowInfo = null;
-        InputManager.Instance.SetEnabled(true);
+        ReleasePopIn();
         CommonUnBinding();
     }
 

@@ -1,3 +1,5 @@
+using Platform.UI;
+
 namespace Game;
 
 /// <summary>
@@ -7,6 +9,10 @@ namespace Game;
 public abstract class FUIViewController
 {
     protected bool mIsClosed;
+
+    private bool mIsInputBlocked;
+    private Widget? mPopInMask;
+    private Widget? mPopInCloseButton;
 
     /// <summary>The view this controller drives; set once when the view is created.</summary>
     public FUIView View { get; set; } = null!;
@@ -41,4 +47,53 @@ public abstract class FUIViewController
 
     /// <summary>Closes this controller's own screen, as its close button does.</summary>
     protected void CloseSelf() => FUIViewManager.Instance.Close(View.GUID);
+
+    /// <summary>Keeps taps off the city while this dialog is open; <see cref="ReleasePopIn"/> gives them back.</summary>
+    protected void BlockMapInput()
+    {
+        InputManager.Instance.SetEnabled(false);
+        mIsInputBlocked = true;
+    }
+
+    /// <summary>
+    /// The opening the pop-in dialogs share: the close button works at once, the content pops in, and only then
+    /// does a tap on the mask close the dialog, so that the tap that opened it cannot close it again.
+    /// </summary>
+    protected async Task PopIn(Widget rContent, Widget rMask, Action rOnClose, Widget? rCloseButton = null, PopInMotion eMotion = PopInMotion.Scale)
+    {
+        mPopInMask = rMask;
+        mPopInCloseButton = rCloseButton;
+        rMask.OnClick.Clear();
+        rCloseButton?.OnClick.Set(rOnClose);
+        var motions = UIAnimationManager.Instance;
+        await (eMotion == PopInMotion.Scale ? motions.PlayAnim2(rContent) : motions.PlayAnim1(rContent));
+        if (!mIsClosed)
+        {
+            rMask.OnClick.Set(rOnClose);
+        }
+    }
+
+    /// <summary>
+    /// The close work every pop-in dialog shares: the mask and the close button stop closing, and a map input block
+    /// taken is released.
+    /// </summary>
+    protected void ReleasePopIn()
+    {
+        mPopInMask?.OnClick.Clear();
+        mPopInMask = null;
+        mPopInCloseButton?.OnClick.Clear();
+        mPopInCloseButton = null;
+        if (mIsInputBlocked)
+        {
+            mIsInputBlocked = false;
+            InputManager.Instance.SetEnabled(true);
+        }
+    }
+}
+
+/// <summary>How a dialog's content comes in: grown from 0.8 on both axes, or unfolded from half its height.</summary>
+public enum PopInMotion
+{
+    Scale,
+    Unfold,
 }

@@ -76,26 +76,7 @@ public sealed class GameLocalization : ILocalization
             return rLanuageID;
         }
 
-        var text = mCurLanguage switch
-        {
-            MultiLanguageType.ChineseSimplified => row.ChineseSimplified,
-            MultiLanguageType.ChineseTraditional => row.ChineseTraditional,
-            MultiLanguageType.Japanese => row.Japanese,
-            MultiLanguageType.Indonesian => row.Indonesian,
-            MultiLanguageType.Korean => row.Korean,
-            MultiLanguageType.Malay => row.Malay,
-            MultiLanguageType.Thai => row.Thai,
-            MultiLanguageType.Arabic => row.Arabic,
-            MultiLanguageType.Vietnamese => row.Vietnamese,
-            MultiLanguageType.German => row.German,
-            MultiLanguageType.Russian => row.Russian,
-            MultiLanguageType.French => row.French,
-            MultiLanguageType.Portuguese => row.Portuguese,
-            MultiLanguageType.Turkish => row.Turkish,
-            MultiLanguageType.Spanish => row.Spanish,
-            MultiLanguageType.Italian => row.Italian,
-            _ => row.English,
-        };
+        var text = GameConfig.TextOf(row, mCurLanguage);
 
         // A language the table has no words for reads English rather than a blank.
         return string.IsNullOrEmpty(text) ? row.English ?? rLanuageID : text;

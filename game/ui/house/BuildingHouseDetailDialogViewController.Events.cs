@@ -20,18 +20,9 @@ public sealed partial class BuildingHouseDetailDialogViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        IEvent?[] bound =
-        [
-            mGameEventActorAddExp, mGameEventBuildingAddExp, mGameEventUpdateEarningSpeed, mGameEventInnerStructLevelUp,
-            mGameEventCloseThisView, mGameEventFocusPageOpen, mGameEventMoveHouse,
-        ];
-        foreach (var rEvent in bound)
-        {
-            if (rEvent is not null)
-            {
-                events.Unbind(rEvent);
-            }
-        }
+        events.UnbindAll(
+            mGameEventActorAddExp, mGameEventBuildingAddExp, mGameEventUpdateEarningSpeed, mGameEventInnerStructLevelUp, mGameEventCloseThisView,
+            mGameEventFocusPageOpen, mGameEventMoveHouse);
 
         mGameEventActorAddExp = null;
         mGameEventBuildingAddExp = null;

@@ -9,13 +9,11 @@ public sealed class RebuildTipsDialogViewController : FUIViewController
 
     private RebuildTipsDialogParam? mParam;
     private UIRebuildTipsDialog? mRebuildTipsDialog;
-    private bool mIsInputBlocked;
 
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         mParam = View.UIParam as RebuildTipsDialogParam;
         mRebuildTipsDialog = View.Widget as UIRebuildTipsDialog;
         if (mRebuildTipsDialog is not { } dialog)
@@ -23,22 +21,13 @@ public sealed class RebuildTipsDialogViewController : FUIViewController
             return;
         }
 
-        dialog.Mask.OnClick.Clear();
         UpdateView();
-        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Set(OnClick_CloseBtn);
-        }
+        await PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn);
     }
 
     public override void OnClose()
     {
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
+        ReleasePopIn();
 
         base.OnClose();
     }

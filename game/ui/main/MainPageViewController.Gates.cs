@@ -22,14 +22,7 @@ public sealed partial class MainPageViewController
 
     private void UnbindGates(EventManager rEvents)
     {
-        IEvent?[] bound = [mEventCitizenListRedDot, mEventBuildingListRedDot, mEventActorTransferTask];
-        foreach (var rEvent in bound)
-        {
-            if (rEvent is not null)
-            {
-                rEvents.Unbind(rEvent);
-            }
-        }
+        rEvents.UnbindAll(mEventCitizenListRedDot, mEventBuildingListRedDot, mEventActorTransferTask);
 
         mEventCitizenListRedDot = null;
         mEventBuildingListRedDot = null;

@@ -143,19 +143,9 @@ public sealed partial class MainPageViewController : FUIViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        IEvent?[] bound =
-        [
-            mEventResNumberChange, mEventUpdateEarningSpeed, mGameEventLanguageChanged, mEventPlayerLevelUp,
-            mEventTimeHourChange, mEventRefreshTimeSpeedUpState, mEventMainPageVisibleChange, mEventUpdateAuth, mEventFocusPageOpen,
-            mEventEarningOfflineDialogClose,
-        ];
-        foreach (var rEvent in bound)
-        {
-            if (rEvent is not null)
-            {
-                events.Unbind(rEvent);
-            }
-        }
+        events.UnbindAll(
+            mEventResNumberChange, mEventUpdateEarningSpeed, mGameEventLanguageChanged, mEventPlayerLevelUp, mEventTimeHourChange,
+            mEventRefreshTimeSpeedUpState, mEventMainPageVisibleChange, mEventUpdateAuth, mEventFocusPageOpen, mEventEarningOfflineDialogClose);
 
         mEventResNumberChange = null;
         mEventUpdateEarningSpeed = null;

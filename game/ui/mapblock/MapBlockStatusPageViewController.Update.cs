@@ -101,18 +101,9 @@ public sealed partial class MapBlockStatusPageViewController
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        IEvent?[] bound =
-        [
+        events.UnbindAll(
             mGameEventPlayerLevelUp, mGameEventRefreshMapBlockStatus, mGameEventMapBlockUnlockAnim, mGameEventLanguageChanged,
-            mGameEventMapBlockUnlockStart, mGameEventResNumberChange, mGameEventShowFinger,
-        ];
-        foreach (var rEvent in bound)
-        {
-            if (rEvent is not null)
-            {
-                events.Unbind(rEvent);
-            }
-        }
+            mGameEventMapBlockUnlockStart, mGameEventResNumberChange, mGameEventShowFinger);
 
         mGameEventPlayerLevelUp = null;
         mGameEventRefreshMapBlockStatus = null;

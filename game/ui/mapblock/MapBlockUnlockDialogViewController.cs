@@ -27,7 +27,6 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
 
     private UIMapBlockUnlockDialog? mMapBlockUnlockDialog;
     private UIMapBlockUnlockParam? mMapBlockUnlockParam;
-    private bool mIsInputBlocked;
 
     public UIMapBlockUnlockDialog? MapBlockUnlockDialog => mMapBlockUnlockDialog;
 
@@ -38,8 +37,7 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
 
     protected override void OnOpenInitialize()
     {
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         AnalyticsManager.Instance.TrackEvent_UILaunch("地块解锁弹窗");
         mMapBlockUnlockDialog = View.Widget as UIMapBlockUnlockDialog;
         mMapBlockUnlockParam = View.UIParam as UIMapBlockUnlockParam;
@@ -72,22 +70,10 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         content.ExitBtn.TipsLabel.Visible = true;
         AnalyticsManager.Instance.TrackEvent_BlockUnlock(config.ID, "show");
 
-        await UIAnimationManager.Instance.PlayAnim2(content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Add(OnClickExit);
-        }
+        await PopIn(content, dialog.Mask, OnClickExit);
     }
 
-    protected override void OnCloseDialog()
-    {
-        mMapBlockUnlockDialog?.Mask.OnClick.Clear();
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
-    }
+    protected override void OnCloseDialog() => ReleasePopIn();
 
     public void OnClickUnlock()
     {

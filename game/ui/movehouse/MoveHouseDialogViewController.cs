@@ -23,7 +23,6 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
     private Actor? mSelectedActor;
     private Actor? mActor1;
     private Actor? mActor2;
-    private bool mIsInputBlocked;
 
     /// <summary>A swap partner of the list.</summary>
     public sealed record MoveHouseObject(Actor Actor);
@@ -38,8 +37,7 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         mParam = View.UIParam as MoveHouseDialogParam;
         mMoveHouseDialog = View.Widget as UIMoveHouseDialog;
         if (mMoveHouseDialog is not { } dialog || mParam?.BuildingRoom is null || mParam.Actor is null)
@@ -59,21 +57,12 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
             return;
         }
 
-        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Set(OnClick_CloseBtn);
-        }
+        await PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn);
     }
 
     public override void OnClose()
     {
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
-
+        ReleasePopIn();
         mMoveHouseDialog?.Mask.OnClick.Clear();
         if (Map?.SelectBuildingRoom is not null)
         {

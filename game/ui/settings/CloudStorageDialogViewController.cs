@@ -38,13 +38,11 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         AnalyticsManager.Instance.TrackEvent_CloudStorage("云端存档界面", string.Empty);
         mCloudStorageDialog = (UICloudStorageDialog)View.Widget!;
         mCloudStorageDialogParam = View.UIParam as CloudStorageDialogParam ?? new CloudStorageDialogParam { LoginScenarioType = LoginScenarioType.Setting };
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         EventManager.Instance.Bind(mGameEventUploadData = new GameEventUploadData(GameEvent_UploadData));
 
         Content.TitleLabel.Text = Text("UI_SettingDialog_SaveData");
         Content.CloseBtn.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
-        Content.CloseBtn.OnClick.Clear();
-        Content.CloseBtn.OnClick.Add(OnClick_CloseBtn);
         var save = Content.SaveBtn;
         Rebind(save, OnClick_SaveBtn);
         save.type.SelectedIndex = SaveButtonType;
@@ -61,18 +59,12 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         LoadingInfo = LoadDataInfo();
         AsyncWrap.WrapErrors(LoadingInfo);
 
-        mCloudStorageDialog.Mask.OnClick.Clear();
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        if (!mIsClosed)
-        {
-            mCloudStorageDialog.Mask.OnClick.Add(OnClick_CloseBtn);
-        }
+        await PopIn(Content, mCloudStorageDialog.Mask, OnClick_CloseBtn, Content.CloseBtn);
     }
 
     public override void OnClose()
     {
-        InputManager.Instance.SetEnabled(true);
-        mCloudStorageDialog.Mask.OnClick.Clear();
+        ReleasePopIn();
         if (mGameEventUploadData is not null)
         {
             EventManager.Instance.Unbind(mGameEventUploadData);

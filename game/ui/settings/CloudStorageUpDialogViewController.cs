@@ -29,7 +29,7 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
         await base.OnOpen();
         mCloudStorageUpDialog = (UICloudStorageUpDialog)View.Widget!;
         mCloudStorageUpDialogParam = View.UIParam as CloudStorageUpDialogParam ?? new CloudStorageUpDialogParam { CloudStorageUpType = CloudStorageUpType.Read };
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         if (Param.CloudStorageUpType == CloudStorageUpType.Read)
         {
             AnalyticsManager.Instance.TrackEvent_CloudStorage("读取界面", string.Empty);
@@ -42,21 +42,10 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
         }
 
         Content.CloseBtn.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
-        Content.CloseBtn.OnClick.Clear();
-        Content.CloseBtn.OnClick.Add(OnClick_CloseBtn);
-        mCloudStorageUpDialog.Mask.OnClick.Clear();
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        if (!mIsClosed)
-        {
-            mCloudStorageUpDialog.Mask.OnClick.Add(OnClick_CloseBtn);
-        }
+        await PopIn(Content, mCloudStorageUpDialog.Mask, OnClick_CloseBtn, Content.CloseBtn);
     }
 
-    public override void OnClose()
-    {
-        InputManager.Instance.SetEnabled(true);
-        mCloudStorageUpDialog.Mask.OnClick.Clear();
-    }
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_CloseBtn();
 

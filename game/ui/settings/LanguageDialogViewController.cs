@@ -25,7 +25,7 @@ public sealed class LanguageDialogViewController : FUIViewController
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         mLanguageDialog = (UILanguageDialog)View.Widget!;
         Content.TitleLabel.Text = Text("UI_CommonDialog_SelectLanguage_Title");
         var list = Content.List;
@@ -33,21 +33,10 @@ public sealed class LanguageDialogViewController : FUIViewController
         list.ItemRenderer = ItemRender_List;
         list.NumItems = LocalizationTool.Instance.SupportedLanguageTypes.Count;
         Content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
-        Content.CloseBtn.OnClick.Clear();
-        Content.CloseBtn.OnClick.Add(OnClick_Mask);
-        mLanguageDialog.Mask.OnClick.Clear();
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        if (!mIsClosed)
-        {
-            mLanguageDialog.Mask.OnClick.Add(OnClick_Mask);
-        }
+        await PopIn(Content, mLanguageDialog.Mask, OnClick_Mask, Content.CloseBtn);
     }
 
-    public override void OnClose()
-    {
-        InputManager.Instance.SetEnabled(true);
-        mLanguageDialog.Mask.OnClick.Clear();
-    }
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Mask();
 

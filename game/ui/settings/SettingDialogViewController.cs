@@ -40,7 +40,7 @@ public sealed partial class SettingDialogViewController : FUIViewController
         await base.OnOpen();
         AnalyticsManager.Instance.TrackEvent_UILaunch("设置弹窗");
         mSettingDialog = (UISettingDialog)View.Widget!;
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         var events = EventManager.Instance;
         events.Bind(mGameEventLanguageChanged = new GameEventLanguageChanged(UpdateTextInfo));
         events.Bind(mGameEventUpdateAuth = new GameEventUpdateAuth(OnGameEvent_UpdateAuth));
@@ -64,19 +64,12 @@ public sealed partial class SettingDialogViewController : FUIViewController
         SetUpLink(Content.DiscordBtn, GameConst.DiscordUrl, OnClick_DiscordBtn);
         SetUpLink(Content.TiktokBtn, GameConst.TiktokUrl, OnClick_TiktokBtn);
         UpdateTextInfo();
-
-        // The mask listens only once the content has popped in, so a tap during the motion cannot close it.
-        mSettingDialog.Mask.OnClick.Clear();
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        if (!mIsClosed)
-        {
-            mSettingDialog.Mask.OnClick.Add(OnClick_MaskCloseBtn);
-        }
+        await PopIn(Content, mSettingDialog.Mask, OnClick_MaskCloseBtn);
     }
 
     public override void OnClose()
     {
-        InputManager.Instance.SetEnabled(true);
+        ReleasePopIn();
         var events = EventManager.Instance;
         if (mGameEventLanguageChanged is not null)
         {
@@ -90,7 +83,6 @@ public sealed partial class SettingDialogViewController : FUIViewController
             mGameEventUpdateAuth = null;
         }
 
-        mSettingDialog.Mask.OnClick.Clear();
         mSelectLanguageBtn?.OnClick.Clear();
         mPrivacyInGDPRBtn?.OnClick.Clear();
         mFeedbackBtn?.OnClick.Clear();

@@ -35,29 +35,18 @@ public sealed class SignInDialogViewController : FUIViewController
         AnalyticsManager.Instance.TrackEvent_UILaunch("登陆弹窗");
         mSignInDialog = (UISignInDialog)View.Widget!;
         mSignInDialogParam = View.UIParam as SignInDialogParam ?? new SignInDialogParam { LoginScenarioType = LoginScenarioType.MainFrame };
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         Content.TitleLabel.Text = Text("UI_SignInDialog_TitleLabel");
         Content.CloseButton.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
-        Content.CloseButton.OnClick.Clear();
-        Content.CloseButton.OnClick.Add(OnClick_CloseBtn);
-        mSignInDialog.Mask.OnClick.Clear();
         var button = Content.BtinList;
         button.OnClick.Clear();
         button.platform.SelectedIndex = 0;
         button.OnClick.Add(OnClick_GoogleSignInBtn);
         button.Visible = GameSaveManager.Instance.Player?.Login?.GetCurrentAuthType() != SDKLoginType.Google;
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        if (!mIsClosed)
-        {
-            mSignInDialog.Mask.OnClick.Add(OnClick_CloseBtn);
-        }
+        await PopIn(Content, mSignInDialog.Mask, OnClick_CloseBtn, Content.CloseButton);
     }
 
-    public override void OnClose()
-    {
-        InputManager.Instance.SetEnabled(true);
-        mSignInDialog.Mask.OnClick.Clear();
-    }
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_CloseBtn();
 

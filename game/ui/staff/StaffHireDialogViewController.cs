@@ -15,15 +15,13 @@ public sealed class StaffHireDialogViewController : FUIViewController
 
     private UIStaffHireDialog? mStaffHireDialog;
     private StaffHireDialogParamObject? mParamObject;
-    private bool mIsInputBlocked;
 
     public override async Task OnOpen()
     {
         await base.OnOpen();
         mStaffHireDialog = View.Widget as UIStaffHireDialog;
         mParamObject = View.UIParam as StaffHireDialogParamObject;
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         if (mStaffHireDialog is not { } dialog || mParamObject?.Actor is not { } actor)
         {
             LogManager.LogError("StaffHireDialog: no citizen to show");
@@ -51,12 +49,7 @@ public sealed class StaffHireDialogViewController : FUIViewController
 
     public override void OnClose()
     {
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
-
+        ReleasePopIn();
         mStaffHireDialog?.Mask.OnClick.Clear();
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingDetailDialog", FUIViewLayer.Popup, 2000,
             new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Staff }));

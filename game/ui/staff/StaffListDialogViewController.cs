@@ -17,7 +17,6 @@ public sealed class StaffListDialogViewController : FUIViewController
     private StaffListDialogParamObject? mParamObject;
     private GameEventRefreshStaffList? mGameEventRefreshStaffList;
     private readonly List<Actor> mStaffList = [];
-    private bool mIsInputBlocked;
 
     public UIStaffListDialog? StaffListDialog => mStaffListDialog;
 
@@ -29,8 +28,7 @@ public sealed class StaffListDialogViewController : FUIViewController
         await base.OnOpen();
         mStaffListDialog = View.Widget as UIStaffListDialog;
         mParamObject = View.UIParam as StaffListDialogParamObject;
-        InputManager.Instance.SetEnabled(false);
-        mIsInputBlocked = true;
+        BlockMapInput();
         EventManager.Instance.Bind(mGameEventRefreshStaffList = new GameEventRefreshStaffList(UpdateCitizenList));
         if (mStaffListDialog is not { } dialog || mParamObject?.BuildingRoom is not { } room)
         {
@@ -59,28 +57,18 @@ public sealed class StaffListDialogViewController : FUIViewController
 
         content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
         content.CloseBtn.TipsLabel.Visible = true;
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        if (!mIsClosed)
-        {
-            dialog.Mask.OnClick.Set(OnClick_ExitBtn);
-        }
+        await PopIn(content, dialog.Mask, OnClick_ExitBtn, eMotion: PopInMotion.Unfold);
     }
 
     public override void OnClose()
     {
-        if (mIsInputBlocked)
-        {
-            InputManager.Instance.SetEnabled(true);
-            mIsInputBlocked = false;
-        }
-
+        ReleasePopIn();
         if (mGameEventRefreshStaffList is not null)
         {
             EventManager.Instance.Unbind(mGameEventRefreshStaffList);
             mGameEventRefreshStaffList = null;
         }
 
-        mStaffListDialog?.Mask.OnClick.Clear();
         base.OnClose();
     }
 

@@ -19,7 +19,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
     private BuildingStationDetailDialogParamObject? mParamObject;
     private readonly List<BuildingInnerStruct> mBuildingInnerStructs = [];
 
-    // Set once the open has blocked map input: a close releases only a block this dialog took.
+    // Set once the open has hidden the main page: a close shows it again only then.
     private bool mIsOpened;
 
     public UIBuildingStationDetailDialog? Dialog => mBuildingStationDetailDialog;
@@ -50,7 +50,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         }
 
         mIsOpened = true;
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
         SetUpTabs(content, room.Building);
         mBuildingInnerStructs.Clear();
@@ -60,14 +60,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         panel.UpdatePanel(room, false, null, false);
         BindEvents();
         room.Building.ClearFinger();
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        if (!mIsOpened)
-        {
-            return;
-        }
-
-        content.ExitBtn.OnClick.Set(OnClick_ExitBtn);
-        mBuildingStationDetailDialog!.Mask.OnClick.Set(OnClick_ExitBtn);
+        await PopIn(content, mBuildingStationDetailDialog!.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
     }
 
     private void SetUpTabs(UIBuildingStationDetailContent rContent, Building rBuilding)
@@ -210,11 +203,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     public override void OnClose()
     {
-        if (mBuildingStationDetailDialog is { } dialog)
-        {
-            dialog.Mask.OnClick.Clear();
-            dialog.Content.ExitBtn.OnClick.Clear();
-        }
+        ReleasePopIn();
 
         if (!mIsOpened)
         {
@@ -222,7 +211,6 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         }
 
         mIsOpened = false;
-        InputManager.Instance.SetEnabled(true);
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         UnbindEvents();
         Content?.StationDetail.OnClose();

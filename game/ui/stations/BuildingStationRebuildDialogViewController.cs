@@ -39,7 +39,7 @@ public sealed class BuildingStationRebuildDialogViewController : FUIViewControll
         }
 
         mIsOpened = true;
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
         mBuildingType = (BuildingType)building.BuildingConfig.BuildingType;
         var airport = mBuildingType == BuildingType.Airport;
@@ -53,11 +53,7 @@ public sealed class BuildingStationRebuildDialogViewController : FUIViewControll
         button.Label.Text = Text("UI_BuildingStationDetail_Rebuild");
         button.OnClick.Set(OnClick_RebuildBtn);
         ((UI.CommonPackage.UICloseButton)content.CloseBtn).TipsLabel.Text = Text("UI_Dialog_Close");
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        if (mIsOpened)
-        {
-            mBuildingStationRebuildDialog!.Mask.OnClick.Set(OnClick_Mask);
-        }
+        await PopIn(content, mBuildingStationRebuildDialog!.Mask, OnClick_Mask, eMotion: PopInMotion.Unfold);
     }
 
     /// <summary>The next level's picture, name and number, and the two effect lines.</summary>
@@ -138,14 +134,13 @@ public sealed class BuildingStationRebuildDialogViewController : FUIViewControll
 
     public override void OnClose()
     {
-        mBuildingStationRebuildDialog?.Mask.OnClick.Clear();
+        ReleasePopIn();
         if (!mIsOpened)
         {
             return;
         }
 
         mIsOpened = false;
-        InputManager.Instance.SetEnabled(true);
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
     }
 

@@ -21,7 +21,7 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
     private GameEventZooAnimalLevelUp? mGameEventZooAnimalLevelUp;
     private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
 
-    // Set once the open has blocked map input: a close releases only a block this dialog took.
+    // Set once the open has hidden the main page: a close shows it again only then.
     private bool mIsOpened;
 
     public UIBuildingZooDetailDialog? Dialog => mBuildingZooDetailDialog;
@@ -53,7 +53,7 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         }
 
         mIsOpened = true;
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
         UpdateTab();
         UpdateFame();
@@ -69,15 +69,11 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
         EventManager.Instance.Bind(mGameEventZooAnimalLevelUp);
         EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
-        await UIAnimationManager.Instance.PlayAnim1(content);
-        if (!mIsOpened)
+        await PopIn(content, mBuildingZooDetailDialog!.Mask, OnClick_Exit, content.ExitBtn, PopInMotion.Unfold);
+        if (mIsOpened)
         {
-            return;
+            room.Building.ClearFinger();
         }
-
-        content.ExitBtn.OnClick.Set(OnClick_Exit);
-        mBuildingZooDetailDialog!.Mask.OnClick.Set(OnClick_Exit);
-        room.Building.ClearFinger();
     }
 
     /// <summary>The two tab titles and the animal tab's red dot.</summary>
@@ -267,10 +263,9 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
 
     public override void OnClose()
     {
+        ReleasePopIn();
         if (mBuildingZooDetailDialog is { } dialog)
         {
-            dialog.Mask.OnClick.Clear();
-            dialog.Content.ExitBtn.OnClick.Clear();
             dialog.Content.tab.Changed -= OnChanged_Tab;
         }
 
@@ -280,7 +275,6 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         }
 
         mIsOpened = false;
-        InputManager.Instance.SetEnabled(true);
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         if (mGameEventZooAnimalLevelUp is not null)
         {

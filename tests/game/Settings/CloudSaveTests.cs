@@ -1,51 +1,23 @@
 using System.Net;
 using System.Text;
 using Game.Tests.Account;
-using Game.Tests.Views;
 using Ombrix.Core;
 using Ombrix.Framework.GameSave;
-using Platform.UI.Packages;
 
 namespace Game.Tests.Settings;
 
 /// <summary>Upload and read-back through the cloud-save dialogs, against the local game server.</summary>
 [Collection("Singletons")]
-public sealed class CloudSaveTests : IDisposable
+public sealed class CloudSaveTests : AccountDialogTest
 {
-    private readonly AccountFixture mAccount = new();
-    private readonly ViewFixture mFix = new();
+    public CloudSaveTests() => mFix.Run(mAccount.SignInWithPlatform());
 
-    public CloudSaveTests()
-    {
-        foreach (var package in new[] { "commonpackage", "settingpackage" })
-        {
-            UIPackage.AddPackage(SettingPackages.Find(package));
-        }
-
-        UI.CommonPackage.CommonPackageBinder.BindAll();
-        UI.SettingPackage.SettingPackageBinder.BindAll();
-        mFix.Run(mAccount.SignInWithPlatform());
-    }
-
-    public void Dispose()
-    {
-        GameSaveManager.Instance.Resume();
-        UIPackage.RemovePackage("SettingPackage");
-        UIPackage.RemovePackage("CommonPackage");
-        mFix.Dispose();
-        mAccount.Dispose();
-    }
+    // A read pauses saving until the game ends; the next test saves again.
+    protected override void OnDispose() => GameSaveManager.Instance.Resume();
 
     private static GameSavePlayer Player => AccountFixture.Player;
 
     private static string PlayerFile => GameSavePath.GetSavePath(GameSaveManager.PlayerFileName);
-
-    private T Make<T>(string rItem, FUIViewParam? rParam) where T : FUIViewController, new()
-    {
-        var view = new FUIView { Widget = UIPackage.CreateObject("SettingPackage", rItem), UIParam = rParam };
-        mFix.Root.Panel.AddChild(view.Widget!);
-        return new T { View = view };
-    }
 
     private CloudStorageDialogViewController OpenCloudDialog()
     {

@@ -1,43 +1,18 @@
 using Game.Tests.Account;
-using Game.Tests.Views;
 using Ombrix.Core;
-using Platform.UI.Packages;
 
 namespace Game.Tests.Settings;
 
 /// <summary>The sign-in dialog against the local game server.</summary>
 [Collection("Singletons")]
-public sealed class SignInDialogTests : IDisposable
+public sealed class SignInDialogTests : AccountDialogTest
 {
-    private readonly AccountFixture mAccount = new();
-    private readonly ViewFixture mFix = new();
-
-    public SignInDialogTests()
-    {
-        foreach (var package in new[] { "commonpackage", "settingpackage" })
-        {
-            UIPackage.AddPackage(SettingPackages.Find(package));
-        }
-
-        UI.CommonPackage.CommonPackageBinder.BindAll();
-        UI.SettingPackage.SettingPackageBinder.BindAll();
-        mFix.Run(AccountFixture.Client.Login(true));
-    }
-
-    public void Dispose()
-    {
-        UIPackage.RemovePackage("SettingPackage");
-        UIPackage.RemovePackage("CommonPackage");
-        mFix.Dispose();
-        mAccount.Dispose();
-    }
+    public SignInDialogTests() => mFix.Run(AccountFixture.Client.Login(true));
 
     [Fact]
     public void A_second_press_while_signing_in_is_ignored()
     {
-        var view = new FUIView { Widget = UIPackage.CreateObject("SettingPackage", SignInDialogViewController.ViewName), UIParam = new SignInDialogParam { LoginScenarioType = LoginScenarioType.Setting } };
-        mFix.Root.Panel.AddChild(view.Widget!);
-        var dialog = new SignInDialogViewController { View = view };
+        var dialog = Make<SignInDialogViewController>(SignInDialogViewController.ViewName, new SignInDialogParam { LoginScenarioType = LoginScenarioType.Setting });
         mFix.Run(dialog.OnOpen());
         var gate = new TaskCompletionSource();
         WebRequestTool.Handler = new HeldBinding(mAccount.Server, gate.Task);

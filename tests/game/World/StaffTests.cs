@@ -5,20 +5,8 @@ namespace Game.Tests.World;
 
 /// <summary>Hiring and dismissing at a work place, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class StaffTests : IDisposable
+public sealed class StaffTests : CityTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
-    private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
-
     /// <summary>The first built public building with a work place, and that place.</summary>
     private static (BuildingRoom Room, BuildingWorkPos Pos) WorkPlace()
     {
@@ -42,15 +30,8 @@ public sealed class StaffTests : IDisposable
         }
     }
 
-    private static T? ViewOf<T>(string rName) where T : class => FUIViewManager.Instance.GetView(rName)?.Widget as T;
-
-    private static void OpenList(GameRun rRun, BuildingRoom rRoom, BuildingWorkPos rPos)
-    {
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", StaffListDialogViewController.ViewName,
-            FUIViewLayer.Popup, 2010, new StaffListDialogParamObject { BuildingRoom = rRoom, BuildingWorkPos = rPos }));
-        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffListDialogViewController.ViewName) is { IsOpen: true }, 120));
-        rRun.Host.RunFrames(20);
-    }
+    private static void OpenList(GameRun rRun, BuildingRoom rRoom, BuildingWorkPos rPos) =>
+        OpenSheet(rRun, "Main", StaffListDialogViewController.ViewName, 2010, new StaffListDialogParamObject { BuildingRoom = rRoom, BuildingWorkPos = rPos }, 20);
 
     [Fact]
     public void An_idle_citizen_is_hired_with_a_staff_number_and_dismissed_after_a_confirmation_across_a_restart()
@@ -88,14 +69,14 @@ public sealed class StaffTests : IDisposable
             Assert.Equal(1, ((UIMiniBtn)item.ItemBtn).color.SelectedIndex);
             item.ItemBtn.OnClick.Call();
             Assert.Same(room, hired.WorkBuildingRoom);
-            Assert.Null(FUIViewManager.Instance.GetView(StaffListDialogViewController.ViewName));
-            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
+            Assert.Null(View(StaffListDialogViewController.ViewName));
+            Assert.True(run.Host.RunUntil(() => View(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
             var card = ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Content;
             Assert.Equal(0, card.state.SelectedIndex);
             Assert.InRange(int.Parse(card.Number.Text, System.Globalization.CultureInfo.InvariantCulture), 1_000_000, 9_999_999);
             Assert.Equal(room.Building.GetBuildingName(), card.LocationLabel.Text);
             ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Mask.OnClick.Call();
-            Assert.Null(FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName));
+            Assert.Null(View(StaffHireDialogViewController.ViewName));
             Assert.True(run.Quit());
         }
 
@@ -108,17 +89,17 @@ public sealed class StaffTests : IDisposable
         var content = ViewOf<UIStaffListDialog>(StaffListDialogViewController.ViewName)!.Content;
         Assert.Equal(0, content.state.SelectedIndex);
         Assert.Same(worker, content.CitizenItem.Actor);
-        Assert.DoesNotContain(worker, ((StaffListDialogViewController)FUIViewManager.Instance.GetView(StaffListDialogViewController.ViewName)!.ViewController!).StaffList);
+        Assert.DoesNotContain(worker, ((StaffListDialogViewController)View(StaffListDialogViewController.ViewName)!.ViewController!).StaffList);
 
         // Dismissing asks first; declining changes nothing.
         content.CitizenItem.ItemBtn.OnClick.Call();
-        Assert.True(again.Host.RunUntil(() => FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.True(again.Host.RunUntil(() => View(CommonDialogViewController.ViewName) is { IsOpen: true }, 120));
         content.CitizenItem.OnConfirmFireStaff(false);
         Assert.Same(room2, worker.WorkBuildingRoom);
         content.CitizenItem.OnConfirmFireStaff(true);
         Assert.Null(worker.WorkBuildingRoom);
         Assert.Null(pos2.Actor);
-        Assert.True(again.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.True(again.Host.RunUntil(() => View(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
         Assert.Equal(1, ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Content.state.SelectedIndex);
     }
 }

@@ -5,22 +5,8 @@ namespace Game.Tests.World;
 
 /// <summary>The train station's sheet and its rebuild, and the zoo area's sheet, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class StationTests : IDisposable
+public sealed class StationTests : CityTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
-    private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
-
-    private static FUIView? View(string rName) => FUIViewManager.Instance.GetView(rName);
-
     /// <summary>The train station, built if the new city has not built it yet.</summary>
     private static Building Station()
     {
@@ -37,10 +23,7 @@ public sealed class StationTests : IDisposable
     private static UIBuildingStationDetailContent OpenStation(GameRun rRun, Building rStation)
     {
         Map.SetSelectBuilding(rStation.GetFirstRoom(), true);
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("TrainStation", "BuildingPackage", BuildingStationDetailDialogViewController.ViewName,
-            FUIViewLayer.Popup, 2000, null));
-        Assert.True(rRun.Host.RunUntil(() => View(BuildingStationDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
-        rRun.Host.RunFrames(40);
+        OpenSheet(rRun, "TrainStation", BuildingStationDetailDialogViewController.ViewName, 2000, null, 40);
         return ((UIBuildingStationDetailDialog)View(BuildingStationDetailDialogViewController.ViewName)!.Widget!).Content;
     }
 
@@ -126,8 +109,7 @@ public sealed class StationTests : IDisposable
         var content = OpenStation(run, station);
 
         content.StationDetail.UpgradeBtn.OnClick.Call();
-        Assert.True(run.Host.RunUntil(() => View(BuildingStationRebuildDialogViewController.ViewName) is { IsOpen: true }, 120));
-        run.Host.RunFrames(30);
+        WaitOpen(run, BuildingStationRebuildDialogViewController.ViewName, 30);
         var rebuild = ((UIBuildingStationRebuildDialog)View(BuildingStationRebuildDialogViewController.ViewName)!.Widget!).Content;
         Shot(run, "station-rebuild");
         Assert.False(rebuild.RebuildBtn.Enabled);
@@ -143,8 +125,7 @@ public sealed class StationTests : IDisposable
         var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
         var input = InputManager.Instance.EnableCount;
         content.StationDetail.UpgradeBtn.OnClick.Call();
-        Assert.True(run.Host.RunUntil(() => View(BuildingStationRebuildDialogViewController.ViewName) is { IsOpen: true }, 120));
-        run.Host.RunFrames(30);
+        WaitOpen(run, BuildingStationRebuildDialogViewController.ViewName, 30);
         rebuild = ((UIBuildingStationRebuildDialog)View(BuildingStationRebuildDialogViewController.ViewName)!.Widget!).Content;
         Assert.True(rebuild.RebuildBtn.Enabled);
         Assert.StartsWith("[color=#6C9416]", rebuild.RebuildRequire.EarningLabel.Text);
@@ -178,10 +159,7 @@ public sealed class StationTests : IDisposable
             {
                 // Without a selected room (or a station to rebuild) a sheet opens empty and takes no block.
                 Map.SetSelectBuilding(selected ? station.GetFirstRoom() : null, true);
-                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(module, "BuildingPackage", name, FUIViewLayer.Popup, 2000,
-                    selected ? param : null));
-                Assert.True(run.Host.RunUntil(() => View(name) is { IsOpen: true }, 120), name);
-                run.Host.RunFrames(20);
+                OpenSheet(run, module, name, 2000, selected ? param : null, 20);
                 Assert.Equal(selected ? input - 1 : input, InputManager.Instance.EnableCount);
                 View(name)!.ViewController!.OnEscape();
                 Assert.Null(View(name));

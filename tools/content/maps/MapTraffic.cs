@@ -43,17 +43,20 @@ public static class MapTraffic
         public int Id { get; } = id;
         public float U { get; } = u;
         public float V { get; } = v;
-        public int Block { get; set; }
-        public TrafficCityNodeType Type { get; set; } = TrafficCityNodeType.Normal;
-        public int Station { get; set; }
         public List<Node> Next { get; } = [];
         public List<Node> Prev { get; } = [];
 
         /// <summary>Turns by (previous id, next id): 0 straight, 1 right, 2 left.</summary>
         public Dictionary<(int, int), int> Turns { get; } = [];
 
-        /// <summary>The node's authored record, which the asset is made from.</summary>
-        public TrafficCityNodeConfig Config { get; } = new() { NodeID = id };
+        /// <summary>The node's authored record, which holds its block, kind and stop, and which the asset is made from.</summary>
+        public TrafficCityNodeConfig Config { get; } = new() { NodeID = id, Position = World(u, v) };
+
+        public int Block { get => Config.BlockID; set => Config.BlockID = value; }
+
+        public TrafficCityNodeType Type { get => Config.NodeType; set => Config.NodeType = value; }
+
+        public int Station { get => Config.BusStationID; set => Config.BusStationID = value; }
     }
 
     private sealed record Street(int Key, int Start, int End);
@@ -120,10 +123,6 @@ public static class MapTraffic
         foreach (var node in nodes)
         {
             var config = node.Config;
-            config.BlockID = node.Block;
-            config.NodeType = node.Type;
-            config.BusStationID = node.Station;
-            config.Position = World(node.U, node.V);
             config.NextNodeConfigs = [.. node.Next.Select(n => n.Config)];
             config.PrevNodeConfigs = [.. node.Prev.Select(n => n.Config)];
             traffic.Config.NodeConfigs.Add(config);

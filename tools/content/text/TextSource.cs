@@ -183,6 +183,21 @@ public sealed class TextSource
                 var (file, line) = mWhere[(MultiLanguageType.English, id)];
                 context.Error(file, line, $"text '{id}' has no {code} text; a language with a folder needs every text");
             }
+
+            // The game fills the numbered slots of a text: a translation without one of them would drop a figure.
+            foreach (var (id, text) in texts.Where(t => english.ContainsKey(t.Key)))
+            {
+                var want = Slots(english[id]);
+                if (!want.SetEquals(Slots(text)))
+                {
+                    var (file, line) = mWhere[(language, id)];
+                    context.Error(file, line, $"text '{id}' has the slots {string.Join(" ", Slots(text).Order())}; English has {string.Join(" ", want.Order())}");
+                }
+            }
         }
     }
+
+    /// <summary>The numbered slots (<c>{0}</c>, <c>{1}</c>...) a text asks to be filled.</summary>
+    private static HashSet<string> Slots(string rText) =>
+        [.. System.Text.RegularExpressions.Regex.Matches(rText, @"\{\d+\}").Select(m => m.Value)];
 }

@@ -18,20 +18,12 @@ public sealed class DetailDialogViewController : FUIDialogViewController
     {
         await base.OnOpen();
         mDetailDialog = (UI.CommonPackage.UIDetailDialog)View.Widget!;
-        mDetailDialog.Mask.OnClick.Clear();
         mDetailDialog.Content.CloseButton.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
-        mDetailDialog.Content.CloseButton.OnClick.Clear();
-        mDetailDialog.Content.CloseButton.OnClick.Add(OnClick_Close);
         Update();
-        await UIAnimationManager.Instance.PlayAnim2(mDetailDialog.Content);
-        mDetailDialog.Mask.OnClick.Add(OnClick_Close);
+        await PopIn(mDetailDialog.Content, mDetailDialog.Mask, OnClick_Close, mDetailDialog.Content.CloseButton);
     }
 
-    protected override void OnCloseDialog()
-    {
-        mDetailDialog.Mask.OnClick.Clear();
-        mDetailDialog.Content.CloseButton.OnClick.Clear();
-    }
+    protected override void OnCloseDialog() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

@@ -50,13 +50,10 @@ public sealed class GetWayDialogViewController : FUIViewController
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         mGetWayDialog = (UI.CommonPackage.UIGetWayDialog)View.Widget!;
         mParam = View.UIParam as GetWayDialogParam;
-        mGetWayDialog.Mask.OnClick.Clear();
         Content.CloseButton.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
-        Content.CloseButton.OnClick.Clear();
-        Content.CloseButton.OnClick.Add(OnClick_Close);
         if (mParam?.GetWayType == GetWayType.Collection)
         {
             Content.type.SelectedIndex = PageCollection;
@@ -74,15 +71,12 @@ public sealed class GetWayDialogViewController : FUIViewController
         list.Height = list.NumChildren == 0 ? 0 : list.NumChildren * list.GetChildAt(0)!.Height;
         list.EnsureBoundsCorrect();
         Content.GetWay.Height = list.Height;
-        await UIAnimationManager.Instance.PlayAnim2(Content);
-        mGetWayDialog.Mask.OnClick.Add(OnClick_Close);
+        await PopIn(Content, mGetWayDialog.Mask, OnClick_Close, Content.CloseButton);
     }
 
     public override void OnClose()
     {
-        InputManager.Instance.SetEnabled(true);
-        mGetWayDialog.Mask.OnClick.Clear();
-        Content.CloseButton.OnClick.Clear();
+        ReleasePopIn();
         Content.ResourceBtn.OnClick.Clear();
     }
 

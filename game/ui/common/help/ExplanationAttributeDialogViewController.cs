@@ -26,10 +26,12 @@ public sealed class ExplanationAttributeDialogViewController : FUIViewController
             return;
         }
 
-        await ExplanationText.Show(dialog.Mask, dialog.Content, dialog.Content.CloseButton, UpdateView, OnClick_Close);
+        UpdateView();
+        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
+        await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
     }
 
-    public override void OnClose() => ExplanationText.Release(mExplanationAttributeDialog?.Mask, mExplanationAttributeDialog?.Content.CloseButton);
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

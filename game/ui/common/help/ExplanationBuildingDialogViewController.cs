@@ -29,10 +29,12 @@ public sealed class ExplanationBuildingDialogViewController : FUIViewController
         }
 
         dialog.Content.TitleLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Title");
-        await ExplanationText.Show(dialog.Mask, dialog.Content, dialog.Content.CloseButton, UpdateView, OnClick_Close);
+        UpdateView();
+        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
+        await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
     }
 
-    public override void OnClose() => ExplanationText.Release(mExplanationBuildingDialog?.Mask, mExplanationBuildingDialog?.Content.CloseButton);
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

@@ -36,10 +36,12 @@ public sealed class ExplanationIconDialogViewController : FUIViewController
             return;
         }
 
-        await ExplanationText.Show(dialog.Mask, dialog.Content, dialog.Content.CloseButton, UpdateView, OnClick_Close);
+        UpdateView();
+        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
+        await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
     }
 
-    public override void OnClose() => ExplanationText.Release(mExplanationIconDialog?.Mask, mExplanationIconDialog?.Content.CloseButton);
+    public override void OnClose() => ReleasePopIn();
 
     public override void OnEscape() => OnClick_Close();
 

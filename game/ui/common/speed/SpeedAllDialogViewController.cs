@@ -26,7 +26,7 @@ public sealed class SpeedAllDialogViewController : FUIDialogViewController
     protected override void OnOpenInitialize()
     {
         AnalyticsManager.Instance.TrackEvent_UILaunch("补充加速弹窗");
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         mSpeedAllDialog = View.Widget as UI.CommonPackage.UISpeedAllDialog;
     }
 
@@ -69,22 +69,13 @@ public sealed class SpeedAllDialogViewController : FUIDialogViewController
 
         content.BtnList.Height = CommonDialogViewController.ButtonListHeight(content.BtnList.NumChildren);
         content.CloseBtn.TipsLabel.Text = Text("UI_SpeedAllDialog_Close");
-        content.CloseBtn.OnClick.Clear();
-        content.CloseBtn.OnClick.Add(OnClick_MaskCloseBtn);
-        await UIAnimationManager.Instance.PlayAnim2(content);
-        dialog.Mask.OnClick.Clear();
-        dialog.Mask.OnClick.Add(OnClick_MaskCloseBtn);
+        await PopIn(content, dialog.Mask, OnClick_MaskCloseBtn, content.CloseBtn);
     }
 
     protected override void OnCloseDialog()
     {
-        InputManager.Instance.SetEnabled(true);
+        ReleasePopIn();
         UnbindAdStatus();
-        if (mSpeedAllDialog is { } dialog)
-        {
-            dialog.Mask.OnClick.Clear();
-            dialog.Content.CloseBtn.OnClick.Clear();
-        }
     }
 
     private void AddVideoButton(UI.CommonPackage.UISpeedAllDialogContent rContent)

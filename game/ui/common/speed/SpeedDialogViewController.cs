@@ -41,7 +41,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     protected override async Task OnOpenAfterInitialize()
     {
-        InputManager.Instance.SetEnabled(false);
+        BlockMapInput();
         mUpdaterObject = UpdaterManager.Instance.Register(OnLateUpdate, UpdaterType.Late);
         mEventBuildingCreateFinish = new GameEventBuildingCreateFinish(OnGameEvent_BuildingCreateFinish);
         EventManager.Instance.Bind(mEventBuildingCreateFinish);
@@ -56,8 +56,6 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         content.TipsLabel.Text = Text("UI_SpeedDialog_Tips");
         content.TimeTipsLabel.Text = Text("UI_SpeedDialog_TimeTips");
         content.CloseBtn.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
-        content.CloseBtn.OnClick.Clear();
-        content.CloseBtn.OnClick.Add(OnClick_MaskBG);
         content.BuildingIconLoader.Url = mSelectedBuildingRoom?.BuildingInfoConfig?.Pic;
         if (content.TimeBar.GetChild("n6") is UI.CommonPackage.UIProgressBarShine shine)
         {
@@ -86,9 +84,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         content.BtnList.Height = CommonDialogViewController.ButtonListHeight(content.BtnList.NumChildren);
 
         UpdateTimeBar();
-        await UIAnimationManager.Instance.PlayAnim2(content);
-        dialog.Mask.OnClick.Clear();
-        dialog.Mask.OnClick.Add(OnClick_MaskBG);
+        await PopIn(content, dialog.Mask, OnClick_MaskBG, content.CloseBtn);
     }
 
     protected override void OnCloseDialog()
@@ -96,11 +92,9 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         if (mSpeedDialog is { } dialog)
         {
             dialog.Content.BtnList.RemoveChildrenToPool();
-            dialog.Mask.OnClick.Clear();
-            dialog.Content.CloseBtn.OnClick.Clear();
         }
 
-        InputManager.Instance.SetEnabled(true);
+        ReleasePopIn();
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
         if (mEventBuildingCreateFinish is not null)

@@ -1,0 +1,46 @@
+namespace Game.Tests.World;
+
+/// <summary>
+/// What the tests on a real city share: a data folder of their own, removed afterwards, the map, and opening a
+/// sheet and waiting until it has opened and popped in.
+/// </summary>
+public abstract class CityTest : IDisposable
+{
+    protected readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        OnDispose();
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A test's own clean-up, before the data folder goes.</summary>
+    protected virtual void OnDispose()
+    {
+    }
+
+    protected static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
+
+    protected static FUIView? View(string rName) => FUIViewManager.Instance.GetView(rName);
+
+    protected static T? ViewOf<T>(string rName) where T : class => View(rName)?.Widget as T;
+
+    /// <summary>Waits until the view is open, then plays <paramref name="nFrames"/> frames for its pop-in.</summary>
+    private protected static void WaitOpen(GameRun rRun, string rName, int nFrames)
+    {
+        Assert.True(rRun.Host.RunUntil(() => View(rName) is { IsOpen: true }, 120), rName);
+        rRun.Host.RunFrames(nFrames);
+    }
+
+    /// <summary>Opens a popup from the building package as the game does, and waits for it.</summary>
+    private protected static void OpenSheet(GameRun rRun, string rModule, string rName, int nOrder, FUIViewParam? rParam, int nFrames)
+    {
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rModule, "BuildingPackage", rName, FUIViewLayer.Popup, nOrder, rParam));
+        WaitOpen(rRun, rName, nFrames);
+    }
+}
