@@ -7,6 +7,9 @@ namespace Game;
 
 public sealed partial class BuildingStatusPageViewController
 {
+    private readonly List<BuildingStatusObject> mLateUpdateEntries = [];
+    private readonly List<KeyValuePair<BuildingRoom, BuildingStatusObject>> mLateUpdateRooms = [];
+
     /// <summary>Every frame, after the camera has moved: the slot widgets and the level labels follow the map.</summary>
     private void LateUpdate(float fDeltaTime)
     {
@@ -18,9 +21,12 @@ public sealed partial class BuildingStatusPageViewController
 
         var camera = map.GetCameraOrthographicSize();
         var zoom = MathF.Min(camera, GameConst.CameraZoomRange.Y);
-        foreach (var entry in mStatusDict.Values)
+        // Over a copy: reading a slot's status can refresh it, which replaces its entry while the loop runs.
+        mLateUpdateEntries.Clear();
+        mLateUpdateEntries.AddRange(mStatusDict.Values);
+        foreach (var entry in mLateUpdateEntries)
         {
-            if (entry.Building is { } building && entry.Widget is { Visible: true } && building.IsMapBlockUnlocked())
+            if (entry.Building is { } building && mStatusDict.GetValueOrDefault(building) == entry && entry.Widget is { Visible: true } && building.IsMapBlockUnlocked())
             {
                 UpdateSlotEntry(entry, building, zoom, fDeltaTime);
             }
@@ -245,10 +251,13 @@ public sealed partial class BuildingStatusPageViewController
 
     private void UpdateHeadBubbleObjects(float fCamera, float fZoom)
     {
-        foreach (var (room, entry) in mHeadBubbleObjects)
+        // Over a copy, as the slots above: a room read here can add its bubble while the loop runs.
+        mLateUpdateRooms.Clear();
+        mLateUpdateRooms.AddRange(mHeadBubbleObjects);
+        foreach (var (room, entry) in mLateUpdateRooms)
         {
             CheckCameraOrthographicSize();
-            if (entry.Level is not { } label || mLevelChildRoot is not { Visible: true })
+            if (mHeadBubbleObjects.GetValueOrDefault(room) != entry || entry.Level is not { } label || mLevelChildRoot is not { Visible: true })
             {
                 continue;
             }
