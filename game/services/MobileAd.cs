@@ -13,6 +13,7 @@ public sealed class MobileAd : TSingleton<MobileAd>
     private bool mPrivacyActive;
     private static bool? mFlowDone;
     private static bool? mIsInitialized;
+    private static IMobileAdsService? sStartedService;
 
     public static List<string> TestDeviceIds = ["SIMULATOR", ""];
 
@@ -47,6 +48,8 @@ public sealed class MobileAd : TSingleton<MobileAd>
 
     public void Initialize()
     {
+        // A game started before this one in the process gathered its own consent, not this one's.
+        mFlowDone = null;
         // Release builds register no test device.
         TestDeviceIds = [];
         MobileAds.SetPauseAppInBackground(true);
@@ -83,11 +86,13 @@ public sealed class MobileAd : TSingleton<MobileAd>
 
     public void InitializeMobileAds()
     {
-        if (mIsInitialized.HasValue)
+        // Started once per service: a later game in the process may run on a fresh one.
+        if (mIsInitialized.HasValue && ReferenceEquals(sStartedService, MobileAds))
         {
             return;
         }
 
+        sStartedService = MobileAds;
         mIsInitialized = false;
         LogManager.Log("Google Mobile Ads Initializing.");
         MobileAds.Initialize(status =>
@@ -167,7 +172,7 @@ public sealed class MobileAd : TSingleton<MobileAd>
     }
 
     /// <summary>Whether the mobile-ads service has started (null: not started or failed; false: starting).</summary>
-    public static bool? IsMobileAdsInitialized => mIsInitialized;
+    public static bool? IsMobileAdsInitialized => ReferenceEquals(sStartedService, PlatformServices.MobileAds) ? mIsInitialized : null;
 
     private static void OnStartupConsentDone(string? rError)
     {

@@ -6,54 +6,54 @@ namespace Platform.Services;
 /// </summary>
 public static class PlatformServices
 {
-    private static IAdMediationService? sAds;
-    private static IConsentService? sConsent;
-    private static IMobileAdsService? sMobileAds;
-    private static IProductAnalyticsService? sAnalytics;
-    private static IAttributionService? sAttribution;
-    private static ICrashReportService? sCrashReport;
-    private static ISocialService? sSocial;
+    private static readonly HostSlot<IAdMediationService> sAds = new(() => new LocalAdMediationService());
+    private static readonly HostSlot<IConsentService> sConsent = new(() => new LocalConsentService(FilePreferenceStore.Current));
+    private static readonly HostSlot<IMobileAdsService> sMobileAds = new(() => new LocalMobileAdsService());
+    private static readonly HostSlot<IProductAnalyticsService> sAnalytics = new(() => new LocalProductAnalyticsService(DataFolder, UtcNow));
+    private static readonly HostSlot<IAttributionService> sAttribution = new(() => new LocalAttributionService(DataFolder, UtcNow));
+    private static readonly HostSlot<ICrashReportService> sCrashReport = new(() => new LocalCrashReportService(DataFolder, UtcNow));
+    private static readonly HostSlot<ISocialService> sSocial = new(() => new LocalSocialService(DataFolder, UtcNow));
 
     public static IAdMediationService Ads
     {
-        get => sAds ??= new LocalAdMediationService();
-        set => sAds = value;
+        get => sAds.Get();
+        set => sAds.Set(value);
     }
 
     public static IConsentService Consent
     {
-        get => sConsent ??= new LocalConsentService(FilePreferenceStore.Current);
-        set => sConsent = value;
+        get => sConsent.Get();
+        set => sConsent.Set(value);
     }
 
     public static IMobileAdsService MobileAds
     {
-        get => sMobileAds ??= new LocalMobileAdsService();
-        set => sMobileAds = value;
+        get => sMobileAds.Get();
+        set => sMobileAds.Set(value);
     }
 
     public static IProductAnalyticsService Analytics
     {
-        get => sAnalytics ??= new LocalProductAnalyticsService(DataFolder, UtcNow);
-        set => sAnalytics = value;
+        get => sAnalytics.Get();
+        set => sAnalytics.Set(value);
     }
 
     public static IAttributionService Attribution
     {
-        get => sAttribution ??= new LocalAttributionService(DataFolder, UtcNow);
-        set => sAttribution = value;
+        get => sAttribution.Get();
+        set => sAttribution.Set(value);
     }
 
     public static ICrashReportService CrashReport
     {
-        get => sCrashReport ??= new LocalCrashReportService(DataFolder, UtcNow);
-        set => sCrashReport = value;
+        get => sCrashReport.Get();
+        set => sCrashReport.Set(value);
     }
 
     public static ISocialService Social
     {
-        get => sSocial ??= new LocalSocialService(DataFolder, UtcNow);
-        set => sSocial = value;
+        get => sSocial.Get();
+        set => sSocial.Set(value);
     }
 
     private static string DataFolder => Engine.Engine.Exists
@@ -61,4 +61,35 @@ public static class PlatformServices
         : throw new InvalidOperationException("No host is running: set the service before using it.");
 
     private static DateTime UtcNow() => Engine.Engine.Current.Host.Clock.UtcNow;
+
+    /// <summary>
+    /// One service, kept for the engine it was made or set under. A later engine in the process (a restarted game, the
+    /// next test) gets a fresh stand-in on its own folder and clock, not the consent or files of the one before. One set
+    /// before any engine runs is kept for the process.
+    /// </summary>
+    private sealed class HostSlot<T>(Func<T> make) where T : class
+    {
+        private T? mValue;
+        private Engine.Engine? mOwner;
+        private bool mPinned;
+
+        public T Get()
+        {
+            var engine = Engine.Engine.Exists ? Engine.Engine.Current : null;
+            if (mValue is null || (!mPinned && !ReferenceEquals(mOwner, engine)))
+            {
+                mValue = make();
+                mOwner = engine;
+            }
+
+            return mValue;
+        }
+
+        public void Set(T value)
+        {
+            mValue = value;
+            mOwner = Engine.Engine.Exists ? Engine.Engine.Current : null;
+            mPinned = mOwner is null;
+        }
+    }
 }

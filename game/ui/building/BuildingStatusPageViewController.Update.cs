@@ -7,6 +7,7 @@ namespace Game;
 public sealed partial class BuildingStatusPageViewController
 {
     private readonly List<BuildingStatusObject> mStatusBuffer = [];
+    private readonly List<KeyValuePair<BuildingRoom, BuildingStatusObject>> mLateUpdateRooms = [];
 
     /// <summary>Every frame, after the camera has moved: the slot widgets and the level labels follow the map.</summary>
     private void LateUpdate(float fDeltaTime)
@@ -233,8 +234,16 @@ public sealed partial class BuildingStatusPageViewController
     private void UpdateHeadBubbleObjects(float fZoom)
     {
         var idle = CheckDispatch_HaveActorNoWork();
-        foreach (var (room, entry) in mHeadBubbleObjects)
+        // Over a copy, as the slots above: a room read here can add its bubble while the loop runs.
+        mLateUpdateRooms.Clear();
+        mLateUpdateRooms.AddRange(mHeadBubbleObjects);
+        foreach (var (room, entry) in mLateUpdateRooms)
         {
+            if (mHeadBubbleObjects.GetValueOrDefault(room) != entry)
+            {
+                continue;
+            }
+
             UpdateHeadBubble(room, entry, idle);
             CheckCameraOrthographicSize();
             if (entry.Level is not { } label || mLevelChildRoot is not { Visible: true })

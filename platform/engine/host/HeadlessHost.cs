@@ -10,6 +10,7 @@ public sealed class HeadlessHost : IHost, IDisposable
 {
     private SKBitmap mBitmap;
     private SKCanvas mCanvas;
+    private int mUndrawn;
 
     public HeadlessHost(int seed = 1, string? dataFolder = null, int width = 540, int height = 960, DateTime? start = null)
     {
@@ -43,6 +44,12 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>Seconds per frame that <see cref="RunFrames"/> steps by.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 
+    /// <summary>
+    /// <see cref="RunFrames"/> and <see cref="RunUntil"/> draw one frame in this many, and always the frame they end on.
+    /// A long run that watches the logic sets it above 1: a drawn frame costs several of logic.
+    /// </summary>
+    public int DrawEvery { get; set; } = 1;
+
     public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
@@ -63,7 +70,10 @@ public sealed class HeadlessHost : IHost, IDisposable
         for (var i = 0; i < count; i++)
         {
             StepFrame();
-            Draw();
+            if (i == count - 1 || mUndrawn >= DrawEvery)
+            {
+                Draw();
+            }
         }
     }
 
@@ -72,6 +82,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         ManualClock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         Engine.Step(FrameSeconds);
+        mUndrawn++;
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
@@ -81,17 +92,33 @@ public sealed class HeadlessHost : IHost, IDisposable
         {
             if (condition())
             {
+                DrawIfBehind();
                 return true;
             }
 
-            RunFrames(1);
+            StepFrame();
+            if (mUndrawn >= DrawEvery)
+            {
+                Draw();
+            }
         }
 
+        DrawIfBehind();
         return condition();
+    }
+
+    // The picture a run ends on is the game as it stands, whatever frames were skipped on the way.
+    private void DrawIfBehind()
+    {
+        if (DrawEvery > 1 && mUndrawn > 0)
+        {
+            Draw();
+        }
     }
 
     public void Draw()
     {
+        mUndrawn = 0;
         mCanvas.ResetMatrix();
         Engine.Render(mCanvas, SurfaceSize);
         mCanvas.Flush();

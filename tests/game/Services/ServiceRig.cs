@@ -33,11 +33,6 @@ internal sealed class ServiceRig : IDisposable
         PlatformServices.Social = new LocalSocialService(Folder, now);
         PlatformServices.Consent = new LocalConsentService(new FilePreferenceStore(Folder));
         PlatformServices.MobileAds = new LocalMobileAdsService();
-        // The ads wrapper remembers a start of the whole game from an earlier test; these services are new.
-        foreach (var field in new[] { "mFlowDone", "mIsInitialized" })
-        {
-            typeof(MobileAd).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
-        }
 
         var analytics = AnalyticsManager.Instance;
         analytics.IsAnalyticsGrayscale = false;

@@ -37,6 +37,8 @@ public sealed class HelperTests
         Assert.Equal(-1, LogicTool.GetDaysBetween(86_400, 86_399));
         Assert.True(LogicTool.IsFormatString("Earn {0:N0} gold"));
         Assert.False(LogicTool.IsFormatString("Earn {gold}"));
+        // The game's own texts, with no rows: a name key comes back as it stands, whichever test ran before.
+        GameLocalization.Install();
         var slot = new MapSlotConfig { BuildingName = ["Cafe_1", "Cafe_2"] };
         Assert.Equal("Cafe_1", LogicTool.GetBuildingName(slot, null, 0));
         Assert.Equal("Cafe_2", LogicTool.GetBuildingName(slot, null, 9));

@@ -19,7 +19,9 @@ internal sealed class GameRun : IDisposable
         // The world is process-wide: a city of an earlier run in this process must not count as this one's.
         Game.World.Instance.IsInitialized = false;
         ForceGuideManager.Instance.SetCanShowGuide(bGuides);
-        Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960, start: rStart) { FrameSeconds = 1.0 / 30 };
+        // Every fourth frame is drawn, and the last of each run: the renderer still sees every stretch of the game, at a
+        // quarter of the cost that made these tests take minutes.
+        Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960, start: rStart) { FrameSeconds = 1.0 / 30, DrawEvery = 4 };
         Entry = (Init)GameEntry.Create(Host.Engine)!;
         // The test's thread steps the loop: what the test's own calls await resumes in a frame, not on a worker
         // thread beside the loop.

@@ -80,13 +80,24 @@ public sealed class DriveSession : IDisposable
     /// <summary>A frame whose picture nobody looks at: the logic moves, nothing is drawn.</summary>
     public void Step() => Host.StepFrame();
 
-    /// <summary>Plays <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Draws the game as it stands, without moving the clock.</summary>
+    public void Draw() => Host.Draw();
+
+    /// <summary>
+    /// Plays <paramref name="seconds"/> of game time. Only the last frame is drawn: drawing costs ten times the logic,
+    /// and what a step or a shot looks at is the picture at the end.
+    /// </summary>
     public void Play(double seconds)
     {
         var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-9);
         for (var i = 0; i < frames; i++)
         {
-            Frame();
+            Step();
+        }
+
+        if (frames > 0)
+        {
+            Draw();
         }
     }
 

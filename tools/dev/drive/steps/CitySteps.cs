@@ -26,8 +26,10 @@ public static class CitySteps
             var task = all ? DevelopTool.MakeFullCity() : DevelopTool.MakeLivedInCity();
             for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
             {
-                session.Frame();
+                session.Step();
             }
+
+            session.Draw();
 
             if (!task.IsCompletedSuccessfully || task.Result == 0)
             {

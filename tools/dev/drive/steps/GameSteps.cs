@@ -20,12 +20,14 @@ public static class GameSteps
             {
                 if (IsOpen(name))
                 {
+                    session.Draw();
                     return;
                 }
 
-                session.Frame();
+                session.Step();
             }
 
+            session.Draw();
             session.Fail($"{line.Where}: {name} did not open within {UntilBoundSeconds:0} s");
         };
     });

@@ -30,23 +30,27 @@ public static class GuideSteps
                 quiet = running ? 0 : quiet + DriveSession.FrameSeconds;
                 if (quiet >= SettleSeconds)
                 {
+                    session.Draw();
                     return;
                 }
 
                 if (Target() is { } target)
                 {
                     UiSteps.TapWidget(session, target, $"{line.Where}: the guide's {target.Name}");
+                    // The taps draw their frames; the waits around them are logic only.
                     for (var pause = 0.0; pause < TapPause; pause += DriveSession.FrameSeconds)
                     {
-                        session.Frame();
+                        session.Step();
                     }
 
                     t += TapPause;
                     continue;
                 }
 
-                session.Frame();
+                session.Step();
             }
+
+            session.Draw();
 
             session.Fail($"{line.Where}: the guides did not end within {GuideBoundSeconds:0} s");
         };
