@@ -96,6 +96,7 @@ public sealed class ABLoader
             }
 
             rRequest.HoldsTaken = !rRequest.IsSimulate;
+            rRequest.Holds = closure;
             for (var i = 0; i < closure.Count - 1; i++)
             {
                 var dependency = closure[i];
@@ -120,6 +121,7 @@ public sealed class ABLoader
             if (rRequest.HoldsTaken && closure is not null)
             {
                 rRequest.HoldsTaken = false;
+                rRequest.Holds = null;
                 GiveBack(closure);
             }
         }
@@ -133,13 +135,14 @@ public sealed class ABLoader
     /// <summary>Gives back a started request's holds; bundles nobody holds become candidates for unloading.</summary>
     public void Release<T>(AssetLoaderRequest<T> rRequest) where T : class
     {
-        if (!rRequest.HoldsTaken || !ABLoadVersion.Instance.TryGetValue(rRequest.ABPath, out var entry))
+        if (!rRequest.HoldsTaken || rRequest.Holds is not { } holds)
         {
             return;
         }
 
         rRequest.HoldsTaken = false;
-        GiveBack(DependencyClosure(entry!));
+        rRequest.Holds = null;
+        GiveBack(holds);
     }
 
     /// <summary>Dependencies depth first, each before the bundles that need it; the bundle itself last.</summary>

@@ -29,6 +29,9 @@ public class AssetLoaderRequest<T> : IAssetLoaderRequest where T : class
     /// <summary>The request holds counts on its bundles, to give back when it is released.</summary>
     internal bool HoldsTaken;
 
+    /// <summary>The bundles this request holds: given back as taken, even when a later game rebuilt the bundle table.</summary>
+    internal List<ABLoadEntry>? Holds;
+
     /// <summary>Why the load ended without its asset, or empty.</summary>
     public string Error = string.Empty;
 
