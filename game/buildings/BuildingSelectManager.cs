@@ -106,6 +106,9 @@ public sealed class BuildingSelectManager
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
                     FUIViewLayer.Popup, ViewCanvasOrder, null));
                 break;
+            // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
+            case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
+                break;
             case BuildingClickActionType.ZooPortal:
                 rBuilding.ClearFinger();
                 AsyncWrap.WrapErrors(World.Instance.SwitchMap(MapType.Zoo, null));
