@@ -106,9 +106,12 @@ public sealed class BuildingSelectManager
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
                     FUIViewLayer.Popup, ViewCanvasOrder, null));
                 break;
-            // The zoo's own map is not in the game yet either: the portal takes the tap and goes nowhere.
+            // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
+            case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
+                break;
             case BuildingClickActionType.ZooPortal:
                 rBuilding.ClearFinger();
+                AsyncWrap.WrapErrors(World.Instance.SwitchMap(MapType.Zoo, null));
                 break;
         }
     }

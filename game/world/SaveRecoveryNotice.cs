@@ -1,25 +1,38 @@
 using Ombrix.Core;
 using Ombrix.Framework.GameSave;
+using Platform.Services;
 
 namespace Game;
 
-/// <summary>Tells the player, once the city shows, that a save file was damaged and set aside at start-up.</summary>
+/// <summary>
+/// Tells the player, once the city shows, that a save file or the preferences were damaged and set aside at start-up.
+/// </summary>
 internal static class SaveRecoveryNotice
 {
     // A map switch opens the city again: the same recoveries are told once.
     private static GameSaveRecovery? sLastTold;
+    private static FilePreferenceStore? sPreferencesTold;
 
     public static void ShowIfAny()
     {
+        var text = LocalizationTool.Instance;
+        var lines = new List<string>();
         var recoveries = GameSaveManager.Instance.Recoveries;
-        if (recoveries.Count == 0 || ReferenceEquals(recoveries[^1], sLastTold))
+        if (recoveries.Count > 0 && !ReferenceEquals(recoveries[^1], sLastTold))
         {
-            return;
+            sLastTold = recoveries[^1];
+            lines.Add(text.GetLanguage(recoveries.All(r => r.LoadedPrevious) ? "UI_Save_Recovered_Previous" : "UI_Save_Recovered_Fresh"));
         }
 
-        sLastTold = recoveries[^1];
-        var text = LocalizationTool.Instance;
-        var key = recoveries.All(r => r.LoadedPrevious) ? "UI_Save_Recovered_Previous" : "UI_Save_Recovered_Fresh";
-        WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), text.GetLanguage(key), text.GetLanguage("UI_CommonDialog_Confirm_OK"), null);
+        if (FilePreferenceStore.Current is FilePreferenceStore { DamagedKeptAs: not null } preferences && !ReferenceEquals(preferences, sPreferencesTold))
+        {
+            sPreferencesTold = preferences;
+            lines.Add(text.GetLanguage("UI_Preferences_Reset"));
+        }
+
+        if (lines.Count > 0)
+        {
+            WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), string.Join("\n\n", lines), text.GetLanguage("UI_CommonDialog_Confirm_OK"), null);
+        }
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class World
     /// <summary>Seconds the map-switch page's bar takes on its way to the main city.</summary>
     public const float MainCityLoadingTime = 11;
 
+    /// <summary>Whether <see cref="SwitchMap"/> can show the map: only the main city is in the game so far.</summary>
+    public static bool CanSwitchTo(MapType rMapType) => rMapType == MapType.MainCity;
+
     public async Task SwitchMap(MapType rMapType, Action? rAction)
     {
         switch (rMapType)

@@ -17,6 +17,9 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
     private readonly OrderedDictionary<ResourceItemType, int> mTempNeedResDict = [];
     private BuildingRoom? mResLessRoom;
 
+    // The room this dialog was opened for: another sheet opened over it (a guide can) clears the map's selection when it closes.
+    private BuildingRoom? mRoom;
+
     /// <summary>The view's component; guides point at its build button.</summary>
     public UIBuildingCreateDialog? BuildingCreateDialog => mCreateDialog;
 
@@ -41,6 +44,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
             return;
         }
 
+        mRoom = room;
         var building = room.Building;
         if (building.FuncType == BuildingFuncType.Portal && (BuildingType)building.BuildingConfig.BuildingType == BuildingType.ZooPortal)
         {
@@ -90,6 +94,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
 
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         Map?.SetSelectBuilding(null, false);
+        mRoom = null;
     }
 
     /// <summary>The price on the button and up to two more resources above it, red when the player is short.</summary>
@@ -196,7 +201,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
 
     public void OnClick_BuildBtn()
     {
-        if (Map?.SelectBuildingRoom is not { } room)
+        if (mRoom is not { } room)
         {
             LogManager.LogError("SelectBuilding is null");
             return;
@@ -218,7 +223,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
 
     public void OnClick_BuildBtn_Rebuild()
     {
-        if (Map?.SelectBuildingRoom is not { } room)
+        if (mRoom is not { } room)
         {
             LogManager.LogError("SelectBuilding is null");
             return;
@@ -246,7 +251,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
     /// <summary>Leads towards a short resource: the top-up offer for gold, the producing building for water and power.</summary>
     public void ResLessGuide(ResourceItemType rType)
     {
-        mResLessRoom = Map?.SelectBuildingRoom;
+        mResLessRoom = mRoom;
         switch (rType)
         {
             case ResourceItemType.Gold:

@@ -19,6 +19,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Load();
     }
 
+    /// <summary>Where a preference file that could not be read at load was kept; null when it read well or was not there.</summary>
+    public string? DamagedKeptAs { get; private set; }
+
     private static IPreferenceStore? sCurrent;
     private static FilePreferenceStore? sHostStore;
     private static object? sStoreHost;
@@ -140,7 +143,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
         }
 
-        // A damaged preference file is kept aside; the game starts with defaults.
-        DamagedFile.SetAside(mPath);
+        // A damaged preference file is kept aside; the game starts with defaults and says so.
+        DamagedKeptAs = DamagedFile.SetAside(mPath);
     }
 }

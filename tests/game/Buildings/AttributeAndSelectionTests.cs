@@ -108,6 +108,40 @@ public sealed class AttributeAndSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_zoo_gate_leads_nowhere_while_the_zoo_map_is_not_in_the_game()
+    {
+        var building = mFixture.Create();
+        building.BuildingConfig = new BuildingConfig { FuncType = (int)BuildingFuncType.Portal, BuildingType = (int)BuildingType.ZooPortal };
+        mFixture.Run(0.05);
+        var at = Screen(building.GetWorldPosition());
+        var select = new BuildingSelectManager();
+        select.Initialize();
+        var errors = new List<string>();
+        var previous = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        });
+        try
+        {
+            select.OnTouch0ClickStarted(at);
+            select.OnTouch0ClickCanceled(at);
+            mFixture.Run(0.05);
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(previous);
+            select.Destroy();
+        }
+
+        Assert.False(Game.World.CanSwitchTo(MapType.Zoo));
+        Assert.Empty(errors);
+        Assert.False(Game.World.Instance.IsSwitching);
+    }
+
+    [Fact]
     public void A_touch_that_began_elsewhere_or_dragged_selects_nothing()
     {
         var building = mFixture.Create();

@@ -68,6 +68,39 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("empty")]
+    [InlineData("scramble")]
+    public void Damaged_preferences_alone_are_told_and_kept_and_the_saves_load_as_they_were(string damage)
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var path = Path.Combine(data, "preferences.json");
+            var bytes = Damage(path, damage);
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                Assert.Empty(GameSaveManager.Instance.Recoveries);
+                var notice = Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") as Platform.UI.Panel;
+                Assert.NotNull(notice);
+                var told = ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text;
+                Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Preferences_Reset"), told);
+                run.Host.RunFrames(60);
+                Assert.True(run.Quit());
+            }
+
+            Assert.True(IsKept(path, bytes), $"preferences.json ({damage}) is gone");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>Either the saves with every other file, or only the saves together with their previous copies.</summary>
     private static IEnumerable<string> Targets(string data, bool previousToo)
     {

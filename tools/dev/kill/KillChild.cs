@@ -62,9 +62,7 @@ public static class KillChild
 
     private static void At(DriveSession session, TextWriter output)
     {
-        output.WriteLine(AtLine + Seconds(session.Host.ManualClock.UtcNow).ToString("0.000", CultureInfo.InvariantCulture));
+        output.WriteLine(AtLine + SavedClock.Seconds(session.Host.ManualClock.UtcNow).ToString("0.000", CultureInfo.InvariantCulture));
         output.Flush();
     }
-
-    public static double Seconds(DateTime utc) => (utc - DateTime.UnixEpoch).TotalSeconds;
 }

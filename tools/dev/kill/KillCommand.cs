@@ -3,18 +3,20 @@ using System.Globalization;
 
 namespace Vandory.Dev.Kill;
 
-/// <summary><c>./dev kill [--times N] [--seed N]</c>.</summary>
+/// <summary><c>./dev kill [--times N] [--seed N] [--window]</c>.</summary>
 public static class KillCommand
 {
     public static Command Create()
     {
         var times = new Option<int>("--times") { Description = "How many times the game is killed", DefaultValueFactory = _ => 100 };
         var seed = new Option<int>("--seed") { Description = "Seed of the kill moments and of the taps", DefaultValueFactory = _ => 1 };
+        var window = new Option<bool>("--window") { Description = "Kill the real game in a virtual display (Xvfb) instead of the headless one; needs a Release build" };
+        var game = new Option<FileInfo>("--game") { Description = "With --window: the game executable (default: the Release build in artifacts)" };
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var clock = new Option<string>("--clock") { Hidden = true };
         var command = new Command("kill", "Kills the playing game at random moments: each next start must load a city at most 35 s old")
         {
-            times, seed, data, clock,
+            times, seed, window, game, data, clock,
         };
         command.SetAction(parse =>
         {
@@ -22,6 +24,11 @@ public static class KillCommand
             {
                 var start = DateTime.Parse(parse.GetValue(clock)!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
                 return KillChild.Run(folder.FullName, parse.GetValue(seed), start, Console.Out);
+            }
+
+            if (parse.GetValue(window))
+            {
+                return KillWindow.Run(parse.GetValue(times), parse.GetValue(seed), parse.GetValue(game)?.FullName, Console.Out);
             }
 
             return KillRunner.Run(parse.GetValue(times), parse.GetValue(seed), Console.Out);

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Game;
-using Newtonsoft.Json.Linq;
-using Ombrix.Framework.GameSave;
 using Vandory.Dev.Drive;
 
 namespace Vandory.Dev.Kill;
@@ -35,7 +32,7 @@ public static class KillRunner
     private static int Kill(string folder, int times, int seed, TextWriter output)
     {
         var random = new Random(seed);
-        var moment = KillChild.Seconds(DriveSession.DefaultStart);
+        var moment = SavedClock.Seconds(DriveSession.DefaultStart);
         var worst = double.NegativeInfinity;
         for (var i = 1; i <= times; i++)
         {
@@ -53,7 +50,7 @@ public static class KillRunner
             }
 
             moment = Math.Max(moment, run.LastMoment ?? moment);
-            var stamp = SavedStamp(folder);
+            var stamp = SavedClock.Seconds(folder);
             var age = stamp is null ? 0 : moment - stamp.Value;
             worst = Math.Max(worst, age);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -88,7 +85,7 @@ public static class KillRunner
 
     private static ChildRun Start(string folder, int seed, double moment, TimeSpan life, bool untilLoaded = false)
     {
-        var clock = (DateTime.UnixEpoch + TimeSpan.FromSeconds(moment)).ToString("o", CultureInfo.InvariantCulture);
+        var clock = SavedClock.At(moment).ToString("o", CultureInfo.InvariantCulture);
         using var child = DevProcess.StartSelf(["kill", "--data", folder, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--clock", clock]);
         var run = new ChildRun();
         var loaded = new ManualResetEventSlim();
@@ -157,30 +154,4 @@ public static class KillRunner
             }
         }
     }
-
-    /// <summary>The player save's last running moment, from the file a start would load; null before the first save.</summary>
-    private static double? SavedStamp(string folder)
-    {
-        var path = Path.Combine(folder, "save_datas", GameSaveManager.PlayerFileName + ".bin");
-        if (!File.Exists(path))
-        {
-            path += GameSavePath.BackupSuffix;
-        }
-
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return (long?)JObject.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)))["LastOfflineTime"];
-        }
-        catch (Newtonsoft.Json.JsonException)
-        {
-            // The next start tells whether the game can read it.
-            return null;
-        }
-    }
-
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Vandory.Dev.Monkey;
 
-/// <summary><c>./dev monkey [--seed N] [--taps N] [--from DIR]</c>.</summary>
+/// <summary><c>./dev monkey [--seed N] [--taps N] [--from DIR | --late] [--trace]</c>.</summary>
 public static class MonkeyCommand
 {
     public static Command Create()
@@ -12,12 +12,14 @@ public static class MonkeyCommand
         var taps = new Option<int>("--taps") { Description = "How many taps, drags and keys to send", DefaultValueFactory = _ => 20000 };
         var from = new Option<DirectoryInfo>("--from") { Description = "A data folder to start from (copied; default: a new game)" };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "Where a failure's screenshot goes (default: artifacts/monkey)" };
+        var trace = new Option<bool>("--trace") { Description = "Print every action and the views open then" };
+        var late = new Option<bool>("--late") { Description = "Start from a late save: every block open, every plot built, houses full" };
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var done = new Option<int>("--done") { Hidden = true };
         var clock = new Option<string>("--clock") { Hidden = true };
         var command = new Command("monkey", "Taps at random until told to stop: any logged error or a screen that takes no taps fails the run")
         {
-            seed, taps, from, shots, data, done, clock,
+            seed, taps, from, late, trace, shots, data, done, clock,
         };
         command.SetAction(parse =>
         {
@@ -29,7 +31,9 @@ public static class MonkeyCommand
                 parse.GetValue(shots)?.FullName ?? Path.Combine(Repo.Root, "artifacts", "monkey"),
                 parse.GetValue(data)?.FullName,
                 parse.GetValue(done),
-                clockText is null ? null : DateTime.Parse(clockText, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal));
+                clockText is null ? null : DateTime.Parse(clockText, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
+                parse.GetValue(trace),
+                parse.GetValue(late));
             return MonkeyRunner.Run(options, Console.Out);
         });
         return command;

@@ -10,7 +10,7 @@ namespace Vandory.Dev.Monkey;
 /// One random action and the pause after it. Most taps go to something that listens for them, as a curious player's
 /// would; the rest land anywhere, drag or zoom the map, or press the back key.
 /// </summary>
-public sealed class MonkeyHand(DriveSession session, Random random)
+public sealed class MonkeyHand(DriveSession session, Random random, bool trace = false)
 {
     /// <summary>Longest stretch of game time with nothing on the screen to tap, and the map not taking taps either.</summary>
     public const double LockBoundSeconds = 60;
@@ -34,6 +34,11 @@ public sealed class MonkeyHand(DriveSession session, Random random)
             _ => Back(),
         };
         Remember(what);
+        if (trace)
+        {
+            session.Say($"monkey: {what} [{string.Join(", ", FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.ViewName))}]");
+        }
+
         Pause();
     }
 
@@ -47,14 +52,14 @@ public sealed class MonkeyHand(DriveSession session, Random random)
 
         var widget = targets[random.Next(targets.Count)];
         var bounds = widget.RootBounds;
-        InputSteps.TapAt(session, session.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY)));
+        Tap(session.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY)));
         return $"tap {Describe(widget)}";
     }
 
     private string TapAnywhere()
     {
         var point = RandomPoint();
-        InputSteps.TapAt(session, point);
+        Tap(point);
         return $"tap {point.X:0},{point.Y:0}";
     }
 
@@ -63,17 +68,17 @@ public sealed class MonkeyHand(DriveSession session, Random random)
         var from = RandomPoint();
         var to = RandomPoint();
         session.Send(new InputEvent(InputEventKind.PointerDown, from.X, from.Y));
-        session.Frame();
+        session.Step();
         const int steps = 8;
         for (var i = 1; i <= steps; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)steps);
             session.Send(new InputEvent(InputEventKind.PointerMove, p.X, p.Y));
-            session.Frame();
+            session.Step();
         }
 
         session.Send(new InputEvent(InputEventKind.PointerUp, to.X, to.Y));
-        session.Frame();
+        session.Step();
         return $"drag {from.X:0},{from.Y:0} {to.X:0},{to.Y:0}";
     }
 
@@ -82,17 +87,27 @@ public sealed class MonkeyHand(DriveSession session, Random random)
         var at = RandomPoint();
         var notches = random.Next(2) == 0 ? -1 : 1;
         session.Send(new InputEvent(InputEventKind.Wheel, at.X, at.Y, Wheel: notches));
-        session.Frame();
+        session.Step();
         return $"wheel {notches} {at.X:0},{at.Y:0}";
     }
 
     private string Back()
     {
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
-        session.Frame();
+        session.Step();
         session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
-        session.Frame();
+        session.Step();
         return "key Escape";
+    }
+
+    // Press and release a frame apart, as the drive's tap does, but undrawn: drawing a full screen costs far more than
+    // the logic, and the frame after each action's pause is drawn.
+    private void Tap(Vector2 point)
+    {
+        session.Send(new InputEvent(InputEventKind.PointerDown, point.X, point.Y));
+        session.Step();
+        session.Send(new InputEvent(InputEventKind.PointerUp, point.X, point.Y));
+        session.Step();
     }
 
     // Mostly quick, now and then a player who stops to watch.
@@ -105,14 +120,13 @@ public sealed class MonkeyHand(DriveSession session, Random random)
             < 0.995 => 2 + random.NextDouble() * 8,
             _ => 60,
         };
-        // Drawing is checked on the frames around each action; the wait in between is logic only.
+        // The wait is logic only; the screen is drawn once at its end, after every action.
         for (var t = DriveSession.FrameSeconds; t < seconds; t += DriveSession.FrameSeconds)
         {
             session.Step();
         }
 
         session.Frame();
-
         LockedSeconds = TakesTaps() ? 0 : LockedSeconds + seconds;
     }
 

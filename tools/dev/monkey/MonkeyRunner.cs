@@ -13,6 +13,19 @@ public static class MonkeyRunner
     public static int Run(MonkeyOptions options, TextWriter output)
     {
         var ownFolder = options.DataFolder is null;
+        if (ownFolder && options.Late && options.From is null)
+        {
+            var late = LateCity.Make(output);
+            try
+            {
+                options = options with { DataFolder = NewFolder(late), ClockStart = LateCity.After(late) };
+            }
+            finally
+            {
+                Directory.Delete(late, recursive: true);
+            }
+        }
+
         var folder = options.DataFolder ?? NewFolder(options.From);
         try
         {
@@ -32,7 +45,7 @@ public static class MonkeyRunner
         using var unobserved = new UnobservedTasks(output);
         using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output,
             shownLevel: Platform.Engine.LogLevel.Warning);
-        var hand = new MonkeyHand(session, new Random(unchecked((options.Seed * 100_003) + options.Done)));
+        var hand = new MonkeyHand(session, new Random(unchecked((options.Seed * 100_003) + options.Done)), options.Trace);
         var done = options.Done;
         while (done < options.Taps)
         {
@@ -84,7 +97,7 @@ public static class MonkeyRunner
         [
             "monkey", "--seed", options.Seed.ToString(CultureInfo.InvariantCulture), "--taps", options.Taps.ToString(CultureInfo.InvariantCulture),
             "--shots", options.ShotFolder, "--data", options.DataFolder!, "--done", options.Done.ToString(CultureInfo.InvariantCulture),
-            "--clock", clock.ToString("o", CultureInfo.InvariantCulture),
+            "--clock", clock.ToString("o", CultureInfo.InvariantCulture), .. (options.Trace ? ["--trace"] : Array.Empty<string>()),
         ], output);
     }
 

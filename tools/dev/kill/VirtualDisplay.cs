@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Vandory.Dev.Kill;
+
+/// <summary>An Xvfb display of its own for the real window, on the first free number from 99; stopped on dispose.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process mServer;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        mServer = server;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, e.g. ":99".</summary>
+    public string Name { get; }
+
+    /// <summary>The running display, or null (said on the output) when Xvfb is missing or did not start.</summary>
+    public static VirtualDisplay? Start(TextWriter output)
+    {
+        var number = 99;
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            number++;
+        }
+
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        Process server;
+        try
+        {
+            server = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            output.WriteLine("error: Xvfb is missing (.ci/run installs it)");
+            return null;
+        }
+
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++)
+        {
+            if (server.WaitForExit(100))
+            {
+                output.WriteLine($"error: Xvfb :{number} did not start");
+                return null;
+            }
+        }
+
+        return new VirtualDisplay(server, $":{number}");
+    }
+
+    public void Dispose()
+    {
+        if (!mServer.HasExited)
+        {
+            mServer.Kill();
+            mServer.WaitForExit();
+        }
+
+        mServer.Dispose();
+    }
+}
