@@ -30,7 +30,7 @@ public class AssetLoaderRequest<T> : IAssetLoaderRequest where T : class
     internal bool HoldsTaken;
 
     /// <summary>The bundles this request holds: given back as taken, even when a later game rebuilt the bundle table.</summary>
-    internal List<ABLoadEntry>? Holds;
+    internal List<Ombrix.Framework.Assetbundle.ABLoadEntry>? Holds;
 
     /// <summary>Why the load ended without its asset, or empty.</summary>
     public string Error = string.Empty;
