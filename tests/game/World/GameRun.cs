@@ -22,10 +22,10 @@ internal sealed class GameRun : IDisposable
         // Every fourth frame is drawn, and the last of each run: the renderer still sees every stretch of the game, at a
         // quarter of the cost that made these tests take minutes.
         Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960, start: rStart) { FrameSeconds = 1.0 / 30, DrawEvery = 4 };
-        Entry = (Init)GameEntry.Create(Host.Engine)!;
-        // The test's thread steps the loop: what the test's own calls await resumes in a frame, not on a worker
-        // thread beside the loop.
+        // The test's thread steps the loop: what the game and the test's own calls await resumes in a frame, not on
+        // a worker thread beside the loop. Set before the game is made, as its start may begin at once.
         SynchronizationContext.SetSynchronizationContext(Host.Engine.SyncContext);
+        Entry = (Init)GameEntry.Create(Host.Engine)!;
     }
 
     public HeadlessHost Host { get; }

@@ -25,6 +25,9 @@ public sealed class MapBlockUnlockTests : IDisposable
     private static MapBlockStatusPageViewController Page =>
         (MapBlockStatusPageViewController)FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)!.ViewController!;
 
+    /// <summary>The block's level gate, as the content sets it.</summary>
+    private static int Gate => Block.GetMapBlockConfig().OpenLevel;
+
     private static long Gold => Game.Model.Instance.GetRes(ResourceItemType.Gold);
 
     private static void SetGold(long nGold) =>
@@ -67,12 +70,12 @@ public sealed class MapBlockUnlockTests : IDisposable
             var label = Page.GetMapBlockStatusObject(Block)!;
             Assert.True(label.GroupLevelInfo.Visible);
             Assert.False(label.UnlockBtn.Visible);
-            Assert.Equal("1/3", label.LevelDescLabel.Text);
+            Assert.Equal($"1/{Gate}", label.LevelDescLabel.Text);
             // Blocks behind a locked block show their name and lock only.
             var later = Page.GetMapBlockStatusObject(Game.World.Instance.SceneLevelMap!.GetMapBlock(3)!)!;
             Assert.False(later.GroupLevelInfo.Visible || later.UnlockBtn.Visible);
 
-            ReachLevel(3);
+            ReachLevel(Gate);
             SetGold(Price - 1);
             Assert.True(label.UnlockBtn.Visible);
             Assert.False(label.UnlockBtn.RedDot.Visible);
@@ -81,7 +84,7 @@ public sealed class MapBlockUnlockTests : IDisposable
 
             var dialog = OpenDialog(run)!;
             Assert.Contains("Harbour Lane", dialog.Content.SubheadingLabel.Text, StringComparison.Ordinal);
-            Assert.Equal("3", dialog.Content.PlayerAvatar.LevelLabel.Text);
+            Assert.Equal($"{Gate}", dialog.Content.PlayerAvatar.LevelLabel.Text);
             Assert.True(Block.IsShowBuildPop);
             Assert.False(InputManager.Instance.IsEnabled);
 
@@ -115,7 +118,7 @@ public sealed class MapBlockUnlockTests : IDisposable
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        ReachLevel(3);
+        ReachLevel(Gate);
         SetGold(Price);
         OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
         SetGold(Price - 500);
@@ -133,7 +136,7 @@ public sealed class MapBlockUnlockTests : IDisposable
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        ReachLevel(3);
+        ReachLevel(Gate);
         SetGold(Price - 1);
         var input = InputManager.Instance.EnableCount;
         Page.GetMapBlockStatusObject(Block)!.UnlockBtn.OnClick.Call();
