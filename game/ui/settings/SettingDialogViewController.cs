@@ -49,6 +49,7 @@ public sealed partial class SettingDialogViewController : FUIViewController
         SetUpVoice(Content.Sound, sound.IsSoundOn, sound.SettingSoundVolume, "ui://SettingPackage/sound_icon", OnClick_SoundBtn, OnChanged_SoundSlider);
         SetUpVoice(Content.Music, sound.IsMusicOn, sound.SettingMusicVolume, "ui://SettingPackage/music_icon", OnClick_MusicBtn, OnChanged_MusicSlider);
         BuildButtonList();
+        CloseListGap();
 
         mLoginBtn = (CommonButton)Content.LoginBtn;
         mLoginBtn.type.SelectedIndex = LoginButtonType;
@@ -114,6 +115,34 @@ public sealed partial class SettingDialogViewController : FUIViewController
         {
             AddListButton(list, null).Visible = false;
         }
+    }
+
+    /// <summary>
+    /// The list is drawn for three entries, but the hidden slots take no room: fit it to the entries shown and move
+    /// everything below it up, shrinking the sheet about its centre, so no empty band is left in the middle.
+    /// </summary>
+    private void CloseListGap()
+    {
+        var content = Content;
+        var list = content.ButtonList;
+        var bottom = list.Y + list.Height;
+        list.ResizeToFit();
+        var delta = list.Y + list.Height - bottom;
+        if (delta == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < content.NumChildren; i++)
+        {
+            if (content.GetChildAt(i) is var child && child != list && child.Y >= bottom)
+            {
+                child.Y += delta;
+            }
+        }
+
+        content.SetSize(content.Width, content.Height + delta);
+        content.Y -= delta / 2;
     }
 
     private static CommonButton AddListButton(Platform.UI.ListView rList, Action? rOnClick)

@@ -44,6 +44,32 @@ public sealed class SettingDialogTests : IDisposable
     private UI.SettingPackage.UISettingContent Content => mController.mSettingDialog.Content;
 
     [Fact]
+    public void Hidden_list_slots_leave_no_gap_and_the_sheet_shrinks_about_its_centre()
+    {
+        var content = (Platform.UI.Widget)((UI.SettingPackage.UISettingDialog)mView.Widget!).Content;
+        var (top, height) = (content.Y, content.Height);
+        mFix.Run(mController.OnOpen());
+        var list = Content.ButtonList;
+        Assert.Equal(list.Y + list.Height + 30, Content.LoginGroup.Y, 1);
+        var shrunk = height - Content.Height;
+        Assert.True(shrunk > 200, $"shrunk by {shrunk}");
+        Assert.Equal(top + (shrunk / 2), Content.Y, 1);
+
+        // Opening again moves nothing further.
+        mFix.Run(mController.OnOpen());
+        Assert.Equal(list.Y + list.Height + 30, Content.LoginGroup.Y, 1);
+        Assert.Equal(height - shrunk, Content.Height, 1);
+
+        // Set VANDORY_SHOTS to a folder to look at the sheet.
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            mFix.Host.RunFrames(30);
+            mFix.Host.Screenshot(Path.Combine(folder, "settings.png"));
+        }
+    }
+
+    [Fact]
     public void Sliders_show_and_store_the_volume_and_ignore_changes_while_switched_off()
     {
         mFix.Run(mController.OnOpen());
