@@ -8,7 +8,8 @@ namespace Game.Tests.World;
 public sealed class MapBlockUnlockTests : IDisposable
 {
     private const int BlockID = 2;
-    private const int Price = 2000;
+    // The block's price as its row gives it, so tuning the content does not break these.
+    private static int Price => GameConfig.Instance.MapBlock!.Table[BlockID].CostGold![1];
 
     private readonly string mData = GameRun.NewDataFolder();
 
