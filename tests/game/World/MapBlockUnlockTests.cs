@@ -10,6 +10,7 @@ public sealed class MapBlockUnlockTests : IDisposable
     private const int BlockID = 2;
     // The block's price as its row gives it, so tuning the content does not break these.
     private static int Price => GameConfig.Instance.MapBlock!.Table[BlockID].CostGold![1];
+    private static int OpenLevel => GameConfig.Instance.MapBlock!.Table[BlockID].OpenLevel;
 
     private readonly string mData = GameRun.NewDataFolder();
 
@@ -68,7 +69,7 @@ public sealed class MapBlockUnlockTests : IDisposable
             var label = Page.GetMapBlockStatusObject(Block)!;
             Assert.True(label.GroupLevelInfo.Visible);
             Assert.False(label.UnlockBtn.Visible);
-            Assert.Equal("1/3", label.LevelDescLabel.Text);
+            Assert.Equal($"1/{OpenLevel}", label.LevelDescLabel.Text);
             // Blocks behind a locked block show their name and lock only.
             var later = Page.GetMapBlockStatusObject(Game.World.Instance.SceneLevelMap!.GetMapBlock(3)!)!;
             Assert.False(later.GroupLevelInfo.Visible || later.UnlockBtn.Visible);
@@ -82,7 +83,7 @@ public sealed class MapBlockUnlockTests : IDisposable
 
             var dialog = OpenDialog(run)!;
             Assert.Contains("Harbour Lane", dialog.Content.SubheadingLabel.Text, StringComparison.Ordinal);
-            Assert.Equal("3", dialog.Content.PlayerAvatar.LevelLabel.Text);
+            Assert.Equal($"{OpenLevel}", dialog.Content.PlayerAvatar.LevelLabel.Text);
             Assert.True(Block.IsShowBuildPop);
             Assert.False(InputManager.Instance.IsEnabled);
 
