@@ -8,7 +8,8 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
 {
     private const int BlockID = 2;
     private const int OpenLevel = 3;
-    private const int Price = 2000;
+    // The block's price as its row gives it, so tuning the content does not break these.
+    private static int Price => GameConfig.Instance.MapBlock!.Table[BlockID].CostGold![1];
 
     private readonly string mData = GameRun.NewDataFolder();
 
@@ -36,11 +37,12 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
     private static bool UnlockDialogOpen => FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName) is { IsOpen: true };
 
     /// <summary>A city past its first guides, at the block's level with that much gold; the guides then start by themselves.</summary>
-    private static void ReachTheBlock(GameRun rRun, long nGold)
+    /// <summary>Starts the city at the block's level with its price in gold, give or take the amount.</summary>
+    private static void ReachTheBlock(GameRun rRun, long nGoldOverPrice)
     {
         GuideCity.Start(rRun, ForceGuideType.Build, ForceGuideType.Restaurant, ForceGuideType.GoldEvent);
         GuideCity.ReachLevel(OpenLevel);
-        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, nGold - Gold, ResourceUpdatePathType.GM);
+        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, Price + nGoldOverPrice - Gold, ResourceUpdatePathType.GM);
     }
 
     private static void Shot(GameRun rRun, string rName)
@@ -59,7 +61,7 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
     {
         using (var run = new GameRun(mData))
         {
-            ReachTheBlock(run, Price);
+            ReachTheBlock(run, 0);
             var player = new GuidePlayer(run);
             Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 0, 900), string.Join(", ", player.Tapped));
             Shot(run, "unlockmapblock-0");
@@ -90,7 +92,7 @@ public sealed class MapBlockGuideJourneyTests : IDisposable
     public void Short_of_gold_the_guide_still_ends_and_leaves_the_block_locked_with_its_dialog_open()
     {
         using var run = new GameRun(mData);
-        ReachTheBlock(run, Price - 1);
+        ReachTheBlock(run, -1);
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => Finished, 1800), string.Join(", ", player.Tapped));
         Assert.True(run.Host.RunUntil(() => GuideGone, 60));

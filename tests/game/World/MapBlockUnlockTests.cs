@@ -8,7 +8,9 @@ namespace Game.Tests.World;
 public sealed class MapBlockUnlockTests : IDisposable
 {
     private const int BlockID = 2;
-    private const int Price = 2000;
+    // The block's price as its row gives it, so tuning the content does not break these.
+    private static int Price => GameConfig.Instance.MapBlock!.Table[BlockID].CostGold![1];
+    private static int OpenLevel => GameConfig.Instance.MapBlock!.Table[BlockID].OpenLevel;
 
     private readonly string mData = GameRun.NewDataFolder();
 
@@ -24,9 +26,6 @@ public sealed class MapBlockUnlockTests : IDisposable
 
     private static MapBlockStatusPageViewController Page =>
         (MapBlockStatusPageViewController)FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)!.ViewController!;
-
-    /// <summary>The block's level gate, as the content sets it.</summary>
-    private static int Gate => Block.GetMapBlockConfig().OpenLevel;
 
     private static long Gold => Game.Model.Instance.GetRes(ResourceItemType.Gold);
 
@@ -70,12 +69,12 @@ public sealed class MapBlockUnlockTests : IDisposable
             var label = Page.GetMapBlockStatusObject(Block)!;
             Assert.True(label.GroupLevelInfo.Visible);
             Assert.False(label.UnlockBtn.Visible);
-            Assert.Equal($"1/{Gate}", label.LevelDescLabel.Text);
+            Assert.Equal($"1/{OpenLevel}", label.LevelDescLabel.Text);
             // Blocks behind a locked block show their name and lock only.
             var later = Page.GetMapBlockStatusObject(Game.World.Instance.SceneLevelMap!.GetMapBlock(3)!)!;
             Assert.False(later.GroupLevelInfo.Visible || later.UnlockBtn.Visible);
 
-            ReachLevel(Gate);
+            ReachLevel(3);
             SetGold(Price - 1);
             Assert.True(label.UnlockBtn.Visible);
             Assert.False(label.UnlockBtn.RedDot.Visible);
@@ -84,7 +83,7 @@ public sealed class MapBlockUnlockTests : IDisposable
 
             var dialog = OpenDialog(run)!;
             Assert.Contains("Harbour Lane", dialog.Content.SubheadingLabel.Text, StringComparison.Ordinal);
-            Assert.Equal($"{Gate}", dialog.Content.PlayerAvatar.LevelLabel.Text);
+            Assert.Equal($"{OpenLevel}", dialog.Content.PlayerAvatar.LevelLabel.Text);
             Assert.True(Block.IsShowBuildPop);
             Assert.False(InputManager.Instance.IsEnabled);
 
@@ -118,7 +117,7 @@ public sealed class MapBlockUnlockTests : IDisposable
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        ReachLevel(Gate);
+        ReachLevel(3);
         SetGold(Price);
         OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
         SetGold(Price - 500);
@@ -136,7 +135,7 @@ public sealed class MapBlockUnlockTests : IDisposable
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        ReachLevel(Gate);
+        ReachLevel(3);
         SetGold(Price - 1);
         var input = InputManager.Instance.EnableCount;
         Page.GetMapBlockStatusObject(Block)!.UnlockBtn.OnClick.Call();
