@@ -50,6 +50,9 @@ public abstract partial class BaseForceGuide
     /// </summary>
     protected static void EndAtOnce() => Save.ForceGuideStep = -1;
 
+    /// <summary>The present step is the last: the guide ends when it returns, as after a skip.</summary>
+    protected static void EndAfterThisStep() => Save.ForceGuideStep = -2;
+
     /// <summary>Waits that many milliseconds of game time.</summary>
     protected static Task WaitMilliseconds(int nMilliseconds) => Loop.Delay(nMilliseconds / 1000.0);
 

@@ -65,8 +65,28 @@ public sealed partial class GuidePageViewController
             y -= 2 * param.FingerOffset.Y;
         }
 
+        (x, y) = KeepTipOnTarget(x, y);
         finger.SetPosition(x, y);
     }
+
+    /// <summary>
+    /// The offsets were chosen for a bigger target than some get (a banner's small picture): the tip never leaves the
+    /// middle of the tap area, so the finger cannot point beside what it asks for.
+    /// </summary>
+    private (float X, float Y) KeepTipOnTarget(float x, float y)
+    {
+        if (mAreaSize.X <= 0 || mAreaSize.Y <= 0)
+        {
+            return (x, y);
+        }
+
+        var centre = AreaCentre();
+        var reach = mAreaSize * TipReach;
+        return (Math.Clamp(x, centre.X - reach.X, centre.X + reach.X), Math.Clamp(y, centre.Y - reach.Y, centre.Y + reach.Y));
+    }
+
+    /// <summary>How far from the area's centre the tip may sit, as a fraction of the area's size.</summary>
+    private static readonly Vector2 TipReach = new(0.25f, 0.25f);
 
     /// <summary>The tip under the finger, or above it where the screen ends, always centred across.</summary>
     private void UpdateTipGuide()

@@ -54,7 +54,19 @@ public abstract class BuildingGuide : BaseForceGuide
     {
         var dialog = RequireController<BuildingCreateDialogViewController>(await OpenBuildingCreateDialog());
         var build = RequireTarget(dialog.BuildingCreateDialog?.Content.BuildBtn, "the build button");
-        await PointAndPress(build, GuideType.Click, new Vector2(0, -50), bPressIfSkipped);
+        var close = await PointAndPress(build, GuideType.Click, new Vector2(0, -50), bPressIfSkipped);
+        if (close.IsSkip && !bPressIfSkipped)
+        {
+            return;
+        }
+
+        // A refused build (too little gold) leaves its dialog open and nothing to furnish: the later steps would open
+        // the detail sheet of an empty plot over it, so the guide ends here and the player is left on the dialog.
+        if (GuideBuilding.MapSlotModel.Status != MapSlotStatusType.Building && !GuideBuilding.IsValiable())
+        {
+            LogManager.LogWarning("Guide " + mGuideName + ": " + BuildingWhat + " was not built; the guide ends");
+            EndAfterThisStep();
+        }
     }
 
     /// <summary>Waits for the construction when it still runs.</summary>
