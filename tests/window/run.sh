@@ -150,10 +150,12 @@ city_up "$work/nogl" || fail "no city without GL within ${wait_city}s; log: $(ta
 shot nogl 2
 grep -q "drawing with bitmap" "$work/nogl/vandory.log" || fail "without GL the log says: $(cat "$work/nogl/vandory.log")"
 # Both pictures are taken as long after the city came up, on fresh data folders. The two renderers smooth large
-# shapes a shade apart, which the colour tolerance forgives.
+# shapes a shade apart, which the colour tolerance forgives. The dialogue's speakers breathe, so the renderers are
+# compared on the street above them: the top third of the screen.
 eval "$(xdotool getwindowgeometry --shell "$window")"
-total=$((WIDTH * HEIGHT))
-apart=$(changed before nogl 2%)
+for s in before nogl; do convert "$work/$s.png" -crop 100%x33%+0+0 +repage "$work/$s-top.png"; done
+total=$(identify -format '%[fx:w*h]' "$work/before-top.png")
+apart=$(changed before-top nogl-top 2%)
 [ "$apart" -lt $((total / 20)) ] || fail "without GL the picture differs in $apart of $total pixels"
 kill -TERM "$game_pid"
 set +e
