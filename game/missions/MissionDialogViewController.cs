@@ -14,13 +14,8 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
     public const int SortingOrder = 2010;
 
     private UIMissionDialog? mUIMissionDialog;
-    private GameEventMissionStateChange? mGameEventMissionStateChange;
-    private GameEventPlayerLevelUp? mGameEventPlayerLevelUp;
-    private GameEventResNumberChange? mGameEventResNumberChange;
     private GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
-    private GameEventUpdateDailyMission? mGameEventUpdateDailyMission;
-    private GameEventUpdateDailyMissionRedDot? mGameEventUpdateDailyMissionRedDot;
-    private GameEventCrossDay? mGameEventCrossDay;
+    private readonly EventListeners mListeners = new();
     private UpdaterObject? mUpdaterObject;
     private bool mIsNeedGlodPoolAnim;
     private int mAnimBeforeCount;
@@ -57,13 +52,9 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
             return;
         }
 
-        var events = EventManager.Instance;
-        mGameEventMissionStateChange = new GameEventMissionStateChange(UpdateData);
-        events.Bind(mGameEventMissionStateChange);
-        mGameEventPlayerLevelUp = new GameEventPlayerLevelUp(UpdateGoldPool);
-        events.Bind(mGameEventPlayerLevelUp);
-        mGameEventResNumberChange = new GameEventResNumberChange(UpdateResourceInfo);
-        events.Bind(mGameEventResNumberChange);
+        mListeners.Bind(new GameEventMissionStateChange(UpdateData));
+        mListeners.Bind(new GameEventPlayerLevelUp(UpdateGoldPool));
+        mListeners.Bind(new GameEventResNumberChange(UpdateResourceInfo));
         UpdateData();
         dialog.GoldInfo.SetResInfo(ResourceItemType.Gold, Model.Instance.GetRes(ResourceItemType.Gold));
         dialog.GoldInfo.ElectricResInfo.Visible = false;
@@ -94,12 +85,9 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
 
         content.Tab.OnClickItem.Set(OnClickItem_TabList);
         content.Daily.Initialize(View.GUID);
-        mGameEventUpdateDailyMission = new GameEventUpdateDailyMission(OnGameEvent_UpdateDailyMission);
-        events.Bind(mGameEventUpdateDailyMission);
-        mGameEventUpdateDailyMissionRedDot = new GameEventUpdateDailyMissionRedDot(OnGameEvent_UpdateDailyMissionRedDot);
-        events.Bind(mGameEventUpdateDailyMissionRedDot);
-        mGameEventCrossDay = new GameEventCrossDay(static () => { });
-        events.Bind(mGameEventCrossDay);
+        mListeners.Bind(new GameEventUpdateDailyMission(OnGameEvent_UpdateDailyMission));
+        mListeners.Bind(new GameEventUpdateDailyMissionRedDot(OnGameEvent_UpdateDailyMissionRedDot));
+        mListeners.Bind(new GameEventCrossDay(static () => { }));
         mCurTime = 0;
         mUpdaterObject = UpdaterManager.Instance.Register(OnUpdate, UpdaterType.Normal);
         await PopIn(content, dialog.Mask, OnBtnClick_Close, content.CloseButton);
@@ -107,17 +95,7 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
 
     protected override void OnCloseDialog()
     {
-        var events = EventManager.Instance;
-        events.UnbindAll(
-            mGameEventMissionStateChange, mGameEventPlayerLevelUp, mGameEventResNumberChange, mGameEventUpdateDailyMission,
-            mGameEventUpdateDailyMissionRedDot, mGameEventCrossDay);
-
-        mGameEventMissionStateChange = null;
-        mGameEventPlayerLevelUp = null;
-        mGameEventResNumberChange = null;
-        mGameEventUpdateDailyMission = null;
-        mGameEventUpdateDailyMissionRedDot = null;
-        mGameEventCrossDay = null;
+        mListeners.UnbindAll();
         if (mUpdaterObject is not null)
         {
             UpdaterManager.Instance.Unregister(mUpdaterObject);

@@ -17,8 +17,7 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
 
     private UIBuildingListDialog? mBuildingListDialog;
     private UpdaterObject? mUpdaterObject;
-    private GameEventBuildingCreateFinish? mGameEventBuildingCreateFinish;
-    private GameEventBuildingAddExp? mGameEventBuildingAddExp;
+    private readonly EventListeners mListeners = new();
 
     private List<BuildingListItem> mHouseBuildingList = [];
     private List<BuildingListItem> mPublicBuildingList = [];
@@ -78,9 +77,8 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
         mBuildingListDialog = View.Widget as UIBuildingListDialog;
         BlockMapInput();
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
-        var events = EventManager.Instance;
-        events.Bind(mGameEventBuildingCreateFinish = new GameEventBuildingCreateFinish(OnGameEvent_BuildingCreateFinish));
-        events.Bind(mGameEventBuildingAddExp = new GameEventBuildingAddExp(OnGameEvent_BuildingAddExp));
+        mListeners.Bind(new GameEventBuildingCreateFinish(OnGameEvent_BuildingCreateFinish));
+        mListeners.Bind(new GameEventBuildingAddExp(OnGameEvent_BuildingAddExp));
         if (mBuildingListDialog is not { } dialog)
         {
             return;
@@ -130,18 +128,7 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
 
-        var events = EventManager.Instance;
-        if (mGameEventBuildingCreateFinish is not null)
-        {
-            events.Unbind(mGameEventBuildingCreateFinish);
-            mGameEventBuildingCreateFinish = null;
-        }
-
-        if (mGameEventBuildingAddExp is not null)
-        {
-            events.Unbind(mGameEventBuildingAddExp);
-            mGameEventBuildingAddExp = null;
-        }
+        mListeners.UnbindAll();
 
         base.OnClose();
     }

@@ -15,7 +15,7 @@ public sealed class StaffListDialogViewController : FUIViewController
 
     private UIStaffListDialog? mStaffListDialog;
     private StaffListDialogParamObject? mParamObject;
-    private GameEventRefreshStaffList? mGameEventRefreshStaffList;
+    private readonly EventListeners mListeners = new();
     private readonly List<Actor> mStaffList = [];
 
     public UIStaffListDialog? StaffListDialog => mStaffListDialog;
@@ -29,7 +29,7 @@ public sealed class StaffListDialogViewController : FUIViewController
         mStaffListDialog = View.Widget as UIStaffListDialog;
         mParamObject = View.UIParam as StaffListDialogParamObject;
         BlockMapInput();
-        EventManager.Instance.Bind(mGameEventRefreshStaffList = new GameEventRefreshStaffList(UpdateCitizenList));
+        mListeners.Bind(new GameEventRefreshStaffList(UpdateCitizenList));
         if (mStaffListDialog is not { } dialog || mParamObject?.BuildingRoom is not { } room)
         {
             LogManager.LogError("StaffListDialog: no room to staff");
@@ -63,11 +63,7 @@ public sealed class StaffListDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        if (mGameEventRefreshStaffList is not null)
-        {
-            EventManager.Instance.Unbind(mGameEventRefreshStaffList);
-            mGameEventRefreshStaffList = null;
-        }
+        mListeners.UnbindAll();
 
         base.OnClose();
     }

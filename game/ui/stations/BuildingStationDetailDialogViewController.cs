@@ -14,8 +14,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     private UIBuildingStationDetailDialog? mBuildingStationDetailDialog;
     private BuildingRoom? mSelectBuildingRoom;
-    private GameEventRebuildingCloseTrainStationDialog? mRebuildingCloseTrainStationDialogEvent;
-    private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
+    private readonly EventListeners mListeners = new();
     private BuildingStationDetailDialogParamObject? mParamObject;
     private readonly List<BuildingInnerStruct> mBuildingInnerStructs = [];
 
@@ -100,27 +99,11 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     private void BindEvents()
     {
-        mRebuildingCloseTrainStationDialogEvent = new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView);
-        mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
-        EventManager.Instance.Bind(mRebuildingCloseTrainStationDialogEvent);
-        EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
+        mListeners.Bind(new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView));
+        mListeners.Bind(new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp));
     }
 
-    private void UnbindEvents()
-    {
-        if (mRebuildingCloseTrainStationDialogEvent is not null)
-        {
-            EventManager.Instance.Unbind(mRebuildingCloseTrainStationDialogEvent);
-        }
-
-        if (mGameEventInnerStructLevelUp is not null)
-        {
-            EventManager.Instance.Unbind(mGameEventInnerStructLevelUp);
-        }
-
-        mRebuildingCloseTrainStationDialogEvent = null;
-        mGameEventInnerStructLevelUp = null;
-    }
+    private void UnbindEvents() => mListeners.UnbindAll();
 
     public void OnClick_BuildingTabButton() => AnalyticsManager.Instance.TrackEvent_UILaunch("机场-设施页签");
 

@@ -18,8 +18,7 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
     private BuildingRoom? mSelectBuildingRoom;
     private readonly List<AnimalActor> mUnlockAnimalActors = [];
     private readonly List<CitizenConfig> mLockAnimalConfigs = [];
-    private GameEventZooAnimalLevelUp? mGameEventZooAnimalLevelUp;
-    private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
+    private readonly EventListeners mListeners = new();
 
     // Set once the open has hidden the main page: a close shows it again only then.
     private bool mIsOpened;
@@ -65,10 +64,8 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         UpdateAnimalPanel();
         content.tab.SelectedIndex = mParam?.TabType == BuildingZooDetailDialogTabType.Animal ? 1 : 0;
         content.TabList.SelectedIndex = content.tab.SelectedIndex;
-        mGameEventZooAnimalLevelUp = new GameEventZooAnimalLevelUp(OnGameEvent_ActorLevelUp);
-        mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
-        EventManager.Instance.Bind(mGameEventZooAnimalLevelUp);
-        EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
+        mListeners.Bind(new GameEventZooAnimalLevelUp(OnGameEvent_ActorLevelUp));
+        mListeners.Bind(new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp));
         await PopIn(content, mBuildingZooDetailDialog!.Mask, OnClick_Exit, content.ExitBtn, PopInMotion.Unfold);
         if (mIsOpened)
         {
@@ -276,18 +273,7 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
 
         mIsOpened = false;
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
-        if (mGameEventZooAnimalLevelUp is not null)
-        {
-            EventManager.Instance.Unbind(mGameEventZooAnimalLevelUp);
-        }
-
-        if (mGameEventInnerStructLevelUp is not null)
-        {
-            EventManager.Instance.Unbind(mGameEventInnerStructLevelUp);
-        }
-
-        mGameEventZooAnimalLevelUp = null;
-        mGameEventInnerStructLevelUp = null;
+        mListeners.UnbindAll();
         Content?.ZooDetail.OnClose();
     }
 

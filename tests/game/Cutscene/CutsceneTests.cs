@@ -5,18 +5,12 @@ namespace Game.Tests.Cutscene;
 
 /// <summary>The opening film and the wedding on the real content: they play, pause and end as their callers expect.</summary>
 [Collection("Singletons")]
-public sealed class CutsceneTests : IDisposable
+public sealed class CutsceneTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
+    protected override void OnDispose()
     {
         SceneOpenShowManager.Instance.Destroy();
         SceneWeddingManager.Instance.Destroy();
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, true);
-        }
     }
 
     [Fact]

@@ -5,18 +5,8 @@ namespace Game.Tests.Guides;
 
 /// <summary>A new player's first tutorials in the real game, by taps alone, with quits and faults along the way.</summary>
 [Collection("Singletons")]
-public sealed class ForceGuideJourneyTests : IDisposable
+public sealed class ForceGuideJourneyTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static ForceGuideManager Guides => ForceGuideManager.Instance;
 
     private static GameSaveGuide Save => GameSaveManager.Instance.Player!.Guide!;

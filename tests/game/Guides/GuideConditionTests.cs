@@ -5,18 +5,8 @@ namespace Game.Tests.Guides;
 
 /// <summary>When the feature guides may start, and what a guide resumed without its target does.</summary>
 [Collection("Singletons")]
-public sealed class GuideConditionTests : IDisposable
+public sealed class GuideConditionTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static ForceGuideManager Guides => GuideCity.Guides;
 
     private static GameSaveGuide Save => GuideCity.Save;

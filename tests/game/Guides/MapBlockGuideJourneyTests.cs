@@ -4,22 +4,12 @@ namespace Game.Tests.Guides;
 
 /// <summary>The next block's guide in the real game, by taps alone: it comes by itself, survives a quit and always ends.</summary>
 [Collection("Singletons")]
-public sealed class MapBlockGuideJourneyTests : IDisposable
+public sealed class MapBlockGuideJourneyTests : DataFolderTest
 {
     private const int BlockID = 2;
     private const int OpenLevel = 3;
     // The block's price as its row gives it, so tuning the content does not break these.
     private static int Price => GameConfig.Instance.MapBlock!.Table[BlockID].CostGold![1];
-
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
 
     private static ForceGuideManager Guides => GuideCity.Guides;
 

@@ -7,18 +7,8 @@ namespace Game.Tests.Main;
 
 /// <summary>The main screen over the real new city: buttons earned by level, the soft guides' fingers, the idle hint.</summary>
 [Collection("Singletons")]
-public sealed class MainScreenTests : IDisposable
+public sealed class MainScreenTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static MainPageViewController Screen() =>
         (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
 

@@ -5,18 +5,8 @@ namespace Game.Tests.Missions;
 
 /// <summary>The gold pool over three gold claims, and the day's missions with their reset at the UTC day change.</summary>
 [Collection("Singletons")]
-public sealed class GoldPoolAndDailyTests : IDisposable
+public sealed class GoldPoolAndDailyTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static GameSaveMission Save => Game.Model.Instance.Player.Mission!;
 
     private static MissionTask GoldTask(int nID) => new()

@@ -5,17 +5,11 @@ namespace Game.Tests.Missions;
 
 /// <summary>The main missions over the real new city: go, finger, do, claim, next; and the chains survive a restart.</summary>
 [Collection("Singletons")]
-public sealed class MissionJourneyTests : IDisposable
+public sealed class MissionJourneyTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
+    protected override void OnDispose()
     {
         MissionGuideTip.Instance.StopTip();
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
     }
 
     private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;

@@ -6,17 +6,11 @@ namespace Game.Tests.Settings;
 
 /// <summary>The language the player chose, remembered in the data folder, is the one the game starts in.</summary>
 [Collection("Singletons")]
-public sealed class StoredLanguageStartTests : IDisposable
+public sealed class StoredLanguageStartTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
+    protected override void OnDispose()
     {
         FilePreferenceStore.Current = null;
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, true);
-        }
     }
 
     [Fact]

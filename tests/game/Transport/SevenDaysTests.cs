@@ -6,19 +6,9 @@ namespace Game.Tests.Transport;
 
 /// <summary>The first city's traffic over a week of game time, one more block open each day.</summary>
 [Collection("Singletons")]
-public sealed class SevenDaysTests : IDisposable
+public sealed class SevenDaysTests : DataFolderTest
 {
     private const int TerminalSlot = 9;
-
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
 
     [Fact]
     public void A_week_of_traffic_over_every_set_of_open_blocks_flows_and_a_citizen_rides_the_bus()

@@ -4,18 +4,8 @@ namespace Game.Tests.World;
 
 /// <summary>The build dialog over the real new city.</summary>
 [Collection("Singletons")]
-public sealed class BuildingCreateDialogTests : IDisposable
+public sealed class BuildingCreateDialogTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     [Fact]
     public void The_build_button_builds_the_dialog_s_own_slot_after_a_sheet_over_it_cleared_the_map_s_selection()
     {

@@ -2,18 +2,8 @@ namespace Game.Tests.World;
 
 /// <summary>The finger over a building the player has not opened yet, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class BuildingFingerTests : IDisposable
+public sealed class BuildingFingerTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     [Fact]
     public void A_new_building_is_pointed_at_until_its_sheet_opens_and_stays_opened_after_a_restart()
     {

@@ -5,18 +5,8 @@ namespace Game.Tests.World;
 
 /// <summary>The building list over the real new city, and its ordering rules.</summary>
 [Collection("Singletons")]
-public sealed class BuildingListTests : IDisposable
+public sealed class BuildingListTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     [Theory]
     [InlineData(MapSlotStatusType.CanBuild, 3, true, MapSlotStatusType.CanBuild, 1, true)]
     [InlineData(MapSlotStatusType.CanRebuild, 50, true, MapSlotStatusType.Building, 1, true)]

@@ -1,29 +1,11 @@
 namespace Game.Tests.World;
 
 /// <summary>
-/// What the tests on a real city share: a data folder of their own, removed afterwards, the map, and opening a
-/// sheet and waiting until it has opened and popped in.
+/// What the tests on a real city share beside their data folder: the map, and opening a sheet and waiting until it
+/// has opened and popped in.
 /// </summary>
-public abstract class CityTest : IDisposable
+public abstract class CityTest : DataFolderTest
 {
-    protected readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        OnDispose();
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-
-        GC.SuppressFinalize(this);
-    }
-
-    /// <summary>A test's own clean-up, before the data folder goes.</summary>
-    protected virtual void OnDispose()
-    {
-    }
-
     protected static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
 
     protected static FUIView? View(string rName) => FUIViewManager.Instance.GetView(rName);

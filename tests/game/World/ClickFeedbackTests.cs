@@ -4,18 +4,8 @@ using Platform.Engine;
 namespace Game.Tests.World;
 
 [Collection("Singletons")]
-public sealed class ClickFeedbackTests : IDisposable
+public sealed class ClickFeedbackTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     [Fact]
     public void Every_press_reaches_the_listeners_through_a_dialog_and_a_rebuild_but_not_while_switched_off()
     {

@@ -4,18 +4,8 @@ namespace Game.Tests.World;
 
 /// <summary>Choosing furniture looks for a home, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class DecorationTests : IDisposable
+public sealed class DecorationTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static BuildingRoom Home =>
         Game.World.Instance.SceneLevelMap!.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!;
 

@@ -4,18 +4,8 @@ namespace Game.Tests.World;
 
 /// <summary>The experience icons over a citizen busy with something that teaches, in the real game.</summary>
 [Collection("Singletons")]
-public sealed class ExpIconTests : IDisposable
+public sealed class ExpIconTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static int ExpIcons() =>
         GlobalRootUIManager.Instance.Root is { } root
             ? Enumerable.Range(0, root.NumChildren).Select(root.GetChildAt)

@@ -5,18 +5,8 @@ namespace Game.Tests.World;
 
 /// <summary>The bubbles over houses and work places, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class HeadBubbleTests : IDisposable
+public sealed class HeadBubbleTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
 
     private static BuildingStatusPageViewController Page =>

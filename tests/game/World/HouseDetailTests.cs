@@ -4,17 +4,11 @@ namespace Game.Tests.World;
 
 /// <summary>The home's sheet, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class HouseDetailTests : IDisposable
+public sealed class HouseDetailTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
+    protected override void OnDispose()
     {
         BuildingRoomRecruitManager.IsInRecruitShowing = false;
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
     }
 
     private static FUIView? Dialog => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName);

@@ -5,21 +5,12 @@ namespace Game.Tests.World;
 
 /// <summary>A city with residents, saved and loaded again: who comes back, and what they do with their day.</summary>
 [Collection("Singletons")]
-public sealed class LivingCityTests : IDisposable
+public sealed class LivingCityTests : DataFolderTest
 {
     // The headless host's clock at a start, unless a test moves it.
     private static readonly DateTime sStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    private readonly string mData = GameRun.NewDataFolder();
     private readonly List<string> mErrors = [];
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
 
     [Fact]
     public void Residents_come_back_at_load_and_live_their_day()

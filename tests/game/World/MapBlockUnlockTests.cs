@@ -5,22 +5,12 @@ namespace Game.Tests.World;
 
 /// <summary>The block labels over the city and the unlock dialog, in the real game on the real content.</summary>
 [Collection("Singletons")]
-public sealed class MapBlockUnlockTests : IDisposable
+public sealed class MapBlockUnlockTests : DataFolderTest
 {
     private const int BlockID = 2;
     // The block's price as its row gives it, so tuning the content does not break these.
     private static int Price => GameConfig.Instance.MapBlock!.Table[BlockID].CostGold![1];
     private static int OpenLevel => GameConfig.Instance.MapBlock!.Table[BlockID].OpenLevel;
-
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
 
     private static SceneLevelMapBlock Block => Game.World.Instance.SceneLevelMap!.GetMapBlock(BlockID)!;
 

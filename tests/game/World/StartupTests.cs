@@ -3,18 +3,8 @@ using Platform.Engine;
 namespace Game.Tests.World;
 
 [Collection("Singletons")]
-public sealed class StartupTests : IDisposable
+public sealed class StartupTests : DataFolderTest
 {
-    private readonly string mData = GameRun.NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(mData))
-        {
-            Directory.Delete(mData, recursive: true);
-        }
-    }
-
     [Fact]
     public void A_new_game_starts_on_an_empty_folder_and_closing_the_window_keeps_the_chosen_zoom()
     {

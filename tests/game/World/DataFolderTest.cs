@@ -1,0 +1,23 @@
+namespace Game.Tests.World;
+
+/// <summary>A test on the real game with a data folder of its own, removed afterwards.</summary>
+public abstract class DataFolderTest : IDisposable
+{
+    protected readonly string mData = GameRun.NewDataFolder();
+
+    public void Dispose()
+    {
+        OnDispose();
+        if (Directory.Exists(mData))
+        {
+            Directory.Delete(mData, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A test's own clean-up, before the data folder goes.</summary>
+    protected virtual void OnDispose()
+    {
+    }
+}
