@@ -58,9 +58,8 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
 
     public void EarlyUpdate(float fDeltaTime) => SDKLoginManager.Instance.Update();
 
-    public void Destroy()
-    {
-    }
+    /// <summary>A write still running on the worker finishes before the logic goes, so no file is left half written.</summary>
+    public void Destroy() => GameSaveManager.Instance.WaitForRunningWrite();
 
     /// <summary>Queues a write of every changed save file; the writer carries them out on the next frames.</summary>
     public void ApplicationToBackground()

@@ -27,6 +27,14 @@ public sealed class ExpIconTests : DataFolderTest
             actor = Game.World.Instance.CurMapManager!.ActorManager!.CitizenIDActors.Values.First();
         }
 
+        // Everyone stops learning and their last icons fade, so only the icons started here are counted.
+        foreach (var other in ActorManager.Current!.Actors.Values)
+        {
+            other.StopAllAIBehavior();
+            other.AddExpAnim(1);
+        }
+
+        run.Host.RunFrames(2 * 60);
         var before = ExpIcons();
         actor.AddExpAnim(0);
         run.Host.RunFrames(2);
