@@ -199,6 +199,9 @@ public sealed class ActorAvatarManager
 
     public void SetActive(bool bActive) => mAvatarGo?.SetActive(bActive);
 
+    /// <summary>False while hidden by <see cref="SetVisible"/>: underground or inside a transport stop.</summary>
+    public bool IsShown => mRenderers?.TrueForAll(static r => r.Enabled) ?? false;
+
     public void SetVisible(bool bVisible)
     {
         foreach (var renderer in mRenderers ?? [])

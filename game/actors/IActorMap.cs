@@ -46,6 +46,15 @@ public interface IActorMap
     Ray CameraScreenPointToRay(Vector2 rScreenPosition);
 
     BuildingSatisfactionManager? BuildingSatisfactionManager { get; }
+
+    /// <summary>The map's metro, or null on a map without one.</summary>
+    MetroManager? MetroManager { get; }
+
+    /// <summary>Seconds one metro ride takes on this map.</summary>
+    float MetroMoveTime { get; }
+
+    /// <summary>The built building of those types, or null.</summary>
+    Building? GetBuildingByBuildingType(BuildingFuncType rFuncType, BuildingType rBuildingType);
 }
 
 /// <summary>The map the actors are on: the one set here, else the shown building map when it serves actors too.</summary>

@@ -12,6 +12,8 @@ public sealed partial class SceneLevelMap : IActorMap
 
     public IEnumerable<Building> GetBuildings() => Buildings;
 
+    public float MetroMoveTime => GetMapConfig()?.TrafficMetroMoveTime ?? 0f;
+
     public Actor? HasActorMeetInMap(int nActorIndex, PathFindingNode rPathNode, int nCheckRadius) =>
         mRuntimeGridData?.HasActorMeetInMap(nActorIndex, rPathNode, nCheckRadius);
 
