@@ -25,6 +25,20 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The map shown; null before the city loads and while one map gives way to the other.</summary>
     public MapManager? CurMapManager => mCurMapManager;
 
+    /// <summary>
+    /// Tears the shown map down and forgets it, so that a game started afterwards in the same process begins with no
+    /// city of the one before.
+    /// </summary>
+    public async Task UnloadMap()
+    {
+        IsInitialized = false;
+        if (mCurMapManager is { } old)
+        {
+            await old.Destroy();
+            mCurMapManager = null;
+        }
+    }
+
     /// <summary>The live map shown now.</summary>
     public SceneLevelMap? SceneLevelMap => mCurMapManager?.SceneLevelMap;
 

@@ -25,6 +25,9 @@ internal sealed class GameRun : IDisposable
         // The test's thread steps the loop: what the game and the test's own calls await resumes in a frame, not on
         // a worker thread beside the loop. Set before the game is made, as its start may begin at once.
         SynchronizationContext.SetSynchronizationContext(Host.Engine.SyncContext);
+        // A city that an earlier test in this process left behind is torn down before this game makes its own.
+        var unload = Game.World.Instance.UnloadMap();
+        Host.RunUntil(() => unload.IsCompleted, 600);
         Entry = (Init)GameEntry.Create(Host.Engine)!;
     }
 
@@ -40,9 +43,12 @@ internal sealed class GameRun : IDisposable
         Host.RunUntil(() =>
         {
             SkipDialogueLine();
-            return Game.World.Instance.IsInitialized || Entry.StartRoutine?.IsFaulted == true;
+            return IsPlaying || Entry.StartRoutine?.IsFaulted == true;
         }, nMaxFrames)
-        && Game.World.Instance.IsInitialized;
+        && IsPlaying;
+
+    // This game's own city: the world's flag alone may have been set by work an earlier game left unfinished.
+    private static bool IsPlaying => Game.World.Instance is { IsInitialized: true, CurMapManager: not null };
 
     /// <summary>Taps through the scripted dialogue that runs now, as a player would; true once none runs.</summary>
     public bool FinishDialogue(int nMaxFrames = 900) =>
@@ -69,6 +75,9 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        // The world outlives the game in this process: the next test must not find this city in it.
+        var unload = Game.World.Instance.UnloadMap();
+        Host.RunUntil(() => unload.IsCompleted, 600);
         Entry.Dispose();
         Host.Dispose();
         SynchronizationContext.SetSynchronizationContext(mTestContext);
