@@ -1,3 +1,6 @@
+using Newtonsoft.Json;
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>
@@ -23,7 +26,50 @@ public sealed class MapBlockTilemapData
 }
 
 /// <summary>One tile on one cell.</summary>
+[JsonConverter(typeof(MapTileCellConverter))]
 public sealed record MapTileCell(int X, int Y, int Z, string Tile);
+
+/// <summary>Reads a tile cell field by field: a block has thousands. Writing stays the serializer's own.</summary>
+public sealed class MapTileCellConverter : JsonConverter<MapTileCell>
+{
+    public override bool CanWrite => false;
+
+    public override void WriteJson(JsonWriter writer, MapTileCell? value, JsonSerializer serializer) =>
+        throw new NotSupportedException("Tile cells are written by the serializer itself.");
+
+    public override MapTileCell? ReadJson(JsonReader reader, Type objectType, MapTileCell? existingValue, bool hasExistingValue,
+        JsonSerializer serializer)
+    {
+        if (reader.TokenType == JsonToken.Null)
+        {
+            return null;
+        }
+
+        int x = 0, y = 0, z = 0;
+        string? tile = null;
+        foreach (var name in JsonFieldReader.Properties(reader))
+        {
+            switch (name)
+            {
+                case nameof(MapTileCell.X):
+                    x = JsonFieldReader.Int(reader);
+                    break;
+                case nameof(MapTileCell.Y):
+                    y = JsonFieldReader.Int(reader);
+                    break;
+                case nameof(MapTileCell.Z):
+                    z = JsonFieldReader.Int(reader);
+                    break;
+                case nameof(MapTileCell.Tile):
+                    tile = JsonFieldReader.String(reader);
+                    break;
+            }
+        }
+
+        // As the serializer did: a cell without a tile name keeps null.
+        return new MapTileCell(x, y, z, tile!);
+    }
+}
 
 /// <summary>A city-event point of a block.</summary>
 public sealed record DynamicEventPointData(int ID, int MapSlotType, int X, int Y, int Z);

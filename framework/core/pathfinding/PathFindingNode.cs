@@ -22,6 +22,7 @@ public class FastPriorityQueueNode
 }
 
 /// <summary>One cell of a walk grid; nodes are the same when their world positions coincide.</summary>
+[Newtonsoft.Json.JsonConverter(typeof(PathFindingNodeConverter))]
 public sealed class PathFindingNode : FastPriorityQueueNode, IEquatable<PathFindingNode>
 {
     public int GridIndex;

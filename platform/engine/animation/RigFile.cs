@@ -6,7 +6,8 @@ namespace Platform.Engine;
 
 /// <summary>
 /// The compiled rig as stored in a bundle (kind "rig", JSON). The content compiler writes it from a rig's YAML,
-/// with colours resolved and every skin complete; <see cref="ToSkeletonData"/> builds the runtime rig.
+/// with colours resolved and every skin complete; <see cref="ToSkeletonData"/> builds the runtime rig. Stored, each
+/// distinct attachment is written once and skins name theirs by index: complete skins mostly repeat one another.
 /// </summary>
 public sealed class RigFile
 {
@@ -17,20 +18,62 @@ public sealed class RigFile
     public List<RigSkin> Skins = [];
     public List<RigClip> Clips = [];
 
+    /// <summary>Reads the stored form; skins that stored the same attachment share one <see cref="RigAttachment"/>.</summary>
     public static RigFile Parse(byte[] json, string source)
     {
+        StoredRig stored;
         try
         {
-            return JsonConvert.DeserializeObject<RigFile>(System.Text.Encoding.UTF8.GetString(json))
+            stored = JsonConvert.DeserializeObject<StoredRig>(System.Text.Encoding.UTF8.GetString(json))
                 ?? throw new InvalidDataException($"{source}: empty rig");
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"{source}: damaged rig ({e.Message})", e);
         }
+
+        var rig = new RigFile { Name = stored.Name, PixelsPerUnit = stored.PixelsPerUnit, Bones = stored.Bones, Slots = stored.Slots, Clips = stored.Clips };
+        foreach (var skin in stored.Skins)
+        {
+            var attachments = new List<RigAttachment>(skin.Attachments.Count);
+            foreach (var index in skin.Attachments)
+            {
+                attachments.Add(index >= 0 && index < stored.Attachments.Count
+                    ? stored.Attachments[index]
+                    : throw new InvalidDataException($"{source}: damaged rig (skin '{skin.Name}' names attachment {index} of {stored.Attachments.Count})"));
+            }
+
+            rig.Skins.Add(new RigSkin { Name = skin.Name, Attachments = attachments });
+        }
+
+        return rig;
     }
 
-    public byte[] ToJson() => System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this, Formatting.None));
+    /// <summary>The stored form: attachments alike in every field are written once.</summary>
+    public byte[] ToJson()
+    {
+        var stored = new StoredRig { Name = Name, PixelsPerUnit = PixelsPerUnit, Bones = Bones, Slots = Slots, Clips = Clips };
+        var indices = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var skin in Skins)
+        {
+            var entry = new StoredSkin { Name = skin.Name };
+            foreach (var attachment in skin.Attachments)
+            {
+                var key = JsonConvert.SerializeObject(attachment, Formatting.None);
+                if (!indices.TryGetValue(key, out var index))
+                {
+                    index = indices[key] = stored.Attachments.Count;
+                    stored.Attachments.Add(attachment);
+                }
+
+                entry.Attachments.Add(index);
+            }
+
+            stored.Skins.Add(entry);
+        }
+
+        return System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(stored, Formatting.None));
+    }
 
     /// <summary>Builds the runtime rig; <paramref name="images"/> finds the pictures region attachments name.</summary>
     public SkeletonData ToSkeletonData(Func<string, SKImage?>? images = null, string? source = null)
@@ -54,13 +97,20 @@ public sealed class RigFile
             data.Slots.Add(new SlotData(data.Slots.Count, s.Name, bone) { SetupAttachment = s.Attachment });
         }
 
+        // One runtime attachment per stored one, so skins that share it also share its cached pictures.
+        var built = new Dictionary<RigAttachment, Attachment>(ReferenceEqualityComparer.Instance);
         foreach (var rs in Skins)
         {
             var skin = new Skin(rs.Name);
             foreach (var a in rs.Attachments)
             {
                 var slot = data.FindSlot(a.Slot) ?? throw Broken(where, $"skin '{rs.Name}' names unknown slot '{a.Slot}'");
-                skin.SetAttachment(slot.Index, a.Name, a.Build(images));
+                if (!built.TryGetValue(a, out var attachment))
+                {
+                    attachment = built[a] = a.Build(images);
+                }
+
+                skin.SetAttachment(slot.Index, a.Name, attachment);
             }
 
             data.Skins.Add(skin);
@@ -95,6 +145,25 @@ public sealed class RigFile
     }
 
     private static InvalidDataException Broken(string source, string what) => new($"{source}: rig {what}");
+}
+
+/// <summary>The rig as written in its bundle: every distinct attachment once, and skins as lists of their indices.</summary>
+internal sealed class StoredRig
+{
+    public string Name = "";
+    public float PixelsPerUnit = 100;
+    public List<RigBone> Bones = [];
+    public List<RigSlot> Slots = [];
+    public List<RigAttachment> Attachments = [];
+    public List<StoredSkin> Skins = [];
+    public List<RigClip> Clips = [];
+}
+
+/// <summary>A stored skin: its attachments as indices into the rig's list.</summary>
+internal sealed class StoredSkin
+{
+    public string Name = "";
+    public List<int> Attachments = [];
 }
 
 /// <summary>A bone of a stored rig.</summary>

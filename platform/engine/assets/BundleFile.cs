@@ -55,11 +55,11 @@ public sealed partial class BundleFile : IDisposable
         try
         {
             using var stream = entry.Open();
-            using var memory = new MemoryStream((int)entry.Length);
-            stream.CopyTo(memory);
-            return memory.ToArray();
+            var bytes = new byte[entry.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
             throw new InvalidDataException($"{Path}: asset '{assetName}' is damaged ({e.Message})", e);
         }
@@ -77,11 +77,12 @@ public sealed partial class BundleFile : IDisposable
 /// <summary>Writes a bundle; entries keep the order they are added in, and the output is byte-for-byte repeatable.</summary>
 public sealed class BundleWriter
 {
-    private readonly List<(string Name, string Kind, byte[] Data)> mEntries = [];
+    private readonly List<(string Name, string Kind, byte[] Data, bool Compress)> mEntries = [];
 
-    public BundleWriter Add(string assetName, string kind, byte[] data)
+    /// <summary>Adds an entry; <paramref name="compress"/> false stores it as it is, for data that barely shrinks.</summary>
+    public BundleWriter Add(string assetName, string kind, byte[] data, bool compress = true)
     {
-        mEntries.Add((assetName, kind, data));
+        mEntries.Add((assetName, kind, data, compress));
         return this;
     }
 
@@ -92,9 +93,9 @@ public sealed class BundleWriter
         using (var file = File.Create(temp))
         using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
         {
-            foreach (var (name, kind, data) in mEntries)
+            foreach (var (name, kind, data, compress) in mEntries)
             {
-                var entry = zip.CreateEntry(name + "." + kind, CompressionLevel.Fastest);
+                var entry = zip.CreateEntry(name + "." + kind, compress ? CompressionLevel.Fastest : CompressionLevel.NoCompression);
                 entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
                 using var stream = entry.Open();
                 stream.Write(data);

@@ -1,11 +1,15 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Platform.Engine;
 
-/// <summary>Decoded 16-bit PCM, kept as interleaved floats so the mixer only reads.</summary>
+/// <summary>
+/// 16-bit PCM as stored, interleaved. The mixer turns samples into floats as it reads them, so a clip costs its
+/// file's size and loading it is a copy, not a conversion.
+/// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int channels, int sampleRate)
+    public AudioClip(string name, short[] pcm, int channels, int sampleRate)
     {
         if (channels is < 1 or > 2)
         {
@@ -13,16 +17,25 @@ public sealed class AudioClip
         }
 
         Name = name;
-        Samples = samples;
+        Pcm = pcm;
         Channels = channels;
         SampleRate = sampleRate;
     }
 
+    /// <summary>A clip of float samples in [-1, 1], rounded to 16 bits.</summary>
+    public AudioClip(string name, ReadOnlySpan<float> samples, int channels, int sampleRate)
+        : this(name, ToPcm(samples), channels, sampleRate)
+    {
+    }
+
+    /// <summary>The factor from a 16-bit sample to a float in [-1, 1).</summary>
+    public const float SampleScale = 1f / 32768f;
+
     public string Name { get; }
-    public float[] Samples { get; }
+    public short[] Pcm { get; }
     public int Channels { get; }
     public int SampleRate { get; }
-    public int Frames => Samples.Length / Channels;
+    public int Frames => Pcm.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Frames / SampleRate;
@@ -62,13 +75,13 @@ public sealed class AudioClip
                 }
 
                 var data = wav.Slice(body, size - size % (2 * channels));
-                var samples = new float[data.Length / 2];
-                for (var i = 0; i < samples.Length; i++)
+                var pcm = MemoryMarshal.Cast<byte, short>(data).ToArray();
+                if (!BitConverter.IsLittleEndian)
                 {
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2)) / 32768f;
+                    BinaryPrimitives.ReverseEndianness(pcm, pcm);
                 }
 
-                return new AudioClip(name, samples, channels, rate);
+                return new AudioClip(name, pcm, channels, rate);
             }
 
             at = body + size + (size & 1);
@@ -96,10 +109,22 @@ public sealed class AudioClip
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], interleaved.Length * 2);
         for (var i = 0; i < interleaved.Length; i++)
         {
-            var v = (short)Math.Clamp(MathF.Round(interleaved[i] * 32767f), short.MinValue, short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], v);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], ToSample(interleaved[i]));
         }
 
         return bytes;
+    }
+
+    private static short ToSample(float value) => (short)Math.Clamp(MathF.Round(value * 32767f), short.MinValue, short.MaxValue);
+
+    private static short[] ToPcm(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = ToSample(samples[i]);
+        }
+
+        return pcm;
     }
 }

@@ -257,7 +257,8 @@ public sealed class AudioMixer
         }
 
         var step = clip.SampleRate / (double)sampleRate * Math.Max(0, v.Pitch);
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
+        const float scale = AudioClip.SampleScale;
         var clipFrames = clip.Frames;
         var position = v.mMixPosition;
         for (var f = 0; f < frames; f++)
@@ -278,12 +279,12 @@ public sealed class AudioMixer
             float left, right;
             if (clip.Channels == 1)
             {
-                left = right = samples[index] + (samples[next] - samples[index]) * frac;
+                left = right = (samples[index] + (samples[next] - samples[index]) * frac) * scale;
             }
             else
             {
-                left = samples[index * 2] + (samples[next * 2] - samples[index * 2]) * frac;
-                right = samples[index * 2 + 1] + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
+                left = (samples[index * 2] + (samples[next * 2] - samples[index * 2]) * frac) * scale;
+                right = (samples[index * 2 + 1] + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac) * scale;
             }
 
             var t = (float)f / frames;

@@ -76,6 +76,23 @@ public sealed class MapDataTests
         Assert.Equal(new Vector3Int(3, 4, 1), back.GetMapSlotData(5)!.CellPosition);
     }
 
+    [Fact]
+    public void Tile_cells_and_walk_nodes_read_field_by_field_as_the_serializer_wrote_them()
+    {
+        var tiles = new MapBlockTilemapData { Background = [new MapTileCell(1, -2, 3, "ground_grass")], TilemapDeco = [new MapTileCell(0, 0, 0, null!)] };
+        var back = JsonConvert.DeserializeObject<MapBlockTilemapData>(JsonConvert.SerializeObject(tiles))!;
+        Assert.Equal(new MapTileCell(1, -2, 3, "ground_grass"), Assert.Single(back.Background));
+        Assert.Null(Assert.Single(back.TilemapDeco).Tile);
+
+        // Fields it does not know are passed over, however deep; a wrong value or a cut file is a JSON error.
+        var node = JsonConvert.DeserializeObject<PathFindingNode>(
+            "{\"FCost\":4,\"GridIndex\":7,\"GridPosition\":{\"x\":1,\"w\":{\"a\":[1,{}]},\"y\":2},\"GCost\":3,\"Flag\":5}")!;
+        Assert.Equal((7, new Vector2Int(1, 2), 3, 5), (node.GridIndex, node.GridPosition, node.GCost, node.Flag));
+        Assert.ThrowsAny<JsonException>(() => JsonConvert.DeserializeObject<PathFindingNode>("{\"GridIndex\":\"seven\"}"));
+        Assert.ThrowsAny<JsonException>(() => JsonConvert.DeserializeObject<PathFindingNode>("{\"GridIndex\":7,"));
+        Assert.ThrowsAny<JsonException>(() => JsonConvert.DeserializeObject<MapBlockTilemapData>("{\"Background\":[{\"X\":[1]}]}"));
+    }
+
     [Theory]
     [InlineData(5, 5, 0, 5, 5)]
     [InlineData(4, 4, 2, 5, 5)]   // (x, y, 0) and (x - 1, y - 1, 2) are one spot

@@ -15,6 +15,27 @@ public sealed class RigTests
     }
 
     [Fact]
+    public void StoredSkinsShareTheAttachmentsTheyHaveInCommonAndABadIndexIsDamage()
+    {
+        var context = ContentFixture.RealContent(ContentFixture.TempDir());
+        var rig = RigStage.Compile(context, Path.Combine(context.ContentRoot, "rigs", "citizen.yaml"))!;
+        var json = rig.ToJson();
+        var stored = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(json));
+        var written = ((Newtonsoft.Json.Linq.JArray)stored["Attachments"]!).Count;
+        Assert.True(written * 4 < rig.Skins.Sum(s => s.Attachments.Count), $"{written} attachments written");
+
+        var back = RigFile.Parse(json, "citizen");
+        Assert.Equal(rig.Skins.Select(s => s.Attachments.Count), back.Skins.Select(s => s.Attachments.Count));
+        var data = back.ToSkeletonData();
+        var shadow = data.FindSlot("shadow")!.Index;
+        Assert.Same(data.DefaultSkin.GetAttachment(shadow, "shadow"), data.FindSkin("chef")!.GetAttachment(shadow, "shadow"));
+
+        stored["Skins"]![0]!["Attachments"]![0] = written;
+        var e = Assert.Throws<InvalidDataException>(() => RigFile.Parse(System.Text.Encoding.UTF8.GetBytes(stored.ToString()), "game/role/rigs.bin"));
+        Assert.Contains("game/role/rigs.bin", e.Message);
+    }
+
+    [Fact]
     public void CitizenHasTheGamesClipsAndSkins()
     {
         var data = Citizen();

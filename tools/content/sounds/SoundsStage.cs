@@ -30,7 +30,8 @@ public sealed class SoundsStage : IContentStage
         var bundle = new BundleWriter();
         for (var i = 0; i < files.Count; i++)
         {
-            bundle.Add(Path.GetFileNameWithoutExtension(files[i]), "wav", wavs[i]);
+            // Stored: synthesised PCM barely shrinks, and inflating it would cost every launch.
+            bundle.Add(Path.GetFileNameWithoutExtension(files[i]), "wav", wavs[i], compress: false);
         }
 
         bundle.Save(context.Output(BundlePath));
