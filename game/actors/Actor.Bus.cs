@@ -18,10 +18,20 @@ public partial class Actor : IColliderEntity
 
     public ActorByBusInfo ByBusInfo => mByBusInfo;
 
-    /// <summary>Holds the actor where it stands (a crossing's red light); its trees wait with it.</summary>
-    public void PauseAllAI() => PauseAI();
+    /// <summary>Holds the actor where it stands (a crossing's red light): its scene, its walk and its trees wait, and it stands idle.</summary>
+    public void PauseAllAI()
+    {
+        World.Instance.CurMapManager?.AIMultiInteractManager?.PauseMultiInteract(this);
+        PauseAI();
+        mStateManager?.SwitchState(ActorStateType.Idle);
+    }
 
-    public void ResumeAllAI() => ResumeAI();
+    public void ResumeAllAI()
+    {
+        World.Instance.CurMapManager?.AIMultiInteractManager?.ResumeMultiInteract(this);
+        ResumeAI();
+        mStateManager?.SwitchState(ActorStateType.Move);
+    }
 
     /// <summary>A ride is possible when it has stops to ride and some bus line has a bus on it.</summary>
     public bool CheckCanGoByBus(int nGoByBusStationCount) =>

@@ -14,6 +14,9 @@ public sealed class ActorAvatarManager
     public const string SkeletonChildName = "Skeleton";
     public const string OutlineChildPath = "Outline";
 
+    /// <summary>The tag of the collider at the figure's feet, the one that crossings watch.</summary>
+    public const string FeetTag = "Feet";
+
     private const string ArcProperty = "_Arc1";
     private static readonly Vector3 sFarAway = new(10000f, 10000f, 10000f);
 
@@ -32,6 +35,7 @@ public sealed class ActorAvatarManager
     private SpriteRenderer? mHeadPointSpriteRenderer;
     private SpriteRenderer? mHeadSliderSpriteRenderer;
     private List<Renderer>? mRenderers;
+    private List<Collider2D>? mColliders;
     private ActorContainer? mActorContainer;
     private Animator? mAnimator;
     private CancellationTokenSource? mAnimatorCancellationToken;
@@ -100,6 +104,7 @@ public sealed class ActorAvatarManager
         mAnimator = mAvatarGo.GetComponent<Animator>();
 
         mRenderers = [.. mAvatarGo.GetComponentsInChildren<Renderer>(true)];
+        mColliders = [.. mAvatarGo.GetComponentsInChildren<Collider2D>(true)];
         foreach (var renderer in mRenderers)
         {
             renderer.SortingOrder += mSortingOrder;
@@ -151,6 +156,7 @@ public sealed class ActorAvatarManager
         mAnimator = null;
         mRenderers?.Clear();
         mRenderers = null;
+        mColliders = null;
     }
 
     /// <summary>Puts the named attachment of the default skin into the current skin under the old name.</summary>
@@ -202,11 +208,17 @@ public sealed class ActorAvatarManager
     /// <summary>False while hidden by <see cref="SetVisible"/>: underground or inside a transport stop.</summary>
     public bool IsShown => mRenderers?.TrueForAll(static r => r.Enabled) ?? false;
 
+    /// <summary>A hidden actor (riding, driving) is not drawn, and neither a tap nor a crossing finds it.</summary>
     public void SetVisible(bool bVisible)
     {
         foreach (var renderer in mRenderers ?? [])
         {
             renderer.Enabled = bVisible;
+        }
+
+        foreach (var collider in mColliders ?? [])
+        {
+            collider.Enabled = bVisible;
         }
     }
 

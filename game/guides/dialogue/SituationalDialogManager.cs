@@ -61,6 +61,9 @@ public sealed class SituationalDialogManager : TSingleton<SituationalDialogManag
     /// <summary>Clears the current dialogue; a new one may start from inside the finish action.</summary>
     public void Finish() => mCurSituationalDialog = null;
 
+    /// <summary>Forgets the running dialogue without answering it, as the game goes; the next game starts idle.</summary>
+    public void Destroy() => mCurSituationalDialog = null;
+
     internal static string Format(string rFormat, object? rArg) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, rFormat, rArg);
 }

@@ -140,7 +140,7 @@ public sealed class TrafficCityFootWay : Component
 
     public void OnActorTriggerEnter(IColliderEntity rEntity)
     {
-        if (!IsBlockUnlocked() || rEntity is not Actor actor || actor.IsRidingMetro || mActors is null)
+        if (!IsBlockUnlocked() || rEntity is not Actor actor || mActors is null)
         {
             return;
         }

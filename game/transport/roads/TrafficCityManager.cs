@@ -55,6 +55,9 @@ public sealed partial class TrafficCityManager
 
     public TrafficCityData? Data => mTrafficCityData;
 
+    /// <summary>The root of this map's crossings, vehicle areas and stops; none once the traffic is gone.</summary>
+    public SceneObject? FootWayGo => mTrafficCityFootWayGo;
+
     public void Initialize(int nMapID, TrafficCityData rTrafficCityData, SceneObject? rTrafficCityFootWayGo)
     {
         mMapID = nMapID;

@@ -169,6 +169,22 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
         }
     }
 
+    /// <summary>
+    /// Closes every view, the fixed ones too, as the game goes: each controller lets go of what it bound, and no
+    /// screen of this game is left open for a game started after it in the same process.
+    /// </summary>
+    public void Destroy()
+    {
+        mEscapeCaches.Clear();
+        foreach (var guid in mCurViews.Keys.ToList())
+        {
+            Close(guid);
+        }
+
+        mIsLoadingView = false;
+        mIsOpeningView = false;
+    }
+
     public FUIView? GetView(string rViewName)
     {
         foreach (var view in mCurViews.Values)

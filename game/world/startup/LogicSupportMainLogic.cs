@@ -58,8 +58,17 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
 
     public void EarlyUpdate(float fDeltaTime) => SDKLoginManager.Instance.Update();
 
-    /// <summary>A write still running on the worker finishes before the logic goes, so no file is left half written.</summary>
-    public void Destroy() => GameSaveManager.Instance.WaitForRunningWrite();
+    /// <summary>
+    /// The screens close and the running dialogue is dropped, so that a game started after this one in the same
+    /// process meets none of them; a write still running on the worker finishes, so no file is left half written.
+    /// </summary>
+    public void Destroy()
+    {
+        SituationalDialogManager.Instance.Destroy();
+        FUIViewManager.Instance.Destroy();
+        World.Instance.IsInitialized = false;
+        GameSaveManager.Instance.WaitForRunningWrite();
+    }
 
     /// <summary>Queues a write of every changed save file; the writer carries them out on the next frames.</summary>
     public void ApplicationToBackground()

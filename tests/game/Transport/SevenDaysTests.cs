@@ -16,9 +16,7 @@ public sealed class SevenDaysTests : DataFolderTest
         var errors = new List<string>();
         var old = EngineLog.SetSink((level, text) =>
         {
-            // The week is judged, from the moment the city plays: the start-up is other tests' business, and in a
-            // process that ran other games first it hears their leftover screens.
-            if (level >= LogLevel.Error && Game.World.Instance.IsInitialized)
+            if (level >= LogLevel.Error)
             {
                 errors.Add(text);
             }

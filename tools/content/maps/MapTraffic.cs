@@ -551,8 +551,8 @@ public static class MapTraffic
     }
 
     /// <summary>
-    /// The foot-way object: per junction a vehicle area over it and a crossing on each arm (walkers on the zebra,
-    /// vehicles on the lane coming in); per bus stop a trigger that only buses set off.
+    /// The foot-way object: per junction a vehicle area over it and a crossing on each arm (walkers' feet on the
+    /// zebra, vehicles on the lane coming in); per bus stop a trigger that only buses set off.
     /// </summary>
     private static PrefabData FootWay(MapPlan plan, List<(int X, int Y)> junctions, List<Stop> stops)
     {
@@ -569,13 +569,14 @@ public static class MapTraffic
                 Fields = { ["vehicleColliderTrigger"] = $"{name}/Area/Shape" },
             }));
 
-            // West, north, east and south arms: the zebra, and the lane that comes in towards it.
+            // West, north, east and south arms: the zebra, the row of road cells between the pavements' ends and the
+            // junction, and the lane that comes in towards it.
             var arms = new (string Arm, float U, float V, float W, float D, float LaneU, float LaneV, float LaneW, float LaneD)[]
             {
-                ("West", x - 1, y + 1, 1, 4, x - 2.6f, y + 3, 1.5f, 2),
-                ("North", x + 1, y - 1, 4, 1, x + 1, y - 2.6f, 2, 1.5f),
-                ("East", x + StreetWidth, y + 1, 1, 4, x + StreetWidth + 1.1f, y + 1, 1.5f, 2),
-                ("South", x + 1, y + StreetWidth, 4, 1, x + 3, y + StreetWidth + 1.1f, 2, 1.5f),
+                ("West", x, y + 1, 1, 4, x - 2.6f, y + 3, 1.5f, 2),
+                ("North", x + 1, y, 4, 1, x + 1, y - 2.6f, 2, 1.5f),
+                ("East", x + StreetWidth - 1, y + 1, 1, 4, x + StreetWidth + 1.1f, y + 1, 1.5f, 2),
+                ("South", x + 1, y + StreetWidth - 1, 4, 1, x + 3, y + StreetWidth + 1.1f, 2, 1.5f),
             };
             var block = BlockOf(plan, x + 3, y + 3);
             foreach (var arm in arms)
@@ -597,7 +598,7 @@ public static class MapTraffic
                         ["vehicleColliderTrigger"] = $"{path}/Lane/Shape",
                     },
                 });
-                crossing.Children.Add(Area("Walk", arm.U, arm.V, arm.W, arm.D, $"{path}/Walk", TriggerComponent()));
+                crossing.Children.Add(Area("Walk", arm.U, arm.V, arm.W, arm.D, $"{path}/Walk", TriggerComponent(ActorAvatarManager.FeetTag)));
                 crossing.Children.Add(Area("Lane", arm.LaneU, arm.LaneV, arm.LaneW, arm.LaneD, $"{path}/Lane", TriggerComponent()));
                 junction.Children.Add(crossing);
             }
