@@ -23,7 +23,8 @@ public static class CitySteps
 
         return session =>
         {
-            var task = all ? DevelopTool.MakeFullCity() : DevelopTool.MakeLivedInCity();
+            Task<int> task = null!;
+            session.OnLoop(() => task = all ? DevelopTool.MakeFullCity() : DevelopTool.MakeLivedInCity());
             for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
             {
                 session.Step();
@@ -51,6 +52,11 @@ public static class CitySteps
             throw ScriptException.At(line, "expected: train [top]");
         }
 
-        return session => session.Say($"train: {DevelopTool.TrainResidents(top)} residents ready");
+        return session =>
+        {
+            var trained = 0;
+            session.OnLoop(() => trained = DevelopTool.TrainResidents(top));
+            session.Say($"train: {trained} residents ready");
+        };
     });
 }
