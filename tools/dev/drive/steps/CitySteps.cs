@@ -59,4 +59,28 @@ public static class CitySteps
             session.Say($"train: {trained} residents ready");
         };
     });
+
+    /// <summary><c>renovate</c>: the houses of the lived-in city are furnished for their rebuild and rebuilt once.</summary>
+    public static readonly StepKind Renovate = new("renovate", "renovate", line =>
+    {
+        StepArgs.Count(line, 0, 0, "renovate");
+        return session =>
+        {
+            Task<int> task = null!;
+            session.OnLoop(() => task = DevelopTool.RenovateHouses());
+            for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
+            {
+                session.Step();
+            }
+
+            session.Draw();
+            if (!task.IsCompletedSuccessfully || task.Result == 0)
+            {
+                session.Fail($"{line.Where}: no house was rebuilt{(task.IsFaulted ? ": " + task.Exception!.InnerException!.Message : string.Empty)}");
+                return;
+            }
+
+            session.Say($"renovate: {task.Result} houses rebuilt");
+        };
+    });
 }
