@@ -15,6 +15,9 @@ public sealed class BuildingHouseDiyDialogViewController : FUIViewController
     /// <summary>The tab that shows only when the house's last rebuild brings such furniture.</summary>
     public const int NurseryDiyType = 5;
 
+    /// <summary>Width of a room tab, so that the five share one row beside the close button.</summary>
+    public const float RoomTabWidth = 170;
+
     private UIBuildingHouseDiyDialog? mBuildingHouseDiyDialog;
     private BuildingHouseDiyDialogParam? mParam;
     private BuildingRoom? mSelectBuildingRoom;
@@ -47,6 +50,7 @@ public sealed class BuildingHouseDiyDialogViewController : FUIViewController
         var content = dialog.Content;
         content.List.SetVirtual();
         content.List.ItemRenderer = ItemRender_List;
+        NameRoomTabs(content);
         content.TabList.SelectionController = content.type;
         content.type.Changed += OnTypeChanged;
         content.type.SetSelectedIndexSilently(0);
@@ -114,6 +118,22 @@ public sealed class BuildingHouseDiyDialogViewController : FUIViewController
         {
             dialog.Content.List.NumItems = mInnerStructConfigs.Count;
         }
+    }
+
+    // The room tabs are the detail sheets' tab, which is built wide and unnamed: each is narrowed and named here.
+    private static void NameRoomTabs(UIBuildingHouseDiyDialogContent rContent)
+    {
+        for (var i = 0; i < rContent.TabList.NumChildren; i++)
+        {
+            if (rContent.TabList.GetChildAt(i) is UITabButton tab)
+            {
+                tab.SetSize(RoomTabWidth, tab.Height);
+                tab.TitleLabel.SetSize(RoomTabWidth, tab.TitleLabel.Height);
+                tab.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_BuildingHouseDiyDialog_Tab" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        rContent.TabList.EnsureBoundsCorrect();
     }
 
     private void UpdateTab()

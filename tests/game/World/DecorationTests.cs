@@ -46,6 +46,11 @@ public sealed class DecorationTests : DataFolderTest
             var content = Open(run, room);
             var controller = (BuildingHouseDiyDialogViewController)Dialog!.ViewController!;
             Assert.Equal(0, content.type.SelectedIndex);
+
+            // The room tabs are named and share one row beside the close button.
+            var tabs = Enumerable.Range(0, content.TabList.NumChildren).Select(i => (UITabButton)content.TabList.GetChildAt(i)).ToList();
+            Assert.All(tabs, t => Assert.False(string.IsNullOrEmpty(t.TitleLabel.Text)));
+            Assert.True(tabs.Where(t => t.Visible).Max(t => t.X + t.Width) <= content.TabList.Width);
             Assert.NotEmpty(controller.InnerStructConfigs);
             Assert.All(controller.InnerStructConfigs, c => Assert.Equal(1, c.DiyType));
             Assert.Same(room, Game.World.Instance.SceneLevelMap!.SelectBuildingRoom);

@@ -113,9 +113,11 @@ public sealed class DriveSession : IDisposable
         Frame();
     }
 
-    // The game's answer to going away and back awaits loading; under the loop's context its continuations come back
-    // to the loop, where outside it they would run on pool threads beside the next frames.
-    private void OnLoop(Action action)
+    /// <summary>
+    /// Runs game code from a step under the loop's context, so that what it awaits comes back to the loop; outside it
+    /// the continuations would run on pool threads beside the next frames.
+    /// </summary>
+    public void OnLoop(Action action)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Engine.SyncContext);

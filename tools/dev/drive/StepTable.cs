@@ -35,6 +35,7 @@ public static class StepTable
         GameSteps.Until,
         CitySteps.Populate,
         CitySteps.Train,
+        CitySteps.Renovate,
         GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,

@@ -23,7 +23,8 @@ public static class CitySteps
 
         return session =>
         {
-            var task = all ? DevelopTool.MakeFullCity() : DevelopTool.MakeLivedInCity();
+            Task<int> task = null!;
+            session.OnLoop(() => task = all ? DevelopTool.MakeFullCity() : DevelopTool.MakeLivedInCity());
             for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
             {
                 session.Step();
@@ -51,6 +52,35 @@ public static class CitySteps
             throw ScriptException.At(line, "expected: train [top]");
         }
 
-        return session => session.Say($"train: {DevelopTool.TrainResidents(top)} residents ready");
+        return session =>
+        {
+            var trained = 0;
+            session.OnLoop(() => trained = DevelopTool.TrainResidents(top));
+            session.Say($"train: {trained} residents ready");
+        };
+    });
+
+    /// <summary><c>renovate</c>: the houses of the lived-in city are furnished for their rebuild and rebuilt once.</summary>
+    public static readonly StepKind Renovate = new("renovate", "renovate", line =>
+    {
+        StepArgs.Count(line, 0, 0, "renovate");
+        return session =>
+        {
+            Task<int> task = null!;
+            session.OnLoop(() => task = DevelopTool.RenovateHouses());
+            for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
+            {
+                session.Step();
+            }
+
+            session.Draw();
+            if (!task.IsCompletedSuccessfully || task.Result == 0)
+            {
+                session.Fail($"{line.Where}: no house was rebuilt{(task.IsFaulted ? ": " + task.Exception!.InnerException!.Message : string.Empty)}");
+                return;
+            }
+
+            session.Say($"renovate: {task.Result} houses rebuilt");
+        };
     });
 }
