@@ -113,7 +113,9 @@ public sealed partial class RewardManager
         }
 
         var config = GameConfig.Instance;
-        var icon = row.Icon ?? "";
+        // A row without a picture of its own shows what it gives, as the get-reward dialog does.
+        var icon = !string.IsNullOrEmpty(row.Icon) ? row.Icon
+            : GetRewardDialogViewController.TryGetItemIcon(nRewardID, out var given) ? given : "";
         switch ((RewardType)row.Type)
         {
             case RewardType.Item:

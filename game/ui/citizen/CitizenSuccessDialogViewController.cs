@@ -65,8 +65,8 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
             return;
         }
 
-        // The big button only says how to go on: the tap goes through it to the background.
-        Content.CloseBtn.Touchable = false;
+        // The big button and the background both go on, once the figure has shown itself.
+        Content.CloseBtn.OnClick.Clear();
         var type = mCitizenSuccessDialogParam?.ECitizenSuccessDialog;
         SoundManager.Instance.PlayMulti(type == ECitizenSuccessDialogType.TransferSuc ? "actor_transfer" : "actor_recruit");
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
@@ -84,13 +84,16 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
         }
 
         CanClose = true;
-        mCitizenSuccessDialog.ExitBg.OnClick.Add(type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView);
+        Action close = type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView;
+        mCitizenSuccessDialog.ExitBg.OnClick.Add(close);
+        Content.CloseBtn.OnClick.Add(close);
     }
 
     public override void OnClose()
     {
         HideEffect();
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
+        Content.CloseBtn.OnClick.Clear();
         if (mAvatarObject is not null)
         {
             UIAvatarManager.Instance.Free(mAvatarObject);

@@ -77,9 +77,27 @@ public sealed partial class UIRoot : IRenderLayer
     {
         mEngine = engine;
         engine.AddLayer(this);
-        engine.Update += _ => Advance(engine.Time.DeltaTime, engine.Time.UnscaledDeltaTime);
-        engine.Input += e => Input.Handle(e);
+        engine.Update += _ =>
+        {
+            FollowSurface();
+            Advance(engine.Time.DeltaTime, engine.Time.UnscaledDeltaTime);
+        };
+        engine.Input += e =>
+        {
+            FollowSurface();
+            Input.Handle(e);
+        };
         Resize(engine.Host.SurfaceSize);
+    }
+
+    // A resized window is followed in the step, not only when drawn: what the late update places over the map (speech,
+    // bubbles) and the touches of the frame use the camera's new size, and an undrawn frame must not lag behind it.
+    private void FollowSurface()
+    {
+        if (mEngine?.Host.SurfaceSize is { } size && size != mSurface)
+        {
+            Resize(size);
+        }
     }
 
     /// <summary>Fits the root to a surface size; the height follows the viewport's shape.</summary>

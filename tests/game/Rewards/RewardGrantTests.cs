@@ -162,4 +162,14 @@ public sealed class RewardGrantTests : IDisposable
         // Its own row: the shared reward table is another fixture's to fill.
         Assert.Equal("100", RewardManager.Instance.GetRewardNumDesc(new RewardConfig { ID = 1, Type = 1, ItemID = 2, Amount = 100 }));
     }
+
+    [Fact]
+    public void A_row_without_a_picture_of_its_own_is_described_with_the_picture_of_what_it_gives()
+    {
+        GameConfig.Instance.Item.Table[901].Icon = "ui://ImageGameResource/gold_icon";
+        Assert.Equal("ui://ImageGameResource/gold_icon", RewardManager.Describe(1).Icon);
+        Assert.Equal("", RewardManager.Describe(5).Icon);
+        GameConfig.Instance.Reward.Table[1].Icon = "ui://ImageGameResource/gift_icon";
+        Assert.Equal("ui://ImageGameResource/gift_icon", RewardManager.Describe(1).Icon);
+    }
 }

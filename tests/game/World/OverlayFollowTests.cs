@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Tests.World;
+
+/// <summary>Speech and busy heads over a lived-in city, as the player pans, zooms and resizes the window.</summary>
+[Collection("Singletons")]
+public sealed class OverlayFollowTests : DataFolderTest
+{
+    // How far an overlay may stand from its point, in window pixels: the rounding of two conversions.
+    private const float Tolerance = 2f;
+
+    [Fact]
+    public void Speech_and_busy_heads_stay_on_their_citizen_through_pan_zoom_and_resize()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var made = 0;
+        Task? task = null;
+        run.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity().ContinueWith(t => made = t.Result, TaskScheduler.Default), null);
+        Assert.True(run.Host.RunUntil(() => task?.IsCompleted == true, 900));
+        Assert.True(made > 0, "nobody moved in");
+
+        // A resident with a line to say, and a head busy at a point of its workplace.
+        var speaker = ActorManager.Current!.Actors.Values.First(a => a.CitizenType == ActorCitizenType.Citizen && a.AvatarManager is not null
+            && a.WorkBuildingRoom is { MapPoints.Count: > 0 });
+        var heads = ActorAvatarHeadManager.Instance;
+        using var stop = new CancellationTokenSource();
+        run.Engine.SyncContext.Post(_ => Ombrix.Core.AsyncWrap.WrapErrors(heads.PlayAnim(speaker.WorkBuildingRoom!.MapPoints.Values.First(), speaker.InfoConfig?.Pic ?? "",
+            600, stop.Token, true)), null);
+        run.Host.RunFrames(2);
+        var busy = Assert.Single(heads.Shown);
+        SpeakingBubbleManager.Instance.CreateBubble(speaker, "Lovely day!", 600);
+        var speech = SpeakingBubbleManager.Instance.Bubbles[speaker].BubbleComp!;
+        var camera = Game.World.Instance.SceneLevelMap!.AssetManager!.GetCameraController()!;
+        camera.Focus(new Vector2(speaker.Position.X, speaker.Position.Y), 0, true);
+        run.Host.RunFrames(2);
+
+        void Check(string rWhen)
+        {
+            Assert.True(speech.Visible, $"{rWhen}: the speech went");
+            AssertOn(run, speech, speaker.AvatarManager!.GetHeadPointWorldPos(), $"{rWhen}: the speech");
+            if (busy.BuildingMapPoint is { } point && heads.Shown.Contains(busy))
+            {
+                AssertOn(run, busy.AvatarComp, point.GetWorldPositionWithZ(), $"{rWhen}: the busy head");
+            }
+        }
+
+        Check("at rest");
+        Drag(run, new Vector2(270, 500), new Vector2(150, 420));
+        Check("after a pan");
+        Wheel(run, -3);
+        run.Host.RunFrames(20);
+        Check("zoomed in");
+        Wheel(run, 5);
+        run.Host.RunFrames(20);
+        Check("zoomed out");
+        run.Host.Resize(1280, 720);
+        run.Host.RunFrames(2);
+        Check("in a landscape window");
+        run.Host.Resize(500, 1050);
+        run.Host.RunFrames(2);
+        Check("in a tall window");
+    }
+
+    /// <summary>The overlay's pivot, the point it stands on, is where the camera shows its map point.</summary>
+    private static void AssertOn(GameRun rRun, Widget rOverlay, Vector3 rWorld, string rWhat)
+    {
+        var viewport = rRun.Engine.Viewport;
+        var screen = Game.World.Instance.SceneLevelMap!.AssetManager!.GetMainCamera()!.WorldToScreenPoint(rWorld);
+        var expected = viewport.ScreenToSurface(new Vector2(screen.X, screen.Y));
+        var pivot = rOverlay.LocalToRootMatrix.MapPoint(rOverlay.Pivot.X * rOverlay.Width, rOverlay.Pivot.Y * rOverlay.Height);
+        // A speech bubble stands on its lower edge, lifted from its centre.
+        if (rOverlay is Game.UI.CommonPackage.UISpeakingBubble)
+        {
+            pivot = rOverlay.LocalToRootMatrix.MapPoint(rOverlay.Width * 0.5f, rOverlay.Height);
+        }
+
+        var shown = viewport.UiToSurface(new Vector2(pivot.X, pivot.Y));
+        Assert.True(Vector2.Distance(shown, expected) <= Tolerance, $"{rWhat} is at {shown}, its citizen at {expected}");
+    }
+
+    private static void Drag(GameRun rRun, Vector2 rFrom, Vector2 rTo)
+    {
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, rFrom.X, rFrom.Y));
+        rRun.Host.RunFrames(1);
+        for (var i = 1; i <= 12; i++)
+        {
+            var p = Vector2.Lerp(rFrom, rTo, i / 12f);
+            rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerMove, p.X, p.Y));
+            rRun.Host.RunFrames(1);
+        }
+
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerUp, rTo.X, rTo.Y));
+        rRun.Host.RunFrames(30);
+    }
+
+    private static void Wheel(GameRun rRun, int nNotches)
+    {
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.Wheel, 270, 480, Wheel: nNotches));
+        rRun.Host.RunFrames(1);
+    }
+}
