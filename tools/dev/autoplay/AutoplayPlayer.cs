@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Game;
 using Platform.Engine;
@@ -30,6 +31,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     /// <summary>Game seconds between looks at the mission list.</summary>
     private const double MissionsCooldown = 180;
 
+    /// <summary>Game seconds between looks at the mission list while its button says a reward waits (one may stay unclaimable).</summary>
+    private const double BadgeCooldown = 30;
+
     private const double TapPause = 0.6;
 
     /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
@@ -54,8 +58,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private readonly Dictionary<string, int> mUnrewarded = new(StringComparer.Ordinal);
     private string mLastProgress = "";
     private readonly Dictionary<int, double> mPlotNext = [];
+    private readonly Dictionary<int, double> mBuildNext = [];
     private string mLastTap = "";
-    private double mMissionsNext;
+    private double mMissionsLast = double.NegativeInfinity;
     private double mBack;
     private string mLastState = "";
 
@@ -172,17 +177,23 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return null;
     }
 
-    // Now and then the mission list, for rewards to claim.
+    // The mission list when its button shows a reward waiting, as a player answers the tick; else now and then.
     private string? Missions()
     {
-        if (timeline.Clock < mMissionsNext || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
-            || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "TaskBtn") is not { } button)
+        if (!FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
+            || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "TaskBtn") is not Panel button)
         {
             return null;
         }
 
-        mMissionsNext = timeline.Clock + MissionsCooldown;
-        return Tap(button, "missions");
+        var badge = button.GetController("complete")?.SelectedPage == "reward";
+        if (timeline.Clock < (badge ? mMissionsLast + BadgeCooldown : mMissionsLast + MissionsCooldown))
+        {
+            return null;
+        }
+
+        mMissionsLast = timeline.Clock;
+        return Tap(button, badge ? "missions (a reward waits)" : "missions");
     }
 
     // The next plot the gold pays for, else a built one not looked into for a while (furniture, residents, earnings).
@@ -194,7 +205,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
 
         var open = buildings.Values.Where(b => map.IsMapBlockUnlocked(b.MapBlockID)).OrderBy(b => b.MapSlotModel.MapSlotID).ToList();
-        var pick = open.FirstOrDefault(b => Due(b) && (map.CheckResourceEnough2BuildBuilding(b) || map.CheckResourceEnough2ReBuildBuilding(b)))
+        // A build or rebuild the gold now pays for is seen at once, however lately the plot was looked into; a
+        // rebuild waits while the player saves for the next plot or block.
+        var saving = Saving();
+        bool Affordable(Building b) => map.CheckResourceEnough2BuildBuilding(b) || (!saving && map.CheckResourceEnough2ReBuildBuilding(b));
+        var pick = open.FirstOrDefault(b => mBuildNext.GetValueOrDefault(b.MapSlotModel.MapSlotID) <= timeline.Clock && Affordable(b))
             ?? open.Where(b => Due(b) && b.MapSlotModel.Status is MapSlotStatusType.Normal or MapSlotStatusType.CanRebuild)
                 .OrderBy(b => mPlotNext.GetValueOrDefault(b.MapSlotModel.MapSlotID)).FirstOrDefault();
         if (pick is null)
@@ -204,8 +219,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
         var id = pick.MapSlotModel.MapSlotID;
         // A plot to build is tried again soon: a tap can land while a closing dialog still covers the map.
-        var buildable = pick.MapSlotModel.Status is MapSlotStatusType.CanBuild or MapSlotStatusType.CanRebuild && map.CheckResourceEnough2BuildBuilding(pick);
+        var buildable = Affordable(pick);
         mPlotNext[id] = timeline.Clock + (buildable ? BuildRetrySeconds : PlotCooldown);
+        mBuildNext[id] = timeline.Clock + BuildRetrySeconds;
         if (GameSteps.SlotWorldPosition(id) is not { } world || map.AssetManager?.GetCameraController() is not { Camera: { } camera } controller)
         {
             return null;
@@ -270,6 +286,12 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
                 continue;
             }
 
+            // A price the purse cannot meet is read, not tapped: a player taps it once the gold is there.
+            if (Unaffordable(widget))
+            {
+                continue;
+            }
+
             var name = Describe(widget);
             if (rank < bestRank && mFruitless.GetValueOrDefault(name) < FruitlessTapLimit && mUnrewarded.GetValueOrDefault(name) < UnrewardedTapLimit)
             {
@@ -279,6 +301,13 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
         return best;
     }
+
+    // A purchase button shows its price as a plain number and its resource as the page of its "type" controller.
+    private static bool Unaffordable(Widget rWidget) =>
+        rWidget is Panel panel && panel.GetController("type")?.SelectedPage is { } page
+        && Enum.TryParse<ResourceItemType>(page, out var resource)
+        && long.TryParse(Title(rWidget), NumberStyles.None, CultureInfo.InvariantCulture, out var price)
+        && Model.Instance.GetRes(resource) < price;
 
     // The main screen's own buttons open menus a new player leaves alone; only a plain collect or claim is taken there.
     private static int Rank(Widget rWidget, bool bDialogOpen)

@@ -30,7 +30,7 @@ public static class AutoplayRunner
         using var session = new DriveSession(folder, options.Seed, DriveSession.DefaultStart, output, shownLevel: Platform.Engine.LogLevel.Warning);
         // The player reads widgets, never pixels: frames are drawn only for the shot of a failure.
         session.Drawing = false;
-        var timeline = new AutoplayTimeline(output);
+        var timeline = new AutoplayTimeline(output, options.Verbose ? output : null);
         var player = new AutoplayPlayer(session, timeline, options.Verbose ? output : null);
         var bound = options.Hours * 3600;
         string? failure = null;

@@ -3,8 +3,11 @@ using Game;
 
 namespace Vandory.Dev.Autoplay;
 
-/// <summary>The run's game clock and what happened when: tutorials, blocks, levels, and the longest stretch with nothing worth doing.</summary>
-public sealed class AutoplayTimeline(TextWriter output)
+/// <summary>
+/// The run's game clock and what happened when: tutorials, blocks, levels, and the longest stretch with nothing worth
+/// doing. With a log, each change of the city's progress is written to it too, so a long stretch can be read back.
+/// </summary>
+public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 {
     private readonly List<(double At, string What)> mMarks = [];
     private int mLevel = -1;
@@ -80,6 +83,11 @@ public sealed class AutoplayTimeline(TextWriter output)
         var state = State(player);
         if (state != mLastState || dialogue)
         {
+            if (state != mLastState)
+            {
+                log?.WriteLine($"{Minutes(Clock)}: progress {state} after {Minutes(Idle)}");
+            }
+
             NoteIdle();
             mLastState = state;
             mLastWorthwhile = Clock;
@@ -121,19 +129,22 @@ public sealed class AutoplayTimeline(TextWriter output)
         }
     }
 
-    // What a player would call progress: plots built and rebuilt, rooms levelled, furniture, residents, blocks, levels.
+    // What a player would call progress: levels (each one a resident's level-up), blocks, plots begun, built and
+    // rebuilt, rooms levelled, residents, and every furniture level bought. A construction counts when it starts,
+    // since the tap that starts it is the thing the player did; its end counts again.
     /// <summary>The city's progress as a word to compare: empty before the game has a player.</summary>
     public static string Progress() => GameSaveManager.Instance.Player is { } player ? State(player) : "";
 
     private static string State(GameSavePlayer rPlayer)
     {
         var slots = rPlayer.MapSlots ?? [];
+        var begun = slots.Count(s => s.IsBuilt() || s.Status == MapSlotStatusType.Building);
         var built = slots.Count(s => s.IsBuilt());
         var rebuilt = slots.Sum(s => s.BuildingRebuildCount);
         var rooms = slots.Sum(s => s.GetTotalBuildingLevel());
         var actors = slots.Sum(s => s.GetActorCount());
-        var furniture = slots.Sum(s => s.RoomSlots?.Sum(r => r.InnerStructs?.Count ?? 0) ?? 0);
+        var furniture = slots.Sum(s => s.RoomSlots?.Sum(r => r.InnerStructs?.Sum(i => i.InnerStructLevel) ?? 0) ?? 0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{rPlayer.Level}/{rPlayer.UnlockMapBlocks?.Count ?? 0}/{built}/{rebuilt}/{rooms}/{actors}/{furniture}");
+            $"{rPlayer.Level}/{rPlayer.UnlockMapBlocks?.Count ?? 0}/{begun}/{built}/{rebuilt}/{rooms}/{actors}/{furniture}");
     }
 }
