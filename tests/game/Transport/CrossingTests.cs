@@ -59,8 +59,10 @@ public sealed class CrossingTests : DataFolderTest
         {
             foreach (var actor in rActors)
             {
-                // Riders and drivers go with their bus; only those on foot are judged.
-                if (actor.ByBusInfo.BusVehicle is not null || actor.AvatarManager?.SkeletonAnimation is not { Enabled: true, SceneObject.ActiveInHierarchy: true })
+                // Riders and drivers go with their bus or under the streets; only those on foot are judged.
+                if (actor.ByBusInfo.BusVehicle is not null || (actor.PathMoveContainer?.CurMetroMoveStateType == ActorMetroMoveStateType.InMetro &&
+                    actor.PathMoveContainer.CurMoveType == ActorMoveType.ByMetro) ||
+                    actor.AvatarManager?.SkeletonAnimation is not { Enabled: true, SceneObject.ActiveInHierarchy: true })
                 {
                     mLast.Remove(actor);
                     continue;

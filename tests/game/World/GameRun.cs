@@ -75,10 +75,11 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        // The world outlives the game in this process: the next test must not find this city in it.
+        // The world outlives the game in this process: the next test must not find this city in it. The screens
+        // close with the game first, as some of them still touch the map.
+        Entry.Dispose();
         var unload = Game.World.Instance.UnloadMap();
         Host.RunUntil(() => unload.IsCompleted, 600);
-        Entry.Dispose();
         Host.Dispose();
         SynchronizationContext.SetSynchronizationContext(mTestContext);
     }
