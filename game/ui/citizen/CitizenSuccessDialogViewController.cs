@@ -65,8 +65,9 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
             return;
         }
 
-        // The big button only says how to go on: the tap goes through it to the background.
+        // The big button says how to go on; it takes taps, as the background does, only once the card has played.
         Content.CloseBtn.Touchable = false;
+        Content.CloseBtn.OnClick.Clear();
         var type = mCitizenSuccessDialogParam?.ECitizenSuccessDialog;
         SoundManager.Instance.PlayMulti(type == ECitizenSuccessDialogType.TransferSuc ? "actor_transfer" : "actor_recruit");
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
@@ -84,13 +85,17 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
         }
 
         CanClose = true;
-        mCitizenSuccessDialog.ExitBg.OnClick.Add(type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView);
+        Action close = type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView;
+        mCitizenSuccessDialog.ExitBg.OnClick.Add(close);
+        Content.CloseBtn.OnClick.Add(close);
+        Content.CloseBtn.Touchable = true;
     }
 
     public override void OnClose()
     {
         HideEffect();
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
+        Content.CloseBtn.OnClick.Clear();
         if (mAvatarObject is not null)
         {
             UIAvatarManager.Instance.Free(mAvatarObject);
