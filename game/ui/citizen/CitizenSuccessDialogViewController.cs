@@ -65,7 +65,8 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
             return;
         }
 
-        // The big button and the background both go on, once the figure has shown itself.
+        // The big button says how to go on; it takes taps, as the background does, only once the card has played.
+        Content.CloseBtn.Touchable = false;
         Content.CloseBtn.OnClick.Clear();
         var type = mCitizenSuccessDialogParam?.ECitizenSuccessDialog;
         SoundManager.Instance.PlayMulti(type == ECitizenSuccessDialogType.TransferSuc ? "actor_transfer" : "actor_recruit");
@@ -87,6 +88,7 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
         Action close = type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView;
         mCitizenSuccessDialog.ExitBg.OnClick.Add(close);
         Content.CloseBtn.OnClick.Add(close);
+        Content.CloseBtn.Touchable = true;
     }
 
     public override void OnClose()

@@ -11,6 +11,11 @@ internal sealed class GuidePlayer(GameRun rRun)
     /// <summary>Frames given to a tap before the next one, so that views open and close between them.</summary>
     private const int TapPause = 12;
 
+    /// <summary>Frames a target may stay covered before the journey counts as stuck.</summary>
+    private const int MaxCoveredFrames = 300;
+
+    private int mCoveredFrames;
+
     /// <summary>Every widget tapped, by name, in order.</summary>
     public List<string> Tapped { get; } = [];
 
@@ -26,6 +31,15 @@ internal sealed class GuidePlayer(GameRun rRun)
 
             if (NextTarget() is { } target)
             {
+                // A player waits for what covers the target (the loading screen going) before tapping it.
+                if (CoveredBy(target) is { } cover)
+                {
+                    Assert.True(++mCoveredFrames < MaxCoveredFrames, $"{target.Name} is covered by {cover}: {Seen()}");
+                    rRun.Host.RunFrames(1);
+                    continue;
+                }
+
+                mCoveredFrames = 0;
                 Tap(target);
                 i += TapPause;
                 continue;
@@ -36,6 +50,11 @@ internal sealed class GuidePlayer(GameRun rRun)
 
         return rDone();
     }
+
+    /// <summary>What a stalled journey tapped and what is open, for a failure's message.</summary>
+    public string Seen() =>
+        string.Join(", ", Tapped) + " | open: " + string.Join(", ", FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name))
+        + $" | guide {ForceGuideManager.Instance.GuideModel.CurrentForceGuide}/{ForceGuideManager.Instance.GuideModel.ForceGuideStep}, guiding {ForceGuideManager.Instance.IsGuiding}";
 
     /// <summary>The step of the running guide, when its page is open and waiting.</summary>
     public static int OpenPageStep => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }
@@ -72,24 +91,33 @@ internal sealed class GuidePlayer(GameRun rRun)
             return detail.Mask;
         }
 
-        // A newcomer's card waits for a tap anywhere once it has played.
+        // A newcomer's card waits, once it has played, for a tap on its big button (or anywhere around it).
         if (FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName) is { IsOpen: true, Widget: Game.UI.CitizenPackage.UICitizenSuccessDialog card }
-            && !card.ExitBg.OnClick.IsEmpty)
+            && !card.Content.CloseBtn.OnClick.IsEmpty)
         {
-            return card.ExitBg;
+            return card.Content.CloseBtn;
         }
 
         return null;
     }
 
-    private void Tap(Widget rTarget)
+    private static Vector2 TapPoint(Widget rTarget)
     {
         var bounds = rTarget.RootBounds;
         // A dialog's darkened cover, or a card's background, is tapped above its sheet.
-        var centre = rTarget.Name is "Mask" or "ExitBg" ? new Vector2(bounds.MidX, bounds.Top + 100) : new Vector2(bounds.MidX, bounds.MidY);
+        return rTarget.Name is "Mask" or "ExitBg" ? new Vector2(bounds.MidX, bounds.Top + 100) : new Vector2(bounds.MidX, bounds.MidY);
+    }
 
-        var hit = UIRoot.Current!.Panel.HitTestAt(centre);
-        Assert.True(hit is not null && hit.IsDescendantOf(rTarget), $"{rTarget.Name} is covered by {hit?.Name ?? "nothing"}");
+    /// <summary>The name of what takes a tap on the target in its place, or null when the target takes it.</summary>
+    private static string? CoveredBy(Widget rTarget)
+    {
+        var hit = UIRoot.Current!.Panel.HitTestAt(TapPoint(rTarget));
+        return hit is not null && hit.IsDescendantOf(rTarget) ? null : hit?.Name ?? "nothing";
+    }
+
+    private void Tap(Widget rTarget)
+    {
+        var centre = TapPoint(rTarget);
         var point = rRun.Engine.Viewport.UiToSurface(centre);
         var guide = ForceGuideManager.Instance.GuideModel;
         Tapped.Add($"{rTarget.Name} {guide.CurrentForceGuide}/{guide.ForceGuideStep}");

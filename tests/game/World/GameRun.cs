@@ -18,6 +18,8 @@ internal sealed class GameRun : IDisposable
         ABPlatform.StreamingAssetsPath = sContent.Value;
         // The world is process-wide: a city of an earlier run in this process must not count as this one's.
         Game.World.Instance.IsInitialized = false;
+        // Nor may a dialogue that an earlier run quit in: a new process starts with none.
+        SituationalDialogManager.Instance.Finish();
         ForceGuideManager.Instance.SetCanShowGuide(bGuides);
         // Every fourth frame is drawn, and the last of each run: the renderer still sees every stretch of the game, at a
         // quarter of the cost that made these tests take minutes.
