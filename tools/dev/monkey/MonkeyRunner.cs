@@ -105,6 +105,8 @@ public static class MonkeyRunner
     {
         Directory.CreateDirectory(options.ShotFolder);
         var shot = Path.Combine(options.ShotFolder, $"seed-{options.Seed}.png");
+        // The last action may have ended undrawn.
+        session.Draw();
         session.Shot(shot);
         session.Say($"error: {why}");
         session.Say("the last actions:");
