@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>
 /// The celebration of a newcomer or of a new career: the figure with a burst of stars, its name, career and
 /// quality, what it earns and its strengths; for a career change the old and new careers and the gains in green.
-/// A tap on the background closes it once the opening has played.
+/// A tap on the background or on its button closes it once the opening has played.
 /// </summary>
 public sealed partial class CitizenSuccessDialogViewController : FUIViewController
 {
@@ -65,11 +65,10 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
             return;
         }
 
-        // The big button only says how to go on: the tap goes through it to the background.
-        Content.CloseBtn.Touchable = false;
         var type = mCitizenSuccessDialogParam?.ECitizenSuccessDialog;
         SoundManager.Instance.PlayMulti(type == ECitizenSuccessDialogType.TransferSuc ? "actor_transfer" : "actor_recruit");
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
+        Content.CloseBtn.OnClick.Clear();
         await Loop.Delay(OpeningSeconds);
         if (mIsClosed)
         {
@@ -84,13 +83,17 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
         }
 
         CanClose = true;
-        mCitizenSuccessDialog.ExitBg.OnClick.Add(type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView);
+        // The card's own background takes the taps on it, so its big button closes it as the dim background does.
+        Action close = type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView;
+        mCitizenSuccessDialog.ExitBg.OnClick.Add(close);
+        Content.CloseBtn.OnClick.Add(close);
     }
 
     public override void OnClose()
     {
         HideEffect();
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
+        Content.CloseBtn.OnClick.Clear();
         if (mAvatarObject is not null)
         {
             UIAvatarManager.Instance.Free(mAvatarObject);

@@ -72,11 +72,11 @@ internal sealed class GuidePlayer(GameRun rRun)
             return detail.Mask;
         }
 
-        // A newcomer's card waits for a tap anywhere once it has played.
+        // A newcomer's card waits, once it has played, for a tap on the button it shows.
         if (FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName) is { IsOpen: true, Widget: Game.UI.CitizenPackage.UICitizenSuccessDialog card }
-            && !card.ExitBg.OnClick.IsEmpty)
+            && !card.Content.CloseBtn.OnClick.IsEmpty)
         {
-            return card.ExitBg;
+            return card.Content.CloseBtn;
         }
 
         return null;
