@@ -17,9 +17,10 @@ public static class MonkeyCommand
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var done = new Option<int>("--done") { Hidden = true };
         var clock = new Option<string>("--clock") { Hidden = true };
+        var handBack = new Option<string>("--hand-back") { Hidden = true };
         var command = new Command("monkey", "Taps at random until told to stop: any logged error or a screen that takes no taps fails the run")
         {
-            seed, taps, from, late, trace, shots, data, done, clock,
+            seed, taps, from, late, trace, shots, data, done, clock, handBack,
         };
         command.SetAction(parse =>
         {
@@ -33,7 +34,8 @@ public static class MonkeyCommand
                 parse.GetValue(done),
                 clockText is null ? null : DateTime.Parse(clockText, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
                 parse.GetValue(trace),
-                parse.GetValue(late));
+                parse.GetValue(late),
+                parse.GetValue(handBack));
             return MonkeyRunner.Run(options, Console.Out);
         });
         return command;

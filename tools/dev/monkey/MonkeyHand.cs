@@ -15,8 +15,12 @@ public sealed class MonkeyHand(DriveSession session, Random random, bool trace =
     /// <summary>Longest stretch of game time with nothing on the screen to tap, and the map not taking taps either.</summary>
     public const double LockBoundSeconds = 60;
 
+    /// <summary>One action in this many ends on a drawn frame, so that drawing faults still show.</summary>
+    public const int DrawEvery = 4;
+
     private const int RecentCount = 12;
     private readonly Queue<string> mRecent = new();
+    private int mActions;
 
     public double LockedSeconds { get; private set; }
 
@@ -120,13 +124,22 @@ public sealed class MonkeyHand(DriveSession session, Random random, bool trace =
             < 0.995 => 2 + random.NextDouble() * 8,
             _ => 60,
         };
-        // The wait is logic only; the screen is drawn once at its end, after every action.
+        // The wait is logic only; the screen is drawn at its end after one action in DrawEvery. A drawn frame costs
+        // some hundred of logic, and the taps find their targets by hit testing, which needs no picture.
         for (var t = DriveSession.FrameSeconds; t < seconds; t += DriveSession.FrameSeconds)
         {
             session.Step();
         }
 
-        session.Frame();
+        if (++mActions % DrawEvery == 0)
+        {
+            session.Frame();
+        }
+        else
+        {
+            session.Step();
+        }
+
         LockedSeconds = TakesTaps() ? 0 : LockedSeconds + seconds;
     }
 

@@ -6,10 +6,15 @@ namespace Vandory.Dev.Monkey;
 /// <summary>
 /// Sends random taps, drags, wheel turns and keys to a headless game. Exit code 0 only when every one was sent with
 /// nothing logged as an error and the screen never stopped taking taps for long. When the game quits (the monkey found
-/// the quit prompt), the run goes on in a fresh process on the same data folder, as a player would start again.
+/// the quit prompt), the run goes on in a fresh process on the same data folder, as a player would start again. The
+/// game always plays in a process of its own, which the first one starts afresh after each quit and waits for, so that
+/// a run holds one game in memory however often it quits.
 /// </summary>
 public static class MonkeyRunner
 {
+    /// <summary>A leg's exit code when its game quit: the hand-back file says where the run stands.</summary>
+    private const int HandBackCode = 3;
+
     public static int Run(MonkeyOptions options, TextWriter output)
     {
         var ownFolder = options.DataFolder is null;
@@ -29,7 +34,18 @@ public static class MonkeyRunner
         var folder = options.DataFolder ?? NewFolder(options.From);
         try
         {
-            return Play(options with { DataFolder = folder }, output);
+            if (options.HandBack is { } handBack)
+            {
+                return PlayLeg(options, handBack, output);
+            }
+
+            var leg = new Leg(0, options with { DataFolder = folder, ClockStart = options.ClockStart ?? DriveSession.DefaultStart });
+            while (leg.Next is { } next)
+            {
+                leg = NextLeg(next, output);
+            }
+
+            return leg.Code;
         }
         finally
         {
@@ -40,7 +56,23 @@ public static class MonkeyRunner
         }
     }
 
-    private static int Play(MonkeyOptions options, TextWriter output)
+    /// <summary>How a leg ended: with an exit code, or with the game quit and the run to go on as <c>Next</c>.</summary>
+    private readonly record struct Leg(int Code, MonkeyOptions? Next = null);
+
+    // A leg whose game quits says in the hand-back file where the run stands, and the first process starts the next.
+    private static int PlayLeg(MonkeyOptions options, string handBack, TextWriter output)
+    {
+        var leg = Play(options, output);
+        if (leg.Next is not { } next)
+        {
+            return leg.Code;
+        }
+
+        File.WriteAllText(handBack, $"{next.Done.ToString(CultureInfo.InvariantCulture)}\n{next.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture)}\n");
+        return HandBackCode;
+    }
+
+    private static Leg Play(MonkeyOptions options, TextWriter output)
     {
         using var unobserved = new UnobservedTasks(output);
         using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output,
@@ -53,18 +85,18 @@ public static class MonkeyRunner
             done++;
             if (session.Errors + unobserved.Count > 0)
             {
-                return Failed(session, options, hand, $"an error was logged after {done} actions");
+                return new Leg(Failed(session, options, hand, $"an error was logged after {done} actions"));
             }
 
             if (hand.LockedSeconds > MonkeyHand.LockBoundSeconds)
             {
-                return Failed(session, options, hand, $"nothing on the screen took a tap for {hand.LockedSeconds:0} game seconds");
+                return new Leg(Failed(session, options, hand, $"nothing on the screen took a tap for {hand.LockedSeconds:0} game seconds"));
             }
 
             if (session.Engine.QuitRequested)
             {
                 output.WriteLine($"monkey: the game quit after {done} actions, the last {hand.Recent.Last()}; starting it again");
-                return Restart(session, options with { Done = done }, output);
+                return Quit(session, options with { Done = done });
             }
 
             if (done % 100 == 0)
@@ -75,36 +107,58 @@ public static class MonkeyRunner
 
         var errors = session.Errors + unobserved.Collect();
         output.WriteLine($"monkey: {done} actions, seed {options.Seed}, {errors} errors");
-        return errors == 0 ? 0 : 1;
+        return new Leg(errors == 0 ? 0 : 1);
     }
 
-    private static int Restart(DriveSession session, MonkeyOptions options, TextWriter output)
+    private static Leg Quit(DriveSession session, MonkeyOptions options)
     {
         if (!session.Quit())
         {
             session.Fail($"the game did not finish its saves within {DriveSession.QuitBoundSeconds:0} s");
-            return 1;
+            return new Leg(1);
         }
 
         var clock = session.Host.ManualClock.UtcNow;
         session.Dispose();
-        if (session.Errors > 0)
-        {
-            return 1;
-        }
+        return session.Errors > 0 ? new Leg(1) : new Leg(0, options with { ClockStart = clock });
+    }
 
-        return DevProcess.RunSelf(
-        [
-            "monkey", "--seed", options.Seed.ToString(CultureInfo.InvariantCulture), "--taps", options.Taps.ToString(CultureInfo.InvariantCulture),
-            "--shots", options.ShotFolder, "--data", options.DataFolder!, "--done", options.Done.ToString(CultureInfo.InvariantCulture),
-            "--clock", clock.ToString("o", CultureInfo.InvariantCulture), .. (options.Trace ? ["--trace"] : Array.Empty<string>()),
-        ], output);
+    private static Leg NextLeg(MonkeyOptions options, TextWriter output)
+    {
+        var handBack = Path.Combine(Path.GetTempPath(), "vandory-monkey-" + Guid.NewGuid().ToString("N")[..12] + ".txt");
+        try
+        {
+            var code = DevProcess.RunSelf(
+            [
+                "monkey", "--seed", options.Seed.ToString(CultureInfo.InvariantCulture), "--taps", options.Taps.ToString(CultureInfo.InvariantCulture),
+                "--shots", options.ShotFolder, "--data", options.DataFolder!, "--done", options.Done.ToString(CultureInfo.InvariantCulture),
+                "--clock", options.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture), "--hand-back", handBack,
+                .. (options.Trace ? ["--trace"] : Array.Empty<string>()),
+            ], output);
+            if (code != HandBackCode)
+            {
+                return new Leg(code);
+            }
+
+            var lines = File.ReadAllLines(handBack);
+            return new Leg(0, options with
+            {
+                Done = int.Parse(lines[0], CultureInfo.InvariantCulture),
+                ClockStart = DateTime.Parse(lines[1], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
+            });
+        }
+        finally
+        {
+            File.Delete(handBack);
+        }
     }
 
     private static int Failed(DriveSession session, MonkeyOptions options, MonkeyHand hand, string why)
     {
         Directory.CreateDirectory(options.ShotFolder);
         var shot = Path.Combine(options.ShotFolder, $"seed-{options.Seed}.png");
+        // The last action may have ended undrawn.
+        session.Draw();
         session.Shot(shot);
         session.Say($"error: {why}");
         session.Say("the last actions:");
