@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>
 /// The celebration of a newcomer or of a new career: the figure with a burst of stars, its name, career and
 /// quality, what it earns and its strengths; for a career change the old and new careers and the gains in green.
-/// A tap on the background closes it once the opening has played.
+/// A tap on the background or its button closes it once the opening has played.
 /// </summary>
 public sealed partial class CitizenSuccessDialogViewController : FUIViewController
 {
@@ -42,7 +42,7 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
     /// <summary>The shown dialog's content; tests and guides read it.</summary>
     public UICitizenSuccessDialogContent Content => mCitizenSuccessDialog.Content;
 
-    /// <summary>The background takes the closing tap.</summary>
+    /// <summary>The background and the button take the closing tap.</summary>
     public bool CanClose { get; private set; }
 
     public override async Task OnOpen()
@@ -65,8 +65,9 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
             return;
         }
 
-        // The big button only says how to go on: the tap goes through it to the background.
+        // Until the opening has played the big button takes no tap; then it closes the card as the background does.
         Content.CloseBtn.Touchable = false;
+        Content.CloseBtn.OnClick.Clear();
         var type = mCitizenSuccessDialogParam?.ECitizenSuccessDialog;
         SoundManager.Instance.PlayMulti(type == ECitizenSuccessDialogType.TransferSuc ? "actor_transfer" : "actor_recruit");
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
@@ -84,13 +85,17 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
         }
 
         CanClose = true;
-        mCitizenSuccessDialog.ExitBg.OnClick.Add(type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView);
+        Action close = type == ECitizenSuccessDialogType.TransferSuc ? OnBtnClick_TransferSucCloseView : OnBtnClick_RecruitSucCloseView;
+        mCitizenSuccessDialog.ExitBg.OnClick.Add(close);
+        Content.CloseBtn.OnClick.Add(close);
+        Content.CloseBtn.Touchable = true;
     }
 
     public override void OnClose()
     {
         HideEffect();
         mCitizenSuccessDialog.ExitBg.OnClick.Clear();
+        Content.CloseBtn.OnClick.Clear();
         if (mAvatarObject is not null)
         {
             UIAvatarManager.Instance.Free(mAvatarObject);
