@@ -17,10 +17,18 @@ public static class DevProcess
         return child.ExitCode;
     }
 
-    /// <summary>Starts this tool again with its output redirected; the caller reads it and waits.</summary>
-    public static Process StartSelf(IEnumerable<string> args)
+    /// <summary>
+    /// Starts this tool again with its output redirected; the caller reads it and waits. Relative paths the child
+    /// is given (a script's shots) resolve against <paramref name="workingDirectory"/>, by default this process's own.
+    /// </summary>
+    public static Process StartSelf(IEnumerable<string> args, string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory ?? Environment.CurrentDirectory,
+        };
         start.ArgumentList.Add(typeof(DevProcess).Assembly.Location);
         foreach (var arg in args)
         {

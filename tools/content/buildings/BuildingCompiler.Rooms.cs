@@ -24,6 +24,9 @@ public static partial class BuildingCompiler
     // Sub points of a use (its places side by side) are numbered from here: 100 + 10 x the use's id + n.
     private const int SubPointId = 100;
 
+    /// <summary>How far below a selected room the camera looks, in camera sizes (half the screen's height).</summary>
+    private const float SheetShift = 0.85f;
+
     private static int[] SubIds(RecipeUse use) => [.. Enumerable.Range(1, use.Subs?.Count ?? 0).Select(n => SubPointId + (10 * use.Id) + n)];
 
     // Each rebuild level has its own rows of a piece, so that a rebuilt room is furnished anew.
@@ -188,7 +191,9 @@ public static partial class BuildingCompiler
                     nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
                     _ => FuncPicture(func),
                 },
-                CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f],
+                // The detail sheets cover the lower half of the screen, so the camera looks below the room to keep
+                // it in the upper half, where the player sees the furniture they buy.
+                CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f - (SheetShift * Math.Max(w, d) * 0.9f)],
                 CameraFocusScale = Math.Max(w, d) * 0.9f,
             }, file, level.Line));
             result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig

@@ -5,6 +5,8 @@ namespace Vandory.Content.Tables;
 /// <summary>Rules between rows that the game relies on but the format cannot say.</summary>
 public static class TableRules
 {
+    private const string IconPrefix = "ui://ImageGameResource/";
+
     public static void Check(ContentContext context, IReadOnlyDictionary<string, TableFile> files)
     {
         Each<MissionConfig>(files, "Mission", (file, row, mission) =>
@@ -37,6 +39,19 @@ public static class TableRules
             {
                 context.Error(row.FileOf(file), row.LineOf("FriendlySatary"),
                     $"Animal {animal.ID}: FriendlySatary needs one entry per friendliness point up to the cap ({cap}), has {animal.FriendlySatary?.Length ?? 0}");
+            }
+        });
+
+        // Resource pictures show on every price; a missing one leaves a bare number beside the others.
+        var pictures = Art.IconsStage.PictureNames(context);
+        Each<ItemConfig>(files, "Item", (file, row, item) =>
+        {
+            foreach (var (field, url) in new[] { ("Icon", item.Icon), ("MainPageIcon", item.MainPageIcon) })
+            {
+                if (url?.StartsWith(IconPrefix, StringComparison.Ordinal) == true && pictures.Count > 0 && !pictures.Contains(url[IconPrefix.Length..]))
+                {
+                    context.Error(row.FileOf(file), row.LineOf(field), $"Item {item.ID}: {field} '{url}' is not a picture of art/icons.yaml");
+                }
             }
         });
 

@@ -19,7 +19,7 @@ public sealed class TablesStage : IContentStage
 
     public IEnumerable<string> Inputs(ContentContext context) =>
         ContentFiles.Under(context.Source("tables")).Concat(ContentFiles.Under(context.Source("text")))
-            .Append(typeof(GameConfig).Assembly.Location);
+            .Append(context.Source("art/icons.yaml")).Append(typeof(GameConfig).Assembly.Location);
 
     public void Run(ContentContext context)
     {

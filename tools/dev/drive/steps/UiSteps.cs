@@ -73,6 +73,12 @@ public static class UiSteps
         var root = RootOf(session);
         var bounds = widget.RootBounds;
         var centre = new Vector2(bounds.MidX, bounds.MidY);
+        if (!new SKRect(0, 0, root.Panel.Width, root.Panel.Height).Contains(centre.X, centre.Y))
+        {
+            session.Fail($"{rWhat} is off the screen, at {centre.X:0},{centre.Y:0}");
+            return;
+        }
+
         var hit = root.Panel.HitTestAt(centre);
         if (!IsSelfOrInside(hit, widget))
         {
