@@ -182,7 +182,8 @@ public partial class UIUnitDetails
     /// <summary>The upgrade button: a station opens its own rebuild dialog; any other building the build dialog.</summary>
     public void OnClick_UpgradeBtn()
     {
-        if (Map?.SelectBuildingRoom is not { } room)
+        // A sheet opened over this one (the staff list) may have cleared the map's selection; the panel keeps its room.
+        if ((Map?.SelectBuildingRoom ?? mSelectBuildingRoom) is not { } room || Map is null)
         {
             LogManager.LogError("SelectBuilding  is null");
             return;
@@ -198,7 +199,7 @@ public partial class UIUnitDetails
         }
 
         FUIViewManager.Instance.Close(mViewGUID);
-        Map.SetSelectBuilding(room, false);
+        Map?.SetSelectBuilding(room, false);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingCreateDialogViewController.ViewName,
             FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder, null));
     }
