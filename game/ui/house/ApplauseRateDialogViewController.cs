@@ -27,6 +27,7 @@ public sealed class ApplauseRateDialogViewController : FUIViewController
         }
 
         dialog.Mask.OnClick.Set(OnClick_CloseBtn);
+        dialog.Content.CloseBtn.OnClick.Set(OnClick_CloseBtn);
         EventManager.Instance.Bind(mRefreshBuildingSatisfactionEvent = new GameEventRefreshBuildingSatisfaction(UpdateView));
         dialog.Content.CloseBtn.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
         dialog.Content.CloseBtn.TipsLabel.Visible = true;

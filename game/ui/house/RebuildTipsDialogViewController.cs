@@ -22,7 +22,7 @@ public sealed class RebuildTipsDialogViewController : FUIViewController
         }
 
         UpdateView();
-        await PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn);
+        await PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn, dialog.Content.CloseBtn);
     }
 
     public override void OnClose()

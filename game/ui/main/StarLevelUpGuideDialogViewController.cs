@@ -45,6 +45,7 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
 
         // Taps during the pop-in do nothing.
         mStarLevelUpGuideDialog.Mask.OnClick.Add(BtnOnClickClose);
+        mStarLevelUpGuideContent.CloseBtn.OnClick.Set(BtnOnClickClose);
     }
 
     public void UpdatePanel()
@@ -76,6 +77,7 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         }
 
         mStarLevelUpGuideDialog.Mask.OnClick.Clear();
+        mStarLevelUpGuideContent?.CloseBtn.OnClick.Clear();
         SoundManager.Instance.PlayMulti("button_click");
         if (mStarLevelUpGuideDialogParam.IsPlayCloseAnimEffect)
         {

@@ -57,7 +57,7 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
             return;
         }
 
-        await PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn);
+        await PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn, dialog.Content.CloseBtn);
     }
 
     public override void OnClose()

@@ -45,12 +45,14 @@ public sealed class StaffHireDialogViewController : FUIViewController
         content.CloseBtn.TipsLabel.Visible = true;
         content.MoveAni.Play();
         dialog.Mask.OnClick.Set(OnClick_ExitBtn);
+        content.CloseBtn.OnClick.Set(OnClick_ExitBtn);
     }
 
     public override void OnClose()
     {
         ReleasePopIn();
         mStaffHireDialog?.Mask.OnClick.Clear();
+        mStaffHireDialog?.Content.CloseBtn.OnClick.Clear();
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingDetailDialog", FUIViewLayer.Popup, 2000,
             new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Staff }));
         base.OnClose();

@@ -57,7 +57,7 @@ public sealed class StaffListDialogViewController : FUIViewController
 
         content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
         content.CloseBtn.TipsLabel.Visible = true;
-        await PopIn(content, dialog.Mask, OnClick_ExitBtn, eMotion: PopInMotion.Unfold);
+        await PopIn(content, dialog.Mask, OnClick_ExitBtn, content.CloseBtn, PopInMotion.Unfold);
     }
 
     public override void OnClose()

@@ -53,7 +53,7 @@ public sealed class BuildingStationRebuildDialogViewController : FUIViewControll
         button.Label.Text = Text("UI_BuildingStationDetail_Rebuild");
         button.OnClick.Set(OnClick_RebuildBtn);
         ((UI.CommonPackage.UICloseButton)content.CloseBtn).TipsLabel.Text = Text("UI_Dialog_Close");
-        await PopIn(content, mBuildingStationRebuildDialog!.Mask, OnClick_Mask, eMotion: PopInMotion.Unfold);
+        await PopIn(content, mBuildingStationRebuildDialog!.Mask, OnClick_Mask, content.CloseBtn, PopInMotion.Unfold);
     }
 
     /// <summary>The next level's picture, name and number, and the two effect lines.</summary>

@@ -65,12 +65,14 @@ public sealed partial class GetRewardDialogViewController : FUIViewController
         await PlayAnim();
         Content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
         mGetRewardDialog.ExitBg.OnClick.Add(OnClick_ExitBg);
+        Content.CloseBtn.OnClick.Set(OnClick_ExitBg);
     }
 
     public override void OnClose()
     {
         InputManager.Instance.SetEnabled(true);
         mGetRewardDialog.ExitBg.OnClick.Clear();
+        Content.CloseBtn.OnClick.Clear();
         mGetRewardDialog.t0.Stop();
         mGetRewardDialog.AnimBg.ani.Stop();
         Content.t0.Stop();
