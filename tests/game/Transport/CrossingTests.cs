@@ -44,6 +44,8 @@ public sealed class CrossingTests : DataFolderTest
     private sealed class Street(MapGround[,] rGround, List<TrafficCityFootWay> rCrossings)
     {
         private readonly Dictionary<Actor, (Vector3 Position, bool OnZebra, bool SawGreen)> mLast = [];
+        private readonly Dictionary<TrafficCityFootWay, int> mLastGreenFrame = [];
+        private int mFrame;
 
         public List<string> OffPavement { get; } = [];
 
@@ -57,6 +59,12 @@ public sealed class CrossingTests : DataFolderTest
 
         public void Look(IEnumerable<Actor> rActors)
         {
+            mFrame++;
+            foreach (var crossing in rCrossings.Where(c => c.TrafficLightState == TrafficLightStateType.Green))
+            {
+                mLastGreenFrame[crossing] = mFrame;
+            }
+
             foreach (var actor in rActors)
             {
                 // Riders and drivers go with their bus or under the streets; only those on foot are judged.
@@ -98,7 +106,10 @@ public sealed class CrossingTests : DataFolderTest
                 var crossing = Nearest(feet);
                 var green = crossing.TrafficLightState == TrafficLightStateType.Green;
                 var stepped = !had || !last.OnZebra;
-                sawGreen = green || (!stepped && last.SawGreen);
+                // The crossing feels the feet a little before their middle is on the zebra: a walker whose light was
+                // green a moment ago stepped on at green.
+                var justGreen = mLastGreenFrame.TryGetValue(crossing, out var greenFrame) && mFrame - greenFrame <= StepFrames;
+                sawGreen = green || (stepped && justGreen) || (!stepped && last.SawGreen);
 
                 // The crossing learns of a walker in the physics step after it steps on.
                 if (!stepped && !crossing.Actors.Contains(rActor))
@@ -122,6 +133,9 @@ public sealed class CrossingTests : DataFolderTest
 
             mLast[rActor] = (feet, onZebra, sawGreen);
         }
+
+        // Half a second of walking: the feet's reach ahead of their middle.
+        private const int StepFrames = 5;
 
         private TrafficCityFootWay Nearest(Vector3 rFeet) =>
             rCrossings.MinBy(c => Vector2.Distance(Flat(c.SceneObject.FindChild("Walk")!.Transform.Position), Flat(rFeet)))!;
