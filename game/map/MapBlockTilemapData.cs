@@ -32,6 +32,8 @@ public sealed record MapTileCell(int X, int Y, int Z, string Tile);
 /// <summary>Reads a tile cell field by field: a block has thousands. Writing stays the serializer's own.</summary>
 public sealed class MapTileCellConverter : JsonConverter<MapTileCell>
 {
+    private static readonly string[] Axes = [nameof(MapTileCell.X), nameof(MapTileCell.Y), nameof(MapTileCell.Z)];
+
     public override bool CanWrite => false;
 
     public override void WriteJson(JsonWriter writer, MapTileCell? value, JsonSerializer serializer) =>
@@ -45,29 +47,23 @@ public sealed class MapTileCellConverter : JsonConverter<MapTileCell>
             return null;
         }
 
-        int x = 0, y = 0, z = 0;
+        Span<int> at = stackalloc int[3];
         string? tile = null;
         foreach (var name in JsonFieldReader.Properties(reader))
         {
-            switch (name)
+            var axis = Array.IndexOf(Axes, name);
+            if (axis >= 0)
             {
-                case nameof(MapTileCell.X):
-                    x = JsonFieldReader.Int(reader);
-                    break;
-                case nameof(MapTileCell.Y):
-                    y = JsonFieldReader.Int(reader);
-                    break;
-                case nameof(MapTileCell.Z):
-                    z = JsonFieldReader.Int(reader);
-                    break;
-                case nameof(MapTileCell.Tile):
-                    tile = JsonFieldReader.String(reader);
-                    break;
+                at[axis] = JsonFieldReader.Int(reader);
+            }
+            else if (name == nameof(MapTileCell.Tile))
+            {
+                tile = JsonFieldReader.String(reader);
             }
         }
 
         // As the serializer did: a cell without a tile name keeps null.
-        return new MapTileCell(x, y, z, tile!);
+        return new MapTileCell(at[0], at[1], at[2], tile!);
     }
 }
 

@@ -8,6 +8,12 @@ namespace Ombrix.Core;
 /// </summary>
 public sealed class PathFindingNodeConverter : JsonConverter<PathFindingNode>
 {
+    private static readonly string[] Numbers =
+    [
+        nameof(PathFindingNode.GridIndex), nameof(PathFindingNode.WalkableCount), nameof(PathFindingNode.Flag),
+        nameof(PathFindingNode.GCost), nameof(PathFindingNode.HCost),
+    ];
+
     public override bool CanWrite => false;
 
     public override void WriteJson(JsonWriter writer, PathFindingNode? value, JsonSerializer serializer) =>
@@ -21,18 +27,23 @@ public sealed class PathFindingNodeConverter : JsonConverter<PathFindingNode>
             return null;
         }
 
-        int gridIndex = 0, walkable = 0, flag = 0, g = 0, h = 0;
+        // The number fields by position in Numbers; the rest by name.
+        Span<int> n = stackalloc int[Numbers.Length];
         Vector2Int grid = default;
         System.Numerics.Vector3 world = default;
         Vector3Int cell = default;
         PathFindingNode? parent = null;
         foreach (var name in JsonFieldReader.Properties(reader))
         {
+            var number = Array.IndexOf(Numbers, name);
+            if (number >= 0)
+            {
+                n[number] = JsonFieldReader.Int(reader);
+                continue;
+            }
+
             switch (name)
             {
-                case nameof(PathFindingNode.GridIndex):
-                    gridIndex = JsonFieldReader.Int(reader);
-                    break;
                 case nameof(PathFindingNode.GridPosition):
                     grid = JsonFieldReader.Vector2Int(reader);
                     break;
@@ -42,24 +53,12 @@ public sealed class PathFindingNodeConverter : JsonConverter<PathFindingNode>
                 case nameof(PathFindingNode.CellPosition):
                     cell = JsonFieldReader.Vector3Int(reader);
                     break;
-                case nameof(PathFindingNode.WalkableCount):
-                    walkable = JsonFieldReader.Int(reader);
-                    break;
-                case nameof(PathFindingNode.Flag):
-                    flag = JsonFieldReader.Int(reader);
-                    break;
-                case nameof(PathFindingNode.GCost):
-                    g = JsonFieldReader.Int(reader);
-                    break;
-                case nameof(PathFindingNode.HCost):
-                    h = JsonFieldReader.Int(reader);
-                    break;
                 case nameof(PathFindingNode.Parent):
                     parent = ReadJson(reader, objectType, null, false, serializer);
                     break;
             }
         }
 
-        return new PathFindingNode(gridIndex, grid, world, cell, walkable, flag) { GCost = g, HCost = h, Parent = parent };
+        return new PathFindingNode(n[0], grid, world, cell, n[1], n[2]) { GCost = n[3], HCost = n[4], Parent = parent };
     }
 }

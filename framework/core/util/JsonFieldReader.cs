@@ -67,70 +67,47 @@ public static class JsonFieldReader
         _ => throw Unexpected(rReader, "a string"),
     };
 
+    private static readonly string[] UpperXyz = ["X", "Y", "Z"];
+    private static readonly string[] LowerXyz = ["x", "y", "z"];
+
+    /// <summary>
+    /// Reads the object's fields named in <paramref name="rNames"/> into the value at the same position; other
+    /// fields are skipped, missing ones keep what the span held.
+    /// </summary>
+    public static void Fields<T>(JsonReader rReader, string[] rNames, Span<T> rValues, Func<JsonReader, T> rRead)
+    {
+        foreach (var name in Properties(rReader))
+        {
+            var i = Array.IndexOf(rNames, name);
+            if (i >= 0 && i < rValues.Length)
+            {
+                rValues[i] = rRead(rReader);
+            }
+        }
+    }
+
     /// <summary>{"X":..,"Y":..,"Z":..}, as the serializer writes a <see cref="Vector3"/>.</summary>
     public static Vector3 Vector3(JsonReader rReader)
     {
-        var v = default(Vector3);
-        foreach (var name in Properties(rReader))
-        {
-            switch (name)
-            {
-                case "X":
-                    v.X = Float(rReader);
-                    break;
-                case "Y":
-                    v.Y = Float(rReader);
-                    break;
-                case "Z":
-                    v.Z = Float(rReader);
-                    break;
-            }
-        }
-
-        return v;
+        Span<float> v = stackalloc float[3];
+        Fields(rReader, UpperXyz, v, Float);
+        return new Vector3(v);
     }
 
     /// <summary>{"x":..,"y":..}.</summary>
     public static Vector2Int Vector2Int(JsonReader rReader)
     {
-        var v = default(Vector2Int);
-        foreach (var name in Properties(rReader))
-        {
-            switch (name)
-            {
-                case "x":
-                    v.x = Int(rReader);
-                    break;
-                case "y":
-                    v.y = Int(rReader);
-                    break;
-            }
-        }
-
-        return v;
+        Span<int> v = stackalloc int[2];
+        Fields(rReader, LowerXyz, v, Int);
+        return new Vector2Int(v[0], v[1]);
     }
 
     /// <summary>{"x":..,"y":..,"z":..}.</summary>
     public static Vector3Int Vector3Int(JsonReader rReader)
     {
-        var v = default(Vector3Int);
-        foreach (var name in Properties(rReader))
-        {
-            switch (name)
-            {
-                case "x":
-                    v.x = Int(rReader);
-                    break;
-                case "y":
-                    v.y = Int(rReader);
-                    break;
-                case "z":
-                    v.z = Int(rReader);
-                    break;
-            }
-        }
-
-        return v;
+        Span<int> v = stackalloc int[3];
+        Fields(rReader, LowerXyz, v, Int);
+        return new Vector3Int(v[0], v[1], v[2]);
     }
 
     private static JsonSerializationException Unexpected(JsonReader rReader, string rWhat) =>
