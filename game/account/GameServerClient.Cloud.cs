@@ -73,7 +73,8 @@ public sealed partial class GameServerClient
         }
 
         var reply = await HttpClientManager.Instance.PostRequest<HttpClientParamRequest_Start, T>(CurrentServer + rPath, StartRequest(), RequestTimeout);
-        NoteForceUpdate(reply, reply is null ? null : rData(reply));
+        // The dialog reads the code itself, a force-update reply included.
+        PromptForceUpdate(NoteForceUpdate(reply, reply is null ? null : rData(reply)));
         return reply;
     }
 
@@ -90,7 +91,7 @@ public sealed partial class GameServerClient
             return false;
         }
 
-        if (NoteForceUpdate(reply))
+        if (PromptForceUpdate(NoteForceUpdate(reply)))
         {
             AnalyticsManager.Instance.TrackEvent_CloudStorage("上传失败", "需要强更新");
             return false;
@@ -110,14 +111,14 @@ public sealed partial class GameServerClient
     public async Task<bool> DeleteAccount()
     {
         var reply = await PostObject("Citizen/removeUser", StartRequest());
-        return !NoteForceUpdate(reply) && CodeOf(reply) == 200;
+        return !PromptForceUpdate(NoteForceUpdate(reply)) && CodeOf(reply) == 200;
     }
 
     /// <summary>The presents waiting on the server. It does not need a login: a guest or no account may ask.</summary>
     public async Task<HttpClientParamResponse_GetPresent?> GetPresent()
     {
         var reply = await PostObject("Citizen/getPresent", StartRequest());
-        return !NoteForceUpdate(reply) && CodeOf(reply) == 200 ? HttpClientManager.Convert<HttpClientParamResponse_GetPresent>(reply) : null;
+        return !PromptForceUpdate(NoteForceUpdate(reply)) && CodeOf(reply) == 200 ? HttpClientManager.Convert<HttpClientParamResponse_GetPresent>(reply) : null;
     }
 
     /// <summary>Sends the player's name and avatar; false when refused, 1005 being a blocked name.</summary>
@@ -132,7 +133,18 @@ public sealed partial class GameServerClient
         request.nickname = player.PlayerName;
         request.photo = Photo(player);
         var reply = await PostObject("Citizen/updateUserInfo", request);
-        return !NoteForceUpdate(reply) && CodeOf(reply) == 200;
+        if (PromptForceUpdate(NoteForceUpdate(reply)))
+        {
+            return false;
+        }
+
+        var code = CodeOf(reply);
+        if (code == 1005 && bIsShowToast)
+        {
+            Toast("UI_UpdateUserInfoFailed_NicknameBlocked");
+        }
+
+        return code == 200;
     }
 
     public async Task UpdateAllRank(bool bIsShowToast)
@@ -145,12 +157,16 @@ public sealed partial class GameServerClient
         if (await UpdateUserInfo(bIsShowToast))
         {
             await UpdateRank(RankType.PlayerLevel, player.Level);
+            await UpdateRank(RankType.Fame, FameManager.StaticGetFameValue());
             var friendly = player.Zoo?.GetTotalAnimalFriendly() ?? 0;
             if (friendly >= 1)
             {
                 await UpdateRank(RankType.ZooAnimalFriendly, friendly);
             }
         }
+
+        // Also after a refused name: an open ranking list shows what the server has.
+        EventManager.Instance.Distribute(typeof(GameEventRefreshRankingList));
     }
 
     public async Task UpdateRank(RankType rRankType, int nScore)
@@ -165,7 +181,7 @@ public sealed partial class GameServerClient
         request.nickname = player.PlayerName;
         request.photo = Photo(player);
         request.type = RankName(rRankType);
-        NoteForceUpdate(await PostObject("Citizen/updateRank", request));
+        PromptForceUpdate(NoteForceUpdate(await PostObject("Citizen/updateRank", request)));
     }
 
     public async Task<HttpClientParamResponse_FetchRank?> FetchRank(RankType rRankType)
@@ -173,7 +189,7 @@ public sealed partial class GameServerClient
         var request = WithCurrentSignIn(new HttpClientParamRequest_FetchRank(), (r, t, k, e) => (r.authType, r.authToken, r.encode) = (t, k, e));
         request.type = RankName(rRankType);
         var reply = await PostObject("Citizen/fetchRank", request);
-        return !NoteForceUpdate(reply) && CodeOf(reply) == 200 ? HttpClientManager.Convert<HttpClientParamResponse_FetchRank>(reply!["data"]) : null;
+        return !PromptForceUpdate(NoteForceUpdate(reply)) && CodeOf(reply) == 200 ? HttpClientManager.Convert<HttpClientParamResponse_FetchRank>(reply!["data"]) : null;
     }
 
     /// <summary>Uploads the ranks once per interval of frame time.</summary>

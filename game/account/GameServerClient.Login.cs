@@ -47,6 +47,10 @@ public sealed partial class GameServerClient
 
         LogManager.Log("登录流程走完");
         IsLoginFlowFinished = true;
+        if (mIsWorldReadyForStatus)
+        {
+            await CheckLoginServerStatusOnce();
+        }
     }
 
     /// <summary>
@@ -168,6 +172,7 @@ public sealed partial class GameServerClient
         if (!mGlobalServerSettings.HasLoginGameServer || !mGlobalServerSettings.HasNet || LoginRecord is not { } login || Player is not { } player)
         {
             LogManager.LogError("Cannot get settings, because not login game server or not has net.");
+            Toast("UI_SignInDialog_Toast_Failed");
             return false;
         }
 
@@ -186,11 +191,18 @@ public sealed partial class GameServerClient
         if (reply is null)
         {
             LogManager.LogError("Cannot update auth.");
+            Toast("UI_SignInDialog_Toast_Failed");
             return false;
         }
 
-        if (NoteForceUpdate(reply, reply.data) || reply.code == 1002)
+        if (PromptForceUpdate(NoteForceUpdate(reply, reply.data)))
         {
+            return false;
+        }
+
+        if (reply.code == 1002)
+        {
+            Toast("UI_SignInDialog_Toast_AccountRepeat");
             return false;
         }
 
@@ -204,8 +216,11 @@ public sealed partial class GameServerClient
             return true;
         }
 
+        Toast("UI_SignInDialog_Toast_Failed");
         return false;
     }
+
+    private static void Toast(string rKey) => ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(rKey));
 
     /// <summary>Signs out of the platform account; later requests go out as the player's guest.</summary>
     public void LogoutSDK()

@@ -43,6 +43,8 @@ public sealed partial class GameServerClient : TSingleton<GameServerClient>
         mGlobalServerSettings = new GlobalServerSettings();
         mUpdateRankTime = 0;
         IsLoginFlowFinished = false;
+        mIsWorldReadyForStatus = false;
+        mHasCheckedLoginServerStatus = false;
         ServerUrlList.Clear();
         ServerUrlList.AddRange(GameServerDeployment.Current.ServerUrlList);
         if (Player is { } player && (!player.IsLogined || string.IsNullOrEmpty(LoginRecord?.CurrentServer)))

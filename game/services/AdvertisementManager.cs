@@ -12,6 +12,10 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
     private const string BannerAdType = "横幅广告";
     private const float MinWatchSeconds = 5.0f;
     private const float BannerMinAspect = 1.9166666f;
+    private const string NotReadyText = "MediationAd_NotReady";
+
+    /// <summary>The love page keeps its own buttons clear of the not-ready toast.</summary>
+    private const float LovePageToastHeight = 1113;
 
     private float mRewardAdStartTime;
     private bool mCanShowBannerAd;
@@ -54,6 +58,8 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
 
         if (!ad.IsRewardedAdReady())
         {
+            ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(NotReadyText),
+                rSourceType == RewardAdSourceType.LovePage ? LovePageToastHeight : 0);
             EventManager.Instance.Distribute(typeof(GameEventRewardedAdStatusChange));
             return;
         }
@@ -103,7 +109,6 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
 
         AnalyticsManager.Instance.WatchAd_AddUserProperty();
         GameSaveManager.Instance.SaveRequest();
-        World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.WatchVideoAd, 1);
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
     }
 
@@ -119,6 +124,8 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
         var counts = r && ServiceClock.RealtimeSinceStartup - mRewardAdStartTime > MinWatchSeconds;
         if (counts)
         {
+            // Only a video that counts is a daily mission's watched video.
+            World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.WatchVideoAd, 1);
             AnalyticsManager.Instance.TrackEvent_AdEvents("ad_reward", rScenario, rSource, RewardedAdType, 0);
             AttributionManager.Instance.TrackEvent_RewardAdPlay();
         }

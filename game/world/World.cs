@@ -121,6 +121,8 @@ public sealed partial class World : TSingleton<World>
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
         CityNewsManager.Instance.Initialize();
+        // The quit dialog without network, or the update prompt; the login flow runs it instead when it ends later.
+        await GameServerClient.Instance.OnWorldReadyForStatus();
 
         await EnterCity();
 

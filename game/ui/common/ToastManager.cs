@@ -30,7 +30,13 @@ public sealed class ToastManager : TSingleton<ToastManager>
 
         if (mUIToast is null || mUIToast.IsDisposed)
         {
-            mUIToast = (UI.CommonPackage.UIToast)UIPackage.CreateObject("CommonPackage", "Toast")!;
+            // Before the common package is loaded there is nothing to show it with.
+            if (UIPackage.CreateObject("CommonPackage", "Toast") is not UI.CommonPackage.UIToast toast)
+            {
+                return;
+            }
+
+            mUIToast = toast;
         }
 
         mUIToast.Touchable = false;

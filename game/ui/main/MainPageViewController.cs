@@ -51,6 +51,7 @@ public sealed partial class MainPageViewController : FUIViewController
             return;
         }
 
+        AnalyticsManager.Instance.TrackEvent_UILaunch("主界面");
         mIsMainPageTotalVisible = true;
         mIsMainPagePartVisible = true;
         mPlayerTargetAnimTime = 0;

@@ -34,7 +34,7 @@ public sealed partial class LocalGameServer : HttpMessageHandler
         mClock = clock;
     }
 
-    public LocalServerSwitches Switches { get; } = new();
+    public LocalServerSwitches Switches { get; private set; } = new();
 
     /// <summary>How many requests have been answered, by path; tests read it.</summary>
     public Dictionary<string, int> RequestCounts { get; } = [];
@@ -53,7 +53,7 @@ public sealed partial class LocalGameServer : HttpMessageHandler
     public static LocalGameServer Open(string dataFolder, IClock clock)
     {
         var folder = Path.Combine(dataFolder, FolderName);
-        return new LocalGameServer(LocalServerKeys.LoadOrCreate(folder), LocalServerStore.Open(folder), clock);
+        return new LocalGameServer(LocalServerKeys.LoadOrCreate(folder), LocalServerStore.Open(folder), clock) { Switches = LocalServerSwitches.Load(folder) };
     }
 
     private DateTime Now => mClock.UtcNow.AddSeconds(Switches.ClockSkewSeconds);
@@ -138,8 +138,18 @@ public sealed partial class LocalGameServer : HttpMessageHandler
                 return Reply(HttpStatusCode.OK, forced);
             }
 
+            if (FaultyReply(Switches.Fault) is { } faulty)
+            {
+                return faulty;
+            }
+
             var reply = Dispatch(operation, request);
             mStore.Save();
+            if (Switches.Fault == LocalServerFault.WrongDigest && reply["data"] is JsonObject cloud && cloud["md5"] is not null)
+            {
+                cloud["md5"] = new string('0', 32);
+            }
+
             return Reply(HttpStatusCode.OK, reply);
         }
     }
@@ -217,6 +227,18 @@ public sealed partial class LocalGameServer : HttpMessageHandler
         PlainToken(Text(request, "authToken"), Int(request, "encode")) is { } token
             ? mStore.Find(Int(request, "authType"), token)
             : null;
+
+    private static HttpResponseMessage? FaultyReply(LocalServerFault fault) => fault switch
+    {
+        LocalServerFault.TimeOut => throw new TaskCanceledException("The request timed out."),
+        LocalServerFault.ErrorPage => Reply(HttpStatusCode.InternalServerError, "<html><body>Bad gateway</body></html>", "text/html"),
+        LocalServerFault.Truncated => Reply(HttpStatusCode.OK, "{\"code\":200,\"server_time\":1,\"data\":{\"displayId\":\"12", "application/json"),
+        LocalServerFault.WrongTypes => Reply(HttpStatusCode.OK, "{\"code\":\"200\",\"server_time\":[],\"data\":[1,2]}", "application/json"),
+        _ => null,
+    };
+
+    private static HttpResponseMessage Reply(HttpStatusCode status, string body, string mediaType) =>
+        new(status) { Content = new StringContent(body, Encoding.UTF8, mediaType) };
 
     private static HttpResponseMessage Reply(HttpStatusCode status, JsonObject reply) =>
         new(status) { Content = new StringContent(reply.ToJsonString(), Encoding.UTF8, "application/json") };

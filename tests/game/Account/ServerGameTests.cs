@@ -1,0 +1,198 @@
+using System.Diagnostics.Tracing;
+using System.Net;
+using System.Net.Sockets;
+using Game.Tests.World;
+using Ombrix.Core;
+using Ombrix.Framework.GameSave;
+using Platform.Engine;
+using Platform.Services.Server;
+
+namespace Game.Tests.Account;
+
+/// <summary>
+/// The whole game against its local server, well behaved and not: it always plays on, and the player's identity and
+/// city survive whatever the server answers.
+/// </summary>
+[Collection("Singletons")]
+public sealed class ServerGameTests : DataFolderTest
+{
+    private static GameServerClient Client => GameServerClient.Instance;
+
+    private static GameSavePlayer Player => GameSaveManager.Instance.Player!;
+
+    private string ServerFolder => Path.Combine(mData, LocalGameServer.FolderName);
+
+    private static void PlayUntilLoggedIn(GameRun rRun, string rCase)
+    {
+        Assert.True(rRun.StartCity(), rCase + ": " + rRun.Entry.StartFailure);
+        Assert.True(rRun.Host.RunUntil(() => Client.IsLoginFlowFinished, 1800), rCase + ": the login flow did not end");
+        // Ten seconds of play with the server's answers in: presents, ranks, the time source.
+        rRun.Host.RunFrames(300);
+        Assert.Null(rRun.Entry.StartFailure);
+    }
+
+    private static readonly (string Case, LocalServerSwitches Switches)[] sBadServers =
+    [
+        ("time-out", new LocalServerSwitches { Fault = LocalServerFault.TimeOut }),
+        ("error page", new LocalServerSwitches { Fault = LocalServerFault.ErrorPage }),
+        ("truncated", new LocalServerSwitches { Fault = LocalServerFault.Truncated }),
+        ("wrong types", new LocalServerSwitches { Fault = LocalServerFault.WrongTypes }),
+        ("clock an hour ahead", new LocalServerSwitches { ClockSkewSeconds = 3600 }),
+        ("server down", new LocalServerSwitches { ServerDown = true }),
+    ];
+
+    [Fact]
+    public void A_bad_server_leaves_the_game_playing_and_the_players_identity_and_city_as_they_were()
+    {
+        string id;
+        string guest;
+        using (var first = new GameRun(mData))
+        {
+            PlayUntilLoggedIn(first, "first start");
+            Assert.True(Client.CheckHasLoginGameServer());
+            id = Player.PlayerID!;
+            guest = Player.Login!.GetAuthToken(SDKLoginType.Guest);
+            Assert.True(first.Quit());
+        }
+
+        foreach (var (name, switches) in sBadServers)
+        {
+            switches.Save(ServerFolder);
+            using (var bad = new GameRun(mData))
+            {
+                PlayUntilLoggedIn(bad, name);
+                Assert.False(Client.CheckHasLoginGameServer(), name);
+                Assert.True(Client.CheckHasNet(), name);
+                Assert.False(Client.CheckNeedForceUpdate(), name);
+                Assert.Equal((name, id, guest), (name, Player.PlayerID, Player.Login!.GetAuthToken(SDKLoginType.Guest)));
+                Assert.True(Player.IsFirstSituationCompleted, name);
+                Assert.True(bad.Quit(), name);
+            }
+
+            var onDisk = new GameSavePlayer();
+            GameSaveData.Load(GameSavePath.GetSavePath(GameSaveManager.PlayerFileName), onDisk);
+            Assert.Equal((name, id, guest), (name, onDisk.PlayerID, onDisk.Login!.GetAuthToken(SDKLoginType.Guest)));
+        }
+
+        // With the server back, the same player logs in again.
+        new LocalServerSwitches().Save(ServerFolder);
+        using var again = new GameRun(mData);
+        PlayUntilLoggedIn(again, "server back");
+        Assert.True(Client.CheckHasLoginGameServer());
+        Assert.Equal(id, Player.PlayerID);
+    }
+
+    [Fact]
+    public void A_server_that_wants_a_newer_version_gets_the_update_prompt_once_and_the_game_plays_on()
+    {
+        new LocalServerSwitches { ForceVersion = 9990000 }.Save(ServerFolder);
+        using var run = new GameRun(mData);
+        PlayUntilLoggedIn(run, "forced update");
+
+        Assert.True(Client.CheckNeedForceUpdate());
+        var prompt = FUIViewManager.Instance.OpenViews.Where(v => v.ViewConfig.ViewName == ForcedUpdateDialogViewController.ViewName).ToList();
+        var param = Assert.IsType<ForcedUpdateDialogParam>(Assert.Single(prompt).UIParam);
+        Assert.Equal((true, 9990000), (param.IsForceUpdate, param.NewVersion));
+    }
+
+    [Fact]
+    public void An_optional_update_is_offered_once_and_a_muted_version_not_again()
+    {
+        new LocalServerSwitches { OptionalUpdateVersion = 9990000 }.Save(ServerFolder);
+        using var run = new GameRun(mData);
+        FUIView? Prompt() => FUIViewManager.Instance.OpenViews.FirstOrDefault(v => v.ViewConfig.ViewName == ForcedUpdateDialogViewController.ViewName && v.IsOpen);
+        Assert.True(run.Host.RunUntil(() => Prompt() is not null, 1800), run.Entry.StartFailure);
+
+        var view = Prompt()!;
+        Assert.False(Assert.IsType<ForcedUpdateDialogParam>(view.UIParam).IsForceUpdate);
+        var controller = (ForcedUpdateDialogViewController)view.ViewController!;
+        controller.OnClick_CheckBtn();
+        controller.OnClick_NextBtn();
+        PlayUntilLoggedIn(run, "optional update");
+
+        Task? check = null;
+        run.Engine.SyncContext.Post(_ => check = Client.CheckLoginServerStatus(), null);
+        Assert.True(run.Host.RunUntil(() => check is { IsCompleted: true }, 300));
+        Assert.Null(Prompt());
+    }
+
+    [Fact]
+    public void Without_network_the_status_check_offers_only_to_quit()
+    {
+        using var run = new GameRun(mData);
+        PlayUntilLoggedIn(run, "no network");
+        Client.Settings.HasNet = false;
+
+        run.Engine.SyncContext.Post(_ => Client.CheckLoginServerStatus().Forget(), null);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName) is { IsOpen: true }, 300));
+        var dialog = (CommonDialogViewController)FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName)!.ViewController!;
+        Assert.Equal(CommonDialogType.MessageBoxStyle4, dialog.mParamObject.Type);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_CommonDialog_NoNet_Tips"), dialog.mParamObject.Desc);
+
+        dialog.OnEscape();
+        run.Host.RunFrames(2);
+        Assert.False(run.Engine.QuitRequested);
+        dialog.mParamObject.ActionConfirm!();
+        Assert.True(run.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void With_default_settings_a_whole_start_and_some_play_open_no_network_connection()
+    {
+        using var listener = new ConnectionListener();
+        using (var run = new GameRun(mData))
+        {
+            PlayUntilLoggedIn(run, "default settings");
+            Assert.True(Client.CheckHasLoginGameServer());
+            Assert.True(run.Quit());
+        }
+
+        Assert.Empty(listener.Opened);
+
+        // The listener does hear a connection when one is made.
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        using (var client = new TcpClient())
+        {
+            client.Connect((IPEndPoint)server.LocalEndpoint);
+        }
+
+        Assert.NotEmpty(listener.Opened);
+    }
+
+    /// <summary>Hears every socket connection and name lookup the process starts.</summary>
+    private sealed class ConnectionListener : EventListener
+    {
+        private readonly List<string> mOpened = [];
+
+        public List<string> Opened
+        {
+            get
+            {
+                lock (mOpened)
+                {
+                    return [.. mOpened];
+                }
+            }
+        }
+
+        protected override void OnEventSourceCreated(EventSource eventSource)
+        {
+            if (eventSource.Name is "System.Net.Sockets" or "System.Net.NameResolution")
+            {
+                EnableEvents(eventSource, EventLevel.Informational);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs eventData)
+        {
+            if (eventData.EventName is "ConnectStart" or "ResolutionStart")
+            {
+                lock (mOpened)
+                {
+                    mOpened.Add(eventData.EventSource.Name + " " + eventData.EventName + " " + string.Join(", ", eventData.Payload ?? []));
+                }
+            }
+        }
+    }
+}
