@@ -1,4 +1,5 @@
 using Ombrix.Core;
+using Platform.Services;
 using Platform.Services.Server;
 
 namespace Game;
@@ -13,9 +14,6 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
     public SDKLoginType AuthType { get; set; }
 
     public string? AuthToken { get; set; }
-
-    /// <summary>The device's games-platform sign-in; the local one until the host installs another.</summary>
-    public IPlatformSignIn? SignIn { get; set; }
 
     public void Initialize()
     {
@@ -76,13 +74,7 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
 
     private async Task LoginWithGoogle(bool bIsAuto, LoginScenarioType rScenario)
     {
-        var signIn = SignIn;
-        if (signIn is null)
-        {
-            Fail("no sign-in service");
-            return;
-        }
-
+        var signIn = PlatformServices.SignIn;
         var rWaitTask = new TaskCompletionSource<string>();
         signIn.Activate();
         void OnStatus(int nStatus)

@@ -1,3 +1,5 @@
+using Platform.Services.Server;
+
 namespace Platform.Services;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class PlatformServices
     private static readonly HostSlot<IAttributionService> sAttribution = new(() => new LocalAttributionService(DataFolder, UtcNow));
     private static readonly HostSlot<ICrashReportService> sCrashReport = new(() => new LocalCrashReportService(DataFolder, UtcNow));
     private static readonly HostSlot<ISocialService> sSocial = new(() => new LocalSocialService(DataFolder, UtcNow));
+    private static readonly HostSlot<IPlatformSignIn> sSignIn = new(() => new LocalSignIn(Path.Combine(DataFolder, LocalSignIn.FolderName)));
 
     public static IAdMediationService Ads
     {
@@ -54,6 +57,13 @@ public static class PlatformServices
     {
         get => sSocial.Get();
         set => sSocial.Set(value);
+    }
+
+    /// <summary>The device's games-platform sign-in.</summary>
+    public static IPlatformSignIn SignIn
+    {
+        get => sSignIn.Get();
+        set => sSignIn.Set(value);
     }
 
     private static string DataFolder => Engine.Engine.Exists

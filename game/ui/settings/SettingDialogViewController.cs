@@ -65,7 +65,7 @@ public sealed partial class SettingDialogViewController : FUIViewController
         SetUpLink(Content.DiscordBtn, GameConst.DiscordUrl, OnClick_DiscordBtn);
         SetUpLink(Content.TiktokBtn, GameConst.TiktokUrl, OnClick_TiktokBtn);
         UpdateTextInfo();
-        await PopIn(Content, mSettingDialog.Mask, OnClick_MaskCloseBtn);
+        await PopIn(Content, mSettingDialog.Mask, OnClick_MaskCloseBtn, Content.CloseBtn);
     }
 
     public override void OnClose()

@@ -23,6 +23,9 @@ public sealed class LocalSignIn : IPlatformSignIn
     public const int SuccessStatus = 0;
     public const int CanceledStatus = 16;
 
+    /// <summary>Its folder under the data folder.</summary>
+    public const string FolderName = "signin";
+
     private const string FileName = "signin-user.txt";
 
     private readonly string mUserId;

@@ -29,7 +29,7 @@ public sealed class AccountFixture : IDisposable
         GameVersion.Instance.Initialize("1.2.3");
         HttpClientManager.Instance.Initialize();
         SignIn = new LocalSignIn(Path.Combine(mSave.Root, "signin"));
-        SDKLoginManager.Instance.SignIn = SignIn;
+        PlatformServices.SignIn = SignIn;
         SDKLoginManager.Instance.AuthType = SDKLoginType.None;
         SDKLoginManager.Instance.AuthToken = null;
         Client.Clock = Clock;

@@ -130,6 +130,39 @@ public sealed class BadReplyTests : IDisposable
         Assert.Equal(player.Serialize(), GameServerClient.DecodeCloudSave(whole));
     }
 
+    [Fact]
+    public async Task A_cloud_save_the_server_sends_with_a_wrong_digest_is_refused_and_the_save_on_disk_stays()
+    {
+        await mFixture.SignInWithPlatform();
+        var player = AccountFixture.Player;
+        player.PlayerName = "Ada";
+        Assert.True(await Client.UploadData(GameServerClient.EncodeCloudSave(player)));
+        GameSaveManager.Instance.SaveRequest();
+        GameSaveManager.Instance.FlushAll();
+        var file = Ombrix.Framework.GameSave.GameSavePath.GetSavePath(GameSaveManager.PlayerFileName);
+        var before = File.ReadAllBytes(file);
+        mFixture.Server.Switches.Fault = Platform.Services.Server.LocalServerFault.WrongDigest;
+
+        var reply = await Client.LoadData();
+
+        Assert.Equal(200, reply?.code);
+        Assert.False(GameServerClient.ApplyCloudSave(reply));
+        Assert.Equal(before, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public async Task A_force_update_sent_with_an_error_status_is_read_from_its_body()
+    {
+        await mFixture.SignInWithPlatform();
+        WebRequestTool.Handler = new BadServer(mFixture.Server, () => Text(HttpStatusCode.InternalServerError, "{\"code\":405,\"data\":{\"forceVersion\":10300}}"));
+
+        await Client.UpdateRank(RankType.PlayerLevel, 5);
+
+        Assert.True(Client.Settings.IsNeedForceUpdate);
+        Assert.Equal(10300, Client.ForceUpdateVersion());
+        Assert.True(Client.CheckNeedForceUpdate());
+    }
+
     // A digest that differs from the right one in its first character, whatever that character is.
     static string OtherDigest(string digest) => (digest[0] == '0' ? "1" : "0") + digest[1..];
 

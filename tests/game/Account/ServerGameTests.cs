@@ -144,6 +144,13 @@ public sealed class ServerGameTests : DataFolderTest
         {
             PlayUntilLoggedIn(run, "default settings");
             Assert.True(Client.CheckHasLoginGameServer());
+
+            // The game's own sign-in service answers, as the settings' sign-in needs.
+            Task? signIn = null;
+            run.Engine.SyncContext.Post(_ => signIn = SDKLoginManager.Instance.Login(SDKLoginType.Google, LoginScenarioType.Setting, false), null);
+            Assert.True(run.Host.RunUntil(() => signIn is { IsCompleted: true }, 300));
+            Assert.Equal(SDKLoginType.Google, SDKLoginManager.Instance.AuthType);
+            Assert.Matches("^[0-9a-f]{32}$", SDKLoginManager.Instance.AuthToken);
             Assert.True(run.Quit());
         }
 
