@@ -137,24 +137,51 @@ public sealed class ServerGameTests : DataFolderTest
     }
 
     [Fact]
-    public void With_default_settings_a_whole_start_and_some_play_open_no_network_connection()
+    public void With_default_settings_a_whole_start_a_sign_in_and_some_play_open_no_connection_and_log_no_token()
     {
         using var listener = new ConnectionListener();
-        using (var run = new GameRun(mData))
+        var lines = new List<string>();
+        var old = EngineLog.SetSink((_, text) =>
         {
+            lock (lines)
+            {
+                lines.Add(text);
+            }
+        });
+        string token;
+        try
+        {
+            using var run = new GameRun(mData);
             PlayUntilLoggedIn(run, "default settings");
             Assert.True(Client.CheckHasLoginGameServer());
 
-            // The game's own sign-in service answers, as the settings' sign-in needs.
-            Task? signIn = null;
-            run.Engine.SyncContext.Post(_ => signIn = SDKLoginManager.Instance.Login(SDKLoginType.Google, LoginScenarioType.Setting, false), null);
-            Assert.True(run.Host.RunUntil(() => signIn is { IsCompleted: true }, 300));
-            Assert.Equal(SDKLoginType.Google, SDKLoginManager.Instance.AuthType);
-            Assert.Matches("^[0-9a-f]{32}$", SDKLoginManager.Instance.AuthToken);
+            // The game's own sign-in service answers, and the server binds the account, as the settings' sign-in does.
+            bool? bound = null;
+            run.Engine.SyncContext.Post(_ => SignInAndBind(b => bound = b).Forget(), null);
+            Assert.True(run.Host.RunUntil(() => bound is not null, 300));
+            Assert.True(bound);
+            token = SDKLoginManager.Instance.AuthToken!;
+            Assert.Matches("^[0-9a-f]{32}$", token);
+            Assert.True(Client.CheckIsLoginSDK());
+            run.Host.RunFrames(300);
             Assert.True(run.Quit());
+        }
+        finally
+        {
+            EngineLog.SetSink(old);
         }
 
         Assert.Empty(listener.Opened);
+
+        // Only the save, the server's store and the sign-in's own file hold the token: neither the log nor the analytics,
+        // attribution, crash or social files carry it, plain or enciphered.
+        var secrets = new[] { token, GameSaveLogin.GetEncryptedAuthToken(SDKLoginType.Google, token) };
+        string[] keepers = ["save_datas", LocalGameServer.FolderName, LocalSignIn.FolderName];
+        var reports = Directory.GetFiles(mData, "*", SearchOption.AllDirectories)
+            .Where(f => !keepers.Contains(Path.GetRelativePath(mData, f).Split(Path.DirectorySeparatorChar)[0])).ToList();
+        Assert.Contains(reports, f => f.EndsWith(".jsonl", StringComparison.Ordinal));
+        var sent = string.Join("\n", lines) + string.Concat(reports.Select(File.ReadAllText));
+        Assert.All(secrets, s => Assert.DoesNotContain(s, sent, StringComparison.Ordinal));
 
         // The listener does hear a connection when one is made.
         using var server = new TcpListener(IPAddress.Loopback, 0);
@@ -165,6 +192,13 @@ public sealed class ServerGameTests : DataFolderTest
         }
 
         Assert.NotEmpty(listener.Opened);
+    }
+
+    private static async Task SignInAndBind(Action<bool> rDone)
+    {
+        var sdk = SDKLoginManager.Instance;
+        await sdk.Login(SDKLoginType.Google, LoginScenarioType.Setting, false);
+        rDone(sdk.AuthType == SDKLoginType.Google && await Client.UpdateAuth(SDKLoginType.Google, sdk.AuthToken!));
     }
 
     /// <summary>Hears every socket connection and name lookup the process starts.</summary>

@@ -88,11 +88,24 @@ public sealed class AdFlowTests
         Assert.InRange(failures[2] - failures[1], 3.9, 4.3);
         Assert.InRange(failures[3] - failures[2], 7.9, 8.3);
 
-        var calls = new List<bool>();
-        AdvertisementManager.Instance.ShowRewardedAd(calls.Add, RewardAdScenarioType.GM, RewardAdSourceType.GM);
-        Assert.Empty(calls);
-        Assert.Equal(["ad_click", "ad_click"], rig.AdSteps());
-        rig.Ads.NoFill = false;
+        // The player is told the video is not ready; the caller hears nothing.
+        Common.CommonPackageFile.Add();
+        try
+        {
+            var calls = new List<bool>();
+            AdvertisementManager.Instance.ShowRewardedAd(calls.Add, RewardAdScenarioType.GM, RewardAdSourceType.GM);
+            Assert.Empty(calls);
+            Assert.Equal(["ad_click", "ad_click"], rig.AdSteps());
+            var toast = ToastManager.Instance.mUIToast?.Label.Text;
+            Assert.Equal(LocalizationTool.Instance.GetLanguage("MediationAd_NotReady"), toast);
+            Assert.NotEqual("MediationAd_NotReady", toast);
+        }
+        finally
+        {
+            ToastManager.Instance.Destroy();
+            Platform.UI.Packages.UIPackage.RemovePackage("CommonPackage");
+            rig.Ads.NoFill = false;
+        }
     }
 
     [Theory]
