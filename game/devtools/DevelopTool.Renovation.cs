@@ -28,13 +28,13 @@ public sealed partial class DevelopTool
             }
 
             var done = 0;
-            while (await FurnishForRebuild(house) && done < nRebuilds)
+            while (done < nRebuilds && await FurnishForRebuild(house))
             {
                 await house.Rebuild();
                 done++;
             }
 
-            if (done > 0 || (nRebuilds == 0 && house.MapSlotModel.CheckCanRebuild()))
+            if (done > 0 || (nRebuilds == 0 && await FurnishForRebuild(house)))
             {
                 rebuilt++;
             }
