@@ -8,9 +8,10 @@ public sealed partial class DevelopTool
 
     /// <summary>
     /// Gives each standing house of <see cref="LivedInCitySlots"/> the furniture its rebuild asks for, cheapest level
-    /// first and free of charge, and rebuilds it once; then saves. Returns the houses rebuilt.
+    /// first and free of charge, and rebuilds it; <paramref name="nRebuilds"/> times while it has rebuilds left, or with
+    /// 0 only furnished, for the player to rebuild. Then saves. Returns the houses rebuilt (with 0, made ready).
     /// </summary>
-    public static async Task<int> RenovateHouses()
+    public static async Task<int> RenovateHouses(int nRebuilds = 1)
     {
         var map = World.Instance.SceneLevelMap;
         if (map == null)
@@ -21,9 +22,20 @@ public sealed partial class DevelopTool
         var rebuilt = 0;
         foreach (var id in LivedInCitySlots)
         {
-            if (map.GetBuilding(id) is { BuildingConfig.FuncType: (int)BuildingFuncType.House } house && house.IsValiable() && await FurnishForRebuild(house))
+            if (map.GetBuilding(id) is not { BuildingConfig.FuncType: (int)BuildingFuncType.House } house || !house.IsValiable())
+            {
+                continue;
+            }
+
+            var done = 0;
+            while (done < nRebuilds && await FurnishForRebuild(house))
             {
                 await house.Rebuild();
+                done++;
+            }
+
+            if (done > 0 || (nRebuilds == 0 && await FurnishForRebuild(house)))
+            {
                 rebuilt++;
             }
         }

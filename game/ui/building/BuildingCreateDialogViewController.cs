@@ -81,6 +81,8 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
         content.RequestResInfo.TimeGroup.Visible = !rebuild;
         content.RequestResInfo.TimeLabel.Text = TimeManager.FormatTimeToHHMMSS(building.MapSlotConfig.CostTime);
         content.RequestResInfo.Group.EnsureBoundsCorrect();
+        // A rebuild takes no time; asking for nothing but its price, it would leave an empty well above the button.
+        content.RequestResInfo.Visible = !rebuild || content.RequestResInfo.RewardGroup.Visible;
         await PopIn(content, mCreateDialog.Mask, OnClick_CloseBtn, content.ExitBtn, PopInMotion.Unfold);
     }
 

@@ -6,6 +6,9 @@ namespace Game.UI.BuildingPackage;
 
 public partial class UIUnitDetails
 {
+    /// <summary>Width of one gain row, half the gains list's: its layout's own width.</summary>
+    public const float ValueRowWidth = 170;
+
     /// <summary>The selected piece's name and gains, and whether (and for what) its next level can be bought.</summary>
     public void UpdateSelectInnerStructItemLevelInfo()
     {
@@ -33,6 +36,11 @@ public partial class UIUnitDetails
         SelectItem.Build.SelectedIndex = next is null ? 3 : 0;
         NameLabel.Text = shown.Name;
         TipsLabel.Text = shown.Desc;
+        // The gains take the description's line when there is none, so that all of them fit above the panel's foot.
+        TipsLabel.Visible = !string.IsNullOrEmpty(shown.Desc);
+        var top = TipsLabel.Visible ? TipsLabel.Y + TipsLabel.Height : NameLabel.Y + NameLabel.Height;
+        UnitAttributeList.SetSize(UnitAttributeList.Width, UnitAttributeList.Y + UnitAttributeList.Height - top);
+        UnitAttributeList.Y = top;
         FillAttributes(room, innerStruct, current, next);
         UpdatePurchaseState(room, innerStruct, next);
     }
@@ -104,7 +112,8 @@ public partial class UIUnitDetails
         }
     }
 
-    private void AddAttributeRow(int nType, string? rIcon, (string Current, string Increase)? rTexts)
+    /// <summary>One gain row: <paramref name="nType"/> 0 a value and its increase, 1 the room-experience caption, 2 the level-up one.</summary>
+    public void AddAttributeRow(int nType, string? rIcon, (string Current, string Increase)? rTexts)
     {
         if (UnitAttributeList.AddItemFromPool() is not UIUnitAttribute row)
         {
@@ -112,6 +121,8 @@ public partial class UIUnitDetails
         }
 
         row.type.SelectedIndex = nType;
+        // Two gains share a line; a caption (room experience, level-up) takes the whole of it.
+        row.SetSize(nType == 0 ? ValueRowWidth : UnitAttributeList.Width, row.Height);
         if (rIcon is not null)
         {
             row.IconLoader.Url = rIcon;

@@ -228,9 +228,13 @@ internal static class LayoutBuilder
             list.SetVirtual();
         }
 
-        foreach (var row in node.Rows)
+        for (var i = 0; i < node.Rows.Count; i++)
         {
-            list.AddItemFromPool(row);
+            var row = list.AddItemFromPool(node.Rows[i]);
+            if (node.RowScales is { } scales && i < scales.Count)
+            {
+                row.SetScale(scales[i], scales[i]);
+            }
         }
 
         if (UIPackage.ShowSamples && node.Rows.Count == 0 && node.Item != null)

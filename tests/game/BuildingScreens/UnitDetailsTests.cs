@@ -107,6 +107,25 @@ public sealed class UnitDetailsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_gain_of_a_busy_piece_fits_above_the_panels_foot()
+    {
+        Open();
+        // A stove's worth of gains: experience, gold, prosperity, water and power, then the room-experience caption.
+        var list = mPanel.UnitAttributeList;
+        list.RemoveChildrenToPool();
+        for (var i = 0; i < 5; i++)
+        {
+            mPanel.AddAttributeRow(0, null, ("1,250", "+120"));
+        }
+
+        mPanel.AddAttributeRow(1, null, null);
+        list.EnsureBoundsCorrect();
+        Assert.True(list.Y + list.Height <= mPanel.Height, $"the list ends at {list.Y + list.Height} of {mPanel.Height}");
+        Assert.All(list.Children, row => Assert.True(row.X + row.Width <= list.Width + 0.5f && row.Y + row.Height <= list.Height + 0.5f,
+            $"a row at {row.X},{row.Y} {row.Width}x{row.Height} in a list of {list.Width}x{list.Height}"));
+    }
+
     [Theory]
     [InlineData("InteractionTimeReduce", 1500, 2000, true, "-1.5s", "-0.5s")]
     [InlineData("AnimalSickProbability", 5, 8, true, "-5%", "-3%")]

@@ -211,11 +211,19 @@ public sealed class BuildingsStageTests : IDisposable
             var infos = records.OfType<BuildingInfoConfig>().ToList();
             Assert.InRange(infos.Max(i => i.InnerStruct!.Length), 5, 8);
 
-            // Buying every furniture level of a variant fills its room's experience steps, so every rebuild can be reached.
+            // Buying every furniture level of a variant fills the experience steps it adds to its room's, so every
+            // rebuild can be reached; the room keeps its level through a rebuild, so a rebuild waits for all steps so far.
             var levels = records.OfType<InnerStructConfig>().ToDictionary(s => s.ID, s => s.LevelInfo!);
             var exp = records.OfType<InnerStructInfoConfig>().ToDictionary(i => i.ID, i => i.BuildingExp);
-            Assert.All(infos, info => Assert.True(
-                info.InnerStruct!.Sum(pair => levels[pair[0]].Skip(pair[1]).Sum(l => exp[l])) >= (info.LevelExp?.Sum() ?? 0), $"BuildingInfo {info.ID}"));
+            var byId = infos.ToDictionary(i => i.ID);
+            Assert.All(infos, info =>
+            {
+                var before = byId.Values.FirstOrDefault(i => i.RebuildNextID == info.ID)?.LevelExp ?? [];
+                var steps = info.LevelExp ?? [];
+                Assert.Equal(before, steps.Take(before.Length));
+                Assert.True(info.InnerStruct!.Sum(pair => levels[pair[0]].Skip(pair[1]).Sum(l => exp[l])) >= steps.Skip(before.Length).Sum(), $"BuildingInfo {info.ID}");
+                Assert.Equal(info.RebuildNextID == 0 ? 0 : Math.Max(1, steps.Length), info.RebuildNeedBuildingLevel);
+            });
         }
 
         Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);

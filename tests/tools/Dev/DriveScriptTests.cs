@@ -41,6 +41,7 @@ public class DriveScriptTests
     [InlineData("restart now", "expected: restart")]
     [InlineData("type", "expected: type TEXT")]
     [InlineData("train hard", "expected: train [top]")]
+    [InlineData("renovate all", "'all' is not a number of rebuilds")]
     public void Steps_that_cannot_run_fail_when_read_naming_the_problem(string line, string problem)
     {
         var lines = DriveScript.Parse("wait 1\n" + line, "j.txt");
@@ -55,9 +56,27 @@ public class DriveScriptTests
     public void Every_form_the_platform_serves_reads()
     {
         var lines = DriveScript.Parse(
-            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\ntrain\ntrain top\nexpect Player.ActorDetailInfos[1].Level == 2\n",
+            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\ntrain\ntrain top\nrenovate\nrenovate 0\nrenovate 3\ntap List/Row[2]/Icon\nexpect Player.ActorDetailInfos[1].Level == 2\n",
             "j.txt");
 
         Assert.Equal(lines.Count, StepTable.Read(lines).Count);
+    }
+
+    [Fact]
+    public void A_path_picks_the_nth_of_children_sharing_a_name()
+    {
+        var root = new Platform.UI.Panel { Name = "root" };
+        var list = new Platform.UI.Panel { Name = "List" };
+        root.AddChild(list);
+        var rows = Enumerable.Range(0, 3).Select(_ => new Platform.UI.Panel { Name = "Row" }).ToList();
+        rows.ForEach(r => list.AddChild(r));
+        var icon = new Platform.UI.Panel { Name = "Icon" };
+        rows[2].AddChild(icon);
+
+        Assert.Same(rows[0], UiSteps.FindByPath(root, "List/Row"));
+        Assert.Same(rows[1], UiSteps.FindByPath(root, "List/Row[1]"));
+        Assert.Same(icon, UiSteps.FindByPath(root, "List/Row[2]/Icon"));
+        Assert.Null(UiSteps.FindByPath(root, "List/Row[3]"));
+        Assert.Null(UiSteps.FindByPath(root, "List/Row[1]/Icon"));
     }
 }

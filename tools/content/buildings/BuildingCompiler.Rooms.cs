@@ -149,8 +149,12 @@ public static partial class BuildingCompiler
 
 
         var couple = home ? Couple(context, file, spec, pieces) : null;
+        // The room keeps its level through a rebuild, so each rebuild level's steps follow the earlier ones': the
+        // room climbs on from where it stood, and the next rebuild waits until it has climbed this level's steps too.
+        var steps = new List<int>();
         for (var k = 1; k <= spec.Levels.Count; k++)
         {
+            steps.AddRange(spec.Levels[k - 1].Exp);
             CompilePieces(recipe, room, k, spec.Levels[k - 1], pieces.Where(p => p.Spec.From <= k).ToList(), file, result, home);
             var level = spec.Levels[k - 1];
             var tile = TileName(name, room, k);
@@ -173,12 +177,12 @@ public static partial class BuildingCompiler
                 InnerStruct = [.. present.Select(p => new[] { StructId(recipe.Id, room, k, p.Index), p.Spec.Start })],
                 DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
                 BuildingAttID = InfoId(recipe.Id, room, k),
-                LevelExp = level.Exp.Length > 0 ? level.Exp : null,
+                LevelExp = steps.Count > 0 ? [.. steps] : null,
                 RebuildNextID = next is null ? 0 : InfoId(recipe.Id, room, k + 1),
                 RebuildCostGold = next is { Rebuild: > 0 } ? [2, next.Rebuild] : null,
                 RebuildCondition = next is { Earning: > 0 } ? [[EarningCondition(recipe), (int)Math.Min(next.Earning, int.MaxValue)]] : null,
                 RebuildNeedLevel = next?.NeedLevel ?? 0,
-                RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, level.Exp.Length),
+                RebuildNeedBuildingLevel = next is null ? 0 : Math.Max(1, steps.Count),
                 WorkPos = staff.Length > 0 ? staff : null,
                 CitizenSlot = home ? 2 : 0,
                 SecondCitizenRequiredInnerStruct = couple is { } c && present.FirstOrDefault(p => p.Slot == c.Slot) is { } bed

@@ -60,15 +60,24 @@ public static class CitySteps
         };
     });
 
-    /// <summary><c>renovate</c>: the houses of the lived-in city are furnished for their rebuild and rebuilt once.</summary>
-    public static readonly StepKind Renovate = new("renovate", "renovate", line =>
+    /// <summary>
+    /// <c>renovate [N]</c>: the houses of the lived-in city are furnished for their rebuild and rebuilt, N times
+    /// (default once, fewer when their last rebuild comes first); with 0 they are only furnished, ready to rebuild.
+    /// </summary>
+    public static readonly StepKind Renovate = new("renovate", "renovate [N]", line =>
     {
-        StepArgs.Count(line, 0, 0, "renovate");
+        StepArgs.Count(line, 0, 1, "renovate [N]");
+        var times = 1;
+        if (line.Args.Count == 1 && (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out times) || times > 9))
+        {
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a number of rebuilds (0 to 9)");
+        }
+
         return session =>
         {
             Task<int> task = null!;
-            session.OnLoop(() => task = DevelopTool.RenovateHouses());
-            for (var t = 0.0; !task.IsCompleted && t < BoundSeconds; t += DriveSession.FrameSeconds)
+            session.OnLoop(() => task = DevelopTool.RenovateHouses(times));
+            for (var t = 0.0; !task.IsCompleted && t < BoundSeconds * Math.Max(1, times); t += DriveSession.FrameSeconds)
             {
                 session.Step();
             }
@@ -76,11 +85,11 @@ public static class CitySteps
             session.Draw();
             if (!task.IsCompletedSuccessfully || task.Result == 0)
             {
-                session.Fail($"{line.Where}: no house was rebuilt{(task.IsFaulted ? ": " + task.Exception!.InnerException!.Message : string.Empty)}");
+                session.Fail($"{line.Where}: no house was {(times == 0 ? "made ready to rebuild" : "rebuilt")}{(task.IsFaulted ? ": " + task.Exception!.InnerException!.Message : string.Empty)}");
                 return;
             }
 
-            session.Say($"renovate: {task.Result} houses rebuilt");
+            session.Say($"renovate: {task.Result} houses {(times == 0 ? "ready to rebuild" : "rebuilt")}");
         };
     });
 }

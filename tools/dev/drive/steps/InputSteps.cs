@@ -8,7 +8,7 @@ public static class InputSteps
 {
     private const int DragFrames = 12;
 
-    public static readonly StepKind Tap = new("tap", "tap X,Y", ReadTap);
+    public static readonly StepKind Tap = new("tap", "tap X,Y | tap PATH (Content/List/Row[2]: the third Row) | tap \"TEXT\" | tap slot N", ReadTap);
 
     public static readonly StepKind Drag = new("drag", "drag X1,Y1 X2,Y2", line =>
     {

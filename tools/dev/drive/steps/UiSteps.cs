@@ -56,7 +56,7 @@ public static class UiSteps
         return session =>
         {
             var root = RootOf(session);
-            var widget = byText ? FindByText(root, target, exact: true) : root.Panel.FindByPath(target);
+            var widget = byText ? FindByText(root, target, exact: true) : FindByPath(root.Panel, target);
             if (widget is null || !widget.IsShownInTree)
             {
                 session.Fail($"{line.Where}: {(byText ? $"no \"{target}\"" : $"no {target}")} is shown");
@@ -65,6 +65,36 @@ public static class UiSteps
 
             TapWidget(session, widget, $"{line.Where}: {target}");
         };
+    }
+
+    /// <summary>
+    /// A path of child names; "Name[n]" is the n-th child of that name from 0, for the rows and cells of a list, whose
+    /// children share one name.
+    /// </summary>
+    public static Widget? FindByPath(Panel rRoot, string rPath)
+    {
+        Widget? current = rRoot;
+        foreach (var part in rPath.Split('/', '.'))
+        {
+            var open = part.IndexOf('[', StringComparison.Ordinal);
+            if (open < 0 || !part.EndsWith(']') || !int.TryParse(part[(open + 1)..^1], System.Globalization.NumberStyles.None,
+                    System.Globalization.CultureInfo.InvariantCulture, out var nth))
+            {
+                current = (current as Panel)?.GetChild(part);
+            }
+            else
+            {
+                var name = part[..open];
+                current = (current as Panel)?.Children.Where(c => c.Name == name).ElementAtOrDefault(nth);
+            }
+
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
     }
 
     /// <summary>Taps the middle of a widget through real hit testing; a covered widget fails the script.</summary>
