@@ -4,6 +4,8 @@ using Platform.UI;
 
 namespace Platform.Tests.Services;
 
+// The stand-in hooks the running engine's frames, so it must not meet another test's engine.
+[Collection("Singletons")]
 public sealed class LocalAdMediationServiceTests
 {
     private const string Unit = "rewarded";
