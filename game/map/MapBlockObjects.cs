@@ -26,6 +26,8 @@ public static class MapBlockObjects
         var root = SceneObject.CreateTemplate(rName);
         var config = root.AddComponent<SceneLevelConfig>();
         config.TilemapBuildings = Child(root, TilemapBuildingsName);
+        // The building material's colours: the furniture flash and selection pulse pass one minus the tint they show.
+        config.TilemapBuildings.ColorMode = TileColorMode.Inverted;
         config.TilemapRendererBuildings = config.TilemapBuildings;
         config.TilemapColliderRole = Child(root, TilemapColliderRoleName);
         config.TilemapColliderRole.SceneObject.SetActive(false);

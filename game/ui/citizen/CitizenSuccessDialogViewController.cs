@@ -16,8 +16,8 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
     public const string ViewName = "CitizenSuccessDialog";
     public const string EffectName = "particle_uiStarBoomBlue";
 
-    /// <summary>The figure is shown at four and a half times its size.</summary>
-    public const float AvatarScale = 4.5f;
+    /// <summary>The figure's size in the portrait, as on the citizen card: larger, the avatar camera cuts the top of the head off.</summary>
+    public const float AvatarScale = CitizenDetailDialogViewController.AvatarScale;
 
     /// <summary>Seconds before the background takes a tap and a new career shows its accessories.</summary>
     public const float OpeningSeconds = 0.75f;

@@ -29,6 +29,8 @@ public sealed class MapBlockObjectsTests
         Assert.False(config.TilemapColliderRole.SceneObject.ActiveSelf);
         Assert.Equal(0, config.TilemapBuildings!.TileCount);
         Assert.Same(config.TilemapBuildings, config.TilemapRendererBuildings);
+        // Furniture flashes and pulses pass the building material's form; read as a multiply they turn rooms black.
+        Assert.Equal(TileColorMode.Inverted, config.TilemapBuildings.ColorMode);
         Assert.Equal(["ground_road"], missing);
     }
 }

@@ -31,6 +31,7 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData("<Panel>\n  <Image color=\"mauve\" />\n</Panel>", 2, "'mauve' is not a colour of the theme")]
     [InlineData("<Panel>\n  <Widget />\n</Panel>", 2, "unknown element <Widget>")]
     [InlineData("<Panel>\n  <ListView virtual=\"true\" />\n</Panel>", 2, "a virtual list makes its rows from its item")]
+    [InlineData("<Panel>\n  <ListView item=\"Close\">\n    <Button scale=\"0.5\" />\n  </ListView>\n</Panel>", 3, "a list row takes only item=\"...\", not scale")]
     [InlineData("<Dialog />", 1, "an item is a Panel, Button, ProgressBar, Slider, Label, not a Dialog")]
     public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
     {

@@ -204,6 +204,12 @@ internal sealed class LayoutCompiler
             foreach (var row in node.Children.Where(r => r.IsWidget))
             {
                 var url = ItemUrl(row.Find("item")) ?? data.Item;
+                // A row is only its item: anything else would be dropped when the list makes it.
+                foreach (var extra in row.Attributes.Where(a => a.Name != "item"))
+                {
+                    mReport(extra.Line, $"a list row takes only item=\"...\", not {extra.Name}; size or scale the list itself");
+                }
+
                 if (url == null)
                 {
                     mReport(row.Line, "a list row places an item: write item=\"...\" here or on the list");

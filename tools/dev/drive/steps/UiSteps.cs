@@ -14,7 +14,7 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE", line =>
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect PATH OP VALUE", line =>
     {
         if (line.Args.Count == 3)
         {
@@ -33,9 +33,21 @@ public static class UiSteps
             };
         }
 
+        if (line.Args.Count == 2 && line.Args[0] == "sound")
+        {
+            var sound = line.Args[1];
+            return session =>
+            {
+                if (!IsSounding(sound))
+                {
+                    session.Fail($"{line.Where}: the sound {sound} is not playing");
+                }
+            };
+        }
+
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect PATH OP VALUE");
+            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect PATH OP VALUE");
         }
 
         var text = line.Args[1];
@@ -139,8 +151,41 @@ public static class UiSteps
         }
     }
 
+    /// <summary>
+    /// A path of child names separated by '/'; "Name[N]" is the child of that name at N (from 0), for the rows of a
+    /// list, whose items share one name.
+    /// </summary>
+    public static Widget? FindByPath(Panel root, string rPath)
+    {
+        Widget? current = root;
+        foreach (var part in rPath.Split('/'))
+        {
+            var open = part.IndexOf('[', StringComparison.Ordinal);
+            if (open > 0 && part.EndsWith(']') && int.TryParse(part[(open + 1)..^1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var at))
+            {
+                var name = part[..open];
+                current = (current as Panel)?.Children.Where(c => c.Name == name).Skip(at).FirstOrDefault();
+            }
+            else
+            {
+                current = (current as Panel)?.FindByPath(part);
+            }
+
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+
     public static UIRoot RootOf(DriveSession session) =>
         UIRoot.Current ?? throw new InvalidOperationException("the game has no UI root");
+
+    /// <summary>An effect of that name started within its length: the pooled voices live until their clip ends.</summary>
+    private static bool IsSounding(string rName) =>
+        Game.SoundManager.Instance.MultiSoundItems?.Any(i => !i.IsDead && i.AudioSource.Clip?.Name == rName) == true;
 
     private static bool IsSelfOrInside(Widget? hit, Widget target)
     {
