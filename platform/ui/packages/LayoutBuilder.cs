@@ -228,13 +228,9 @@ internal static class LayoutBuilder
             list.SetVirtual();
         }
 
-        for (var i = 0; i < node.Rows.Count; i++)
+        foreach (var row in node.Rows)
         {
-            var row = list.AddItemFromPool(node.Rows[i]);
-            if (node.RowScales is { } scales && i < scales.Count)
-            {
-                row.SetScale(scales[i], scales[i]);
-            }
+            list.AddItemFromPool(row);
         }
 
         if (UIPackage.ShowSamples && node.Rows.Count == 0 && node.Item != null)

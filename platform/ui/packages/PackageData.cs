@@ -129,9 +129,6 @@ public sealed class NodeData
     /// <summary>Rows placed in the layout: item urls.</summary>
     public List<string> Rows = [];
 
-    /// <summary>Scale of each placed row, by index; absent or shorter when the rows keep their own size.</summary>
-    public List<float>? RowScales;
-
     public List<GearData> Gears = [];
     public List<RelationData> Relations = [];
 }

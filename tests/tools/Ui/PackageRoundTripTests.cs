@@ -33,12 +33,6 @@ public sealed class PackageRoundTripTests : IDisposable
         Write("ui/Shop/package.xml", """<Package id="shop0001" />""");
         Write("ui/Shop/Price.xml", """<Panel id="pr1" size="200,60"><TextField name="Amount" rect="0,0,200,60" sample="12" /></Panel>""");
         Write("ui/Shop/Rows.xml", """<Panel id="rw1" size="400,600"><ListView name="List" rect="0,0,400,600" item="Price" virtual="true" samples="30" /></Panel>""");
-        // Placed rows: a scale draws them smaller and the row layout spaces them by the size drawn.
-        Write("ui/Shop/Stars.xml", """
-            <Panel id="st1" size="400,60">
-              <ListView name="List" layout="row" rect="0,0,400,60"><Panel item="Price" scale="0.5" /><Panel item="Price" scale="0.5" /><Panel item="Price" /></ListView>
-            </Panel>
-            """);
         Write("ui/Shop/BuyBtn.xml", """
             <Button id="by1" size="380,130" style="button" controllers="state: ready, poor">
               <Image />
@@ -91,25 +85,6 @@ public sealed class PackageRoundTripTests : IDisposable
         Assert.True(list.IsVirtual);
         Assert.Equal(30, list.NumItems);
         Assert.InRange(list.NumChildren, 10, 12);
-
-        var stars = Assert.IsType<ListView>(((Panel)UIPackage.CreateObject("Shop", "Stars")!).GetChildAt(0));
-        Assert.Equal([(0f, 0.5f), (100f, 0.5f), (200f, 1f)], stars.Children.Select(c => (c.X, c.ScaleX)));
-    }
-
-    [Fact]
-    public void A_list_row_refuses_what_its_list_would_drop()
-    {
-        Write("ui/theme.xml", "<Theme />");
-        Write("ui/Shop/package.xml", """<Package id="shop0001" />""");
-        Write("ui/Shop/Price.xml", """<Panel id="pr1" size="200,60" />""");
-        Write("ui/Shop/Tabs.xml", """
-            <Panel id="tb1" size="400,60">
-              <ListView name="List" layout="row" rect="0,0,400,60"><Panel item="Price" size="100,60" /></ListView>
-            </Panel>
-            """);
-        var context = new ContentContext(mRoot, Path.Combine(mRoot, "out"));
-        new UiStage().Run(context);
-        Assert.Contains(context.Errors, e => e.ToString().Contains("Tabs.xml:2", StringComparison.Ordinal) && e.ToString().Contains("'size'", StringComparison.Ordinal));
     }
 
     [Fact]

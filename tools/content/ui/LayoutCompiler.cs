@@ -217,7 +217,6 @@ internal sealed class LayoutCompiler
                 else
                 {
                     data.Rows.Add(url);
-                    RowScale(row, data);
                 }
             }
         }
@@ -225,36 +224,6 @@ internal sealed class LayoutCompiler
         Relations(node, data);
         Gears(node, data);
         return data;
-    }
-
-    /// <summary>
-    /// A row placed in a list may be drawn smaller (small stars of a row): one scale for both axes. The list lays its
-    /// rows out and the code fills them, so anything else written on a row would be lost and is refused.
-    /// </summary>
-    private void RowScale(LayoutNode row, NodeData data)
-    {
-        foreach (var lost in row.Attributes.Where(a => a.Name is not ("item" or "scale")))
-        {
-            mReport(lost.Line, $"a list row takes only item and scale: '{lost.Name}' has no effect here");
-        }
-
-        if (Numbers(row.Find("scale"), 2) is not { } scale)
-        {
-            return;
-        }
-
-        if (scale[0] != scale[1])
-        {
-            mReport(row.LineOf("scale"), "a list row takes one scale for both axes");
-        }
-
-        data.RowScales ??= [];
-        while (data.RowScales.Count < data.Rows.Count - 1)
-        {
-            data.RowScales.Add(1);
-        }
-
-        data.RowScales.Add(scale[0]);
     }
 
     /// <summary><c>rect="x,y,w,h"</c>, or <c>xy</c> and <c>size</c>; a placed item keeps its own size unless told.</summary>

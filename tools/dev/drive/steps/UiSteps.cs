@@ -151,35 +151,6 @@ public static class UiSteps
         }
     }
 
-    /// <summary>
-    /// A path of child names separated by '/'; "Name[N]" is the child of that name at N (from 0), for the rows of a
-    /// list, whose items share one name.
-    /// </summary>
-    public static Widget? FindByPath(Panel root, string rPath)
-    {
-        Widget? current = root;
-        foreach (var part in rPath.Split('/'))
-        {
-            var open = part.IndexOf('[', StringComparison.Ordinal);
-            if (open > 0 && part.EndsWith(']') && int.TryParse(part[(open + 1)..^1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var at))
-            {
-                var name = part[..open];
-                current = (current as Panel)?.Children.Where(c => c.Name == name).Skip(at).FirstOrDefault();
-            }
-            else
-            {
-                current = (current as Panel)?.FindByPath(part);
-            }
-
-            if (current is null)
-            {
-                return null;
-            }
-        }
-
-        return current;
-    }
-
     public static UIRoot RootOf(DriveSession session) =>
         UIRoot.Current ?? throw new InvalidOperationException("the game has no UI root");
 
