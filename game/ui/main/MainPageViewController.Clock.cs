@@ -17,7 +17,9 @@ public sealed partial class MainPageViewController
         mSpeedBtn.OnClick.Clear();
         mSpeedBtn.OnClick.Add(OnClick_SpeedBtn);
         mSpeedBtn.SpeedBar.TitleType = Platform.UI.ProgressTitle.Percent;
-        mSpeedBtn.SpeedBar.Max = Math.Max(GameConst.TimeSpeedUpTotalTime, 1f);
+        // The gauge runs from its empty to its full value, so that a full budget reads 100%.
+        mSpeedBtn.SpeedBar.Min = Model.SpeedGaugeEmpty;
+        mSpeedBtn.SpeedBar.Max = Model.SpeedGaugeFull;
         SetHourChanged(TimeManager.Instance.CurHour);
         OnGameEvent_RefreshTimeSpeedUpState();
     }
