@@ -57,6 +57,10 @@ public sealed class EveryDialogTests : DataFolderTest
         {
             SpecialEventObject = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[1] } },
         });
+        yield return new Entry(SpecialEventDialogViewController.ViewName + ":diamonds", _ => new SpecialEventDialogParam
+        {
+            SpecialEventObject = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[2] } },
+        });
 
         yield return new Entry(ApplauseRateDialogViewController.ViewName, c => new UIApplauseRateDialogParam { Building = c.Work.Building });
         yield return new Entry(BuildingCreateDialogViewController.ViewName, None, Work);
