@@ -5,6 +5,11 @@ public sealed partial class Model
 {
     private const string SpeedUpSoundName = "button_speed";
 
+    /// <summary>The gauge's value with an empty and with a full budget; its bars span this range.</summary>
+    public const float SpeedGaugeEmpty = 14;
+
+    public const float SpeedGaugeFull = 86;
+
     private SoundPoolItem? mSpeedUpSound;
 
     /// <summary>The speed button: starts a speed-up when the budget allows, or stops the running one.</summary>
@@ -53,7 +58,7 @@ public sealed partial class Model
         var player = Player;
         var total = GameConst.TimeSpeedUpTotalTime;
         var ratio = total == 0 ? 0 : Math.Clamp(player.TimeSpeedUpCurTime / total, 0, 1);
-        mTimeSpeedLeft = (ratio * 72) + 14;
+        mTimeSpeedLeft = (ratio * (SpeedGaugeFull - SpeedGaugeEmpty)) + SpeedGaugeEmpty;
         if (IsSpeedUpStart && player.TimeSpeedUpCurTime <= 0)
         {
             IsSpeedUpStart = false;

@@ -50,7 +50,9 @@ public sealed class FocusPageViewController : FUIViewController
         {
             mSpeedBtn.Visible = Model.Instance.Player.UnLockedSpeedUp;
             mSpeedBtn.TitleLabel.Text = Text("UI_SpeedDialog_Btn1_Desc");
-            mSpeedBtn.SpeedBar.Max = Math.Max(GameConst.TimeSpeedUpTotalTime, 1f);
+            // The gauge runs from its empty to its full value, so that a full budget reads 100%.
+            mSpeedBtn.SpeedBar.Min = Model.SpeedGaugeEmpty;
+            mSpeedBtn.SpeedBar.Max = Model.SpeedGaugeFull;
         }
 
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);

@@ -5,7 +5,12 @@ public sealed partial class MainPageViewController
 {
     private Game.UI.CommonPackage.UIDayTime? mDayTime;
     private Game.UI.MainPackage.UISpeedBtn? mSpeedBtn;
-    private bool mSpeedUpEffectGo;
+    public const string SpeedUpEffect = "particle_speedup";
+
+    // The pooled effect on the speed-up button while the clock races, shown among the widgets.
+    private Platform.Engine.SceneObject? mSpeedUpEffectGo;
+    private UIEffectHost? mSpeedUpEffectHost;
+    private Platform.UI.Panel? mSpeedUpEffectLayer;
 
     private void InitClock(Game.UI.MainPackage.UIMainPageContent rContent)
     {
@@ -17,7 +22,9 @@ public sealed partial class MainPageViewController
         mSpeedBtn.OnClick.Clear();
         mSpeedBtn.OnClick.Add(OnClick_SpeedBtn);
         mSpeedBtn.SpeedBar.TitleType = Platform.UI.ProgressTitle.Percent;
-        mSpeedBtn.SpeedBar.Max = Math.Max(GameConst.TimeSpeedUpTotalTime, 1f);
+        // The gauge runs from its empty to its full value, so that a full budget reads 100%.
+        mSpeedBtn.SpeedBar.Min = Model.SpeedGaugeEmpty;
+        mSpeedBtn.SpeedBar.Max = Model.SpeedGaugeFull;
         SetHourChanged(TimeManager.Instance.CurHour);
         OnGameEvent_RefreshTimeSpeedUpState();
     }
@@ -71,10 +78,9 @@ public sealed partial class MainPageViewController
 
         var running = Model.Instance.IsSpeedUpStart;
         mSpeedBtn.GetController("run")?.SetSelectedIndexSilently(running ? 1 : 0);
-        if (running && !mSpeedUpEffectGo)
+        if (running && mSpeedUpEffectGo is null)
         {
-            mSpeedUpEffectGo = true;
-            mSpeedBtn.speed_ani.Play();
+            AddSpeedUpEffect(mSpeedBtn);
         }
         else if (!running)
         {
@@ -91,12 +97,41 @@ public sealed partial class MainPageViewController
     }
 
     /// <summary>Whether the speed-up effect is showing; one at most.</summary>
-    public bool HasSpeedUpEffect => mSpeedUpEffectGo;
+    public bool HasSpeedUpEffect => mSpeedUpEffectGo is not null;
+
+    /// <summary>The face pulses and the pooled effect plays from the middle of the button's effect holder.</summary>
+    private void AddSpeedUpEffect(Game.UI.MainPackage.UISpeedBtn rButton)
+    {
+        rButton.speed_ani.Play();
+        if (EffectPoolManager.Instance.AllocEffect(SpeedUpEffect) is not { } effect)
+        {
+            return;
+        }
+
+        var holder = rButton.Effect;
+        var layer = new Platform.UI.Panel { Name = SpeedUpEffect, Touchable = false };
+        layer.SetSize(2, 2);
+        layer.SetPosition(holder.Width / 2, holder.Height / 2);
+        holder.AddChild(layer);
+        mSpeedUpEffectGo = effect;
+        mSpeedUpEffectLayer = layer;
+        mSpeedUpEffectHost = UIEffectHost.Attach(effect, layer, TrailEffectScale);
+        mSpeedUpEffectHost.Play();
+    }
 
     private void RemoveSpeedUpEffect()
     {
-        mSpeedUpEffectGo = false;
         mSpeedBtn?.speed_ani.Stop();
+        if (mSpeedUpEffectGo is not { } effect)
+        {
+            return;
+        }
+
+        mSpeedUpEffectHost?.Stop(true);
+        mSpeedUpEffectHost?.Detach();
+        EffectPoolManager.Instance.FreeEffect(SpeedUpEffect, effect);
+        mSpeedUpEffectLayer?.Dispose();
+        (mSpeedUpEffectGo, mSpeedUpEffectHost, mSpeedUpEffectLayer) = (null, null, null);
     }
 
     private void RefreshClockText()

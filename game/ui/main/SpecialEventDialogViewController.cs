@@ -16,10 +16,20 @@ public sealed class SpecialEventDialogParam : FUIViewParam
 public sealed class SpecialEventDialogViewController : FUIDialogViewController
 {
     public const string ViewName = "SpecialEventDialog";
+    public const string GoldEffect = "particle_uiStarBlue";
+    public const string DiamondEffect = "particle_uiStarYellow";
+
+    /// <summary>How far above its placeholder the stars draw, and UI units per world unit of the effect.</summary>
+    private const int EffectSortingOffset = 70;
+    private const float EffectUnitsPerWorld = 40f;
 
     private UISpecialEventDialog? mSpecialEventDialog;
     private SpecialEventDialogParam? mParam;
     private GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
+    private Platform.Engine.SceneObject? mEffectGo;
+    private UIEffectHost? mEffectHost;
+    private Platform.UI.Panel? mEffectLayer;
+    private string mEffectName = GoldEffect;
 
     public UISpecialEventDialog? SpecialEventDialog => mSpecialEventDialog;
 
@@ -98,6 +108,7 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
             video.RefreshAdRewardedStatus();
         }
 
+        ShowEffect(content, IsGold ? GoldEffect : DiamondEffect);
         await UIAnimationManager.Instance.PlayAnim2(content);
 
         // The close button works only once the gift has popped in.
@@ -107,8 +118,47 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
     protected override void OnCloseDialog()
     {
         mSpecialEventDialog?.Content.CloseBtn.OnClick.Clear();
+        HideEffect();
         InputManager.Instance.SetEnabled(true);
         ReleaseAdListener();
+    }
+
+    /// <summary>Whether the gift's stars are showing; for tests.</summary>
+    public bool HasEffect => mEffectGo is not null;
+
+    /// <summary>The stars twinkle around the gift from the content's effect placeholder while the dialog is open.</summary>
+    private void ShowEffect(UISpecialEventContent rContent, string rName)
+    {
+        if (EffectPoolManager.Instance.AllocEffect(rName) is not { } effect)
+        {
+            return;
+        }
+
+        var marker = rContent.Effect;
+        mEffectLayer = new Platform.UI.Panel { Name = rName, Touchable = false };
+        mEffectLayer.SetSize(2, 2);
+        rContent.AddChild(mEffectLayer);
+        mEffectLayer.SetPosition(marker.X + (marker.Width / 2), marker.Y + (marker.Height / 2));
+        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, marker.SortingOrder + EffectSortingOffset, "UI");
+        (mEffectGo, mEffectName) = (effect, rName);
+        mEffectHost = UIEffectHost.Attach(effect, mEffectLayer, EffectUnitsPerWorld);
+        mEffectHost.Play();
+    }
+
+    private void HideEffect()
+    {
+        if (mEffectGo is not { } effect)
+        {
+            return;
+        }
+
+        mEffectHost?.Stop(true);
+        var order = mSpecialEventDialog?.Content.Effect.SortingOrder ?? 0;
+        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, -(order + EffectSortingOffset), "UI");
+        mEffectHost?.Detach();
+        EffectPoolManager.Instance.FreeEffect(mEffectName, effect);
+        mEffectLayer?.Dispose();
+        (mEffectGo, mEffectHost, mEffectLayer) = (null, null, null);
     }
 
     public void OnClick_CloseBtn()

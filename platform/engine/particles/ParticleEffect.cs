@@ -13,11 +13,14 @@ public sealed class ParticleEffect
     [JsonIgnore]
     public float Duration => Emitters.Count == 0 ? 0 : Emitters.Max(e => e.Delay + e.Duration);
 
+    private static readonly JsonSerializerSettings sSettings = new() { ObjectCreationHandling = ObjectCreationHandling.Replace };
+
     public static ParticleEffect Parse(byte[] json, string source)
     {
         try
         {
-            return JsonConvert.DeserializeObject<ParticleEffect>(System.Text.Encoding.UTF8.GetString(json))
+            // Replace, not populate: a stored colour ramp must not be appended to the default one.
+            return JsonConvert.DeserializeObject<ParticleEffect>(System.Text.Encoding.UTF8.GetString(json), sSettings)
                 ?? throw new InvalidDataException($"{source}: empty effect");
         }
         catch (JsonException e)

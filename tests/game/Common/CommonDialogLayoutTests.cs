@@ -90,12 +90,12 @@ public sealed class CommonDialogLayoutTests : IDisposable
         var ran = new List<string>();
         Open(new CommonDialogParamObject { Type = CommonDialogType.DeleteAccount, ActionConfirm = () => ran.Add("delete") });
         var confirm = Btn(0);
-        Assert.False(confirm.Enabled);
+        Assert.False(confirm.Enabled || !confirm.Grayed);
         Content.Check.OnClick.Call();
-        Assert.True(confirm.Enabled);
+        Assert.True(confirm.Enabled && !confirm.Grayed);
         Assert.Equal(0, Content.Check.state.SelectedIndex);
         Content.Check.OnClick.Call();
-        Assert.False(confirm.Enabled);
+        Assert.False(confirm.Enabled || !confirm.Grayed);
 
         Open(new CommonDialogParamObject
         {

@@ -91,6 +91,9 @@ public sealed class MainScreenTests : DataFolderTest
         run.Host.RunFrames(2);
         Assert.True(finger.Visible);
 
+        // A new mayor's budget is full, and its gauge says so; an empty one reads nothing left.
+        Assert.Equal("100%", speed.SpeedBar.TitleText);
+
         // Pressed: finished, out of the queue, and never asked again.
         main.OnClick_SpeedBtn();
         Assert.Null(executor.SoftGuideProcessing);
@@ -100,6 +103,19 @@ public sealed class MainScreenTests : DataFolderTest
         Assert.False(Guide.SoftGuideInProcess!.ContainsKey(set));
         main.GameEvent_RefreshUnlockSpeedBtn();
         Assert.Null(executor.SoftGuideProcessing);
+
+        // Running, the button plays one effect however often its state is refreshed; a budget run dry ends it.
+        Assert.True(Game.Model.Instance.IsSpeedUpStart);
+        main.OnGameEvent_RefreshTimeSpeedUpState();
+        run.Host.RunFrames(2);
+        Assert.True(main.HasSpeedUpEffect);
+        Assert.Equal(MainPageViewController.SpeedUpEffect, Assert.Single(speed.Effect.Children).Name);
+        Game.Model.Instance.Player.TimeSpeedUpCurTime = 0;
+        run.Host.RunFrames(2);
+        Assert.Equal("0%", speed.SpeedBar.TitleText);
+        Assert.False(Game.Model.Instance.IsSpeedUpStart);
+        Assert.False(main.HasSpeedUpEffect);
+        Assert.Empty(speed.Effect.Children);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Newtonsoft.Json;
 using Ombrix.Core;
@@ -75,21 +74,7 @@ public sealed class ViewFixture : IDisposable
     }
 
     /// <summary>What open views leave behind: listeners, updaters, widgets on the root, touch bindings, the map-input block, stacks.</summary>
-    public (int Listeners, int Updaters, int Widgets, int Touch, int Input, int Escape, int Open) Census()
-    {
-        var events = (Dictionary<Type, List<IEvent>>?)typeof(EventManager)
-            .GetField("TypeEvents", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(EventManager.Instance);
-        var updaters = 0;
-        foreach (var name in new[] { "mUpdaters", "mLateUpdaters" })
-        {
-            var list = (System.Collections.ICollection?)typeof(UpdaterManager)
-                .GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(UpdaterManager.Instance);
-            updaters += list?.Count ?? 0;
-        }
-
-        return (events?.Values.Sum(l => l.Count) ?? 0, updaters, Count(Root.Panel), WidgetExtensions.BoundCount,
-            InputManager.Instance.EnableCount, Views.EscapeCaches.Count, Views.OpenViews.Count());
-    }
+    public Game.Tests.Views.Census Census() => Game.Tests.Views.Census.Take(Root);
 
     public void Dispose()
     {
@@ -101,8 +86,6 @@ public sealed class ViewFixture : IDisposable
         SynchronizationContext.SetSynchronizationContext(mOldContext);
         Directory.Delete(mFolder, recursive: true);
     }
-
-    private static int Count(Panel rPanel) => rPanel.Children.Sum(c => 1 + (c is Panel p ? Count(p) : 0));
 
     private string WritePackage()
     {

@@ -76,7 +76,10 @@ public sealed class AnimatorParticleTests
     public void PooledEffectsBurstFallAndComeBack()
     {
         var library = new ParticleLibrary(new Random(3));
-        library.Register(ParticleEffect.Parse(Coins().ToJson(), "test"));
+        var parsed = ParticleEffect.Parse(Coins().ToJson(), "test");
+        // The stored keys replace the default fade to white; they are not added after it.
+        Assert.Equal(Coins().Emitters[0].ColorOverLife, parsed.Emitters[0].ColorOverLife);
+        library.Register(parsed);
         Assert.Null(library.Play("nothing", Vector2.Zero));
         var first = library.Play("coins", new Vector2(1, 1))!;
         library.Update(0.016f);

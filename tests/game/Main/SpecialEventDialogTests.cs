@@ -1,0 +1,34 @@
+using Game.Tests.World;
+
+namespace Game.Tests.Main;
+
+/// <summary>The gift dialog of a special event over the real new city.</summary>
+[Collection("Singletons")]
+public sealed class SpecialEventDialogTests : DataFolderTest
+{
+    [Fact]
+    public void Stars_twinkle_around_the_gift_blue_for_gold_and_yellow_for_diamonds_while_it_is_open()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var views = FUIViewManager.Instance;
+        foreach (var (id, effect) in new[] { (1, SpecialEventDialogViewController.GoldEffect), (2, SpecialEventDialogViewController.DiamondEffect) })
+        {
+            var entry = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[id] } };
+            var open = views.Open("Common", "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
+                new SpecialEventDialogParam { SpecialEventObject = entry });
+            Assert.True(run.Host.RunUntil(() => open.IsCompleted, 300));
+            var view = views.GetView(SpecialEventDialogViewController.ViewName)!;
+            var dialog = (SpecialEventDialogViewController)view.ViewController!;
+            var content = ((Game.UI.CommonPackage.UISpecialEventDialog)view.Widget!).Content;
+            run.Host.RunFrames(10);
+            Assert.True(dialog.HasEffect);
+            Assert.Single(content.Children, c => c.Name == effect);
+
+            dialog.OnEscape();
+            run.Host.RunFrames(2);
+            Assert.False(dialog.HasEffect);
+            Assert.DoesNotContain(content.Children, c => c.Name == effect);
+        }
+    }
+}

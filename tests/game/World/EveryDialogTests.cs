@@ -1,0 +1,304 @@
+using Game.Tests.Views;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Tests.World;
+
+/// <summary>Every dialog of the registry, opened and closed fifty times over a lived-in city, leaves nothing behind.</summary>
+[Collection("Singletons")]
+public sealed class EveryDialogTests : DataFolderTest
+{
+    private const int Rounds = 50;
+
+    /// <summary>What a dialog is opened on: the lived-in city's rooms and people.</summary>
+    private sealed record City(SceneLevelMap Map, BuildingRoom Home, BuildingRoom Work, Actor Resident, Actor Worker);
+
+    /// <summary>A dialog with what its callers give it: a selected room, and its parameter.</summary>
+    private sealed record Entry(string View, Func<City, FUIViewParam?> Param, Func<City, BuildingRoom?>? Select = null);
+
+    // Registered screens that are not dialogs: the pages that stay open under everything, and the guide's layer.
+    private static readonly string[] sNotDialogs =
+    [
+        MainPageViewController.ViewName, BuildingStatusPageViewController.ViewName, MapBlockStatusPageViewController.ViewName,
+        GuidePageViewController.ViewName,
+    ];
+
+    // What the living city fills by itself while dialogs come and go: the fixed pages over the map, the world's
+    // bubbles and birds, the flying gold of sales and its pool, and the hint finger the main screen shows after a few
+    // untouched seconds.
+    private static readonly string[] sCityLayers =
+    [
+        BuildingStatusPageViewController.ViewName, MapBlockStatusPageViewController.ViewName, UIInteractBubbleManager.RootName,
+        "ResourceAquisition", "EmptyContainer", "Finger",
+    ];
+
+    private static IEnumerable<Entry> Entries()
+    {
+        FUIViewParam? None(City c) => null;
+        BuildingRoom? Home(City c) => c.Home;
+        BuildingRoom? Work(City c) => c.Work;
+
+        foreach (var type in Enum.GetValues<CommonDialogType>())
+        {
+            yield return new Entry(CommonDialogViewController.ViewName + ":" + type, _ => new CommonDialogParamObject { Type = type, Title = "Title", Desc = "Text" });
+        }
+
+        yield return new Entry(DetailDialogViewController.ViewName, None);
+        yield return new Entry(EarningsDialogViewController.ViewName, None);
+        yield return new Entry(ExplanationAttributeDialogViewController.ViewName, _ => new ExplanationAttributeDialogParam());
+        yield return new Entry(ExplanationBuildingDialogViewController.ViewName, _ => new ExplanationBuildingDialogParam { BuildingFuncTypeList = [1, 2] });
+        yield return new Entry(ExplanationIconDialogViewController.ViewName, _ => new ExplanationIconDialogParam { ExplanationIconList = [new() { Title = "A" }] });
+        yield return new Entry(ForcedUpdateDialogViewController.ViewName, _ => new ForcedUpdateDialogParam { IsForceUpdate = false, NewVersion = 2 });
+        yield return new Entry(GetRewardDialogViewController.ViewName, _ => new GetRewardDialogParamObject());
+        yield return new Entry(GetWayDialogViewController.ViewName, c => new GetWayDialogParam { GetWayType = GetWayType.CitizenGetExp, Actor = c.Resident });
+        yield return new Entry(SpeedAllDialogViewController.ViewName, None);
+        yield return new Entry(SpeedDialogViewController.ViewName, None, Work);
+        yield return new Entry(SpecialEventDialogViewController.ViewName, _ => new SpecialEventDialogParam
+        {
+            SpecialEventObject = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[1] } },
+        });
+        yield return new Entry(SpecialEventDialogViewController.ViewName + ":diamonds", _ => new SpecialEventDialogParam
+        {
+            SpecialEventObject = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[2] } },
+        });
+
+        yield return new Entry(ApplauseRateDialogViewController.ViewName, c => new UIApplauseRateDialogParam { Building = c.Work.Building });
+        yield return new Entry(BuildingCreateDialogViewController.ViewName, None, Work);
+        yield return new Entry(BuildingDetailDialogViewController.ViewName, _ => new BuildingDetailDialogParamObject(), Work);
+        yield return new Entry(BuildingDetailDialogViewController.ViewName + ":piece", c => new BuildingDetailDialogParamObject
+        {
+            SelectInnerStruct = c.Work.InnerStructs.Values.First(),
+        }, Work);
+        yield return new Entry(BuildingHouseDetailDialogViewController.ViewName, _ => new BuildingHouseDetailDialogParam(), Home);
+        yield return new Entry(BuildingHouseDetailDialogViewController.ViewName + ":piece", c => new BuildingHouseDetailDialogParam
+        {
+            SelectInnerStruct = c.Home.InnerStructs.Values.First(),
+            IsAutoSelectItem = true,
+        }, Home);
+        yield return new Entry(BuildingHouseDiyDialogViewController.ViewName, c => new BuildingHouseDiyDialogParam { SelectBuildingRoom = c.Home }, Home);
+        yield return new Entry(BuildingListDialogViewController.ViewName, None);
+        yield return new Entry(BuildingZooDetailDialogViewController.ViewName, _ => new BuildingZooDetailDialogParam(), Work);
+        yield return new Entry(BuildingZooDetailDialogViewController.ViewName + ":animals", c => new BuildingZooDetailDialogParam
+        {
+            TabType = BuildingZooDetailDialogTabType.Animal,
+            BuildingInnerStruct = c.Work.InnerStructs.Values.First(),
+        }, Work);
+        yield return new Entry(MapBlockUnlockDialogViewController.ViewName, c => new UIMapBlockUnlockParam { MapBlock = c.Map.GetMapBlock(2) });
+        yield return new Entry(MoveHouseAniDialogViewController.ViewName, c => new MoveHouseAniDialogParam { LeaveActor = c.Resident, EnterActor = c.Worker });
+        yield return new Entry(MoveHouseDialogViewController.ViewName, c => new MoveHouseDialogParam { BuildingRoom = c.Home, Actor = c.Resident });
+        yield return new Entry(RebuildTipsDialogViewController.ViewName, c => new RebuildTipsDialogParam { BuildingRoom = c.Home });
+        yield return new Entry(StaffHireDialogViewController.ViewName, c => new StaffHireDialogParamObject { Actor = c.Worker, WorkID = c.Worker.Model.WorkID, BuildingName = "Work" }, Work);
+        yield return new Entry(StaffListDialogViewController.ViewName, c => new StaffListDialogParamObject { BuildingRoom = c.Work }, Work);
+        yield return new Entry(BuildingStationDetailDialogViewController.ViewName, _ => new BuildingStationDetailDialogParamObject(), Work);
+        yield return new Entry(BuildingStationRebuildDialogViewController.ViewName, c => new BuildingStationRebuildDialogParamObject { Building = c.Work.Building });
+
+        yield return new Entry(CitizenDetailDialogViewController.ViewName, c => new CitizenDetailDialogParam { Actor = c.Resident });
+        yield return new Entry(CitizenListDialogViewController.ViewName, None);
+        yield return new Entry(CitizenSuccessDialogViewController.ViewName, c => new UICitizenSuccessDialogParam
+        {
+            ECitizenSuccessDialog = ECitizenSuccessDialogType.RecruitSuc,
+            RecruitActor = c.Resident,
+        });
+        yield return new Entry(CitizenTransferDialogViewController.ViewName, c => new CitizenTransferDialogParam { Actor = c.Worker });
+        yield return new Entry(FocusPageViewController.ViewName, c => new FocusPageParam { FocusActor = c.Resident });
+
+        yield return new Entry(MissionDialogViewController.ViewName, None);
+        yield return new Entry(GetMoreDialogViewController.ViewName, _ => new GetMoreDialogParamObject { LessRewardID = 1, MoreRewardID = 2 });
+        yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
+        yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
+        yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
+
+        // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
+        yield return new Entry(SituationalDialogObject.ViewName, None);
+
+        yield return new Entry(SettingDialogViewController.ViewName, None);
+        yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());
+        yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
+        yield return new Entry(CloudStorageUpDialogViewController.ViewName, _ => new CloudStorageUpDialogParam { VersionString = "1.0.0", NickName = "Mayor" });
+        yield return new Entry(LanguageDialogViewController.ViewName, None);
+    }
+
+    [Fact]
+    public void Opening_and_closing_every_dialog_fifty_times_leaves_listeners_updaters_widgets_and_input_as_they_were()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> old = null!;
+        old = EngineLog.SetSink((level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+
+            old(level, text);
+        });
+        try
+        {
+            using var run = new GameRun(mData);
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            var city = LivedIn(run);
+            SignIn(run);
+            var registry = new ViewConfig();
+            registry.Initialize();
+            var modules = registry.ViewModuleConfigs;
+            var entries = Entries().ToList();
+            var covered = entries.Select(e => e.View.Split(':')[0]).ToHashSet();
+            var registered = modules.Values.SelectMany(m => m.ViewConfigs.Values).Where(v => v.ViewName.Length > 0).Select(v => v.ViewName).ToList();
+            Assert.Empty(registered.Except(covered).Except(sNotDialogs));
+
+            // Animations end within a frame or two of this length, so fifty rounds need no more than a few hundred frames.
+            run.Host.FrameSeconds = 0.5;
+            run.Host.DrawEvery = 1000;
+            // The citizens hold still and the clock stops, so that the speech, work bubbles and hourly gold of the living
+            // city do not move the count.
+            TimeManager.Instance.SetGameTimeStopActive(true);
+            foreach (var actor in ActorManager.Current!.Actors.Values)
+            {
+                actor.PauseAllAI();
+            }
+
+            run.Host.RunFrames(30);
+            var leaks = new List<string>();
+            foreach (var entry in entries)
+            {
+                var name = entry.View.Split(':')[0];
+                var module = modules.First(m => m.Value.ViewConfigs.Values.Any(v => v.ViewName == name));
+                var config = module.Value.ViewConfigs.Values.First(v => v.ViewName == name);
+                Round(run, city, entry, module.Key, config);
+                var before = Census.Take(UIRoot.Current!, sCityLayers);
+                var namesBefore = Names(UIRoot.Current!.Panel, "");
+                var errorsBefore = errors.Count;
+                for (var i = 0; i < Rounds; i++)
+                {
+                    Round(run, city, entry, module.Key, config);
+                }
+
+                var after = Census.Take(UIRoot.Current!, sCityLayers);
+                if (after != before || errors.Count > errorsBefore)
+                {
+                    // Where the widgets went, by path, so that a leak can be found from the message alone.
+                    var namesAfter = Names(UIRoot.Current!.Panel, "");
+                    var moved = namesAfter.Keys.Union(namesBefore.Keys).Where(k => namesAfter.GetValueOrDefault(k) != namesBefore.GetValueOrDefault(k))
+                        .Take(8).Select(k => $"\n  {k}: {namesBefore.GetValueOrDefault(k)} -> {namesAfter.GetValueOrDefault(k)}");
+                    leaks.Add($"{entry.View}: {before} -> {after}{string.Concat(moved)}{string.Concat(errors.Skip(errorsBefore).Take(3).Select(e => "\n  error: " + e))}");
+                }
+            }
+
+            Assert.True(leaks.Count == 0, string.Join("\n", leaks));
+        }
+        finally
+        {
+            EngineLog.SetSink(old);
+        }
+    }
+
+    /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key.</summary>
+    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig)
+    {
+        var views = FUIViewManager.Instance;
+        if (rConfig.ViewName == SituationalDialogObject.ViewName)
+        {
+            DialogueRound(rRun);
+            return;
+        }
+
+        if (rEntry.Select?.Invoke(rCity) is { } room)
+        {
+            rCity.Map.SetSelectBuilding(room, true);
+        }
+
+        var open = views.Open(rModule, rConfig.PackageName, rConfig.ViewName, rConfig.Layer, 2000, rEntry.Param(rCity));
+        // Frames are stepped, not drawn: a drawing of the city each round would be most of the test's time.
+        for (var i = 0; i < 60 && !open.IsCompleted; i++)
+        {
+            rRun.Host.StepFrame();
+        }
+
+        Assert.True(open.IsCompleted, rEntry.View + " did not open");
+        Assert.True(open.Result is { IsOpen: true }, rEntry.View + " did not open");
+        rRun.Host.StepFrame();
+        open.Result.ViewController?.OnEscape();
+        rRun.Host.StepFrame();
+        // What the back key left open (a dialog that asks first, or opens another) is closed as the player would.
+        views.CloseAll();
+        rRun.Host.StepFrame();
+        Assert.True(views.OpenViews.All(v => v.ViewConfig.Layer == FUIViewLayer.Fixed), rEntry.View + " left a view open");
+    }
+
+    /// <summary>How many widgets stand at each path of names under the panel.</summary>
+    private static Dictionary<string, int> Names(Panel rPanel, string rPath)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var child in rPanel.Children)
+        {
+            var path = rPath + "/" + child.Name;
+            counts[path] = counts.GetValueOrDefault(path) + 1;
+            if (child is Panel panel)
+            {
+                foreach (var (inner, count) in Names(panel, path))
+                {
+                    counts[inner] = counts.GetValueOrDefault(inner) + count;
+                }
+            }
+        }
+
+        return counts;
+    }
+
+    /// <summary>Starts a dialogue and taps through its lines as a player in a hurry would.</summary>
+    private static void DialogueRound(GameRun rRun)
+    {
+        var dialogues = SituationalDialogManager.Instance;
+        var start = dialogues.StartSituationDialog(GameConst.MoveHouseSituationDialogID, null, SituationalDialogManager.DefaultSortingOrder);
+        for (var i = 0; i < 60 && !start.IsCompleted; i++)
+        {
+            rRun.Host.StepFrame();
+        }
+
+        Assert.True(start.IsCompleted && dialogues.CurSituationalDialog is not null, "the dialogue did not start");
+        for (var i = 0; i < 200 && dialogues.CurSituationalDialog is { } dialogue; i++)
+        {
+            if (dialogue.DialogView is { IsOpen: true, ViewController: { } controller })
+            {
+                controller.OnEscape();
+            }
+
+            rRun.Host.StepFrame();
+        }
+
+        Assert.Null(dialogues.CurSituationalDialog);
+        rRun.Host.StepFrame();
+        Assert.True(FUIViewManager.Instance.OpenViews.All(v => v.ViewConfig.Layer == FUIViewLayer.Fixed), "the dialogue left a view open");
+    }
+
+    /// <summary>The cloud-save dialogs are for a signed-in player: a guest of the local game server binds an account.</summary>
+    private static void SignIn(GameRun rRun)
+    {
+        static async Task<bool> Bind()
+        {
+            await GameServerClient.Instance.Login(true);
+            await SDKLoginManager.Instance.Login(SDKLoginType.Google, LoginScenarioType.Setting, false);
+            return await GameServerClient.Instance.UpdateAuth(SDKLoginType.Google, SDKLoginManager.Instance.AuthToken!);
+        }
+
+        Task<bool>? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = Bind(), null);
+        Assert.True(rRun.Host.RunUntil(() => task?.IsCompleted == true, 900), "the sign-in did not end");
+        Assert.True(task!.Result, "the sign-in failed");
+    }
+
+    private static City LivedIn(GameRun rRun)
+    {
+        Task<int>? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity(), null);
+        Assert.True(rRun.Host.RunUntil(() => task?.IsCompleted == true, 900));
+        Assert.True(task!.Result > 0, "nobody moved in");
+        var map = Game.World.Instance.SceneLevelMap!;
+        var home = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!;
+        var work = map.GetBuilding(2)!.GetFirstRoom()!;
+        var actors = ActorManager.Current!.Actors.Values;
+        var resident = actors.First(a => a.CitizenType == ActorCitizenType.Citizen && a.GetHomeRoom() is not null);
+        var worker = actors.First(a => a.CitizenType == ActorCitizenType.Citizen && a.WorkBuildingRoom is not null);
+        return new City(map, home, work, resident, worker);
+    }
+}
