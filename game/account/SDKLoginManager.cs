@@ -6,6 +6,9 @@ namespace Game;
 /// <summary>Signs the player in to a platform account; the outcome is left in <see cref="AuthType"/> and <see cref="AuthToken"/>.</summary>
 public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
 {
+    /// <summary>Where the local sign-in keeps its account, under the data folder.</summary>
+    public const string SignInFolderName = "signin";
+
     private SDKLoginManager()
     {
     }
@@ -17,9 +20,8 @@ public sealed class SDKLoginManager : TSingleton<SDKLoginManager>
     /// <summary>The device's games-platform sign-in; the local one until the host installs another.</summary>
     public IPlatformSignIn? SignIn { get; set; }
 
-    public void Initialize()
-    {
-    }
+    /// <summary>Each game starts on the local sign-in of its own data folder; without one, signing in can only fail.</summary>
+    public void Initialize(string rDataFolder) => SignIn = new LocalSignIn(Path.Combine(rDataFolder, SignInFolderName));
 
     public void Update()
     {

@@ -98,13 +98,16 @@ public sealed partial class CommonDialogViewController
         content.CheckLabel.Text = mParamObject.CheckText ?? "";
         ClearButtons();
         var confirm = AddButton(PageGreen, mParamObject.ConfirmBtnText, () => CloseThen(mParamObject.ActionConfirm));
+        // Greyed as well as refused until the tick, so the player sees why it does nothing.
         confirm.Enabled = false;
+        confirm.Grayed = true;
         content.Check.OnClick.Clear();
         content.Check.OnClick.Add(() =>
         {
             mIsCheck = !mIsCheck;
             content.Check.state.SelectedIndex = mIsCheck ? CheckOn : CheckOff;
             confirm.Enabled = mIsCheck;
+            confirm.Grayed = !mIsCheck;
         });
     }
 

@@ -31,7 +31,7 @@ public sealed class Login : TSingleton<Login>
         GameServerClient.Instance.Clock = engine.Host.Clock;
         GameServerClient.Instance.Initialize();
         Model.Instance.Initialize();
-        SDKLoginManager.Instance.Initialize();
+        SDKLoginManager.Instance.Initialize(engine.Host.DataFolder);
 
         await GetServerTimeAsync();
         while (!mIsGetServerTimeSuccess)
