@@ -14,6 +14,9 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
 {
     public const int FingerSortingOrder = 40000;
 
+    /// <summary>Said when the action's button is not on the main screen yet.</summary>
+    public const string NotYetTextKey = "UI_Mission_GoNotYet";
+
     private UI.CommonPackage.UIFinger? mFinger;
 
     /// <summary>The next action's argument: the daily mission row's condition value.</summary>
@@ -67,9 +70,9 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         AsyncWrap.WrapErrors(ShowBuildingHouseDetailFinger(room));
     }
 
-    public void GoPhoto() => PointAtMainPageButton(c => c.PhotoBtn, new Vector2(-1, 1), new Vector2(100, 0));
+    public void GoPhoto() => PointAtMainPageButton(c => c.PhotoBtn, new Vector2(-1, 1));
 
-    public void GoSpeedUp() => PointAtMainPageButton(c => c.SpeedBtn, new Vector2(-1, -1), new Vector2(50, 0));
+    public void GoSpeedUp() => PointAtMainPageButton(c => c.SpeedBtn, new Vector2(-1, -1));
 
     public void HideFinger()
     {
@@ -79,23 +82,44 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         }
     }
 
-    private void PointAtMainPageButton(Func<UI.MainPackage.UIMainPageContent, Widget> rButton, Vector2 rScale, Vector2 rOffset)
+    /// <summary>
+    /// The finger on a main screen button; a button the screen does not show yet (the speed-up before its first
+    /// evening) has nothing to point at, so the player is told instead of shown an empty spot.
+    /// </summary>
+    private void PointAtMainPageButton(Func<UI.MainPackage.UIMainPageContent, Widget> rButton, Vector2 rScale)
     {
-        if (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.Widget is not UI.MainPackage.UIMainPage page ||
-            ShowFinger() is not { } finger)
+        if (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.Widget is not UI.MainPackage.UIMainPage page)
+        {
+            return;
+        }
+
+        var button = rButton(page.Content);
+        if (!button.IsShownInTree)
+        {
+            HideFinger();
+            ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(NotYetTextKey));
+            return;
+        }
+
+        if (ShowFinger() is not { } finger)
         {
             return;
         }
 
         finger.SetScale(rScale.X, rScale.Y);
-        PlaceAt(finger, rButton(page.Content), rOffset);
+        PlaceAt(finger, button);
     }
 
-    private static void PlaceAt(Widget rFinger, Widget rButton, Vector2 rOffset)
+    /// <summary>
+    /// The finger's tip on the button's middle. The finger turns about its tip, so a mirrored finger (one that comes
+    /// from below or from the right) still touches what it points at.
+    /// </summary>
+    private static void PlaceAt(Widget rFinger, Widget rButton)
     {
         var parent = rFinger.Parent ?? UIRoot.Current?.Panel;
-        var local = parent?.RootToLocal(rButton.LocalToRoot(Vector2.Zero)) ?? Vector2.Zero;
-        rFinger.SetPosition(local.X + rOffset.X, local.Y + rOffset.Y);
+        var bounds = rButton.RootBounds;
+        var local = parent?.RootToLocal(new Vector2(bounds.MidX, bounds.MidY)) ?? Vector2.Zero;
+        rFinger.SetPosition(local.X, local.Y);
     }
 
     private UI.CommonPackage.UIFinger? ShowFinger()
@@ -117,6 +141,7 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         root.Panel.AddChild(finger);
         finger.SortingOrder = FingerSortingOrder;
         finger.Visible = true;
+        finger.SetPivot(GuidePageViewController.FingerTip.X, GuidePageViewController.FingerTip.Y, asAnchor: true);
         finger.SetScale(1, 1);
         return finger;
     }
@@ -153,6 +178,6 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         }
 
         finger.SetScale(-1, 1);
-        PlaceAt(finger, dialog.Content.LoveBtn, new Vector2(150, 0));
+        PlaceAt(finger, dialog.Content.LoveBtn);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class Model
     /// Changes a resource by an amount (negative spends). Gold and animal gold gains are cut at their caps; a spend
     /// never takes more than is held, but the spender still checks the cost first.
     /// </summary>
-    public void UpdateRes(ResourceItemType rType, long nNumber, ResourceUpdatePathType rPath, bool bIgnoreEvent = false)
+    public void UpdateRes(ResourceItemType rType, long nNumber, ResourceUpdatePathType rPath, bool bIsIgnoreEvent = false)
     {
         var items = Player.ResItems ?? throw new InvalidOperationException("The player has no resources.");
         var item = items.TryGetValue(rType, out var found)
@@ -57,7 +57,7 @@ public sealed partial class Model
         {
             World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.CostDiamond, (int)-nNumber);
         }
-        if (!bIgnoreEvent)
+        if (!bIsIgnoreEvent)
         {
             EventManager.Instance.Distribute(typeof(GameEventResNumberChange), rType, item.Number);
         }

@@ -8,14 +8,14 @@ namespace Game;
 /// <summary>The two speakers as live figures in the loaders at the bottom corners, playing what the line asks.</summary>
 public sealed partial class SituationalDialogViewController
 {
-    private AvatarShowInfo? mLeftAvatar;
-    private AvatarShowInfo? mRightAvatar;
+    private AvatarShowInfo? mLeftAvatarShowInfo;
+    private AvatarShowInfo? mRightAvatarShowInfo;
     private string? mLeftKey;
     private string? mRightKey;
 
-    public AvatarShowInfo? LeftAvatar => mLeftAvatar;
+    public AvatarShowInfo? LeftAvatar => mLeftAvatarShowInfo;
 
-    public AvatarShowInfo? RightAvatar => mRightAvatar;
+    public AvatarShowInfo? RightAvatar => mRightAvatarShowInfo;
 
     // Our figures are drawn at a cell tall, so they stand at this share of the sizes the layout was drawn for:
     // head to knees above the sheet.
@@ -33,17 +33,17 @@ public sealed partial class SituationalDialogViewController
         var left = SideKey(rDialog.LeftCitizen, rDialog, rParamInfo);
 
         // The same speaker on the same side keeps their figure from line to line; only a new one is lent.
-        if (right != mRightKey || mRightAvatar is not { IsValid: true })
+        if (right != mRightKey || mRightAvatarShowInfo is not { IsValid: true })
         {
-            mRightAvatar?.Free();
-            mRightAvatar = ShowSide(dialog.RightLoader, rDialog.RightCitizen, rDialog, rParamInfo, bIsLeft: false);
+            mRightAvatarShowInfo?.Free();
+            mRightAvatarShowInfo = ShowSide(dialog.RightLoader, rDialog.RightCitizen, rDialog, rParamInfo, bIsLeft: false);
             mRightKey = right;
         }
 
-        if (left != mLeftKey || mLeftAvatar is not { IsValid: true })
+        if (left != mLeftKey || mLeftAvatarShowInfo is not { IsValid: true })
         {
-            mLeftAvatar?.Free();
-            mLeftAvatar = ShowSide(dialog.LeftLoader, rDialog.LeftCitizen, rDialog, rParamInfo, bIsLeft: true);
+            mLeftAvatarShowInfo?.Free();
+            mLeftAvatarShowInfo = ShowSide(dialog.LeftLoader, rDialog.LeftCitizen, rDialog, rParamInfo, bIsLeft: true);
             mLeftKey = left;
         }
     }
@@ -110,8 +110,8 @@ public sealed partial class SituationalDialogViewController
     /// <summary>Each shown speaker plays the line's animation: once and back to idle, or on a loop.</summary>
     public void PlayAnim(DialogConfig rDialog)
     {
-        PlaySide(mLeftAvatar, rDialog.LeftAnimName, rDialog.LeftAnimIsOnce == 1);
-        PlaySide(mRightAvatar, rDialog.RightAnimName, rDialog.RightAnimIsOnce == 1);
+        PlaySide(mLeftAvatarShowInfo, rDialog.LeftAnimName, rDialog.LeftAnimIsOnce == 1);
+        PlaySide(mRightAvatarShowInfo, rDialog.RightAnimName, rDialog.RightAnimIsOnce == 1);
     }
 
     private void PlaySide(AvatarShowInfo? rAvatar, string? rAnimationName, bool bOnce)
@@ -164,10 +164,10 @@ public sealed partial class SituationalDialogViewController
 
     private void FreeAvatars()
     {
-        mLeftAvatar?.Free();
-        mRightAvatar?.Free();
-        mLeftAvatar = null;
-        mRightAvatar = null;
+        mLeftAvatarShowInfo?.Free();
+        mRightAvatarShowInfo?.Free();
+        mLeftAvatarShowInfo = null;
+        mRightAvatarShowInfo = null;
         mLeftKey = null;
         mRightKey = null;
     }

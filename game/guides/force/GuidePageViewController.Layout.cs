@@ -118,7 +118,7 @@ public sealed partial class GuidePageViewController
     }
 
     /// <summary>Where the finger's tip lies in the finger, as fractions of its size.</summary>
-    private static readonly Vector2 FingerTip = new(0.5f, 0.75f);
+    public static readonly Vector2 FingerTip = new(0.5f, 0.75f);
 
     private Vector2 AreaCentre() => mTargetPos + (mAreaSize * (new Vector2(0.5f, 0.5f) - mAreaPivot));
 }

@@ -19,8 +19,8 @@ public sealed partial class GuidePageViewController : FUIViewController
     public const float TipGap = 60;
 
     /// <summary>The page's size in its layout.</summary>
-    private const float DesignWidth = 1080;
-    private const float DesignHeight = 1920;
+    public const float DesignWidth = 1080;
+    public const float DesignHeight = 1920;
 
     private UIGuidePage? mGuidePage;
     private GuidePageParamObject mParamObject = new();

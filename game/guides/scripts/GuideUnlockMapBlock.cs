@@ -8,8 +8,14 @@ namespace Game;
 /// </summary>
 public sealed class GuideUnlockMapBlock : BaseForceGuide
 {
-    /// <summary>Camera size that shows a whole block.</summary>
-    public const float BlockFocusScale = 12;
+    /// <summary>
+    /// Camera size over the block: the widest view the map allows short of its overview, so that the block's streets
+    /// stand around its unlock label.
+    /// </summary>
+    public const float BlockFocusScale = 16;
+
+    /// <summary>The tip stands this far above the tap area, in the page's design units, so that the label it points at stays in sight.</summary>
+    public const float TipAboveArea = 110;
 
     public const int MapBlockUnlockDialogOrder = 2000;
 
@@ -38,11 +44,30 @@ public sealed class GuideUnlockMapBlock : BaseForceGuide
 
     public Task GuideStep0() => OpenNpcGuidePage();
 
+    /// <summary>
+    /// The tap area is centred on the block's unlock button, which its label shows at the block's initial point (on the
+    /// point itself while the label is not there); the tip stands above it, so that the button stays in sight.
+    /// </summary>
     public async Task GuideStep1()
     {
         await WaitCameraSettled();
-        var screen = Map.CameraWorldToScreenPoint(InitialPoint().GetWorldPosition());
-        await PointAtScreen(new Vector2(screen.X, screen.Y), BlockArea, BlockPivot);
+        if (Platform.UI.UIRoot.Current is not { } root)
+        {
+            throw new InvalidOperationException("the interface is not up");
+        }
+
+        var world = Map.CameraWorldToScreenPoint(InitialPoint().GetWorldPosition());
+        var centre = UnlockButton() is { } button
+            ? new Vector2(button.RootBounds.MidX, button.RootBounds.MidY)
+            : root.ScreenPointToRoot(new Vector2(world.X, world.Y));
+        await OpenGuidePage(new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            TargetPos = centre,
+            TargetSize = BlockArea,
+            MaskPivot = BlockPivot,
+            TipPos = TipAbove(root, centre.Y),
+        });
     }
 
     public async Task GuideStep2()
@@ -52,6 +77,19 @@ public sealed class GuideUnlockMapBlock : BaseForceGuide
             ?? throw new InvalidOperationException("the unlock dialog could not be opened");
         var dialog = RequireController<MapBlockUnlockDialogViewController>(view);
         await PointAndPress(RequireTarget(dialog.MapBlockUnlockDialog?.Content.UnlockBtn, "the unlock button"), GuideType.ClickTip, new Vector2(0, -50));
+    }
+
+    private Platform.UI.Widget? UnlockButton() =>
+        FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)?.ViewController is MapBlockStatusPageViewController page
+        && page.GetMapBlockStatusObject(Block) is { UnlockBtn: { IsShownInTree: true } button }
+            ? button
+            : null;
+
+    /// <summary>Centred across, above the tap area, in the guide page's design units; near the top it goes back under the finger.</summary>
+    private static Vector2? TipAbove(Platform.UI.UIRoot rRoot, float fRootY)
+    {
+        var y = (fRootY * GuidePageViewController.DesignHeight / Math.Max(1, rRoot.Height)) - (BlockArea.Y / 2) - TipAboveArea;
+        return y < TipAboveArea ? null : new Vector2(GuidePageViewController.DesignWidth / 2, y);
     }
 
     private BuildingMapPoint InitialPoint() => Block.GetBlockInitialPoint() ?? throw new InvalidOperationException("the block has no initial point");

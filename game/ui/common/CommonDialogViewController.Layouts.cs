@@ -98,7 +98,7 @@ public sealed partial class CommonDialogViewController
         content.CheckLabel.Text = mParamObject.CheckText ?? "";
         ClearButtons();
         var confirm = AddButton(PageGreen, mParamObject.ConfirmBtnText, () => CloseThen(mParamObject.ActionConfirm));
-        // Locked until the box is ticked, and it looks it.
+        // Greyed as well as refused until the tick, so the player sees why it does nothing.
         confirm.Enabled = false;
         confirm.Grayed = true;
         content.Check.OnClick.Clear();

@@ -84,15 +84,22 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
 
     private void ResetReadButton()
     {
-        Content.ReadBtn.Enabled = false;
+        SetReadEnabled(false);
         Rebind(Content.ReadBtn, OnClick_ReadBtn);
+    }
+
+    // Without a cloud save there is nothing to read back, and the button looks it.
+    private void SetReadEnabled(bool bEnabled)
+    {
+        Content.ReadBtn.Enabled = bEnabled;
+        Content.ReadBtn.Grayed = !bEnabled;
     }
 
     private void ShowNoData()
     {
         Content.NameLabel.Text = Text("UI_SettingDialog_NoDataTips");
         Content.TimeLabel.Visible = false;
-        Content.ReadBtn.Enabled = false;
+        SetReadEnabled(false);
     }
 
     /// <summary>What the cloud holds, and the day's uses; without an answer, this device's own count.</summary>
@@ -120,7 +127,7 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         {
             Content.NameLabel.Text = GameSaveManager.Instance.Player?.PlayerName ?? string.Empty;
             Content.TimeLabel.Visible = true;
-            Content.ReadBtn.Enabled = true;
+            SetReadEnabled(true);
             mVersionCode = code;
             mVersionString = line;
             Content.TimeLabel.Text = mVersionString;

@@ -137,7 +137,7 @@ public sealed class SignInDialogViewController : FUIViewController
 
         ToastManager.Instance.ShowToast(FirstLoginRewardText("UI_SignInDialog_LoginRewardLabel", RewardGift));
         login.IsReceivedLoginSDKReward = true;
-        Model.Instance.UpdateRes(ResourceItemType.Demond, FirstLoginRewardAmount, ResourceUpdatePathType.LoginSDK, bIgnoreEvent: true);
+        Model.Instance.UpdateRes(ResourceItemType.Demond, FirstLoginRewardAmount, ResourceUpdatePathType.LoginSDK, bIsIgnoreEvent: true);
         saves.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventPlayResFlyAnimInMainPage), ResourceItemType.Demond, 0);
     }

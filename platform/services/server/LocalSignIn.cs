@@ -40,6 +40,8 @@ public sealed class LocalSignIn : IPlatformSignIn
         }
         else
         {
+            // An id that cannot be read is kept aside, not written over.
+            DamagedFile.SetAside(path);
             mUserId = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(folder);
             File.WriteAllText(path, mUserId);

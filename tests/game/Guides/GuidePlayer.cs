@@ -115,6 +115,28 @@ internal sealed class GuidePlayer(GameRun rRun)
         return hit is not null && hit.IsDescendantOf(rTarget) ? null : hit?.Name ?? "nothing";
     }
 
+    /// <summary>Waits for what covers the widget to go, then taps it; fails naming the cover when it stays.</summary>
+    public void TapWhenUncovered(Widget rTarget)
+    {
+        for (var i = 0; i < MaxCoveredFrames && CoveredBy(rTarget) is not null; i++)
+        {
+            rRun.Host.RunFrames(1);
+        }
+
+        Assert.True(rTarget.IsShownInTree, $"{rTarget.Name} is not shown: {Seen()}");
+        Assert.Null(CoveredBy(rTarget));
+        Tap(rTarget);
+    }
+
+    /// <summary>The back key, pressed and let go, and time for what it closes.</summary>
+    public void Back()
+    {
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        rRun.Host.RunFrames(1);
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        rRun.Host.RunFrames(30);
+    }
+
     private void Tap(Widget rTarget)
     {
         var centre = TapPoint(rTarget);

@@ -1,4 +1,5 @@
 using Game.Tests.World;
+using Ombrix.Core;
 
 namespace Game.Tests.Guides;
 
@@ -26,6 +27,125 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
 
     private static bool Past(ForceGuideType rGuide, int nStep) =>
         Guides.CheckIsGuideFinished(rGuide) || (Save.CurrentForceGuide == rGuide && Save.ForceGuideStep > nStep);
+
+    /// <summary>
+    /// Plays the guides of the chain in turn and quits the game at each of their steps, from the run given (a city
+    /// whose guide is under way) or from a new start; each start resumes the guide where the last stopped. Returns
+    /// the steps that were passed without a quit, because resuming the one before went through them.
+    /// </summary>
+    private static List<string> QuitAtEveryStep(string rData, GameRun? rFirst, IEnumerable<(ForceGuideType Guide, int Steps)> rChain)
+    {
+        var passed = new List<string>();
+        var current = rFirst;
+        try
+        {
+            foreach (var (guide, steps) in rChain)
+            {
+                for (var step = 0; step < steps; step++)
+                {
+                    current ??= new GameRun(rData, bGuides: true);
+                    var player = new GuidePlayer(current);
+                    Assert.True(player.PlayUntil(() => AtStep(guide, step) || Past(guide, step)), $"{guide}/{step} not reached: {player.Seen()}");
+                    if (!AtStep(guide, step))
+                    {
+                        passed.Add($"{guide}/{step}");
+                        continue;
+                    }
+
+                    Assert.True(current.Quit(), $"{guide}/{step}: the game did not quit");
+                    current.Dispose();
+                    current = null;
+                }
+            }
+        }
+        finally
+        {
+            current?.Dispose();
+        }
+
+        return passed;
+    }
+
+    /// <summary>
+    /// The guides that come with their features, their steps, how the game starts each in a city made ready for it,
+    /// and what it leaves done. The others cannot start in this game: the task guide never does, and those of the
+    /// train, tile-match, fame page, ceremony, city events and zoo wait for features not built.
+    /// </summary>
+    private static readonly (ForceGuideType Guide, int Steps, Action<GameRun> Start, Func<bool> Done)[] FeatureGuides =
+    [
+        (ForceGuideType.Dispatch, 5, StartDispatch, () => DispatchRoom.WorkPoses!.Values.First().Actor is not null),
+        (ForceGuideType.Electric, 2, _ => Assert.True(EnergyRedirect.Open(ResourceItemType.Electric, Guid.Empty, null)), () => true),
+        (ForceGuideType.CitizenLevelUp, 3, r => StartFromCitizenList(r, bTop: false), () => GameSaveManager.Instance.Player!.ActorDetailInfos!.Values.Any(a => a.Level > 0)),
+        (ForceGuideType.CitizenTransfer, 5, r => StartFromCitizenList(r, bTop: true), () => GameSaveManager.Instance.Player!.TransferTaskInfo is { ActorIndex: > 0 }),
+        (ForceGuideType.UnlockMapBlock, 3, StartAtTheBlock, () => Game.World.Instance.SceneLevelMap!.GetMapBlock(2)!.IsUnlocked),
+    ];
+
+    public static TheoryData<ForceGuideType> FeatureGuideTypes => new(FeatureGuides.Select(g => g.Guide));
+
+    private static BuildingRoom DispatchRoom => Game.World.Instance.SceneLevelMap!.GetBuilding(Guides.GuideModel.GuideDispatchBuildingSlotID)!.GetFirstRoom()!;
+
+    [Theory]
+    [MemberData(nameof(FeatureGuideTypes))]
+    public void Quitting_at_every_step_of_a_feature_guide_resumes_it_and_it_still_ends_with_its_work_done_and_the_city_free(ForceGuideType rGuide)
+    {
+        var (guide, steps, start, done) = FeatureGuides.Single(g => g.Guide == rGuide);
+        var first = new GameRun(mData);
+        // Every other guide is done, so that none comes between.
+        GuideCity.Start(first, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != guide)]);
+        start(first);
+        Assert.True(first.Host.RunUntil(() => Save.CurrentForceGuide == guide, 300), $"{guide} did not start");
+
+        Assert.Empty(QuitAtEveryStep(mData, first, [(guide, steps)]));
+
+        using var last = new GameRun(mData, bGuides: true);
+        var finisher = new GuidePlayer(last);
+        Assert.True(finisher.PlayUntil(() => Guides.CheckIsGuideFinished(guide) && Save.CurrentForceGuide == ForceGuideType.None && done()),
+            $"{guide} ended without its work done: {finisher.Seen()}");
+        // What the guide leaves open (the mill's sheet, the block's dialog) is the player's to close, by the back key.
+        for (var i = 0; i < 5 && !GuideCity.Free; i++)
+        {
+            finisher.Back();
+        }
+
+        Assert.True(GuideCity.Free, finisher.Seen());
+        Assert.True(last.Quit());
+    }
+
+    // The first houses and shops stand with residents in, as a city is when its features' guides come.
+    private static void Populate(GameRun rRun)
+    {
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
+        Assert.True(task.Result > 0);
+    }
+
+    // The restaurant has a work place its level opens, as after the furniture purchase that starts the guide.
+    private static void StartDispatch(GameRun rRun)
+    {
+        Populate(rRun);
+        Guides.GuideModel.GuideDispatchBuildingSlotID = GameConst.MapFirstRestaurantSlotTypeID;
+        Assert.True(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(DispatchRoom));
+        Assert.True(Guides.TryStartGuide(ForceGuideType.Dispatch));
+    }
+
+    // A resident ready to level up (or at the top of its career), and a tap on the main screen's citizen list.
+    private static void StartFromCitizenList(GameRun rRun, bool bTop)
+    {
+        Populate(rRun);
+        DevelopTool.TrainResidents(bTop);
+        GuideCity.ReachLevel(Math.Max(GameSaveManager.Instance.Player!.Level, GameConst.OpenActorListPlayerLevel));
+        rRun.Host.RunFrames(10);
+        var main = (Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
+        new GuidePlayer(rRun).TapWhenUncovered(main.Content.CitizenlistBtn);
+    }
+
+    // The block's level reached with its price in hand: the main screen starts the guide when it is quiet.
+    private static void StartAtTheBlock(GameRun rRun)
+    {
+        GuideCity.ReachLevel(3);
+        var price = GameConfig.Instance.MapBlock!.Table[2].CostGold![1];
+        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, price - Game.Model.Instance.GetRes(ResourceItemType.Gold), ResourceUpdatePathType.GM);
+    }
 
     [Fact]
     public void Quitting_at_the_restaurants_last_step_leaves_its_dialog_to_the_player_and_the_guide_ends()
@@ -60,28 +180,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
 
         // A step that only goes on from the one before (the restaurant's last, over the dialog its earlier steps
         // opened) ends at once when resumed after that one; the run then goes on to the next stop unquit.
-        var passed = new List<string>();
-        GameRun? current = null;
-        foreach (var (guide, steps) in FirstChain)
-        {
-            for (var step = 0; step < steps; step++)
-            {
-                current ??= new GameRun(mData, bGuides: true);
-                var player = new GuidePlayer(current);
-                Assert.True(player.PlayUntil(() => AtStep(guide, step) || Past(guide, step)), $"{guide}/{step} not reached: {player.Seen()}");
-                if (!AtStep(guide, step))
-                {
-                    passed.Add($"{guide}/{step}");
-                    continue;
-                }
-
-                Assert.True(current.Quit(), $"{guide}/{step}: the game did not quit");
-                current.Dispose();
-                current = null;
-            }
-        }
-
-        current?.Dispose();
+        var passed = QuitAtEveryStep(mData, null, FirstChain);
         Assert.Equal(["Restaurant/7"], passed);
 
         using var last = new GameRun(mData, bGuides: true);

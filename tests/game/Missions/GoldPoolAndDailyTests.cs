@@ -148,6 +148,30 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.True(daily.CheckIsShowDailyMissionRedDot());
     }
 
+    [Fact]
+    public void A_daily_go_to_a_button_the_main_screen_does_not_show_yet_says_so_and_points_at_nothing()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var main = (UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
+        var go = MissionGoManager.Instance;
+        // A new city's morning: the speed-up button waits for its first evening.
+        Assert.False(main.Content.SpeedBtn.IsShownInTree);
+        Assert.True(go.Invoke("GoSpeedUp", 0));
+        Assert.False(go.Finger is { Visible: true });
+        Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage(MissionGoManager.NotYetTextKey), ToastManager.Instance.mUIToast?.Label.Text);
+
+        // Once shown, the finger's tip, turned to come from below, touches it.
+        main.Content.SpeedBtn.Visible = true;
+        Assert.True(go.Invoke("GoSpeedUp", 0));
+        var finger = go.Finger!;
+        Assert.True(finger.Visible);
+        var tip = finger.LocalToRoot(GuidePageViewController.FingerTip * new System.Numerics.Vector2(finger.Width, finger.Height));
+        Assert.True(main.Content.SpeedBtn.RootBounds.Contains(tip.X, tip.Y), $"tip at {tip}, button at {main.Content.SpeedBtn.RootBounds}");
+        go.HideFinger();
+    }
+
     [Theory]
     [InlineData(1, 5, 9, "01:05:09")]
     [InlineData(0, 0, 0, "00:00:00")]

@@ -68,7 +68,7 @@ public sealed class ResourceTests : IDisposable
         var model = ModelFixture.StartGame();
         var changes = new List<(ResourceItemType, long)>();
         EventManager.Instance.Bind(new GameEventResNumberChange((t, n) => changes.Add((t, n))));
-        model.UpdateRes(ResourceItemType.Water, 3, ResourceUpdatePathType.GM, bIgnoreEvent: true);
+        model.UpdateRes(ResourceItemType.Water, 3, ResourceUpdatePathType.GM, bIsIgnoreEvent: true);
         model.UpdateRes(900, 7, ResourceUpdatePathType.GM);
         model.UpdateRes(12345, 7, ResourceUpdatePathType.GM);
         Assert.Equal(7, model.GetRes(ResourceItemType.Demond));
