@@ -19,7 +19,7 @@ public sealed partial class SituationalDialogViewController
 
     // Our figures are drawn at a cell tall, so they stand at this share of the sizes the layout was drawn for:
     // head to knees above the sheet.
-    private const float FigureFactor = 0.6f;
+    public const float FigureFactor = 0.6f;
 
     private float ActorScale => 9 / mScaleFactor * 0.8f * FigureFactor;
 

@@ -16,11 +16,11 @@ public sealed partial class GuidePageViewController
             npc.NameTitleLabel.TitleLabel.Text = LocalizationTool.Instance.GetLanguage(citizen.Name_Lan);
         }
 
-        // The speaker stands as in the scripted dialogues, which share this box.
+        // The speaker stands, live, as in the scripted dialogues, which share this box.
         if (ActorManager.Current?.GetInitialActorInfoConfig(mParamObject.CitizenID) is { } info)
         {
             npc.LeftLoader.SetSize(600, 1050);
-            npc.LeftLoader.Url = info.PicMax;
+            mLeftAvatarShowInfo = UIAvatarShowManager.Instance.ShowActor(SpeakerScale, info, npc.LeftLoader, "idle1", true, (0, 0));
         }
 
         npc.type.SelectedIndex = 0;

@@ -22,6 +22,9 @@ public sealed partial class GuidePageViewController : FUIViewController
     public const float DesignWidth = 1080;
     public const float DesignHeight = 1920;
 
+    /// <summary>The speaker's figure in the dialogue box, drawn to our figures' size as the scripted dialogues do.</summary>
+    public const float SpeakerScale = 4.8f * SituationalDialogViewController.FigureFactor;
+
     private UIGuidePage? mGuidePage;
     private GuidePageParamObject mParamObject = new();
     private float mWidthRatio = 1;
@@ -30,6 +33,7 @@ public sealed partial class GuidePageViewController : FUIViewController
     private Vector2 mAreaSize;
     private Vector2 mAreaPivot;
     private GuidePageCloseParamObject mCloseParam = new();
+    private AvatarShowInfo? mLeftAvatarShowInfo;
 
     public UIGuidePage? GuidePage => mGuidePage;
 
@@ -69,6 +73,8 @@ public sealed partial class GuidePageViewController : FUIViewController
             page.OnClick.Clear();
         }
 
+        mLeftAvatarShowInfo?.Free();
+        mLeftAvatarShowInfo = null;
         base.OnClose();
     }
 
