@@ -16,6 +16,9 @@ public sealed partial class EventManager : TSingleton<EventManager>
 
     public void Destroy() => TypeEvents?.Clear();
 
+    /// <summary>Listeners bound now, of every event: a count that keeps growing is a listener never unbound.</summary>
+    public int ListenerCount => TypeEvents?.Values.Sum(l => l.Count) ?? 0;
+
     public void Bind(IEvent rEvent)
     {
         ArgumentNullException.ThrowIfNull(rEvent);

@@ -20,14 +20,18 @@ public sealed class TypeSearchAttribute(Type rTypeSearchType) : Attribute
     public List<string>? TypeFullNames => TypeSearchBase.GetTypeFullNames(TypeSearchType);
 }
 
-/// <summary>Lists, once per process, every class that derives from each search type.</summary>
+/// <summary>
+/// Lists, once per process, every class that derives from each search type. Only this assembly and those built on
+/// it are read: the search classes must be, and the runtime's and the libraries' tens of thousands of types cost a
+/// launch about a fifth of a second to list for nothing.
+/// </summary>
 public sealed class TypeSearchCore : TSingleton<TypeSearchCore>
 {
     private readonly Hashtable mSearchTypes = [];
 
     private TypeSearchCore()
     {
-        var types = AppDomain.CurrentDomain.GetAssemblies().SelectMany(LoadableTypes).ToList();
+        var types = AppDomain.CurrentDomain.GetAssemblies().Where(IsBuiltOnFramework).SelectMany(LoadableTypes).ToList();
         var pairs = new List<(Type Search, Type Ignore)>();
         foreach (var t in types)
         {
@@ -66,6 +70,13 @@ public sealed class TypeSearchCore : TSingleton<TypeSearchCore>
     }
 
     public List<Type> GetSubClasses(Type rSearchType) => mSearchTypes[rSearchType] as List<Type> ?? [];
+
+    private static bool IsBuiltOnFramework(Assembly assembly)
+    {
+        var framework = typeof(TypeSearchBase).Assembly;
+        var name = framework.GetName().Name;
+        return assembly == framework || (!assembly.IsDynamic && assembly.GetReferencedAssemblies().Any(r => r.Name == name));
+    }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vandory.Dev.Drive;
 
 namespace Vandory.Dev.Bench;
 
@@ -26,6 +27,8 @@ public static class BenchCommand
             // Each in a process of its own: the game's managers live for a process, and one game must not measure
             // another's leftovers.
             var chosen = benches.Where(t => only is null || t.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+            // Built here, so that no benchmark's figures hold a content build.
+            DriveContent.Use();
             var city = chosen.Any(typeof(IFullCityBenchmark).IsAssignableFrom) ? FullCity.Share() : null;
             try
             {

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Runtime;
 using Game;
+using Ombrix.Core;
+using Platform.Engine;
 using Vandory.Dev.Drive;
 
 namespace Vandory.Dev.Bench;
@@ -21,17 +24,7 @@ public sealed class FullCityBench : IFullCityBenchmark
         var folder = FullCity.Copy();
         try
         {
-            var clock = Stopwatch.StartNew();
-            using var session = new DriveSession(folder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
-            var made = clock.Elapsed.TotalMilliseconds;
-            var launch = FullCity.UntilPlayable(session)
-                ?? throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
-            report.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", 3000);
-            report.Add("full_city.launch_game_time", launch.Frames * DriveSession.FrameSeconds * 1000, "ms");
-            report.Add("full_city.launch_frames", launch.Frames, "frames");
-            report.Add("full_city.launch_before_first_frame", made, "ms");
-            report.Add("full_city.launch_frames_logic", launch.StepMs, "ms");
-            report.Add("full_city.launch_frames_drawing", launch.DrawMs, "ms");
+            using var session = FullCityLaunchBench.Launch(folder, report);
             report.Add("full_city.actors", ActorManager.Current?.Actors.Count ?? 0, "actors");
             Logic(session, report);
             Memory(session, report);
@@ -66,6 +59,9 @@ public sealed class FullCityBench : IFullCityBenchmark
     {
         var start = Resident();
         var heap = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
+        var committed = Committed();
+        var methods = JitInfo.GetCompiledMethodCount();
+        var census = Census();
         rReport.Add("full_city.resident_memory", start, "MB", 400);
         var frameSeconds = rSession.Host.FrameSeconds;
         rSession.Host.FrameSeconds = DayStepSeconds;
@@ -79,6 +75,13 @@ public sealed class FullCityBench : IFullCityBenchmark
         var end = Resident();
         rReport.Add("full_city.managed_heap", heap, "MB");
         rReport.Add("full_city.managed_heap_30_days", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MB");
+        rReport.Add("full_city.managed_committed", committed, "MB");
+        rReport.Add("full_city.managed_committed_30_days", Committed(), "MB");
+        rReport.Add("full_city.methods_compiled_30_days", JitInfo.GetCompiledMethodCount() - methods, "methods");
+        foreach (var (name, after) in Census())
+        {
+            rReport.Add($"full_city.{name}", $"{census[name]:0.#} / {after:0.#} after 30 days");
+        }
         rReport.Add("full_city.resident_memory_30_days", end, "MB", 400);
         rReport.Add("full_city.memory_growth_30_days", (end - start) / start * 100, "%", 5);
     }
@@ -104,6 +107,57 @@ public sealed class FullCityBench : IFullCityBenchmark
         rSession.Host.FrameSeconds = frameSeconds;
         rSession.Engine.SetBackground(false);
     }
+
+    // What could pile up over the days: objects of the scenes, listeners, and resident memory by kind (anonymous is
+    // the heaps and the compiled code; file-backed is the pages of the libraries read so far).
+    private static Dictionary<string, double> Census()
+    {
+        var objects = 0;
+        var renderers = 0;
+        foreach (var scene in Scene.All)
+        {
+            renderers += scene.Renderers.Count;
+            foreach (var root in scene.RootObjects)
+            {
+                objects += CountObjects(root.Transform);
+            }
+        }
+
+        var census = new Dictionary<string, double>
+        {
+            ["scene_objects"] = objects,
+            ["renderers"] = renderers,
+            ["event_listeners"] = EventManager.Instance.ListenerCount,
+            ["actors"] = ActorManager.Current?.Actors.Count ?? 0,
+        };
+        if (File.Exists("/proc/self/status"))
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal) || line.StartsWith("RssFile:", StringComparison.Ordinal))
+                {
+                    var kb = double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
+                    census[line.StartsWith("RssAnon", StringComparison.Ordinal) ? "resident_anonymous_mb" : "resident_file_mb"] = kb / 1024;
+                }
+            }
+        }
+
+        return census;
+    }
+
+    private static int CountObjects(Transform rTransform)
+    {
+        var count = 1;
+        foreach (var child in rTransform.Children)
+        {
+            count += CountObjects(child);
+        }
+
+        return count;
+    }
+
+    // What the collector holds from the system, live objects or not: resident memory that no leak explains.
+    private static double Committed() => GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes / (1024.0 * 1024.0);
 
     private static double Resident()
     {
