@@ -1,5 +1,7 @@
+using Ombrix.Core;
 using Game.UI.BuildingPackage;
 using Game.UI.MainPackage;
+using Platform.UI;
 
 namespace Game.Tests.World;
 
@@ -128,5 +130,22 @@ public sealed class HeadBubbleTests : DataFolderTest
         Assert.DoesNotContain("UI_", help.ExplanationIconList[1].Description, StringComparison.Ordinal);
         Close(run, ExplanationIconDialogViewController.ViewName);
         Close(run, BuildingDetailDialogViewController.ViewName);
+    }
+
+    [Fact]
+    public void A_refreshed_slot_gives_up_its_old_entry_with_its_button_talk_and_finger()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.RunFrames(5);
+        var (building, old) = Page.StatusDict.First(e => e.Value.Widget is not null);
+
+        EventManager.Instance.Distribute(typeof(GameEventRefreshBuildingStatus), building.MapSlotModel);
+        run.Host.RunFrames(2);
+
+        var fresh = Page.StatusDict[building];
+        Assert.NotSame(old, fresh);
+        Assert.All(new Widget?[] { old.Widget, old.GoBtn, old.MapTalk, old.Finger }.OfType<Widget>(), w => Assert.True(w.IsDisposed));
+        Assert.False(fresh.Widget!.IsDisposed);
     }
 }
