@@ -1,6 +1,6 @@
-using Ombrix.Core;
 using Game.UI.BuildingPackage;
 using Game.UI.MainPackage;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game.Tests.World;
