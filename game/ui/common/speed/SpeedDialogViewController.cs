@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Finishes the selected building's construction at once for diamonds, priced per started minute of what is left,
-/// or shortens it by a video. It always works on the room the map has selected.
+/// or shortens it by a video. It works on the room the map had selected when it opened: a screen opened over it
+/// (following a newcomer, another building's sheet) may clear the map's selection while it stays open.
 /// </summary>
 public sealed class SpeedDialogViewController : FUIDialogViewController
 {
@@ -113,7 +114,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
     /// <summary>Every late frame: the time left, the bar and the price follow the clock to the second.</summary>
     public void UpdateTimeBar()
     {
-        if (Map?.SelectBuildingRoom?.Building is not { } building)
+        if (mSelectedBuildingRoom?.Building is not { } building)
         {
             LogManager.LogError("SelectBuilding  is null");
             return;
@@ -153,7 +154,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnClick_SpeedUpByDemondBtn()
     {
-        if (Map?.SelectBuildingRoom?.Building is not { } building)
+        if (mSelectedBuildingRoom?.Building is not { } building)
         {
             return;
         }
@@ -170,11 +171,8 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         CloseSelf();
     }
 
-    public void OnClick_SpeedUpByAdBtn()
-    {
-        mSelectedBuildingRoom = Map?.SelectBuildingRoom;
+    public void OnClick_SpeedUpByAdBtn() =>
         AdvertisementManager.Instance.ShowRewardedAd(SpeedUpWatchAdCallBack, RewardAdScenarioType.BuildingSpeedUp, RewardAdSourceType.BuildingSpeedDialog);
-    }
 
     /// <summary>A watched video moves the construction's start back; it may finish it. It applies even after the dialog closed.</summary>
     public void SpeedUpWatchAdCallBack(bool bSuccess)
@@ -201,7 +199,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnGameEvent_BuildingCreateFinish(Building rBuilding)
     {
-        if (Map?.SelectBuildingRoom?.Building is { } selected && selected == rBuilding)
+        if (mSelectedBuildingRoom?.Building is { } selected && selected == rBuilding)
         {
             CloseSelf();
         }
