@@ -5,8 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Finishes the selected building's construction at once for diamonds, priced per started minute of what is left,
-/// or shortens it by a video. It works on the room the map had selected when it opened: a screen opened over it
-/// (following a newcomer, another building's sheet) may clear the map's selection while it stays open.
+/// or shortens it by a video. It works on the room the map has selected, and on the room selected when it opened once a
+/// screen over it (following a newcomer, another building's sheet) has cleared the map's selection.
 /// </summary>
 public sealed class SpeedDialogViewController : FUIDialogViewController
 {
@@ -23,6 +23,8 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
     public long mDiamondCost;
 
     private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
+
+    private BuildingRoom? Room => Map?.SelectBuildingRoom ?? mSelectedBuildingRoom;
 
     public override void OnEscape() => OnClick_MaskBG();
 
@@ -114,7 +116,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
     /// <summary>Every late frame: the time left, the bar and the price follow the clock to the second.</summary>
     public void UpdateTimeBar()
     {
-        if (mSelectedBuildingRoom?.Building is not { } building)
+        if (Room?.Building is not { } building)
         {
             LogManager.LogError("SelectBuilding  is null");
             return;
@@ -154,7 +156,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnClick_SpeedUpByDemondBtn()
     {
-        if (mSelectedBuildingRoom?.Building is not { } building)
+        if (Room?.Building is not { } building)
         {
             return;
         }
@@ -171,8 +173,11 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         CloseSelf();
     }
 
-    public void OnClick_SpeedUpByAdBtn() =>
+    public void OnClick_SpeedUpByAdBtn()
+    {
+        mSelectedBuildingRoom = Room;
         AdvertisementManager.Instance.ShowRewardedAd(SpeedUpWatchAdCallBack, RewardAdScenarioType.BuildingSpeedUp, RewardAdSourceType.BuildingSpeedDialog);
+    }
 
     /// <summary>A watched video moves the construction's start back; it may finish it. It applies even after the dialog closed.</summary>
     public void SpeedUpWatchAdCallBack(bool bSuccess)
@@ -199,7 +204,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnGameEvent_BuildingCreateFinish(Building rBuilding)
     {
-        if (mSelectedBuildingRoom?.Building is { } selected && selected == rBuilding)
+        if (Room?.Building is { } selected && selected == rBuilding)
         {
             CloseSelf();
         }
