@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Finishes the selected building's construction at once for diamonds, priced per started minute of what is left,
-/// or shortens it by a video. It always works on the room the map has selected.
+/// or shortens it by a video. It works on the room the map has selected, and on the room selected when it opened once a
+/// screen over it (following a newcomer, another building's sheet) has cleared the map's selection.
 /// </summary>
 public sealed class SpeedDialogViewController : FUIDialogViewController
 {
@@ -22,6 +23,8 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
     public long mDiamondCost;
 
     private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
+
+    private BuildingRoom? Room => Map?.SelectBuildingRoom ?? mSelectedBuildingRoom;
 
     public override void OnEscape() => OnClick_MaskBG();
 
@@ -113,7 +116,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
     /// <summary>Every late frame: the time left, the bar and the price follow the clock to the second.</summary>
     public void UpdateTimeBar()
     {
-        if (Map?.SelectBuildingRoom?.Building is not { } building)
+        if (Room?.Building is not { } building)
         {
             LogManager.LogError("SelectBuilding  is null");
             return;
@@ -153,7 +156,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnClick_SpeedUpByDemondBtn()
     {
-        if (Map?.SelectBuildingRoom?.Building is not { } building)
+        if (Room?.Building is not { } building)
         {
             return;
         }
@@ -172,7 +175,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnClick_SpeedUpByAdBtn()
     {
-        mSelectedBuildingRoom = Map?.SelectBuildingRoom;
+        mSelectedBuildingRoom = Room;
         AdvertisementManager.Instance.ShowRewardedAd(SpeedUpWatchAdCallBack, RewardAdScenarioType.BuildingSpeedUp, RewardAdSourceType.BuildingSpeedDialog);
     }
 
@@ -201,7 +204,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
 
     public void OnGameEvent_BuildingCreateFinish(Building rBuilding)
     {
-        if (Map?.SelectBuildingRoom?.Building is { } selected && selected == rBuilding)
+        if (Room?.Building is { } selected && selected == rBuilding)
         {
             CloseSelf();
         }
