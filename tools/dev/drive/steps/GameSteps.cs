@@ -28,7 +28,7 @@ public static class GameSteps
             }
 
             session.Draw();
-            session.Fail($"{line.Where}: {name} did not open within {UntilBoundSeconds:0} s");
+            session.Fail($"{line.Where}: {name} did not open within {UntilBoundSeconds:0} s; open: {OpenViewNames()}");
         };
     });
 
@@ -79,8 +79,32 @@ public static class GameSteps
             controller.Focus(new System.Numerics.Vector2(world.X, world.Y), 0, true);
             session.Frame();
             var screen = camera.WorldToScreenPoint(world);
-            InputSteps.TapAt(session, session.Engine.Viewport.ScreenToSurface(new System.Numerics.Vector2(screen.X, screen.Y)));
+            InputSteps.TapAt(session, UncoveredNear(session, session.Engine.Viewport.ScreenToSurface(new System.Numerics.Vector2(screen.X, screen.Y))));
         };
+    }
+
+    // A citizen's speech or a bubble may stand over the building's middle and take the tap; the player would tap
+    // beside it, so the step does too.
+    private static readonly System.Numerics.Vector2[] sBeside = [new(0, 0), new(0, 60), new(-60, 30), new(60, 30), new(0, -60), new(-60, -30), new(60, -30)];
+
+    private static System.Numerics.Vector2 UncoveredNear(DriveSession session, System.Numerics.Vector2 rSurface)
+    {
+        if (Platform.UI.UIRoot.Current is not { } root)
+        {
+            return rSurface;
+        }
+
+        var scale = session.Engine.Viewport.UiScale;
+        foreach (var offset in sBeside)
+        {
+            var point = rSurface + (offset * scale);
+            if (!root.IsOverUI(point))
+            {
+                return point;
+            }
+        }
+
+        return rSurface;
     }
 
     internal static System.Numerics.Vector3? SlotWorldPosition(int nSlotID)
@@ -94,6 +118,9 @@ public static class GameSteps
 
         return assets.GetBuildingCellCenterToWorldPosition(row.MapBlock, slot.CellPosition);
     }
+
+    private static string OpenViewNames() =>
+        string.Join(", ", FUIViewManager.Instance.OpenViews.Where(v => v.IsOpen).Select(v => v.ViewConfig.ViewName));
 
     private static bool IsOpen(string rViewName) =>
         FUIViewManager.Instance.GetView(rViewName) is { IsOpen: true } && !FUIViewManager.Instance.IsOpeningView;
