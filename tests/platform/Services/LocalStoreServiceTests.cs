@@ -1,8 +1,11 @@
 using Platform.Services;
+using Platform.Tests.UI;
 using Platform.UI;
 
 namespace Platform.Tests.Services;
 
+// Theme and fonts are process-wide.
+[Collection("Singletons")]
 public sealed class LocalStoreServiceTests
 {
     private static readonly StoreProduct Product = new("vandory.pack.gold", "Gold pack", "$4.99");
@@ -65,5 +68,16 @@ public sealed class LocalStoreServiceTests
         store.Showing!.ConfirmButton.FireClick();
         Assert.True(first.IsCompleted);
         Assert.Equal("LOCAL-20261229170000-1", (await first).Order?.OrderId);
+    }
+
+    [Fact]
+    public void TheSheetSaysWhatItIs()
+    {
+        var (store, root) = Store();
+        var size = new Platform.Engine.PixelSize(540, 1200);
+        root.Resize(size);
+        _ = store.Purchase(new StoreProduct("vandory.pack.builder", "Builder's pack", "$9.99"));
+        using var bitmap = Shots.Save(root, size, "store-stand-in.png");
+        Assert.NotNull(store.Showing);
     }
 }
