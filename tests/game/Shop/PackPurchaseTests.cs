@@ -36,8 +36,16 @@ public sealed class PackPurchaseTests : IDisposable
             {
                 [PackID] = new PackConfig
                 {
-                    ID = PackID, Type = (int)PackType.Ordinary, IapID = IapID, PurchaseLimitType = 1, PurchaseLimitNum = 2,
-                    FirstRewardIDs = [1, 2], RewardIDs = [3, 2, 4, 404], Name_Lan = "", ResName = "", TrackName = "",
+                    ID = PackID,
+                    Type = (int)PackType.Ordinary,
+                    IapID = IapID,
+                    PurchaseLimitType = 1,
+                    PurchaseLimitNum = 2,
+                    FirstRewardIDs = [1, 2],
+                    RewardIDs = [3, 2, 4, 404],
+                    Name_Lan = "",
+                    ResName = "",
+                    TrackName = "",
                 },
             },
         };
