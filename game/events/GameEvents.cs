@@ -246,3 +246,6 @@ public sealed class GameEventAnimalFriendlyLevelChange(Action rTriggerCallback) 
 
 /// <summary>A soft guide is due: the owner of its target answers through the parameter's callback.</summary>
 public sealed class GameEventStartSoftGuide(Action<GameEventSoftGuideParam> rTriggerCallback) : Event<GameEventSoftGuideParam>(rTriggerCallback);
+
+/// <summary>The no-ads pack was bought.</summary>
+public sealed class GameEventUpdateNoAds(Action rTriggerCallback) : Event(rTriggerCallback);

@@ -15,6 +15,7 @@ public static class PlatformServices
     private static readonly HostSlot<IAttributionService> sAttribution = new(() => new LocalAttributionService(DataFolder, UtcNow));
     private static readonly HostSlot<ICrashReportService> sCrashReport = new(() => new LocalCrashReportService(DataFolder, UtcNow));
     private static readonly HostSlot<ISocialService> sSocial = new(() => new LocalSocialService(DataFolder, UtcNow));
+    private static readonly HostSlot<IStoreService> sStore = new(() => new LocalStoreService(utcNow: UtcNow));
     private static readonly HostSlot<IPlatformSignIn> sSignIn = new(() => new LocalSignIn(Path.Combine(DataFolder, LocalSignIn.FolderName)));
 
     public static IAdMediationService Ads
@@ -57,6 +58,12 @@ public static class PlatformServices
     {
         get => sSocial.Get();
         set => sSocial.Set(value);
+    }
+
+    public static IStoreService Store
+    {
+        get => sStore.Get();
+        set => sStore.Set(value);
     }
 
     /// <summary>The device's games-platform sign-in.</summary>

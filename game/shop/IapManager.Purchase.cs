@@ -1,0 +1,117 @@
+using System.Globalization;
+using Ombrix.Core;
+using Platform.Services;
+
+namespace Game;
+
+/// <summary>Buying a pack through the platform's store, granting what it holds and showing it.</summary>
+public sealed partial class IapManager
+{
+    private const string SubscriptionType = "subs";
+
+    private static IapConfig? Product(int nIapID) => SaveConfig.Find(GameConfig.Instance.Iap?.Table, nIapID);
+
+    /// <summary>The product's price as the store shows it; the stand-in store prices every product at its reference dollars.</summary>
+    public string GetIapPrice(int nIapID) =>
+        Product(nIapID) is { } product ? string.Format(CultureInfo.InvariantCulture, "${0:0.00}", product.USD) : string.Empty;
+
+    public string GetPackPrice(int nPackID) => Packs.GetValueOrDefault(nPackID) is { } pack ? GetIapPrice(pack.IapID) : string.Empty;
+
+    /// <summary>
+    /// Buys a pack as <paramref name="nIapID"/>; on success its rewards are granted and the purchase is counted
+    /// before the order comes back. Null when the purchase did not go through, and then nothing changed.
+    /// </summary>
+    public async Task<StoreOrder?> PurchasePack(int nPackID, int nIapID, IapEntranceScenario rScenario, IapEntranceSource rSource)
+    {
+        if (Packs.GetValueOrDefault(nPackID) is not { } pack || Product(nIapID) is not { } product)
+        {
+            LogManager.LogErrorFormat("IapManager.PurchasePack: pack {0} or product {1} not found", nPackID, nIapID);
+            return null;
+        }
+
+        var record = Record(nPackID);
+        var soldOut = (pack.PurchaseLimitType is 1 or 2 && record.PurchaseCount >= pack.PurchaseLimitNum) ||
+            (product.IsConsumable == 0 && record.TotalPurchaseCount > 0);
+        var result = await PlatformServices.Store.Purchase(new StoreProduct(GetPackPid(product), pack.Name, GetIapPrice(nIapID)), soldOut);
+        if (!result.Succeeded)
+        {
+            LogManager.LogFormat("IapManager.PurchasePack: pack {0} {1} ({2}, {3})", nPackID, result.Status, rScenario, rSource);
+            return null;
+        }
+
+        foreach (var id in GetPackRewardIDs(nPackID, true) ?? [])
+        {
+            GrantPurchasedRow(id);
+        }
+
+        record.PurchaseCount++;
+        record.TotalPurchaseCount++;
+        record.PurchaseTicks = Now;
+        record.ClaimedDayCount = 1;
+        GameSaveManager.Instance.SaveRequest();
+        return result.Order;
+    }
+
+    /// <summary>Buys a pack and, when it went through, runs the caller's action, refreshes the shop and shows the rewards.</summary>
+    public async Task PurchasePackAndShowReward(int nPackID, int nIapID, IapEntranceScenario rScenario, IapEntranceSource rSource, Action? rOnSuccess)
+    {
+        if (await PurchasePack(nPackID, nIapID, rScenario, rSource) is not { } order)
+        {
+            return;
+        }
+
+        rOnSuccess?.Invoke();
+        EventManager.Instance.Distribute(typeof(GameEventRefreshIapShopPage));
+        await ShowPackReward(nPackID, order);
+    }
+
+    /// <summary>Shows what a purchase granted, one reward dialog after the other; the cards' own offers show nothing here.</summary>
+    public async Task ShowPackReward(int nPackID, StoreOrder? rOrder)
+    {
+        if (Packs.GetValueOrDefault(nPackID) is not { } pack || Product(pack.IapID) is not { } product ||
+            product.IapType == SubscriptionType || GetPackRewardIDs(nPackID, false) is not { Length: > 0 } ids)
+        {
+            return;
+        }
+
+        foreach (var id in ids)
+        {
+            var param = new GetRewardDialogParamObject();
+            param.SetSingleReward([new RewardSet { RewardIDs = [id], RewardCount = 1 }], ResourceUpdatePathType.IapShopPack, null, true);
+            var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GetRewardDialogViewController.ViewName,
+                FUIViewLayer.Popup, RewardManager.PopUpOrder, param);
+            if (view is not null)
+            {
+                await view.WaitClose();
+            }
+        }
+    }
+
+    private static void GrantPurchasedRow(int nRewardID)
+    {
+        if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, nRewardID) is not { } row)
+        {
+            return;
+        }
+
+        var num = RewardManager.Instance.GetRewardNum(row);
+        switch ((RewardType)row.Type)
+        {
+            case RewardType.Item:
+                Game.Model.Instance.UpdateRes(row.ItemID, num, ResourceUpdatePathType.IapShopPack);
+                break;
+            case RewardType.EarningGold:
+                Game.Model.Instance.UpdateRes(ResourceItemType.Gold, num, ResourceUpdatePathType.IapShopPack);
+                break;
+            case RewardType.HeadAvatar:
+            case RewardType.HeadAvatarFrame:
+                RewardManager.Instance.GetReward(nRewardID, ResourceUpdatePathType.IapShopPack, default, 1);
+                break;
+            case RewardType.DiamondPiggyBank:
+                var box = DiamondBoxManager.Instance;
+                Game.Model.Instance.UpdateRes(ResourceItemType.Demond, box.Model.CurrentCalCount, ResourceUpdatePathType.DiamondBox);
+                box.PurchaseDone();
+                break;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Platform.Services;
+
+/// <summary>A store product as the game sells it: its store id, the name and the price text the player sees.</summary>
+public sealed record StoreProduct(string ProductId, string Name, string PriceText);
+
+/// <summary>The store's record of a finished purchase.</summary>
+public sealed record StoreOrder(string OrderId, string ProductId, DateTime PurchasedUtc);
+
+/// <summary>How a purchase ended.</summary>
+public enum StorePurchaseStatus
+{
+    Purchased,
+    Cancelled,
+
+    /// <summary>Refused before asking the player: sold out, another purchase is open, or no screen to ask on.</summary>
+    Refused,
+}
+
+/// <summary>The outcome of one purchase; an order only when it was bought.</summary>
+public sealed record StorePurchaseResult(StorePurchaseStatus Status, StoreOrder? Order)
+{
+    public bool Succeeded => Status == StorePurchaseStatus.Purchased && Order is not null;
+}
+
+/// <summary>The platform's store: one purchase at a time, finished on the game's loop.</summary>
+public interface IStoreService
+{
+    /// <summary>Buys a product; a product the caller marks sold out is refused without asking.</summary>
+    Task<StorePurchaseResult> Purchase(StoreProduct product, bool soldOut = false);
+}
