@@ -1,3 +1,4 @@
+using Game.UI.IapPackage;
 using Ombrix.Core;
 
 namespace Game;
@@ -105,12 +106,12 @@ public sealed partial class IapManager
         return claimed < free || (claimed < free + GameConst.ClaimDiamondAdCount && IsShowDiamondAdRedDot);
     }
 
-    /// <summary>After the fame guide, while some blind box still has its daily ad draw.</summary>
+    /// <summary>After the fame guide and until the blind-box tab is visited in this run, while some blind box still has its daily ad draw.</summary>
     public bool CheckIsShowBlindBoxRedDot()
     {
         var player = GameSaveManager.Instance.Player!;
         if (player.Guide?.FinishedForceGuides?.Exists(g => g.ForceGuide == ForceGuideType.FamePage) != true ||
-            player.CityDiyBlindBox is not { } box)
+            player.CityDiyBlindBox is not { } box || UIBlindBoxContent.AdChecked)
         {
             return false;
         }

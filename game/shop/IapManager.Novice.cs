@@ -76,4 +76,25 @@ public sealed partial class IapManager
         record.DailyShowCount = 1;
         return true;
     }
+
+    /// <summary>
+    /// Records the amounts of a claim day's rewards the first time that day is taken, so that its cells keep showing
+    /// what was received even when the amounts grow with the city later. It grants nothing.
+    /// </summary>
+    public void ClaimNovicePackReward(int nDay, int[] rRewardIDs)
+    {
+        var rewards = GameConfig.Instance.Reward?.Table;
+        var amounts = new List<long>();
+        foreach (var id in rRewardIDs)
+        {
+            if (SaveConfig.Find(rewards, id) is { } row)
+            {
+                amounts.Add(RewardManager.Instance.GetRewardNum(row));
+            }
+        }
+
+        var claimed = mIapInfoModel.NovicePackClaimedRewardNum ??= [];
+        claimed.TryAdd(nDay, amounts);
+        GameSaveManager.Instance.SaveRequest();
+    }
 }

@@ -11,9 +11,8 @@ namespace Game;
 public abstract class FUIDialogViewController : FUIViewController
 {
     /// <summary>The banner shown by this dialog (the shop's panel and its row), or null.</summary>
-    protected Widget? mBannerPanel;
+    protected BannerPurchaseObject? mBannerObject;
 
-    protected BannerConfig? mBannerConfig;
     protected GameEventBannerPurchaseRefresh? mGameEventBannerPurchaseRefresh;
 
     protected FUIDialogViewController()
@@ -66,33 +65,33 @@ public abstract class FUIDialogViewController : FUIViewController
     }
 
     /// <summary>
-    /// Asks for the banner of a Banner row and lays it out with the content. The shop supplies no banners yet, so
-    /// the content is centred alone; <see cref="PlaceBanner"/> lays out a banner the shop hands over.
+    /// Asks the shop for the banner of a Banner row and lays it out with the content: both centred together when
+    /// asked, the banner beside (attach type 1) or under the content, hidden until the dialog has opened.
     /// </summary>
     protected void CreateBanner(Widget rContent, int nBannerID, int nAnimType, bool bIsNeedReCalcHeight)
     {
-        _ = nBannerID;
         _ = nAnimType;
-        if (bIsNeedReCalcHeight)
+        mBannerObject = BannerPurchaseManager.Instance.CreateBanner(nBannerID, View.Widget?.SortingOrder ?? 0);
+        if (mBannerObject is null)
         {
-            rContent.SetPosition(rContent.X, (DesignHeight() - rContent.Height) * 0.5f);
-        }
-    }
+            if (bIsNeedReCalcHeight)
+            {
+                rContent.SetPosition(rContent.X, (DesignHeight() - rContent.Height) * 0.5f);
+            }
 
-    /// <summary>Adds a banner panel to the view and places it beside (attach type 1) or under the content.</summary>
-    protected void PlaceBanner(Widget rContent, Widget rBannerPanel, BannerConfig rBannerConfig, bool bIsNeedReCalcHeight)
-    {
-        mBannerPanel = rBannerPanel;
-        mBannerConfig = rBannerConfig;
-        (View.Widget as Panel)?.AddChild(rBannerPanel);
-        if (bIsNeedReCalcHeight)
-        {
-            rContent.SetPosition(rContent.X, (DesignHeight() - (rContent.Height + rBannerPanel.Height)) * 0.5f);
+            return;
         }
 
-        rBannerPanel.Position = BannerPosition(rContent.Position, rContent.Size, rContent.Pivot, rContent.PivotAsAnchor,
-            rBannerPanel.Size, rBannerConfig);
-        rBannerPanel.Visible = false;
+        var panel = mBannerObject.BannerPanel;
+        (View.Widget as Panel)?.AddChild(panel);
+        if (bIsNeedReCalcHeight)
+        {
+            rContent.SetPosition(rContent.X, (DesignHeight() - (rContent.Height + panel.Height)) * 0.5f);
+        }
+
+        panel.Position = BannerPosition(rContent.Position, rContent.Size, rContent.Pivot, rContent.PivotAsAnchor, panel.Size,
+            mBannerObject.BannerConfig);
+        panel.Visible = false;
     }
 
     /// <summary>Where the banner stands, from the content's place, size and pivot and the banner row.</summary>
@@ -112,7 +111,7 @@ public abstract class FUIDialogViewController : FUIViewController
 
     public void PlayBannerAnim()
     {
-        if (mBannerPanel is not Panel panel)
+        if (mBannerObject?.BannerPanel is not { } panel)
         {
             return;
         }
@@ -130,20 +129,19 @@ public abstract class FUIDialogViewController : FUIViewController
 
     public void DestroyBanner()
     {
-        if (mBannerPanel is null)
+        if (mBannerObject is null)
         {
             return;
         }
 
-        mBannerPanel.RemoveFromParent();
-        mBannerPanel.Dispose();
-        mBannerPanel = null;
-        mBannerConfig = null;
+        mBannerObject.BannerPanel.RemoveFromParent();
+        mBannerObject.BannerPanel.Dispose();
+        mBannerObject = null;
     }
 
     public void OnGameEvent_BannerPurchaseRefresh(int nBannerID)
     {
-        if (mBannerPanel is null || mBannerConfig?.ID != nBannerID)
+        if (mBannerObject?.BannerConfig.ID != nBannerID)
         {
             return;
         }
