@@ -73,7 +73,8 @@ public sealed class BannerPurchaseManager : TSingleton<BannerPurchaseManager>
         }
 
         panel.PurchaseBtn.Visible = true;
-        panel.PurchaseBtn.type.SelectedPage = "green";
+        // A pack bought up to its limit keeps its price on a grey button: the store turns the tap away.
+        panel.PurchaseBtn.type.SelectedPage = IsSoldOut(pack) ? "grey" : "green";
         var iapID = pack.IapID;
         if (IapManager.Instance.GetAvailableDiscountConfig(pack.ID) is { } discount)
         {
@@ -129,6 +130,11 @@ public sealed class BannerPurchaseManager : TSingleton<BannerPurchaseManager>
         }
     }
 
+    private static int Remaining(PackConfig rPack) =>
+        rPack.PurchaseLimitNum - (IapManager.Instance.Model.PackRecord?.GetValueOrDefault(rPack.ID)?.PurchaseCount ?? 0);
+
+    private static bool IsSoldOut(PackConfig rPack) => rPack.PurchaseLimitType is 1 or 2 && Remaining(rPack) <= 0;
+
     private static void SetLimit(UIBanner rPanel, PackConfig rPack)
     {
         var key = rPack.PurchaseLimitType switch
@@ -146,8 +152,7 @@ public sealed class BannerPurchaseManager : TSingleton<BannerPurchaseManager>
         rPanel.LimitDayBuyLabel.Visible = key.Length > 0;
         if (key.Length > 0)
         {
-            var record = IapManager.Instance.Model.PackRecord?.GetValueOrDefault(rPack.ID);
-            rPanel.LimitDayBuyLabel.Text = string.Format(CultureInfo.InvariantCulture, Text(key), rPack.PurchaseLimitNum - (record?.PurchaseCount ?? 0));
+            rPanel.LimitDayBuyLabel.Text = string.Format(CultureInfo.InvariantCulture, Text(key), Remaining(rPack));
         }
     }
 

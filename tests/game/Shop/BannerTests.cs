@@ -39,7 +39,7 @@ public sealed class BannerTests : DataFolderTest
             Assert.Equal("Left: 1", panel.LimitDayBuyLabel.Text);
             Assert.True(panel.LimitDayBuyLabel.Visible && panel.PurchaseBtn.Visible);
             Assert.False(panel.CloseBtn.Visible);
-            Assert.Equal((2, 0), (panel.type.SelectedIndex, panel.tag.SelectedIndex));
+            Assert.Equal((2, 0, "green"), (panel.type.SelectedIndex, panel.tag.SelectedIndex, panel.PurchaseBtn.type.SelectedPage));
             panel.Dispose();
 
             // A gold pack bought twice of three today, with the close hint; and the novice pack on its sale.
@@ -148,7 +148,7 @@ public sealed class BannerTests : DataFolderTest
             var second = Banner(dialog);
             Assert.NotSame(first, second);
             Assert.True(first.IsDisposed);
-            Assert.Equal("Left: 0", second.LimitDayBuyLabel.Text);
+            Assert.Equal(("Left: 0", "grey"), (second.LimitDayBuyLabel.Text, second.PurchaseBtn.type.SelectedPage));
 
             // Sold out now: the store refuses without a sheet, and nothing moves.
             FUIViewManager.Instance.GetView(GetRewardDialogViewController.ViewName)?.Close();
