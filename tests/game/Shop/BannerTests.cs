@@ -87,6 +87,14 @@ public sealed class BannerTests : DataFolderTest
             Assert.Equal((IapEntranceScenario.Null, IapEntranceSource.Null), (scenario, source));
             banners.GetEntranceScenarioEntranceSource(SpeedAllBanner, out scenario, out source);
             Assert.Equal((IapEntranceScenario.NoAdsBanner, IapEntranceSource.GameSpeedUp), (scenario, source));
+
+            // Bought by the banner's id alone: the pack's own product, and nothing for a missing row.
+            Assert.True(banners.PurchasePack(4040).IsCompleted);
+            var store = (LocalStoreService)PlatformServices.Store;
+            var byRow = banners.PurchasePack(SpeedAllBanner);
+            Assert.Equal("$4.99", ((TextField)store.Showing!.ConfirmButton.Parent!.GetChild("PriceLabel")!).Text);
+            store.Showing.CancelButton.FireClick();
+            Assert.True(byRow.IsCompleted);
         }, nExpectedErrors: 2);
     }
 
@@ -123,6 +131,10 @@ public sealed class BannerTests : DataFolderTest
             var first = Banner(dialog);
             Assert.True(first.Visible);
             var diamonds = Game.Model.Instance.GetRes(ResourceItemType.Demond);
+
+            // Another banner's news leaves this one alone.
+            EventManager.Instance.Distribute(typeof(GameEventBannerPurchaseRefresh), SpeedAllBanner - 1);
+            Assert.Same(first, Banner(dialog));
 
             // Cancelled: the same banner, nothing granted.
             first.PurchaseBtn.FireClick();
