@@ -70,7 +70,8 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
 
     public void ShowBannerAD(BannerAdScenarioType rScenarioType, BannerAdSourceType rSourceType)
     {
-        if (!mCanShowBannerAd)
+        // The no-ads pack is what the player paid for: no banner after it, whatever the screen.
+        if (!mCanShowBannerAd || IapManager.Instance.HasBoughtPack(GameConst.NoAdsPackID))
         {
             return;
         }

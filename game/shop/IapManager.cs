@@ -132,6 +132,8 @@ public sealed partial class IapManager : TSingleton<IapManager>
 
     public string GetPackPid(IapConfig rConfig) => rConfig.GPPid;
 
+    public bool HasBoughtPack(int nPackID) => mIapInfoModel?.PackRecord?.GetValueOrDefault(nPackID)?.TotalPurchaseCount > 0;
+
     /// <summary>The reward rows a purchase grants: the first purchase's own rows when the pack has them.</summary>
     public int[]? GetPackRewardIDs(int nPackID, bool bBeforePurchase)
     {

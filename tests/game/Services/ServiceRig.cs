@@ -21,6 +21,8 @@ internal sealed class ServiceRig : IDisposable
         // The placement texts live beside the parameters, whose class initialiser reads one row.
         var parameters = (GameConfig.Instance.Parameter ??= new ParameterConfigTable { Table = [] }).Table;
         parameters.TryAdd(1171, null);
+        // The bottom banner asks whether the no-ads pack was bought.
+        parameters.TryAdd(1162, null);
         Root = new UIRoot();
         Root.Attach(Host.Engine);
 

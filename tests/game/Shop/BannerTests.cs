@@ -143,6 +143,12 @@ public sealed class BannerTests : DataFolderTest
             Assert.Same(first, Banner(dialog));
             Assert.Equal(diamonds, Game.Model.Instance.GetRes(ResourceItemType.Demond));
 
+            // A screen tall enough shows the bottom banner until the pass is bought.
+            AdvertisementManager.Instance.Initialize(1080, 2400);
+            AdvertisementManager.Instance.ShowBannerAD(BannerAdScenarioType.ZooGame, BannerAdSourceType.ZooGamePage);
+            Assert.True(AdvertisementManager.Instance.GetBannerHeight() > 0);
+            AdvertisementManager.Instance.CloseBannerAD();
+
             // Bought: the toast and the no-ads news come before the reward dialog, and the banner is built anew.
             var heard = new List<string>();
             var noAds = new GameEventUpdateNoAds(() => heard.Add("no ads " + (FUIViewManager.Instance.GetView(GetRewardDialogViewController.ViewName) is null)));
@@ -157,6 +163,8 @@ public sealed class BannerTests : DataFolderTest
             Assert.Equal(["refresh 15", "no ads True"], heard);
             Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_NoAds_Toast"), ToastManager.Instance.mUIToast!.Label.Text);
             Assert.Equal(diamonds + 10, Game.Model.Instance.GetRes(ResourceItemType.Demond));
+            AdvertisementManager.Instance.ShowBannerAD(BannerAdScenarioType.ZooGame, BannerAdSourceType.ZooGamePage);
+            Assert.Equal(0, AdvertisementManager.Instance.GetBannerHeight());
             var second = Banner(dialog);
             Assert.NotSame(first, second);
             Assert.True(first.IsDisposed);
