@@ -15,7 +15,8 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     private UIBuildingStationDetailDialog? mBuildingStationDetailDialog;
     private BuildingRoom? mSelectBuildingRoom;
-    private readonly EventListeners mListeners = new();
+    private GameEventRebuildingCloseTrainStationDialog? mRebuildingCloseTrainStationDialogEvent;
+    private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
     private BuildingStationDetailDialogParamObject? mParamObject;
     private readonly List<BuildingInnerStruct> mBuildingInnerStructs = [];
 
@@ -101,11 +102,18 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     private void BindEvents()
     {
-        mListeners.Bind(new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView));
-        mListeners.Bind(new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp));
+        mRebuildingCloseTrainStationDialogEvent = new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView);
+        mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
+        EventManager.Instance.Bind(mRebuildingCloseTrainStationDialogEvent);
+        EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
     }
 
-    private void UnbindEvents() => mListeners.UnbindAll();
+    private void UnbindEvents()
+    {
+        EventManager.Instance.UnbindAll(mRebuildingCloseTrainStationDialogEvent, mGameEventInnerStructLevelUp);
+        mRebuildingCloseTrainStationDialogEvent = null;
+        mGameEventInnerStructLevelUp = null;
+    }
 
     public void OnClick_BuildingTabButton() => AnalyticsManager.Instance.TrackEvent_UILaunch("机场-设施页签");
 

@@ -181,4 +181,45 @@ public sealed class MissionSheetFingerTests : CityTest
         View(BuildingDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
         run.Host.RunFrames(2);
     }
+
+    [Fact]
+    public void The_station_panel_points_at_the_upgrade_of_the_service_after_a_frame()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var station = Station();
+        var room = station.GetFirstRoom()!;
+        var service = room.InnerStructs.Values.Last(s => s.InnerStructConfig?.Type == 2);
+        var panel = UIBuildingStationDetail.CreateInstance()!;
+        UIRoot.Current!.Panel.AddChild(panel);
+        try
+        {
+            panel.Initialize(room);
+            var task = Furnish(station, service.InnerStructConfig!.ID);
+            var pointing = panel.UpdateMissionTipsCalShopBuildingInnerStruct(5000, task);
+            // The row is found only once the list has laid out the scrolled-to service.
+            Assert.Null(MissionGuideTip.Instance.Current);
+            run.Host.RunFrames(2);
+            Assert.True(pointing.IsCompletedSuccessfully);
+            var tip = MissionGuideTip.Instance.Current;
+            Assert.NotNull(tip);
+            var row = (UIBuildingStationItem)tip.Panel!.Parent!;
+            Assert.Same(row.UpgradeBtn, tip.Panel);
+            Assert.Same(service, row.BuildingInnerStruct);
+            Assert.Equal(5000, tip.UIFinger!.SortingOrder);
+
+            // A mission of the other kind, or of a slot the station lacks, points at nothing.
+            MissionGuideTip.Instance.StopTip();
+            var none = panel.UpdateMissionTipsCalShopInnerStruct(5000, task);
+            var missing = panel.UpdateMissionTipsCalShopBuildingInnerStruct(5000, Furnish(station, -1));
+            run.Host.RunFrames(2);
+            Assert.True(none.IsCompletedSuccessfully && missing.IsCompletedSuccessfully);
+            Assert.Null(MissionGuideTip.Instance.Current);
+        }
+        finally
+        {
+            panel.RemoveFromParent();
+            panel.Dispose();
+        }
+    }
 }
