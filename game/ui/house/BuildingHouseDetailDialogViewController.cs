@@ -19,6 +19,9 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
     private Platform.UI.Controller? mTypeController;
     private BuildingRoom? mSelectBuildingRoom;
     private UIFinger? mMoveHouseFinger;
+
+    // Every live figure shown in a portrait while the sheet is open; a refresh adds more, the close frees them all.
+    private readonly List<AvatarShowInfo> mAvatarShowList = new(2);
     private Action? mWaitOpenAnimFinishTask;
     private bool mIsInputBlocked;
 
@@ -42,6 +45,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
     public override async Task OnOpen()
     {
         await base.OnOpen();
+        mAvatarShowList.Clear();
         mParam = View.UIParam as BuildingHouseDetailDialogParam;
         mBuildingHouseDetailDialog = View.Widget as UIBuildingHouseDetailDialog;
         if (Content is not { } content)
@@ -124,6 +128,12 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         }
 
         RemoveMoveHouseFinger();
+        foreach (var avatar in mAvatarShowList)
+        {
+            avatar.Free();
+        }
+
+        mAvatarShowList.Clear();
         mWaitOpenAnimFinishTask = null;
         base.OnClose();
     }
