@@ -106,6 +106,9 @@ public partial class UIUnitDetails
                 AddAttributeRow(2, "ui://CommonPackage/level_up_icon", null);
             }
         }
+
+        // A row from the pool is sized after the list placed it: place them again, so a caption starts its own line.
+        UnitAttributeList.EnsureBoundsCorrect();
     }
 
     /// <summary>One gain row: <paramref name="nType"/> 0 a value and its increase, 1 the room-experience caption, 2 the level-up one.</summary>
