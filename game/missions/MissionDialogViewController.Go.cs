@@ -56,7 +56,7 @@ public sealed partial class MissionDialogViewController
             case EMissionType.CalShopInnerStruct:
                 if (FindShopMatch(rMissionTask) is { } shop)
                 {
-                    OpenBuildingDialog(map, shop.BuildingRoom, shop);
+                    OpenBuildingDialog(map, shop.BuildingRoom, rMissionTask);
                     CloseSelf();
                 }
 
@@ -124,9 +124,9 @@ public sealed partial class MissionDialogViewController
         }
 
         rMap.SetSelectBuilding(room, false);
-        if (FindBuildingMatch(rMissionTask, building) is { } match)
+        if (FindBuildingMatch(rMissionTask, building) is not null)
         {
-            OpenBuildingDialog(rMap, room, match);
+            OpenBuildingDialog(rMap, room, rMissionTask);
             CloseSelf();
         }
     }
@@ -151,7 +151,11 @@ public sealed partial class MissionDialogViewController
 
             OpenHouse(EBuildingHouseDetailDialogType.BuildingHouseBuildingTab, null);
         }
-        else if (!IsStation(building))
+        else if (IsStation(building))
+        {
+            OpenStation((BuildingType)building.BuildingConfig.BuildingType == BuildingType.Airport ? rMissionTask : null);
+        }
+        else
         {
             OpenDetail(null);
         }
@@ -220,35 +224,37 @@ public sealed partial class MissionDialogViewController
     private static bool IsStation(Building rBuilding) =>
         (BuildingType)rBuilding.BuildingConfig.BuildingType is BuildingType.TrainStation or BuildingType.Airport;
 
-    /// <summary>Opens the room's own dialog on the furniture to raise; stations have no detail dialog yet and only get the camera.</summary>
-    private static void OpenBuildingDialog(SceneLevelMap rMap, BuildingRoom rRoom, BuildingInnerStruct rTarget)
+    /// <summary>
+    /// Opens the room's own sheet for the furniture to raise. The sheet finds the furniture and points at it from the
+    /// task; a station gets the task only for a building's own service mission.
+    /// </summary>
+    private static void OpenBuildingDialog(SceneLevelMap rMap, BuildingRoom rRoom, MissionTask rMissionTask)
     {
         rMap.SetSelectBuilding(rRoom, false);
         if (IsStation(rRoom.Building))
         {
+            OpenStation(rMissionTask.MissionType == EMissionType.CalShopBuildingInnerStruct ? rMissionTask : null);
             return;
         }
 
         if (rRoom.Building.FuncType == BuildingFuncType.House)
         {
-            OpenHouse(EBuildingHouseDetailDialogType.BuildingHouseBuildingTab, rTarget);
+            OpenHouse(EBuildingHouseDetailDialogType.BuildingHouseBuildingTab, rMissionTask);
             return;
         }
 
-        OpenDetail(rTarget);
+        OpenDetail(rMissionTask);
     }
 
-    private static void OpenHouse(EBuildingHouseDetailDialogType rTab, BuildingInnerStruct? rTarget) =>
+    private static void OpenHouse(EBuildingHouseDetailDialogType rTab, MissionTask? rMissionTask) =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
-            FUIViewLayer.Popup, 2000, new BuildingHouseDetailDialogParam { Type = rTab, SelectInnerStruct = rTarget }));
+            FUIViewLayer.Popup, 2000, new BuildingHouseDetailDialogParam { Type = rTab, MissionTask = rMissionTask }));
 
-    private static void OpenDetail(BuildingInnerStruct? rTarget) =>
+    private static void OpenDetail(MissionTask? rMissionTask) =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingDetailDialogViewController.ViewName,
-            FUIViewLayer.Popup, 2000, new BuildingDetailDialogParamObject
-            {
-                TabType = BuildingDetailDialogTabType.Building,
-                IsTipGuide = rTarget is not null,
-                TipGuideInnerStructID = rTarget?.InnerStructConfig?.ID ?? 0,
-                SelectInnerStruct = rTarget,
-            }));
+            FUIViewLayer.Popup, 2000, new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Building, MissionTask = rMissionTask }));
+
+    private static void OpenStation(MissionTask? rMissionTask) =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("TrainStation", "BuildingPackage", BuildingStationDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, rMissionTask is null ? null : new BuildingStationDetailDialogParamObject { MissionTask = rMissionTask }));
 }

@@ -45,8 +45,11 @@ public sealed class MissionGuideTip : TSingleton<MissionGuideTip>
         }
 
         mUpdater = UpdaterManager.Instance.Register(Update, UpdaterType.Normal);
-        if (mInputEngine is null && Engine.Exists)
+
+        // A new engine (a restart in the same process) brings its own input; the old one's is dropped.
+        if (Engine.Exists && mInputEngine != Engine.Current)
         {
+            mInputEngine?.Input -= OnInput;
             mInputEngine = Engine.Current;
             mInputEngine.Input += OnInput;
         }
@@ -123,6 +126,28 @@ public sealed class MissionGuideTip : TSingleton<MissionGuideTip>
         mUIMissionGuideGuideObject = null;
     }
 
+    /// <summary>Ends the tip when it follows a component inside <paramref name="rContainer"/>: a sheet that closes takes its finger along.</summary>
+    public void StopTipInside(Widget rContainer)
+    {
+        if (mUIMissionGuideGuideObject?.Panel is { } panel && IsUnder(panel, rContainer))
+        {
+            StopTip();
+        }
+    }
+
+    private static bool IsUnder(Widget rWidget, Widget rContainer)
+    {
+        for (Widget? w = rWidget; w is not null; w = w.Parent)
+        {
+            if (w == rContainer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Update(float fDeltaTime)
     {
         if (mUIMissionGuideGuideObject is null)
@@ -147,12 +172,14 @@ public sealed class MissionGuideTip : TSingleton<MissionGuideTip>
         switch (follower.FollowType)
         {
             case MissionTipsFollowType.Panel:
-                if (follower.Panel is not { IsDisposed: false } panel)
+                // A component handed back to its list's pool is gone from its sheet as surely as a disposed one.
+                if (follower.Panel is not { IsDisposed: false } panel || !IsUnder(panel, root.Panel))
                 {
                     StopTip();
                     return;
                 }
 
+                finger.Visible = panel.IsShownInTree;
                 var p = root.Panel.RootToLocal(panel.LocalToRoot(Vector2.Zero));
                 if (root.Height - p.Y < NearBottom)
                 {

@@ -57,10 +57,12 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         content.isFame.SelectedIndex = GameConst.ProsperityBuildingFuncTypes.Contains(building.BuildingConfig.FuncType) ? 1 : 0;
         var panel = content.UnitDetails;
         panel.Initialize(room, View.GUID);
+        SelectMissionInnerStruct(room);
         panel.UpdatePanel(room, true, mParamObject?.SelectInnerStruct, mParamObject?.IsAutoSelectItem);
         UpdateRebuildRedDots(selected.Building);
         UpdateFame();
         UpdateCitizenList();
+        UpdateMissionTaskTip();
         UpdateToast();
         panel.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
         await PopIn(content, mBuildingDetailDialog.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
@@ -301,6 +303,30 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         content.Toast.show_ani.Play();
     }
 
+    /// <summary>A mission that sent the player here chooses its furniture, unless the opener chose one already.</summary>
+    private void SelectMissionInnerStruct(BuildingRoom rRoom)
+    {
+        if (mParamObject is { MissionTask: { } task, SelectInnerStruct: null } param && MissionTaskTips.UsesTip(task))
+        {
+            param.SelectInnerStruct = MissionTaskTips.FindTarget(task, rRoom.InnerStructs.Values);
+        }
+    }
+
+    /// <summary>The mission's finger on the first cell it asks for, while the building tab shows.</summary>
+    private void UpdateMissionTaskTip()
+    {
+        if (mParamObject?.MissionTask is not { } task || !MissionTaskTips.UsesTip(task) || Content is not { } content ||
+            content.type.SelectedIndex != 0 || mBuildingDetailDialog is null)
+        {
+            return;
+        }
+
+        if (content.UnitDetails.BuildingInnerStructItems.FirstOrDefault(i => MissionTaskTips.IsTarget(task, i.InnerStruct)) is { } item)
+        {
+            MissionTaskTips.StartTip(mBuildingDetailDialog.SortingOrder, item.UnitItem, task);
+        }
+    }
+
     /// <summary>The finger under one cell: the one asked for, or the cheapest next level.</summary>
     private void ShowTipGuide()
     {
@@ -393,6 +419,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         Map?.SetSelectBuilding(null, false);
         if (mBuildingDetailDialog is { } dialog)
         {
+            MissionGuideTip.Instance.StopTipInside(dialog);
             dialog.Content.UnitDetails.OnClose();
             dialog.Content.Toast.Visible = false;
         }

@@ -25,6 +25,9 @@ public enum BuildingZooDetailDialogTabType
 public class BuildingDetailDialogParamObject : FUIViewParam
 {
     public BuildingDetailDialogTabType TabType;
+
+    /// <summary>The main mission that sent the player here: it picks the cell and its finger.</summary>
+    public MissionTask? MissionTask;
     public bool IsTipGuide;
 
     /// <summary>The cell the tip finger points at; 0 points at the cell whose next level is cheapest.</summary>
@@ -42,6 +45,9 @@ public class BuildingDetailDialogParamObject : FUIViewParam
 public class BuildingHouseDetailDialogParam : FUIViewParam
 {
     public EBuildingHouseDetailDialogType Type;
+
+    /// <summary>The main mission that led here: it picks the furniture slot and its finger.</summary>
+    public MissionTask? MissionTask;
     public BuildingInnerStruct? SelectInnerStruct;
     public bool? IsAutoSelectItem;
 }
@@ -52,9 +58,10 @@ public class BuildingHouseDiyDialogParam : FUIViewParam
     public BuildingRoom? SelectBuildingRoom;
 }
 
-/// <summary>What opens the station detail dialog: the airport can open on its tour-group tab.</summary>
+/// <summary>What opens the station detail dialog: a mission whose finger it shows; the airport can open on its tour-group tab.</summary>
 public class BuildingStationDetailDialogParamObject : FUIViewParam
 {
+    public MissionTask? MissionTask;
     public bool IsTourGroup;
 }
 

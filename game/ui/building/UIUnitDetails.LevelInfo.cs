@@ -63,9 +63,7 @@ public partial class UIUnitDetails
                     var (name, value) = currentAtts.GetAt(0);
                     station.state.SelectedPage = name;
                     station.type.SelectedIndex = 1;
-                    var texts = AttributeTexts(name, ToLong(value), ToLong(nextAtts?.GetValueOrDefault(name)), built);
-                    station.InitialLabel.Text = texts.Current;
-                    station.AddLabel.Text = texts.Increase;
+                    UpdateUnitAttributeItem(station, name, value, nextAtts?.GetValueOrDefault(name));
                 }
             }
             else if (building.FuncType == BuildingFuncType.ZooArea)
@@ -77,9 +75,7 @@ public partial class UIUnitDetails
                     {
                         row.state.SelectedPage = name;
                         row.type.SelectedIndex = 1;
-                        var texts = AttributeTexts(name, ToLong(value), ToLong(nextAtts?.GetValueOrDefault(name)), built);
-                        row.InitialLabel.Text = texts.Current;
-                        row.AddLabel.Text = texts.Increase;
+                        UpdateUnitAttributeItem(row, name, value, nextAtts?.GetValueOrDefault(name));
                     }
                 }
             }
@@ -110,6 +106,9 @@ public partial class UIUnitDetails
                 AddAttributeRow(2, "ui://CommonPackage/level_up_icon", null);
             }
         }
+
+        // A row from the pool is sized after the list placed it: place them again, so a caption starts its own line.
+        UnitAttributeList.EnsureBoundsCorrect();
     }
 
     /// <summary>One gain row: <paramref name="nType"/> 0 a value and its increase, 1 the room-experience caption, 2 the level-up one.</summary>
@@ -130,6 +129,25 @@ public partial class UIUnitDetails
 
         row.InitialLabel.Text = rTexts?.Current ?? "";
         row.AddLabel.Text = rTexts?.Increase ?? "";
+    }
+
+    /// <summary>
+    /// A row's value and its increase, into its "InitialLabel" and "AddLabel" whatever kind of row it is; whether the
+    /// piece is built is read from the selected cell.
+    /// </summary>
+    public void UpdateUnitAttributeItem(Platform.UI.Panel rRow, string rName, object? rCurrent, object? rNext)
+    {
+        var built = mSelectInnerStruct?.InnerStruct.InnerStructSlotModel.InnerStructLevel > 0;
+        var (current, increase) = AttributeTexts(rName, ToLong(rCurrent), ToLong(rNext), built);
+        if (rRow.GetChild("InitialLabel") is Platform.UI.TextField initial)
+        {
+            initial.Text = current;
+        }
+
+        if (rRow.GetChild("AddLabel") is Platform.UI.TextField add)
+        {
+            add.Text = increase;
+        }
     }
 
     private static long ToLong(object? rValue) => rValue switch

@@ -179,6 +179,18 @@ public partial class UIUnitDetails
         }
     }
 
+    /// <summary>The kind badge of a public building explains that kind, over this sheet.</summary>
+    public void OnClickBuildingType()
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", ExplanationBuildingDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2020, new ExplanationBuildingDialogParam { BuildingFuncTypeList = [room.Building.BuildingConfig.FuncType] }));
+    }
+
     /// <summary>The upgrade button: a station opens its own rebuild dialog; any other building the build dialog.</summary>
     public void OnClick_UpgradeBtn()
     {

@@ -139,6 +139,7 @@ public partial class UIUnitDetails
         {
             building_type.SelectedIndex = 1;
             BuildingType.type.SelectedPage = ((int)func).ToString();
+            BuildingType.OnClick.Set(OnClickBuildingType);
             UpdatePublicBuildingInfo(false);
         }
     }
@@ -444,6 +445,7 @@ public partial class UIUnitDetails
         mCanFurniture = false;
         t1.Stop();
         UpgradeBtn.OnClick.Clear();
+        BuildingType.OnClick.Clear();
         Power.t0.Stop();
         mExpValueMotionHandle?.Kill();
         UpdaterManager.Instance.Unregister(mUpdaterObject);

@@ -96,11 +96,11 @@ public sealed partial class CitizenSuccessDialogViewController
 
     /// <summary>"before+gain/unit" in green when the career pays more, else the speed as it is.</summary>
     public static string EarningText(int nNow, int nBefore, string rUnit) =>
-        nNow > nBefore ? $"{Number(nBefore)}[color={GainColour}]+{Number(nNow - nBefore)}/{rUnit}[/color]" : $"{Number(nNow)}/{rUnit}[/color]";
+        nNow > nBefore ? $"{Number(nBefore)}{GainOpen}{Number(nNow - nBefore)}/{rUnit}[/color]" : $"{Number(nNow)}/{rUnit}[/color]";
 
     /// <summary>"before+gain" in green for an attribute that grew, else its value.</summary>
     public static string GainText(int nNow, int nBefore) =>
-        nNow > nBefore ? $"{Number(nBefore)}[color={GainColour}]+{Number(nNow - nBefore)}[/color]" : Number(nNow);
+        nNow > nBefore ? $"{Number(nBefore)}{GainOpen}{Number(nNow - nBefore)}[/color]" : Number(nNow);
 
     /// <summary>The kinds of building the citizen likes, one tag each.</summary>
     public void UpdateActorSatisfaction(Actor rActor)

@@ -28,7 +28,8 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
     /// <summary>UI units per world unit of the burst.</summary>
     private const float EffectUnitsPerWorld = 60f;
 
-    private const string GainColour = "#7aff80";
+    /// <summary>Opens the green gain after an old value.</summary>
+    private const string GainOpen = "[color=#7aff80]+";
 
     private UICitizenSuccessDialog mCitizenSuccessDialog = null!;
     private Controller? mCitizenDetailDialogStateController;

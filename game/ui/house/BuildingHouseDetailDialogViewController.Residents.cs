@@ -9,6 +9,10 @@ public sealed partial class BuildingHouseDetailDialogViewController
     public const string UnknownCitizenIcon = "ui://ImageCitizenIconPackage/citizen_unknown_1";
     public const string RecruitCitizenIcon = "ui://ImageCitizenIconPackage/citizen_6";
 
+    /// <summary>The live figure's size in its portrait, and the portrait's scale while it shows one.</summary>
+    public const float AvatarScale = 4.2f;
+    public const float AvatarLoaderScale = 1f;
+
     /// <summary>The level bar's full value.</summary>
     public const float LevelBarFull = 150;
 
@@ -66,6 +70,12 @@ public sealed partial class BuildingHouseDetailDialogViewController
         UpdateCitizenDetailItemLevelInfo(rItem, rActor);
         rItem.NameLabel.Text = rActor.Config?.Name ?? "";
         rItem.CitizenIconLoader.Url = rActor.InfoConfig?.Pic ?? "";
+        if (UIAvatarShowManager.Instance.TryShowActor(AvatarScale, rActor.Index, rItem.CitizenIconLoader, "idle", out var avatar, false, (0, 0)))
+        {
+            mAvatarShowList.Add(avatar!);
+            rItem.CitizenIconLoader.Scale = new System.Numerics.Vector2(AvatarLoaderScale, AvatarLoaderScale);
+        }
+
         rItem.SpeedLabel.Text = SpeedText(rActor);
         rItem.Caste.state.SelectedIndex = Math.Clamp((rActor.InfoConfig?.Quality ?? 1) - 1, 0, rItem.Caste.state.PageCount - 1);
         rItem.Caste.LevelLabel.Text = "Lv " + rActor.Model.Level.ToString(CultureInfo.InvariantCulture);

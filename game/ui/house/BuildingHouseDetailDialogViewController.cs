@@ -19,6 +19,9 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
     private Platform.UI.Controller? mTypeController;
     private BuildingRoom? mSelectBuildingRoom;
     private UIFinger? mMoveHouseFinger;
+
+    // Every live figure shown in a portrait while the sheet is open; a refresh adds more, the close frees them all.
+    private readonly List<AvatarShowInfo> mAvatarShowList = new(2);
     private Action? mWaitOpenAnimFinishTask;
     private bool mIsInputBlocked;
 
@@ -42,6 +45,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
     public override async Task OnOpen()
     {
         await base.OnOpen();
+        mAvatarShowList.Clear();
         mParam = View.UIParam as BuildingHouseDetailDialogParam;
         mBuildingHouseDetailDialog = View.Widget as UIBuildingHouseDetailDialog;
         if (Content is not { } content)
@@ -75,7 +79,9 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         content.TabList.SelectedIndex = content.type.SelectedIndex;
         AnalyticsManager.Instance.TrackEvent_UILaunch(building ? "住宅详情-建筑页签" : "住宅详情-公民页签");
         content.UnitDetails.Initialize(room, View.GUID);
+        SelectMissionInnerStruct(room);
         UpdateBuildingHouseDetailContent();
+        UpdateMissionTaskTip();
         UpdateDiyBtn();
         content.UnitDetails.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
         OnClickItem_TabList();
@@ -106,6 +112,11 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
 
         mBuildingHouseDetailDialog?.Mask.OnClick.Clear();
         content?.ExitBtn.OnClick.Clear();
+        if (mBuildingHouseDetailDialog is { } dialog)
+        {
+            MissionGuideTip.Instance.StopTipInside(dialog);
+        }
+
         if (content is not null)
         {
             if (mSelectBuildingRoom is not null)
@@ -117,6 +128,12 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         }
 
         RemoveMoveHouseFinger();
+        foreach (var avatar in mAvatarShowList)
+        {
+            avatar.Free();
+        }
+
+        mAvatarShowList.Clear();
         mWaitOpenAnimFinishTask = null;
         base.OnClose();
     }
@@ -199,6 +216,58 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
 
         UpdateCitizenDetailPanel(room);
         UpdateRedDot();
+    }
+
+    /// <summary>Before the first refresh: a mission that led here chooses its furniture slot, unless one is chosen already.</summary>
+    private void SelectMissionInnerStruct(BuildingRoom rRoom)
+    {
+        if (mParam is { MissionTask: { } task, SelectInnerStruct: null } param && MissionTaskTips.UsesTip(task))
+        {
+            param.SelectInnerStruct = MissionTaskTips.FindTarget(task, rRoom.InnerStructs.Values);
+        }
+    }
+
+    /// <summary>The mission's finger on its furniture slot, only when the sheet opens on the building page.</summary>
+    private void UpdateMissionTaskTip()
+    {
+        if (mParam?.MissionTask is not { } task || !MissionTaskTips.UsesTip(task) || Content is not { type.SelectedIndex: 0 })
+        {
+            return;
+        }
+
+        switch (task.MissionType)
+        {
+            case EMissionType.CalShopInnerStruct:
+                StructMissionTips(task.MissionConfig.ParamInt1 ?? []);
+                break;
+            case EMissionType.CalShopBuildingInnerStruct when task.MissionConfig.ParamInt is { Length: > 2 } p:
+                StructMissionTips(p[2]);
+                break;
+        }
+    }
+
+    /// <summary>The finger on the first cell whose slot is one of the ids.</summary>
+    private void StructMissionTips(int[] rInnerStructIDs)
+    {
+        if (mParam?.MissionTask is { } task && Content is { } content &&
+            content.UnitDetails.BuildingInnerStructItems.FirstOrDefault(i => i.InnerStruct.InnerStructConfig is { } c && rInnerStructIDs.Contains(c.ID)) is { } item)
+        {
+            MissionTaskTips.StartTip(mBuildingHouseDetailDialog!.SortingOrder, item.UnitItem, task);
+        }
+    }
+
+    /// <summary>The finger on each cell of that slot id in turn; each replaces the last, so the last such cell keeps it.</summary>
+    private void StructMissionTips(int nInnerStructID)
+    {
+        if (mParam?.MissionTask is not { } task || Content is not { } content)
+        {
+            return;
+        }
+
+        foreach (var item in content.UnitDetails.BuildingInnerStructItems.Where(i => i.InnerStruct.InnerStructConfig?.ID == nInnerStructID))
+        {
+            MissionTaskTips.StartTip(mBuildingHouseDetailDialog!.SortingOrder, item.UnitItem, task);
+        }
     }
 
     private static string EarningText(BuildingRoom rRoom) =>

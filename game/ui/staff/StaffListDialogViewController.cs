@@ -15,7 +15,7 @@ public sealed class StaffListDialogViewController : FUIViewController
 
     private UIStaffListDialog? mStaffListDialog;
     private StaffListDialogParamObject? mParamObject;
-    private readonly EventListeners mListeners = new();
+    private GameEventRefreshStaffList? mGameEventRefreshStaffList;
     private readonly List<Actor> mStaffList = [];
 
     public UIStaffListDialog? StaffListDialog => mStaffListDialog;
@@ -29,7 +29,8 @@ public sealed class StaffListDialogViewController : FUIViewController
         mStaffListDialog = View.Widget as UIStaffListDialog;
         mParamObject = View.UIParam as StaffListDialogParamObject;
         BlockMapInput();
-        mListeners.Bind(new GameEventRefreshStaffList(UpdateCitizenList));
+        mGameEventRefreshStaffList = new GameEventRefreshStaffList(UpdateCitizenList);
+        EventManager.Instance.Bind(mGameEventRefreshStaffList);
         if (mStaffListDialog is not { } dialog || mParamObject?.BuildingRoom is not { } room)
         {
             LogManager.LogError("StaffListDialog: no room to staff");
@@ -63,7 +64,11 @@ public sealed class StaffListDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        mListeners.UnbindAll();
+        if (mGameEventRefreshStaffList is not null)
+        {
+            EventManager.Instance.Unbind(mGameEventRefreshStaffList);
+            mGameEventRefreshStaffList = null;
+        }
 
         base.OnClose();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.UI.BuildingPackage;
 using Ombrix.Core;
+using Platform.Engine;
 
 namespace Game;
 
@@ -14,7 +15,8 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     private UIBuildingStationDetailDialog? mBuildingStationDetailDialog;
     private BuildingRoom? mSelectBuildingRoom;
-    private readonly EventListeners mListeners = new();
+    private GameEventRebuildingCloseTrainStationDialog? mRebuildingCloseTrainStationDialogEvent;
+    private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
     private BuildingStationDetailDialogParamObject? mParamObject;
     private readonly List<BuildingInnerStruct> mBuildingInnerStructs = [];
 
@@ -57,6 +59,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         var panel = content.StationDetail;
         panel.Initialize(room, View.GUID);
         panel.UpdatePanel(room, false, null, false);
+        UpdateMissionTips();
         BindEvents();
         room.Building.ClearFinger();
         await PopIn(content, mBuildingStationDetailDialog!.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
@@ -99,17 +102,74 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
 
     private void BindEvents()
     {
-        mListeners.Bind(new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView));
-        mListeners.Bind(new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp));
+        mRebuildingCloseTrainStationDialogEvent = new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView);
+        mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
+        EventManager.Instance.Bind(mRebuildingCloseTrainStationDialogEvent);
+        EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
     }
 
-    private void UnbindEvents() => mListeners.UnbindAll();
+    private void UnbindEvents()
+    {
+        EventManager.Instance.UnbindAll(mRebuildingCloseTrainStationDialogEvent, mGameEventInnerStructLevelUp);
+        mRebuildingCloseTrainStationDialogEvent = null;
+        mGameEventInnerStructLevelUp = null;
+    }
 
     public void OnClick_BuildingTabButton() => AnalyticsManager.Instance.TrackEvent_UILaunch("机场-设施页签");
 
     // The panel refreshes itself after a purchase; the sheet has nothing of its own to redraw.
     private void OnGameEvent_InnerStructLevelUp(BuildingInnerStruct rInnerStruct)
     {
+    }
+
+    /// <summary>The finger of the mission that sent the player here, on the service it asks for.</summary>
+    public void UpdateMissionTips()
+    {
+        if (mParamObject?.MissionTask is not { } task || !MissionTaskTips.UsesTip(task) || mBuildingStationDetailDialog is not { } dialog)
+        {
+            return;
+        }
+
+        var order = dialog.SortingOrder + MissionTaskTips.SortingOffset;
+        switch (task.MissionType)
+        {
+            case EMissionType.CalShopBuildingInnerStruct:
+                AsyncWrap.WrapErrors(UpdateMissionTipsCalShopBuildingInnerStruct(order, task));
+                break;
+            case EMissionType.CalShopInnerStruct:
+                AsyncWrap.WrapErrors(UpdateMissionTipsCalShopInnerStruct(order, task));
+                break;
+        }
+    }
+
+    /// <summary>The service of the station's slot id that the mission names.</summary>
+    public Task UpdateMissionTipsCalShopBuildingInnerStruct(int nSortingOrder, MissionTask rTask) => PointAtService(nSortingOrder, rTask);
+
+    /// <summary>The first service whose slot id is one the mission lists.</summary>
+    public Task UpdateMissionTipsCalShopInnerStruct(int nSortingOrder, MissionTask rTask) => PointAtService(nSortingOrder, rTask);
+
+    // The facility tab lists the unit panel's own cells, so the finger follows the service's cell there; the list is
+    // scrolled first and the cell looked up a frame later, once the list has laid it out.
+    private async Task PointAtService(int nSortingOrder, MissionTask rTask)
+    {
+        if (MissionTaskTips.FindTarget(rTask, mBuildingInnerStructs) is not { } target || Content is not { } content)
+        {
+            return;
+        }
+
+        var panel = content.StationDetail;
+        panel.GetInnerStructItem(target);
+        await Loop.NextFrame();
+        if (mParamObject?.MissionTask != rTask || !mIsOpened)
+        {
+            return;
+        }
+
+        var id = target.InnerStructConfig!.ID;
+        if (panel.BuildingInnerStructItems.FirstOrDefault(i => i.InnerStruct.InnerStructConfig?.ID == id) is { } item)
+        {
+            MissionGuideTip.Instance.StartTip(nSortingOrder, MissionTaskTips.Follow(item.UnitItem), rTask);
+        }
     }
 
     /// <summary>Explains the train station's three figures with the station's own values.</summary>
@@ -196,6 +256,12 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         mIsOpened = false;
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         UnbindEvents();
+        mParamObject = null;
+        if (mBuildingStationDetailDialog is { } dialog)
+        {
+            MissionGuideTip.Instance.StopTipInside(dialog);
+        }
+
         Content?.StationDetail.OnClose();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ombrix.Core;
+using Platform.Engine;
 using Platform.UI;
 
 namespace Game.UI.BuildingPackage;
@@ -98,6 +99,35 @@ public partial class UIBuildingStationDetail
         {
             FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("TrainStation", "BuildingPackage", BuildingStationRebuildDialogViewController.ViewName,
                 FUIViewLayer.Popup, 2000, new BuildingStationRebuildDialogParamObject { Building = building }));
+        }
+    }
+
+    /// <summary>The mission's finger on the upgrade button of the service of the slot id it names.</summary>
+    public Task UpdateMissionTipsCalShopBuildingInnerStruct(int nSortingOrder, MissionTask rTask) =>
+        rTask.MissionType == EMissionType.CalShopBuildingInnerStruct ? PointAtService(nSortingOrder, rTask) : Task.CompletedTask;
+
+    /// <summary>The mission's finger on the upgrade button of the first service whose slot id it lists.</summary>
+    public Task UpdateMissionTipsCalShopInnerStruct(int nSortingOrder, MissionTask rTask) =>
+        rTask.MissionType == EMissionType.CalShopInnerStruct ? PointAtService(nSortingOrder, rTask) : Task.CompletedTask;
+
+    // The list is virtual: scroll the service into view, then find its row a frame later, once the list has drawn it.
+    private async Task PointAtService(int nSortingOrder, MissionTask? rTask)
+    {
+        if (rTask is null || MissionTaskTips.FindTarget(rTask, mBuildingInnerStructs) is not { } target)
+        {
+            return;
+        }
+
+        UnitList.ScrollToView(mBuildingInnerStructs.IndexOf(target));
+        await Loop.NextFrame();
+        var id = target.InnerStructConfig!.ID;
+        for (var i = 0; i < UnitList.NumChildren; i++)
+        {
+            if (UnitList.GetChildAt(i) is UIBuildingStationItem { BuildingInnerStruct.InnerStructConfig: { } config } item && config.ID == id)
+            {
+                MissionGuideTip.Instance.StartTip(nSortingOrder, MissionTaskTips.Follow(item.UpgradeBtn), rTask);
+                return;
+            }
         }
     }
 

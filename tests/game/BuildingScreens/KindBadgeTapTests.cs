@@ -1,0 +1,43 @@
+using System.Numerics;
+using Game.Tests.World;
+using Game.UI.BuildingPackage;
+
+namespace Game.Tests.BuildingScreens;
+
+/// <summary>The kind badge of a public building's sheet, tapped as the player taps it.</summary>
+[Collection("Singletons")]
+public sealed class KindBadgeTapTests : CityTest
+{
+    [Fact]
+    public void A_tap_on_the_badge_explains_the_building_s_kind_over_its_sheet()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var shop = Map.BuildingFuncTypesList[(int)BuildingFuncType.Food][0];
+        if (!shop.IsValiable())
+        {
+            shop.StartBuild();
+            shop.OnBuildFinish();
+        }
+
+        Map.SetSelectBuilding(shop.GetFirstRoom(), true);
+        OpenSheet(run, "Main", BuildingDetailDialogViewController.ViewName, 2000, null, 40);
+        var badge = ((UIBuildingDetailDialog)View(BuildingDetailDialogViewController.ViewName)!.Widget!).Content.UnitDetails.BuildingType;
+        Assert.True(badge.IsShownInTree);
+        var bounds = badge.RootBounds;
+        var point = run.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY));
+        run.Host.Tap(point.X, point.Y);
+        WaitOpen(run, ExplanationBuildingDialogViewController.ViewName, 40);
+
+        var explained = (ExplanationBuildingDialogViewController)View(ExplanationBuildingDialogViewController.ViewName)!.ViewController!;
+        Assert.Equal([shop.BuildingConfig.FuncType], explained.mParam!.BuildingFuncTypeList!);
+        Assert.True(View(BuildingDetailDialogViewController.ViewName) is { IsOpen: true });
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("kind-badge-explained.png"));
+        explained.OnEscape();
+        run.Host.RunFrames(30);
+        Assert.Null(View(ExplanationBuildingDialogViewController.ViewName));
+        View(BuildingDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+    }
+}
