@@ -1,6 +1,7 @@
 using Game.Tests.Guides;
 using Game.Tests.World;
 using Ombrix.Core;
+using Platform.UI;
 
 namespace Game.Tests.Main;
 
@@ -55,6 +56,32 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTips"), TipsOf(views).Text);
     }
 
-    private static Platform.UI.TextField TipsOf(FUIViewManager rViews) =>
+    /// <summary>The floating event bubble is a picture, not a button: its tap must still make the click.</summary>
+    [Fact]
+    public void Tapping_a_floating_event_bubble_clicks()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        Assert.True(run.Host.RunUntil(() => InputManager.Instance.IsEnabled, 300));
+        SpecialEventManager.Instance.TriggerSpecialEvent(SpecialEventType.TrainComming, 600, System.Numerics.Vector3.Zero);
+        run.Host.RunFrames(30);
+        Assert.Single(SpecialEventManager.Instance.SpecialEventObjects, o => o.Config.EventType == (int)SpecialEventType.TrainComming);
+        var bubbles = Descendants(UIRoot.Current!.Panel).OfType<Game.UI.MainPackage.UIInformBtn>().ToList();
+        var bubble = Assert.Single(bubbles, b => b.IsShownInTree);
+        Assert.False(Clicking());
+
+        bubble.Content.BgLoader.OnClick.Call();
+        run.Host.RunFrames(2);
+        Assert.True(Clicking());
+    }
+
+    private static bool Clicking() =>
+        SoundManager.Instance.MultiSoundItems?.Any(i => !i.IsDead && i.AudioSource.Clip?.Name == "button_click") == true;
+
+    private static IEnumerable<Widget> Descendants(Widget rWidget) =>
+        rWidget is Panel panel ? panel.Children.SelectMany(c => Descendants(c).Prepend(c)) : [];
+
+    private static TextField TipsOf(FUIViewManager rViews) =>
         ((Game.UI.CommonPackage.UISpecialEventDialog)rViews.GetView(SpecialEventDialogViewController.ViewName)!.Widget!).Content.Tips1Label;
 }
