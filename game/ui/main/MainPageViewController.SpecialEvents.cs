@@ -143,7 +143,7 @@ public sealed partial class MainPageViewController
                 inform.Content.Loader.Url = config.BannerIcon;
                 inform.Content.show.Stop();
                 inform.Content.show.Play();
-                Wire(inform.Content.BgLoader, () => OnClick_SpecialEvent(entry));
+                Wire(inform.Content.BgLoader, () => OnClick_SpecialEventBubble(entry));
                 entry.InformBtn = inform;
                 break;
         }
@@ -230,6 +230,13 @@ public sealed partial class MainPageViewController
     }
 
     /// <summary>A tap on an entry: the camera goes to what it is about, or the gift dialog opens.</summary>
+    /// <summary>The floating bubble is a picture, not a button, so it makes the button's click itself.</summary>
+    public void OnClick_SpecialEventBubble(MainPageSpecialEventObject rEntry)
+    {
+        SoundManager.Instance.PlayMulti("button_click");
+        OnClick_SpecialEvent(rEntry);
+    }
+
     public void OnClick_SpecialEvent(MainPageSpecialEventObject rEntry)
     {
         var rEvent = rEntry.SpecialEvent;

@@ -76,10 +76,12 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
             content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTips");
             content.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Gold);
             content.QuantityLabel.Text = "+" + LogicTool.FormatNumberLittle(CurrentGold());
-            // The gold guide's gift is free: its button is the plain one and claims without a video.
+            // The gold guide's gift is free: its button is the plain one and claims without a video, and the words
+            // do not ask for one.
             if (ForceGuideManager.Instance.IsGuiding)
             {
                 video.type.SelectedIndex = FreeLook;
+                content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTipsFree");
             }
             else
             {

@@ -19,7 +19,8 @@ public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManag
 
     public const double TrailSeconds = 1.0;
 
-    private const float EffectScale = 40f;
+    // UI units per effect unit: large enough that the stars read as a celebration on a phone-sized screen.
+    private const float EffectScale = 90f;
     private const int SortingOffset = 20000;
 
     // The curve's middle knot in the effect's own units: near the start from a panel, a wide arc from the middle.

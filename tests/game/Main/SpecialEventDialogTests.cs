@@ -1,4 +1,7 @@
+using Game.Tests.Guides;
 using Game.Tests.World;
+using Ombrix.Core;
+using Platform.UI;
 
 namespace Game.Tests.Main;
 
@@ -31,4 +34,54 @@ public sealed class SpecialEventDialogTests : DataFolderTest
             Assert.DoesNotContain(content.Children, c => c.Name == effect);
         }
     }
+
+    /// <summary>The guide's gift claims without a video, so its words must not ask for one; a later gift does.</summary>
+    [Fact]
+    public void The_guides_free_gift_asks_for_no_video_and_a_later_gift_does()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        var views = FUIViewManager.Instance;
+        Assert.True(player.PlayUntil(() => views.GetView(SpecialEventDialogViewController.ViewName) is { IsOpen: true }, 20000), player.Seen());
+        run.Host.RunFrames(30);
+        var text = LocalizationTool.Instance;
+        Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTipsFree"), TipsOf(views).Text);
+        Assert.DoesNotContain("video", TipsOf(views).Text, StringComparison.OrdinalIgnoreCase);
+        Assert.True(player.PlayUntil(() => !ForceGuideManager.Instance.IsGuiding && views.GetView(SpecialEventDialogViewController.ViewName) is null), player.Seen());
+
+        var entry = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[1] } };
+        var open = views.Open("Common", "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
+            new SpecialEventDialogParam { SpecialEventObject = entry });
+        Assert.True(run.Host.RunUntil(() => open.IsCompleted, 300));
+        Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTips"), TipsOf(views).Text);
+    }
+
+    /// <summary>The floating event bubble is a picture, not a button: its tap must still make the click.</summary>
+    [Fact]
+    public void Tapping_a_floating_event_bubble_clicks()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        Assert.True(run.Host.RunUntil(() => InputManager.Instance.IsEnabled, 300));
+        SpecialEventManager.Instance.TriggerSpecialEvent(SpecialEventType.TrainComming, 600, System.Numerics.Vector3.Zero);
+        run.Host.RunFrames(30);
+        Assert.Single(SpecialEventManager.Instance.SpecialEventObjects, o => o.Config.EventType == (int)SpecialEventType.TrainComming);
+        var bubbles = Descendants(UIRoot.Current!.Panel).OfType<Game.UI.MainPackage.UIInformBtn>().ToList();
+        var bubble = Assert.Single(bubbles, b => b.IsShownInTree);
+        Assert.False(Clicking());
+
+        bubble.Content.BgLoader.OnClick.Call();
+        run.Host.RunFrames(2);
+        Assert.True(Clicking());
+    }
+
+    private static bool Clicking() =>
+        SoundManager.Instance.MultiSoundItems?.Any(i => !i.IsDead && i.AudioSource.Clip?.Name == "button_click") == true;
+
+    private static IEnumerable<Widget> Descendants(Widget rWidget) =>
+        rWidget is Panel panel ? panel.Children.SelectMany(c => Descendants(c).Prepend(c)) : [];
+
+    private static TextField TipsOf(FUIViewManager rViews) =>
+        ((Game.UI.CommonPackage.UISpecialEventDialog)rViews.GetView(SpecialEventDialogViewController.ViewName)!.Widget!).Content.Tips1Label;
 }
