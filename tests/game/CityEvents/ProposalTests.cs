@@ -63,6 +63,8 @@ public sealed class ProposalTests : DataFolderTest
             Assert.Equal(room, Proposal.BuildingRoom);
             Assert.Equal(venue, Proposal.GetProposeMarriageBuildingRoom());
             Assert.True(venue.Building.IsInDynamicEvent);
+            Game.World.Instance.SceneLevelMap!.SetCameraFocus(venue.GetWorldPosition(), venue.BuildingInfoConfig.CameraFocusScale, true);
+            Shot(run, "proposal-bubble", bSuccess);
             var bubble = item.SceneBubbleObject!;
             bubble.BubbleComp.IconLoader.OnClick.Call();
             Assert.Null(item.SceneBubbleObject);
@@ -89,6 +91,7 @@ public sealed class ProposalTests : DataFolderTest
             Assert.Equal(couple.Count, walked.Count);
             Assert.True(System.Numerics.Vector2.Distance(Flat(item.GetActor(0)!.Position), Flat(venue.GetMapPoint(903)!.GetWorldPosition())) < 0.5f,
                 "the one who asks did not reach the point");
+            Shot(run, "proposal-question", bSuccess);
             var dialog = OpenDialogue!.SituationalDialog!;
             (nAnswer == 0 ? dialog.Choose1Btn.Choose1Btn : dialog.Choose1Btn.Choose2Btn).OnClick.Call();
             Assert.True(run.FinishDialogue());
@@ -100,6 +103,8 @@ public sealed class ProposalTests : DataFolderTest
             ToastManager.Instance.mUIToast = null;
             var history = GameSaveManager.Instance.Player!.CityNews!.HistoryList!.Count;
 
+            Assert.True(run.Host.RunUntil(() => Proposal.DynamicEventObject is null || Proposal.CityNews is not null, 1800), "no outcome");
+            Shot(run, "proposal-outcome-" + (bSuccess ? "yes" : "no"), true);
             Assert.True(run.Host.RunUntil(() => Proposal.DynamicEventObject is null, 1800), "the proposal never ended");
             Assert.Equal(bSuccess, room.RoomSlotModel.Intimacy!.ProposeMarriage);
             Assert.Equal((0, 0), (Saved.ActorMapSlotType, Saved.ActorRoomIndex));
@@ -145,6 +150,73 @@ public sealed class ProposalTests : DataFolderTest
         IntimacyManager.Instance.StopProposeMarriage();
         Assert.Null(Proposal.DynamicEventObject);
         Assert.Equal(0, Saved.ActorMapSlotType);
+    }
+
+    [Fact]
+    public void Starts_that_cannot_run_are_refused_and_leave_the_manager_idle()
+    {
+        using var run = LivedInCity(mData);
+        var room = CoupleRoom();
+        var partner = room.StayInActors!.Values.First();
+        var restaurant = Game.World.Instance.SceneLevelMap!.GetBuildingBySlotTypeID(2)!.GetFirstRoom()!;
+        var logged = new List<string>();
+        var sink = EngineLog.SetSink((_, text) => logged.Add(text));
+        try
+        {
+            // The player's start: a room without a couple, and a couple one of whom is taken up elsewhere.
+            var cases = new (string Name, Action Arrange, BuildingRoom Room, ProposeMarriageErrorType Expected, Action Undo)[]
+            {
+                ("no couple", () => { }, restaurant, ProposeMarriageErrorType.BuildingNotValiable, () => { }),
+                ("busy", () => partner.StartDynamicEvent_RandomBuildingWithActor(77, null, null, "", false), room,
+                    ProposeMarriageErrorType.ActorBusy, () => partner.StopDynamicEvent_RandomBuildingWithActor(null, true)),
+            };
+            foreach (var (name, arrange, target, expected, undo) in cases)
+            {
+                arrange();
+                Assert.True(expected == RunStart(run, target), name);
+                undo();
+                Assert.Null(Proposal.BuildingRoom);
+                Assert.Null(Proposal.DynamicEventObject);
+                // The record stays, so that the next start-up tries again.
+                Assert.Equal(target.Building.MapSlotModel.SlotTypeID, Saved.ActorMapSlotType);
+            }
+
+            // A saved proposal whose building or room is gone: refused at the restart, nothing runs.
+            foreach (var (slot, index, line) in new[] { (999, 1, "Building MapSlotType 999 not found"), (room.Building.MapSlotModel.SlotTypeID, 9, "not found room 9") })
+            {
+                (Saved.ActorMapSlotType, Saved.ActorRoomIndex) = (slot, index);
+                Proposal.Initialize();
+                run.Host.RunFrames(2);
+                Assert.Contains(logged, t => t.Contains(line, StringComparison.Ordinal));
+                Assert.Null(Proposal.BuildingRoom);
+            }
+
+            // A second start leaves the running one as it was, its saved record too.
+            Assert.Equal(ProposeMarriageErrorType.Success, RunStart(run, room));
+            var item = Proposal.DynamicEventObject;
+            var other = Game.World.Instance.SceneLevelMap!.MapBuildings!.Values.SelectMany(b => b.Rooms.Values)
+                .First(r => r != room && r.StayInActors is { Count: 2 });
+            Assert.Equal(ProposeMarriageErrorType.AlReadyHasProposeMarriage, RunStart(run, other));
+            Assert.Same(item, Proposal.DynamicEventObject);
+            Assert.Equal(room, Proposal.BuildingRoom);
+            Assert.Equal(room.Building.MapSlotModel.SlotTypeID, Saved.ActorMapSlotType);
+            Assert.True(Proposal.IsInProposeMarriageState(room) && Proposal.HasOtherProposeMarriage(other));
+        }
+        finally
+        {
+            EngineLog.SetSink(sink);
+        }
+    }
+
+    // Set VANDORY_SHOTS to a folder to look at the proposal.
+    private static void Shot(GameRun rRun, string rName, bool bTake)
+    {
+        if (bTake && Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
     }
 
     private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 rPosition) => new(rPosition.X, rPosition.Y);
