@@ -57,4 +57,16 @@ public sealed class DynamicEventNodeTests : IDisposable
         Run();
         Assert.Equal(["after.enter"], mJournal);
     }
+
+    [Fact]
+    public void Without_a_live_event_the_wait_ends_at_once_and_no_building_burns()
+    {
+        var seq = mTree.Composite("seq", mTree.Root, BTNodeType.Sequencer);
+        mTree.Task(seq, new BTTaskActorWaitDynamicEventComplete());
+        var branch = mTree.Composite("branch", seq, BTNodeType.Selector);
+        mTree.Task(branch, Step("burning"), new BTDecoratorCheckBuildingHasActorIsInFire { mIsInFire = true });
+        mTree.Task(branch, Step("calm"));
+        Run(1);
+        Assert.Equal(["calm.enter"], mJournal);
+    }
 }
