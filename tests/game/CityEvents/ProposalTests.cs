@@ -89,7 +89,7 @@ public sealed class ProposalTests : DataFolderTest
                 return false;
             }, 1200), "the proposal's question never came: " + string.Join(" | ", errors) + $" dialog={SituationalDialogManager.Instance.CurSituationalDialog?.GetCurrentDialog()?.ID} open={OpenDialogue is not null} walked={walked.Count} states={string.Join(",", couple.Select(a => a.StateManager?.CurrentState))} done={item.AIBehaviorTreeContainer?.IsBehaviorTreeComplete()}");
             Assert.Equal(couple.Count, walked.Count);
-            Assert.True(System.Numerics.Vector2.Distance(Flat(item.GetActor(0)!.Position), Flat(venue.GetMapPoint(903)!.GetWorldPosition())) < 0.5f,
+            Assert.True(System.Numerics.Vector2.Distance(Flat(item.GetActor(0)!.Position), Flat(venue.GetMapPoint(902)!.GetWorldPosition())) < 0.5f,
                 "the one who asks did not reach the point");
             Shot(run, "proposal-question", bSuccess);
             var dialog = OpenDialogue!.SituationalDialog!;
