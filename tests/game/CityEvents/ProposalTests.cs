@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.World;
 using Ombrix.Core;
 using Platform.Engine;
@@ -88,9 +89,14 @@ public sealed class ProposalTests : DataFolderTest
                 open.OnEscape();
                 return false;
             }, 1200), "the proposal's question never came: " + string.Join(" | ", errors) + $" dialog={SituationalDialogManager.Instance.CurSituationalDialog?.GetCurrentDialog()?.ID} open={OpenDialogue is not null} walked={walked.Count} states={string.Join(",", couple.Select(a => a.StateManager?.CurrentState))} done={item.AIBehaviorTreeContainer?.IsBehaviorTreeComplete()}");
-            Assert.Equal(couple.Count, walked.Count);
-            Assert.True(System.Numerics.Vector2.Distance(Flat(item.GetActor(0)!.Position), Flat(venue.GetMapPoint(902)!.GetWorldPosition())) < 0.5f,
-                "the one who asks did not reach the point");
+            // Each walks to its place at the front, unless a customer stands there already.
+            foreach (var (actor, pointID) in new[] { (item.GetActor(0)!, 902), (item.GetActor(1)!, 900) })
+            {
+                var point = venue.GetMapPoint(pointID)!;
+                Assert.True(walked.Contains(actor) ? Vector2.Distance(Flat(actor.Position), Flat(point.GetWorldPosition())) < 0.5f
+                    : point.UsingActors.Any(a => !couple.Contains(a)), $"actor {actor.Index} did not reach point {pointID}");
+            }
+
             Shot(run, "proposal-question", bSuccess);
             var dialog = OpenDialogue!.SituationalDialog!;
             (nAnswer == 0 ? dialog.Choose1Btn.Choose1Btn : dialog.Choose1Btn.Choose2Btn).OnClick.Call();
@@ -219,7 +225,7 @@ public sealed class ProposalTests : DataFolderTest
         }
     }
 
-    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 rPosition) => new(rPosition.X, rPosition.Y);
+    private static Vector2 Flat(Vector3 rPosition) => new(rPosition.X, rPosition.Y);
 
     private static ProposeMarriageErrorType RunStart(GameRun rRun, BuildingRoom rRoom)
     {
