@@ -130,18 +130,55 @@ public sealed class IntimacyManager : TSingleton<IntimacyManager>
 
     private static void ProposeMarriageOutcome(BuildingRoom rBuildingRoom, bool bSuccess)
     {
-        if (GameSaveManager.Instance.Player?.ProposeMarriage is { } running)
-        {
-            running.ActorMapSlotType = 0;
-            running.ActorRoomIndex = 0;
-        }
-
+        ClearRunningProposal();
         if (rBuildingRoom.RoomSlotModel.Intimacy is { } intimacy)
         {
             intimacy.ProposeMarriage = bSuccess;
         }
 
+        var proposal = ProposeMarriageManager.Instance;
+        if (proposal is { Actor1: { } a, Actor2: { } b })
+        {
+            var news = bSuccess
+                ? CityNewsManager.Instance.TriggerEventProposeMarriageSuccess(a, b)
+                : CityNewsManager.Instance.TriggerEventProposeMarriageFailure(a, b);
+            if (news is not null)
+            {
+                // The newspaper passes this issue over while the proposal ends; its end lets it go.
+                news.Model.HasDisplayImmediately = true;
+                proposal.SetCityNews(news);
+            }
+        }
+
         GameSaveManager.Instance.SaveRequest();
+    }
+
+    /// <summary>Abandons the proposal under way, if any; it does not come back at the next start-up.</summary>
+    public void StopProposeMarriage()
+    {
+        var proposal = ProposeMarriageManager.Instance;
+        if (proposal.BuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        ClearRunningProposal();
+        if (room.RoomSlotModel.Intimacy is { } intimacy)
+        {
+            intimacy.ProposeMarriage = false;
+        }
+
+        proposal.Stop();
+    }
+
+    /// <summary>Forgets the saved proposal under way, so that the next start-up does not start it again.</summary>
+    public static void ClearRunningProposal()
+    {
+        if (GameSaveManager.Instance.Player?.ProposeMarriage is { } running)
+        {
+            running.ActorMapSlotType = 0;
+            running.ActorRoomIndex = 0;
+        }
     }
 
     public bool TryGetBuildingRoomIntimacy(BuildingRoom? rBuildingRoom, out GameSaveIntimacy? rIntimacyInfo)

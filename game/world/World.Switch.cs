@@ -49,6 +49,7 @@ public sealed partial class World
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
         MissionGuideTip.Instance.Destroy();
+        DynamicEventManager.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -57,6 +58,7 @@ public sealed partial class World
         mCurMapManager = null;
         ResetMapSingletons();
         await EnterNewCityMap(false);
+        await DynamicEventManager.Instance.Initialize(true);
         MapSwitchResourceCaclator?.BindEvent();
         UIInteractBubbleManager.Instance.Initialize();
         SoftGuideManager.Instance.Initialize();
@@ -86,6 +88,7 @@ public sealed partial class World
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
         MissionGuideTip.Instance.Destroy();
+        DynamicEventManager.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -100,6 +103,7 @@ public sealed partial class World
         GameSaveManager.Instance.SaveRequest();
         SoundManager.Instance.Initialize();
         await EnterNewCityMap(false);
+        AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(true));
         MapSwitchResourceCaclator?.BindEvent();
         Model.Instance.CheckBuildingPreMapSlotStatus();
         SoftGuideManager.Instance.Initialize();

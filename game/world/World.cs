@@ -32,6 +32,7 @@ public sealed partial class World : TSingleton<World>
     public async Task UnloadMap()
     {
         IsInitialized = false;
+        DynamicEventManager.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();
@@ -183,6 +184,7 @@ public sealed partial class World : TSingleton<World>
     {
         await mCurMapManager!.InitializeViews();
         AsyncWrap.WrapErrors(ServerRewardManager.Instance.Initialize());
+        AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(false));
         IsInitialized = true;
         SaveRecoveryNotice.ShowIfAny();
     }
@@ -223,6 +225,7 @@ public sealed partial class World : TSingleton<World>
         }
 
         SpeakingBubbleManager.Instance.Update(fDeltaTime);
+        DynamicEventManager.Instance.Update(fDeltaTime);
     }
 
     /// <summary>

@@ -124,6 +124,7 @@ public sealed partial class MoveHouseDialogViewController
 
         CityNewsManager.Instance.TriggerEventMoveHouse(rActor1, rActor2);
         GameSaveManager.Instance.SaveRequest();
+        StopProposal(rActor1, rActor2, room1, room2);
         foreach (var actor in new[] { rActor1, rActor2 })
         {
             if (!actor.IsInDynamicEvent)
@@ -135,5 +136,27 @@ public sealed partial class MoveHouseDialogViewController
         await FUIViewManager.Instance.Open("Main", "BuildingPackage", MoveHouseAniDialogViewController.ViewName, FUIViewLayer.Popup, nSortingOrder,
             new MoveHouseAniDialogParam { LeaveActor = rActor1, EnterActor = rActor2 });
         EventManager.Instance.Distribute(typeof(GameEventMoveHouse));
+    }
+
+    // A couple broken up by the move cannot go on proposing.
+    private static void StopProposal(Actor rActor1, Actor rActor2, BuildingRoom rRoom1, BuildingRoom rRoom2)
+    {
+        var proposal = ProposeMarriageManager.Instance;
+        if (!proposal.CheckActorIsInProposeMarriage(rActor1) && !proposal.CheckActorIsInProposeMarriage(rActor2))
+        {
+            return;
+        }
+
+        IntimacyManager.ClearRunningProposal();
+        foreach (var room in new[] { rRoom1, rRoom2 })
+        {
+            if (room.RoomSlotModel.Intimacy is { } intimacy)
+            {
+                intimacy.ProposeMarriage = false;
+            }
+        }
+
+        proposal.Stop();
+        GameSaveManager.Instance.SaveRequest();
     }
 }
