@@ -34,9 +34,15 @@ public sealed class UIInteractBubbleManager : TSingleton<UIInteractBubbleManager
 
     public void Initialize()
     {
-        if (mIsInitialized || UIRoot.Current is not { } ui)
+        if (UIRoot.Current is not { } ui || (mIsInitialized && mRoot?.Parent == ui.Panel))
         {
             return;
+        }
+
+        // A game started after another in the same process has a new interface: bubbles on the old one are never drawn.
+        if (mIsInitialized)
+        {
+            Destroy();
         }
 
         if (mRoot is null)

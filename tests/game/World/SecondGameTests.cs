@@ -43,6 +43,8 @@ public sealed class SecondGameTests : DataFolderTest
             Assert.True(second.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true } view &&
                 FUIViewManager.Instance.OpenViews.Contains(view), 1800), "the second game's opening dialogue did not show");
             Assert.True(second.StartCity(), second.Entry.StartFailure);
+            // The bubbles over the city stand on the second game's interface, or they are never drawn.
+            Assert.Same(Platform.UI.UIRoot.Current!.Panel, UIInteractBubbleManager.Instance.Root?.Parent);
             Assert.Empty(errors);
         }
         finally
