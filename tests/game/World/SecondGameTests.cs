@@ -43,8 +43,6 @@ public sealed class SecondGameTests : DataFolderTest
             Assert.True(second.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true } view &&
                 FUIViewManager.Instance.OpenViews.Contains(view), 1800), "the second game's opening dialogue did not show");
             Assert.True(second.StartCity(), second.Entry.StartFailure);
-            // The bubbles over the city stand on the second game's interface, or they are never drawn.
-            Assert.Same(Platform.UI.UIRoot.Current!.Panel, UIInteractBubbleManager.Instance.Root?.Parent);
             Assert.Empty(errors);
         }
         finally
@@ -55,5 +53,19 @@ public sealed class SecondGameTests : DataFolderTest
                 GameConfig.Instance.Citizen = tables!;
             }
         }
+    }
+
+    [Fact]
+    public void The_bubbles_over_a_second_city_stand_on_the_second_games_interface()
+    {
+        using (var first = new GameRun(mData))
+        {
+            Assert.True(first.StartCity(), first.Entry.StartFailure);
+        }
+
+        using var second = new GameRun(mSecondData);
+        Assert.True(second.StartCity(), second.Entry.StartFailure);
+        // On the first game's interface they would never be drawn.
+        Assert.Same(Platform.UI.UIRoot.Current!.Panel, UIInteractBubbleManager.Instance.Root?.Parent);
     }
 }
