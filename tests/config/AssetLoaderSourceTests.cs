@@ -2,7 +2,6 @@ using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
 using Ombrix.Tests.Assets;
 using Vandory.Content;
-using static Game.Config.Tests.TestSupport;
 
 namespace Game.Config.Tests;
 
@@ -17,7 +16,7 @@ public sealed class AssetLoaderSourceTests : IDisposable
     [Fact]
     public async Task TablesLoadThroughTheAssetLoader()
     {
-        var context = new ContentContext(Path.Combine(RepoRoot, "content"), Path.Combine(mSandbox.Root, "out"));
+        var context = new ContentContext(Path.Combine(RepoFolder.Root, "content"), Path.Combine(mSandbox.Root, "out"));
         // The tables join the rows the citizen files make.
         new Vandory.Content.Citizens.CitizensStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
