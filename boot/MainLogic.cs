@@ -16,8 +16,6 @@ public sealed class MainLogic : TSingleton<MainLogic>
     {
     }
 
-    public bool IsInstanced => mIsMainLogicManagerInstanced;
-
     public bool IsInitialized => mIsInitialized;
 
     public async Task Initialize()

@@ -114,9 +114,6 @@ public abstract class BTDecoratorBase : BTDecoratorSimpleBase
     [JsonProperty]
     protected ObserverAborts _observerAborts;
 
-    [JsonIgnore]
-    public ObserverAborts ObserverAbortsMode => _observerAborts;
-
     /// <summary>(mode, condition met); the scheduler decides whether to abort.</summary>
     [JsonIgnore]
     public Action<ObserverAborts, bool>? AbortTriggered { get; set; }

@@ -111,26 +111,26 @@ public sealed class BTGraphDesign : AssetObject
         switch (node)
         {
             case BTSerializableNodeData composite:
-                if (_nodeDataList.Contains(composite) || _nodeDataList.Exists(n => n.Guid == composite.Guid))
-                {
-                    EngineLog.Log("跳过重复添加Composite节点: " + composite.Guid);
-                    return;
-                }
-
-                _nodeDataList.Add(composite);
-                EngineLog.Log("添加Composite节点: " + composite.Guid);
+                AddOnce(_nodeDataList, composite, "Composite");
                 break;
             case BTSerializableTaskData task:
-                if (_taskDataList.Contains(task) || _taskDataList.Exists(t => t.Guid == task.Guid))
-                {
-                    EngineLog.Log("跳过重复添加Task节点: " + task.Guid);
-                    return;
-                }
-
-                _taskDataList.Add(task);
-                EngineLog.Log("添加Task节点: " + task.Guid);
+                AddOnce(_taskDataList, task, "Task");
                 break;
         }
+    }
+
+    /// <summary>Adds a node to its list unless it, or another node of its GUID, is there already.</summary>
+    private static void AddOnce<T>(List<T> list, T node, string kind)
+        where T : BTSerializableNodeDataBase
+    {
+        if (list.Contains(node) || list.Exists(n => n.Guid == node.Guid))
+        {
+            EngineLog.Log("跳过重复添加" + kind + "节点: " + node.Guid);
+            return;
+        }
+
+        list.Add(node);
+        EngineLog.Log("添加" + kind + "节点: " + node.Guid);
     }
 
     /// <summary>Adds a loaded node without the editor's log lines.</summary>

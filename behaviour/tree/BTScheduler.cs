@@ -45,8 +45,6 @@ public sealed partial class BTScheduler
 
     public bool HasRunningNode => _runningIdx != -1;
 
-    public int RunningIdx => _runningIdx;
-
     public IReadOnlyList<BTRuntimeNodeBase> Nodes => _orderedNodes;
 
     public IEventHub? EventHub => _eventHub;

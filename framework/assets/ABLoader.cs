@@ -15,8 +15,6 @@ public sealed class ABLoader
 
     public ABSimulateConfig Config => mConfig;
 
-    public ABEditorAssetDatabase AssetDatabase => mAssetDatabase;
-
     /// <summary>Load routines running now; unload passes wait while any runs.</summary>
     public int LoadingCount => mIsLoadingRefCount;
 

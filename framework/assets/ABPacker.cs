@@ -20,8 +20,6 @@ public sealed class ABPacker
         Directory.CreateDirectory(mPlatformFolder);
     }
 
-    public string PlatformFolder => mPlatformFolder;
-
     /// <summary>
     /// Writes one bundle. <paramref name="rDependencies"/> are bundle paths; <paramref name="nVersion"/> rises when
     /// a bundle changes. Returns the bundle's file name.

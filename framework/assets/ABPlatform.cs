@@ -110,15 +110,5 @@ public sealed class ABPlatform : TSingleton<ABPlatform>
 
     public string GetPlatformPrefix_CurPlatform() => PlatformPrefix[(int)CurRuntimePlatform];
 
-    public string GetStreamingFile_CurPlatform(string rFileName) => GetStreamingFile(CurRuntimePlatform, rFileName);
-
-    public string GetStreamingUrl_CurPlatform(string rFileName) => GetStreamingUrl(CurRuntimePlatform, rFileName);
-
-    public string GetPersistentFile_CurPlatform(string rFileName) =>
-        GetPersistentFile(CurRuntimePlatform, CdnVersionCode, rFileName);
-
-    public string GetPersistentUrl_CurPlatform(string rFileName) =>
-        GetPersistentUrl(CurRuntimePlatform, CdnVersionCode, rFileName);
-
     private static string ReplaceSlash(string rPath) => PathTool.ReplaceSlash(rPath).TrimEnd('/');
 }

@@ -22,10 +22,6 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
     {
     }
 
-    public string VersionMD5_Streaming => mABVersionMD5_Streaming;
-
-    public string VersionMD5_Persistent => mABVersionMD5_Persistent;
-
     public async Task Initialize()
     {
         var platform = ABPlatform.Instance;
@@ -131,5 +127,4 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
             return null;
         }
     }
-
 }

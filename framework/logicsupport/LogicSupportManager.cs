@@ -198,28 +198,6 @@ public static class LogicSupportStartup
     public const string PlainModule = "Game";
     public const string MainLogicModule = "Game.Logic";
     public const string MainLogicTypeName = "Game.LogicSupportMainLogic";
-
-    /// <summary>
-    /// Loads the logic modules, registers their types and creates the entry object into
-    /// <see cref="MainLogicManager.Instance"/>; the caller then drives it and awaits its Initialize.
-    /// </summary>
-    public static async Task<ILogicSupportMainLogic> CreateMainLogic()
-    {
-        var manager = LogicSupportManager.Instance;
-        manager.Initialize(LogicModules);
-        await manager.Load();
-        var types = TypeResolveManager.Instance;
-        types.Initialize();
-        types.AddAssembly(PlainModule, false);
-        foreach (var module in LogicModules)
-        {
-            types.AddAssembly(module, true);
-        }
-
-        MainLogicManager.Instance = manager.Instantiate<ILogicSupportMainLogic>(MainLogicModule, MainLogicTypeName);
-        return MainLogicManager.Instance
-            ?? throw new InvalidOperationException($"The logic module {MainLogicModule} with {MainLogicTypeName} is not in the program.");
-    }
 }
 
 /// <summary>Holds the logic's entry object once start-up has created it.</summary>

@@ -1,7 +1,7 @@
 using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
+using Ombrix.Tests.Assets;
 using Vandory.Content;
-using static Game.Config.Tests.TestSupport;
 
 namespace Game.Config.Tests;
 
@@ -9,28 +9,14 @@ namespace Game.Config.Tests;
 [Collection("Singletons")]
 public sealed class AssetLoaderSourceTests : IDisposable
 {
-    private readonly string mRoot = Directory.CreateTempSubdirectory("vandory-config-ab-").FullName;
+    private readonly AssetSandbox mSandbox = new("vandory-config-ab-", "out");
 
-    public AssetLoaderSourceTests()
-    {
-        UtilTellurTool.DataRootOverride = Path.Combine(mRoot, "data");
-        ABPlatform.StreamingAssetsPath = Path.Combine(mRoot, "out");
-        ABPlatform.Instance.Initialize();
-        UpdaterManager.Instance.Initialize();
-        ABLoader.DeltaTime = static () => 0.5f;
-    }
-
-    public void Dispose()
-    {
-        AssetLoader.Instance = null;
-        UtilTellurTool.DataRootOverride = null;
-        Directory.Delete(mRoot, recursive: true);
-    }
+    public void Dispose() => mSandbox.Dispose();
 
     [Fact]
     public async Task TablesLoadThroughTheAssetLoader()
     {
-        var context = new ContentContext(Path.Combine(RepoRoot, "content"), Path.Combine(mRoot, "out"));
+        var context = new ContentContext(Path.Combine(RepoFolder.Root, "content"), Path.Combine(mSandbox.Root, "out"));
         // The tables join the rows the citizen files make.
         new Vandory.Content.Citizens.CitizensStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);

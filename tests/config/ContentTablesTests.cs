@@ -14,7 +14,7 @@ public class ContentTablesTests
     {
         using var temp = new TempFolder("vandory-content-");
         var output = temp.Root;
-        var context = new ContentContext(Path.Combine(RepoRoot, "content"), output);
+        var context = new ContentContext(Path.Combine(RepoFolder.Root, "content"), output);
         // The tables join the rows the citizen files make.
         new Vandory.Content.Citizens.CitizensStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);

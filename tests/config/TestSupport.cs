@@ -50,8 +50,6 @@ internal sealed class TempFolder(string prefix) : IDisposable
 
 internal static class TestSupport
 {
-    public static string RepoRoot { get; } = FindRoot();
-
     public static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", string.Empty));
 
     public static string ToHex(byte[] bytes) => Convert.ToHexString(bytes);
@@ -95,17 +93,4 @@ internal static class TestSupport
     }
 
     public static string BundleOf(ContentContext context) => context.Output(GameConfig.ConfigABPath);
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Vandory.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no Vandory.slnx above " + AppContext.BaseDirectory);
-    }
 }

@@ -116,10 +116,6 @@ public class TypeSearchFull<TSearchType, TIgnoreType> : TypeSearchBase where TIg
     private static List<string>? mGTypeFullNames;
     private static List<string>? mGTypeNames;
 
-    public static Type SearchType => _Type;
-
-    public static Type IgnoreAttributeType => _IgnoreAttributeType;
-
     public static List<Type> Types => mGTypes ??= TSingleton<TypeSearchCore>.Instance.GetSubClasses(_Type);
 
     public static List<string> TypeFullNames => mGTypeFullNames ??= [.. Types.Select(t => t.FullName ?? t.Name)];

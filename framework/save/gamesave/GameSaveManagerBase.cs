@@ -189,14 +189,6 @@ public abstract class GameSaveManagerBase
         RemoveCompleted();
     }
 
-    /// <summary>Writes the saves when the engine quits and holds the exit until no write is pending.</summary>
-    public void BindEngineExit(Engine rEngine)
-    {
-        rEngine.Quitting += FlushAll;
-        var previous = rEngine.CanExit;
-        rEngine.CanExit = () => (mIsPaused || !HasPendingWrites) && previous();
-    }
-
     protected void UpdateSave()
     {
         if (mGameSaveRequests.Count == 0)

@@ -30,9 +30,6 @@ public sealed class GameSaveQueue
 
     public void SetIntervalTime(float fIntervalTime) => mIntervalTime = fIntervalTime;
 
-    /// <summary>Whether any file has requests waiting for the next flush.</summary>
-    public bool HasRequests => mSaveCount?.Values.Any(c => c > 0) == true;
-
     /// <summary>Forgets every waiting request (they are being written now).</summary>
     public void ClearRequests()
     {

@@ -238,7 +238,6 @@ public sealed class AIMultiInteractTriggerCheckerInBuildingPointForWork(List<AIM
     }
 }
 
-
 /// <summary>A visitor walks into a building while its worker is on shift.</summary>
 public sealed class AIMultiInteractTriggerCheckerEnterBuildingForWork(List<AIMultiInteractEventConfig> rEvents)
     : AIMultiInteractTriggerCheckerBase(ActorMultiInteractTriggerType.InBuildingForWork, rEvents)

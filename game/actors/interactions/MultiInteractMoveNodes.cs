@@ -407,7 +407,6 @@ public sealed class BTTaskMultiInteractMoveToMultiInteractPoint : BTTaskMultiInt
     }
 }
 
-
 /// <summary>A worker walks to the work point of the room nearest to it and the other actor.</summary>
 public sealed class BTTaskMultiInteractWorkerMoveToNearWorkPos : BTTaskMultiInteractNode
 {

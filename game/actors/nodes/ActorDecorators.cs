@@ -101,7 +101,6 @@ public sealed class BTDecoratorCheckBuildingWaitPointValiable : BTDecoratorActor
         mActor, _blackboard!, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex, mBBKeySelectorBuildingMapPointID, null, null);
 }
 
-
 /// <summary>The queue step over a design's own lists of waiting and interact points.</summary>
 public sealed class BTDecoratorCheckBuildingAssignWaitPointValiable : BTDecoratorActorNode
 {
@@ -116,7 +115,6 @@ public sealed class BTDecoratorCheckBuildingAssignWaitPointValiable : BTDecorato
     protected override BTDecoState OnEvaluate() => PointClaim.QueueStep(
         mActor, _blackboard!, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex, mBBKeySelectorBuildingMapPointID, mAssignWaitMapPointIDs, mAssignInteractMapPointIDs);
 }
-
 
 /// <summary>Claims a work point of the target room for the actor, keeping the one it has when none other is free.</summary>
 public sealed class BTDecoratorCheckBuildingWorkPointValiable : BTDecoratorActorNode

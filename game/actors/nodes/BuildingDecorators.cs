@@ -135,7 +135,6 @@ public sealed class BTDecoratorCheckBuildingHasActorIsWorking : BTDecoratorBuild
     }
 }
 
-
 /// <summary>Compares whether a point of the room is full with the expected answer.</summary>
 public sealed class BTDecoratorCheckBuildingMapPointActorIsFull : BTDecoratorBuildingNode
 {
@@ -147,7 +146,6 @@ public sealed class BTDecoratorCheckBuildingMapPointActorIsFull : BTDecoratorBui
     protected override BTDecoState OnEvaluate() =>
         ((mBuildingRoom?.CheckBuildingInnerStructIsFullActor(mMapPointID) ?? false) == mIsActorFull).ToBTDecoState();
 }
-
 
 /// <summary>Compares whether someone uses a point of the room with the expected answer.</summary>
 public sealed class BTDecoratorCheckBuildingMapPointHasActor : BTDecoratorBuildingNode

@@ -23,18 +23,10 @@ public sealed class BTTaskWaitTimeQuantumSwitch : BTTaskActorNode
     public bool ConditionCheckNeedSwitchTimeQuantum(bool bInRange, bool bNeedToGo) =>
         QuantumWait.GoesOn(mActor, bInRange, bNeedToGo);
 
-    protected override BTNodeState OnUpdate()
-    {
-        var done = mIsNeedCheckSelectorComplete
-            ? mAIBehaviorManager?.CheckSelectorBehaviorTreeComplete() == true
-            : mAIBehaviorManager?.CheckTaskBehaviorTreeComplete() == true;
-        if (done)
-        {
-            return BTNodeState.Success;
-        }
-
-        return ConditionCheckNeedSwitchTimeQuantum(CheckTimeQuantum(), CheckNeedToWork()) ? BTNodeState.Running : BTNodeState.Success;
-    }
+    protected override BTNodeState OnUpdate() =>
+        QuantumWait.TreeDone(mAIBehaviorManager, mIsNeedCheckSelectorComplete) || !ConditionCheckNeedSwitchTimeQuantum(CheckTimeQuantum(), CheckNeedToWork())
+            ? BTNodeState.Success
+            : BTNodeState.Running;
 }
 
 /// <summary>The same wait for tourists of a tour group, who leave for the airport instead of going to work.</summary>
@@ -63,23 +55,20 @@ public sealed class BTTaskWaitTimeToGoAirPortSwitch : BTTaskActorNode
         mRandomTime = (int)(ActorManager.Current?.GetRandomUint(0, 5000) ?? 0);
     }
 
-    protected override BTNodeState OnUpdate()
-    {
-        var done = mIsNeedCheckSelectorComplete
-            ? mAIBehaviorManager?.CheckSelectorBehaviorTreeComplete() == true
-            : mAIBehaviorManager?.CheckTaskBehaviorTreeComplete() == true;
-        if (done)
-        {
-            return BTNodeState.Success;
-        }
-
-        return ConditionCheckNeedSwitchTimeQuantum(CheckTimeQuantum(), CheckNeedToGoAirPlane()) ? BTNodeState.Running : BTNodeState.Success;
-    }
+    protected override BTNodeState OnUpdate() =>
+        QuantumWait.TreeDone(mAIBehaviorManager, mIsNeedCheckSelectorComplete) || !ConditionCheckNeedSwitchTimeQuantum(CheckTimeQuantum(), CheckNeedToGoAirPlane())
+            ? BTNodeState.Success
+            : BTNodeState.Running;
 }
 
 /// <summary>The rules the quantum waits share.</summary>
 public static class QuantumWait
 {
+    /// <summary>True once the tree the wait watches (the selector tree, or else the task tree) has completed.</summary>
+    public static bool TreeDone(ActorAIBehaviorManager? rManager, bool bIsSelectorWatched) => bIsSelectorWatched
+        ? rManager?.CheckSelectorBehaviorTreeComplete() == true
+        : rManager?.CheckTaskBehaviorTreeComplete() == true;
+
     /// <summary>True while the wait goes on: the actor is busy, or in range with nothing calling it away.</summary>
     public static bool GoesOn(Actor? rActor, bool bInRange, bool bNeedToGo)
     {

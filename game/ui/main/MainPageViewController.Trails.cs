@@ -68,14 +68,9 @@ public sealed partial class MainPageViewController
         }
 
         var start = new Vector2(root.Width / 2, root.Height / 2);
-        var layer = new Panel { Name = EarningOfflineEffect, Touchable = false };
-        layer.SetSize(2, 2);
-        root.Panel.AddChild(layer);
         var order = (mUIMainPage?.SortingOrder ?? MainPageSortingOrder) + TrailSortingOffset;
-        layer.SortingOrder = order;
-        layer.SetPosition(start.X, start.Y);
-        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, TrailSortingOffset, "UI");
-        var host = UIEffectHost.Attach(effect, layer, TrailEffectScale);
+        var shown = new UIEffectLayer(EarningOfflineEffect, effect, root.Panel, order, TrailSortingOffset, start, TrailEffectScale);
+        var host = shown.Host;
         var head = host.Part("Spline");
         var goal = rTarget - start;
         var knot = (goal / 2) + sTrailBend;
@@ -86,8 +81,7 @@ public sealed partial class MainPageViewController
             {
                 await Tween.Float(0, 1, (float)TrailLegSeconds, t =>
                 {
-                    var u = 1 - t;
-                    var p = (2 * u * t * knot) + (t * t * goal);
+                    var p = Bezier2D.CalculatePoint(Vector2.Zero, knot, goal, t);
                     head.SetPosition(p.X, p.Y);
                 });
             }
@@ -101,11 +95,7 @@ public sealed partial class MainPageViewController
         }
         finally
         {
-            host.Stop(true);
-            EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, -TrailSortingOffset, "UI");
-            host.Detach();
-            EffectPoolManager.Instance.FreeEffect(EarningOfflineEffect, effect);
-            layer.Dispose();
+            shown.Release();
         }
     }
 

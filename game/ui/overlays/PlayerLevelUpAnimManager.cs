@@ -90,13 +90,8 @@ public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManag
             return;
         }
 
-        var layer = new Panel { Name = EffectName, Touchable = false };
-        layer.SetSize(2, 2);
-        root.Panel.AddChild(layer);
-        layer.SortingOrder = SortingOffset;
-        layer.SetPosition(start.X, start.Y);
-        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, SortingOffset, "UI");
-        var host = UIEffectHost.Attach(effect, layer, EffectScale);
+        var shown = new UIEffectLayer(EffectName, effect, root.Panel, SortingOffset, SortingOffset, start, EffectScale);
+        var host = shown.Host;
         var knot = new Vector2(LastKnot.X, -LastKnot.Y) * EffectScale;
         var goal = end - start;
         if (host.Part("Bao") is { } burst)
@@ -115,8 +110,7 @@ public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManag
                 await Tween.Float(0, 1, (float)TrailSeconds, t =>
                 {
                     // A quadratic curve from the start through the knot to the avatar.
-                    var u = 1 - t;
-                    var p = 2 * u * t * knot + t * t * goal;
+                    var p = Bezier2D.CalculatePoint(Vector2.Zero, knot, goal, t);
                     trail.SetPosition(p.X, p.Y);
                 });
             }
@@ -127,11 +121,7 @@ public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManag
         }
         finally
         {
-            host.Stop(true);
-            EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, -SortingOffset, "UI");
-            host.Detach();
-            EffectPoolManager.Instance.FreeEffect(EffectName, effect);
-            layer.Dispose();
+            shown.Release();
         }
     }
 

@@ -80,3 +80,42 @@ public sealed class UIEffectHost
         EffectGo.SetActive(true);
     }
 }
+
+/// <summary>
+/// A pooled effect flown over the UI on a layer of its own: the layer stands at a point and a sorting order, and
+/// the effect's renderers sort that much higher until it is released.
+/// </summary>
+public sealed class UIEffectLayer
+{
+    private readonly string mEffectName;
+    private readonly SceneObject mEffect;
+    private readonly int mSortingOffset;
+
+    public UIEffectLayer(string rEffectName, SceneObject rEffect, Panel rRoot, int nLayerOrder, int nSortingOffset, global::System.Numerics.Vector2 rAt, float fUnitsPerWorld)
+    {
+        mEffectName = rEffectName;
+        mEffect = rEffect;
+        mSortingOffset = nSortingOffset;
+        Layer = new Panel { Name = rEffectName, Touchable = false };
+        Layer.SetSize(2, 2);
+        rRoot.AddChild(Layer);
+        Layer.SortingOrder = nLayerOrder;
+        Layer.SetPosition(rAt.X, rAt.Y);
+        EffectPoolManager.Instance.SetEffectGoSortingOrder(rEffect, nSortingOffset, "UI");
+        Host = UIEffectHost.Attach(rEffect, Layer, fUnitsPerWorld);
+    }
+
+    public Panel Layer { get; }
+
+    public UIEffectHost Host { get; }
+
+    /// <summary>Stops the effect, gives its sorting back, returns it to its pool and removes the layer.</summary>
+    public void Release()
+    {
+        Host.Stop(true);
+        EffectPoolManager.Instance.SetEffectGoSortingOrder(mEffect, -mSortingOffset, "UI");
+        Host.Detach();
+        EffectPoolManager.Instance.FreeEffect(mEffectName, mEffect);
+        Layer.Dispose();
+    }
+}

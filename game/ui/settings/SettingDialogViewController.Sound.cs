@@ -31,36 +31,18 @@ public sealed partial class SettingDialogViewController
 
     private static float Percent(Slider rSlider) => Math.Clamp((float)rSlider.Value / 100f, 0, 1);
 
-    public void OnClick_SoundBtn()
+    public void OnClick_SoundBtn() => Toggle(Content.Sound, !SoundManager.Instance.IsSoundOn, (sound, local, on) =>
     {
-        var sound = SoundManager.Instance;
-        var on = !sound.IsSoundOn;
-        if (Local is { } local)
-        {
-            local.IsSoundOn = on;
-        }
-
+        local?.IsSoundOn = on;
         sound.IsSoundOn = on;
-        ShowSwitch(Content.Sound, on);
-        sound.ApplyVolumes();
         sound.RefreshButtonSound();
-        GameSaveManager.Instance.SaveRequestLocal();
-    }
+    });
 
-    public void OnClick_MusicBtn()
+    public void OnClick_MusicBtn() => Toggle(Content.Music, !SoundManager.Instance.IsMusicOn, (sound, local, on) =>
     {
-        var sound = SoundManager.Instance;
-        var on = !sound.IsMusicOn;
-        if (Local is { } local)
-        {
-            local.IsMusicOn = on;
-        }
-
+        local?.IsMusicOn = on;
         sound.IsMusicOn = on;
-        ShowSwitch(Content.Music, on);
-        sound.ApplyVolumes();
-        GameSaveManager.Instance.SaveRequestLocal();
-    }
+    });
 
     public void OnChanged_SoundSlider(Slider rSlider) => ChangeVolume(rSlider, SoundManager.Instance.IsSoundOn, (sound, local, volume) =>
     {
@@ -74,6 +56,16 @@ public sealed partial class SettingDialogViewController
         sound.SettingMusicVolume = volume;
         local?.MusicVolume = volume;
     });
+
+    /// <summary>A switch flipped: the new state is kept, shown on its row, heard and saved.</summary>
+    private void Toggle(UIVoice rRow, bool bIsOn, Action<SoundManager, GameSaveLocalPlayer?, bool> rStore)
+    {
+        var sound = SoundManager.Instance;
+        rStore(sound, Local, bIsOn);
+        ShowSwitch(rRow, bIsOn);
+        sound.ApplyVolumes();
+        GameSaveManager.Instance.SaveRequestLocal();
+    }
 
     /// <summary>A slider moved: ignored while its switch is off, else the volume is kept, heard and saved.</summary>
     private static void ChangeVolume(Slider rSlider, bool bIsOn, Action<SoundManager, GameSaveLocalPlayer?, float> rStore)

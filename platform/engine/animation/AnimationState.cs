@@ -15,8 +15,6 @@ public sealed class AnimationState(SkeletonData data)
     /// <summary>Raised when a clip reaches its end (each loop, for looping tracks).</summary>
     public event Action<TrackEntry>? Complete;
 
-    public int TrackCount => mTracks.Count;
-
     public TrackEntry? GetCurrent(int track) => track < mTracks.Count ? mTracks[track] : null;
 
     /// <summary>Starts a clip on a track; null when the rig has no clip of that name (the track is left as it was).</summary>
@@ -42,8 +40,6 @@ public sealed class AnimationState(SkeletonData data)
             mTracks[track] = null;
         }
     }
-
-    public void ClearTracks() => mTracks.Clear();
 
     /// <summary>Moves every track's time on.</summary>
     public void Update(float deltaSeconds)

@@ -27,14 +27,6 @@ public sealed class Skin(string name)
 
     public Attachment? GetAttachment(int slotIndex, string name) => mEntries.GetValueOrDefault((slotIndex, name));
 
-    public void RemoveAttachment(int slotIndex, string name)
-    {
-        if (mEntries.Remove((slotIndex, name)))
-        {
-            mOrder.Remove((slotIndex, name));
-        }
-    }
-
     /// <summary>The attachments this skin has for one slot, in the order they were added.</summary>
     public IEnumerable<(string Name, Attachment Attachment)> GetAttachments(int slotIndex)
     {

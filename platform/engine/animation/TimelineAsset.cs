@@ -31,8 +31,6 @@ public sealed class TimelineAsset
     public float Duration;
     public List<TimelineTrack> Tracks = [];
 
-    public TimelineTrack? FindTrack(string name) => Tracks.Find(t => t.Name == name);
-
     public static TimelineAsset Parse(byte[] json, string source)
     {
         try

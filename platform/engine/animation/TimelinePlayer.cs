@@ -115,8 +115,6 @@ public sealed class TimelinePlayer
 
     public object? GetBinding(string trackName) => mBindings.GetValueOrDefault(trackName);
 
-    public void ClearBindings() => mBindings.Clear();
-
     public void Play(TimelineAsset asset)
     {
         Assign(asset);

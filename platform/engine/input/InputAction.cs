@@ -24,8 +24,6 @@ public enum InputActionPhase
 public readonly record struct InputActionContext(InputAction Action, InputActionPhase Phase, Vector2 Value)
 {
     public Vector2 ReadValue() => Value;
-
-    public bool ReadButton() => Value.X > 0.5f;
 }
 
 /// <summary>

@@ -48,9 +48,6 @@ public static class Loop
         }
     }
 
-    public static Task WaitWhile(Func<bool> condition, CancellationToken token = default) =>
-        WaitUntil(() => !condition(), token);
-
     /// <summary>Starts a task without awaiting it; a failure is reported, a cancellation is not.</summary>
     public static void Forget(this Task task)
     {

@@ -104,14 +104,8 @@ public sealed class ParticleSystem : Renderer
             return;
         }
 
-        context.SetWorldMatrix(canvas, Matrix4x4.Identity);
-        context.ApplyColor(this, Color.White);
-        var worldToCanvas = canvas.TotalMatrix;
-        canvas.Save();
-        canvas.ResetMatrix();
-        p.Draw(canvas, worldToCanvas, context.Paint);
-        canvas.Restore();
-        context.Paint.Style = SKPaintStyle.Fill;
+        p.Draw(canvas, context.BeginPixels(canvas, this), context.Paint);
+        context.EndPixels(canvas);
         context.Paint.Color = SKColors.White;
     }
 

@@ -37,14 +37,8 @@ public sealed class TrailRenderer : Renderer
 
     public override void Draw(SKCanvas canvas, int part, RenderContext context)
     {
-        context.SetWorldMatrix(canvas, Matrix4x4.Identity);
-        context.ApplyColor(this, Color.White);
-        var worldToCanvas = canvas.TotalMatrix;
-        canvas.Save();
-        canvas.ResetMatrix();
-        mTrail.Draw(canvas, worldToCanvas, context.Paint);
-        canvas.Restore();
-        context.Paint.Style = SKPaintStyle.Fill;
+        mTrail.Draw(canvas, context.BeginPixels(canvas, this), context.Paint);
+        context.EndPixels(canvas);
     }
 
     protected override void OnCloned(Component template)

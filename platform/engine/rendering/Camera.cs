@@ -114,16 +114,6 @@ public sealed class Camera : Component
         return new Vector3(p.X + (screen.X - PixelWidth / 2f) / s, p.Y + (screen.Y - PixelHeight / 2f) / s, p.Z + screen.Z);
     }
 
-    /// <summary>World to 0-1 across the view, bottom-left origin.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector3(s.X / PixelWidth, s.Y / PixelHeight, s.Z);
-    }
-
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
-        ScreenToWorldPoint(new Vector3(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z));
-
     /// <summary>A ray from the near plane through the screen point, along +z.</summary>
     public Ray ScreenPointToRay(Vector3 screen) =>
         new(ScreenToWorldPoint(screen with { Z = NearClipPlane }), Vector3.UnitZ);
@@ -144,7 +134,4 @@ public sealed class Camera : Component
             Engine.Current.SceneLayer.RenderInto(target, this);
         }
     }
-
-    /// <summary>Whether a world point is inside the view: the on-screen test.</summary>
-    public bool IsInView(Vector3 world) => ViewBounds.Contains(new Vector2(world.X, world.Y));
 }

@@ -26,8 +26,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color From32(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    public static Color FromSK(SKColor c) => From32(c.Red, c.Green, c.Blue, c.Alpha);
-
     public SKColor ToSK() => new(To8(R), To8(G), To8(B), To8(A));
 
     public Color WithAlpha(float a) => this with { A = a };

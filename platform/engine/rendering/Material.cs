@@ -89,10 +89,6 @@ public sealed class MaterialProperties
 
     public Color GetColor(string name) => mColors.GetValueOrDefault(name, Color.White);
 
-    public Vector4 GetVector(string name) => mVectors.GetValueOrDefault(name);
-
-    public bool HasProperty(string name) => mFloats.ContainsKey(name) || mColors.ContainsKey(name) || mVectors.ContainsKey(name);
-
     public void Remove(string name)
     {
         if (mFloats.Remove(name) | mColors.Remove(name) | mVectors.Remove(name))

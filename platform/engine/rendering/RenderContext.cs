@@ -78,6 +78,27 @@ public sealed class RenderContext
     /// </summary>
     public void ApplyColor(Renderer renderer, Color tint) => ApplyColor(renderer, tint, Color.Clear);
 
+    /// <summary>
+    /// For renderers that draw in canvas pixels (particles, trails): the renderer's colour goes to the paint, the
+    /// canvas is left in pixels, and the world-to-canvas matrix to draw with is answered. <see cref="EndPixels"/>
+    /// puts the canvas back.
+    /// </summary>
+    public SKMatrix BeginPixels(SKCanvas canvas, Renderer renderer)
+    {
+        SetWorldMatrix(canvas, Matrix4x4.Identity);
+        ApplyColor(renderer, Color.White);
+        var worldToCanvas = canvas.TotalMatrix;
+        canvas.Save();
+        canvas.ResetMatrix();
+        return worldToCanvas;
+    }
+
+    public void EndPixels(SKCanvas canvas)
+    {
+        canvas.Restore();
+        Paint.Style = SKPaintStyle.Fill;
+    }
+
     /// <summary>As above, with an overlay of the draw's own (a tilemap cell's colour) under the material's.</summary>
     public void ApplyColor(Renderer renderer, Color tint, Color overlay)
     {

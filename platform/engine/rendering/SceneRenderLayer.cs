@@ -11,8 +11,6 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
     private readonly List<Camera> mCameras = [];
     private readonly DrawList mDraws = new();
     private readonly RenderContext mContext = new();
-    private readonly List<Renderer> mSubtree = [];
-    private Camera? mSubtreeCamera;
 
     /// <summary>Counts drawn frames; renderers note the frame they were last collected in.</summary>
     public static long FrameNumber { get; private set; }
@@ -159,44 +157,6 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
         tc.Restore();
         tc.Flush();
         target.MarkDrawn();
-    }
-
-    /// <summary>
-    /// Draws the live renderers of one object tree with a given world-to-canvas matrix and no camera: a world effect
-    /// shown inside a UI placeholder. Sorted as a camera sorts; nothing is culled.
-    /// </summary>
-    public void RenderSubtree(SKCanvas canvas, SceneObject root, SKMatrix worldToCanvas, float pixelsPerUnit)
-    {
-        if (!root.ActiveInHierarchy || root.Scene is null)
-        {
-            return;
-        }
-
-        mSubtree.Clear();
-        root.GetComponentsInChildren(mSubtree);
-        mDraws.Clear();
-        mDraws.SortByDepth = true;
-        var everything = new Rect(-1e9f, -1e9f, 2e9f, 2e9f);
-        foreach (var r in mSubtree)
-        {
-            if (r.IsActiveAndEnabled)
-            {
-                r.Collect(mDraws, everything);
-            }
-        }
-
-        mDraws.Sort();
-        mSubtreeCamera ??= SceneObject.CreateTemplate("Subtree Camera").AddComponent<Camera>();
-        canvas.Save();
-        mContext.Begin(canvas, mSubtreeCamera, worldToCanvas, pixelsPerUnit, root.Scene.Lights);
-        foreach (var item in mDraws.Items)
-        {
-            item.Source.Draw(canvas, item.Part, mContext);
-        }
-
-        canvas.Restore();
-        mDraws.Clear();
-        mSubtree.Clear();
     }
 
     private void RenderStack(SKCanvas canvas, Camera camera, SKRectI rect)

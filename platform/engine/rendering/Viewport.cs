@@ -41,9 +41,6 @@ public readonly record struct Viewport(PixelSize Surface, SKRectI Rect)
     /// <summary>Surface pixels per UI unit.</summary>
     public float UiScale => Rect.Width / UiWidth;
 
-    /// <summary>The UI root's height in UI units (1920 at 9:16).</summary>
-    public float UiHeight => Rect.Height / UiScale;
-
     public bool Contains(float surfaceX, float surfaceY) =>
         surfaceX >= Rect.Left && surfaceX < Rect.Right && surfaceY >= Rect.Top && surfaceY < Rect.Bottom;
 
@@ -51,9 +48,6 @@ public readonly record struct Viewport(PixelSize Surface, SKRectI Rect)
     public Vector2 SurfaceToScreen(float x, float y) => new(x - Rect.Left, Rect.Bottom - y);
 
     public Vector2 ScreenToSurface(Vector2 screen) => new(screen.X + Rect.Left, Rect.Bottom - screen.Y);
-
-    /// <summary>Surface pixels to UI units (top-left origin, 1080 across).</summary>
-    public Vector2 SurfaceToUi(float x, float y) => new((x - Rect.Left) / UiScale, (y - Rect.Top) / UiScale);
 
     public Vector2 UiToSurface(Vector2 ui) => new(ui.X * UiScale + Rect.Left, ui.Y * UiScale + Rect.Top);
 }

@@ -27,8 +27,6 @@ public readonly record struct Vector3Int(int X, int Y, int Z = 0)
 
     public Vector3 ToVector3() => new(X, Y, Z);
 
-    public static Vector3Int FloorToInt(Vector3 v) => new((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Floor(v.Z));
-
     public override string ToString() => $"({X}, {Y}, {Z})";
 }
 
@@ -39,21 +37,6 @@ public readonly record struct BoundsInt(Vector3Int Min, Vector3Int Size)
 
     public bool Contains(Vector3Int p) =>
         p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X < Max.X && p.Y < Max.Y && p.Z < Max.Z;
-
-    /// <summary>Every position inside, x fastest, then y, then z.</summary>
-    public IEnumerable<Vector3Int> AllPositionsWithin()
-    {
-        for (var z = Min.Z; z < Max.Z; z++)
-        {
-            for (var y = Min.Y; y < Max.Y; y++)
-            {
-                for (var x = Min.X; x < Max.X; x++)
-                {
-                    yield return new Vector3Int(x, y, z);
-                }
-            }
-        }
-    }
 }
 
 /// <summary>A world rectangle, y up: <see cref="XMin"/>/<see cref="YMin"/> is the bottom left.</summary>

@@ -79,9 +79,6 @@ public sealed class Scene
 
     public IReadOnlyList<Light2D> Lights => mLights;
 
-    /// <summary>Components whose Update runs each frame.</summary>
-    public int UpdateCount => mUpdates.Live;
-
     /// <summary>Destroys every object and removes the scene.</summary>
     public void Close()
     {

@@ -183,17 +183,6 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>A descendant by a path of child names, "Body/Head".</summary>
     public SceneObject? FindChild(string path) => Transform.Find(path)?.SceneObject;
 
-    /// <summary>Removes a component at once: OnDisable, then OnDestroy.</summary>
-    public void DestroyComponent(Component component)
-    {
-        if (component.SceneObject != this || component.IsDestroyed)
-        {
-            return;
-        }
-
-        component.Destroy();
-    }
-
     internal void TearDownComponent(Component component)
     {
         RefreshComponent(component);
@@ -317,20 +306,6 @@ public sealed partial class SceneObject : EngineObject
         }
 
         return null;
-    }
-
-    public static SceneObject[] FindAllWithTag(string tag)
-    {
-        var results = new List<SceneObject>();
-        foreach (var scene in Scene.All)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                CollectActive(root, o => o.Tag == tag, results);
-            }
-        }
-
-        return [.. results];
     }
 
     public override string ToString() => Name;

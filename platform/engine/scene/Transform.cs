@@ -120,13 +120,6 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        mLocalPosition = position;
-        mLocalRotation = rotation;
-        MarkDirty();
-    }
-
     /// <summary>
     /// Moves under a new parent (null: a root of its scene). By default the local values stay, so a template's
     /// offsets keep their meaning; with <paramref name="keepWorld"/> the world pose stays instead.
@@ -188,8 +181,6 @@ public sealed class Transform
         SceneObject.RefreshActive();
     }
 
-    public int GetSiblingIndex() => Parent?.mChildren.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
-
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -200,10 +191,6 @@ public sealed class Transform
         Parent.mChildren.Remove(this);
         Parent.mChildren.Insert(Math.Clamp(index, 0, Parent.mChildren.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by a path of child names ("Body/Head"); the first match at each step.</summary>
     public Transform? Find(string path)
@@ -250,19 +237,6 @@ public sealed class Transform
         }
 
         return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p is not null; p = p.Parent)
-        {
-            if (p == other)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     internal void DetachForDestroy()

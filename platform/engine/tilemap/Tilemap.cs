@@ -113,15 +113,6 @@ public sealed class Tilemap : Renderer
         }
     }
 
-    /// <summary>Asks the tile again what to draw at the cell (its colour and matrix reset).</summary>
-    public void RefreshTile(Vector3Int position)
-    {
-        if (mIndex.TryGetValue(position, out var i))
-        {
-            Query(mCells[i]);
-        }
-    }
-
     public Tile? GetTile(Vector3Int position) => mIndex.TryGetValue(position, out var i) ? mCells[i].Tile : null;
 
     public bool HasTile(Vector3Int position) => mIndex.ContainsKey(position);
@@ -198,16 +189,6 @@ public sealed class Tilemap : Renderer
 
     public Vector3 GetCellCenterWorld(Vector3Int cell) => Transform.TransformPoint(CellCenterLocal(cell));
 
-    /// <summary>The four corners of a cell in the world: bottom, right, top, left.</summary>
-    public (Vector3 Bottom, Vector3 Right, Vector3 Top, Vector3 Left) GetCellCornersWorld(Vector3Int cell)
-    {
-        var b = CellToLocal(cell);
-        var hw = CellSize.X / 2f;
-        var hh = CellSize.Y / 2f;
-        return (Transform.TransformPoint(b), Transform.TransformPoint(b + new Vector3(hw, hh, 0)),
-            Transform.TransformPoint(b + new Vector3(0, 2 * hh, 0)), Transform.TransformPoint(b + new Vector3(-hw, hh, 0)));
-    }
-
     /// <summary>The cell at a local point on layer z.</summary>
     public Vector3Int LocalToCell(Vector3 local, int z = 0)
     {
@@ -218,9 +199,6 @@ public sealed class Tilemap : Renderer
     }
 
     public Vector3Int WorldToCell(Vector3 world, int z = 0) => LocalToCell(Transform.InverseTransformPoint(world), z);
-
-    /// <summary>Where an actor standing on a cell sorts: the cell centre's world y at z 0, and the cell's z.</summary>
-    public float DepthOf(Vector3Int cell) => Transform.TransformPoint(CellCenterLocal(cell with { Z = 0 })).Y;
 
     public override bool TryGetWorldBounds(out Rect bounds)
     {

@@ -88,9 +88,6 @@ public sealed class AnimationCurve(params EaseKey[] keys)
         return new AnimationCurve(new EaseKey(t0, v0, slope, slope), new EaseKey(t1, v1, slope, slope));
     }
 
-    public static AnimationCurve EaseInOut(float t0 = 0, float v0 = 0, float t1 = 1, float v1 = 1) =>
-        new(new EaseKey(t0, v0), new EaseKey(t1, v1));
-
     public float Evaluate(float time)
     {
         if (mKeys.Length == 0)

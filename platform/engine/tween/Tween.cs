@@ -272,10 +272,6 @@ public abstract class Tween
     public static Tween Color(Color from, Color to, float duration, Action<Color> setter) =>
         Run(new ValueTween<Color>(from, to, duration, setter, static (a, b, t) => Platform.Engine.Color.LerpUnclamped(a, b, t)));
 
-    /// <summary>Calls the action after a delay, as a tween that can be killed.</summary>
-    public static Tween DelayedCall(float seconds, Action action) =>
-        Run(new ValueTween<float>(0, 1, 0, static _ => { }, static (a, _, _) => a)).SetDelay(seconds).OnComplete(action);
-
     /// <summary>Moves a transform's local position.</summary>
     public static Tween LocalMove(Transform t, Vector3 to, float duration) =>
         Vector3(t.LocalPosition, to, duration, v => t.LocalPosition = v).SetTarget(t).SetLink(t.SceneObject);

@@ -46,13 +46,6 @@ public sealed class Controller
         set => Select(mPages.IndexOf(value), true);
     }
 
-    /// <summary>The page's id (the layout's), or its index as text when the layout gave none.</summary>
-    public string SelectedPageId => mSelected >= 0 && mSelected < mPageIds.Count ? mPageIds[mSelected] : "";
-
-    public int PreviousIndex => mPrevious;
-
-    public string PreviousPage => mPrevious >= 0 && mPrevious < mPages.Count ? mPages[mPrevious] : "";
-
     public void AddPage(string name, string? id = null)
     {
         mPages.Add(name);
@@ -60,8 +53,6 @@ public sealed class Controller
     }
 
     public bool HasPage(string name) => mPages.Contains(name);
-
-    public int GetPageIndex(string name) => mPages.IndexOf(name);
 
     public string GetPageName(int index) => index >= 0 && index < mPages.Count ? mPages[index] : "";
 

@@ -5,8 +5,6 @@ public static class UITicker
 {
     private static readonly List<Transition> sRunning = [];
 
-    public static int RunningCount => sRunning.Count;
-
     internal static void Register(Transition transition)
     {
         if (!sRunning.Contains(transition))

@@ -22,8 +22,6 @@ public partial class Widget
         target.mFollowers.Add((this, kinds));
     }
 
-    public void Unfollow(Widget target) => target.mFollowers?.RemoveAll(f => f.Follower == this);
-
     private void FollowersMoved(float dx, float dy)
     {
         if (mFollowers == null)

@@ -23,9 +23,6 @@ public sealed class InputDispatcher
     /// <summary>The input that takes typed text and keys.</summary>
     public TextInput? Focus { get; set; }
 
-    /// <summary>Where the pointer was last, in root units.</summary>
-    public Vector2 PointerPosition => mPointer;
-
     public bool IsPointerOverUI => mPresses.Count > 0 ? mPresses.Values.Any(p => p.Target != null) : mHover != null;
 
     public bool WantsHandCursor

@@ -24,9 +24,6 @@ public partial class ListView
     /// <summary>The address of the item for an index, for lists that mix kinds; null takes the default item.</summary>
     public Func<int, string?>? ItemProvider { get; set; }
 
-    /// <summary>Rows made by a virtual list so far, across scrolling; the bench reads it.</summary>
-    public int LiveCount => mLive.Count;
-
     /// <summary>How many items a virtual list has; setting it lays out and renders the rows in view.</summary>
     public int NumItems
     {

@@ -144,12 +144,6 @@ public partial class ListView : Panel
 
     public Widget AddItemFromPoolAt(int index, string? url = null) => AddChildAt(GetFromPool(url), index);
 
-    public void RemoveChildToPool(Widget child)
-    {
-        RemoveChild(child);
-        ReturnToPool(child);
-    }
-
     public void RemoveChildToPoolAt(int index) => ReturnToPool(RemoveChildAt(index));
 
     /// <summary>Every item back to the pool (or those from begin to end, end excluded, -1 for all).</summary>

@@ -66,8 +66,6 @@ public sealed class ScrollPane
 
     public bool IsBottomMost => mPosition.Y >= MaxPosition.Y - .5f;
 
-    public bool IsRightMost => mPosition.X >= MaxPosition.X - .5f;
-
     public bool IsDragging { get; private set; }
 
     /// <summary>Raised whenever the position changes.</summary>
@@ -97,12 +95,6 @@ public sealed class ScrollPane
     }
 
     public void ScrollTop(bool animated = false) => SetPosition(new Vector2(mPosition.X, 0), animated);
-
-    public void ScrollBottom(bool animated = false) => SetPosition(new Vector2(mPosition.X, float.MaxValue), animated);
-
-    public void ScrollLeft(bool animated = false) => SetPosition(new Vector2(0, mPosition.Y), animated);
-
-    public void ScrollRight(bool animated = false) => SetPosition(new Vector2(float.MaxValue, mPosition.Y), animated);
 
     /// <summary>Brings a rectangle of the content into view; with placeFirst it goes to the top (or left).</summary>
     public void ScrollToView(SkiaSharp.SKRect rect, bool animated, bool placeFirst)

@@ -146,9 +146,6 @@ public sealed class UIPackage
         return null;
     }
 
-    /// <summary>"ui://" + package id + item id for any form of an item url; null when it names no loaded item.</summary>
-    public static string? NormalizeURL(string url) => Resolve(url) is var (package, item) ? "ui://" + package.Id + item.Id : null;
-
     /// <summary>The picture of "ui://Package/name" or a bare name; null when there is none.</summary>
     public static Picture? GetPicture(string url)
     {

@@ -25,7 +25,6 @@ public static class Palette
     public static readonly SKColor Alert = Hex("#F0443E");
     public static readonly SKColor Lamp = Hex("#FFE28A");
     public static readonly SKColor Leaf = Hex("#63C155");
-    public static readonly SKColor Glass = Hex("#B5E8FF");
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (alpha last, as the game writes it).</summary>
     public static SKColor Hex(string text)

@@ -114,8 +114,6 @@ public sealed class Transition(string name)
         mCallbacks.AddRange(callbacks);
     }
 
-    public void ChangePlayTimes(int times) => mTimesLeft = times;
-
     /// <summary>Stops; by default jumps to the end values and calls the completion, so awaiting code goes on.</summary>
     public void Stop(bool setToComplete = true, bool processCallback = true)
     {
@@ -140,9 +138,6 @@ public sealed class Transition(string name)
             UITicker.Unregister(this);
         }
     }
-
-    /// <summary>Moves the targets to a time of the timeline without playing.</summary>
-    public void SetTime(float time) => ApplyAt(Math.Clamp(time, 0, TotalDuration));
 
     internal void Tick(float scaledDelta, float unscaledDelta)
     {

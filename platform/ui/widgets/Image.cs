@@ -183,12 +183,6 @@ public class Shape : Widget
         FillColor = fill;
     }
 
-    public void DrawEllipse(SKColor fill)
-    {
-        Kind = ShapeKind.Ellipse;
-        FillColor = fill;
-    }
-
     /// <summary>The outline in local units; masks clip with it.</summary>
     public SKPath OutlinePath()
     {

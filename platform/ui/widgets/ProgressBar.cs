@@ -1,4 +1,3 @@
-using Platform.Engine;
 using SkiaSharp;
 
 namespace Platform.UI;
@@ -30,10 +29,6 @@ public class ProgressBar : Panel
     private double mMax = 100;
     private float mBarFullWidth = -1;
     private float mBarFullHeight = -1;
-    private double? mTweenFrom;
-    private double mTweenTo;
-    private float mTweenTime;
-    private float mTweenDuration;
 
     public double Min { get => mMin; set { mMin = value; Update(); } }
 
@@ -45,7 +40,6 @@ public class ProgressBar : Panel
         get => mValue;
         set
         {
-            mTweenFrom = null;
             mValue = value;
             Update();
         }
@@ -64,15 +58,6 @@ public class ProgressBar : Panel
     /// <summary>0 to 1: the part of the bar that is filled.</summary>
     public float Fraction => mMax - mMin <= 0 ? 0 : (float)Math.Clamp((mValue - mMin) / (mMax - mMin), 0, 1);
 
-    /// <summary>Moves to a value over time, easing out.</summary>
-    public void TweenValue(double value, float seconds)
-    {
-        mTweenFrom = mValue;
-        mTweenTo = value;
-        mTweenTime = 0;
-        mTweenDuration = Math.Max(.001f, seconds);
-    }
-
     public string TitleText => TitleType switch
     {
         ProgressTitle.Percent => $"{Math.Round(mMax - mMin <= 0 ? 0 : (mValue - mMin) / (mMax - mMin) * 100)}%",
@@ -88,23 +73,6 @@ public class ProgressBar : Panel
         if ((child.Role ?? child.Name) is "bar" or "bar_v")
         {
             mBarFullWidth = -1;
-            Update();
-        }
-    }
-
-    protected internal override void Tick(float deltaTime)
-    {
-        base.Tick(deltaTime);
-        if (mTweenFrom is { } from)
-        {
-            mTweenTime += deltaTime;
-            var f = Easing.Evaluate(Ease.OutQuad, mTweenTime / mTweenDuration);
-            mValue = from + (mTweenTo - from) * f;
-            if (f >= 1)
-            {
-                mTweenFrom = null;
-            }
-
             Update();
         }
     }

@@ -45,8 +45,6 @@ public class TextInput : TextField
     /// <summary>Raised when Enter is pressed on a single-line input.</summary>
     public event Action<TextInput>? Submitted;
 
-    public int CaretIndex => mCaret;
-
     public (int Start, int End) Selection => (Math.Min(mAnchor, mCaret), Math.Max(mAnchor, mCaret));
 
     public override bool MarkupEnabled => false;

@@ -8,26 +8,9 @@ namespace Ombrix.Tests.Assets;
 [Collection("Singletons")]
 public sealed class AssetBundleTests : IDisposable
 {
-    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "vandory-ab-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetSandbox mSandbox = new("vandory-ab-", "content");
 
-    public AssetBundleTests()
-    {
-        UtilTellurTool.DataRootOverride = Path.Combine(mRoot, "data");
-        ABPlatform.StreamingAssetsPath = Path.Combine(mRoot, "content");
-        ABPlatform.Instance.Initialize();
-        UpdaterManager.Instance.Initialize();
-        ABLoader.DeltaTime = static () => 0.5f;
-    }
-
-    public void Dispose()
-    {
-        AssetLoader.Instance = null;
-        UtilTellurTool.DataRootOverride = null;
-        if (Directory.Exists(mRoot))
-        {
-            Directory.Delete(mRoot, recursive: true);
-        }
-    }
+    public void Dispose() => mSandbox.Dispose();
 
     [Fact]
     public void A_version_list_has_the_documented_bytes()

@@ -1,5 +1,4 @@
 using Game.Tests.Nodes;
-using TQ.AI.BehaviorTree;
 
 namespace Game.Tests.Actors;
 
@@ -14,12 +13,7 @@ public sealed class AvatarTests : IDisposable
     [Fact]
     public void A_new_body_stops_the_trees_of_the_old_one_first()
     {
-        var journal = new List<string>();
-        var task = mFixture.Tree("Holds");
-        task.Task(task.Root, new JournalTask { Label = "hold", Journal = journal, Answer = BTNodeState.Running });
-        var actor = mFixture.Actors.Citizen();
-        actor.ForceStartTaskAITree("Holds");
-        mFixture.Step();
+        var (actor, journal) = mFixture.HoldingCitizen();
 
         actor.AvatarManager!.ChangeAvatar("");
         mFixture.Step(3);

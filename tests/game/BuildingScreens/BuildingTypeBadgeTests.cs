@@ -1,3 +1,4 @@
+using Game.Tests.Views;
 using Game.UI.BuildingPackage;
 using Platform.UI;
 using Platform.UI.Packages;
@@ -12,8 +13,8 @@ public sealed class BuildingTypeBadgeTests : IDisposable
 
     public BuildingTypeBadgeTests()
     {
-        UIPackage.AddPackage(UnitDetailsTests.FindPackage("commonpackage.bin"));
-        UIPackage.AddPackage(UnitDetailsTests.FindPackage("buildingpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("buildingpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
         BuildingPackageBinder.BindAll();
     }

@@ -1,4 +1,5 @@
 using Game.Tests.Buildings;
+using Game.Tests.Views;
 using Game.UI.BuildingPackage;
 using Platform.UI;
 using Platform.UI.Packages;
@@ -22,8 +23,8 @@ public sealed class UnitDetailsTests : IDisposable
         mRoot.Attach(mFix.Host.Engine);
         Ombrix.Core.UpdaterManager.Instance.Initialize();
         Ombrix.Core.EventManager.Instance.Initialize();
-        UIPackage.AddPackage(FindPackage("commonpackage.bin"));
-        UIPackage.AddPackage(FindPackage("buildingpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("buildingpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
         BuildingPackageBinder.BindAll();
         Game.Model.Instance.ResItemConfigTypes[GoldItem] = ResourceItemType.Gold;
@@ -164,19 +165,5 @@ public sealed class UnitDetailsTests : IDisposable
         Assert.Null(FUIViewManager.Instance.EnergyCloseAction);
         Assert.False(returned);
         Assert.Null(EnergyRedirect.ProducerOf(ResourceItemType.Gold));
-    }
-
-    internal static string FindPackage(string rName)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException($"Build the content first: {rName} is missing.");
     }
 }

@@ -22,9 +22,9 @@ public sealed class CitizenScreenTests : IDisposable
     {
         CommonPackageFile.Add();
         // The focus page borrows the main screen's speed button.
-        UIPackage.AddPackage(Find("mainpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("mainpackage.bin"));
         Game.UI.MainPackage.MainPackageBinder.BindAll();
-        UIPackage.AddPackage(Find("citizenpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("citizenpackage.bin"));
         CitizenPackageBinder.BindAll();
     }
 
@@ -73,18 +73,4 @@ public sealed class CitizenScreenTests : IDisposable
     [InlineData(0, -7, 0, 4, 3)]
     public void Stepping_through_the_citizens_wraps_at_both_ends(int nCurrent, int nStep, int nMin, int nMax, int nExpected) =>
         Assert.Equal(nExpected, CitizenDetailDialogViewController.CircularAddSubtract(nCurrent, nStep, nMin, nMax));
-
-    private static string Find(string rName)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", rName);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException("Build the content first: " + rName + " is missing.");
-    }
 }

@@ -105,11 +105,7 @@ public sealed class ProsperityTests : IDisposable
 
     private static ParameterConfig LoadShippedParameter(int nID)
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
-        {
-            root = Path.GetDirectoryName(root)!;
-        }
+        var root = RepoFolder.Root;
 
         var line = File.ReadLines(Path.Combine(root, "content", "tables", "Parameter.yaml")).Single(l => l.Contains($"ID: {nID},", StringComparison.Ordinal));
         var value = System.Text.RegularExpressions.Regex.Match(line, @"Param2: ([0-9.]+)").Groups[1].Value;

@@ -14,11 +14,9 @@ public sealed class CommonDialogLayoutTests : IDisposable
 
     public CommonDialogLayoutTests()
     {
-        UIPackage.AddPackage(FindPackage());
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
-        mView = new FUIView { Widget = UIPackage.CreateObject("CommonPackage", CommonDialogViewController.ViewName) };
-        mFix.Root.Panel.AddChild(mView.Widget!);
-        mController.View = mView;
+        mView = mFix.Show("CommonPackage", CommonDialogViewController.ViewName, mController);
     }
 
     public void Dispose()
@@ -125,19 +123,5 @@ public sealed class CommonDialogLayoutTests : IDisposable
         Assert.Equal(before.Listeners, after.Listeners);
         Assert.Equal(before.Input, after.Input);
         Assert.True(mController.mCommonDialog.Mask.OnClick.IsEmpty);
-    }
-
-    private static string FindPackage()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", "commonpackage.bin");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException("Build the content first: commonpackage.bin is missing.");
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Views;
 using Platform.UI.Packages;
 
 namespace Game.Tests.Common;
@@ -7,21 +8,7 @@ public static class CommonPackageFile
 {
     public static void Add()
     {
-        UIPackage.AddPackage(Find());
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
-    }
-
-    private static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "artifacts", "content", "ui", "commonpackage.bin");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException("Build the content first: commonpackage.bin is missing.");
     }
 }

@@ -17,9 +17,7 @@ public sealed class SituationalDialogTests : IDisposable
     {
         UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
-        mView = new FUIView { Widget = UIPackage.CreateObject("CommonPackage", SituationalDialogObject.ViewName) };
-        mFix.Root.Panel.AddChild(mView.Widget!);
-        mController.View = mView;
+        mView = mFix.Show("CommonPackage", SituationalDialogObject.ViewName, mController);
         // The opening's id is none of these, so no line here counts as the opening.
         (GameConfig.Instance.Parameter ??= new ParameterConfigTable { Table = [] }).Table[1015] = new ParameterConfig { ID = 1015, Param1 = 1 };
         GameConfig.Instance.Dialog = new DialogConfigTable

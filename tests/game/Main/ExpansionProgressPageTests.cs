@@ -15,9 +15,7 @@ public sealed class ExpansionProgressPageTests : IDisposable
     {
         UIPackage.AddPackage(Packages.Find("cityjournalpackage.bin"));
         UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
-        mView = new FUIView { Widget = UIPackage.CreateObject("CityJournalPackage", ExpansionProgressPageViewController.ViewName) };
-        mFix.Root.Panel.AddChild(mView.Widget!);
-        mController.View = mView;
+        mView = mFix.Show("CityJournalPackage", ExpansionProgressPageViewController.ViewName, mController);
     }
 
     public void Dispose()

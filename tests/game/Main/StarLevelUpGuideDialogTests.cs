@@ -18,9 +18,7 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
     {
         UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
-        mView = new FUIView { Widget = UIPackage.CreateObject("CommonPackage", StarLevelUpGuideDialogViewController.ViewName) };
-        mFix.Root.Panel.AddChild(mView.Widget!);
-        mController.View = mView;
+        mView = mFix.Show("CommonPackage", StarLevelUpGuideDialogViewController.ViewName, mController);
         EventManager.Instance.Bind(mClosed = new GameEventStarLevelUpGuideDialogClose(() => mCloseEvents++));
     }
 

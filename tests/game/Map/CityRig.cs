@@ -95,11 +95,7 @@ internal sealed class CityRig : IDisposable
 
     public static string ShotPath(string rName)
     {
-        var dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Vandory.slnx")))
-        {
-            dir = Path.GetDirectoryName(dir)!;
-        }
+        var dir = RepoFolder.Root;
 
         var folder = Path.Combine(dir, "artifacts", "shots", "map");
         Directory.CreateDirectory(folder);
@@ -119,11 +115,7 @@ internal sealed class CityRig : IDisposable
 
     private static string Build()
     {
-        var dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Vandory.slnx")))
-        {
-            dir = Path.GetDirectoryName(dir)!;
-        }
+        var dir = RepoFolder.Root;
 
         var output = Path.Combine(Path.GetTempPath(), "vandory-city-" + Environment.ProcessId);
         var context = new ContentContext(Path.Combine(dir, "content"), output);

@@ -27,6 +27,18 @@ public sealed class ActorTreeFixture : IDisposable
 
     public void Step(int nFrames = 1) => Actors.Host.RunFrames(nFrames);
 
+    /// <summary>A citizen whose task tree has entered a node that keeps running; the journal shows its enter and stop.</summary>
+    public (Actor Actor, List<string> Journal) HoldingCitizen()
+    {
+        var journal = new List<string>();
+        var task = Tree("Holds");
+        task.Task(task.Root, new JournalTask { Label = "hold", Journal = journal, Answer = BTNodeState.Running });
+        var actor = Actors.Citizen();
+        actor.ForceStartTaskAITree("Holds");
+        Step();
+        return (actor, journal);
+    }
+
     public void Dispose()
     {
         Designs.Clear();

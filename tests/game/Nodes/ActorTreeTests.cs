@@ -13,12 +13,7 @@ public sealed class ActorTreeTests : IDisposable
     [Fact]
     public void Replacing_the_slots_stops_their_trees_first_so_held_points_are_freed()
     {
-        var journal = new List<string>();
-        var task = mFixture.Tree("Holds");
-        task.Task(task.Root, new JournalTask { Label = "hold", Journal = journal, Answer = BTNodeState.Running });
-        var actor = mFixture.Actors.Citizen();
-        actor.ForceStartTaskAITree("Holds");
-        mFixture.Step();
+        var (actor, journal) = mFixture.HoldingCitizen();
 
         actor.AIBehaviorManager!.Initialize(actor);
         mFixture.Step(3);

@@ -16,9 +16,7 @@ public sealed class GetRewardDialogTests : IDisposable
     public GetRewardDialogTests()
     {
         CommonPackageFile.Add();
-        mView = new FUIView { Widget = UIPackage.CreateObject("CommonPackage", GetRewardDialogViewController.ViewName) };
-        mFix.Root.Panel.AddChild(mView.Widget!);
-        mController.View = mView;
+        mView = mFix.Show("CommonPackage", GetRewardDialogViewController.ViewName, mController);
 
         var config = GameConfig.Instance;
         config.Item = new ItemConfigTable { Table = [] };

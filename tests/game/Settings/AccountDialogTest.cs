@@ -17,7 +17,7 @@ public abstract class AccountDialogTest : IDisposable
     {
         foreach (var package in new[] { "commonpackage", "settingpackage" })
         {
-            UIPackage.AddPackage(SettingPackages.Find(package));
+            UIPackage.AddPackage(Packages.Find(package + ".bin"));
         }
 
         UI.CommonPackage.CommonPackageBinder.BindAll();

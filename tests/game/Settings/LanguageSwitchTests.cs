@@ -18,8 +18,8 @@ public sealed class LanguageSwitchTests : IDisposable
     {
         Directory.CreateDirectory(mPrefs);
         FilePreferenceStore.Current = new FilePreferenceStore(mPrefs);
-        Platform.UI.Packages.UIPackage.AddPackage(SettingPackages.Find("commonpackage"));
-        Platform.UI.Packages.UIPackage.AddPackage(SettingPackages.Find("settingpackage"));
+        Platform.UI.Packages.UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
+        Platform.UI.Packages.UIPackage.AddPackage(Packages.Find("settingpackage.bin"));
         UI.CommonPackage.CommonPackageBinder.BindAll();
         UI.SettingPackage.SettingPackageBinder.BindAll();
         mFix.Loader.Texts["game/config/localization.bin/LocalizationConfig"] = JsonConvert.SerializeObject(new LocalizationConfig

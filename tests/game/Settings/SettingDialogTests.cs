@@ -19,14 +19,12 @@ public sealed class SettingDialogTests : IDisposable
         GameSaveManager.Instance.Initialize();
         foreach (var package in new[] { "commonpackage", "settingpackage" })
         {
-            UIPackage.AddPackage(SettingPackages.Find(package));
+            UIPackage.AddPackage(Packages.Find(package + ".bin"));
         }
 
         UI.CommonPackage.CommonPackageBinder.BindAll();
         UI.SettingPackage.SettingPackageBinder.BindAll();
-        mView = new FUIView { Widget = UIPackage.CreateObject("SettingPackage", SettingDialogViewController.ViewName) };
-        mFix.Root.Panel.AddChild(mView.Widget!);
-        mController.View = mView;
+        mView = mFix.Show("SettingPackage", SettingDialogViewController.ViewName, mController);
         mSound.IsSoundOn = true;
         mSound.IsMusicOn = true;
         mSound.SettingSoundVolume = 0.35f;

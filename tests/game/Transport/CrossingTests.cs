@@ -146,11 +146,7 @@ public sealed class CrossingTests : DataFolderTest
     /// <summary>The ground of the first city's plan, cell by cell, as the content compiler lays it.</summary>
     private static MapGround[,] Ground()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
-        {
-            root = Path.GetDirectoryName(root)!;
-        }
+        var root = RepoFolder.Root;
 
         var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(Path.GetTempPath(), "vandory-unused"));
         var file = Path.Combine(root, "content", "maps", "city.yaml");

@@ -66,6 +66,15 @@ public sealed class ViewFixture : IDisposable
     public FUIView? Open(string rModule, string rView, FUIViewLayer rLayer = FUIViewLayer.Popup, int nOrder = 0) =>
         Run(Views.Open(rModule, Package, rView, rLayer, nOrder, null));
 
+    /// <summary>A view of a loaded package on the root, driven by the controller, without the view manager.</summary>
+    public FUIView Show(string rPackage, string rView, FUIViewController rController)
+    {
+        var view = new FUIView { Widget = UIPackage.CreateObject(rPackage, rView) };
+        Root.Panel.AddChild(view.Widget!);
+        rController.View = view;
+        return view;
+    }
+
     public void Escape()
     {
         Host.Engine.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));

@@ -90,11 +90,7 @@ internal sealed class GameRun : IDisposable
 
     private static string BuildContent()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("repository root not found");
-        }
+        var root = RepoFolder.Root;
 
         var output = Path.Combine(root, "artifacts", "test-content", "game");
         var code = new ContentBuild(Path.Combine(root, "content"), output, StageOrder.Find(typeof(ContentBuild).Assembly)) { Out = TextWriter.Null }.Run();

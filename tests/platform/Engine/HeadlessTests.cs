@@ -20,13 +20,7 @@ public sealed class HeadlessTests
 
     private static string ScreensFolder()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Vandory.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screens");
+        return Path.Combine(RepoFolder.Root, "artifacts", "screens");
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class PrefabTests
                 components:
                   - SkeletonAnimation: { rig: citizen, skin: pirate, clip: fly }
                 """),
-            ("rigs/citizen.yaml", File.ReadAllText(Path.Combine(ContentFixture.RepoRoot, "content", "rigs", "citizen.yaml"))));
+            ("rigs/citizen.yaml", File.ReadAllText(Path.Combine(RepoFolder.Root, "content", "rigs", "citizen.yaml"))));
         new RigStage().Run(context);
         new PrefabStage().Run(context);
 

@@ -26,21 +26,7 @@ internal static class ContentFixture
         return dir;
     }
 
-    public static string RepoRoot
-    {
-        get
-        {
-            var dir = AppContext.BaseDirectory;
-            while (!File.Exists(Path.Combine(dir, "Vandory.slnx")))
-            {
-                dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("repository root not found");
-            }
-
-            return dir;
-        }
-    }
-
-    public static ContentContext RealContent(string output) => new(Path.Combine(RepoRoot, "content"), output);
+    public static ContentContext RealContent(string output) => new(Path.Combine(RepoFolder.Root, "content"), output);
 
     /// <summary>A throwaway content folder holding the given files (relative path, text).</summary>
     public static ContentContext Scratch(params (string Path, string Text)[] files)
@@ -60,7 +46,7 @@ internal static class ContentFixture
     /// <summary>Where pictures for a person to look at go (artifacts/shots/sim).</summary>
     public static string ShotPath(string name)
     {
-        var dir = Path.Combine(RepoRoot, "artifacts", "shots", "sim");
+        var dir = Path.Combine(RepoFolder.Root, "artifacts", "shots", "sim");
         Directory.CreateDirectory(dir);
         return Path.Combine(dir, name);
     }

@@ -147,13 +147,7 @@ internal static class Shots
     {
         get
         {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Vandory.slnx")))
-            {
-                dir = dir.Parent;
-            }
-
-            var folder = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "ui-shots");
+            var folder = Path.Combine(RepoFolder.Root, "artifacts", "ui-shots");
             Directory.CreateDirectory(folder);
             return folder;
         }

@@ -188,11 +188,7 @@ public sealed class BuildingsStageTests : IDisposable
     [Fact]
     public void The_shipped_recipes_cover_every_building_type_and_join_the_tables()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
-        {
-            root = Path.GetDirectoryName(root)!;
-        }
+        var root = RepoFolder.Root;
 
         var context = new ContentContext(Path.Combine(root, "content"), Out);
         // The tables join the rows the citizen files make.

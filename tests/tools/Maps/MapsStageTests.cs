@@ -198,11 +198,7 @@ public sealed class MapsStageTests : IDisposable
     [Fact]
     public void The_first_city_passes_its_own_checks()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Vandory.slnx")))
-        {
-            root = Path.GetDirectoryName(root)!;
-        }
+        var root = RepoFolder.Root;
 
         var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(mRoot, "out"));
         var map = MapsStage.Build(context, Path.Combine(root, "content/maps/city.yaml"), MapRows.Read(context));

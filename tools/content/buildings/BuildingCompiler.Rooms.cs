@@ -147,7 +147,6 @@ public static partial class BuildingCompiler
             Error(spec.Line, $"room {room} has {pieces.Count} pieces of furniture; at most 9 fit its ids");
         }
 
-
         var couple = home ? Couple(context, file, spec, pieces) : null;
         // The room keeps its level through a rebuild, so each rebuild level's steps follow the earlier ones': the
         // room climbs on from where it stood, and the next rebuild waits until it has climbed this level's steps too.

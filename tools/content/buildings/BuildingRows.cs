@@ -1,5 +1,4 @@
 using Game;
-using Newtonsoft.Json;
 using Vandory.Content.Tables;
 
 namespace Vandory.Content.Buildings;
@@ -28,16 +27,13 @@ public static class BuildingRows
             Rows = DerivedRows.Store(list.SelectMany(b => b.Rows)),
             Slots = [.. list.SelectMany(b => b.Slots)],
         };
-        var target = context.Output(Path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-        File.WriteAllText(target, JsonConvert.SerializeObject(stored));
+        StageHandover.Write(context, Path, stored);
     }
 
     /// <summary>Adds the derived rows to the tables read from their files; clashes are reported at both ends.</summary>
     public static void Join(ContentContext context, IReadOnlyDictionary<string, TableFile> files)
     {
-        var path = System.IO.Path.Combine(context.OutputRoot, Path);
-        if (!File.Exists(path) || JsonConvert.DeserializeObject<Stored>(File.ReadAllText(path)) is not { } stored)
+        if (StageHandover.Read<Stored>(context, Path) is not { } stored)
         {
             return;
         }

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Vandory.Content.Citizens;
 
 /// <summary>
@@ -22,15 +20,9 @@ public sealed class CitizenLook
 
     public static void Write(ContentContext context, IEnumerable<CitizenLook> looks)
     {
-        var target = context.Output(Path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-        System.IO.File.WriteAllText(target, JsonConvert.SerializeObject(looks.ToList()));
+        StageHandover.Write(context, Path, looks.ToList());
     }
 
     /// <summary>The looks the citizens stage left, or none when it has not run.</summary>
-    public static List<CitizenLook> Read(ContentContext context)
-    {
-        var path = System.IO.Path.Combine(context.OutputRoot, Path);
-        return System.IO.File.Exists(path) ? JsonConvert.DeserializeObject<List<CitizenLook>>(System.IO.File.ReadAllText(path)) ?? [] : [];
-    }
+    public static List<CitizenLook> Read(ContentContext context) => StageHandover.Read<List<CitizenLook>>(context, Path) ?? [];
 }

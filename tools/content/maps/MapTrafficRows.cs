@@ -1,5 +1,4 @@
 using Game;
-using Newtonsoft.Json;
 using Vandory.Content.Tables;
 
 namespace Vandory.Content.Maps;
@@ -39,16 +38,13 @@ public static class MapTrafficRows
             stored.Routes.AddRange(traffic.Recruit.Select(r => new StoredRoute { File = file, Slot = r.Key, Route = r.Value }));
         }
 
-        var target = context.Output(Path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-        File.WriteAllText(target, JsonConvert.SerializeObject(stored));
+        StageHandover.Write(context, Path, stored);
     }
 
     /// <summary>Adds the derived rows after a table's own and gives each slot row that lacks one its recruit route.</summary>
     public static void Join(ContentContext context, IReadOnlyDictionary<string, TableFile> files)
     {
-        var path = System.IO.Path.Combine(context.OutputRoot, Path);
-        if (!File.Exists(path) || JsonConvert.DeserializeObject<Stored>(File.ReadAllText(path)) is not { } stored)
+        if (StageHandover.Read<Stored>(context, Path) is not { } stored)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Vandory.Content.Buildings;
 
@@ -24,18 +23,13 @@ public static class DerivedRows
         [.. rows.Select(r => new Stored { Table = r.Table, File = r.File, Line = r.Line, Record = JObject.FromObject(r.Record) })];
 
     /// <summary>Writes rows alone to a bundle path of the output (for stages that hand over nothing else).</summary>
-    public static void Write(ContentContext context, string path, IEnumerable<DerivedRow> rows)
-    {
-        var target = context.Output(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.WriteAllText(target, JsonConvert.SerializeObject(Store(rows)));
-    }
+    public static void Write(ContentContext context, string path, IEnumerable<DerivedRow> rows) =>
+        StageHandover.Write(context, path, Store(rows));
 
     /// <summary>Joins the rows that <see cref="Write"/> left at <paramref name="path"/>, when the file is there.</summary>
     public static void Join(ContentContext context, IReadOnlyDictionary<string, TableFile> files, string path, string source)
     {
-        var full = Path.Combine(context.OutputRoot, path);
-        if (File.Exists(full) && JsonConvert.DeserializeObject<List<Stored>>(File.ReadAllText(full)) is { } rows)
+        if (StageHandover.Read<List<Stored>>(context, path) is { } rows)
         {
             Join(context, files, rows, source);
         }

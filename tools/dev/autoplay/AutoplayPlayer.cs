@@ -427,16 +427,5 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
     }
 
-    private static string Describe(Widget widget)
-    {
-        var path = new List<string>();
-        for (var w = widget; w is not null && path.Count < 4; w = w.Parent)
-        {
-            path.Add(w.Name.Length > 0 ? w.Name : w.GetType().Name);
-        }
-
-        path.Reverse();
-        var title = Title(widget) is { Length: > 0 } shown ? $" \"{shown}\"" : "";
-        return string.Join('/', path) + title;
-    }
+    private static string Describe(Widget widget) => UiSteps.ShortPath(widget, Title(widget));
 }

@@ -67,18 +67,7 @@ public static class AutoplayRunner
         var errors = session.Errors + unobserved.Collect();
         if (failure is not null)
         {
-            Directory.CreateDirectory(options.ShotFolder);
-            var shot = Path.Combine(options.ShotFolder, $"seed-{options.Seed}.png");
-            session.Shot(shot);
-            session.Say($"error: {failure} at {AutoplayTimeline.Minutes(timeline.Clock)}");
-            session.Say("the last actions:");
-            foreach (var action in player.Recent)
-            {
-                session.Say("  " + action);
-            }
-
-            session.Say($"the screen then: {shot}");
-            return 1;
+            return session.ReportFailure(options.ShotFolder, options.Seed, $"{failure} at {AutoplayTimeline.Minutes(timeline.Clock)}", player.Recent);
         }
 
         output.WriteLine($"autoplay: seed {options.Seed}, {AutoplayTimeline.Minutes(timeline.Clock)} of play, {errors} errors");

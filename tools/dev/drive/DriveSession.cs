@@ -158,6 +158,26 @@ public sealed class DriveSession : IDisposable
         Host.Screenshot(Path.GetFullPath(path));
     }
 
+    /// <summary>
+    /// What a failed seeded run leaves: the screen as "seed-N.png" in the folder, the error and the last actions;
+    /// answers the exit code of a failure.
+    /// </summary>
+    public int ReportFailure(string shotFolder, int seed, string error, IEnumerable<string> recent)
+    {
+        Directory.CreateDirectory(shotFolder);
+        var shot = Path.Combine(shotFolder, $"seed-{seed}.png");
+        Shot(shot);
+        Say($"error: {error}");
+        Say("the last actions:");
+        foreach (var action in recent)
+        {
+            Say("  " + action);
+        }
+
+        Say($"the screen then: {shot}");
+        return 1;
+    }
+
     public void Dispose()
     {
         if (mDisposed)

@@ -161,16 +161,6 @@ public sealed class MonkeyHand(DriveSession session, Random random, bool trace =
         }
     }
 
-    private static string Describe(Widget widget)
-    {
-        var path = new List<string>();
-        for (var w = widget; w is not null && path.Count < 4; w = w.Parent)
-        {
-            path.Add(w.Name.Length > 0 ? w.Name : w.GetType().Name);
-        }
-
-        path.Reverse();
-        var title = widget is Button { Title.Length: > 0 } button ? $" \"{button.Title}\"" : "";
-        return string.Join('/', path) + title;
-    }
+    private static string Describe(Widget widget) =>
+        UiSteps.ShortPath(widget, widget is Button { Title.Length: > 0 } button ? button.Title : null);
 }

@@ -155,20 +155,9 @@ public static class MonkeyRunner
 
     private static int Failed(DriveSession session, MonkeyOptions options, MonkeyHand hand, string why)
     {
-        Directory.CreateDirectory(options.ShotFolder);
-        var shot = Path.Combine(options.ShotFolder, $"seed-{options.Seed}.png");
         // The last action may have ended undrawn.
         session.Draw();
-        session.Shot(shot);
-        session.Say($"error: {why}");
-        session.Say("the last actions:");
-        foreach (var action in hand.Recent)
-        {
-            session.Say("  " + action);
-        }
-
-        session.Say($"the screen then: {shot}");
-        return 1;
+        return session.ReportFailure(options.ShotFolder, options.Seed, why, hand.Recent);
     }
 
     private static string NewFolder(string? from)

@@ -192,19 +192,14 @@ internal static class SerializerEmitter
                 sb.AppendLine("        value.Deserialize(rReader);");
                 break;
             case TypeShape.Array:
-                sb.AppendLine($"        var nLength = {ObjectsIn}.ReadArrayLength(rReader, {type.Element!.MinBytes});");
-                sb.AppendLine($"        var value = {NewArray(type)};");
-                sb.AppendLine("        for (var i = 0; i < nLength; i++)");
-                sb.AppendLine("        {");
-                sb.AppendLine($"            value[i] = {Read(type.Element, "default(" + type.Element.Name + ")", common)};");
-                sb.AppendLine("        }");
-                break;
             case TypeShape.List:
-                sb.AppendLine($"        var nLength = {ObjectsIn}.ReadArrayLength(rReader, {type.Element!.MinBytes});");
-                sb.AppendLine($"        var value = new {t}(nLength);");
+                var isList = type.Shape == TypeShape.List;
+                var item = Read(type.Element!, "default(" + type.Element!.Name + ")", common);
+                sb.AppendLine($"        var nLength = {ObjectsIn}.ReadArrayLength(rReader, {type.Element.MinBytes});");
+                sb.AppendLine(isList ? $"        var value = new {t}(nLength);" : $"        var value = {NewArray(type)};");
                 sb.AppendLine("        for (var i = 0; i < nLength; i++)");
                 sb.AppendLine("        {");
-                sb.AppendLine($"            value.Add({Read(type.Element, "default(" + type.Element.Name + ")", common)});");
+                sb.AppendLine(isList ? $"            value.Add({item});" : $"            value[i] = {item};");
                 sb.AppendLine("        }");
                 break;
             case TypeShape.Dictionary:

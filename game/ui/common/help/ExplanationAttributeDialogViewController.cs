@@ -9,7 +9,7 @@ public class ExplanationAttributeDialogParam : FUIViewParam
 }
 
 /// <summary>Names the four citizen attributes, with the caller's hint below them. It leaves the map usable.</summary>
-public sealed class ExplanationAttributeDialogViewController : FUIViewController
+public sealed class ExplanationAttributeDialogViewController : ExplanationDialogViewController
 {
     public const string ViewName = "ExplanationAttributeDialog";
 
@@ -27,13 +27,8 @@ public sealed class ExplanationAttributeDialogViewController : FUIViewController
         }
 
         UpdateView();
-        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
-        await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
+        await PopInHelp(dialog.Content, dialog.Mask, dialog.Content.CloseButton);
     }
-
-    public override void OnClose() => ReleasePopIn();
-
-    public override void OnEscape() => OnClick_Close();
 
     public void UpdateView()
     {
@@ -47,10 +42,9 @@ public sealed class ExplanationAttributeDialogViewController : FUIViewController
     }
 
     /// <summary>Closes with the click sound, then runs the caller's action.</summary>
-    public void OnClick_Close()
+    public override void OnClick_Close()
     {
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
+        base.OnClick_Close();
         mParam?.OnCloseAction?.Invoke();
     }
 }

@@ -7,7 +7,7 @@ public class ExplanationBuildingDialogParam : FUIViewParam
 }
 
 /// <summary>Each building function type with the buildings of the shown map that have it.</summary>
-public sealed class ExplanationBuildingDialogViewController : FUIViewController
+public sealed class ExplanationBuildingDialogViewController : ExplanationDialogViewController
 {
     public const string ViewName = "ExplanationBuildingDialog";
 
@@ -30,13 +30,8 @@ public sealed class ExplanationBuildingDialogViewController : FUIViewController
 
         dialog.Content.TitleLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Title");
         UpdateView();
-        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
-        await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
+        await PopInHelp(dialog.Content, dialog.Mask, dialog.Content.CloseButton);
     }
-
-    public override void OnClose() => ReleasePopIn();
-
-    public override void OnEscape() => OnClick_Close();
 
     public void UpdateView()
     {
@@ -78,10 +73,4 @@ public sealed class ExplanationBuildingDialogViewController : FUIViewController
         <= 2 => ((fRowHeight * nRows) + ShortListPadding, false),
         _ => (fRowHeight * VisibleRows, true),
     };
-
-    public void OnClick_Close()
-    {
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
 }

@@ -16,7 +16,7 @@ public class ExplanationIconDialogParam : FUIViewParam
 }
 
 /// <summary>Icons with a title and a description each.</summary>
-public sealed class ExplanationIconDialogViewController : FUIViewController
+public sealed class ExplanationIconDialogViewController : ExplanationDialogViewController
 {
     public const string ViewName = "ExplanationIconDialog";
 
@@ -37,13 +37,8 @@ public sealed class ExplanationIconDialogViewController : FUIViewController
         }
 
         UpdateView();
-        dialog.Content.CloseButton.TipsLabel.Text = ExplanationText.Get("UI_ExplanationAttributeDialog_Tap2Close");
-        await PopIn(dialog.Content, dialog.Mask, OnClick_Close, dialog.Content.CloseButton);
+        await PopInHelp(dialog.Content, dialog.Mask, dialog.Content.CloseButton);
     }
-
-    public override void OnClose() => ReleasePopIn();
-
-    public override void OnEscape() => OnClick_Close();
 
     public void UpdateView()
     {
@@ -66,11 +61,5 @@ public sealed class ExplanationIconDialogViewController : FUIViewController
         }
 
         list.Height = height;
-    }
-
-    public void OnClick_Close()
-    {
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
     }
 }

@@ -140,7 +140,6 @@ public sealed class UIAvatarManager : UIAvatarPool<UIAvatarManager>, IUIAvatarMa
     public const int DefaultWidth = 512;
     public const int DefaultHeight = 600;
 
-
     private UIAvatarManager()
         : base(0, 0)
     {
@@ -250,7 +249,6 @@ public sealed class UIMayorAvatarManager : UIAvatarPool<UIMayorAvatarManager>, I
     public const string DefaultSkin = "default";
 
     public const string MayorSkin = "mayor";
-
 
     private UIMayorAvatarManager()
         : base(1000, 2000)

@@ -209,6 +209,20 @@ public static class UiSteps
         }
     }
 
+    /// <summary>A widget named for a log line: the last four names of its path, and the text it shows, if any.</summary>
+    public static string ShortPath(Widget widget, string? shown)
+    {
+        var path = new List<string>();
+        for (var w = widget; w is not null && path.Count < 4; w = w.Parent)
+        {
+            path.Add(w.Name.Length > 0 ? w.Name : w.GetType().Name);
+        }
+
+        path.Reverse();
+        var title = shown is { Length: > 0 } ? $" \"{shown}\"" : "";
+        return string.Join('/', path) + title;
+    }
+
     private static string Describe(UIRoot root)
     {
         var text = new StringBuilder();
