@@ -17,8 +17,9 @@ public sealed class AssetLoaderSourceTests : IDisposable
     public async Task TablesLoadThroughTheAssetLoader()
     {
         var context = new ContentContext(Path.Combine(RepoFolder.Root, "content"), Path.Combine(mSandbox.Root, "out"));
-        // The tables join the rows the citizen files make.
+        // The tables join the rows the citizen files and building recipes make.
         new Vandory.Content.Citizens.CitizensStage().Run(context);
+        new Vandory.Content.Buildings.BuildingsStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
         Assert.Empty(context.Errors);
 

@@ -15,8 +15,9 @@ public class ContentTablesTests
         using var temp = new TempFolder("vandory-content-");
         var output = temp.Root;
         var context = new ContentContext(Path.Combine(RepoFolder.Root, "content"), output);
-        // The tables join the rows the citizen files make.
+        // The tables join the rows the citizen files and building recipes make.
         new Vandory.Content.Citizens.CitizensStage().Run(context);
+        new Vandory.Content.Buildings.BuildingsStage().Run(context);
         new Vandory.Content.Tables.TablesStage().Run(context);
         new TextStage().Run(context);
         Assert.Empty(context.Errors);
