@@ -248,8 +248,10 @@ public static class WebRequestTool
     {
         if (LocalPath(rUrl) is { } path)
         {
+            // Read on the loop: a read on a worker comes back after as many frames as the machine's load allows,
+            // and each of them moves the clock, so a busy machine would count its loading as time away.
             return File.Exists(path)
-                ? (true, await File.ReadAllBytesAsync(path), string.Empty)
+                ? (true, File.ReadAllBytes(path), string.Empty)
                 : (false, null, "Cannot find file " + path);
         }
 

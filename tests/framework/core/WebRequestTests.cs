@@ -48,6 +48,27 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task Local_files_are_read_before_the_call_returns()
+    {
+        // Frames pass while a read is out, each moving the clock: a worker's read would make start-up last as long
+        // as the machine's load, and the restarted game would see that as time away.
+        var path = Path.Combine(Path.GetTempPath(), "vandory-local-read-" + Guid.NewGuid().ToString("N")[..12]);
+        File.WriteAllText(path, "version 7");
+        try
+        {
+            var text = WebRequestTool.ReadContent("file://" + path);
+            var bytes = WebRequestTool.ReadContentBytes(path);
+            Assert.True(text.IsCompletedSuccessfully && bytes.IsCompletedSuccessfully);
+            Assert.Equal("version 7", await text);
+            Assert.Equal("version 7", Encoding.UTF8.GetString((await bytes)!));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public async Task Server_time_comes_from_the_date_header_even_of_an_error_reply()
     {
         var server = new FakeServer(_ =>
