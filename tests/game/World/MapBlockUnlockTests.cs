@@ -110,11 +110,11 @@ public sealed class MapBlockUnlockTests : DataFolderTest
         ReachLevel(3);
         SetGold(Price);
         OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
-        SetGold(Price - 500);
+        SetGold(Price / 2);
         Play(run, 150);
 
         Assert.False(Block.IsUnlocked);
-        Assert.Equal(Price - 500, Gold);
+        Assert.Equal(Price / 2, Gold);
         var label = Page.GetMapBlockStatusObject(Block)!;
         Assert.True(label.Visible && label.Touchable);
         Assert.False(MapBlockUnlockDialogViewController.IsUnlocking(Block));
