@@ -54,6 +54,14 @@ public sealed class GuideDispatch : BaseForceGuide
     public async Task GuideStep3()
     {
         var staff = RequireController<StaffListDialogViewController>(await OpenStaffListDialog());
+        if (staff.StaffListDialog?.Content.CitizenList is { NumChildren: 0 })
+        {
+            // The place was staffed before the guide came and nobody else lives in town: the list shows who works
+            // there, and there is no one to send.
+            EndAfterThisStep();
+            return;
+        }
+
         var button = RequireRowChild(staff.StaffListDialog?.Content.CitizenList, 0, "ItemBtn", "the first candidate's button");
         await PointAndPress(button, GuideType.ClickTip, RowFingerOffset);
     }

@@ -60,12 +60,22 @@ public sealed partial class LocalGameServer : HttpMessageHandler
 
     private long NowSeconds => new DateTimeOffset(Now, TimeSpan.Zero).ToUnixTimeSeconds();
 
-    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    // Answered at once. A reply on a later turn of the loop would resume the client library's own awaits on a pool
+    // thread, which hands the reply back to the loop a frame early or late by chance, and a headless run would no
+    // longer repeat from its seed.
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+        Task.FromResult(Send(request, cancellationToken));
+
+    protected override HttpResponseMessage Send(HttpRequestMessage request, CancellationToken cancellationToken)
     {
-        // Answer on a later turn of the loop, as a real server would.
-        await Task.Yield();
         cancellationToken.ThrowIfCancellationRequested();
-        var body = request.Content is null ? string.Empty : await request.Content.ReadAsStringAsync(cancellationToken);
+        var body = string.Empty;
+        if (request.Content is { } content)
+        {
+            using var reader = new StreamReader(content.ReadAsStream(cancellationToken), Encoding.UTF8);
+            body = reader.ReadToEnd();
+        }
+
         return Answer(request.Method, request.RequestUri, body);
     }
 

@@ -111,6 +111,39 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Assert.True(last.Quit());
     }
 
+    [Fact]
+    public void The_staffing_guide_with_nobody_else_to_send_ends_without_an_error()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var player = new GuidePlayer(run);
+        // After the first guides the player sends the town's one citizen to the restaurant's first place by hand.
+        Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(ForceGuideType.GoldEvent) && !Guides.IsGuiding), player.Seen());
+        Guides.GuideModel.GuideDispatchBuildingSlotID = GameConst.MapFirstRestaurantSlotTypeID;
+        var citizen = Assert.Single(ActorManager.Current!.CitizenIDActors.Values);
+        Assert.Same(DispatchRoom.WorkPoses!.Values.First(), DispatchRoom.AddActorInWork(citizen));
+        var errors = new List<string>();
+        var previous = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        });
+        try
+        {
+            Assert.True(Guides.TryStartGuide(ForceGuideType.Dispatch));
+            Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(ForceGuideType.Dispatch) && !Guides.IsGuiding), player.Seen());
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(previous);
+        }
+
+        Assert.Empty(errors);
+        Assert.True(run.Quit());
+    }
+
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
     private static void Populate(GameRun rRun)
     {

@@ -90,6 +90,34 @@ public sealed class LocalGameServerTests : IDisposable
         Assert.Throws<HttpRequestException>(() => server.Answer(HttpMethod.Post, new Uri("https://example.com/Citizen/start"), body));
     }
 
+    // A reply that came on a later turn would finish inside the client on a pool thread and reach the game's loop a
+    // frame early or late by chance: a headless run would not repeat from its seed.
+    [Fact]
+    public async Task Requests_through_the_client_on_the_loop_are_answered_within_the_call()
+    {
+        var server = Open();
+        var key = server.Keys.AccessKey;
+        using var client = new HttpClient(server, disposeHandler: false);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(new LoopSynchronizationContext());
+        Task<HttpResponseMessage> post, head;
+        try
+        {
+            post = client.PostAsync(At("Citizen/getSettings", key), new StringContent(new JsonObject { ["pong"] = key }.ToJsonString()));
+            head = client.SendAsync(new HttpRequestMessage(HttpMethod.Head, At(string.Empty, null)));
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        Assert.True(post.IsCompletedSuccessfully && head.IsCompletedSuccessfully);
+        Assert.Equal(200, (int)(await Read(await post))["code"]!);
+        Assert.Equal(new DateTimeOffset(Start), (await head).Headers.Date);
+        server.Switches.TimeDown = true;
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.SendAsync(new HttpRequestMessage(HttpMethod.Head, At(string.Empty, null))));
+    }
+
     [Fact]
     public void The_time_source_answers_its_own_hosts_and_404_elsewhere_both_with_a_date()
     {
