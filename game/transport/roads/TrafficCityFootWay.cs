@@ -43,6 +43,9 @@ public sealed class TrafficCityFootWay : Component
 
     private List<Actor>? mActors;
     private List<VehicleActor>? mVehicles;
+
+    // Walkers this crossing stopped and has not let go yet: one moved away meanwhile is let go as it leaves.
+    private readonly HashSet<Actor> mHeldActors = [];
     private float mCurTime;
     private Tween? mMotionHandle;
 
@@ -148,6 +151,7 @@ public sealed class TrafficCityFootWay : Component
         if (TrafficLightState != TrafficLightStateType.Green)
         {
             actor.PauseAllAI();
+            mHeldActors.Add(actor);
         }
 
         actor.SetInFootWay(true);
@@ -163,6 +167,11 @@ public sealed class TrafficCityFootWay : Component
 
         actor.SetInFootWay(false);
         mActors.Remove(actor);
+        // A held walker cannot step off by itself; one set down elsewhere (a city event, a rebuild) would stand there for good.
+        if (!mActors.Contains(actor) && mHeldActors.Remove(actor) && !actor.IsDead)
+        {
+            actor.ResumeAllAI();
+        }
     }
 
     public void OnVehicleTriggerEnter(IColliderEntity rEntity)
@@ -190,13 +199,18 @@ public sealed class TrafficCityFootWay : Component
         mVehicles.Remove(vehicle);
     }
 
-    public void PauseActors() => mActors?.ForEach(a => a.PauseAllAI());
+    public void PauseActors() => mActors?.ForEach(a =>
+    {
+        a.PauseAllAI();
+        mHeldActors.Add(a);
+    });
 
     /// <summary>Walkers go on; a walker that left the game meanwhile is dropped rather than touched.</summary>
     public void ResumeActors()
     {
         mActors?.RemoveAll(a => a.IsDead);
         mActors?.ForEach(a => a.ResumeAllAI());
+        mHeldActors.Clear();
     }
 
     public void PauseVehicles() => mVehicles?.ForEach(v => v.Pause());

@@ -40,6 +40,33 @@ public sealed class CrossingTests : DataFolderTest
         Assert.True(street.HeldAtRed > 10, $"only {street.HeldAtRed} walkers waited at a red light");
     }
 
+    [Fact]
+    public void A_walker_held_at_a_red_light_and_set_down_elsewhere_walks_on()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Task<int>? built = null;
+        run.Engine.SyncContext.Post(_ => built = DevelopTool.MakeFullCity(), null);
+        Assert.True(run.Host.RunUntil(() => built?.IsCompleted == true, 900));
+        var crossings = Game.World.Instance.SceneLevelMap!.TrafficCityManager!.FootWayGo!.GetComponentsInChildren<TrafficCityFootWay>().ToList();
+
+        Actor? held = null;
+        Assert.True(run.Host.RunUntil(() => (held = crossings.Where(c => c.TrafficLightState != TrafficLightStateType.Green)
+            .SelectMany(c => c.Actors).FirstOrDefault(a => a.StateManager?.CurrentState == ActorStateType.Idle)) is not null, 60 * 600),
+            "nobody waited at a red light");
+
+        // Set down at a far point, as a city event or a rebuild does, and sent on its way at once.
+        var map = Game.World.Instance.SceneLevelMap!;
+        var points = map.MapRandomPoints.Values.OrderByDescending(p => Vector3.Distance(p.GetWorldPosition(), held!.Position)).ToList();
+        held!.StopAllAIBehavior();
+        held.SetPosition(points[0], false);
+        held.PathMoveContainer!.CurrentNode = held.CurPathNode;
+        var target = points.First(p => p != points[0] && Vector3.Distance(p.GetWorldPosition(), points[0].GetWorldPosition()) > 3f);
+        Assert.True(held.MoveToTarget(ActorMoveType.Walk, null, target));
+        Assert.True(run.Host.RunUntil(() => held.PathMoveContainer.IsArrived(), 60 * 120),
+            $"the walker stood still at {held.Position}, {held.StateManager?.CurrentState}");
+    }
+
     /// <summary>What watching the walkers saw; each fault names the walker and the cell.</summary>
     private sealed class Street(MapGround[,] rGround, List<TrafficCityFootWay> rCrossings)
     {
