@@ -71,7 +71,7 @@ public sealed class ChildSuccessDialogViewController : FUIViewController
     {
         if (Content is { } content && mParam?.BuildingRoom?.RoomSlotModel.Intimacy?.ChildInfo?.DetailInfo is { } detail)
         {
-            LovePageViewController.ShowChildAttributes(content.AttributeList, detail, 1);
+            LovePageViewController.ShowChildAttributes(content.AttributeList, detail, 0);
         }
     }
 

@@ -15,6 +15,8 @@ public sealed class GetChildDialogViewController : FUIViewController
 
     private const int ConfirmLook = 0;
     private const int RandomLook = 6;
+    private const float ButtonWidth = 360;
+    private const float ButtonHeight = 124;
 
     private static readonly string[] sSkinTexts = ["未知", "白", "黑", "棕", "黄"];
     private static readonly string[] sSexTexts = ["其他", "男", "女"];
@@ -85,6 +87,7 @@ public sealed class GetChildDialogViewController : FUIViewController
     {
         var button = (UIButton)rContent.BtinList.AddItemFromPool();
         button.type.SelectedIndex = nLook;
+        button.SetSize(ButtonWidth, ButtonHeight);
         button.Label.Text = Text(rLabel);
         button.OnClick.Set(rOnClick);
     }

@@ -123,6 +123,11 @@ public sealed partial class LovePageViewController
         {
             rPop.IconLoader.Url = crib.Pic;
         }
+        else
+        {
+            // A game without the crib's furniture row still shows what is asked for.
+            rPop.IconLoader.Url = CribIcon;
+        }
 
         rPop.LevelLabel.Text = Text("UI_Intimacy_BabyBedLevelLimit") + Number(limit);
         var cribReady = rRoom.RoomSlotModel.InnerStructs?.Any(s => s.InnerStructID == GameConst.BabyCribInnerstructSlotTypeID && s.InnerStructLevel >= limit) == true;
@@ -148,6 +153,9 @@ public sealed partial class LovePageViewController
         }
     }
 
+    /// <summary>The crib's picture where its furniture has none.</summary>
+    public const string CribIcon = "ui://ImageGameResource/crib_icon";
+
     public void UpdateActorAttrs()
     {
         if (Content?.BabyPop is not { } pop || Intimacy?.ChildInfo?.DetailInfo is not { } detail)
@@ -155,7 +163,7 @@ public sealed partial class LovePageViewController
             return;
         }
 
-        ShowChildAttributes(pop.AttributeList, detail, 2);
+        ShowChildAttributes(pop.AttributeList, detail, 0);
     }
 
     /// <summary>The child's four attributes on the list's first four items; a tap explains them.</summary>

@@ -48,8 +48,7 @@ public sealed class WeddingSettlementDialogViewController : FUIViewController
             }
             else
             {
-                // No crib furniture in the game: the tip keeps the baby's picture.
-                content.FurnitureTips.IconLoader.Url = "ui://ImageBabyIconPackage/baby_0";
+                content.FurnitureTips.IconLoader.Url = LovePageViewController.CribIcon;
             }
 
             content.FurnitureTips.Label.Text = Text("UI_Wedding_BabyBedUnlock");

@@ -47,6 +47,17 @@ public sealed class LovePageTests : DataFolderTest
         return OpenedController<LovePageViewController>(rRun, LovePageViewController.ViewName);
     }
 
+    // Set VANDORY_SHOTS to a folder to look at the screens.
+    private static void Shot(GameRun rRun, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
+    }
+
     private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
 
     private static string? Toast => ToastManager.Instance.mUIToast?.Label.Text;
@@ -99,6 +110,7 @@ public sealed class LovePageTests : DataFolderTest
         var gift = page.GiftItems.First(g => g.GiftConfig is { CostType: 1, CostValue: 300 });
         gift.UILoveGiftItem.OnClick.Call();
         Assert.Same(gift, page.SelectedGift);
+        Shot(run, "love-gifts");
         var model = Game.Model.Instance;
         model.UpdateRes(ResourceItemType.Gold, nGold - model.GetRes(ResourceItemType.Gold), ResourceUpdatePathType.IntimacyGift);
         ToastManager.Instance.mUIToast = null;
@@ -130,10 +142,26 @@ public sealed class LovePageTests : DataFolderTest
         Assert.False(page.CheckCanPresentation(room, gift.ID, out var error));
         Assert.Equal(Text("UI_Intimacy_GiftLimit"), error);
 
-        // The top level takes no gifts at all.
+        // The top level takes no gifts at all: it asks the player three questions instead, once for all couples.
         intimacy.IntimacyConfigID = GameConfig.Instance.Intimacy.Table.Values.First(l => l.LevelUpLimit == IntimacyManager.TopLevelLimit).ID;
         Assert.False(page.CheckCanPresentation(room, gift.ID, out error));
         Assert.Equal(Text("UI_Intimacy_LevelUpMax"), error);
+        var player = GameSaveManager.Instance.Player!;
+        player.IntimacyQuesCount = 0;
+        page.UpdateView();
+        var panel = page.Content!.LoveGiftContent;
+        Assert.Equal((4, 2), (page.Content.state.SelectedIndex, panel.state.SelectedIndex));
+        Shot(run, "love-questions");
+        ToastManager.Instance.mUIToast = null;
+        panel.VoteBtn.OnClick.Call();
+        Assert.Equal(Text("UI_Intimacy_OptionTip"), Toast);
+        Assert.Equal(0, player.IntimacyQuesCount);
+        panel.CheckBtn1.OnClick.Call();
+        panel.CheckBtn3.OnClick.Call();
+        panel.VoteBtn.OnClick.Call();
+        Assert.Equal(1, player.IntimacyQuesCount);
+        Assert.Equal(5, page.Content.state.SelectedIndex);
+        Assert.False(panel.Visible);
     }
 
     [Fact]
@@ -148,6 +176,7 @@ public sealed class LovePageTests : DataFolderTest
         var panel = page.Content!.LoveGiftContent;
         Assert.Equal(1, panel.state.SelectedIndex);
         Assert.Equal(Text("UI_Intimacy_ProposeMarriage"), panel.MarryBtn.Label.Text);
+        Shot(run, "love-propose");
 
         // Two quick presses start one proposal.
         panel.MarryBtn.OnClick.Call();
@@ -211,6 +240,7 @@ public sealed class LovePageTests : DataFolderTest
             Assert.False(InputManager.Instance.IsEnabled);
             Assert.False(Views.GetView(LovePageViewController.ViewName)!.Widget!.Visible);
             Assert.Equal(0, settlement.Content!.state.SelectedIndex);
+            Shot(run, "love-settlement");
             page.OnEscape();
             Assert.NotNull(Views.GetView(LovePageViewController.ViewName));
             if (round == 0)
@@ -257,6 +287,7 @@ public sealed class LovePageTests : DataFolderTest
             var pop = page.Content!.BabyPop;
             Assert.True(pop.Visible);
             Assert.Equal((1, 1), (pop.buildingState.SelectedIndex, pop.loveState.SelectedIndex));
+            Shot(run, "love-baby-ready");
             pop.GetBabyBtn.OnClick.Call();
             var dialog = OpenedController<GetChildDialogViewController>(run, GetChildDialogViewController.ViewName);
 
@@ -270,11 +301,13 @@ public sealed class LovePageTests : DataFolderTest
             Assert.Null(intimacy.ChildInfo);
 
             dialog.ChooseColor(0);
+            Shot(run, "love-get-child");
             var expected = IntimacyManager.Instance.GetChildChooseConfig(2, 1)!;
             var parents = room.StayInActors!.Values.ToList();
             var charm = GetChildDialogViewController.Scale(parents.Sum(p => (float)p.GetAttrCHR()));
             dialog.OnBtnClick_ChooseConfirm();
             var welcome = OpenedController<ChildSuccessDialogViewController>(run, ChildSuccessDialogViewController.ViewName);
+            Shot(run, "love-child-welcome");
             Assert.True(Views.GetView(LovePageViewController.ViewName) is not { IsOpen: true });
             var child = intimacy.ChildInfo!;
             Assert.Equal(expected.ID, child.DetailInfo!.CitizenID);
