@@ -169,8 +169,17 @@ public sealed partial class LovePageViewController
         {
             AdvertisementManager.Instance.ShowRewardedAd(done =>
             {
-                if (!done || mIsClosed)
+                if (!done)
                 {
+                    return;
+                }
+
+                if (mIsClosed)
+                {
+                    // The page went while the video played: the couple still gets the gift that was paid for.
+                    World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.AddIntimacy, 1);
+                    room.AddIntimacyVal(gift.IntimacyValue, true);
+                    IntimacyManager.Instance.SendGiftCal(room, gift.ID);
                     return;
                 }
 
