@@ -71,6 +71,13 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var marry = modules["Marry"];
+        View(marry, "MarryPackage", LovePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(marry, "MarryPackage", WeddingSettlementDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(marry, "MarryPackage", GetChildDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(marry, "MarryPackage", LoveGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(marry, "MarryPackage", ChildSuccessDialogViewController.ViewName, FUIViewLayer.Popup);
+
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -86,6 +93,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.BuildingPackage.BuildingPackageBinder.BindAll();
         Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
         Game.UI.MissionPackage.MissionPackageBinder.BindAll();
+        Game.UI.MarryPackage.MarryPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -85,5 +85,10 @@ public sealed partial class BuildingHouseDetailDialogViewController
         {
             UpdateCitizenRecruitState(room, second);
         }
+
+        if (room.BuildingInfoConfig.CitizenSlot > 1)
+        {
+            UpdateLoveBtnState();
+        }
     }
 }

@@ -82,6 +82,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         SelectMissionInnerStruct(room);
         UpdateBuildingHouseDetailContent();
         UpdateMissionTaskTip();
+        UpdateLoveBtnState();
         UpdateDiyBtn();
         content.UnitDetails.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
         OnClickItem_TabList();
@@ -128,6 +129,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         }
 
         RemoveMoveHouseFinger();
+        RemoveIntimacyFinger();
         foreach (var avatar in mAvatarShowList)
         {
             avatar.Free();

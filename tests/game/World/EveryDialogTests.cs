@@ -102,6 +102,18 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CitizenTransferDialogViewController.ViewName, c => new CitizenTransferDialogParam { Actor = c.Worker });
         yield return new Entry(FocusPageViewController.ViewName, c => new FocusPageParam { FocusActor = c.Resident });
 
+        yield return new Entry(LovePageViewController.ViewName, c => new LovePageViewControllerParam { BuildingRoom = c.Home }, Home);
+        yield return new Entry(LoveGuideDialogViewController.ViewName, None);
+        yield return new Entry(WeddingSettlementDialogViewController.ViewName, c => new WeddingSettlementDialogViewControllerParam
+        {
+            Actor1 = c.Resident,
+            Actor2 = c.Worker,
+            AddExpCount = 100,
+            BuildingRoom = c.Home,
+        });
+        yield return new Entry(GetChildDialogViewController.ViewName, c => new GetChildDialogViewParam { BuildingRoom = c.Home });
+        yield return new Entry(ChildSuccessDialogViewController.ViewName, c => new ChildSuccessDialogParam { BuildingRoom = c.Home });
+
         yield return new Entry(MissionDialogViewController.ViewName, None);
         yield return new Entry(GetMoreDialogViewController.ViewName, _ => new GetMoreDialogParamObject { LessRewardID = 1, MoreRewardID = 2 });
         yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
