@@ -1,0 +1,30 @@
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>The main city's train show: its own object, loaded beside the map's root when the map's row names its timelines.</summary>
+public sealed partial class SceneLevelMapAssetManager
+{
+    private AssetLoaderRequest<SceneObject>? mTrainShowRequest;
+
+    private void RequestTrainShow()
+    {
+        if (mMapConfig is { TrainShowTimelineAssetName.Length: > 0 } config)
+        {
+            mTrainShowRequest = Request<SceneObject>(mSceneLevelABPath, config.Scene + "_TrainShow");
+        }
+    }
+
+    /// <summary>Puts the show under the map's root and hands its director to the root's scene component.</summary>
+    private void PlaceTrainShow()
+    {
+        if (mTrainShowRequest?.Asset is not { } template || mSceneLevelRootGo is not { } root || mSceneLevelRootConfig is not { } config)
+        {
+            return;
+        }
+
+        var show = SceneObject.Instantiate(template, root.Transform);
+        config.TrainTimeline = show.GetComponentsInChildren<TimelineDirector>(true).FirstOrDefault();
+    }
+}
