@@ -10,7 +10,9 @@ public sealed partial class SceneLevelMapAssetManager
 
     private void RequestTrainShow()
     {
-        if (mMapConfig is { TrainShowTimelineAssetName.Length: > 0 } config)
+        // A map whose bundles carry no show has no train, as a scene without a director would.
+        if (mMapConfig is { TrainShowTimelineAssetName.Length: > 0 } config && AssetLoader.Instance is { } loader
+            && loader.ExistsAssetBundle(Path(mSceneLevelABPath, config.Scene + "_TrainShow"), IsSimulate(loader)))
         {
             mTrainShowRequest = Request<SceneObject>(mSceneLevelABPath, config.Scene + "_TrainShow");
         }

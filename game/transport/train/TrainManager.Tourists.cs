@@ -17,6 +17,10 @@ public sealed partial class TrainManager
 
     private const int SpecialCitizenType = 3;
 
+    // Each restoration and each clearing starts a new generation; a restoration of an older one stops at its next
+    // tourist, so that a cleared group does not walk out of the station after all, nor a group appear twice.
+    private int mTouristGeneration;
+
     /// <summary>Draws a group when none is saved, then puts the saved group on the map.</summary>
     public void CreateNewTouristActors(string rBornAiTask, string rTriggerType)
     {
@@ -31,6 +35,7 @@ public sealed partial class TrainManager
     /// <summary>Every train tourist leaves the map and the saved group is emptied.</summary>
     public void ClearTouristData()
     {
+        mTouristGeneration++;
         ActorManager.Current?.ClearTrainTouristData();
         Model.Instance.ClearTrainStationCacheData();
     }
@@ -132,9 +137,15 @@ public sealed partial class TrainManager
             return;
         }
 
+        var generation = ++mTouristGeneration;
         actors.ClearTrainTouristData();
         foreach (var record in (Player.TrainTouristActorList ?? []).ToList())
         {
+            if (generation != mTouristGeneration)
+            {
+                return;
+            }
+
             if (GetRandomBornPoint() is not { } point)
             {
                 continue;

@@ -157,6 +157,15 @@ public sealed class TrainStationTests : DataFolderTest
         Train.RestitutionTrainEarning(3);
         Assert.Equal(Math.Min(2 * perMinute, att.MaxTouristEarning), earning.Earning);
 
+        // A group cleared while it still steps out of the station stops there: nobody appears after the clear.
+        Train.ClearTouristData();
+        Train.CreateNewTouristActors(GameConst.TrainActorHappyTaskName, TrainManager.TriggerTap);
+        Assert.InRange(Tourists.Count, 1, att.TouristNum - 1);
+        Train.ClearTouristData();
+        run.Host.RunFrames(60);
+        Assert.Empty(Tourists);
+        Assert.Empty(Player.TrainTouristActorList);
+
         // A full purse stays full.
         earning.Earning = att.MaxTouristEarning - 1;
         Train.UpdateEarning(false, 5);
