@@ -83,12 +83,18 @@ public sealed class MapSwitchResourceCaclator
         GameSaveManager.Instance.SaveRequest();
     }
 
-    /// <summary>The hours recorded while the zoo was shown, handed to the city's running job-transfer task.</summary>
+    /// <summary>The hours recorded while the zoo was shown: the city's running job-transfer task, then the trains missed.</summary>
     private static void ReplayZooStay(GameSaveMapSwitchResource rRecord)
     {
         LogManager.LogFormat("MapSwitchResourceCaclator: {0} game hours and {1} train arrivals on the zoo, {2} s",
             rRecord.TimeChangedHourList?.Count ?? 0, rRecord.TrainArriveCount,
             TimeManager.Instance.GetRealServerTimeUTCSeconds() - rRecord.StartTime);
+        ReplayTransferHours(rRecord);
+        World.Instance.SceneLevelMap?.TrainManager?.RestitutionTrainEarning(rRecord.TrainArriveCount);
+    }
+
+    private static void ReplayTransferHours(GameSaveMapSwitchResource rRecord)
+    {
         if (TransferTask() is not { TransferActor: { } actor } transfer)
         {
             return;

@@ -148,19 +148,22 @@ public sealed partial class SceneLevelMap
 
     public void Update(float fDeltaTime)
     {
-        mSceneLevelLightManager?.Update(fDeltaTime);
-        mTrafficCityManager?.Update(fDeltaTime);
-        mMapAssetManager?.Update(fDeltaTime);
-        UpdateCityRules(fDeltaTime);
-        // Buildings finish their construction and run their rooms here.
+        // Buildings finish their construction and run their rooms first: the transport reads what they became.
         foreach (var building in mMapBuildings?.Values ?? Enumerable.Empty<Building>())
         {
             building.Update(fDeltaTime);
         }
+
+        mSceneLevelLightManager?.Update(fDeltaTime);
+        mTrafficCityManager?.Update(fDeltaTime);
+        mTrainManager?.Update(fDeltaTime);
+        UpdateCityRules(fDeltaTime);
+        mMapAssetManager?.Update(fDeltaTime);
     }
 
     public void Destroy()
     {
+        DestroyTrainManager();
         DestroyTraffic();
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;

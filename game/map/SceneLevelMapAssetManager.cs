@@ -145,6 +145,7 @@ public sealed partial class SceneLevelMapAssetManager
         }
 
         mTrafficCityFootWayPrefabRequest = Request<SceneObject>(mSceneLevelABPath, mMapConfig.Scene + "_FootWay");
+        RequestTrainShow();
 
         // The blocks' own ground and scenery load like building tiles.
         mTileAssetLoadManager?.LoadMapTiles(mSceneLevelPrefabRequestDict.Values
@@ -220,6 +221,7 @@ public sealed partial class SceneLevelMapAssetManager
             mTrafficCityFootWayGo = SceneObject.Instantiate(footWay);
         }
 
+        PlaceTrainShow();
         mSceneLevelRootConfig?.CameraController?.SetCameraSettings(BuildCameraSettings(mMapConfig));
     }
 

@@ -132,6 +132,7 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
         }
 
         rCallBack?.Invoke(counts);
+        World.Instance.SceneLevelMap?.TrainManager?.ApplicationBack2Front();
         EventManager.Instance.Distribute(typeof(GameEventRewardedAdStatusChange));
     }
 }

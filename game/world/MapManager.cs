@@ -74,6 +74,13 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         SceneLevelMap?.InitializeBuildingStayInActorsAIBehavior();
         if (MapType == MapType.MainCity)
         {
+            // The time away is credited first, so that the new earning bubble shows it.
+            if (bIsFirstEnterGame)
+            {
+                Model.Instance.Player.TrainStationEarning?.CalculateOfflineEarning();
+            }
+
+            SceneLevelMap?.InitializeTrainManager();
             SceneLevelMap?.InitializeDiyCityManager();
         }
 

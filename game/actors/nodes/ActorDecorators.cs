@@ -231,3 +231,15 @@ public static class PointClaim
         return BTDecoState.SUCCESS;
     }
 }
+
+/// <summary>Holds once a city-promotion tourist's time in the city is up and it should head back to the station.</summary>
+public sealed class BTDecoratorCheckActorNeedToGoTrainStation : BTDecoratorActorNode
+{
+    public override string Name => "检测角色是否需要回火车站";
+
+    protected override BTDecoState OnEvaluate()
+    {
+        var arrived = World.Instance.SceneLevelMap?.TrainManager?.CityPromotionArriveTime ?? 0;
+        return (TimeManager.Instance.GetRealServerTimeUTCSeconds() >= arrived + GameConst.CityPromotionGoTrainStation).ToBTDecoState();
+    }
+}

@@ -214,7 +214,7 @@ public sealed class SoftGuideExecutor
         return false;
     }
 
-    /// <summary>Whether the key's target can be seen now; only the main screen's own keys have an answer yet.</summary>
+    /// <summary>Whether the key's target can be seen now: the main screen's own keys, and the station's earning bubble.</summary>
     public static bool CanSoftGuideProcessing(ESoftGuideKeyType rKey)
     {
         switch (rKey)
@@ -227,6 +227,10 @@ public sealed class SoftGuideExecutor
             case ESoftGuideKeyType.GuideKeyRoulette:
                 return FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController is MainPageViewController main
                     && main.CanSoftGuideProcessing(rKey);
+            case ESoftGuideKeyType.GuideKeyFirstSpecialEventTrainEarning:
+                return World.Instance.SceneLevelMap is { } map
+                    && map.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.TrainStation) is not null
+                    && map.TrainManager?.EarningBubble?.ClickBubble is { Visible: true };
             default:
                 return false;
         }

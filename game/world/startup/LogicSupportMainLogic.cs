@@ -96,6 +96,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
     {
         await TimeManager.Instance.CheckOfflineEarning();
         await World.Instance.OpenEarningView(true);
+        World.Instance.SceneLevelMap?.TrainManager?.ApplicationBack2Front();
     }
 
     public static async Task InitializeSDK()

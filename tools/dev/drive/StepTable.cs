@@ -36,6 +36,7 @@ public static class StepTable
         CitySteps.Populate,
         CitySteps.Train,
         CitySteps.Renovate,
+        CitySteps.Station,
         GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,

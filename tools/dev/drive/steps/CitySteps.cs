@@ -92,4 +92,59 @@ public static class CitySteps
             session.Say($"renovate: {task.Result} houses {(times == 0 ? "ready to rebuild" : "rebuilt")}");
         };
     });
+    /// <summary>
+    /// <c>station HH:MM</c>: the train station's block opens and the station stands built and opened, with the game
+    /// clock set to that time; the station is set up again as its opening guide does.
+    /// </summary>
+    public static readonly StepKind Station = new("station", "station HH:MM", line =>
+    {
+        StepArgs.Count(line, 1, 1, "station HH:MM");
+        var parts = line.Args[0].Split(':');
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var hour)
+            || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var minute) || hour is < 0 or > 23 || minute is < 0 or > 59)
+        {
+            throw ScriptException.At(line, "expected: station HH:MM");
+        }
+
+        return session =>
+        {
+            var opened = false;
+            session.OnLoop(() => opened = OpenStation(hour, minute));
+            if (!opened)
+            {
+                session.Fail($"{line.Where}: the map has no train station");
+                return;
+            }
+
+            session.Say($"station: open at {hour:D2}:{minute:D2}");
+        };
+    });
+
+    private static bool OpenStation(int nHour, int nMinute)
+    {
+        if (World.Instance.SceneLevelMap is not { } map
+            || map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.TrainStation) is not { } station)
+        {
+            return false;
+        }
+
+        map.GetMapBlock(station.MapBlockID)?.Unlock();
+        if (!station.IsValiable())
+        {
+            station.StartBuild();
+            station.OnBuildFinish();
+        }
+
+        Model.Instance.Player.TrainStationUnlockTime = -1;
+        TimeManager.Instance.AdjustTime(nHour, nMinute);
+        map.TrainManager?.Destroy();
+        map.InitializeTrainManager();
+        if (map.TrainManager is { } train)
+        {
+            map.SetCameraFocus(train.TrainHUDOriPos, GameConst.CameraDefaultScale, true);
+        }
+
+        GameSaveManager.Instance.SaveRequest();
+        return true;
+    }
 }
