@@ -150,6 +150,7 @@ public sealed partial class SceneLevelMap
     {
         mSceneLevelLightManager?.Update(fDeltaTime);
         mTrafficCityManager?.Update(fDeltaTime);
+        mAirPlaneManager?.Update(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
         UpdateCityRules(fDeltaTime);
         // Buildings finish their construction and run their rooms here.
@@ -161,6 +162,7 @@ public sealed partial class SceneLevelMap
 
     public void Destroy()
     {
+        DestroyAirPlaneManager();
         DestroyTraffic();
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;

@@ -74,6 +74,12 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         SceneLevelMap?.InitializeBuildingStayInActorsAIBehavior();
         if (MapType == MapType.MainCity)
         {
+            if (bIsFirstEnterGame)
+            {
+                Model.Instance.Player.PlaneReception?.AirportEarning?.CalculateOfflineEarning();
+            }
+
+            SceneLevelMap?.InitializeAirPlaneManager();
             SceneLevelMap?.InitializeDiyCityManager();
         }
 

@@ -42,5 +42,6 @@ public sealed partial class World
 
         FullScreenClickManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
+        SceneLevelMap?.AirPlaneManager?.ReloadBubble();
     }
 }
