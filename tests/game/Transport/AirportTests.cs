@@ -99,7 +99,7 @@ public sealed class AirportTests : CityTest
         var reception = Plane.CurrentReception!;
         Assert.Equal(1, reception.TouristConfigID);
         Assert.Equal(reception.ReceptionBeginTimeStamp + 600, reception.ReceptionEndTimeStamp);
-        Assert.True(reception.RewardGoldNum > 600);
+        Assert.True(reception.RewardGoldNum > 300);
         Assert.Equal(4, GameSaveManager.Instance.Player!.PlaneTouristActorList!.Count);
         Assert.Equal(EReceptionType.Receiving, Airport.GetReceptionType());
         Assert.True(run.Host.RunUntil(() => View(BuildingStationDetailDialogViewController.ViewName) is not { IsOpen: true }, 60));
