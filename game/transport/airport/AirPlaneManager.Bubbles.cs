@@ -123,5 +123,13 @@ public sealed partial class AirPlaneManager
     {
         mEarningBubble?.Reload(OnBtnClick_EarningBubble, BubbleSortingOrder);
         mTourGroupBubble?.Reload(OnClick_TourGroupBubble, BubbleSortingOrder);
+
+        // The new bubbles bob again as the old ones did.
+        if (ContentOf(mEarningBubble) is { } earning && mAirportEarningModel is { Earning: > 0 })
+        {
+            earning.floating.Play(null, -1);
+        }
+
+        ContentOf(mTourGroupBubble)?.floating.Play(null, -1);
     }
 }

@@ -201,6 +201,14 @@ public sealed class AirportTests : CityTest
         Assert.Equal(2 * att.GoldPerInteract, earning.Earning);
         Assert.Equal(att.MaxEarningTime * 60, earning.EarningTime);
         Assert.Equal(2, bubble.state.SelectedIndex);
+
+        // After a language change the bubble is built anew with its look and its tap.
+        var old = Airport.EarningBubble!.ClickBubble;
+        Airport.ReloadBubble();
+        Assert.NotSame(old, Airport.EarningBubble!.ClickBubble);
+        bubble = Content(Airport.EarningBubble);
+        Assert.Equal((4, 2), (bubble.type.SelectedIndex, bubble.state.SelectedIndex));
+        Assert.Equal(LogicTool.FormatNumberLittle(earning.Earning), bubble.Label.Text);
         earning.EarningInterval = 119.9f;
         run.Host.RunFrames(6);
         Assert.Equal(2 * att.GoldPerInteract, earning.Earning);
