@@ -76,6 +76,7 @@ public sealed class MapSwitchResourceCaclator
         if (record.LastMapType == MapType.MainCity && record.StartTime > 0)
         {
             ReplayZooStay(record);
+            CatchUpAirport(record);
         }
 
         record.Reset();
@@ -106,6 +107,13 @@ public sealed class MapSwitchResourceCaclator
             actor.OnTimeHourChange(hour);
             transfer.GameEventTimeHourChanged(hour);
         }
+    }
+
+    // The airport's own gold for the time the city was not shown.
+    private static void CatchUpAirport(GameSaveMapSwitchResource rRecord)
+    {
+        Model.Instance.Player.PlaneReception?.AirportEarning?.CalculateOfflineEarning(TimeManager.Instance.GetRealServerTimeUTCSeconds() - rRecord.StartTime);
+        World.Instance.SceneLevelMap?.AirPlaneManager?.UpdateEarningBubble();
     }
 
     private static ActorTransferTaskManager? TransferTask() => ActorManager.Current?.ActorTransferTaskManager;

@@ -157,6 +157,7 @@ public sealed partial class SceneLevelMap
         mSceneLevelLightManager?.Update(fDeltaTime);
         mTrafficCityManager?.Update(fDeltaTime);
         mTrainManager?.Update(fDeltaTime);
+        mAirPlaneManager?.Update(fDeltaTime);
         UpdateCityRules(fDeltaTime);
         mMapAssetManager?.Update(fDeltaTime);
     }
@@ -164,6 +165,7 @@ public sealed partial class SceneLevelMap
     public void Destroy()
     {
         DestroyTrainManager();
+        DestroyAirPlaneManager();
         DestroyTraffic();
         mMapAssetManager?.Destroy();
         mMapAssetManager = null;

@@ -146,6 +146,7 @@ public sealed partial class SceneLevelMapAssetManager
 
         mTrafficCityFootWayPrefabRequest = Request<SceneObject>(mSceneLevelABPath, mMapConfig.Scene + "_FootWay");
         RequestTrainShow();
+        RequestPlaneShow();
 
         // The blocks' own ground and scenery load like building tiles.
         mTileAssetLoadManager?.LoadMapTiles(mSceneLevelPrefabRequestDict.Values
@@ -175,6 +176,7 @@ public sealed partial class SceneLevelMapAssetManager
         mSceneLevelRootGo = SceneObject.Instantiate(rootData.Build(scene));
         mSceneLevelRootGo.Name = scene;
         mSceneLevelRootConfig = mSceneLevelRootGo.GetComponent<SceneLevelConfig>();
+        PlacePlaneShow();
         foreach (var block in mMapBlockConfigList)
         {
             var prefabKey = scene + "_" + block.PrefabName;

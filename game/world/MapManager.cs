@@ -74,13 +74,15 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         SceneLevelMap?.InitializeBuildingStayInActorsAIBehavior();
         if (MapType == MapType.MainCity)
         {
-            // The time away is credited first, so that the new earning bubble shows it.
+            // The time away is credited first, so that the new earning bubbles show it.
             if (bIsFirstEnterGame)
             {
                 Model.Instance.Player.TrainStationEarning?.CalculateOfflineEarning();
+                Model.Instance.Player.PlaneReception?.AirportEarning?.CalculateOfflineEarning();
             }
 
             SceneLevelMap?.InitializeTrainManager();
+            SceneLevelMap?.InitializeAirPlaneManager();
             SceneLevelMap?.InitializeDiyCityManager();
         }
 

@@ -43,5 +43,6 @@ public sealed partial class World
         FullScreenClickManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
         SceneLevelMap?.TrainManager?.ReloadBubble();
+        SceneLevelMap?.AirPlaneManager?.ReloadBubble();
     }
 }

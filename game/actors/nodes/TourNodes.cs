@@ -20,29 +20,3 @@ public sealed class BTTaskActorTourAddGold : BTTaskActorNode
 
     protected override BTNodeState OnUpdate() => BTNodeState.Success;
 }
-
-/// <summary>
-/// A tourist at the end of its tour leaves the save and the map. The first kind flag set, in the order train, plane,
-/// city promotion, says whose tourist it is; a node with none does nothing.
-/// </summary>
-public sealed class BTTaskActorTourDone : BTTaskActorNode
-{
-    public bool IsTrainTour;
-
-    public override string Name => "游客到达火车站点位后销毁";
-
-    protected override void OnEnter()
-    {
-        if (mActor is not { } actor)
-        {
-            return;
-        }
-
-        if (IsTrainTour)
-        {
-            World.Instance.SceneLevelMap?.TrainManager?.ActorTrainTourDone(actor);
-        }
-    }
-
-    protected override BTNodeState OnUpdate() => BTNodeState.Success;
-}

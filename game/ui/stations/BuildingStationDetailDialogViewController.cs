@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The sheet of the train station and the airport: the unit panel with the station's figures, its services and the
-/// rebuild button, and the explanation of the figure icons. It closes itself when a station rebuild starts.
+/// rebuild button, and the explanation of the figure icons; the airport adds its tour-group tab, marked with a red
+/// dot while no group is in town. It closes itself when a station rebuild starts.
 /// </summary>
 public sealed class BuildingStationDetailDialogViewController : FUIViewController
 {
@@ -17,6 +18,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
     private BuildingRoom? mSelectBuildingRoom;
     private GameEventRebuildingCloseTrainStationDialog? mRebuildingCloseTrainStationDialogEvent;
     private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
+    private GameEventUpdateAirportReceptionState? mGameEventUpdateAirportReceptionState;
     private BuildingStationDetailDialogParamObject? mParamObject;
     private readonly List<BuildingInnerStruct> mBuildingInnerStructs = [];
 
@@ -60,8 +62,14 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         panel.Initialize(room, View.GUID);
         panel.UpdatePanel(room, false, null, false);
         UpdateMissionTips();
+        UpdateRedDot();
         BindEvents();
         room.Building.ClearFinger();
+        if (IsAirport)
+        {
+            AnalyticsManager.Instance.TrackEvent_UILaunch(content.tab.SelectedIndex == 1 ? "机场-旅行团页签" : "机场-设施页签");
+        }
+
         await PopIn(content, mBuildingStationDetailDialog!.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
     }
 
@@ -76,8 +84,8 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
             first.RedDot.Visible = false;
         }
 
-        // The tour-group tab waits for the airport's tour groups; until they arrive both stations show one tab.
-        if (rContent.TabList.GetChildAt(1) is { } second)
+        var second = rContent.TabList.GetChildAt(1) as UITabButton;
+        if (second is not null)
         {
             second.Visible = false;
         }
@@ -94,8 +102,24 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
             case BuildingType.Airport:
                 AnalyticsManager.Instance.TrackEvent_UILaunch("飞机场弹窗");
                 rContent.type.SelectedIndex = 1;
+                rContent.TourGroup.Initialize(View.GUID);
+                if (second is not null)
+                {
+                    second.Visible = true;
+                    second.TitleLabel.Text = Text("UI_TourGroup_Tab");
+                }
+
+                if (mParamObject is { } param)
+                {
+                    rContent.tab.SelectedIndex = param.IsTourGroup ? 1 : 0;
+                    rContent.TabList.SelectedIndex = rContent.tab.SelectedIndex;
+                }
+
+                rContent.TabList.GetChildAt(0)?.TouchAnimBinding();
+                second?.TouchAnimBinding();
+                rContent.TabList.OnClickItem.Clear();
+                rContent.TabList.OnClickItem.Add(OnClickItem_TabList);
                 tips.OnClick.Add(OpenAirportIconExplanationIconDialog);
-                OnClick_BuildingTabButton();
                 break;
         }
     }
@@ -104,18 +128,49 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
     {
         mRebuildingCloseTrainStationDialogEvent = new GameEventRebuildingCloseTrainStationDialog(GameEvent_CloseView);
         mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp);
+        mGameEventUpdateAirportReceptionState = new GameEventUpdateAirportReceptionState(OnGameEvent_UpdateAirportReceptionState);
         EventManager.Instance.Bind(mRebuildingCloseTrainStationDialogEvent);
         EventManager.Instance.Bind(mGameEventInnerStructLevelUp);
+        EventManager.Instance.Bind(mGameEventUpdateAirportReceptionState);
     }
 
     private void UnbindEvents()
     {
-        EventManager.Instance.UnbindAll(mRebuildingCloseTrainStationDialogEvent, mGameEventInnerStructLevelUp);
+        EventManager.Instance.UnbindAll(mRebuildingCloseTrainStationDialogEvent, mGameEventInnerStructLevelUp, mGameEventUpdateAirportReceptionState);
         mRebuildingCloseTrainStationDialogEvent = null;
         mGameEventInnerStructLevelUp = null;
+        mGameEventUpdateAirportReceptionState = null;
+    }
+
+    private bool IsAirport => mSelectBuildingRoom?.Building.BuildingConfig.BuildingType == (int)BuildingType.Airport;
+
+    /// <summary>The tab list's click: which tab the player chose.</summary>
+    public void OnClickItem_TabList()
+    {
+        if (Content?.tab.SelectedIndex == 1)
+        {
+            OnClick_TourGroupTabButton();
+        }
+        else
+        {
+            OnClick_BuildingTabButton();
+        }
     }
 
     public void OnClick_BuildingTabButton() => AnalyticsManager.Instance.TrackEvent_UILaunch("机场-设施页签");
+
+    public void OnClick_TourGroupTabButton() => AnalyticsManager.Instance.TrackEvent_UILaunch("机场-旅行团页签");
+
+    private void OnGameEvent_UpdateAirportReceptionState() => UpdateRedDot();
+
+    /// <summary>The tour-group tab's red dot: on while no group is in town (none, or one waiting for its claim).</summary>
+    public void UpdateRedDot()
+    {
+        if (Content?.TabList.GetChildAt(1) is UITabButton second)
+        {
+            second.RedDot.Visible = IsAirport && World.Instance.SceneLevelMap?.AirPlaneManager?.GetReceptionType() != EReceptionType.Receiving;
+        }
+    }
 
     // The panel refreshes itself after a purchase; the sheet has nothing of its own to redraw.
     private void OnGameEvent_InnerStructLevelUp(BuildingInnerStruct rInnerStruct)
@@ -263,6 +318,10 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
         }
 
         Content?.StationDetail.OnClose();
+        if (IsAirport)
+        {
+            Content?.TourGroup.OnClose();
+        }
     }
 
     private static string Format(string rFormat, string rValue) => string.Format(CultureInfo.CurrentCulture, rFormat, rValue);

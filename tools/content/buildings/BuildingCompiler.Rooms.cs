@@ -21,6 +21,9 @@ public static partial class BuildingCompiler
     // Points every room gets from its shape; their ids start here.
     private const int AutoPointId = 900;
 
+    // The station's point the camera moves to as its train or plane arrives.
+    private const int CameraFocusPointId = 9991;
+
     // Sub points of a use (its places side by side) are numbered from here: 100 + 10 x the use's id + n.
     private const int SubPointId = 100;
 
@@ -399,6 +402,15 @@ public static partial class BuildingCompiler
         if (home && queue.Count > 0)
         {
             Add(SceneLevelMapPointType.BuildingUnlockedPoint, queue[0]);
+        }
+
+        if (spec.Focus is [var fx, var fy])
+        {
+            var cx = Math.Clamp((int)MathF.Floor(fx), 0, w - 1);
+            var cy = Math.Clamp((int)MathF.Floor(fy), 0, d - 1);
+            float dx = fx - cx, dy = fy - cy;
+            id = CameraFocusPointId;
+            Add(SceneLevelMapPointType.BuildingEffect, (cx, cy), new Vector3((dx - dy) * 0.5f, -(dx + dy) * 0.25f, 0));
         }
     }
 

@@ -59,6 +59,12 @@ public sealed class RecipeRoom : ILocated
     /// <summary>Homes: what opens the second resident's place, [furniture slot, level]; by default the first piece at level 2.</summary>
     public int[]? Couple { get; set; }
 
+    /// <summary>
+    /// Stations: where the camera looks when their train or plane comes in (point 9991), [x, y] in cells; a place
+    /// beyond the room's edge (towards the tracks or the runway) stands on the nearest cell with an offset.
+    /// </summary>
+    public float[]? Focus { get; set; }
+
     /// <summary>One style per rebuild level, in order.</summary>
     public List<RecipeLevel> Levels { get; set; } = [];
 
