@@ -10,7 +10,9 @@ public sealed partial class SceneLevelMapAssetManager
 
     private void RequestPlaneShow()
     {
-        if (mMapConfig is not null && MapType == MapType.MainCity)
+        // A map whose bundles carry no show has no plane, as the train station's show does.
+        if (mMapConfig is not null && MapType == MapType.MainCity && AssetLoader.Instance is { } loader
+            && loader.ExistsAssetBundle(Path(mSceneLevelABPath, mMapConfig.Scene + "_PlaneShow"), IsSimulate(loader)))
         {
             mPlaneShowPrefabRequest = Request<SceneObject>(mSceneLevelABPath, mMapConfig.Scene + "_PlaneShow");
         }
