@@ -200,6 +200,9 @@ public sealed partial class TrainManager
         if (mTrainPlayableDirector is not null)
         {
             mTrainPlayableDirector.Stopped -= OnTimelineStopped;
+            // Back to the rest pose, so that a set-up again mid-way through a move does not take a moving train for it.
+            mTrainPlayableDirector.Stop();
+            RevertTrainPosition();
         }
 
         UpdaterManager.Instance.Unregister(mUpdaterObject);

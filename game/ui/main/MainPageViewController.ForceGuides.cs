@@ -5,7 +5,8 @@ namespace Game;
 public sealed partial class MainPageViewController
 {
     /// <summary>The guides the main screen starts by itself, in the order it asks for them each frame.</summary>
-    public static readonly ForceGuideType[] PolledGuides = [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock];
+    public static readonly ForceGuideType[] PolledGuides =
+        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train];
 
     private UpdaterObject? mGuideUpdaterObject;
 

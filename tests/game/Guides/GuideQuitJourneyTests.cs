@@ -69,7 +69,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     /// <summary>
     /// The guides that come with their features, their steps, how the game starts each in a city made ready for it,
     /// and what it leaves done. The others cannot start in this game: the task guide never does, and those of the
-    /// train, tile-match, fame page, ceremony, city events and zoo wait for features not built.
+    /// tile-match, fame page, ceremony, city events and zoo wait for features not built.
     /// </summary>
     private static readonly (ForceGuideType Guide, int Steps, Action<GameRun> Start, Func<bool> Done)[] FeatureGuides =
     [
@@ -78,6 +78,8 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         (ForceGuideType.CitizenLevelUp, 3, r => StartFromCitizenList(r, bTop: false), () => GameSaveManager.Instance.Player!.ActorDetailInfos!.Values.Any(a => a.Level > 0)),
         (ForceGuideType.CitizenTransfer, 5, r => StartFromCitizenList(r, bTop: true), () => GameSaveManager.Instance.Player!.TransferTaskInfo is { ActorIndex: > 0 }),
         (ForceGuideType.UnlockMapBlock, 3, StartAtTheBlock, () => Game.World.Instance.SceneLevelMap!.GetMapBlock(2)!.IsUnlocked),
+        (ForceGuideType.Train, 2, BuildTheStation, () => GameSaveManager.Instance.Player!.TrainStationUnlockTime == -1
+            && GameSaveManager.Instance.Player.TrainTouristActorList is { Count: > 0 } && !TimeManager.Instance.TimeStop),
     ];
 
     public static TheoryData<ForceGuideType> FeatureGuideTypes => new(FeatureGuides.Select(g => g.Guide));
@@ -178,6 +180,16 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         GuideCity.ReachLevel(3);
         var price = GameConfig.Instance.MapBlock!.Table[2].CostGold![1];
         Game.Model.Instance.UpdateRes(ResourceItemType.Gold, price - Game.Model.Instance.GetRes(ResourceItemType.Gold), ResourceUpdatePathType.GM);
+    }
+
+    // The train station stands finished: the main screen starts its guide when it is quiet.
+    private static void BuildTheStation(GameRun rRun)
+    {
+        var map = Game.World.Instance.SceneLevelMap!;
+        var station = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.TrainStation)!;
+        map.GetMapBlock(station.MapBlockID)?.Unlock();
+        station.StartBuild();
+        station.OnBuildFinish();
     }
 
     [Fact]
