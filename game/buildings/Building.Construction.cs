@@ -33,13 +33,12 @@ public sealed partial class Building
         effect.Transform.SetParent(null, keepWorld: true);
         effect.SetActive(false);
         effect.SetActive(true);
-        effect.Transform.Position = InitialInnerStruct is { InnerStructData: not null } initial
-            ? GetInnerStructWorldPosition(initial.InnerStructSlotModel.SlotTypeID, 1)
-            : GetWorldPosition();
+        // The design's construction point is the middle of the plot; the slot's and the initial struct's cells are corners.
+        effect.Transform.Position = BuildingEffectPoint?.GetWorldPosition() ?? GetWorldPosition();
         effect.Transform.LocalScale = Vector3.One;
         if (effect.GetComponent<BuildEffectNode>() is { } node)
         {
-            SetBuildEffectLooping(node, true);
+            SetBuildEffectPlaying(node, true);
             node.EffectName = name;
         }
 
@@ -47,17 +46,26 @@ public sealed partial class Building
         mBuildingSoundPoolItem = SoundManager.Instance.PlayMulti3D(BuildingSound, GetWorldPosition(), bIsLoop: true);
     }
 
-    private static void SetBuildEffectLooping(BuildEffectNode rNode, bool bIsLooping)
+    /// <summary>
+    /// Starts the dust afresh, or stops it emitting while the puffs in flight fade. The pool's disable cleared the
+    /// particles and its play-on-awake ran only once, so a shown effect must be played; looping is left alone, as
+    /// it belongs to the effect that every plot shares.
+    /// </summary>
+    private static void SetBuildEffectPlaying(BuildEffectNode rNode, bool bIsPlaying)
     {
         if (rNode.LoopNode is not { } particles)
         {
             return;
         }
 
-        particles.Loop = bIsLooping;
-        if (bIsLooping)
+        if (bIsPlaying)
         {
             particles.SceneObject.SetActive(true);
+            particles.Play();
+        }
+        else
+        {
+            particles.Stop();
         }
     }
 
@@ -74,7 +82,7 @@ public sealed partial class Building
 
         if (effect.GetComponent<BuildEffectNode>() is { } node)
         {
-            SetBuildEffectLooping(node, false);
+            SetBuildEffectPlaying(node, false);
         }
 
         await Loop.Delay(EffectEndSeconds);

@@ -338,7 +338,7 @@ public sealed partial class Building
         {
             if (build.GetComponent<BuildEffectNode>() is { } node)
             {
-                SetBuildEffectLooping(node, false);
+                SetBuildEffectPlaying(node, false);
             }
 
             map?.FreeEffect(EffectPoolName(build), build);

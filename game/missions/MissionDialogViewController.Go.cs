@@ -1,4 +1,5 @@
 using Game.UI.CommonPackage;
+using Game.UI.MissionPackage;
 
 namespace Game;
 
@@ -8,16 +9,13 @@ namespace Game;
 /// </summary>
 public sealed partial class MissionDialogViewController
 {
-    /// <summary>The common button's pages for a working go button and an inactive one.</summary>
-    public const int PageGo = 6;
-
     private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
 
     private void SetUpGoButton(MissionTask rMissionTask, UIButton rButton)
     {
         if (HasGoAction(rMissionTask))
         {
-            rButton.type.SelectedIndex = PageGo;
+            rButton.type.SelectedIndex = UIMissionItem.PageGo;
             rButton.Label.Text = Text("UI_DoubleGetDialog_Goto");
             rButton.OnClick.Set(() => UpdateMissionItemGoBtn(rMissionTask));
             return;

@@ -183,7 +183,7 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
                 var doubled = rMissionTask.MissionConfig.IsDiamondDouble == 1;
                 var button = rMissionItem.GetBtn;
                 button.Label.Text = button.IconLabel.Text = Text(doubled ? "UI_DoubleGetDialog_Claimx2" : "UI_DoubleGetDialog_Claim");
-                SetPage(button.type, doubled ? 7 : 0);
+                button.type.SelectedIndex = UIMissionItem.PageClaim;
                 UpdateMissionItemContent(rMissionTask, rMissionItem);
                 switch (rMissionTask.RewardConfig?.ItemID)
                 {

@@ -15,9 +15,12 @@ public partial class UIMissionItem
     public const int TypeMain = 0;
     public const int TypeDaily = 1;
 
-    /// <summary>The common button's sky and green looks, for the daily claim and go buttons.</summary>
-    private const int PageClaim = 0;
-    private const int PageGo = 6;
+    /// <summary>
+    /// The common button's looks for a row's buttons: sky goes, orange (with a plain title) claims. Only the rows
+    /// choose them; the button's pages stay as every other dialog knows them.
+    /// </summary>
+    public const int PageGo = 0;
+    public const int PageClaim = 7;
 
     private DailyMissionConfig? mDailyMissionConfig;
     private Guid mGuid;

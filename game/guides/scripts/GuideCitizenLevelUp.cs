@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>Levelling a citizen up: the row in the citizen list, the card's level-up button, a word from the guide.</summary>
@@ -21,5 +23,22 @@ public sealed class GuideCitizenLevelUp : CitizenGuide
         FUIViewManager.Instance.Close(view.GUID);
     }
 
-    public Task GuideStep2() => OpenNpcGuidePage();
+    /// <summary>
+    /// The guide's word waits while the city's level-up, which the new star may have set off, is celebrated and the
+    /// mayor's plate shows the new level.
+    /// </summary>
+    public async Task GuideStep2()
+    {
+        if (PlayerLevelUpAnimManager.Instance.HasAnim)
+        {
+            while (PlayerLevelUpAnimManager.Instance.HasAnim)
+            {
+                await FrameWait.PostLateUpdate();
+            }
+
+            await WaitMilliseconds((int)(MainPageViewController.LevelUpStepSeconds * 1000) + 100);
+        }
+
+        await OpenNpcGuidePage();
+    }
 }

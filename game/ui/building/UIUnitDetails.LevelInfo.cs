@@ -218,8 +218,7 @@ public partial class UIUnitDetails
 
         if ((GameSaveManager.Instance.Player?.Level ?? 0) < rNext.RequiredLevel)
         {
-            unit_state.SelectedIndex = 1;
-            Requirement.Label.Text = required + Text("UI_UnitDetails_CityLevel") + rNext.RequiredLevel;
+            ShowRequirement(1, required + Text("UI_UnitDetails_CityLevel") + rNext.RequiredLevel);
             return;
         }
 
@@ -234,8 +233,8 @@ public partial class UIUnitDetails
             unit_state.SelectedIndex = 2;
             if (SaveConfig.BuildingInfo(rNext.RequiredBuildingInfo) is { } info)
             {
-                Requirement.Label.Text = required + info.Name + (type is Game.BuildingType.TrainStation or Game.BuildingType.Airport
-                    ? "Lv." + (building.MapSlotModel.BuildingRebuildCount + 1) : "");
+                ShowRequirement(2, required + info.Name + (type is Game.BuildingType.TrainStation or Game.BuildingType.Airport
+                    ? "Lv." + (building.MapSlotModel.BuildingRebuildCount + 1) : ""));
             }
 
             return;
@@ -243,8 +242,7 @@ public partial class UIUnitDetails
 
         if (rRoom.RoomSlotModel.BuildingLevel < unlockLevel)
         {
-            unit_state.SelectedIndex = 2;
-            Requirement.Label.Text = required + "Lv." + unlockLevel;
+            ShowRequirement(2, required + "Lv." + unlockLevel);
             return;
         }
 
@@ -276,6 +274,15 @@ public partial class UIUnitDetails
         ResourceBtn.ResourceGroup.EnsureBoundsCorrect();
         ResourceBtn.OnClick.Add(OnClick_FurnitureBtn);
         mCanFurniture = true;
+    }
+
+    /// <summary>The grey button names what the next level waits for; a tap says it again, as a toast.</summary>
+    private void ShowRequirement(int nState, string rRequirement)
+    {
+        unit_state.SelectedIndex = nState;
+        Requirement.Label.Text = rRequirement;
+        FurnitureBtn.OnClick.Add(() =>
+            ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture, Text("UI_UnitDetails_LockedToast"), rRequirement)));
     }
 
     private void ShowMax()
@@ -348,8 +355,9 @@ public partial class UIUnitDetails
         else if ((GameSaveManager.Instance.Player?.Level ?? 0) < info.RebuildNeedLevel)
         {
             building_state.SelectedIndex = station ? 0 : 2;
-            Level.Label.Text = Text("UI_BuildingStationRebuildDialog_Require");
-            Level.PlayerLevelLabel.Text = info.RebuildNeedLevel.ToString(CultureInfo.CurrentCulture);
+            // One sentence, what it needs and for what, worded as the furniture's requirement and the lock line are.
+            Level.Label.Text = Text("UI_BuildingHouseDetailDialog_InnerStructRequired") + Text("UI_UnitDetails_CityLevel") +
+                info.RebuildNeedLevel.ToString(CultureInfo.CurrentCulture) + Text("UI_BuildingHouseDetailDialog_LockTips");
             // The rebuild tips dialog is not part of the game yet, so no tips button leads there.
             Level.UpgradeTipsBtn.Visible = false;
         }

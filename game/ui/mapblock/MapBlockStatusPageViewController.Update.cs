@@ -5,9 +5,12 @@ namespace Game;
 
 public sealed partial class MapBlockStatusPageViewController
 {
-    /// <summary>The label's scale at a camera size: smaller as the camera zooms out, fixed beyond the zoom range.</summary>
+    /// <summary>
+    /// The label's scale at a camera size: smaller as the camera zooms out, but never below the readable size, which
+    /// the usual play zoom and the guide's wide view already reach.
+    /// </summary>
     public static float LabelScaleAt(float fReferenceSize, float fCameraSize, float fZoomMax) =>
-        fReferenceSize / Math.Min(fCameraSize, fZoomMax) * LabelScale;
+        Math.Max(MinLabelScale, fReferenceSize / Math.Min(fCameraSize, fZoomMax) * LabelScale);
 
     private void Update(float fDeltaTime)
     {
@@ -18,7 +21,7 @@ public sealed partial class MapBlockStatusPageViewController
         }
 
         var cameraSize = Map.GetCameraOrthographicSize();
-        var scale = cameraSize > 0 ? LabelScaleAt(mFirstEnterCameraOrthoSize, cameraSize, GameConst.CameraZoomRange.Y) : LabelScale;
+        var scale = cameraSize > 0 ? LabelScaleAt(mFirstEnterCameraOrthoSize, cameraSize, GameConst.CameraZoomRange.Y) : MinLabelScale;
         foreach (var (block, status) in mStatusDict)
         {
             var widget = status.Widget;

@@ -21,6 +21,9 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
     /// <summary>The label's scale at the reference camera size.</summary>
     public const float LabelScale = 0.48f;
 
+    /// <summary>The least scale: the label's smallest text (40) still reads at 30 px on the screen.</summary>
+    public const float MinLabelScale = 0.75f;
+
     /// <summary>Where a finger stands against its label.</summary>
     public const float FingerOffset = 72.5f;
 

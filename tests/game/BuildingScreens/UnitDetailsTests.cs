@@ -84,6 +84,35 @@ public sealed class UnitDetailsTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_grey_button_says_what_the_next_level_needs()
+    {
+        Ombrix.Core.LocalizationTool.Instance.Initialize(new TableLocalization(new()
+        {
+            ["UI_BuildingHouseDetailDialog_InnerStructRequired"] = "Needs ",
+            ["UI_UnitDetails_CityLevel"] = "city Lv.",
+            ["UI_UnitDetails_LockedToast"] = "{0} to upgrade it.",
+        }));
+        var next = GameConfig.Instance.InnerStructInfo.Table[BedLevel2];
+        next.RequiredLevel = 9;
+        try
+        {
+            Open();
+            var button = (UI.CommonPackage.UIButton)mPanel.FurnitureBtn;
+            Assert.Equal(1, mPanel.unit_state.SelectedIndex);
+            Assert.Equal("Needs city Lv.9", button.Label.Text);
+
+            button.OnClick.Call();
+
+            Assert.Equal("Needs city Lv.9 to upgrade it.", ToastManager.Instance.mUIToast?.Label.Text);
+            Assert.Equal(1, Bed.InnerStructSlotModel.InnerStructLevel);
+        }
+        finally
+        {
+            next.RequiredLevel = 0;
+        }
+    }
+
+    [Fact]
     public void A_hand_choice_stops_the_automatic_selection_and_a_room_without_levels_shows_no_broken_bar()
     {
         var info = GameConfig.Instance.BuildingInfo.Table[BuildingFixture.RoomInfo];

@@ -1,4 +1,5 @@
 using Ombrix.Core;
+using Platform.Engine;
 using static Game.Tests.Buildings.BuildingFixture;
 
 namespace Game.Tests.Buildings;
@@ -48,6 +49,36 @@ public sealed class ConstructionTests : IDisposable
         Assert.Null(mFixture.Map.TileAt(Cell(4, 0)));
         Assert.Contains(building.GetFirstRoom()!, mFixture.Map.MergedGrids);
         Assert.NotEmpty(building.GetFirstRoom()!.MapPoints);
+    }
+
+    [Fact]
+    public void Dust_rises_over_the_plot_while_it_is_built_and_is_gone_once_it_stands()
+    {
+        var building = mFixture.Create(MapSlotStatusType.CanBuild, nRebuildCount: 0, nLevel: 1);
+        building.StartBuild();
+        var dust = Assert.IsType<ParticleSystem>(building.BuildEffectObj?.GetComponent<ParticleSystem>());
+        mFixture.Run(0.2);
+
+        Assert.True(dust.IsPlaying);
+        Assert.True(dust.HasParticles);
+        Assert.Equal(building.BuildingEffectPoint!.GetWorldPosition(), building.BuildEffectObj!.Transform.Position);
+
+        var clock = TimeManager.Instance;
+        clock.SetServerTime(clock.GetRealServerTimeUTCSeconds() + 60);
+        mFixture.Start(() =>
+        {
+            building.Update(0.1f);
+            return Task.CompletedTask;
+        });
+
+        // The puffs in flight fade out; the effect all plots share keeps looping for the next one.
+        Assert.False(dust.IsPlaying);
+        Assert.True(dust.HasParticles);
+        Assert.True(mFixture.Map.LoopingDust.Emitters[0].Loop);
+        mFixture.Run(5.1);
+        Assert.False(dust.HasParticles);
+        Assert.Null(building.BuildEffectObj);
+        Assert.Equal(["build_dust"], mFixture.Map.FreedEffects);
     }
 
     [Fact]

@@ -134,8 +134,21 @@ public sealed class TestBuildingMap : IBuildingMap
         }
 
         AllocatedEffects.Add(rEffectName);
-        return new SceneObject(rEffectName);
+        var effect = new SceneObject(rEffectName);
+        // A copy handed out again by the pool: its play-on-awake ran long ago, so only an explicit play starts it.
+        var particles = effect.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Effect = LoopingDust;
+        effect.AddComponent<BuildEffectNode>().LoopNode = particles;
+        return effect;
     }
+
+    /// <summary>The looping effect behind every allocated effect, shared as a loaded one is.</summary>
+    public ParticleEffect LoopingDust { get; } = new()
+    {
+        Name = "build_dust",
+        Emitters = [new EmitterData { Loop = true, Rate = 20, Lifetime = [0.5f, 0.5f] }],
+    };
 
     public void FreeEffect(string? rEffectName, SceneObject rEffect) => FreedEffects.Add(rEffectName ?? "");
 

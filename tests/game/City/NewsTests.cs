@@ -143,22 +143,4 @@ public sealed class NewsTests : IDisposable
         fame.Initialize(new GameSaveNewsEvent { ID = 20, ProsperityValue = 500 });
         Assert.Equal(("Extra!", "Fame reaches 500!"), (fame.GetTitle(), fame.GetContent()));
     }
-
-    /// <summary>Texts from a table; a key it lacks reads empty.</summary>
-    private sealed class TableLocalization(Dictionary<string, string> rTexts) : ILocalization
-    {
-        public MultiLanguageType CurLanguageType { get; set; } = MultiLanguageType.English;
-
-        public MultiLanguageType DefaultLanguageType => MultiLanguageType.English;
-
-        public List<MultiLanguageType> SupportedLanguageTypes { get; } = [MultiLanguageType.English];
-
-        public string DefaultFontName => "Nunito";
-
-        public string GetLanguage(string rLanuageID) => rTexts.GetValueOrDefault(rLanuageID, string.Empty);
-
-        public string GetLocalLanguage(string rLanuageID) => GetLanguage(rLanuageID);
-
-        public Task LoadLanguageConfig(string rConfigABPath, string rConfigName) => Task.CompletedTask;
-    }
 }

@@ -127,6 +127,7 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-dialog-daily.png"));
         var row = (UIMissionItem)dialog.Content.Daily.List.GetChildAt(0);
         Assert.Equal(UIMissionItem.StateClaim, row.state.SelectedIndex);
+        Assert.Equal(UIMissionItem.PageClaim, row.GetBtn.type.SelectedIndex);
         // One claim takes every finished mission of the day at once.
         var finished = Save.DailyMissionDict.Where(e => e.Value.State == (int)DailyMissionStateType.Finished).Select(e => e.Key).ToList();
         Assert.Contains(5, finished);

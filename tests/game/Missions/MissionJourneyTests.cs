@@ -48,7 +48,7 @@ public sealed class MissionJourneyTests : DataFolderTest
             var (_, dialog) = OpenDialog(run);
             var row = Row(dialog, 0);
             Assert.Equal(UIMissionItem.StateGo, row.state.SelectedIndex);
-            Assert.Equal(MissionDialogViewController.PageGo, row.GoBtn.type.SelectedIndex);
+            Assert.Equal(UIMissionItem.PageGo, row.GoBtn.type.SelectedIndex);
             run.Host.Screenshot(ShotPath("mission-dialog-main.png"));
             row.GoBtn.OnClick.Call();
             Assert.True(run.Host.RunUntil(() => !IsOpen(), 120));
@@ -78,6 +78,7 @@ public sealed class MissionJourneyTests : DataFolderTest
             var (_, again) = OpenDialog(run);
             var claim = Row(again, 0);
             Assert.Equal(UIMissionItem.StateClaim, claim.state.SelectedIndex);
+            Assert.Equal(UIMissionItem.PageClaim, claim.GetBtn.type.SelectedIndex);
             run.Host.Screenshot(ShotPath("mission-dialog-claim.png"));
             claim.GetBtn.OnClick.Call();
             var amount = first.RewardConfig!.Amount;

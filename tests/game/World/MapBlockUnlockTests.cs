@@ -145,9 +145,10 @@ public sealed class MapBlockUnlockTests : DataFolderTest
     }
 
     [Theory]
-    [InlineData(12, 12, 19.2f, 0.48f)]
+    [InlineData(12, 4, 19.2f, 1.44f)]
     [InlineData(12, 6, 19.2f, 0.96f)]
-    [InlineData(12, 40, 19.2f, 0.3f)]
-    public void Labels_shrink_as_the_camera_zooms_out_and_stop_at_the_zoom_range(float fReference, float fCamera, float fZoomMax, float fScale) =>
+    [InlineData(12, 10, 19.2f, 0.75f)]
+    [InlineData(12, 40, 19.2f, 0.75f)]
+    public void Labels_shrink_as_the_camera_zooms_out_but_stay_readable(float fReference, float fCamera, float fZoomMax, float fScale) =>
         Assert.Equal(fScale, MapBlockStatusPageViewController.LabelScaleAt(fReference, fCamera, fZoomMax), 3);
 }
