@@ -76,6 +76,7 @@ public sealed class MapSwitchResourceCaclator
         if (record.LastMapType == MapType.MainCity && record.StartTime > 0)
         {
             ReplayZooStay(record);
+            DynamicEventTriggerManager.Instance.RestitutionTime = TimeManager.Instance.GetRealServerTimeUTCSeconds() - record.StartTime;
         }
 
         record.Reset();
