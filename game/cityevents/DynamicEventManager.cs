@@ -141,6 +141,7 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
     public DynamicEventObject? CreateDynamicEventObject(int nEventID) =>
         GameConfig.Instance.DynamicEvent?.Table.GetValueOrDefault(nEventID)?.Type switch
         {
+            (int)DynamicEventType.CitizenFindItem => new DynamicEventObject_CitizenFindItem(),
             (int)DynamicEventType.ProposeMarriage => new DynamicEventObject_ProposeMarriage(),
             _ => null,
         };

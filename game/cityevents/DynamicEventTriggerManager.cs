@@ -70,6 +70,7 @@ public sealed class DynamicEventTriggerManager : TSingleton<DynamicEventTriggerM
         }
 
         mInitialized = true;
+        mDeveloperKeys.Unbind();
         mDeveloperKeys.Bind();
         foreach (var item in DynamicEventManager.Instance.DynamicEventObjects?.Values ?? Enumerable.Empty<DynamicEventObject>())
         {

@@ -100,7 +100,7 @@ public sealed class TrafficDialogViewController : FUIDialogViewController
         Content.RewardLabel.Text = Text("UI_TrafficDialog_DynamicRewardLabel");
         if (info.RewardID is { Length: >= 2 } ids && GameConfig.Instance.Reward?.Table.GetValueOrDefault(ids[1]) is { } reward)
         {
-            Content.RewardIcon.Url = reward.Icon;
+            Content.RewardIcon.Url = GetRewardDialogViewController.TryGetRewardIcon(ids[1], out var icon) ? icon : reward.Icon;
             Content.Number.Text = RewardManager.Instance.GetRewardNum(reward).ToString(CultureInfo.InvariantCulture);
         }
     }

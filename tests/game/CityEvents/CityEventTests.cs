@@ -1,0 +1,186 @@
+using Game.Tests.World;
+
+namespace Game.Tests.CityEvents;
+
+/// <summary>The city's random events in the lived-in city of the real game: when they start, and one from start to solve.</summary>
+[Collection("Singletons")]
+public sealed class CityEventTests : DataFolderTest
+{
+    private const int FindItemEventID = 501;
+
+    private static DynamicEventManager Events => DynamicEventManager.Instance;
+
+    private static DynamicEventTriggerManager Triggers => DynamicEventTriggerManager.Instance;
+
+    private static GameSaveDynamicEvent Saved => GameSaveManager.Instance.Player!.DynamicEvent!;
+
+    private static GameSaveDynamicEventStats Stats => GameSaveManager.Instance.Player!.DynamicEventStats!;
+
+    [Theory]
+    [InlineData("free", true)]
+    [InlineData("daily limit reached", false)]
+    [InlineData("cap reached", false)]
+    [InlineData("inside the no-repeat window", false)]
+    public void The_timer_starts_an_event_only_within_its_limits(string rCase, bool bStarts)
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var repeated = 0;
+        switch (rCase)
+        {
+            case "daily limit reached":
+                Saved.DailySolveCount1 = GameConst.DynamicEventDailySolveCount;
+                break;
+            case "cap reached":
+                for (var i = 0; i < GameConst.DynamicCityEventMaxCount; i++)
+                {
+                    Saved.DynamicEventObjects!.Add(new GameSaveDynamicEventObject { Index = 9000 + i, ID = FindItemEventID, StatusType = DynamicEventStatusType.Completed });
+                }
+
+                break;
+            case "inside the no-repeat window":
+                CityEventRun.Await(run, Triggers.Trigger());
+                repeated = Assert.Single(Triggers.HistoryType);
+                break;
+        }
+
+        var before = Events.DynamicEventObjects!.Keys.ToHashSet();
+        Triggers.EventCDCal = GameConst.DynamicCityEventTriggerGapTime + 1;
+        Triggers.Update(0);
+        Assert.Equal(0f, Triggers.EventCDCal);
+        run.Host.RunFrames(5);
+        var started = Events.DynamicEventObjects!.Where(p => !before.Contains(p.Key)).Select(p => p.Value).ToList();
+        if (rCase == "inside the no-repeat window")
+        {
+            Assert.DoesNotContain(started, e => e.DynamicEventConfig.ID == repeated);
+            return;
+        }
+
+        Assert.Equal(bStarts, started.Count == 1);
+    }
+
+    [Fact]
+    public void A_found_purse_survives_a_restart_and_is_solved_once_for_its_reward_and_mission()
+    {
+        int index, actorIndex, pointID;
+        using (var first = CityEventRun.LivedIn(mData))
+        {
+            var item = (DynamicEventObject_CitizenFindItem)first.Start(FindItemEventID);
+            index = item.DynamicEventIndex;
+            var record = Assert.Single(Saved.DynamicEventObjects!);
+            (actorIndex, pointID) = (Assert.Single(record.ActorIndices!), record.ItemPointID);
+            Assert.Equal((index, item.ItemPointID, DynamicEventStatusType.Starting), (record.Index, pointID, record.StatusType));
+            Assert.True(item.GetActor(0)!.IsInDynamicEvent);
+            Assert.NotNull(item.SceneBubbleObject);
+            Assert.NotNull(item.ItemEffectGo);
+            Assert.Equal(1, Stats.DynamicEventStatus![FindItemEventID]);
+            Assert.True(first.Quit());
+        }
+
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var restored = Assert.IsType<DynamicEventObject_CitizenFindItem>(Events.GetDynamicEventObject(index));
+        Assert.Equal(DynamicEventStatusType.Starting, restored.StatusType);
+        Assert.Equal((actorIndex, pointID), (restored.GetActor(0)!.Index, restored.ItemPointID));
+        Assert.True(restored.GetActor(0)!.IsInDynamicEvent);
+        Assert.True(Game.World.Instance.SceneLevelMap!.GetDynamicEventPointConfig(pointID)!.IsUsed);
+        Assert.True(DynamicEventManager.NextEventIndex > index);
+        var mission = CityEventRun.WithResolveMission();
+
+        // The item is tapped, then its bubble: the solve dialog offers the plain solve for the second reward.
+        Events.TriggerItemBubble(index);
+        Events.TriggerItemBubble(index);
+        Assert.NotNull(restored.ItemBubbleObject);
+        CityEventRun.Look(run, restored.ItemEffectGo!.Transform.Position, "event-finditem-map");
+        restored.ItemClickBubble();
+        var dialog = CityEventRun.OpenSolveDialog(run);
+        run.Host.RunFrames(30);
+        CityEventRun.Shot(run, "event-finditem-dialog");
+        var reward = GameConfig.Instance.Reward!.Table[restored.DynamicEventInfoConfig.RewardID![1]];
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        var solved = Saved.DailySolveCount1;
+        dialog.mTrafficDialog.Content.GetBtn.OnClick.Call();
+        Assert.Equal(RewardManager.Instance.GetRewardNum(reward), Game.Model.Instance.GetRes(ResourceItemType.Gold) - gold);
+        Assert.Equal(solved + 1, Saved.DailySolveCount1);
+        Assert.Equal(1, Stats.SolveCount);
+        Assert.Equal(1, mission.Progress);
+        Assert.Empty(Saved.DynamicEventObjects!);
+        Assert.Null(Events.GetDynamicEventObject(index));
+        Assert.False(Game.World.Instance.SceneLevelMap!.GetDynamicEventPointConfig(pointID)!.IsUsed);
+        Assert.False(ActorManager.Current!.GetActorByIndex(actorIndex)!.IsInDynamicEvent);
+
+        // A second solve of the same event counts nothing.
+        Events.Complete(index);
+        Assert.Equal((solved + 1, 1, 1), (Saved.DailySolveCount1, Stats.SolveCount, mission.Progress));
+    }
+}
+
+/// <summary>What the city-event tests share: a lived-in city with no event running, and the ways to reach an event.</summary>
+internal static class CityEventRun
+{
+    public static GameRun LivedIn(string rData)
+    {
+        var run = new GameRun(rData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
+        Assert.True(task.Result > 0);
+        // Whatever the timer started while the city filled up goes, so that each test begins from none.
+        DynamicEventManager.Instance.CompleteAll();
+        DynamicEventTriggerManager.Instance.Initialize();
+        GameSaveManager.Instance.Player!.DynamicEvent!.DailySolveCount1 = 0;
+        return run;
+    }
+
+    /// <summary>Starts the event directly and returns it, placed.</summary>
+    public static DynamicEventObject Start(this GameRun rRun, int nEventID)
+    {
+        var before = DynamicEventManager.Instance.DynamicEventObjects!.Keys.ToHashSet();
+        Await(rRun, DynamicEventTriggerManager.Instance.DirectTrigger(nEventID));
+        var item = Assert.Single(DynamicEventManager.Instance.DynamicEventObjects!, p => !before.Contains(p.Key)).Value;
+        Assert.Equal(DynamicEventStatusType.Starting, item.StatusType);
+        return item;
+    }
+
+    public static void Await(GameRun rRun, Task rTask)
+    {
+        Assert.True(rRun.Host.RunUntil(() => rTask.IsCompleted, 900));
+        rTask.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Today's missions hold one that counts solved city events.</summary>
+    public static GameSaveDailyMission WithResolveMission()
+    {
+        var row = GameConfig.Instance.DailyMission!.Table.Values.First(r => r.Type == (int)DailyMissionType.ResolveEvent);
+        var mission = new GameSaveDailyMission { State = (int)DailyMissionStateType.Unfinished };
+        Game.Model.Instance.Player.Mission!.DailyMissionDict![row.ID] = mission;
+        return mission;
+    }
+
+    public static TrafficDialogViewController OpenSolveDialog(GameRun rRun)
+    {
+        TrafficDialogViewController? dialog = null;
+        Assert.True(rRun.Host.RunUntil(() =>
+            (dialog = FUIViewManager.Instance.GetView(TrafficDialogViewController.ViewName) is { IsOpen: true, ViewController: TrafficDialogViewController d } ? d : null) is not null, 600));
+        return dialog!;
+    }
+
+    /// <summary>A shot of the map around the point, when shots are asked for.</summary>
+    public static void Look(GameRun rRun, System.Numerics.Vector3 rPosition, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 })
+        {
+            Game.World.Instance.SceneLevelMap!.SetCameraFocus(rPosition, 1f, true);
+            Shot(rRun, rName);
+        }
+    }
+
+    public static void Shot(GameRun rRun, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
+    }
+}
