@@ -142,6 +142,7 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
         GameConfig.Instance.DynamicEvent?.Table.GetValueOrDefault(nEventID)?.Type switch
         {
             (int)DynamicEventType.CitizenFindItem => new DynamicEventObject_CitizenFindItem(),
+            (int)DynamicEventType.BuildingStateChange => new DynamicEventObject_BuildingStateChange(),
             (int)DynamicEventType.ProposeMarriage => new DynamicEventObject_ProposeMarriage(),
             _ => null,
         };

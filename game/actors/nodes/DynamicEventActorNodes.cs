@@ -25,8 +25,11 @@ public sealed class BTDecoratorCheckBuildingHasActorIsInFire : BTDecoratorBuildi
 
     protected override BTDecoState OnEvaluate()
     {
-        var fact = mBuildingRoom?.Building is { } building &&
-            DynamicEventManager.Instance.GetDynamicEventObject(building.DynamicEventIndex)?.DynamicEventConfig.IsBuildingLock == FireLock;
+        var fact = mBuildingRoom?.Building is { } building && IsInFire(building);
         return (fact == mIsInFire).ToBTDecoState();
     }
+
+    /// <summary>The building's live city event is one that sets it on fire.</summary>
+    public static bool IsInFire(Building rBuilding) =>
+        DynamicEventManager.Instance.GetDynamicEventObject(rBuilding.DynamicEventIndex)?.DynamicEventConfig.IsBuildingLock == FireLock;
 }

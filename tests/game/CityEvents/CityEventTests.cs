@@ -114,6 +114,42 @@ public sealed class CityEventTests : DataFolderTest
     }
 }
 
+/// <summary>Each kind of city event in the lived-in city, from its start to its solve.</summary>
+[Collection("Singletons")]
+public sealed class CityEventKindTests : DataFolderTest
+{
+    private static GameSaveDynamicEventStats Stats => GameSaveManager.Instance.Player!.DynamicEventStats!;
+
+    [Fact]
+    public void A_fire_burns_in_a_shop_until_its_sequence_and_dialogue_put_it_out()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var fire = (DynamicEventObject_BuildingStateChange)run.Start(701);
+        var building = fire.Building!;
+        var room = building.GetFirstRoom()!;
+        Assert.Contains(building.MapSlotModel.SlotTypeID, fire.DynamicEventConfig.MapSlotType!);
+        Assert.True(building.IsInDynamicEvent);
+        Assert.True(BTDecoratorCheckBuildingHasActorIsInFire.IsInFire(building));
+        Assert.Equal(1, room.IsBuildingLockedCount);
+        Assert.NotNull(fire.BuildingStateEffectGo);
+        CityEventRun.Look(run, building.GetWorldPosition(), "event-fire-map");
+
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        fire.SceneBubbleObject!.BubbleComp.IconLoader.OnClick.Call();
+        Assert.Null(fire.SceneBubbleObject);
+        Assert.True(fire.IsCompleteExecuteStarted);
+        Assert.True(run.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog is not null, 300));
+        Assert.False(building.IsInDynamicEvent);
+        Assert.Null(fire.BuildingStateEffectGo);
+        Assert.True(run.FinishDialogue());
+        Assert.True(Game.Model.Instance.GetRes(ResourceItemType.Gold) > gold);
+        Assert.Equal(DynamicEventStatusType.Completed, fire.StatusType);
+        Assert.Equal(1, Stats.SolveCount);
+        Assert.Equal(0, room.IsBuildingLockedCount);
+        Assert.Null(DynamicEventManager.Instance.GetDynamicEventObject(fire.DynamicEventIndex));
+    }
+}
+
 /// <summary>What the city-event tests share: a lived-in city with no event running, and the ways to reach an event.</summary>
 internal static class CityEventRun
 {
