@@ -141,6 +141,7 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
     public DynamicEventObject? CreateDynamicEventObject(int nEventID) =>
         GameConfig.Instance.DynamicEvent?.Table.GetValueOrDefault(nEventID)?.Type switch
         {
+            (int)DynamicEventType.RandomBuildingWithActor => new DynamicEventObject_RandomBuildingWithActor(),
             (int)DynamicEventType.CitizenFindItem => new DynamicEventObject_CitizenFindItem(),
             (int)DynamicEventType.BuildingStateChange => new DynamicEventObject_BuildingStateChange(),
             (int)DynamicEventType.ProposeMarriage => new DynamicEventObject_ProposeMarriage(),

@@ -116,7 +116,7 @@ public sealed class CityEventTests : DataFolderTest
 
 /// <summary>Each kind of city event in the lived-in city, from its start to its solve.</summary>
 [Collection("Singletons")]
-public sealed class CityEventKindTests : DataFolderTest
+public sealed partial class CityEventKindTests : DataFolderTest
 {
     private static GameSaveDynamicEventStats Stats => GameSaveManager.Instance.Player!.DynamicEventStats!;
 
@@ -147,6 +147,44 @@ public sealed class CityEventKindTests : DataFolderTest
         Assert.Equal(1, Stats.SolveCount);
         Assert.Equal(0, room.IsBuildingLockedCount);
         Assert.Null(DynamicEventManager.Instance.GetDynamicEventObject(fire.DynamicEventIndex));
+    }
+}
+
+/// <summary>Each kind of city event in the lived-in city, from its start to its solve (continued).</summary>
+public sealed partial class CityEventKindTests
+{
+    [Fact]
+    public void A_party_gathers_dances_and_goes_home_when_solved()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        // The first city's event building is still to come: the party is held at the corner restaurant.
+        var row = GameConfig.Instance.DynamicEvent!.Table[101];
+        var (slots, look) = (row.MapSlotType, row.BuildingInfoID);
+        (row.MapSlotType, row.BuildingInfoID) = ([2], 3101);
+        try
+        {
+            var party = (DynamicEventObject_RandomBuildingWithActor)run.Start(101);
+            var crowd = party.Actors!.Keys.ToList();
+            Assert.Equal(3, crowd.Count);
+            Assert.True(crowd.All(a => a.IsInDynamicEvent && a.CurrentDynamicEventBuilding == party.Building));
+            Assert.True(party.Building!.IsInDynamicEvent);
+            Assert.True(run.Host.RunUntil(() => party.Actors!.Values.Any(a => a.DanceSequencerConfig is not null), 1800), "nobody danced");
+            Assert.Single(party.EffectObjects[1].EffectGoList);
+            CityEventRun.Look(run, party.Building.GetWorldPosition(), "event-party-map");
+
+            party.SceneBubbleObject!.BubbleComp.IconLoader.OnClick.Call();
+            var dialog = CityEventRun.OpenSolveDialog(run);
+            dialog.mTrafficDialog.Content.GetBtn.OnClick.Call();
+            Assert.Equal(DynamicEventStatusType.Completed, party.StatusType);
+            Assert.True(crowd.All(a => !a.IsInDynamicEvent));
+            Assert.False(party.Building.IsInDynamicEvent);
+            Assert.Empty(party.EffectObjects);
+            Assert.Equal(1, Stats.SolveCount);
+        }
+        finally
+        {
+            (row.MapSlotType, row.BuildingInfoID) = (slots, look);
+        }
     }
 }
 
