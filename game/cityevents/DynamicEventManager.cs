@@ -142,7 +142,9 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
         GameConfig.Instance.DynamicEvent?.Table.GetValueOrDefault(nEventID)?.Type switch
         {
             (int)DynamicEventType.RandomBuildingWithActor => new DynamicEventObject_RandomBuildingWithActor(),
+            (int)DynamicEventType.CitizenOpinion => new DynamicEventObject_CitizenOpinion(),
             (int)DynamicEventType.CitizenFindItem => new DynamicEventObject_CitizenFindItem(),
+            (int)DynamicEventType.MapFindItem => new DynamicEventObject_MapFindItem(),
             (int)DynamicEventType.BuildingStateChange => new DynamicEventObject_BuildingStateChange(),
             (int)DynamicEventType.ProposeMarriage => new DynamicEventObject_ProposeMarriage(),
             _ => null,

@@ -67,6 +67,9 @@ public abstract partial class DynamicEventObject
     /// <summary>The event's map bubble while it is up.</summary>
     public TrafficAccidentBubbleObject? SceneBubbleObject => mSceneBubbleObject;
 
+    /// <summary>Where the event's bubble stands.</summary>
+    public Vector3 BubbleWorldPosition => mBubbleWorldPosition;
+
     public virtual int GetBuildingMapSlotType() => mBuilding?.MapSlotModel.SlotTypeID ?? -1;
 
     public virtual int GetBuildingRoomIndex() => 1;

@@ -154,6 +154,52 @@ public sealed partial class CityEventKindTests : DataFolderTest
 public sealed partial class CityEventKindTests
 {
     [Fact]
+    public void A_citizen_with_an_idea_is_followed_by_the_bubble_and_heard_out_in_the_dialogue()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var opinion = (DynamicEventObject_CitizenOpinion)run.Start(401);
+        var citizen = Assert.Single(opinion.Actors!.Keys);
+        Assert.True(citizen.IsInDynamicEvent);
+        run.Host.RunFrames(60);
+        Assert.Equal(citizen.Position + new System.Numerics.Vector3(0, DynamicEventObject.ActorBubbleLift, 0), opinion.BubbleWorldPosition);
+        CityEventRun.Look(run, citizen.Position, "event-opinion-map");
+
+        opinion.SceneBubbleObject!.BubbleComp.IconLoader.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog is not null, 300));
+        Assert.True(run.FinishDialogue());
+        Assert.Equal(DynamicEventStatusType.Completed, opinion.StatusType);
+        Assert.False(citizen.IsInDynamicEvent);
+        Assert.Null(opinion.SceneBubbleObject);
+        Assert.Equal(1, Stats.SolveCount);
+    }
+
+    [Fact]
+    public void A_lost_teddy_waits_unseen_until_tapped_and_its_bubble_solves_it()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var teddy = (DynamicEventObject_MapFindItem)run.Start(601);
+        var point = Game.World.Instance.SceneLevelMap!.GetDynamicEventPointConfig(teddy.ItemPointID)!;
+        Assert.True(point.IsUsed);
+        Assert.Null(teddy.SceneBubbleObject);
+        Assert.Null(teddy.ItemBubbleObject);
+        Assert.Equal(teddy.DynamicEventIndex, teddy.ItemEffectGo!.GetComponentInChildren<DynamicEventColliderConfig>()!.EventIndex);
+
+        DynamicEventManager.Instance.TriggerItemBubble(teddy.DynamicEventIndex);
+        var bubble = teddy.ItemBubbleObject;
+        DynamicEventManager.Instance.TriggerItemBubble(teddy.DynamicEventIndex);
+        Assert.Same(bubble, teddy.ItemBubbleObject);
+        CityEventRun.Look(run, teddy.ItemEffectGo.Transform.Position, "event-teddy-map");
+        teddy.ItemClickBubble();
+        var dialog = CityEventRun.OpenSolveDialog(run);
+        CityEventRun.Shot(run, "event-teddy-dialog");
+        dialog.mTrafficDialog.Content.GetBtn.OnClick.Call();
+        Assert.Equal(DynamicEventStatusType.Completed, teddy.StatusType);
+        Assert.False(point.IsUsed);
+        Assert.Null(teddy.ItemBubbleObject);
+        Assert.Equal(1, Stats.SolveCount);
+    }
+
+    [Fact]
     public void A_party_gathers_dances_and_goes_home_when_solved()
     {
         using var run = CityEventRun.LivedIn(mData);
