@@ -142,6 +142,7 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
         GameConfig.Instance.DynamicEvent?.Table.GetValueOrDefault(nEventID)?.Type switch
         {
             (int)DynamicEventType.RandomBuildingWithActor => new DynamicEventObject_RandomBuildingWithActor(),
+            (int)DynamicEventType.CityProsperityEvent => new DynamicEventObject_ProserityEvent(),
             (int)DynamicEventType.CitizenOpinion => new DynamicEventObject_CitizenOpinion(),
             (int)DynamicEventType.CitizenFindItem => new DynamicEventObject_CitizenFindItem(),
             (int)DynamicEventType.MapFindItem => new DynamicEventObject_MapFindItem(),
@@ -167,6 +168,15 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
         }
 
         return true;
+    }
+
+    /// <summary>The building and appraisal a prosperity event comments on, set between its start and its run.</summary>
+    public void InitializeProserityParam(int nEventIndex, int nMapSlotID, int nBuildingType, int nAppraiseType)
+    {
+        if (GetDynamicEventObject(nEventIndex) is DynamicEventObject_ProserityEvent item)
+        {
+            (item.BuildingType, item.AppraiseType, item.SlotTypID) = (nBuildingType, nAppraiseType, nMapSlotID);
+        }
     }
 
     /// <summary>

@@ -63,6 +63,7 @@ public sealed class DynamicEventTriggerManager : TSingleton<DynamicEventTriggerM
         mDynamicEventTriggerObjectDic = new Dictionary<int, DynamicEventTrigger>
         {
             [TriggerTypeNone] = new DynamicEventTrigger_None(),
+            [TriggerTypeProsperity] = new DynamicEventTrigger_ProsperityEvent(),
         };
         foreach (var trigger in mDynamicEventTriggerObjectDic.Values)
         {

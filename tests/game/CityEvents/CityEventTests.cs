@@ -200,6 +200,36 @@ public sealed partial class CityEventKindTests
     }
 
     [Fact]
+    public void A_comment_on_a_building_waits_as_a_prosperity_choice_and_the_answer_solves_it()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        // Its choice dialog is still to come, so no row of the game starts this kind yet: a row of the test's own.
+        var table = GameConfig.Instance.DynamicEvent!.Table;
+        table[201] = new DynamicEventConfig { ID = 201, Type = 2, TriggerType = 1, DynamicEventInfoID = 401, ItemEffectName = "", SolveEffectName = "", AIBehaviourTree = "" };
+        try
+        {
+            var comment = (DynamicEventObject_ProserityEvent)run.Start(201);
+            var building = comment.Building!;
+            Assert.True(building.IsInDynamicEvent);
+            Assert.Equal((building.MapSlotModel.SlotTypeID, building.BuildingConfig.FuncType), (comment.SlotTypID, comment.BuildingType));
+            Assert.Contains(comment.AppraiseType, new[] { 1, 2 });
+            Assert.NotNull(comment.SceneBubbleObject);
+            Assert.True(DynamicEventManager.Instance.CheckHaveEvent(building.GetFirstRoom()!));
+            var choice = comment.ChoiceEvent!;
+
+            Game.World.Instance.ProsperityManager!.SetChoiceEventResult(choice.EventID, 0);
+            Assert.Equal(DynamicEventStatusType.Completed, comment.StatusType);
+            Assert.False(building.IsInDynamicEvent);
+            Assert.Null(comment.SceneBubbleObject);
+            Assert.Equal(1, Stats.SolveCount);
+        }
+        finally
+        {
+            table.Remove(201);
+        }
+    }
+
+    [Fact]
     public void A_party_gathers_dances_and_goes_home_when_solved()
     {
         using var run = CityEventRun.LivedIn(mData);
