@@ -92,6 +92,19 @@ public abstract partial class DynamicEventObject
         return item;
     }
 
+    /// <summary>An effect at the first room's effect point, else at the room, at its own scale.</summary>
+    protected SceneObject? PlaceOnRoom(string rEffectName)
+    {
+        if (EffectPoolManager.Instance.AllocEffect(rEffectName) is not { } effect || mBuildingRoom is not { } room)
+        {
+            return null;
+        }
+
+        effect.Transform.Position = room.BuffEffectPoint is { } point ? point.GetWorldPosition() : room.GetWorldPosition();
+        effect.Transform.LocalScale = System.Numerics.Vector3.One;
+        return effect;
+    }
+
     /// <summary>The item plays its disappearing animation, when it has one, and goes back to its pool.</summary>
     protected static async Task FreeItem(string rEffectName, SceneObject? rItem)
     {

@@ -114,19 +114,6 @@ public sealed class DynamicEventObject_BuildingStateChange : DynamicEventObject
         mBuildingStateEffectGo = PlaceOnRoom(mBuildingStateEffectName);
     }
 
-    /// <summary>An effect at the first room's effect point, else at the room, at its own scale.</summary>
-    private SceneObject? PlaceOnRoom(string rEffectName)
-    {
-        if (EffectPoolManager.Instance.AllocEffect(rEffectName) is not { } effect || mBuildingRoom is not { } room)
-        {
-            return null;
-        }
-
-        effect.Transform.Position = room.BuffEffectPoint is { } point ? point.GetWorldPosition() : room.GetWorldPosition();
-        effect.Transform.LocalScale = System.Numerics.Vector3.One;
-        return effect;
-    }
-
     private void FreeStateEffect()
     {
         if (mBuildingStateEffectGo is { } effect)

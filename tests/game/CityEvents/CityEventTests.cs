@@ -230,6 +230,31 @@ public sealed partial class CityEventKindTests
     }
 
     [Fact]
+    public void A_broken_stove_shuts_its_kitchen_until_the_repair_and_dialogue_mend_it()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var broken = (DynamicEventObject_InnerStructStateChange)run.Start(801);
+        var building = broken.Building!;
+        var room = building.GetFirstRoom()!;
+        Assert.Equal((2, 1), (building.MapSlotModel.SlotTypeID, broken.GetInnerStructMapSlotType()));
+        Assert.True(building.IsInDynamicEvent);
+        Assert.Equal(1, room.IsBuildingLockedCount);
+        Assert.NotNull(broken.BuildingStateEffectGo);
+        Assert.Equal(1, Assert.Single(GameSaveManager.Instance.Player!.DynamicEvent!.DynamicEventObjects!).InnerStructSlotType);
+        CityEventRun.Look(run, building.GetWorldPosition(), "event-broken-map");
+
+        broken.SceneBubbleObject!.BubbleComp.IconLoader.OnClick.Call();
+        Assert.Null(broken.SceneBubbleObject);
+        Assert.True(run.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog is not null, 300));
+        Assert.Null(broken.BuildingStateEffectGo);
+        Assert.True(run.FinishDialogue());
+        Assert.Equal(DynamicEventStatusType.Completed, broken.StatusType);
+        Assert.False(building.IsInDynamicEvent);
+        Assert.Equal(0, room.IsBuildingLockedCount);
+        Assert.Equal(1, Stats.SolveCount);
+    }
+
+    [Fact]
     public void A_party_gathers_dances_and_goes_home_when_solved()
     {
         using var run = CityEventRun.LivedIn(mData);
