@@ -106,7 +106,7 @@ public abstract partial class DynamicEventObject
     }
 
     /// <summary>The item plays its disappearing animation, when it has one, and goes back to its pool.</summary>
-    protected static async Task FreeItem(string rEffectName, SceneObject? rItem)
+    protected static async Task FreeEffectAnim(string rEffectName, SceneObject? rItem)
     {
         if (rItem is null)
         {

@@ -219,7 +219,7 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
 
         var (name, item) = (mDynamicEventConfig.ItemEffectName, mItemEffectGo);
         mItemEffectGo = null;
-        AsyncWrap.WrapErrors(FreeItem(name, item));
+        AsyncWrap.WrapErrors(FreeEffectAnim(name, item));
         FreeBubble(ref mItemBubbleObject);
         CurrentMap?.SetDynamicEventPointConfigUsed(mItemPointID, false);
         FreeSceneBubble();

@@ -98,7 +98,7 @@ public sealed class DynamicEventObject_MapFindItem : DynamicEventObject
     {
         var (name, item) = (mDynamicEventConfig.ItemEffectName, mItemEffectGo);
         mItemEffectGo = null;
-        AsyncWrap.WrapErrors(FreeItem(name, item));
+        AsyncWrap.WrapErrors(FreeEffectAnim(name, item));
         FreeBubble(ref mItemBubbleObject);
         CurrentMap?.SetDynamicEventPointConfigUsed(mItemPointID, false);
     }

@@ -59,6 +59,26 @@ public sealed class CityEventTests : DataFolderTest
     }
 
     [Fact]
+    public void Time_away_is_caught_up_within_the_cap_and_only_the_first_event_keeps_its_video()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var gap = GameConst.DynamicCityEventTriggerGapTime;
+        Game.Model.Instance.LastOfflineTime = TimeManager.Instance.GetRealServerTimeUTCSeconds() - (3 * gap) - 5;
+        CityEventRun.Await(run, Triggers.OffLineTrigger());
+        var started = Events.DynamicEventObjects!.Values.ToList();
+        Assert.Equal(GameConst.DynamicCityEventMaxCount, started.Count);
+        Assert.Equal(5f, Triggers.EventCDCal, 0);
+        Assert.False(started[0].NoAdsReward);
+        Assert.True(started.Skip(1).All(e => e.NoAdsReward || e.Type == DynamicEventType.CityProsperityEvent));
+
+        // The cap is reached: the timer stands still at nought and nothing more starts.
+        Triggers.EventCDCal = gap + 1;
+        Triggers.Update(0);
+        Assert.Equal(0f, Triggers.EventCDCal);
+        Assert.Equal(started.Count, Events.DynamicEventObjects!.Count);
+    }
+
+    [Fact]
     public void A_found_purse_survives_a_restart_and_is_solved_once_for_its_reward_and_mission()
     {
         int index, actorIndex, pointID;
