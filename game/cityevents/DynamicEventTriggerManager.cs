@@ -45,9 +45,17 @@ public sealed class DynamicEventTriggerManager : TSingleton<DynamicEventTriggerM
 
     private static int SavedCount => Saved?.DynamicEventObjects?.Count ?? 0;
 
-    // The events wait for their tutorial; a game without that tutorial does not wait for ever.
-    private static bool IsGuideFinished =>
-        ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.DynamicEvent) || ReflectTool.FindType(GuideClassName) is null;
+    // The events wait for their tutorial. Without that tutorial in the game they wait for the first lessons to be
+    // over instead, so that no event takes the town's first citizen from a running guide.
+    private static bool IsGuideFinished
+    {
+        get
+        {
+            var guides = ForceGuideManager.Instance;
+            return guides.CheckIsGuideFinished(ForceGuideType.DynamicEvent) ||
+                (ReflectTool.FindType(GuideClassName) is null && !guides.IsGuiding && guides.CheckIsGuideFinished(ForceGuideType.GoldEvent));
+        }
+    }
 
     private const string GuideClassName = "Game.GuideDynamicEvent";
 

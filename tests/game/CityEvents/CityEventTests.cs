@@ -319,6 +319,13 @@ internal static class CityEventRun
         var task = DevelopTool.MakeLivedInCity();
         Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
         Assert.True(task.Result > 0);
+        // The city's events run once their tutorial is done.
+        var guides = ForceGuideManager.Instance.GuideModel.FinishedForceGuides ??= [];
+        if (!ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.DynamicEvent))
+        {
+            guides.Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.DynamicEvent });
+        }
+
         // Whatever the timer started while the city filled up goes, so that each test begins from none.
         DynamicEventManager.Instance.CompleteAll();
         DynamicEventTriggerManager.Instance.Initialize();
