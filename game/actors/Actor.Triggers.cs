@@ -48,12 +48,24 @@ public partial class Actor
     {
         if (rFrom.UserData is not PathFindingNodeUserData { NodeType: PathFindingNodeTypeType.Map, BuildingRoom: not null } ||
             rTo.UserData is not PathFindingNodeUserData { NodeType: PathFindingNodeTypeType.Map, BuildingRoom: { } room } ||
-            rTo.Flag == (int)PathFindingNodeFlag.Home || CheckInMultiInteractCD())
+            rTo.Flag == (int)PathFindingNodeFlag.Home)
         {
             return;
         }
 
         var building = room.Building;
+        // A passer-by who walks into an event building while its crowd gathers joins it, busy or not.
+        if (!mIsInDynamicEvent && building.IsInDynamicEvent && building.BuildingConfig.FuncType == (int)BuildingFuncType.Event &&
+            building.BuildingConfig.BuildingType == (int)BuildingType.DynamicEvent)
+        {
+            DynamicEventManager.Instance.AddActorToEvent(building.DynamicEventIndex, this);
+        }
+
+        if (CheckInMultiInteractCD())
+        {
+            return;
+        }
+
         RaiseMultiInteractTrigger(ActorMultiInteractTriggerType.InBuildingForWork, building.MapSlotModel.SlotTypeID, room.RoomSlotModel.RoomIndex, -1, null, 0);
         if (building.BuildingConfig.FuncType == (int)BuildingFuncType.Production &&
             building.BuildingConfig.BuildingType == (int)BuildingType.Ceremony)

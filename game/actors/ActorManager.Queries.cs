@@ -188,6 +188,9 @@ public sealed partial class ActorManager
         }
     }
 
+    /// <summary>The recruited citizens, in the order they joined the city.</summary>
+    public IEnumerable<Actor> CitizenActors => mCitizenIDActors.Values;
+
     public bool CheckHasValiableDynamicEventActors(int nActorCount) =>
         mCitizenIDActors.Values.Count(a => !a.IsInCeremonyShow && !a.IsInDynamicEvent) >= nActorCount;
 

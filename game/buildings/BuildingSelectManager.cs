@@ -72,8 +72,19 @@ public sealed class BuildingSelectManager
     public void OnTouch0ClickCanceled(Vector2 rScreenPosition)
     {
         var input = InputManager.Instance;
-        if (IsTouchOnUI || input.GetDiyModeEnable() || input.IsTouch0PressOnceProcess ||
-            GetTappedRoom(rScreenPosition) is not { } room)
+        if (IsTouchOnUI || input.GetDiyModeEnable() || input.IsTouch0PressOnceProcess)
+        {
+            return;
+        }
+
+        // A city event's item on the map takes the tap before the building beneath it.
+        if (GetTappedEventItem(rScreenPosition) is { } item)
+        {
+            DynamicEventManager.Instance.TriggerItemBubble(item.EventIndex);
+            return;
+        }
+
+        if (GetTappedRoom(rScreenPosition) is not { } room)
         {
             return;
         }
@@ -129,6 +140,25 @@ public sealed class BuildingSelectManager
             if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config)
             {
                 return config.BuildingRoom is { } room && mSelectCollders.Contains(collider) ? room : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The city-event item whose collider the touch began and ended on, when the touch was a tap.</summary>
+    public DynamicEventColliderConfig? GetTappedEventItem(Vector2 rScreenPosition)
+    {
+        if (!IsTap(rScreenPosition))
+        {
+            return null;
+        }
+
+        foreach (var collider in CastTapRay(rScreenPosition))
+        {
+            if (collider.SceneObject.GetComponent<DynamicEventColliderConfig>() is { } config && mSelectCollders.Contains(collider))
+            {
+                return config;
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ombrix.Core;
+using Platform.Engine;
 
 namespace Game;
 
@@ -7,7 +8,7 @@ namespace Game;
 /// One running city event. The manager drives the template operations; each sets or checks the shared state and then
 /// calls its kind's hook, whose base version does nothing.
 /// </summary>
-public abstract class DynamicEventObject
+public abstract partial class DynamicEventObject
 {
     protected DynamicEventType mType;
     protected DynamicEventStatusType mStatusType;
@@ -16,13 +17,30 @@ public abstract class DynamicEventObject
     protected DynamicEventInfoConfig mDynamicEventInfoConfig = null!;
     protected int mDynamicEventIndex;
 
+    /// <summary>The event point the event occupies, 0 when none.</summary>
+    protected int mItemPointID;
+
+    /// <summary>The zoo animal the event uses, 0 when none.</summary>
+    protected int mAnimalIndex;
+
     /// <summary>The taking part citizens; insertion order is their order (position 0 is the first added).</summary>
     protected OrderedDictionary<Actor, DynamicEventActorObject>? mActors;
 
     protected Building? mBuilding;
     protected BuildingRoom? mBuildingRoom;
+    protected BuildingInnerStruct? mBuildingInnerStruct;
     protected TrafficAccidentBubbleObject? mSceneBubbleObject;
     protected Vector3 mBubbleWorldPosition;
+    protected SoundPoolItem? mTriggerSound;
+
+    /// <summary>Set when a shown bubble was taken away, so that it can come back.</summary>
+    protected bool mNeedRevertBubble;
+
+    /// <summary>Set while the kind's solving sequence runs.</summary>
+    protected bool mIsCompleteExecuteStarted;
+
+    /// <summary>Started in a catch-up run: the solve dialog offers only the direct solve.</summary>
+    public bool NoAdsReward;
 
     public DynamicEventType Type => mType;
 
@@ -34,12 +52,23 @@ public abstract class DynamicEventObject
 
     public int DynamicEventIndex => mDynamicEventIndex;
 
+    public int ItemPointID => mItemPointID;
+
+    public int AnimalIndex => mAnimalIndex;
+
+    public bool IsCompleteExecuteStarted => mIsCompleteExecuteStarted;
+
+    public Building? Building => mBuilding;
+
     public OrderedDictionary<Actor, DynamicEventActorObject>? Actors => mActors;
 
     public BuildingRoom? BuildingRoom => mBuildingRoom;
 
     /// <summary>The event's map bubble while it is up.</summary>
     public TrafficAccidentBubbleObject? SceneBubbleObject => mSceneBubbleObject;
+
+    /// <summary>Where the event's bubble stands.</summary>
+    public Vector3 BubbleWorldPosition => mBubbleWorldPosition;
 
     public virtual int GetBuildingMapSlotType() => mBuilding?.MapSlotModel.SlotTypeID ?? -1;
 
@@ -65,6 +94,8 @@ public abstract class DynamicEventObject
         mDynamicEventConfig = rDynamicEventConfig;
         mDynamicEventInfoConfig = rDynamicEventInfoConfig;
         mDynamicEventIndex = nDynamicEventIndex;
+        mNeedRevertBubble = false;
+        mIsCompleteExecuteStarted = false;
         OnInitialize();
     }
 
@@ -75,6 +106,28 @@ public abstract class DynamicEventObject
         mStatusType = DynamicEventStatusType.Starting;
         await OnExecute();
     }
+
+    /// <summary>Rebuilds a saved event; a saved solved one stays solved and places nothing.</summary>
+    public async Task RevertExecute(GameSaveDynamicEventObject rGameSaveDynamicEventObject)
+    {
+        mStatusType = rGameSaveDynamicEventObject.StatusType;
+        if (mStatusType == DynamicEventStatusType.Completed)
+        {
+            return;
+        }
+
+        await OnRevertExecute(rGameSaveDynamicEventObject);
+    }
+
+    public void PlaySequenceAnim(BuildingMapPoint rBuildingMapPoint, int nSequenceID, Actor rActor) =>
+        OnPlaySequenceAnim(rBuildingMapPoint, nSequenceID, rActor);
+
+    public void PlayEffect(int nEffectID, bool bOnlyOnce, string rEffectName, Vector3 rPosition) =>
+        OnPlayEffect(nEffectID, bOnlyOnce, rEffectName, rPosition);
+
+    public void AddActorToEvent(Actor rActor) => OnAddActorToEvent(rActor);
+
+    public void TriggerItemBubble() => OnTriggerItemBubble();
 
     /// <summary>Runs once the event has started, also after it completed while its owner still holds it.</summary>
     public void Update(float fDeltaTime)
@@ -96,6 +149,38 @@ public abstract class DynamicEventObject
     {
         FreeSceneBubble();
         OnDestroy();
+    }
+
+    /// <summary>Takes the bubble away for a while (a full-screen moment), remembering to bring it back.</summary>
+    public void DeleteBubble()
+    {
+        if (mSceneBubbleObject is not null)
+        {
+            mNeedRevertBubble = true;
+        }
+
+        FreeSceneBubble();
+        OnDeleteBubble();
+    }
+
+    public void RevertBubble()
+    {
+        if (!mNeedRevertBubble)
+        {
+            return;
+        }
+
+        AllocSceneBubble();
+        OnRevertBubble();
+    }
+
+    public int GetInnerStructMapSlotType() => mBuildingInnerStruct?.InnerStructSlotModel.SlotTypeID ?? -1;
+
+    /// <summary>The building on the slot that the event's point names, built or not.</summary>
+    public Building? GetAttachedBuilding()
+    {
+        var map = World.Instance.SceneLevelMap;
+        return map?.GetDynamicEventPointConfig(mItemPointID) is { } point ? map.GetBuildingBySlotTypeIDIgnoreValiable(point.Config.MapSlotType) : null;
     }
 
     /// <summary>The event's tappable bubble over its building's head point, or over the building.</summary>
@@ -139,6 +224,24 @@ public abstract class DynamicEventObject
 
     protected virtual Task OnExecute() => Task.CompletedTask;
 
+    protected virtual Task OnRevertExecute(GameSaveDynamicEventObject rGameSaveDynamicEventObject) => Task.CompletedTask;
+
+    protected virtual void OnPlaySequenceAnim(BuildingMapPoint rBuildingMapPoint, int nSequenceID, Actor rActor)
+    {
+    }
+
+    protected virtual void OnPlayEffect(int nEffectID, bool bOnlyOnce, string rEffectName, Vector3 rPosition)
+    {
+    }
+
+    protected virtual void OnAddActorToEvent(Actor rActor)
+    {
+    }
+
+    protected virtual void OnTriggerItemBubble()
+    {
+    }
+
     protected virtual void OnUpdate(float fDeltaTime)
     {
     }
@@ -154,6 +257,14 @@ public abstract class DynamicEventObject
     protected virtual void OnClickBubble()
     {
     }
+
+    protected virtual void OnRevertBubble()
+    {
+    }
+
+    protected virtual void OnDeleteBubble()
+    {
+    }
 }
 
 /// <summary>One citizen of a city event: the point it uses, the dance it performs, and whether it is saved.</summary>
@@ -163,4 +274,18 @@ public sealed class DynamicEventActorObject
     public BuildingMapPoint? BuildingMapPoint;
     public DanceSequencerConfig? DanceSequencerConfig;
     public bool IsFirstActor;
+}
+
+/// <summary>The instances of an effect that a kind plays on request, under the id the request names.</summary>
+public sealed class DynamicEventEffectObject
+{
+    public int EffectID;
+    public string EffectName = "";
+    public List<SceneObject> EffectGoList = [];
+}
+
+/// <summary>On the collider of an item a city event shows on the map: a tap on it goes to the owning event.</summary>
+public sealed class DynamicEventColliderConfig : Component
+{
+    public int EventIndex;
 }

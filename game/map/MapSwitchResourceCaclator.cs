@@ -77,6 +77,7 @@ public sealed class MapSwitchResourceCaclator
         {
             ReplayZooStay(record);
             CatchUpAirport(record);
+            DynamicEventTriggerManager.Instance.RestitutionTime = TimeManager.Instance.GetRealServerTimeUTCSeconds() - record.StartTime;
         }
 
         record.Reset();

@@ -65,6 +65,7 @@ public sealed partial class World
         PropertyFlyManager.Instance.Initialize();
         model.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
+        await DynamicEventTriggerManager.Instance.RestitutionTrigger();
         MapSwitchResourceCaclator?.Start(left);
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         rAction?.Invoke();

@@ -53,6 +53,11 @@ public sealed class BTTaskBuildingSetLightColor : BTTaskBuildingAction
     public int mSlotTypeID;
     public Color mLightColor = Color.White;
 
+    /// <summary>Whether a burning building shows <see cref="mFireColor"/> in place of the light colour.</summary>
+    public bool mIsOverrideFireColor;
+
+    public Color mFireColor = Color.White;
+
     [JsonIgnore]
     private Color mCurLightColor;
 
@@ -60,9 +65,13 @@ public sealed class BTTaskBuildingSetLightColor : BTTaskBuildingAction
 
     protected override void Act()
     {
-        mCurLightColor = mLightColor;
+        mCurLightColor = mIsOverrideFireColor && IsBuildingInFire() ? mFireColor : mLightColor;
         mBuildingRoom?.SetInnerStructLightColor(mSlotTypeID, mCurLightColor);
     }
+
+    /// <summary>The building's live city event sets it on fire.</summary>
+    public bool IsBuildingInFire() =>
+        mBuildingRoom?.Building is { } building && BTDecoratorCheckBuildingHasActorIsInFire.IsInFire(building);
 }
 
 /// <summary>A furniture slot's business-hours objects.</summary>

@@ -25,8 +25,71 @@ public sealed class BTDecoratorCheckBuildingHasActorIsInFire : BTDecoratorBuildi
 
     protected override BTDecoState OnEvaluate()
     {
-        var fact = mBuildingRoom?.Building is { } building &&
-            DynamicEventManager.Instance.GetDynamicEventObject(building.DynamicEventIndex)?.DynamicEventConfig.IsBuildingLock == FireLock;
+        var fact = mBuildingRoom?.Building is { } building && IsInFire(building);
         return (fact == mIsInFire).ToBTDecoState();
+    }
+
+    /// <summary>The building's live city event is one that sets it on fire.</summary>
+    public static bool IsInFire(Building rBuilding) =>
+        DynamicEventManager.Instance.GetDynamicEventObject(rBuilding.DynamicEventIndex)?.DynamicEventConfig.IsBuildingLock == FireLock;
+}
+
+/// <summary>Asks the actor's city event to play an effect at a point of the target room, offset; the event keeps it.</summary>
+public sealed class BTTaskActorPlayDynamicEventEffect : BTTaskActorNode
+{
+    public string mEffectName = "";
+    public int mEffectMapPointID;
+    public System.Numerics.Vector3 mEffectOffsetPos;
+    public int mEffectID;
+    public bool mPlayOnlyOnce;
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapSlotType = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingRoomIndex = new();
+
+    public override string Name => "播放角色动态事件的特效";
+
+    protected override void OnEnter()
+    {
+        var (building, room, _) = AINodeTarget.Resolve(Board, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex, null);
+        if (mActor is { } actor && building is not null && room?.GetMapPoint(mEffectMapPointID) is { } point)
+        {
+            DynamicEventManager.Instance.PlayEffect(actor.DynamicEventIndex, mEffectID, mPlayOnlyOnce, mEffectName, point.GetWorldPosition() + mEffectOffsetPos);
+            return;
+        }
+
+        SwitchIdle();
+    }
+
+    protected override BTNodeState OnUpdate() => BTNodeState.Success;
+}
+
+/// <summary>The actor dances its city event's sequence at the point of the keys.</summary>
+public sealed class BTTaskActorPlaySequenceAnim : BTTaskActorNode
+{
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapSlotType = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingRoomIndex = new();
+    public BBKeySelectorInt32 mBBKeySelectorBuildingMapPointID = new();
+    public BBKeySelectorInt32 mBBKeySelectorDanceSequenceID = new();
+
+    [Newtonsoft.Json.JsonIgnore]
+    private bool mIsNodeCanExecute;
+
+    public override string Name => "角色播放动态事件的序列动画";
+
+    protected override void OnEnter() => mIsNodeCanExecute = true;
+
+    protected override BTNodeState OnUpdate()
+    {
+        var (building, room, point) = AINodeTarget.Resolve(Board, mBBKeySelectorBuildingMapSlotType, mBBKeySelectorBuildingRoomIndex,
+            mBBKeySelectorBuildingMapPointID);
+        if (mIsNodeCanExecute && mActor is { } actor && building is not null && room is not null && point is not null)
+        {
+            DynamicEventManager.Instance.PlaySequenceAnim(point, actor.DynamicEventIndex, mBBKeySelectorDanceSequenceID.Value(Board), actor);
+            return BTNodeState.Success;
+        }
+
+        Ombrix.Core.LogManager.LogErrorFormat("角色播放动态事件的序列动画失败: slot type {0}, point {1}", mBBKeySelectorBuildingMapSlotType.Value(Board),
+            mBBKeySelectorBuildingMapPointID.Value(Board));
+        SwitchIdle();
+        return BTNodeState.Failure;
     }
 }

@@ -81,7 +81,13 @@ public sealed partial class ProsperityManager
         var index = ChoiceEvents.FindIndex(e => e.EventID == nEventID);
         if (index >= 0)
         {
+            // A choice that came from the citizens' comment solves that city event.
+            var special = ChoiceEvents[index].SpecialEventIndex;
             ChoiceEvents.RemoveAt(index);
+            if (special > 0)
+            {
+                DynamicEventManager.Instance.Complete(special);
+            }
         }
 
         if (ResultRow(nResultID) is { } row)

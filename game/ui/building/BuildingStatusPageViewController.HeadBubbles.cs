@@ -96,10 +96,12 @@ public sealed partial class BuildingStatusPageViewController
 
     /// <summary>A house room asks for a resident while it has a free place, and for furnishing at level 1.</summary>
     public static bool CheckHouseRec_HeadBubbleExists(BuildingRoom? rRoom) =>
-        IsRoomInUse(rRoom) &&
+        IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) &&
         ((rRoom!.StayInActors?.Count ?? 0) < rRoom.BuildingInfoConfig.CitizenSlot || rRoom.RoomSlotModel.BuildingLevel == 1);
 
-    public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) => IsRoomInUse(rRoom) && rRoom!.CanDispatch();
+    // A city event's bubble over the room stands alone.
+    public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) =>
+        IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) && rRoom!.CanDispatch();
 
     private void UpdateHeadBubble(BuildingRoom rRoom, BuildingStatusObject rEntry, bool bSomeoneIdle)
     {

@@ -35,6 +35,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", GetWayDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(common, "CommonPackage", SpeedAllDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpeedDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", TrafficDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);

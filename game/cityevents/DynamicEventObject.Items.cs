@@ -1,0 +1,162 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+public abstract partial class DynamicEventObject
+{
+    /// <summary>A bubble over a citizen stands this far above its feet.</summary>
+    public const float ActorBubbleLift = 2.5f;
+
+    /// <summary>A bubble over an item stands this far above it.</summary>
+    public const float ItemBubbleLift = 1f;
+
+    public const string DisappearTrigger = "Dispear";
+    public const int DisappearMilliseconds = 2000;
+
+    protected static SceneLevelMap? CurrentMap => World.Instance.SceneLevelMap;
+
+    /// <summary>
+    /// Free citizens, from one random start through the city's citizens in turn: not already taking part, not in the
+    /// ceremony show and not in another event.
+    /// </summary>
+    protected List<Actor> PickFreeCitizens(int nCount)
+    {
+        var citizens = ActorManager.Current?.CitizenActors.ToList() ?? [];
+        var picked = new List<Actor>();
+        var n = citizens.Count;
+        if (n == 0 || nCount <= 0)
+        {
+            return picked;
+        }
+
+        var start = SharedRandom.Next(0, n);
+        for (var k = start; k < start + n && picked.Count < nCount; k++)
+        {
+            var actor = citizens[k % n];
+            if (mActors?.ContainsKey(actor) != true && !picked.Contains(actor) && !actor.IsInCeremonyShow && !actor.IsInDynamicEvent)
+            {
+                picked.Add(actor);
+            }
+        }
+
+        return picked;
+    }
+
+    protected void AddActor(Actor rActor, bool bIsFirstActor = true, BuildingMapPoint? rPoint = null)
+    {
+        mActors ??= [];
+        mActors[rActor] = new DynamicEventActorObject { Actor = rActor, BuildingMapPoint = rPoint, IsFirstActor = bIsFirstActor };
+    }
+
+    /// <summary>The saved citizens that are still in the city, back in the event.</summary>
+    protected void RevertActors(GameSaveDynamicEventObject rRecord)
+    {
+        mActors = [];
+        foreach (var index in rRecord.ActorIndices ?? [])
+        {
+            if (ActorManager.Current?.GetActorByIndex(index) is { } actor)
+            {
+                AddActor(actor);
+            }
+        }
+    }
+
+    protected Actor? FirstActor => mActors is { Count: > 0 } actors ? actors.GetAt(0).Key : null;
+
+    /// <summary>The world position of an event point.</summary>
+    public static Vector3 PointWorldPosition(DynamicEventPointConfigObject rPoint) =>
+        CurrentMap?.GetBuildingCellCenterToWorldPosition(rPoint.Config.BlockID, rPoint.Config.CellPosition) ?? Vector3.Zero;
+
+    /// <summary>
+    /// An item from the effect pool at the point, its collider marked with this event so that a tap finds the event,
+    /// its animation started from the beginning.
+    /// </summary>
+    protected SceneObject? PlaceItem(string rEffectName, Vector3 rPosition)
+    {
+        if (EffectPoolManager.Instance.AllocEffect(rEffectName) is not { } item)
+        {
+            return null;
+        }
+
+        if (item.GetComponentInChildren<DynamicEventColliderConfig>(true) is { } collider)
+        {
+            collider.EventIndex = mDynamicEventIndex;
+        }
+
+        item.SetActive(false);
+        item.SetActive(true);
+        item.GetComponentInChildren<Animator>(true)?.Rebind();
+        item.Transform.Position = rPosition;
+        return item;
+    }
+
+    /// <summary>An effect at the first room's effect point, else at the room, at its own scale.</summary>
+    protected SceneObject? PlaceOnRoom(string rEffectName)
+    {
+        if (EffectPoolManager.Instance.AllocEffect(rEffectName) is not { } effect || mBuildingRoom is not { } room)
+        {
+            return null;
+        }
+
+        effect.Transform.Position = room.BuffEffectPoint is { } point ? point.GetWorldPosition() : room.GetWorldPosition();
+        effect.Transform.LocalScale = System.Numerics.Vector3.One;
+        return effect;
+    }
+
+    /// <summary>The item plays its disappearing animation, when it has one, and goes back to its pool.</summary>
+    protected static async Task FreeEffectAnim(string rEffectName, SceneObject? rItem)
+    {
+        if (rItem is null)
+        {
+            return;
+        }
+
+        if (rItem.GetComponentInChildren<Animator>(true) is { } animator)
+        {
+            animator.SetTrigger(DisappearTrigger);
+            await Loop.Delay(DisappearMilliseconds / 1000.0);
+        }
+
+        EffectPoolManager.Instance.FreeEffect(rEffectName, rItem);
+    }
+
+    /// <summary>A tappable bubble with the event's icon.</summary>
+    protected TrafficAccidentBubbleObject? CreateIconBubble(Vector3 rPosition, Action rOnClick)
+    {
+        var bubble = TrafficAccidentBubbleManager.Instance.CreateBubble(rPosition, rOnClick);
+        if (bubble is not null && !string.IsNullOrEmpty(mDynamicEventInfoConfig.Icon))
+        {
+            bubble.BubbleComp.IconLoader.Url = mDynamicEventInfoConfig.Icon;
+        }
+
+        return bubble;
+    }
+
+    protected static void FreeBubble(ref TrafficAccidentBubbleObject? rBubble)
+    {
+        if (rBubble is not null)
+        {
+            TrafficAccidentBubbleManager.Instance.FreeBubble(rBubble);
+            rBubble = null;
+        }
+    }
+
+    /// <summary>The scripted dialogue with the citizen's face, started without waiting for it.</summary>
+    protected void StartDialogue(int nDialogID, Actor? rActor, Building? rBuilding, Action<int>? rFinish) =>
+        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(nDialogID, rActor?.Config?.ID ?? 0,
+            rActor?.InfoConfig?.ID ?? 0, rBuilding, SavedRecord, rFinish, 0));
+
+    /// <summary>The solving dialogue when the row has one, else the solve dialog.</summary>
+    protected void StartSolve(Actor? rActor, Building? rBuilding)
+    {
+        if (mDynamicEventConfig.SolveDialogID != 0)
+        {
+            StartDialogue(mDynamicEventConfig.SolveDialogID, rActor, rBuilding, DialogSolvedReward);
+            return;
+        }
+
+        OpenSolveDialog();
+    }
+}
