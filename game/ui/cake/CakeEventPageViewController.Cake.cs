@@ -113,6 +113,13 @@ public sealed partial class CakeEventPageViewController
                 cell.NumLabel.Text = string.Empty;
                 cell.OnClick.Add(() => OnClick_ItemDescription(reward));
             }
+            else if ((RewardType)reward.Type == RewardType.RandCityDiyItem &&
+                SaveConfig.Find(GameConfig.Instance.CityDiyPack?.Table, reward.ItemID) is { } pack)
+            {
+                cell.IconLoader.Url = pack.Icon;
+                layer.IconLoader.Url = pack.Icon;
+                cell.NumLabel.Text = string.Empty;
+            }
         }
 
         for (; position < cells.Length; position++)
