@@ -169,4 +169,26 @@ public sealed class CakeEventTests : IDisposable
         save.CakeEventCountdownPoppedHours = [];
         Assert.True(Open(model).IsCakeEventCountdownPopOffline);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Only_a_reached_free_tier_next_in_line_raises_the_badge(int nSecondTierType, bool bDot)
+    {
+        GameConfig.Instance.CakeEventReward.Table[12].RewardType = nSecondTierType;
+        var model = ModelFixture.StartGame();
+        var cake = Open(model);
+        var save = model.Player.CakeEvent!;
+        save.CakeItemNum = 30;
+        cake.SubmitCakeItem(null);
+        cake.SubmitCakeItem(null);
+        Assert.Equal((2, 0), (save.ReachingRewardIndex, save.CakeItemNum));
+        save.IsCakeEventPageOpened = true;
+        cake.ClaimReward(cake.CakeEventRewardConfigs[0]);
+        Assert.Equal(bDot, cake.CheckIsShowRedDot());
+
+        // A new day: the page has not been opened yet, so the badge shows again.
+        save.DailyReset();
+        Assert.True(cake.CheckIsShowRedDot());
+    }
 }
