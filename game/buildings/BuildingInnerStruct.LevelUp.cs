@@ -27,6 +27,7 @@ public sealed partial class BuildingInnerStruct
             return;
         }
 
+        World.Instance.CakeEventManager?.UpdateCakeItem(UpdateCakeItemPathType.InnerStructLevelUp);
         InnerStructInfoConfig = next;
         InnerStructSlotModel.InnerStructLevel += 1;
         if (next.IsBuildingLevelUp == 1)

@@ -20,6 +20,7 @@ public sealed partial class Model
         analytics.TrackEvent_PlayerLevelUp(player.Level, GameConst.PlayerLevelUpDescDict.GetValueOrDefault(rReason, rReason.ToString()), nReasonParam);
         AttributionManager.Instance.TrackEvent_PlayerLevel(player.Level);
         CheckBuildingPreMapSlotStatus();
+        World.Instance.CakeEventManager?.OpenCakeEvent();
         if (player.IapInfo is not null)
         {
             IapManager.Instance.OpenFundStage();

@@ -125,6 +125,7 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
         var counts = r && ServiceClock.RealtimeSinceStartup - mRewardAdStartTime > MinWatchSeconds;
         if (counts)
         {
+            World.Instance.CakeEventManager?.UpdateCakeItem(UpdateCakeItemPathType.Ad);
             // Only a video that counts is a daily mission's watched video.
             World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.WatchVideoAd, 1);
             AnalyticsManager.Instance.TrackEvent_AdEvents("ad_reward", rScenario, rSource, RewardedAdType, 0);

@@ -121,6 +121,7 @@ public sealed partial class World : TSingleton<World>
         LoginPopUIOrderManager.Instance.Initialize();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
+        InitializeCakeEventManager();
         CityNewsManager.Instance.Initialize();
         // The quit dialog without network, or the update prompt; the login flow runs it instead when it ends later.
         await GameServerClient.Instance.OnWorldReadyForStatus();
@@ -215,6 +216,7 @@ public sealed partial class World : TSingleton<World>
         mCurMapManager?.Update(fDeltaTime);
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
         UpdateMissions(fDeltaTime);
+        CakeEventManager?.Update();
     }
 
     public void LateUpdate(float fDeltaTime)

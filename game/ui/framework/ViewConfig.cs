@@ -79,6 +79,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(marry, "MarryPackage", LoveGuideDialogViewController.ViewName, FUIViewLayer.Popup);
         View(marry, "MarryPackage", ChildSuccessDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var cake = modules["CakeEvent"];
+        View(cake, "CakeEventPackage", CakeEventPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(cake, "CakeEventPackage", CakeTipsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(cake, "CakeEventPackage", CakeGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -95,6 +100,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CitizenPackage.CitizenPackageBinder.BindAll();
         Game.UI.MissionPackage.MissionPackageBinder.BindAll();
         Game.UI.MarryPackage.MarryPackageBinder.BindAll();
+        Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -29,5 +29,12 @@ public sealed partial class MainPageViewController
                 AsyncWrap.WrapErrors(guides.ShowGuide(type));
             }
         }
+
+        // The cake event announces its period once, when nothing but the fixed views is open and no tutorial runs.
+        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView() &&
+            World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
+        {
+            AsyncWrap.WrapErrors(CakeTipsDialogViewController.OpenAndWait(false));
+        }
     }
 }

@@ -67,6 +67,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitCakeBtn(content);
         InitGates(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
@@ -171,6 +172,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpeedBar();
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
+        RefreshCakeBtn();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
         UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);

@@ -169,6 +169,12 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Populate(rRun);
         DevelopTool.TrainResidents(bTop);
         GuideCity.ReachLevel(Math.Max(GameSaveManager.Instance.Player!.Level, GameConst.OpenActorListPlayerLevel));
+        // The levels opened the cake event; its announcement counts as seen, so that it does not cover the list button.
+        if (GameSaveManager.Instance.Player!.CakeEvent is { } cake)
+        {
+            cake.IsCakeTipsDialogOpened = true;
+        }
+
         rRun.Host.RunFrames(10);
         var main = (Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
         new GuidePlayer(rRun).TapWhenUncovered(main.Content.CitizenlistBtn);

@@ -119,6 +119,10 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
         yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
         yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
+        yield return new Entry(CakeEventPageViewController.ViewName, None);
+        yield return new Entry(CakeTipsDialogViewController.ViewName, None);
+        yield return new Entry(CakeTipsDialogViewController.ViewName + ":countdown", _ => new CakeTipsDialogParam { IsCountdown = true });
+        yield return new Entry(CakeGuideDialogViewController.ViewName, None);
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);

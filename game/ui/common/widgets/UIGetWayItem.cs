@@ -13,6 +13,7 @@ public partial class UIGetWayItem
     public const int PageLocked = 1;
 
     private const string BottomLineName = "n43";
+    private const int CakeWay = 10;
 
     public void InitUIGetWayItem(int nWay2Get, bool bShowBottomLine, int nDiyItemID)
     {
@@ -42,6 +43,11 @@ public partial class UIGetWayItem
 
         // None of these ways' screens is in the game yet: the row informs without a button that leads nowhere.
         GoBtn.Visible = false;
+        if (nWay2Get == CakeWay)
+        {
+            InitCakeWay(SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get), nDiyItemID);
+        }
+
         if (bShowBottomLine)
         {
             ShowBottoms();
@@ -51,6 +57,38 @@ public partial class UIGetWayItem
             HideBottoms();
         }
     }
+
+    /// <summary>The cake event is a way while it runs and its top tier gives the item; otherwise it is not on.</summary>
+    private void InitCakeWay(GetWayConfig? rRow, int nDiyItemID)
+    {
+        Label.Text = LocalizationTool.Instance.GetLanguage("UI_GetWay_ActivityNotAvailable");
+        if (World.Instance.CakeEventManager is not { } cake || cake.GetCakeEventState() == CakeEventStateType.Close ||
+            cake.CakeEventRewardConfigs.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var id in cake.CakeEventRewardConfigs[^1].FreeRewardIDs ?? [])
+        {
+            if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, id) is { } reward && GivesItem(reward, nDiyItemID))
+            {
+                GoBtn.Visible = true;
+                Label.Text = rRow?.Way2Get ?? Label.Text;
+                GoBtn.OnClick.Set(GoCakePop);
+                return;
+            }
+        }
+    }
+
+    private static bool GivesItem(RewardConfig rReward, int nDiyItemID) => (RewardType)rReward.Type switch
+    {
+        RewardType.CityDiyItem => rReward.ItemID == nDiyItemID,
+        RewardType.RandCityDiyItem => DiyCityManager.TryGetRewardsByCityDiyPack(rReward.ItemID, out _, out var set) &&
+            set.Exists(w => w.DiyCityItemID == nDiyItemID),
+        _ => false,
+    };
+
+    private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 
     public void ShowBottoms() => SetBottomLine(true);
 
