@@ -325,6 +325,56 @@ public sealed class LovePageTests : DataFolderTest
         Assert.NotNull(again.ChildActor);
     }
 
+    [Fact]
+    public void A_married_couple_buys_the_crib_on_the_house_sheet_and_the_love_page_then_offers_the_baby()
+    {
+        using var run = LivedInCity(mData);
+        var room = CoupleRoom();
+        var intimacy = room.RoomSlotModel.Intimacy!;
+        var crib = room.InnerStructs[GameConst.BabyCribInnerstructSlotTypeID];
+        Assert.Equal(0, crib.InnerStructSlotModel.InnerStructLevel);
+        // Unmarried, the couple's sheet does not list it.
+        (intimacy.IntimacyConfigID, intimacy.Married, intimacy.IsUnlockBabyCrib) = (GameConst.GetChildNeedIntimacyLevel, false, false);
+        Assert.False(Game.UI.BuildingPackage.UIUnitDetails.IsListed(room, crib));
+
+        // The wedding unlocks it.
+        (intimacy.Married, intimacy.IsUnlockBabyCrib) = (true, true);
+        var model = Game.Model.Instance;
+        model.UpdateRes(ResourceItemType.Gold, 1_000_000 - model.GetRes(ResourceItemType.Gold), ResourceUpdatePathType.GM);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = Math.Max(player.Level, GameConfig.Instance.InnerStructInfo.Table[crib.InnerStructConfig!.LevelInfo![^1]].RequiredLevel);
+        Game.World.Instance.SceneLevelMap!.SetSelectBuilding(room, true);
+        FUIViewManagerExpand.WrapErrors(Views.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
+            new BuildingHouseDetailDialogParam()));
+        var sheet = OpenedController<BuildingHouseDetailDialogViewController>(run, BuildingHouseDetailDialogViewController.ViewName);
+        var content = sheet.BuildingHouseDetailDialog!.Content;
+        var details = content.UnitDetails;
+        var cell = Assert.Single(details.BuildingInnerStructItems, i => i.InnerStruct == crib);
+        // The sheet may move on to another piece after a purchase, so the player taps the crib each time.
+        for (var level = 1; level <= GameConst.GetChildBabyCribLevelLimit; level++)
+        {
+            cell.UnitItem.OnClick.Call();
+            Assert.Same(cell, details.SelectedItem);
+            details.ResourceBtn.OnClick.Call();
+            run.Host.RunFrames(10);
+            Assert.Equal(level, crib.InnerStructSlotModel.InnerStructLevel);
+        }
+
+        // It stands in the room, drawn at its level.
+        Assert.NotNull(crib.InnerStructData);
+        Assert.Equal("crib_" + GameConst.GetChildBabyCribLevelLimit.ToString(System.Globalization.CultureInfo.InvariantCulture), crib.CurTileAsset);
+        Shot(run, "crib-bought");
+
+        content.LoveBtn.OnClick.Call();
+        var page = OpenedController<LovePageViewController>(run, LovePageViewController.ViewName);
+        var pop = page.Content!.BabyPop;
+        Assert.True(pop.Visible);
+        Assert.Equal((1, 1), (pop.buildingState.SelectedIndex, pop.loveState.SelectedIndex));
+        Assert.Equal(GameConfig.Instance.InnerStructInfo.Table[crib.InnerStructConfig.LevelInfo[GameConst.GetChildBabyCribLevelLimit - 1]].Pic, pop.IconLoader.Url);
+        pop.GetBabyBtn.OnClick.Call();
+        OpenedController<GetChildDialogViewController>(run, GetChildDialogViewController.ViewName);
+    }
+
     [Theory]
     [InlineData(1f, 2f, 0.5f, 2)]
     [InlineData(0f, 0f, 0.5f, 1)]
