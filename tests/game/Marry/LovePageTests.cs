@@ -89,6 +89,20 @@ public sealed class LovePageTests : DataFolderTest
         Assert.Equal(string.Join("&", names), page.Content!.TitleLabel.Text);
         Assert.False(InputManager.Instance.IsEnabled);
 
+        // The guide's close button closes it, back to the page.
+        page.Content.HelpBtn.OnClick.Call();
+        var guide = OpenedController<LoveGuideDialogViewController>(run, LoveGuideDialogViewController.ViewName);
+        var close = ((Game.UI.MarryPackage.UILoveGuideDialog)guide.View.Widget!).Content.CloseBtn;
+        var middle = new System.Numerics.Vector2(close.RootBounds.MidX, close.RootBounds.MidY);
+        for (var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(middle); hit != close; hit = hit.Parent)
+        {
+            Assert.True(hit is not null, "a tap on the guide's close button does not reach it");
+        }
+
+        close.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => Views.GetView(LoveGuideDialogViewController.ViewName) is null, 120), "the guide's close button left it open");
+        Assert.NotNull(Views.GetView(LovePageViewController.ViewName));
+
         page.OnEscape();
         var back = OpenedController<BuildingHouseDetailDialogViewController>(run, BuildingHouseDetailDialogViewController.ViewName);
         Assert.Null(Views.GetView(LovePageViewController.ViewName));
