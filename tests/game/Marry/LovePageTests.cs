@@ -378,6 +378,8 @@ public sealed class LovePageTests : DataFolderTest
         Assert.NotNull(crib.InnerStructData);
         Assert.Equal("crib_" + GameConst.GetChildBabyCribLevelLimit.ToString(System.Globalization.CultureInfo.InvariantCulture), crib.CurTileAsset);
         Shot(run, "crib-bought");
+        details.ClearSelectInnerStructMotion();
+        Shot(run, "crib-in-room");
 
         content.LoveBtn.OnClick.Call();
         var page = OpenedController<LovePageViewController>(run, LovePageViewController.ViewName);
