@@ -3,7 +3,7 @@ using Ombrix.Core;
 
 namespace Game;
 
-/// <summary>How love grows: gifts, levels, the wedding and a baby. Only a tap outside the page closes it.</summary>
+/// <summary>How love grows: gifts, levels, the wedding and a baby. A tap outside the page or on its close button closes it.</summary>
 public sealed class LoveGuideDialogViewController : FUIViewController
 {
     public const string ViewName = "LoveGuideDialog";
@@ -31,6 +31,8 @@ public sealed class LoveGuideDialogViewController : FUIViewController
         content.Tips4Label.Text = Text("UI_LoveGuide_GetChild");
         content.CloseBtn.TipsLabel.Text = Text("UI_CitizenUpgradeDialog_CloseBtn_Tips");
         content.CloseBtn.TipsLabel.Visible = true;
+        // A close button that does nothing would leave the player tapping it.
+        content.CloseBtn.OnClick.Set(OnBtnClick_Close);
         content.show.Play();
     }
 

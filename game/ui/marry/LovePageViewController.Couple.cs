@@ -123,11 +123,6 @@ public sealed partial class LovePageViewController
         {
             rPop.IconLoader.Url = crib.Pic;
         }
-        else
-        {
-            // A game without the crib's furniture row still shows what is asked for.
-            rPop.IconLoader.Url = CribIcon;
-        }
 
         rPop.LevelLabel.Text = Text("UI_Intimacy_BabyBedLevelLimit") + Number(limit);
         var cribReady = rRoom.RoomSlotModel.InnerStructs?.Any(s => s.InnerStructID == GameConst.BabyCribInnerstructSlotTypeID && s.InnerStructLevel >= limit) == true;
@@ -152,9 +147,6 @@ public sealed partial class LovePageViewController
             button.OnClick.Add(OnBtnClick_GetChild);
         }
     }
-
-    /// <summary>The crib's picture where its furniture has none.</summary>
-    public const string CribIcon = "ui://ImageGameResource/crib_icon";
 
     public void UpdateActorAttrs()
     {

@@ -46,10 +46,6 @@ public sealed class WeddingSettlementDialogViewController : FUIViewController
             {
                 content.FurnitureTips.IconLoader.Url = crib.Pic;
             }
-            else
-            {
-                content.FurnitureTips.IconLoader.Url = LovePageViewController.CribIcon;
-            }
 
             content.FurnitureTips.Label.Text = Text("UI_Wedding_BabyBedUnlock");
         }

@@ -89,6 +89,20 @@ public sealed class LovePageTests : DataFolderTest
         Assert.Equal(string.Join("&", names), page.Content!.TitleLabel.Text);
         Assert.False(InputManager.Instance.IsEnabled);
 
+        // The guide's close button closes it, back to the page.
+        page.Content.HelpBtn.OnClick.Call();
+        var guide = OpenedController<LoveGuideDialogViewController>(run, LoveGuideDialogViewController.ViewName);
+        var close = ((Game.UI.MarryPackage.UILoveGuideDialog)guide.View.Widget!).Content.CloseBtn;
+        var middle = new System.Numerics.Vector2(close.RootBounds.MidX, close.RootBounds.MidY);
+        for (var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(middle); hit != close; hit = hit.Parent)
+        {
+            Assert.True(hit is not null, "a tap on the guide's close button does not reach it");
+        }
+
+        close.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => Views.GetView(LoveGuideDialogViewController.ViewName) is null, 120), "the guide's close button left it open");
+        Assert.NotNull(Views.GetView(LovePageViewController.ViewName));
+
         page.OnEscape();
         var back = OpenedController<BuildingHouseDetailDialogViewController>(run, BuildingHouseDetailDialogViewController.ViewName);
         Assert.Null(Views.GetView(LovePageViewController.ViewName));
@@ -323,6 +337,58 @@ public sealed class LovePageTests : DataFolderTest
         var again = Game.World.Instance.SceneLevelMap!.GetBuildingBySlotTypeID(slot)!.GetRoom(roomIndex)!;
         Assert.Equal(citizen, again.RoomSlotModel.Intimacy!.ChildInfo!.DetailInfo!.CitizenID);
         Assert.NotNull(again.ChildActor);
+    }
+
+    [Fact]
+    public void A_married_couple_buys_the_crib_on_the_house_sheet_and_the_love_page_then_offers_the_baby()
+    {
+        using var run = LivedInCity(mData);
+        var room = CoupleRoom();
+        var intimacy = room.RoomSlotModel.Intimacy!;
+        var crib = room.InnerStructs[GameConst.BabyCribInnerstructSlotTypeID];
+        Assert.Equal(0, crib.InnerStructSlotModel.InnerStructLevel);
+        // Unmarried, the couple's sheet does not list it.
+        (intimacy.IntimacyConfigID, intimacy.Married, intimacy.IsUnlockBabyCrib) = (GameConst.GetChildNeedIntimacyLevel, false, false);
+        Assert.False(Game.UI.BuildingPackage.UIUnitDetails.IsListed(room, crib));
+
+        // The wedding unlocks it.
+        (intimacy.Married, intimacy.IsUnlockBabyCrib) = (true, true);
+        var model = Game.Model.Instance;
+        model.UpdateRes(ResourceItemType.Gold, 1_000_000 - model.GetRes(ResourceItemType.Gold), ResourceUpdatePathType.GM);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = Math.Max(player.Level, GameConfig.Instance.InnerStructInfo.Table[crib.InnerStructConfig!.LevelInfo![^1]].RequiredLevel);
+        Game.World.Instance.SceneLevelMap!.SetSelectBuilding(room, true);
+        FUIViewManagerExpand.WrapErrors(Views.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
+            new BuildingHouseDetailDialogParam()));
+        var sheet = OpenedController<BuildingHouseDetailDialogViewController>(run, BuildingHouseDetailDialogViewController.ViewName);
+        var content = sheet.BuildingHouseDetailDialog!.Content;
+        var details = content.UnitDetails;
+        var cell = Assert.Single(details.BuildingInnerStructItems, i => i.InnerStruct == crib);
+        // The sheet may move on to another piece after a purchase, so the player taps the crib each time.
+        for (var level = 1; level <= GameConst.GetChildBabyCribLevelLimit; level++)
+        {
+            cell.UnitItem.OnClick.Call();
+            Assert.Same(cell, details.SelectedItem);
+            details.ResourceBtn.OnClick.Call();
+            run.Host.RunFrames(10);
+            Assert.Equal(level, crib.InnerStructSlotModel.InnerStructLevel);
+        }
+
+        // It stands in the room, drawn at its level.
+        Assert.NotNull(crib.InnerStructData);
+        Assert.Equal("crib_" + GameConst.GetChildBabyCribLevelLimit.ToString(System.Globalization.CultureInfo.InvariantCulture), crib.CurTileAsset);
+        Shot(run, "crib-bought");
+        details.ClearSelectInnerStructMotion();
+        Shot(run, "crib-in-room");
+
+        content.LoveBtn.OnClick.Call();
+        var page = OpenedController<LovePageViewController>(run, LovePageViewController.ViewName);
+        var pop = page.Content!.BabyPop;
+        Assert.True(pop.Visible);
+        Assert.Equal((1, 1), (pop.buildingState.SelectedIndex, pop.loveState.SelectedIndex));
+        Assert.Equal(GameConfig.Instance.InnerStructInfo.Table[crib.InnerStructConfig.LevelInfo[GameConst.GetChildBabyCribLevelLimit - 1]].Pic, pop.IconLoader.Url);
+        pop.GetBabyBtn.OnClick.Call();
+        OpenedController<GetChildDialogViewController>(run, GetChildDialogViewController.ViewName);
     }
 
     [Theory]

@@ -161,6 +161,40 @@ public sealed class BuildingsStageTests : IDisposable
         Assert.Equal((11, "point 1 plays interaction 4, which tables/Interaction.yaml does not have"), (error.Line, error.Message));
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("slot: 3, ", "test.yaml:12: furniture id 9001 is also at other.yaml:9, in slot 3")]
+    public void A_piece_with_a_fixed_id_shares_one_set_of_rows_with_every_room_that_has_it(string rOther, string rError)
+    {
+        Write("buildings/other.yaml", $$"""
+            id: 6
+            type: Restaurant
+            func: Food
+            slots: [8]
+            rooms:
+              - levels: [{ name: O1, exp: [10] }]
+                furniture:
+                  - { name: F, model: cube, at: [2, 1], uses: [{ id: 1, at: [2, 2], facing: Up, interaction: 3 }] }
+                  - { name: F, model: cube, id: 9001, {{rOther}}at: [4, 1], start: 0 }
+            """);
+        var context = Run(Recipe.Replace("at: [4, 0], from: 2", "id: 9001, at: [4, 0], from: 2", StringComparison.Ordinal));
+        var errors = context.Errors.Select(e => $"{Path.GetFileName(e.File)}:{e.Line}: {e.Message}").ToList();
+        if (rError.Length > 0)
+        {
+            Assert.Contains(errors, e => e.StartsWith(rError, StringComparison.Ordinal));
+            return;
+        }
+
+        Assert.Empty(errors);
+        var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!
+            .GroupBy(r => (string)r["Table"]!).ToDictionary(g => g.Key, g => g.Select(r => r["Record"]!).ToList());
+        Assert.Equal([9001], rows["InnerStruct"].Select(r => (int)r["ID"]!).Where(id => id == 9001));
+        Assert.Equal([90011, 90012, 90013], rows["InnerStructInfo"].Select(r => (int)r["ID"]!).Where(id => id / 10 == 9001));
+        var infos = rows["BuildingInfo"].ToDictionary(r => (int)r["ID"]!, r => r["InnerStruct"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal("[[50121,1],[9001,0]]", infos[5102]);
+        Assert.Equal("[[60111,1],[9001,0]]", infos[6101]);
+    }
+
     [Fact]
     public void Derived_rows_join_the_tables_and_fill_the_slots_they_stand_on()
     {
@@ -199,28 +233,43 @@ public sealed class BuildingsStageTests : IDisposable
 
         var built = BuildingsStage.Build(new ContentContext(Path.Combine(root, "content"), Out));
         var buildings = built.SelectMany(b => b.Rows).Select(r => r.Record).OfType<BuildingConfig>().ToList();
+        // Shared pieces (the crib) have their rows in the first recipe that has them.
+        var all = built.SelectMany(b => b.Rows).Select(r => r.Record).ToList();
+        var kinds = all.OfType<InnerStructConfig>().ToDictionary(s => s.ID);
+        var exp = all.OfType<InnerStructInfoConfig>().ToDictionary(i => i.ID, i => i.BuildingExp);
         Assert.Superset(Enumerable.Range(1, 23).ToHashSet(), buildings.Select(b => b.BuildingType).ToHashSet());
         Assert.True(buildings.Count(b => b.BuildingType == (int)BuildingType.House) >= 3, "houses come in several styles");
         foreach (var building in built)
         {
             var records = building.Rows.Select(r => r.Record).ToList();
             var infos = records.OfType<BuildingInfoConfig>().ToList();
-            Assert.InRange(infos.Max(i => i.InnerStruct!.Length), 5, 8);
+            Assert.InRange(infos.Max(i => i.InnerStruct!.Length), 5, 9);
 
             // Buying every furniture level of a variant fills the experience steps it adds to its room's, so every
-            // rebuild can be reached; the room keeps its level through a rebuild, so a rebuild waits for all steps so far.
-            var levels = records.OfType<InnerStructConfig>().ToDictionary(s => s.ID, s => s.LevelInfo!);
-            var exp = records.OfType<InnerStructInfoConfig>().ToDictionary(i => i.ID, i => i.BuildingExp);
+            // rebuild can be reached; the room keeps its level through a rebuild, so a rebuild waits for all steps so
+            // far, and never for the crib, which waits for a wedding.
             var byId = infos.ToDictionary(i => i.ID);
             Assert.All(infos, info =>
             {
                 var before = byId.Values.FirstOrDefault(i => i.RebuildNextID == info.ID)?.LevelExp ?? [];
                 var steps = info.LevelExp ?? [];
                 Assert.Equal(before, steps.Take(before.Length));
-                Assert.True(info.InnerStruct!.Sum(pair => levels[pair[0]].Skip(pair[1]).Sum(l => exp[l])) >= steps.Skip(before.Length).Sum(), $"BuildingInfo {info.ID}");
+                var open = info.InnerStruct!.Where(pair => kinds[pair[0]].UnlockType != 1);
+                Assert.True(open.Sum(pair => kinds[pair[0]].LevelInfo!.Skip(pair[1]).Sum(l => exp[l])) >= steps.Skip(before.Length).Sum(), $"BuildingInfo {info.ID}");
                 Assert.Equal(info.RebuildNextID == 0 ? 0 : Math.Max(1, steps.Length), info.RebuildNeedBuildingLevel);
             });
         }
+
+        // Every house room, at every rebuild level, has the crib the couple rules look for, waiting for the wedding.
+        var parameters = TableYaml.Read(context, TableSchema.Of("Parameter"), Path.Combine(root, "content/tables/Parameter.yaml"));
+        int Parameter(int nID) => ((ParameterConfig)parameters.Rows.Single(r => r.Key.Equals(nID)).Record!).Param1;
+        var crib = kinds[Parameter(1113)];
+        Assert.Equal((1, BuildingHouseDiyDialogViewController.NurseryDiyType), (crib.UnlockType, crib.DiyType));
+        Assert.True(crib.LevelInfo!.Length > Parameter(1114), "the love page shows the crib level a child needs");
+        var houses = buildings.Where(b => b.BuildingType == (int)BuildingType.House).Select(b => b.ID).ToHashSet();
+        var homes = all.OfType<BuildingInfoConfig>().Where(i => houses.Contains(i.ID / 1000)).ToList();
+        Assert.NotEmpty(homes);
+        Assert.All(homes, i => Assert.Contains(i.InnerStruct!, pair => pair is [var id, 0] && id == crib.ID));
 
         Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);
         var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Keys.Cast<int>();

@@ -176,7 +176,7 @@ public static partial class BuildingCompiler
                 TileInitial = PlotTile(w, d),
                 TileInitialGray = PlotTile(w, d) + "_gray",
                 TileCollider = ColliderName(w, d),
-                InnerStruct = [.. present.Select(p => new[] { StructId(recipe.Id, room, k, p.Index), p.Spec.Start })],
+                InnerStruct = [.. present.Select(p => new[] { PieceId(recipe, room, k, p), p.Spec.Start })],
                 DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
                 BuildingAttID = InfoId(recipe.Id, room, k),
                 LevelExp = steps.Count > 0 ? [.. steps] : null,
@@ -188,7 +188,7 @@ public static partial class BuildingCompiler
                 WorkPos = staff.Length > 0 ? staff : null,
                 CitizenSlot = home ? 2 : 0,
                 SecondCitizenRequiredInnerStruct = couple is { } c && present.FirstOrDefault(p => p.Slot == c.Slot) is { } bed
-                    ? [[StructId(recipe.Id, room, k, bed.Index), c.Level]] : null,
+                    ? [[PieceId(recipe, room, k, bed), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
                 Pic = recipe.Type switch
@@ -462,17 +462,37 @@ public static partial class BuildingCompiler
         _ => 2,
     };
 
+    /// <summary>A home's crib is listed only once the couple has married (the rooms' couple rules).</summary>
+    private static bool WaitsForWedding(RecipeFurniture f, bool home) => home && f.Model == "crib";
+
+    /// <summary>The piece's <c>InnerStruct</c> id: its fixed one, or the one made from the building's.</summary>
+    private static int PieceId(BuildingRecipe recipe, int room, int level, Piece piece) =>
+        piece.Spec.Id > 0 ? piece.Spec.Id : StructId(recipe.Id, room, level, piece.Index);
+
     private static void CompilePieces(BuildingRecipe recipe, int room, int k, RecipeLevel level, List<Piece> pieces, string file, CompiledBuilding result,
         bool home)
     {
-        // Furniture experience is scaled so that buying every level fills the room's experience steps.
-        var plain = pieces.Sum(p => p.Spec.Exp * Enumerable.Range(p.Spec.Start + 1, Math.Max(0, p.Tiles.Length - p.Spec.Start)).Sum());
+        // Furniture experience is scaled so that buying every level fills the room's experience steps; the crib is
+        // left out of that, so that a rebuild never waits for a wedding.
+        var plain = pieces.Where(p => !WaitsForWedding(p.Spec, home))
+            .Sum(p => p.Spec.Exp * Enumerable.Range(p.Spec.Start + 1, Math.Max(0, p.Tiles.Length - p.Spec.Start)).Sum());
         var factor = plain > 0 ? Math.Max(1, (int)Math.Ceiling(level.Exp.Sum() / (double)plain)) : 1;
         var growth = recipe.Price.Length > 1 ? recipe.Price[1] : 1.8;
         foreach (var piece in pieces)
         {
             var f = piece.Spec;
-            var id = StructId(recipe.Id, room, k, piece.Index);
+            var id = PieceId(recipe, room, k, piece);
+            // A shared piece's rows are written once, at the first rebuild level that has it.
+            if (f.Id > 0 && k > f.From)
+            {
+                continue;
+            }
+
+            if (f.Id > 0)
+            {
+                result.Shared.Add(new SharedPiece(f.Id, piece.Slot, piece.Tiles, file, f.Line));
+            }
+
             var levels = Enumerable.Range(1, piece.Tiles.Length).ToList();
             // The unlock rule looks up a sub point's own id, so a use with places side by side opens those.
             var interact = f.Uses.Where(u => u.Kind is "interact" or "sleep").SelectMany(u => u.Subs is { Count: > 0 } ? SubIds(u) : [u.Id]).ToArray();
@@ -484,7 +504,7 @@ public static partial class BuildingCompiler
                 Name_Lan = f.Name,
                 LevelInfo = [.. levels.Select(l => (id * 10) + l)],
                 DiyType = home ? DiyKind(f.Model) : 0,
-                UnlockType = home && f.Model == "crib" ? 1 : 0,
+                UnlockType = WaitsForWedding(f, home) ? 1 : 0,
             }, file, f.Line));
             foreach (var l in levels)
             {

@@ -11,6 +11,9 @@ public sealed record SlotFill(int Slot, int BuildingId, List<int[]> Variants, Li
 /// <summary>A picture to draw into a tile bundle: a furniture look, a room shell or a plot sign.</summary>
 public sealed record TileJob(string Tile, string File, int Line, Func<ModelPainterSource, Kit.ModelLook?> Look, bool Grey = false);
 
+/// <summary>A piece with a fixed id, whose rows this recipe wrote: the other rooms with that id must agree with it.</summary>
+public sealed record SharedPiece(int Id, int Slot, string[] Tiles, string File, int Line);
+
 /// <summary>A tap collider template for a room size.</summary>
 public sealed record ColliderJob(string Name, int Width, int Depth);
 
@@ -22,6 +25,9 @@ public sealed class CompiledBuilding
     public Dictionary<string, SceneLevelMapData> Designs { get; } = new(StringComparer.Ordinal);
     public List<TileJob> Tiles { get; } = [];
     public List<ColliderJob> Colliders { get; } = [];
+
+    /// <summary>The fixed-id pieces whose rows are among <see cref="Rows"/>.</summary>
+    public List<SharedPiece> Shared { get; } = [];
 
     /// <summary>The points the recipe placed itself, with the line that placed each.</summary>
     public List<(SceneLevelMapPoint Point, string File, int Line)> Points { get; } = [];

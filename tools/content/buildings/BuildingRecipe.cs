@@ -139,6 +139,13 @@ public sealed class RecipeFurniture : ILocated
     /// <summary>Its slot type in the room; by default its place in the list, from 1.</summary>
     public int Slot { get; set; }
 
+    /// <summary>
+    /// A fixed <c>InnerStruct</c> id in place of the one made from the building's: every room, rebuild level and
+    /// building with the piece shares it (and its rows), so that a rule can look for it by id and a rebuild keeps its
+    /// level. The baby crib is found this way.
+    /// </summary>
+    public int Id { get; set; }
+
     /// <summary>A model under art/models with looks.</summary>
     public string Model { get; set; } = "";
 

@@ -76,8 +76,35 @@ public sealed class BuildingsStage : IContentStage
             result.Add(BuildingCompiler.Compile(context, file, recipe, models));
         }
 
+        ShareFixedPieces(context, result);
         CheckInteractions(context, result);
         return result;
+    }
+
+    // A piece with a fixed id (the crib) stands in many rooms under one id. Its rows carry its slot and its pictures,
+    // so the first recipe's rows stand for all, and every other room must keep it in the same slot and draw it alike.
+    private static void ShareFixedPieces(ContentContext context, List<CompiledBuilding> built)
+    {
+        var owners = new Dictionary<int, SharedPiece>();
+        foreach (var building in built)
+        {
+            foreach (var piece in building.Shared)
+            {
+                if (owners.TryAdd(piece.Id, piece))
+                {
+                    continue;
+                }
+
+                var owner = owners[piece.Id];
+                if (owner.Slot != piece.Slot || !owner.Tiles.SequenceEqual(piece.Tiles))
+                {
+                    context.Error(piece.File, piece.Line, $"furniture id {piece.Id} is also at {Path.GetFileName(owner.File)}:{owner.Line}, in slot {owner.Slot} "
+                        + $"with the looks {string.Join(", ", owner.Tiles)}: a shared piece keeps one slot and one set of looks");
+                }
+
+                building.Rows.RemoveAll(r => r.Line == piece.Line && r.File == piece.File && r.Table is "InnerStruct" or "InnerStructInfo" or "BuildingAtt");
+            }
+        }
     }
 
     // Once the interactions are written, every point must name one of them.

@@ -23,7 +23,7 @@ public abstract class UIAvatarPool<TSelf> : TSingleton<TSelf>
         Height = fHeight;
     }
 
-    /// <summary>Only grows: the next lent figure stands at 100 times it along x.</summary>
+    /// <summary>Only grows: the next lent figure stands at 100 times it along x (thousands of lendings still draw).</summary>
     public int Index { get; protected set; }
 
     /// <summary>The height (y) of this manager's lent figures.</summary>
@@ -31,22 +31,29 @@ public abstract class UIAvatarPool<TSelf> : TSingleton<TSelf>
 
     protected void CreateRoot(string rName, Vector3 rLocalPosition)
     {
-        if (EngineObject.IsAlive(mAvatarPoolRoot))
+        if (IsFilmed(mAvatarPoolRoot))
         {
             return;
         }
 
-        // The free figures waited under the old root and went with its scene: the pools start empty again.
+        // The free figures waited under the old root and went with its scene: the pools start empty again. A new
+        // engine in the same process (a restart) forgets the old scenes without destroying their objects, so a
+        // root that is still alive there is dropped too: its figures would stand where no camera is ever drawn.
         foreach (var pool in mUIAvatarPoolDic.Values)
         {
             pool.Destroy();
         }
 
         mUIAvatarPoolDic.Clear();
+        UtilTellurTool.SafeDestroy(mAvatarPoolRoot);
         mAvatarPoolRoot = UtilTellurTool.CreateGameObject(rName);
         mAvatarPoolRoot.Transform.LocalPosition = rLocalPosition;
         mAvatarPoolRoot.SetActive(false);
     }
+
+    /// <summary>The root stands in a scene that the running engine draws.</summary>
+    private static bool IsFilmed(SceneObject? rRoot) =>
+        EngineObject.IsAlive(rRoot) && rRoot!.Scene is { IsClosed: false } scene && Engine.Exists && Engine.Current.Scenes.Contains(scene);
 
     protected TObjectPool<UIAvatarObject> PoolOf(string rTemplate) =>
         mUIAvatarPoolDic.TryGetValue(rTemplate, out var pool)
