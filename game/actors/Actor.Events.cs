@@ -23,6 +23,10 @@ public partial class Actor
         RandomSpeaking(rCeremony.SpeakingID, true);
     }
 
+    /// <summary>Whether the actor takes part in a running city event of this kind.</summary>
+    public bool CheckIsInDynamicEvent(DynamicEventType rType) =>
+        mIsInDynamicEvent && DynamicEventManager.Instance.GetDynamicEventObject(mDynamicEventIndex) is { } running && running.Type == rType;
+
     /// <summary>A city event takes the actor: under the event's tree, or with its trees stopped.</summary>
     public void StartDynamicEvent_RandomBuildingWithActor(int nDynamicEventIndex, Building? rBuilding,
         BuildingMapPoint? rBuildingMapPoint, string? rAIBehaviourTreeName, bool bIsNeedStopBehavior)

@@ -127,7 +127,7 @@ public sealed partial class MoveHouseDialogViewController
         StopProposal(rActor1, rActor2, room1, room2);
         foreach (var actor in new[] { rActor1, rActor2 })
         {
-            if (!actor.IsInDynamicEvent)
+            if (!actor.CheckIsInDynamicEvent(DynamicEventType.RandomBuildingWithActor))
             {
                 actor.RevertAITree();
             }
