@@ -78,8 +78,9 @@ public sealed class MissionSheetFingerTests : CityTest
         return Sheet();
     }
 
+    // The last piece the sheet lists from the start: the crib waits for a wedding before it is shown.
     private static BuildingInnerStruct Target(Building rBuilding, int nType) =>
-        rBuilding.GetFirstRoom()!.InnerStructs.Values.Where(s => s.InnerStructConfig?.Type == nType).Last();
+        rBuilding.GetFirstRoom()!.InnerStructs.Values.Where(s => s.InnerStructConfig is { UnlockType: 0 } c && c.Type == nType).Last();
 
     private static bool Uncovered(Widget rWidget)
     {

@@ -24,7 +24,11 @@ public sealed class ViewManagerTests : IDisposable
             mFix.Views.Close(page.GUID);
         }
 
-        Assert.Equal(before, mFix.Census());
+        // Touch bindings are counted for the whole process: an earlier game's leftovers may be let go meanwhile,
+        // but what these rounds opened must not add any.
+        var after = mFix.Census();
+        Assert.Equal(before with { Touch = 0 }, after with { Touch = 0 });
+        Assert.True(after.Touch <= before.Touch, $"touch bindings {before.Touch} -> {after.Touch}");
         Assert.Equal(opens + 50, TestDialogViewController.Opens);
         Assert.Empty(mFix.Errors);
         // The page's package stayed loaded through the kept dialog: one bundle load in all.
