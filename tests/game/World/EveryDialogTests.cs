@@ -119,6 +119,8 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
         yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
         yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
+        // The solve dialog without a running event opens on the traffic jam's row.
+        yield return new Entry(TrafficDialogViewController.ViewName, _ => new TrafficDialogParam { OpenType = TrafficDialogOpenType.TrafficAccident });
         yield return new Entry(CakeEventPageViewController.ViewName, None);
         yield return new Entry(CakeTipsDialogViewController.ViewName, None);
         yield return new Entry(CakeTipsDialogViewController.ViewName + ":countdown", _ => new CakeTipsDialogParam { IsCountdown = true });
