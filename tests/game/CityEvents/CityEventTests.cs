@@ -16,6 +16,38 @@ public sealed class CityEventTests : DataFolderTest
 
     private static GameSaveDynamicEventStats Stats => GameSaveManager.Instance.Player!.DynamicEventStats!;
 
+    [Fact]
+    public void Every_reward_an_event_grants_can_be_shown_in_the_reward_dialog()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var errors = new List<string>();
+        var old = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level >= Platform.Engine.LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        });
+        try
+        {
+            // The solve dialog, the dialogue's answers and the reward dialog all show what they grant by name and picture.
+            foreach (var info in GameConfig.Instance.DynamicEventInfo!.Table.Values)
+            {
+                foreach (var id in info.RewardID ?? [])
+                {
+                    Assert.True(GetRewardDialogViewController.TryGetRewardName(id, out _), $"event {info.ID}: reward {id} has no name");
+                    Assert.True(GetRewardDialogViewController.TryGetRewardIcon(id, out _), $"event {info.ID}: reward {id} has no picture");
+                }
+            }
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(old);
+        }
+
+        Assert.Empty(errors);
+    }
+
     [Theory]
     [InlineData("free", true)]
     [InlineData("daily limit reached", false)]
