@@ -122,6 +122,33 @@ public abstract partial class DynamicEventObject
         EffectPoolManager.Instance.FreeEffect(rEffectName, rItem);
     }
 
+    /// <summary>The head bubble over the event's first citizen.</summary>
+    protected void AllocBubbleOverFirstActor()
+    {
+        FreeSceneBubble();
+        if (FirstActor is not { } actor)
+        {
+            return;
+        }
+
+        mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
+        mSceneBubbleObject = CreateIconBubble(mBubbleWorldPosition, ClickBubble);
+    }
+
+    /// <summary>The head bubble goes where its citizen walks.</summary>
+    protected void FollowFirstActor()
+    {
+        if (FirstActor is { } actor)
+        {
+            mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
+        }
+
+        if (mSceneBubbleObject is { } bubble)
+        {
+            TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition);
+        }
+    }
+
     /// <summary>A tappable bubble with the event's icon.</summary>
     protected TrafficAccidentBubbleObject? CreateIconBubble(Vector3 rPosition, Action rOnClick)
     {

@@ -1,6 +1,3 @@
-using Ombrix.Core;
-using Platform.Engine;
-
 namespace Game;
 
 /// <summary>
@@ -8,19 +5,11 @@ namespace Game;
 /// room perhaps locked, a looping sound and the event bubble over it. The bubble opens the solve dialog, or plays
 /// the solving sequence and then the solving dialogue, whose branch pays.
 /// </summary>
-public sealed class DynamicEventObject_BuildingStateChange : DynamicEventObject
+public sealed class DynamicEventObject_BuildingStateChange : DynamicEventStateChangeObject
 {
     private const string DefaultSizeType = "S";
-    private const double StateEffectSeconds = 2;
-    private const double SolveEffectSeconds = 1;
-
-    private string mBuildingStateEffectName = "";
-    private SceneObject? mBuildingStateEffectGo;
-    private bool mIsCompleteExecute;
 
     public DynamicEventObject_BuildingStateChange() => mType = DynamicEventType.BuildingStateChange;
-
-    public SceneObject? BuildingStateEffectGo => mBuildingStateEffectGo;
 
     private bool Locks => mDynamicEventConfig.IsBuildingLock > 0;
 
@@ -41,32 +30,7 @@ public sealed class DynamicEventObject_BuildingStateChange : DynamicEventObject
             return;
         }
 
-        if (mBuilding.GetFirstRoom() is null)
-        {
-            GiveUp("随机建筑Room失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
-            return;
-        }
-
-        TakeBuilding();
-        PlaceStateEffect();
-        PlayTriggerSound();
-        mIsCompleteExecute = true;
-    }
-
-    /// <summary>From one random start through the row's slot types in turn, the first free building.</summary>
-    private static Building? PickBuilding(int[] rSlots)
-    {
-        var n = rSlots.Length;
-        var start = SharedRandom.Next(0, n);
-        for (var k = start; k < start + n; k++)
-        {
-            if (CurrentMap?.GetBuildingBySlotTypeID(rSlots[k % n]) is { } building && DynamicEventManager.IsFree(building))
-            {
-                return building;
-            }
-        }
-
-        return null;
+        Begin("随机建筑Room失败，无法触发动态事件：{0}");
     }
 
     protected override async Task OnRevertExecute(GameSaveDynamicEventObject rGameSaveDynamicEventObject)
@@ -80,15 +44,21 @@ public sealed class DynamicEventObject_BuildingStateChange : DynamicEventObject
             return;
         }
 
-        if (mBuilding.GetFirstRoom() is null)
+        Begin("还原事件失败，无法触发动态事件：{0}");
+    }
+
+    /// <summary>Takes the building, its effect and its sound; a building without a room gives the event up with the message.</summary>
+    private void Begin(string rNoRoomMessage)
+    {
+        if (mBuilding!.GetFirstRoom() is null)
         {
-            GiveUp("还原事件失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
+            GiveUp(rNoRoomMessage, mDynamicEventConfig.ID);
             return;
         }
 
         TakeBuilding();
-        PlayTriggerSound();
         PlaceStateEffect();
+        PlayTriggerSound();
         mIsCompleteExecute = true;
     }
 
@@ -114,91 +84,11 @@ public sealed class DynamicEventObject_BuildingStateChange : DynamicEventObject
         mBuildingStateEffectGo = PlaceOnRoom(mBuildingStateEffectName);
     }
 
-    private void FreeStateEffect()
-    {
-        if (mBuildingStateEffectGo is { } effect)
-        {
-            EffectPoolManager.Instance.FreeEffect(mBuildingStateEffectName, effect);
-        }
-
-        mBuildingStateEffectGo = null;
-        mBuildingStateEffectName = "";
-    }
-
     protected override void OnUpdate(float fDeltaTime)
     {
         if (mSceneBubbleObject is { } bubble)
         {
             TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition);
         }
-    }
-
-    protected override void OnClickBubble()
-    {
-        if (mDynamicEventConfig.SolveDialogID != 0)
-        {
-            AsyncWrap.WrapErrors(CreateCompleteEffect());
-            return;
-        }
-
-        OpenSolveDialog();
-    }
-
-    /// <summary>The solving sequence: the sound, the solve effect, the state gone, then the dialogue that pays.</summary>
-    public async Task CreateCompleteEffect()
-    {
-        if (!mIsCompleteExecute)
-        {
-            return;
-        }
-
-        mIsCompleteExecuteStarted = true;
-        FreeSceneBubble();
-        PlayCompleteSound();
-        var solveName = mDynamicEventConfig.SolveEffectName;
-        var solve = PlaceOnRoom(solveName);
-        await Loop.Delay(StateEffectSeconds);
-        FreeStateEffect();
-        if (mBuilding is { } building)
-        {
-            building.IsInDynamicEvent = false;
-            building.DynamicEventIndex = -1;
-        }
-
-        await Loop.Delay(SolveEffectSeconds);
-        if (solve is not null)
-        {
-            EffectPoolManager.Instance.FreeEffect(solveName, solve);
-        }
-
-        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(mDynamicEventConfig.SolveDialogID, nSelected =>
-        {
-            DialogSolvedReward(nSelected);
-            mIsCompleteExecuteStarted = false;
-        }, 0));
-    }
-
-    protected override void OnComplete()
-    {
-        FreeSceneBubble();
-        // The dialog's solve ends the waiting sound too.
-        StopTriggerSound();
-        if (mBuilding is { } building && building.IsValiable() && building.IsMapBlockUnlocked())
-        {
-            building.IsInDynamicEvent = false;
-            building.DynamicEventIndex = -1;
-            if (mIsCompleteExecute && Locks && building.GetFirstRoom() is { } room)
-            {
-                room.IsBuildingLockedCount = Math.Max(0, room.IsBuildingLockedCount - 1);
-            }
-        }
-
-        FreeStateEffect();
-    }
-
-    protected override void OnDestroy()
-    {
-        FreeStateEffect();
-        StopTriggerSound();
     }
 }

@@ -128,30 +128,11 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
 
     private BuildingRoom? HomeRoom() => CurrentMap?.GetBuildingRoomBySlotTypeID(mBuildingMapSlotType, mBuildingRoomIndex);
 
-    /// <summary>The head bubble over the citizen.</summary>
-    protected override void AllocSceneBubble()
-    {
-        FreeSceneBubble();
-        if (FirstActor is not { } actor)
-        {
-            return;
-        }
-
-        mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
-        mSceneBubbleObject = CreateIconBubble(mBubbleWorldPosition, ClickBubble);
-    }
+    protected override void AllocSceneBubble() => AllocBubbleOverFirstActor();
 
     protected override void OnUpdate(float fDeltaTime)
     {
-        if (FirstActor is { } actor)
-        {
-            mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
-        }
-
-        if (mSceneBubbleObject is { } bubble)
-        {
-            TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition);
-        }
+        FollowFirstActor();
 
         if (mItemBubbleObject is { } itemBubble && mItemEffectGo is { } item)
         {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game;
 
 /// <summary>
@@ -45,30 +43,9 @@ public sealed class DynamicEventObject_CitizenOpinion : DynamicEventObject
         AllocSceneBubble();
     }
 
-    protected override void AllocSceneBubble()
-    {
-        FreeSceneBubble();
-        if (FirstActor is not { } actor)
-        {
-            return;
-        }
+    protected override void AllocSceneBubble() => AllocBubbleOverFirstActor();
 
-        mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
-        mSceneBubbleObject = CreateIconBubble(mBubbleWorldPosition, ClickBubble);
-    }
-
-    protected override void OnUpdate(float fDeltaTime)
-    {
-        if (FirstActor is { } actor)
-        {
-            mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
-        }
-
-        if (mSceneBubbleObject is { } bubble)
-        {
-            TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition);
-        }
-    }
+    protected override void OnUpdate(float fDeltaTime) => FollowFirstActor();
 
     protected override void OnClickBubble() => StartSolve(FirstActor, null);
 

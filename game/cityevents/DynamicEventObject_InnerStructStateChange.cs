@@ -1,6 +1,3 @@
-using Ombrix.Core;
-using Platform.Engine;
-
 namespace Game;
 
 /// <summary>
@@ -8,18 +5,9 @@ namespace Game;
 /// event bubble over the building. The bubble opens the solve dialog, or plays the repair sequence and then the
 /// solving dialogue, whose end pays.
 /// </summary>
-public sealed class DynamicEventObject_InnerStructStateChange : DynamicEventObject
+public sealed class DynamicEventObject_InnerStructStateChange : DynamicEventStateChangeObject
 {
-    private const double StateEffectSeconds = 2;
-    private const double SolveEffectSeconds = 1;
-
-    private string mBuildingStateEffectName = "";
-    private SceneObject? mBuildingStateEffectGo;
-    private bool mIsCompleteExecute;
-
     public DynamicEventObject_InnerStructStateChange() => mType = DynamicEventType.InnerStructStateChange;
-
-    public SceneObject? BuildingStateEffectGo => mBuildingStateEffectGo;
 
     public BuildingInnerStruct? BuildingInnerStruct => mBuildingInnerStruct;
 
@@ -62,21 +50,6 @@ public sealed class DynamicEventObject_InnerStructStateChange : DynamicEventObje
         PlaceStateEffect();
         PlayTriggerSound();
         mIsCompleteExecute = true;
-    }
-
-    private static Building? PickBuilding(int[] rSlots)
-    {
-        var n = rSlots.Length;
-        var start = SharedRandom.Next(0, n);
-        for (var k = start; k < start + n; k++)
-        {
-            if (CurrentMap?.GetBuildingBySlotTypeID(rSlots[k % n]) is { } building && DynamicEventManager.IsFree(building))
-            {
-                return building;
-            }
-        }
-
-        return null;
     }
 
     protected override async Task OnRevertExecute(GameSaveDynamicEventObject rGameSaveDynamicEventObject)
@@ -145,17 +118,6 @@ public sealed class DynamicEventObject_InnerStructStateChange : DynamicEventObje
         }
     }
 
-    private void FreeStateEffect()
-    {
-        if (mBuildingStateEffectGo is { } effect)
-        {
-            EffectPoolManager.Instance.FreeEffect(mBuildingStateEffectName, effect);
-        }
-
-        mBuildingStateEffectGo = null;
-        mBuildingStateEffectName = "";
-    }
-
     protected override void OnUpdate(float fDeltaTime)
     {
         if (mSceneBubbleObject is { } bubble)
@@ -169,75 +131,12 @@ public sealed class DynamicEventObject_InnerStructStateChange : DynamicEventObje
         }
     }
 
-    protected override void OnClickBubble()
-    {
-        if (mDynamicEventConfig.SolveDialogID != 0)
-        {
-            AsyncWrap.WrapErrors(CreateCompleteEffect());
-            return;
-        }
-
-        OpenSolveDialog();
-    }
-
-    /// <summary>The repair: the sound, the solve effect, the trouble gone, then the dialogue that pays.</summary>
-    public async Task CreateCompleteEffect()
-    {
-        if (!mIsCompleteExecute)
-        {
-            return;
-        }
-
-        mIsCompleteExecuteStarted = true;
-        FreeSceneBubble();
-        PlayCompleteSound();
-        var solveName = mDynamicEventConfig.SolveEffectName;
-        var solve = PlaceOnRoom(solveName);
-        await Loop.Delay(StateEffectSeconds);
-        FreeStateEffect();
-        if (mBuilding is { } building)
-        {
-            building.IsInDynamicEvent = false;
-            building.DynamicEventIndex = -1;
-        }
-
-        await Loop.Delay(SolveEffectSeconds);
-        if (solve is not null)
-        {
-            EffectPoolManager.Instance.FreeEffect(solveName, solve);
-        }
-
-        AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(mDynamicEventConfig.SolveDialogID, nSelected =>
-        {
-            DialogSolvedReward(nSelected);
-            mIsCompleteExecuteStarted = false;
-        }, 0));
-    }
-
     protected override void OnComplete()
     {
-        FreeSceneBubble();
-        StopTriggerSound();
-        if (mBuilding is { } building && building.IsValiable() && building.IsMapBlockUnlocked())
-        {
-            building.IsInDynamicEvent = false;
-            building.DynamicEventIndex = -1;
-            if (mIsCompleteExecute && mDynamicEventConfig.IsBuildingLock > 0 && mBuildingRoom is { } room)
-            {
-                room.IsBuildingLockedCount = Math.Max(0, room.IsBuildingLockedCount - 1);
-            }
-        }
-
-        FreeStateEffect();
+        base.OnComplete();
         foreach (var actor in Residents())
         {
             actor.ResetBehaviorTree();
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        FreeStateEffect();
-        StopTriggerSound();
     }
 }

@@ -120,33 +120,13 @@ public sealed class CakeItemFlyManager : TSingleton<CakeItemFlyManager>
         }
     }
 
-    private static CakeItemFlyObject Create()
-    {
-        var comp = UICakeItemFly.CreateInstance();
-        if (comp is not null)
-        {
-            comp.Visible = true;
-        }
+    private static CakeItemFlyObject Create() => new() { CakeItemFly = PooledWidget.Shown(UICakeItemFly.CreateInstance()) };
 
-        return new CakeItemFlyObject { CakeItemFly = comp };
-    }
-
-    private static void Free(CakeItemFlyObject rRecord)
-    {
-        if (rRecord.CakeItemFly is { } comp)
-        {
-            comp.Visible = false;
-            comp.SetPosition(0, 0);
-        }
-    }
+    private static void Free(CakeItemFlyObject rRecord) => PooledWidget.Park(rRecord.CakeItemFly);
 
     private static void DestroyObject(CakeItemFlyObject rRecord)
     {
-        if (rRecord.CakeItemFly is { } comp)
-        {
-            comp.RemoveFromParent();
-            comp.Dispose();
-            rRecord.CakeItemFly = null;
-        }
+        PooledWidget.Drop(rRecord.CakeItemFly);
+        rRecord.CakeItemFly = null;
     }
 }

@@ -98,32 +98,13 @@ public sealed class PropertyFlyManager : TSingleton<PropertyFlyManager>
         }
     }
 
-    private static PropertyFlyObject Create()
-    {
-        var comp = UIPropertyFly.CreateInstance();
-        if (comp is not null)
-        {
-            comp.Visible = true;
-        }
+    private static PropertyFlyObject Create() => new() { FlyObject = PooledWidget.Shown(UIPropertyFly.CreateInstance()) };
 
-        return new PropertyFlyObject { FlyObject = comp };
-    }
-
-    private static void Free(PropertyFlyObject rRecord)
-    {
-        if (rRecord.FlyObject is { } comp)
-        {
-            comp.Visible = false;
-            comp.SetPosition(0, 0);
-        }
-    }
+    private static void Free(PropertyFlyObject rRecord) => PooledWidget.Park(rRecord.FlyObject);
 
     private static void DestroyObject(PropertyFlyObject rRecord)
     {
-        if (rRecord.FlyObject is { } comp)
-        {
-            comp.Dispose();
-            rRecord.FlyObject = null;
-        }
+        PooledWidget.Drop(rRecord.FlyObject);
+        rRecord.FlyObject = null;
     }
 }
