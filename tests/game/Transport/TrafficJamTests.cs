@@ -51,6 +51,7 @@ public sealed class TrafficJamTests : DataFolderTest
         var bubble = jam.BubbleObject!.BubbleComp;
         Assert.True(bubble.Visible);
         Assert.True(bubble.IconLoader.Touchable);
+        Assert.NotNull(jam.EffectGo);
         if (bLook)
         {
             CityEventRun.Look(rRun, jam.Position, "traffic-jam-map");
