@@ -21,6 +21,8 @@ public sealed class TrafficAccidentObject
 
     public Vector3 Position;
 
+    public TrafficAccidentBubbleObject? BubbleObject;
+
     public SceneObject? EffectGo;
 
     public bool Contains(VehicleActor rVehicle) => AccidentVehicles?.Contains(rVehicle) == true;
@@ -67,6 +69,7 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
                 accident.EffectGo = null;
             }
 
+            FreeBubble(accident);
             accident.AccidentVehicles?.Clear();
         }
 
@@ -139,6 +142,9 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
                 case TrafficAccidentStatusType.Ended:
                     mNeedRemoveAccidentObjectList.Add(accident);
                     break;
+                case TrafficAccidentStatusType.Starting when accident.BubbleObject is { } bubble:
+                    TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, accident.Position);
+                    break;
                 case TrafficAccidentStatusType.Triggered:
                     Show(accident);
                     break;
@@ -167,10 +173,26 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
             return;
         }
 
+        rAccident.BubbleObject = TrafficAccidentBubbleManager.Instance.CreateBubble(rAccident.Position, () => OpenSolveDialog(rAccident));
         if (EffectAssetLoader.Instance.GetAsset(AccidentEffectName) is not null && EffectPoolManager.Instance.AllocEffect(AccidentEffectName) is { } effect)
         {
             effect.Transform.Position = rAccident.Position;
             rAccident.EffectGo = effect;
+        }
+    }
+
+    /// <summary>The solve dialog for the jam, as a tap on its bubble opens it.</summary>
+    public static void OpenSolveDialog(TrafficAccidentObject rAccident) =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", TrafficDialogViewController.ViewName,
+            FUIViewLayer.Popup, TrafficDialogViewController.SortingOrder,
+            new TrafficDialogParam { AccidentObject = rAccident, OpenType = TrafficDialogOpenType.TrafficAccident }));
+
+    private static void FreeBubble(TrafficAccidentObject rAccident)
+    {
+        if (rAccident.BubbleObject is { } bubble)
+        {
+            TrafficAccidentBubbleManager.Instance.FreeBubble(bubble);
+            rAccident.BubbleObject = null;
         }
     }
 
@@ -184,6 +206,7 @@ public sealed class TrafficAccidentManager : TSingleton<TrafficAccidentManager>
             rAccidentObject.EffectGo = null;
         }
 
+        FreeBubble(rAccidentObject);
         var traffic = Traffic;
         foreach (var vehicle in (rAccidentObject.AccidentVehicles ?? []).ToList())
         {

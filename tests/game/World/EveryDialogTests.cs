@@ -182,7 +182,8 @@ public sealed class EveryDialogTests : DataFolderTest
                 var name = entry.View.Split(':')[0];
                 var module = modules.First(m => m.Value.ViewConfigs.Values.Any(v => v.ViewName == name));
                 var config = module.Value.ViewConfigs.Values.First(v => v.ViewName == name);
-                Round(run, city, entry, module.Key, config);
+                Round(run, city, entry, module.Key, config, Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } shots
+                    ? Path.Combine(shots, "dialog-" + entry.View.Replace(':', '-') + ".png") : null);
                 var before = Census.Take(UIRoot.Current!, sCityLayers);
                 var namesBefore = Names(UIRoot.Current!.Panel, "");
                 var errorsBefore = errors.Count;
@@ -210,8 +211,8 @@ public sealed class EveryDialogTests : DataFolderTest
         }
     }
 
-    /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key.</summary>
-    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig)
+    /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key; a shot of it when asked.</summary>
+    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null)
     {
         var views = FUIViewManager.Instance;
         if (rConfig.ViewName == SituationalDialogObject.ViewName)
@@ -235,6 +236,13 @@ public sealed class EveryDialogTests : DataFolderTest
         Assert.True(open.IsCompleted, rEntry.View + " did not open");
         Assert.True(open.Result is { IsOpen: true }, rEntry.View + " did not open");
         rRun.Host.StepFrame();
+        if (rShot is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(rShot)!);
+            rRun.Host.RunFrames(4);
+            rRun.Host.Screenshot(rShot);
+        }
+
         open.Result.ViewController?.OnEscape();
         rRun.Host.StepFrame();
         // What the back key left open (a dialog that asks first, or opens another) is closed as the player would.
