@@ -2,8 +2,8 @@ namespace Platform.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly HashSet<(Collider2D A, Collider2D B)> mTouching = [];
-    private readonly HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
+    private HashSet<(Collider2D A, Collider2D B)> mTouching = [];
+    private HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
     private static readonly Comparison<(Collider2D A, Collider2D B)> sByOrder = ByOrder;
     private Collider2D[] mLive = [];
     private float[] mLiveLeft = [];
@@ -70,8 +70,8 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        mTouching.Clear();
-        mTouching.UnionWith(mNowTouching);
+        // The pairs of now become the pairs of the last step; the old set is cleared and filled at the next.
+        (mTouching, mNowTouching) = (mNowTouching, mTouching);
         mEnded.Sort(sByOrder);
         foreach (var (a, b) in mEnded)
         {
