@@ -157,6 +157,21 @@ public static class ReflectTool
             return registered;
         }
 
+        return sScanned.GetOrAdd(rTypeName, ScanAssemblies);
+    }
+
+    // Some callers ask every frame, often for a type that is not there; asking every assembly costs a frame a tenth
+    // of a millisecond. The answers hold until another assembly loads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type?> sScanned = NewScanCache();
+
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Type?> NewScanCache()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => sScanned?.Clear();
+        return new(StringComparer.Ordinal);
+    }
+
+    private static Type? ScanAssemblies(string rTypeName)
+    {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             var found = assembly.GetType(rTypeName, throwOnError: false);

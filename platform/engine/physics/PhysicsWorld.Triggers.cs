@@ -2,11 +2,11 @@ namespace Platform.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly HashSet<(Collider2D A, Collider2D B)> mTouching = [];
-    private readonly HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
+    private HashSet<(Collider2D A, Collider2D B)> mTouching = [];
+    private HashSet<(Collider2D A, Collider2D B)> mNowTouching = [];
     private static readonly Comparison<(Collider2D A, Collider2D B)> sByOrder = ByOrder;
-    private static readonly Comparison<Collider2D> sByLeft = static (a, b) => a.BoundsMin.X.CompareTo(b.BoundsMin.X);
-    private readonly List<Collider2D> mLive = [];
+    private Collider2D[] mLive = [];
+    private float[] mLiveLeft = [];
     private readonly List<(Collider2D A, Collider2D B)> mEnded = [];
 
     /// <summary>
@@ -17,23 +17,34 @@ public sealed partial class PhysicsWorld
     {
         // Sweep along x: only colliders whose horizontal extents meet are tested against each other.
         mNowTouching.Clear();
-        mLive.Clear();
+        if (mLive.Length < mColliders.Count)
+        {
+            mLive = new Collider2D[mColliders.Count];
+            mLiveLeft = new float[mColliders.Count];
+        }
+
+        var count = 0;
         foreach (var c in mColliders)
         {
             if (c.IsQueryable)
             {
-                mLive.Add(c);
+                mLiveLeft[count] = c.BoundsMin.X;
+                mLive[count++] = c;
             }
         }
 
-        mLive.Sort(sByLeft);
-        for (var i = 0; i < mLive.Count; i++)
+        // Sorted by their left edges as plain numbers: a comparison that asked each collider for its bounds took
+        // about a twelfth of a full city's step.
+        var live = mLive.AsSpan(0, count);
+        var left = mLiveLeft.AsSpan(0, count);
+        left.Sort(live);
+        for (var i = 0; i < count; i++)
         {
-            var a = mLive[i];
+            var a = live[i];
             var right = a.BoundsMax.X;
-            for (var j = i + 1; j < mLive.Count && mLive[j].BoundsMin.X <= right; j++)
+            for (var j = i + 1; j < count && left[j] <= right; j++)
             {
-                var b = mLive[j];
+                var b = live[j];
                 if ((a.IsTrigger || b.IsTrigger) && !SameOwner(a, b) && a.Overlaps(b))
                 {
                     mNowTouching.Add(Key(a, b));
@@ -59,8 +70,8 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        mTouching.Clear();
-        mTouching.UnionWith(mNowTouching);
+        // The pairs of now become the pairs of the last step; the old set is cleared and filled at the next.
+        (mTouching, mNowTouching) = (mNowTouching, mTouching);
         mEnded.Sort(sByOrder);
         foreach (var (a, b) in mEnded)
         {
@@ -72,6 +83,9 @@ public sealed partial class PhysicsWorld
         {
             Tell(a, b, entered: true);
         }
+
+        // The colliders of closed scenes are not held for a frame longer than the list.
+        live.Clear();
     }
 
     // Hash order of object pairs differs between runs; reports go out in registration order instead.

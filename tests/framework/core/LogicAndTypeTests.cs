@@ -67,6 +67,21 @@ public sealed class LogicAndTypeTests
     }
 
     [Fact]
+    public void A_type_found_by_name_or_missed_is_answered_again_until_another_assembly_loads()
+    {
+        const string late = "Ombrix.Tests.Late.Probe";
+        Assert.Equal(typeof(ProbeBase), ReflectTool.FindType("Ombrix.Tests.Core.ProbeBase"));
+        Assert.Equal(typeof(ProbeBase), ReflectTool.FindType("Ombrix.Tests.Core.ProbeBase"));
+        Assert.Null(ReflectTool.FindType(late));
+        Assert.Null(ReflectTool.FindType(late));
+
+        var assembly = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(
+            new System.Reflection.AssemblyName("ProbeLate"), System.Reflection.Emit.AssemblyBuilderAccess.Run);
+        var type = assembly.DefineDynamicModule("ProbeLate").DefineType(late, System.Reflection.TypeAttributes.Public).CreateType();
+        Assert.Same(type, ReflectTool.FindType(late));
+    }
+
+    [Fact]
     public void Type_search_honours_both_ignore_markers_and_caches_its_list()
     {
         var names = ProbeSearch.Types.Select(t => t.Name).ToList();

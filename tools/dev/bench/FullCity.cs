@@ -48,6 +48,21 @@ public static class FullCity
     /// <summary>Where the launch's frames went: how many, and the wall time of their logic and of their drawing.</summary>
     public readonly record struct Launch(int Frames, double StepMs, double DrawMs);
 
+    /// <summary>Opens the city in the folder and plays it until playable; the caller disposes it.</summary>
+    public static DriveSession Open(string rFolder)
+    {
+        var session = new DriveSession(rFolder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
+        if (UntilPlayable(session) is null)
+        {
+            session.Dispose();
+            throw NotPlayable();
+        }
+
+        return session;
+    }
+
+    public static InvalidOperationException NotPlayable() => new($"The full city was not playable within {ReadyBoundSeconds:0} s.");
+
     /// <summary>Frames until the city is shown and the loading page gone; null past the bound.</summary>
     public static Launch? UntilPlayable(DriveSession rSession)
     {

@@ -44,6 +44,7 @@ public sealed class FullCityBench : IFullCityBenchmark
             rSession.Step();
         }
 
+        var thread = ThreadClock.Read();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < LogicFrames; i++)
         {
@@ -53,6 +54,12 @@ public sealed class FullCityBench : IFullCityBenchmark
         var seconds = clock.Elapsed.TotalSeconds;
         rReport.Add("full_city.logic_step", seconds * 1000 / LogicFrames, "ms");
         rReport.Add("full_city.logic_times_real_time", LogicFrames * DriveSession.FrameSeconds / seconds, "x", 30);
+        if (ThreadClock.Since(thread) is { } spent)
+        {
+            rReport.Add("full_city.logic_step_on_core", spent.OnCore.TotalMilliseconds / LogicFrames, "ms");
+            rReport.Add("full_city.logic_step_waiting_for_a_core", spent.Waiting.TotalMilliseconds / LogicFrames, "ms");
+            rReport.Add("full_city.logic_times_real_time_on_core", LogicFrames * DriveSession.FrameSeconds / spent.OnCore.TotalSeconds, "x", 30);
+        }
     }
 
     private static void Memory(DriveSession rSession, BenchReport rReport)

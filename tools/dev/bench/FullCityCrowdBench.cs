@@ -20,20 +20,25 @@ public sealed class FullCityCrowdBench : IFullCityBenchmark
         var folder = FullCity.Copy();
         try
         {
-            using var session = new DriveSession(folder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
-            _ = FullCity.UntilPlayable(session)
-                ?? throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
+            using var session = FullCity.Open(folder);
             var manager = ActorManager.Current ?? throw new InvalidOperationException("The full city has no actors.");
             var few = manager.Actors.Count;
-            var alone = Measure(session);
+            var (alone, aloneOnCore) = Measure(session);
             Crowd(manager);
             var many = manager.Actors.Count;
-            var crowded = Measure(session);
+            var (crowded, crowdedOnCore) = Measure(session);
             report.Add("full_city.crowd.actors", few, "actors");
             report.Add("full_city.crowd.logic_step", alone, "ms");
             report.Add("full_city.crowd.actors_crowded", many, "actors");
             report.Add("full_city.crowd.logic_step_crowded", crowded, "ms");
             report.Add("full_city.crowd.cost_ratio", crowded / alone, "x", 4.5);
+            if (aloneOnCore is { } a && crowdedOnCore is { } c)
+            {
+                report.Add("full_city.crowd.logic_step_on_core", a, "ms");
+                report.Add("full_city.crowd.logic_step_crowded_on_core", c, "ms");
+                report.Add("full_city.crowd.cost_ratio_on_core", c / a, "x", 4.5);
+            }
+
             report.Add("full_city.crowd.errors", session.Errors, "errors", 0);
         }
         finally
@@ -64,19 +69,21 @@ public sealed class FullCityCrowdBench : IFullCityBenchmark
         }
     }
 
-    private static double Measure(DriveSession rSession)
+    /// <summary>Milliseconds a step, by the wall clock and by the thread's time on a core (null where unknown).</summary>
+    private static (double Wall, double? OnCore) Measure(DriveSession rSession)
     {
         for (var i = 0; i < WarmFrames; i++)
         {
             rSession.Step();
         }
 
+        var thread = ThreadClock.Read();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++)
         {
             rSession.Step();
         }
 
-        return clock.Elapsed.TotalMilliseconds / Frames;
+        return (clock.Elapsed.TotalMilliseconds / Frames, ThreadClock.Since(thread)?.OnCore.TotalMilliseconds / Frames);
     }
 }

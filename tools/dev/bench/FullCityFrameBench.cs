@@ -20,9 +20,7 @@ public sealed class FullCityFrameBench : IFullCityBenchmark
         var folder = FullCity.Copy();
         try
         {
-            using var session = new DriveSession(folder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
-            _ = FullCity.UntilPlayable(session)
-                ?? throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
+            using var session = FullCity.Open(folder);
             session.Play(SettleFrames * DriveSession.FrameSeconds);
             var host = session.Host;
             var size = host.SurfaceSize;

@@ -31,6 +31,7 @@ public sealed class FullCityLaunchBench : IFullCityBenchmark
         DriveContent.Use();
         var jit = JitInfo.GetCompilationTime();
         var jitHere = JitInfo.GetCompilationTime(currentThread: true);
+        var thread = ThreadClock.Read();
         var clock = Stopwatch.StartNew();
         var session = new DriveSession(rFolder, seed: 1, DriveSession.DefaultStart, TextWriter.Null);
         var made = clock.Elapsed.TotalMilliseconds;
@@ -38,10 +39,16 @@ public sealed class FullCityLaunchBench : IFullCityBenchmark
         if (launch is not { } played)
         {
             session.Dispose();
-            throw new InvalidOperationException($"The full city was not playable within {FullCity.ReadyBoundSeconds:0} s.");
+            throw FullCity.NotPlayable();
         }
 
         rReport.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", 3000);
+        if (ThreadClock.Since(thread) is { } spent)
+        {
+            rReport.Add("full_city.launch_on_core", spent.OnCore.TotalMilliseconds, "ms");
+            rReport.Add("full_city.launch_waiting_for_a_core", spent.Waiting.TotalMilliseconds, "ms");
+        }
+
         rReport.Add("full_city.launch_game_time", played.Frames * DriveSession.FrameSeconds * 1000, "ms");
         rReport.Add("full_city.launch_frames", played.Frames, "frames");
         rReport.Add("full_city.launch_before_first_frame", made, "ms");
