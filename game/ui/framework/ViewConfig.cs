@@ -84,6 +84,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(cake, "CakeEventPackage", CakeTipsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(cake, "CakeEventPackage", CakeGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var tileMatch = modules["TileMatch"];
+        View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
+
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -101,6 +104,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MissionPackage.MissionPackageBinder.BindAll();
         Game.UI.MarryPackage.MarryPackageBinder.BindAll();
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
+        Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
