@@ -88,6 +88,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         var ceremony = modules["Ceremony"];
         View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var tileMatch = modules["TileMatch"];
+        View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
+
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -106,6 +109,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MarryPackage.MarryPackageBinder.BindAll();
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
+        Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>
