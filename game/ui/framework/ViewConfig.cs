@@ -38,6 +38,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", TrafficDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -84,6 +85,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(cake, "CakeEventPackage", CakeTipsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(cake, "CakeEventPackage", CakeGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var ceremony = modules["Ceremony"];
+        View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
 
@@ -104,6 +108,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MissionPackage.MissionPackageBinder.BindAll();
         Game.UI.MarryPackage.MarryPackageBinder.BindAll();
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
+        Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
     }
 
