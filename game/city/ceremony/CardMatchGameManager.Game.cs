@@ -55,7 +55,12 @@ public sealed partial class CardMatchGameManager
     /// <summary>100 less the share of pairs left, in whole numbers: 4 of 6 left gives 34.</summary>
     public static int ScoreOf(int nPairsLeft, int nPairNum) => nPairNum <= 0 ? 100 : 100 - (nPairsLeft * 100 / nPairNum);
 
-    private static void OpenSettlement() =>
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ModuleName, PackageName, SettlementDialogName,
-            FUIViewLayer.Popup, SettlementDialogOrder, null));
+    private static void OpenSettlement()
+    {
+        if (FUIViewManager.Instance.HasViewConfig(ModuleName, PackageName, SettlementDialogName))
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ModuleName, PackageName, SettlementDialogName,
+                FUIViewLayer.Popup, SettlementDialogOrder, null));
+        }
+    }
 }

@@ -59,9 +59,9 @@ public sealed partial class CardMatchGameManager
 
     /// <summary>
     /// Grants the participants their experience and attribute, spends the ticket, gives the city back, chooses the
-    /// next ceremony.
+    /// next ceremony and starts the show, which wears the newly chosen ceremony.
     /// </summary>
-    public Task StartCeremony()
+    public async Task StartCeremony()
     {
         var score = mGameScore;
         var config = mCeremonyConfig;
@@ -92,6 +92,9 @@ public sealed partial class CardMatchGameManager
         save.StartCeremonyCount++;
         AnalyticsManager.Instance.TrackEvent_CeremonyFinish(score == 100, mCeremonyConfig?.Name ?? "", save.StartCeremonyCount,
             (int)mTimeLeft);
-        return Task.CompletedTask;
+        if (World.Instance.CeremonyShowManager is { } show)
+        {
+            await show.PlayShow(mCeremonyConfig?.ID ?? 0, participants);
+        }
     }
 }

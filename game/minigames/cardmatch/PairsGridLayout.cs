@@ -4,7 +4,7 @@ using Platform.Engine;
 namespace Game;
 
 /// <summary>
-/// Places its children in rows, centred on itself, in sibling order: as many columns as make the cells largest
+/// Places its children in rows, centred on itself, in sibling order, a short last row in the middle: as many columns as make the cells largest
 /// within the board's size, then shrunk (or grown a little) to fit. Sizes are in design pixels, 100 to a unit.
 /// </summary>
 public sealed class PairsGridLayout : Component
@@ -48,7 +48,9 @@ public sealed class PairsGridLayout : Component
         for (var i = 0; i < count; i++)
         {
             var (row, column) = (i / columns, i % columns);
-            var x = (-width / 2) + (CellSize.X / 2) + (column * (CellSize.X + Spacing.X));
+            // A short last row sits in the middle.
+            var inRow = row == rows - 1 ? count - (row * columns) : columns;
+            var x = (-width / 2) + (CellSize.X / 2) + ((column + ((columns - inRow) / 2f)) * (CellSize.X + Spacing.X));
             var y = (height / 2) - (CellSize.Y / 2) - (row * (CellSize.Y + Spacing.Y));
             children[i].LocalPosition = new Vector3(x / PixelsPerUnit, y / PixelsPerUnit, 0);
         }

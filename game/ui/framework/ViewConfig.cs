@@ -87,6 +87,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
 
         var ceremony = modules["Ceremony"];
         View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(ceremony, CeremonyViews.PackageName, CardMatchGamePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);

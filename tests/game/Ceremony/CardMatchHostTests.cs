@@ -1,11 +1,19 @@
 using Game.Tests.Actors;
 using Game.Tests.Model;
+using Ombrix.Core;
 
 namespace Game.Tests.Ceremony;
 
 [Collection("Singletons")]
-public sealed class CardMatchHostTests
+public sealed class CardMatchHostTests : IDisposable
 {
+    // A game run earlier in this process leaves its asset loader behind; these tests load no bundle.
+    private readonly IAssetLoader? mLoader = AssetLoader.Instance;
+
+    public CardMatchHostTests() => AssetLoader.Instance = null;
+
+    public void Dispose() => AssetLoader.Instance = mLoader;
+
     [Theory]
     [InlineData(4, 6, 34)]
     [InlineData(6, 6, 0)]

@@ -226,7 +226,10 @@ public sealed class GetWayDialogViewController : FUIViewController
     private static void GoToCeremony(Building rCeremony)
     {
         World.Instance.SceneLevelMap?.SetSelectBuilding(rCeremony.GetFirstRoom(), false);
-        AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+        if (World.Instance.CeremonyShowManager?.CheckIsCeremonyShowing() != true)
+        {
+            AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+        }
     }
 
     private void AddExpRow(string rIcon, string rText, Action rGo)
