@@ -8,6 +8,10 @@ public sealed class CardMatchAssetManager
 {
     public const string ABPath = "game/cardmatch/cardmatchgame.bin";
     public const string AssetName = "CardMatchGame";
+    public const string LayerName = "CardMatch";
+
+    /// <summary>Far from every map, the cutscenes and the UI figures, so only the game's own camera frames it.</summary>
+    public static readonly System.Numerics.Vector3 StagePosition = new(20000, 20000, 0);
 
     private AssetLoaderRequest<SceneObject>? mCardMatchGameRequest;
     private SceneObject? mCardMatchGameGo;
@@ -35,7 +39,16 @@ public sealed class CardMatchAssetManager
 
         if (request.Asset is { } template)
         {
-            mCardMatchGameGo = SceneObject.Instantiate(template);
+            var game = SceneObject.Instantiate(template);
+            game.Transform.Position = StagePosition;
+            UtilTellurTool.SetLayer(game, LayerName);
+            var mask = Layers.Mask(LayerName);
+            foreach (var camera in game.GetComponentsInChildren<Camera>(true))
+            {
+                camera.CullingMask = mask;
+            }
+
+            mCardMatchGameGo = game;
         }
         else
         {

@@ -4,19 +4,23 @@ using Platform.Engine;
 namespace Game;
 
 /// <summary>
-/// Places its children in rows of a fixed number of columns, centred on itself, in sibling order. Sizes are in
-/// design pixels, 100 to a unit.
+/// Places its children in rows, centred on itself, in sibling order: as many columns as make the cells largest
+/// within the board's size, then shrunk (or grown a little) to fit. Sizes are in design pixels, 100 to a unit.
 /// </summary>
 public sealed class PairsGridLayout : Component
 {
     private const float PixelsPerUnit = 100;
 
-    public Vector2 CellSize = new(120, 160);
-    public Vector2 Spacing = new(14, 14);
-    public int Columns = 4;
+    public Vector2 CellSize = new(180, 232);
+    public Vector2 Spacing = new(22, 22);
+    public int MinColumns = 3;
+    public int MaxColumns = 6;
 
-    /// <summary>The widest the board may grow, in design pixels; a larger board is scaled down to fit.</summary>
-    public Vector2 MaxSize = new(500, 640);
+    /// <summary>The largest the board may grow, in design pixels; a larger board is scaled down to fit.</summary>
+    public Vector2 MaxSize = new(880, 1180);
+
+    /// <summary>How far a small board may grow its cards to fill the board.</summary>
+    public float MaxGrow = 1.35f;
 
     /// <summary>Lays the active children out anew.</summary>
     public void Arrange()
@@ -28,11 +32,19 @@ public sealed class PairsGridLayout : Component
             return;
         }
 
-        var columns = Math.Max(1, Math.Min(Columns, count));
+        var (columns, fit) = (1, 0f);
+        for (var c = Math.Max(1, MinColumns); c <= Math.Max(MinColumns, MaxColumns); c++)
+        {
+            var f = Fit(Math.Min(c, count), count);
+            if (f > fit + 1e-4f)
+            {
+                (columns, fit) = (Math.Min(c, count), f);
+            }
+        }
+
         var rows = (count + columns - 1) / columns;
         var width = (columns * CellSize.X) + ((columns - 1) * Spacing.X);
         var height = (rows * CellSize.Y) + ((rows - 1) * Spacing.Y);
-        var fit = MathF.Min(1, MathF.Min(MaxSize.X / width, MaxSize.Y / height));
         for (var i = 0; i < count; i++)
         {
             var (row, column) = (i / columns, i % columns);
@@ -42,5 +54,13 @@ public sealed class PairsGridLayout : Component
         }
 
         Transform.LocalScale = new Vector3(fit, fit, 1);
+    }
+
+    private float Fit(int nColumns, int nCount)
+    {
+        var rows = (nCount + nColumns - 1) / nColumns;
+        var width = (nColumns * CellSize.X) + ((nColumns - 1) * Spacing.X);
+        var height = (rows * CellSize.Y) + ((rows - 1) * Spacing.Y);
+        return MathF.Min(MaxGrow, MathF.Min(MaxSize.X / width, MaxSize.Y / height));
     }
 }
