@@ -75,6 +75,17 @@ public sealed class CeremonyPageTests : DataFolderTest
         return Opened<CeremonyPageViewController>(rRun, CeremonyPageViewController.ViewName);
     }
 
+    // Set VANDORY_SHOTS to a folder to look at the screens.
+    private static void Shot(GameRun rRun, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
+    }
+
     [Theory]
     [InlineData("free tickets")]
     [InlineData("no ticket, then one")]
@@ -110,6 +121,7 @@ public sealed class CeremonyPageTests : DataFolderTest
                 Assert.Equal(Format("UI_Ceremony_Ticket", 0), content.TicketNumLabel.Text);
                 start.OnClick.Call();
                 var dialog = Opened<TicketDialogViewController>(run, TicketDialogViewController.ViewName);
+                Shot(run, "ceremony-ticket");
                 dialog.OnRewardedAdDone(true);
                 Assert.True(run.Host.RunUntil(() => Views.GetView(TicketDialogViewController.ViewName) is null, 300));
                 Assert.Equal(Format("UI_Ceremony_Ticket", 1), content.TicketNumLabel.Text);
@@ -169,6 +181,7 @@ public sealed class CeremonyPageTests : DataFolderTest
                 streamer.FreeBtn.OnClick.Call();
                 Assert.Equal((0, CeremonyPageViewController.StateNone), (save.FreeRefreshCount, streamer.state.SelectedIndex));
                 Assert.Equal(Game.UI.CeremonyPackage.UIRefreshBtn.PageVideo, streamer.VideoBtn.type.SelectedIndex);
+                Shot(run, "ceremony-paid-refresh");
                 Assert.Equal(GameConst.RefreshCeremonyCostDiamond.ToString(CultureInfo.InvariantCulture), streamer.DiamondBtn.DiamondNumberLabel.Text);
                 Assert.Equal(Text("UI_Ceremony_Refresh"), streamer.DiamondBtn.Label.Text);
                 break;

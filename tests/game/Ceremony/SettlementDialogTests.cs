@@ -44,6 +44,11 @@ public sealed class SettlementDialogTests : DataFolderTest
         Assert.Equal("+3", content.Raward.AttLabel.Text);
         Assert.Equal(2, content.List.NumItems);
         Assert.Equal(GameConst.CompleteCardMatchCostDiamond.ToString(CultureInfo.InvariantCulture), content.DiamondBtn.DiamondNumberLabel.Text);
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            run.Host.Screenshot(Path.Combine(folder, "ceremony-settlement.png"));
+        }
 
         var model = Game.Model.Instance;
         model.UpdateRes(ResourceItemType.Demond, GameConst.CompleteCardMatchCostDiamond - model.GetRes(ResourceItemType.Demond), ResourceUpdatePathType.CompleteCardMatch);
