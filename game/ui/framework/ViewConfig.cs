@@ -86,6 +86,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(cake, "CakeEventPackage", CakeGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
         var ceremony = modules["Ceremony"];
+        View(ceremony, CeremonyViews.PackageName, CeremonyPageViewController.ViewName, FUIViewLayer.Popup);
+        View(ceremony, CeremonyViews.PackageName, SettlementDialogViewController.ViewName, FUIViewLayer.Popup);
         View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
         View(ceremony, CeremonyViews.PackageName, CardMatchGamePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
