@@ -69,6 +69,9 @@ public partial class CeremonyConfig
 {
     public string AIBehaviourTree = null!;
 
+    /// <summary>Patrol point ids of the ceremony building's room, handed to the participants in turn.</summary>
+    public int[]? BuildingPatrolPointIDs;
+
     public int CardMatchPairNum;
 
     public int CardMatchTime;

@@ -6,6 +6,7 @@ public partial class Actor
     public void StartCeremonyShow(BuildingMapPoint? rBuildingMapPoint, string rAIBehaviourTreeName)
     {
         mIsInCeremonyShow = true;
+        LeaveBusForEvent();
         StopMultiInteractAI();
         ResumeAI();
         mStateManager?.SwitchState(ActorStateType.Idle);
@@ -13,6 +14,16 @@ public partial class Actor
         SetVisible(true);
         SetPosition(rBuildingMapPoint, false);
         ResetPathMoveNode();
+    }
+
+    // A rider is let off at once at the stop nearest to it, so that it does not ride on hidden.
+    private void LeaveBusForEvent()
+    {
+        if (mByBusInfo.BusVehicle is { } bus &&
+            World.Instance.SceneLevelMap?.TrafficCityManager?.GetMinDistanceBusStation(Position) is { } station)
+        {
+            bus.StartActorGetOffImmediately(this, station);
+        }
     }
 
     public void StopCeremonyShow(CeremonyConfig rCeremony)

@@ -14,6 +14,9 @@ internal static class SharedRandom
     public static int Next(int nMin, int nMax) =>
         Engine.Exists ? Engine.Current.Random.Next(nMin, nMax) : sFallback.Next(nMin, nMax);
 
+    /// <summary>A uniform value in [0, 1).</summary>
+    public static double NextDouble() => Engine.Exists ? Engine.Current.Random.NextDouble() : sFallback.NextDouble();
+
     /// <summary>True with the probability rate out of 10000.</summary>
     public static bool IsProbably(int nRate10000) => Next(0, 10000) < nRate10000;
 }

@@ -117,6 +117,9 @@ public sealed class BuildingSelectManager
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
                     FUIViewLayer.Popup, ViewCanvasOrder, null));
                 break;
+            case BuildingClickActionType.CardMatchGame:
+                AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+                break;
             // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
             case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
                 break;

@@ -35,6 +35,9 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     /// <summary>This map's view of the city's prosperity; all maps share the saved record.</summary>
     public ProsperityManager? ProsperityManager;
 
+    /// <summary>The dance at the ceremony building after a held ceremony; the main city only.</summary>
+    public CeremonyShowManager? CeremonyShowManager;
+
     private float mCurTime;
     private float mCurPopTime;
 
@@ -50,7 +53,7 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     }
 
     /// <summary>Builds the map's run time; the flag is set only for the first map of a start.</summary>
-    public Task Initialize(bool bIsFirstEnterGame)
+    public async Task Initialize(bool bIsFirstEnterGame)
     {
         SceneLevelMap?.AfterAssetLoadStep2();
         BirdsManager = new BirdsManager();
@@ -84,9 +87,9 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
             SceneLevelMap?.InitializeTrainManager();
             SceneLevelMap?.InitializeAirPlaneManager();
             SceneLevelMap?.InitializeDiyCityManager();
+            CeremonyShowManager = new CeremonyShowManager();
+            await CeremonyShowManager.Initialize();
         }
-
-        return Task.CompletedTask;
     }
 
     public void Update(float fDeltaTime)
@@ -98,6 +101,7 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         DanceManager?.Update(fDeltaTime);
         ProsperityManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
+        CeremonyShowManager?.Update(fDeltaTime);
     }
 
     /// <summary>
@@ -138,6 +142,12 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         if (FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName) is { } blockPage)
         {
             FUIViewManager.Instance.Close(blockPage.GUID);
+        }
+
+        if (CeremonyShowManager is { } show)
+        {
+            await show.Destroy();
+            CeremonyShowManager = null;
         }
 
         AIMultiInteractManager?.Destroy();

@@ -61,6 +61,9 @@ public sealed partial class World : TSingleton<World>
 
     public DanceManager? DanceManager => mCurMapManager?.DanceManager;
 
+    /// <summary>The ceremony show of the map shown; null on the zoo and while no map is loaded.</summary>
+    public CeremonyShowManager? CeremonyShowManager => mCurMapManager?.CeremonyShowManager;
+
     /// <summary>Made late in the start, so gold is capped from then on; never replaced.</summary>
     public FameManager? FameManager { get; private set; }
 

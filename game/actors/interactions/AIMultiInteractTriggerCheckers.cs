@@ -280,6 +280,28 @@ public sealed class AIMultiInteractTriggerCheckerEnterBuildingForWork(List<AIMul
     }
 }
 
+/// <summary>A passer-by walks into the ceremony building while its show is dancing.</summary>
+public sealed class AIMultiInteractTriggerCheckerInBuildingForCeremony(List<AIMultiInteractEventConfig> rEvents)
+    : AIMultiInteractTriggerCheckerBase(ActorMultiInteractTriggerType.InBuildingForCeremony, rEvents)
+{
+    protected override bool OnCheck(Actor rActor, int nBuildingSlotType, int nBuildingRoomIndex, int nMapPointID, Actor? rTargetActor, int nInteractID)
+    {
+        if (Room(nBuildingSlotType, nBuildingRoomIndex) is not { } room || room.GetBuildingMultiInteractIdlePoint(null, rActor) is null)
+        {
+            return false;
+        }
+
+        mSelectEventConfig = GetEventConfigByBuildingType(room);
+        if (mSelectEventConfig is null || !Roll() || Cooling() || !AIMultiInteractTriggerCeremonyStart.IsShowRunning())
+        {
+            return false;
+        }
+
+        Reset();
+        return true;
+    }
+}
+
 /// <summary>Makes the checker of an event kind.</summary>
 public static class AIMultiInteractTriggerCheckerFactory
 {
@@ -293,6 +315,7 @@ public static class AIMultiInteractTriggerCheckerFactory
         ActorMultiInteractTriggerType.InBuildingForWork => new AIMultiInteractTriggerCheckerEnterBuildingForWork(rEvents),
         ActorMultiInteractTriggerType.PlayInteractAnim => new AIMultiInteractTriggerCheckerPlayInteractAnim(rEvents),
         ActorMultiInteractTriggerType.PlayCompleteInteractAnim => new AIMultiInteractTriggerCheckerPlayCompleteInteractAnim(rEvents),
+        ActorMultiInteractTriggerType.InBuildingForCeremony => new AIMultiInteractTriggerCheckerInBuildingForCeremony(rEvents),
         _ => null,
     };
 }

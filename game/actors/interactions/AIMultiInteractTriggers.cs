@@ -129,6 +129,16 @@ public class AIMultiInteractTriggerBabyInHome : AIMultiInteractTriggerInRoom
     protected override bool CheckTriggerCondition() => true;
 }
 
+/// <summary>A passer-by joins the ceremony show while it dances; the scene lasts while the dancing does.</summary>
+public class AIMultiInteractTriggerCeremonyStart : AIMultiInteractTriggerInRoom
+{
+    internal static bool IsShowRunning() => World.Instance.CeremonyShowManager?.CeremonyShowStatus == CeremonyShowStatusType.Running;
+
+    protected override bool CheckTriggerCondition() => IsShowRunning();
+
+    protected override void OnStop() => AIMultiInteractTriggerBuildingEnterAddWorker.ReleaseKeepingPartnersAI(mOriginActor, mTargetActors);
+}
+
 /// <summary>Makes the trigger class a scene row names.</summary>
 public static class AIMultiInteractTriggerFactory
 {
@@ -144,6 +154,7 @@ public static class AIMultiInteractTriggerFactory
             AIMultiInteractTriggerType.BuildingPointInviteWorker => new AIMultiInteractTriggerBuildingPointInviteWorker(),
             AIMultiInteractTriggerType.BuildingEnterAddWorker => new AIMultiInteractTriggerBuildingEnterAddWorker(),
             AIMultiInteractTriggerType.BabyInHome => new AIMultiInteractTriggerBabyInHome(),
+            AIMultiInteractTriggerType.CeremonyStart => new AIMultiInteractTriggerCeremonyStart(),
             _ => null,
         };
 }

@@ -6,8 +6,9 @@ using Platform.UI;
 namespace Game;
 
 /// <summary>
-/// The tappable bubbles over building rooms: a house room that can take a resident or wants furnishing, and a
-/// building with a free post while some citizen is out of work. Each is shown while its condition holds.
+/// The tappable bubbles over building rooms: a house room that can take a resident or wants furnishing, a
+/// building with a free post while some citizen is out of work, and the ceremony hall. Each is shown while its
+/// condition holds.
 /// </summary>
 public sealed partial class BuildingStatusPageViewController
 {
@@ -16,6 +17,8 @@ public sealed partial class BuildingStatusPageViewController
     {
         public const int Dispatch = 0;
         public const int Recruit = 1;
+        public const int Tickets = 3;
+        public const int Show = 4;
         public const int Furnish = 5;
     }
 
@@ -67,6 +70,14 @@ public sealed partial class BuildingStatusPageViewController
         mHeadBubbleObjects[rRoom] = entry;
     }
 
+    /// <summary>The ceremony hall's bubble: it asks for a ceremony, or pays a little while the show is on.</summary>
+    public void BuildCeremony_HeadBubbleObject(BuildingRoom rRoom)
+    {
+        var entry = new BuildingStatusObject { PopGuideType = BuildingPopGuideType.Ceremony };
+        entry.Widget = NewTipBubble(rRoom, BuildingPopGuideType.Ceremony, TipBubbleState.Tickets);
+        mHeadBubbleObjects[rRoom] = entry;
+    }
+
     /// <summary>Whether some citizen has no post, leaving out one whose transfer task is about being out of work.</summary>
     public static bool CheckDispatch_HaveActorNoWork()
     {
@@ -103,6 +114,30 @@ public sealed partial class BuildingStatusPageViewController
     public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) =>
         IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) && rRoom!.CanDispatch();
 
+    /// <summary>
+    /// The ceremony hall asks for a ceremony while tickets can still be had (free, held, or by video and diamonds);
+    /// while the show is on, or with no ticket to be had, it shows only once the dancing runs, and then pays.
+    /// </summary>
+    public static bool CheckCeremony_HeadBubbleExists(BuildingRoom? rRoom)
+    {
+        if (!IsRoomInUse(rRoom))
+        {
+            return false;
+        }
+
+        var save = Model.Instance.Player.Ceremony;
+        var exhausted = (save?.FreeTicketNum ?? 0) <= 0 && Model.Instance.GetRes(ResourceItemType.CeremonyTickets) <= 0 &&
+            (save?.AdDiamondGetTicketCount ?? 0) >= GameConst.CeremonyAdDiamondGetTicketLimit;
+        var show = World.Instance.CeremonyShowManager;
+        if (exhausted || show?.CheckIsCeremonyShowing() == true)
+        {
+            return show?.CeremonyShowStatus == CeremonyShowStatusType.Running;
+        }
+
+        // Without its page the ceremony cannot be held: the bubble would lead nowhere.
+        return CardMatchGameManager.CanOpenCeremonyPage;
+    }
+
     private void UpdateHeadBubble(BuildingRoom rRoom, BuildingStatusObject rEntry, bool bSomeoneIdle)
     {
         if (rEntry.Widget is not UITipBubble bubble)
@@ -130,6 +165,14 @@ public sealed partial class BuildingStatusPageViewController
                     rEntry.IsPlaying = false;
                 }
 
+                PlaceHeadBubble(rRoom, bubble);
+                break;
+            case BuildingPopGuideType.Ceremony when CheckCeremony_HeadBubbleExists(rRoom):
+                bubble.Visible = true;
+                bubble.Content.state.SetSelectedIndexSilently(World.Instance.CeremonyShowManager?.CheckIsCeremonyShowing() == true
+                    ? TipBubbleState.Show
+                    : TipBubbleState.Tickets);
+                StartFloating(rEntry, bubble.Content);
                 PlaceHeadBubble(rRoom, bubble);
                 break;
             case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
@@ -178,6 +221,13 @@ public sealed partial class BuildingStatusPageViewController
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
                     BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder,
                     new BuildingHouseDetailDialogParam { Type = page }));
+                break;
+            case BuildingPopGuideType.Ceremony when World.Instance.CeremonyShowManager is { } show && show.CheckIsCeremonyShowing():
+                show.ClickBubble();
+                break;
+            case BuildingPopGuideType.Ceremony:
+                Map?.SetSelectBuilding(rRoom, false);
+                AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
                 break;
             case BuildingPopGuideType.Dispatch:
                 Map?.SetSelectBuilding(rRoom, false);

@@ -170,6 +170,11 @@ public sealed partial class BuildingListDialogViewController
             _ => "UI_BuildingListDialog_Item_CheckBtn_Title",
         });
         check.OnClick.Set(rEntry.OnClick_CheckBtn);
+        if ((BuildingType)building.BuildingConfig.BuildingType == BuildingType.Ceremony)
+        {
+            check.RedDot.Visible = CardMatchGameManager.Instance.CheckIsShowRedDot();
+        }
+
         var mapType = Game.Model.Instance.CurActiveMapType;
         if (map?.CheckResourceEnough2ReBuildBuilding(building) == true || building.CheckCanRecruitActor()
             || (building.BuildingConfig.FuncType == (int)BuildingFuncType.ZooArea && building.MapSlotModel.CheckIsActorCanLevelUp(mapType)))

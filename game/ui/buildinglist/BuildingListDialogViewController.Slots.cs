@@ -115,7 +115,7 @@ public sealed partial class BuildingListDialogViewController
             ((UITabButton)tabs.GetChildAt(0)!).RedDot.Visible = true;
         }
 
-        if (mPublicBuildingList.Exists(CanAct))
+        if (mPublicBuildingList.Exists(e => CanAct(e) || (e.Building.IsMapBlockUnlocked() && CardMatchGameManager.Instance.CheckIsShowRedDot())))
         {
             ((UITabButton)tabs.GetChildAt(1)!).RedDot.Visible = true;
         }

@@ -38,6 +38,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", TrafficDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -84,6 +85,15 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(cake, "CakeEventPackage", CakeTipsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(cake, "CakeEventPackage", CakeGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var ceremony = modules["Ceremony"];
+        View(ceremony, CeremonyViews.PackageName, CeremonyPageViewController.ViewName, FUIViewLayer.Popup);
+        View(ceremony, CeremonyViews.PackageName, SettlementDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(ceremony, CeremonyViews.PackageName, CardMatchGamePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+
+        var tileMatch = modules["TileMatch"];
+        View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
+
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", SignInDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -101,6 +111,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.MissionPackage.MissionPackageBinder.BindAll();
         Game.UI.MarryPackage.MarryPackageBinder.BindAll();
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
+        Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
+        Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -84,7 +84,10 @@ public sealed partial class MainPageViewController
         }
     }
 
-    /// <summary>Some building on an open block the mayor can pay to build or rebuild, or that can take a resident.</summary>
+    /// <summary>
+    /// Some building on an open block the mayor can pay to build or rebuild, or that can take a resident, or the
+    /// ceremony waits with free tickets.
+    /// </summary>
     public void OnGameEvent_RefreshMainPageBuildingListRedDot()
     {
         if (mUIMainPage is not null)
@@ -109,7 +112,9 @@ public sealed partial class MainPageViewController
                 continue;
             }
 
-            if (map.CheckResourceEnough2BuildBuilding(building) || map.CheckResourceEnough2ReBuildBuilding(building) || building.CheckCanRecruitActor())
+            // The ceremony's badge does not depend on the slot: any qualifying building carries it.
+            if (map.CheckResourceEnough2BuildBuilding(building) || map.CheckResourceEnough2ReBuildBuilding(building) || building.CheckCanRecruitActor()
+                || CardMatchGameManager.Instance.CheckIsShowRedDot())
             {
                 return true;
             }

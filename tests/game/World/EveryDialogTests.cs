@@ -125,6 +125,8 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CakeTipsDialogViewController.ViewName, None);
         yield return new Entry(CakeTipsDialogViewController.ViewName + ":countdown", _ => new CakeTipsDialogParam { IsCountdown = true });
         yield return new Entry(CakeGuideDialogViewController.ViewName, None);
+        yield return new Entry(TileLoadingPageViewController.ViewName, None);
+        yield return new Entry(CardMatchGamePageViewController.ViewName, None);
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);

@@ -35,6 +35,9 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The compiled real content, built once per test process.</summary>
+    public static string ContentFolder => sContent.Value;
+
     public Init Entry { get; }
 
     public Engine Engine => Host.Engine;

@@ -208,7 +208,7 @@ public sealed class GetWayDialogViewController : FUIViewController
         if (SaveConfig.Find(ways, WayCeremony) is { } ceremonyRow && CeremonyBuilding() is { } ceremony)
         {
             AddExpRow(ceremonyRow.Icon, Text("UI_CollectionTipsDialog_Ceremony"),
-                () => World.Instance.SceneLevelMap?.SetSelectBuilding(ceremony.GetFirstRoom(), false));
+                () => GoToCeremony(ceremony));
         }
 
         if (content.List.NumChildren > 0)
@@ -221,6 +221,15 @@ public sealed class GetWayDialogViewController : FUIViewController
     {
         CloseSelf();
         SoundManager.Instance.PlayMulti("button_click");
+    }
+
+    private static void GoToCeremony(Building rCeremony)
+    {
+        World.Instance.SceneLevelMap?.SetSelectBuilding(rCeremony.GetFirstRoom(), false);
+        if (World.Instance.CeremonyShowManager?.CheckIsCeremonyShowing() != true)
+        {
+            AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+        }
     }
 
     private void AddExpRow(string rIcon, string rText, Action rGo)

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Game;
+
+/// <summary>
+/// The ceremony hall stands: the guide speaks at the hall, points at it, then opens the ceremony page and points in
+/// turn at the current ceremony, the participants and the help button. The page stays open for the player.
+/// </summary>
+public sealed class GuideCeremony : BaseForceGuide
+{
+    /// <summary>The slot type the guide's start rule checks for a building.</summary>
+    public const int CeremonySlotTypeID = 57;
+
+    private Building? mBuilding;
+
+    protected override Task OnStartGuide()
+    {
+        mGuideName = "Ceremony";
+        var map = World.Instance.SceneLevelMap;
+        mBuilding = map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.Ceremony)
+            ?? map?.GetBuildingBySlotTypeID(CeremonySlotTypeID);
+        if (mBuilding?.GetFirstRoom() is { } room)
+        {
+            map!.SetSelectBuilding(room, true);
+        }
+        else
+        {
+            // The hall went away while the guide was saved: nothing is left to show.
+            EndAtOnce();
+        }
+
+        return base.OnStartGuide();
+    }
+
+    public async Task GuideStep0() => await OpenNpcGuidePage();
+
+    public async Task GuideStep1()
+    {
+        var building = RequireBuilding();
+        await OpenGuidePage(new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            TargetScreenPos = Map.GetBuildingScreenPosition(building.MapSlotModel.MapSlotID),
+            TargetSize = new Vector2(600, 700),
+            MaskPivot = new Vector2(0.5f, 0.55f),
+        });
+    }
+
+    public async Task GuideStep2()
+    {
+        var content = await PageContent();
+        await PointAtPart(content.Streamer, new Vector2(0, -50), null);
+    }
+
+    public async Task GuideStep3()
+    {
+        var content = await PageContent();
+        await PointAtPart(content.Participants, new Vector2(500, 500), null);
+    }
+
+    public async Task GuideStep4()
+    {
+        var content = await PageContent();
+        await PointAtPart(content.HelpBtn, new Vector2(0, -50), new Vector2(200, 200));
+    }
+
+    private Task PointAtPart(Platform.UI.Widget rTarget, Vector2 rFingerOffset, Vector2? rTargetSize) =>
+        OpenGuidePage(new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            IsShowMask = true,
+            Target = RequireTarget(rTarget, "a part of the ceremony page"),
+            FingerOffset = rFingerOffset,
+            TargetSize = rTargetSize,
+        });
+
+    private Building RequireBuilding() => mBuilding ?? throw new InvalidOperationException("the ceremony hall is missing");
+
+    private async Task<UI.CeremonyPackage.UICeremonyContent> PageContent()
+    {
+        var page = RequireController<CeremonyPageViewController>(await OpenCeremonyPage());
+        return page.CeremonyPage?.Content ?? throw new InvalidOperationException("the ceremony page has no content");
+    }
+
+    /// <summary>The open ceremony page, or the ceremony prepared and its page opened as the hall's own tap does.</summary>
+    private static async Task<FUIView> OpenCeremonyPage()
+    {
+        if (FUIViewManager.Instance.GetView(CeremonyPageViewController.ViewName) is { } open)
+        {
+            return open;
+        }
+
+        await CardMatchGameManager.Instance.Initialize();
+        return await FUIViewManager.Instance.Open(CeremonyViews.ModuleName, CeremonyViews.PackageName, CeremonyPageViewController.ViewName,
+            FUIViewLayer.Popup, CeremonyPageViewController.SortingOrder, null)
+            ?? throw new InvalidOperationException("the ceremony page could not be opened");
+    }
+}

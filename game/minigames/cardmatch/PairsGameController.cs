@@ -1,0 +1,233 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The pairs-memory game of the ceremony: a board of face-down cards, two turned at a time, a pair stays solved, a
+/// countdown for the whole board. The host drives it through the static members and learns the outcome from the
+/// three events.
+/// </summary>
+public sealed partial class PairsGameController : Component
+{
+    public const string TimerIconName = "TimerIcon";
+
+    // Taller boards that share the screen with a banner get smaller cells.
+    public const float BannerCellSize = 90;
+
+    public static PairsGameController? instance;
+
+    /// <summary>Seconds left, every frame while the game runs unpaused and not over.</summary>
+    public static Action<float>? OnEventUpdateTimer;
+
+    /// <summary>Pairs left, after every matched pair.</summary>
+    public static Action<int>? OnEventUpdateScore;
+
+    /// <summary>The game has ended, by a win or by time-out.</summary>
+    public static Action? OnEventGameOver;
+
+    /// <summary>Height of the city's bottom banner, written by the host before each start; 0 without one.</summary>
+    public static float BannerHeight;
+
+    public bool matchImageToName;
+    public SceneObject? cardObject;
+    public PairsGridLayout? cardsGridObject;
+    public float bonusPerLevel;
+    public int currentLevel = 1;
+    public string levelNamePrefix = "ROUND";
+    public int pairsLeft;
+    public bool firstOfPair = true;
+    public PairsCard? firstObject;
+    public float score;
+    public float scoreCount;
+    public float time = 10;
+    public float timeLeft = 10;
+    public SceneObject? timerIcon;
+    public SpriteRenderer? timerBar;
+    public SceneObject? cursor;
+    public SceneObject? pauseCanvas;
+    public SceneObject? gameOverCanvas;
+    public SceneObject? victoryCanvas;
+    public bool isGameOver;
+    public AudioClip? soundSelect;
+    public AudioClip? soundCorrect;
+    public AudioClip? soundWrong;
+    public AudioClip? soundTimeUp;
+    public AudioClip? soundGameOver;
+    public AudioClip? soundVictory;
+    public string soundSourceTag = "Sound";
+    public SceneObject? soundSource;
+    public bool isPaused;
+    public PairsCard? buttonBeforePause;
+    public int index;
+    public int mType = 1;
+    public int mPairNum = 12;
+    public bool IsGameActive;
+    public Dictionary<int, List<Sprite>> PairsImageDict = [];
+
+    /// <summary>The camera that draws the board and turns taps into board points.</summary>
+    public Camera? boardCamera;
+
+    // Touches are ignored while paused, as a turned-off ray caster ignores them.
+    private bool mRaycastEnabled = true;
+    private PairsCard? mSelected;
+    private bool mIsEnded;
+
+    /// <summary>The card that has the selection (for keyboard play and the cursor).</summary>
+    public PairsCard? Selected => mSelected;
+
+    public bool IsRaycastEnabled => mRaycastEnabled;
+
+    public static void StartGame(int nType, int nPairNum, int nTime) => instance?.StartLocal(nType, nPairNum, nTime);
+
+    /// <summary>Pauses without the pause screen: the countdown stops and touches are ignored.</summary>
+    public static void PauseGame() => instance?.Pause(false);
+
+    public static void ResumeGame() => instance?.Unpause();
+
+    /// <summary>The countdown and the score easing stop; the board stays as it is.</summary>
+    public static void AbortGame()
+    {
+        if (instance is { } game)
+        {
+            game.IsGameActive = false;
+        }
+    }
+
+    public static void SetMusicVolume(float fVolume) => SetTaggedVolume("Music", fVolume);
+
+    public static void SetSoundVolume(float fVolume) => SetTaggedVolume("Sound", fVolume);
+
+    private static void SetTaggedVolume(string rTag, float fVolume)
+    {
+        if (SceneObject.FindWithTag(rTag)?.GetComponent<AudioSource>() is { } source)
+        {
+            source.Volume = fVolume;
+        }
+    }
+
+    protected override void Awake()
+    {
+        timerIcon ??= SceneObject.Find(TimerIconName);
+        timerBar ??= timerIcon?.FindChild("Bar")?.GetComponent<SpriteRenderer>();
+        cursor ??= SceneObject.FindChild("Cursor");
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        cursor?.SetActive(false);
+        pauseCanvas?.SetActive(false);
+        gameOverCanvas?.SetActive(false);
+        victoryCanvas?.SetActive(false);
+        soundSource ??= string.IsNullOrEmpty(soundSourceTag) ? null : SceneObject.FindWithTag(soundSourceTag);
+        timeLeft = time;
+        Engine.Current.Input += OnInput;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Engine.Exists)
+        {
+            Engine.Current.Input -= OnInput;
+        }
+
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void StartLocal(int nType, int nPairNum, int nTime)
+    {
+        if (nPairNum > 11 && BannerHeight > 0 && cardsGridObject is { } grid)
+        {
+            grid.CellSize = new Vector2(BannerCellSize, BannerCellSize);
+        }
+
+        mType = nType;
+        mPairNum = nPairNum;
+        time = timeLeft = nTime;
+        UpdateLevel();
+        IsGameActive = true;
+    }
+
+    public void Pause(bool bShowMenu)
+    {
+        isPaused = true;
+        mRaycastEnabled = false;
+        buttonBeforePause = mSelected;
+        if (bShowMenu)
+        {
+            pauseCanvas?.SetActive(true);
+        }
+    }
+
+    public void Unpause()
+    {
+        isPaused = false;
+        mRaycastEnabled = true;
+        pauseCanvas?.SetActive(false);
+        mSelected = buttonBeforePause;
+    }
+
+    protected override void Update() => Tick(Loop.DeltaTime);
+
+    /// <summary>One frame of the countdown and the score easing.</summary>
+    public void Tick(float fDeltaTime)
+    {
+        if (!IsGameActive || isPaused)
+        {
+            return;
+        }
+
+        if (score > scoreCount)
+        {
+            scoreCount += (score - scoreCount) * MathF.Min(1, fDeltaTime * 10);
+        }
+
+        if (isGameOver)
+        {
+            return;
+        }
+
+        UpdateCursor();
+        if (timeLeft > 0)
+        {
+            timeLeft -= fDeltaTime;
+        }
+
+        UpdateTime();
+    }
+
+    private void UpdateTime()
+    {
+        OnEventUpdateTimer?.Invoke(timeLeft);
+        if (timerIcon is not null && timerBar is { } bar)
+        {
+            bar.Transform.LocalScale = new Vector3(time <= 0 ? 0 : Math.Clamp(timeLeft / time, 0, 1), 1, 1);
+        }
+
+        if (timeLeft <= 0)
+        {
+            PauseGame();
+            AsyncWrap.WrapErrors(GameOver(0.5f));
+            Play(soundTimeUp);
+        }
+    }
+
+    private void UpdateCursor()
+    {
+        if (cursor is not { } pointer)
+        {
+            return;
+        }
+
+        pointer.SetActive(false);
+        if (mSelected is { } card)
+        {
+            pointer.Transform.Position = card.Transform.Position;
+        }
+    }
+}

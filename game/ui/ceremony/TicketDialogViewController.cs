@@ -1,0 +1,203 @@
+using System.Globalization;
+using Game.UI.CommonPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// Sells one ticket: a ceremony ticket for diamonds or a video within a daily limit both ways share, or a roulette
+/// spin for diamonds. Every exchange that succeeds closes the dialog.
+/// </summary>
+public sealed class TicketDialogViewController : FUIDialogViewController
+{
+    public const string ModuleName = "Common";
+    public const string PackageName = "CommonPackage";
+    public const string ViewName = "TicketDialog";
+
+    /// <summary>Pages of the content's <c>type</c>.</summary>
+    public const int PageRaffle = 0, PageCeremony = 1, PageStamina = 2;
+
+    public const string CeremonyTicketIcon = "ui://ImageGameResource/ticket_icon";
+    public const string RaffleTicketIcon = "ui://ImageGameResource/rouletteticket_icon";
+
+    public UITicketDialog? mTicketDialog;
+    private TicketDialogParam? mParam;
+    private GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
+    private GameEventResNumberChange? mGameEventResNumberChange;
+
+    private static GameSaveCeremony Ceremony => Model.Instance.Player.Ceremony ??= new GameSaveCeremony();
+
+    /// <summary>Opens the dialog over its opener at the given order within the popup layer.</summary>
+    public static Task<FUIView?> Open(TicketDialogParam rParam, int nSortingOrder) =>
+        FUIViewManager.Instance.Open(ModuleName, PackageName, ViewName, FUIViewLayer.Popup, nSortingOrder, rParam);
+
+    private int SortingOrder => View.Widget?.SortingOrder ?? 0;
+
+    protected override void OnOpenInitialize()
+    {
+        BlockMapInput();
+        mTicketDialog = View.Widget as UITicketDialog;
+        mParam = View.UIParam as TicketDialogParam;
+    }
+
+    protected override async Task OnOpenAfterInitialize()
+    {
+        if (mTicketDialog is not { Content: { } content } dialog)
+        {
+            return;
+        }
+
+        var ceremony = mParam?.ResourceItemType == ResourceItemType.CeremonyTickets;
+        content.type.SelectedIndex = ceremony ? PageCeremony : PageRaffle;
+        content.ImgLoader.Url = ceremony ? CeremonyTicketIcon : RaffleTicketIcon;
+        content.TitleLabel.Text = Text("UI_Ticket_Title_" + (ceremony ? nameof(ResourceItemType.CeremonyTickets) : nameof(ResourceItemType.RaffleTickets)));
+        dialog.DemondResInfo.Visible = false;
+        dialog.PhysicalInfo.Visible = false;
+
+        content.LimitLabel.Visible = ceremony;
+        if (ceremony)
+        {
+            content.LimitLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("UI_Ticket_Limit"),
+                GameConst.CeremonyAdDiamondGetTicketLimit - Ceremony.AdDiamondGetTicketCount);
+        }
+
+        content.QuantityLabel.Text = "x1";
+        content.DiamondBtn.type.SelectedIndex = UIButton.PageDiamond;
+        content.DiamondBtn.OnClick.Set(OnClick_Diamond);
+        content.DiamondBtn.IconLabel.Text = Text("UI_Ticket_Exchange");
+        content.DiamondBtn.DiamondNumberLabel.Text = (ceremony ? GameConst.CeremonyTicketCostDiamond : GameConst.RouletteDiamondCost)
+            .ToString(CultureInfo.InvariantCulture);
+
+        content.VideoBtn.Visible = ceremony;
+        if (ceremony)
+        {
+            content.VideoBtn.OnClick.Set(OnClick_Ad);
+            content.VideoBtn.IconLabel.Text = Text("UI_Ticket_Exchange");
+            content.VideoBtn.InitializeRewardAdBtn(RewardAdScenarioType.GetCeremonyTicket, RewardAdSourceType.CeremonyTicketDialog, false);
+            content.VideoBtn.RefreshAdRewardedStatus();
+        }
+
+        UnbindListeners();
+        mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(content.VideoBtn.RefreshAdRewardedStatus);
+        EventManager.Instance.Bind(mRewardedAdStatusChange);
+        mGameEventResNumberChange = new GameEventResNumberChange(GameEvent_ResourcesUpdate);
+        EventManager.Instance.Bind(mGameEventResNumberChange);
+
+        content.CloseButton.TipsLabel.Text = Text("UI_Dialog_Close");
+        await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
+    }
+
+    public void OnClick_Diamond()
+    {
+        switch (mParam?.ResourceItemType)
+        {
+            case ResourceItemType.RaffleTickets:
+                if (!HasDiamonds(GameConst.RouletteDiamondCost))
+                {
+                    return;
+                }
+
+                Model.Instance.UpdateRes(ResourceItemType.Demond, -GameConst.RouletteDiamondCost, ResourceUpdatePathType.GetRaffleTicket);
+                mParam.RouletteGetTicketCallBack?.Invoke();
+                CloseSelf();
+                GameSaveManager.Instance.SaveRequest();
+                break;
+            case ResourceItemType.CeremonyTickets:
+                if (Ceremony.AdDiamondGetTicketCount >= GameConst.CeremonyAdDiamondGetTicketLimit)
+                {
+                    ToastManager.Instance.ShowToast(Text("UI_Ticket_LimitToast"));
+                    return;
+                }
+
+                if (!HasDiamonds(GameConst.CeremonyTicketCostDiamond))
+                {
+                    return;
+                }
+
+                Model.Instance.UpdateRes(ResourceItemType.Demond, -GameConst.CeremonyTicketCostDiamond, ResourceUpdatePathType.GetCeremonyTicket);
+                GetTicket(ResourceUpdatePathType.DiamondShop);
+                break;
+        }
+    }
+
+    /// <summary>Whether the price is held; when it is not, says so and offers diamonds above this dialog.</summary>
+    private bool HasDiamonds(long nPrice)
+    {
+        if (Model.Instance.GetRes(ResourceItemType.Demond) >= nPrice)
+        {
+            return true;
+        }
+
+        ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + nameof(ResourceItemType.Demond)));
+        Model.Instance.RechargeRes(ResourceItemType.Demond, 0, SortingOrder + 10);
+        return false;
+    }
+
+    /// <summary>One ceremony ticket, counted against the day's limit.</summary>
+    public void GetTicket(ResourceUpdatePathType rPath)
+    {
+        Model.Instance.UpdateRes(ResourceItemType.CeremonyTickets, 1, rPath);
+        Ceremony.AdDiamondGetTicketCount += 1;
+        if (!IsClosed)
+        {
+            CloseSelf();
+        }
+
+        EventManager.Instance.Distribute(typeof(GameEventUpdateCeremonyTicketNum));
+    }
+
+    public void OnClick_Ad()
+    {
+        if (Ceremony.AdDiamondGetTicketCount >= GameConst.CeremonyAdDiamondGetTicketLimit)
+        {
+            ToastManager.Instance.ShowToast(Text("UI_Ticket_LimitToast"));
+            return;
+        }
+
+        AdvertisementManager.Instance.ShowRewardedAd(OnRewardedAdDone, RewardAdScenarioType.GetCeremonyTicket, RewardAdSourceType.CeremonyTicketDialog);
+    }
+
+    public void OnRewardedAdDone(bool bSuccess)
+    {
+        // A video that ends after the dialog was closed another way still pays its ticket.
+        if (bSuccess && Ceremony.AdDiamondGetTicketCount < GameConst.CeremonyAdDiamondGetTicketLimit)
+        {
+            GetTicket(ResourceUpdatePathType.AdVideoCeremonyTicket);
+        }
+    }
+
+    public void GameEvent_ResourcesUpdate(ResourceItemType rType, long nNumber)
+    {
+        if (mTicketDialog is { } dialog && !IsClosed)
+        {
+            dialog.DemondResInfo.SetResInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
+        }
+    }
+
+    public void OnClick_Mask() => CloseSelf();
+
+    public override void OnEscape() => OnClick_Mask();
+
+    protected override void OnCloseDialog()
+    {
+        ReleasePopIn();
+        UnbindListeners();
+    }
+
+    private void UnbindListeners()
+    {
+        if (mRewardedAdStatusChange is not null)
+        {
+            EventManager.Instance.Unbind(mRewardedAdStatusChange);
+            mRewardedAdStatusChange = null;
+        }
+
+        if (mGameEventResNumberChange is not null)
+        {
+            EventManager.Instance.Unbind(mGameEventResNumberChange);
+            mGameEventResNumberChange = null;
+        }
+    }
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+}

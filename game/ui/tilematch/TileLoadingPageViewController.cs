@@ -1,0 +1,29 @@
+using Game.UI.TileMatchPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// Covers the screen while a mini-game's scene loads; the screen that opens next closes it. The back key waits
+/// with it: there is nothing to go back to until the load ends.
+/// </summary>
+public sealed class TileLoadingPageViewController : FUIViewController
+{
+    public const string ViewName = "TileLoadingPage";
+
+    private UITileLoadingPage? mTileLoadingPage;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        mTileLoadingPage = View.Widget as UITileLoadingPage;
+        if (mTileLoadingPage is { } page)
+        {
+            page.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_TileLoadingPage_Tips");
+        }
+    }
+
+    public override void OnEscape()
+    {
+    }
+}
