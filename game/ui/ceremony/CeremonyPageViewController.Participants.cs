@@ -118,6 +118,12 @@ public sealed partial class CeremonyPageViewController
             return;
         }
 
+        // The card game is played on its page: without it the ceremony cannot be held, and the page stays.
+        if (!FUIViewManager.Instance.HasViewConfig(CeremonyViews.ModuleName, CeremonyViews.PackageName, CardMatchGamePageName))
+        {
+            return;
+        }
+
         CloseSelf();
         AdvertisementManager.Instance.ShowBannerAD(BannerAdScenarioType.CardMatchGame, BannerAdSourceType.CardMatchGamePage);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(CeremonyViews.ModuleName, CeremonyViews.PackageName,

@@ -86,6 +86,15 @@ public sealed class CeremonyPageTests : DataFolderTest
         }
     }
 
+    /// <summary>The start gives way to the card game's page; the ticket is spent only when the ceremony is held.</summary>
+    private static void AssertStarted(GameRun rRun)
+    {
+        var game = CeremonyPageViewController.CardMatchGamePageName;
+        Assert.True(Views.HasViewConfig(CeremonyViews.ModuleName, CeremonyViews.PackageName, game), "the card game's page is not in the game");
+        Assert.True(rRun.Host.RunUntil(() => Views.GetView(CeremonyPageViewController.ViewName) is null && Views.GetView(game) is not null, 300),
+            "the start did not lead to the card game");
+    }
+
     [Theory]
     [InlineData("free tickets")]
     [InlineData("no ticket, then one")]
@@ -112,7 +121,7 @@ public sealed class CeremonyPageTests : DataFolderTest
                 Assert.Equal(Format("UI_Ceremony_PreparationFree", 2, 2), start.Label.Text);
                 Assert.True(start.RedDot.Visible);
                 start.OnClick.Call();
-                Assert.True(run.Host.RunUntil(() => Views.GetView(CeremonyPageViewController.ViewName) is null, 300), "the start left the page open");
+                AssertStarted(run);
                 Assert.Equal(2, save.FreeTicketNum);
                 break;
             case "no ticket, then one":
@@ -126,7 +135,7 @@ public sealed class CeremonyPageTests : DataFolderTest
                 Assert.True(run.Host.RunUntil(() => Views.GetView(TicketDialogViewController.ViewName) is null, 300));
                 Assert.Equal(Format("UI_Ceremony_Ticket", 1), content.TicketNumLabel.Text);
                 start.OnClick.Call();
-                Assert.True(run.Host.RunUntil(() => Views.GetView(CeremonyPageViewController.ViewName) is null, 300), "the ticket did not start");
+                AssertStarted(run);
                 break;
             case "a new day":
                 Assert.Equal(CeremonyPageViewController.StateNone, content.state.SelectedIndex);
