@@ -127,6 +127,10 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CakeGuideDialogViewController.ViewName, None);
         yield return new Entry(TileLoadingPageViewController.ViewName, None);
         yield return new Entry(CardMatchGamePageViewController.ViewName, None);
+        yield return new Entry(CeremonyPageViewController.ViewName, None);
+        yield return new Entry(CeremonyGuideDialogViewController.ViewName, None);
+        yield return new Entry(SettlementDialogViewController.ViewName, None);
+        yield return new Entry(TicketDialogViewController.ViewName, _ => new TicketDialogParam { ResourceItemType = ResourceItemType.CeremonyTickets });
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
