@@ -16,6 +16,7 @@ public sealed partial class BuildingStatusPageViewController
     {
         public const int Dispatch = 0;
         public const int Recruit = 1;
+        public const int Show = 4;
         public const int Furnish = 5;
     }
 
@@ -67,6 +68,19 @@ public sealed partial class BuildingStatusPageViewController
         mHeadBubbleObjects[rRoom] = entry;
     }
 
+    /// <summary>The ceremony hall's bubble; it shows while the ceremony show dances.</summary>
+    public void BuildCeremony_HeadBubbleObject(BuildingRoom rRoom)
+    {
+        if (mHeadBubbleObjects.ContainsKey(rRoom))
+        {
+            return;
+        }
+
+        var entry = new BuildingStatusObject { PopGuideType = BuildingPopGuideType.Ceremony };
+        entry.Widget = NewTipBubble(rRoom, BuildingPopGuideType.Ceremony, TipBubbleState.Show);
+        mHeadBubbleObjects[rRoom] = entry;
+    }
+
     /// <summary>Whether some citizen has no post, leaving out one whose transfer task is about being out of work.</summary>
     public static bool CheckDispatch_HaveActorNoWork()
     {
@@ -103,6 +117,13 @@ public sealed partial class BuildingStatusPageViewController
     public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) =>
         IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) && rRoom!.CanDispatch();
 
+    private static CeremonyShowManager? CeremonyShow => World.Instance.CeremonyShowManager;
+
+    /// <summary>While a ceremony show is on, the hall's bubble stands only while the show dances.</summary>
+    public static bool CheckCeremony_HeadBubbleExists(BuildingRoom? rRoom) =>
+        IsRoomInUse(rRoom) && CeremonyShow is { } show && show.CheckIsCeremonyShowing() &&
+        show.CeremonyShowStatus == CeremonyShowStatusType.Running;
+
     private void UpdateHeadBubble(BuildingRoom rRoom, BuildingStatusObject rEntry, bool bSomeoneIdle)
     {
         if (rEntry.Widget is not UITipBubble bubble)
@@ -135,6 +156,22 @@ public sealed partial class BuildingStatusPageViewController
             case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
                 bubble.Visible = true;
                 PlaceHeadBubble(rRoom, bubble);
+                break;
+            case BuildingPopGuideType.Ceremony when CheckCeremony_HeadBubbleExists(rRoom):
+                bubble.Visible = true;
+                if (bubble.Content.state.SelectedIndex != TipBubbleState.Show)
+                {
+                    bubble.Content.state.SelectedIndex = TipBubbleState.Show;
+                }
+
+                StartFloating(rEntry, bubble.Content);
+                PlaceHeadBubble(rRoom, bubble);
+                break;
+            case BuildingPopGuideType.Ceremony:
+                bubble.Visible = false;
+                bubble.Content.floating.Stop();
+                bubble.Content.bounce.Stop();
+                rEntry.IsPlaying = false;
                 break;
             default:
                 bubble.Visible = false;
@@ -178,6 +215,9 @@ public sealed partial class BuildingStatusPageViewController
                 FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
                     BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder,
                     new BuildingHouseDetailDialogParam { Type = page }));
+                break;
+            case BuildingPopGuideType.Ceremony when CeremonyShow?.CheckIsCeremonyShowing() == true:
+                CeremonyShow.ClickBubble();
                 break;
             case BuildingPopGuideType.Dispatch:
                 Map?.SetSelectBuilding(rRoom, false);

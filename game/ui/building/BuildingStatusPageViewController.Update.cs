@@ -179,7 +179,7 @@ public sealed partial class BuildingStatusPageViewController
 
             if (type == BuildingType.Ceremony)
             {
-                AddRoomEntry(first, BuildingPopGuideType.Ceremony);
+                BuildCeremony_HeadBubbleObject(first);
             }
 
             if (type == BuildingType.ZooPortal)
@@ -194,8 +194,8 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    // A room holds one entry: a later kind for the same room is not added. The chronicle, ceremony and zoo-portal
-    // rooms carry their level label; their bubbles come with the screens they open.
+    // A room holds one entry: a later kind for the same room is not added. The chronicle and zoo-portal rooms carry
+    // their level label; their bubbles come with the screens they open.
     private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
         mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
 

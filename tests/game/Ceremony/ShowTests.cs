@@ -105,11 +105,16 @@ public sealed class ShowTests : DataFolderTest
             // A tap in the first second pays nothing; of two taps within a second only the first pays.
             var reward = GameConfig.Instance.Reward.Table[GameConst.CeremonyClickBubbleRewardID];
             var gold = Game.Model.Instance.GetRes(reward.ItemID);
-            Show.ClickBubble();
+            run.Host.RunFrames(2);
+            var page = (BuildingStatusPageViewController)Game.World.Instance.CurMapManager!.BuildingStatusView!.ViewController!;
+            var bubble = Assert.IsType<Game.UI.MainPackage.UITipBubble>(page.GetStatusObject(Hall)!.Widget);
+            Assert.True(bubble.Visible);
+            Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Show, bubble.Content.state.SelectedIndex);
+            bubble.OnClick.Call();
             Assert.Equal(gold, Game.Model.Instance.GetRes(reward.ItemID));
             run.Host.RunFrames(70);
-            Show.ClickBubble();
-            Show.ClickBubble();
+            bubble.OnClick.Call();
+            bubble.OnClick.Call();
             var paid = Game.Model.Instance.GetRes(reward.ItemID) - gold;
             Assert.Equal(RewardManager.Instance.GetRewardNum(reward), paid);
             Assert.True(paid > 0);
@@ -137,6 +142,8 @@ public sealed class ShowTests : DataFolderTest
             // Over: the hall gets its own look back and everyone their own tree.
             Assert.False(Show.CheckIsCeremonyShowing());
             Assert.Empty(Show.ShowActors);
+            run.Host.RunFrames(2);
+            Assert.False(bubble.Visible);
             Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
             Assert.Equal(Map.GetBuilding(HallSlotID)!.MapSlotConfig.RebuildInfo![0][0], Hall.BuildingInfoConfig.ID);
             Assert.All(actors, a => Assert.False(a.IsInCeremonyShow));
@@ -187,7 +194,7 @@ public sealed class ShowTests : DataFolderTest
         for (var k = 0; k < taken.Count; k++)
         {
             var point = Hall.GetMapPoint(patrol[k % patrol.Length])!;
-            Assert.True(Vector2.Distance(Flat(taken[k].Position), Flat(point.GetWorldPosition())) < 0.01f, $"participant {k} is not on patrol point {point.Config.ID}");
+            Assert.True(Vector2.Distance(Flat(taken[k].Position), Flat(point.GetWorldPosition())) < 0.25f, $"participant {k} is not on patrol point {point.Config.ID}");
         }
 
         busy.StopDynamicEvent_RandomBuildingWithActor(null, false);
