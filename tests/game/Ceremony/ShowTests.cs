@@ -201,6 +201,49 @@ public sealed class ShowTests : DataFolderTest
         Show.StopShow();
     }
 
+    [Fact]
+    public void A_passer_by_in_the_hall_joins_the_show_only_while_it_dances()
+    {
+        using var run = LivedInCity(mData);
+        var citizens = Citizens(4);
+        var passer = citizens[^1];
+        var scenes = Game.World.Instance.CurMapManager!.AIMultiInteractManager!;
+        var slot = Hall.Building.MapSlotModel.SlotTypeID;
+        bool WalksIn(int nTries)
+        {
+            for (var i = 0; i < nTries; i++)
+            {
+                if (Walk())
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        bool Walk()
+        {
+            scenes.OnEventActorMultiInteractTrigger(ActorMultiInteractTriggerType.InBuildingForCeremony, passer, slot, Hall.RoomSlotModel.RoomIndex, -1, null, 0);
+            return scenes.RunningTriggers.OfType<AIMultiInteractTriggerCeremonyStart>().Any(t => t.OriginActor == passer);
+        }
+
+        // Every scene row cools for a while after the map starts. Then the hall's own look has no place to stand
+        // and watch, and no show dances.
+        Assert.True(run.Host.RunUntil(() => !scenes.CheckIsInMultiInteractObjectCD(801), 600));
+        Assert.False(WalksIn(40));
+
+        Play(run, citizens[..^1]);
+        Assert.True(run.Host.RunUntil(() => Show.CeremonyShowStatus == CeremonyShowStatusType.Running, (Ceremony.ShowTime + 5) * 60));
+        // The row is drawn with a chance, so the passer-by walks in a few times.
+        Assert.True(WalksIn(40));
+        var scene = scenes.RunningTriggers.OfType<AIMultiInteractTriggerCeremonyStart>().Single();
+        Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.Triggering, 120));
+        Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.TriggerComplete, 1200));
+        Assert.False(passer.IsInCeremonyShow);
+        Show.StopShow();
+    }
+
     private static Vector2 Flat(Vector3 rPosition) => new(rPosition.X, rPosition.Y);
 
     private static void Shot(GameRun rRun, string rName)
