@@ -179,7 +179,7 @@ public sealed class ShowTests : DataFolderTest
     }
 
     [Fact]
-    public void Citizens_in_a_city_event_are_left_out_and_the_others_take_the_patrol_points_in_turn()
+    public void Citizens_in_a_city_event_are_left_out_the_others_take_the_patrol_points_in_turn_and_a_new_show_lets_them_go()
     {
         using var run = LivedInCity(mData);
         var actors = Citizens(6);
@@ -198,7 +198,15 @@ public sealed class ShowTests : DataFolderTest
         }
 
         busy.StopDynamicEvent_RandomBuildingWithActor(null, false);
+
+        // A new show while this one gathers lets its participants go before it takes its own.
+        List<Actor> next = [taken[0], busy];
+        Play(run, next);
+        Assert.Equal(next, Show.ShowActors.Keys);
+        Assert.All(taken.Skip(1), a => Assert.False(a.IsInCeremonyShow));
+        Assert.Equal(ShowLookID, Hall.BuildingInfoConfig.ID);
         Show.StopShow();
+        Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
     }
 
     [Fact]
@@ -242,6 +250,7 @@ public sealed class ShowTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.TriggerComplete, 1200));
         Assert.False(passer.IsInCeremonyShow);
         Show.StopShow();
+        Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
     }
 
     private static Vector2 Flat(Vector3 rPosition) => new(rPosition.X, rPosition.Y);
