@@ -73,6 +73,11 @@ public sealed partial class BuildingStatusPageViewController
     /// <summary>The ceremony hall's bubble: it asks for a ceremony, or pays a little while the show is on.</summary>
     public void BuildCeremony_HeadBubbleObject(BuildingRoom rRoom)
     {
+        if (mHeadBubbleObjects.ContainsKey(rRoom))
+        {
+            return;
+        }
+
         var entry = new BuildingStatusObject { PopGuideType = BuildingPopGuideType.Ceremony };
         entry.Widget = NewTipBubble(rRoom, BuildingPopGuideType.Ceremony, TipBubbleState.Tickets);
         mHeadBubbleObjects[rRoom] = entry;
@@ -178,6 +183,12 @@ public sealed partial class BuildingStatusPageViewController
             case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
                 bubble.Visible = true;
                 PlaceHeadBubble(rRoom, bubble);
+                break;
+            case BuildingPopGuideType.Ceremony:
+                bubble.Visible = false;
+                bubble.Content.floating.Stop();
+                bubble.Content.bounce.Stop();
+                rEntry.IsPlaying = false;
                 break;
             default:
                 bubble.Visible = false;

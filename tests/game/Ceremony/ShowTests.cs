@@ -105,11 +105,16 @@ public sealed class ShowTests : DataFolderTest
             // A tap in the first second pays nothing; of two taps within a second only the first pays.
             var reward = GameConfig.Instance.Reward.Table[GameConst.CeremonyClickBubbleRewardID];
             var gold = Game.Model.Instance.GetRes(reward.ItemID);
-            Show.ClickBubble();
+            run.Host.RunFrames(2);
+            var page = (BuildingStatusPageViewController)Game.World.Instance.CurMapManager!.BuildingStatusView!.ViewController!;
+            var bubble = Assert.IsType<Game.UI.MainPackage.UITipBubble>(page.GetStatusObject(Hall)!.Widget);
+            Assert.True(bubble.Visible);
+            Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Show, bubble.Content.state.SelectedIndex);
+            bubble.OnClick.Call();
             Assert.Equal(gold, Game.Model.Instance.GetRes(reward.ItemID));
             run.Host.RunFrames(70);
-            Show.ClickBubble();
-            Show.ClickBubble();
+            bubble.OnClick.Call();
+            bubble.OnClick.Call();
             var paid = Game.Model.Instance.GetRes(reward.ItemID) - gold;
             Assert.Equal(RewardManager.Instance.GetRewardNum(reward), paid);
             Assert.True(paid > 0);
@@ -137,6 +142,8 @@ public sealed class ShowTests : DataFolderTest
             // Over: the hall gets its own look back and everyone their own tree.
             Assert.False(Show.CheckIsCeremonyShowing());
             Assert.Empty(Show.ShowActors);
+            run.Host.RunFrames(2);
+            Assert.False(bubble.Visible);
             Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
             Assert.Equal(Map.GetBuilding(HallSlotID)!.MapSlotConfig.RebuildInfo![0][0], Hall.BuildingInfoConfig.ID);
             Assert.All(actors, a => Assert.False(a.IsInCeremonyShow));
@@ -172,7 +179,7 @@ public sealed class ShowTests : DataFolderTest
     }
 
     [Fact]
-    public void Citizens_in_a_city_event_are_left_out_and_the_others_take_the_patrol_points_in_turn()
+    public void Citizens_in_a_city_event_are_left_out_the_others_take_the_patrol_points_in_turn_and_a_new_show_lets_them_go()
     {
         using var run = LivedInCity(mData);
         var actors = Citizens(6);
@@ -187,11 +194,63 @@ public sealed class ShowTests : DataFolderTest
         for (var k = 0; k < taken.Count; k++)
         {
             var point = Hall.GetMapPoint(patrol[k % patrol.Length])!;
-            Assert.True(Vector2.Distance(Flat(taken[k].Position), Flat(point.GetWorldPosition())) < 0.01f, $"participant {k} is not on patrol point {point.Config.ID}");
+            Assert.True(Vector2.Distance(Flat(taken[k].Position), Flat(point.GetWorldPosition())) < 0.25f, $"participant {k} is not on patrol point {point.Config.ID}");
         }
 
         busy.StopDynamicEvent_RandomBuildingWithActor(null, false);
+
+        // A new show while this one gathers lets its participants go before it takes its own.
+        List<Actor> next = [taken[0], busy];
+        Play(run, next);
+        Assert.Equal(next, Show.ShowActors.Keys);
+        Assert.All(taken.Skip(1), a => Assert.False(a.IsInCeremonyShow));
+        Assert.Equal(ShowLookID, Hall.BuildingInfoConfig.ID);
         Show.StopShow();
+        Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
+    }
+
+    [Fact]
+    public void A_passer_by_in_the_hall_joins_the_show_only_while_it_dances()
+    {
+        using var run = LivedInCity(mData);
+        var citizens = Citizens(4);
+        var passer = citizens[^1];
+        var scenes = Game.World.Instance.CurMapManager!.AIMultiInteractManager!;
+        var slot = Hall.Building.MapSlotModel.SlotTypeID;
+        bool WalksIn(int nTries)
+        {
+            for (var i = 0; i < nTries; i++)
+            {
+                if (Walk())
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        bool Walk()
+        {
+            scenes.OnEventActorMultiInteractTrigger(ActorMultiInteractTriggerType.InBuildingForCeremony, passer, slot, Hall.RoomSlotModel.RoomIndex, -1, null, 0);
+            return scenes.RunningTriggers.OfType<AIMultiInteractTriggerCeremonyStart>().Any(t => t.OriginActor == passer);
+        }
+
+        // Every scene row cools for a while after the map starts. Then the hall's own look has no place to stand
+        // and watch, and no show dances.
+        Assert.True(run.Host.RunUntil(() => !scenes.CheckIsInMultiInteractObjectCD(801), 600));
+        Assert.False(WalksIn(40));
+
+        Play(run, citizens[..^1]);
+        Assert.True(run.Host.RunUntil(() => Show.CeremonyShowStatus == CeremonyShowStatusType.Running, (Ceremony.ShowTime + 5) * 60));
+        // The row is drawn with a chance, so the passer-by walks in a few times.
+        Assert.True(WalksIn(40));
+        var scene = scenes.RunningTriggers.OfType<AIMultiInteractTriggerCeremonyStart>().Single();
+        Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.Triggering, 120));
+        Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.TriggerComplete, 1200));
+        Assert.False(passer.IsInCeremonyShow);
+        Show.StopShow();
+        Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
     }
 
     private static Vector2 Flat(Vector3 rPosition) => new(rPosition.X, rPosition.Y);

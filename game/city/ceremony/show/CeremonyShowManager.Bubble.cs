@@ -16,8 +16,9 @@ public sealed partial class CeremonyShowManager
     private const string GoldIconUrl = "ui://ImageGameResource/gold_icon";
     private const int CashFlySortingOrder = 10;
 
-    // The fountain springs from above the room's head point.
-    private static readonly Vector3 FountainOffset = new(0, 5, 0);
+    // The fountain springs from just above the room's head point, where the bubble floats; our world is drawn at a
+    // cell per unit, so the bubble stands about one unit over the point.
+    private static readonly Vector3 FountainOffset = new(0, 1, 0);
     private static readonly Vector3 CashFlyOffset = new(-20, -50, 0);
 
     public void ClickBubble()

@@ -43,8 +43,14 @@ public sealed partial class CeremonyShowManager
         mCurShowTime = 0;
     }
 
-    // The participants are not released: the map's actors go with the map.
-    public Task Destroy() => Initialize();
+    // The map is going: neither its actors nor the hall's look need giving back, and the hall is not reloaded for a
+    // map that no longer draws.
+    public Task Destroy()
+    {
+        mCurrentShowStatus = CeremonyShowStatusType.None;
+        mCurShowTime = 0;
+        return Task.CompletedTask;
+    }
 
     /// <summary>Dresses the ceremony building and sends the participants to it; the show then runs by itself.</summary>
     public async Task PlayShow(int nCeremonyID, List<Actor> rActors)
@@ -53,6 +59,14 @@ public sealed partial class CeremonyShowManager
         {
             LogManager.LogErrorFormat("Cannot find Ceremony id: {0}", nCeremonyID);
             return;
+        }
+
+        // A show that is still on gives its participants back before the new one takes its own; the hall keeps
+        // its dress for the new show.
+        if (CheckIsCeremonyShowing())
+        {
+            ReleaseParticipants();
+            mCurrentShowStatus = CeremonyShowStatusType.None;
         }
 
         mCeremonyConfig = config;
@@ -211,13 +225,30 @@ public sealed partial class CeremonyShowManager
     /// <summary>Ends the show: the dances stop, the building gets its own look back and everyone goes back to their day.</summary>
     public void StopShow()
     {
+        StopDances();
+        AsyncWrap.WrapErrors(RevertBuilding(true));
+        ReleaseActors();
+    }
+
+    private void ReleaseParticipants()
+    {
+        StopDances();
+        ReleaseActors();
+    }
+
+    private void StopDances()
+    {
         foreach (var sequencer in mDanceSequencers.Values)
         {
             sequencer.Stop();
         }
 
         mDanceSequencers.Clear();
-        AsyncWrap.WrapErrors(RevertBuilding(true));
+    }
+
+    // Each leaves with its own tree back and a line of the ceremony's.
+    private void ReleaseActors()
+    {
         if (mCeremonyConfig is { } config)
         {
             foreach (var actor in mShowActors.Keys)
@@ -258,6 +289,12 @@ public sealed partial class CeremonyShowManager
         }
 
         var row = rows[Math.Clamp(building.MapSlotModel.BuildingRebuildCount - 1, 0, rows.Length - 1)];
+        // A hall in its own look is left alone, so that a map starts and ends without reloading it.
+        if (building.Rooms.Values.Select(static r => r.BuildingInfoConfig.ID).SequenceEqual(row))
+        {
+            return;
+        }
+
         await building.BuildAssign(bIsNeedPlayEffect, row, AssignWaitMilliseconds);
     }
 }
