@@ -69,7 +69,9 @@ public sealed class FullCityBench : IFullCityBenchmark
         var committed = Committed();
         var methods = JitInfo.GetCompiledMethodCount();
         var census = Census();
+        var generations = Generations();
         rReport.Add("full_city.resident_memory", start, "MB", 400);
+        using var compiles = CompileCensus.Wanted ? new CompileCensus() : null;
         var frameSeconds = rSession.Host.FrameSeconds;
         rSession.Host.FrameSeconds = DayStepSeconds;
         var steps = (int)(30 * TimeManager.Instance.OneDaySeconds / DayStepSeconds);
@@ -80,6 +82,12 @@ public sealed class FullCityBench : IFullCityBenchmark
 
         rSession.Host.FrameSeconds = frameSeconds;
         var end = Resident();
+        compiles?.Report(rReport);
+        foreach (var (name, after) in Generations())
+        {
+            rReport.Add($"full_city.{name}", $"{generations[name]:0.##} / {after:0.##}{(name.EndsWith("_objects", StringComparison.Ordinal) ? "" : " MB")} after 30 days");
+        }
+
         rReport.Add("full_city.managed_heap", heap, "MB");
         rReport.Add("full_city.managed_heap_30_days", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MB");
         rReport.Add("full_city.managed_committed", committed, "MB");
@@ -161,6 +169,25 @@ public sealed class FullCityBench : IFullCityBenchmark
         }
 
         return count;
+    }
+
+    // Where the collector's memory lies after a full collection: each generation's size and the free space in it.
+    private static Dictionary<string, double> Generations()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        string[] names = ["gen0", "gen1", "gen2", "large", "pinned"];
+        var figures = new Dictionary<string, double>
+        {
+            ["gc_fragmented"] = info.FragmentedBytes / (1024.0 * 1024.0),
+            ["gc_pinned_objects"] = info.PinnedObjectsCount,
+        };
+        for (var i = 0; i < Math.Min(names.Length, info.GenerationInfo.Length); i++)
+        {
+            figures[$"gc_{names[i]}_size"] = info.GenerationInfo[i].SizeAfterBytes / (1024.0 * 1024.0);
+            figures[$"gc_{names[i]}_free"] = info.GenerationInfo[i].FragmentationAfterBytes / (1024.0 * 1024.0);
+        }
+
+        return figures;
     }
 
     // What the collector holds from the system, live objects or not: resident memory that no leak explains.
