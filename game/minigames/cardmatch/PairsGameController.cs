@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ombrix.Core;
 using Platform.Engine;
@@ -12,6 +13,10 @@ namespace Game;
 public sealed partial class PairsGameController : Component
 {
     public const string TimerIconName = "TimerIcon";
+    public const string TimerBarPath = "TimerIcon/Bar";
+    public const string TimerTextPath = "TimerIcon/Text";
+    public const string LevelTextName = "LevelText";
+    public const string ScoreTextName = "ScoreText";
 
     // Taller boards that share the screen with a banner get smaller cells.
     public const float BannerCellSize = 90;
@@ -35,16 +40,22 @@ public sealed partial class PairsGameController : Component
     public PairsGridLayout? cardsGridObject;
     public float bonusPerLevel;
     public int currentLevel = 1;
+    public PairsText? levelText;
     public string levelNamePrefix = "ROUND";
     public int pairsLeft;
     public bool firstOfPair = true;
     public PairsCard? firstObject;
     public float score;
     public float scoreCount;
+    public PairsText? scoreText;
+
+    /// <summary>Number format of the score label (leading zeros, say): the label's own text at start.</summary>
+    public string scoreTextPadding = "0";
     public float time = 10;
     public float timeLeft = 10;
     public SceneObject? timerIcon;
     public SpriteRenderer? timerBar;
+    public PairsText? timerText;
     public SceneObject? cursor;
     public SceneObject? pauseCanvas;
     public SceneObject? gameOverCanvas;
@@ -107,24 +118,33 @@ public sealed partial class PairsGameController : Component
         }
     }
 
-    protected override void Awake()
-    {
-        timerIcon ??= SceneObject.Find(TimerIconName);
-        timerBar ??= timerIcon?.FindChild("Bar")?.GetComponent<SpriteRenderer>();
-        cursor ??= SceneObject.FindChild("Cursor");
-    }
-
     protected override void Start()
     {
         instance = this;
+        // Found at start, when the scene object is in its scene.
+        timerIcon ??= SceneObject.Find(TimerIconName);
+        timerBar ??= UnderTimer(TimerBarPath)?.GetComponent<SpriteRenderer>();
+        timerText ??= UnderTimer(TimerTextPath)?.GetComponent<PairsText>();
+        levelText ??= SceneObject.Find(LevelTextName)?.GetComponent<PairsText>();
+        scoreText ??= SceneObject.Find(ScoreTextName)?.GetComponent<PairsText>();
+        cursor ??= SceneObject.FindChild("Cursor");
         cursor?.SetActive(false);
         pauseCanvas?.SetActive(false);
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         soundSource ??= string.IsNullOrEmpty(soundSourceTag) ? null : SceneObject.FindWithTag(soundSourceTag);
         timeLeft = time;
+        if (scoreText is { } label)
+        {
+            scoreTextPadding = label.Text;
+        }
+
+        UpdateScore();
         Engine.Current.Input += OnInput;
     }
+
+    // The timer's parts by their path from the timer, wherever the timer itself sits.
+    private SceneObject? UnderTimer(string rPath) => timerIcon?.FindChild(rPath[(rPath.IndexOf('/') + 1)..]);
 
     protected override void OnDestroy()
     {
@@ -153,12 +173,12 @@ public sealed partial class PairsGameController : Component
         IsGameActive = true;
     }
 
-    public void Pause(bool bShowMenu)
+    public void Pause(bool showMenu)
     {
         isPaused = true;
         mRaycastEnabled = false;
         buttonBeforePause = mSelected;
-        if (bShowMenu)
+        if (showMenu)
         {
             pauseCanvas?.SetActive(true);
         }
@@ -185,6 +205,7 @@ public sealed partial class PairsGameController : Component
         if (score > scoreCount)
         {
             scoreCount += (score - scoreCount) * MathF.Min(1, fDeltaTime * 10);
+            UpdateScore();
         }
 
         if (isGameOver)
@@ -209,11 +230,42 @@ public sealed partial class PairsGameController : Component
             bar.Transform.LocalScale = new Vector3(time <= 0 ? 0 : Math.Clamp(timeLeft / time, 0, 1), 1, 1);
         }
 
+        if (timerIcon is not null && timerText is { } text)
+        {
+            text.Text = TimerLabel(timeLeft);
+        }
+
         if (timeLeft <= 0)
         {
             PauseGame();
             AsyncWrap.WrapErrors(GameOver(0.5f));
             Play(soundTimeUp);
+        }
+    }
+
+    /// <summary>Whole seconds left, halves to even; the last frame's overshoot below zero reads 0, not "-0".</summary>
+    public static string TimerLabel(float fTimeLeft) =>
+        Math.Max(0, Math.Round(fTimeLeft, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The shown score rounded up, in the label's number format.</summary>
+    public string ScoreLabel()
+    {
+        var shown = Math.Ceiling(scoreCount);
+        try
+        {
+            return shown.ToString(string.IsNullOrEmpty(scoreTextPadding) ? "0" : scoreTextPadding, CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            return shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void UpdateScore()
+    {
+        if (scoreText is { } label)
+        {
+            label.Text = ScoreLabel();
         }
     }
 
