@@ -109,7 +109,7 @@ public sealed partial class PairsGameController
             }
 
             card.ShowSide();
-            mSelected = card;
+            Select(card);
         }
     }
 

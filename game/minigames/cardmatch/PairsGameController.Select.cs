@@ -22,7 +22,7 @@ public sealed partial class PairsGameController
         if (firstOfPair)
         {
             rCard.Interactable = false;
-            mSelected = rCard;
+            Select(rCard);
             rCard.Play(PairsCard.Select);
             firstObject = rCard;
             firstOfPair = false;
@@ -106,7 +106,7 @@ public sealed partial class PairsGameController
             card.Interactable = true;
         }
 
-        mSelected = rSecond;
+        Select(rSecond);
     }
 
     // The board clears away, then the victory.

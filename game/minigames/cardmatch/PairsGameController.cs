@@ -36,6 +36,7 @@ public sealed partial class PairsGameController : Component
     public static float BannerHeight;
 
     public bool matchImageToName;
+    public PairsEventSystem? eventSystem;
     public SceneObject? cardObject;
     public PairsGridLayout? cardsGridObject;
     public float bonusPerLevel;
@@ -70,7 +71,8 @@ public sealed partial class PairsGameController : Component
     public string soundSourceTag = "Sound";
     public SceneObject? soundSource;
     public bool isPaused;
-    public PairsCard? buttonBeforePause;
+    public SceneObject? buttonBeforePause;
+    public PairsRaycaster? graphicRaycaster;
     public int index;
     public int mType = 1;
     public int mPairNum = 12;
@@ -80,15 +82,13 @@ public sealed partial class PairsGameController : Component
     /// <summary>The camera that draws the board and turns taps into board points.</summary>
     public Camera? boardCamera;
 
-    // Touches are ignored while paused, as a turned-off ray caster ignores them.
-    private bool mRaycastEnabled = true;
-    private PairsCard? mSelected;
     private bool mIsEnded;
 
     /// <summary>The card that has the selection (for keyboard play and the cursor).</summary>
-    public PairsCard? Selected => mSelected;
+    public PairsCard? Selected => eventSystem?.Selected?.GetComponent<PairsCard>();
 
-    public bool IsRaycastEnabled => mRaycastEnabled;
+    /// <summary>Whether touches reach the cards: not while paused.</summary>
+    public bool IsRaycastEnabled => graphicRaycaster is { Enabled: true };
 
     public static void StartGame(int nType, int nPairNum, int nTime) => instance?.StartLocal(nType, nPairNum, nTime);
 
@@ -121,6 +121,7 @@ public sealed partial class PairsGameController : Component
     protected override void Start()
     {
         instance = this;
+        eventSystem ??= PairsEventSystem.Current;
         // Found at start, when the scene object is in its scene.
         timerIcon ??= SceneObject.Find(TimerIconName);
         timerBar ??= UnderTimer(TimerBarPath)?.GetComponent<SpriteRenderer>();
@@ -176,8 +177,8 @@ public sealed partial class PairsGameController : Component
     public void Pause(bool showMenu)
     {
         isPaused = true;
-        mRaycastEnabled = false;
-        buttonBeforePause = mSelected;
+        SetRaycast(false);
+        buttonBeforePause = eventSystem?.Selected;
         if (showMenu)
         {
             pauseCanvas?.SetActive(true);
@@ -187,10 +188,20 @@ public sealed partial class PairsGameController : Component
     public void Unpause()
     {
         isPaused = false;
-        mRaycastEnabled = true;
+        SetRaycast(true);
         pauseCanvas?.SetActive(false);
-        mSelected = buttonBeforePause;
+        eventSystem?.Select(buttonBeforePause);
     }
+
+    private void SetRaycast(bool bOn)
+    {
+        if (graphicRaycaster is { } raycaster)
+        {
+            raycaster.Enabled = bOn;
+        }
+    }
+
+    private void Select(PairsCard? rCard) => eventSystem?.Select(rCard?.SceneObject);
 
     protected override void Update() => Tick(Loop.DeltaTime);
 
@@ -266,20 +277,6 @@ public sealed partial class PairsGameController : Component
         if (scoreText is { } label)
         {
             label.Text = ScoreLabel();
-        }
-    }
-
-    private void UpdateCursor()
-    {
-        if (cursor is not { } pointer)
-        {
-            return;
-        }
-
-        pointer.SetActive(false);
-        if (mSelected is { } card)
-        {
-            pointer.Transform.Position = card.Transform.Position;
         }
     }
 }
