@@ -22,6 +22,9 @@ public sealed class PairsCard : Component
     /// <summary>The face's picture renderer ("CardFront/Image").</summary>
     public SpriteRenderer? FrontImage;
 
+    /// <summary>The face's name label ("CardFront/Text"), shown on name cards in place of the picture.</summary>
+    public PairsText? FrontText;
+
     /// <summary>The back's renderer ("CardBack").</summary>
     public SpriteRenderer? Back;
 

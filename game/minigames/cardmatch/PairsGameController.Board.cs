@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
 
@@ -43,6 +44,11 @@ public sealed partial class PairsGameController
             }
         }
 
+        if (levelText is { } label)
+        {
+            label.Text = levelNamePrefix + " " + currentLevel.ToString(CultureInfo.InvariantCulture);
+        }
+
         template.SetActive(true);
         var set = PairsImageDict.GetValueOrDefault(mType) ?? [];
         var n = set.Count;
@@ -73,7 +79,7 @@ public sealed partial class PairsGameController
     }
 
     /// <summary>A clone of the template card carrying the set's picture at <see cref="index"/>, named after it.</summary>
-    public void CreateCard(bool bShowName)
+    public void CreateCard(bool showName)
     {
         if (cardsGridObject is not { } grid || cardObject is not { } template)
         {
@@ -91,13 +97,19 @@ public sealed partial class PairsGameController
             card.Interactable = true;
             if (card.FrontImage is { } image)
             {
-                // A name card carries no picture; ours always show the picture, so both faces match by sight.
                 image.Sprite = sprite;
-                image.SceneObject.SetActive(!bShowName);
+                image.SceneObject.SetActive(!showName);
+            }
+
+            // A name card shows the picture's name in place of the picture; both carry one name, so they match.
+            if (card.FrontText is { } text)
+            {
+                text.Text = showName ? clone.Name : "";
+                text.SceneObject.SetActive(showName);
             }
 
             card.ShowSide();
-            mSelected = card;
+            Select(card);
         }
     }
 

@@ -13,7 +13,17 @@ public sealed partial class PairsGameController
 
     private void OnInput(InputEvent e)
     {
-        if (e.Pointer != 0 || !IsActiveAndEnabled)
+        if (!IsActiveAndEnabled || OnKey(e))
+        {
+            return;
+        }
+
+        if (e.Kind is InputEventKind.PointerDown or InputEventKind.PointerMove)
+        {
+            mCursorShown = false;
+        }
+
+        if (e.Pointer != 0)
         {
             return;
         }
@@ -40,7 +50,7 @@ public sealed partial class PairsGameController
     /// <summary>Clicks the card under the screen point, when touches are on.</summary>
     public void TapAt(Vector2 rScreen)
     {
-        if (!mRaycastEnabled || boardCamera is not { } camera)
+        if (!IsRaycastEnabled || boardCamera is not { } camera)
         {
             return;
         }

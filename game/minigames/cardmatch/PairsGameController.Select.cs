@@ -10,6 +10,9 @@ public sealed partial class PairsGameController
     private const float ReturnDelay = 0.3f;
     private const float EndDelay = 0.5f;
 
+    /// <summary>Where the voice clips of card names lie among the sounds.</summary>
+    public const string VoicePrefix = "Sounds/";
+
     /// <summary>Whether the game has raised its end event.</summary>
     public bool IsEnded => mIsEnded;
 
@@ -19,11 +22,12 @@ public sealed partial class PairsGameController
         if (firstOfPair)
         {
             rCard.Interactable = false;
-            mSelected = rCard;
+            Select(rCard);
             rCard.Play(PairsCard.Select);
             firstObject = rCard;
             firstOfPair = false;
             PlaySelectSound(rCard);
+            PlayVoice(rCard);
             return;
         }
 
@@ -42,6 +46,21 @@ public sealed partial class PairsGameController
         {
             rCard.Play(PairsCard.Unselect);
         }
+
+        PlayVoice(rCard);
+    }
+
+    // A card whose name has a voice clip says it aloud, cutting off what the source played before.
+    private void PlayVoice(PairsCard rCard)
+    {
+        if (soundSource?.GetComponent<AudioSource>() is not { } source || rCard.FrontText?.Text is not { Length: > 0 } name
+            || SoundManager.Instance.Clips?.GetClip(VoicePrefix + name) is not { } clip)
+        {
+            return;
+        }
+
+        source.Stop();
+        source.PlayOneShot(clip);
     }
 
     private void PlaySelectSound(PairsCard rCard)
@@ -62,6 +81,7 @@ public sealed partial class PairsGameController
             first.Play(PairsCard.Correct);
             rSecond.Play(PairsCard.Correct);
             score += bonusPerLevel * currentLevel;
+            UpdateScore();
             first.Interactable = rSecond.Interactable = false;
             first.OnClick = rSecond.OnClick = null;
             Play(soundCorrect);
@@ -86,7 +106,7 @@ public sealed partial class PairsGameController
             card.Interactable = true;
         }
 
-        mSelected = rSecond;
+        Select(rSecond);
     }
 
     // The board clears away, then the victory.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ombrix.Core;
 using Platform.Engine;
@@ -12,6 +13,10 @@ namespace Game;
 public sealed partial class PairsGameController : Component
 {
     public const string TimerIconName = "TimerIcon";
+    public const string TimerBarPath = "TimerIcon/Bar";
+    public const string TimerTextPath = "TimerIcon/Text";
+    public const string LevelTextName = "LevelText";
+    public const string ScoreTextName = "ScoreText";
 
     // Taller boards that share the screen with a banner get smaller cells.
     public const float BannerCellSize = 90;
@@ -31,20 +36,27 @@ public sealed partial class PairsGameController : Component
     public static float BannerHeight;
 
     public bool matchImageToName;
+    public PairsEventSystem? eventSystem;
     public SceneObject? cardObject;
     public PairsGridLayout? cardsGridObject;
     public float bonusPerLevel;
     public int currentLevel = 1;
+    public PairsText? levelText;
     public string levelNamePrefix = "ROUND";
     public int pairsLeft;
     public bool firstOfPair = true;
     public PairsCard? firstObject;
     public float score;
     public float scoreCount;
+    public PairsText? scoreText;
+
+    /// <summary>Number format of the score label (leading zeros, say): the label's own text at start.</summary>
+    public string scoreTextPadding = "0";
     public float time = 10;
     public float timeLeft = 10;
     public SceneObject? timerIcon;
     public SpriteRenderer? timerBar;
+    public PairsText? timerText;
     public SceneObject? cursor;
     public SceneObject? pauseCanvas;
     public SceneObject? gameOverCanvas;
@@ -59,7 +71,8 @@ public sealed partial class PairsGameController : Component
     public string soundSourceTag = "Sound";
     public SceneObject? soundSource;
     public bool isPaused;
-    public PairsCard? buttonBeforePause;
+    public SceneObject? buttonBeforePause;
+    public PairsRaycaster? graphicRaycaster;
     public int index;
     public int mType = 1;
     public int mPairNum = 12;
@@ -69,15 +82,13 @@ public sealed partial class PairsGameController : Component
     /// <summary>The camera that draws the board and turns taps into board points.</summary>
     public Camera? boardCamera;
 
-    // Touches are ignored while paused, as a turned-off ray caster ignores them.
-    private bool mRaycastEnabled = true;
-    private PairsCard? mSelected;
     private bool mIsEnded;
 
     /// <summary>The card that has the selection (for keyboard play and the cursor).</summary>
-    public PairsCard? Selected => mSelected;
+    public PairsCard? Selected => eventSystem?.Selected?.GetComponent<PairsCard>();
 
-    public bool IsRaycastEnabled => mRaycastEnabled;
+    /// <summary>Whether touches reach the cards: not while paused.</summary>
+    public bool IsRaycastEnabled => graphicRaycaster is { Enabled: true };
 
     public static void StartGame(int nType, int nPairNum, int nTime) => instance?.StartLocal(nType, nPairNum, nTime);
 
@@ -107,24 +118,34 @@ public sealed partial class PairsGameController : Component
         }
     }
 
-    protected override void Awake()
-    {
-        timerIcon ??= SceneObject.Find(TimerIconName);
-        timerBar ??= timerIcon?.FindChild("Bar")?.GetComponent<SpriteRenderer>();
-        cursor ??= SceneObject.FindChild("Cursor");
-    }
-
     protected override void Start()
     {
         instance = this;
+        eventSystem ??= PairsEventSystem.Current;
+        // Found at start, when the scene object is in its scene.
+        timerIcon ??= SceneObject.Find(TimerIconName);
+        timerBar ??= UnderTimer(TimerBarPath)?.GetComponent<SpriteRenderer>();
+        timerText ??= UnderTimer(TimerTextPath)?.GetComponent<PairsText>();
+        levelText ??= SceneObject.Find(LevelTextName)?.GetComponent<PairsText>();
+        scoreText ??= SceneObject.Find(ScoreTextName)?.GetComponent<PairsText>();
+        cursor ??= SceneObject.FindChild("Cursor");
         cursor?.SetActive(false);
         pauseCanvas?.SetActive(false);
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         soundSource ??= string.IsNullOrEmpty(soundSourceTag) ? null : SceneObject.FindWithTag(soundSourceTag);
         timeLeft = time;
+        if (scoreText is { } label)
+        {
+            scoreTextPadding = label.Text;
+        }
+
+        UpdateScore();
         Engine.Current.Input += OnInput;
     }
+
+    // The timer's parts by their path from the timer, wherever the timer itself sits.
+    private SceneObject? UnderTimer(string rPath) => timerIcon?.FindChild(rPath[(rPath.IndexOf('/') + 1)..]);
 
     protected override void OnDestroy()
     {
@@ -153,12 +174,12 @@ public sealed partial class PairsGameController : Component
         IsGameActive = true;
     }
 
-    public void Pause(bool bShowMenu)
+    public void Pause(bool showMenu)
     {
         isPaused = true;
-        mRaycastEnabled = false;
-        buttonBeforePause = mSelected;
-        if (bShowMenu)
+        SetRaycast(false);
+        buttonBeforePause = eventSystem?.Selected;
+        if (showMenu)
         {
             pauseCanvas?.SetActive(true);
         }
@@ -167,10 +188,20 @@ public sealed partial class PairsGameController : Component
     public void Unpause()
     {
         isPaused = false;
-        mRaycastEnabled = true;
+        SetRaycast(true);
         pauseCanvas?.SetActive(false);
-        mSelected = buttonBeforePause;
+        eventSystem?.Select(buttonBeforePause);
     }
+
+    private void SetRaycast(bool bOn)
+    {
+        if (graphicRaycaster is { } raycaster)
+        {
+            raycaster.Enabled = bOn;
+        }
+    }
+
+    private void Select(PairsCard? rCard) => eventSystem?.Select(rCard?.SceneObject);
 
     protected override void Update() => Tick(Loop.DeltaTime);
 
@@ -185,6 +216,7 @@ public sealed partial class PairsGameController : Component
         if (score > scoreCount)
         {
             scoreCount += (score - scoreCount) * MathF.Min(1, fDeltaTime * 10);
+            UpdateScore();
         }
 
         if (isGameOver)
@@ -209,6 +241,11 @@ public sealed partial class PairsGameController : Component
             bar.Transform.LocalScale = new Vector3(time <= 0 ? 0 : Math.Clamp(timeLeft / time, 0, 1), 1, 1);
         }
 
+        if (timerIcon is not null && timerText is { } text)
+        {
+            text.Text = TimerLabel(timeLeft);
+        }
+
         if (timeLeft <= 0)
         {
             PauseGame();
@@ -217,17 +254,29 @@ public sealed partial class PairsGameController : Component
         }
     }
 
-    private void UpdateCursor()
-    {
-        if (cursor is not { } pointer)
-        {
-            return;
-        }
+    /// <summary>Whole seconds left, halves to even; the last frame's overshoot below zero reads 0, not "-0".</summary>
+    public static string TimerLabel(float fTimeLeft) =>
+        Math.Max(0, Math.Round(fTimeLeft, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
 
-        pointer.SetActive(false);
-        if (mSelected is { } card)
+    /// <summary>The shown score rounded up, in the label's number format.</summary>
+    public string ScoreLabel()
+    {
+        var shown = Math.Ceiling(scoreCount);
+        try
         {
-            pointer.Transform.Position = card.Transform.Position;
+            return shown.ToString(string.IsNullOrEmpty(scoreTextPadding) ? "0" : scoreTextPadding, CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            return shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void UpdateScore()
+    {
+        if (scoreText is { } label)
+        {
+            label.Text = ScoreLabel();
         }
     }
 }
