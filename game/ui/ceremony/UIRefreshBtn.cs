@@ -18,20 +18,5 @@ public partial class UIRefreshBtn
             GameConst.RewardAdSourceTypeDescDict.GetValueOrDefault(rSource, rSource.ToString()), "激励视频", 0);
     }
 
-    public void RefreshAdRewardedStatus()
-    {
-        if (VideoImage.IsDisposed || LoadingBtn.IsDisposed)
-        {
-            return;
-        }
-
-        if (type.SelectedIndex == PageVideo)
-        {
-            var ready = AdvertisementManager.Instance.IsRewardedAdRead;
-            VideoImage.Visible = ready;
-            LoadingBtn.Visible = !ready;
-        }
-
-        VideoImage.Url = UI.CommonPackage.UIButton.VideoIcon;
-    }
+    public void RefreshAdRewardedStatus() => UI.CommonPackage.UIButton.ShowAdReadiness(type, VideoImage, LoadingBtn);
 }

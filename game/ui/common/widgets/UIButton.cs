@@ -37,21 +37,24 @@ public partial class UIButton
     }
 
     /// <summary>The camera when a video can play, else the spinner; a listener may outlive the button.</summary>
-    public void RefreshAdRewardedStatus()
+    public void RefreshAdRewardedStatus() => ShowAdReadiness(type, VideoImage, LoadingBtn);
+
+    /// <summary>Every video button's look: on its video page, the camera while a video is ready and the spinner while none is.</summary>
+    public static void ShowAdReadiness(Platform.UI.Controller rType, Platform.UI.Loader rVideoImage, UILodingBtn rLoadingBtn)
     {
-        if (VideoImage.IsDisposed || LoadingBtn.IsDisposed)
+        if (rVideoImage.IsDisposed || rLoadingBtn.IsDisposed)
         {
             return;
         }
 
-        if (type.SelectedIndex == PageVideo)
+        if (rType.SelectedIndex == PageVideo)
         {
             var ready = AdvertisementManager.Instance.IsRewardedAdRead;
-            VideoImage.Visible = ready;
-            LoadingBtn.Visible = !ready;
+            rVideoImage.Visible = ready;
+            rLoadingBtn.Visible = !ready;
         }
 
-        VideoImage.Url = VideoIcon;
+        rVideoImage.Url = VideoIcon;
     }
 
     /// <summary>Stops the button's own updating.</summary>
