@@ -97,10 +97,8 @@ public sealed partial class CeremonyPageViewController
     public void OnClick_DiamondRefreshCeremony()
     {
         var cost = GameConst.RefreshCeremonyCostDiamond;
-        if (Model.Instance.GetRes(ResourceItemType.Demond) < cost)
+        if (!DiamondCheck.HasDiamonds(cost, RechargeOrder))
         {
-            ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + nameof(ResourceItemType.Demond)));
-            Model.Instance.RechargeRes(ResourceItemType.Demond, 0, RechargeOrder);
             return;
         }
 

@@ -134,10 +134,8 @@ public sealed class SettlementDialogViewController : FUIViewController
     public void OnClick_DiamondComplete()
     {
         var price = GameConst.CompleteCardMatchCostDiamond;
-        if (Model.Instance.GetRes(ResourceItemType.Demond) < price)
+        if (!DiamondCheck.HasDiamonds(price, RechargeOrder))
         {
-            ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + nameof(ResourceItemType.Demond)));
-            Model.Instance.RechargeRes(ResourceItemType.Demond, 0, RechargeOrder);
             return;
         }
 

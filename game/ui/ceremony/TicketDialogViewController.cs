@@ -120,18 +120,8 @@ public sealed class TicketDialogViewController : FUIDialogViewController
         }
     }
 
-    /// <summary>Whether the price is held; when it is not, says so and offers diamonds above this dialog.</summary>
-    private bool HasDiamonds(long nPrice)
-    {
-        if (Model.Instance.GetRes(ResourceItemType.Demond) >= nPrice)
-        {
-            return true;
-        }
-
-        ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + nameof(ResourceItemType.Demond)));
-        Model.Instance.RechargeRes(ResourceItemType.Demond, 0, SortingOrder + 10);
-        return false;
-    }
+    // Diamonds are offered above this dialog.
+    private bool HasDiamonds(long nPrice) => DiamondCheck.HasDiamonds(nPrice, SortingOrder + 10);
 
     /// <summary>One ceremony ticket, counted against the day's limit.</summary>
     public void GetTicket(ResourceUpdatePathType rPath)
