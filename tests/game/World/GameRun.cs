@@ -91,12 +91,6 @@ internal sealed class GameRun : IDisposable
 
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "vandory-world-" + Guid.NewGuid().ToString("N"));
 
-    private static string BuildContent()
-    {
-        var root = RepoFolder.Root;
-
-        var output = Path.Combine(root, "artifacts", "test-content", "game");
-        var code = new ContentBuild(Path.Combine(root, "content"), output, StageOrder.Find(typeof(ContentBuild).Assembly)) { Out = TextWriter.Null }.Run();
-        return code == 0 ? output : throw new InvalidOperationException("the content does not build");
-    }
+    // The test project's build compiled it; this only checks that nothing changed since, once per process.
+    private static string BuildContent() => RepoContent.Build(RepoFolder.Root);
 }

@@ -19,6 +19,7 @@ public sealed record StageReport(string Name, StageOutcome Outcome, TimeSpan Tim
 /// <summary>
 /// The content build: orders the stages by <see cref="IContentStage.DependsOn"/>, runs independent ones side by side,
 /// skips a stage whose inputs (and whose dependencies' inputs) are unchanged since its last clean run, and reports.
+/// One build at a time writes an output folder; the fonts and icons are fetched first when they are missing.
 /// </summary>
 public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnlyList<IContentStage> stages)
 {
@@ -46,6 +47,12 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
     {
         reports = [];
         var clock = Stopwatch.StartNew();
+        using var gate = BuildGate.Take(OutputRoot + ".lock", Err);
+        if (!ContentPackages.Ensure(ContentRoot, Out, Err))
+        {
+            return 1;
+        }
+
         var order = StageOrder.Sort(stages, out var problems);
         if (problems.Count > 0)
         {
