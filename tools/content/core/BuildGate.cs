@@ -1,35 +1,41 @@
+using System.Diagnostics;
+
 namespace Vandory.Content;
 
 /// <summary>
-/// A lock file held for the length of one build: builds started side by side (a test project, the game, a
-/// `./dev` command) would write the same files, so one works while the others wait their turn.
+/// One build of an output folder at a time, across processes: two commands started on one checkout would otherwise
+/// write the same temporary files. The second waits its turn and then finds most stages current.
 /// </summary>
 public static class BuildGate
 {
-    /// <summary>How long a build waits for another before it gives up.</summary>
-    private static readonly TimeSpan sPatience = TimeSpan.FromMinutes(10);
+    public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(10);
 
-    /// <summary>Takes the lock at <paramref name="path"/>; says once on <paramref name="err"/> that it waits.</summary>
-    public static FileStream Take(string path, TextWriter err)
+    /// <summary>Holds the gate until disposed; says once on <paramref name="err"/> that it waits.</summary>
+    public static IDisposable Take(string outputRoot, TextWriter err)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var waited = TimeSpan.Zero;
-        var step = TimeSpan.FromMilliseconds(200);
+        var path = Path.GetFullPath(outputRoot).TrimEnd(Path.DirectorySeparatorChar) + ".lock";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var clock = Stopwatch.StartNew();
+        var told = false;
         while (true)
         {
             try
             {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (waited < sPatience)
+            catch (IOException) when (clock.Elapsed < LongestWait)
             {
-                if (waited == TimeSpan.FromSeconds(2))
+                if (!told)
                 {
-                    err.WriteLine($"vandory-content: waiting for another build to release {path}");
+                    lock (err)
+                    {
+                        err.WriteLine($"vandory-content: waiting for another build of {outputRoot} to finish");
+                    }
+
+                    told = true;
                 }
 
-                Thread.Sleep(step);
-                waited += step;
+                Thread.Sleep(200);
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed record StageReport(string Name, StageOutcome Outcome, TimeSpan Tim
 /// <summary>
 /// The content build: orders the stages by <see cref="IContentStage.DependsOn"/>, runs independent ones side by side,
 /// skips a stage whose inputs (and whose dependencies' inputs) are unchanged since its last clean run, and reports.
-/// One build at a time writes an output folder; the fonts and icons are fetched first when they are missing.
+/// One build of an output folder runs at a time; others wait for it. The fonts and icons are fetched first when missing.
 /// </summary>
 public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnlyList<IContentStage> stages)
 {
@@ -47,12 +47,6 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
     {
         reports = [];
         var clock = Stopwatch.StartNew();
-        using var gate = BuildGate.Take(OutputRoot + ".lock", Err);
-        if (!ContentPackages.Ensure(ContentRoot, Out, Err))
-        {
-            return 1;
-        }
-
         var order = StageOrder.Sort(stages, out var problems);
         if (problems.Count > 0)
         {
@@ -61,6 +55,12 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
                 Err.WriteLine($"vandory-content: {problem}");
             }
 
+            return 1;
+        }
+
+        using var gate = BuildGate.Take(OutputRoot, Err);
+        if (!ContentPackages.Ensure(ContentRoot, Out, Err))
+        {
             return 1;
         }
 

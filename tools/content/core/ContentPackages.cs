@@ -15,7 +15,7 @@ public static class ContentPackages
         }
 
         // npm ci empties node_modules first, so the lock lies beside it; the content build's own lock is per output.
-        using var gate = BuildGate.Take(Path.Combine(contentRoot, ".fetch.lock"), err);
+        using var gate = BuildGate.Take(Path.Combine(contentRoot, ".fetch"), err);
         if (Fetched(contentRoot))
         {
             return true;
