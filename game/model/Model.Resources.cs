@@ -86,7 +86,7 @@ public sealed partial class Model
     public bool CheckIsZooGoldLimit(long nNumber) =>
         GetRes(ResourceItemType.AnimalGold) + nNumber >= (Player.Zoo?.GetMaxZooGold() ?? 0);
 
-    /// <summary>Gold before the world exists (the new game's grants) is never cut.</summary>
+    /// <summary>Gold before the world exists (the new game's grants) is never cut; a cut gain on some paths says so.</summary>
     private long CapGold(ResourceItemType rType, long nNumber, ResourceUpdatePathType rPath)
     {
         if (rType != ResourceItemType.Gold || nNumber < 1 || !mIsAfterLogin || World.Instance.FameManager is null)
@@ -99,6 +99,11 @@ public sealed partial class Model
         if (held + nNumber <= limit || mUnLimitedResourceUpdatePathType.Contains(rPath))
         {
             return nNumber;
+        }
+
+        if (mToastResourceUpdatePathType.Contains(rPath))
+        {
+            ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage("UI_GoldLimit_Toast"));
         }
 
         return limit > held ? limit - held : 0;

@@ -173,6 +173,7 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
 
     private static void ShowGoldShortage()
     {
+        SpecialEventManager.Instance.ReduceSpecialEventTriggerCDByResNotEnough(ResourceItemType.Gold, 0, true);
         ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + nameof(ResourceItemType.Gold)));
         Model.Instance.RechargeRes(ResourceItemType.Gold, GameConst.UnlockMapBlockAddProbability, 2400);
     }
