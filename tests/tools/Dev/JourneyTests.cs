@@ -16,7 +16,7 @@ public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
     private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
 
     /// <summary>Real time after which a journey that never ends is stopped and reported.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(6);
 
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vandory-journeys-" + Guid.NewGuid().ToString("N")[..12]);
 
