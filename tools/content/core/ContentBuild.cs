@@ -35,6 +35,11 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
 
     public TextWriter Out { get; init; } = Console.Out;
 
+    /// <summary>Where the lines that say a slow step begins go (fetching packages, compiling): by default <see cref="Out"/>.</summary>
+    public TextWriter? Progress { get; init; }
+
+    private int mToldCompiling;
+
     public TextWriter Err { get; init; } = Console.Error;
 
     /// <summary>Prints a line for each stage, not only the summary.</summary>
@@ -59,7 +64,7 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         }
 
         using var gate = BuildGate.Take(OutputRoot, Err);
-        if (!ContentPackages.Ensure(ContentRoot, Out, Err))
+        if (!ContentPackages.Ensure(ContentRoot, Progress ?? Out, Err))
         {
             return 1;
         }
@@ -100,6 +105,16 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         if (!Force && stamps.Read(stage.Name) is { } stamp && stamp.Hash == hash && stamp.OutputsExist(OutputRoot))
         {
             return new StageReport(stage.Name, StageOutcome.UpToDate, TimeSpan.Zero, stamp.Counts, []);
+        }
+
+        if (Interlocked.Exchange(ref mToldCompiling, 1) == 0)
+        {
+            var progress = Progress ?? Out;
+            lock (progress)
+            {
+                progress.WriteLine($"Compiling the game's content into {Path.GetRelativePath(Directory.GetCurrentDirectory(), OutputRoot)}...");
+                progress.Flush();
+            }
         }
 
         // A stage that stops half way must not leave a stamp that claims its old output is current.
