@@ -112,7 +112,7 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
             var progress = Progress ?? Out;
             lock (progress)
             {
-                progress.WriteLine($"Compiling the game's content into {Path.GetRelativePath(Directory.GetCurrentDirectory(), OutputRoot)}...");
+                progress.WriteLine("Compiling the game's content (later builds redo only what changed)...");
                 progress.Flush();
             }
         }
