@@ -191,6 +191,7 @@ public sealed partial class World : TSingleton<World>
         AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(false));
         IsInitialized = true;
         SaveRecoveryNotice.ShowIfAny();
+        SaveFailureNotice.ShowIfPending();
     }
 
     private static async Task StopLoading()

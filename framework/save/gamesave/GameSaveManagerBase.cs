@@ -147,6 +147,17 @@ public abstract partial class GameSaveManagerBase
             }
             else
             {
+                // A write that finished since the last frame is taken note of before its place is taken.
+                if (pending is { IsSaveCompleted: true })
+                {
+                    Finish(pending);
+                    if (IsWaitingToRetry(rFileName))
+                    {
+                        mGameSaveRequests.Remove(info.FilePath);
+                        continue;
+                    }
+                }
+
                 mGameSaveRequests[info.FilePath] = new GameSaveDataRequest { SaveData = data, SaveFileName = info.FilePath };
             }
 
@@ -273,21 +284,27 @@ public abstract partial class GameSaveManagerBase
         {
             var request = mGameSaveRequests[path];
             mGameSaveRequests.Remove(path);
-            if (request.SaveData is not { } data || mGameSaveDataInfos.GetValueOrDefault(data) is not { } info)
-            {
-                continue;
-            }
+            Finish(request);
+        }
+    }
 
-            if (request.IsFailed)
-            {
-                // Nothing reached the disk: the data stays changed until a later try writes it.
-                data.MarkDirty();
-                NoteFailure(info.FileName, request.Error);
-            }
-            else
-            {
-                NoteWritten(info.FileName);
-            }
+    /// <summary>Takes note of a completed write: a failure keeps the data changed and pauses before the next try.</summary>
+    private void Finish(GameSaveDataRequest rRequest)
+    {
+        if (rRequest.SaveData is not { } data || mGameSaveDataInfos.GetValueOrDefault(data) is not { } info)
+        {
+            return;
+        }
+
+        if (rRequest.IsFailed)
+        {
+            // Nothing reached the disk: the data stays changed until a later try writes it.
+            data.MarkDirty();
+            NoteFailure(info.FileName, rRequest.Error);
+        }
+        else
+        {
+            NoteWritten(info.FileName);
         }
     }
 

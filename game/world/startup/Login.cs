@@ -25,6 +25,7 @@ public sealed class Login : TSingleton<Login>
         saves.Initialize();
         // Closing the window waits for these writes.
         saves.BindQuit(engine);
+        SaveFailureNotice.Bind(saves, engine);
 
         GameServerDeployment.Install(engine.Host.DataFolder, engine.Host.Clock);
         HttpClientManager.Instance.Initialize();
