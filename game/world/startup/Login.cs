@@ -27,7 +27,8 @@ public sealed class Login : TSingleton<Login>
         saves.BindQuit(engine);
         SaveFailureNotice.Bind(saves, engine);
 
-        GameServerDeployment.Install(engine.Host.DataFolder, engine.Host.Clock);
+        GameSecrets.Register(GameServerDeployment.Install(engine.Host.DataFolder, engine.Host.Clock));
+        GameSecrets.Register(saves.Player?.Login);
         HttpClientManager.Instance.Initialize();
         GameServerClient.Instance.Clock = engine.Host.Clock;
         GameServerClient.Instance.Initialize();
