@@ -19,6 +19,7 @@ public sealed record StageReport(string Name, StageOutcome Outcome, TimeSpan Tim
 /// <summary>
 /// The content build: orders the stages by <see cref="IContentStage.DependsOn"/>, runs independent ones side by side,
 /// skips a stage whose inputs (and whose dependencies' inputs) are unchanged since its last clean run, and reports.
+/// One build of an output folder runs at a time; others wait for it.
 /// </summary>
 public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnlyList<IContentStage> stages)
 {
@@ -57,6 +58,7 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
             return 1;
         }
 
+        using var gate = BuildGate.Take(OutputRoot, Err);
         var stamps = new StampStore(Path.Combine(OutputRoot, ".stamps"));
         var hashes = new Dictionary<string, string>(StringComparer.Ordinal);
         var tasks = new Dictionary<string, Task<StageReport>>(StringComparer.Ordinal);
