@@ -33,23 +33,40 @@ public static unsafe class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Vandory cannot use its data folder {folder}: {e.Message}");
-            return ExitFailure;
+            return Refuse(DataFolderMessage(folder, e));
         }
 
         if (instance is null)
         {
-            var message = $"Vandory is already running on {folder}.";
-            Console.Error.WriteLine(message);
-            ShowMessage(message);
-            return ExitFailure;
+            return Refuse($"Vandory is already running on {folder}. Switch to its window, or close it first.");
         }
 
         using (instance)
         using (var log = new LogFile(folder))
         {
+            if (log.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"Vandory cannot write its log {log.FilePath} ({failure}); it plays on without one.");
+            }
+
             return Run(options, folder, log);
         }
+    }
+
+    /// <summary>What the player can do about a data folder the game cannot use.</summary>
+    internal static string DataFolderMessage(string folder, Exception e)
+    {
+        var cause = DiskErrors.IsDiskFull(e) ? "the disk is full. Free some space on it"
+            : DiskErrors.IsReadOnly(e) ? "it may not be written to. Fix its permissions"
+            : "it cannot be written to. Check the disk and the folder";
+        return $"Vandory cannot use its data folder {folder}: {cause}, or start the game with --data and another folder. ({e.Message})";
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        ShowMessage(message);
+        return ExitFailure;
     }
 
     private static int Run(DesktopOptions options, string folder, LogFile log)

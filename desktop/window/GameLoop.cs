@@ -130,7 +130,11 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         {
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                mQuitSignal = true;
+                if (mQuitSignal || engine.ConfirmClose())
+                {
+                    mQuitSignal = true;
+                }
+
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 Release();

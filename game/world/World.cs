@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
 
 namespace Game;
 
@@ -102,6 +103,8 @@ public sealed partial class World : TSingleton<World>
         LogStep(watch, "World Initialize Step1-1 Cost Time: {0} ms");
         AIBehaviorAssetLoader.Instance.Load();
         await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+        // A file the city needs that is missing or damaged stops the start with its name, not a gap in the map.
+        ABLoadFailures.ThrowIfAny();
         LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
         loading?.UpdateLoading(GameLoading.Tips, 95, 1);
         AvatarAssetLoader.Instance.Initialize();
@@ -117,6 +120,7 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
+        ABLoadFailures.ThrowIfAny();
         InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
@@ -191,6 +195,7 @@ public sealed partial class World : TSingleton<World>
         AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(false));
         IsInitialized = true;
         SaveRecoveryNotice.ShowIfAny();
+        SaveFailureNotice.ShowIfPending();
     }
 
     private static async Task StopLoading()

@@ -76,7 +76,7 @@ public sealed class LocalServerStore
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        if (DamagedFile.FileExists(path))
         {
             try
             {
@@ -117,9 +117,8 @@ public sealed class LocalServerStore
             return;
         }
 
-        var temp = mPath + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(File_));
-        File.Move(temp, mPath, overwrite: true);
+        // It holds the players' sign-in tokens: the user's alone, like the keys.
+        PrivateFile.WriteAllText(mPath, JsonSerializer.Serialize(File_));
     }
 
     private sealed class StoreFile
