@@ -96,7 +96,10 @@ internal sealed class FaultyDisk : GameSaveDisk, IDisposable
 
     private FaultyDisk(GameSaveFault rFault) => mFault = rFault;
 
-    public int Creates { get; private set; }
+    private readonly Dictionary<string, int> mCreates = [];
+
+    /// <summary>The most tries at one file: other files and other writers in the process do not count.</summary>
+    public int Creates => mCreates.Count == 0 ? 0 : mCreates.Values.Max();
 
     public static FaultyDisk Install(GameSaveFault rFault)
     {
@@ -109,7 +112,11 @@ internal sealed class FaultyDisk : GameSaveDisk, IDisposable
 
     public override Stream Create(string rPath)
     {
-        Creates++;
+        lock (mCreates)
+        {
+            mCreates[rPath] = mCreates.GetValueOrDefault(rPath) + 1;
+        }
+
         return mFault switch
         {
             GameSaveFault.ReadOnly => throw new UnauthorizedAccessException($"Access to the path '{rPath}' is denied."),
