@@ -17,14 +17,24 @@ public static unsafe class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        var parse = DesktopOptions.Command(Start).Parse(args);
+        if (parse.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"Vandory: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            foreach (var error in parse.Errors)
+            {
+                Console.Error.WriteLine($"Vandory: {error.Message}");
+            }
+
+            Console.Error.WriteLine("Vandory --help lists the switches.");
             return ExitUsage;
         }
 
+        // --help and --version answer and end here.
+        return parse.Invoke();
+    }
+
+    private static int Start(DesktopOptions options)
+    {
         var folder = DataFolder.Resolve(options.DataFolder);
         InstanceLock? instance;
         try
