@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Engine;
+using Platform.Services;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -112,7 +113,11 @@ public static unsafe class Program
     private static int RunWindow(DesktopOptions options, string folder, LogFile log)
     {
         log.Info($"video driver: {SDL_GetCurrentVideoDriver()}");
-        using var window = GameWindow.Open(options.Renderer, log);
+        // One store for the window and the game, so that neither writes over the other's choices.
+        var preferences = new FilePreferenceStore(folder);
+        FilePreferenceStore.Current = preferences;
+        var placement = WindowPlacement.Read(preferences);
+        using var window = GameWindow.Open(options.Renderer, log, placement, options.Fullscreen ?? placement?.Fullscreen ?? false);
         log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
 
         using var host = new DesktopHost(folder, options.Seed ?? Environment.TickCount) { SurfaceSize = window.PixelSize };
@@ -137,6 +142,7 @@ public static unsafe class Program
             using var splash = entry is null ? new Splash(engine) : null;
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
             loop.Run();
+            window.Placement().Write(preferences);
             (entry as IDisposable)?.Dispose();
             return ExitOk;
 
