@@ -118,6 +118,7 @@ public static unsafe class Program
         FilePreferenceStore.Current = preferences;
         var placement = WindowPlacement.Read(preferences);
         using var window = GameWindow.Open(options.Renderer, log, placement, options.Fullscreen ?? placement?.Fullscreen ?? false);
+        window.SetIcon(Path.Combine(Ombrix.Framework.Assetbundle.ABPlatform.StreamingAssetsPath, "app", "vandory.png"), log);
         log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
 
         using var host = new DesktopHost(folder, options.Seed ?? Environment.TickCount) { SurfaceSize = window.PixelSize };

@@ -119,6 +119,28 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public bool IsMinimized => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
+    /// <summary>Shows the picture (a PNG) as the window's icon; a missing or unreadable one leaves the system's.</summary>
+    public void SetIcon(string path, LogFile log)
+    {
+        using var decoded = File.Exists(path) ? SkiaSharp.SKBitmap.Decode(path) : null;
+        if (decoded is null)
+        {
+            log.Warn("no window icon at " + path);
+            return;
+        }
+
+        using var icon = decoded.Copy(SkiaSharp.SKColorType.Rgba8888);
+        var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, icon.GetPixels(), icon.RowBytes);
+        if (surface == null)
+        {
+            log.Warn("no window icon: " + SDL_GetError());
+            return;
+        }
+
+        SDL_SetWindowIcon(Handle, surface);
+        SDL_DestroySurface(surface);
+    }
+
     public bool IsFullscreen => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     // The last size and place the window had as a window: what a fullscreen game comes back to and remembers.
