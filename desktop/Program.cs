@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Engine;
+using Platform.Services;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -17,14 +18,24 @@ public static unsafe class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        var parse = DesktopOptions.Command(Start).Parse(args);
+        if (parse.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"Vandory: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            foreach (var error in parse.Errors)
+            {
+                Console.Error.WriteLine($"Vandory: {error.Message}");
+            }
+
+            Console.Error.WriteLine("Vandory --help lists the switches.");
             return ExitUsage;
         }
 
+        // --help and --version answer and end here.
+        return parse.Invoke();
+    }
+
+    private static int Start(DesktopOptions options)
+    {
         var folder = DataFolder.Resolve(options.DataFolder);
         InstanceLock? instance;
         try
@@ -102,7 +113,12 @@ public static unsafe class Program
     private static int RunWindow(DesktopOptions options, string folder, LogFile log)
     {
         log.Info($"video driver: {SDL_GetCurrentVideoDriver()}");
-        using var window = GameWindow.Open(options.Renderer, log);
+        // One store for the window and the game, so that neither writes over the other's choices.
+        var preferences = new FilePreferenceStore(folder);
+        FilePreferenceStore.Current = preferences;
+        var placement = WindowPlacement.Read(preferences);
+        using var window = GameWindow.Open(options.Renderer, log, placement, options.Fullscreen ?? placement?.Fullscreen ?? false);
+        window.SetIcon(Path.Combine(Ombrix.Framework.Assetbundle.ABPlatform.StreamingAssetsPath, "app", "vandory.png"), log);
         log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
 
         using var host = new DesktopHost(folder, options.Seed ?? Environment.TickCount) { SurfaceSize = window.PixelSize };
@@ -127,6 +143,7 @@ public static unsafe class Program
             using var splash = entry is null ? new Splash(engine) : null;
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
             loop.Run();
+            window.Placement().Write(preferences);
             (entry as IDisposable)?.Dispose();
             return ExitOk;
 

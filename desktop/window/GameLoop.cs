@@ -148,6 +148,19 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
                 }
 
                 return;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                window.NoteWindowed();
+                return;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when IsFullscreenKey(e.key):
+                // The window's own key, never the game's.
+                if (!e.key.repeat)
+                {
+                    window.SetFullscreen(!window.IsFullscreen);
+                    log.Info(window.IsFullscreen ? "fullscreen" : "windowed");
+                }
+
+                return;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 // Losing focus is not going to the background: the city keeps running. Only a held press ends.
                 Release();
@@ -164,6 +177,10 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             engine.Enqueue(mapped);
         }
     }
+
+    /// <summary>F11, or Alt+Enter, as desktop games have it.</summary>
+    private static bool IsFullscreenKey(in SDL_KeyboardEvent key) =>
+        key.key == SDL_Keycode.SDLK_F11 || (key.key == SDL_Keycode.SDLK_RETURN && (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0);
 
     private void Release()
     {

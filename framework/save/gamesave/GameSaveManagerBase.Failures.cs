@@ -34,6 +34,8 @@ public abstract partial class GameSaveManagerBase
     private bool IsWaitingToRetry(string rFileName) =>
         !mIgnoreRetryPauses && mFailing.TryGetValue(rFileName, out var failing) && mRetryClock < failing.RetryAt;
 
+    private bool IsRetrying(string rFileName) => !mIgnoreRetryPauses && mFailing.ContainsKey(rFileName);
+
     /// <summary>Asks for every failing file whose pause is over; it is still changed, so this takes its request.</summary>
     private void RetryDue()
     {

@@ -139,8 +139,14 @@ public abstract partial class GameSaveManagerBase
                 continue;
             }
 
-            if (mGameSaveRequests.TryGetValue(info.FilePath, out var pending) && !pending.IsSaving &&
-                !pending.IsSaveCompleted)
+            mGameSaveRequests.TryGetValue(info.FilePath, out var pending);
+            if (pending is { IsSaving: true } && IsRetrying(rFileName))
+            {
+                // The running write is the retry: its outcome, not a replacement's, decides when the next try comes.
+                continue;
+            }
+
+            if (pending is not null && !pending.IsSaving && !pending.IsSaveCompleted)
             {
                 pending.SaveData = data;
                 pending.SaveFileName = info.FilePath;

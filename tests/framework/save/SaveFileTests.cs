@@ -208,6 +208,38 @@ public sealed class SaveFileTests : IDisposable
     private const int LongestPauseFrames = (int)(GameSaveManagerBase.LongestRetryPause * 2) + 2;
 
     [Fact]
+    public void Requests_during_a_slow_failing_try_add_no_tries_of_their_own()
+    {
+        var manager = Start();
+        using var disk = FaultyDisk.Install(GameSaveFault.DiskFull);
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        Assert.Equal(1, disk.Creates);
+
+        // The retry's write hangs, as on a struggling disk, while the game keeps asking to save.
+        using var gate = new ManualResetEventSlim(false);
+        disk.Gate = gate;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            manager.Player.MarkDirty();
+            manager.Save("__Test__Player__");
+            manager.Update(0.25f);
+        }
+
+        gate.Set();
+        manager.WaitForRunningWrite();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            manager.Player.MarkDirty();
+            manager.Save("__Test__Player__");
+            manager.Update(0.25f);
+            manager.WaitForRunningWrite();
+        }
+
+        Assert.Equal(2, disk.Creates);
+    }
+
+    [Fact]
     public void Quitting_tries_a_failing_file_again_at_once()
     {
         var manager = Start();
@@ -296,6 +328,9 @@ public sealed class FaultyDisk : GameSaveDisk, IDisposable
 
     public int Creates { get; private set; }
 
+    /// <summary>When set, a write waits for it before it fails.</summary>
+    public ManualResetEventSlim? Gate { get; set; }
+
     public static FaultyDisk Install(GameSaveFault rFault)
     {
         var disk = new FaultyDisk(rFault);
@@ -308,6 +343,7 @@ public sealed class FaultyDisk : GameSaveDisk, IDisposable
     public override Stream Create(string rPath)
     {
         Creates++;
+        Gate?.Wait(TimeSpan.FromSeconds(10));
         return mFault switch
         {
             GameSaveFault.ReadOnly => throw new UnauthorizedAccessException($"Access to the path '{rPath}' is denied."),

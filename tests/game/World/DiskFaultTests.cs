@@ -29,6 +29,7 @@ public sealed class DiskFaultTests : DataFolderTest
                 Assert.Contains(words, told.mParamObject.Desc, StringComparison.Ordinal);
                 Assert.Contains(Path.Combine(mData, "save_datas"), told.mParamObject.Desc, StringComparison.Ordinal);
                 Assert.Equal(told.mParamObject.Desc, ((Game.UI.CommonPackage.UICommonDialogContent)told.mCommonDialog.Content).Tips1Label.Text);
+                Shot(run, $"save-failed-{fault}");
                 told.OnEscape();
                 Assert.True(run.Host.RunUntil(() => Dialog() is null, 120));
 
@@ -40,10 +41,12 @@ public sealed class DiskFaultTests : DataFolderTest
                     Assert.Null(Dialog());
                 }
 
-                Assert.InRange(disk.Creates, 3, 12);
+                // Each of the three files is tried after 2, 4, 8, 16, 32 s...: a handful of tries each, not one a second.
+                Assert.InRange(disk.Creates, 3, 21);
                 QuitPrompt.Ask();
                 Assert.True(run.Host.RunUntil(() => Dialog() is not null, 120));
                 Assert.Equal(SaveFailureNotice.LossWarning(), Dialog()!.mParamObject.Desc);
+                Shot(run, "save-failed-quit");
                 Dialog()!.OnEscape();
                 Assert.True(run.Host.RunUntil(() => Dialog() is null, 120));
 
@@ -51,6 +54,7 @@ public sealed class DiskFaultTests : DataFolderTest
                 ToastManager.Instance.mUIToast = null;
                 Assert.True(run.Host.RunUntil(() => ToastManager.Instance.mUIToast?.Label.Text is { Length: > 0 }, 2400));
                 Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Save_Working_Again"), ToastManager.Instance.mUIToast!.Label.Text);
+                Shot(run, "save-works-again");
                 Assert.Null(saves.WriteFailure);
                 Assert.Null(SaveFailureNotice.LossWarning());
             }
@@ -80,6 +84,17 @@ public sealed class DiskFaultTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => Dialog() is { mParamObject.ConfirmBtnText: { } confirm } &&
             confirm == Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Save_Failed_QuitConfirm"), 120));
         Assert.True(run.Engine.ConfirmClose());
+    }
+
+    // Set VANDORY_SHOTS to a folder to look at the screens.
+    private static void Shot(GameRun rRun, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
     }
 
     private static CommonDialogViewController? Dialog() =>
