@@ -139,11 +139,17 @@ public sealed class BuildingSelectManager
         }
 
         // A room's walls rise over the room behind it; the one drawn in front, lower on the map, takes the tap.
-        var front = CastTapRay(rScreenPosition)
-            .Select(c => (Collider: c, Config: c.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>()))
-            .Where(h => h.Config is not null)
-            .MinBy(h => h.Config!.Transform.Position.Y);
-        return front.Config?.BuildingRoom is { } room && mSelectCollders.Contains(front.Collider) ? room : null;
+        (Collider2D Collider, SceneLevelMapBuildingColliderConfig Config)? front = null;
+        foreach (var collider in CastTapRay(rScreenPosition))
+        {
+            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config
+                && (front is not { } best || config.Transform.Position.Y < best.Config.Transform.Position.Y))
+            {
+                front = (collider, config);
+            }
+        }
+
+        return front is { Config.BuildingRoom: { } room } hit && mSelectCollders.Contains(hit.Collider) ? room : null;
     }
 
     /// <summary>The city-event item whose collider the touch began and ended on, when the touch was a tap.</summary>
