@@ -41,7 +41,8 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         {
             var frameStart = clock.Elapsed;
             PumpEvents(engine.IsInBackground ? (mLife.Quitting ? QuittingWaitMs : BackgroundWaitMs) : 0);
-            if (mQuitSignal)
+            // The game's own quit (Leave Town) takes the close path too, so the process ends once the saves are in.
+            if (mQuitSignal || engine.QuitRequested)
             {
                 mLife.Close(clock.Elapsed);
             }

@@ -30,7 +30,7 @@ public sealed class BuildingSelectManager
     public const string ClickSound = "button_click";
     public const float TapSlopPixels = 50f;
     private const float RayDistance = 1000f;
-    private const int MaxHits = 2;
+    private const int MaxHits = 4;
 
     private readonly List<Collider2D> mSelectCollders = [];
     private Vector2 mStartPos;
@@ -138,15 +138,18 @@ public sealed class BuildingSelectManager
             return null;
         }
 
+        // A room's walls rise over the room behind it; the one drawn in front, lower on the map, takes the tap.
+        (Collider2D Collider, SceneLevelMapBuildingColliderConfig Config)? front = null;
         foreach (var collider in CastTapRay(rScreenPosition))
         {
-            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config)
+            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config
+                && (front is not { } best || config.Transform.Position.Y < best.Config.Transform.Position.Y))
             {
-                return config.BuildingRoom is { } room && mSelectCollders.Contains(collider) ? room : null;
+                front = (collider, config);
             }
         }
 
-        return null;
+        return front is { Config.BuildingRoom: { } room } hit && mSelectCollders.Contains(hit.Collider) ? room : null;
     }
 
     /// <summary>The city-event item whose collider the touch began and ended on, when the touch was a tap.</summary>
@@ -171,7 +174,7 @@ public sealed class BuildingSelectManager
     /// <summary>Whether the touch ending there is a tap: close enough to where it began.</summary>
     public bool IsTap(Vector2 rScreenPosition) => Vector2.Distance(rScreenPosition, mStartPos) <= TapSlopPixels;
 
-    /// <summary>The colliders under the screen point on the buildings' layer, at most two, in hit order.</summary>
+    /// <summary>The colliders under the screen point on the buildings' layer, at most four, in hit order.</summary>
     public static List<Collider2D> CastTapRay(Vector2 rScreenPosition)
     {
         if (BuildingMaps.Current is not { } map)

@@ -17,6 +17,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     private bool mHasInitializePopAllViews;
     private bool mIsInitializePoping;
     private bool mHasRuntimePoping;
+    private bool mIsStartUpRunning;
 
     private LoginPopUIOrderManager()
     {
@@ -28,11 +29,15 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     /// <summary>A run-time sequence is awaiting its dialog.</summary>
     public bool HasRuntimePoping => mHasRuntimePoping;
 
+    /// <summary>A sequence is between its pop-ups or showing one: nothing else may pop up now.</summary>
+    public bool IsPopping => mHasRuntimePoping || mIsStartUpRunning;
+
     public void Initialize()
     {
         mHasInitializePopAllViews = false;
         mIsInitializePoping = false;
         mHasRuntimePoping = false;
+        mIsStartUpRunning = false;
     }
 
     /// <summary>Makes a start-up name of the game data known; a feature registers its own dialog once.</summary>
@@ -66,12 +71,20 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
             return;
         }
 
-        foreach (var name in order)
+        mIsStartUpRunning = true;
+        try
         {
-            if (mStartUpPopUps.TryGetValue(name, out var popUp) && CanOpen(popUp))
+            foreach (var name in order)
             {
-                await Show(popUp);
+                if (mStartUpPopUps.TryGetValue(name, out var popUp) && CanOpen(popUp))
+                {
+                    await Show(popUp);
+                }
             }
+        }
+        finally
+        {
+            mIsStartUpRunning = false;
         }
 
         FUIViewManager.Instance.BackMainPageCount = 0;

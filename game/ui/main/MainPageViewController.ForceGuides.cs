@@ -30,9 +30,11 @@ public sealed partial class MainPageViewController
             }
         }
 
-        // The cake event announces its period once, when nothing but the fixed views is open and no tutorial runs.
-        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView() &&
-            World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
+        // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs and
+        // the start-up pop-ups have had their turn, one at a time.
+        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView()
+            && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
+            && World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
         {
             AsyncWrap.WrapErrors(CakeTipsDialogViewController.OpenAndWait(false));
         }

@@ -164,7 +164,7 @@ public static partial class BuildingCompiler
             var presentPoints = points.Where(p => p.Piece is null || p.Piece.Spec.From <= k).Select(p => p.Point).ToList();
             result.Designs[tile] = Design(room, w, d, present, presentPoints, tile, blocked, home);
             var shellLevel = level;
-            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e))));
+            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e)), Collider: ColliderName(w, d)));
             var next = k < spec.Levels.Count ? spec.Levels[k] : null;
             var staff = spec.Staff.Select((s, i) => WorkId(recipe.Id, room, i + 1)).ToArray();
             result.Rows.Add(new DerivedRow("BuildingInfo", new BuildingInfoConfig
