@@ -69,6 +69,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitButtons(content);
         InitCakeBtn(content);
         InitGates(content);
+        InitCityEvents(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -140,6 +141,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitTaskBtn(mUIMainPage!.Content, events);
         BindGuides(events);
         BindGates(events);
+        BindCityEvents(events);
     }
 
     private void UnbindEvents()
@@ -164,6 +166,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindTaskBtn(events);
         UnbindGuides(events);
         UnbindGates(events);
+        UnbindCityEvents(events);
     }
 
     private void Update(float fDeltaTime)
@@ -205,6 +208,7 @@ public sealed partial class MainPageViewController : FUIViewController
         var content = mUIMainPage.Content;
         var both = bVisible && mIsMainPageTotalVisible;
         content.Touchable = bVisible;
+        content.EventBtn.Visible = bVisible && mIsShowEventBtn;
         content.RightEventGroup.Visible = both;
         content.RightSettingGroup.Visible = bVisible;
         content.LeftGroup.Visible = both;

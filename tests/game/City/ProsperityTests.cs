@@ -103,6 +103,31 @@ public sealed class ProsperityTests : IDisposable
         Assert.True(prosperity.CheckIsAllBuildingGoldEventUp((int)BuildingFuncType.IT));
     }
 
+    [Fact]
+    public void A_screen_holding_a_result_acts_on_that_result_after_an_older_one_ends_and_refuses_once_it_has_ended()
+    {
+        ModelFixture.StartGame();
+        var prosperity = StartManager();
+        var day = TimeManager.Instance.OneDaySeconds;
+        GameConfig.Instance.ProsperityEventResult.Table[5] = Result(5, 1, 3, (int)BuildingFuncType.Food, GoldUp);
+        prosperity.SetChoiceEventResult(0, 1);
+        prosperity.SetChoiceEventResult(0, 3);
+        prosperity.SetChoiceEventResult(0, 5);
+        var held = prosperity.ChoiceEventResultModels[2];
+        var ending = prosperity.ChoiceEventResultModels[1];
+
+        // The one-day bad result ends while a dialog about the oldest is open: the oldest moves up to index 1.
+        prosperity.Update(day * 1.5f);
+        Assert.Equal([5, 1], prosperity.ChoiceEventResultModels.Select(r => r.EventResultID));
+        Assert.False(prosperity.AddEventEffectFactor(ending, 2f));
+        Assert.False(prosperity.ClearChoiceEventResult(ending));
+
+        Assert.True(prosperity.AddEventEffectFactor(held, 2f));
+        Assert.Equal([0f, 2f], prosperity.ChoiceEventResultModels.Select(r => r.EffectFactor));
+        Assert.True(prosperity.ClearChoiceEventResult(held));
+        Assert.Equal([5], prosperity.ChoiceEventResultModels.Select(r => r.EventResultID));
+    }
+
     private static ParameterConfig LoadShippedParameter(int nID)
     {
         var root = RepoFolder.Root;

@@ -135,6 +135,12 @@ public sealed class EveryDialogTests : DataFolderTest
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
 
+        yield return new Entry(ChoiceEventDialogViewController.ViewName, _ => new ChoiceEventDialogParamObject
+        {
+            ChoiceEvent = new GameSaveProsperityChoiceEvent { EventID = ProsperityManager.GuideChoiceEventID },
+        });
+        yield return new Entry(SpecialCityEventDialogViewController.ViewName, None);
+        yield return new Entry(CollectionGetDialogViewController.ViewName, _ => new CollectionGetDialogParam { CityDiyItemID = 1002 });
         yield return new Entry(SettingDialogViewController.ViewName, None);
         yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
