@@ -50,7 +50,6 @@ public sealed class ChoiceEventDialogViewController : FUIViewController
         content.Choice2.Label.Text = text.GetLanguage(mChoiceEventConfig.OptionBText_Lan);
         content.Choice2.OnClick.Set(OnClick_OptionB);
         content.CloseButton.TipsLabel.Text = text.GetLanguage("UI_Dialog_Close");
-        content.CloseButton.TipsLabel.Visible = true;
         await PopIn(content, mChoiceEventDialog.Mask, OnClick_Close);
     }
 

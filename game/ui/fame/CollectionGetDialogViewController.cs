@@ -45,7 +45,6 @@ public sealed class CollectionGetDialogViewController : FUIViewController
         mCollectionGetDialog.ExitBg.OnClick.Clear();
         var content = mCollectionGetDialog.Content;
         content.CloseBtn.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
-        content.CloseBtn.TipsLabel.Visible = true;
         UpdateView();
         content.t0.Stop();
         await content.t0.PlayAsync();

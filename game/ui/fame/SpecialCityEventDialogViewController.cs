@@ -125,7 +125,6 @@ public sealed class SpecialCityEventDialogViewController : FUIViewController
         UpdateView();
         var close = mSpecialCityEventDialog.Content.CloseButton;
         close.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
-        close.TipsLabel.Visible = true;
         await PopIn(mSpecialCityEventDialog.Content, mSpecialCityEventDialog.Mask, OnClick_CloseBtn);
     }
 

@@ -72,6 +72,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, ChoiceEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, SpecialCityEventDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(main, ProsperityViews.PackageName, CollectionGetDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, FamePageViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, FameRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, ProsperityPageViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, EventDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, EventUpDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);

@@ -34,6 +34,8 @@ public sealed partial class MainPageViewController
     {
         mIsShowEventBtn = false;
         rContent.EventBtn.Visible = false;
+        // The words slide through the banner on one line; a long translation shrinks rather than wraps under the arrow.
+        rContent.EventBtn.TitleLabel.SingleLine = true;
         Wire(rContent.EventBtn, OnClick_EventBtn);
         Wire(rContent.EventBtn.GoBtn, OnClick_EventBtn);
         UpdateEventBtn();

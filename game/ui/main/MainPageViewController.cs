@@ -70,6 +70,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitCakeBtn(content);
         InitGates(content);
         InitCityEvents(content);
+        InitFame(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -142,6 +143,7 @@ public sealed partial class MainPageViewController : FUIViewController
         BindGuides(events);
         BindGates(events);
         BindCityEvents(events);
+        BindFame(events);
     }
 
     private void UnbindEvents()
@@ -167,6 +169,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindGuides(events);
         UnbindGates(events);
         UnbindCityEvents(events);
+        UnbindFame(events);
     }
 
     private void Update(float fDeltaTime)

@@ -141,6 +141,16 @@ public sealed class EveryDialogTests : DataFolderTest
         });
         yield return new Entry(SpecialCityEventDialogViewController.ViewName, None);
         yield return new Entry(CollectionGetDialogViewController.ViewName, _ => new CollectionGetDialogParam { CityDiyItemID = 1002 });
+        yield return new Entry(FamePageViewController.ViewName, None);
+        yield return new Entry(FameRewardDialogViewController.ViewName, None);
+        yield return new Entry(ProsperityPageViewController.ViewName, None);
+        yield return new Entry(ProsperityPageViewController.ViewName + ":scrolled", _ => new ProsperityPageParamObject
+        {
+            FuncType = (int)BuildingFuncType.Food,
+            BuildingAttName = nameof(BuildingAttConfig.GoldPerInteract),
+        });
+        yield return new Entry(EventDialogViewController.ViewName, None);
+        yield return new Entry(EventUpDialogViewController.ViewName, _ => new EventUpDialogParamObject { EventName = "Name", EventEffectValue = 20 });
         yield return new Entry(SettingDialogViewController.ViewName, None);
         yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
