@@ -43,10 +43,10 @@ public sealed class ChoiceEventDialogViewController : FUIViewController
         content.TitleLabel.Text = text.GetLanguage("UI_ChoiceEvent_Title");
         content.SubtitleLabel.Text = text.GetLanguage(mChoiceEventConfig.Name_Lan);
         content.Label.Text = text.GetLanguage(mChoiceEventConfig.Desc_Lan);
-        content.Choice1.type.SelectedIndex = 6;
+        content.Choice1.type.SelectedPage = "green";
         content.Choice1.Label.Text = text.GetLanguage(mChoiceEventConfig.OptionAText_Lan);
         content.Choice1.OnClick.Set(OnClick_OptionA);
-        content.Choice2.type.SelectedIndex = 0;
+        content.Choice2.type.SelectedPage = "sky";
         content.Choice2.Label.Text = text.GetLanguage(mChoiceEventConfig.OptionBText_Lan);
         content.Choice2.OnClick.Set(OnClick_OptionB);
         content.CloseButton.TipsLabel.Text = text.GetLanguage("UI_Dialog_Close");

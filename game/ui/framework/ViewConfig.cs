@@ -77,6 +77,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, ProsperityPageViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, EventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, EventUpDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, RenameDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, ChangeAvatarDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);

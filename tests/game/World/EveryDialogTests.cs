@@ -150,6 +150,8 @@ public sealed class EveryDialogTests : DataFolderTest
             BuildingAttName = nameof(BuildingAttConfig.GoldPerInteract),
         });
         yield return new Entry(EventDialogViewController.ViewName, None);
+        yield return new Entry(RenameDialogViewController.ViewName, None);
+        yield return new Entry(ChangeAvatarDialogViewController.ViewName, None);
         yield return new Entry(EventUpDialogViewController.ViewName, _ => new EventUpDialogParamObject { EventName = "Name", EventEffectValue = 20 });
         yield return new Entry(SettingDialogViewController.ViewName, None);
         yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());
