@@ -284,6 +284,7 @@ public sealed class FamePageViewController : FUIViewController
         rRow.OnClick.Clear();
         var hasPage = ProsperityViews.Has(CollectionPage);
         rRow.Touchable = hasPage;
+        rRow.Arrow.Visible = hasPage;
         if (hasPage)
         {
             rRow.OnClick.Add(OnClick_DIY);
