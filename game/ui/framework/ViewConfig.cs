@@ -79,6 +79,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, EventUpDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, RenameDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, ChangeAvatarDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, CollectionPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(main, ProsperityViews.PackageName, CollectionDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);

@@ -152,6 +152,9 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(EventDialogViewController.ViewName, None);
         yield return new Entry(RenameDialogViewController.ViewName, None);
         yield return new Entry(ChangeAvatarDialogViewController.ViewName, None);
+        yield return new Entry(CollectionPageViewController.ViewName, None);
+        yield return new Entry(CollectionDetailDialogViewController.ViewName, _ => new CollectionDetailDialogParam { CityDiyItemID = 1002 });
+        yield return new Entry(CollectionDetailDialogViewController.ViewName + ":missing", _ => new CollectionDetailDialogParam { CityDiyItemID = 6002 });
         yield return new Entry(EventUpDialogViewController.ViewName, _ => new EventUpDialogParamObject { EventName = "Name", EventEffectValue = 20 });
         yield return new Entry(SettingDialogViewController.ViewName, None);
         yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());
