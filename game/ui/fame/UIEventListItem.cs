@@ -102,9 +102,14 @@ public partial class UIEventListItem
     public static string EffectText(string rDesc, float fEffectValue, bool bIsBoosted)
     {
         var value = (int)fEffectValue;
-        var color = bIsBoosted ? BoostedColor : value > 0 ? GoodColor : BadColor;
-        var sign = value > 0 ? "+" : "";
-        return NameColor + rDesc + ColorEnd + color + sign + value.ToString(CultureInfo.InvariantCulture) + "%" + ColorEnd;
+        var sign = (bIsBoosted, value > 0) switch
+        {
+            (true, true) => "[color=#e48e14]+",
+            (true, false) => BoostedColor,
+            (false, true) => "[color=#52a714]+",
+            (false, false) => BadColor,
+        };
+        return NameColor + rDesc + ColorEnd + sign + value.ToString(CultureInfo.InvariantCulture) + "%[/color]";
     }
 
     public void UpdateDuration()

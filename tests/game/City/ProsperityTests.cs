@@ -128,6 +128,14 @@ public sealed class ProsperityTests : IDisposable
         Assert.Equal([5], prosperity.ChoiceEventResultModels.Select(r => r.EventResultID));
     }
 
+    [Theory]
+    [InlineData(20f, false, "[color=#52a714]+20%")]
+    [InlineData(-15f, false, "[color=#e8765f]-15%")]
+    [InlineData(40f, true, "[color=#e48e14]+40%")]
+    [InlineData(-30f, true, "[color=#e48e14]-30%")]
+    public void A_result_row_shows_one_sign_in_the_colour_of_a_rise_a_fall_or_a_boost(float fValue, bool bBoosted, string rExpected) =>
+        Assert.EndsWith(rExpected + "[/color]", Game.UI.ProsperityPackage.UIEventListItem.EffectText("Gold", fValue, bBoosted), StringComparison.Ordinal);
+
     private static ParameterConfig LoadShippedParameter(int nID)
     {
         var root = RepoFolder.Root;
