@@ -68,10 +68,13 @@ public sealed class DynamicEventObject_ProserityEvent : DynamicEventObject
     // development's choice dialog, which completes the event.
     protected override void OnClickBubble()
     {
-        if (ChoiceEvent is null)
+        if (ChoiceEvent is { } choice)
         {
-            mDynamicEventManager.Complete(mDynamicEventIndex);
+            ProsperityViews.OpenChoiceEvent(choice);
+            return;
         }
+
+        mDynamicEventManager.Complete(mDynamicEventIndex);
     }
 
     protected override void OnComplete()

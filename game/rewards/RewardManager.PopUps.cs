@@ -37,11 +37,12 @@ public sealed partial class RewardManager
                     GiveCitizenExp(GetRewardNum(row), nAddExpType);
                     continue;
                 case RewardType.CityDiyItem:
-                    DiyCityManager.GetCityDiyReward(row.ID, nUpdatePathType, 1);
-                    continue;
+                    view = await OpenCollectionGet(row.ItemID, DiyCityManager.GetCityDiyReward(row.ID, nUpdatePathType, 1));
+                    break;
                 case RewardType.RandCityDiyItem:
-                    DiyCityManager.GetCityDiyPackReward(row.ID, nUpdatePathType, out _);
-                    continue;
+                    var frags = DiyCityManager.GetCityDiyPackReward(row.ID, nUpdatePathType, out var drawn);
+                    view = await OpenCollectionGet(drawn, frags);
+                    break;
                 default:
                     GetReward(row.ID, nUpdatePathType, nAddExpType, nCount);
                     var param = new GetRewardDialogParamObject();
@@ -57,6 +58,10 @@ public sealed partial class RewardManager
             }
         }
     }
+
+    private static Task<FUIView?> OpenCollectionGet(int nCityDiyItemID, int nFragCount) =>
+        FUIViewManager.Instance.Open(ProsperityViews.ModuleName, ProsperityViews.PackageName, CollectionGetDialogViewController.ViewName,
+            FUIViewLayer.Popup, PopUpOrder, new CollectionGetDialogParam { CityDiyItemID = nCityDiyItemID, GetTotalCount = 1, FragCount = nFragCount });
 
     /// <summary>A picture and number rising over <paramref name="rParent"/> for a moment; completes when it is back in the pool.</summary>
     public async Task PlayReward(Panel? rParent, Vector3 rTargetPos, string rResourceURL, int nResourceNumber, int nSortingOrder, float fScale)

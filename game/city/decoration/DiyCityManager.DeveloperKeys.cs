@@ -21,22 +21,22 @@ public sealed partial class DiyCityManager
                 GameSaveManager.Instance.SaveRequest();
                 break;
             case Key.Digit1:
-                DirectGetCityDiyReward(1002, ResourceUpdatePathType.GM, 10);
+                GrantAndShow(1002, 10, 10);
                 break;
             case Key.Digit2:
-                DirectGetCityDiyReward(2002, ResourceUpdatePathType.GM, 20);
+                GrantAndShow(2002, 20, 20);
                 break;
             case Key.Digit3:
-                DirectGetCityDiyReward(3002, ResourceUpdatePathType.GM, 30);
+                GrantAndShow(3002, 30, 30);
                 break;
             case Key.Digit4:
-                DirectGetCityDiyReward(4002, ResourceUpdatePathType.GM, 1);
+                GrantAndShow(4002, 1, null);
                 break;
             case Key.Digit5:
-                DirectGetCityDiyReward(5002, ResourceUpdatePathType.GM, 1);
+                GrantAndShow(5002, 1, null);
                 break;
             case Key.Digit6:
-                DirectGetCityDiyReward(6002, ResourceUpdatePathType.GM, 1);
+                GrantAndShow(6002, 1, null);
                 break;
             case Key.F4:
                 GetRewardByCityDiyPack(101, out _);
@@ -45,5 +45,15 @@ public sealed partial class DiyCityManager
                 GetRewardByCityDiyPack(102, out _);
                 break;
         }
+    }
+
+    // The keys with a count show it on the got dialog; the single grants leave its defaults.
+    private static void GrantAndShow(int nCityDiyItemID, int nCount, int? nShownCount)
+    {
+        var frags = DirectGetCityDiyReward(nCityDiyItemID, ResourceUpdatePathType.GM, nCount);
+        var param = nShownCount is { } shown
+            ? new CollectionGetDialogParam { CityDiyItemID = nCityDiyItemID, GetTotalCount = shown, FragCount = frags }
+            : new CollectionGetDialogParam { CityDiyItemID = nCityDiyItemID };
+        ProsperityViews.Open(CollectionGetDialogViewController.ViewName, CollectionGetDialogViewController.SortingOrder, param);
     }
 }

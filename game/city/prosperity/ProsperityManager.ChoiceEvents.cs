@@ -74,9 +74,9 @@ public sealed partial class ProsperityManager
 
     /// <summary>
     /// Answers the first waiting question with that id (0 answers none: a reward starting a result) and starts the
-    /// result when it has a row; the newest result goes first.
+    /// result when it has a row; the newest result goes first. True when a result started.
     /// </summary>
-    public void SetChoiceEventResult(int nEventID, int nResultID)
+    public bool SetChoiceEventResult(int nEventID, int nResultID)
     {
         var index = ChoiceEvents.FindIndex(e => e.EventID == nEventID);
         if (index >= 0)
@@ -90,7 +90,8 @@ public sealed partial class ProsperityManager
             }
         }
 
-        if (ResultRow(nResultID) is { } row)
+        var row = ResultRow(nResultID);
+        if (row is not null)
         {
             mChoiceEventResultModels.Insert(0, new GameSaveProsperityEventResult { EventResultID = nResultID });
             mChoiceEventResultConfigs.Insert(0, row);
@@ -99,6 +100,7 @@ public sealed partial class ProsperityManager
 
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateProsperityChoiceEvent));
+        return row is not null;
     }
 
     /// <summary>Ends the result at that index early.</summary>
@@ -114,6 +116,38 @@ public sealed partial class ProsperityManager
         CalculateProsperityIndex();
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateProsperityEventList));
+    }
+
+    /// <summary>
+    /// Where a result stands now, -1 once it has ended. Results age while a dialog about one is open, and an ending
+    /// one shifts those behind it, so screens hold the record and look its index up just before acting.
+    /// </summary>
+    public int IndexOfResult(GameSaveProsperityEventResult? rResult) => rResult is null ? -1 : mChoiceEventResultModels.IndexOf(rResult);
+
+    /// <summary>Ends that result early; false, and nothing changes, when it has already ended.</summary>
+    public bool ClearChoiceEventResult(GameSaveProsperityEventResult rResult)
+    {
+        var index = IndexOfResult(rResult);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        ClearChoiceEventResult(index);
+        return true;
+    }
+
+    /// <summary>Boosts that result; false, and nothing changes, when it has already ended.</summary>
+    public bool AddEventEffectFactor(GameSaveProsperityEventResult rResult, float fFactor)
+    {
+        var index = IndexOfResult(rResult);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        AddEventEffectFactor(index, fFactor);
+        return true;
     }
 
     /// <summary>Boosts the result at that index; the room totals pick the factor up at their next count.</summary>

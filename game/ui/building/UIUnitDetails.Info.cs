@@ -96,8 +96,12 @@ public partial class UIUnitDetails
         }
 
         var effect = room.AttManager.BuildingAttEffect;
-        SetAttItem(CitizenExpItem, att.CitizenExpPerInteract, effect.CitizenExpPerInteract);
-        SetAttItem(MoneyItem, att.GoldPerInteract, effect.GoldPerInteract);
+        var funcType = room.Building.BuildingConfig.FuncType;
+        var prosperity = World.Instance.ProsperityManager;
+        SetAttItem(CitizenExpItem, att.CitizenExpPerInteract, effect.CitizenExpPerInteract,
+            prosperity?.CheckIsAllBuildingCitizenExpEventUp(funcType) != false, () => OnClick_Solve(nameof(BuildingAttConfig.CitizenExpPerInteract)));
+        SetAttItem(MoneyItem, att.GoldPerInteract, effect.GoldPerInteract,
+            prosperity?.CheckIsAllBuildingGoldEventUp(funcType) != false, () => OnClick_Solve(nameof(BuildingAttConfig.GoldPerInteract)));
         if (!bIsLevelUp || mSelectInnerStruct?.InnerStruct.InnerStructInfoConfig is not { } info ||
             SaveConfig.BuildingAtt(info.BuildingAttID) is not { } config)
         {
@@ -115,20 +119,37 @@ public partial class UIUnitDetails
         }
     }
 
-    private static void SetAttItem(UIAttItem rItem, decimal rValue, decimal rFactor)
+    // A lowered value, or a raised one that could still be doubled, blinks and leads to the prosperity page.
+    private static void SetAttItem(UIAttItem rItem, decimal rValue, decimal rFactor, bool bAllUp, Action rSolve)
     {
         rItem.NumLabel.Text = ((long)rValue).ToString(CultureInfo.CurrentCulture);
         rItem.state.SelectedIndex = rFactor == 0 ? 0 : rFactor > 0 ? 1 : 2;
         rItem.OnClick.Clear();
-        // A lowered value keeps blinking; the city page that would explain it is not part of the game yet.
-        if (rFactor < 0)
+        if (rFactor < 0 || (rFactor > 0 && !bAllUp))
         {
             rItem.ani_State.Play(null, -1);
+            rItem.OnClick.Add(rSolve);
         }
         else
         {
             rItem.ani_State.Stop();
         }
+    }
+
+    /// <summary>The prosperity page, scrolled to the results that move this attribute of this kind of building.</summary>
+    public void OnClick_Solve(string rBuildingAttName)
+    {
+        if (mSelectBuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        FUIViewManager.Instance.Close(mViewGUID);
+        ProsperityViews.Open(ProsperityPageViewController.ViewName, ProsperityPageViewController.SortingOrder, new ProsperityPageParamObject
+        {
+            FuncType = room.Building.BuildingConfig.FuncType,
+            BuildingAttName = rBuildingAttName,
+        });
     }
 
     private static void Shake(UIAttItem rItem)

@@ -5,6 +5,9 @@ public class CommonDialogParamObject : FUIViewParam
 {
     public CommonDialogType Type;
     public Action<bool>? OnConfirmCallback;
+
+    /// <summary>Asked before a paid confirm takes anything; false closes the dialog unpaid (what it was about is gone).</summary>
+    public Func<bool>? CanConfirm;
     public string? Title;
     public string? SubTitle;
     public string? Icon;

@@ -46,6 +46,11 @@ public sealed partial class CommonDialogViewController
         rButton.OnClick.Clear();
         rButton.OnClick.Add(() =>
         {
+            if (RefuseGone())
+            {
+                return;
+            }
+
             if (Model.Instance.GetRes(ResourceItemType.Demond) < nPrice)
             {
                 ToastManager.Instance.ShowToast(Text("UI_MoveHouse_DiamondNotEnough"));
@@ -59,12 +64,30 @@ public sealed partial class CommonDialogViewController
         });
     }
 
+    // What the dialog would pay for may have ended while it was open: then it closes and takes nothing.
+    private bool RefuseGone()
+    {
+        if (mParamObject.CanConfirm is not { } can || can())
+        {
+            return false;
+        }
+
+        CloseSelf();
+        return true;
+    }
+
     /// <summary>A button that plays a rewarded video; its look follows whether a video is ready.</summary>
     private void SetRewardAdBtn(UI.CommonPackage.UIButton rButton, RewardAdScenarioType rScenario, RewardAdSourceType rSource)
     {
         rButton.InitializeRewardAdBtn(rScenario, rSource, false);
         rButton.OnClick.Clear();
-        rButton.OnClick.Add(() => AdvertisementManager.Instance.ShowRewardedAd(WatchRewardAdClearEvent, rScenario, rSource));
+        rButton.OnClick.Add(() =>
+        {
+            if (!RefuseGone())
+            {
+                AdvertisementManager.Instance.ShowRewardedAd(WatchRewardAdClearEvent, rScenario, rSource);
+            }
+        });
         BindVideoRefresh(rButton);
     }
 

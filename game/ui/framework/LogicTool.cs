@@ -71,6 +71,9 @@ public static partial class LogicTool
         return input;
     }
 
+    /// <summary>A name's length where a CJK or Hangul character counts 2, in UTF-16 units.</summary>
+    public static int WideNameLength(string input) => WideCharacter().Replace(input, "xx").Length;
+
     /// <summary>The building's name for its rebuild stage, in the current language.</summary>
     public static string GetBuildingName(MapSlotConfig rMapSlotConfig, GameSaveMapSlot? rMapSlotModel, int nBuildingRebuildCount)
     {

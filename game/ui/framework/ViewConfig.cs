@@ -69,6 +69,18 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, "MissionPackage", MissionDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "MissionPackage", GetMoreDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, "MissionPackage", TipsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, ChoiceEventDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, SpecialCityEventDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(main, ProsperityViews.PackageName, CollectionGetDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, FamePageViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, FameRewardDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, ProsperityPageViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, EventDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, EventUpDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, RenameDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, ChangeAvatarDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, CollectionPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(main, ProsperityViews.PackageName, CollectionDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -113,6 +125,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
+        Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -69,6 +69,8 @@ public sealed partial class MainPageViewController : FUIViewController
         InitButtons(content);
         InitCakeBtn(content);
         InitGates(content);
+        InitCityEvents(content);
+        InitFame(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -140,6 +142,8 @@ public sealed partial class MainPageViewController : FUIViewController
         InitTaskBtn(mUIMainPage!.Content, events);
         BindGuides(events);
         BindGates(events);
+        BindCityEvents(events);
+        BindFame(events);
     }
 
     private void UnbindEvents()
@@ -164,6 +168,8 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindTaskBtn(events);
         UnbindGuides(events);
         UnbindGates(events);
+        UnbindCityEvents(events);
+        UnbindFame(events);
     }
 
     private void Update(float fDeltaTime)
@@ -205,6 +211,7 @@ public sealed partial class MainPageViewController : FUIViewController
         var content = mUIMainPage.Content;
         var both = bVisible && mIsMainPageTotalVisible;
         content.Touchable = bVisible;
+        content.EventBtn.Visible = bVisible && mIsShowEventBtn;
         content.RightEventGroup.Visible = both;
         content.RightSettingGroup.Visible = bVisible;
         content.LeftGroup.Visible = both;

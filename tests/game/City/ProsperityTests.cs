@@ -103,6 +103,39 @@ public sealed class ProsperityTests : IDisposable
         Assert.True(prosperity.CheckIsAllBuildingGoldEventUp((int)BuildingFuncType.IT));
     }
 
+    [Fact]
+    public void A_screen_holding_a_result_acts_on_that_result_after_an_older_one_ends_and_refuses_once_it_has_ended()
+    {
+        ModelFixture.StartGame();
+        var prosperity = StartManager();
+        var day = TimeManager.Instance.OneDaySeconds;
+        GameConfig.Instance.ProsperityEventResult.Table[5] = Result(5, 1, 3, (int)BuildingFuncType.Food, GoldUp);
+        prosperity.SetChoiceEventResult(0, 1);
+        prosperity.SetChoiceEventResult(0, 3);
+        prosperity.SetChoiceEventResult(0, 5);
+        var held = prosperity.ChoiceEventResultModels[2];
+        var ending = prosperity.ChoiceEventResultModels[1];
+
+        // The one-day bad result ends while a dialog about the oldest is open: the oldest moves up to index 1.
+        prosperity.Update(day * 1.5f);
+        Assert.Equal([5, 1], prosperity.ChoiceEventResultModels.Select(r => r.EventResultID));
+        Assert.False(prosperity.AddEventEffectFactor(ending, 2f));
+        Assert.False(prosperity.ClearChoiceEventResult(ending));
+
+        Assert.True(prosperity.AddEventEffectFactor(held, 2f));
+        Assert.Equal([0f, 2f], prosperity.ChoiceEventResultModels.Select(r => r.EffectFactor));
+        Assert.True(prosperity.ClearChoiceEventResult(held));
+        Assert.Equal([5], prosperity.ChoiceEventResultModels.Select(r => r.EventResultID));
+    }
+
+    [Theory]
+    [InlineData(20f, false, "[color=#52a714]+20%")]
+    [InlineData(-15f, false, "[color=#e8765f]-15%")]
+    [InlineData(40f, true, "[color=#e48e14]+40%")]
+    [InlineData(-30f, true, "[color=#e48e14]-30%")]
+    public void A_result_row_shows_one_sign_in_the_colour_of_a_rise_a_fall_or_a_boost(float fValue, bool bBoosted, string rExpected) =>
+        Assert.EndsWith(rExpected + "[/color]", Game.UI.ProsperityPackage.UIEventListItem.EffectText("Gold", fValue, bBoosted), StringComparison.Ordinal);
+
     private static ParameterConfig LoadShippedParameter(int nID)
     {
         var root = RepoFolder.Root;

@@ -94,6 +94,9 @@ public sealed class CityEventTests : DataFolderTest
     public void Time_away_is_caught_up_within_the_cap_and_only_the_first_event_keeps_its_video()
     {
         using var run = CityEventRun.LivedIn(mData);
+        // The citizens' comment holds its building, which another event drawn after it may need: it would keep the
+        // count of starts below the cap by chance, so this count leaves it out.
+        GameConfig.Instance.DynamicEvent!.Table.Remove(CityEventRun.ProsperityEventID);
         var gap = GameConst.DynamicCityEventTriggerGapTime;
         Game.Model.Instance.LastOfflineTime = TimeManager.Instance.GetRealServerTimeUTCSeconds() - (3 * gap) - 5;
         CityEventRun.Await(run, Triggers.OffLineTrigger());
@@ -344,6 +347,9 @@ public sealed partial class CityEventKindTests
 /// <summary>What the city-event tests share: a lived-in city with no event running, and the ways to reach an event.</summary>
 internal static class CityEventRun
 {
+    /// <summary>The citizens' comment on a building, which puts a question to the mayor.</summary>
+    public const int ProsperityEventID = 201;
+
     public static GameRun LivedIn(string rData)
     {
         var run = new GameRun(rData);

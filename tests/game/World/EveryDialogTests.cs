@@ -135,6 +135,27 @@ public sealed class EveryDialogTests : DataFolderTest
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
 
+        yield return new Entry(ChoiceEventDialogViewController.ViewName, _ => new ChoiceEventDialogParamObject
+        {
+            ChoiceEvent = new GameSaveProsperityChoiceEvent { EventID = ProsperityManager.GuideChoiceEventID },
+        });
+        yield return new Entry(SpecialCityEventDialogViewController.ViewName, None);
+        yield return new Entry(CollectionGetDialogViewController.ViewName, _ => new CollectionGetDialogParam { CityDiyItemID = 1002 });
+        yield return new Entry(FamePageViewController.ViewName, None);
+        yield return new Entry(FameRewardDialogViewController.ViewName, None);
+        yield return new Entry(ProsperityPageViewController.ViewName, None);
+        yield return new Entry(ProsperityPageViewController.ViewName + ":scrolled", _ => new ProsperityPageParamObject
+        {
+            FuncType = (int)BuildingFuncType.Food,
+            BuildingAttName = nameof(BuildingAttConfig.GoldPerInteract),
+        });
+        yield return new Entry(EventDialogViewController.ViewName, None);
+        yield return new Entry(RenameDialogViewController.ViewName, None);
+        yield return new Entry(ChangeAvatarDialogViewController.ViewName, None);
+        yield return new Entry(CollectionPageViewController.ViewName, None);
+        yield return new Entry(CollectionDetailDialogViewController.ViewName, _ => new CollectionDetailDialogParam { CityDiyItemID = 1002 });
+        yield return new Entry(CollectionDetailDialogViewController.ViewName + ":missing", _ => new CollectionDetailDialogParam { CityDiyItemID = 6002 });
+        yield return new Entry(EventUpDialogViewController.ViewName, _ => new EventUpDialogParamObject { EventName = "Name", EventEffectValue = 20 });
         yield return new Entry(SettingDialogViewController.ViewName, None);
         yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());

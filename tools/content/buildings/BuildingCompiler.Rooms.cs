@@ -191,12 +191,7 @@ public static partial class BuildingCompiler
                     ? [[PieceId(recipe, room, k, bed), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
-                Pic = recipe.Type switch
-                {
-                    nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
-                    nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
-                    _ => FuncPicture(func),
-                },
+                Pic = BuildingPicture(recipe.Type, func),
                 // The detail sheets cover the lower half of the screen, so the camera looks below the room to keep
                 // it in the upper half, where the player sees the furniture they buy.
                 CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f - (SheetShift * Math.Max(w, d) * 0.9f)],
@@ -628,6 +623,14 @@ public static partial class BuildingCompiler
         (int)(recipe.Type == nameof(BuildingType.Airport) ? RebuildConditionType.AirPortEarning : RebuildConditionType.TrainStationEarning);
 
     /// <summary>The building's picture in dialogs: the icon of what it does.</summary>
+    /// <summary>The picture of a kind of building on screens: its function's, the stations their own.</summary>
+    internal static string BuildingPicture(string rType, BuildingFuncType func) => rType switch
+    {
+        nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
+        nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
+        _ => FuncPicture(func),
+    };
+
     private static string FuncPicture(BuildingFuncType func) => "ui://ImageGameResource/" + func switch
     {
         BuildingFuncType.House => "home_icon",

@@ -114,7 +114,7 @@ public static partial class BuildingCompiler
             SizeType = recipe.Size,
             TagBuildingType = type.ToString(),
             BusinessHours = recipe.Hours?.ToArray(),
-            Pic = "",
+            Pic = BuildingPicture(recipe.Type, func),
         }, file, recipe.Line));
 
         var levels = recipe.Rooms.Max(r => r.Levels.Count);

@@ -13,7 +13,7 @@ public partial class UIGetWayItem
     public const int PageLocked = 1;
 
     private const string BottomLineName = "n43";
-    private const int CakeWay = 10;
+    private const int CakeWay = 10, FameWay = 3;
 
     public void InitUIGetWayItem(int nWay2Get, bool bShowBottomLine, int nDiyItemID)
     {
@@ -41,8 +41,14 @@ public partial class UIGetWayItem
             state.SelectedIndex = condition ? PageAvailable : PageLocked;
         }
 
-        // None of these ways' screens is in the game yet: the row informs without a button that leads nowhere.
+        // Most ways' screens are not in the game yet: those rows inform without a button that leads nowhere.
         GoBtn.Visible = false;
+        if (nWay2Get == FameWay)
+        {
+            GoBtn.Visible = SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get)?.CanGoto == 1;
+            GoBtn.OnClick.Set(GoFameRewardDialog);
+        }
+
         if (nWay2Get == CakeWay)
         {
             InitCakeWay(SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get), nDiyItemID);
@@ -87,6 +93,8 @@ public partial class UIGetWayItem
             set.Exists(w => w.DiyCityItemID == nDiyItemID),
         _ => false,
     };
+
+    public static void GoFameRewardDialog() => ProsperityViews.Open(FameRewardDialogViewController.ViewName, 2040);
 
     private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 

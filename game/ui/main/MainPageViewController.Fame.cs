@@ -1,0 +1,60 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>
+/// The fame button: it appears once the fame building's plot starts being built and stays from then on, with a
+/// badge while something on the mayor's page waits; a tap opens the page.
+/// </summary>
+public sealed partial class MainPageViewController
+{
+    private GameEventRefreshFameState? mEventRefreshFameState;
+    private bool mIsShowRankingListBtn;
+
+    private void BindFame(EventManager rEvents) => rEvents.Bind(mEventRefreshFameState = new GameEventRefreshFameState(UpdateFameBtn));
+
+    private void UnbindFame(EventManager rEvents)
+    {
+        rEvents.UnbindAll(mEventRefreshFameState);
+        mEventRefreshFameState = null;
+    }
+
+    private void InitFame(Game.UI.MainPackage.UIMainPageContent rContent)
+    {
+        rContent.ProsperityBtn.Title.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Fame");
+        Wire(rContent.ProsperityBtn, OnClick_BtnProsperity);
+        UpdateFameBtn();
+    }
+
+    /// <summary>Whether the fame building's plot has started (or the page was opened before), latching the latter.</summary>
+    public static bool CheckFameOpened(GameSavePlayer rPlayer)
+    {
+        var slot = rPlayer.GetMapSlotBySlotTypeID(MapType.MainCity, GameConst.UnlockFameBuildingMapSlotTypeID);
+        var fame = rPlayer.FameInfo ??= new GameSaveFame();
+        if (slot is null || ((slot.Status is MapSlotStatusType.CanBuild or MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit) && !fame.IsFameOpened))
+        {
+            return false;
+        }
+
+        fame.IsFameOpened = true;
+        return true;
+    }
+
+    public void UpdateFameBtn()
+    {
+        if (mUIMainPage is null || GameSaveManager.Instance.Player is not { } player)
+        {
+            return;
+        }
+
+        var content = Content;
+        // The ranking shares the fame building's gate; its own screen is not in the game yet, so its button stays hidden.
+        mIsShowRankingListBtn = CheckFameOpened(player);
+        content.ProsperityBtn.Visible = mIsShowRankingListBtn && CheckIsBtnVisible(MainPageBtnType.Prosperity);
+        content.ProsperityBtn.RedDot.Visible = mIsShowRankingListBtn && World.Instance.FameManager?.CheckIsShowRedDot() == true;
+        content.RankingListBtn.Visible = false;
+        LayoutBottomBar();
+    }
+
+    public void OnClick_BtnProsperity() => ProsperityViews.Open(FamePageViewController.ViewName, FamePageViewController.SortingOrder);
+}

@@ -1,0 +1,76 @@
+using Game.Tests.CityEvents;
+using Game.Tests.World;
+using Game.UI.ProsperityPackage;
+
+namespace Game.Tests.City;
+
+/// <summary>The decoration collection in the lived-in city: its rows and marks, and a level-up from the detail dialog.</summary>
+[Collection("Singletons")]
+public sealed class CollectionPageTests : DataFolderTest
+{
+    private static T Open<T>(GameRun rRun, string rViewName, FUIViewParam? rParam = null) where T : FUIViewController
+    {
+        ProsperityViews.Open(rViewName, 2020, rParam);
+        T? found = null;
+        Assert.True(rRun.Host.RunUntil(() => (found = FUIViewManager.Instance.GetView(rViewName) is { IsOpen: true, ViewController: T c } ? c : null) is not null, 600),
+            rViewName + " did not open");
+        rRun.Host.RunFrames(30);
+        return found!;
+    }
+
+    private static GameSaveDiyCity Diy => GameSaveManager.Instance.Player!.DiyCityModel!;
+
+    [Fact]
+    public void Owned_pieces_come_first_by_rarity_defaults_are_left_out_and_a_tapped_cell_loses_only_its_new_mark()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var config = GameConfig.Instance;
+        var defaults = config.CityDIYType!.Table.Values.Select(t => t.DefaultCityDIYItem).ToHashSet();
+        var listed = config.CityDIYItem!.Table.Values.Where(r => !defaults.Contains(r.ID)).ToList();
+        var common = listed.First(r => r.Quality == 1);
+        var other = listed.First(r => r.ID != common.ID);
+        DiyCityManager.DirectGetCityDiyReward(common.ID, ResourceUpdatePathType.GM, 1);
+        DiyCityManager.DirectGetCityDiyReward(other.ID, ResourceUpdatePathType.GM, 1);
+
+        var page = Open<CollectionPageViewController>(run, CollectionPageViewController.ViewName);
+        Assert.Equal(listed.Count, page.Items.Count);
+        Assert.DoesNotContain(page.Items, i => defaults.Contains(i.CityDiyItemConfig.ID));
+        Assert.True(page.Items[0].IsUnlock && page.Items[1].IsUnlock && !page.Items[2].IsUnlock);
+        Assert.True(page.Items[0].CityDiyItemConfig.Quality >= page.Items[1].CityDiyItemConfig.Quality);
+        Assert.Equal(((listed.Count + 2) / 3) + 2, page.Rows.Count);
+        Assert.Equal([1, 2], page.Rows.TakeLast(2).Select(r => r.State));
+
+        var first = page.Rows[0].Item!;
+        var cell = Assert.IsType<UI.CommonPackage.UICollectionItem>(first.List.GetChildAt(0));
+        cell.OnClick.Call();
+        Assert.DoesNotContain(page.Items[0].CityDiyItemConfig.ID, Diy.GetNewDiyItems!);
+        Assert.Contains(page.Items[1].CityDiyItemConfig.ID, Diy.GetNewDiyItems!);
+        Open<CollectionDetailDialogViewController>(run, CollectionDetailDialogViewController.ViewName,
+            new CollectionDetailDialogParam { CityDiyItemID = page.Items[0].CityDiyItemConfig.ID });
+
+        page.OnEscape();
+        run.Host.RunFrames(10);
+        Assert.Empty(Diy.GetNewDiyItems!);
+    }
+
+    [Fact]
+    public void Enough_copies_level_a_piece_up_from_its_detail_and_raise_the_collections_fame()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var item = GameConfig.Instance.CityDIYItem!.Table[1002];
+        var first = DiyCityManager.GetDiyItemLevel0Info(item.ID)!;
+        DiyCityManager.DirectGetCityDiyReward(item.ID, ResourceUpdatePathType.GM, 1 + first.LevelUpCost);
+        var owned = Diy.CityDiyItems![item.ID];
+        var fameBefore = Diy.GetProsperity();
+
+        var dialog = Open<CollectionDetailDialogViewController>(run, CollectionDetailDialogViewController.ViewName,
+            new CollectionDetailDialogParam { CityDiyItemID = item.ID });
+        var content = ((UICollectionDetailDialog)FUIViewManager.Instance.GetView(CollectionDetailDialogViewController.ViewName)!.Widget!).Content;
+        Assert.Equal(CollectionDetailDialogViewController.PageEnough, content.state.SelectedIndex);
+        content.ResourceBtn.OnClick.Call();
+        Assert.Equal(2, owned.CityDiyItemLevel);
+        Assert.True(Diy.GetProsperity() > fameBefore);
+        Assert.NotEqual(CollectionDetailDialogViewController.PageEnough, content.state.SelectedIndex);
+        dialog.OnEscape();
+    }
+}
