@@ -6,7 +6,8 @@ public sealed partial class MainPageViewController
 {
     /// <summary>The guides the main screen starts by itself, in the order it asks for them each frame.</summary>
     public static readonly ForceGuideType[] PolledGuides =
-        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train, ForceGuideType.Ceremony];
+        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train, ForceGuideType.TileMatch,
+            ForceGuideType.Ceremony];
 
     private UpdaterObject? mGuideUpdaterObject;
 

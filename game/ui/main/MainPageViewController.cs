@@ -70,6 +70,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitCakeBtn(content);
         InitGates(content);
         InitializeSpecialEventList();
+        World.Instance.TileMatchGameManager?.UpdateSpecialEvent();
         UpdateTextInfo();
     }
 

@@ -1,5 +1,5 @@
-using Game.TileMatch;
 using Game.Tests.World;
+using Game.TileMatch;
 using Platform.Engine;
 
 namespace Game.Tests.TileMatch;

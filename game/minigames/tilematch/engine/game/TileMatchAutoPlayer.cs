@@ -16,7 +16,7 @@ public static class TileMatchAutoPlayer
             return null;
         }
 
-        var pickable = board.Tiles.Where(t => t.IsClickable && !t.IsSubmitted && !t.IsBlocked && (t.Effect?.IsClickAllowed() ?? true)).ToList();
+        var pickable = Pickable(board);
         if (pickable.Count == 0)
         {
             return null;
@@ -32,7 +32,29 @@ public static class TileMatchAutoPlayer
             .First();
     }
 
+    /// <summary>A tile that makes no set with the dock: the way to fill it and lose; null when none is left.</summary>
+    public static TileBehavior? ChooseLosingTile()
+    {
+        if (LevelController.LevelRepresentation is not { } board || LevelController.Dock is not { } dock)
+        {
+            return null;
+        }
+
+        return Pickable(board).Where(t => dock.CountTiles(t) < 2).OrderBy(t => dock.CountTiles(t)).ThenByDescending(t => t.SortingOrder).FirstOrDefault();
+    }
+
+    private static List<TileBehavior> Pickable(LevelRepresentation rBoard) =>
+        [.. rBoard.Tiles.Where(t => t.IsClickable && !t.IsSubmitted && !t.IsBlocked && (t.Effect?.IsClickAllowed() ?? true))];
+
     /// <summary>Where a tile stands on the screen, for a tap.</summary>
-    public static Vector2? ScreenPoint(TileBehavior rTile) =>
-        GameController.MainCamera is { } camera ? new Vector2(camera.WorldToScreenPoint(rTile.Transform.Position).X, camera.WorldToScreenPoint(rTile.Transform.Position).Y) : null;
+    public static Vector2? ScreenPoint(TileBehavior rTile)
+    {
+        if (GameController.MainCamera is not { } camera)
+        {
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(rTile.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
 }

@@ -159,6 +159,11 @@ public sealed class LevelData : Component
             }
         }
 
+        if (Array.FindIndex(parsed, l => l.GetAmountOfFilledCells() == 0) is var empty and >= 0)
+        {
+            return $"layer {empty} holds no tile, so a set could not be dealt across it";
+        }
+
         var filled = parsed.Sum(l => l.GetAmountOfFilledCells());
         return filled % 3 == 0 ? null : $"{filled} tiles are not a multiple of 3";
     }
