@@ -120,6 +120,9 @@ public sealed class BuildingSelectManager
             case BuildingClickActionType.CardMatchGame:
                 AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
                 break;
+            case BuildingClickActionType.TileMatchGame when World.Instance.TileMatchGameManager is { } tileMatch:
+                AsyncWrap.WrapErrors(tileMatch.OpenGame());
+                break;
             // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
             case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
                 break;

@@ -65,6 +65,9 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The ceremony show of the map shown; null on the zoo and while no map is loaded.</summary>
     public CeremonyShowManager? CeremonyShowManager => mCurMapManager?.CeremonyShowManager;
 
+    /// <summary>The shown map's tile-match puzzle; the main city only.</summary>
+    public TileMatchGameManager? TileMatchGameManager => mCurMapManager?.TileMatchGameManager;
+
     /// <summary>Made late in the start, so gold is capped from then on; never replaced.</summary>
     public FameManager? FameManager { get; private set; }
 

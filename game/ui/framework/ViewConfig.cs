@@ -105,6 +105,12 @@ public sealed class ViewConfig : FUIViewAssetConfig
 
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
+        View(tileMatch, "TileMatchPackage", TileMatchGameStartPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(tileMatch, "TileMatchPackage", TileMatchGameDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(tileMatch, "TileMatchPackage", TileMatchPowerUpDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(tileMatch, "TileMatchPackage", TileMatchVictoryDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(tileMatch, "TileMatchPackage", TileMatchExplanationDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(tileMatch, "TileMatchPackage", TileMatchBubblePageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);

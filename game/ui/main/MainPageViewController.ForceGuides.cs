@@ -6,7 +6,8 @@ public sealed partial class MainPageViewController
 {
     /// <summary>The guides the main screen starts by itself, in the order it asks for them each frame.</summary>
     public static readonly ForceGuideType[] PolledGuides =
-        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train, ForceGuideType.FamePage, ForceGuideType.DynamicEvent, ForceGuideType.Ceremony];
+        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train, ForceGuideType.TileMatch,
+            ForceGuideType.FamePage, ForceGuideType.DynamicEvent, ForceGuideType.Ceremony];
 
     private UpdaterObject? mGuideUpdaterObject;
 

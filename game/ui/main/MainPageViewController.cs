@@ -72,6 +72,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitCityEvents(content);
         InitFame(content);
         InitializeSpecialEventList();
+        World.Instance.TileMatchGameManager?.UpdateSpecialEvent();
         UpdateTextInfo();
     }
 

@@ -20,7 +20,7 @@ public sealed class EveryDialogTests : DataFolderTest
     private static readonly string[] sNotDialogs =
     [
         MainPageViewController.ViewName, BuildingStatusPageViewController.ViewName, MapBlockStatusPageViewController.ViewName,
-        GuidePageViewController.ViewName,
+        GuidePageViewController.ViewName, TileMatchBubblePageViewController.ViewName,
     ];
 
     // What the living city fills by itself while dialogs come and go: the fixed pages over the map, the world's
@@ -29,7 +29,7 @@ public sealed class EveryDialogTests : DataFolderTest
     private static readonly string[] sCityLayers =
     [
         BuildingStatusPageViewController.ViewName, MapBlockStatusPageViewController.ViewName, UIInteractBubbleManager.RootName,
-        "ResourceAquisition", "EmptyContainer", "Finger",
+        TileMatchBubblePageViewController.ViewName, "ResourceAquisition", "EmptyContainer", "Finger",
     ];
 
     private static IEnumerable<Entry> Entries()
@@ -126,6 +126,18 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CakeTipsDialogViewController.ViewName + ":countdown", _ => new CakeTipsDialogParam { IsCountdown = true });
         yield return new Entry(CakeGuideDialogViewController.ViewName, None);
         yield return new Entry(TileLoadingPageViewController.ViewName, None);
+        yield return new Entry(TileMatchGameStartPageViewController.ViewName, None);
+        yield return new Entry(TileMatchGameDialogViewController.ViewName, None);
+        yield return new Entry(TileMatchPowerUpDialogViewController.ViewName, _ => new TileMatchPowerUpDialogParam
+        {
+            PUType = Game.TileMatch.PUType.Shuffle,
+            CurrentCount = 3,
+            TotalCount = 3,
+            UseAction = _ => false,
+        });
+        yield return new Entry(TileMatchVictoryDialogViewController.ViewName, _ => new TileMatchVictoryDialogParam { ID = 101, Type = TileMatchVictoryType.Victory });
+        yield return new Entry(TileMatchVictoryDialogViewController.ViewName + ":all", _ => new TileMatchVictoryDialogParam { Type = TileMatchVictoryType.CompleteAll });
+        yield return new Entry(TileMatchExplanationDialogViewController.ViewName, None);
         yield return new Entry(CardMatchGamePageViewController.ViewName, None);
         yield return new Entry(CeremonyPageViewController.ViewName, None);
         yield return new Entry(CeremonyGuideDialogViewController.ViewName, None);

@@ -38,6 +38,7 @@ public static class StepTable
         CitySteps.Renovate,
         CitySteps.Station,
         GuideSteps.Guide,
+        TileMatchSteps.Tiles,
         UiSteps.Expect,
         GameSteps.Print,
         UiSteps.Tree,
