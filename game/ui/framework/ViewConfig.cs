@@ -73,6 +73,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var news = modules["News"];
+        View(news, NewsDialogViewController.PackageName, NewsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(news, NewsDialogViewController.PackageName, NewsExtraDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(news, NewsPaperDialogViewController.PackageName, NewsPaperDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+
         var marry = modules["Marry"];
         View(marry, "MarryPackage", LovePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(marry, "MarryPackage", WeddingSettlementDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -113,6 +118,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
+        Game.UI.NewsPackage.NewsPackageBinder.BindAll();
+        Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -132,6 +132,10 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(SettlementDialogViewController.ViewName, None);
         yield return new Entry(TicketDialogViewController.ViewName, _ => new TicketDialogParam { ResourceItemType = ResourceItemType.CeremonyTickets });
 
+        yield return new Entry(NewsDialogViewController.ViewName, c => new NewsParam { News = Issue(c, CityNewsTemplateType.HeadOrExtra, 10, 8) });
+        yield return new Entry(NewsExtraDialogViewController.ViewName, c => new NewsExtraDialogParam { News = Issue(c, CityNewsTemplateType.Extra, 14, 4) });
+        yield return new Entry(NewsPaperDialogViewController.ViewName, None);
+
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
 
@@ -140,6 +144,18 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
         yield return new Entry(CloudStorageUpDialogViewController.ViewName, _ => new CloudStorageUpDialogParam { VersionString = "1.0.0", NickName = "Mayor" });
         yield return new Entry(LanguageDialogViewController.ViewName, None);
+    }
+
+    // An issue about the city's resident and worker: stories with live figures, so that borrowing them shows.
+    private static CityNews Issue(City rCity, CityNewsTemplateType rTemplate, params int[] rRows)
+    {
+        var news = new CityNews();
+        news.Initialize(new GameSaveNews
+        {
+            UITemplateID = (int)rTemplate,
+            Events = [.. rRows.Select(id => new GameSaveNewsEvent { ID = id, ActorIndex1 = rCity.Resident.Index, ActorIndex2 = rCity.Worker.Index })],
+        });
+        return news;
     }
 
     [Fact]

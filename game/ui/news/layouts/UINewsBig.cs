@@ -1,0 +1,46 @@
+namespace Game.UI.NewsPackage;
+
+/// <summary>The lead story: its headline, the place's picture beside the mayor's bust, or the mayor speaking.</summary>
+public partial class UINewsBig : INews
+{
+    public void Initialize(CityNewsEvent rEvent)
+    {
+        Subtitle.Text = rEvent.GetTitle();
+        var content = rEvent.GetContent();
+        Label.Text = content;
+        TalkLabel.Text = content;
+        NewsLayouts.SelectType(type, rEvent.Config);
+        var head = rEvent.EventModel.MayorHeadID;
+        if (head == 0)
+        {
+            head = GameSaveManager.Instance.Player?.HeadAvatar?.CurrentHeadAvatarIconID ?? 0;
+        }
+
+        if (GameConfig.Instance.HeadAvatarIcon?.Table.GetValueOrDefault(head) is { } icon)
+        {
+            MayorbustLoader.Url = icon.HalfIcon;
+            ((UI.CommonPackage.UIHead1)Head).CitizenLoader.Url = icon.HalfIcon;
+        }
+
+        switch (NewsLayouts.TypeOf(rEvent))
+        {
+            case CityNewsEventType.UnlockMap:
+                Loader.Url = rEvent.GetMapPic();
+                break;
+            case CityNewsEventType.UnlockMapBlock:
+                Loader.Url = rEvent.GetMapBlockPic();
+                break;
+            case CityNewsEventType.ProsperityValue:
+                Loader.Url = "ui://NewsPackage/fame_bg";
+                Fame.Text = rEvent.EventModel.ProsperityValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                break;
+            case CityNewsEventType.ZooAreaBuilding:
+                Loader.Url = rEvent.GetConfigMapPic();
+                break;
+        }
+    }
+
+    public void Destroy()
+    {
+    }
+}
