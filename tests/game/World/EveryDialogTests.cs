@@ -117,6 +117,11 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(MissionDialogViewController.ViewName, None);
         yield return new Entry(GetMoreDialogViewController.ViewName, _ => new GetMoreDialogParamObject { LessRewardID = 1, MoreRewardID = 2 });
         yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
+        yield return new Entry(CityJournalPageViewController.ViewName, None);
+        yield return new Entry(UrbanExpansionDialogViewController.ViewName, _ => new UrbanExpansionDialogParam
+        {
+            CurMapConfig = GameConfig.Instance.Map.Table[1001], NextMapConfig = GameConfig.Instance.Map.Table[1001],
+        });
         yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
         yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
         // The solve dialog without a running event opens on the traffic jam's row.
