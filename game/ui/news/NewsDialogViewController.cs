@@ -107,6 +107,7 @@ public sealed class NewsDialogViewController : FUIViewController
         mNews.AddRange(layouts);
         // The gaps count the stories of the issue, shown or not.
         content.List.Height = height + (news.EventList.Count == 1 ? 20 : 40);
+        NewsLayouts.FitSheet(content, content.List, 700);
     }
 
     public void UpdateForceGuideView()
@@ -133,6 +134,8 @@ public sealed class NewsDialogViewController : FUIViewController
         sample.Label.Text = text.GetLanguage("UI_NewsDialog_Label");
         sample.Loader.Url = "ui://NewsPackage/map1";
         sample.type.SelectedIndex = 1;
+        content.List.Height = sample.Height + 20;
+        NewsLayouts.FitSheet(content, content.List, 700);
     }
 
     public Task<bool> PlayAnim()

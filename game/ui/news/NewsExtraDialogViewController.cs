@@ -73,6 +73,7 @@ public sealed class NewsExtraDialogViewController : FUIViewController
         var (layouts, height) = NewsLayouts.Fill(content.List, news.EventList);
         mNews.AddRange(layouts);
         content.List.Height = Math.Max(0, height + (20 * layouts.Count) - 20);
+        NewsLayouts.FitSheet(content, content.List, 700);
     }
 
     public Task<bool> PlayAnim()

@@ -67,6 +67,21 @@ public static class NewsLayouts
         return (layouts, height);
     }
 
+    /// <summary>The page grows with its stories, up to its full height, and stays centred on the screen.</summary>
+    public static void FitSheet(Widget rSheet, ListView rList, float fMinHeight)
+    {
+        var height = Math.Clamp(rList.Y + rList.Height + 40, fMinHeight, SheetMaxHeight);
+        rSheet.Height = height;
+        rList.Height = Math.Min(rList.Height, height - rList.Y - 30);
+        if (rSheet.Parent is { } parent)
+        {
+            rSheet.SetPosition(rSheet.X, (parent.Height - height) / 2);
+        }
+    }
+
+    /// <summary>The tallest a page may be.</summary>
+    public const float SheetMaxHeight = 1620;
+
     public static void DestroyAll(List<INews> rLayouts)
     {
         foreach (var layout in rLayouts)

@@ -3,6 +3,8 @@ namespace Game.UI.NewsPackage;
 /// <summary>The lead story: its headline, the place's picture beside the mayor's bust, or the mayor speaking.</summary>
 public partial class UINewsBig : INews
 {
+    public const string MayorBust = "ui://ImageGameResource/mayor_bust";
+
     public void Initialize(CityNewsEvent rEvent)
     {
         Subtitle.Text = rEvent.GetTitle();
@@ -16,11 +18,12 @@ public partial class UINewsBig : INews
             head = GameSaveManager.Instance.Player?.HeadAvatar?.CurrentHeadAvatarIconID ?? 0;
         }
 
-        if (GameConfig.Instance.HeadAvatarIcon?.Table.GetValueOrDefault(head) is { } icon)
-        {
-            MayorbustLoader.Url = icon.HalfIcon;
-            ((UI.CommonPackage.UIHead1)Head).CitizenLoader.Url = icon.HalfIcon;
-        }
+        // A head avatar without a half-length picture keeps the paper's own drawing of the mayor.
+        var bust = GameConfig.Instance.HeadAvatarIcon?.Table.GetValueOrDefault(head)?.HalfIcon is { } half && Platform.UI.Pictures.Get(half) is not null
+            ? half
+            : MayorBust;
+        MayorbustLoader.Url = bust;
+        ((UI.CommonPackage.UIHead1)Head).CitizenLoader.Url = bust;
 
         switch (NewsLayouts.TypeOf(rEvent))
         {
