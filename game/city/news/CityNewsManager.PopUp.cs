@@ -15,7 +15,7 @@ public sealed partial class CityNewsManager
     /// <summary>The newest issue the player has not seen, once the newspaper has opened; null when there is none.</summary>
     public CityNews? GetNewsToShow()
     {
-        if (!CheckCanTriggerNews())
+        if (mPopUpHolds > 0 || !CheckCanTriggerNews())
         {
             return null;
         }
@@ -36,4 +36,33 @@ public sealed partial class CityNewsManager
         rNews.Model.UITemplateID == (int)CityNewsTemplateType.Extra
             ? NewsExtraDialogViewController.OpenAndWait(rNews, nSortingOrder)
             : NewsDialogViewController.OpenAndWait(new NewsParam { News = rNews, DialogType = NewsDialogType.Normal }, nSortingOrder);
+
+    private int mPopUpHolds;
+
+    /// <summary>
+    /// Runs a developer shortcut that makes much of a city at once: its paper stays shut meanwhile, and the stories of
+    /// the making count as read, so they do not come up one after another afterwards.
+    /// </summary>
+    public async Task<T> WithoutPopUps<T>(Func<Task<T>> rWork)
+    {
+        mPopUpHolds++;
+        try
+        {
+            return await rWork();
+        }
+        finally
+        {
+            mPopUpHolds--;
+            MarkAllShown();
+        }
+    }
+
+    /// <summary>Counts every kept issue as read.</summary>
+    public void MarkAllShown()
+    {
+        foreach (var news in mHistoryNewsList)
+        {
+            news.Model.HasDisplayImmediately = true;
+        }
+    }
 }
