@@ -56,10 +56,17 @@ public sealed partial class UrbanExpansionDialogViewController
             return;
         }
 
+        // Nothing is paid for a move the world would refuse: one already under way, or no next map.
+        var world = World.Instance;
+        if (world is null || world.IsSwitching || !world.IsInitialized || GameConfig.Instance.Map?.Table.ContainsKey(rCurMap.NextMap) != true)
+        {
+            return;
+        }
+
         await ExpansionProgressPageViewController.Open(LoadingTime, OnCloseAnimationEnd);
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0f, 0.3f);
         LogicTool.CostResource(rCurMap.CostGold, rCurMap.CostResource, ResourceUpdatePathType.UrbanExpansion);
-        AsyncWrap.WrapErrors(World.Instance.ExpandBuildLevelMap());
+        AsyncWrap.WrapErrors(world.ExpandBuildLevelMap());
     }
 
     /// <summary>The new city is shown: a fanfare and the ribbons.</summary>

@@ -135,6 +135,8 @@ public static class CitySteps
             station.OnBuildFinish();
         }
 
+        // The shortcut's block and station would otherwise bring up the paper's stories of them.
+        CityNewsManager.Instance.MarkAllShown();
         Model.Instance.Player.TrainStationUnlockTime = -1;
         TimeManager.Instance.AdjustTime(nHour, nMinute);
         map.TrainManager?.Destroy();
