@@ -312,8 +312,12 @@ public sealed partial class CityJournalPageViewController
             rElement.DropArrowBtn.no.Play();
             var row = new CityJournalItemObject
             {
-                ItemType = CityJournalItemType.BuildingList, MapType = rItem.MapType, MapBlockConfig = rItem.MapBlockConfig, CurMapConfig = rItem.CurMapConfig,
-                NextMapConfig = rItem.NextMapConfig, IsMapOpened = rItem.IsMapOpened,
+                ItemType = CityJournalItemType.BuildingList,
+                MapType = rItem.MapType,
+                MapBlockConfig = rItem.MapBlockConfig,
+                CurMapConfig = rItem.CurMapConfig,
+                NextMapConfig = rItem.NextMapConfig,
+                IsMapOpened = rItem.IsMapOpened,
             };
             mCityJournalItems.Insert(k + 1, row);
             CreateBuildingListItem(row, rList, k + 1);

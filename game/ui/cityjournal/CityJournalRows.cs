@@ -47,8 +47,12 @@ public static class CityJournalRows
         {
             rows.Add(new CityJournalItemObject
             {
-                ItemType = CityJournalItemType.Title, TitleType = CityJournalItemTitleType.NextMap, MapType = MapType.MainCity, CurMapConfig = map,
-                NextMapConfig = next, IsMapOpened = false,
+                ItemType = CityJournalItemType.Title,
+                TitleType = CityJournalItemTitleType.NextMap,
+                MapType = MapType.MainCity,
+                CurMapConfig = map,
+                NextMapConfig = next,
+                IsMapOpened = false,
             });
             var expand = new CityJournalItemObject { ItemType = CityJournalItemType.Block, MapType = MapType.MainCity, CurMapConfig = map, NextMapConfig = next, IsMapOpened = false };
             expand.BlockType = GetItemMapType(expand);
@@ -57,8 +61,12 @@ public static class CityJournalRows
 
         rows.Add(new CityJournalItemObject
         {
-            ItemType = CityJournalItemType.Block, BlockType = CityJournalItemBlockType.MapComeSoon, MapType = MapType.MainCity, CurMapConfig = map,
-            NextMapConfig = next, IsMapOpened = false,
+            ItemType = CityJournalItemType.Block,
+            BlockType = CityJournalItemBlockType.MapComeSoon,
+            MapType = MapType.MainCity,
+            CurMapConfig = map,
+            NextMapConfig = next,
+            IsMapOpened = false,
         });
         return rows;
     }

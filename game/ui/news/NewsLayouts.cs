@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using Game.UI.NewsPackage;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game;

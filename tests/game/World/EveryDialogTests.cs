@@ -120,7 +120,8 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CityJournalPageViewController.ViewName, None);
         yield return new Entry(UrbanExpansionDialogViewController.ViewName, _ => new UrbanExpansionDialogParam
         {
-            CurMapConfig = GameConfig.Instance.Map.Table[1001], NextMapConfig = GameConfig.Instance.Map.Table[1001],
+            CurMapConfig = GameConfig.Instance.Map.Table[1001],
+            NextMapConfig = GameConfig.Instance.Map.Table[1001],
         });
         yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
         yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
