@@ -110,7 +110,7 @@ public sealed class BuildingSelectManager
     {
         switch (rAction.Type)
         {
-            // The chronicle's journal is not in the game yet: its building takes the tap and opens nothing.
+            // A screen not in the registry: the building takes the tap and opens nothing.
             case BuildingClickActionType.OpenView when !FUIViewManager.Instance.HasViewConfig(rAction.Module, rAction.Package, rAction.View):
                 break;
             case BuildingClickActionType.OpenView:

@@ -47,7 +47,10 @@ public sealed partial class DevelopTool
     }
 
     // Builds the slots at once, fills their houses and staffs the work slots, then saves.
-    private static async Task<int> Live(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots)
+    private static Task<int> Live(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots) =>
+        CityNewsManager.Instance.WithoutPopUps(() => LiveIn(rMap, rSlots, rWorkSlots));
+
+    private static async Task<int> LiveIn(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots)
     {
         foreach (var id in rSlots)
         {

@@ -102,6 +102,8 @@ public sealed partial class World
         SoundManager.Instance.Destroy();
         Model.Instance.SwitchNextMap(GameConfig.Instance.Map.Table[next]);
         GameSaveManager.Instance.SaveRequest();
+        // The bar may run on to 80 % only: the page closes once the new city has loaded, not before.
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.6f, 0.8f);
         SoundManager.Instance.Initialize();
         await EnterNewCityMap(false);
         AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(true));
@@ -110,6 +112,7 @@ public sealed partial class World
         SoftGuideManager.Instance.Initialize();
         SoftGuideManager.Instance.RevertSoftGuide();
         CityNewsManager.Instance.TriggerEventMapUnlock(next);
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         InputManager.Instance.Reset();
@@ -157,6 +160,7 @@ public sealed partial class World
         catch (Exception e)
         {
             LogManager.LogError("The map switch failed: " + e);
+            ExpansionProgressPageViewController.CloseIfOpen();
             var text = LocalizationTool.Instance;
             SwitchFailure = text.GetLanguage("UI_Map_Switch_Failed");
             // The old map is gone: the way on is to load the city afresh from its save.

@@ -17,6 +17,7 @@ public sealed partial class BuildingStatusPageViewController
     {
         public const int Dispatch = 0;
         public const int Recruit = 1;
+        public const int Chronicle = 2;
         public const int Tickets = 3;
         public const int Show = 4;
         public const int Furnish = 5;
@@ -184,6 +185,9 @@ public sealed partial class BuildingStatusPageViewController
                 bubble.Visible = true;
                 PlaceHeadBubble(rRoom, bubble);
                 break;
+            case BuildingPopGuideType.Chronicle:
+                UpdateChronicleHeadBubble(rRoom, rEntry, bubble);
+                break;
             case BuildingPopGuideType.Ceremony:
                 bubble.Visible = false;
                 bubble.Content.floating.Stop();
@@ -239,6 +243,9 @@ public sealed partial class BuildingStatusPageViewController
             case BuildingPopGuideType.Ceremony:
                 Map?.SetSelectBuilding(rRoom, false);
                 AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+                break;
+            case BuildingPopGuideType.Chronicle:
+                OnClick_ChronicleHeadBubble(rRoom);
                 break;
             case BuildingPopGuideType.Dispatch:
                 Map?.SetSelectBuilding(rRoom, false);

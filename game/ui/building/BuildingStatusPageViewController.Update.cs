@@ -174,7 +174,7 @@ public sealed partial class BuildingStatusPageViewController
             var type = (BuildingType)building.BuildingConfig.BuildingType;
             if (building.FuncType == BuildingFuncType.Chronicle)
             {
-                AddRoomEntry(first, BuildingPopGuideType.Chronicle);
+                BuildChronicle_HeadBubbleObject(first, BuildingPopGuideType.Chronicle);
             }
 
             if (type == BuildingType.Ceremony && !mHeadBubbleObjects.ContainsKey(first))
@@ -194,8 +194,8 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    // A room holds one entry: a later kind for the same room is not added. The chronicle and zoo-portal rooms carry
-    // their level label; their bubbles come with the screens they open.
+    // A room holds one entry: a later kind for the same room is not added. The zoo-portal room carries its level
+    // label; its bubble comes with the map it opens.
     private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
         mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
 

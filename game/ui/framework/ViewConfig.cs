@@ -82,8 +82,15 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, CollectionPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(main, ProsperityViews.PackageName, CollectionDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
+        View(cityJournal, CityJournalPageViewController.PackageName, CityJournalPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(cityJournal, CityJournalPageViewController.PackageName, UrbanExpansionDialogViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        var news = modules["News"];
+        View(news, NewsDialogViewController.PackageName, NewsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(news, NewsDialogViewController.PackageName, NewsExtraDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(news, NewsPaperDialogViewController.PackageName, NewsPaperDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
         var marry = modules["Marry"];
         View(marry, "MarryPackage", LovePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
@@ -131,6 +138,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
+        Game.UI.NewsPackage.NewsPackageBinder.BindAll();
         Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
     }
 

@@ -117,6 +117,12 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(MissionDialogViewController.ViewName, None);
         yield return new Entry(GetMoreDialogViewController.ViewName, _ => new GetMoreDialogParamObject { LessRewardID = 1, MoreRewardID = 2 });
         yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
+        yield return new Entry(CityJournalPageViewController.ViewName, None);
+        yield return new Entry(UrbanExpansionDialogViewController.ViewName, _ => new UrbanExpansionDialogParam
+        {
+            CurMapConfig = GameConfig.Instance.Map.Table[1001],
+            NextMapConfig = GameConfig.Instance.Map.Table[1001],
+        });
         yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
         yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
         // The solve dialog without a running event opens on the traffic jam's row.
@@ -143,6 +149,10 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CeremonyGuideDialogViewController.ViewName, None);
         yield return new Entry(SettlementDialogViewController.ViewName, None);
         yield return new Entry(TicketDialogViewController.ViewName, _ => new TicketDialogParam { ResourceItemType = ResourceItemType.CeremonyTickets });
+
+        yield return new Entry(NewsDialogViewController.ViewName, c => new NewsParam { News = Issue(c, CityNewsTemplateType.HeadOrExtra, 10, 8) });
+        yield return new Entry(NewsExtraDialogViewController.ViewName, c => new NewsExtraDialogParam { News = Issue(c, CityNewsTemplateType.Extra, 14, 4) });
+        yield return new Entry(NewsPaperDialogViewController.ViewName, None);
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
@@ -173,6 +183,18 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
         yield return new Entry(CloudStorageUpDialogViewController.ViewName, _ => new CloudStorageUpDialogParam { VersionString = "1.0.0", NickName = "Mayor" });
         yield return new Entry(LanguageDialogViewController.ViewName, None);
+    }
+
+    // An issue about the city's resident and worker: stories with live figures, so that borrowing them shows.
+    private static CityNews Issue(City rCity, CityNewsTemplateType rTemplate, params int[] rRows)
+    {
+        var news = new CityNews();
+        news.Initialize(new GameSaveNews
+        {
+            UITemplateID = (int)rTemplate,
+            Events = [.. rRows.Select(id => new GameSaveNewsEvent { ID = id, ActorIndex1 = rCity.Resident.Index, ActorIndex2 = rCity.Worker.Index })],
+        });
+        return news;
     }
 
     [Fact]

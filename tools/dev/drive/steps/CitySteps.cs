@@ -42,6 +42,23 @@ public static class CitySteps
         };
     });
 
+    /// <summary><c>grow LEVEL</c>: the mayor reaches the level, with the purse the move to the next city costs, twice over.</summary>
+    public static readonly StepKind Grow = new("grow", "grow LEVEL", line =>
+    {
+        StepArgs.Count(line, 1, 1, "grow LEVEL");
+        if (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) || level > 200)
+        {
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a level (0 to 200)");
+        }
+
+        return session =>
+        {
+            var reached = 0;
+            session.OnLoop(() => reached = DevelopTool.GrowCity(level));
+            session.Say($"grow: the mayor is level {reached}");
+        };
+    });
+
     /// <summary><c>train [top]</c>: every resident can level up once; "top" first takes each to the top of its career.</summary>
     public static readonly StepKind Train = new("train", "train [top]", line =>
     {
@@ -135,6 +152,8 @@ public static class CitySteps
             station.OnBuildFinish();
         }
 
+        // The shortcut's block and station would otherwise bring up the paper's stories of them.
+        CityNewsManager.Instance.MarkAllShown();
         Model.Instance.Player.TrainStationUnlockTime = -1;
         TimeManager.Instance.AdjustTime(nHour, nMinute);
         map.TrainManager?.Destroy();
