@@ -180,6 +180,9 @@ public sealed partial class BuildingStatusPageViewController
                 StartFloating(rEntry, bubble.Content);
                 PlaceHeadBubble(rRoom, bubble);
                 break;
+            case BuildingPopGuideType.ZooPortal:
+                UpdateZooPortalBubble(rRoom, rEntry, bubble);
+                break;
             case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
                 bubble.Visible = true;
                 PlaceHeadBubble(rRoom, bubble);
@@ -239,6 +242,9 @@ public sealed partial class BuildingStatusPageViewController
             case BuildingPopGuideType.Ceremony:
                 Map?.SetSelectBuilding(rRoom, false);
                 AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+                break;
+            case BuildingPopGuideType.ZooPortal:
+                OnClick_ZooPortalBubble(rRoom);
                 break;
             case BuildingPopGuideType.Dispatch:
                 Map?.SetSelectBuilding(rRoom, false);

@@ -184,7 +184,7 @@ public sealed partial class BuildingStatusPageViewController
 
             if (type == BuildingType.ZooPortal)
             {
-                AddRoomEntry(first, BuildingPopGuideType.ZooPortal);
+                BuildZooPortal_HeadBubbleObject(first, BuildingPopGuideType.ZooPortal);
             }
         }
 
@@ -194,8 +194,8 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    // A room holds one entry: a later kind for the same room is not added. The chronicle and zoo-portal rooms carry
-    // their level label; their bubbles come with the screens they open.
+    // A room holds one entry: a later kind for the same room is not added. The chronicle's room carries its level
+    // label; its bubble comes with the screen it opens.
     private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
         mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
 

@@ -68,6 +68,9 @@ public sealed partial class MainPageViewController
             case ResourceItemType.Water:
                 mWaterResInfo?.SetNumber(nNumber);
                 break;
+            case ResourceItemType.AnimalGold:
+                OnZooCoinsChange(nNumber);
+                break;
         }
 
         OnGameEvent_RefreshMainPageBuildingListRedDot();

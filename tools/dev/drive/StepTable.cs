@@ -37,6 +37,7 @@ public static class StepTable
         CitySteps.Train,
         CitySteps.Renovate,
         CitySteps.Station,
+        CitySteps.Zoo,
         GuideSteps.Guide,
         UiSteps.Expect,
         GameSteps.Print,

@@ -147,4 +147,25 @@ public static class CitySteps
         GameSaveManager.Instance.SaveRequest();
         return true;
     }
+
+    /// <summary>
+    /// <c>zoo</c>: in the city, the zoo's gate stands built in its opened block; in the zoo, the first two enclosures
+    /// stand built with animals of their kinds in them.
+    /// </summary>
+    public static readonly StepKind Zoo = new("zoo", "zoo", line =>
+    {
+        StepArgs.Count(line, 0, 0, "zoo");
+        return session =>
+        {
+            var made = 0;
+            session.OnLoop(() => made = DevelopTool.MakeZoo());
+            if (made == 0)
+            {
+                session.Fail($"{line.Where}: no zoo gate to build and no animal to bring in");
+                return;
+            }
+
+            session.Say($"zoo: {made} made");
+        };
+    });
 }
