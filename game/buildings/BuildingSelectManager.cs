@@ -120,7 +120,7 @@ public sealed class BuildingSelectManager
             case BuildingClickActionType.CardMatchGame:
                 AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
                 break;
-            // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
+            // A gate the save does not hold built leads nowhere.
             case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
                 break;
             case BuildingClickActionType.ZooPortal:

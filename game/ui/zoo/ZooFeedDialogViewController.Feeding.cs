@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.UI.CommonPackage;
-using Ombrix.Core;
 using Game.UI.ZooPackage;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game;
