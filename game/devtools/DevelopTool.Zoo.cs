@@ -48,7 +48,28 @@ public sealed partial class DevelopTool
         }
 
         GameSaveManager.Instance.SaveRequest();
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         return adopted;
+    }
+
+    /// <summary>The first well animal at home in the zoo falls sick, as the hourly check would make it; 0 when none can.</summary>
+    public static int MakeZooAnimalSick()
+    {
+        if (Model.Instance.Player.Zoo is not { } zoo || Model.Instance.GetMapModel(MapType.Zoo) is not { } map)
+        {
+            return 0;
+        }
+
+        var enclosures = (map.MapSlots ?? []).Where(s => SaveConfig.Building(s.BuildingID)?.FuncType == (int)BuildingFuncType.ZooArea);
+        if (ZooManager.SickCandidates(zoo, enclosures, TimeManager.Instance.GetRealServerTimeUTCSeconds()).FirstOrDefault() is not { } animal)
+        {
+            return 0;
+        }
+
+        animal.AnimalInfo!.IsSick = true;
+        GameSaveManager.Instance.SaveRequest();
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal);
+        return 1;
     }
 
     private static void Finish(Building rBuilding)
