@@ -38,7 +38,8 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
     private readonly List<ZooGameThemeConfig> mZooGameThemeConfigList = [];
     private int mZooGameThemeConfigIndex;
     private bool mOpenDone;
-    private readonly EventListeners mListeners = new();
+    private GameEventZooAnimalAddExp? mEventActorAddExp;
+    private GameEventZooAnimalLevelUp? mEventActorLevelUp;
 
     public IReadOnlyList<AnimalInfo> AnimalShowedList => mAnimalShowedList;
 
@@ -91,8 +92,8 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
 
         dialog.Mask.OnClick.Set(OnClick_Close);
         mOpenDone = true;
-        mListeners.Bind(new GameEventZooAnimalAddExp(OnGameEvent_AnimalActorAddExp));
-        mListeners.Bind(new GameEventZooAnimalLevelUp(OnGameEvent_AnimalActorLevelUp));
+        EventManager.Instance.Bind(mEventActorAddExp = new GameEventZooAnimalAddExp(OnGameEvent_AnimalActorAddExp));
+        EventManager.Instance.Bind(mEventActorLevelUp = new GameEventZooAnimalLevelUp(OnGameEvent_AnimalActorLevelUp));
     }
 
     public override void OnClose()
@@ -103,7 +104,9 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
         }
 
         mAnimalThemeDict.Clear();
-        mListeners.UnbindAll();
+        EventManager.Instance.UnbindAll(mEventActorAddExp, mEventActorLevelUp);
+        mEventActorAddExp = null;
+        mEventActorLevelUp = null;
         mUIIllustratedHandbookDialog?.Mask.OnClick.Clear();
         base.OnClose();
     }

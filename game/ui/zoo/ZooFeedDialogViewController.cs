@@ -38,7 +38,11 @@ public sealed partial class ZooFeedDialogViewController : FUIViewController
     private float mCurTime;
     private bool mIsTypeAnimalsMaxLevel;
     private UpdaterObject? mUpdaterObject;
-    private readonly EventListeners mListeners = new();
+    private GameEventResNumberChange? mGameEventResNumberChange;
+    private GameEventZooFeedDone? mGameEventZooFeedDone;
+    private GameEventZooFeedAccelerateDone? mGameEventZooFeedAccelerateDone;
+    private GameEventZooFeedDigestionDone? mGameEventZooFeedDigestionDone;
+    private GameEventZooAnimalLevelUp? mGameEventZooAnimalLevelUp;
 
     /// <summary>The guide points at this dialog's parts.</summary>
     public UIZooFeedDialog? ZooFeedDialog => mZooFeedDialog;
@@ -109,11 +113,11 @@ public sealed partial class ZooFeedDialogViewController : FUIViewController
         UpdateFeedState();
         mCurTime = 0;
         mUpdaterObject = UpdaterManager.Instance.Register(OnUpdate);
-        mListeners.Bind(new GameEventResNumberChange(OnGameEvent_ResNumberChange));
-        mListeners.Bind(new GameEventZooFeedDone(OnGameEvent_ZooFeedDone));
-        mListeners.Bind(new GameEventZooFeedAccelerateDone(OnGameEvent_ZooFeedAccelerateDone));
-        mListeners.Bind(new GameEventZooFeedDigestionDone(OnGameEvent_ZooFeedDigestionDone));
-        mListeners.Bind(new GameEventZooAnimalLevelUp(OnGameEvent_ZooAnimalLevelUp));
+        EventManager.Instance.Bind(mGameEventResNumberChange = new GameEventResNumberChange(OnGameEvent_ResNumberChange));
+        EventManager.Instance.Bind(mGameEventZooFeedDone = new GameEventZooFeedDone(OnGameEvent_ZooFeedDone));
+        EventManager.Instance.Bind(mGameEventZooFeedAccelerateDone = new GameEventZooFeedAccelerateDone(OnGameEvent_ZooFeedAccelerateDone));
+        EventManager.Instance.Bind(mGameEventZooFeedDigestionDone = new GameEventZooFeedDigestionDone(OnGameEvent_ZooFeedDigestionDone));
+        EventManager.Instance.Bind(mGameEventZooAnimalLevelUp = new GameEventZooAnimalLevelUp(OnGameEvent_ZooAnimalLevelUp));
         if (content.CloseButton is UICloseButton close)
         {
             close.TipsLabel.Text = text.GetLanguage("UI_Dialog_Close");
@@ -131,7 +135,12 @@ public sealed partial class ZooFeedDialogViewController : FUIViewController
             mUpdaterObject = null;
         }
 
-        mListeners.UnbindAll();
+        EventManager.Instance.UnbindAll(mGameEventResNumberChange, mGameEventZooFeedDone, mGameEventZooFeedAccelerateDone, mGameEventZooFeedDigestionDone, mGameEventZooAnimalLevelUp);
+        mGameEventResNumberChange = null;
+        mGameEventZooFeedDone = null;
+        mGameEventZooFeedAccelerateDone = null;
+        mGameEventZooFeedDigestionDone = null;
+        mGameEventZooAnimalLevelUp = null;
         if (Content is { } content)
         {
             content.tab.Changed -= OnChanged_Tab;
