@@ -123,7 +123,7 @@ public sealed class BuildingSelectManager
             case BuildingClickActionType.TileMatchGame when World.Instance.TileMatchGameManager is { } tileMatch:
                 AsyncWrap.WrapErrors(tileMatch.OpenGame());
                 break;
-            // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
+            // A gate the save does not hold built leads nowhere.
             case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
                 break;
             case BuildingClickActionType.ZooPortal:

@@ -20,8 +20,8 @@ public sealed partial class World
     /// <summary>Seconds the map-switch page's bar takes on its way to the main city.</summary>
     public const float MainCityLoadingTime = 11;
 
-    /// <summary>Whether <see cref="SwitchMap"/> can show the map: only the main city is in the game so far.</summary>
-    public static bool CanSwitchTo(MapType rMapType) => rMapType == MapType.MainCity;
+    /// <summary>Whether <see cref="SwitchMap"/> can show the map: the main city, and the zoo once its portal stands.</summary>
+    public static bool CanSwitchTo(MapType rMapType) => rMapType == MapType.MainCity || (rMapType == MapType.Zoo && ZooManager.CheckZooValiable());
 
     public async Task SwitchMap(MapType rMapType, Action? rAction)
     {
@@ -29,6 +29,9 @@ public sealed partial class World
         {
             case MapType.MainCity:
                 await Guarded(() => SwitchMainCityMap(rAction));
+                break;
+            case MapType.Zoo:
+                await Guarded(() => SwitchZooMapOrReturn(rAction));
                 break;
             default:
                 LogManager.LogError($"不支持的地图类型: {rMapType}");
@@ -50,11 +53,7 @@ public sealed partial class World
         MapSwitchResourceCaclator?.UnbindEvent();
         MissionGuideTip.Instance.Destroy();
         DynamicEventManager.Instance.Destroy();
-        if (mCurMapManager is { } old)
-        {
-            await old.Destroy();
-        }
-
+        await DestroyShownMap();
         mCurMapManager = null;
         ResetMapSingletons();
         await EnterNewCityMap(false);

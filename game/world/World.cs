@@ -100,6 +100,7 @@ public sealed partial class World : TSingleton<World>
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
+        await InitializeZooManager();
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");
@@ -128,6 +129,11 @@ public sealed partial class World : TSingleton<World>
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
+        if (ZooManager.CheckZooValiable())
+        {
+            MapSwitchResourceCaclator.Start(MapType.Zoo);
+        }
+
         LoginPopUIOrderManager.Instance.Initialize();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
@@ -228,6 +234,7 @@ public sealed partial class World : TSingleton<World>
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
         UpdateMissions(fDeltaTime);
         CakeEventManager?.Update();
+        ZooManager?.Update(fDeltaTime);
     }
 
     public void LateUpdate(float fDeltaTime)
@@ -239,6 +246,7 @@ public sealed partial class World : TSingleton<World>
 
         SpeakingBubbleManager.Instance.Update(fDeltaTime);
         DynamicEventManager.Instance.Update(fDeltaTime);
+        ZooManager?.LateUpdate(fDeltaTime);
     }
 
     /// <summary>

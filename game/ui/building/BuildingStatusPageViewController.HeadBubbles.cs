@@ -181,6 +181,9 @@ public sealed partial class BuildingStatusPageViewController
                 StartFloating(rEntry, bubble.Content);
                 PlaceHeadBubble(rRoom, bubble);
                 break;
+            case BuildingPopGuideType.ZooPortal:
+                UpdateZooPortalBubble(rRoom, rEntry, bubble);
+                break;
             case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
                 bubble.Visible = true;
                 PlaceHeadBubble(rRoom, bubble);
@@ -246,6 +249,9 @@ public sealed partial class BuildingStatusPageViewController
                 break;
             case BuildingPopGuideType.Chronicle:
                 OnClick_ChronicleHeadBubble(rRoom);
+                break;
+            case BuildingPopGuideType.ZooPortal:
+                OnClick_ZooPortalBubble(rRoom);
                 break;
             case BuildingPopGuideType.Dispatch:
                 Map?.SetSelectBuilding(rRoom, false);

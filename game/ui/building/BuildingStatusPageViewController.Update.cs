@@ -184,7 +184,7 @@ public sealed partial class BuildingStatusPageViewController
 
             if (type == BuildingType.ZooPortal)
             {
-                AddRoomEntry(first, BuildingPopGuideType.ZooPortal);
+                BuildZooPortal_HeadBubbleObject(first, BuildingPopGuideType.ZooPortal);
             }
         }
 
@@ -194,8 +194,7 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    // A room holds one entry: a later kind for the same room is not added. The zoo-portal room carries its level
-    // label; its bubble comes with the map it opens.
+    // A room holds one entry: a later kind for the same room is not added.
     private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
         mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
 

@@ -4,7 +4,7 @@ namespace Game;
 /// The game's view registry: every UI module, the packages a module loads with it and every screen with its
 /// package, layer and placement. A screen that is not here cannot be opened; entries join as screens are made.
 /// </summary>
-public sealed class ViewConfig : FUIViewAssetConfig
+public sealed partial class ViewConfig : FUIViewAssetConfig
 {
     /// <summary>Module names, in registry order.</summary>
     public static readonly string[] ModuleNames =
@@ -126,6 +126,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(setting, "SettingPackage", CloudStorageUpDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", LanguageDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        RegisterZoo(modules);
         mViewModuleConfigs = modules;
         Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
@@ -140,6 +141,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
         Game.UI.NewsPackage.NewsPackageBinder.BindAll();
         Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
+        Game.UI.ZooPackage.ZooPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

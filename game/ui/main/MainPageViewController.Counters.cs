@@ -81,6 +81,9 @@ public sealed partial class MainPageViewController
             case ResourceItemType.Water:
                 mWaterResInfo?.SetNumber(nNumber);
                 break;
+            case ResourceItemType.AnimalGold:
+                OnZooCoinsChange(nNumber);
+                break;
         }
 
         OnGameEvent_RefreshMainPageBuildingListRedDot();
@@ -97,21 +100,31 @@ public sealed partial class MainPageViewController
     /// <summary>Rewrites a shown earning rate, and bounces it only when the figure changed.</summary>
     private void RefreshEarnings()
     {
-        var earning = mUIMainPage?.Content.Earning;
-        if (earning is not { Visible: true })
+        if (mUIMainPage?.Content is not { } content)
         {
             return;
         }
 
-        var text = MainPageText.EarningText(CalcTotalEarningSpeed(MapType.MainCity));
-        if (text == earning.NumberLabel.Text)
+        RefreshEarning(content.Earning.Visible, content.Earning.NumberLabel, content.Earning.change_ani, MapType.MainCity);
+        RefreshEarning(content.ZooEarning.Visible, content.ZooEarning.NumberLabel, content.ZooEarning.change_ani, MapType.Zoo);
+    }
+
+    private static void RefreshEarning(bool bVisible, Platform.UI.TextField rLabel, Platform.UI.Transition rChange, MapType rMapType)
+    {
+        if (!bVisible)
         {
             return;
         }
 
-        earning.NumberLabel.Text = text;
-        earning.change_ani.Stop();
-        earning.change_ani.Play();
+        var text = MainPageText.EarningText(CalcTotalEarningSpeed(rMapType));
+        if (text == rLabel.Text)
+        {
+            return;
+        }
+
+        rLabel.Text = text;
+        rChange.Stop();
+        rChange.Play();
     }
 
     public static long CalcTotalEarningSpeed(MapType rMapType) =>

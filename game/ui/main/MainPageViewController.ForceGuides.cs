@@ -39,5 +39,11 @@ public sealed partial class MainPageViewController
         {
             AsyncWrap.WrapErrors(CakeTipsDialogViewController.OpenAndWait(false));
         }
+
+        // The zoo's feeding comes last, once its first enclosure has an animal to feed.
+        if (guides.CheckGuide(ForceGuideType.ZooFeed))
+        {
+            AsyncWrap.WrapErrors(guides.ShowGuide(ForceGuideType.ZooFeed));
+        }
     }
 }

@@ -67,6 +67,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitZoo(content);
         InitCakeBtn(content);
         InitGates(content);
         InitCityEvents(content);
@@ -81,6 +82,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
         ReleaseGuides();
+        ReleaseZoo();
         UnbindEvents();
         RemoveSpeedUpEffect();
         SoftGuideManager.Instance.CloseSoftGuide(ScreenSoftGuides);

@@ -183,6 +183,13 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
         yield return new Entry(CloudStorageUpDialogViewController.ViewName, _ => new CloudStorageUpDialogParam { VersionString = "1.0.0", NickName = "Mayor" });
         yield return new Entry(LanguageDialogViewController.ViewName, None);
+
+        // The zoo's dialogs, over the city: a room without animals, and a zoo animal brought to town.
+        yield return new Entry(ZooFeedDialogViewController.ViewName, c => new ZooFeedDialogParam { BuildingRoom = c.Work });
+        yield return new Entry(ZooSickDialogViewController.ViewName, None);
+        yield return new Entry(AnimalDetailDialogViewController.ViewName, _ => new AnimalDetailDialogParam { AnimalActor = Animal() });
+        yield return new Entry(AnimalFriendlyTipsDialogViewController.ViewName, None);
+        yield return new Entry(IllustratedHandbookDialogViewController.ViewName, None);
     }
 
     // An issue about the city's resident and worker: stories with live figures, so that borrowing them shows.
@@ -196,6 +203,14 @@ public sealed class EveryDialogTests : DataFolderTest
         });
         return news;
     }
+
+    private static AnimalActor? sAnimal;
+
+    private static AnimalActor Animal() => sAnimal ??= (AnimalActor)ActorManager.Current!.CreateAnimalActorInMainCity(new GameSaveActorDetailInfo
+    {
+        CitizenID = 50101,
+        AnimalInfo = new GameSaveAnimalInfo { FriendlyLevel = 3 },
+    });
 
     [Fact]
     public void Opening_and_closing_every_dialog_fifty_times_leaves_listeners_updaters_widgets_and_input_as_they_were()

@@ -38,6 +38,7 @@ public static class StepTable
         CitySteps.Grow,
         CitySteps.Renovate,
         CitySteps.Station,
+        CitySteps.Zoo,
         GuideSteps.Guide,
         TileMatchSteps.Tiles,
         UiSteps.Expect,

@@ -166,4 +166,31 @@ public static class CitySteps
         GameSaveManager.Instance.SaveRequest();
         return true;
     }
+
+    /// <summary>
+    /// <c>zoo [sick]</c>: in the city, the zoo's gate stands built in its opened block; in the zoo, the first two
+    /// enclosures stand built with animals of their kinds in them; "sick" makes one well animal fall sick.
+    /// </summary>
+    public static readonly StepKind Zoo = new("zoo", "zoo [sick]", line =>
+    {
+        StepArgs.Count(line, 0, 1, "zoo [sick]");
+        var sick = line.Args.Count == 1 && line.Args[0] == "sick";
+        if (line.Args.Count == 1 && !sick)
+        {
+            throw ScriptException.At(line, "expected: zoo [sick]");
+        }
+
+        return session =>
+        {
+            var made = 0;
+            session.OnLoop(() => made = sick ? DevelopTool.MakeZooAnimalSick() : DevelopTool.MakeZoo());
+            if (made == 0)
+            {
+                session.Fail($"{line.Where}: no zoo gate to build and no animal to bring in");
+                return;
+            }
+
+            session.Say($"zoo: {made} made");
+        };
+    });
 }
