@@ -122,6 +122,7 @@ public sealed partial class World : TSingleton<World>
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
         LoginPopUIOrderManager.Instance.Initialize();
+        InitializeShopPopUps();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
         InitializeCakeEventManager();

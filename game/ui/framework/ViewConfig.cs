@@ -39,6 +39,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", RewardProbabilityDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -91,6 +92,15 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
         View(ceremony, CeremonyViews.PackageName, CardMatchGamePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
+        var iap = modules[ShopViews.ModuleName];
+        View(iap, ShopViews.PackageName, IapShopPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(iap, ShopViews.PackageName, NovicePackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, NoAdsPackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(iap, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, ContinuousLotteryBlindboxDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
 
@@ -113,6 +123,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
+        Game.UI.IapPackage.IapPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

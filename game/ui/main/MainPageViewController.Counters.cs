@@ -30,6 +30,8 @@ public sealed partial class MainPageViewController
     {
         mUIMainPage?.Content.level?.Play();
         RefreshTaskBtnVisible();
+        UpdateShopBtn();
+        RefreshNoAdsBtn();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

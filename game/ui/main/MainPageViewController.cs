@@ -69,6 +69,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitButtons(content);
         InitCakeBtn(content);
         InitGates(content);
+        InitShop(content);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -140,6 +141,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitTaskBtn(mUIMainPage!.Content, events);
         BindGuides(events);
         BindGates(events);
+        BindShop(events);
     }
 
     private void UnbindEvents()
@@ -164,6 +166,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindTaskBtn(events);
         UnbindGuides(events);
         UnbindGates(events);
+        UnbindShop(events);
     }
 
     private void Update(float fDeltaTime)
@@ -173,6 +176,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
         RefreshCakeBtn();
+        RefreshNovicePackBtn();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
         UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
