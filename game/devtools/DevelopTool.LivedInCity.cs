@@ -73,6 +73,7 @@ public sealed partial class DevelopTool
         }
 
         Employ(rMap, rWorkSlots);
+        IapManager.Instance.MarkNoviceOfferShown();
         GameSaveManager.Instance.SaveRequest();
         return made;
     }

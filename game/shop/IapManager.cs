@@ -8,8 +8,11 @@ namespace Game;
 /// </summary>
 public sealed partial class IapManager : TSingleton<IapManager>
 {
-    /// <summary>The park's slot: building it starts the novice discount.</summary>
-    public const int NoviceDiscountSlotType = 4;
+    /// <summary>
+    /// The park's slot: building it starts the novice discount. It is the first park the mayor builds (block 2);
+    /// slot type 4 is the waterworks here, which stands from the start, so the offer would cover the first tutorial.
+    /// </summary>
+    public const int NoviceDiscountSlotType = 17;
 
     /// <summary>The novice pack's reward days after the purchase day, plus that day.</summary>
     public const int NoviceClaimDays = 3;

@@ -133,7 +133,7 @@ public sealed partial class MainPageViewController
             }
         }
 
-        if (iap.IsOpenNovicePackDialog && FUIViewManager.Instance.CheckIsOnlyFixedView() && !ForceGuideManager.Instance.IsGuiding)
+        if (iap.IsOpenNovicePackDialog && FUIViewManager.Instance.CheckIsOnlyFixedView())
         {
             iap.IsOpenNovicePackDialog = false;
             NovicePackDialogViewController.Open(IapEntranceSource.NovicePopAfterBuildPark, NovicePackOrder);
