@@ -101,6 +101,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(iap, ShopViews.PackageName, ContinuousLotteryBlindboxDialogViewController.ViewName, FUIViewLayer.Popup);
         View(iap, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
+        var diamondBox = modules[DiamondBoxPageViewController.ModuleName];
+        View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxGuideViewController.ViewName, FUIViewLayer.Popup);
+        View(diamondBox, DiamondBoxPageViewController.PackageName, LevelGuideViewController.ViewName, FUIViewLayer.Popup);
+
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
 
@@ -124,6 +129,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
         Game.UI.IapPackage.IapPackageBinder.BindAll();
+        Game.UI.DiamondBoxPackage.DiamondBoxPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

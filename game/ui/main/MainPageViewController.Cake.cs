@@ -71,6 +71,7 @@ public sealed partial class MainPageViewController
         [
             new(CakeEntry, mIsShowCakeBtn, cake.TimeLabel.Visible && cake.state.SelectedIndex == 1),
             new(NovicePackEntry, novice.Visible, novice.state.SelectedIndex == 1),
+            new(DiamondBoxEntry, content.DiamondBoxBtn.Visible, content.DiamondBoxBtn.state.SelectedIndex == 1),
         ];
         foreach (var (entry, y) in MainPageColumns.LeftDownGroup(GameConst.OperateActivityOrder, content.ShopBtn.Y, buttons))
         {
@@ -82,6 +83,10 @@ public sealed partial class MainPageViewController
             else if (entry == NovicePackEntry)
             {
                 novice.SetPosition(MainPageColumns.ColumnX, y - (novice.Height / 2));
+            }
+            else if (entry == DiamondBoxEntry)
+            {
+                content.DiamondBoxBtn.SetPosition(MainPageColumns.ColumnX, y - (content.DiamondBoxBtn.Height / 2));
             }
         }
     }

@@ -32,6 +32,7 @@ public sealed partial class MainPageViewController
         RefreshTaskBtnVisible();
         UpdateShopBtn();
         RefreshNoAdsBtn();
+        RefreshPiggyBankBtn();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

@@ -9,13 +9,15 @@ namespace Game;
 public sealed partial class MainPageViewController
 {
     /// <summary>Entries of the left-down column.</summary>
-    private const int NovicePackEntry = 1;
+    private const int NovicePackEntry = 1, DiamondBoxEntry = 3;
 
     /// <summary>The shop and its dialogs open at this order over the main screen.</summary>
     public const int ShopOrder = 2000, NovicePackOrder = 2010, NoAdsOrder = 2010;
 
     private bool mIsShowShopBtn;
     private bool mIsShowNovicePackBtn;
+    private bool mIsShowPiggyBankBtn;
+    private GameEventRefreshDiamondBox? mEventRefreshDiamondBox;
     private GameEventRefreshIapShopRedDot? mEventRefreshIapShopRedDot;
     private GameEventUpdateNoAds? mEventUpdateNoAds;
     private GameEventForceGuideDone? mEventShopForceGuideDone;
@@ -28,6 +30,9 @@ public sealed partial class MainPageViewController
         Wire(rContent.NovicePackBtn, () => NovicePackDialogViewController.Open(IapEntranceSource.NoviceBtn, NovicePackOrder));
         rContent.NoAdsBtn.type.SelectedIndex = PageNoAds;
         Wire(rContent.NoAdsBtn, () => ShopViews.Open(NoAdsPackDialogViewController.ViewName, NoAdsOrder));
+        Wire(rContent.DiamondBoxBtn, () => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(DiamondBoxPageViewController.ModuleName,
+            DiamondBoxPageViewController.PackageName, DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, NovicePackOrder, null)));
+        RefreshPiggyBankBtn();
         UpdateShopBtn();
         RefreshNoAdsBtn();
         RefreshNovicePackBtn();
@@ -40,6 +45,7 @@ public sealed partial class MainPageViewController
     {
         rEvents.Bind(mEventRefreshIapShopRedDot = new GameEventRefreshIapShopRedDot(RefreshShopRedDot));
         rEvents.Bind(mEventUpdateNoAds = new GameEventUpdateNoAds(RefreshNoAdsBtn));
+        rEvents.Bind(mEventRefreshDiamondBox = new GameEventRefreshDiamondBox(RefreshPiggyBankBtn));
         rEvents.Bind(mEventShopForceGuideDone = new GameEventForceGuideDone(g =>
         {
             if (g == ForceGuideType.FamePage)
@@ -51,7 +57,8 @@ public sealed partial class MainPageViewController
 
     private void UnbindShop(EventManager rEvents)
     {
-        rEvents.UnbindAll(mEventRefreshIapShopRedDot, mEventUpdateNoAds, mEventShopForceGuideDone);
+        rEvents.UnbindAll(mEventRefreshIapShopRedDot, mEventUpdateNoAds, mEventShopForceGuideDone, mEventRefreshDiamondBox);
+        mEventRefreshDiamondBox = null;
         mEventRefreshIapShopRedDot = null;
         mEventUpdateNoAds = null;
         mEventShopForceGuideDone = null;
@@ -137,6 +144,54 @@ public sealed partial class MainPageViewController
         {
             iap.IsOpenNovicePackDialog = false;
             NovicePackDialogViewController.Open(IapEntranceSource.NovicePopAfterBuildPark, NovicePackOrder);
+        }
+
+        UpdateLeftDownGroup();
+    }
+
+    /// <summary>
+    /// The diamond box opens with its level and stays until every level is bought and every level reward taken;
+    /// its badge asks to buy once a day, or to take a level reward.
+    /// </summary>
+    private void RefreshPiggyBankBtn()
+    {
+        if (mUIMainPage is null)
+        {
+            return;
+        }
+
+        var manager = DiamondBoxManager.Instance;
+        var model = manager.Model;
+        mIsShowPiggyBankBtn = false;
+        if (Model.Instance.Player.Level >= GameConst.DiamondOpenLimitLevel && !model.IsDiamondBoxOpened)
+        {
+            model.IsDiamondBoxOpened = true;
+            GameSaveManager.Instance.SaveRequest();
+        }
+
+        var button = Content.DiamondBoxBtn;
+        if (manager.IsAllDone() || !model.IsDiamondBoxOpened)
+        {
+            button.Visible = false;
+            UpdateLeftDownGroup();
+            return;
+        }
+
+        mIsShowPiggyBankBtn = CheckIsBtnVisible(MainPageBtnType.DiamondBox);
+        button.Visible = mIsShowPiggyBankBtn;
+        var seen = GameSaveManager.Instance.LocalPlayer?.DiamondBoxRedDotShowed == true;
+        button.RedDot.Visible = (manager.CheckCanPurchaseDiamondBox() && !seen) || manager.CheckCanClaimRewardLevel();
+        var full = manager.CheckFull();
+        button.piggyBank.SelectedIndex = full ? 1 : 0;
+        button.state.SelectedIndex = 1;
+        button.TimeLabel.Text = manager.GetCurrentDiamondLabel();
+        if (full)
+        {
+            button.diamond_box.Play();
+        }
+        else
+        {
+            button.diamond_box.Stop();
         }
 
         UpdateLeftDownGroup();
