@@ -106,6 +106,9 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxGuideViewController.ViewName, FUIViewLayer.Popup);
         View(diamondBox, DiamondBoxPageViewController.PackageName, LevelGuideViewController.ViewName, FUIViewLayer.Popup);
 
+        View(modules[FundDialogViewController.ModuleName], FundDialogViewController.PackageName, FundDialogViewController.ViewName, FUIViewLayer.Popup,
+            bSafeArea: true);
+
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
 
@@ -130,6 +133,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
         Game.UI.IapPackage.IapPackageBinder.BindAll();
         Game.UI.DiamondBoxPackage.DiamondBoxPackageBinder.BindAll();
+        Game.UI.FundPackage.FundPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -72,6 +72,7 @@ public sealed partial class MainPageViewController
             new(CakeEntry, mIsShowCakeBtn, cake.TimeLabel.Visible && cake.state.SelectedIndex == 1),
             new(NovicePackEntry, novice.Visible, novice.state.SelectedIndex == 1),
             new(DiamondBoxEntry, content.DiamondBoxBtn.Visible, content.DiamondBoxBtn.state.SelectedIndex == 1),
+            new(FundEntry, content.FundBtn.Visible, content.FundBtn.state.SelectedIndex == 1),
         ];
         foreach (var (entry, y) in MainPageColumns.LeftDownGroup(GameConst.OperateActivityOrder, content.ShopBtn.Y, buttons))
         {
@@ -83,6 +84,10 @@ public sealed partial class MainPageViewController
             else if (entry == NovicePackEntry)
             {
                 novice.SetPosition(MainPageColumns.ColumnX, y - (novice.Height / 2));
+            }
+            else if (entry == FundEntry)
+            {
+                content.FundBtn.SetPosition(MainPageColumns.ColumnX, y - (content.FundBtn.Height / 2));
             }
             else if (entry == DiamondBoxEntry)
             {

@@ -33,6 +33,7 @@ public sealed partial class MainPageViewController
         UpdateShopBtn();
         RefreshNoAdsBtn();
         RefreshPiggyBankBtn();
+        RefreshFundBtn();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

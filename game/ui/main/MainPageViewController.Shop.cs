@@ -9,7 +9,7 @@ namespace Game;
 public sealed partial class MainPageViewController
 {
     /// <summary>Entries of the left-down column.</summary>
-    private const int NovicePackEntry = 1, DiamondBoxEntry = 3;
+    private const int NovicePackEntry = 1, DiamondBoxEntry = 3, FundEntry = 4;
 
     /// <summary>The shop and its dialogs open at this order over the main screen.</summary>
     public const int ShopOrder = 2000, NovicePackOrder = 2010, NoAdsOrder = 2010;
@@ -18,6 +18,9 @@ public sealed partial class MainPageViewController
     private bool mIsShowNovicePackBtn;
     private bool mIsShowPiggyBankBtn;
     private GameEventRefreshDiamondBox? mEventRefreshDiamondBox;
+    private bool mIsShowFundBtn;
+    private GameEventUpdateFund? mEventUpdateFund;
+    private GameEventUpdateFundRedDot? mEventUpdateFundRedDot;
     private GameEventRefreshIapShopRedDot? mEventRefreshIapShopRedDot;
     private GameEventUpdateNoAds? mEventUpdateNoAds;
     private GameEventForceGuideDone? mEventShopForceGuideDone;
@@ -33,6 +36,9 @@ public sealed partial class MainPageViewController
         Wire(rContent.DiamondBoxBtn, () => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(DiamondBoxPageViewController.ModuleName,
             DiamondBoxPageViewController.PackageName, DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, NovicePackOrder, null)));
         RefreshPiggyBankBtn();
+        Wire(rContent.FundBtn, () => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(FundDialogViewController.ModuleName,
+            FundDialogViewController.PackageName, FundDialogViewController.ViewName, FUIViewLayer.Popup, ShopOrder, null)));
+        RefreshFundBtn();
         UpdateShopBtn();
         RefreshNoAdsBtn();
         RefreshNovicePackBtn();
@@ -46,6 +52,8 @@ public sealed partial class MainPageViewController
         rEvents.Bind(mEventRefreshIapShopRedDot = new GameEventRefreshIapShopRedDot(RefreshShopRedDot));
         rEvents.Bind(mEventUpdateNoAds = new GameEventUpdateNoAds(RefreshNoAdsBtn));
         rEvents.Bind(mEventRefreshDiamondBox = new GameEventRefreshDiamondBox(RefreshPiggyBankBtn));
+        rEvents.Bind(mEventUpdateFund = new GameEventUpdateFund(RefreshFundBtn));
+        rEvents.Bind(mEventUpdateFundRedDot = new GameEventUpdateFundRedDot(RefreshFundRedDot));
         rEvents.Bind(mEventShopForceGuideDone = new GameEventForceGuideDone(g =>
         {
             if (g == ForceGuideType.FamePage)
@@ -57,8 +65,11 @@ public sealed partial class MainPageViewController
 
     private void UnbindShop(EventManager rEvents)
     {
-        rEvents.UnbindAll(mEventRefreshIapShopRedDot, mEventUpdateNoAds, mEventShopForceGuideDone, mEventRefreshDiamondBox);
+        rEvents.UnbindAll(mEventRefreshIapShopRedDot, mEventUpdateNoAds, mEventShopForceGuideDone, mEventRefreshDiamondBox, mEventUpdateFund,
+            mEventUpdateFundRedDot);
         mEventRefreshDiamondBox = null;
+        mEventUpdateFund = null;
+        mEventUpdateFundRedDot = null;
         mEventRefreshIapShopRedDot = null;
         mEventUpdateNoAds = null;
         mEventShopForceGuideDone = null;
@@ -195,5 +206,27 @@ public sealed partial class MainPageViewController
         }
 
         UpdateLeftDownGroup();
+    }
+
+    /// <summary>The growth fund while it has a stage to offer, with its badge for a reward to take.</summary>
+    private void RefreshFundBtn()
+    {
+        if (mUIMainPage is null)
+        {
+            return;
+        }
+
+        mIsShowFundBtn = IapManager.Instance.CurFundStageConfig is not null && CheckIsBtnVisible(MainPageBtnType.Fund);
+        Content.FundBtn.Visible = mIsShowFundBtn && mIsMainPagePartVisible;
+        RefreshFundRedDot();
+        UpdateLeftDownGroup();
+    }
+
+    private void RefreshFundRedDot()
+    {
+        if (mUIMainPage is not null)
+        {
+            Content.FundBtn.RedDot.Visible = IapManager.Instance.CheckIsShowFundRedDot();
+        }
     }
 }
