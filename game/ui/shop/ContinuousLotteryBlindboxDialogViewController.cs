@@ -1,6 +1,6 @@
-using Ombrix.Core;
 using Game.UI.CommonPackage;
 using Game.UI.IapPackage;
+using Ombrix.Core;
 using Platform.Engine;
 
 namespace Game;

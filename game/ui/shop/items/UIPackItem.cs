@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using Game.UI.CommonPackage;
+using Ombrix.Core;
 
 namespace Game.UI.IapPackage;
 
