@@ -18,6 +18,7 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
     public int mTotalFragCount;
     public bool mSkip;
     private int mSortingOrder;
+    private FUIView? mStepView;
 
     private UIContinuousLotteryBlindboxContent Content => mContinuousLotteryBlindBoxDialog!.Content;
 
@@ -100,12 +101,19 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var step = await FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName,
+            var step = mStepView = await FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName,
                 FUIViewLayer.Popup, mSortingOrder - (int)FUIViewLayer.Popup + 10,
                 new LotteryBlindboxDialogParam { Type = LotteryBlindBoxDialogType.Five, CityDiyItemID = line.DiyItemID, FragCount = line.FragCount, SkipAct = OnClick_Skip });
             if (step is not null)
             {
                 await step.WaitClose();
+            }
+
+            mStepView = null;
+            // Closed another way meanwhile: the rest of the reveal has nothing to show on.
+            if (IsClosed)
+            {
+                return;
             }
 
             if (mSkip)
@@ -202,4 +210,13 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
     }
 
     public override void OnEscape() => OnClick_Close();
+
+    public override void OnClose()
+    {
+        if (mStepView is { } step)
+        {
+            mStepView = null;
+            FUIViewManager.Instance.Close(step.GUID);
+        }
+    }
 }

@@ -110,6 +110,5 @@ public sealed class NoAdsPackDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        InputManager.Instance.SetEnabled(true);
     }
 }

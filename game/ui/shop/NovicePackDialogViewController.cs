@@ -247,7 +247,6 @@ public sealed class NovicePackDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        InputManager.Instance.SetEnabled(true);
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
         if (mCrossDay is not null)

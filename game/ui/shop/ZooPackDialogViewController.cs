@@ -94,6 +94,5 @@ public sealed class ZooPackDialogViewController : FUIViewController
     public override void OnClose()
     {
         ReleasePopIn();
-        InputManager.Instance.SetEnabled(true);
     }
 }
