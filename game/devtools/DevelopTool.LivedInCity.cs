@@ -76,6 +76,7 @@ public sealed partial class DevelopTool
         }
 
         Employ(rMap, rWorkSlots);
+        IapManager.Instance.MarkNoviceOfferShown();
         GameSaveManager.Instance.SaveRequest();
         return made;
     }

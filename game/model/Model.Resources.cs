@@ -210,8 +210,9 @@ public sealed partial class Model
     }
 
     /// <summary>
-    /// Counts a shortage of diamonds or gold towards the offer of more; true when the offer is due now, which is
-    /// when the shop's shortage dialog belongs on screen.
+    /// Counts a shortage towards an offer of more and opens it when it is due: the shortage dialog for diamonds or
+    /// gold (the novice pack instead for gold while it is unbought), the zoo pack on every few animal-gold
+    /// shortages. True when an offer opened.
     /// </summary>
     public bool RechargeRes(ResourceItemType rType, int nExtraProbability, int nSortingOrder)
     {
@@ -232,6 +233,7 @@ public sealed partial class Model
                 }
 
                 player.RechargeDiamondProbability = 0;
+                OpenRechargeRes(rType, nSortingOrder);
                 return true;
             case ResourceItemType.Gold:
                 if (nExtraProbability != GameConst.UnlockMapBlockAddProbability && player.Level < GameConst.RechargeGoldPopLevel)
@@ -248,9 +250,59 @@ public sealed partial class Model
                 player.RechargeGoldProbability = 0;
                 player.RechargeGoldDailyPopCount += 1;
                 player.RechargeGoldNextPopTime = TimeManager.Instance.GetRealServerTimeUTCSeconds() + (GameConst.RechargeGoldPopCD * 60L);
+                if (IapManager.Instance.GetNovicePack() is { } novice && !IapManager.Instance.HasBoughtPack(novice.ID))
+                {
+                    NovicePackDialogViewController.Open(IapEntranceSource.NovicePopGoldLess, NovicePackGoldLessOrder);
+                }
+                else
+                {
+                    OpenRechargeRes(rType, nSortingOrder);
+                }
+
                 return true;
+            case ResourceItemType.AnimalGold:
+                return CountAnimalGoldShortage(nSortingOrder);
             default:
                 return false;
         }
     }
+
+    /// <summary>The novice pack offered on a gold shortage opens at this order.</summary>
+    public const int NovicePackGoldLessOrder = 2200;
+
+    // Counted in memory only: a restart starts the count again.
+    private int mAnimalGoldNotEnoughCount;
+
+    private bool CountAnimalGoldShortage(int nSortingOrder)
+    {
+        var iap = IapManager.Instance;
+        if (SaveConfig.Find(GameConfig.Instance.Pack?.Table, GameConst.ZooPackID) is not { } pack ||
+            iap.Model.PackRecord?.GetValueOrDefault(pack.ID) is not { } record)
+        {
+            return false;
+        }
+
+        mAnimalGoldNotEnoughCount += 1;
+        if (pack.PurchaseLimitNum > 0 && record.PurchaseCount >= pack.PurchaseLimitNum)
+        {
+            return false;
+        }
+
+        if (mAnimalGoldNotEnoughCount < GameConst.ZooPackPopCount)
+        {
+            return false;
+        }
+
+        OpenZooPack(nSortingOrder);
+        mAnimalGoldNotEnoughCount = 0;
+        return true;
+    }
+
+    /// <summary>The zoo pack's offer, just above its opener.</summary>
+    public static void OpenZooPack(int nSortingOrder) =>
+        ShopViews.Open(ZooPackDialogViewController.ViewName, nSortingOrder + 10,
+            new ZooPackDialogViewParma { EntranceSource = IapEntranceSource.NovicePopGoldLess });
+
+    private static void OpenRechargeRes(ResourceItemType rType, int nSortingOrder) =>
+        ShopViews.Open(RechargeResDialogViewController.ViewName, nSortingOrder, new RechargeResDialogParam { ResType = rType });
 }

@@ -135,6 +135,7 @@ public sealed partial class World : TSingleton<World>
         }
 
         LoginPopUIOrderManager.Instance.Initialize();
+        InitializeShopPopUps();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
         InitializeCakeEventManager();

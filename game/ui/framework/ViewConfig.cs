@@ -39,6 +39,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", RewardProbabilityDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -110,6 +111,23 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
         View(ceremony, CeremonyViews.PackageName, CardMatchGamePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
+        var iap = modules[ShopViews.ModuleName];
+        View(iap, ShopViews.PackageName, IapShopPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(iap, ShopViews.PackageName, NovicePackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, NoAdsPackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(iap, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, ContinuousLotteryBlindboxDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+
+        var diamondBox = modules[DiamondBoxPageViewController.ModuleName];
+        View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxGuideViewController.ViewName, FUIViewLayer.Popup);
+        View(diamondBox, DiamondBoxPageViewController.PackageName, LevelGuideViewController.ViewName, FUIViewLayer.Popup);
+
+        View(modules[FundDialogViewController.ModuleName], FundDialogViewController.PackageName, FundDialogViewController.ViewName, FUIViewLayer.Popup,
+            bSafeArea: true);
+
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
         View(tileMatch, "TileMatchPackage", TileMatchGameStartPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
@@ -142,6 +160,9 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         Game.UI.NewsPackage.NewsPackageBinder.BindAll();
         Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
         Game.UI.ZooPackage.ZooPackageBinder.BindAll();
+        Game.UI.IapPackage.IapPackageBinder.BindAll();
+        Game.UI.DiamondBoxPackage.DiamondBoxPackageBinder.BindAll();
+        Game.UI.FundPackage.FundPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

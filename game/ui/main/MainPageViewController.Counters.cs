@@ -30,6 +30,10 @@ public sealed partial class MainPageViewController
     {
         mUIMainPage?.Content.level?.Play();
         RefreshTaskBtnVisible();
+        UpdateShopBtn();
+        RefreshNoAdsBtn();
+        RefreshPiggyBankBtn();
+        RefreshFundBtn();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

@@ -72,6 +72,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitGates(content);
         InitCityEvents(content);
         InitFame(content);
+        InitShop(content);
         InitializeSpecialEventList();
         World.Instance.TileMatchGameManager?.UpdateSpecialEvent();
         UpdateTextInfo();
@@ -147,6 +148,7 @@ public sealed partial class MainPageViewController : FUIViewController
         BindGates(events);
         BindCityEvents(events);
         BindFame(events);
+        BindShop(events);
     }
 
     private void UnbindEvents()
@@ -173,6 +175,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindGates(events);
         UnbindCityEvents(events);
         UnbindFame(events);
+        UnbindShop(events);
     }
 
     private void Update(float fDeltaTime)
@@ -182,6 +185,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
         RefreshCakeBtn();
+        RefreshNovicePackBtn();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
         UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);

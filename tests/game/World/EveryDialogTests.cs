@@ -153,6 +153,27 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(NewsDialogViewController.ViewName, c => new NewsParam { News = Issue(c, CityNewsTemplateType.HeadOrExtra, 10, 8) });
         yield return new Entry(NewsExtraDialogViewController.ViewName, c => new NewsExtraDialogParam { News = Issue(c, CityNewsTemplateType.Extra, 14, 4) });
         yield return new Entry(NewsPaperDialogViewController.ViewName, None);
+        yield return new Entry(IapShopPageViewController.ViewName, None);
+        yield return new Entry(IapShopPageViewController.ViewName + ":diamonds", _ => new IapShopPageParamObject { OpenType = EOpenType.Diamond });
+        yield return new Entry(RechargeResDialogViewController.ViewName, _ => new RechargeResDialogParam { ResType = ResourceItemType.Demond });
+        yield return new Entry(RechargeResDialogViewController.ViewName + ":gold", _ => new RechargeResDialogParam { ResType = ResourceItemType.Gold });
+        yield return new Entry(NovicePackDialogViewController.ViewName, _ => new UINovicePackDialogParam { EntranceSource = IapEntranceSource.NoviceBtn });
+        yield return new Entry(NoAdsPackDialogViewController.ViewName, None);
+        yield return new Entry(ZooPackDialogViewController.ViewName, _ => new ZooPackDialogViewParma());
+        yield return new Entry(RewardProbabilityDialogViewController.ViewName, _ => new RewardProbabilityDialogParam
+        {
+            ProbabilityType = ProbabilityType.RewardProbability,
+            RewardProbabilityInfos = RewardProbabilityDialogViewController.DiyPackRows(101),
+        });
+        yield return new Entry(LotteryBlindBoxDialogViewController.ViewName, _ => new LotteryBlindboxDialogParam { CityDiyItemID = 1002, FragCount = 3 });
+        yield return new Entry(ContinuousLotteryBlindboxDialogViewController.ViewName, _ => new ContinuousLotteryBlindboxDialogParam
+        {
+            CityDiyItemList = [new DiyItemReward { DiyItemID = 1002 }, new DiyItemReward { DiyItemID = 1003, IsExtra = true }],
+        });
+        yield return new Entry(DiamondBoxPageViewController.ViewName, None);
+        yield return new Entry(DiamondBoxGuideViewController.ViewName, None);
+        yield return new Entry(LevelGuideViewController.ViewName, None);
+        yield return new Entry(FundDialogViewController.ViewName, None);
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
