@@ -101,6 +101,11 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(setting, "SettingPackage", CloudStorageUpDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", LanguageDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        View(modules["SevenDaysSignIn"], SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup);
+        var roulette = modules["Roulette"];
+        View(roulette, RouletteDialogViewController.PackageName, RouletteDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(roulette, GetExpDialogViewController.PackageName, GetExpDialogViewController.ViewName, FUIViewLayer.Popup);
+
         mViewModuleConfigs = modules;
         Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
@@ -113,6 +118,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
+        Game.UI.SevenDaysSignInPackage.SevenDaysSignInPackageBinder.BindAll();
+        Game.UI.RoulettePackage.RoulettePackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

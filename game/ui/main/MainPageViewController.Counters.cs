@@ -30,6 +30,7 @@ public sealed partial class MainPageViewController
     {
         mUIMainPage?.Content.level?.Play();
         RefreshTaskBtnVisible();
+        RefreshDailyRewardButtons();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

@@ -69,6 +69,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitButtons(content);
         InitCakeBtn(content);
         InitGates(content);
+        InitDailyRewards(content, EventManager.Instance);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -120,6 +121,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.EarningBtn.Visible = bVisible && mIsShowEarningOfflineBtn;
         content.LoginBtn.Visible = bVisible && CheckSignInCondition();
         GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
+        RefreshDailyRewardButtons();
     }
 
     private void BindEvents()
@@ -164,6 +166,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindTaskBtn(events);
         UnbindGuides(events);
         UnbindGates(events);
+        UnbindDailyRewards(events);
     }
 
     private void Update(float fDeltaTime)

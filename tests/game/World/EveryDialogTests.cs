@@ -131,6 +131,10 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CeremonyGuideDialogViewController.ViewName, None);
         yield return new Entry(SettlementDialogViewController.ViewName, None);
         yield return new Entry(TicketDialogViewController.ViewName, _ => new TicketDialogParam { ResourceItemType = ResourceItemType.CeremonyTickets });
+        yield return new Entry(TicketDialogViewController.ViewName + ":raffle", _ => new TicketDialogParam { ResourceItemType = ResourceItemType.RaffleTickets });
+        yield return new Entry(SevenDaysSignInDialogViewController.ViewName, None);
+        yield return new Entry(RouletteDialogViewController.ViewName, None);
+        yield return new Entry(GetExpDialogViewController.ViewName, c => new GetExpDialogParams { AddExp = 50, CitizenIDs = [c.Resident.Model.CitizenID] });
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);

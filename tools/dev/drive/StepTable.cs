@@ -35,6 +35,7 @@ public static class StepTable
         GameSteps.Until,
         CitySteps.Populate,
         CitySteps.Train,
+        CitySteps.Level,
         CitySteps.Renovate,
         CitySteps.Station,
         GuideSteps.Guide,

@@ -41,8 +41,19 @@ public partial class UIGetWayItem
             state.SelectedIndex = condition ? PageAvailable : PageLocked;
         }
 
-        // None of these ways' screens is in the game yet: the row informs without a button that leads nowhere.
-        GoBtn.Visible = false;
+        // Only the ways whose screens are in the game lead anywhere; the others inform without a button.
+        Action? go = met == true ? nWay2Get switch
+        {
+            RouletteWay => GoRoulette,
+            SevenDaysSignInWay => GoSevenDaysSignIn,
+            _ => null,
+        } : null;
+        GoBtn.Visible &= go is not null;
+        if (go is not null)
+        {
+            GoBtn.OnClick.Set(go);
+        }
+
         if (nWay2Get == CakeWay)
         {
             InitCakeWay(SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get), nDiyItemID);
@@ -87,6 +98,17 @@ public partial class UIGetWayItem
             set.Exists(w => w.DiyCityItemID == nDiyItemID),
         _ => false,
     };
+
+    private const int RouletteWay = 1, SevenDaysSignInWay = 5;
+
+    /// <summary>Screens opened from a where-to-get row stand above the collection dialogs.</summary>
+    private const int GoOrder = 2040;
+
+    private static void GoRoulette() => FUIViewManagerExpand.WrapErrors(RouletteDialogViewController.OpenDialog(GoOrder));
+
+    public static void GoSevenDaysSignIn() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(SevenDaysSignInDialogViewController.ModuleName,
+            SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup, GoOrder, null));
 
     private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 
