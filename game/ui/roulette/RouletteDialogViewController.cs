@@ -39,7 +39,7 @@ public sealed partial class RouletteDialogViewController : FUIViewController
 
     private static GameSaveRoulette Record => Model.Instance.Player.Roulette ??= new GameSaveRoulette();
 
-    private int Order => View.Widget?.SortingOrder ?? SortingOrder;
+    private int Order => View?.Widget?.SortingOrder ?? SortingOrder;
 
     public static Task<FUIView?> OpenDialog(int nOrder = SortingOrder) =>
         FUIViewManager.Instance.Open(ModuleName, PackageName, ViewName, FUIViewLayer.Popup, nOrder, null);

@@ -1,6 +1,6 @@
+using Game.Tests.World;
 using Platform.Engine;
 using Platform.Services.Server;
-using Game.Tests.World;
 
 namespace Game.Tests.Account;
 
