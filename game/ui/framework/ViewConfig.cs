@@ -106,6 +106,12 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(roulette, RouletteDialogViewController.PackageName, RouletteDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(roulette, GetExpDialogViewController.PackageName, GetExpDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var rate = modules["Rate"];
+        View(rate, RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(rate, RateDialogViewController.PackageName, FeedbackDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        View(modules["RankingList"], RankingListDialogViewController.PackageName, RankingListDialogViewController.ViewName, FUIViewLayer.Popup);
+
         mViewModuleConfigs = modules;
         Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
@@ -120,6 +126,8 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
         Game.UI.SevenDaysSignInPackage.SevenDaysSignInPackageBinder.BindAll();
         Game.UI.RoulettePackage.RoulettePackageBinder.BindAll();
+        Game.UI.RatePackage.RatePackageBinder.BindAll();
+        Game.UI.RankingListPackage.RankingListPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

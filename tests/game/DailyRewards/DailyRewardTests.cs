@@ -123,6 +123,44 @@ public sealed class DailyRewardTests : DataFolderTest
         }
     }
 
+    [Fact]
+    public void Four_stars_go_to_the_store_review_and_close_the_other_prompt_three_ask_for_feedback()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var review = new Platform.Services.LocalReviewService();
+        Platform.Services.PlatformServices.Review = review;
+        var rate = Game.Model.Instance.Player.Rate!;
+
+        var done = new TaskCompletionSource<bool>();
+        var dialog = (RateDialogViewController)OpenView(run, FUIViewManager.Instance.Open(RateDialogViewController.ModuleName,
+            RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
+            new RateDialogParam { TriggerType = RateDialogTriggerType.MapBlockUnlock, CTS = done })).ViewController!;
+        Assert.True(rate.Item2!.IsTriggered);
+        var choice = dialog.OnClick_StarSelect(3);
+        Assert.True(run.Host.RunUntil(() => choice.IsCompleted && review.Showing is not null, 120));
+        Assert.True(done.Task.IsCompleted);
+        Assert.Equal(4, rate.Item2.RateCount);
+        Assert.Null(FUIViewManager.Instance.GetView(FeedbackDialogViewController.ViewName) is { IsOpen: true } ? "open" : null);
+        Assert.False(rate.CheckCanTrigger1Rate());
+
+        rate.Item2.RateCount = 3;
+        done = new TaskCompletionSource<bool>();
+        dialog = (RateDialogViewController)OpenView(run, FUIViewManager.Instance.Open(RateDialogViewController.ModuleName,
+            RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
+            new RateDialogParam { TriggerType = RateDialogTriggerType.OpenPopup, CTS = done })).ViewController!;
+        choice = dialog.OnClick_StarSelect(2);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(FeedbackDialogViewController.ViewName) is { IsOpen: true }, 120));
+        // The rating is over for whoever waits only once the feedback has closed.
+        Assert.False(done.Task.IsCompleted);
+        var feedback = (FeedbackDialogViewController)FUIViewManager.Instance.GetView(FeedbackDialogViewController.ViewName)!.ViewController!;
+        Assert.Equal(0, feedback.mFeedbackDialog!.Content.state.SelectedIndex);
+        run.Host.RunUntil(() => false, 45);
+        feedback.OnEscape();
+        Assert.True(run.Host.RunUntil(() => done.Task.IsCompleted, 60));
+        Assert.Equal(3, rate.Item1!.RateCount);
+    }
+
     [Theory]
     [InlineData(2, 7, 1240)]
     [InlineData(7, 2, 1640)]

@@ -134,6 +134,14 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(TicketDialogViewController.ViewName + ":raffle", _ => new TicketDialogParam { ResourceItemType = ResourceItemType.RaffleTickets });
         yield return new Entry(SevenDaysSignInDialogViewController.ViewName, None);
         yield return new Entry(RouletteDialogViewController.ViewName, None);
+        // Each prompt fires once per save: every round asks as if for the first time.
+        yield return new Entry(RateDialogViewController.ViewName, _ =>
+        {
+            Game.Model.Instance.Player.Rate = new GameSaveRate { Item1 = new(), Item2 = new() };
+            return new RateDialogParam { TriggerType = RateDialogTriggerType.OpenPopup };
+        });
+        yield return new Entry(FeedbackDialogViewController.ViewName, _ => new FeedbackDialogParam());
+        yield return new Entry(RankingListDialogViewController.ViewName, _ => new RankingListDialogParam { RankType = RankType.Fame });
         yield return new Entry(GetExpDialogViewController.ViewName, c => new GetExpDialogParams { AddExp = 50, CitizenIDs = [c.Resident.Model.CitizenID] });
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
