@@ -47,6 +47,8 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         return true;
     }
 
+    public void GoRoulette() => FUIViewManagerExpand.WrapErrors(RouletteDialogViewController.OpenDialog(RouletteDialogViewController.MissionSortingOrder));
+
     public void GoBuilding()
     {
         if (World.Instance.SceneLevelMap is not { } map || map.GetBuildingBySlotTypeID(ParamInt) is not { } building)

@@ -22,6 +22,13 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     private LoginPopUIOrderManager()
     {
         RegisterStartUpPopUp(new PopUp("EarningsDialog", () => true, () => World.Instance.OpenEarningView(false)));
+        RegisterStartUpPopUp(new PopUp(SevenDaysSignInDialogViewController.ViewName, SevenDaysSignInDialogViewController.CheckCanLoginOpen,
+            SevenDaysSignInDialogViewController.OpenAndWait));
+        RegisterStartUpPopUp(new PopUp(RateDialogViewController.ViewName, RateDialogViewController.CheckCanOpenAtLogin,
+            () => RateDialogViewController.OpenAndWait(RateDialogTriggerType.OpenPopup)));
+        // The calendar comes first of the run-time dialogs: once, when the player first reaches its level.
+        RegisterRuntimePopUp(new PopUp("OpenSevenDaysSignIn", SevenDaysSignInDialogViewController.CheckCanRuntimeOpen,
+            SevenDaysSignInDialogViewController.OpenAndWait));
     }
 
     public bool HasInitializePopAllViews => mHasInitializePopAllViews;

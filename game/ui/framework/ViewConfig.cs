@@ -145,6 +145,17 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(setting, "SettingPackage", LanguageDialogViewController.ViewName, FUIViewLayer.Popup);
 
         RegisterZoo(modules);
+        View(modules["SevenDaysSignIn"], SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup);
+        var roulette = modules["Roulette"];
+        View(roulette, RouletteDialogViewController.PackageName, RouletteDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(roulette, GetExpDialogViewController.PackageName, GetExpDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        var rate = modules["Rate"];
+        View(rate, RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(rate, RateDialogViewController.PackageName, FeedbackDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        View(modules["RankingList"], RankingListDialogViewController.PackageName, RankingListDialogViewController.ViewName, FUIViewLayer.Popup);
+
         mViewModuleConfigs = modules;
         Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
@@ -163,6 +174,10 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         Game.UI.IapPackage.IapPackageBinder.BindAll();
         Game.UI.DiamondBoxPackage.DiamondBoxPackageBinder.BindAll();
         Game.UI.FundPackage.FundPackageBinder.BindAll();
+        Game.UI.SevenDaysSignInPackage.SevenDaysSignInPackageBinder.BindAll();
+        Game.UI.RoulettePackage.RoulettePackageBinder.BindAll();
+        Game.UI.RatePackage.RatePackageBinder.BindAll();
+        Game.UI.RankingListPackage.RankingListPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

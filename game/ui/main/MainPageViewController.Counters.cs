@@ -34,6 +34,7 @@ public sealed partial class MainPageViewController
         RefreshNoAdsBtn();
         RefreshPiggyBankBtn();
         RefreshFundBtn();
+        RefreshDailyRewardButtons();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 

@@ -73,6 +73,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitCityEvents(content);
         InitFame(content);
         InitShop(content);
+        InitDailyRewards(content, EventManager.Instance);
         InitializeSpecialEventList();
         World.Instance.TileMatchGameManager?.UpdateSpecialEvent();
         UpdateTextInfo();
@@ -126,6 +127,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.EarningBtn.Visible = bVisible && mIsShowEarningOfflineBtn;
         content.LoginBtn.Visible = bVisible && CheckSignInCondition();
         GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
+        RefreshDailyRewardButtons();
     }
 
     private void BindEvents()
@@ -176,6 +178,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindCityEvents(events);
         UnbindFame(events);
         UnbindShop(events);
+        UnbindDailyRewards(events);
     }
 
     private void Update(float fDeltaTime)

@@ -51,6 +51,17 @@ public sealed class StoredPlayer
     public bool Owns(int type, string token) => Auths.Any(a => a.AuthType == type && a.AuthToken == token);
 }
 
+/// <summary>A present the server holds: to every player, or to one when <see cref="ForPlayer"/> names a display id.</summary>
+public sealed class StoredPresent
+{
+    public int RecordId { get; set; }
+
+    /// <summary>The present as the game reads it: JSON text of its reward, level gate and messages.</summary>
+    public string Present { get; set; } = string.Empty;
+
+    public string? ForPlayer { get; set; }
+}
+
 /// <summary>Everything the local server remembers, in one JSON file under its own folder.</summary>
 public sealed class LocalServerStore
 {
@@ -67,6 +78,8 @@ public sealed class LocalServerStore
     private StoreFile File_ { get; }
 
     public IReadOnlyList<StoredPlayer> Players => File_.Players;
+
+    public IReadOnlyList<StoredPresent> Presents => File_.Presents;
 
     /// <summary>A store that lives only in memory, for tests.</summary>
     public static LocalServerStore InMemory() => new(null, new StoreFile());
@@ -109,6 +122,14 @@ public sealed class LocalServerStore
 
     public void Remove(StoredPlayer player) => File_.Players.Remove(player);
 
+    /// <summary>Holds a new present under the next free record id, which it returns.</summary>
+    public int AddPresent(string present, string? forPlayer)
+    {
+        var id = File_.Presents.Count == 0 ? 1 : File_.Presents.Max(p => p.RecordId) + 1;
+        File_.Presents.Add(new StoredPresent { RecordId = id, Present = present, ForPlayer = forPlayer });
+        return id;
+    }
+
     /// <summary>Writes the store through a temporary file so that a crash never leaves half a file.</summary>
     public void Save()
     {
@@ -126,5 +147,7 @@ public sealed class LocalServerStore
         public int NextId { get; set; }
 
         public List<StoredPlayer> Players { get; set; } = [];
+
+        public List<StoredPresent> Presents { get; set; } = [];
     }
 }

@@ -149,6 +149,18 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CeremonyGuideDialogViewController.ViewName, None);
         yield return new Entry(SettlementDialogViewController.ViewName, None);
         yield return new Entry(TicketDialogViewController.ViewName, _ => new TicketDialogParam { ResourceItemType = ResourceItemType.CeremonyTickets });
+        yield return new Entry(TicketDialogViewController.ViewName + ":raffle", _ => new TicketDialogParam { ResourceItemType = ResourceItemType.RaffleTickets });
+        yield return new Entry(SevenDaysSignInDialogViewController.ViewName, None);
+        yield return new Entry(RouletteDialogViewController.ViewName, None);
+        // Each prompt fires once per save: every round asks as if for the first time.
+        yield return new Entry(RateDialogViewController.ViewName, _ =>
+        {
+            Game.Model.Instance.Player.Rate = new GameSaveRate { Item1 = new(), Item2 = new() };
+            return new RateDialogParam { TriggerType = RateDialogTriggerType.OpenPopup };
+        });
+        yield return new Entry(FeedbackDialogViewController.ViewName, _ => new FeedbackDialogParam());
+        yield return new Entry(RankingListDialogViewController.ViewName, _ => new RankingListDialogParam { RankType = RankType.Fame });
+        yield return new Entry(GetExpDialogViewController.ViewName, c => new GetExpDialogParams { AddExp = 50, CitizenIDs = [c.Resident.Model.CitizenID] });
 
         yield return new Entry(NewsDialogViewController.ViewName, c => new NewsParam { News = Issue(c, CityNewsTemplateType.HeadOrExtra, 10, 8) });
         yield return new Entry(NewsExtraDialogViewController.ViewName, c => new NewsExtraDialogParam { News = Issue(c, CityNewsTemplateType.Extra, 14, 4) });

@@ -36,6 +36,7 @@ public static class StepTable
         CitySteps.Populate,
         CitySteps.Train,
         CitySteps.Grow,
+        CitySteps.Level,
         CitySteps.Renovate,
         CitySteps.Station,
         CitySteps.Zoo,

@@ -46,7 +46,18 @@ public partial class UIGetWayItem
         // Ways whose screens the game does not have yet inform without a button that leads nowhere.
         var shown = GoBtn.Visible;
         GoBtn.Visible = false;
-        if (nWay2Get == FameWay)
+        Action? go = met == true ? nWay2Get switch
+        {
+            RouletteWay => GoRoulette,
+            SevenDaysSignInWay => GoSevenDaysSignIn,
+            _ => null,
+        } : null;
+        if (go is not null)
+        {
+            GoBtn.Visible = shown;
+            GoBtn.OnClick.Set(go);
+        }
+        else if (nWay2Get == FameWay)
         {
             GoBtn.Visible = SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get)?.CanGoto == 1;
             GoBtn.OnClick.Set(GoFameRewardDialog);
@@ -131,6 +142,17 @@ public partial class UIGetWayItem
     };
 
     public static void GoFameRewardDialog() => ProsperityViews.Open(FameRewardDialogViewController.ViewName, 2040);
+
+    private const int RouletteWay = 1, SevenDaysSignInWay = 5;
+
+    /// <summary>Screens opened from a where-to-get row stand above the collection dialogs.</summary>
+    private const int GoOrder = 2040;
+
+    private static void GoRoulette() => FUIViewManagerExpand.WrapErrors(RouletteDialogViewController.OpenDialog(GoOrder));
+
+    public static void GoSevenDaysSignIn() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(SevenDaysSignInDialogViewController.ModuleName,
+            SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup, GoOrder, null));
 
     private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 

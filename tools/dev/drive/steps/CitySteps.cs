@@ -42,6 +42,23 @@ public static class CitySteps
         };
     });
 
+    /// <summary><c>level N</c>: the city rises to level N through its ordinary level-ups, one after another.</summary>
+    public static readonly StepKind Level = new("level", "level N", line =>
+    {
+        StepArgs.Count(line, 1, 1, "level N");
+        if (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var target) || target is < 1 or > 999)
+        {
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a level (1 to 999)");
+        }
+
+        return session =>
+        {
+            var raised = 0;
+            session.OnLoop(() => raised = DevelopTool.RaisePlayerLevel(target));
+            session.Say($"level: {raised} level-ups to {target}");
+        };
+    });
+
     /// <summary><c>grow LEVEL</c>: the mayor reaches the level, with the purse the move to the next city costs, twice over.</summary>
     public static readonly StepKind Grow = new("grow", "grow LEVEL", line =>
     {
