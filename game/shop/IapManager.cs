@@ -139,7 +139,7 @@ public sealed partial class IapManager : TSingleton<IapManager>
     public string GetPackPid(IapConfig rConfig) => rConfig.GPPid;
 
     /// <summary>The no-ads pass was bought: no banners, and video buttons pay at once.</summary>
-    public bool IsNoAdsPurchased() => HasBoughtPack(GameConst.NoAdsPackID);
+    public bool IsNoAdsPurchased() => mIapInfoModel?.PackRecord is { Count: > 0 } && HasBoughtPack(GameConst.NoAdsPackID);
 
     public bool HasBoughtPack(int nPackID) => mIapInfoModel?.PackRecord?.GetValueOrDefault(nPackID)?.TotalPurchaseCount > 0;
 

@@ -25,9 +25,17 @@ public static class EngineLog
         return previous;
     }
 
-    public static void Log(string text) => sSink(LogLevel.Info, text);
+    /// <summary>
+    /// Rewrites every line before any sink sees it (the services mask their secrets here): a filter, not a sink, so
+    /// that hosts and tests may replace and restore sinks in any order without bypassing or looping through it.
+    /// </summary>
+    public static Func<string, string>? Filter { get; set; }
 
-    public static void LogWarning(string text) => sSink(LogLevel.Warning, text);
+    public static void Log(string text) => sSink(LogLevel.Info, Apply(text));
 
-    public static void LogError(string text) => sSink(LogLevel.Error, text);
+    public static void LogWarning(string text) => sSink(LogLevel.Warning, Apply(text));
+
+    public static void LogError(string text) => sSink(LogLevel.Error, Apply(text));
+
+    private static string Apply(string text) => Filter is { } filter ? filter(text) : text;
 }

@@ -14,8 +14,6 @@ public static class Secrets
     private const int MinLength = 8;
 
     private static readonly ConcurrentDictionary<string, byte> sValues = new(StringComparer.Ordinal);
-    private static readonly Action<Platform.Engine.LogLevel, string> sGuard = (level, text) => sInner?.Invoke(level, Mask(text));
-    private static Action<Platform.Engine.LogLevel, string>? sInner;
 
     public static void Register(string? value)
     {
@@ -26,15 +24,8 @@ public static class Secrets
         }
     }
 
-    /// <summary>Puts the mask in front of the engine log's sink, also after a host replaced that sink.</summary>
-    public static void GuardEngineLog()
-    {
-        var current = Platform.Engine.EngineLog.SetSink(sGuard);
-        if (!ReferenceEquals(current, sGuard))
-        {
-            sInner = current;
-        }
-    }
+    /// <summary>Masks every engine log line, whatever sink a host or test puts in place later.</summary>
+    public static void GuardEngineLog() => Platform.Engine.EngineLog.Filter = Mask;
 
     public static void Forget(string? value)
     {
