@@ -19,7 +19,8 @@ public static class QuitPrompt
         var localization = LocalizationTool.Instance;
         var param = new CommonDialogParamObject
         {
-            Type = CommonDialogType.MessageBoxStyle1,
+            // Leaving is a going (sky); staying, what the town hopes for, is the sheet's one green button.
+            Type = CommonDialogType.MessageBoxStyle0,
             Title = localization.GetLanguage("BackBtn_QuitGameTitle"),
             Desc = localization.GetLanguage("BackBtn_QuitGameDesc"),
             ConfirmBtnText = localization.GetLanguage("BackBtn_QuitGameConfirm"),
