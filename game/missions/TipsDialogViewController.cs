@@ -14,7 +14,8 @@ public sealed class TipsDialogViewController : FUIViewController
     public const int CheckTicked = 0;
     public const int CheckUnticked = 1;
 
-    private const int PageSecondButton = 6;
+    // Sky: the second answer only goes back; green is for buying.
+    private const int PageSecondButton = 0;
 
     private UITipsDialogParam? mParam;
     private UITipsDialog? mTipsDialog;

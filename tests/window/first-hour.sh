@@ -104,7 +104,7 @@ xdotool key Escape
 sleep 1.5
 shot quit-asked
 touch "$work/before-quit"
-at 0.508 0.605
+at 0.508 0.518
 asked=$(date +%s.%N)
 while kill -0 "$game_pid" 2>/dev/null; do
   awk -v a="$asked" -v n="$(date +%s.%N)" -v b="$quit_bound" 'BEGIN { exit !(n - a > b) }' \

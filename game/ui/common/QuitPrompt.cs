@@ -21,7 +21,8 @@ public static class QuitPrompt
         var loss = SaveFailureNotice.LossWarning();
         var param = new CommonDialogParamObject
         {
-            Type = CommonDialogType.MessageBoxStyle1,
+            // Leaving is a going (sky); staying, what the town hopes for, is the sheet's one green button.
+            Type = CommonDialogType.MessageBoxStyle0,
             Title = localization.GetLanguage("BackBtn_QuitGameTitle"),
             Desc = loss ?? localization.GetLanguage("BackBtn_QuitGameDesc"),
             ConfirmBtnText = localization.GetLanguage(loss is null ? "BackBtn_QuitGameConfirm" : "UI_Save_Failed_QuitConfirm"),
