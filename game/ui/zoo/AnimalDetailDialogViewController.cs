@@ -133,6 +133,11 @@ public sealed partial class AnimalDetailDialogViewController : FUIViewController
         detail.TipsLabel.Text = rAnimal.Config?.Desc ?? string.Empty;
         var can = rAnimal.Model.CheckCanLevelUp();
         var row = 0;
+        for (var i = 0; i < detail.AttributeList.NumChildren; i++)
+        {
+            detail.AttributeList.GetChildAt(i).Visible = false;
+        }
+
         foreach (var (curve, icon, now, next) in Attributes(rAnimal))
         {
             if (curve is null || detail.AttributeList.GetChildAt(row++) is not UIAttributeItem item)
@@ -140,6 +145,8 @@ public sealed partial class AnimalDetailDialogViewController : FUIViewController
                 continue;
             }
 
+            // An animal trains some attributes only: the pills of the others stay out of sight.
+            item.Visible = true;
             item.AttrIconLoader.Url = icon;
             item.AttrValueLabel.Text = can
                 ? now.ToString(CultureInfo.InvariantCulture) + string.Format(CultureInfo.InvariantCulture, Gain, next - now)

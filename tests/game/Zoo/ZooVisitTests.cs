@@ -109,4 +109,25 @@ public sealed class ZooVisitTests : CityTest
         Assert.NotNull(notice);
         Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_Map_Switch_Zoo_Failed"), ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switch_that_asks_first_goes_only_on_yes_and_runs_its_steps(bool bYes)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        var before = 0;
+        var after = 0;
+        Task? task = null;
+        run.Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMapWithDialogTips(MapType.Zoo, () => before++, () => after++, 2100), null);
+        WaitOpen(run, CommonDialogViewController.ViewName, 30);
+        var ask = (CommonDialogParamObject)View(CommonDialogViewController.ViewName)!.UIParam!;
+        run.Engine.SyncContext.Post(_ => (bYes ? ask.ActionConfirm : ask.ActionCancel)!.Invoke(), null);
+        Assert.True(run.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
+
+        Assert.True(task!.IsCompletedSuccessfully);
+        Assert.Equal(bYes ? (1, 1, MapType.Zoo) : (0, 0, MapType.MainCity), (before, after, Game.Model.Instance.CurActiveMapType));
+    }
 }
