@@ -28,6 +28,7 @@ public sealed class Init : IDisposable
         rEngine.Update += Update;
         rEngine.LateUpdate += LateUpdate;
         rEngine.BackgroundChanged += OnBackgroundChanged;
+        LogicSupportStartup.Failed += Fail;
         // The start routine runs on the loop, like all game code; nobody awaits it.
         rEngine.SyncContext.Post(_ => StartRoutine = Start(), null);
     }
@@ -46,11 +47,23 @@ public sealed class Init : IDisposable
         }
         catch (Exception e)
         {
-            StartFailure = e.Message;
-            LogManager.LogError("The game could not start: " + e);
-            mEngine.AddLayer(new StartFailureLayer(e.Message));
+            Fail(e);
             throw;
         }
+    }
+
+    /// <summary>Tells the player why the start failed and what to do; the first failure is the one told.</summary>
+    private void Fail(Exception rError)
+    {
+        LogManager.LogError("The game could not start: " + rError);
+        if (StartFailure is not null)
+        {
+            return;
+        }
+
+        var (reason, advice) = StartFailureText.Explain(rError, mEngine.Host.DataFolder);
+        StartFailure = reason;
+        mEngine.AddLayer(new StartFailureLayer(reason, advice));
     }
 
     private async Task StartSteps()
@@ -156,6 +169,7 @@ public sealed class Init : IDisposable
         mEngine.Update -= Update;
         mEngine.LateUpdate -= LateUpdate;
         mEngine.BackgroundChanged -= OnBackgroundChanged;
+        LogicSupportStartup.Failed -= Fail;
         if (mIsFrameworkReady)
         {
             MainLogic.Instance.Destroy();

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Engine;
+using Platform.Services;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -17,14 +18,24 @@ public static unsafe class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        var parse = DesktopOptions.Command(Start).Parse(args);
+        if (parse.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"Vandory: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            foreach (var error in parse.Errors)
+            {
+                Console.Error.WriteLine($"Vandory: {error.Message}");
+            }
+
+            Console.Error.WriteLine("Vandory --help lists the switches.");
             return ExitUsage;
         }
 
+        // --help and --version answer and end here.
+        return parse.Invoke();
+    }
+
+    private static int Start(DesktopOptions options)
+    {
         var folder = DataFolder.Resolve(options.DataFolder);
         InstanceLock? instance;
         try
@@ -33,23 +44,40 @@ public static unsafe class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Vandory cannot use its data folder {folder}: {e.Message}");
-            return ExitFailure;
+            return Refuse(DataFolderMessage(folder, e));
         }
 
         if (instance is null)
         {
-            var message = $"Vandory is already running on {folder}.";
-            Console.Error.WriteLine(message);
-            ShowMessage(message);
-            return ExitFailure;
+            return Refuse($"Vandory is already running on {folder}. Switch to its window, or close it first.");
         }
 
         using (instance)
         using (var log = new LogFile(folder))
         {
+            if (log.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"Vandory cannot write its log {log.FilePath} ({failure}); it plays on without one.");
+            }
+
             return Run(options, folder, log);
         }
+    }
+
+    /// <summary>What the player can do about a data folder the game cannot use.</summary>
+    internal static string DataFolderMessage(string folder, Exception e)
+    {
+        var cause = DiskErrors.IsDiskFull(e) ? "the disk is full. Free some space on it"
+            : DiskErrors.IsReadOnly(e) ? "it may not be written to. Fix its permissions"
+            : "it cannot be written to. Check the disk and the folder";
+        return $"Vandory cannot use its data folder {folder}: {cause}, or start the game with --data and another folder. ({e.Message})";
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        ShowMessage(message);
+        return ExitFailure;
     }
 
     private static int Run(DesktopOptions options, string folder, LogFile log)
@@ -85,7 +113,12 @@ public static unsafe class Program
     private static int RunWindow(DesktopOptions options, string folder, LogFile log)
     {
         log.Info($"video driver: {SDL_GetCurrentVideoDriver()}");
-        using var window = GameWindow.Open(options.Renderer, log);
+        // One store for the window and the game, so that neither writes over the other's choices.
+        var preferences = new FilePreferenceStore(folder);
+        FilePreferenceStore.Current = preferences;
+        var placement = WindowPlacement.Read(preferences);
+        using var window = GameWindow.Open(options.Renderer, log, placement, options.Fullscreen ?? placement?.Fullscreen ?? false);
+        window.SetIcon(Path.Combine(Ombrix.Framework.Assetbundle.ABPlatform.StreamingAssetsPath, "app", "vandory.png"), log);
         log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
 
         using var host = new DesktopHost(folder, options.Seed ?? Environment.TickCount) { SurfaceSize = window.PixelSize };
@@ -110,6 +143,7 @@ public static unsafe class Program
             using var splash = entry is null ? new Splash(engine) : null;
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
             loop.Run();
+            window.Placement().Write(preferences);
             (entry as IDisposable)?.Dispose();
             return ExitOk;
 

@@ -41,7 +41,8 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         {
             var frameStart = clock.Elapsed;
             PumpEvents(engine.IsInBackground ? (mLife.Quitting ? QuittingWaitMs : BackgroundWaitMs) : 0);
-            if (mQuitSignal)
+            // The game's own quit (Leave Town) takes the close path too, so the process ends once the saves are in.
+            if (mQuitSignal || engine.QuitRequested)
             {
                 mLife.Close(clock.Elapsed);
             }
@@ -130,7 +131,11 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         {
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                mQuitSignal = true;
+                if (mQuitSignal || engine.ConfirmClose())
+                {
+                    mQuitSignal = true;
+                }
+
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 Release();
@@ -141,6 +146,19 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
                 if (!window.IsMinimized)
                 {
                     mLife.Restored();
+                }
+
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                window.NoteWindowed();
+                return;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when IsFullscreenKey(e.key):
+                // The window's own key, never the game's.
+                if (!e.key.repeat)
+                {
+                    window.SetFullscreen(!window.IsFullscreen);
+                    log.Info(window.IsFullscreen ? "fullscreen" : "windowed");
                 }
 
                 return;
@@ -160,6 +178,10 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             engine.Enqueue(mapped);
         }
     }
+
+    /// <summary>F11, or Alt+Enter, as desktop games have it.</summary>
+    private static bool IsFullscreenKey(in SDL_KeyboardEvent key) =>
+        key.key == SDL_Keycode.SDLK_F11 || (key.key == SDL_Keycode.SDLK_RETURN && (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0);
 
     private void Release()
     {

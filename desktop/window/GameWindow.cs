@@ -31,13 +31,39 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public uint Id => (uint)SDL_GetWindowID(Handle);
 
-    /// <summary>Opens the window on the primary screen; throws with SDL's reason when no kind of window can be made.</summary>
-    public static GameWindow Open(RendererChoice choice, LogFile log)
+    /// <summary>
+    /// Opens the window where <paramref name="placement"/> left it when that still fits a screen, else upright on the
+    /// primary screen; throws with SDL's reason when no kind of window can be made.
+    /// </summary>
+    public static GameWindow Open(RendererChoice choice, LogFile log, WindowPlacement? placement = null, bool fullscreen = false)
+    {
+        var window = Create(choice, log, placement?.Fit(Screens()));
+        if (fullscreen)
+        {
+            window.SetFullscreen(true);
+        }
+
+        return window;
+    }
+
+    private static GameWindow Create(RendererChoice choice, LogFile log, (int? X, int? Y, int Width, int Height)? place)
     {
         var bounds = new SDL_Rect();
         SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &bounds);
-        var (width, height) = WindowShape.Initial(bounds.w, bounds.h);
+        var (width, height) = place is { } p ? (p.Width, p.Height) : WindowShape.Initial(bounds.w, bounds.h);
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var created = CreateWindow(choice, log, width, height, flags);
+        if (place is { X: { } x, Y: { } y })
+        {
+            SDL_SetWindowPosition(created.Handle, x, y);
+        }
+
+        created.mWindowed = created.CurrentBounds();
+        return created;
+    }
+
+    private static GameWindow CreateWindow(RendererChoice choice, LogFile log, int width, int height, SDL_WindowFlags flags)
+    {
 
         if (choice is RendererChoice.Auto or RendererChoice.Gl)
         {
@@ -92,6 +118,98 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     public bool IsMinimized => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    /// <summary>Shows the picture (a PNG) as the window's icon; a missing or unreadable one leaves the system's.</summary>
+    public void SetIcon(string path, LogFile log)
+    {
+        using var decoded = File.Exists(path) ? SkiaSharp.SKBitmap.Decode(path) : null;
+        if (decoded is null)
+        {
+            log.Warn("no window icon at " + path);
+            return;
+        }
+
+        using var icon = decoded.Copy(SkiaSharp.SKColorType.Rgba8888);
+        var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, icon.GetPixels(), icon.RowBytes);
+        if (surface == null)
+        {
+            log.Warn("no window icon: " + SDL_GetError());
+            return;
+        }
+
+        SDL_SetWindowIcon(Handle, surface);
+        SDL_DestroySurface(surface);
+    }
+
+    public bool IsFullscreen => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    // The last size and place the window had as a window: what a fullscreen game comes back to and remembers.
+    private (int X, int Y, int Width, int Height) mWindowed;
+
+    /// <summary>Fills the screen on the desktop's own mode, or comes back to the window it was.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (!fullscreen && IsFullscreen)
+        {
+            SDL_SetWindowFullscreen(Handle, false);
+            return;
+        }
+
+        if (fullscreen && !IsFullscreen)
+        {
+            NoteWindowed();
+            SDL_SetWindowFullscreen(Handle, true);
+        }
+    }
+
+    /// <summary>After a move or resize: a window (not fullscreen, maximised or minimised) remembers where it is.</summary>
+    public void NoteWindowed()
+    {
+        var flags = SDL_GetWindowFlags(Handle);
+        if ((flags & (SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_MINIMIZED)) == 0)
+        {
+            mWindowed = CurrentBounds();
+        }
+    }
+
+    /// <summary>What to remember of the window when the game closes.</summary>
+    public WindowPlacement Placement()
+    {
+        NoteWindowed();
+        var screen = SDL_GetDisplayName(SDL_GetDisplayForWindow(Handle)) ?? string.Empty;
+        return new WindowPlacement(mWindowed.X, mWindowed.Y, mWindowed.Width, mWindowed.Height, screen, IsFullscreen);
+    }
+
+    private (int X, int Y, int Width, int Height) CurrentBounds()
+    {
+        int x, y, w, h;
+        SDL_GetWindowPosition(Handle, &x, &y);
+        SDL_GetWindowSize(Handle, &w, &h);
+        return (x, y, w, h);
+    }
+
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        if (displays == null)
+        {
+            return screens;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var bounds = new SDL_Rect();
+            if (SDL_GetDisplayUsableBounds(displays[i], &bounds))
+            {
+                screens.Add(new ScreenArea(SDL_GetDisplayName(displays[i]) ?? string.Empty, bounds.x, bounds.y, bounds.w, bounds.h));
+            }
+        }
+
+        SDL_free(displays);
+        return screens;
+    }
 
     /// <summary>The display's refresh rate, for pacing when presenting does not wait for it.</summary>
     public double RefreshRate

@@ -80,6 +80,7 @@ public sealed class ABLoader
                 LogManager.LogWarningFormat("---Can not find assetbundle: -- {0}", rRequest.ABPath);
                 rRequest.Asset = null;
                 rRequest.Error = "no such bundle";
+                ABLoadFailures.Add(rRequest.ABPath, rRequest.Error);
                 return;
             }
             else
@@ -115,6 +116,8 @@ public sealed class ABLoader
             // A bundle that cannot be opened or an asset that cannot be decoded ends this request, not the queue.
             LogManager.LogError($"Loading {rRequest.ABPath}/{rRequest.AssetName} failed: {e.Message}");
             rRequest.Error = e.Message;
+            // The bundle reader wraps what the disk said; that is the part the player can act on.
+            ABLoadFailures.Add(rRequest.ABPath, (e is InvalidDataException { InnerException: { } inner } ? inner : e).Message);
             rRequest.Asset = null;
             if (rRequest.HoldsTaken && closure is not null)
             {

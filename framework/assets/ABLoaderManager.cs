@@ -56,6 +56,7 @@ public sealed class ABLoaderManager : IAssetLoader
         mAssetRequestLoadingList = [];
         mABLoader = new ABLoader();
         mABLoader.Initialize();
+        ABLoadFailures.Clear();
         mIsInitialized = true;
     }
 

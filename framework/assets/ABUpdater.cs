@@ -97,12 +97,9 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
     {
         if (rBytes is null)
         {
-            if (bRequired)
-            {
-                LogManager.LogError($"The bundle version list {rWhere} is missing; no bundle can be loaded.");
-            }
-
-            return null;
+            // Without the packaged list no bundle can be found: the start stops here, naming it, and not later at
+            // whichever bundle happens to be asked for first.
+            return bRequired ? throw new ContentFault($"The game's content list {Shown(rWhere)} is missing.") : null;
         }
 
         try
@@ -114,17 +111,20 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException
                                       or FormatException)
         {
-            // A damaged writable list counts as absent; a damaged packaged one leaves the table empty, loudly.
+            // A damaged writable list counts as absent; a damaged packaged one stops the start.
             if (bRequired)
             {
-                LogManager.LogError($"The bundle version list {rWhere} is damaged: {e.Message}");
-            }
-            else
-            {
-                LogManager.LogWarning($"Ignoring the damaged writable version list {rWhere}: {e.Message}");
+                throw new ContentFault($"The game's content list {Shown(rWhere)} is damaged ({e.Message}).");
             }
 
+            LogManager.LogWarning($"Ignoring the damaged writable version list {rWhere}: {e.Message}");
             return null;
         }
+    }
+
+    private static string Shown(string rWhere)
+    {
+        var prefix = ABPlatform.Instance.GetPlatformPrefix_CurPlatform();
+        return prefix.Length > 0 && rWhere.StartsWith(prefix, StringComparison.Ordinal) ? rWhere[prefix.Length..] : rWhere;
     }
 }

@@ -198,6 +198,14 @@ public static class LogicSupportStartup
     public const string PlainModule = "Game";
     public const string MainLogicModule = "Game.Logic";
     public const string MainLogicTypeName = "Game.LogicSupportMainLogic";
+
+    /// <summary>
+    /// A start step that fails after the entry's own start routine has returned (the world loads on in later frames)
+    /// is reported here, and the entry tells the player as it tells of its own failures.
+    /// </summary>
+    public static event Action<Exception>? Failed;
+
+    public static void Fail(Exception rError) => Failed?.Invoke(rError);
 }
 
 /// <summary>Holds the logic's entry object once start-up has created it.</summary>

@@ -133,6 +133,7 @@ public sealed partial class GameServerClient
             login.CurrentAuthToken = sdk.AuthToken;
         }
 
+        GameSecrets.RegisterToken(sdk.AuthType, login.CurrentAuthToken);
         var request = new HttpClientParamRequest_Start { authType = (int)sdk.AuthType };
         if (sdk.AuthType is SDKLoginType.Guest or SDKLoginType.Google or SDKLoginType.Apple)
         {
@@ -177,6 +178,7 @@ public sealed partial class GameServerClient
         }
 
         var type = login.GetCurrentAuthType();
+        GameSecrets.RegisterToken(rNewAuthType, rNewToken);
         var request = new HttpClientParamRequest_UpdateAuth
         {
             authType = (int)type,

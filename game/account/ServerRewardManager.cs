@@ -22,11 +22,57 @@ public sealed class ServerRewardManager : TSingleton<ServerRewardManager>
     {
     }
 
+    /// <summary>Sorting order of the present dialog in the popup layer: above every other dialog.</summary>
+    public const int PresentOrder = 12000;
+
+    /// <summary>
+    /// Once per start: shows each present the player may receive now in the get-reward dialog, one after another.
+    /// The dialog grants as it opens and records the present in the same step, so a present arrives exactly once.
+    /// </summary>
+    public async Task Initialize()
+    {
+        foreach (var (recordId, present, message) in await FetchPending())
+        {
+            if (BuildParam(recordId, present, message) is not { } param)
+            {
+                continue;
+            }
+
+            var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GetRewardDialogViewController.ViewName,
+                FUIViewLayer.Popup, PresentOrder, param);
+            if (view is not null)
+            {
+                await view.WaitClose();
+            }
+        }
+    }
+
+    /// <summary>The dialog's parameter for one present: it grants on the present's path and then records it.</summary>
+    public static GetRewardDialogParamObject? BuildParam(int nRecordId, ServerRewardPreset rPresent, string rMessage)
+    {
+        var data = rPresent.Data!;
+        var path = PathOf(rPresent);
+        var param = new GetRewardDialogParamObject();
+        void OnGet() => MarkReceived(nRecordId);
+        switch (data.RewardType)
+        {
+            case 1:
+                param.SetMultipleReward([new RewardSet { RewardIDs = data.RewardIDs ?? [], RewardCount = 1 }], path, null, OnGet, false, rMessage, "");
+                return param;
+            case 2:
+                var items = (data.RewardItems ?? []).Select(p => new ItemSet { ItemID = p[0], ItemCount = p[1] }).ToList();
+                param.SetMultipleItemCount(items, path, null, OnGet, false, rMessage, "");
+                return param;
+            default:
+                return null;
+        }
+    }
+
     /// <summary>
     /// The presents of this pass that may be shown now, in reply order. A malformed present is logged and
     /// skipped, so one bad entry never holds back the others.
     /// </summary>
-    public async Task<List<(int RecordId, ServerRewardPreset Present, string Message)>> Initialize()
+    public static async Task<List<(int RecordId, ServerRewardPreset Present, string Message)>> FetchPending()
     {
         var shown = new List<(int, ServerRewardPreset, string)>();
         var reply = await GameServerClient.Instance.GetPresent();

@@ -30,7 +30,7 @@ public sealed class BuildingSelectManager
     public const string ClickSound = "button_click";
     public const float TapSlopPixels = 50f;
     private const float RayDistance = 1000f;
-    private const int MaxHits = 2;
+    private const int MaxHits = 4;
 
     private readonly List<Collider2D> mSelectCollders = [];
     private Vector2 mStartPos;
@@ -110,7 +110,7 @@ public sealed class BuildingSelectManager
     {
         switch (rAction.Type)
         {
-            // The chronicle's journal is not in the game yet: its building takes the tap and opens nothing.
+            // A screen not in the registry: the building takes the tap and opens nothing.
             case BuildingClickActionType.OpenView when !FUIViewManager.Instance.HasViewConfig(rAction.Module, rAction.Package, rAction.View):
                 break;
             case BuildingClickActionType.OpenView:
@@ -120,7 +120,10 @@ public sealed class BuildingSelectManager
             case BuildingClickActionType.CardMatchGame:
                 AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
                 break;
-            // Nor is the zoo's own map: its gate takes the tap and leads nowhere.
+            case BuildingClickActionType.TileMatchGame when World.Instance.TileMatchGameManager is { } tileMatch:
+                AsyncWrap.WrapErrors(tileMatch.OpenGame());
+                break;
+            // A gate the save does not hold built leads nowhere.
             case BuildingClickActionType.ZooPortal when !World.CanSwitchTo(MapType.Zoo):
                 break;
             case BuildingClickActionType.ZooPortal:
@@ -138,15 +141,18 @@ public sealed class BuildingSelectManager
             return null;
         }
 
+        // A room's walls rise over the room behind it; the one drawn in front, lower on the map, takes the tap.
+        (Collider2D Collider, SceneLevelMapBuildingColliderConfig Config)? front = null;
         foreach (var collider in CastTapRay(rScreenPosition))
         {
-            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config)
+            if (collider.SceneObject.Parent?.GetComponent<SceneLevelMapBuildingColliderConfig>() is { } config
+                && (front is not { } best || config.Transform.Position.Y < best.Config.Transform.Position.Y))
             {
-                return config.BuildingRoom is { } room && mSelectCollders.Contains(collider) ? room : null;
+                front = (collider, config);
             }
         }
 
-        return null;
+        return front is { Config.BuildingRoom: { } room } hit && mSelectCollders.Contains(hit.Collider) ? room : null;
     }
 
     /// <summary>The city-event item whose collider the touch began and ended on, when the touch was a tap.</summary>
@@ -171,7 +177,7 @@ public sealed class BuildingSelectManager
     /// <summary>Whether the touch ending there is a tap: close enough to where it began.</summary>
     public bool IsTap(Vector2 rScreenPosition) => Vector2.Distance(rScreenPosition, mStartPos) <= TapSlopPixels;
 
-    /// <summary>The colliders under the screen point on the buildings' layer, at most two, in hit order.</summary>
+    /// <summary>The colliders under the screen point on the buildings' layer, at most four, in hit order.</summary>
     public static List<Collider2D> CastTapRay(Vector2 rScreenPosition)
     {
         if (BuildingMaps.Current is not { } map)

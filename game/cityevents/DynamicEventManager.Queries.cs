@@ -23,11 +23,15 @@ public sealed partial class DynamicEventManager
             (int)DynamicEventType.MapFindItem => Point(),
             (int)DynamicEventType.BuildingStateChange or (int)DynamicEventType.InnerStructStateChange =>
                 mStateChangeUseBuildings.Values.Any(IsFree),
-            // The escaped animals need the zoo's own map.
-            (int)DynamicEventType.AniamlEscape or (int)DynamicEventType.AnimalEscapeWithActor => false,
+            (int)DynamicEventType.AniamlEscape => ZooGateStands(map) && Point() &&
+                Model.Instance.Player.Zoo?.CheckHasValiableDynamicEventAnimal() == true,
+            // The escape with a crowd at a building is not in the game yet.
+            (int)DynamicEventType.AnimalEscapeWithActor => false,
             _ => true,
         };
     }
+
+    private static bool ZooGateStands(SceneLevelMap? rMap) => rMap?.GetBuildingByBuildingType(BuildingFuncType.Portal, BuildingType.ZooPortal) is not null;
 
     /// <summary>Not in an event, built and usable, in an open block.</summary>
     public static bool IsFree(Building rBuilding) => !rBuilding.IsInDynamicEvent && rBuilding.IsValiable() && rBuilding.IsMapBlockUnlocked();

@@ -47,7 +47,10 @@ public sealed partial class DevelopTool
     }
 
     // Builds the slots at once, fills their houses and staffs the work slots, then saves.
-    private static async Task<int> Live(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots)
+    private static Task<int> Live(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots) =>
+        CityNewsManager.Instance.WithoutPopUps(() => LiveIn(rMap, rSlots, rWorkSlots));
+
+    private static async Task<int> LiveIn(SceneLevelMap rMap, int[] rSlots, int[] rWorkSlots)
     {
         foreach (var id in rSlots)
         {
@@ -73,6 +76,7 @@ public sealed partial class DevelopTool
         }
 
         Employ(rMap, rWorkSlots);
+        IapManager.Instance.MarkNoviceOfferShown();
         GameSaveManager.Instance.SaveRequest();
         return made;
     }

@@ -11,7 +11,9 @@ public sealed partial class DevelopTool
     /// first and free of charge, and rebuilds it; <paramref name="nRebuilds"/> times while it has rebuilds left, or with
     /// 0 only furnished, for the player to rebuild. Then saves. Returns the houses rebuilt (with 0, made ready).
     /// </summary>
-    public static async Task<int> RenovateHouses(int nRebuilds = 1)
+    public static Task<int> RenovateHouses(int nRebuilds = 1) => CityNewsManager.Instance.WithoutPopUps(() => Renovate(nRebuilds));
+
+    private static async Task<int> Renovate(int nRebuilds)
     {
         var map = World.Instance.SceneLevelMap;
         if (map == null)

@@ -23,6 +23,8 @@ public sealed class MapRootData
         cameraGo.Transform.SetParent(root.Transform);
         config.MainCamera = cameraGo.AddComponent<Camera>();
         config.MainCamera.BackgroundColor = Color.FromHex(BackgroundColor);
+        // The grass beyond the drawn blocks darkens with the ground at night.
+        config.MainCamera.BackgroundLightLayer = 0;
         config.CameraController = cameraGo.AddComponent<CameraController>();
         config.CameraController.Camera = config.MainCamera;
         var lightGo = SceneObject.CreateTemplate(MainLightName);

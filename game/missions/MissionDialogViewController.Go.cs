@@ -28,9 +28,10 @@ public sealed partial class MissionDialogViewController
 
     private static int P(MissionTask rTask, int nIndex) => rTask.MissionConfig.ParamInt is { } p && nIndex < p.Length ? p[nIndex] : 0;
 
-    /// <summary>Whether the row's go button leads anywhere now. The city journal does not exist yet, so expansions have none.</summary>
+    /// <summary>Whether the row's go button leads anywhere now; an expansion leads to the journal once the chronicle stands.</summary>
     public static bool HasGoAction(MissionTask rMissionTask) => rMissionTask.MissionType switch
     {
+        EMissionType.CalExpandCityNum => Map?.GetBuildingByBuildingType(BuildingFuncType.Chronicle, BuildingType.ChronicleBuilding) is not null,
         EMissionType.FirstBuildBuilding or EMissionType.UpgradeSlotTypeBuilding or EMissionType.UnlockBlock or
             EMissionType.UpgradeTypeBuildingLevel or EMissionType.CalRecruitActorNum or EMissionType.RebuildBuilding => true,
         EMissionType.CalShopInnerStruct => FindShopMatch(rMissionTask) is not null,
@@ -80,6 +81,10 @@ public sealed partial class MissionDialogViewController
                 break;
             case EMissionType.CalRecruitActorNum:
                 GoRecruit(map);
+                break;
+            case EMissionType.CalExpandCityNum when map.GetBuildingByBuildingType(BuildingFuncType.Chronicle, BuildingType.ChronicleBuilding) is not null:
+                CloseSelf();
+                CityJournalPageViewController.Open(1001, new CityJournalPageParam { MissionTask = rMissionTask });
                 break;
         }
     }

@@ -47,6 +47,8 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         return true;
     }
 
+    public void GoRoulette() => FUIViewManagerExpand.WrapErrors(RouletteDialogViewController.OpenDialog(RouletteDialogViewController.MissionSortingOrder));
+
     public void GoBuilding()
     {
         if (World.Instance.SceneLevelMap is not { } map || map.GetBuildingBySlotTypeID(ParamInt) is not { } building)
@@ -70,9 +72,9 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         AsyncWrap.WrapErrors(ShowBuildingHouseDetailFinger(room));
     }
 
-    public void GoPhoto() => PointAtMainPageButton(c => c.PhotoBtn, new Vector2(-1, 1));
+    public void GoPhoto() => PointAtMainPageButton(c => c.PhotoBtn, new Vector2(-1, 1), new Vector2(100, 0));
 
-    public void GoSpeedUp() => PointAtMainPageButton(c => c.SpeedBtn, new Vector2(-1, -1));
+    public void GoSpeedUp() => PointAtMainPageButton(c => c.SpeedBtn, new Vector2(-1, -1), new Vector2(50, 0));
 
     public void HideFinger()
     {
@@ -86,7 +88,7 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
     /// The finger on a main screen button; a button the screen does not show yet (the speed-up before its first
     /// evening) has nothing to point at, so the player is told instead of shown an empty spot.
     /// </summary>
-    private void PointAtMainPageButton(Func<UI.MainPackage.UIMainPageContent, Widget> rButton, Vector2 rScale)
+    private void PointAtMainPageButton(Func<UI.MainPackage.UIMainPageContent, Widget> rButton, Vector2 rScale, Vector2 rOffset)
     {
         if (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.Widget is not UI.MainPackage.UIMainPage page)
         {
@@ -107,7 +109,10 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
         }
 
         finger.SetScale(rScale.X, rScale.Y);
-        PlaceAt(finger, button);
+        // The mirrored finger reaches in from the button's side: its tip sits at the button's corner plus the offset.
+        var parent = finger.Parent ?? UIRoot.Current?.Panel;
+        var local = parent?.RootToLocal(button.LocalToRoot(rOffset)) ?? Vector2.Zero;
+        finger.SetPosition(local.X, local.Y);
     }
 
     /// <summary>

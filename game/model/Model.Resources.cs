@@ -86,7 +86,7 @@ public sealed partial class Model
     public bool CheckIsZooGoldLimit(long nNumber) =>
         GetRes(ResourceItemType.AnimalGold) + nNumber >= (Player.Zoo?.GetMaxZooGold() ?? 0);
 
-    /// <summary>Gold before the world exists (the new game's grants) is never cut.</summary>
+    /// <summary>Gold before the world exists (the new game's grants) is never cut; a cut gain on some paths says so.</summary>
     private long CapGold(ResourceItemType rType, long nNumber, ResourceUpdatePathType rPath)
     {
         if (rType != ResourceItemType.Gold || nNumber < 1 || !mIsAfterLogin || World.Instance.FameManager is null)
@@ -99,6 +99,11 @@ public sealed partial class Model
         if (held + nNumber <= limit || mUnLimitedResourceUpdatePathType.Contains(rPath))
         {
             return nNumber;
+        }
+
+        if (mToastResourceUpdatePathType.Contains(rPath))
+        {
+            ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage("UI_GoldLimit_Toast"));
         }
 
         return limit > held ? limit - held : 0;
@@ -205,8 +210,9 @@ public sealed partial class Model
     }
 
     /// <summary>
-    /// Counts a shortage of diamonds or gold towards the offer of more; true when the offer is due now, which is
-    /// when the shop's shortage dialog belongs on screen.
+    /// Counts a shortage towards an offer of more and opens it when it is due: the shortage dialog for diamonds or
+    /// gold (the novice pack instead for gold while it is unbought), the zoo pack on every few animal-gold
+    /// shortages. True when an offer opened.
     /// </summary>
     public bool RechargeRes(ResourceItemType rType, int nExtraProbability, int nSortingOrder)
     {
@@ -227,6 +233,7 @@ public sealed partial class Model
                 }
 
                 player.RechargeDiamondProbability = 0;
+                OpenRechargeRes(rType, nSortingOrder);
                 return true;
             case ResourceItemType.Gold:
                 if (nExtraProbability != GameConst.UnlockMapBlockAddProbability && player.Level < GameConst.RechargeGoldPopLevel)
@@ -243,9 +250,59 @@ public sealed partial class Model
                 player.RechargeGoldProbability = 0;
                 player.RechargeGoldDailyPopCount += 1;
                 player.RechargeGoldNextPopTime = TimeManager.Instance.GetRealServerTimeUTCSeconds() + (GameConst.RechargeGoldPopCD * 60L);
+                if (IapManager.Instance.GetNovicePack() is { } novice && !IapManager.Instance.HasBoughtPack(novice.ID))
+                {
+                    NovicePackDialogViewController.Open(IapEntranceSource.NovicePopGoldLess, NovicePackGoldLessOrder);
+                }
+                else
+                {
+                    OpenRechargeRes(rType, nSortingOrder);
+                }
+
                 return true;
+            case ResourceItemType.AnimalGold:
+                return CountAnimalGoldShortage(nSortingOrder);
             default:
                 return false;
         }
     }
+
+    /// <summary>The novice pack offered on a gold shortage opens at this order.</summary>
+    public const int NovicePackGoldLessOrder = 2200;
+
+    // Counted in memory only: a restart starts the count again.
+    private int mAnimalGoldNotEnoughCount;
+
+    private bool CountAnimalGoldShortage(int nSortingOrder)
+    {
+        var iap = IapManager.Instance;
+        if (SaveConfig.Find(GameConfig.Instance.Pack?.Table, GameConst.ZooPackID) is not { } pack ||
+            iap.Model.PackRecord?.GetValueOrDefault(pack.ID) is not { } record)
+        {
+            return false;
+        }
+
+        mAnimalGoldNotEnoughCount += 1;
+        if (pack.PurchaseLimitNum > 0 && record.PurchaseCount >= pack.PurchaseLimitNum)
+        {
+            return false;
+        }
+
+        if (mAnimalGoldNotEnoughCount < GameConst.ZooPackPopCount)
+        {
+            return false;
+        }
+
+        OpenZooPack(nSortingOrder);
+        mAnimalGoldNotEnoughCount = 0;
+        return true;
+    }
+
+    /// <summary>The zoo pack's offer, just above its opener.</summary>
+    public static void OpenZooPack(int nSortingOrder) =>
+        ShopViews.Open(ZooPackDialogViewController.ViewName, nSortingOrder + 10,
+            new ZooPackDialogViewParma { EntranceSource = IapEntranceSource.NovicePopGoldLess });
+
+    private static void OpenRechargeRes(ResourceItemType rType, int nSortingOrder) =>
+        ShopViews.Open(RechargeResDialogViewController.ViewName, nSortingOrder, new RechargeResDialogParam { ResType = rType });
 }

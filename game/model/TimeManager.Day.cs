@@ -31,6 +31,7 @@ public sealed partial class TimeManager
         player.CityDiyBlindBox?.DailyReset();
         player.DynamicEvent?.DailyReset();
         player.CityNews?.DailyReset();
+        SevenDaysSignInDialogViewController.CrossDay();
         player.Roulette?.DailyReset();
         player.IapInfo?.DailyReset();
         DiamondBoxManager.Instance.DailyReset();

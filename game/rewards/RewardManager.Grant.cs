@@ -92,9 +92,10 @@ public sealed partial class RewardManager
     }
 
     /// <summary>Experience for the chosen citizens; those not on the map shown now (or with no map) get none.</summary>
-    private void GiveCitizenExp(int nExp, ActorAddExpType rAddExpType)
+    private void GiveCitizenExp(int nExp, ActorAddExpType rAddExpType) => GiveCitizenExp(GetExpRewardActors(), nExp, rAddExpType);
+
+    private static void GiveCitizenExp(List<int> ids, int nExp, ActorAddExpType rAddExpType)
     {
-        var ids = GetExpRewardActors();
         if (World.Instance.CurMapManager?.ActorManager is not { } actors)
         {
             return;

@@ -34,8 +34,12 @@ public sealed partial class RewardManager
             switch ((RewardType)row.Type)
             {
                 case RewardType.CitizenExp:
-                    GiveCitizenExp(GetRewardNum(row), nAddExpType);
-                    continue;
+                    var citizens = GetExpRewardActors();
+                    var exp = GetRewardNum(row);
+                    GiveCitizenExp(citizens, exp, nAddExpType);
+                    view = await FUIViewManager.Instance.Open(GetExpDialogViewController.ModuleName, GetExpDialogViewController.PackageName,
+                        GetExpDialogViewController.ViewName, FUIViewLayer.Popup, PopUpOrder, new GetExpDialogParams { CitizenIDs = citizens, AddExp = exp });
+                    break;
                 case RewardType.CityDiyItem:
                     view = await OpenCollectionGet(row.ItemID, DiyCityManager.GetCityDiyReward(row.ID, nUpdatePathType, 1));
                     break;

@@ -26,7 +26,8 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
 
     public bool CanShowBannerAd => mCanShowBannerAd;
 
-    public bool IsRewardedAdRead => MediationAd.Instance.IsRewardedAdReady();
+    /// <summary>Ready at once after the no-ads pass: its video buttons pay without a video.</summary>
+    public bool IsRewardedAdRead => IapManager.Instance.IsNoAdsPurchased() || MediationAd.Instance.IsRewardedAdReady();
 
     /// <summary>Hooks the wrapper; the game's screen is the portrait viewport of the window.</summary>
     public void Initialize()
@@ -50,6 +51,15 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
         var scenario = GameConst.RewardAdScenarioTypeDescDict.GetValueOrDefault(rScenarioType, rScenarioType.ToString());
         var source = GameConst.RewardAdSourceTypeDescDict.GetValueOrDefault(rSourceType, rSourceType.ToString());
         AnalyticsManager.Instance.TrackEvent_AdEvents("ad_click", scenario, source, RewardedAdType, 0);
+        if (IapManager.Instance.IsNoAdsPurchased())
+        {
+            // The pass was bought to skip the wait: the reward comes as if the video had been watched.
+            World.Instance.CakeEventManager?.UpdateCakeItem(UpdateCakeItemPathType.Ad);
+            World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.WatchVideoAd, 1);
+            rAdDoneSucCallBack?.Invoke(true);
+            return;
+        }
+
         var ad = MediationAd.Instance;
         if (!ad.Initialized)
         {
@@ -71,7 +81,7 @@ public sealed class AdvertisementManager : TSingleton<AdvertisementManager>
     public void ShowBannerAD(BannerAdScenarioType rScenarioType, BannerAdSourceType rSourceType)
     {
         // The no-ads pack is what the player paid for: no banner after it, whatever the screen.
-        if (!mCanShowBannerAd || IapManager.Instance.HasBoughtPack(GameConst.NoAdsPackID))
+        if (!mCanShowBannerAd || IapManager.Instance.IsNoAdsPurchased())
         {
             return;
         }

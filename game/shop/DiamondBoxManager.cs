@@ -53,18 +53,20 @@ public sealed class DiamondBoxManager : TSingleton<DiamondBoxManager>
     }
 
     /// <summary>
-    /// Adds the trigger's diamonds to the current box, up to its capacity. The counting is done before the first
-    /// wait, so additions started in one frame each count at once.
+    /// Adds the trigger's diamonds to the current box, up to its capacity, shows them going in (or the full box) and
+    /// then tells the screens. The counting is done before the first wait, so additions started in one frame each
+    /// count at once.
     /// </summary>
-    public Task AddDiamondBox(DiamondBoxType rTriggerType)
+    public async Task AddDiamondBox(DiamondBoxType rTriggerType)
     {
         if (!mGameSaveDiamondBoxModel.IsDiamondBoxOpened || IsPurchaseAllDone())
         {
-            return Task.CompletedTask;
+            return;
         }
 
         mDiamondBoxTriggerConfigDict ??= (GameConfig.Instance.DiamondBoxTrigger?.Table.Values ?? Enumerable.Empty<DiamondBoxTriggerConfig>())
             .ToDictionary(r => (DiamondBoxType)r.Type);
+        var before = mGameSaveDiamondBoxModel.CurrentCalCount;
         var row = CurrentRow;
         if (row is not null && CheckCanCal() && mDiamondBoxTriggerConfigDict.TryGetValue(rTriggerType, out var trigger))
         {
@@ -78,8 +80,13 @@ public sealed class DiamondBoxManager : TSingleton<DiamondBoxManager>
             }
         }
 
+        // The screens hear of it once the box has been seen to fill; without a screen, at once.
+        if (DiamondBoxFlyManager.CanPlay)
+        {
+            await DiamondBoxFlyManager.Instance.ShowFlyDiamond(before, CurrentRow?.SaveMaxNum ?? 0);
+        }
+
         EventManager.Instance.Distribute(typeof(GameEventRefreshDiamondBox));
-        return Task.CompletedTask;
     }
 
     /// <summary>Whether diamonds may still collect in the current box; an overfull count is clamped here.</summary>

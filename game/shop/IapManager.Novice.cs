@@ -24,6 +24,19 @@ public sealed partial class IapManager
         IsOpenNovicePackDialog = true;
     }
 
+    /// <summary>
+    /// The novice offer counts as shown today: its pop-up after the park and the login's are spent. The developer
+    /// tools set a city up with it, as the taps they stand for would have.
+    /// </summary>
+    public void MarkNoviceOfferShown()
+    {
+        IsOpenNovicePackDialog = false;
+        if (GetNovicePackRecord() is { } record)
+        {
+            record.DailyShowCount = 1;
+        }
+    }
+
     /// <summary>Whether a countdown mark was reached; every mark reached is recorded at once.</summary>
     public bool CheckIsPopNovicePackCountdown()
     {

@@ -87,6 +87,8 @@ public sealed partial class IapManager
         }
     }
 
+    // Every row a purchase shows is granted: resources straight in, the box's diamonds its own way, every other
+    // kind (decorations, medicine, food, avatars) as rewards are granted.
     private static void GrantPurchasedRow(int nRewardID)
     {
         if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, nRewardID) is not { } row)
@@ -94,23 +96,21 @@ public sealed partial class IapManager
             return;
         }
 
-        var num = RewardManager.Instance.GetRewardNum(row);
         switch ((RewardType)row.Type)
         {
             case RewardType.Item:
-                Game.Model.Instance.UpdateRes(row.ItemID, num, ResourceUpdatePathType.IapShopPack);
+                Game.Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
                 break;
             case RewardType.EarningGold:
-                Game.Model.Instance.UpdateRes(ResourceItemType.Gold, num, ResourceUpdatePathType.IapShopPack);
-                break;
-            case RewardType.HeadAvatar:
-            case RewardType.HeadAvatarFrame:
-                RewardManager.Instance.GetReward(nRewardID, ResourceUpdatePathType.IapShopPack, default, 1);
+                Game.Model.Instance.UpdateRes(ResourceItemType.Gold, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
                 break;
             case RewardType.DiamondPiggyBank:
                 var box = DiamondBoxManager.Instance;
                 Game.Model.Instance.UpdateRes(ResourceItemType.Demond, box.Model.CurrentCalCount, ResourceUpdatePathType.DiamondBox);
                 box.PurchaseDone();
+                break;
+            default:
+                RewardManager.Instance.GetReward(nRewardID, ResourceUpdatePathType.IapShopPack, ActorAddExpType.GM, 1);
                 break;
         }
     }

@@ -8,8 +8,11 @@ namespace Game;
 /// </summary>
 public sealed partial class IapManager : TSingleton<IapManager>
 {
-    /// <summary>The park's slot: building it starts the novice discount.</summary>
-    public const int NoviceDiscountSlotType = 4;
+    /// <summary>
+    /// The park's slot: building it starts the novice discount. It is the first park the mayor builds (block 2);
+    /// slot type 4 is the waterworks here, which stands from the start, so the offer would cover the first tutorial.
+    /// </summary>
+    public const int NoviceDiscountSlotType = 17;
 
     /// <summary>The novice pack's reward days after the purchase day, plus that day.</summary>
     public const int NoviceClaimDays = 3;
@@ -58,6 +61,9 @@ public sealed partial class IapManager : TSingleton<IapManager>
 
         return record;
     }
+
+    /// <summary>The player's record of a pack, made when the save lacks it.</summary>
+    public GameSavePack GetPackRecord(int nPackID) => Record(nPackID);
 
     /// <summary>The packs of a kind on offer now, in table order; a sold-out ordinary pack is not.</summary>
     public List<PackConfig> GetAvailablePacks(PackType rType)
@@ -132,6 +138,9 @@ public sealed partial class IapManager : TSingleton<IapManager>
 
     public string GetPackPid(IapConfig rConfig) => rConfig.GPPid;
 
+    /// <summary>The no-ads pass was bought: no banners, and video buttons pay at once.</summary>
+    public bool IsNoAdsPurchased() => HasBoughtPack(GameConst.NoAdsPackID);
+
     public bool HasBoughtPack(int nPackID) => mIapInfoModel?.PackRecord?.GetValueOrDefault(nPackID)?.TotalPurchaseCount > 0;
 
     /// <summary>The reward rows a purchase grants: the first purchase's own rows when the pack has them.</summary>
@@ -147,30 +156,12 @@ public sealed partial class IapManager : TSingleton<IapManager>
         return first && pack.FirstRewardIDs is not null ? pack.FirstRewardIDs : pack.RewardIDs;
     }
 
-    /// <summary>Grants a pack's rows straight away, without a dialog: its items, and its gold at today's earnings.</summary>
+    /// <summary>Grants a pack's rows straight away, without a dialog, each the way its kind is granted.</summary>
     public void ClaimPackReward(int nPackID)
     {
-        if (Packs.GetValueOrDefault(nPackID)?.RewardIDs is not { } ids)
+        foreach (var id in Packs.GetValueOrDefault(nPackID)?.RewardIDs ?? [])
         {
-            return;
-        }
-
-        foreach (var id in ids)
-        {
-            if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, id) is not { } row)
-            {
-                continue;
-            }
-
-            switch ((RewardType)row.Type)
-            {
-                case RewardType.Item:
-                    Game.Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
-                    break;
-                case RewardType.EarningGold:
-                    Game.Model.Instance.UpdateRes(ResourceItemType.Gold, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
-                    break;
-            }
+            GrantPurchasedRow(id);
         }
     }
 }

@@ -14,9 +14,12 @@ public sealed partial class MapManager
     /// <summary>The overlay of map-block labels.</summary>
     public FUIView? MapBlockStatusView;
 
+    /// <summary>The Logistics Center's bubble; the main city only.</summary>
+    public FUIView? TileMatchBubbleView;
+
     private FUIView[] FixedViews => MainView is null || BuildingStatusView is null || MapBlockStatusView is null
         ? []
-        : [MainView, BuildingStatusView, MapBlockStatusView];
+        : TileMatchBubbleView is null ? [MainView, BuildingStatusView, MapBlockStatusView] : [MainView, BuildingStatusView, MapBlockStatusView, TileMatchBubbleView];
 
     /// <summary>
     /// Opens the fixed views and the roots of the bubbles that follow the map. The main screen waits hidden until
@@ -30,6 +33,12 @@ public sealed partial class MapManager
         UIInteractBubbleManager.Instance.Initialize();
         BuildingStatusView = await views.Open("Main", "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1001, null);
         MapBlockStatusView = await views.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1002, null);
+        if (TileMatchGameManager is not null)
+        {
+            TileMatchBubbleView = await views.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName, TileMatchBubblePageViewController.ViewName,
+                FUIViewLayer.Fixed, 1003, null);
+        }
+
         await FrameWait.EndOfFrame();
         MainView?.SetActive(true);
     }
@@ -39,6 +48,7 @@ public sealed partial class MapManager
     {
         BuildingStatusView?.SetActive(bIsActive);
         MapBlockStatusView?.SetActive(bIsActive);
+        TileMatchBubbleView?.SetActive(bIsActive);
         MainView?.SetActive(bIsActive);
         UIInteractBubbleManager.Instance.SetActive(bIsActive);
     }
@@ -54,6 +64,11 @@ public sealed partial class MapManager
         if (UIInteractBubbleManager.Instance.HeadRoot is { } head)
         {
             head.Visible = bIsVisible;
+        }
+
+        if (TileMatchBubbleView?.Widget is { } bubble)
+        {
+            bubble.Visible = bIsVisible;
         }
     }
 
@@ -86,7 +101,7 @@ public sealed partial class MapManager
     /// <summary>Closes the fixed views; a language change opens them again.</summary>
     public void UnloadAllViews()
     {
-        foreach (var view in new[] { MainView, BuildingStatusView, MapBlockStatusView })
+        foreach (var view in new[] { MainView, BuildingStatusView, MapBlockStatusView, TileMatchBubbleView })
         {
             if (view is not null)
             {

@@ -38,6 +38,9 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
     /// <summary>The dance at the ceremony building after a held ceremony; the main city only.</summary>
     public CeremonyShowManager? CeremonyShowManager;
 
+    /// <summary>The Logistics Center's puzzle and the day's ladder; the main city only.</summary>
+    public TileMatchGameManager? TileMatchGameManager;
+
     private float mCurTime;
     private float mCurPopTime;
 
@@ -87,6 +90,8 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
             SceneLevelMap?.InitializeTrainManager();
             SceneLevelMap?.InitializeAirPlaneManager();
             SceneLevelMap?.InitializeDiyCityManager();
+            TileMatchGameManager = new TileMatchGameManager();
+            TileMatchGameManager.CheckIsCrossDay();
             CeremonyShowManager = new CeremonyShowManager();
             await CeremonyShowManager.Initialize();
         }

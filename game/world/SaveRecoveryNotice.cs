@@ -17,7 +17,8 @@ internal static class SaveRecoveryNotice
     {
         var text = LocalizationTool.Instance;
         var lines = new List<string>();
-        var recoveries = GameSaveManager.Instance.Recoveries;
+        // The word list is the server's, fetched again: losing it costs the player nothing, so it is not told.
+        var recoveries = GameSaveManager.Instance.Recoveries.Where(r => r.FileName != GameSaveManager.SensitiveWordsFileName).ToList();
         if (recoveries.Count > 0 && !ReferenceEquals(recoveries[^1], sLastTold))
         {
             sLastTold = recoveries[^1];

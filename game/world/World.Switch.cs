@@ -20,8 +20,8 @@ public sealed partial class World
     /// <summary>Seconds the map-switch page's bar takes on its way to the main city.</summary>
     public const float MainCityLoadingTime = 11;
 
-    /// <summary>Whether <see cref="SwitchMap"/> can show the map: only the main city is in the game so far.</summary>
-    public static bool CanSwitchTo(MapType rMapType) => rMapType == MapType.MainCity;
+    /// <summary>Whether <see cref="SwitchMap"/> can show the map: the main city, and the zoo once its portal stands.</summary>
+    public static bool CanSwitchTo(MapType rMapType) => rMapType == MapType.MainCity || (rMapType == MapType.Zoo && ZooManager.CheckZooValiable());
 
     public async Task SwitchMap(MapType rMapType, Action? rAction)
     {
@@ -29,6 +29,9 @@ public sealed partial class World
         {
             case MapType.MainCity:
                 await Guarded(() => SwitchMainCityMap(rAction));
+                break;
+            case MapType.Zoo:
+                await Guarded(() => SwitchZooMapOrReturn(rAction));
                 break;
             default:
                 LogManager.LogError($"不支持的地图类型: {rMapType}");
@@ -50,11 +53,7 @@ public sealed partial class World
         MapSwitchResourceCaclator?.UnbindEvent();
         MissionGuideTip.Instance.Destroy();
         DynamicEventManager.Instance.Destroy();
-        if (mCurMapManager is { } old)
-        {
-            await old.Destroy();
-        }
-
+        await DestroyShownMap();
         mCurMapManager = null;
         ResetMapSingletons();
         await EnterNewCityMap(false);
@@ -102,6 +101,8 @@ public sealed partial class World
         SoundManager.Instance.Destroy();
         Model.Instance.SwitchNextMap(GameConfig.Instance.Map.Table[next]);
         GameSaveManager.Instance.SaveRequest();
+        // The bar may run on to 80 % only: the page closes once the new city has loaded, not before.
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.6f, 0.8f);
         SoundManager.Instance.Initialize();
         await EnterNewCityMap(false);
         AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(true));
@@ -110,6 +111,7 @@ public sealed partial class World
         SoftGuideManager.Instance.Initialize();
         SoftGuideManager.Instance.RevertSoftGuide();
         CityNewsManager.Instance.TriggerEventMapUnlock(next);
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateMissionProgress));
         InputManager.Instance.Reset();
@@ -157,6 +159,7 @@ public sealed partial class World
         catch (Exception e)
         {
             LogManager.LogError("The map switch failed: " + e);
+            ExpansionProgressPageViewController.CloseIfOpen();
             var text = LocalizationTool.Instance;
             SwitchFailure = text.GetLanguage("UI_Map_Switch_Failed");
             // The old map is gone: the way on is to load the city afresh from its save.

@@ -12,6 +12,7 @@ public sealed partial class World
         FullScreenClickManager.Instance.Destroy();
         PropertyFlyManager.Instance.Destroy();
         CakeFlyManager.Instance.Destroy();
+        DiamondBoxFlyManager.Instance.Destroy();
         ToastManager.Instance.Destroy();
         SpeakingBubbleManager.Instance.Destroy();
         mCurMapManager?.UnloadAllViews();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
 
 namespace Game;
 
@@ -64,6 +65,9 @@ public sealed partial class World : TSingleton<World>
     /// <summary>The ceremony show of the map shown; null on the zoo and while no map is loaded.</summary>
     public CeremonyShowManager? CeremonyShowManager => mCurMapManager?.CeremonyShowManager;
 
+    /// <summary>The shown map's tile-match puzzle; the main city only.</summary>
+    public TileMatchGameManager? TileMatchGameManager => mCurMapManager?.TileMatchGameManager;
+
     /// <summary>Made late in the start, so gold is capped from then on; never replaced.</summary>
     public FameManager? FameManager { get; private set; }
 
@@ -96,12 +100,15 @@ public sealed partial class World : TSingleton<World>
 
         mCurMapManager = new MapManager(MapType.MainCity, Model.Instance.GetMapModel(MapType.MainCity));
         await mCurMapManager.LoadAssets();
+        await InitializeZooManager();
         LogStep(watch, "World Initialize Step1 Cost Time : {0} ms");
         await FUIViewManager.Instance.PrelaodViewModules("Main");
         await FUIViewManager.Instance.PrelaodViewModules("CityJournal");
         LogStep(watch, "World Initialize Step1-1 Cost Time: {0} ms");
         AIBehaviorAssetLoader.Instance.Load();
         await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
+        // A file the city needs that is missing or damaged stops the start with its name, not a gap in the map.
+        ABLoadFailures.ThrowIfAny();
         LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
         loading?.UpdateLoading(GameLoading.Tips, 95, 1);
         AvatarAssetLoader.Instance.Initialize();
@@ -117,11 +124,18 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
+        ABLoadFailures.ThrowIfAny();
         InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();
         MapSwitchResourceCaclator.BindEvent();
+        if (ZooManager.CheckZooValiable())
+        {
+            MapSwitchResourceCaclator.Start(MapType.Zoo);
+        }
+
         LoginPopUIOrderManager.Instance.Initialize();
+        InitializeShopPopUps();
         LogStep(watch, "World Initialize Step5 Cost Time: {0} ms");
         InitializeFameManager();
         InitializeCakeEventManager();
@@ -191,6 +205,7 @@ public sealed partial class World : TSingleton<World>
         AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(false));
         IsInitialized = true;
         SaveRecoveryNotice.ShowIfAny();
+        SaveFailureNotice.ShowIfPending();
     }
 
     private static async Task StopLoading()
@@ -220,6 +235,7 @@ public sealed partial class World : TSingleton<World>
         mCurMapManager?.CheckOnlyHasMainViews(fDeltaTime);
         UpdateMissions(fDeltaTime);
         CakeEventManager?.Update();
+        ZooManager?.Update(fDeltaTime);
     }
 
     public void LateUpdate(float fDeltaTime)
@@ -231,6 +247,7 @@ public sealed partial class World : TSingleton<World>
 
         SpeakingBubbleManager.Instance.Update(fDeltaTime);
         DynamicEventManager.Instance.Update(fDeltaTime);
+        ZooManager?.LateUpdate(fDeltaTime);
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public static class PlatformServices
     private static readonly HostSlot<ICrashReportService> sCrashReport = new(() => new LocalCrashReportService(DataFolder, UtcNow));
     private static readonly HostSlot<ISocialService> sSocial = new(() => new LocalSocialService(DataFolder, UtcNow));
     private static readonly HostSlot<IStoreService> sStore = new(() => new LocalStoreService(utcNow: UtcNow));
+    private static readonly HostSlot<IReviewService> sReview = new(() => new LocalReviewService());
     private static readonly HostSlot<IPlatformSignIn> sSignIn = new(() => new LocalSignIn(Path.Combine(DataFolder, LocalSignIn.FolderName)));
 
     public static IAdMediationService Ads
@@ -64,6 +65,12 @@ public static class PlatformServices
     {
         get => sStore.Get();
         set => sStore.Set(value);
+    }
+
+    public static IReviewService Review
+    {
+        get => sReview.Get();
+        set => sReview.Set(value);
     }
 
     /// <summary>The device's games-platform sign-in.</summary>

@@ -40,4 +40,14 @@ public sealed class LogFileTests : IDisposable
         Assert.StartsWith(new string('x', 10), File.ReadAllText(Path.Combine(mDir, LogFile.FileName + ".1")));
         Assert.Contains("info: fresh start", File.ReadAllText(Path.Combine(mDir, LogFile.FileName)));
     }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_is_dropped_says_why_and_never_stops_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(mDir, LogFile.FileName));
+        using var log = new LogFile(mDir);
+        Assert.NotNull(log.Failure);
+        log.Error("the city goes on");
+        Assert.Empty(Directory.GetFiles(mDir));
+    }
 }

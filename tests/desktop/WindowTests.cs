@@ -27,10 +27,60 @@ public class WindowTests
     }
 
     [Theory]
+    [InlineData("--fullscreen", true)]
+    [InlineData("--windowed", false)]
+    [InlineData("--seed", null)]
+    public void Fullscreen_is_chosen_by_a_switch_or_left_to_the_last_start(string arg, bool? fullscreen)
+    {
+        var options = DesktopOptions.Parse(arg == "--seed" ? [arg, "1"] : [arg], out var error);
+        Assert.Equal(fullscreen, options?.Fullscreen);
+        Assert.Empty(error);
+    }
+
+    [Theory]
+    [InlineData("--help", "--renderer <auto|gl|bitmap|surface>")]
+    [InlineData("--version", ".")]
+    public void Help_and_version_answer_and_end_well(string arg, string shown)
+    {
+        var previous = Console.Out;
+        using var text = new StringWriter();
+        Console.SetOut(text);
+        try
+        {
+            Assert.Equal(Program.ExitOk, Program.Main([arg]));
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+
+        Assert.Contains(shown, text.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Bad_switches_end_with_the_usage_code()
+    {
+        var previous = Console.Error;
+        using var text = new StringWriter();
+        Console.SetError(text);
+        try
+        {
+            Assert.Equal(Program.ExitUsage, Program.Main(["--renderer", "vulkan"]));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Contains("--help", text.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--data")]
     [InlineData("--seed", "x")]
     [InlineData("--renderer", "vulkan")]
-    [InlineData("--fullscreen")]
+    [InlineData("--fullscreen", "--windowed")]
+    [InlineData("--fly")]
     public void Bad_switches_say_what_is_wrong(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

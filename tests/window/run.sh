@@ -165,4 +165,6 @@ set -e
 game_pid=""
 [ "$status" -eq 0 ] || fail "without GL the game ended with $status"
 say "without GL: drawn by the bitmap path ($apart pixels apart from GL), closed cleanly"
+# The first hour's journeys play on the same display.
+"$root/tests/window/first-hour.sh"
 say "ok"

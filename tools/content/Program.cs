@@ -16,9 +16,13 @@ var forceOption = new Option<bool>("--force") { Description = "Rebuild every sta
 var verboseOption = new Option<bool>("--verbose", "-v") { Description = "Print a line for each stage" };
 var sheetOption = new Option<string?>("--sheet") { Description = "Also draw the model kit's proof sheet to this PNG" };
 var buildingsOption = new Option<string?>("--buildings") { Description = "Also draw every building, plot and levels, into this folder" };
+var terminalOption = new Option<bool>("--progress-to-terminal")
+{
+    Description = "Also say on the terminal when a slow step begins, where a build that hides its tools' output runs this",
+};
 var root = new RootCommand("Compiles Vandory's content into the bundles the game reads.")
 {
-    contentArgument, outputArgument, forceOption, verboseOption, sheetOption, buildingsOption,
+    contentArgument, outputArgument, forceOption, verboseOption, sheetOption, buildingsOption, terminalOption,
 };
 root.SetAction(parse =>
 {
@@ -30,10 +34,12 @@ root.SetAction(parse =>
     }
 
     var output = parse.GetValue(outputArgument)!;
+    using var terminal = parse.GetValue(terminalOption) ? TerminalProgress.Open() : null;
     var code = new ContentBuild(content, output, StageOrder.Find(typeof(ContentBuild).Assembly))
     {
         Force = parse.GetValue(forceOption),
         Verbose = parse.GetValue(verboseOption),
+        Progress = terminal,
     }.Run();
     if (code == 0 && parse.GetValue(sheetOption) is { } sheet)
     {

@@ -71,15 +71,25 @@ public class GameSaveData
 
     /// <summary>
     /// Replaces the file whole: the bytes go to a temporary file that is flushed to disk, then renamed over the
-    /// old one, which stays beside it as the previous good save. A failure leaves the old file as it was.
+    /// old one, which stays beside it as the previous good save. A failure leaves the old file as it was. A folder
+    /// standing at any of the three paths is set aside first, as a damaged file would be.
     /// </summary>
     public static void Save(string rFilePath, ReadOnlySpan<byte> rBytes)
     {
         var temp = rFilePath + GameSavePath.TempSuffix;
+        var backup = rFilePath + GameSavePath.BackupSuffix;
+        foreach (var path in (ReadOnlySpan<string>)[temp, rFilePath, backup])
+        {
+            if (GameSavePath.SetAsideFolderAt(path) is { } aside)
+            {
+                LogManager.LogWarning($"A folder stood at {path}; kept as {aside}.");
+            }
+        }
+
+        var disk = GameSaveDisk.Current;
         try
         {
-            using (var stream = new GameSaveDecryptFileStream(temp, FileMode.Create, FileAccess.ReadWrite,
-                       FileShare.ReadWrite))
+            using (var stream = new GameSaveDecryptFileStream(disk.Create(temp)))
             {
                 stream.Write(rBytes.ToArray());
                 stream.Flush(flushToDisk: true);
@@ -87,11 +97,11 @@ public class GameSaveData
 
             if (File.Exists(rFilePath))
             {
-                File.Replace(temp, rFilePath, rFilePath + GameSavePath.BackupSuffix, ignoreMetadataErrors: true);
+                disk.Replace(temp, rFilePath, backup);
             }
             else
             {
-                File.Move(temp, rFilePath);
+                disk.Move(temp, rFilePath);
             }
         }
         catch

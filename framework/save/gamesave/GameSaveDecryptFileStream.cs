@@ -9,13 +9,19 @@ public sealed class GameSaveDecryptFileStream : Stream
     /// <summary>The table of this build; files written with another table cannot be read.</summary>
     public static readonly byte[] Key = BuildKey();
 
-    private readonly FileStream mFile;
+    private readonly Stream mFile;
     private readonly int mKeyLength;
     private int mKeyOffset;
 
     public GameSaveDecryptFileStream(string rPath, FileMode rMode, FileAccess rAccess, FileShare rShare)
+        : this(new FileStream(rPath, rMode, rAccess, rShare))
     {
-        mFile = new FileStream(rPath, rMode, rAccess, rShare);
+    }
+
+    /// <summary>Scrambles through a stream that was opened elsewhere (a save write's own file); takes it over.</summary>
+    public GameSaveDecryptFileStream(Stream rFile)
+    {
+        mFile = rFile;
         mKeyOffset = 0;
         mKeyLength = Key.Length;
     }
@@ -60,7 +66,17 @@ public sealed class GameSaveDecryptFileStream : Stream
     public override void Flush() => mFile.Flush();
 
     /// <summary>Flushes through the operating system's cache to the disk.</summary>
-    public void Flush(bool flushToDisk) => mFile.Flush(flushToDisk);
+    public void Flush(bool flushToDisk)
+    {
+        if (mFile is FileStream file)
+        {
+            file.Flush(flushToDisk);
+        }
+        else
+        {
+            mFile.Flush();
+        }
+    }
 
     protected override void Dispose(bool disposing)
     {

@@ -8,9 +8,11 @@ namespace Ombrix.Framework.GameSave;
 /// <summary>
 /// Base of a game's save manager: finds its save files from its own properties, loads them, batches save requests
 /// and writes changed files one at a time on a background job. A file that cannot be read is set aside, never
-/// overwritten, and the previous good save is loaded in its place.
+/// overwritten, and the previous good save is loaded in its place. A file that cannot be written stays changed and
+/// is tried again after a pause that grows with each failure; the game hears once when saving stops working and once
+/// when it works again.
 /// </summary>
-public abstract class GameSaveManagerBase
+public abstract partial class GameSaveManagerBase
 {
     protected Dictionary<GameSaveData, GameSaveDataInfo> mGameSaveDataInfos = [];
     protected Dictionary<string, GameSaveData> mGameSaveDatas = [];
@@ -31,6 +33,12 @@ public abstract class GameSaveManagerBase
     public event Action<GameSaveRecovery>? SaveRecovered;
 
     public bool IsPaused => mIsPaused;
+
+    /// <summary>Raised when a write fails while every earlier one had worked.</summary>
+    public event Action<GameSaveWriteFailure>? WriteFailed;
+
+    /// <summary>Raised when every file that had failed has been written again.</summary>
+    public event Action? WriteRecovered;
 
     /// <summary>A write is running or waiting; the process should not end yet.</summary>
     public bool HasPendingWrites =>
@@ -80,6 +88,7 @@ public abstract class GameSaveManagerBase
         mGameSaveQueue = new GameSaveQueue();
         mGameSaveQueue.Initialize(this, 1f);
         mIsPaused = false;
+        ResetFailures();
     }
 
     protected virtual void OnInitialize()
@@ -93,7 +102,9 @@ public abstract class GameSaveManagerBase
             return;
         }
 
+        AdvanceRetryClock(fDeltaTime);
         mGameSaveQueue.Update(fDeltaTime);
+        RetryDue();
         UpdateSave();
     }
 
@@ -113,9 +124,14 @@ public abstract class GameSaveManagerBase
         }
     }
 
-    /// <summary>Takes a write request for the file when its object has changed.</summary>
+    /// <summary>Takes a write request for the file when its object has changed, unless its last write failed only just.</summary>
     public void Save(string rFileName)
     {
+        if (IsWaitingToRetry(rFileName))
+        {
+            return;
+        }
+
         foreach (var (data, info) in mGameSaveDataInfos)
         {
             if (info.FileName != rFileName || !data.IsDirty())
@@ -123,14 +139,31 @@ public abstract class GameSaveManagerBase
                 continue;
             }
 
-            if (mGameSaveRequests.TryGetValue(info.FilePath, out var pending) && !pending.IsSaving &&
-                !pending.IsSaveCompleted)
+            mGameSaveRequests.TryGetValue(info.FilePath, out var pending);
+            if (pending is { IsSaving: true } && IsRetrying(rFileName))
+            {
+                // The running write is the retry: its outcome, not a replacement's, decides when the next try comes.
+                continue;
+            }
+
+            if (pending is not null && !pending.IsSaving && !pending.IsSaveCompleted)
             {
                 pending.SaveData = data;
                 pending.SaveFileName = info.FilePath;
             }
             else
             {
+                // A write that finished since the last frame is taken note of before its place is taken.
+                if (pending is { IsSaveCompleted: true })
+                {
+                    Finish(pending);
+                    if (IsWaitingToRetry(rFileName))
+                    {
+                        mGameSaveRequests.Remove(info.FilePath);
+                        continue;
+                    }
+                }
+
                 mGameSaveRequests[info.FilePath] = new GameSaveDataRequest { SaveData = data, SaveFileName = info.FilePath };
             }
 
@@ -171,7 +204,12 @@ public abstract class GameSaveManagerBase
         }
 
         mGameSaveQueue.ClearRequests();
-        Save();
+        // The last chance: files that failed a moment ago are tried too.
+        using (IgnoreRetryPauses())
+        {
+            Save();
+        }
+
         WaitForRunningWrite();
         foreach (var request in mGameSaveRequests.Values.ToArray())
         {
@@ -227,6 +265,7 @@ public abstract class GameSaveManagerBase
         {
             LogManager.LogError($"Save {Path.GetFileName(rRequest.SaveFileName)} could not be serialised: {e.Message}");
             LogManager.LogException(e);
+            rRequest.Error = e;
             rRequest.IsFailed = true;
             rRequest.IsSaving = false;
             rRequest.IsSaveCompleted = true;
@@ -251,16 +290,27 @@ public abstract class GameSaveManagerBase
         {
             var request = mGameSaveRequests[path];
             mGameSaveRequests.Remove(path);
-            if (request.IsFailed && request.SaveData is { } data)
-            {
-                // Nothing reached the disk: keep the data dirty and ask again at the next flush.
-                data.MarkDirty();
-                var info = mGameSaveDataInfos.GetValueOrDefault(data);
-                if (info is not null)
-                {
-                    mGameSaveQueue.SaveRequest(info.FileName);
-                }
-            }
+            Finish(request);
+        }
+    }
+
+    /// <summary>Takes note of a completed write: a failure keeps the data changed and pauses before the next try.</summary>
+    private void Finish(GameSaveDataRequest rRequest)
+    {
+        if (rRequest.SaveData is not { } data || mGameSaveDataInfos.GetValueOrDefault(data) is not { } info)
+        {
+            return;
+        }
+
+        if (rRequest.IsFailed)
+        {
+            // Nothing reached the disk: the data stays changed until a later try writes it.
+            data.MarkDirty();
+            NoteFailure(info.FileName, rRequest.Error);
+        }
+        else
+        {
+            NoteWritten(info.FileName);
         }
     }
 
@@ -268,6 +318,25 @@ public abstract class GameSaveManagerBase
     {
         var path = rInfo.FilePath;
         var previous = path + GameSavePath.BackupSuffix;
+        if (SetAsideFolder(previous) is { } previousAside)
+        {
+            LogManager.LogWarning($"A folder stood in place of the previous save of {rInfo.FileName}; kept as {previousAside}.");
+        }
+
+        SetAsideFolder(path + GameSavePath.TempSuffix);
+        if (SetAsideFolder(path) is { } aside0)
+        {
+            // A folder is no missing file: whatever was saved there is not there, and the player hears of it.
+            var previousLoaded = File.Exists(previous) ? TryLoad(previous, rData, out _) : null;
+            if (previousLoaded is null && File.Exists(previous))
+            {
+                MoveAside(previous);
+            }
+
+            return Recovered(rInfo, new GameSaveRecovery(rInfo.FileName, aside0, previousLoaded is not null, "a folder stood in its place"),
+                previousLoaded ?? Fresh(rData));
+        }
+
         if (!File.Exists(path))
         {
             if (!File.Exists(previous))
@@ -294,13 +363,30 @@ public abstract class GameSaveManagerBase
             MoveAside(previous);
         }
 
-        var recovery = new GameSaveRecovery(rInfo.FileName, aside, fallback is not null, reason);
+        return Recovered(rInfo, new GameSaveRecovery(rInfo.FileName, aside, fallback is not null, reason), fallback ?? Fresh(rData));
+    }
+
+    private GameSaveData Recovered(GameSaveDataInfo rInfo, GameSaveRecovery rRecovery, GameSaveData rLoaded)
+    {
         LogManager.LogError(
-            $"Save {rInfo.FileName} is damaged ({reason}); kept as {aside}; " +
-            (fallback is not null ? "loaded the previous save." : "started fresh."));
-        mRecoveries.Add(recovery);
-        SaveRecovered?.Invoke(recovery);
-        return fallback ?? Fresh(rData);
+            $"Save {rInfo.FileName} is damaged ({rRecovery.Reason}); kept as {rRecovery.SetAsidePath}; " +
+            (rRecovery.LoadedPrevious ? "loaded the previous save." : "started fresh."));
+        mRecoveries.Add(rRecovery);
+        SaveRecovered?.Invoke(rRecovery);
+        return rLoaded;
+    }
+
+    private static string? SetAsideFolder(string rPath)
+    {
+        try
+        {
+            return GameSavePath.SetAsideFolderAt(rPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogManager.LogWarning($"A folder stands at {rPath} and could not be moved: {e.Message}");
+            return null;
+        }
     }
 
     private GameSaveData SetAside(GameSaveDataInfo rInfo, string rPath, string rReason, bool bLoadedPrevious)
@@ -341,17 +427,18 @@ public abstract class GameSaveManagerBase
         }
     }
 
-    /// <summary>Renames a damaged file to a name that is not taken yet, so no earlier damaged copy is lost.</summary>
+    /// <summary>Sets a damaged file aside; when even that fails it stays where it is, and later writes fail loudly.</summary>
     private static string MoveAside(string rPath)
     {
-        var target = rPath + GameSavePath.DamagedSuffix;
-        for (var n = 1; File.Exists(target); n++)
+        try
         {
-            target = $"{rPath}{GameSavePath.DamagedSuffix}{n}";
+            return GameSavePath.SetAside(rPath);
         }
-
-        File.Move(rPath, target);
-        return target;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogManager.LogWarning($"Could not set {rPath} aside: {e.Message}");
+            return rPath;
+        }
     }
 }
 
@@ -366,8 +453,9 @@ public static class GameSaveJob
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Told on the main thread, which knows whether this is news.
+            rRequest.Error = e;
             rRequest.IsFailed = true;
-            LogManager.LogError($"Save {Path.GetFileName(rRequest.SaveFileName)} could not be written: {e.Message}");
         }
         finally
         {

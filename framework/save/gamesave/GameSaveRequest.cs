@@ -21,6 +21,9 @@ public sealed class GameSaveDataRequest
     /// <summary>The snapshot taken on the main thread when the write started.</summary>
     public byte[]? Bytes;
 
+    /// <summary>Why the write or its snapshot failed; set before <see cref="IsFailed"/>.</summary>
+    public Exception? Error;
+
     public bool IsSaving { get => mIsSaving; set => mIsSaving = value; }
 
     public bool IsSaveCompleted { get => mIsSaveCompleted; set => mIsSaveCompleted = value; }

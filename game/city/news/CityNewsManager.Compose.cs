@@ -36,7 +36,10 @@ public sealed partial class CityNewsManager
                     return Publish(CityNewsTemplateType.HeadOrExtra, 0, rEvent, first);
                 }
 
-                return CreateFakeNewsEvent() is { } filler ? Publish(CityNewsTemplateType.HeadOrExtra, 0, rEvent, filler) : null;
+                // Without a filler the story still makes the paper, alone, rather than being lost.
+                return CreateFakeNewsEvent() is { } filler
+                    ? Publish(CityNewsTemplateType.HeadOrExtra, 0, rEvent, filler)
+                    : Publish(CityNewsTemplateType.HeadOrExtra, 0, rEvent);
             case CityNewsTemplateType.Extra:
                 return ComposeExtra(rEvent);
             default:
@@ -57,7 +60,9 @@ public sealed partial class CityNewsManager
 
         if (MapRandom.Range(0, 10000) < ExtraEditionFillerRate)
         {
-            return CreateFakeNewsEvent() is { } filler ? Publish(CityNewsTemplateType.Extra, save.DailyIndex++, rEvent, filler) : null;
+            return CreateFakeNewsEvent() is { } filler
+                ? Publish(CityNewsTemplateType.Extra, save.DailyIndex++, rEvent, filler)
+                : Publish(CityNewsTemplateType.Extra, save.DailyIndex++, rEvent);
         }
 
         mCurrentNewsEventList.Add(rEvent);

@@ -48,11 +48,17 @@ public sealed partial class CityNewsManager : TSingleton<CityNewsManager>
         Wrap(save.EventList ??= [], mCurrentNewsEventList);
         Wrap(save.ActorUpgradeEventList ??= [], mCurrentActorUpgradeNewsEventList);
         Wrap(save.AnimalGetEventList ??= [], mCurrentAnimalGetNewsEventList);
+        RegisterPopUp();
     }
 
+    /// <summary>
+    /// The waiting stories of a saved list. A story whose row a content change removed could never be printed, and
+    /// pairing would read its missing row: it leaves both lists, which stay index for index alike.
+    /// </summary>
     private static void Wrap(List<GameSaveNewsEvent> rRecords, List<CityNewsEvent> rEvents)
     {
         rEvents.Clear();
+        rRecords.RemoveAll(r => GameConfig.Instance.CityNewsEvent?.Table.ContainsKey(r.ID) != true);
         foreach (var record in rRecords)
         {
             var e = new CityNewsEvent();

@@ -78,9 +78,16 @@ public sealed partial class GuidePageViewController : FUIViewController
         base.OnClose();
     }
 
-    /// <summary>The back key never closes a guide page.</summary>
+    /// <summary>
+    /// The back key never closes a guide page; it shows the skip button, the way out for a player who would rather
+    /// find things alone. A page that closes by itself needs none.
+    /// </summary>
     public override void OnEscape()
     {
+        if (mGuidePage is { } page && mParamObject.AutoCloseTime < 1)
+        {
+            page.skip.SelectedIndex = 0;
+        }
     }
 
     /// <summary>Closes the page as a tap on its target does.</summary>

@@ -17,10 +17,18 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     private bool mHasInitializePopAllViews;
     private bool mIsInitializePoping;
     private bool mHasRuntimePoping;
+    private bool mIsStartUpRunning;
 
     private LoginPopUIOrderManager()
     {
         RegisterStartUpPopUp(new PopUp("EarningsDialog", () => true, () => World.Instance.OpenEarningView(false)));
+        RegisterStartUpPopUp(new PopUp(SevenDaysSignInDialogViewController.ViewName, SevenDaysSignInDialogViewController.CheckCanLoginOpen,
+            SevenDaysSignInDialogViewController.OpenAndWait));
+        RegisterStartUpPopUp(new PopUp(RateDialogViewController.ViewName, RateDialogViewController.CheckCanOpenAtLogin,
+            () => RateDialogViewController.OpenAndWait(RateDialogTriggerType.OpenPopup)));
+        // The calendar comes first of the run-time dialogs: once, when the player first reaches its level.
+        RegisterRuntimePopUp(new PopUp("OpenSevenDaysSignIn", SevenDaysSignInDialogViewController.CheckCanRuntimeOpen,
+            SevenDaysSignInDialogViewController.OpenAndWait));
     }
 
     public bool HasInitializePopAllViews => mHasInitializePopAllViews;
@@ -28,11 +36,15 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     /// <summary>A run-time sequence is awaiting its dialog.</summary>
     public bool HasRuntimePoping => mHasRuntimePoping;
 
+    /// <summary>A sequence is between its pop-ups or showing one: nothing else may pop up now.</summary>
+    public bool IsPopping => mHasRuntimePoping || mIsStartUpRunning;
+
     public void Initialize()
     {
         mHasInitializePopAllViews = false;
         mIsInitializePoping = false;
         mHasRuntimePoping = false;
+        mIsStartUpRunning = false;
     }
 
     /// <summary>Makes a start-up name of the game data known; a feature registers its own dialog once.</summary>
@@ -66,12 +78,20 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
             return;
         }
 
-        foreach (var name in order)
+        mIsStartUpRunning = true;
+        try
         {
-            if (mStartUpPopUps.TryGetValue(name, out var popUp) && CanOpen(popUp))
+            foreach (var name in order)
             {
-                await Show(popUp);
+                if (mStartUpPopUps.TryGetValue(name, out var popUp) && CanOpen(popUp))
+                {
+                    await Show(popUp);
+                }
             }
+        }
+        finally
+        {
+            mIsStartUpRunning = false;
         }
 
         FUIViewManager.Instance.BackMainPageCount = 0;

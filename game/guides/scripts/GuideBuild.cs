@@ -11,6 +11,9 @@ public sealed class GuideBuild : BuildingGuide
     // Set once step 4 has pressed the upgrade; a guide resumed at step 5 skips the avatar's highlight.
     private bool mIsWaitStarAnim;
 
+    // Set when step 4 found nothing the player could buy, so step 5 has nothing to praise.
+    private bool mIsFurniturePassedOver;
+
     protected override string BuildingWhat => "the first house";
 
     protected override async Task OnStartGuide()
@@ -40,15 +43,49 @@ public sealed class GuideBuild : BuildingGuide
 
     public Task GuideStep3() => PointAtFinishedBuilding();
 
+    // The guide asks only for an upgrade the player can buy now; with none (every piece's next level waits for a
+    // higher city level), it passes over the furniture and its word of praise.
     public async Task GuideStep4()
     {
-        var upgrade = RequireTarget((await HouseDialog()).BuildingHouseDetailDialog?.Content.UnitDetails.ResourceBtn, "the furniture upgrade button");
-        await PointAndPress(upgrade, GuideType.Click, new Vector2(50, -50));
+        var details = RequireTarget((await HouseDialog()).BuildingHouseDetailDialog?.Content.UnitDetails, "the furniture details");
+        if (!SelectBuyablePiece(details))
+        {
+            mIsFurniturePassedOver = true;
+            return;
+        }
+
+        await PointAndPress(details.ResourceBtn, GuideType.Click, new Vector2(50, -50));
         mIsWaitStarAnim = true;
+    }
+
+    /// <summary>Selects the first piece whose next level is for sale and affordable; false when there is none.</summary>
+    public static bool SelectBuyablePiece(Game.UI.BuildingPackage.UIUnitDetails rDetails)
+    {
+        var shown = rDetails.SelectedItem;
+        foreach (var item in rDetails.BuildingInnerStructItems.OrderBy(i => i != shown))
+        {
+            rDetails.SelectInnerStructItem(item, true);
+            if (rDetails.CanFurniture && rDetails.FurnitureCost.All(c => Model.Instance.GetRes(c.Key) >= c.Value))
+            {
+                return true;
+            }
+        }
+
+        if (shown is not null)
+        {
+            rDetails.SelectInnerStructItem(shown, true);
+        }
+
+        return false;
     }
 
     public async Task GuideStep5()
     {
+        if (mIsFurniturePassedOver)
+        {
+            return;
+        }
+
         if (mIsWaitStarAnim && MainPage()?.MainPage?.Content.PlayerAvatar is { IsDisposed: false } avatar)
         {
             var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewName, FUIViewLayer.Guide, GuidePageOrder,

@@ -180,6 +180,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
                 continue;
             }
 
+            SpecialEventManager.Instance.ReduceSpecialEventTriggerCDByResNotEnough(type, 0, true);
             ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + type));
             if (bOfferTopUp)
             {
@@ -276,7 +277,25 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
             BuildingSelectManager.ViewCanvasOrder, null));
     }
 
-    public void OnClick_CloseBtn() => CloseSelf();
+    public void OnClick_CloseBtn()
+    {
+        BringGoldGiftForward();
+        CloseSelf();
+    }
+
+    // Walking away from a first-block plot the player cannot pay for brings the gold gift nearer.
+    private void BringGoldGiftForward()
+    {
+        if (Map?.SelectBuildingRoom?.Building is not { } building || building.MapSlotConfig.MapBlock != 2 ||
+            building.MapSlotModel.Status != MapSlotStatusType.CanBuild ||
+            building.MapSlotConfig.CostGold is not { Length: > 1 } gold ||
+            !Model.Instance.ResItemConfigTypes.TryGetValue(gold[0], out var type) || Model.Instance.GetRes(type) >= gold[1])
+        {
+            return;
+        }
+
+        SpecialEventManager.Instance.ReduceSpecialEventTriggerCDByResNotEnough(type, GameConst.SpecialEventGoldReduceCDByCloseBuildingCreateDialog, false);
+    }
 
     private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
 }

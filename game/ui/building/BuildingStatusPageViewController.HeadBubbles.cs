@@ -17,6 +17,7 @@ public sealed partial class BuildingStatusPageViewController
     {
         public const int Dispatch = 0;
         public const int Recruit = 1;
+        public const int Chronicle = 2;
         public const int Tickets = 3;
         public const int Show = 4;
         public const int Furnish = 5;
@@ -180,9 +181,15 @@ public sealed partial class BuildingStatusPageViewController
                 StartFloating(rEntry, bubble.Content);
                 PlaceHeadBubble(rRoom, bubble);
                 break;
+            case BuildingPopGuideType.ZooPortal:
+                UpdateZooPortalBubble(rRoom, rEntry, bubble);
+                break;
             case BuildingPopGuideType.Dispatch when bSomeoneIdle && CheckDispatch_HeadBubbleExists(rRoom):
                 bubble.Visible = true;
                 PlaceHeadBubble(rRoom, bubble);
+                break;
+            case BuildingPopGuideType.Chronicle:
+                UpdateChronicleHeadBubble(rRoom, rEntry, bubble);
                 break;
             case BuildingPopGuideType.Ceremony:
                 bubble.Visible = false;
@@ -239,6 +246,12 @@ public sealed partial class BuildingStatusPageViewController
             case BuildingPopGuideType.Ceremony:
                 Map?.SetSelectBuilding(rRoom, false);
                 AsyncWrap.WrapErrors(CardMatchGameManager.Instance.OpenGame());
+                break;
+            case BuildingPopGuideType.Chronicle:
+                OnClick_ChronicleHeadBubble(rRoom);
+                break;
+            case BuildingPopGuideType.ZooPortal:
+                OnClick_ZooPortalBubble(rRoom);
                 break;
             case BuildingPopGuideType.Dispatch:
                 Map?.SetSelectBuilding(rRoom, false);

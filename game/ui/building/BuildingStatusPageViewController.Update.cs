@@ -174,7 +174,7 @@ public sealed partial class BuildingStatusPageViewController
             var type = (BuildingType)building.BuildingConfig.BuildingType;
             if (building.FuncType == BuildingFuncType.Chronicle)
             {
-                AddRoomEntry(first, BuildingPopGuideType.Chronicle);
+                BuildChronicle_HeadBubbleObject(first, BuildingPopGuideType.Chronicle);
             }
 
             if (type == BuildingType.Ceremony && !mHeadBubbleObjects.ContainsKey(first))
@@ -184,7 +184,7 @@ public sealed partial class BuildingStatusPageViewController
 
             if (type == BuildingType.ZooPortal)
             {
-                AddRoomEntry(first, BuildingPopGuideType.ZooPortal);
+                BuildZooPortal_HeadBubbleObject(first, BuildingPopGuideType.ZooPortal);
             }
         }
 
@@ -194,8 +194,7 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    // A room holds one entry: a later kind for the same room is not added. The chronicle and zoo-portal rooms carry
-    // their level label; their bubbles come with the screens they open.
+    // A room holds one entry: a later kind for the same room is not added.
     private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
         mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
 

@@ -156,9 +156,18 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         mGameEventShowFinger = null;
     }
 
-    public void BindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction += ClearMapTalk;
+    public void BindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction += OnMapClick;
 
-    public void UnbindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction -= ClearMapTalk;
+    public void UnbindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction -= OnMapClick;
+
+    // The tap on a slot's icon that just showed its tip is not a tap on the map.
+    private void OnMapClick(Vector2 rScreenPosition)
+    {
+        if (FUIRoot.Instance?.Root.IsPointerOverUI != true)
+        {
+            ClearMapTalk(rScreenPosition);
+        }
+    }
 
     /// <summary>The slot's place on screen, in the parent's own space: over the middle of its plot, where its sign stands.</summary>
     public static Vector3 GetMapSlotUIPos(int nSlotID, Widget rParent)

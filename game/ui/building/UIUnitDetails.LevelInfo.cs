@@ -358,8 +358,14 @@ public partial class UIUnitDetails
             // One sentence, what it needs and for what, worded as the furniture's requirement and the lock line are.
             Level.Label.Text = Text("UI_BuildingHouseDetailDialog_InnerStructRequired") + Text("UI_UnitDetails_CityLevel") +
                 info.RebuildNeedLevel.ToString(CultureInfo.CurrentCulture) + Text("UI_BuildingHouseDetailDialog_LockTips");
-            // The rebuild tips dialog is not part of the game yet, so no tips button leads there.
-            Level.UpgradeTipsBtn.Visible = false;
+            // A house tells how to reach the level sooner; other buildings only name it.
+            var house = type == Game.BuildingType.House;
+            Level.UpgradeTipsBtn.Visible = house;
+            if (house)
+            {
+                Level.OnClick.Add(() => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
+                    RebuildTipsDialogViewController.ViewName, FUIViewLayer.Popup, 2020, new RebuildTipsDialogParam { BuildingRoom = rRoom })));
+            }
         }
         else
         {

@@ -93,6 +93,7 @@ public partial class UIUnitDetails
     /// <summary>The first short resource alone: its toast, then the producing building for water and power, else the top-up offer.</summary>
     private void OnShortOf(ResourceItemType rType)
     {
+        SpecialEventManager.Instance.ReduceSpecialEventTriggerCDByResNotEnough(rType, 0, true);
         ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + rType));
         if (rType is ResourceItemType.Water or ResourceItemType.Electric)
         {

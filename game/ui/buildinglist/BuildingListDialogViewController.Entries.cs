@@ -174,6 +174,10 @@ public sealed partial class BuildingListDialogViewController
         {
             check.RedDot.Visible = CardMatchGameManager.Instance.CheckIsShowRedDot();
         }
+        else if ((BuildingType)building.BuildingConfig.BuildingType == BuildingType.LogisticsCenter)
+        {
+            check.RedDot.Visible = World.Instance.TileMatchGameManager?.CheckIsShowRedDot() == true;
+        }
 
         var mapType = Game.Model.Instance.CurActiveMapType;
         if (map?.CheckResourceEnough2ReBuildBuilding(building) == true || building.CheckCanRecruitActor()

@@ -115,7 +115,8 @@ public sealed partial class BuildingListDialogViewController
             ((UITabButton)tabs.GetChildAt(0)!).RedDot.Visible = true;
         }
 
-        if (mPublicBuildingList.Exists(e => CanAct(e) || (e.Building.IsMapBlockUnlocked() && CardMatchGameManager.Instance.CheckIsShowRedDot())))
+        if (mPublicBuildingList.Exists(e => CanAct(e) || (e.Building.IsMapBlockUnlocked() && (CardMatchGameManager.Instance.CheckIsShowRedDot()
+            || World.Instance.TileMatchGameManager?.CheckIsShowRedDot() == true))))
         {
             ((UITabButton)tabs.GetChildAt(1)!).RedDot.Visible = true;
         }

@@ -44,6 +44,15 @@ public sealed class ExpansionProgressPageViewController : FUIViewController
 
     private float LoadingTime => mParam?.LoadingTime ?? 0;
 
+    /// <summary>A load that failed will never report its end: the page goes, and the failure notice says why.</summary>
+    public static void CloseIfOpen()
+    {
+        if (FUIViewManager.Instance.GetView(ViewName) is { IsOpen: true } view)
+        {
+            FUIViewManager.Instance.Close(view.GUID);
+        }
+    }
+
     public override async Task OnOpen()
     {
         await base.OnOpen();

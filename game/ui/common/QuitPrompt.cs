@@ -17,12 +17,14 @@ public static class QuitPrompt
         }
 
         var localization = LocalizationTool.Instance;
+        // While the city cannot be saved, leaving loses play: the question says how much.
+        var loss = SaveFailureNotice.LossWarning();
         var param = new CommonDialogParamObject
         {
             Type = CommonDialogType.MessageBoxStyle1,
             Title = localization.GetLanguage("BackBtn_QuitGameTitle"),
-            Desc = localization.GetLanguage("BackBtn_QuitGameDesc"),
-            ConfirmBtnText = localization.GetLanguage("BackBtn_QuitGameConfirm"),
+            Desc = loss ?? localization.GetLanguage("BackBtn_QuitGameDesc"),
+            ConfirmBtnText = localization.GetLanguage(loss is null ? "BackBtn_QuitGameConfirm" : "UI_Save_Failed_QuitConfirm"),
             CancelBtnText = localization.GetLanguage("BackBtn_QuitGameCancel"),
             ActionConfirm = GameTool.Quit,
         };

@@ -4,7 +4,7 @@ namespace Game;
 /// The game's view registry: every UI module, the packages a module loads with it and every screen with its
 /// package, layer and placement. A screen that is not here cannot be opened; entries join as screens are made.
 /// </summary>
-public sealed class ViewConfig : FUIViewAssetConfig
+public sealed partial class ViewConfig : FUIViewAssetConfig
 {
     /// <summary>Module names, in registry order.</summary>
     public static readonly string[] ModuleNames =
@@ -39,6 +39,7 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SituationalDialogObject.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", RewardProbabilityDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -82,8 +83,15 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, CollectionPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(main, ProsperityViews.PackageName, CollectionDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         var cityJournal = modules["CityJournal"];
+        View(cityJournal, CityJournalPageViewController.PackageName, CityJournalPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(cityJournal, CityJournalPageViewController.PackageName, UrbanExpansionDialogViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CityJournalPackage", ExpansionProgressPageViewController.ViewName, FUIViewLayer.Popup);
         View(cityJournal, "CommonPackage", StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        var news = modules["News"];
+        View(news, NewsDialogViewController.PackageName, NewsDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(news, NewsDialogViewController.PackageName, NewsExtraDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(news, NewsPaperDialogViewController.PackageName, NewsPaperDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
         var marry = modules["Marry"];
         View(marry, "MarryPackage", LovePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
@@ -103,8 +111,31 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(ceremony, CeremonyViews.PackageName, CeremonyGuideDialogViewController.ViewName, FUIViewLayer.Popup);
         View(ceremony, CeremonyViews.PackageName, CardMatchGamePageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
 
+        var iap = modules[ShopViews.ModuleName];
+        View(iap, ShopViews.PackageName, IapShopPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(iap, ShopViews.PackageName, NovicePackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, NoAdsPackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(iap, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, ContinuousLotteryBlindboxDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+
+        var diamondBox = modules[DiamondBoxPageViewController.ModuleName];
+        View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(diamondBox, DiamondBoxPageViewController.PackageName, DiamondBoxGuideViewController.ViewName, FUIViewLayer.Popup);
+        View(diamondBox, DiamondBoxPageViewController.PackageName, LevelGuideViewController.ViewName, FUIViewLayer.Popup);
+
+        View(modules[FundDialogViewController.ModuleName], FundDialogViewController.PackageName, FundDialogViewController.ViewName, FUIViewLayer.Popup,
+            bSafeArea: true);
+
         var tileMatch = modules["TileMatch"];
         View(tileMatch, "TileMatchPackage", TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
+        View(tileMatch, "TileMatchPackage", TileMatchGameStartPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(tileMatch, "TileMatchPackage", TileMatchGameDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(tileMatch, "TileMatchPackage", TileMatchPowerUpDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(tileMatch, "TileMatchPackage", TileMatchVictoryDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(tileMatch, "TileMatchPackage", TileMatchExplanationDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(tileMatch, "TileMatchPackage", TileMatchBubblePageViewController.ViewName, FUIViewLayer.Fixed, bEscapeIgnore: true);
 
         var setting = modules["Setting"];
         View(setting, "SettingPackage", SettingDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -112,6 +143,18 @@ public sealed class ViewConfig : FUIViewAssetConfig
         View(setting, "SettingPackage", CloudStorageDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", CloudStorageUpDialogViewController.ViewName, FUIViewLayer.Popup);
         View(setting, "SettingPackage", LanguageDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        RegisterZoo(modules);
+        View(modules["SevenDaysSignIn"], SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup);
+        var roulette = modules["Roulette"];
+        View(roulette, RouletteDialogViewController.PackageName, RouletteDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        View(roulette, GetExpDialogViewController.PackageName, GetExpDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        var rate = modules["Rate"];
+        View(rate, RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(rate, RateDialogViewController.PackageName, FeedbackDialogViewController.ViewName, FUIViewLayer.Popup);
+
+        View(modules["RankingList"], RankingListDialogViewController.PackageName, RankingListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
         Game.UI.CityJournalPackage.CityJournalPackageBinder.BindAll();
@@ -125,7 +168,16 @@ public sealed class ViewConfig : FUIViewAssetConfig
         Game.UI.CakeEventPackage.CakeEventPackageBinder.BindAll();
         Game.UI.CeremonyPackage.CeremonyPackageBinder.BindAll();
         Game.UI.TileMatchPackage.TileMatchPackageBinder.BindAll();
+        Game.UI.NewsPackage.NewsPackageBinder.BindAll();
         Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
+        Game.UI.ZooPackage.ZooPackageBinder.BindAll();
+        Game.UI.IapPackage.IapPackageBinder.BindAll();
+        Game.UI.DiamondBoxPackage.DiamondBoxPackageBinder.BindAll();
+        Game.UI.FundPackage.FundPackageBinder.BindAll();
+        Game.UI.SevenDaysSignInPackage.SevenDaysSignInPackageBinder.BindAll();
+        Game.UI.RoulettePackage.RoulettePackageBinder.BindAll();
+        Game.UI.RatePackage.RatePackageBinder.BindAll();
+        Game.UI.RankingListPackage.RankingListPackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -10,7 +10,7 @@ namespace Game;
 public sealed partial class MainPageViewController
 {
     /// <summary>The pop-up's target kinds, its <c>state</c> pages.</summary>
-    public const int BuildPopBlock = 0, BuildPopZooPortal = 2;
+    public const int BuildPopBlock = 0, BuildPopNextMap = 1, BuildPopZooPortal = 2;
 
     /// <summary>How long the camera glides before the dialog opens, in game seconds.</summary>
     public const double GotoDelay = 0.5;
@@ -23,12 +23,16 @@ public sealed partial class MainPageViewController
     public static SceneLevelMapBlock? FindBuildPopBlock(IEnumerable<SceneLevelMapBlock> rBlocks) =>
         rBlocks.FirstOrDefault(b => b.CheckCanUnlock());
 
-    /// <summary>What the pop-up offers: the zoo's gate before any block; -1 for nothing.</summary>
-    public static int ChooseBuildPopType(bool bZooPortal, bool bBlock) => bZooPortal ? BuildPopZooPortal : bBlock ? BuildPopBlock : -1;
+    /// <summary>What the pop-up offers: the zoo's gate before any block, a block before the next city; -1 for nothing.</summary>
+    public static int ChooseBuildPopType(bool bZooPortal, bool bBlock, bool bNextMap = false) =>
+        bZooPortal ? BuildPopZooPortal : bBlock ? BuildPopBlock : bNextMap ? BuildPopNextMap : -1;
 
-    private static string BuildPopText(int nType) => LocalizationTool.Instance.GetLanguage(nType == BuildPopZooPortal
-        ? "UI_MainPage_BuildPop_Zoo"
-        : "UI_MainPage_BuildPop_Block");
+    private static string BuildPopText(int nType) => LocalizationTool.Instance.GetLanguage(nType switch
+    {
+        BuildPopZooPortal => "UI_MainPage_BuildPop_Zoo",
+        BuildPopNextMap => "UI_MainPage_BuildPop_Map",
+        _ => "UI_MainPage_BuildPop_Block",
+    });
 
     // Every frame; only a change of state or target re-wires and re-animates the pop-up.
     private void CheckBuildPop()
@@ -41,7 +45,7 @@ public sealed partial class MainPageViewController
         var map = World.Instance?.SceneLevelMap;
         var portal = map?.CheckZooPortalUnlock() == true;
         var block = !portal && map?.MapBlocks is { } blocks ? FindBuildPopBlock(blocks.Values) : null;
-        var chosen = ChooseBuildPopType(portal, block is not null);
+        var chosen = ChooseBuildPopType(portal, block is not null, !portal && block is null && map?.CheckNextMapUnlock() == true);
         var type = Math.Max(chosen, 0);
         var wanted = chosen >= 0 && mIsMainPageTotalVisible && mIsMainPagePartVisible;
         var pop = mUIMainPage.Content.BuildPop;
@@ -58,9 +62,12 @@ public sealed partial class MainPageViewController
                 pop.LockAnim.Stop();
                 pop.LockAnim.Play();
                 pop.OnClick.Clear();
-                pop.OnClick.Add(type == BuildPopZooPortal
-                    ? () => AsyncWrap.WrapErrors(OnClick_BuildingGotoZooPortal())
-                    : () => AsyncWrap.WrapErrors(OnClick_BlockItemGotoBlock(mBuildPopBlock)));
+                pop.OnClick.Add(type switch
+                {
+                    BuildPopZooPortal => () => AsyncWrap.WrapErrors(OnClick_BuildingGotoZooPortal()),
+                    BuildPopNextMap => () => AsyncWrap.WrapErrors(OnClick_BlockItemGotoMap()),
+                    _ => () => AsyncWrap.WrapErrors(OnClick_BlockItemGotoBlock(mBuildPopBlock)),
+                });
             }
         }
 
@@ -88,6 +95,21 @@ public sealed partial class MainPageViewController
         await Loop.Delay(GotoDelay);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",
             MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup, 2100, new UIMapBlockUnlockParam { MapBlock = rBlock }));
+    }
+
+    /// <summary>Glides to the chronicle and opens the journal at the way to the next city.</summary>
+    public async Task OnClick_BlockItemGotoMap()
+    {
+        var map = World.Instance?.SceneLevelMap;
+        if (map?.GetBuildingByBuildingType(BuildingFuncType.Chronicle, BuildingType.ChronicleBuilding) is not { } chronicle)
+        {
+            return;
+        }
+
+        map.IsShowBuildPop = true;
+        map.SetSelectBuilding(chronicle.GetFirstRoom(), false);
+        await Loop.Delay(GotoDelay);
+        CityJournalPageViewController.Open(2001, new CityJournalPageParam { ExpandCity = true });
     }
 
     /// <summary>Glides to the zoo's gate and, while it still waits to be built, opens its building dialog.</summary>

@@ -65,11 +65,21 @@ public sealed partial class MainPageViewController
         rButton.OnClick.Add(rClick);
     }
 
-    /// <summary>The mayor's portrait explains star level-ups; the city journal takes this over once it exists.</summary>
-    public void OnClick_PlayerAvatar() =>
+    /// <summary>The mayor's portrait opens the city journal once the chronicle stands; before that it explains star level-ups.</summary>
+    public void OnClick_PlayerAvatar()
+    {
+        var model = Model.Instance;
+        if (model.Player.GetMapSlotByBuildingType(BuildingFuncType.Chronicle, BuildingType.ChronicleBuilding) is { } chronicle &&
+            model.CheckMapSlotIsAvailableAndMapBlockUnlocked(chronicle))
+        {
+            CityJournalPageViewController.Open(2000, null);
+            return;
+        }
+
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("CityJournal", "CommonPackage",
             StarLevelUpGuideDialogViewController.ViewName, FUIViewLayer.Popup, 2010,
             new StarLevelUpGuideDialogParam { IsPlayCloseAnimEffect = false }));
+    }
 
     public void OnClick_BtnCity() => AsyncWrap.WrapErrors(World.Instance.SwitchMap(MapType.MainCity, null));
 

@@ -66,13 +66,32 @@ public sealed partial class MainPageViewController
 
         var content = mUIMainPage.Content;
         var cake = content.CakeBtn;
-        MainPageColumns.DownButton[] buttons = [new(CakeEntry, mIsShowCakeBtn, cake.TimeLabel.Visible && cake.state.SelectedIndex == 1)];
+        var novice = content.NovicePackBtn;
+        MainPageColumns.DownButton[] buttons =
+        [
+            new(CakeEntry, mIsShowCakeBtn, cake.TimeLabel.Visible && cake.state.SelectedIndex == 1),
+            new(NovicePackEntry, novice.Visible, novice.state.SelectedIndex == 1),
+            new(DiamondBoxEntry, content.DiamondBoxBtn.Visible, content.DiamondBoxBtn.state.SelectedIndex == 1),
+            new(FundEntry, content.FundBtn.Visible, content.FundBtn.state.SelectedIndex == 1),
+        ];
         foreach (var (entry, y) in MainPageColumns.LeftDownGroup(GameConst.OperateActivityOrder, content.ShopBtn.Y, buttons))
         {
             if (entry == CakeEntry)
             {
                 // The column gives the button's middle; the widget is placed by its top.
                 cake.SetPosition(MainPageColumns.ColumnX, y - (cake.Height / 2));
+            }
+            else if (entry == NovicePackEntry)
+            {
+                novice.SetPosition(MainPageColumns.ColumnX, y - (novice.Height / 2));
+            }
+            else if (entry == FundEntry)
+            {
+                content.FundBtn.SetPosition(MainPageColumns.ColumnX, y - (content.FundBtn.Height / 2));
+            }
+            else if (entry == DiamondBoxEntry)
+            {
+                content.DiamondBoxBtn.SetPosition(MainPageColumns.ColumnX, y - (content.DiamondBoxBtn.Height / 2));
             }
         }
     }

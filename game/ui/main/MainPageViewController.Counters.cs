@@ -30,6 +30,11 @@ public sealed partial class MainPageViewController
     {
         mUIMainPage?.Content.level?.Play();
         RefreshTaskBtnVisible();
+        UpdateShopBtn();
+        RefreshNoAdsBtn();
+        RefreshPiggyBankBtn();
+        RefreshFundBtn();
+        RefreshDailyRewardButtons();
         AsyncWrap.WrapErrors(PlayEffectPlayerLevelUpAnim());
     }
 
@@ -46,10 +51,23 @@ public sealed partial class MainPageViewController
         mDemondResInfo.SetResInfo(ResourceItemType.Demond, model.GetRes(ResourceItemType.Demond));
         mDemondResInfo.Visible = CheckIsBtnVisible(MainPageBtnType.DiamondInfo);
 
+        mGoldResInfo.OnClick.Set(OnClickCounterBeforeShop);
+        mDemondResInfo.OnClick.Set(OnClickCounterBeforeShop);
+
         mElectricResInfo = mGoldResInfo.ElectricResInfo;
         mElectricResInfo.SetResInfo(ResourceItemType.Electric, model.GetRes(ResourceItemType.Electric));
         mWaterResInfo = mGoldResInfo.WaterResInfo;
         mWaterResInfo.SetResInfo(ResourceItemType.Water, model.GetRes(ResourceItemType.Water));
+    }
+
+    // Below the shop's level a tap on a counter says when the shop opens, rather than nothing.
+    private static void OnClickCounterBeforeShop()
+    {
+        if (Model.Instance.Player.Level < GameConst.OpenIapShopPlayerLevel)
+        {
+            ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture,
+                LocalizationTool.Instance.GetLanguage("UI_MainPage_ShopOpensAt"), GameConst.OpenIapShopPlayerLevel));
+        }
     }
 
     private void OnResNumberChange(ResourceItemType rType, long nNumber)
@@ -68,6 +86,9 @@ public sealed partial class MainPageViewController
             case ResourceItemType.Water:
                 mWaterResInfo?.SetNumber(nNumber);
                 break;
+            case ResourceItemType.AnimalGold:
+                OnZooCoinsChange(nNumber);
+                break;
         }
 
         OnGameEvent_RefreshMainPageBuildingListRedDot();
@@ -84,21 +105,31 @@ public sealed partial class MainPageViewController
     /// <summary>Rewrites a shown earning rate, and bounces it only when the figure changed.</summary>
     private void RefreshEarnings()
     {
-        var earning = mUIMainPage?.Content.Earning;
-        if (earning is not { Visible: true })
+        if (mUIMainPage?.Content is not { } content)
         {
             return;
         }
 
-        var text = MainPageText.EarningText(CalcTotalEarningSpeed(MapType.MainCity));
-        if (text == earning.NumberLabel.Text)
+        RefreshEarning(content.Earning.Visible, content.Earning.NumberLabel, content.Earning.change_ani, MapType.MainCity);
+        RefreshEarning(content.ZooEarning.Visible, content.ZooEarning.NumberLabel, content.ZooEarning.change_ani, MapType.Zoo);
+    }
+
+    private static void RefreshEarning(bool bVisible, Platform.UI.TextField rLabel, Platform.UI.Transition rChange, MapType rMapType)
+    {
+        if (!bVisible)
         {
             return;
         }
 
-        earning.NumberLabel.Text = text;
-        earning.change_ani.Stop();
-        earning.change_ani.Play();
+        var text = MainPageText.EarningText(CalcTotalEarningSpeed(rMapType));
+        if (text == rLabel.Text)
+        {
+            return;
+        }
+
+        rLabel.Text = text;
+        rChange.Stop();
+        rChange.Play();
     }
 
     public static long CalcTotalEarningSpeed(MapType rMapType) =>

@@ -66,6 +66,7 @@ public sealed partial class MainPageViewController
         {
             ResourceItemType.Demond => mDemondResInfo?.IconLoader,
             ResourceItemType.Gold => mGoldResInfo?.IconLoader,
+            ResourceItemType.AnimalGold => mZooCoinInfo?.IconLoader,
             _ => null,
         };
         if (icon is not null)

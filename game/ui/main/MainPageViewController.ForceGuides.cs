@@ -6,7 +6,8 @@ public sealed partial class MainPageViewController
 {
     /// <summary>The guides the main screen starts by itself, in the order it asks for them each frame.</summary>
     public static readonly ForceGuideType[] PolledGuides =
-        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train, ForceGuideType.FamePage, ForceGuideType.DynamicEvent, ForceGuideType.Ceremony];
+        [ForceGuideType.Restaurant, ForceGuideType.GoldEvent, ForceGuideType.UnlockMapBlock, ForceGuideType.Train, ForceGuideType.TileMatch,
+            ForceGuideType.FamePage, ForceGuideType.DynamicEvent, ForceGuideType.Ceremony];
 
     private UpdaterObject? mGuideUpdaterObject;
 
@@ -30,11 +31,19 @@ public sealed partial class MainPageViewController
             }
         }
 
-        // The cake event announces its period once, when nothing but the fixed views is open and no tutorial runs.
-        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView() &&
-            World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
+        // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs and
+        // the start-up pop-ups have had their turn, one at a time.
+        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView()
+            && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
+            && World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
         {
             AsyncWrap.WrapErrors(CakeTipsDialogViewController.OpenAndWait(false));
+        }
+
+        // The zoo's feeding comes last, once its first enclosure has an animal to feed.
+        if (guides.CheckGuide(ForceGuideType.ZooFeed))
+        {
+            AsyncWrap.WrapErrors(guides.ShowGuide(ForceGuideType.ZooFeed));
         }
     }
 }

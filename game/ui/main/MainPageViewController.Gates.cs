@@ -114,7 +114,7 @@ public sealed partial class MainPageViewController
 
             // The ceremony's badge does not depend on the slot: any qualifying building carries it.
             if (map.CheckResourceEnough2BuildBuilding(building) || map.CheckResourceEnough2ReBuildBuilding(building) || building.CheckCanRecruitActor()
-                || CardMatchGameManager.Instance.CheckIsShowRedDot())
+                || CardMatchGameManager.Instance.CheckIsShowRedDot() || World.Instance?.TileMatchGameManager?.CheckIsShowRedDot() == true)
             {
                 return true;
             }

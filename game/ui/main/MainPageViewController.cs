@@ -67,11 +67,15 @@ public sealed partial class MainPageViewController : FUIViewController
         InitEarnings(content);
         InitClock(content);
         InitButtons(content);
+        InitZoo(content);
         InitCakeBtn(content);
         InitGates(content);
         InitCityEvents(content);
         InitFame(content);
+        InitShop(content);
+        InitDailyRewards(content, EventManager.Instance);
         InitializeSpecialEventList();
+        World.Instance.TileMatchGameManager?.UpdateSpecialEvent();
         UpdateTextInfo();
     }
 
@@ -80,6 +84,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
         ReleaseGuides();
+        ReleaseZoo();
         UnbindEvents();
         RemoveSpeedUpEffect();
         SoftGuideManager.Instance.CloseSoftGuide(ScreenSoftGuides);
@@ -122,6 +127,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.EarningBtn.Visible = bVisible && mIsShowEarningOfflineBtn;
         content.LoginBtn.Visible = bVisible && CheckSignInCondition();
         GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
+        RefreshDailyRewardButtons();
     }
 
     private void BindEvents()
@@ -144,6 +150,7 @@ public sealed partial class MainPageViewController : FUIViewController
         BindGates(events);
         BindCityEvents(events);
         BindFame(events);
+        BindShop(events);
     }
 
     private void UnbindEvents()
@@ -170,6 +177,8 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindGates(events);
         UnbindCityEvents(events);
         UnbindFame(events);
+        UnbindShop(events);
+        UnbindDailyRewards(events);
     }
 
     private void Update(float fDeltaTime)
@@ -179,6 +188,7 @@ public sealed partial class MainPageViewController : FUIViewController
         RefreshSpecialEventCountdowns();
         CheckBuildPop();
         RefreshCakeBtn();
+        RefreshNovicePackBtn();
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
         UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);

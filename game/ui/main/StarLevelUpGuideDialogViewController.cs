@@ -12,7 +12,7 @@ public sealed class StarLevelUpGuideDialogParam : FUIViewParam
 
 /// <summary>
 /// A still explanation of star level-ups, opened from the mayor's portrait and by the city journal. A tap beside it or
-/// the back key closes it; the two sample buttons only show what a level-up button looks like.
+/// the back key closes it; the two sample buttons only show what a level-up button looks like, before and when it is ready.
 /// </summary>
 public sealed class StarLevelUpGuideDialogViewController : FUIViewController
 {
@@ -57,9 +57,10 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         content.Tips2Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips2");
         content.Tips3Label.Text = text.GetLanguage("StarLevelUpGuideDialog_AllCanLevelup");
         content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_CitizenUpgradeDialog_CloseBtn_Tips");
-        foreach (var button in new[] { content.G, content.UpgardeBtn })
+        // The pictures of the button while the stars gather (grey) and once they are in (green).
+        foreach (var (button, look) in new[] { (content.G, 5), (content.UpgardeBtn, 6) })
         {
-            button.type.SelectedIndex = 6;
+            button.type.SelectedIndex = look;
             button.Label.Text = text.GetLanguage("UI_BuildingHouseDetailDialog_LevelUpBtnTitle");
             button.Touchable = false;
         }

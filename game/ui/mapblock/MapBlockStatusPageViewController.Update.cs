@@ -121,7 +121,14 @@ public sealed partial class MapBlockStatusPageViewController
 
     public void UnbindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction -= OnMapClick;
 
-    private void OnMapClick(System.Numerics.Vector2 rPosition) => ClearMapTalk(rPosition.X, rPosition.Y);
+    // A tap on the map hides the tip; the tap on a padlock that just showed it is not one.
+    private void OnMapClick(System.Numerics.Vector2 rPosition)
+    {
+        if (FUIRoot.Instance?.Root.IsPointerOverUI != true)
+        {
+            ClearMapTalk(rPosition.X, rPosition.Y);
+        }
+    }
 
     private void OnGameEvent_MapBlockUnlockAnim(SceneLevelMapBlock rBlock)
     {

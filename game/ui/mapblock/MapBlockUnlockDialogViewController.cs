@@ -154,6 +154,12 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         }
 
         await Loop.Delay(UnlockStepSeconds);
+        if (rBlock.IsUnlocked && RateDialogViewController.CheckCanOpenAfterUnlock(rBlock.ID))
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(RateDialogViewController.ModuleName, RateDialogViewController.PackageName,
+                RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
+                new RateDialogParam { TriggerType = RateDialogTriggerType.MapBlockUnlock }));
+        }
     }
 
     /// <summary>Confetti over the block's initial point for a few seconds.</summary>
@@ -173,6 +179,7 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
 
     private static void ShowGoldShortage()
     {
+        SpecialEventManager.Instance.ReduceSpecialEventTriggerCDByResNotEnough(ResourceItemType.Gold, 0, true);
         ToastManager.Instance.ShowToast(Text("UI_Toast_ResLess_" + nameof(ResourceItemType.Gold)));
         Model.Instance.RechargeRes(ResourceItemType.Gold, GameConst.UnlockMapBlockAddProbability, 2400);
     }

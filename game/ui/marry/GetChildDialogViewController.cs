@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.UI.CommonPackage;
 using Game.UI.MarryPackage;
 using Ombrix.Core;
@@ -17,9 +18,6 @@ public sealed class GetChildDialogViewController : FUIViewController
     private const int RandomLook = 6;
     private const float ButtonWidth = 360;
     private const float ButtonHeight = 124;
-
-    private static readonly string[] sSkinTexts = ["未知", "白", "黑", "棕", "黄"];
-    private static readonly string[] sSexTexts = ["其他", "男", "女"];
 
     private GetChildDialogViewParam? mParam;
     private UIGetChildDialog? mGetChildDialog;
@@ -210,7 +208,8 @@ public sealed class GetChildDialogViewController : FUIViewController
             page.OnBtnClick_Close();
         }
 
-        AnalyticsManager.Instance.IntimacyGetChild(Text(sSkinTexts, mSelectColor), Text(sSexTexts, mSelectSex), bIsRand);
+        // The analytics names the colour and sex itself: it takes their numbers.
+        AnalyticsManager.Instance.IntimacyGetChild(mSelectColor.ToString(CultureInfo.InvariantCulture), mSelectSex.ToString(CultureInfo.InvariantCulture), bIsRand);
     }
 
     /// <summary>Each attribute of a baby: its parents' sum scaled by the birth rate, at least 1.</summary>
@@ -239,8 +238,6 @@ public sealed class GetChildDialogViewController : FUIViewController
         FUIViewManager.Instance.Close(View.GUID);
         SoundManager.Instance.PlayMulti("button_click");
     }
-
-    private static string Text(string[] rTexts, int nValue) => nValue >= 0 && nValue < rTexts.Length ? rTexts[nValue] : string.Empty;
 
     private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
 }

@@ -335,9 +335,10 @@ public sealed partial class LovePageViewController : FUIViewController
         rPanel.VoteBtn.type.SelectedIndex = GreenLook;
         rPanel.VoteBtn.Label.Text = Text("UI_Intimacy_QuestionVote");
         rPanel.VoteBtn.OnClick.Set(QuestVote);
-        // The feedback dialog is not part of the game yet: its button stays hidden.
-        rPanel.OtherBtn.Visible = false;
-        rPanel.OtherBtn.OnClick.Clear();
+        rPanel.OtherBtn.Visible = true;
+        rPanel.OtherBtn.Label.Text = Text("UI_Intimacy_OtherAdvices");
+        rPanel.OtherBtn.OnClick.Set(() => FeedbackDialogViewController.Open(
+            new FeedbackDialogParam { OnCloseAction = static () => { }, ToastHeight = 1113 }, (View.Widget?.SortingOrder ?? 0) + 10));
     }
 
     public void QuestVote()

@@ -99,18 +99,14 @@ public sealed partial class SettingDialogViewController : FUIViewController
         CloseSelf();
     }
 
-    /// <summary>
-    /// The list's entries. The feedback screen is not in the game yet, so its entry stays hidden; the slots are kept
-    /// so that the list is the same height either way.
-    /// </summary>
+    /// <summary>The list's entries; an empty slot keeps the list the same height with or without the privacy entry.</summary>
     private void BuildButtonList()
     {
         var list = Content.ButtonList;
         list.RemoveChildrenToPool();
         mSelectLanguageBtn = AddListButton(list, OnClick_SelectLanguageBtn);
         mPrivacyInGDPRBtn = MobileAd.Instance.GetGdprActive() ? AddListButton(list, OnClick_PrivacyInGDPRBtn) : null;
-        mFeedbackBtn = AddListButton(list, null);
-        mFeedbackBtn.Visible = false;
+        mFeedbackBtn = AddListButton(list, OnClick_FeedbackBtn);
         if (mPrivacyInGDPRBtn is null)
         {
             AddListButton(list, null).Visible = false;
@@ -173,6 +169,9 @@ public sealed partial class SettingDialogViewController : FUIViewController
     }
 
     private static void OpenUrl(string rUrl) => LogicTool.OpenWebUrl(rUrl);
+
+    /// <summary>Feedback from the settings is thanked as for five stars.</summary>
+    public void OnClick_FeedbackBtn() => FeedbackDialogViewController.Open();
 
     public void OnClick_SelectLanguageBtn() => LanguageDialogViewController.OpenDialog();
 

@@ -7,7 +7,7 @@ namespace Game;
 
 /// <summary>
 /// The staff card after a job change: the citizen, their staff number and the building, stamped hired or
-/// dismissed. Closing it goes back to the building's staff tab.
+/// dismissed. Closing it goes back to the building's staff tab while that building is still chosen.
 /// </summary>
 public sealed class StaffHireDialogViewController : FUIViewController
 {
@@ -53,8 +53,13 @@ public sealed class StaffHireDialogViewController : FUIViewController
         ReleasePopIn();
         mStaffHireDialog?.Mask.OnClick.Clear();
         mStaffHireDialog?.Content.CloseBtn.OnClick.Clear();
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingDetailDialog", FUIViewLayer.Popup, 2000,
-            new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Staff }));
+        // Back to the building's staff tab, if a building is still chosen: the card may outlive the choice.
+        if (World.Instance.SceneLevelMap?.SelectBuildingRoom is not null)
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", "BuildingDetailDialog", FUIViewLayer.Popup, 2000,
+                new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Staff }));
+        }
+
         base.OnClose();
     }
 

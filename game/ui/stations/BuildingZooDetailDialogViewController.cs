@@ -197,7 +197,9 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         {
             var animal = mUnlockAnimalActors[nIndex];
             item.Initialize(animal, animal.Config);
-            // The animal detail dialog belongs to the zoo; until it exists a living animal's card only shows.
+            item.OnClick.Add(() => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
+                AnimalDetailDialogViewController.ViewName, FUIViewLayer.Popup, ZooViews.SortingOrderOf(View) - 2990,
+                new AnimalDetailDialogParam { AnimalActor = animal, AnimalActors = [.. mUnlockAnimalActors], CurIndex = nIndex })));
             return;
         }
 

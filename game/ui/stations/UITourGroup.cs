@@ -14,6 +14,9 @@ public partial class UITourGroup
     private const int PageEnded = 1;
     private const int PageReceiving = 2;
 
+    // The common button's orange look with a plain label.
+    private const int ClaimPage = 7;
+
     private Guid mViewGUID;
     private GameSavePlane? mPlaneReceptionModel;
     private AirPlaneTouristConfig? mCurrentTourGroupConfig;
@@ -63,7 +66,8 @@ public partial class UITourGroup
             state.SelectedIndex = PageEnded;
             TipsLabel.Text = Text("UI_TourGroup_ReceptionEnd");
             EarningLabel.Text = Text("UI_TourGroup_Earning");
-            Button.type.SelectedIndex = 0;
+            // Orange claims, as every claim button does.
+            Button.type.SelectedIndex = ClaimPage;
             Button.Label.Text = Text("UI_TourGroup_Claim");
             Button.OnClick.Add(OnClick_ClaimBtn);
         }

@@ -20,7 +20,14 @@ public sealed class TileLoadingPageViewController : FUIViewController
         if (mTileLoadingPage is { } page)
         {
             page.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_TileLoadingPage_Tips");
+            page.AnimBg.GetTransitionAt(0)?.Play(null, -1);
         }
+    }
+
+    public override void OnClose()
+    {
+        mTileLoadingPage?.AnimBg.GetTransitionAt(0)?.Stop();
+        base.OnClose();
     }
 
     public override void OnEscape()

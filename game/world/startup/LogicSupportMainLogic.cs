@@ -16,6 +16,8 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
     {
         GameLocalization.Install();
         await LocalizationTool.Instance.LoadLanguageConfig("game/config/localization.bin", "LocalizationConfig");
+        // Without its texts every screen would show raw keys: a missing text bundle stops the start.
+        Ombrix.Framework.Assetbundle.ABLoadFailures.ThrowIfAny();
         PlayerPrefsManager.Instance.Initialize();
         await TextFontLoader.Instance.Initialize();
         var root = GameUi.CreateRoot();

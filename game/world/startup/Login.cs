@@ -25,8 +25,10 @@ public sealed class Login : TSingleton<Login>
         saves.Initialize();
         // Closing the window waits for these writes.
         saves.BindQuit(engine);
+        SaveFailureNotice.Bind(saves, engine);
 
-        GameServerDeployment.Install(engine.Host.DataFolder, engine.Host.Clock);
+        GameSecrets.Register(GameServerDeployment.Install(engine.Host.DataFolder, engine.Host.Clock));
+        GameSecrets.Register(saves.Player?.Login);
         HttpClientManager.Instance.Initialize();
         GameServerClient.Instance.Clock = engine.Host.Clock;
         GameServerClient.Instance.Initialize();
@@ -54,7 +56,20 @@ public sealed class Login : TSingleton<Login>
         var level = RenderLevelManager.Instance.GetObjectLevel(RenderLevelObjectType.SaveInterval);
         saves.SetSaveQueueInterval(level is RenderLevelObjectLevelType.Level2 or RenderLevelObjectLevelType.Level3 ? 1 : 3);
 
-        AsyncWrap.WrapErrors(World.Instance.Initialize());
+        AsyncWrap.WrapErrors(StartWorld());
+    }
+
+    /// <summary>The city loads on after the entry's start has returned: a failure of it is a start failure still.</summary>
+    private static async Task StartWorld()
+    {
+        try
+        {
+            await World.Instance.Initialize();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Ombrix.Framework.LogicSupport.LogicSupportStartup.Fail(e);
+        }
     }
 
     /// <summary>Asks for the server time; on failure a dialog offers a retry, and start-up waits until one succeeds.</summary>

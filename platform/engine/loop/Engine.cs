@@ -71,6 +71,12 @@ public sealed class Engine
     /// <summary>Answers whether pending work (saves) lets the process end now.</summary>
     public Func<bool> CanExit { get; set; } = static () => true;
 
+    /// <summary>
+    /// Asked when the player closes the window: false holds the close because the game asks the player first, and
+    /// quits itself if the answer is yes. A signal to end is never held.
+    /// </summary>
+    public Func<bool> ConfirmClose { get; set; } = static () => true;
+
     /// <summary>The quiet colour behind everything, also beside a portrait viewport in a wide window.</summary>
     public static SKColor Backdrop { get; set; } = new(0x46, 0x35, 0x7A);
 

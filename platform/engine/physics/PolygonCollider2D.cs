@@ -29,6 +29,13 @@ public sealed class PolygonCollider2D : PathCollider2D
         }
     }
 
+    /// <summary>The first path, for a shape written out point by point (a prefab's hull).</summary>
+    public Vector2[] Points
+    {
+        get => mPaths.Count > 0 ? (Vector2[])mPaths[0].Clone() : [];
+        set => SetPath(0, value);
+    }
+
     protected override IReadOnlyList<Vector2[]> LocalPaths => mPaths;
 
     protected override void CloneShape()

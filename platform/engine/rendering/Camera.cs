@@ -38,6 +38,12 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = Color.FromHex("#46357A");
 
+    /// <summary>
+    /// The light layer whose global light also tints the backdrop, so that ground beyond the drawn tiles darkens at
+    /// night with the rest; -1 leaves the backdrop as it is.
+    /// </summary>
+    public int BackgroundLightLayer { get; set; } = -1;
+
     public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
 
     /// <summary>Overlay cameras drawn after this base camera, in order.</summary>

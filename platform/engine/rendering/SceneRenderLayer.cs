@@ -85,6 +85,18 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
         }
     }
 
+    private Color Backdrop(Camera camera)
+    {
+        if (camera.BackgroundLightLayer < 0)
+        {
+            return camera.BackgroundColor;
+        }
+
+        var (multiply, add) = mContext.LightFor(camera.BackgroundLightLayer);
+        var c = (camera.BackgroundColor * multiply) + add;
+        return new Color(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1), camera.BackgroundColor.A);
+    }
+
     /// <summary>Draws one camera into a canvas area; tools use it for off-screen pictures.</summary>
     public void RenderCamera(SKCanvas canvas, Camera camera, SKRectI rect)
     {
@@ -96,10 +108,11 @@ public sealed class SceneRenderLayer(Engine engine) : IRenderLayer
 
         canvas.Save();
         canvas.ClipRect(SKRect.Create(rect.Left, rect.Top, rect.Width, rect.Height));
+        mContext.Begin(canvas, camera, camera.ViewMatrix(rect), 1, scene.Lights);
         // An overlay camera never clears: it draws over its base camera's picture.
         if (camera.ClearFlags == CameraClearFlags.SolidColor && camera.RenderType == CameraRenderType.Base)
         {
-            canvas.Clear(camera.BackgroundColor.ToSK());
+            canvas.Clear(Backdrop(camera).ToSK());
         }
 
         var view = camera.ViewMatrix(rect);

@@ -157,7 +157,7 @@ public sealed class LocalProductAnalyticsService : IProductAnalyticsService
         var path = Path.Combine(mFolder, "user.json");
         try
         {
-            if (File.Exists(path) && JToken.Parse(File.ReadAllText(path)) is JObject profile)
+            if (DamagedFile.FileExists(path) && JToken.Parse(File.ReadAllText(path)) is JObject profile)
             {
                 return profile;
             }

@@ -75,7 +75,7 @@ public sealed class LocalAttributionService : IAttributionService
         var path = Path.Combine(mDataFolder, "install.json");
         try
         {
-            if (File.Exists(path) && JToken.Parse(File.ReadAllText(path)) is JObject found && found["time_ms"] is not null)
+            if (DamagedFile.FileExists(path) && JToken.Parse(File.ReadAllText(path)) is JObject found && found["time_ms"] is not null)
             {
                 return found;
             }

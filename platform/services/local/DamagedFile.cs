@@ -8,23 +8,46 @@ public static class DamagedFile
 {
     public const string Suffix = ".damaged";
 
-    /// <summary>The name it was kept under; null when it was not there or could not be moved.</summary>
+    /// <summary>
+    /// True when a file is at the path. A folder standing there is set aside first, whole, as a fresh file is about to
+    /// be written in its place: a folder is no missing file.
+    /// </summary>
+    public static bool FileExists(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            SetAside(path);
+        }
+
+        return File.Exists(path);
+    }
+
+    /// <summary>The name it (a file, or a folder in a file's place) was kept under; null when it was not there or could not be moved.</summary>
     public static string? SetAside(string path)
     {
         try
         {
-            if (!File.Exists(path))
+            var isFolder = Directory.Exists(path);
+            if (!isFolder && !File.Exists(path))
             {
                 return null;
             }
 
             var target = path + Suffix;
-            for (var n = 1; File.Exists(target); n++)
+            for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
             {
                 target = $"{path}{Suffix}{n}";
             }
 
-            File.Move(path, target);
+            if (isFolder)
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
+
             Platform.Engine.EngineLog.LogWarning($"{Path.GetFileName(path)} could not be read; kept as {target} and started afresh.");
             return target;
         }

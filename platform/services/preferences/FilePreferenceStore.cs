@@ -89,6 +89,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteAll() => Change(mValues.Clear);
 
+    /// <summary>Writes every value now; a disk that refuses keeps them in memory for this run, with a warning.</summary>
     public void Save()
     {
         string json;
@@ -97,17 +98,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
             json = JsonConvert.SerializeObject(mValues, Formatting.Indented);
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
         var temp = mPath + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(file))
+        try
         {
-            writer.Write(json);
-            writer.Flush();
-            file.Flush(flushToDisk: true);
-        }
+            Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
+            DamagedFile.FileExists(temp);
+            DamagedFile.FileExists(mPath);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(file))
+            {
+                writer.Write(json);
+                writer.Flush();
+                file.Flush(flushToDisk: true);
+            }
 
-        File.Move(temp, mPath, overwrite: true);
+            File.Move(temp, mPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Engine.EngineLog.LogWarning($"The preferences could not be written to {mPath}: {e.Message}");
+        }
     }
 
     private void Change(Action change)
@@ -122,6 +132,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
+        if (Directory.Exists(mPath))
+        {
+            // A folder in its place is no missing file: the player's choices are gone, and hears so.
+            DamagedKeptAs = DamagedFile.SetAside(mPath);
+            return;
+        }
+
         if (!File.Exists(mPath))
         {
             return;

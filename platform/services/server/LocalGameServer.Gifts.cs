@@ -17,20 +17,13 @@ public sealed partial class LocalGameServer
         "ui://CommonPackage/avatar_mayor2,ui://CommonPackage/frame_plain",
     ];
 
-    /// <summary>Three presents: reward rows, plain items, and one that waits for level 10.</summary>
-    private static JsonArray Presents() =>
-    [
-        Present(9001, rewardType: 1, rewardIds: [1, 4], items: [], level: 1, userRewardType: 2,
-            "Welcome to Vandory! The town hall sends a little start-up help."),
-        Present(9002, rewardType: 2, rewardIds: [], items: [[1, 20], [2, 500]], level: 1, userRewardType: 1,
-            "Sorry for the roadworks: here is a small compensation."),
-        Present(9003, rewardType: 2, rewardIds: [], items: [[1, 50]], level: 10, userRewardType: 2,
-            "Level 10: the city council thanks its mayor."),
-    ];
-
-    private static JsonObject Present(int id, int rewardType, int[] rewardIds, int[][] items, int level, int userRewardType, string english)
+    /// <summary>
+    /// Makes a present and keeps it in the store: reward rows (type 1) or items with counts (type 2) from a
+    /// player level on, to everyone or, with <paramref name="forPlayer"/>, to one display id. Returns its record id.
+    /// </summary>
+    public int MakePresent(int rewardType, int[] rewardIds, int[][] items, int level, int userRewardType, string english, string? forPlayer = null)
     {
-        var message = new JsonObject { ["ID"] = "present_" + id };
+        var message = new JsonObject { ["ID"] = "present" };
         foreach (var language in Languages)
         {
             message[language] = language == "English" ? english : Greeting(language) + " " + english;
@@ -40,7 +33,6 @@ public sealed partial class LocalGameServer
         {
             ["Data"] = new JsonObject
             {
-                ["ID"] = id,
                 ["RewardType"] = rewardType,
                 ["RewardIDs"] = new JsonArray([.. rewardIds.Select(r => JsonValue.Create(r))]),
                 ["RewardItems"] = new JsonArray([.. items.Select(p => new JsonArray(p[0], p[1]))]),
@@ -49,7 +41,17 @@ public sealed partial class LocalGameServer
             ["Message"] = message,
             ["UserRewardType"] = userRewardType,
         };
-        return new JsonObject { ["record_id"] = id, ["present"] = present.ToJsonString() };
+        var id = mStore.AddPresent(present.ToJsonString(), forPlayer);
+        mStore.Save();
+        return id;
+    }
+
+    /// <summary>The presents for the caller: those to everyone and those to the caller alone.</summary>
+    private JsonArray Presents(JsonObject request)
+    {
+        var caller = Caller(request)?.DisplayId;
+        return [.. mStore.Presents.Where(p => p.ForPlayer is null || p.ForPlayer == caller)
+            .Select(p => new JsonObject { ["record_id"] = p.RecordId, ["present"] = p.Present })];
     }
 
     private static readonly string[] Languages =

@@ -180,7 +180,7 @@ public sealed partial class LocalGameServer : HttpMessageHandler
         "Citizen/saveDataInfo" => SaveDataInfo(request),
         "Citizen/loadData" => LoadData(request),
         "Citizen/removeUser" => RemoveUser(request),
-        "Citizen/getPresent" => Ok(Presents()),
+        "Citizen/getPresent" => Ok(Presents(request)),
         "Citizen/updateUserInfo" => UpdateUserInfo(request),
         "Citizen/updateRank" => UpdateRank(request),
         "Citizen/fetchRank" => FetchRank(request),

@@ -23,7 +23,7 @@ public sealed record LocalServerKeys(
     public static LocalServerKeys LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        if (DamagedFile.FileExists(path))
         {
             try
             {
@@ -42,22 +42,7 @@ public sealed record LocalServerKeys(
 
         var created = Create();
         Directory.CreateDirectory(folder);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        using (var stream = new FileStream(path, options))
-        {
-            JsonSerializer.Serialize(stream, created);
-        }
-
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
-
+        PrivateFile.WriteAllText(path, JsonSerializer.Serialize(created));
         return created;
     }
 

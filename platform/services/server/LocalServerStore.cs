@@ -51,6 +51,17 @@ public sealed class StoredPlayer
     public bool Owns(int type, string token) => Auths.Any(a => a.AuthType == type && a.AuthToken == token);
 }
 
+/// <summary>A present the server holds: to every player, or to one when <see cref="ForPlayer"/> names a display id.</summary>
+public sealed class StoredPresent
+{
+    public int RecordId { get; set; }
+
+    /// <summary>The present as the game reads it: JSON text of its reward, level gate and messages.</summary>
+    public string Present { get; set; } = string.Empty;
+
+    public string? ForPlayer { get; set; }
+}
+
 /// <summary>Everything the local server remembers, in one JSON file under its own folder.</summary>
 public sealed class LocalServerStore
 {
@@ -68,6 +79,8 @@ public sealed class LocalServerStore
 
     public IReadOnlyList<StoredPlayer> Players => File_.Players;
 
+    public IReadOnlyList<StoredPresent> Presents => File_.Presents;
+
     /// <summary>A store that lives only in memory, for tests.</summary>
     public static LocalServerStore InMemory() => new(null, new StoreFile());
 
@@ -76,7 +89,7 @@ public sealed class LocalServerStore
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        if (DamagedFile.FileExists(path))
         {
             try
             {
@@ -109,6 +122,14 @@ public sealed class LocalServerStore
 
     public void Remove(StoredPlayer player) => File_.Players.Remove(player);
 
+    /// <summary>Holds a new present under the next free record id, which it returns.</summary>
+    public int AddPresent(string present, string? forPlayer)
+    {
+        var id = File_.Presents.Count == 0 ? 1 : File_.Presents.Max(p => p.RecordId) + 1;
+        File_.Presents.Add(new StoredPresent { RecordId = id, Present = present, ForPlayer = forPlayer });
+        return id;
+    }
+
     /// <summary>Writes the store through a temporary file so that a crash never leaves half a file.</summary>
     public void Save()
     {
@@ -117,9 +138,8 @@ public sealed class LocalServerStore
             return;
         }
 
-        var temp = mPath + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(File_));
-        File.Move(temp, mPath, overwrite: true);
+        // It holds the players' sign-in tokens: the user's alone, like the keys.
+        PrivateFile.WriteAllText(mPath, JsonSerializer.Serialize(File_));
     }
 
     private sealed class StoreFile
@@ -127,5 +147,7 @@ public sealed class LocalServerStore
         public int NextId { get; set; }
 
         public List<StoredPlayer> Players { get; set; } = [];
+
+        public List<StoredPresent> Presents { get; set; } = [];
     }
 }

@@ -34,7 +34,7 @@ public sealed class LocalSignIn : IPlatformSignIn
     public LocalSignIn(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: 32 } saved)
+        if (DamagedFile.FileExists(path) && File.ReadAllText(path).Trim() is { Length: 32 } saved)
         {
             mUserId = saved;
         }

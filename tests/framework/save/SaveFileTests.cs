@@ -161,8 +161,10 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(PlayerPath)!, "*.damaged*").Length);
     }
 
-    [Fact]
-    public void A_failed_write_is_logged_keeps_the_old_file_and_is_retried()
+    [Theory]
+    [InlineData(GameSaveFault.ReadOnly)]
+    [InlineData(GameSaveFault.DiskFull)]
+    public void A_failing_disk_is_told_once_retried_ever_more_slowly_and_told_again_when_it_works(GameSaveFault fault)
     {
         using var log = new LogCapture();
         var manager = Start();
@@ -170,20 +172,130 @@ public sealed class SaveFileTests : IDisposable
         manager.Player.MarkDirty();
         manager.FlushAll();
 
-        // A folder where the temporary file would go makes every write fail, as a full or locked disk would.
-        Directory.CreateDirectory(PlayerPath + GameSavePath.TempSuffix);
+        using var disk = FaultyDisk.Install(fault);
+        var failures = new List<GameSaveWriteFailure>();
+        var recovered = 0;
+        manager.WriteFailed += failures.Add;
+        manager.WriteRecovered += () => recovered++;
         manager.Player.Gold = 6;
-        manager.Player.MarkDirty();
-        manager.Save();
-        manager.Settle(3);
+        for (var second = 0; second < 120; second++)
+        {
+            // A feature asks for a save every second, as the game's do.
+            manager.Player.MarkDirty();
+            manager.Save("__Test__Player__");
+            manager.Settle(2);
+        }
+
+        var failure = Assert.Single(failures);
+        Assert.Equal((fault, "__Test__Player__"), (failure.Fault, failure.FileName));
+        Assert.Equal(Path.GetFullPath(Path.Combine(mRoot, "save_datas")), failure.Folder);
+        Assert.Same(failure.FileName, manager.WriteFailure?.FileName);
+        Assert.InRange(disk.Creates, 4, 8);
+        Assert.Single(log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
+        Assert.True(manager.UnsavedSeconds >= 120);
         Assert.True(manager.Player.IsDirty());
-        Assert.Contains(log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
         Assert.Equal(5, Start().Player.Gold);
 
-        Directory.Delete(PlayerPath + GameSavePath.TempSuffix);
-        manager.Settle(4);
+        disk.Heal();
+        manager.Settle(LongestPauseFrames);
+        Assert.Equal(1, recovered);
+        Assert.Null(manager.WriteFailure);
         Assert.False(manager.Player.IsDirty());
         Assert.Equal(6, Start().Player.Gold);
+    }
+
+    // Settle steps half a second a frame.
+    private const int LongestPauseFrames = (int)(GameSaveManagerBase.LongestRetryPause * 2) + 2;
+
+    [Fact]
+    public void Requests_during_a_slow_failing_try_add_no_tries_of_their_own()
+    {
+        var manager = Start();
+        using var disk = FaultyDisk.Install(GameSaveFault.DiskFull);
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        Assert.Equal(1, disk.Creates);
+
+        // The retry's write hangs, as on a struggling disk, while the game keeps asking to save.
+        using var gate = new ManualResetEventSlim(false);
+        disk.Gate = gate;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            manager.Player.MarkDirty();
+            manager.Save("__Test__Player__");
+            manager.Update(0.25f);
+        }
+
+        gate.Set();
+        manager.WaitForRunningWrite();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            manager.Player.MarkDirty();
+            manager.Save("__Test__Player__");
+            manager.Update(0.25f);
+            manager.WaitForRunningWrite();
+        }
+
+        Assert.Equal(2, disk.Creates);
+    }
+
+    [Fact]
+    public void Quitting_tries_a_failing_file_again_at_once()
+    {
+        var manager = Start();
+        using (FaultyDisk.Install(GameSaveFault.DiskFull))
+        {
+            manager.Player.Gold = 8;
+            manager.Player.MarkDirty();
+            manager.FlushAll();
+            Assert.NotNull(manager.WriteFailure);
+        }
+
+        manager.FlushAll();
+        Assert.Null(manager.WriteFailure);
+        Assert.Equal(8, Start().Player.Gold);
+    }
+
+    /// <summary>A folder at the save, its previous copy or its temporary file: set aside whole, never taken for a missing file.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("", false)]
+    [InlineData(GameSavePath.BackupSuffix, true)]
+    [InlineData(GameSavePath.BackupSuffix, false)]
+    [InlineData(GameSavePath.TempSuffix, true)]
+    [InlineData(GameSavePath.TempSuffix, false)]
+    public void A_folder_at_a_save_path_is_set_aside_and_saving_goes_on(string suffix, bool atStart)
+    {
+        var manager = Start();
+        manager.Player.Gold = 1;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        manager.Player.Gold = 2;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+
+        var blocked = PlayerPath + suffix;
+        if (File.Exists(blocked))
+        {
+            File.Delete(blocked);
+        }
+
+        Directory.CreateDirectory(blocked);
+        File.WriteAllText(Path.Combine(blocked, "kept.txt"), "mine");
+        if (atStart)
+        {
+            manager = Start();
+            // Only the save itself lost something; the previous copy loads in its place.
+            Assert.Equal(suffix == "" ? 1 : 2, manager.Player.Gold);
+            Assert.Equal(suffix == "" ? 1 : 0, manager.Recoveries.Count);
+        }
+
+        manager.Player.Gold = 3;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        Assert.Null(manager.WriteFailure);
+        Assert.Equal(3, Start().Player.Gold);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(blocked + GameSavePath.DamagedSuffix, "kept.txt")));
     }
 
     [Fact]
@@ -204,6 +316,88 @@ public sealed class SaveFileTests : IDisposable
     }
 
     private static int GameSaveDataKeyAt(int p) => GameSaveDecryptFileStream.Key[p % 256];
+}
+
+/// <summary>A disk that turns read-only or full for as long as it is installed; counts the files a write opens.</summary>
+public sealed class FaultyDisk : GameSaveDisk, IDisposable
+{
+    private readonly GameSaveDisk mPrevious = Current;
+    private GameSaveFault? mFault;
+
+    private FaultyDisk(GameSaveFault rFault) => mFault = rFault;
+
+    public int Creates { get; private set; }
+
+    /// <summary>When set, a write waits for it before it fails.</summary>
+    public ManualResetEventSlim? Gate { get; set; }
+
+    public static FaultyDisk Install(GameSaveFault rFault)
+    {
+        var disk = new FaultyDisk(rFault);
+        Current = disk;
+        return disk;
+    }
+
+    public void Heal() => mFault = null;
+
+    public override Stream Create(string rPath)
+    {
+        Creates++;
+        Gate?.Wait(TimeSpan.FromSeconds(10));
+        return mFault switch
+        {
+            GameSaveFault.ReadOnly => throw new UnauthorizedAccessException($"Access to the path '{rPath}' is denied."),
+            // A few bytes fit, as on a nearly full disk: the half-written file must not stay.
+            GameSaveFault.DiskFull => new FullStream(base.Create(rPath), 16),
+            _ => base.Create(rPath),
+        };
+    }
+
+    public void Dispose() => Current = mPrevious;
+
+    private sealed class FullStream(Stream rInner, long nRoom) : Stream
+    {
+        private long mWritten;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => mWritten;
+
+        public override long Position { get => mWritten; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            var fits = (int)Math.Min(count, nRoom - mWritten);
+            rInner.Write(buffer, offset, fits);
+            mWritten += fits;
+            if (fits < count)
+            {
+                throw new IOException("No space left on device", 28);
+            }
+        }
+
+        public override void Flush() => rInner.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                rInner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+    }
 }
 
 [Collection("Singletons")]

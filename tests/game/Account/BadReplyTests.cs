@@ -63,7 +63,7 @@ public sealed class BadReplyTests : IDisposable
         Assert.False(await Client.UploadData(GameServerClient.EncodeCloudSave(player)));
         Assert.False(await Client.DeleteAccount());
         Assert.Null(await Client.GetPresent());
-        Assert.Empty(await ServerRewardManager.Instance.Initialize());
+        Assert.Empty(await ServerRewardManager.FetchPending());
         Assert.False(await Client.UpdateUserInfo(true));
         await Client.UpdateAllRank(false);
         Assert.Null(await Client.FetchRank(RankType.Fame));

@@ -21,19 +21,23 @@ public sealed class PresentTests : IDisposable
     }
 
     [Fact]
-    public async Task The_stand_in_gives_unique_presents_and_the_level_gate_holds_one_back()
+    public async Task The_stand_in_gives_the_presents_made_on_it_and_the_level_gate_holds_one_back()
     {
+        var welcome = mFixture.Server.MakePresent(1, [1, 4], [], 1, 2, "Welcome!");
+        var sorry = mFixture.Server.MakePresent(2, [], [[1, 20]], 1, 1, "Sorry.");
+        mFixture.Server.MakePresent(2, [], [[1, 50]], 10, 2, "Level 10.");
+        mFixture.Server.MakePresent(2, [], [[1, 50]], 1, 2, "Not yours.", forPlayer: "someone else");
         AccountFixture.Player.Level = 3;
-        AccountFixture.Player.ServerRewards = [9002];
+        AccountFixture.Player.ServerRewards = [sorry];
 
-        var shown = await ServerRewardManager.Instance.Initialize();
+        var shown = await ServerRewardManager.FetchPending();
 
         var present = Assert.Single(shown);
-        Assert.Equal(9001, present.RecordId);
+        Assert.Equal(welcome, present.RecordId);
         Assert.Equal(ResourceUpdatePathType.ServerAllReward, ServerRewardManager.PathOf(present.Present));
         Assert.Contains("Welcome", present.Message);
         ServerRewardManager.MarkReceived(present.RecordId);
-        Assert.Equal([9002, 9001], AccountFixture.Player.ServerRewards);
+        Assert.Equal([sorry, welcome], AccountFixture.Player.ServerRewards);
     }
 
     [Fact]
@@ -61,7 +65,7 @@ public sealed class PresentTests : IDisposable
 
         var direct = await AccountFixture.Client.GetPresent();
         Assert.Equal(6, direct?.data?.Length);
-        var shown = await ServerRewardManager.Instance.Initialize();
+        var shown = await ServerRewardManager.FetchPending();
 
         var only = Assert.Single(shown);
         Assert.Equal(4, only.RecordId);

@@ -113,6 +113,24 @@ public sealed class UnitDetailsTests : IDisposable
     }
 
     [Fact]
+    public void A_house_below_its_rebuild_level_offers_the_rebuild_tips()
+    {
+        var info = Room.BuildingInfoConfig;
+        info.RebuildNeedLevel = 99;
+        try
+        {
+            Open();
+            Assert.Equal(2, mPanel.building_state.SelectedIndex);
+            Assert.True(mPanel.Level.UpgradeTipsBtn.Visible);
+            Assert.Equal(1, mPanel.Level.OnClick.Count);
+        }
+        finally
+        {
+            info.RebuildNeedLevel = 0;
+        }
+    }
+
+    [Fact]
     public void A_hand_choice_stops_the_automatic_selection_and_a_room_without_levels_shows_no_broken_bar()
     {
         var info = GameConfig.Instance.BuildingInfo.Table[BuildingFixture.RoomInfo];

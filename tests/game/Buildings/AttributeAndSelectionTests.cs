@@ -108,7 +108,7 @@ public sealed class AttributeAndSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_zoo_gate_leads_nowhere_while_the_zoo_map_is_not_in_the_game()
+    public void A_tap_on_a_zoo_gate_that_is_not_built_in_the_save_leads_nowhere()
     {
         var building = mFixture.Create();
         building.BuildingConfig = new BuildingConfig { FuncType = (int)BuildingFuncType.Portal, BuildingType = (int)BuildingType.ZooPortal };

@@ -143,4 +143,44 @@ public sealed class NewsTests : IDisposable
         fame.Initialize(new GameSaveNewsEvent { ID = 20, ProsperityValue = 500 });
         Assert.Equal(("Extra!", "Fame reaches 500!"), (fame.GetTitle(), fame.GetContent()));
     }
+
+    [Fact]
+    public void A_story_with_no_filler_is_published_alone_and_a_waiting_story_whose_row_is_gone_is_dropped()
+    {
+        var (model, news) = Start(bUnlocked: true);
+        var save = model.Player.CityNews!;
+        save.EventList!.Add(new GameSaveNewsEvent { ID = 999 });
+        news.Initialize();
+        Assert.Empty(save.EventList);
+
+        // No filler row exists: the extra edition and the lead story both still print, one story each.
+        news.TriggerEventMapUnlock(1002);
+        GameConfig.Instance.CityNewsEvent.Table[10].NewsType = (int)CityNewsTemplateType.HeadOrExtra;
+        news.Initialize();
+        news.TriggerEventMapBlockUnlock(3);
+        Assert.Equal([(3, 1), (2, 1)], news.HistoryNewsList.Select(n => (n.Model.UITemplateID, n.EventList.Count)).ToList());
+        Assert.Equal(1, save.DailyIndex);
+    }
+
+    [Theory]
+    [InlineData(new[] { 4, 5 }, 1, 5)]
+    [InlineData(new[] { 4, 5 }, 2, 4)]
+    [InlineData(new[] { 6 }, 9, 6)]
+    public void A_story_past_the_end_of_its_layouts_takes_the_first(int[] rItems, int nIndex, int nExpected)
+    {
+        var story = new CityNewsEvent();
+        GameConfig.Instance.CityNewsEvent.Table[10].UIItemArray = rItems;
+        story.Initialize(new GameSaveNewsEvent { ID = 10, UIComponentID = nIndex });
+        Assert.Equal(nExpected, NewsLayouts.LayoutValue(story));
+    }
+
+    [Fact]
+    public void A_story_whose_row_is_gone_or_whose_layout_is_unknown_gets_no_layout()
+    {
+        var gone = new CityNewsEvent();
+        gone.Initialize(new GameSaveNewsEvent { ID = 999 });
+        Assert.Null(NewsLayouts.CreateNewsObj(gone));
+        Assert.Null(NewsLayouts.Create(0));
+        Assert.Null(NewsLayouts.Create(11));
+    }
 }

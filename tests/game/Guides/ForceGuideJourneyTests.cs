@@ -38,11 +38,22 @@ public sealed class ForceGuideJourneyTests : DataFolderTest
         Assert.False(InputManager.Instance.IsEnabled);
         Assert.True(Guides.GuideRoot!.Opaque);
 
-        Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), Seen(player));
+        // At city level 1 no piece's next level is for sale: the guide never points at a grey button, nor praises a
+        // purchase that did not happen.
+        var pages = new HashSet<int>();
+        Assert.True(player.PlayUntil(() =>
+        {
+            pages.Add(GuidePlayer.OpenPageStep);
+            return Finished(ForceGuideType.Build);
+        }), Seen(player));
         Assert.False(TimeManager.Instance.TimeStop);
         var house = Map.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         Assert.True(house.IsValiable());
         Assert.Contains(house.GetFirstRoom()!.InnerStructs.Values, s => s.InnerStructSlotModel.InnerStructLevel > 0);
+        Assert.Equal(1, GameSaveManager.Instance.Player!.Level);
+        Assert.Subset(new HashSet<int> { -1, 0, 1, 2, 3, 6, 7, 8 }, pages);
+        Assert.Contains(7, pages);
+        Assert.True(house.GetFirstRoom()!.InnerStructs.Values.All(s => s.InnerStructSlotModel.InnerStructLevel <= 1));
 
         // The newcomer's arrival holds the next guide back; then the restaurant's comes by itself.
         Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && GuidePlayer.OpenPageStep == 3),
@@ -66,7 +77,7 @@ public sealed class ForceGuideJourneyTests : DataFolderTest
         using (var run = new GameRun(mData, bGuides: true))
         {
             var player = new GuidePlayer(run);
-            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4), Seen(player));
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 7), Seen(player));
             Assert.True(run.Quit());
         }
 
@@ -74,8 +85,8 @@ public sealed class ForceGuideJourneyTests : DataFolderTest
         {
             var player = new GuidePlayer(again);
             Assert.True(again.StartCity(), again.Entry.StartFailure);
-            // The house dialog is opened again and the page points at its upgrade button.
-            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 4, 600));
+            // The house dialog is opened again and the page points at its residents tab.
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 7, 600));
             Assert.NotNull(FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName));
             Assert.Equal(ForceGuideType.Build, Save.CurrentForceGuide);
             Assert.True(player.PlayUntil(() => Finished(ForceGuideType.Build)), Seen(player));

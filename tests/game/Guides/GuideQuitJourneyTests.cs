@@ -169,11 +169,14 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Populate(rRun);
         DevelopTool.TrainResidents(bTop);
         GuideCity.ReachLevel(Math.Max(GameSaveManager.Instance.Player!.Level, GameConst.OpenActorListPlayerLevel));
-        // The levels opened the cake event; its announcement counts as seen, so that it does not cover the list button.
+        // The levels opened the cake event and the seven-day calendar; their announcements count as seen, so that
+        // they do not cover the list button.
         if (GameSaveManager.Instance.Player!.CakeEvent is { } cake)
         {
             cake.IsCakeTipsDialogOpened = true;
         }
+
+        GameSaveManager.Instance.Player.SevenDaysSignIn?.DialogOpened = true;
 
         rRun.Host.RunFrames(10);
         var main = (Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;

@@ -75,4 +75,20 @@ public sealed class PopUpOrderTests : IDisposable
         Assert.True(Manager.StartRuntimePopViews().IsCompletedSuccessfully);
         Assert.Equal(["TestSecond", "TestSecond"], mShown);
     }
+
+    [Fact]
+    public void While_a_start_up_pop_up_is_open_the_sequence_counts_as_popping_and_not_done()
+    {
+        var close = new TaskCompletionSource();
+        Manager.RegisterStartUpPopUp(new PopUp("TestFirst", () => true, () => close.Task));
+
+        var sequence = Manager.WaitPopViewsInInitialize();
+
+        Assert.True(Manager.IsPopping);
+        Assert.False(Manager.HasInitializePopAllViews);
+        close.SetResult();
+        Assert.True(sequence.IsCompletedSuccessfully);
+        Assert.False(Manager.IsPopping);
+        Assert.True(Manager.HasInitializePopAllViews);
+    }
 }

@@ -328,6 +328,10 @@ public sealed class LovePageTests : DataFolderTest
             Assert.Equal(charm, child.DetailInfo.CharmVal);
             Assert.Equal(Text("UI_Intimacy_CommonBabyName"), welcome.Content!.NameLabel.Text);
             Assert.Equal(GameConst.FemaleIcon, welcome.Content.SexIcon.Url);
+            // The birth is counted by the colour and sex picked, each named once.
+            var birth = Services.ServiceRig.Lines(((Platform.Services.LocalProductAnalyticsService)Platform.Services.PlatformServices.Analytics).Events)
+                .Last(l => (string?)l["#event_name"] == "intimacy_getchild")["properties"]!;
+            Assert.Equal(["白", "女", "否"], new[] { "child_skin", "child_sex", "child_rand" }.Select(k => (string?)birth[k]));
             citizen = expected.ID;
             Assert.True(run.Quit());
         }

@@ -24,6 +24,32 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(nAfter, model.GetRes(ResourceItemType.Gold));
     }
 
+    [Theory]
+    [InlineData(ResourceUpdatePathType.Offline, 2_999_990, true)]
+    [InlineData(ResourceUpdatePathType.Offline, 3_000_000, true)]
+    [InlineData(ResourceUpdatePathType.Offline, 100, false)]
+    [InlineData(ResourceUpdatePathType.PublicBuildingInteract, 2_999_990, false)]
+    public void A_gain_the_cap_cuts_on_a_told_path_says_so(ResourceUpdatePathType rPath, long nHeld, bool bToast)
+    {
+        var root = new Platform.UI.UIRoot();
+        root.Attach(mFixture.Host.Engine);
+        Platform.UI.Packages.UIPackage.AddPackage(Views.Packages.Find("commonpackage.bin"));
+        UI.CommonPackage.CommonPackageBinder.BindAll();
+        try
+        {
+            var model = ModelFixture.StartGame();
+            LocalizationTool.Instance.Initialize(new TableLocalization(new() { ["UI_GoldLimit_Toast"] = "The vault is full" }));
+            ToastManager.Instance.mUIToast = null;
+            SetGold(model, nHeld);
+            model.UpdateRes(ResourceItemType.Gold, 50, rPath);
+            Assert.Equal(bToast ? "The vault is full" : null, ToastManager.Instance.mUIToast?.Label.Text);
+        }
+        finally
+        {
+            Platform.UI.Packages.UIPackage.RemovePackage("CommonPackage");
+        }
+    }
+
     [Fact]
     public void The_fame_stages_raise_the_gold_cap()
     {

@@ -50,7 +50,8 @@ public sealed class SettingDialogTests : IDisposable
         var list = Content.ButtonList;
         Assert.Equal(list.Y + list.Height + 30, Content.LoginGroup.Y, 1);
         var shrunk = height - Content.Height;
-        Assert.True(shrunk > 200, $"shrunk by {shrunk}");
+        // Without privacy options one slot of the list stays empty.
+        Assert.True(shrunk > 100, $"shrunk by {shrunk}");
         Assert.Equal(top + (shrunk / 2), Content.Y, 1);
 
         // Opening again moves nothing further.

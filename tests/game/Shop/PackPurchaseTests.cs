@@ -28,6 +28,7 @@ public sealed class PackPurchaseTests : IDisposable
                 [2] = new RewardConfig { ID = 2, Type = (int)RewardType.EarningGold, Amount = 300, RewardName_Lan = "" },
                 [3] = new RewardConfig { ID = 3, Type = (int)RewardType.Item, ItemID = 900, Amount = 5, RewardName_Lan = "" },
                 [4] = new RewardConfig { ID = 4, Type = (int)RewardType.CityDiyItem, ItemID = 10, Amount = 1, RewardName_Lan = "" },
+                [5] = new RewardConfig { ID = 5, Type = (int)RewardType.AnimalMedicine, Amount = 2, RewardName_Lan = "" },
             },
         };
         config.Pack = new PackConfigTable
@@ -42,7 +43,7 @@ public sealed class PackPurchaseTests : IDisposable
                     PurchaseLimitType = 1,
                     PurchaseLimitNum = 2,
                     FirstRewardIDs = [1, 2],
-                    RewardIDs = [3, 2, 4, 404],
+                    RewardIDs = [3, 2, 4, 5, 404],
                     Name_Lan = "",
                     ResName = "",
                     TrackName = "",
@@ -89,10 +90,13 @@ public sealed class PackPurchaseTests : IDisposable
         Assert.Equal((1, 1, 1), (Record.PurchaseCount, Record.TotalPurchaseCount, Record.ClaimedDayCount));
         Assert.True(Record.PurchaseTicks > 0);
 
-        // The second grants the usual rows; the rows a purchase cannot grant are skipped.
+        // The second grants the usual rows, medicine too, as the reward dialogs show them; an unknown row is skipped.
+        var zoo = mModel.Player.Zoo ??= new GameSaveZoo();
+        var medicine = zoo.MedicineNum;
         Assert.NotNull(await Buy(confirm: true));
         Assert.Equal((diamonds + 85, gold + 600), Res);
-        Assert.Equal([3, 2, 4, 404], IapManager.Instance.GetPackRewardIDs(PackID, false)!);
+        Assert.Equal(medicine + 2, zoo.MedicineNum);
+        Assert.Equal([3, 2, 4, 5, 404], IapManager.Instance.GetPackRewardIDs(PackID, false)!);
         Assert.Equal((2, 2), (Record.PurchaseCount, Record.TotalPurchaseCount));
     }
 

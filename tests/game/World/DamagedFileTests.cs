@@ -68,6 +68,54 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>
+    /// A folder in place of every file (or of each save and its previous copy): the game starts, tells of the saves,
+    /// saves again where they belong, and the folders stay whole beside them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_in_place_of_each_file_is_set_aside_and_the_game_starts_and_saves(bool previousToo)
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var blocked = Targets(data, previousToo).ToList();
+            foreach (var path in blocked)
+            {
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "mine.txt"), path);
+            }
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                Assert.Equal(blocked.Count(p => p.EndsWith(".bin", StringComparison.Ordinal)), GameSaveManager.Instance.Recoveries.Count);
+                Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+                Assert.Null(GameSaveManager.Instance.WriteFailure);
+            }
+
+            foreach (var save in blocked.Where(p => p.EndsWith(".bin", StringComparison.Ordinal)))
+            {
+                Assert.True(File.Exists(save), $"{Path.GetRelativePath(data, save)} was not saved again");
+            }
+
+            foreach (var path in blocked)
+            {
+                var kept = Directory.EnumerateFiles(data, "mine.txt", SearchOption.AllDirectories).Any(f => File.ReadAllText(f) == path);
+                Assert.True(kept, $"the folder at {Path.GetRelativePath(data, path)} is gone");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("cut")]
     [InlineData("empty")]

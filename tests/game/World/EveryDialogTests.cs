@@ -20,7 +20,7 @@ public sealed class EveryDialogTests : DataFolderTest
     private static readonly string[] sNotDialogs =
     [
         MainPageViewController.ViewName, BuildingStatusPageViewController.ViewName, MapBlockStatusPageViewController.ViewName,
-        GuidePageViewController.ViewName,
+        GuidePageViewController.ViewName, TileMatchBubblePageViewController.ViewName,
     ];
 
     // What the living city fills by itself while dialogs come and go: the fixed pages over the map, the world's
@@ -29,7 +29,7 @@ public sealed class EveryDialogTests : DataFolderTest
     private static readonly string[] sCityLayers =
     [
         BuildingStatusPageViewController.ViewName, MapBlockStatusPageViewController.ViewName, UIInteractBubbleManager.RootName,
-        "ResourceAquisition", "EmptyContainer", "Finger",
+        TileMatchBubblePageViewController.ViewName, "ResourceAquisition", "EmptyContainer", "Finger",
     ];
 
     private static IEnumerable<Entry> Entries()
@@ -117,6 +117,12 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(MissionDialogViewController.ViewName, None);
         yield return new Entry(GetMoreDialogViewController.ViewName, _ => new GetMoreDialogParamObject { LessRewardID = 1, MoreRewardID = 2 });
         yield return new Entry(TipsDialogViewController.ViewName, _ => new UITipsDialogParam { Title = "Title", Content1 = "One", Content2 = "Two", Btn1Str = "Yes", Btn2Str = "No" });
+        yield return new Entry(CityJournalPageViewController.ViewName, None);
+        yield return new Entry(UrbanExpansionDialogViewController.ViewName, _ => new UrbanExpansionDialogParam
+        {
+            CurMapConfig = GameConfig.Instance.Map.Table[1001],
+            NextMapConfig = GameConfig.Instance.Map.Table[1001],
+        });
         yield return new Entry(ExpansionProgressPageViewController.ViewName, _ => new ExpansionProgressPageParam { LoadingTime = 0.5f });
         yield return new Entry(StarLevelUpGuideDialogViewController.ViewName, _ => new StarLevelUpGuideDialogParam());
         // The solve dialog without a running event opens on the traffic jam's row.
@@ -126,11 +132,60 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CakeTipsDialogViewController.ViewName + ":countdown", _ => new CakeTipsDialogParam { IsCountdown = true });
         yield return new Entry(CakeGuideDialogViewController.ViewName, None);
         yield return new Entry(TileLoadingPageViewController.ViewName, None);
+        yield return new Entry(TileMatchGameStartPageViewController.ViewName, None);
+        yield return new Entry(TileMatchGameDialogViewController.ViewName, None);
+        yield return new Entry(TileMatchPowerUpDialogViewController.ViewName, _ => new TileMatchPowerUpDialogParam
+        {
+            PUType = Game.TileMatch.PUType.Shuffle,
+            CurrentCount = 3,
+            TotalCount = 3,
+            UseAction = _ => false,
+        });
+        yield return new Entry(TileMatchVictoryDialogViewController.ViewName, _ => new TileMatchVictoryDialogParam { ID = 101, Type = TileMatchVictoryType.Victory });
+        yield return new Entry(TileMatchVictoryDialogViewController.ViewName + ":all", _ => new TileMatchVictoryDialogParam { Type = TileMatchVictoryType.CompleteAll });
+        yield return new Entry(TileMatchExplanationDialogViewController.ViewName, None);
         yield return new Entry(CardMatchGamePageViewController.ViewName, None);
         yield return new Entry(CeremonyPageViewController.ViewName, None);
         yield return new Entry(CeremonyGuideDialogViewController.ViewName, None);
         yield return new Entry(SettlementDialogViewController.ViewName, None);
         yield return new Entry(TicketDialogViewController.ViewName, _ => new TicketDialogParam { ResourceItemType = ResourceItemType.CeremonyTickets });
+        yield return new Entry(TicketDialogViewController.ViewName + ":raffle", _ => new TicketDialogParam { ResourceItemType = ResourceItemType.RaffleTickets });
+        yield return new Entry(SevenDaysSignInDialogViewController.ViewName, None);
+        yield return new Entry(RouletteDialogViewController.ViewName, None);
+        // Each prompt fires once per save: every round asks as if for the first time.
+        yield return new Entry(RateDialogViewController.ViewName, _ =>
+        {
+            Game.Model.Instance.Player.Rate = new GameSaveRate { Item1 = new(), Item2 = new() };
+            return new RateDialogParam { TriggerType = RateDialogTriggerType.OpenPopup };
+        });
+        yield return new Entry(FeedbackDialogViewController.ViewName, _ => new FeedbackDialogParam());
+        yield return new Entry(RankingListDialogViewController.ViewName, _ => new RankingListDialogParam { RankType = RankType.Fame });
+        yield return new Entry(GetExpDialogViewController.ViewName, c => new GetExpDialogParams { AddExp = 50, CitizenIDs = [c.Resident.Model.CitizenID] });
+
+        yield return new Entry(NewsDialogViewController.ViewName, c => new NewsParam { News = Issue(c, CityNewsTemplateType.HeadOrExtra, 10, 8) });
+        yield return new Entry(NewsExtraDialogViewController.ViewName, c => new NewsExtraDialogParam { News = Issue(c, CityNewsTemplateType.Extra, 14, 4) });
+        yield return new Entry(NewsPaperDialogViewController.ViewName, None);
+        yield return new Entry(IapShopPageViewController.ViewName, None);
+        yield return new Entry(IapShopPageViewController.ViewName + ":diamonds", _ => new IapShopPageParamObject { OpenType = EOpenType.Diamond });
+        yield return new Entry(RechargeResDialogViewController.ViewName, _ => new RechargeResDialogParam { ResType = ResourceItemType.Demond });
+        yield return new Entry(RechargeResDialogViewController.ViewName + ":gold", _ => new RechargeResDialogParam { ResType = ResourceItemType.Gold });
+        yield return new Entry(NovicePackDialogViewController.ViewName, _ => new UINovicePackDialogParam { EntranceSource = IapEntranceSource.NoviceBtn });
+        yield return new Entry(NoAdsPackDialogViewController.ViewName, None);
+        yield return new Entry(ZooPackDialogViewController.ViewName, _ => new ZooPackDialogViewParma());
+        yield return new Entry(RewardProbabilityDialogViewController.ViewName, _ => new RewardProbabilityDialogParam
+        {
+            ProbabilityType = ProbabilityType.RewardProbability,
+            RewardProbabilityInfos = RewardProbabilityDialogViewController.DiyPackRows(101),
+        });
+        yield return new Entry(LotteryBlindBoxDialogViewController.ViewName, _ => new LotteryBlindboxDialogParam { CityDiyItemID = 1002, FragCount = 3 });
+        yield return new Entry(ContinuousLotteryBlindboxDialogViewController.ViewName, _ => new ContinuousLotteryBlindboxDialogParam
+        {
+            CityDiyItemList = [new DiyItemReward { DiyItemID = 1002 }, new DiyItemReward { DiyItemID = 1003, IsExtra = true }],
+        });
+        yield return new Entry(DiamondBoxPageViewController.ViewName, None);
+        yield return new Entry(DiamondBoxGuideViewController.ViewName, None);
+        yield return new Entry(LevelGuideViewController.ViewName, None);
+        yield return new Entry(FundDialogViewController.ViewName, None);
 
         // The dialogue runner opens its own view with a script: the move-house talk, told to its end.
         yield return new Entry(SituationalDialogObject.ViewName, None);
@@ -161,7 +216,34 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CloudStorageDialogViewController.ViewName, _ => new CloudStorageDialogParam());
         yield return new Entry(CloudStorageUpDialogViewController.ViewName, _ => new CloudStorageUpDialogParam { VersionString = "1.0.0", NickName = "Mayor" });
         yield return new Entry(LanguageDialogViewController.ViewName, None);
+
+        // The zoo's dialogs, over the city: a room without animals, and a zoo animal brought to town.
+        yield return new Entry(ZooFeedDialogViewController.ViewName, c => new ZooFeedDialogParam { BuildingRoom = c.Work });
+        yield return new Entry(ZooSickDialogViewController.ViewName, None);
+        yield return new Entry(AnimalDetailDialogViewController.ViewName, _ => new AnimalDetailDialogParam { AnimalActor = Animal() });
+        yield return new Entry(AnimalFriendlyTipsDialogViewController.ViewName, None);
+        yield return new Entry(IllustratedHandbookDialogViewController.ViewName, None);
     }
+
+    // An issue about the city's resident and worker: stories with live figures, so that borrowing them shows.
+    private static CityNews Issue(City rCity, CityNewsTemplateType rTemplate, params int[] rRows)
+    {
+        var news = new CityNews();
+        news.Initialize(new GameSaveNews
+        {
+            UITemplateID = (int)rTemplate,
+            Events = [.. rRows.Select(id => new GameSaveNewsEvent { ID = id, ActorIndex1 = rCity.Resident.Index, ActorIndex2 = rCity.Worker.Index })],
+        });
+        return news;
+    }
+
+    private static AnimalActor? sAnimal;
+
+    private static AnimalActor Animal() => sAnimal ??= (AnimalActor)ActorManager.Current!.CreateAnimalActorInMainCity(new GameSaveActorDetailInfo
+    {
+        CitizenID = 50101,
+        AnimalInfo = new GameSaveAnimalInfo { FriendlyLevel = 3 },
+    });
 
     [Fact]
     public void Opening_and_closing_every_dialog_fifty_times_leaves_listeners_updaters_widgets_and_input_as_they_were()

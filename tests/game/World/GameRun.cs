@@ -13,9 +13,10 @@ internal sealed class GameRun : IDisposable
     /// <param name="bGuides">Whether the forced guides start; most tests want the city free of them.</param>
     private readonly SynchronizationContext? mTestContext = SynchronizationContext.Current;
 
-    public GameRun(string rDataFolder, DateTime? rStart = null, bool bGuides = false)
+    /// <param name="rContent">The compiled content to play on; by default the real one, built once.</param>
+    public GameRun(string rDataFolder, DateTime? rStart = null, bool bGuides = false, string? rContent = null)
     {
-        ABPlatform.StreamingAssetsPath = sContent.Value;
+        ABPlatform.StreamingAssetsPath = rContent ?? sContent.Value;
         // The world is process-wide: a city of an earlier run in this process must not count as this one's.
         Game.World.Instance.IsInitialized = false;
         // Nor may a dialogue that an earlier run quit in: a new process starts with none.
@@ -48,7 +49,7 @@ internal sealed class GameRun : IDisposable
         Host.RunUntil(() =>
         {
             SkipDialogueLine();
-            return IsPlaying || Entry.StartRoutine?.IsFaulted == true;
+            return IsPlaying || Entry.StartRoutine?.IsFaulted == true || Entry.StartFailure is not null;
         }, nMaxFrames)
         && IsPlaying;
 
@@ -91,12 +92,6 @@ internal sealed class GameRun : IDisposable
 
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "vandory-world-" + Guid.NewGuid().ToString("N"));
 
-    private static string BuildContent()
-    {
-        var root = RepoFolder.Root;
-
-        var output = Path.Combine(root, "artifacts", "test-content", "game");
-        var code = new ContentBuild(Path.Combine(root, "content"), output, StageOrder.Find(typeof(ContentBuild).Assembly)) { Out = TextWriter.Null }.Run();
-        return code == 0 ? output : throw new InvalidOperationException("the content does not build");
-    }
+    // The test project's build compiled it; this only checks that nothing changed since, once per process.
+    private static string BuildContent() => RepoContent.Build(RepoFolder.Root);
 }

@@ -91,6 +91,11 @@ public sealed class MapBlockUnlockTests : DataFolderTest
             Assert.True(Block.IsUnlocked);
             Assert.Equal(Price, Gold);
             Assert.False(label.Visible);
+            // The second block's unlock asks for stars once; closed, the city takes taps again.
+            var rate = FUIViewManager.Instance.GetView(RateDialogViewController.ViewName);
+            Assert.True(rate is { IsOpen: true });
+            rate!.ViewController!.OnEscape();
+            Play(run, 30);
             Assert.True(InputManager.Instance.IsEnabled);
             Assert.True(run.Quit());
         }

@@ -101,5 +101,12 @@ public sealed class StaffTests : CityTest
         Assert.Null(pos2.Actor);
         Assert.True(again.Host.RunUntil(() => View(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 120));
         Assert.Equal(1, ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Content.state.SelectedIndex);
+
+        // A card that outlives the choice of its building closes to the city, not to a building dialog with none.
+        Map.SetSelectBuilding(null, true);
+        ViewOf<UIStaffHireDialog>(StaffHireDialogViewController.ViewName)!.Mask.OnClick.Call();
+        again.Host.RunFrames(30);
+        Assert.Null(View(StaffHireDialogViewController.ViewName));
+        Assert.Null(View("BuildingDetailDialog"));
     }
 }

@@ -284,6 +284,27 @@ public sealed class RenderingTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0.34 * 255 + 6, 0.42 * 255 + 8, 0.54 * 255 + 36)]
+    [InlineData(-1, 255, 255, 255)]
+    public void TheBackdropDarkensWithTheNightOnlyWhenTheCameraNamesItsLightLayer(int layer, double red, double green, double blue)
+    {
+        var (host, cam) = NewWorld(100, 100);
+        using var _h = host;
+        cam.BackgroundColor = Color.White;
+        cam.BackgroundLightLayer = layer;
+        var night = new SceneObject("Night").AddComponent<Light2D>();
+        night.Kind = LightKind.Global;
+        night.Color = new Color(0.34f, 0.42f, 0.54f);
+        night.AddColor = new Color(6 / 255f, 8 / 255f, 36 / 255f, 0);
+        host.RunFrames(1);
+
+        var px = host.Bitmap.GetPixel(50, 50);
+        Assert.InRange(px.Red, red - 2, red + 2);
+        Assert.InRange(px.Green, green - 2, green + 2);
+        Assert.InRange(px.Blue, blue - 2, blue + 2);
+    }
+
     private static void AssertPixel(HeadlessHost host, SpriteRenderer r, double red, double green, double blue)
     {
         var cam = Camera.Main!;

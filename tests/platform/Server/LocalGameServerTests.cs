@@ -53,6 +53,19 @@ public sealed class LocalGameServerTests : IDisposable
 
         File.WriteAllText(file, "{ broken");
         Assert.NotEqual(first.Keys, Open().Keys);
+
+        // The store holds sign-in tokens: private too, also over a readable file an older build left.
+        var store = Path.Combine(mFolder, LocalGameServer.FolderName, LocalServerStore.FileName);
+        File.WriteAllText(store, "{}");
+        var server = Open();
+        server.Store.Create(1, "a-token-of-some-length");
+        server.Store.Save();
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store));
+        }
+
+        Assert.Single(Open().Store.Players);
     }
 
     [Fact]

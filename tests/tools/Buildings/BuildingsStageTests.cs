@@ -110,9 +110,34 @@ public sealed class BuildingsStageTests : IDisposable
         var collider = colliders.ReadPrefab("collider_5x4", new ContentResolver(Out))!;
         Assert.NotNull(collider.GetComponent<SceneLevelMapBuildingColliderConfig>());
         var child = Assert.Single(collider.Transform.Children).SceneObject;
-        Assert.Equal(("Building", new System.Numerics.Vector2(5 * 0.7071f, 4 * 0.7071f)), (child.LayerName, child.GetComponent<BoxCollider2D>()!.Size));
+        Assert.Equal("Building", child.LayerName);
+        AssertCovers(child.GetComponent<PolygonCollider2D>()!, "test_1_1_shell", "test_1_2_shell");
         using var pivots = BundleFile.Open(Path.Combine(Out, "game/scene/pivotconfig.bin"));
         Assert.True(pivots.ReadJson<PivotDataConfig>("PivotDataConfig")!.GetPosition("cube_3")!.Value.Y > 0);
+    }
+
+    // A tap on any drawn pixel of a room, floor and walls alike, lands on its collider; a tap below its floor does not.
+    private void AssertCovers(PolygonCollider2D rCollider, params string[] rShells)
+    {
+        foreach (var shell in rShells)
+        {
+            using var bundle = BundleFile.Open(Path.Combine(Out, $"game/scene/buildings/{shell}_tile.bin"));
+            var pivot = bundle.ReadJson<MapTileMeta>(shell + "_tile")!.Pivot!;
+            using var picture = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage(shell)!);
+            var (px, py) = (pivot[0] * picture.Width, (1 - pivot[1]) * picture.Height);
+            System.Numerics.Vector2 World(float x, float y) => new((x - px) / ContentResolver.PixelsPerUnit, (py - y) / ContentResolver.PixelsPerUnit);
+            var missed = 0;
+            for (var y = 0; y < picture.Height; y += 3)
+            {
+                for (var x = 0; x < picture.Width; x += 3)
+                {
+                    missed += picture.GetPixel(x, y).Alpha > 128 && !rCollider.OverlapPoint(World(x + 0.5f, y + 0.5f)) ? 1 : 0;
+                }
+            }
+
+            Assert.True(missed == 0, $"{missed} drawn pixels of {shell} are off its collider");
+            Assert.False(rCollider.OverlapPoint(World(px, picture.Height + 20)), "below the floor is off the room");
+        }
     }
 
     [Theory]

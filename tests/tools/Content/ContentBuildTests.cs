@@ -39,6 +39,52 @@ public sealed class ContentBuildTests
         return (code, reports, output.ToString(), error.ToString());
     }
 
+    /// <summary>Writes one output, slowly enough for a second build to arrive while it runs.</summary>
+    private sealed class SlowWriterStage(string text, ConcurrentQueue<string> log) : IContentStage
+    {
+        public string Name => "fonts";
+
+        public void Run(ContentContext context)
+        {
+            log.Enqueue("start " + text);
+            Thread.Sleep(150);
+            ContentFiles.WriteAllText(context.Output("fonts/face.ttf"), text);
+            log.Enqueue("end " + text);
+        }
+    }
+
+    [Fact]
+    public async Task Two_builds_of_one_output_take_turns_and_a_reader_keeps_the_old_file_whole()
+    {
+        using var temp = new TempContent();
+        temp.Write("fonts/a.txt", "x");
+        var log = new ConcurrentQueue<string>();
+        Assert.Equal(0, Build(temp, new SlowWriterStage("old", log)).Code);
+        var face = Path.Combine(temp.OutputRoot, "fonts", "face.ttf");
+        using var reader = new FileStream(face, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        // Forced, as the bench's copy and the normal tool once did to each other.
+        var builds = new[] { "one", "two" }.Select(text => Task.Run(() =>
+            new ContentBuild(temp.ContentRoot, temp.OutputRoot, [new SlowWriterStage(text, log)]) { Force = true, Out = TextWriter.Null, Err = TextWriter.Null }.Run())).ToArray();
+        Assert.All(await Task.WhenAll(builds), code => Assert.Equal(0, code));
+
+        var order = log.Skip(2).ToList();
+        Assert.Equal(4, order.Count);
+        Assert.Equal(order[0][6..], order[1][4..]);
+        Assert.Equal(order[2][6..], order[3][4..]);
+        using var text = new StreamReader(reader);
+        Assert.Equal("old", text.ReadToEnd());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(face)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_compiler_is_known_to_the_stamps_by_its_source_not_by_its_compiled_copy()
+    {
+        var identity = ToolSource.Identity(typeof(ContentBuild).Assembly);
+        Assert.Matches("^[0-9A-F]{64}$", identity);
+        Assert.NotEqual(typeof(ContentBuild).Assembly.ManifestModule.ModuleVersionId.ToString(), identity);
+    }
+
     [Fact]
     public void Stages_run_after_their_dependencies_and_the_summary_adds_their_counts()
     {

@@ -12,11 +12,11 @@ namespace Tools.Tests.Dev;
 /// </summary>
 public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
 {
-    /// <summary>Journeys played side by side; each takes about a core.</summary>
-    private const int AtOnce = 4;
+    /// <summary>Journeys played side by side; each takes about a core, and the game tests run beside them.</summary>
+    private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
 
     /// <summary>Real time after which a journey that never ends is stopped and reported.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(6);
 
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vandory-journeys-" + Guid.NewGuid().ToString("N")[..12]);
 

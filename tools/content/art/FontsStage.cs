@@ -57,11 +57,12 @@ public sealed class FontsStage : IContentStage
                 }
             }
 
-            File.Copy(source, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+            // Renamed into place: a running game may have the old font open.
+            ContentFiles.Copy(source, Path.Combine(folder, Path.GetFileName(file)));
             var licence = Path.Combine(NodeModules.Package(context, package), "LICENSE_FONT");
             if (File.Exists(licence))
             {
-                File.Copy(licence, Path.Combine(folder, "licences", package.Split('/')[^1] + ".txt"), overwrite: true);
+                ContentFiles.Copy(licence, Path.Combine(folder, "licences", package.Split('/')[^1] + ".txt"));
             }
 
             context.Count("fonts");

@@ -90,6 +90,38 @@ public sealed class IconsStage : IContentStage
 
         bundle.Save(context.Output("art/icons.bundle"));
         context.Count("pictures", wanted.Count);
+
+        // The window's and the desktop menu's icon: the city's own badge, its home on a cream disc.
+        if (wanted.FirstOrDefault(w => w.Name == AppIconPicture) is { } home && set.Svg(home.Icon) is { } homeSvg)
+        {
+            ContentFiles.Replace(context.Output(AppIcon), temp => File.WriteAllBytes(temp, Badge(homeSvg, AppIconSize)));
+        }
+    }
+
+    /// <summary>Where the game's own icon lies in the built content.</summary>
+    public const string AppIcon = "app/vandory.png";
+
+    private const string AppIconPicture = "home_icon";
+    private const int AppIconSize = 256;
+
+    /// <summary>The picture on a disc in the kit's colours, as the city's level badge shows it.</summary>
+    private static byte[] Badge(string svgText, int size)
+    {
+        using var picture = SKImage.FromEncodedData(Rasterise(svgText, (int)(size * 0.68f)));
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var centre = size / 2f;
+            using var rim = new SKPaint { Color = new SKColor(0x46, 0x35, 0x7A), IsAntialias = true };
+            using var cream = new SKPaint { Color = new SKColor(0xFF, 0xF7, 0xE6), IsAntialias = true };
+            canvas.DrawCircle(centre, centre, centre - 2, rim);
+            canvas.DrawCircle(centre, centre, centre - (size * 0.06f), cream);
+            canvas.DrawImage(picture, centre - (picture.Width / 2f), centre - (picture.Height / 2f), new SKSamplingOptions(SKFilterMode.Linear));
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     /// <summary>Draws an SVG into a square PNG of the given side.</summary>

@@ -164,7 +164,7 @@ public static partial class BuildingCompiler
             var presentPoints = points.Where(p => p.Piece is null || p.Piece.Spec.From <= k).Select(p => p.Point).ToList();
             result.Designs[tile] = Design(room, w, d, present, presentPoints, tile, blocked, home);
             var shellLevel = level;
-            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e))));
+            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e)), Collider: ColliderName(w, d)));
             var next = k < spec.Levels.Count ? spec.Levels[k] : null;
             var staff = spec.Staff.Select((s, i) => WorkId(recipe.Id, room, i + 1)).ToArray();
             result.Rows.Add(new DerivedRow("BuildingInfo", new BuildingInfoConfig
@@ -211,6 +211,12 @@ public static partial class BuildingCompiler
                 TouristEarning = level.TouristGold,
                 MaxTouristEarning = level.EarningCap,
                 MaxEarningTime = level.EarningMinutes,
+                ZooAreaAnimalNum = level.Zoo?.Animals ?? 0,
+                AnimalFoodBowlCapacity = level.Zoo?.Bowl ?? 0,
+                MaxZooAreaEarning = level.Zoo?.Earning ?? 0,
+                MaxZooGold = level.Zoo?.Gold ?? 0,
+                AnimalSickProbability = level.Zoo?.Sick ?? 0,
+                AnimalFeedExp = level.Zoo?.FeedExp ?? 0,
             }, file, level.Line));
         }
 
@@ -526,6 +532,8 @@ public static partial class BuildingCompiler
                     ProsperityIndex = l * k,
                     WaterNum = f.Water * l * k,
                     ElectricNum = f.Electric * l * k,
+                    AnimalFoodBowlCapacity = f.Bowl * l,
+                    MaxZooAreaEarning = f.ZooEarning * l * k,
                     MapPointID = interact.Length > 0 ? interact : null,
                 }, file, f.Line));
             }
@@ -642,6 +650,7 @@ public static partial class BuildingCompiler
         BuildingFuncType.Business => "shop_icon",
         BuildingFuncType.ElectricEnergy => "physical_icon",
         BuildingFuncType.WaterEnergy => "water_icon",
+        BuildingFuncType.ZooArea => "zoo_icon",
         _ => "house_icon",
     };
 }

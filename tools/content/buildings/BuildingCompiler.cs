@@ -8,8 +8,11 @@ public sealed record DerivedRow(string Table, object Record, string File, int Li
 /// <summary>What a map slot row gets from the recipe standing on it.</summary>
 public sealed record SlotFill(int Slot, int BuildingId, List<int[]> Variants, List<string> Names, string File, int Line);
 
-/// <summary>A picture to draw into a tile bundle: a furniture look, a room shell or a plot sign.</summary>
-public sealed record TileJob(string Tile, string File, int Line, Func<ModelPainterSource, Kit.ModelLook?> Look, bool Grey = false);
+/// <summary>
+/// A picture to draw into a tile bundle: a furniture look, a room shell or a plot sign. A shell names the tap collider
+/// of its room size, which must cover what the shell draws.
+/// </summary>
+public sealed record TileJob(string Tile, string File, int Line, Func<ModelPainterSource, Kit.ModelLook?> Look, bool Grey = false, string? Collider = null);
 
 /// <summary>A piece with a fixed id, whose rows this recipe wrote: the other rooms with that id must agree with it.</summary>
 public sealed record SharedPiece(int Id, int Slot, string[] Tiles, string File, int Line);

@@ -126,6 +126,33 @@ public sealed class RecipeLevel : ILocated
 
     /// <summary>Stations: gold the station (or airport) must have earned in all before it rebuilds into this level.</summary>
     public long Earning { get; set; }
+
+    /// <summary>Enclosures: how many animals live inside, and what the room holds for them.</summary>
+    public RecipeZoo? Zoo { get; set; }
+}
+
+/// <summary>What an enclosure's room offers its animals at one rebuild level.</summary>
+public sealed class RecipeZoo : ILocated
+{
+    public int Line { get; set; }
+
+    /// <summary>Animals that live inside; more wait at the gate.</summary>
+    public int Animals { get; set; }
+
+    /// <summary>Portions the food bowl holds before the animals digest, before furniture (at most 5 in all).</summary>
+    public int Bowl { get; set; }
+
+    /// <summary>Zoo coins the room keeps until they are collected.</summary>
+    public long Earning { get; set; }
+
+    /// <summary>Zoo coins this room adds to the zoo's purse.</summary>
+    public long Gold { get; set; }
+
+    /// <summary>Percentage points taken off the hourly chance that an animal falls sick.</summary>
+    public float Sick { get; set; }
+
+    /// <summary>Percent more experience from each portion fed.</summary>
+    public int FeedExp { get; set; }
 }
 
 /// <summary>A piece of furniture: a model whose looks are its levels, where it stands and how it is used.</summary>
@@ -186,6 +213,12 @@ public sealed class RecipeFurniture : ILocated
     public int Water { get; set; }
 
     public int Electric { get; set; }
+
+    /// <summary>Enclosures: bowl portions each level of the piece adds.</summary>
+    public int Bowl { get; set; }
+
+    /// <summary>Enclosures: zoo coins the room keeps, more for each level of the piece.</summary>
+    public long ZooEarning { get; set; }
 
     public List<RecipeUse> Uses { get; set; } = [];
 }

@@ -43,8 +43,8 @@ public sealed class BuildingsStage : IContentStage
             }
         }
 
-        WriteTiles(context, built, models);
-        WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList());
+        var drawn = WriteTiles(context, built, models);
+        WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList(), drawn);
         context.Count("buildings", built.Count);
         context.Count("interiors", built.Sum(b => b.Designs.Count));
     }
@@ -128,10 +128,12 @@ public sealed class BuildingsStage : IContentStage
         }
     }
 
-    private static void WriteTiles(ContentContext context, List<CompiledBuilding> built, ModelPainterSource models)
+    // Returns, per collider name, the outline points of the shells drawn for it, in world units around the room's cell.
+    private static ConcurrentDictionary<string, ConcurrentBag<Vector2>> WriteTiles(ContentContext context, List<CompiledBuilding> built, ModelPainterSource models)
     {
         var jobs = built.SelectMany(b => b.Tiles).DistinctBy(t => t.Tile).ToList();
         var pivots = new ConcurrentDictionary<string, PivotDataEntry>(StringComparer.Ordinal);
+        var drawn = new ConcurrentDictionary<string, ConcurrentBag<Vector2>>(StringComparer.Ordinal);
         Parallel.ForEach(jobs, job =>
         {
             if (job.Look(models) is not { } look)
@@ -149,6 +151,15 @@ public sealed class BuildingsStage : IContentStage
             }
 
             bundle.Save(context.Output($"game/scene/buildings/{job.Tile.ToLowerInvariant()}_tile.bin"));
+            if (job.Collider is { } collider)
+            {
+                var bag = drawn.GetOrAdd(collider, _ => []);
+                foreach (var p in sprite.Outline)
+                {
+                    bag.Add(new Vector2((p.X - sprite.Pivot.X) / ContentResolver.PixelsPerUnit, (sprite.Pivot.Y - p.Y) / ContentResolver.PixelsPerUnit));
+                }
+            }
+
             pivots[job.Tile] = new PivotDataEntry { AssetName = job.Tile, Position = new Vector2(0, sprite.Pivot.Y), PixelsPerUnit = ContentResolver.PixelsPerUnit };
         });
 
@@ -160,6 +171,7 @@ public sealed class BuildingsStage : IContentStage
 
         new BundleWriter().Add("PivotDataConfig", "json", Json(config)).Save(context.Output("game/scene/pivotconfig.bin"));
         context.Count("pictures", jobs.Count);
+        return drawn;
     }
 
     /// <summary>The locked look of a picture: grey = 78 + 0.6 x luminance, alpha kept.</summary>
@@ -179,20 +191,20 @@ public sealed class BuildingsStage : IContentStage
         return data.ToArray();
     }
 
-    // The room's footprint as an isometric box on a child of the template, which the game places at the main slot.
-    private static void WriteColliders(ContentContext context, List<ColliderJob> colliders)
+    // A tap anywhere on what a room draws selects it: the collider is the hull of its floor and of every shell drawn
+    // at its size, on a child of the template, which the game places at the room's cell.
+    private static void WriteColliders(ContentContext context, List<ColliderJob> colliders, IReadOnlyDictionary<string, ConcurrentBag<Vector2>> drawn)
     {
         var bundle = new BundleWriter();
         foreach (var c in colliders)
         {
-            float cx = (c.Width / 2f) - 0.5f, cy = (c.Depth / 2f) - 0.5f;
+            var points = RoomHull(c.Width, c.Depth, drawn.TryGetValue(c.Name, out var shells) ? shells : []);
             var prefab = new PrefabData
             {
                 Name = c.Name,
                 Root = new PrefabNode
                 {
                     Name = c.Name,
-                    Scale = [1, 0.5f, 1],
                     Components = [new PrefabComponent { Type = "SceneLevelMapBuildingColliderConfig" }],
                     Children =
                     [
@@ -200,14 +212,12 @@ public sealed class BuildingsStage : IContentStage
                         {
                             Name = "Collider",
                             Layer = "Building",
-                            Position = [(cx - cy) * 0.5f, (cx + cy) * 0.5f, 0],
-                            Rotation = 45,
                             Components =
                             [
                                 new PrefabComponent
                                 {
-                                    Type = nameof(BoxCollider2D),
-                                    Fields = { ["size"] = new Newtonsoft.Json.Linq.JArray(c.Width * 0.7071f, c.Depth * 0.7071f) },
+                                    Type = nameof(PolygonCollider2D),
+                                    Fields = { ["points"] = new Newtonsoft.Json.Linq.JArray(points.Select(p => new Newtonsoft.Json.Linq.JArray(p.X, p.Y))) },
                                 },
                             ],
                         },
@@ -218,6 +228,27 @@ public sealed class BuildingsStage : IContentStage
         }
 
         bundle.Save(context.Output("game/scene/colliders.bin"));
+    }
+
+    // Design px beyond the outline that a tap still counts as on the room.
+    private const float HullMargin = 6;
+
+    /// <summary>
+    /// The convex hull, in world units around the centre of the room's own cell, of its floor of w x d cells (which
+    /// runs to the front, down the screen) and of the outline points drawn for it.
+    /// </summary>
+    public static IReadOnlyList<Vector2> RoomHull(int w, int d, IEnumerable<Vector2> drawn)
+    {
+        var floor = new[] { (-0.5f, -0.5f), (w - 0.5f, -0.5f), (w - 0.5f, d - 0.5f), (-0.5f, d - 0.5f) }
+            .Select(c => Iso.Project(c.Item1, c.Item2))
+            .Select(p => new SKPoint(p.X / ContentResolver.PixelsPerUnit, p.Y / ContentResolver.PixelsPerUnit));
+        var all = floor.Concat(drawn.Select(p => new SKPoint(p.X, -p.Y))).ToList();
+        // The outline runs through the middle of the drawn strokes; a margin takes in their outer half and the smoothing.
+        var margin = HullMargin / ContentResolver.PixelsPerUnit;
+        var grown = Hull.Convex(all).SelectMany(p => Enumerable.Range(0, 8)
+            .Select(k => new SKPoint(p.X + (margin * MathF.Cos(k * MathF.PI / 4)), p.Y + (margin * MathF.Sin(k * MathF.PI / 4)))));
+        // The hull is built on screen axes (y down); flip back to the world's y up.
+        return [.. Hull.Convex(grown).Select(p => new Vector2((float)Math.Round(p.X, 3), (float)Math.Round(-p.Y, 3)))];
     }
 
     private static byte[] Json(object value) => System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, sSettings));

@@ -14,6 +14,11 @@ public static class RoomShell
 
     public static ModelLook? Look(string name, int w, int d, RecipeLevel style, Action<string> error)
     {
+        if (style.Walls == Outdoor)
+        {
+            return Enclosure(name, w, d, style, error);
+        }
+
         float bx = -0.5f, by = -0.5f;
         var at = new[] { bx, by, 0.12f };
         var parts = new List<Dictionary<string, PartSpec>>
@@ -49,6 +54,39 @@ public static class RoomShell
         var side = (d * FaceCell * 0.2f) - 18;
         parts.Add(Part("decal", new PartSpec { At = at, Face = "side", Rect = [side, -116, 36, 42], Radius = 3, Colour = "cream", Outline = "walnut", Width = 4 }));
         parts.Add(Part("decal", new PartSpec { At = at, Face = "side", Path = Invariant($"M{side + 3} -77l11 -21l9 12l4 -5l6 14Z"), Colour = "teal" }));
+        return Compile(name, parts, error);
+    }
+
+    /// <summary>The walls value of an open-air room: a meadow behind a wooden rail instead of walls and windows.</summary>
+    public const string Outdoor = "none";
+
+    /// <summary>
+    /// An enclosure: a grassy floor with a darker mown edge and tufts, and a post-and-rail fence along its two back
+    /// edges, low enough to see the animals over it; the trim colours the rails.
+    /// </summary>
+    private static ModelLook? Enclosure(string name, int w, int d, RecipeLevel style, Action<string> error)
+    {
+        float bx = -0.5f, by = -0.5f;
+        var parts = new List<Dictionary<string, PartSpec>>
+        {
+            Part("floor", new PartSpec { At = [bx, by, 0.06f], Size = [w, d], Colour = style.Floor, Pattern = "none" }),
+            Part("plate", new PartSpec { At = [bx + (w / 2f), by + (d / 2f), 0.07f], Size = [w - 0.6f, d - 0.6f], Radius = 0.4f, Colour = style.Floor + " pale .12", Pattern = "dots", PatternColour = style.Floor + " dark .12", Width = 0.9f, Alpha = 0.8f }),
+        };
+        if (style.Rug.Length > 0)
+        {
+            // A sandy patch or a pool, where the animals like to gather.
+            parts.Add(Part("plate", new PartSpec { At = [bx + (w * 0.62f), by + (d * 0.38f), 0.08f], Size = [w * 0.3f, d * 0.26f], Radius = 0.9f, Colour = style.Rug, Pattern = "border", PatternColour = style.Rug + " pale .5" }));
+        }
+
+        // Posts every cell along the back edges, and two rails between them.
+        parts.Add(Part("box", new PartSpec { At = [bx + 0.1f, by + 0.1f, 0.06f], Size = [0.12f, 0.12f, 0.5f], Colour = style.Trim, Top = style.Trim + " pale .3", Repeat = new RepeatSpec { Count = w, Step = [1, 0, 0] } }));
+        parts.Add(Part("box", new PartSpec { At = [bx + 0.1f, by + 1.1f, 0.06f], Size = [0.12f, 0.12f, 0.5f], Colour = style.Trim, Top = style.Trim + " pale .3", Repeat = new RepeatSpec { Count = d - 1, Step = [0, 1, 0] } }));
+        foreach (var z in new[] { 0.2f, 0.42f })
+        {
+            parts.Add(Part("box", new PartSpec { At = [bx + (w / 2f), by + 0.1f, z], Size = [w - 0.2f, 0.06f, 0.06f], Colour = style.Trim + " pale .15" }));
+            parts.Add(Part("box", new PartSpec { At = [bx + 0.1f, by + (d / 2f), z], Size = [0.06f, d - 0.2f, 0.06f], Colour = style.Trim + " pale .15" }));
+        }
+
         return Compile(name, parts, error);
     }
 

@@ -19,6 +19,7 @@ public sealed record StageReport(string Name, StageOutcome Outcome, TimeSpan Tim
 /// <summary>
 /// The content build: orders the stages by <see cref="IContentStage.DependsOn"/>, runs independent ones side by side,
 /// skips a stage whose inputs (and whose dependencies' inputs) are unchanged since its last clean run, and reports.
+/// One build of an output folder runs at a time; others wait for it. The fonts and icons are fetched first when missing.
 /// </summary>
 public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnlyList<IContentStage> stages)
 {
@@ -33,6 +34,11 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
     public bool Force { get; init; }
 
     public TextWriter Out { get; init; } = Console.Out;
+
+    /// <summary>Where the lines that say a slow step begins go (fetching packages, compiling): by default <see cref="Out"/>.</summary>
+    public TextWriter? Progress { get; init; }
+
+    private int mToldCompiling;
 
     public TextWriter Err { get; init; } = Console.Error;
 
@@ -54,6 +60,12 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
                 Err.WriteLine($"vandory-content: {problem}");
             }
 
+            return 1;
+        }
+
+        using var gate = BuildGate.Take(OutputRoot, Err);
+        if (!ContentPackages.Ensure(ContentRoot, Progress ?? Out, Err))
+        {
             return 1;
         }
 
@@ -93,6 +105,16 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         if (!Force && stamps.Read(stage.Name) is { } stamp && stamp.Hash == hash && stamp.OutputsExist(OutputRoot))
         {
             return new StageReport(stage.Name, StageOutcome.UpToDate, TimeSpan.Zero, stamp.Counts, []);
+        }
+
+        if (Interlocked.Exchange(ref mToldCompiling, 1) == 0)
+        {
+            var progress = Progress ?? Out;
+            lock (progress)
+            {
+                progress.WriteLine("Compiling the game's content (later builds redo only what changed)...");
+                progress.Flush();
+            }
         }
 
         // A stage that stops half way must not leave a stamp that claims its old output is current.

@@ -10,9 +10,7 @@ public static class StageHandover
 {
     public static void Write<T>(ContentContext context, string path, T value)
     {
-        var target = context.Output(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.WriteAllText(target, JsonConvert.SerializeObject(value));
+        ContentFiles.WriteAllText(context.Output(path), JsonConvert.SerializeObject(value));
     }
 
     /// <summary>What the earlier stage left at the path; null when it has not run.</summary>

@@ -14,7 +14,8 @@ public sealed record Stamp(string Hash, Dictionary<string, int> Counts, List<str
 
 /// <summary>
 /// Stamps under <c>OUT/.stamps/</c>. An input is known by its path, size and write time, which keeps an unchanged
-/// build to a directory walk; the stage's own code counts as an input too.
+/// build to a directory walk; the stage's own code counts as an input too, by its source and not by the compiled copy
+/// that runs, so that two builds of one checkout's tool (the normal one and the bench's) agree on what is current.
 /// </summary>
 public sealed class StampStore(string folder)
 {
@@ -30,11 +31,7 @@ public sealed class StampStore(string folder)
         }
     }
 
-    public void Write(string stage, Stamp stamp)
-    {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(PathOf(stage), JsonSerializer.Serialize(stamp));
-    }
+    public void Write(string stage, Stamp stamp) => ContentFiles.WriteAllText(PathOf(stage), JsonSerializer.Serialize(stamp));
 
     public void Delete(string stage)
     {
@@ -47,7 +44,7 @@ public sealed class StampStore(string folder)
     public static string Hash(IContentStage stage, ContentContext context, IEnumerable<string> dependencyHashes)
     {
         var text = new StringBuilder();
-        text.Append(stage.GetType().FullName).Append('|').Append(stage.GetType().Assembly.ManifestModule.ModuleVersionId).Append('\n');
+        text.Append(stage.GetType().FullName).Append('|').Append(ToolSource.Identity(stage.GetType().Assembly)).Append('\n');
         foreach (var hash in dependencyHashes)
         {
             text.Append("dep ").Append(hash).Append('\n');

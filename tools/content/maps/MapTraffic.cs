@@ -472,7 +472,8 @@ public static class MapTraffic
 
     private static void Lines(ContentContext context, string file, MapPlan plan, List<Stop> stops, Dictionary<int, Node> plotStops, List<Node> nodes, CompiledTraffic traffic)
     {
-        var id = 0;
+        // Lines of every map share one table: each city's are numbered in a thousand of their own (1001: 1-999).
+        var id = Math.Max(0, (plan.Map % 1000) - 1) * 1000;
         if (stops.FirstOrDefault(s => s.Plan.Terminal) is { } terminal)
         {
             foreach (var set in BlockSets(plan).Where(s => s.Contains(terminal.Node.Block)))

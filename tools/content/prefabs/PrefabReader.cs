@@ -155,7 +155,24 @@ internal sealed class PrefabReader(YamlFields top, PrefabCatalog catalog)
             CheckRig(f, body, component);
         }
 
+        if (type == typeof(Game.TileMatch.LevelData))
+        {
+            CheckBoard(f, body, component);
+        }
+
         return component;
+    }
+
+    // A puzzle board deals its tiles in threes onto layers of two alternating sizes: anything else cannot be cleared.
+    private static void CheckBoard(YamlFields f, YamlNode body, PrefabComponent component)
+    {
+        var rows = component.Fields.TryGetValue(nameof(Game.TileMatch.LevelData.layerRows), out var token) && token is JArray array
+            ? array.Select(t => (string?)t ?? "").ToList()
+            : [];
+        if (Game.TileMatch.LevelData.Check(rows) is { } fault)
+        {
+            f.Error(Key((YamlMappingNode)body, "layerRows"), "board: " + fault);
+        }
     }
 
     // true: the sprite of the object's own SpriteRenderer (written before it); else a sprite name.

@@ -1,10 +1,9 @@
 using System.CommandLine;
-using System.Diagnostics;
 using Vandory.Content;
 
 namespace Vandory.Dev;
 
-/// <summary><c>./dev content</c>: builds and checks the content with the content compiler, fetching its packages first.</summary>
+/// <summary><c>./dev content</c>: builds and checks the content with the content compiler (which fetches its packages first).</summary>
 public static class ContentCommand
 {
     public static Command Create()
@@ -17,11 +16,6 @@ public static class ContentCommand
         {
             var root = Repo.Root;
             var content = Path.Combine(root, "content");
-            if (!EnsurePackages(content))
-            {
-                return 1;
-            }
-
             var outDir = parse.GetValue(output)?.FullName ?? Path.Combine(root, "artifacts", "content");
             return new ContentBuild(content, outDir, StageOrder.Find(typeof(ContentBuild).Assembly))
             {
@@ -30,33 +24,5 @@ public static class ContentCommand
             }.Run();
         });
         return command;
-    }
-
-    // The same first-time fetch the game's build does: fonts and icons from npm.
-    private static bool EnsurePackages(string content)
-    {
-        if (!File.Exists(Path.Combine(content, "package.json")) || File.Exists(Path.Combine(content, "node_modules", ".package-lock.json")))
-        {
-            return true;
-        }
-
-        Console.WriteLine("Fetching fonts and icons (npm ci in content/)...");
-        try
-        {
-            var start = new ProcessStartInfo("npm") { WorkingDirectory = content };
-            foreach (var arg in new[] { "ci", "--no-audit", "--no-fund", "--loglevel=error" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            using var npm = Process.Start(start)!;
-            npm.WaitForExit();
-            return npm.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            Console.Error.WriteLine("npm was not found. Install Node.js (it brings npm): it fetches the game's fonts and icons once.");
-            return false;
-        }
     }
 }

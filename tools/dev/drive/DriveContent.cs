@@ -14,40 +14,8 @@ public static class DriveContent
     {
         lock (sLock)
         {
-            if (sReady is null)
-            {
-                var output = Path.Combine(Repo.Root, "artifacts", "content");
-                using var gate = BuildGate(output + ".lock");
-                var build = new ContentBuild(Path.Combine(Repo.Root, "content"), output, StageOrder.Find(typeof(ContentBuild).Assembly))
-                {
-                    Out = TextWriter.Null,
-                };
-                if (build.Run() != 0)
-                {
-                    throw new InvalidOperationException("The content does not build; run ./dev content to see why.");
-                }
-
-                sReady = output;
-            }
-
+            sReady ??= RepoContent.Build(Repo.Root);
             ABPlatform.StreamingAssetsPath = sReady;
-        }
-    }
-
-    // Runs started side by side would write the same files: one builds while the others wait their turn.
-    private static FileStream BuildGate(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        for (var waited = 0; ; waited++)
-        {
-            try
-            {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException) when (waited < 1200)
-            {
-                Thread.Sleep(250);
-            }
         }
     }
 }

@@ -58,7 +58,7 @@ public partial class UINoviceItem
         }
 
         Label.Text = RewardCellDescription.Amount(nRewardNum != 0 ? nRewardNum : RewardManager.Instance.GetRewardNum(reward));
-        if (reward.Icon is not null)
+        if (!string.IsNullOrEmpty(reward.Icon))
         {
             IconLoader.Url = reward.Icon;
         }
@@ -66,7 +66,7 @@ public partial class UINoviceItem
         Action? tap;
         if (SaveConfig.Find(config.Item?.Table, reward.ItemID) is { } item)
         {
-            if (reward.Icon is null)
+            if (string.IsNullOrEmpty(reward.Icon))
             {
                 IconLoader.Url = item.Icon;
             }

@@ -11,6 +11,12 @@ public partial class UIButton
     /// <summary>The page of <c>type</c> that shows a diamond price.</summary>
     public const int PageDiamond = 2;
 
+    /// <summary>The green look: a price or a plain yes.</summary>
+    public const int PageGreen = 6;
+
+    /// <summary>The grey look: nothing to do yet.</summary>
+    public const int PageGrey = 5;
+
     public const string VideoIcon = "ui://CommonPackage/video_icon";
 
     public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;

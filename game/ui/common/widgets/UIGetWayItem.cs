@@ -14,6 +14,8 @@ public partial class UIGetWayItem
 
     private const string BottomLineName = "n43";
     private const int CakeWay = 10, FameWay = 3;
+    private const int LogisticsCenterWay = 2;
+    private const int GetWayOrder = 2010;
 
     public void InitUIGetWayItem(int nWay2Get, bool bShowBottomLine, int nDiyItemID)
     {
@@ -41,15 +43,30 @@ public partial class UIGetWayItem
             state.SelectedIndex = condition ? PageAvailable : PageLocked;
         }
 
-        // Most ways' screens are not in the game yet: those rows inform without a button that leads nowhere.
+        // Ways whose screens the game does not have yet inform without a button that leads nowhere.
+        var shown = GoBtn.Visible;
         GoBtn.Visible = false;
-        if (nWay2Get == FameWay)
+        Action? go = met == true ? nWay2Get switch
+        {
+            RouletteWay => GoRoulette,
+            SevenDaysSignInWay => GoSevenDaysSignIn,
+            _ => null,
+        } : null;
+        if (go is not null)
+        {
+            GoBtn.Visible = shown;
+            GoBtn.OnClick.Set(go);
+        }
+        else if (nWay2Get == FameWay)
         {
             GoBtn.Visible = SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get)?.CanGoto == 1;
             GoBtn.OnClick.Set(GoFameRewardDialog);
         }
-
-        if (nWay2Get == CakeWay)
+        else if (nWay2Get == LogisticsCenterWay)
+        {
+            InitLogisticsCenterWay(shown);
+        }
+        else if (nWay2Get == CakeWay)
         {
             InitCakeWay(SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get), nDiyItemID);
         }
@@ -62,6 +79,36 @@ public partial class UIGetWayItem
         {
             HideBottoms();
         }
+    }
+
+    // The Logistics Center is a way once it stands and can be used: its puzzle gives the gold.
+    private void InitLogisticsCenterWay(bool bCanGoto)
+    {
+        var usable = TileMatchGameManager.LogisticsCenter is { } building && building.IsValiable() && TileMatchGameManager.CanOpen;
+        state.SelectedIndex = usable ? PageAvailable : PageLocked;
+        GoBtn.Visible = bCanGoto && usable;
+        if (GoBtn.Visible)
+        {
+            GoBtn.OnClick.Set(() => AsyncWrap.WrapErrors(GotoLogisticsCenter()));
+        }
+    }
+
+    /// <summary>Closes the screens back to the main page, goes to the Logistics Center and opens its puzzle.</summary>
+    public static async Task GotoLogisticsCenter()
+    {
+        if (TileMatchGameManager.LogisticsCenter is not { } building || World.Instance.TileMatchGameManager is not { } host)
+        {
+            return;
+        }
+
+        var views = FUIViewManager.Instance;
+        for (var k = views.EscapeCaches.Count - 1; k > 0 && views.EscapeCaches.Count > 0 && views.EscapeCaches[^1].ViewName != MainPageViewController.ViewName; k--)
+        {
+            views.EscapeCloseView();
+        }
+
+        World.Instance.SceneLevelMap?.SetSelectBuilding(building.GetFirstRoom(), false);
+        await host.OpenGame(GetWayOrder);
     }
 
     /// <summary>The cake event is a way while it runs and its top tier gives the item; otherwise it is not on.</summary>
@@ -95,6 +142,17 @@ public partial class UIGetWayItem
     };
 
     public static void GoFameRewardDialog() => ProsperityViews.Open(FameRewardDialogViewController.ViewName, 2040);
+
+    private const int RouletteWay = 1, SevenDaysSignInWay = 5;
+
+    /// <summary>Screens opened from a where-to-get row stand above the collection dialogs.</summary>
+    private const int GoOrder = 2040;
+
+    private static void GoRoulette() => FUIViewManagerExpand.WrapErrors(RouletteDialogViewController.OpenDialog(GoOrder));
+
+    public static void GoSevenDaysSignIn() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(SevenDaysSignInDialogViewController.ModuleName,
+            SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup, GoOrder, null));
 
     private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 

@@ -42,6 +42,40 @@ public static class CitySteps
         };
     });
 
+    /// <summary><c>level N</c>: the city rises to level N through its ordinary level-ups, one after another.</summary>
+    public static readonly StepKind Level = new("level", "level N", line =>
+    {
+        StepArgs.Count(line, 1, 1, "level N");
+        if (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var target) || target is < 1 or > 999)
+        {
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a level (1 to 999)");
+        }
+
+        return session =>
+        {
+            var raised = 0;
+            session.OnLoop(() => raised = DevelopTool.RaisePlayerLevel(target));
+            session.Say($"level: {raised} level-ups to {target}");
+        };
+    });
+
+    /// <summary><c>grow LEVEL</c>: the mayor reaches the level, with the purse the move to the next city costs, twice over.</summary>
+    public static readonly StepKind Grow = new("grow", "grow LEVEL", line =>
+    {
+        StepArgs.Count(line, 1, 1, "grow LEVEL");
+        if (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) || level > 200)
+        {
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a level (0 to 200)");
+        }
+
+        return session =>
+        {
+            var reached = 0;
+            session.OnLoop(() => reached = DevelopTool.GrowCity(level));
+            session.Say($"grow: the mayor is level {reached}");
+        };
+    });
+
     /// <summary><c>train [top]</c>: every resident can level up once; "top" first takes each to the top of its career.</summary>
     public static readonly StepKind Train = new("train", "train [top]", line =>
     {
@@ -135,6 +169,8 @@ public static class CitySteps
             station.OnBuildFinish();
         }
 
+        // The shortcut's block and station would otherwise bring up the paper's stories of them.
+        CityNewsManager.Instance.MarkAllShown();
         Model.Instance.Player.TrainStationUnlockTime = -1;
         TimeManager.Instance.AdjustTime(nHour, nMinute);
         map.TrainManager?.Destroy();
@@ -147,4 +183,31 @@ public static class CitySteps
         GameSaveManager.Instance.SaveRequest();
         return true;
     }
+
+    /// <summary>
+    /// <c>zoo [sick]</c>: in the city, the zoo's gate stands built in its opened block; in the zoo, the first two
+    /// enclosures stand built with animals of their kinds in them; "sick" makes one well animal fall sick.
+    /// </summary>
+    public static readonly StepKind Zoo = new("zoo", "zoo [sick]", line =>
+    {
+        StepArgs.Count(line, 0, 1, "zoo [sick]");
+        var sick = line.Args.Count == 1 && line.Args[0] == "sick";
+        if (line.Args.Count == 1 && !sick)
+        {
+            throw ScriptException.At(line, "expected: zoo [sick]");
+        }
+
+        return session =>
+        {
+            var made = 0;
+            session.OnLoop(() => made = sick ? DevelopTool.MakeZooAnimalSick() : DevelopTool.MakeZoo());
+            if (made == 0)
+            {
+                session.Fail($"{line.Where}: no zoo gate to build and no animal to bring in");
+                return;
+            }
+
+            session.Say($"zoo: {made} made");
+        };
+    });
 }

@@ -1,0 +1,30 @@
+using System.Reflection;
+using Ombrix.Framework.Assetbundle;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>Why the start failed, in words, and what the player can do about it.</summary>
+public static class StartFailureText
+{
+    public const string Retry = "Your saved city is untouched; please start the game again.";
+
+    public static (string Reason, string Advice) Explain(Exception rError, string rDataFolder)
+    {
+        var error = Unwrap(rError);
+        return error switch
+        {
+            ContentFault fault => (fault.Message, "Reinstall the game; in a checkout of its source, rebuild the content with ./dev content."),
+            _ when DiskErrors.IsDiskFull(error) => ("The disk is full: " + error.Message, $"Free some space on the disk of {rDataFolder}, then start the game again."),
+            _ when DiskErrors.IsReadOnly(error) => ("A file could not be written: " + error.Message, $"Allow writing to {rDataFolder}, then start the game again."),
+            _ => (error.Message, Retry),
+        };
+    }
+
+    private static Exception Unwrap(Exception rError) => rError switch
+    {
+        AggregateException { InnerExceptions.Count: 1 } aggregate => Unwrap(aggregate.InnerExceptions[0]),
+        TargetInvocationException { InnerException: { } inner } => Unwrap(inner),
+        _ => rError,
+    };
+}

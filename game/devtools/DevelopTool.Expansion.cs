@@ -1,0 +1,37 @@
+namespace Game;
+
+/// <summary>A developer shortcut to the end of a city: the mayor's level and a purse for the move to the next one.</summary>
+public sealed partial class DevelopTool
+{
+    /// <summary>
+    /// Raises the mayor to <paramref name="nLevel"/> and adds what the current city's move to its next map costs,
+    /// twice over. Returns the level reached.
+    /// </summary>
+    public static int GrowCity(int nLevel)
+    {
+        var model = Model.Instance;
+        while (model.Player.Level < nLevel)
+        {
+            model.PlayerLevelUp(System.Numerics.Vector3.Zero, PlayerLevelUpReasonType.GM, 0);
+        }
+
+        if (GameConfig.Instance.Map?.Table.GetValueOrDefault(model.GetMapID(MapType.MainCity)) is { } map)
+        {
+            if (map.CostGold is [var gold, var amount])
+            {
+                model.UpdateRes(gold, 2L * amount, ResourceUpdatePathType.GM);
+            }
+
+            foreach (var cost in map.CostResource ?? [])
+            {
+                if (cost is [var item, var need])
+                {
+                    model.UpdateRes(item, 2L * need, ResourceUpdatePathType.GM);
+                }
+            }
+        }
+
+        GameSaveManager.Instance.SaveRequest();
+        return model.Player.Level;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Game;
+
+/// <summary>A developer tool: the zoo's gate in the city, and animals in the zoo's enclosures, for journeys and tests.</summary>
+public sealed partial class DevelopTool
+{
+    /// <summary>
+    /// On the city: opens the zoo portal's block and finishes the portal, so that the zoo can be entered; on the
+    /// zoo: finishes the first two enclosures and adopts animals of their kinds into them (at most
+    /// <paramref name="nPerEnclosure"/> each). Returns the portals built or the animals adopted.
+    /// </summary>
+    public static int MakeZoo(int nPerEnclosure = 3)
+    {
+        if (World.Instance.SceneLevelMap is not { } map)
+        {
+            return 0;
+        }
+
+        if (Model.Instance.CurActiveMapType != MapType.Zoo)
+        {
+            if (map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Portal, BuildingType.ZooPortal) is not { } portal)
+            {
+                return 0;
+            }
+
+            map.GetMapBlock(portal.MapBlockID)?.Unlock();
+            Finish(portal);
+            GameSaveManager.Instance.SaveRequest();
+            return 1;
+        }
+
+        var adopted = 0;
+        foreach (var building in map.MapBuildings?.Values.Where(b => b.FuncType == BuildingFuncType.ZooArea && b.IsMapBlockUnlocked()).Take(2) ?? [])
+        {
+            Finish(building);
+            if (building.GetFirstRoom() is not { } room)
+            {
+                continue;
+            }
+
+            var kinds = GameConfig.Instance.Citizen.Table.Values
+                .Where(c => c.Type == (int)ActorCitizenType.Animal && SaveConfig.Animal(c.AnimalID)?.BelongSlotType == building.MapSlotModel.SlotTypeID
+                    && World.Instance.CurMapManager?.ActorManager?.CitizenIDActors.ContainsKey(c.ID) != true)
+                .Take(nPerEnclosure);
+            foreach (var kind in kinds)
+            {
+                adopted += room.CreateAnimalActor(kind.ID) is null ? 0 : 1;
+            }
+        }
+
+        GameSaveManager.Instance.SaveRequest();
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
+        return adopted;
+    }
+
+    /// <summary>The first well animal at home in the zoo falls sick, as the hourly check would make it; 0 when none can.</summary>
+    public static int MakeZooAnimalSick()
+    {
+        if (Model.Instance.Player.Zoo is not { } zoo || Model.Instance.GetMapModel(MapType.Zoo) is not { } map)
+        {
+            return 0;
+        }
+
+        var enclosures = (map.MapSlots ?? []).Where(s => SaveConfig.Building(s.BuildingID)?.FuncType == (int)BuildingFuncType.ZooArea);
+        if (ZooManager.SickCandidates(zoo, enclosures, TimeManager.Instance.GetRealServerTimeUTCSeconds()).FirstOrDefault() is not { } animal)
+        {
+            return 0;
+        }
+
+        animal.AnimalInfo!.IsSick = true;
+        GameSaveManager.Instance.SaveRequest();
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal);
+        return 1;
+    }
+
+    private static void Finish(Building rBuilding)
+    {
+        if (!rBuilding.IsValiable())
+        {
+            rBuilding.StartBuild();
+            rBuilding.OnBuildFinish();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Game;
+
+/// <summary>
+/// The Logistics Center stands: the guide speaks, points at the building, then sets the puzzle up, presses the
+/// start page's start button and opens the rules over the first level.
+/// </summary>
+public sealed class GuideTileMatch : BaseForceGuide
+{
+    public const int StartPageOrder = 2000;
+    public const int ExplanationOrder = 2030;
+
+    private Building? mBuilding;
+
+    protected override Task OnStartGuide()
+    {
+        mGuideName = "TileMatch";
+        var map = World.Instance.SceneLevelMap;
+        mBuilding = map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.LogisticsCenter);
+        if (mBuilding?.GetFirstRoom() is { } room)
+        {
+            map!.SetSelectBuilding(room, true);
+        }
+        else
+        {
+            // The building went away while the guide was saved: nothing is left to show.
+            EndAtOnce();
+        }
+
+        return base.OnStartGuide();
+    }
+
+    public async Task GuideStep0() => await OpenNpcGuidePage();
+
+    public async Task GuideStep1()
+    {
+        var building = mBuilding ?? throw new InvalidOperationException("the Logistics Center is missing");
+        await OpenGuidePage(new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            TargetScreenPos = Map.GetBuildingScreenPosition(building.MapSlotModel.MapSlotID),
+            TargetSize = new Vector2(600, 700),
+            MaskPivot = new Vector2(0.5f, 0.55f),
+        });
+    }
+
+    public async Task GuideStep2()
+    {
+        Map.SetSelectBuilding(null, true);
+        var host = World.Instance.TileMatchGameManager ?? throw new InvalidOperationException("the puzzle is not on this map");
+        await host.Initialize();
+        var view = await FUIViewManager.Instance.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName,
+            TileMatchGameStartPageViewController.ViewName, FUIViewLayer.Popup, StartPageOrder, null)
+            ?? throw new InvalidOperationException("the start page could not be opened");
+        var page = RequireController<TileMatchGameStartPageViewController>(view);
+        await PointAndPress(RequireTarget(page.TileMatchGameStartPage?.Content.Btn, "the start button"), GuideType.ClickTip, new Vector2(0, -50));
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName,
+            TileMatchExplanationDialogViewController.ViewName, FUIViewLayer.Popup, ExplanationOrder, null));
+    }
+}

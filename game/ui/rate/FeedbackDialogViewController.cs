@@ -1,0 +1,93 @@
+using Game.UI.RatePackage;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>What the feedback dialog thanks for, whom it tells when it closes, and where its toasts stand.</summary>
+public sealed class FeedbackDialogParam : FUIViewParam
+{
+    /// <summary>The prompt whose stars pick the dialog's words; settings and the love page pass five stars.</summary>
+    public GameSaveRateItem RateItem { get; set; } = new() { RateCount = 5 };
+
+    public TaskCompletionSource<bool>? CTS { get; set; }
+
+    public Action? OnCloseAction { get; set; }
+
+    /// <summary>Height of this dialog's toasts; 0 is the toast's usual place.</summary>
+    public float ToastHeight { get; set; }
+}
+
+/// <summary>The support mailbox: a tap copies it, the button opens the mail composer addressed to it.</summary>
+public sealed class FeedbackDialogViewController : FUIViewController
+{
+    public const string ViewName = "FeedbackDialog";
+
+    public UIFeedbackDialog? mFeedbackDialog;
+    public FeedbackDialogParam mFeedbackDialogParam = new();
+
+    /// <summary>Opens the dialog at the given order; from the settings, as a thank-you for five stars.</summary>
+    public static void Open(FeedbackDialogParam? rParam = null, int nOrder = RateDialogViewController.SortingOrder) =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(RateDialogViewController.ModuleName, RateDialogViewController.PackageName,
+            ViewName, FUIViewLayer.Popup, nOrder, rParam ?? new FeedbackDialogParam()));
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        AnalyticsManager.Instance.TrackEvent_UILaunch("设置-反馈弹窗");
+        BlockMapInput();
+        mFeedbackDialog = View.Widget as UIFeedbackDialog;
+        mFeedbackDialogParam = View.UIParam as FeedbackDialogParam ?? new FeedbackDialogParam();
+        if (mFeedbackDialog is not { } dialog)
+        {
+            return;
+        }
+
+        var content = dialog.Content;
+        var high = mFeedbackDialogParam.RateItem.RateCount >= RateDialogViewController.GoodRating;
+        content.state.SelectedIndex = high ? 1 : 0;
+        content.TitleLabel.Text = Text(high ? "UI_FeedbackDialog_Title_HighRate" : "UI_FeedbackDialog_Title_LowRate");
+        content.EvaluateLabel.Text = Text(high ? "UI_FeedbackDialog_Evaluate_HighRate" : "UI_FeedbackDialog_Evaluate_LowRate");
+        content.EmailBtn.WebsiteLabel.Text = GameConst.RateDialogServiceMailbox;
+        content.EmailBtn.OnClick.Set(OnClick_EmailBtn);
+        content.FeedbackBtn.OnClick.Set(OnClick_FeedbackBtn);
+        content.FeedbackBtn.Label.Text = Text("UI_FeedbackDialog_FeedbackBtn");
+        await PopIn(content, dialog.Mask, OnClick_CloseBtn);
+    }
+
+    public override void OnClose()
+    {
+        ReleasePopIn();
+        mFeedbackDialogParam.CTS?.TrySetResult(true);
+        mFeedbackDialogParam.OnCloseAction?.Invoke();
+    }
+
+    public override void OnEscape() => OnClick_CloseBtn();
+
+    public void OnClick_EmailBtn()
+    {
+        CopyMailbox();
+        ToastManager.Instance.ShowToast(Text("UI_FeedbackDialog_CopyMailbox"), mFeedbackDialogParam.ToastHeight);
+    }
+
+    public void OnClick_FeedbackBtn()
+    {
+        CopyMailbox();
+        if (!NativeStorageManager.Instance.SendMail(GameConst.RateDialogServiceMailbox))
+        {
+            ToastManager.Instance.ShowToast(Text("UI_FeedbackDialog_ShareMailFailed"), mFeedbackDialogParam.ToastHeight);
+        }
+    }
+
+    public void OnClick_CloseBtn() => CloseSelf();
+
+    private static void CopyMailbox()
+    {
+        if (Engine.Exists)
+        {
+            Engine.Current.Host.ClipboardText = GameConst.RateDialogServiceMailbox;
+        }
+    }
+
+    private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
+}

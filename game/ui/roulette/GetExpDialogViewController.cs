@@ -1,0 +1,116 @@
+using System.Globalization;
+using Game.UI.CommonPackage;
+using Game.UI.RoulettePackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>What the experience dialog shows: the experience each listed citizen received.</summary>
+public sealed class GetExpDialogParams : FUIViewParam
+{
+    public int AddExp { get; set; }
+
+    public List<int> CitizenIDs { get; set; } = [];
+}
+
+/// <summary>
+/// Shows experience already granted: the amount, and one cell per citizen with its progress in the present level,
+/// the share of that level the reward made up, and whether it can level up now.
+/// </summary>
+public sealed class GetExpDialogViewController : FUIViewController
+{
+    public const string ModuleName = "Roulette";
+    public const string PackageName = "RoulettePackage";
+    public const string ViewName = "GetExpDialog";
+
+    public UIGetExpDialog? mGetExpDialog;
+    public GetExpDialogParams? mParams;
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        SoundManager.Instance.PlayMulti("reward_get");
+        InputManager.Instance.SetEnabled(false);
+        mGetExpDialog = View.Widget as UIGetExpDialog;
+        mParams = View.UIParam as GetExpDialogParams;
+        if (mGetExpDialog is not { } dialog)
+        {
+            return;
+        }
+
+        dialog.ExitBg.OnClick.Clear();
+        UpdateView();
+        dialog.Content.CloseBtn.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
+        dialog.Content.CloseBtn.TipsLabel.Visible = true;
+        dialog.Content.CloseBtn.OnClick.Clear();
+        await PlayAnim();
+        if (!dialog.IsDisposed)
+        {
+            dialog.ExitBg.OnClick.Set(OnClick_Close);
+        }
+    }
+
+    public void UpdateView()
+    {
+        if (mGetExpDialog?.Content is not { } content)
+        {
+            return;
+        }
+
+        var exp = mParams?.AddExp ?? 0;
+        content.Title.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_GetRewardDialog_Title");
+        content.Raward.ExpLabel.Text = "+" + exp.ToString(CultureInfo.CurrentCulture);
+        content.List.RemoveChildrenToPool();
+        if (Model.Instance.GetMapModel(MapType.MainCity)?.ActorDetailInfos is not { } details)
+        {
+            return;
+        }
+
+        var ids = mParams?.CitizenIDs ?? [];
+        foreach (var detail in details.Values.Where(d => ids.Contains(d.CitizenID)))
+        {
+            if (SaveConfig.CitizenInfo(detail.CityzenInfoID) is not { } info)
+            {
+                continue;
+            }
+
+            var cell = (UIAvatarItem)content.List.AddItemFromPool();
+            cell.Head.Loader.Url = info.PicMax;
+            cell.NameLabel.Text = SaveConfig.Citizen(detail.CitizenID)?.Name ?? string.Empty;
+            cell.OnClick.Clear();
+            cell.Bar.Value = detail.GetExpRate() * 100;
+            cell.BarTitle.Text = LevelShare(exp, detail.GetCurLevelExpMax());
+            cell.IsUpgrade.SelectedIndex = detail.CheckCanLevelUp() ? 1 : 0;
+            cell.isSelect.SelectedIndex = 0;
+            cell.state.SelectedIndex = 0;
+            cell.StarGroup.Visible = false;
+        }
+    }
+
+    /// <summary>The share of the present level the reward made up, at most all of it: "25.00%".</summary>
+    public static string LevelShare(int nExp, float fLevelExpMax) =>
+        fLevelExpMax != 0
+            ? (Math.Min(nExp / fLevelExpMax, 1f) * 100f).ToString("F", CultureInfo.CurrentCulture) + "%"
+            : "0%";
+
+    public async Task<bool> PlayAnim()
+    {
+        if (mGetExpDialog?.Content.t0 is not { } motion)
+        {
+            return false;
+        }
+
+        motion.Stop();
+        await motion.PlayAsync();
+        return true;
+    }
+
+    public void OnClick_Close()
+    {
+        FUIViewManager.Instance.Close(View.GUID);
+        SoundManager.Instance.PlayMulti("button_click");
+        InputManager.Instance.SetEnabled(true);
+    }
+
+    public override void OnEscape() => OnClick_Close();
+}

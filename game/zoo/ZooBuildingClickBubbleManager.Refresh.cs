@@ -1,0 +1,187 @@
+using System.Numerics;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>Each late frame: what the bubbles show, and where; the taps on them.</summary>
+public sealed partial class ZooBuildingClickBubbleManager
+{
+    /// <summary>The coins bubble stands a little larger than the others.</summary>
+    public const float ClickBubbleScale = 1.2f;
+
+    /// <summary>Bubbles shrink as the camera zooms out beyond the reference size, and never grow beyond 1.</summary>
+    public static float BubbleScale(float fReferenceSize, float fCameraSize) =>
+        fCameraSize <= 0 ? 1 : MathF.Min(fReferenceSize / fCameraSize, 1);
+
+    /// <summary>The filling bar's share at a point of the game day: it fills once a cycle.</summary>
+    public static float BarProgress(int nDayMilliseconds) => Math.Clamp(nDayMilliseconds % BarCycleMilliseconds / (float)BarCycleMilliseconds, 0, 1);
+
+    public void LateUpdate(float fDeltaTime)
+    {
+        if (mClickBubbleDict is null)
+        {
+            return;
+        }
+
+        var s = BubbleScale(mFirstEnterCameraOrthoSize, World.Instance.SceneLevelMap?.GetCameraOrthographicSize() ?? 0);
+        foreach (var item in mClickBubbleDict.Values)
+        {
+            RefreshClickBubble(item, s);
+            RefreshTipBubble(item, s);
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
+        {
+            RefreshSickBubble(item, s);
+        }
+    }
+
+    private void RefreshClickBubble(ZooBuildingClickBubbleObject rItem, float fScale)
+    {
+        if (rItem is not { BuildingRoom: { } room, ClickBubble: { } bubble })
+        {
+            return;
+        }
+
+        var stored = room.RoomSlotModel.TotalEarningRes;
+        var visible = room.Building.IsValiable() && room.Building.IsMapBlockUnlocked() && stored > 0;
+        bubble.Visible = visible;
+        var max = room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning;
+        int state;
+        if (stored < max)
+        {
+            bubble.Content.Bar.Value = BarProgress(TimeManager.Instance.OneDayUsedMilliSeconds) * 100;
+            state = ClickStateFilling;
+        }
+        else
+        {
+            bubble.Content.Bar.Value = 100;
+            state = ClickStateFull;
+        }
+
+        var shown = Math.Min(stored, max);
+        if (shown != rItem.TotalEarningRes)
+        {
+            bubble.Content.state.SelectedIndex = state;
+            bubble.Content.Label.Text = LogicTool.FormatNumberLittle(shown);
+            rItem.TotalEarningRes = shown;
+        }
+
+        if (visible)
+        {
+            Place(bubble, GetBuildingRoomUIHeadPos(room), fScale * ClickBubbleScale);
+            if (!bubble.Content.floating.IsPlaying)
+            {
+                bubble.Content.floating.Play(times: -1);
+            }
+        }
+    }
+
+    private void RefreshTipBubble(ZooBuildingClickBubbleObject rItem, float fScale)
+    {
+        if (rItem is not { BuildingRoom: { } room, TipBubble: { } bubble })
+        {
+            return;
+        }
+
+        if (room.StayInActors is not { Count: > 0 })
+        {
+            bubble.Visible = false;
+            return;
+        }
+
+        bubble.Visible = true;
+        var end = room.RoomSlotModel.DigestionEndTime;
+        if (end < 1)
+        {
+            bubble.Content.feedState.SelectedIndex = FeedStateReady;
+        }
+        else
+        {
+            bubble.Content.feedState.SelectedIndex = FeedStateDigesting;
+            bubble.Content.Label.Text = TimeManager.FormatTimeToHHMMSS(Math.Abs(end - TimeManager.Instance.GetRealServerTimeUTCSeconds()));
+        }
+
+        Place(bubble, GetBuildingRoomFoodBowlPos(room), fScale);
+        if (!bubble.Content.floating.IsPlaying)
+        {
+            bubble.Content.floating.Play(times: -1);
+        }
+    }
+
+    private void RefreshSickBubble(ZooAnimalActorClickBubbleObject rItem, float fScale)
+    {
+        if (rItem is not { AnimalActor: { } animal, TipBubble: { } bubble })
+        {
+            return;
+        }
+
+        var sick = animal.Model.AnimalInfo?.IsSick == true;
+        bubble.Visible = sick;
+        if (sick && animal.AvatarManager is { } avatar)
+        {
+            Place(bubble, ToParent(avatar.GetHeadPointWorldPos()), fScale);
+        }
+    }
+
+    /// <summary>Scaled about its centre and raised by half its scaled height, so that it stands on the anchor.</summary>
+    private static void Place(Widget rBubble, Vector3 rAnchor, float fScale)
+    {
+        if (!rBubble.PivotAsAnchor)
+        {
+            rBubble.SetPivot(0.5f, 0.5f, true);
+        }
+
+        rBubble.SetScale(fScale, fScale);
+        rBubble.SetPosition(rAnchor.X, rAnchor.Y - (rBubble.Height * rBubble.ScaleY * 0.5f));
+    }
+
+    public void OnClick_BuildingClickBubble(ZooBuildingClickBubbleObject rItem)
+    {
+        if (rItem.BuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        var amount = Math.Min(room.RoomSlotModel.TotalEarningRes, room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning);
+        if (!Model.Instance.CheckIsZooGoldLimit(amount))
+        {
+            ClaimEarningAnimalGold(rItem, amount);
+            return;
+        }
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", CommonDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2210, new CommonDialogParamObject
+            {
+                Type = CommonDialogType.AnimalGoldLimitTip,
+                ActionConfirm = () => ClaimEarningAnimalGold(rItem, amount),
+            }));
+    }
+
+    /// <summary>Pays the coins out (capped at the zoo's purse) and empties the store, even when less was paid.</summary>
+    public static void ClaimEarningAnimalGold(ZooBuildingClickBubbleObject rItem, long nAmount)
+    {
+        if (rItem.BuildingRoom is not { } room)
+        {
+            return;
+        }
+
+        Model.Instance.UpdateRes(ResourceItemType.AnimalGold, nAmount, ResourceUpdatePathType.ZooBuildingEarning, true);
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventPlayResFlyAnimInMainPage), ResourceItemType.AnimalGold, 0);
+        room.RoomSlotModel.TotalEarningRes = 0;
+        GameSaveManager.Instance.SaveRequest();
+    }
+
+    public static void OnClick_BuildingTipBubble(ZooBuildingClickBubbleObject rItem)
+    {
+        if (rItem.BuildingRoom is { } room)
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooFeedDialogViewController.ViewName,
+                FUIViewLayer.Popup, DialogOrder, new ZooFeedDialogParam { BuildingRoom = room }));
+        }
+    }
+
+    public static void OnClick_AnimalActorTipBubble(ZooAnimalActorClickBubbleObject rItem) =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooSickDialogViewController.ViewName,
+            FUIViewLayer.Popup, DialogOrder, null));
+}

@@ -1,0 +1,221 @@
+using Game.Tests.World;
+
+namespace Game.Tests.DailyRewards;
+
+/// <summary>The sign-in calendar and the lucky wheel in the real game: what each claim and spin grants and saves.</summary>
+[Collection("Singletons")]
+public sealed class DailyRewardTests : DataFolderTest
+{
+    [Fact]
+    public void A_day_is_saved_claimed_with_its_grant_so_closing_during_the_unlock_never_claims_twice()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var player = Game.Model.Instance.Player;
+        player.Level = GameConst.SevenDaysSignLevelLimit;
+        Assert.True(SevenDaysSignInDialogViewController.CheckCanLoginOpen());
+
+        var dialog = Open(run);
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        dialog.OnClick_ClaimFreeReward(1);
+        // Claimed and saved at once, while the lock still plays; the flag lets the next tap through afterwards.
+        Assert.Equal(SevenDaysSignInDialogViewController.StateFree, player.SevenDaysSignIn!.ClaimDic![1]);
+        Assert.False(SevenDaysSignInDialogViewController.CheckCanLoginOpen());
+        dialog.OnEscape();
+        run.Host.RunUntil(() => false, 120);
+        var granted = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        Assert.True(granted > gold);
+
+        // Reopened, the day offers only its video: a free claim again grants nothing.
+        dialog = Open(run);
+        Assert.False(dialog.mIsClaimedReward);
+        run.Host.RunUntil(() => false, 60);
+        Assert.Equal(SevenDaysSignInDialogViewController.StateFree, StateOf(1));
+
+        // A day is added at each daily reset, to the seventh and no further.
+        for (var i = 0; i < 9; i++)
+        {
+            SevenDaysSignInDialogViewController.CrossDay();
+        }
+
+        Assert.Equal(7, player.SevenDaysSignIn.LoginDays);
+        Assert.Equal(7, player.SevenDaysSignIn.ClaimDic.Count);
+        Assert.True(SevenDaysSignInDialogViewController.CheckCanLoginOpen());
+        dialog.OnEscape();
+
+        static int StateOf(int nDay) => Game.Model.Instance.Player.SevenDaysSignIn!.ClaimDic![nDay];
+    }
+
+    [Fact]
+    public void The_first_spin_lands_on_its_slot_five_spins_make_a_free_big_spin_and_the_bar_starts_again()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var view = OpenView(run, RouletteDialogViewController.OpenDialog());
+        var wheel = (RouletteDialogViewController)view.ViewController!;
+        var record = Game.Model.Instance.Player.Roulette!;
+
+        wheel.OnClick_RotateFree();
+        Assert.Equal(GameConst.FirstRouletteFreeReward, wheel.mReward!.RouletteConfig.ID);
+        Assert.Equal((true, 1), (record.FirstDone, record.RouletteCount));
+        // Skipped: the wheel rests on the slot at once and the reward shows once.
+        wheel.OnClick_InterruptRoulette();
+        run.Host.RunUntil(() => false, 30);
+        Assert.Equal(0, wheel.mLastRewardIndex);
+        CloseRewards(run);
+
+        for (var i = 0; i < 4; i++)
+        {
+            Game.Model.Instance.UpdateRes(ResourceItemType.RaffleTickets, 1, ResourceUpdatePathType.GM);
+            wheel.OnClick_RotateByTicket();
+            wheel.OnClick_InterruptRoulette();
+            run.Host.RunUntil(() => false, 30);
+            CloseRewards(run);
+        }
+
+        Assert.Equal(0, Game.Model.Instance.GetRes(ResourceItemType.RaffleTickets));
+        Assert.True(RouletteDialogViewController.IsBigRewardMode());
+        wheel.OnClick_RotateFree();
+        Assert.Equal(1, wheel.mReward!.RouletteConfig.IsBigReward);
+        Assert.Equal(0, record.RouletteCount);
+        run.Host.RunUntil(() => !wheel.mRotating, 300);
+        Assert.Equal(RouletteDialogViewController.RestRotation(wheel.mLastRewardIndex) % 360,
+            wheel.mRouletteDialog!.Content.LotteryComponent.Rotation % 360, 3);
+        CloseRewards(run);
+        view.ViewController!.OnEscape();
+    }
+
+    [Fact]
+    public void Without_its_slots_the_first_and_the_big_spin_fall_back_to_the_weighted_pick()
+    {
+        var saved = GameConfig.Instance.Roulette;
+        var parameters = (GameConfig.Instance.Parameter ??= new ParameterConfigTable { Table = [] }).Table;
+        var first = parameters.GetValueOrDefault(1180);
+        parameters[1180] = new ParameterConfig { ID = 1180, Param1 = 2 };
+        try
+        {
+            GameConfig.Instance.Roulette = new RouletteConfigTable { Table = [] };
+            int[] weights = [10, 20, 70, 0, 0, 0, 0, 0, 0];
+            for (var i = 0; i < weights.Length; i++)
+            {
+                GameConfig.Instance.Roulette.Table[100 + i] = new RouletteConfig { ID = 100 + i, Weight = weights[i], RewardDesc_Lan = "", Name_Lan = "", Desc_Lan = "", Icon = "" };
+            }
+
+            var wheel = new RouletteDialogViewController();
+            wheel.DataProcess();
+            Assert.Equal([10, 30, 100], wheel.mRouletteItems.Take(3).Select(i => i.WeightCal));
+            var picked = new HashSet<int>();
+            for (var i = 0; i < 300; i++)
+            {
+                picked.Add(wheel.Pick(i % 2 == 0 ? RouletteType.FirstFree : RouletteType.BigReward)!.RouletteConfig.ID);
+            }
+
+            Assert.Equal([100, 101, 102], picked.Order());
+        }
+        finally
+        {
+            GameConfig.Instance.Roulette = saved;
+            parameters.Remove(1180);
+            if (first is not null)
+            {
+                parameters[1180] = first;
+            }
+        }
+    }
+
+    [Fact]
+    public void Four_stars_go_to_the_store_review_and_close_the_other_prompt_three_ask_for_feedback()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var review = new Platform.Services.LocalReviewService();
+        Platform.Services.PlatformServices.Review = review;
+        var rate = Game.Model.Instance.Player.Rate!;
+
+        var done = new TaskCompletionSource<bool>();
+        var dialog = (RateDialogViewController)OpenView(run, FUIViewManager.Instance.Open(RateDialogViewController.ModuleName,
+            RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
+            new RateDialogParam { TriggerType = RateDialogTriggerType.MapBlockUnlock, CTS = done })).ViewController!;
+        Assert.True(rate.Item2!.IsTriggered);
+        var choice = dialog.OnClick_StarSelect(3);
+        Assert.True(run.Host.RunUntil(() => choice.IsCompleted && review.Showing is not null, 120));
+        Assert.True(done.Task.IsCompleted);
+        Assert.Equal(4, rate.Item2.RateCount);
+        Assert.Null(FUIViewManager.Instance.GetView(FeedbackDialogViewController.ViewName) is { IsOpen: true } ? "open" : null);
+        Assert.False(rate.CheckCanTrigger1Rate());
+
+        rate.Item2.RateCount = 3;
+        done = new TaskCompletionSource<bool>();
+        dialog = (RateDialogViewController)OpenView(run, FUIViewManager.Instance.Open(RateDialogViewController.ModuleName,
+            RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
+            new RateDialogParam { TriggerType = RateDialogTriggerType.OpenPopup, CTS = done })).ViewController!;
+        choice = dialog.OnClick_StarSelect(2);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(FeedbackDialogViewController.ViewName) is { IsOpen: true }, 120));
+        // The rating is over for whoever waits only once the feedback has closed.
+        Assert.False(done.Task.IsCompleted);
+        var feedback = (FeedbackDialogViewController)FUIViewManager.Instance.GetView(FeedbackDialogViewController.ViewName)!.ViewController!;
+        Assert.Equal(0, feedback.mFeedbackDialog!.Content.state.SelectedIndex);
+        run.Host.RunUntil(() => false, 45);
+        feedback.OnEscape();
+        Assert.True(run.Host.RunUntil(() => done.Task.IsCompleted, 60));
+        Assert.Equal(3, rate.Item1!.RateCount);
+    }
+
+    [Theory]
+    [InlineData(2, 7, 1240)]
+    [InlineData(7, 2, 1640)]
+    [InlineData(0, 0, 1440)]
+    public void A_spin_turns_four_turns_and_the_way_between_the_slots(int nFrom, int nTo, float fDegrees) =>
+        Assert.Equal(fDegrees, RouletteDialogViewController.TurnDegrees(nFrom, nTo));
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 16.666666f)]
+    [InlineData(6, 83.33333f)]
+    [InlineData(7, 100f)]
+    public void The_week_bar_grows_a_sixth_a_day(int nDays, float fValue) =>
+        Assert.Equal(fValue, SevenDaysSignInDialogViewController.BarValue(nDays), 4);
+
+    [Theory]
+    [InlineData(50, 200f, "25.00%")]
+    [InlineData(500, 200f, "100.00%")]
+    [InlineData(50, 0f, "0%")]
+    public void The_experience_cell_shows_the_share_of_the_level_capped_at_all_of_it(int nExp, float fLevelMax, string rText)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(rText, GetExpDialogViewController.LevelShare(nExp, fLevelMax));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    private static SevenDaysSignInDialogViewController Open(GameRun rRun) =>
+        (SevenDaysSignInDialogViewController)OpenView(rRun, SevenDaysSignInDialogViewController.OpenDialog()).ViewController!;
+
+    private static FUIView OpenView(GameRun rRun, Task<FUIView?> rOpening)
+    {
+        Assert.True(rRun.Host.RunUntil(() => rOpening.IsCompleted, 300));
+        var view = rOpening.Result!;
+        rRun.Host.RunUntil(() => false, 45);
+        return view;
+    }
+
+    // Each reward shows in its own dialog over the screen; the back key closes the top one.
+    private static void CloseRewards(GameRun rRun)
+    {
+        foreach (var name in new[] { GetRewardDialogViewController.ViewName, GetExpDialogViewController.ViewName })
+        {
+            if (FUIViewManager.Instance.GetView(name) is { IsOpen: true } dialog)
+            {
+                rRun.Host.RunUntil(() => false, 60);
+                dialog.ViewController!.OnEscape();
+                rRun.Host.RunUntil(() => false, 30);
+            }
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Game.Tests.World;
+
+/// <summary>
+/// A game whose own content is cut or missing a file it needs: the start stops, names the file and says what to do,
+/// instead of playing on with a gap in the city and errors in the log alone.
+/// </summary>
+[Collection("Singletons")]
+public sealed class ContentFaultTests : DataFolderTest
+{
+    private readonly string mContent = Path.Combine(Path.GetTempPath(), "vandory-content-" + Guid.NewGuid().ToString("N"));
+
+    protected override void OnDispose()
+    {
+        if (Directory.Exists(mContent))
+        {
+            Directory.Delete(mContent, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("ABVersion.bin", "cut", "content list")]
+    [InlineData("game/config/localization.bin", "delete", "game/config/localization.bin")]
+    [InlineData("game/scene/tilemaps/city_block2.bin", "delete", "city_block2")]
+    [InlineData("game/scene/configs/house_1_1_config.bin", "cut", "house_1_1_config")]
+    public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
+        var path = file.EndsWith("ABVersion.bin", StringComparison.Ordinal)
+            ? Path.Combine(bundles, file)
+            : Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(file))) + ".bin");
+        Assert.True(File.Exists(path), path);
+        if (damage == "cut")
+        {
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 3)]);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.False(run.StartCity());
+        Assert.Contains(named, run.Entry.StartFailure, StringComparison.Ordinal);
+        var (_, advice) = StartFailureText.Explain(new Ombrix.Framework.Assetbundle.ContentFault(run.Entry.StartFailure!), mData);
+        Assert.Contains("Reinstall", advice, StringComparison.Ordinal);
+        Assert.False(Game.World.Instance.IsInitialized);
+    }
+
+    /// <summary>The compiled content but its build caches.</summary>
+    private static void Copy(string rFrom, string rTo)
+    {
+        foreach (var file in Directory.EnumerateFiles(rFrom, "*", SearchOption.AllDirectories))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + ".cache" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var target = Path.Combine(rTo, Path.GetRelativePath(rFrom, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Game.Tests.World;
+using Ombrix.Core;
+
+namespace Game.Tests.Zoo;
+
+/// <summary>A visit to the zoo in the real game: in through the gate, the animals' care, and back to the same city.</summary>
+[Collection("Singletons")]
+public sealed class ZooVisitTests : CityTest
+{
+    private static void Switch(GameRun rRun, MapType rMap, Action? rAction = null)
+    {
+        Task? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMap(rMap, rAction), null);
+        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
+        Assert.True(task!.IsCompletedSuccessfully);
+    }
+
+    private static ZooManager Zoo => Game.World.Instance.ZooManager!;
+
+    [Fact]
+    public void The_gate_leads_into_the_zoo_where_animals_are_fed_collected_from_and_cured_and_back_to_the_city()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.False(Game.World.CanSwitchTo(MapType.Zoo));
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Assert.True(Game.World.CanSwitchTo(MapType.Zoo));
+        var camera = Game.Model.Instance.Player.CurCameraSize;
+
+        Switch(run, MapType.Zoo);
+        Assert.Equal(MapType.Zoo, Game.Model.Instance.CurActiveMapType);
+        Assert.Same(Zoo.MapManager, Game.World.Instance.CurMapManager);
+        Assert.True(Game.World.Instance.IsInitialized);
+        Assert.True(DevelopTool.MakeZoo() >= 4);
+        run.Host.RunFrames(30);
+        var main = (MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!;
+        Assert.True(main.MainPage!.Content.ZooCoinInfo.Visible);
+        Assert.True(main.MainPage.Content.CityBtn.Visible);
+        Assert.False(main.MainPage.Content.GoldInfo.Visible);
+        Assert.True(Zoo.ZooAnimalSoundManager!.SetCount > 0);
+
+        // The meadow: its bowl fills portion by portion and then digests; its coins pay out at most its cap.
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        var bubbles = Zoo.BuildingClickBubbleManager!;
+        Assert.True(bubbles.ClickBubbles.ContainsKey(room));
+        Assert.True(bubbles.ClickBubbles[room].TipBubble!.Visible);
+        var food = GameConfig.Instance.AnimalFood.Table.Values.First(f => f.Type == 1);
+        var capacity = room.AttManager.GetTotalBuildingAtt(true).AnimalFoodBowlCapacity;
+        for (var i = 0; i < capacity; i++)
+        {
+            Assert.Equal(0, room.RoomSlotModel.DigestionEndTime);
+            Game.UI.ZooPackage.UIFoodItem.FeedAnimal(room, food);
+        }
+
+        Assert.True(room.RoomSlotModel.DigestionEndTime > TimeManager.Instance.GetRealServerTimeUTCSeconds());
+        var cap = room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning;
+        room.RoomSlotModel.TotalEarningRes = cap + 50;
+        run.Host.RunFrames(2);
+        Assert.True(bubbles.ClickBubbles[room].ClickBubble!.Visible);
+        Assert.Equal(ZooBuildingClickBubbleManager.ClickStateFull, bubbles.ClickBubbles[room].ClickBubble!.Content.state.SelectedIndex);
+        var coins = Game.Model.Instance.GetRes(ResourceItemType.AnimalGold);
+        bubbles.OnClick_BuildingClickBubble(bubbles.ClickBubbles[room]);
+        Assert.Equal(coins + cap, Game.Model.Instance.GetRes(ResourceItemType.AnimalGold));
+        Assert.Equal(0, room.RoomSlotModel.TotalEarningRes);
+
+        // A sick animal gets its bubble at once and is cured with a medicine.
+        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        run.Host.RunFrames(2);
+        Assert.True(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
+        Game.Model.Instance.Player.Zoo!.MedicineNum = 1;
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooSickDialogViewController.ViewName,
+            FUIViewLayer.Popup, ZooViews.SortingOrder, null));
+        WaitOpen(run, ZooSickDialogViewController.ViewName, 40);
+        var sick = (ZooSickDialogViewController)View(ZooSickDialogViewController.ViewName)!.ViewController!;
+        Assert.Equal([animal], sick.SickAnimals);
+        sick.OnClick_Medicine();
+        run.Host.RunFrames(60);
+        Assert.False(animal.Model.AnimalInfo.IsSick);
+        Assert.Equal(0, Game.Model.Instance.Player.Zoo.MedicineNum);
+        Assert.Empty(sick.SickAnimals);
+        Assert.False(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
+        FUIViewManager.Instance.CloseAll();
+
+        Switch(run, MapType.MainCity);
+        Assert.Equal(MapType.MainCity, Game.Model.Instance.CurActiveMapType);
+        Assert.Null(Zoo.BuildingClickBubbleManager);
+        Assert.Equal(0, Zoo.ZooAnimalSoundManager!.SetCount);
+        Assert.Equal(camera, Game.Model.Instance.Player.CurCameraSize);
+        Assert.NotNull(Map.GetBuildingByBuildingType(BuildingFuncType.Portal, BuildingType.ZooPortal));
+    }
+
+    [Fact]
+    public void A_way_into_the_zoo_that_fails_gives_the_city_back_and_says_so()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+
+        Switch(run, MapType.Zoo, () => throw new InvalidDataException("the zoo is damaged"));
+
+        Assert.Equal(MapType.MainCity, Game.Model.Instance.CurActiveMapType);
+        Assert.True(Game.World.Instance.IsInitialized);
+        Assert.NotSame(Zoo.MapManager, Game.World.Instance.CurMapManager);
+        run.Host.RunFrames(60);
+        Assert.True(InputManager.Instance.IsEnabled);
+        var notice = Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") as Platform.UI.Panel;
+        Assert.NotNull(notice);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_Map_Switch_Zoo_Failed"), ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text);
+    }
+}

@@ -1,0 +1,125 @@
+#!/usr/bin/env bash
+# The first hour in the real window: a tap on a house's wall, and another on its floor, away from its centre and its
+# bubble, each open its dialog; Leave Town ends the process within two seconds with the save written. Plays on the
+# display it is given (run.sh's), or on a virtual one of its own. Expects a Release build.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+exe="$root/artifacts/bin/Vandory/release/Vandory"
+wait_window=30   # seconds for the window to appear
+wait_city=60     # seconds for the start-up to reach the city
+quit_bound=2     # seconds from the Leave Town click to the end of the process
+
+fail() { echo "first hour: FAIL: $*"; exit 1; }
+say() { echo "first hour: $*"; }
+
+for tool in Xvfb xdotool import convert; do
+  command -v "$tool" >/dev/null || fail "$tool is missing (run .ci/run, which installs it)"
+done
+[ -x "$exe" ] || fail "no build at $exe (dotnet build Vandory.slnx -c Release)"
+
+work=$(mktemp -d)
+xvfb_pid=""
+game_pid=""
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  display=99
+  while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+  Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=":$display"
+  for _ in $(seq 50); do
+    [ -e "/tmp/.X11-unix/X$display" ] && break
+    kill -0 "$xvfb_pid" 2>/dev/null || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
+    sleep 0.1
+  done
+fi
+export LIBGL_ALWAYS_SOFTWARE=1
+
+# The city is made headless once; each launch plays on a copy of it.
+"$root/dev" drive "$root/tests/window/first-hour-city.txt" --data "$work/city" >"$work/city.out" 2>&1 \
+  || fail "the city could not be made: $(tail -n 5 "$work/city.out")"
+
+window=""
+launch() { # name
+  cp -r "$work/city" "$work/$1"
+  "$exe" --data "$work/$1" >"$work/$1.out" 2>&1 &
+  game_pid=$!
+  window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
+    || fail "$1: no window within ${wait_window}s; output: $(cat "$work/$1.out")"
+  for _ in $(seq $((wait_city * 10))); do
+    grep -q "World Initialize Step7" "$work/$1/vandory.log" 2>/dev/null && break
+    sleep 0.1
+  done
+  grep -q "World Initialize Step7" "$work/$1/vandory.log" || fail "$1: no city within ${wait_city}s"
+  sleep 3
+  xdotool windowfocus --sync "$window" 2>/dev/null || true
+  # A returning mayor is greeted by what the city earned meanwhile; the back key takes it and closes it.
+  xdotool key Escape
+  sleep 2
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+}
+
+shot() { import -window root "$work/$1.png"; cp "$work/$1.png" "${WINDOW_SHOTS:-$work}/" 2>/dev/null || true; }
+at() { # tap at a fraction of the window: x y
+  xdotool mousemove "$(awk -v a="$X" -v w="$WIDTH" -v f="$1" 'BEGIN { print int(a + w * f) }')" \
+    "$(awk -v a="$Y" -v h="$HEIGHT" -v f="$2" 'BEGIN { print int(a + h * f) }')" click 1
+}
+# A building's dialog is a cream sheet over the lower half of the screen.
+sheet_open() { # shot
+  local share
+  share=$(convert "$work/$1.png" -crop "${WIDTH}x$((HEIGHT / 5))+$X+$((Y + HEIGHT * 3 / 5))" +repage \
+    -fill black -fuzz 4% +opaque "srgb(255,247,230)" -format "%[fx:mean]" info:)
+  awk -v s="$share" 'BEGIN { exit !(s > 0.15) }'
+}
+end_game() {
+  kill -TERM "$game_pid"
+  wait "$game_pid" || true
+  game_pid=""
+}
+
+# The house stands at the right, its back wall rising beside the chronicle and its floor running off the screen.
+for part in wall:0.676:0.615 floor:0.818:0.716; do
+  IFS=: read -r name fx fy <<<"$part"
+  launch "$name"
+  shot "$name-before"
+  sheet_open "$name-before" && fail "a sheet was open before the tap on the $name"
+  at "$fx" "$fy"
+  sleep 2.5
+  shot "$name-tapped"
+  sheet_open "$name-tapped" || fail "a tap on the house's $name opened no dialog"
+  say "a tap on the house's $name opened its dialog"
+  [ "$name" = floor ] || end_game
+done
+
+# The dialog closes, the back key asks, and Leave Town ends the game with its save written.
+xdotool key Escape
+sleep 1.5
+xdotool key Escape
+sleep 1.5
+shot quit-asked
+touch "$work/before-quit"
+at 0.508 0.605
+asked=$(date +%s.%N)
+while kill -0 "$game_pid" 2>/dev/null; do
+  awk -v a="$asked" -v n="$(date +%s.%N)" -v b="$quit_bound" 'BEGIN { exit !(n - a > b) }' \
+    && fail "the game was still running ${quit_bound}s after Leave Town"
+  sleep 0.05
+done
+took=$(awk -v a="$asked" -v n="$(date +%s.%N)" 'BEGIN { printf "%.2f", n - a }')
+set +e
+wait "$game_pid"
+status=$?
+set -e
+game_pid=""
+[ "$status" -eq 0 ] || fail "after Leave Town the game ended with $status"
+save=$(find "$work/floor/save_datas" -name '__GameSave__Player__*.bin' -newer "$work/before-quit" | head -n 1)
+[ -n "$save" ] || fail "Leave Town did not write the save"
+grep -q "game ended" "$work/floor/vandory.log" || fail "the log does not say the game ended"
+say "Leave Town ended the game in ${took}s with its save written"
+say "ok"
