@@ -6,12 +6,11 @@ namespace Game;
 /// <summary>
 /// The fame building stands: the newspaper's special issue tells of the town's fame, the guide character points at
 /// the fame button, then the fame page opens and the guide points at the fame, the next reward and fame's parts; at
-/// the end the citizens put their first question to the mayor. The newspaper is not in the game yet: its issue is
-/// left out of the first step, and the guide begins with the character's words.
+/// the end the citizens put their first question to the mayor.
 /// </summary>
 public sealed class GuideFamePage : BaseForceGuide
 {
-    private const string NewsDialogName = "NewsDialog";
+    private const string NewsDialogName = NewsDialogViewController.ViewName;
 
     protected override Task OnStartGuide()
     {
@@ -19,8 +18,11 @@ public sealed class GuideFamePage : BaseForceGuide
         return base.OnStartGuide();
     }
 
-    /// <summary>The newspaper's special issue, which has no screen yet.</summary>
-    public Task GuideStep0() => Task.CompletedTask;
+    public async Task GuideStep0()
+    {
+        await OpenNewDialog();
+        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Click, IsShowMask = false, FingerOffset = new Vector2(10000, 10000) });
+    }
 
     public async Task GuideStep1() => await OpenNpcGuidePage();
 
@@ -39,9 +41,9 @@ public sealed class GuideFamePage : BaseForceGuide
 
     public async Task GuideStep3()
     {
-        if (FUIViewManager.Instance.GetView(NewsDialogName) is { } news)
+        if (FUIViewManager.Instance.GetView(NewsDialogName)?.ViewController is NewsDialogViewController news)
         {
-            FUIViewManager.Instance.Close(news.GUID);
+            news.OnClick_Close();
         }
 
         var view = await OpenFamePage();
@@ -81,6 +83,11 @@ public sealed class GuideFamePage : BaseForceGuide
 
     private static Widget PagePart(FUIView rView, string rName) =>
         RequireTarget(RequireController<FamePageViewController>(rView).FamePage?.Content.GetChild(rName), "the fame page's " + rName);
+
+    /// <summary>The open newspaper, or the guide's own special issue.</summary>
+    private static Task<FUIView> OpenNewDialog() =>
+        OpenOrReuseView(NewsDialogViewController.ModuleName, NewsDialogViewController.PackageName, NewsDialogName, 2010,
+            new NewsParam { DialogType = NewsDialogType.FamePageForceGuide });
 
     private static Task<FUIView> OpenFamePage() =>
         OpenOrReuseView(ProsperityViews.ModuleName, ProsperityViews.PackageName, FamePageViewController.ViewName, FamePageViewController.SortingOrder, null);

@@ -74,13 +74,13 @@ public sealed class CollectionPageViewController : FUIViewController
         var events = EventManager.Instance;
         events.Bind(mDiyCityItemLevelUp = new GameEventDiyCityItemLevelUp(GameEvent_CityDiyItemLevelUp));
         events.Bind(mDiyCityItemRefresh = new GameEventDiyCityItemRefresh(() => UpdateView(false)));
-        // Dressing the streets and the blind box are screens the game does not have yet: their buttons stay hidden.
+        // Dressing the streets is a screen the game does not have yet: its button stays hidden.
         content.DressUpBtn.Visible = ProsperityViews.Has("DressUpDialog");
         content.DressUpBtn.Title.Text = text.GetLanguage("UI_CollectionPage_DressUpCity");
         content.DressUpBtn.OnClick.Set(OnClick_OpenDressUpDialog);
-        content.GetBtn.Visible = false;
+        content.GetBtn.Visible = true;
         content.GetBtn.Title.Text = text.GetLanguage("UI_CollectionPage_GetCollection");
-        content.GetBtn.OnClick.Clear();
+        content.GetBtn.OnClick.Set(OnClick_OpenBlindBox);
         content.t0.Play();
     }
 
@@ -116,6 +116,24 @@ public sealed class CollectionPageViewController : FUIViewController
         ProsperityViews.Open("DressUpDialog", 2020);
         Diy?.GetNewDiyItems?.Clear();
         UpdateView(false);
+    }
+
+    public void OnClick_OpenBlindBox() => AsyncWrap.WrapErrors(OpenIapShopPageAsync());
+
+    /// <summary>The shop on its blind-box tab; the page is rebuilt once the shop has closed.</summary>
+    public async Task OpenIapShopPageAsync()
+    {
+        var view = await FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, IapShopPageViewController.ViewName, FUIViewLayer.Popup,
+            View.Widget!.SortingOrder - (int)FUIViewLayer.Popup + 10, new IapShopPageParamObject { OpenType = EOpenType.DiyBlindBox });
+        if (view is not null)
+        {
+            await view.WaitClose();
+        }
+
+        if (!mIsClosed)
+        {
+            UpdateView(true);
+        }
     }
 
     public void GameEvent_CityDiyItemLevelUp(int nOldItemInfoID, int nNewItemInfoID) => UpdateView(false);

@@ -7,8 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The mayor's page: name and face, fame and its two parts, the gold cap and offline time fame raised, and the next
-/// fame reward to claim. Links lead to the reward ladder, the prosperity page and the offline explanation; the
-/// links of screens the game does not have yet stay hidden.
+/// fame reward to claim. Links lead to the reward ladder, the prosperity page, the decorations, the newspaper, the
+/// fame ranking and the offline explanation; a link to a screen the game does not have yet stays hidden.
 /// </summary>
 public sealed class FamePageViewController : FUIViewController
 {
@@ -61,9 +61,13 @@ public sealed class FamePageViewController : FUIViewController
         WireMayorLinks(content);
         UpdateHeadAvatarRedDot();
         content.BackBtn.OnClick.Add(OnClick_BackBtn);
-        // The newspaper and the ranking are screens of their own that the game does not have yet.
-        content.NewsPaperBtn.Visible = false;
-        content.RankingListBtn.Visible = false;
+        content.NewsPaperBtn.type.SelectedIndex = 0;
+        content.NewsPaperBtn.Title.Text = text.GetLanguage("UI_NewsPaperDialog_Title");
+        content.NewsPaperBtn.OnClick.Set(OnClick_NewsPaper);
+        content.RankingListBtn.type.SelectedIndex = 1;
+        content.RankingListBtn.Title.Text = text.GetLanguage("UI_RankingList_Title");
+        content.RankingListBtn.RedDot.Visible = !Model.Instance.Player.IsRankDailyRewardClaimed;
+        content.RankingListBtn.OnClick.Set(OnClick_RankingList);
         UpdateName();
         UpdateAvatar();
         UpdateNextFame();
@@ -348,6 +352,15 @@ public sealed class FamePageViewController : FUIViewController
     public void OnClick_Satisfaction() => ProsperityViews.Open(ProsperityPageViewController.ViewName, ProsperityPageViewController.SortingOrder);
 
     public void OnClick_DIY() => ProsperityViews.Open(CollectionPage, 2010);
+
+    public void OnClick_NewsPaper() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(NewsPaperDialogViewController.ModuleName, NewsPaperDialogViewController.PackageName,
+            NewsPaperDialogViewController.ViewName, FUIViewLayer.Popup, View.Widget!.SortingOrder - (int)FUIViewLayer.Popup + 10, null));
+
+    public void OnClick_RankingList() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(RankingListDialogViewController.ModuleName, RankingListDialogViewController.PackageName,
+            RankingListDialogViewController.ViewName, FUIViewLayer.Popup, View.Widget!.SortingOrder - (int)FUIViewLayer.Popup - 2990,
+            new RankingListDialogParam { RankType = RankType.Fame }));
 
     public void OnClick_OfflineEarningDetail() =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", DetailDialogViewController.ViewName,

@@ -3,8 +3,8 @@ using Ombrix.Core;
 namespace Game;
 
 /// <summary>
-/// The fame button: it appears once the fame building's plot starts being built and stays from then on, with a
-/// badge while something on the mayor's page waits; a tap opens the page.
+/// The fame and ranking buttons: they appear once the fame building's plot starts being built and stay from then on,
+/// the fame button with a badge while something on the mayor's page waits; a tap opens the page or the ranking.
 /// </summary>
 public sealed partial class MainPageViewController
 {
@@ -23,6 +23,7 @@ public sealed partial class MainPageViewController
     {
         rContent.ProsperityBtn.Title.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Fame");
         Wire(rContent.ProsperityBtn, OnClick_BtnProsperity);
+        Wire(rContent.RankingListBtn, OnClick_BtnRankingList);
         UpdateFameBtn();
     }
 
@@ -48,13 +49,18 @@ public sealed partial class MainPageViewController
         }
 
         var content = Content;
-        // The ranking shares the fame building's gate; its own screen is not in the game yet, so its button stays hidden.
+        // The ranking shares the fame building's gate.
         mIsShowRankingListBtn = CheckFameOpened(player);
         content.ProsperityBtn.Visible = mIsShowRankingListBtn && CheckIsBtnVisible(MainPageBtnType.Prosperity);
         content.ProsperityBtn.RedDot.Visible = mIsShowRankingListBtn && World.Instance.FameManager?.CheckIsShowRedDot() == true;
-        content.RankingListBtn.Visible = false;
+        content.RankingListBtn.Visible = mIsShowRankingListBtn;
+        content.RankingListBtn.RedDot.Visible = !player.IsRankDailyRewardClaimed;
         LayoutBottomBar();
     }
+
+    public void OnClick_BtnRankingList() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(RankingListDialogViewController.ModuleName, RankingListDialogViewController.PackageName,
+            RankingListDialogViewController.ViewName, FUIViewLayer.Popup, 2020, null));
 
     public void OnClick_BtnProsperity() => ProsperityViews.Open(FamePageViewController.ViewName, FamePageViewController.SortingOrder);
 }

@@ -13,7 +13,7 @@ public partial class UIGetWayItem
     public const int PageLocked = 1;
 
     private const string BottomLineName = "n43";
-    private const int CakeWay = 10, FameWay = 3;
+    private const int CakeWay = 10, FameWay = 3, BlindBoxWay = 11;
     private const int LogisticsCenterWay = 2;
     private const int GetWayOrder = 2010;
 
@@ -140,6 +140,8 @@ public partial class UIGetWayItem
             set.Exists(w => w.DiyCityItemID == nDiyItemID),
         _ => false,
     };
+
+    public static void GoBlindBoxPop() => ShopViews.OpenShop(2040, EOpenType.DiyBlindBox);
 
     public static void GoFameRewardDialog() => ProsperityViews.Open(FameRewardDialogViewController.ViewName, 2040);
 
