@@ -8,6 +8,9 @@ namespace Game;
 /// </summary>
 public sealed class TrafficCityBusGenerator
 {
+    /// <summary>A line of the shown map; a map without a row of its own (a test rig) runs every line.</summary>
+    internal static bool IsOfMap(BusTrafficLineConfig rRow, int nMapID) => nMapID == 0 || rRow.MapID == nMapID;
+
     private TrafficCityManager mTrafficCityManager = null!;
     private readonly OrderedDictionary<int, List<BusTrafficLineConfigObject>> mTimeTrafficLineConfigs = [];
     private readonly OrderedDictionary<BuildingWorkPos, TrafficCityBusLine> mTrafficCityBusLines = [];
@@ -23,9 +26,11 @@ public sealed class TrafficCityBusGenerator
     public void Initialize(TrafficCityManager rTrafficCityManager)
     {
         mTrafficCityManager = rTrafficCityManager;
+        // The table holds the lines of every city; a map runs its own.
+        var mapID = rTrafficCityManager.Map?.GetMapConfig()?.ID ?? 0;
         foreach (var row in GameConfig.Instance.BusTrafficLine?.Table.Values ?? Enumerable.Empty<BusTrafficLineConfig>())
         {
-            if (row.Type != 1)
+            if (row.Type != 1 || !IsOfMap(row, mapID))
             {
                 continue;
             }
@@ -213,8 +218,9 @@ public sealed class TrafficCityTruckGenerator
     public void Initialize(TrafficCityManager rTrafficCityManager)
     {
         mTrafficCityManager = rTrafficCityManager;
+        var mapID = rTrafficCityManager.Map?.GetMapConfig()?.ID ?? 0;
         mTimeTrafficLineConfigs.AddRange((GameConfig.Instance.BusTrafficLine?.Table.Values ?? Enumerable.Empty<BusTrafficLineConfig>())
-            .Where(r => r.Type == 2).Select(r => new BusTrafficLineConfigObject(r)));
+            .Where(r => r.Type == 2 && TrafficCityBusGenerator.IsOfMap(r, mapID)).Select(r => new BusTrafficLineConfigObject(r)));
         mTruckConfig = (GameConfig.Instance.Vehicle?.Table.Values ?? Enumerable.Empty<VehicleConfig>()).FirstOrDefault(v => v.Type == (int)VehicleActorType.Truck);
         if (mTrafficCityManager.Map?.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter) is not { } centre
             || !centre.IsValiable() || !centre.IsMapBlockUnlocked())

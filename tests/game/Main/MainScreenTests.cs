@@ -138,17 +138,19 @@ public sealed class MainScreenTests : DataFolderTest
         for (var i = 0; i < 4; i++)
         {
             run.Host.RunFrames(60);
-            Press(run, 270, 480);
+            // A bare stretch of map: the chronicle in the middle of the screen opens the journal when touched.
+            Press(run, 100, 700);
             Assert.True(main.InactivityTime < 0.2f);
         }
 
         Assert.False(Asked());
+        Assert.True(FUIViewManager.Instance.CheckIsOnlyFixedView());
         run.Host.RunFrames(100);
         Assert.True(Asked());
 
         // A dialog over the map holds the count where it is.
         queue.RemoveAll(q => q.SoftGuide == (int)ESoftGuideKeyType.GuideKeyTask);
-        Press(run, 270, 480);
+        Press(run, 100, 700);
         main.OnClick_BuildingList();
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName) is { IsOpen: true }, 120));
         var held = main.InactivityTime;
