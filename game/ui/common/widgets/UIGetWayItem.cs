@@ -20,7 +20,8 @@ public partial class UIGetWayItem
         _ = nDiyItemID;
         GoBtn.OnClick.Clear();
         GoBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CollectionTipsDialog_Goto");
-        if (SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get) is { } row)
+        var row = SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get);
+        if (row is not null)
         {
             IconLoader.Url = row.Icon;
             Label.Text = row.Way2Get;
@@ -33,7 +34,9 @@ public partial class UIGetWayItem
             1 => player.Level >= GameConst.RouletteLevelLimit,
             3 => true,
             5 => player.Level >= GameConst.SevenDaysSignLevelLimit,
+            4 => IsNoviceOfferRunning(),
             11 => true,
+            12 => player.Level >= GameConst.DiamondOpenLimitLevel && !DiamondBoxManager.Instance.IsAllDone(),
             _ => null,
         };
         if (met is { } condition)
@@ -41,8 +44,14 @@ public partial class UIGetWayItem
             state.SelectedIndex = condition ? PageAvailable : PageLocked;
         }
 
-        // None of these ways' screens is in the game yet: the row informs without a button that leads nowhere.
-        GoBtn.Visible = false;
+        // The shop's ways lead to its screens; the others' screens are not in the game yet, so their rows only inform.
+        var go = met == true && row?.CanGoto == 1 ? ShopGo(nWay2Get) : null;
+        GoBtn.Visible = go is not null;
+        if (go is not null)
+        {
+            GoBtn.OnClick.Set(go);
+        }
+
         if (nWay2Get == CakeWay)
         {
             InitCakeWay(SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get), nDiyItemID);
@@ -87,6 +96,26 @@ public partial class UIGetWayItem
             set.Exists(w => w.DiyCityItemID == nDiyItemID),
         _ => false,
     };
+
+    private static bool IsNoviceOfferRunning() =>
+        World.Instance.SceneLevelMap?.GetBuildingBySlotTypeID(IapManager.NoviceDiscountSlotType) is { } park && park.IsValiable() &&
+        IapManager.Instance.GetNovicePackRecord() is { DiscountEndTime: not 0, ClaimedDayCount: <= 2 };
+
+    private static Action? ShopGo(int nWay2Get) => nWay2Get switch
+    {
+        4 => () => NovicePackDialogViewController.Open(IapEntranceSource.CollectionGetWay, GetWayOrder),
+        11 => GoBlindBoxPop,
+        12 => GoDiamondBoxPop,
+        _ => null,
+    };
+
+    private const int GetWayOrder = 2040;
+
+    private static void GoBlindBoxPop() => ShopViews.OpenShop(GetWayOrder, EOpenType.DiyBlindBox);
+
+    private static void GoDiamondBoxPop() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(DiamondBoxPageViewController.ModuleName, DiamondBoxPageViewController.PackageName,
+            DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, GetWayOrder, null));
 
     private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 
