@@ -61,6 +61,9 @@ public sealed partial class DevelopTool
             }
         }
 
+        // Before the first wait: the main screen would pop the novice offer a park just started.
+        IapManager.Instance.MarkNoviceOfferShown();
+
         var made = 0;
         foreach (var id in rSlots)
         {
@@ -76,7 +79,6 @@ public sealed partial class DevelopTool
         }
 
         Employ(rMap, rWorkSlots);
-        IapManager.Instance.MarkNoviceOfferShown();
         GameSaveManager.Instance.SaveRequest();
         return made;
     }

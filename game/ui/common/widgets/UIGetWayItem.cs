@@ -22,7 +22,8 @@ public partial class UIGetWayItem
         _ = nDiyItemID;
         GoBtn.OnClick.Clear();
         GoBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CollectionTipsDialog_Goto");
-        if (SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get) is { } row)
+        var row = SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get);
+        if (row is not null)
         {
             IconLoader.Url = row.Icon;
             Label.Text = row.Way2Get;
@@ -35,7 +36,9 @@ public partial class UIGetWayItem
             1 => player.Level >= GameConst.RouletteLevelLimit,
             3 => true,
             5 => player.Level >= GameConst.SevenDaysSignLevelLimit,
+            4 => IsNoviceOfferRunning(),
             11 => true,
+            12 => player.Level >= GameConst.DiamondOpenLimitLevel && !DiamondBoxManager.Instance.IsAllDone(),
             _ => null,
         };
         if (met is { } condition)
@@ -52,6 +55,7 @@ public partial class UIGetWayItem
             SevenDaysSignInWay => GoSevenDaysSignIn,
             _ => null,
         } : null;
+        go ??= met == true && row?.CanGoto == 1 ? ShopGo(nWay2Get) : null;
         if (go is not null)
         {
             GoBtn.Visible = shown;
@@ -155,6 +159,23 @@ public partial class UIGetWayItem
     public static void GoSevenDaysSignIn() =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(SevenDaysSignInDialogViewController.ModuleName,
             SevenDaysSignInDialogViewController.PackageName, SevenDaysSignInDialogViewController.ViewName, FUIViewLayer.Popup, GoOrder, null));
+
+    private static bool IsNoviceOfferRunning() =>
+        World.Instance.SceneLevelMap?.GetBuildingBySlotTypeID(IapManager.NoviceDiscountSlotType) is { } park && park.IsValiable() &&
+        IapManager.Instance.GetNovicePackRecord() is { DiscountEndTime: not 0, ClaimedDayCount: <= 2 };
+
+    private static Action? ShopGo(int nWay2Get) => nWay2Get switch
+    {
+        4 => () => NovicePackDialogViewController.Open(IapEntranceSource.CollectionGetWay, GoOrder),
+        11 => GoBlindBoxPop,
+        12 => GoDiamondBoxPop,
+        _ => null,
+    };
+
+
+    private static void GoDiamondBoxPop() =>
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(DiamondBoxPageViewController.ModuleName, DiamondBoxPageViewController.PackageName,
+            DiamondBoxPageViewController.ViewName, FUIViewLayer.Popup, GoOrder, null));
 
     private static void GoCakePop() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open(2040));
 
