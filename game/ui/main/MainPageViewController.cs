@@ -70,6 +70,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitCakeBtn(content);
         InitGates(content);
         InitDailyRewards(content, EventManager.Instance);
+        InitRankingListBtn(content, EventManager.Instance);
         InitializeSpecialEventList();
         UpdateTextInfo();
     }
@@ -122,6 +123,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.LoginBtn.Visible = bVisible && CheckSignInCondition();
         GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
         RefreshDailyRewardButtons();
+        RefreshRankingListBtn();
     }
 
     private void BindEvents()
@@ -167,6 +169,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindGuides(events);
         UnbindGates(events);
         UnbindDailyRewards(events);
+        UnbindRankingListBtn(events);
     }
 
     private void Update(float fDeltaTime)
@@ -212,6 +215,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.RightSettingGroup.Visible = bVisible;
         content.LeftGroup.Visible = both;
         content.LoginBtn.Visible = both && CheckSignInCondition();
+        content.RankingListBtn.Visible = both && mIsShowRankingListBtn;
     }
 
     // The focus page has the screen to itself: the display and the world-anchored UI step aside.
