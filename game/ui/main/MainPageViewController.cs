@@ -74,6 +74,7 @@ public sealed partial class MainPageViewController : FUIViewController
         InitFame(content);
         InitShop(content);
         InitDailyRewards(content, EventManager.Instance);
+        InitRankingListBtn(content, EventManager.Instance);
         InitializeSpecialEventList();
         World.Instance.TileMatchGameManager?.UpdateSpecialEvent();
         UpdateTextInfo();
@@ -128,6 +129,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.LoginBtn.Visible = bVisible && CheckSignInCondition();
         GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
         RefreshDailyRewardButtons();
+        RefreshRankingListBtn();
     }
 
     private void BindEvents()
@@ -179,6 +181,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UnbindFame(events);
         UnbindShop(events);
         UnbindDailyRewards(events);
+        UnbindRankingListBtn(events);
     }
 
     private void Update(float fDeltaTime)
@@ -226,6 +229,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.RightSettingGroup.Visible = bVisible;
         content.LeftGroup.Visible = both;
         content.LoginBtn.Visible = both && CheckSignInCondition();
+        content.RankingListBtn.Visible = both && mIsShowRankingListBtn;
     }
 
     // The focus page has the screen to itself: the display and the world-anchored UI step aside.
