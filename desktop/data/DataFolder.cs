@@ -27,11 +27,14 @@ public static class DataFolder
         return Path.Combine(localAppData, Name);
     }
 
-    /// <summary>The folder for this process, from its environment.</summary>
+    /// <summary>
+    /// The folder for this process, from its environment. A home folder that does not exist yet is still the home
+    /// folder: asked to verify, the system answers nothing, and the data would land beside the working folder.
+    /// </summary>
     public static string Resolve(string? overridePath) => Resolve(
         overridePath,
         Environment.GetEnvironmentVariable,
         OperatingSystem.IsLinux(),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
 }

@@ -13,6 +13,7 @@ public static class SaveFailureNotice
 {
     private static GameSaveWriteFailure? sUntold;
     private static bool sAskedBeforeClose;
+    private static UpdaterObject? sWaiting;
 
     public static void Bind(GameSaveManager rSaves, Engine rEngine)
     {
@@ -22,13 +23,23 @@ public static class SaveFailureNotice
         rSaves.WriteRecovered += OnRecovered;
         sUntold = null;
         sAskedBeforeClose = false;
+        sWaiting = null;
         rEngine.ConfirmClose = () => ConfirmClose(rEngine);
     }
 
-    /// <summary>A failure from before the city showed is told once it shows.</summary>
+    /// <summary>A failure from before the city showed, or while another message was open, is told once it can be.</summary>
     public static void ShowIfPending()
     {
-        if (sUntold is { } failure && GameSaveManager.Instance.WriteFailure is not null)
+        if (sUntold is not { } failure)
+        {
+            return;
+        }
+
+        if (GameSaveManager.Instance.WriteFailure is null)
+        {
+            sUntold = null;
+        }
+        else if (World.Instance.IsInitialized && FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName) is null)
         {
             Tell(failure);
         }
@@ -60,19 +71,17 @@ public static class SaveFailureNotice
 
     private static void OnFailed(GameSaveWriteFailure rFailure)
     {
-        if (World.Instance.IsInitialized)
-        {
-            Tell(rFailure);
-        }
-        else
-        {
-            sUntold = rFailure;
-        }
+        // The common dialog shows one message at a time: this one waits its turn.
+        sUntold = rFailure;
+        sWaiting ??= UpdaterManager.Instance.Register(_ => ShowIfPending());
+        ShowIfPending();
     }
 
     private static void Tell(GameSaveWriteFailure rFailure)
     {
         sUntold = null;
+        UpdaterManager.Instance.Unregister(sWaiting);
+        sWaiting = null;
         var text = LocalizationTool.Instance;
         var param = new CommonDialogParamObject
         {
@@ -88,6 +97,8 @@ public static class SaveFailureNotice
     private static void OnRecovered()
     {
         sUntold = null;
+        UpdaterManager.Instance.Unregister(sWaiting);
+        sWaiting = null;
         sAskedBeforeClose = false;
         ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage("UI_Save_Working_Again"));
     }

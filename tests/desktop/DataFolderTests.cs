@@ -18,4 +18,27 @@ public class DataFolderTests
 
         Assert.Equal(expected, folder);
     }
+
+    [Fact]
+    public void A_home_that_does_not_exist_yet_still_holds_the_data()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("HOME", "/nonexistent/ada");
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            var folder = DataFolder.Resolve(null);
+            Assert.True(Path.IsPathRooted(folder), folder);
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Equal("/nonexistent/ada/.local/share/vandory", folder);
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+    }
 }

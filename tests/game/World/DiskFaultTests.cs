@@ -74,9 +74,17 @@ public sealed class DiskFaultTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
         Assert.True(run.Engine.ConfirmClose());
+
+        // The notice waits for a message already open, and follows it.
+        QuitPrompt.Ask();
+        Assert.True(run.Host.RunUntil(() => Dialog() is not null, 120));
         using var disk = FaultyDisk.Install(GameSaveFault.DiskFull);
         GameSaveManager.Instance.SaveRequest();
-        Assert.True(run.Host.RunUntil(() => Dialog() is not null, 300));
+        Assert.True(run.Host.RunUntil(() => GameSaveManager.Instance.WriteFailure is not null, 300));
+        Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("BackBtn_QuitGameDesc"), Dialog()!.mParamObject.Desc);
+        Dialog()!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => Dialog() is { mParamObject.Title: { } title } &&
+            title == Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Save_Failed_Title"), 300));
         Dialog()!.OnEscape();
         Assert.True(run.Host.RunUntil(() => Dialog() is null, 120));
 
