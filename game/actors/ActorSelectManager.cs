@@ -60,7 +60,7 @@ public sealed class ActorSelectManager
     private void OnPressCanceled(InputActionContext rContext)
     {
         var position = TouchPosition;
-        if (IsOverUI(position) || InputManager.Instance.GetDiyModeEnable() ||
+        if (IsOverUI(position) || InputManager.Instance.GetDiyModeEnable() || Model.Instance.IsTileMatchGameOpened ||
             Vector2.Distance(mStartPos, position) > MaxTapDistance)
         {
             return;

@@ -72,7 +72,8 @@ public sealed class BuildingSelectManager
     public void OnTouch0ClickCanceled(Vector2 rScreenPosition)
     {
         var input = InputManager.Instance;
-        if (IsTouchOnUI || input.GetDiyModeEnable() || input.IsTouch0PressOnceProcess)
+        // The hidden city under the tile puzzle takes no taps, whatever left map input on.
+        if (IsTouchOnUI || input.GetDiyModeEnable() || input.IsTouch0PressOnceProcess || Model.Instance.IsTileMatchGameOpened)
         {
             return;
         }

@@ -9,7 +9,7 @@ namespace Game;
 public sealed partial class MainPageViewController
 {
     private GameEventRefreshFameState? mEventRefreshFameState;
-    private bool mIsShowRankingListBtn;
+    private bool mIsShowFameBtn;
 
     private void BindFame(EventManager rEvents) => rEvents.Bind(mEventRefreshFameState = new GameEventRefreshFameState(UpdateFameBtn));
 
@@ -49,12 +49,11 @@ public sealed partial class MainPageViewController
         }
 
         var content = Content;
-        // The ranking shares the fame building's gate.
-        mIsShowRankingListBtn = CheckFameOpened(player);
-        content.ProsperityBtn.Visible = mIsShowRankingListBtn && CheckIsBtnVisible(MainPageBtnType.Prosperity);
-        content.ProsperityBtn.RedDot.Visible = mIsShowRankingListBtn && World.Instance.FameManager?.CheckIsShowRedDot() == true;
-        content.RankingListBtn.Visible = mIsShowRankingListBtn;
-        content.RankingListBtn.RedDot.Visible = !player.IsRankDailyRewardClaimed;
+        mIsShowFameBtn = CheckFameOpened(player);
+        content.ProsperityBtn.Visible = mIsShowFameBtn && CheckIsBtnVisible(MainPageBtnType.Prosperity);
+        content.ProsperityBtn.RedDot.Visible = mIsShowFameBtn && World.Instance.FameManager?.CheckIsShowRedDot() == true;
+        // The ranking shares the fame building's gate; its own rule (the ranking partial) shows it and its badge.
+        RefreshRankingListBtn();
         LayoutBottomBar();
     }
 

@@ -42,6 +42,7 @@ public sealed partial class TileMatchGameStartPageViewController
         content.LevelBar.state.SelectedIndex = Math.Clamp(level - 1, 0, content.LevelBar.state.PageCount - 1);
         content.GoldResInfo.SetResInfo(ResourceItemType.Gold, Model.Instance.GetRes(ResourceItemType.Gold));
         content.GoldResInfo.ElectricResInfo.Visible = false;
+        content.GoldResInfo.WaterResInfo.Visible = false;
         content.DemondResInfo.SetResInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
         content.ReturnBtn.OnClick.Set(OnClick_ReturnBtn);
         var state = StateOf(level);

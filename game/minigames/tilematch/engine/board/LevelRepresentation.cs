@@ -38,7 +38,7 @@ public sealed class LevelRepresentation
 
         public float RandomWeight { get; set; }
 
-        public void RecalculateWeight(int nBaseLayerIndex) => RandomWeight = Math.Max(0, nBaseLayerIndex - LayerIndex + 3);
+        public void RecalculateWeight(int baseLayerIndex) => RandomWeight = Math.Max(0, baseLayerIndex - LayerIndex + 3);
     }
 
     /// <summary>An effect to put on a tile once all tiles stand.</summary>

@@ -15,6 +15,9 @@ public sealed class LevelScaler : Component
     public float offsetTop = 0.12f;
     public float offsetBottom;
 
+    /// <summary>The field's margins as one value.</summary>
+    public Offset levelFieldOffset => new(offsetLeft, offsetRight, offsetTop, offsetBottom);
+
     public Vector2 LevelFieldCenter { get; private set; }
 
     public Vector2 LevelFieldSize { get; private set; }
@@ -97,6 +100,9 @@ public sealed class LevelScaler : Component
         return new Vector3((TileSize.X * (p.x + 0.5f)) - (size.X / 2), (TileSize.Y * (p.y + 0.5f)) - (size.Y / 2), p.layerId);
     }
 }
+
+/// <summary>Margins of the playing field, fractions of the view.</summary>
+public readonly record struct Offset(float left, float right, float top, float bottom);
 
 /// <summary>Hands the level progress to the level map.</summary>
 public static class MapLinker

@@ -268,8 +268,8 @@ public sealed class SlotCase(ISlotable rBehavior)
         }
     }
 
-    /// <summary>Stops the move; with <paramref name="bDisableBlock"/> the tile goes back to its pool too.</summary>
-    public void Clear(bool bDisableBlock)
+    /// <summary>Stops the move; with <paramref name="disableBlock"/> the tile goes back to its pool too.</summary>
+    public void Clear(bool disableBlock)
     {
         elementMoveCases?.Kill();
         Tween.KillAll(Behavior.Transform);
@@ -280,7 +280,7 @@ public sealed class SlotCase(ISlotable rBehavior)
         }
 
         IsMoving = false;
-        if (bDisableBlock)
+        if (disableBlock)
         {
             Behavior.Clear();
         }

@@ -15,8 +15,7 @@ public sealed class GameController : Component
     private static PUController? powerUpController;
     private static bool isGameActive;
 
-    /// <summary>Set by the host while its dialogs lie over the board: taps on tiles do nothing.</summary>
-    public static bool IsGamePaused;
+    private static bool isGamePaused;
 
     /// <summary>Raised once for a won level.</summary>
     public static Action? OnEventLevelComplete;
@@ -34,6 +33,13 @@ public sealed class GameController : Component
     public static GameController? Instance => gameController;
 
     public static bool IsGameActive => isGameActive;
+
+    /// <summary>Set by the host while its dialogs lie over the board: taps on tiles do nothing.</summary>
+    public static bool IsGamePaused
+    {
+        get => isGamePaused;
+        set => isGamePaused = value;
+    }
 
     public static GameData? Data => gameController?.data;
 
@@ -78,15 +84,15 @@ public sealed class GameController : Component
 
     public static void StartGame(int nLevelIndex) => LoadLevel(nLevelIndex, null);
 
-    public static void LoadLevel(int nIndex, Action? rOnLevelLoaded)
+    public static void LoadLevel(int levelIndex, Action? onLevelLoaded)
     {
-        levelController?.LoadLevel(nIndex, rOnLevelLoaded);
+        levelController?.LoadLevel(levelIndex, onLevelLoaded);
         isGameActive = true;
     }
 
-    public static void LoadCustomLevel(LevelData rLevel, PreloadedLevelData rPreloaded, BackgroundData? rBackground, bool bAnimateDock, Action? rOnLevelLoaded)
+    public static void LoadCustomLevel(LevelData levelData, PreloadedLevelData preloaded, BackgroundData? background, bool animateDock, Action? onLevelLoaded)
     {
-        levelController?.LoadCustomLevel(rLevel, rPreloaded, rBackground, bAnimateDock, rOnLevelLoaded);
+        levelController?.LoadCustomLevel(levelData, preloaded, background, animateDock, onLevelLoaded);
         isGameActive = true;
     }
 

@@ -121,8 +121,8 @@ public sealed partial class LevelController
 
     public static TileEffect? GetTileEffect(TileEffectType rType) => effectsLink.GetValueOrDefault(rType);
 
-    public static List<TileBehavior> GetActiveTiles(bool bIgnoreEffects) =>
-        [.. (levelRepresentation?.Tiles ?? []).Where(t => !t.IsSubmitted && (!bIgnoreEffects || t.Effect is null))];
+    public static List<TileBehavior> GetActiveTiles(bool ignoreEffects) =>
+        [.. (levelRepresentation?.Tiles ?? []).Where(t => !t.IsSubmitted && (!ignoreEffects || t.Effect is null))];
 
     public static List<TileBehavior> GetClickableTiles() =>
         [.. (levelRepresentation?.Tiles ?? []).Where(t => !t.IsSubmitted && t.IsClickable)];

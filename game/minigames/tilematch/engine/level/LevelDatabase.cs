@@ -15,6 +15,13 @@ public sealed class LevelDatabase : Component
     /// <summary>Backgrounds in ascending <see cref="BackgroundData.availableFromLevel"/>.</summary>
     public List<BackgroundData> backgroundData = [];
 
+    /// <summary>Display colours of the level tools; play does not read them.</summary>
+    public Color selectedColor = Color.White;
+    public Color unselectedColor = Color.Grey;
+    public Color tintColor = Color.White;
+    public Color backgroundColor = Color.Black;
+    public Color gridColor = Color.Grey;
+
     public List<LevelData> Levels => levels;
 
     public List<TileData> Tiles => tiles;

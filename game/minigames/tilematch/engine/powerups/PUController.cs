@@ -127,6 +127,34 @@ public sealed class PUController : Component
         }
     }
 
+    /// <summary>Buys a pack of a power-up with the puzzle's own coins; false when unknown or not affordable.</summary>
+    public static bool PurchasePowerUp(PUType rType)
+    {
+        if (GetPowerUpBehavior(rType)?.Settings is not { } settings || !CurrencyStore.HasAmount(settings.currencyType, settings.price))
+        {
+            return false;
+        }
+
+        CurrencyStore.Add(settings.currencyType, -settings.price);
+        settings.save.Amount += settings.purchaseAmount;
+        Saved(rType);
+        return true;
+    }
+
+    /// <summary>Developer action: plenty of every power-up.</summary>
+    public static void GiveDebugAmount() => SetEvery(999);
+
+    /// <summary>Developer action: none of any power-up.</summary>
+    public static void ResetDebugAmount() => SetEvery(0);
+
+    private static void SetEvery(int nAmount)
+    {
+        foreach (var type in powerUpsLink.Keys.ToList())
+        {
+            SetPowerUpAmount(type, nAmount);
+        }
+    }
+
     private static void Saved(PUType rType)
     {
         SaveStore.MarkAsSaveIsRequired(string.Format(System.Globalization.CultureInfo.InvariantCulture, "powerUp_{0}", rType));

@@ -38,6 +38,7 @@ public abstract class PUSettings : Component
 
     public bool visualiseActiveState;
     public Color backgroundColor = Color.White;
+    public CurrencyType currencyType = CurrencyType.Coins;
     public int price;
     public int purchaseAmount = 1;
     public string floatingMessage = "";

@@ -17,9 +17,15 @@ public sealed partial class TileBehavior : Component, ISlotable, IClickableObjec
 {
     public static readonly Color CoveredColor = new(0.7f, 0.7f, 0.7f, 1);
 
+    /// <summary>The material value a highlight overlay is drawn with; tiles here draw without one.</summary>
+    public static readonly int OVERLAY_STRENGTH_ID = "_OverlayStrength".GetHashCode(StringComparison.Ordinal);
+
     public SpriteRenderer? iconSpriteRenderer;
     public SpriteRenderer? backgroundSpriteRenderer;
     public Transform? visuals;
+
+    /// <summary>A collider for the tap area when the template has one; the board's own hit test uses the same size.</summary>
+    public BoxCollider2D? boxCollider;
 
     /// <summary>Half-extents of the tap area are half of this, in the tile's own units.</summary>
     public Vector2 colliderSize = new(1, 1);
@@ -100,6 +106,10 @@ public sealed partial class TileBehavior : Component, ISlotable, IClickableObjec
         var k = MathF.Min(s.X, s.Y);
         VisualsTransform.LocalScale = new Vector3(k, k, k);
         colliderSize = s;
+        if (boxCollider is not null)
+        {
+            boxCollider.Size = s;
+        }
     }
 
     /// <summary>Whether a world point lies on the tile's tap area.</summary>
