@@ -79,7 +79,7 @@ public sealed partial class TileMatchGameStartPageViewController
         }
 
         rItem.Visible = true;
-        rItem.IconLoader.Url = row.Icon;
+        rItem.IconLoader.Url = string.IsNullOrEmpty(row.Icon) ? LogicTool.GetResIconName(row.ItemID) : row.Icon;
         rItem.Label.Text = LogicTool.FormatNumberLittle(RewardManager.Instance.GetRewardNum(row));
     }
 

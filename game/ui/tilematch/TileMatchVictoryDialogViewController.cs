@@ -99,8 +99,10 @@ public sealed class TileMatchVictoryDialogViewController : FUIViewController
 
         if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, won ? stage.WinReward : stage.FailReward) is { } reward)
         {
-            rContent.ResourceIconLoader.Url = reward.Icon;
-            rContent.RewardLoader.Url = reward.Icon;
+            // A row without a picture of its own shows its item's.
+            var icon = string.IsNullOrEmpty(reward.Icon) ? LogicTool.GetResIconName(reward.ItemID) : reward.Icon;
+            rContent.ResourceIconLoader.Url = icon;
+            rContent.RewardLoader.Url = icon;
             var amount = RewardManager.Instance.GetRewardNum(reward);
             rContent.NumberLabel.Text = LogicTool.FormatNumberLittle(amount);
             Model.Instance.UpdateRes(reward.ItemID, amount, ResourceUpdatePathType.TileMatchLevelReward);
