@@ -33,6 +33,11 @@ public sealed class TrainGuideJourneyTests : DataFolderTest
         using var run = new GameRun(mData);
         GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Train)]);
         Map.GetMapBlock(Station.MapBlockID)?.Unlock();
+        // The second block brings the newspaper's issue; it is read and closed first.
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName) is { IsOpen: true }, 900));
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName) is not { IsOpen: true }, 300));
         run.Host.RunFrames(60);
         // Not before the station stands, nor while it is being built.
         Assert.False(Guides.IsGuiding);
