@@ -47,6 +47,11 @@ public sealed class TrainGuideJourneyTests : DataFolderTest
         Assert.Equal(0, Player.TrainStationUnlockTime);
 
         Station.OnBuildFinish();
+        // The station's opening is news: its extra issue is read and closed before the guide comes.
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsExtraDialogViewController.ViewName) is { IsOpen: true }, 900));
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.GetView(NewsExtraDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsExtraDialogViewController.ViewName) is not { IsOpen: true }, 300));
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 0, 900), player.Seen());
         Shot(run, "guidetrain-0");
