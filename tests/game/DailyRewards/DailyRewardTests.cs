@@ -64,16 +64,21 @@ public sealed class DailyRewardTests : DataFolderTest
         Assert.Equal(0, wheel.mLastRewardIndex);
         CloseRewards(run);
 
+        // Each ticket spin takes a ticket and counts; a slot may give a ticket back.
         for (var i = 0; i < 4; i++)
         {
-            Game.Model.Instance.UpdateRes(ResourceItemType.RaffleTickets, 1, ResourceUpdatePathType.GM);
+            if (Game.Model.Instance.GetRes(ResourceItemType.RaffleTickets) < 1)
+            {
+                Game.Model.Instance.UpdateRes(ResourceItemType.RaffleTickets, 1, ResourceUpdatePathType.GM);
+            }
+
             wheel.OnClick_RotateByTicket();
+            Assert.Equal(i + 2, record.RouletteCount);
             wheel.OnClick_InterruptRoulette();
             run.Host.RunUntil(() => false, 30);
             CloseRewards(run);
         }
 
-        Assert.Equal(0, Game.Model.Instance.GetRes(ResourceItemType.RaffleTickets));
         Assert.True(RouletteDialogViewController.IsBigRewardMode());
         wheel.OnClick_RotateFree();
         Assert.Equal(1, wheel.mReward!.RouletteConfig.IsBigReward);

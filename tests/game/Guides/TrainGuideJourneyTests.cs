@@ -33,6 +33,11 @@ public sealed class TrainGuideJourneyTests : DataFolderTest
         using var run = new GameRun(mData);
         GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Train)]);
         Map.GetMapBlock(Station.MapBlockID)?.Unlock();
+        // The second block brings the newspaper's issue; it is read and closed first.
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName) is { IsOpen: true }, 900));
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName) is not { IsOpen: true }, 300));
         run.Host.RunFrames(60);
         // Not before the station stands, nor while it is being built.
         Assert.False(Guides.IsGuiding);
@@ -42,6 +47,11 @@ public sealed class TrainGuideJourneyTests : DataFolderTest
         Assert.Equal(0, Player.TrainStationUnlockTime);
 
         Station.OnBuildFinish();
+        // The station's opening is news: its extra issue is read and closed before the guide comes.
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsExtraDialogViewController.ViewName) is { IsOpen: true }, 900));
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.GetView(NewsExtraDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsExtraDialogViewController.ViewName) is not { IsOpen: true }, 300));
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 0, 900), player.Seen());
         Shot(run, "guidetrain-0");

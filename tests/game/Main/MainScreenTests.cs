@@ -35,8 +35,9 @@ public sealed class MainScreenTests : DataFolderTest
         LevelUp(run, GameConst.OpenBuildingListPlayerLevel);
         Assert.True(content.BuildingListBtn.Visible);
         Assert.False(content.CitizenlistBtn.Visible);
-        // The shown buttons of the bar stand centred as a group (the task button is there from its own level).
-        var shown = new Platform.UI.Widget[] { content.TaskBtn, content.BuildingListBtn }.Where(b => b.Visible).ToList();
+        // The shown buttons of the bar stand centred as a group (the others, such as the shop, are there from their own levels).
+        var shown = new Platform.UI.Widget[] { content.TaskBtn, content.BuildingListBtn, content.CitizenlistBtn, content.AnimalsBtn, content.ExploreBtn,
+            content.ProsperityBtn, content.ShopBtn }.Where(b => b.Visible).ToList();
         Assert.Equal(content.Width / 2, (shown.Min(b => b.X) + shown.Max(b => b.X) + content.BuildingListBtn.Width) / 2, 1);
 
         LevelUp(run, GameConst.OpenActorListPlayerLevel);

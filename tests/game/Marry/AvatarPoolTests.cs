@@ -14,7 +14,8 @@ public sealed class AvatarPoolTests : DataFolderTest
             using var run = new GameRun(mData);
             Assert.True(run.StartCity(), run.Entry.StartFailure);
             Assert.True(run.Host.RunUntil(() => !Platform.Engine.Engine.Current.IsSceneCovered, 1800), "the loading page stayed up");
-            var info = GameConfig.Instance.CitizenInfo.Table.Values.First(i => AvatarAssetLoader.Instance.GetAsset(i.RolePic) is not null);
+            // A citizen's figure: the zoo's small animals fill too little of the picture to tell.
+            var info = GameConfig.Instance.CitizenInfo.Table.Values.First(i => i.RolePic != "animal" && AvatarAssetLoader.Instance.GetAsset(i.RolePic) is not null);
             var pool = UIAvatarManager.Instance;
             // The first game leaves a free figure in the pool; the second lends far along the row.
             var lendings = round == 0 ? 1 : 500;

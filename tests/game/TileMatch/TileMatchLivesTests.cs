@@ -12,7 +12,9 @@ public sealed class TileMatchLivesTests
     [Fact]
     public void A_level_left_running_costs_a_life_and_lives_come_back_one_span_at_a_time_up_to_the_maximum()
     {
+        // Lives left saved by an earlier game in this process are not this test's.
         SaveStore.Unload();
+        Platform.Services.FilePreferenceStore.Current?.DeleteKey(SaveStore.KeyPrefix + LivesSystem.SaveName);
         try
         {
             var data = new SceneObject("Lives").AddComponent<LivesData>();
