@@ -39,18 +39,28 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Replaces the city by a freshly loaded one from the same save.</summary>
-    public async Task SwitchMainCityMap(Action? rAction)
+    /// <summary>
+    /// The first steps of every switch: the world is not playable, the target map becomes the active one, the progress
+    /// page opens and reaches its first part, the speed-up stops and the resource counting lets go. Gives the map left.
+    /// </summary>
+    private async Task<MapType> BeginMapSwitch(MapType rTarget, float fLoadingTime)
     {
         IsInitialized = false;
         var model = Model.Instance;
         var left = model.CurActiveMapType;
-        model.CurActiveMapType = MapType.MainCity;
-        await ExpansionProgressPageViewController.Open(MainCityLoadingTime, null);
+        model.CurActiveMapType = rTarget;
+        await ExpansionProgressPageViewController.Open(fLoadingTime, null);
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0f, 0.65f);
         await Loop.Delay(SwitchPauseSeconds);
         TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
         MapSwitchResourceCaclator?.UnbindEvent();
+        return left;
+    }
+
+    /// <summary>Replaces the city by a freshly loaded one from the same save.</summary>
+    public async Task SwitchMainCityMap(Action? rAction)
+    {
+        var left = await BeginMapSwitch(MapType.MainCity, MainCityLoadingTime);
         MissionGuideTip.Instance.Destroy();
         DynamicEventManager.Instance.Destroy();
         await DestroyShownMap();
@@ -62,7 +72,7 @@ public sealed partial class World
         UIInteractBubbleManager.Instance.Initialize();
         SoftGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
-        model.CheckBuildingPreMapSlotStatus();
+        Model.Instance.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
         await DynamicEventTriggerManager.Instance.RestitutionTrigger();
         MapSwitchResourceCaclator?.Start(left);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ombrix.Core;
-using Platform.Engine;
 
 namespace Game;
 
@@ -46,15 +45,7 @@ public sealed partial class World
             throw new InvalidOperationException("The zoo has no map.");
         }
 
-        IsInitialized = false;
-        var model = Model.Instance;
-        var left = model.CurActiveMapType;
-        model.CurActiveMapType = MapType.Zoo;
-        await ExpansionProgressPageViewController.Open(ZooLoadingTime, null);
-        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0f, 0.65f);
-        await Loop.Delay(SwitchPauseSeconds);
-        TimeManager.Instance.StopTimeSpeedUp(1, TimeSpeedUpTriggerType.AutoStop);
-        MapSwitchResourceCaclator?.UnbindEvent();
+        var left = await BeginMapSwitch(MapType.Zoo, ZooLoadingTime);
         IntimacyManager.Instance.StopProposeMarriage();
         DynamicEventManager.Instance.Destroy();
         if (mCurMapManager is { } old)
@@ -78,7 +69,7 @@ public sealed partial class World
         PropertyFlyManager.Instance.Initialize();
         zoo.AfterLoadMap();
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
-        model.CheckBuildingPreMapSlotStatus();
+        Model.Instance.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
         MapSwitchResourceCaclator?.Start(left);
         SetZooCameraPos();

@@ -9,23 +9,10 @@ wait_window=30   # seconds for the window to appear
 wait_city=60     # seconds for the start-up to reach the city
 quit_bound=2     # seconds from the Leave Town click to the end of the process
 
-fail() { echo "first hour: FAIL: $*"; exit 1; }
-say() { echo "first hour: $*"; }
-
-for tool in Xvfb xdotool import convert; do
-  command -v "$tool" >/dev/null || fail "$tool is missing (run .ci/run, which installs it)"
-done
-[ -x "$exe" ] || fail "no build at $exe (dotnet build Vandory.slnx -c Release)"
-
-work=$(mktemp -d)
-xvfb_pid=""
-game_pid=""
-cleanup() {
-  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
+name="first hour"
+tools="Xvfb xdotool import convert"
+# shellcheck source=common.sh
+source "$(dirname "$0")/common.sh"
 
 if [ -z "${DISPLAY:-}" ]; then
   display=99

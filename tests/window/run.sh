@@ -9,23 +9,10 @@ wait_window=30   # seconds for the window to appear
 wait_exit=15     # seconds for the game to end after the close
 wait_city=60     # seconds for the start-up to reach the city
 
-fail() { echo "window: FAIL: $*"; exit 1; }
-say() { echo "window: $*"; }
-
-for tool in Xvfb xdotool xwininfo import compare; do
-  command -v "$tool" >/dev/null || fail "$tool is missing (run .ci/run, which installs it)"
-done
-[ -x "$exe" ] || fail "no build at $exe (dotnet build Vandory.slnx -c Release)"
-
-work=$(mktemp -d)
-xvfb_pid=""
-game_pid=""
-cleanup() {
-  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
+name="window"
+tools="Xvfb xdotool xwininfo import compare"
+# shellcheck source=common.sh
+source "$(dirname "$0")/common.sh"
 
 # Without any display the game ends with one clear line and exit code 2.
 set +e

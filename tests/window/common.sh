@@ -1,0 +1,19 @@
+# Shared by the window checks: sourced after `name`, `exe` and `tools` are set. Gives fail/say, checks the tools and
+# the build, and makes a work folder that is removed, with the game and the display, when the script ends.
+fail() { echo "$name: FAIL: $*"; exit 1; }
+say() { echo "$name: $*"; }
+
+for tool in $tools; do
+  command -v "$tool" >/dev/null || fail "$tool is missing (run .ci/run, which installs it)"
+done
+[ -x "$exe" ] || fail "no build at $exe (dotnet build Vandory.slnx -c Release)"
+
+work=$(mktemp -d)
+xvfb_pid=""
+game_pid=""
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
