@@ -98,10 +98,14 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mHasInitializePopAllViews = true;
     }
 
-    /// <summary>Polled by the map while only its fixed views are open; starts one run-time sequence when idle.</summary>
+    /// <summary>
+    /// Polled by the map while only its fixed views are open; starts one run-time sequence when idle. Nothing pops
+    /// up before the start-up sequence has had its turn: a newspaper opened first would stand over the night's
+    /// earnings.
+    /// </summary>
     public void Update(float fDeltaTime)
     {
-        if (!mHasRuntimePoping)
+        if (!mHasRuntimePoping && mIsInitializePoping && !mIsStartUpRunning)
         {
             AsyncWrap.WrapErrors(StartRuntimePopViews());
         }

@@ -91,4 +91,24 @@ public sealed class PopUpOrderTests : IDisposable
         Assert.False(Manager.IsPopping);
         Assert.True(Manager.HasInitializePopAllViews);
     }
+
+    [Fact]
+    public void Run_time_pop_ups_wait_until_the_start_up_sequence_has_had_its_turn()
+    {
+        var close = new TaskCompletionSource();
+        Manager.RegisterStartUpPopUp(new PopUp("TestFirst", () => true, () => close.Task));
+        Manager.RegisterRuntimePopUp(Shown("TestSecond"));
+
+        Manager.Update(0.3f);
+        Assert.Empty(mShown);
+
+        var sequence = Manager.WaitPopViewsInInitialize();
+        Manager.Update(0.3f);
+        Assert.Empty(mShown);
+
+        close.SetResult();
+        Assert.True(sequence.IsCompletedSuccessfully);
+        Manager.Update(0.3f);
+        Assert.Equal(["TestSecond"], mShown);
+    }
 }
