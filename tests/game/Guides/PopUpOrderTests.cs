@@ -7,6 +7,7 @@ namespace Game.Tests.Guides;
 public sealed class PopUpOrderTests : IDisposable
 {
     private static readonly string[] Names = ["TestBroken", "TestFirst", "TestSecond"];
+    private static readonly string[] FeaturePopUps = ["OpenSevenDaysSignIn", "CakeCountdownDialog", "NovicePackCountdownDialog", "NewsDialog"];
 
     private readonly List<string> mShown = [];
     private readonly ParameterConfig? mOrderRow;
@@ -16,6 +17,12 @@ public sealed class PopUpOrderTests : IDisposable
         var table = GameConfig.Instance.Parameter ??= new ParameterConfigTable { Table = [] };
         mOrderRow = table.Table.GetValueOrDefault(1129);
         table.Table[1129] = new ParameterConfig { ID = 1129, Param6 = ["TestBroken", "Unknown", "TestFirst", "TestSecond"] };
+        // Features set up by other tests register their own run-time pop-ups, which would come before these.
+        foreach (var name in FeaturePopUps)
+        {
+            Manager.RemovePopUp(name);
+        }
+
         Manager.Initialize();
     }
 
@@ -37,6 +44,9 @@ public sealed class PopUpOrderTests : IDisposable
             GameConfig.Instance.Parameter!.Table.Remove(1129);
         }
 
+        // The calendar's is the manager's own; the features register theirs again when they are set up.
+        Manager.RegisterRuntimePopUp(new PopUp("OpenSevenDaysSignIn", SevenDaysSignInDialogViewController.CheckCanRuntimeOpen,
+            SevenDaysSignInDialogViewController.OpenAndWait));
         Manager.Initialize();
     }
 
