@@ -164,6 +164,8 @@ public sealed class Theme
         });
         t.Add(new ThemeStyle { Name = "plus", Shape = StyleShape.Circle, Fill = Palette.Green, ShadowOffset = 3, ShadowAlpha = 1, ShadowColor = Palette.Deep(Palette.Green, .35f) });
         t.Add(new ThemeStyle { Name = "tab-off", Fill = Palette.Sand, Radius = 26, PressSink = 0 });
+        // Only the outline and its shade are drawn, around the button that keys move to.
+        t.Add(new ThemeStyle { Name = "focus-ring", Radius = 32, OutlineWidth = 8, OutlineColor = Palette.Gold });
     }
 
     private static void AddButtons(Theme t)
