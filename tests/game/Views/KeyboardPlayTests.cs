@@ -61,6 +61,13 @@ public sealed class KeyboardPlayTests : DataFolderTest
         }
 
         Assert.Null(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName));
+
+        // M mutes the whole game and brings the sound back as it was.
+        Press(run, Key.M);
+        Assert.True(run.Engine.Audio.Muted);
+        Press(run, Key.M);
+        Assert.False(run.Engine.Audio.Muted);
+        Assert.True(SoundManager.Instance.IsSoundOn && SoundManager.Instance.IsMusicOn);
     }
 
     private static void Readable(Widget rScreen)
