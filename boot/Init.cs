@@ -61,7 +61,7 @@ public sealed class Init : IDisposable
             return;
         }
 
-        var (reason, advice) = StartFailureText.Explain(rError, mEngine.Host.DataFolder);
+        var (reason, advice) = StartFailureText.Explain(rError, mEngine.Host.DataFolder, ABPlatform.StreamingAssetsPath);
         StartFailure = reason;
         mEngine.AddLayer(new StartFailureLayer(reason, advice));
     }

@@ -9,17 +9,25 @@ public static class StartFailureText
 {
     public const string Retry = "Your saved city is untouched; please start the game again.";
 
-    public static (string Reason, string Advice) Explain(Exception rError, string rDataFolder)
+    /// <param name="rContentFolder">Where the game's content belongs, named when it is missing or damaged.</param>
+    public static (string Reason, string Advice) Explain(Exception rError, string rDataFolder, string? rContentFolder = null)
     {
         var error = Unwrap(rError);
         return error switch
         {
-            ContentFault fault => (fault.Message, "Reinstall the game; in a checkout of its source, rebuild the content with ./dev content."),
+            // A published folder copied without its content has none at all: that, not one file, is what to say.
+            ContentFault when rContentFolder is not null && !Directory.Exists(rContentFolder) =>
+                ($"The game's content folder {rContentFolder} is missing.", ContentAdvice(rContentFolder)),
+            ContentFault fault => (fault.Message, ContentAdvice(rContentFolder)),
             _ when DiskErrors.IsDiskFull(error) => ("The disk is full: " + error.Message, $"Free some space on the disk of {rDataFolder}, then start the game again."),
             _ when DiskErrors.IsReadOnly(error) => ("A file could not be written: " + error.Message, $"Allow writing to {rDataFolder}, then start the game again."),
             _ => (error.Message, Retry),
         };
     }
+
+    private static string ContentAdvice(string? rContentFolder) => rContentFolder is null
+        ? "Reinstall the game; in a checkout of its source, rebuild the content with ./dev content."
+        : $"Reinstall the game, so that its content is back in {rContentFolder}; in a checkout of its source, rebuild the content with ./dev content.";
 
     private static Exception Unwrap(Exception rError) => rError switch
     {

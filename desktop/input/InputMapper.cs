@@ -49,7 +49,8 @@ internal sealed class InputMapper
                     LastY,
                     Key: key,
                     Ctrl: (mod & SDL_Keymod.SDL_KMOD_CTRL) != 0,
-                    Shift: (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0);
+                    Shift: (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0,
+                    Repeat: e.key.repeat);
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 var text = e.text.GetText();
                 return string.IsNullOrEmpty(text) ? null : new InputEvent(InputEventKind.Text, LastX, LastY, Text: text);
@@ -99,6 +100,7 @@ internal sealed class InputMapper
         SDL_Keycode.SDLK_5 => Key.Digit5,
         SDL_Keycode.SDLK_6 => Key.Digit6,
         SDL_Keycode.SDLK_A => Key.A,
+        SDL_Keycode.SDLK_M => Key.M,
         SDL_Keycode.SDLK_C => Key.C,
         SDL_Keycode.SDLK_V => Key.V,
         SDL_Keycode.SDLK_X => Key.X,

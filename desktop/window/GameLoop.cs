@@ -157,8 +157,10 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
                 // The window's own key, never the game's.
                 if (!e.key.repeat)
                 {
-                    window.SetFullscreen(!window.IsFullscreen);
-                    log.Info(window.IsFullscreen ? "fullscreen" : "windowed");
+                    // What was asked for: the window manager grants it a moment later.
+                    var fullscreen = !window.IsFullscreen;
+                    window.SetFullscreen(fullscreen);
+                    log.Info(fullscreen ? "fullscreen" : "windowed");
                 }
 
                 return;

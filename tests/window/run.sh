@@ -152,6 +152,7 @@ set -e
 game_pid=""
 [ "$status" -eq 0 ] || fail "without GL the game ended with $status"
 say "without GL: drawn by the bitmap path ($apart pixels apart from GL), closed cleanly"
-# The first hour's journeys play on the same display.
+# The first hour's journeys play on the same display; keyboard play brings a taller screen of its own.
 "$root/tests/window/first-hour.sh"
+"$root/tests/window/keys.sh"
 say "ok"

@@ -101,6 +101,17 @@ public sealed partial class SituationalDialogViewController : FUIViewController
         OnClick_MaskContinue();
     }
 
+    /// <summary>Enter and Space skip the film, or go on as a tap does; while a question is asked they wait for an answer.</summary>
+    public override Platform.UI.Widget? KeyDefault => mSituationalDialog switch
+    {
+        null => null,
+        { openShow.SelectedIndex: 1 } dialog => dialog.SkipBtn,
+        { eventChoice.SelectedIndex: 0 } => null,
+        var dialog => dialog.ClickGraph,
+    };
+
+    public override bool GuessesKeyDefault => mSituationalDialog?.eventChoice.SelectedIndex != 0;
+
     public void OnClick_MaskContinue()
     {
         if (mSituationalDialogObject is null)

@@ -90,6 +90,16 @@ public sealed partial class GuidePageViewController : FUIViewController
         }
     }
 
+    /// <summary>Enter and Space do what the page asks: its target's tap, or going on. Skipping takes the ring.</summary>
+    public override Widget? KeyDefault => mGuidePage switch
+    {
+        { GuideClick.OnClick.IsEmpty: false } page => page.GuideClick,
+        { OnClick.IsEmpty: false } page => page,
+        _ => null,
+    };
+
+    public override bool GuessesKeyDefault => false;
+
     /// <summary>Closes the page as a tap on its target does.</summary>
     public void OnClick_Mask()
     {

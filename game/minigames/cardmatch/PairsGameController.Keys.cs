@@ -52,8 +52,8 @@ public sealed partial class PairsGameController
         return true;
     }
 
-    // Keys act as touches do: not while paused or over.
-    private bool AcceptsKeys => IsGameActive && !isPaused && !isGameOver && IsRaycastEnabled;
+    /// <summary>Keys act as touches do: not while paused or over. Meanwhile the screens' buttons take none.</summary>
+    public bool AcceptsKeys => IsGameActive && !isPaused && !isGameOver && IsRaycastEnabled;
 
     /// <summary>Moves the selection to the nearest open card in a direction (x right, y up), favouring a straight line.</summary>
     public void Navigate(Vector2 rWay)

@@ -45,6 +45,12 @@ public abstract class FUIViewController
 
     public abstract void OnEscape();
 
+    /// <summary>What Enter and Space press while no button carries the ring; null leaves it to a lone or green button.</summary>
+    public virtual Widget? KeyDefault => null;
+
+    /// <summary>Whether a lone or green button may stand in for a missing default: never where the player must choose.</summary>
+    public virtual bool GuessesKeyDefault => true;
+
     /// <summary>Closes this controller's own screen, as its close button does.</summary>
     protected void CloseSelf() => FUIViewManager.Instance.Close(View.GUID);
 

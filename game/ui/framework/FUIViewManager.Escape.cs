@@ -74,5 +74,7 @@ public sealed partial class FUIViewManager
         {
             PressBackKey();
         }
+
+        OnMuteKey(rEvent);
     }
 }

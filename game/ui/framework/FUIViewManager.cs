@@ -62,6 +62,7 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
         mEscapeTimeCal = 0;
         FUIViewPackageLoader.Instance.Initialize(rUIABRootPath);
         ListenToBackKey();
+        ListenToKeys();
     }
 
     public async Task<FUIView?> Open(string rViewModuleName, string rPackageName, string rViewName, FUIViewLayer rViewLayer,

@@ -29,6 +29,9 @@ public sealed class AudioMixer
 
     public float MasterVolume { get; set; } = 1;
 
+    /// <summary>Silences everything without touching the volumes, so that unmuting restores them as they were.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Where positional voices are heard from (the map camera).</summary>
     public Vector3 ListenerPosition { get; set; }
 
@@ -166,7 +169,7 @@ public sealed class AudioMixer
         lock (mLock)
         {
             var listener = ListenerPosition;
-            var master = Math.Clamp(MasterVolume, 0, 4);
+            var master = Muted ? 0 : Math.Clamp(MasterVolume, 0, 4);
             for (var i = 0; i < mCount; i++)
             {
                 MixVoice(mActive[i]!, interleaved, channels, sampleRate, frames, listener, master);

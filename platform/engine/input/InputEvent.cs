@@ -48,11 +48,12 @@ public enum Key
     Digit4,
     Digit5,
     Digit6,
+    M,
 }
 
 /// <summary>
 /// One input event in surface pixels, origin top left. Pointer 0 is the mouse's left button or the first touch.
-/// Wheel is in notches, positive away from the user.
+/// Wheel is in notches, positive away from the user. Repeat marks the key-downs a held key sends after its first.
 /// </summary>
 public readonly record struct InputEvent(
     InputEventKind Kind,
@@ -63,4 +64,5 @@ public readonly record struct InputEvent(
     Key Key = Key.Unknown,
     string? Text = null,
     bool Ctrl = false,
-    bool Shift = false);
+    bool Shift = false,
+    bool Repeat = false);

@@ -133,6 +133,7 @@ public sealed partial class UIRoot : IRenderLayer
         canvas.Translate(mViewport.Left, mViewport.Top);
         canvas.Scale(Scale);
         Panel.Render(canvas, 1, false);
+        Input.Keys.DrawRing(canvas);
         canvas.Restore();
     }
 

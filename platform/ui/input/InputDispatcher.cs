@@ -18,7 +18,14 @@ public sealed class InputDispatcher
     private Widget? mHover;
     private Vector2 mPointer;
 
-    internal InputDispatcher(UIRoot root) => mRoot = root;
+    internal InputDispatcher(UIRoot root)
+    {
+        mRoot = root;
+        Keys = new KeyboardFocus(root);
+    }
+
+    /// <summary>Tab, the arrows, Enter and Space over the buttons of the top view.</summary>
+    public KeyboardFocus Keys { get; }
 
     /// <summary>The input that takes typed text and keys.</summary>
     public TextInput? Focus { get; set; }
@@ -54,6 +61,7 @@ public sealed class InputDispatcher
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
+                Keys.HideRing();
                 return PointerDown(e.Pointer, point);
             case InputEventKind.PointerMove:
                 return PointerMove(e.Pointer, point);
@@ -70,7 +78,15 @@ public sealed class InputDispatcher
 
                 return false;
             case InputEventKind.KeyDown:
-                if (Focus is { IsDisposed: false } focused && focused.Key(e.Key, e.Ctrl, e.Shift))
+                if (Focus is { IsDisposed: false } focused)
+                {
+                    // While typing, Space and Enter belong to the text, never to a button.
+                    if (focused.Key(e.Key, e.Ctrl, e.Shift))
+                    {
+                        return true;
+                    }
+                }
+                else if (Keys.Handle(e))
                 {
                     return true;
                 }

@@ -164,6 +164,8 @@ public sealed class Theme
         });
         t.Add(new ThemeStyle { Name = "plus", Shape = StyleShape.Circle, Fill = Palette.Green, ShadowOffset = 3, ShadowAlpha = 1, ShadowColor = Palette.Deep(Palette.Green, .35f) });
         t.Add(new ThemeStyle { Name = "tab-off", Fill = Palette.Sand, Radius = 26, PressSink = 0 });
+        // Only the outline and its shade are drawn, around the button that keys move to.
+        t.Add(new ThemeStyle { Name = "focus-ring", Radius = 32, OutlineWidth = 8, OutlineColor = Palette.Gold });
     }
 
     private static void AddButtons(Theme t)
@@ -193,15 +195,17 @@ public sealed class Theme
     {
         TextFormat Title(float size, SKColor? colour = null) => new() { Font = Fonts.Title, Size = size, Color = colour ?? Palette.Ink };
         TextFormat Body(float size, SKColor? colour = null) => new() { Font = Fonts.Body, Size = size, Color = colour ?? Palette.Ink };
+        // Small text reads at 4.5:1 on cream and sand in cocoa deepened towards ink.
+        var muted = Palette.Mix(Palette.Cocoa, Palette.Ink, .35f);
         t.TextStyles["title"] = Title(56);
         t.TextStyles["heading"] = Title(44);
         t.TextStyles["value"] = Title(34);
-        t.TextStyles["tab"] = Title(36, Palette.Cocoa) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle };
-        t.TextStyles["tag"] = Title(26);
+        t.TextStyles["tab"] = Title(36, muted) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle };
+        t.TextStyles["tag"] = Title(28);
         t.TextStyles["body"] = Body(28);
-        t.TextStyles["body-soft"] = Body(28, Palette.Cocoa);
-        t.TextStyles["caption"] = Body(24, Palette.Cocoa);
-        t.TextStyles["section"] = Title(30, Palette.Cocoa);
+        t.TextStyles["body-soft"] = Body(28, muted);
+        t.TextStyles["caption"] = Body(28, muted);
+        t.TextStyles["section"] = Title(30, muted);
         t.TextStyles["title-on-colour"] = Title(56).OnColour(Palette.Deep(Palette.Coral, .5f));
         t.TextStyles["heading-on-colour"] = Title(34).OnColour(Palette.Deep(Palette.Coral, .5f));
         t.TextStyles["value-on-colour"] = Title(40, Palette.White);

@@ -51,6 +51,19 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.False(Game.World.Instance.IsInitialized);
     }
 
+    [Fact]
+    public void A_game_without_its_content_folder_names_the_folder_and_says_to_reinstall_or_rebuild()
+    {
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.False(run.StartCity());
+        Assert.Equal($"The game's content folder {mContent} is missing.", run.Entry.StartFailure);
+
+        var (_, advice) = StartFailureText.Explain(new Ombrix.Framework.Assetbundle.ContentFault("gone"), mData, mContent);
+        Assert.Contains("Reinstall the game", advice, StringComparison.Ordinal);
+        Assert.Contains(mContent, advice, StringComparison.Ordinal);
+        Assert.Contains("./dev content", advice, StringComparison.Ordinal);
+    }
+
     /// <summary>The compiled content but its build caches.</summary>
     private static void Copy(string rFrom, string rTo)
     {

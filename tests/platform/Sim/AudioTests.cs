@@ -36,6 +36,15 @@ public sealed class AudioTests
         mixer.Effects.Muted = true;
         Mix(mixer);
         Assert.All(Mix(mixer), s => Assert.Equal(0, s, 5));
+
+        // The whole game's mute (the M key) silences all and gives back the volumes as they were.
+        mixer.Effects.Muted = false;
+        mixer.Muted = true;
+        Mix(mixer);
+        Assert.All(Mix(mixer), s => Assert.Equal(0, s, 5));
+        mixer.Muted = false;
+        Mix(mixer);
+        Assert.All(Mix(mixer), s => Assert.Equal(0.1f, s, 3));
     }
 
     [Fact]

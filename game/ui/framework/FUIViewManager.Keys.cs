@@ -1,0 +1,48 @@
+using Ombrix.Core;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>Keyboard play: the keys act on the top view's buttons, and M mutes the game.</summary>
+public sealed partial class FUIViewManager
+{
+    /// <summary>The open views that take keys, the top one first; none while the card game holds the keys itself.</summary>
+    public IEnumerable<KeyScope> KeyScopes()
+    {
+        if (PairsGameController.instance is { AcceptsKeys: true })
+        {
+            yield break;
+        }
+
+        foreach (var view in mCurViews.Values.Where(static v => v.IsOpen && v.Widget is { IsShownInTree: true })
+                     .OrderByDescending(static v => v.Widget!.SortingOrder).ToList())
+        {
+            var controller = view.ViewController;
+            // The city's own page has no button a stray Enter may press.
+            var guess = view.ViewConfig.Layer != FUIViewLayer.Fixed && controller?.GuessesKeyDefault != false;
+            yield return new KeyScope(view.Widget!, controller?.KeyDefault, guess);
+        }
+    }
+
+    private void ListenToKeys()
+    {
+        if (UIRoot.Current is { } root)
+        {
+            root.Input.Keys.Scopes = KeyScopes;
+        }
+    }
+
+    /// <summary>M, outside a text box: all sound off, or back on as it was.</summary>
+    private static void OnMuteKey(InputEvent rEvent)
+    {
+        if (rEvent is not { Kind: InputEventKind.KeyDown, Key: Key.M, Repeat: false, Ctrl: false } || UIRoot.Current?.Input.Focus is not null)
+        {
+            return;
+        }
+
+        var audio = Engine.Current.Audio;
+        audio.Muted = !audio.Muted;
+        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(audio.Muted ? "UI_Keys_Muted" : "UI_Keys_Unmuted"));
+    }
+}
