@@ -66,6 +66,10 @@ public class GameSaveZoo
         Map?.ActorDetailInfos is { } details && details.TryGetValue(nIndex, out var detail) ? detail : null;
 
     /// <summary>On the zoo map: some animal can level up.</summary>
+    /// <summary>The zoo game calls: its start page not seen since the game started, or the stamina full.</summary>
+    public bool CheckZooGameRedDot() =>
+        ZooGame is { } game && (!ZooGameManager.CheckedGame || game.ZooGameVit >= GameConst.ZoomGameLimitVit);
+
     public bool CheckZooBuildingListRedDot() =>
         Model.Instance.CurActiveMapType == MapType.Zoo && World.Instance.SceneLevelMap?.CheckIsZooAnimalCanLevelUp() == true;
 
