@@ -74,6 +74,7 @@ public sealed partial class ZooManager
         TriggerAnimalSick();
         ZooAnimalSoundManager?.Update(fDeltaTime);
         Model.Instance.Player.Zoo?.ZooGame?.Update(fDeltaTime);
+        ZooGameManager?.Update(fDeltaTime);
     }
 
     public void LateUpdate(float fDeltaTime) => BuildingClickBubbleManager?.LateUpdate(fDeltaTime);

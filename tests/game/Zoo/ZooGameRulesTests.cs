@@ -141,10 +141,14 @@ public sealed class ZooGameRulesTests : IDisposable
         Assert.Equal(nAfter, ZooGameManager.OfflineVit(nVit, nOffline, nLimit, nRestore, nEach));
 
     [Fact]
-    public void The_defaults_let_a_player_play_a_few_games_a_day_without_paying()
+    public void The_content_lets_a_player_play_a_few_games_a_day_without_paying()
     {
-        Assert.True(GameConst.ZoomGameLimitVit >= 3 * GameConst.ZooGameConsumeVitCount || GameConst.ZoomGameLimitVit == 3);
-        Assert.True(ZooGameManager.GetTotalStep() > 0);
+        // The built-in cap is below the cost of a game; the content must set both.
+        var rows = File.ReadAllLines(Path.Combine(Vandory.Tests.RepoFolder.Root, "content", "tables", "Parameter.yaml"));
+        int Param(int nID) => int.Parse(System.Text.RegularExpressions.Regex.Match(rows.Single(r => r.StartsWith("- { ID: " + nID + ",", StringComparison.Ordinal)),
+            @"Param1: (\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Param(1229) >= 3 * Param(1241), "stamina cap against the cost of a game");
+        Assert.True(Param(1231) + Param(1232) >= 6, "steps of a board");
     }
 
     [Theory]
