@@ -170,6 +170,25 @@ public sealed partial class ZooGameManager
         GameSaveManager.Instance.SaveRequest();
     }
 
+    /// <summary>
+    /// The board of a game quit in the middle, opened again as it was; false when there is none to go on with (its
+    /// theme or animals are gone, or a board page is open already).
+    /// </summary>
+    public async Task<bool> ResumeGame()
+    {
+        await Initialize();
+        if (Save?.Board is not { } board || OpenGamePage() is not null || ZooGamePageViewController.SavedTargets(board) is null ||
+            GameConfig.Instance.ZooGameTheme?.Table.GetValueOrDefault(board.ThemeID) is not { } theme)
+        {
+            return false;
+        }
+
+        AdvertisementManager.Instance.ShowBannerAD(BannerAdScenarioType.ZooGame, BannerAdSourceType.ZooGamePage);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, GamePageViewName,
+            FUIViewLayer.Popup, 2100, new ZooGamePageParam { ZooGameThemeConfig = theme, Resume = true }));
+        return true;
+    }
+
     public static void CloseGame() => OpenGamePage()?.CloseGame();
 
     private static ZooGamePageViewController? OpenGamePage() =>

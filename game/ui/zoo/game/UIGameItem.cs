@@ -146,6 +146,26 @@ public partial class UIGameItem
         await open.PlayAsync();
     }
 
+    /// <summary>A card turned in a game that is going on again: its face at once, what it gave already taken.</summary>
+    public void ShowTurned(ZooGameItemConfig? rProp)
+    {
+        Showed = true;
+        SetShown(true);
+        ZooGameItemConfig = rProp;
+        var look = ZooGameThemeConfig?.UIState ?? -1;
+        if (AnimalZooGameInfo is { } target)
+        {
+            AnimalLoader.Url = target.Pic;
+            AnimalLoader.Visible = true;
+            SetRarityPage(target, PageOwnSSR);
+            return;
+        }
+
+        SetThemePage(rProp?.RewardType switch { PropReward or PropRewardGone => PageProp, PropSteps => PageStep, _ => PageEmpty }, look);
+        PropLoader.Visible = false;
+        StepLabel.Visible = false;
+    }
+
     /// <summary>The look of a piece of a found animal.</summary>
     public void AnimalDone()
     {

@@ -16,7 +16,6 @@ public sealed partial class ZooGamePageViewController
     /// <summary>The cards appear one by one; the first deal a player ever sees ends with the rules.</summary>
     public async Task PlayBeginAnimAsync(int nDelayTime)
     {
-        mGameOver = false;
         if (nDelayTime == 0)
         {
             foreach (var entry in mAnimalItems)
@@ -282,6 +281,7 @@ public sealed partial class ZooGamePageViewController
 
         mGameOver = true;
         mRemainStep = 0;
+        ForgetBoard();
         await GameOverAsync(bBackBtn);
     }
 

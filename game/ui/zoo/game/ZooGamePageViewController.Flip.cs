@@ -56,6 +56,7 @@ public sealed partial class ZooGamePageViewController
             mStepTaskQueue.Enqueue(() => Logged("[Zoogame]:this.OnClick_Animation1", () => PlayAnimalDone(rCard)));
         }
 
+        SaveBoard();
         if (allShown)
         {
             mStepTaskQueue.Enqueue(() => Logged("[Zoogame]:this.OnClick_bAllShowDone", async () =>
@@ -210,6 +211,7 @@ public sealed partial class ZooGamePageViewController
         }
 
         ShowStepLabel();
+        SaveBoard();
     }
 
     /// <summary>The refresh button: free once a day, then a ticket, then diamonds; only before the first flip.</summary>

@@ -8,6 +8,9 @@ namespace Game;
 public sealed class ZooGamePageParam : FUIViewParam
 {
     public ZooGameThemeConfig ZooGameThemeConfig { get; set; } = null!;
+
+    /// <summary>Go on with the board kept in the save instead of dealing a new one.</summary>
+    public bool Resume { get; set; }
 }
 
 /// <summary>
@@ -90,6 +93,7 @@ public sealed partial class ZooGamePageViewController : FUIViewController
         EventManager.Instance.Bind(mGameEventZooGameAddStep);
 
         mZooAdAddStepTime = mZooDiamondAddStepTime = mGotAnimalCount = mGotPropCount = mDiamondFreshTime = 0;
+        mGameOver = false;
         mTotalStep = mRemainStep = ZooGameManager.GetTotalStep();
         content.type.SelectedIndex = theme.UIState is >= 0 and <= 2 ? theme.UIState : content.type.SelectedIndex;
         FillBoard(content.List);
@@ -118,7 +122,16 @@ public sealed partial class ZooGamePageViewController : FUIViewController
         RefreshFreeBtn();
         content.tip.SelectedIndex = 1;
         content.TipsLabel.Text = Text("UI_ZooGamePage_Tip");
-        UpdateView(bReGame ? 0 : FirstDealDelay);
+        if (bReGame || mZooGamePageParam?.Resume != true || Save.Board is not { } board || !RestoreBoard(board))
+        {
+            UpdateView(bReGame ? 0 : FirstDealDelay);
+        }
+
+        if (mZooGamePageParam is { } param)
+        {
+            // A replay on this page deals anew.
+            param.Resume = false;
+        }
     }
 
     /// <summary>The board's 25 cards, made once from the list's pool.</summary>
@@ -179,7 +192,7 @@ public sealed partial class ZooGamePageViewController : FUIViewController
         RefreshFreeBtn();
     }
 
-    private void LoadGame(int nDelayTime)
+    private void LoadGame(int nDelayTime, bool bNewBoard = true)
     {
         if (Content is not { } content || Theme is not { } theme)
         {
@@ -213,7 +226,11 @@ public sealed partial class ZooGamePageViewController : FUIViewController
 
         LayoutTargets(content);
         AsyncWrap.WrapErrors(PlayBeginAnimAsync(nDelayTime));
-        AnalyticsManager.Instance.TrackEvent_ZooGame("开始游戏", mZooGameInfo.Count, 0, 0, 0, mRemainStep, 0);
+        if (bNewBoard)
+        {
+            AnalyticsManager.Instance.TrackEvent_ZooGame("开始游戏", mZooGameInfo.Count, 0, 0, 0, mRemainStep, 0);
+            SaveBoard();
+        }
     }
 
     // The shown targets stand centred in their row.

@@ -38,9 +38,17 @@ public sealed class ZooGameStartPageViewController : FUIViewController
 
     private int SortingOrder => ZooViews.SortingOrderOf(View);
 
-    public static Task<FUIView?> Open(int nOrder, ZooGameThemeConfig? rTheme = null) =>
-        FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ViewName, FUIViewLayer.Popup, nOrder,
+    /// <summary>The start page; a game quit in the middle goes on instead, on its own board.</summary>
+    public static async Task<FUIView?> Open(int nOrder, ZooGameThemeConfig? rTheme = null)
+    {
+        if (World.Instance.ZooManager?.ZooGameManager is { } manager && await manager.ResumeGame())
+        {
+            return null;
+        }
+
+        return await FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ViewName, FUIViewLayer.Popup, nOrder,
             rTheme is null ? null : new ZooGameStartPageViewParam { ZooGameThemeConfig = rTheme });
+    }
 
     public override async Task OnOpen()
     {
