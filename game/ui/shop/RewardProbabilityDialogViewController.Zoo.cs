@@ -50,16 +50,17 @@ public sealed partial class RewardProbabilityDialogViewController
         rItem.QualityLabel.Text = rarity switch { 1 => "R", 2 => "SR", 3 => "SSR", _ => string.Empty };
         rItem.LockImage.Visible = true;
         rItem.ProbabilityLabel.Text = RateText(nTotal > 0 ? (float)rAnimal.Weight / nTotal : 0);
-        if (rAnimal.AnimalActor is not null)
-        {
-            rItem.state.SelectedIndex = RowOpen;
-            rItem.NameLabel.Text = rAnimal.CitizenConfig.Name;
-        }
-        else if (rAnimal.Weight < 1)
+        // A rarity the game cannot hide yet shows what opens it, never a chance, even for an animal the zoo has.
+        if (rAnimal.Weight < 1)
         {
             rItem.state.SelectedIndex = RowRarityLocked;
             rItem.ProbabilityLabel.Text = string.Empty;
             rItem.NameLabel.Text = LockedRarityText(rTheme, rarity);
+        }
+        else if (rAnimal.AnimalActor is not null)
+        {
+            rItem.state.SelectedIndex = RowOpen;
+            rItem.NameLabel.Text = rAnimal.CitizenConfig.Name;
         }
         else
         {

@@ -16,6 +16,9 @@ public partial class UIGameItem
 
     public const int PropReward = 1, PropSteps = 2, PropRewardGone = 3;
 
+    /// <summary>The look of a prop already taken, on a board that goes on after a restart.</summary>
+    public const float TakenAlpha = 0.35f;
+
     /// <summary>Milliseconds the missed look holds before the next step.</summary>
     public const double MissedSeconds = 0.5;
 
@@ -69,6 +72,7 @@ public partial class UIGameItem
         AnimalLoader.Visible = PropLoader.Visible = true;
         PropLoader.Scale = Vector2.One;
         PropLoader.Alpha = 1;
+        StepLabel.Alpha = 1;
         Click.Visible = flash.Visible = true;
         Rotation = 0;
         Scale = Vector2.One;
@@ -162,8 +166,12 @@ public partial class UIGameItem
         }
 
         SetThemePage(rProp?.RewardType switch { PropReward or PropRewardGone => PageProp, PropSteps => PageStep, _ => PageEmpty }, look);
-        PropLoader.Visible = false;
-        StepLabel.Visible = false;
+
+        // What it gave is taken already: a faded mark of it stays.
+        PropLoader.Url = rProp is { RewardType: PropReward or PropRewardGone } ? SaveConfig.Find(GameConfig.Instance.Reward?.Table, rProp.RewardID)?.Icon : null;
+        PropLoader.Alpha = TakenAlpha;
+        StepLabel.Text = rProp is { RewardType: PropSteps } ? string.Format(CultureInfo.InvariantCulture, "+{0}", rProp.RewardCount) : string.Empty;
+        StepLabel.Alpha = TakenAlpha;
     }
 
     /// <summary>The look of a piece of a found animal.</summary>
