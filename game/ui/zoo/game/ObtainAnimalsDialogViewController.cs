@@ -125,6 +125,9 @@ public sealed class ObtainAnimalsDialogViewController : FUIViewController
         group.GoldValueLabel.Text = EarningText(mParam.BeforeEarningSpeed, mParam.AfterEarningSpeed);
         content.TipsLabel.Text = TipsText(mParam, animal);
         group.state.SelectedIndex = mParam.AnimalActor?.Model.CheckFriendlyLevelMax() == true ? 1 : 0;
+
+        // Without the animal (its enclosure not built) there is no friendliness to show.
+        group.AnimalBar.Visible = group.FavorableLabel.Visible = mParam.AnimalActor is not null;
         if (mParam.AnimalActor is { } actor)
         {
             await group.AnimalBar.RefreshData(actor, !mParam.IsMax);
