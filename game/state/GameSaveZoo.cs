@@ -66,6 +66,10 @@ public class GameSaveZoo
         Map?.ActorDetailInfos is { } details && details.TryGetValue(nIndex, out var detail) ? detail : null;
 
     /// <summary>On the zoo map: some animal can level up.</summary>
+    /// <summary>The zoo game calls: its start page not seen since the game started, or the stamina full.</summary>
+    public bool CheckZooGameRedDot() =>
+        ZooGame is { } game && (!ZooGameManager.CheckedGame || game.ZooGameVit >= GameConst.ZoomGameLimitVit);
+
     public bool CheckZooBuildingListRedDot() =>
         Model.Instance.CurActiveMapType == MapType.Zoo && World.Instance.SceneLevelMap?.CheckIsZooAnimalCanLevelUp() == true;
 
@@ -136,6 +140,9 @@ public class GameSaveZooGame
 
     public bool GuidePageShowed { get; set; }
 
+    /// <summary>The board of a game under way, kept so that a game quit in the middle goes on where it was.</summary>
+    public GameSaveZooGameBoard? Board { get; set; }
+
     public void DailyReset()
     {
         DailyFreeFreshCal = 0;
@@ -198,4 +205,38 @@ public class GameSaveZooGameMinimumData
     public int SRTime { get; set; }
 
     public int SSRTime { get; set; }
+}
+
+/// <summary>A zoo game's board under way: its theme, targets, turned cards, steps and the game's counts.</summary>
+public class GameSaveZooGameBoard
+{
+    public int ThemeID { get; set; }
+
+    public int RemainStep { get; set; }
+
+    public int TotalStep { get; set; }
+
+    public int AdAddStepTime { get; set; }
+
+    public int DiamondAddStepTime { get; set; }
+
+    public int GotAnimalCount { get; set; }
+
+    public int GotPropCount { get; set; }
+
+    public int DiamondFreshTime { get; set; }
+
+    /// <summary>Each target's citizen id and its cells, as X + 5 x Y.</summary>
+    public List<GameSaveZooGameTarget>? Targets { get; set; } = [];
+
+    /// <summary>The turned cards (X + 5 x Y) and the prop each hid; 0 for a piece or nothing.</summary>
+    public Dictionary<int, int>? Turned { get; set; } = [];
+}
+
+/// <summary>A target of a board under way.</summary>
+public class GameSaveZooGameTarget
+{
+    public int CitizenID { get; set; }
+
+    public List<int>? Cells { get; set; } = [];
 }

@@ -19,14 +19,18 @@ public sealed partial class ZooManager
 
     public ZooAnimalSoundManager? ZooAnimalSoundManager { get; set; }
 
+    /// <summary>The rules of the zoo's card game.</summary>
+    public ZooGameManager? ZooGameManager { get; set; }
+
     /// <summary>Builds the zoo's map manager on its saved map; nothing is put in the scene yet.</summary>
-    public Task Initialize(GameSaveMap? rMapModel)
+    public async Task Initialize(GameSaveMap? rMapModel)
     {
         MapManager = new MapManager(MapType.Zoo, rMapModel);
         CalculateOfflineEarning();
         ZooTouristManager = new ZooTouristManager();
         ZooAnimalSoundManager = new ZooAnimalSoundManager();
-        return Task.CompletedTask;
+        ZooGameManager = new ZooGameManager();
+        await ZooGameManager.Initialize();
     }
 
     /// <summary>Loads the zoo into the scene; the city map is gone by now.</summary>
@@ -69,6 +73,8 @@ public sealed partial class ZooManager
     {
         TriggerAnimalSick();
         ZooAnimalSoundManager?.Update(fDeltaTime);
+        Model.Instance.Player.Zoo?.ZooGame?.Update(fDeltaTime);
+        ZooGameManager?.Update(fDeltaTime);
     }
 
     public void LateUpdate(float fDeltaTime) => BuildingClickBubbleManager?.LateUpdate(fDeltaTime);

@@ -8,7 +8,7 @@ namespace Game;
 /// Sells one ticket: a ceremony ticket for diamonds or a video within a daily limit both ways share, or a roulette
 /// spin for diamonds. Every exchange that succeeds closes the dialog.
 /// </summary>
-public sealed class TicketDialogViewController : FUIDialogViewController
+public sealed partial class TicketDialogViewController : FUIDialogViewController
 {
     public const string ModuleName = "Common";
     public const string PackageName = "CommonPackage";
@@ -47,6 +47,14 @@ public sealed class TicketDialogViewController : FUIDialogViewController
             return;
         }
 
+        if (IsZooVariant)
+        {
+            FillZooVariant(dialog, content);
+            BindListeners(content);
+            await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
+            return;
+        }
+
         var ceremony = mParam?.ResourceItemType == ResourceItemType.CeremonyTickets;
         content.type.SelectedIndex = ceremony ? PageCeremony : PageRaffle;
         content.ImgLoader.Url = ceremony ? CeremonyTicketIcon : RaffleTicketIcon;
@@ -77,14 +85,18 @@ public sealed class TicketDialogViewController : FUIDialogViewController
             content.VideoBtn.RefreshAdRewardedStatus();
         }
 
+        BindListeners(content);
+        await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
+    }
+
+    private void BindListeners(UITicketContent rContent)
+    {
         UnbindListeners();
-        mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(content.VideoBtn.RefreshAdRewardedStatus);
+        mRewardedAdStatusChange = new GameEventRewardedAdStatusChange(rContent.VideoBtn.RefreshAdRewardedStatus);
         EventManager.Instance.Bind(mRewardedAdStatusChange);
         mGameEventResNumberChange = new GameEventResNumberChange(GameEvent_ResourcesUpdate);
         EventManager.Instance.Bind(mGameEventResNumberChange);
-
-        content.CloseButton.TipsLabel.Text = Text("UI_Dialog_Close");
-        await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
+        rContent.CloseButton.TipsLabel.Text = Text("UI_Dialog_Close");
     }
 
     public void OnClick_Diamond()
@@ -116,6 +128,13 @@ public sealed class TicketDialogViewController : FUIDialogViewController
 
                 Model.Instance.UpdateRes(ResourceItemType.Demond, -GameConst.CeremonyTicketCostDiamond, ResourceUpdatePathType.GetCeremonyTicket);
                 GetTicket(ResourceUpdatePathType.DiamondShop);
+                break;
+            default:
+                if (IsZooVariant)
+                {
+                    BuyZooGameVit();
+                }
+
                 break;
         }
     }
@@ -172,6 +191,7 @@ public sealed class TicketDialogViewController : FUIDialogViewController
     {
         ReleasePopIn();
         UnbindListeners();
+        mTicketDialog?.PhysicalInfo.Release();
     }
 
     private void UnbindListeners()

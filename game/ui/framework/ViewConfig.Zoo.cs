@@ -12,5 +12,6 @@ public sealed partial class ViewConfig
         View(zoo, ZooViews.Package, AnimalDetailDialogViewController.ViewName, FUIViewLayer.Popup);
         View(zoo, ZooViews.Package, AnimalFriendlyTipsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(zoo, ZooViews.Package, IllustratedHandbookDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
+        RegisterZooGame(zoo);
     }
 }

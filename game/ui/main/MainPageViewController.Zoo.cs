@@ -18,8 +18,6 @@ public sealed partial class MainPageViewController
             coins.SetResInfo(ResourceItemType.AnimalGold, Model.Instance.GetRes(ResourceItemType.AnimalGold));
             coins.Visible = CheckIsBtnVisible(MainPageBtnType.ZooCoinInfo);
             coins.AddBtn.Visible = false;
-            // The stamina belongs to the zoo's card game, which this zoo does not offer yet.
-            coins.PhysicalInfo.Visible = false;
         }
 
         rContent.AnimalsBtn.Visible = CheckIsBtnVisible(MainPageBtnType.Animals);
@@ -27,13 +25,18 @@ public sealed partial class MainPageViewController
         Wire(rContent.AnimalsBtn, OnClick_AnimalsBtn);
         RefreshAnimalBtnLabel();
         RefreshAnimalBtnRedDot();
+        InitZooGame(rContent);
         LayoutBottomBar();
         mZooListeners.Bind(new GameEventZooAnimalAddExp(OnGameEvent_ZooAnimalAddExp));
         mZooListeners.Bind(new GameEventZooAnimalLevelUp(RefreshAnimalBtnRedDot));
         mZooListeners.Bind(new GameEventAnimalFriendlyLevelChange(RefreshAnimalBtnLabel));
     }
 
-    private void ReleaseZoo() => mZooListeners.UnbindAll();
+    private void ReleaseZoo()
+    {
+        mZooListeners.UnbindAll();
+        ReleaseZooGame();
+    }
 
     public void OnClick_AnimalsBtn() =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,

@@ -32,7 +32,7 @@ public sealed class RewardProbabilityDialogParam : FUIViewParam
 /// The chances behind a random reward: a decoration pack's items, the roulette's prizes or the exploration game's
 /// animals. It only reads and shows.
 /// </summary>
-public sealed class RewardProbabilityDialogViewController : FUIViewController
+public sealed partial class RewardProbabilityDialogViewController : FUIViewController
 {
     public const string ViewName = "RewardProbabilityDialog";
 
@@ -96,10 +96,13 @@ public sealed class RewardProbabilityDialogViewController : FUIViewController
         close.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
         close.TipsLabel.Visible = true;
         dialog.Content.SubtitleLabel.Visible = false;
-        // The exploration game's animals join once that game is in the city.
         if (mParam?.ProbabilityType == ProbabilityType.RewardProbability)
         {
             UpdateProbabilityView();
+        }
+        else if (mParam?.ProbabilityType == ProbabilityType.AnimalProbability)
+        {
+            UpdateZooGameProbability();
         }
 
         await PopIn(dialog.Content, dialog.Mask, OnClick_Close, close);

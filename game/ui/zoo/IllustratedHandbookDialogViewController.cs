@@ -223,6 +223,8 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
         item.FriendlyBtn.Talk.Label.Text = LocalizationTool.Instance.GetLanguage("UI_IllustratedHandbook_Friendly");
         item.FriendlyBtn.Label.Text = total.ToString(CultureInfo.InvariantCulture);
         item.FriendlyBtn.OnClick.Set(OnClick_Friendly);
+        item.ExploreBtn.TextImg.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Explore");
+        item.ExploreBtn.OnClick.Set(OnClick_Explore);
         item.FriendlyBar.Max = Math.Max(1, max);
         item.FriendlyBar.Value = total;
         item.FriendlyBar.Label.Text = total.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
@@ -275,6 +277,14 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
         var index = owned.FindIndex(a => a.AnimalConfig?.ID == rEntry.AnimalConfig.ID);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, AnimalDetailDialogViewController.ViewName,
             FUIViewLayer.Popup, ZooViews.SortingOrderOf(View) + 10, new AnimalDetailDialogParam { AnimalActor = rEntry.AnimalActor, AnimalActors = owned, CurIndex = index }));
+    }
+
+    /// <summary>Off to the zoo game on the theme shown.</summary>
+    public void OnClick_Explore()
+    {
+        var theme = mZooGameThemeConfigIndex >= 0 && mZooGameThemeConfigIndex < mZooGameThemeConfigList.Count ? mZooGameThemeConfigList[mZooGameThemeConfigIndex] : null;
+        CloseSelf();
+        FUIViewManagerExpand.WrapErrors(ZooGameStartPageViewController.Open(ZooGameStartPageViewController.OtherOrder, theme));
     }
 
     public void OnClick_Friendly() =>

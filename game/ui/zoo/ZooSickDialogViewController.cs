@@ -77,6 +77,13 @@ public sealed class ZooSickDialogViewController : FUIViewController
 
     public override void OnEscape() => OnClick_Mask();
 
+    /// <summary>Medicine hides on the zoo game's boards: off to its start page.</summary>
+    public static void OnClick_Get()
+    {
+        FUIViewManager.Instance.CloseAll();
+        FUIViewManagerExpand.WrapErrors(ZooGameStartPageViewController.Open(ZooGameStartPageViewController.OtherOrder));
+    }
+
     public void OnClick_Mask() => CloseSelf();
 
     /// <summary>The sick residents of every built enclosure, in map and resident order.</summary>
@@ -117,6 +124,14 @@ public sealed class ZooSickDialogViewController : FUIViewController
                 diamond.IconLabel.Text = text.GetLanguage("UI_ZooSick_Recovery");
                 diamond.DiamondNumberLabel.Text = GameConst.AnimalRecoveryCostDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 diamond.OnClick.Set(OnClick_Diamond);
+            }
+
+            if (content.GetBtn is UIButton get)
+            {
+                get.type.SelectedIndex = ZooGameStartPageViewController.StaminaButtonPage;
+                get.IconLoader.Url = "ui://ImageGameResource/medicine_icon";
+                get.IconLabel.Text = text.GetLanguage("UI_ZooSick_Get");
+                get.OnClick.Set(OnClick_Get);
             }
         }
         else

@@ -223,6 +223,34 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(AnimalDetailDialogViewController.ViewName, _ => new AnimalDetailDialogParam { AnimalActor = Animal() });
         yield return new Entry(AnimalFriendlyTipsDialogViewController.ViewName, None);
         yield return new Entry(IllustratedHandbookDialogViewController.ViewName, None);
+        foreach (var entry in ZooGameEntries())
+        {
+            yield return entry;
+        }
+    }
+
+    // The zoo game's screens, over the city: the meadow's theme and its first animal, with no animal in town.
+    private static IEnumerable<Entry> ZooGameEntries()
+    {
+        var theme = GameConfig.Instance.ZooGameTheme.Table[1];
+        var citizen = GameConfig.Instance.Citizen.Table[50101];
+        AnimalZooGameInfo Target() => new(citizen, GameConfig.Instance.Animal.Table[citizen.AnimalID]) { Positions = [new(0, 4), new(1, 4), new(2, 4)] };
+        yield return new Entry(ZooGameStartPageViewController.ViewName, _ => null);
+        yield return new Entry(ZooGameManager.GamePageViewName, _ => new ZooGamePageParam { ZooGameThemeConfig = theme });
+        yield return new Entry(ZooGameTipsDialogViewController.ViewName, _ => new ZooGameTipsDialogParam { AnimalZooGameInfo = Target(), ZooGameThemeConfig = theme });
+        yield return new Entry(ZooGuideDialogViewController.ViewName, _ => null);
+        yield return new Entry(ZooSettlementDialogViewController.ViewName, _ => new ZooSettlementDialogParam { ZooGameThemeConfig = theme, AnimalZooGameInfo = [Target()] });
+        yield return new Entry(ObtainAnimalsDialogViewController.ViewName, _ => new ObtainAnimalsDialogParam { CitizenConfig = citizen });
+        yield return new Entry(TimesDeficiencyDialogViewController.ViewName, _ => new TimesDeficiencyDialogParam
+        {
+            AnimalZooGameInfos = [new AnimalZooGameInfoState { ZooGameInfo = Target(), UnlockCardCount = 1 }],
+        });
+        yield return new Entry(TicketDialogViewController.ViewName + ":stamina", _ => new TicketDialogParam { ExchangeResourceType = ExchangeResourceType.ZooGameVit });
+        yield return new Entry(RewardProbabilityDialogViewController.ViewName + ":animals", _ => new RewardProbabilityDialogParam
+        {
+            ProbabilityType = ProbabilityType.AnimalProbability,
+            ZooGameThemeConfig = theme,
+        });
     }
 
     // An issue about the city's resident and worker: stories with live figures, so that borrowing them shows.

@@ -42,6 +42,7 @@ public static class StepTable
         CitySteps.Zoo,
         GuideSteps.Guide,
         TileMatchSteps.Tiles,
+        ZooGameSteps.Cards,
         UiSteps.Expect,
         GameSteps.Print,
         UiSteps.Tree,

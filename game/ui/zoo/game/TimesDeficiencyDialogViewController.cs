@@ -1,0 +1,262 @@
+using System.Globalization;
+using System.Numerics;
+using Game.UI.ZooPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>What the out-of-steps dialog shows and offers.</summary>
+public sealed class TimesDeficiencyDialogParam : FUIViewParam
+{
+    public List<AnimalZooGameInfoState> AnimalZooGameInfos { get; set; } = [];
+
+    /// <summary>Run when the player gives up; the board ends the game there.</summary>
+    public Action? GameCloseAct { get; set; }
+
+    public int DiamondAddStepCount { get; set; }
+
+    public int AdAddStepCount { get; set; }
+
+    public Vector3 BgPos { get; set; }
+
+    public Vector3 StepPos { get; set; }
+
+    /// <summary>The free refill: only the player's first game ever offers it.</summary>
+    public bool IsFree { get; set; }
+}
+
+/// <summary>
+/// Out of steps while animals still hide: the missing animals with their cards found, and more steps free (the
+/// very first time), for a video (a few times a game) or for diamonds; or give up. It grants nothing itself: the
+/// board adds what it announces.
+/// </summary>
+public sealed class TimesDeficiencyDialogViewController : FUIDialogViewController
+{
+    public const string ViewName = "TimesDeficiencyDialog";
+    public const int ButtonSky = 0, ButtonVideo = 1, ButtonDiamond = 2;
+
+    private UITimesDeficiencyDialog? mTimesDeficiencyDialog;
+    private TimesDeficiencyDialogParam? mParam;
+
+    private int SortingOrder => ZooViews.SortingOrderOf(View);
+
+    /// <summary>The price of this game's next diamond purchase of steps; 25 past the table.</summary>
+    public int GetDiamondAddStepCost()
+    {
+        var done = mParam?.DiamondAddStepCount ?? 0;
+        if (GameConfig.Instance.ZooGameAddStepDiamondCost?.Table.Values.FirstOrDefault(r => done < r.DiamondAddStepTime) is { } row)
+        {
+            return row.DiamondCost;
+        }
+
+        LogManager.LogError("[ZooGame] Refresh Diamond Cost Failed");
+        return ZooGameManager.FallbackDiamondCost;
+    }
+
+    protected override void OnOpenInitialize()
+    {
+        mTimesDeficiencyDialog = View.Widget as UITimesDeficiencyDialog;
+        BlockMapInput();
+        mParam = View.UIParam as TimesDeficiencyDialogParam;
+        if (mTimesDeficiencyDialog?.Content is not { } content)
+        {
+            return;
+        }
+
+        content.VideoBtn.OnClick.Clear();
+        content.DiamondBtn.OnClick.Clear();
+        content.FinishBtn.OnClick.Clear();
+        var text = LocalizationTool.Instance;
+        content.TitleLabel.Text = text.GetLanguage("UI_TimesDeficiencyDialog_Title");
+        if (mParam?.IsFree == true)
+        {
+            content.VideoBtn.Visible = false;
+            content.DiamondBtn.Visible = true;
+            content.DiamondBtn.type.SelectedIndex = ButtonSky;
+            content.DiamondBtn.Label.Text = string.Format(CultureInfo.InvariantCulture, text.GetLanguage("UI_TimesDeficiencyDialog_Free"), GameConst.ZoomGameAdAddStep);
+        }
+        else
+        {
+            var video = content.VideoBtn;
+            video.Visible = true;
+            video.type.SelectedIndex = ButtonVideo;
+            video.InitializeRewardAdBtn(RewardAdScenarioType.ZooGameGetStep, RewardAdSourceType.TimesDeficiencyDialog, true);
+            video.RefreshAdRewardedStatus();
+            video.OnClick.Clear();
+            video.IconLabel.Text = string.Format(CultureInfo.InvariantCulture, text.GetLanguage("UI_TimesDeficiencyDialog_Video"), GameConst.ZoomGameAdAddStep);
+            video.Visible = (mParam?.AdAddStepCount ?? 0) < GameConst.ZooGameAdAddStepLimitCount;
+            content.DiamondBtn.Visible = true;
+            content.DiamondBtn.type.SelectedIndex = ButtonDiamond;
+            content.DiamondBtn.DiamondNumberLabel.Text = GetDiamondAddStepCost().ToString(CultureInfo.InvariantCulture);
+            content.DiamondBtn.IconLabel.Text = string.Format(CultureInfo.InvariantCulture, text.GetLanguage("UI_TimesDeficiencyDialog_Diamond"), GameConst.ZoomGameDiamondAddStep);
+        }
+
+        if (content.FinishBtn.GetChild("Label") is Platform.UI.TextField label)
+        {
+            label.Text = text.GetLanguage("UI_TimesDeficiencyDialog_Exit");
+        }
+
+        UpdateAnimation();
+        UpdateAnimals();
+    }
+
+    protected override async Task OnOpenAfterInitialize()
+    {
+        if (mTimesDeficiencyDialog is not { Content: { } content } dialog)
+        {
+            return;
+        }
+
+        UpdateAnimation();
+        UpdateAnimals();
+        SoundManager.Instance.PlayMulti("zoo_game_addstep");
+        content.tips.Stop();
+        await PlayAnim();
+        if (IsClosed)
+        {
+            return;
+        }
+
+        content.tips.Play(null, -1);
+        if (mParam?.IsFree == true)
+        {
+            content.DiamondBtn.OnClick.Set(OnClick_Free);
+        }
+        else
+        {
+            content.DiamondBtn.OnClick.Set(OnClick_Diamond);
+            content.VideoBtn.OnClick.Set(OnClick_RewardAd);
+        }
+
+        content.FinishBtn.OnClick.Set(OnClick_Exit);
+        _ = dialog;
+    }
+
+    protected override void OnCloseDialog()
+    {
+        ReleasePopIn();
+        if (mTimesDeficiencyDialog?.Content is { } content)
+        {
+            content.VideoBtn.UnBindingAdStatusChange();
+            content.VideoBtn.OnClick.Clear();
+            content.DiamondBtn.OnClick.Clear();
+            content.FinishBtn.OnClick.Clear();
+            content.tips.Stop();
+        }
+    }
+
+    /// <summary>Escape does nothing: the dialog leaves by an offer or by giving up.</summary>
+    public override void OnEscape()
+    {
+    }
+
+    /// <summary>The missing targets and the empty counter, placed over the board's own.</summary>
+    public void UpdateAnimation()
+    {
+        if (mTimesDeficiencyDialog?.Transition is not { } fly || mParam is null)
+        {
+            return;
+        }
+
+        UIAnimalItem[] cards = [fly.Itme1, fly.Itme2, fly.Itme3];
+        foreach (var card in cards)
+        {
+            card.Visible = false;
+        }
+
+        var text = LocalizationTool.Instance;
+        fly.StepLabel.StepLabel.Text = text.GetLanguage("UI_TimesDeficiencyDialog_RemainStep");
+        fly.StepLabel.QuantityLabel.Text = "0";
+        var next = 0;
+        foreach (var target in mParam.AnimalZooGameInfos.Take(3).Where(t => !t.Done))
+        {
+            var card = cards[next++];
+            card.Visible = true;
+            card.Initialize(target.ZooGameInfo, true, false);
+            card.RefreshAnimalCardCount(target.UnlockCardCount);
+            card.CardArrayTalk.Visible = false;
+            card.List.Visible = true;
+        }
+
+        fly.Card_bg.SetPosition(mParam.BgPos.X - fly.X, mParam.BgPos.Y - fly.Y);
+        fly.StepLabel.SetPosition(mParam.StepPos.X - fly.X, mParam.StepPos.Y - fly.Y);
+    }
+
+    public void UpdateAnimals()
+    {
+        if (mTimesDeficiencyDialog?.Content is not { } content || mParam is null)
+        {
+            return;
+        }
+
+        content.StepLabel.Text = LocalizationTool.Instance.GetLanguage("UI_TimesDeficiencyDialog_RemainStep");
+        content.QuantityLabel.Text = "0";
+        content.AnimalList.RemoveChildrenToPool();
+        foreach (var target in mParam.AnimalZooGameInfos.Where(t => !t.Done))
+        {
+            if (content.AnimalList.AddItemFromPool() is UIAnimalItem card)
+            {
+                card.Initialize(target.ZooGameInfo, true, false);
+                card.RefreshAnimalCardCount(target.UnlockCardCount);
+            }
+        }
+
+        // The cards stand centred in the content, however many there are.
+        var list = content.AnimalList;
+        var width = list.NumChildren == 0 ? 0 : (list.NumChildren * list.GetChildAt(0).Width) + ((list.NumChildren - 1) * list.ColumnGap);
+        list.X = (content.Width - (width * list.ScaleX)) / 2;
+    }
+
+    public async Task<bool> PlayAnim()
+    {
+        if (mTimesDeficiencyDialog is { } dialog)
+        {
+            dialog.Transition.Touchable = true;
+            dialog.fly.Stop();
+            await dialog.fly.PlayAsync();
+            dialog.Transition.Touchable = false;
+        }
+
+        return true;
+    }
+
+    public void OnClick_Free()
+    {
+        EventManager.Instance.Distribute(typeof(GameEventZooGameAddStep), AddStepType.Free, GameConst.ZoomGameAdAddStep);
+        CloseSelf();
+    }
+
+    public void OnClick_RewardAd() =>
+        AdvertisementManager.Instance.ShowRewardedAd(RewardAdCallBack, RewardAdScenarioType.ZooGameGetStep, RewardAdSourceType.TimesDeficiencyDialog);
+
+    public void RewardAdCallBack(bool bSuccess)
+    {
+        if (bSuccess && !IsClosed)
+        {
+            EventManager.Instance.Distribute(typeof(GameEventZooGameAddStep), AddStepType.Ad, GameConst.ZoomGameAdAddStep);
+            CloseSelf();
+        }
+    }
+
+    /// <summary>Diamonds strictly above the price buy the steps.</summary>
+    public void OnClick_Diamond()
+    {
+        var price = GetDiamondAddStepCost();
+        if (Model.Instance.GetRes(ResourceItemType.Demond) > price)
+        {
+            Model.Instance.UpdateRes(ResourceItemType.Demond, -price, ResourceUpdatePathType.AddZooGameStep);
+            EventManager.Instance.Distribute(typeof(GameEventZooGameAddStep), AddStepType.Diamond, GameConst.ZoomGameDiamondAddStep);
+            CloseSelf();
+            return;
+        }
+
+        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage("UI_Toast_ResLess_Demond"));
+        Model.Instance.RechargeRes(ResourceItemType.Demond, 0, SortingOrder + 10);
+    }
+
+    public void OnClick_Exit()
+    {
+        mParam?.GameCloseAct?.Invoke();
+        CloseSelf();
+    }
+}

@@ -1,0 +1,154 @@
+using Game.UI.CommonPackage;
+using Game.UI.ZooPackage;
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>What the settlement shows: the theme played, the animals won, and the game's analytics.</summary>
+public sealed class ZooSettlementDialogParam : FUIViewParam
+{
+    public ZooGameThemeConfig ZooGameThemeConfig { get; set; } = null!;
+
+    public List<AnimalZooGameInfo>? AnimalZooGameInfo { get; set; }
+
+    public Action? TrackCallBack { get; set; }
+}
+
+/// <summary>The end of a zoo game: the animals won, or none; play again for stamina, or leave.</summary>
+public sealed class ZooSettlementDialogViewController : FUIViewController
+{
+    public const string ViewName = "ZooSettlementDialog";
+    public const int StateWon = 0, StateNone = 1, QuantityThree = 0, QuantityTwo = 1, QuantityOne = 2;
+
+    private UIZooSettlementDialog? mZooSettlementDialog;
+    private ZooSettlementDialogParam? mParam;
+    private GameEventZooGameVitUpdate? mGameEventZooGameVitUpdate;
+
+    private int SortingOrder => ZooViews.SortingOrderOf(View);
+
+    public override async Task OnOpen()
+    {
+        await base.OnOpen();
+        AnalyticsManager.Instance.TrackEvent_UILaunch("小游戏真结算");
+        mZooSettlementDialog = View.Widget as UIZooSettlementDialog;
+        mParam = View.UIParam as ZooSettlementDialogParam;
+        if (mZooSettlementDialog is not { } dialog)
+        {
+            return;
+        }
+
+        dialog.ExitBg.OnClick.Set(OnClick_ExitGame);
+        dialog.PhysicalInfo.Initialize();
+        SoundManager.Instance.PlayMulti(mParam?.AnimalZooGameInfo is { Count: > 0 } ? "zoo_success" : "Dynamic_arrest");
+        UnbindVit();
+        mGameEventZooGameVitUpdate = new GameEventZooGameVitUpdate(OnEvent_ZooGameTimeVitAdd);
+        EventManager.Instance.Bind(mGameEventZooGameVitUpdate);
+        UpdateView();
+        mParam?.TrackCallBack?.Invoke();
+        dialog.Content.show.Play();
+        dialog.Content.AniContent.show.Play();
+    }
+
+    public override void OnClose()
+    {
+        UnbindVit();
+        if (mZooSettlementDialog is { Content.AniContent: { } ani } dialog)
+        {
+            ani.GetAnimal1.ClearUIAvatarInfo();
+            ani.GetAnimal2.ClearUIAvatarInfo();
+            ani.GetAnimal3.ClearUIAvatarInfo();
+            dialog.PhysicalInfo.Release();
+        }
+
+        base.OnClose();
+    }
+
+    public override void OnEscape() => OnClick_ExitGame();
+
+    public void OnEvent_ZooGameTimeVitAdd() => UpdateView();
+
+    public void UpdateView()
+    {
+        if (mZooSettlementDialog?.Content is not { } content)
+        {
+            return;
+        }
+
+        var text = LocalizationTool.Instance;
+        var ani = content.AniContent;
+        var won = mParam?.AnimalZooGameInfo ?? [];
+        if (won.Count > 0)
+        {
+            ani.state.SelectedIndex = StateWon;
+            ani.TipsLabel.Text = text.GetLanguage("UI_ZooSettlementDialog_GotAnimal");
+            switch (won.Count)
+            {
+                case 1:
+                    ani.Quantity.SelectedIndex = QuantityOne;
+                    ani.GetAnimal2.Init(won[0].CitizenConfig);
+                    break;
+                case 2:
+                    ani.Quantity.SelectedIndex = QuantityTwo;
+                    ani.GetAnimal1.Init(won[0].CitizenConfig);
+                    ani.GetAnimal3.Init(won[1].CitizenConfig);
+                    break;
+                case 3:
+                    ani.Quantity.SelectedIndex = QuantityThree;
+                    ani.GetAnimal1.Init(won[0].CitizenConfig);
+                    ani.GetAnimal2.Init(won[1].CitizenConfig);
+                    ani.GetAnimal3.Init(won[2].CitizenConfig);
+                    break;
+            }
+        }
+        else
+        {
+            ani.state.SelectedIndex = StateNone;
+            ani.TipsLabel.Text = text.GetLanguage("UI_ZooSettlementDialog_NotGot");
+        }
+
+        content.ReGameBtn.OnClick.Set(OnClick_ReGame);
+        UpdateReGameBtn();
+        content.GameOverBtn.OnClick.Set(OnClick_ExitGame);
+        content.GameOverBtn.type.SelectedIndex = UIButton.PageGreen;
+        content.GameOverBtn.Label.Text = text.GetLanguage("UI_ZooSettlementDialog_GameOver");
+    }
+
+    public void UpdateReGameBtn()
+    {
+        if (mZooSettlementDialog?.Content.ReGameBtn is { } button)
+        {
+            ZooGameStartPageViewController.SetStaminaButton(button, "UI_ZooSettlementDialog_ReGame");
+        }
+    }
+
+    /// <summary>Again on the same theme, on the same page; short of stamina, the offer of more.</summary>
+    public void OnClick_ReGame()
+    {
+        if (mParam?.ZooGameThemeConfig is not { } theme || !ZooGameStartPageViewController.TrySpendStamina(SortingOrder + 10))
+        {
+            return;
+        }
+
+        if (World.Instance.ZooManager?.ZooGameManager is { } manager)
+        {
+            AsyncWrap.WrapErrors(manager.StartGame(theme));
+        }
+
+        CloseSelf();
+    }
+
+    public void OnClick_ExitGame()
+    {
+        ZooGameManager.CloseGame();
+        CloseSelf();
+    }
+
+    private void UnbindVit()
+    {
+        if (mGameEventZooGameVitUpdate is not null)
+        {
+            EventManager.Instance.Unbind(mGameEventZooGameVitUpdate);
+            mGameEventZooGameVitUpdate = null;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Game.Tests.World;
+using Game.UI.ZooPackage;
+
+namespace Game.Tests.Zoo;
+
+/// <summary>A zoo game in the real game: its board's turns and the end of its steps.</summary>
+[Collection("Singletons")]
+public sealed class ZooGameBoardTests : CityTest
+{
+    private static void Run(GameRun rRun, Func<Task> rWork, int nFrames = 600)
+    {
+        Task? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = rWork(), null);
+        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, nFrames));
+        Assert.True(task!.IsCompletedSuccessfully, task.Exception?.ToString());
+    }
+
+    private static ZooGamePageViewController OpenBoard(GameRun rRun)
+    {
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Run(rRun, () => Game.World.Instance.SwitchMap(MapType.Zoo, null), 1800);
+        Assert.True(DevelopTool.MakeZoo() >= 4);
+        var save = Game.Model.Instance.Player.Zoo!.ZooGame!;
+        save.GuidePageShowed = true;
+        // Plain cards hide nothing, so that the steps are known.
+        GameConfig.Instance.ZooGameItem.Table.Clear();
+        GameConfig.Instance.ZooGameItem.Table[1] = new ZooGameItemConfig { ID = 1, RewardType = 0, Weight = 1 };
+        var manager = Game.World.Instance.ZooManager!.ZooGameManager!;
+        manager.InitializeGameZooItems();
+        Run(rRun, () => manager.StartGame(GameConfig.Instance.ZooGameTheme.Table[1]));
+        WaitOpen(rRun, ZooGameManager.GamePageViewName, 120);
+        var page = (ZooGamePageViewController)View(ZooGameManager.GamePageViewName)!.ViewController!;
+        var content = ((UIZooGamePage)View(ZooGameManager.GamePageViewName)!.Widget!).Content;
+        Assert.True(rRun.Host.RunUntil(() => !content.BreakAniBtn.Touchable, 600));
+        return page;
+    }
+
+    private static List<UIGameItem> EmptyCards(ZooGamePageViewController rPage) =>
+        [.. Enumerable.Range(0, 25).Select(i => rPage.GetGameItem(new PositionXYInt(i % 5, 4 - (i / 5))))
+            .OfType<UIGameItem>().Where(c => !c.Showed && c.AnimalZooGameInfo is null)];
+
+    [Fact]
+    public void Two_quick_last_flips_offer_more_steps_once_and_giving_up_ends_the_game()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        Assert.NotEmpty(page.ZooGameInfo);
+        Assert.Equal(ZooGameManager.GetTotalStep(), page.RemainStep);
+        while (page.RemainStep > 2)
+        {
+            var card = EmptyCards(page)[0];
+            Run(run, () => page.Step1CheckNew(card));
+        }
+
+        // The last two steps in one frame: both flips are under way before either has turned its card.
+        var last = EmptyCards(page).Take(2).ToList();
+        Task? first = null, second = null;
+        run.Engine.SyncContext.Post(_ =>
+        {
+            first = page.Step1CheckNew(last[0]);
+            second = page.Step1CheckNew(last[1]);
+        }, null);
+        Assert.True(run.Host.RunUntil(() => first is { IsCompleted: true } && second is { IsCompleted: true }, 300));
+        Assert.Equal(0, page.RemainStep);
+        WaitOpen(run, TimesDeficiencyDialogViewController.ViewName, 300);
+        run.Host.RunFrames(60);
+        ((TimesDeficiencyDialogViewController)View(TimesDeficiencyDialogViewController.ViewName)!.ViewController!).OnClick_Exit();
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 300);
+        run.Host.RunFrames(240);
+        Assert.Null(View(TimesDeficiencyDialogViewController.ViewName));
+        Assert.NotNull(View(ZooSettlementDialogViewController.ViewName));
+
+        // A tap after the end costs nothing and turns nothing.
+        var spare = EmptyCards(page)[0];
+        Run(run, () => page.Step1CheckNew(spare));
+        Assert.False(spare.Showed);
+    }
+}
