@@ -7,7 +7,9 @@ namespace Vandory.Desktop;
 /// <summary>How frames reach the window.</summary>
 public enum RendererChoice
 {
-    /// <summary>GL when it works, else the bitmap through SDL's renderer, else through the window surface.</summary>
+    /// <summary>
+    /// GL when it works on a graphics card, else the bitmap through SDL's renderer, else through the window surface.
+    /// </summary>
     Auto,
     Gl,
     Bitmap,
@@ -75,7 +77,14 @@ internal sealed unsafe class GameWindow : IDisposable
             }
             else if (GlFrameTarget.TryCreate(window, out var failure) is { } gl)
             {
-                return new GameWindow(window, gl);
+                if (choice == RendererChoice.Gl || !gl.IsSoftware)
+                {
+                    return new GameWindow(window, gl);
+                }
+
+                log.Info($"{gl.Description} draws on the processor: the bitmap path is cheaper there");
+                gl.Dispose();
+                SDL_DestroyWindow(window);
             }
             else
             {
