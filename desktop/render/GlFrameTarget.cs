@@ -124,6 +124,10 @@ internal sealed unsafe class GlFrameTarget : IFrameTarget
         mSize = size;
     }
 
+    /// <summary>Whether the environment tells Mesa to draw on the processor, so that no context need be made to learn it.</summary>
+    public static bool SoftwareAsked() => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0"
+        && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
+
     internal static bool IsSoftwareRenderer(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("software rasterizer", StringComparison.OrdinalIgnoreCase) || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase);

@@ -67,7 +67,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private static GameWindow CreateWindow(RendererChoice choice, LogFile log, int width, int height, SDL_WindowFlags flags)
     {
 
-        if (choice is RendererChoice.Auto or RendererChoice.Gl)
+        var software = choice == RendererChoice.Auto && GlFrameTarget.SoftwareAsked();
+        if (software)
+        {
+            log.Info("GL is asked to draw on the processor (LIBGL_ALWAYS_SOFTWARE): the bitmap path is cheaper there");
+        }
+        else if (choice is RendererChoice.Auto or RendererChoice.Gl)
         {
             GlFrameTarget.SetAttributes();
             var window = SDL_CreateWindow(Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -85,6 +90,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 log.Info($"{gl.Description} draws on the processor: the bitmap path is cheaper there");
                 gl.Dispose();
                 SDL_DestroyWindow(window);
+                software = true;
             }
             else
             {
@@ -98,13 +104,20 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
 
+        if (software)
+        {
+            // Else SDL shows the window's surface through a GL texture of its own, and the software GL comes back.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        }
+
         var plain = SDL_CreateWindow(Title, width, height, flags);
         if (plain == null)
         {
             throw new InvalidOperationException(SDL_GetError());
         }
 
-        return new GameWindow(plain, BitmapFrameTarget.Create(plain, useRenderer: choice != RendererChoice.Surface));
+        // Over a software GL, SDL's renderer would only start a second one to show the bitmap: the surface does it.
+        return new GameWindow(plain, BitmapFrameTarget.Create(plain, useRenderer: choice != RendererChoice.Surface && !software));
     }
 
     public PixelSize PixelSize
