@@ -22,7 +22,7 @@ public sealed record DesktopOptions(string? DataFolder, int? Seed, RendererChoic
 
     private static readonly Option<RendererChoice> sRenderer = new("--renderer")
     {
-        Description = "How the window is drawn: auto (GL when it works), gl, bitmap or surface",
+        Description = "How the window is drawn: auto (GL on a graphics card, else a bitmap), gl, bitmap or surface",
         HelpName = "auto|gl|bitmap|surface",
         DefaultValueFactory = _ => RendererChoice.Auto,
         CustomParser = r =>

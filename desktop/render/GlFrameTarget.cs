@@ -37,6 +37,12 @@ internal sealed unsafe class GlFrameTarget : IFrameTarget
 
     public bool Vsync { get; }
 
+    /// <summary>
+    /// A GL drawn on the processor (Mesa's llvmpipe or softpipe, a software rasteriser): Skia's own raster into a
+    /// bitmap costs half the processor there, and the textures do not sit in the process twice.
+    /// </summary>
+    public bool IsSoftware { get; private init; }
+
     /// <summary>Asks SDL for the GL buffers Skia needs; call before the window is created.</summary>
     public static void SetAttributes()
     {
@@ -75,9 +81,10 @@ internal sealed unsafe class GlFrameTarget : IFrameTarget
 
         // A budget for images and glyphs on the card; the default is tuned for larger devices.
         context.SetResourceCacheLimit(256L << 20);
-        var description = $"GL {GlString(GlVersion)}, renderer {GlString(GlRenderer)}";
+        var renderer = GlString(GlRenderer);
+        var description = $"GL {GlString(GlVersion)}, renderer {renderer}";
         failure = "";
-        return new GlFrameTarget(window, gl, glInterface, context, description, vsync);
+        return new GlFrameTarget(window, gl, glInterface, context, description, vsync) { IsSoftware = IsSoftwareRenderer(renderer) };
     }
 
     public void Present(PixelSize size, Action<SKCanvas, PixelSize> draw)
@@ -116,6 +123,14 @@ internal sealed unsafe class GlFrameTarget : IFrameTarget
             ?? throw new InvalidOperationException($"Skia could not wrap the {size.Width}x{size.Height} framebuffer");
         mSize = size;
     }
+
+    /// <summary>Whether the environment tells Mesa to draw on the processor, so that no context need be made to learn it.</summary>
+    public static bool SoftwareAsked() => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0"
+        && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
+
+    internal static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("software rasterizer", StringComparison.OrdinalIgnoreCase) || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase);
 
     // Skia asks for EGL entry points too; on a GLX context they must read as absent.
     private static IntPtr GetProc(string name) =>

@@ -17,11 +17,16 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
     private const double StatsEverySeconds = 10;
 
     private readonly InputMapper mInput = new();
+    private readonly DrawPacer mPacer = new();
+    private readonly Stopwatch mClock = new();
     private readonly Lifecycle mLife = new(engine, (level, text) => log.Write(level == LogLevel.Info ? "info" : "warn", text));
     private volatile bool mQuitSignal;
     private int mStatFrames;
     private TimeSpan mStatWork;
     private TimeSpan mStatStart;
+    private int mStatDrawn;
+    private bool mSawCover;
+    private bool mToldPicture;
 
     /// <summary>Safe from any thread, signal handlers included.</summary>
     public void RequestQuit()
@@ -34,7 +39,8 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
     public void Run()
     {
         SDL_StartTextInput(window.Handle);
-        var clock = Stopwatch.StartNew();
+        var clock = mClock;
+        clock.Start();
         var last = clock.Elapsed;
 
         while (true)
@@ -60,11 +66,15 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
 
             if (!engine.IsInBackground)
             {
-                DrawFrame();
+                if (mPacer.ShouldDraw(engine, clock.Elapsed))
+                {
+                    DrawFrame();
+                    TellFirstPicture();
+                }
+
                 if (mStatStart == TimeSpan.Zero)
                 {
-                    var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    log.Info($"first frame {sinceLaunch.TotalMilliseconds:0} ms after launch");
+                    log.Info($"first frame {SinceLaunch().TotalMilliseconds:0} ms after launch");
                     mStatStart = clock.Elapsed;
                 }
 
@@ -85,10 +95,31 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             return;
         }
 
-        log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each");
+        log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each, " +
+                 $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s");
+        mStatDrawn = mPacer.Drawn;
         mStatFrames = 0;
         mStatWork = TimeSpan.Zero;
         mStatStart = clock.Elapsed;
+    }
+
+    private static TimeSpan SinceLaunch()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
+    }
+
+    // The first frame drawn once the loading page has gone is the game's own picture: what a launch is timed by.
+    private void TellFirstPicture()
+    {
+        mSawCover |= engine.IsSceneCovered;
+        if (mToldPicture || !mSawCover || engine.IsSceneCovered)
+        {
+            return;
+        }
+
+        mToldPicture = true;
+        log.Info($"first picture {SinceLaunch().TotalMilliseconds:0} ms after launch");
     }
 
     private void DrawFrame()
@@ -152,6 +183,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                 window.NoteWindowed();
+                mPacer.Invalidate();
                 return;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when IsFullscreenKey(e.key):
                 // The window's own key, never the game's.
@@ -178,6 +210,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         if (mInput.Map(e) is { } mapped)
         {
             engine.Enqueue(mapped);
+            mPacer.NoteInput(mClock.Elapsed);
         }
     }
 

@@ -7,7 +7,9 @@ namespace Vandory.Desktop;
 /// <summary>How frames reach the window.</summary>
 public enum RendererChoice
 {
-    /// <summary>GL when it works, else the bitmap through SDL's renderer, else through the window surface.</summary>
+    /// <summary>
+    /// GL when it works on a graphics card, else the bitmap through SDL's renderer, else through the window surface.
+    /// </summary>
     Auto,
     Gl,
     Bitmap,
@@ -65,7 +67,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private static GameWindow CreateWindow(RendererChoice choice, LogFile log, int width, int height, SDL_WindowFlags flags)
     {
 
-        if (choice is RendererChoice.Auto or RendererChoice.Gl)
+        var software = choice == RendererChoice.Auto && GlFrameTarget.SoftwareAsked();
+        if (software)
+        {
+            log.Info("GL is asked to draw on the processor (LIBGL_ALWAYS_SOFTWARE): the bitmap path is cheaper there");
+        }
+        else if (choice is RendererChoice.Auto or RendererChoice.Gl)
         {
             GlFrameTarget.SetAttributes();
             var window = SDL_CreateWindow(Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -75,7 +82,15 @@ internal sealed unsafe class GameWindow : IDisposable
             }
             else if (GlFrameTarget.TryCreate(window, out var failure) is { } gl)
             {
-                return new GameWindow(window, gl);
+                if (choice == RendererChoice.Gl || !gl.IsSoftware)
+                {
+                    return new GameWindow(window, gl);
+                }
+
+                log.Info($"{gl.Description} draws on the processor: the bitmap path is cheaper there");
+                gl.Dispose();
+                SDL_DestroyWindow(window);
+                software = true;
             }
             else
             {
@@ -89,13 +104,20 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
 
+        if (software)
+        {
+            // Else SDL shows the window's surface through a GL texture of its own, and the software GL comes back.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        }
+
         var plain = SDL_CreateWindow(Title, width, height, flags);
         if (plain == null)
         {
             throw new InvalidOperationException(SDL_GetError());
         }
 
-        return new GameWindow(plain, BitmapFrameTarget.Create(plain, useRenderer: choice != RendererChoice.Surface));
+        // Over a software GL, SDL's renderer would only start a second one to show the bitmap: the surface does it.
+        return new GameWindow(plain, BitmapFrameTarget.Create(plain, useRenderer: choice != RendererChoice.Surface && !software));
     }
 
     public PixelSize PixelSize

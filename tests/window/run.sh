@@ -37,11 +37,13 @@ for _ in $(seq 50); do
 done
 say "Xvfb on $DISPLAY"
 
-"$exe" --data "$work/data" >"$work/game.out" 2>&1 &
+# GL asked for: under Xvfb it is software, where the game would choose the bitmap path by itself.
+"$exe" --data "$work/data" --renderer gl >"$work/game.out" 2>&1 &
 game_pid=$!
 window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
   || fail "no window named Vandory within ${wait_window}s; output: $(cat "$work/game.out")"
 say "window $window is up"
+grep -q "drawing with GL" "$work/data/vandory.log" || fail "with --renderer gl the log says: $(grep drawing "$work/data/vandory.log")"
 
 shot() { sleep "${2:-1}"; import -window root "$work/$1.png"; cp "$work/$1.png" "${WINDOW_SHOTS:-$work}/" 2>/dev/null || true; }
 changed() { # pixels that differ between two shots, beyond an optional colour tolerance ($3, e.g. 2%)

@@ -201,8 +201,12 @@ public sealed class GameLoading : Component
         mCurLoadingTime += fDeltaTime;
     }
 
+    /// <summary>Real seconds after the page has gone before the memory the loading used is compacted.</summary>
+    public const double CompactAfterSeconds = 2;
+
     private void StopRun()
     {
+        CompactAfterLoading().Forget();
         mMaxLoadingValue = 0;
         mCurLoadingTime = 0;
         mTotalLoadingTime = 0;
@@ -220,6 +224,13 @@ public sealed class GameLoading : Component
         }
 
         CoverScene(false);
+    }
+
+    // Not at once: the first frames of the city come first, and the pause lands where nobody is touching it yet.
+    private static async Task CompactAfterLoading()
+    {
+        await Loop.DelayUnscaled(CompactAfterSeconds);
+        Engine.CompactMemory();
     }
 
     // The page is opaque and fills the screen: the city loading behind it need not be drawn.

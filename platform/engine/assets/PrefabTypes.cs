@@ -28,6 +28,10 @@ public static class PrefabTypes
     // Only hits are kept: an assembly loaded later may still bring a class that was missing.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type> sFound = new(StringComparer.Ordinal);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Dictionary<string, List<Type>>> sIndex = new();
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, MemberInfo[]> sMembers = new();
+
     /// <summary>A component class by short or full name: engine classes first, then other loaded assemblies; null when none or ambiguous.</summary>
     public static Type? Find(string name)
     {
@@ -47,14 +51,14 @@ public static class PrefabTypes
 
     private static Type? Search(string name)
     {
-        if (Candidates(typeof(Component).Assembly, name) is { Count: 1 } own)
+        if (Index(typeof(Component).Assembly).TryGetValue(name, out var own) && own.Count == 1)
         {
             return own[0];
         }
 
         var found = AppDomain.CurrentDomain.GetAssemblies()
             .Where(a => a != typeof(Component).Assembly && !a.IsDynamic)
-            .SelectMany(a => Candidates(a, name))
+            .SelectMany(a => Index(a).GetValueOrDefault(name) ?? [])
             .Distinct()
             .ToList();
         return found.Count == 1 ? found[0] : null;
@@ -130,23 +134,48 @@ public static class PrefabTypes
                type == typeof(Color) || type == typeof(Vector2) || type == typeof(Vector3) || IsAsset(type) || IsReference(type);
     }
 
-    private static List<Type> Candidates(Assembly assembly, string name)
+    // An assembly's component classes by short and full name, read once: a prefab names dozens of them.
+    private static Dictionary<string, List<Type>> Index(Assembly assembly) => sIndex.GetOrAdd(assembly, static a =>
     {
         Type[] types;
         try
         {
-            types = assembly.GetTypes();
+            types = a.GetTypes();
         }
         catch (ReflectionTypeLoadException e)
         {
             types = [.. e.Types.OfType<Type>()];
         }
 
-        return [.. types.Where(t => t is { IsClass: true, IsAbstract: false, IsPublic: true } && typeof(Component).IsAssignableFrom(t)
-            && t.GetConstructor(Type.EmptyTypes) is not null && (t.Name == name || t.FullName == name))];
-    }
+        var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        foreach (var t in types)
+        {
+            if (t is { IsClass: true, IsAbstract: false, IsPublic: true } && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            {
+                Add(t.Name, t);
+                if (t.FullName is { } full && full != t.Name)
+                {
+                    Add(full, t);
+                }
+            }
+        }
 
-    private static IEnumerable<MemberInfo> Members(Type type)
+        return index;
+
+        void Add(string key, Type type)
+        {
+            if (!index.TryGetValue(key, out var list))
+            {
+                index[key] = list = [];
+            }
+
+            list.Add(type);
+        }
+    });
+
+    private static IEnumerable<MemberInfo> Members(Type type) => sMembers.GetOrAdd(type, static t => [.. ReadMembers(t)]);
+
+    private static IEnumerable<MemberInfo> ReadMembers(Type type)
     {
         foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {

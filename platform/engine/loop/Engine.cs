@@ -1,3 +1,4 @@
+using System.Runtime;
 using SkiaSharp;
 
 namespace Platform.Engine;
@@ -103,6 +104,16 @@ public sealed class Engine
         {
             Console.Error.WriteLine(e);
         }
+    }
+
+    /// <summary>
+    /// One full collection that compacts the large-object heap too and gives the freed pages back: once loading is
+    /// over, the big buffers it read through leave holes there that would otherwise stay resident all session.
+    /// </summary>
+    public static void CompactMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Called from any thread by the host.</summary>

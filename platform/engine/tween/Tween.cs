@@ -359,6 +359,25 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Whether a tween of at most <paramref name="longestSeconds"/> plays toward its end (a slide, a pop, a camera
+    /// move): the window draws every frame then. Endless loops and slow drifts are ambient motion.
+    /// </summary>
+    public bool HasQuickMotion(float longestSeconds) => AnyQuick(mTweens, longestSeconds) || AnyQuick(mAdded, longestSeconds);
+
+    private static bool AnyQuick(List<Tween> tweens, float longestSeconds)
+    {
+        foreach (var t in tweens)
+        {
+            if (t is { IsPlaying: true, IsPaused: false, Loops: > 0, Duration: > 0 } && t.Duration <= longestSeconds)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Add(Tween t) => mAdded.Add(t);
 
     internal int KillAll(object target, bool complete)

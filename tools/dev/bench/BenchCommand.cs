@@ -10,9 +10,16 @@ public static class BenchCommand
     {
         var filter = new Argument<string?>("FILTER") { Description = "Only benchmarks whose class name contains this", Arity = ArgumentArity.ZeroOrOne };
         var here = new Option<bool>("--here") { Hidden = true, Description = "Run the benchmark named exactly FILTER in this process" };
-        var command = new Command("bench", "Prints frame, start-up and memory figures as name: value lines") { filter, here };
+        var window = new Option<bool>("--window") { Description = "Measure the published game's real window under Xvfb: launch, memory, processor" };
+        var command = new Command("bench", "Prints frame, start-up and memory figures as name: value lines") { filter, here, window };
         command.SetAction(parse =>
         {
+            if (parse.GetValue(window))
+            {
+                DriveContent.Use();
+                return Window.WindowBench.Run(Console.Out);
+            }
+
             var only = parse.GetValue(filter);
             var benches = typeof(BenchCommand).Assembly.GetTypes()
                 .Where(t => t is { IsClass: true, IsAbstract: false, IsPublic: true } && typeof(IBenchmark).IsAssignableFrom(t))

@@ -53,12 +53,12 @@ public sealed class FullCityBench : IFullCityBenchmark
 
         var seconds = clock.Elapsed.TotalSeconds;
         rReport.Add("full_city.logic_step", seconds * 1000 / LogicFrames, "ms");
-        rReport.Add("full_city.logic_times_real_time", LogicFrames * DriveSession.FrameSeconds / seconds, "x", 30);
+        rReport.Add("full_city.logic_times_real_time", LogicFrames * DriveSession.FrameSeconds / seconds, "x", 40);
         if (ThreadClock.Since(thread) is { } spent)
         {
             rReport.Add("full_city.logic_step_on_core", spent.OnCore.TotalMilliseconds / LogicFrames, "ms");
             rReport.Add("full_city.logic_step_waiting_for_a_core", spent.Waiting.TotalMilliseconds / LogicFrames, "ms");
-            rReport.Add("full_city.logic_times_real_time_on_core", LogicFrames * DriveSession.FrameSeconds / spent.OnCore.TotalSeconds, "x", 30);
+            rReport.Add("full_city.logic_times_real_time_on_core", LogicFrames * DriveSession.FrameSeconds / spent.OnCore.TotalSeconds, "x", 40);
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class FullCityBench : IFullCityBenchmark
         var methods = JitInfo.GetCompiledMethodCount();
         var census = Census();
         var generations = Generations();
-        rReport.Add("full_city.resident_memory", start, "MB", 400);
+        rReport.Add("full_city.resident_memory", start, "MB", 220);
         using var compiles = CompileCensus.Wanted ? new CompileCensus() : null;
         var frameSeconds = rSession.Host.FrameSeconds;
         rSession.Host.FrameSeconds = DayStepSeconds;
@@ -97,8 +97,8 @@ public sealed class FullCityBench : IFullCityBenchmark
         {
             rReport.Add($"full_city.{name}", $"{census[name]:0.#} / {after:0.#} after 30 days");
         }
-        rReport.Add("full_city.resident_memory_30_days", end, "MB", 400);
-        rReport.Add("full_city.memory_growth_30_days", (end - start) / start * 100, "%", 5);
+        rReport.Add("full_city.resident_memory_30_days", end, "MB", 220);
+        rReport.Add("full_city.memory_growth_30_days", (end - start) / start * 100, "%", 3);
     }
 
     // Minimised, the window draws nothing and steps once per wake of its event wait, every 0.1 s.

@@ -7,7 +7,7 @@ namespace Vandory.Dev.Bench;
 /// <summary>
 /// The logic of the fully built city without drawing, at 60 steps a game second, with its residents and again with
 /// four times as many: three more of each resident live in the same home, jobless, so that they walk, shop and use
-/// the city as the first does. The cost may grow at most 4.5 times.
+/// the city as the first does. The cost may grow at most 4 times.
 /// </summary>
 public sealed class FullCityCrowdBench : IFullCityBenchmark
 {
@@ -31,12 +31,12 @@ public sealed class FullCityCrowdBench : IFullCityBenchmark
             report.Add("full_city.crowd.logic_step", alone, "ms");
             report.Add("full_city.crowd.actors_crowded", many, "actors");
             report.Add("full_city.crowd.logic_step_crowded", crowded, "ms");
-            report.Add("full_city.crowd.cost_ratio", crowded / alone, "x", 4.5);
+            report.Add("full_city.crowd.cost_ratio", crowded / alone, "x", 4);
             if (aloneOnCore is { } a && crowdedOnCore is { } c)
             {
                 report.Add("full_city.crowd.logic_step_on_core", a, "ms");
                 report.Add("full_city.crowd.logic_step_crowded_on_core", c, "ms");
-                report.Add("full_city.crowd.cost_ratio_on_core", c / a, "x", 4.5);
+                report.Add("full_city.crowd.cost_ratio_on_core", c / a, "x", 4);
             }
 
             report.Add("full_city.crowd.errors", session.Errors, "errors", 0);

@@ -42,7 +42,7 @@ public sealed class FullCityLaunchBench : IFullCityBenchmark
             throw FullCity.NotPlayable();
         }
 
-        rReport.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", 3000);
+        rReport.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", 1200);
         if (ThreadClock.Since(thread) is { } spent)
         {
             rReport.Add("full_city.launch_on_core", spent.OnCore.TotalMilliseconds, "ms");

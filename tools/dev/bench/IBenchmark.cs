@@ -14,15 +14,15 @@ public interface IBenchmark
 /// <summary>A benchmark of the fully built city: the run makes the city once and shares it with each of them.</summary>
 public interface IFullCityBenchmark : IBenchmark;
 
-/// <summary>Prints figures as <c>name: value unit</c> lines, with the baseline beside it when there is one.</summary>
+/// <summary>Prints figures as <c>name: value unit</c> lines, with the bar it must meet beside it when there is one.</summary>
 public sealed class BenchReport(TextWriter output)
 {
-    public void Add(string name, double value, string unit, double? baseline = null)
+    public void Add(string name, double value, string unit, double? bar = null)
     {
         var text = string.Create(CultureInfo.InvariantCulture, $"{value:0.###} {unit}");
-        if (baseline is { } b)
+        if (bar is { } b)
         {
-            text += string.Create(CultureInfo.InvariantCulture, $" (baseline {b:0.###} {unit})");
+            text += string.Create(CultureInfo.InvariantCulture, $" (bar {b:0.###} {unit})");
         }
 
         Add(name, text);

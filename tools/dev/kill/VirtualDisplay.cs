@@ -17,7 +17,7 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>The running display, or null (said on the output) when Xvfb is missing or did not start.</summary>
-    public static VirtualDisplay? Start(TextWriter output)
+    public static VirtualDisplay? Start(TextWriter output, string screen = "1280x1024x24")
     {
         var number = 99;
         while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
@@ -26,7 +26,7 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }

@@ -1,0 +1,48 @@
+using Platform.Engine;
+
+namespace Vandory.Desktop;
+
+/// <summary>
+/// Which stepped frames the window draws. The engine steps every display frame, so the game simulates the same;
+/// drawing is the dear part on a software GL. Every frame is drawn for a while after the player's input and while a
+/// quick tween plays; while only the city's own life moves (citizens, cars, pop-ups, loops), at
+/// <see cref="AmbientRate"/>.
+/// </summary>
+internal sealed class DrawPacer
+{
+    /// <summary>Frames a second while nothing answers the player.</summary>
+    public const double AmbientRate = 20;
+
+    /// <summary>Longest tween that counts as a change under way; longer ones drift, as the sky does.</summary>
+    public const float QuickTweenSeconds = 3;
+
+    /// <summary>How long after the last input every frame is still drawn: a fling, a zoom or a pop-in ends within it.</summary>
+    public static readonly TimeSpan AfterInput = TimeSpan.FromSeconds(1.5);
+
+    // A shade under the ambient period, so that a frame a little early on a 60 Hz display does not halve the rate.
+    private static readonly TimeSpan sAmbientPeriod = TimeSpan.FromSeconds(0.9 / AmbientRate);
+
+    private TimeSpan? mLastDraw;
+    private TimeSpan? mLastInput;
+
+    /// <summary>Frames drawn so far, for the window's statistics line.</summary>
+    public int Drawn { get; private set; }
+
+    public void NoteInput(TimeSpan now) => mLastInput = now;
+
+    /// <summary>Draws the next frame whatever moves, as after a resize.</summary>
+    public void Invalidate() => mLastDraw = null;
+
+    public bool ShouldDraw(Engine engine, TimeSpan now)
+    {
+        var lively = now - mLastInput < AfterInput || engine.Tweens.HasQuickMotion(QuickTweenSeconds);
+        if (!lively && now - mLastDraw < sAmbientPeriod)
+        {
+            return false;
+        }
+
+        mLastDraw = now;
+        Drawn++;
+        return true;
+    }
+}

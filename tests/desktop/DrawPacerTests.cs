@@ -1,0 +1,67 @@
+using Platform.Engine;
+using Vandory.Desktop;
+
+namespace Desktop.Tests;
+
+[Collection("Singletons")]
+public sealed class DrawPacerTests : IDisposable
+{
+    private readonly HeadlessHost mHost = new();
+    private readonly DrawPacer mPacer = new();
+
+    public void Dispose() => mHost.Dispose();
+
+    /// <summary>Frames drawn of a second of 60 Hz frames, with the first frame at 0.</summary>
+    private int DrawnInASecond(Action<int>? beforeFrame = null)
+    {
+        var drawn = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            beforeFrame?.Invoke(frame);
+            drawn += mPacer.ShouldDraw(mHost.Engine, TimeSpan.FromSeconds(frame / 60.0)) ? 1 : 0;
+        }
+
+        return drawn;
+    }
+
+    [Fact]
+    public void Ambient_life_is_drawn_at_the_ambient_rate()
+    {
+        Assert.Equal(DrawPacer.AmbientRate, DrawnInASecond(), 1.0);
+    }
+
+    [Fact]
+    public void Every_frame_is_drawn_after_input_until_it_has_settled()
+    {
+        Assert.Equal(60, DrawnInASecond(frame => mPacer.NoteInput(TimeSpan.FromSeconds(frame / 60.0))));
+
+        // Long after the last input only the ambient rate remains.
+        var late = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            late += mPacer.ShouldDraw(mHost.Engine, DrawPacer.AfterInput + TimeSpan.FromSeconds(2 + frame / 60.0)) ? 1 : 0;
+        }
+
+        Assert.Equal(DrawPacer.AmbientRate, late, 1.0);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 1, 60)]       // a pop-in: every frame
+    [InlineData(200f, 1, 20)]       // a slow drift across minutes: ambient
+    [InlineData(0.4f, -1, 20)]      // an endless bob: ambient
+    public void Quick_tweens_are_drawn_every_frame_and_drifts_and_loops_at_the_ambient_rate(float seconds, int loops, int expected)
+    {
+        // Not stepped: the tween plays the whole second.
+        Tween.Float(0, 1, seconds, _ => { }).SetLoops(loops);
+        Assert.Equal(expected, DrawnInASecond(), 1.0);
+    }
+
+    [Fact]
+    public void A_resize_is_drawn_at_once()
+    {
+        Assert.True(mPacer.ShouldDraw(mHost.Engine, TimeSpan.Zero));
+        Assert.False(mPacer.ShouldDraw(mHost.Engine, TimeSpan.FromSeconds(1 / 60.0)));
+        mPacer.Invalidate();
+        Assert.True(mPacer.ShouldDraw(mHost.Engine, TimeSpan.FromSeconds(2 / 60.0)));
+    }
+}
