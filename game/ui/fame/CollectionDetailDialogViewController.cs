@@ -46,11 +46,7 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
 
         mCollectionDetailDialog.Mask.OnClick.Clear();
         Content.CloseButton.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
-        mMapSlotConfigDic.Clear();
-        foreach (var row in GameConfig.Instance.MapSlot?.Table.Values ?? Enumerable.Empty<MapSlotConfig>())
-        {
-            mMapSlotConfigDic.TryAdd(row.SlotTypeID, row);
-        }
+        DiyTypeAvailability.FirstSlotRows(mMapSlotConfigDic);
 
         UpdateView();
         EventManager.Instance.Bind(mGameEventDiyCityItemExchangeDone = new GameEventDiyCityItemExchangeDone(GameEvent_Refresh));
@@ -140,7 +136,7 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
 
         AddBuffLine(rItem);
         var dress = content.DressUpBtn;
-        dress.Visible = ProsperityViews.Has("DressUpDialog");
+        dress.Visible = true;
         dress.type.SelectedIndex = UIButton.PageVideo;
         dress.VideoImage.Url = "ui://ProsperityPackage/dress_up";
         dress.IconLabel.Text = text.GetLanguage("UI_CollectionTipsDialog_Go2Dress");
@@ -213,55 +209,16 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
     {
         var config = GameConfig.Instance;
         if (mParam is null || config.CityDIYItem?.Table.GetValueOrDefault(mParam.CityDiyItemID) is not { } item ||
-            config.CityDIYType?.Table.GetValueOrDefault(item.Type) is not { } type)
+            config.CityDIYType?.Table.GetValueOrDefault(item.Type) is not { } type ||
+            !DiyTypeAvailability.CheckWithToast(type, mMapSlotConfigDic))
         {
-            return;
-        }
-
-        var text = LocalizationTool.Instance;
-        if (Model.Instance.Player.Level < type.LevelLimit)
-        {
-            Toast(text.GetLanguage("UI_DIYCity_LevelLimit"), type.LevelLimit);
-            return;
-        }
-
-        var map = World.Instance.SceneLevelMap;
-        var building = map?.GetBuildingBySlotTypeID(type.UnlockSlotTypeID);
-        if (building is null)
-        {
-            if (!mMapSlotConfigDic.TryGetValue(type.UnlockSlotTypeID, out var slot))
-            {
-                return;
-            }
-
-            var block = map?.GetMapBlock(slot.MapBlock);
-            if (block is null || block.IsUnlocked)
-            {
-                Toast(text.GetLanguage("UI_DIYCity_BuildingUnlock"), text.GetLanguage(slot.BuildingName?.FirstOrDefault() ?? string.Empty));
-            }
-            else
-            {
-                Toast(text.GetLanguage("UI_DIYCity_BlockUnlock"), BlockName(block));
-            }
-
-            return;
-        }
-
-        if (!building.IsMapBlockUnlocked())
-        {
-            Toast(text.GetLanguage("UI_DIYCity_BlockUnlock"), map?.GetMapBlock(building.MapBlockID) is { } locked ? BlockName(locked) : string.Empty);
             return;
         }
 
         CloseSelf();
         GameSaveManager.Instance.SaveRequest();
-        ProsperityViews.Open("DressUpDialog", 2020);
+        DressUpDialogViewController.Open(new DressUpDialogParam { TargetCityDiyItemID = item.ID });
     }
-
-    private static string BlockName(SceneLevelMapBlock rBlock) => LocalizationTool.Instance.GetLanguage(rBlock.GetMapBlockConfig().Name_Lan);
-
-    private static void Toast(string rFormat, object rArg) =>
-        ToastManager.Instance.ShowToast(string.Format(CultureInfo.InvariantCulture, rFormat, rArg));
 
     public void OnClick_Close()
     {

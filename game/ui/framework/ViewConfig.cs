@@ -82,6 +82,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, ChangeAvatarDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, CollectionPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(main, ProsperityViews.PackageName, CollectionDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, DressUpDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, CityJournalPageViewController.PackageName, CityJournalPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(cityJournal, CityJournalPageViewController.PackageName, UrbanExpansionDialogViewController.ViewName, FUIViewLayer.Popup);
