@@ -33,13 +33,15 @@ public sealed partial class DressUpDialogViewController
             return;
         }
 
-        UpdateDiyItemInfo();
+        // The new mark goes before the list is drawn again, so the tapped cell loses its dot at once.
         if (Diy?.GetNewDiyItemDic?.GetValueOrDefault(rInfo.CityDiyTypeConfig.ID) is { } marks)
         {
             rInfo.IsNew = false;
             marks.RemoveAll(id => id == rInfo.CityDiyItemConfig.ID);
             mCurrentDiyTab?.RefreshState(mCurrentDiyTab);
         }
+
+        UpdateDiyItemInfo();
     }
 
     /// <summary>Swaps the type's tiles to the item; the try counts only once the map has changed.</summary>
