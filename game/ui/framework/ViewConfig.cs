@@ -40,6 +40,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", RewardProbabilityDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SubscriptionTermsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -115,6 +116,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         var iap = modules[ShopViews.ModuleName];
         View(iap, ShopViews.PackageName, IapShopPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(iap, ShopViews.PackageName, NovicePackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(iap, ShopViews.PackageName, NoAdsPackDialogViewController.ViewName, FUIViewLayer.Popup);
         View(iap, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(iap, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName, FUIViewLayer.Popup);
