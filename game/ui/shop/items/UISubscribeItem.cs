@@ -58,7 +58,7 @@ public partial class UISubscribeItem
         {
             var reward = (UIRawards)WeekReward;
             reward.Title.Text = CardRewardCells.Text("UI_IapShop_MonthPop_Desc3");
-            UpdateRewardListList(CardRewardCells.Brings(pack, false), reward);
+            UpdateRewardListList(CardRewardCells.Brings(pack, false), reward, 2);
             FillDaily(pack);
         }
 
