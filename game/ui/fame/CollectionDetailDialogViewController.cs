@@ -26,6 +26,10 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
     /// <summary>Pages of a detail line's <c>state</c>: with the next level's figure, or plain.</summary>
     public const int LineLevel = 0, LinePlain = 1;
 
+    public const string LevelUpEffectName = "particle_uiStarYellow";
+    private const double LevelUpEffectSeconds = 2;
+    private const float LevelUpEffectUnitsPerWorld = 60f;
+
     private UICollectionDetailDialog? mCollectionDetailDialog;
     private CollectionDetailDialogParam? mParam;
     private GameEventDiyCityItemExchangeDone? mGameEventDiyCityItemExchangeDone;
@@ -124,8 +128,10 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
             var next = GameConfig.Instance.CityDIYItemInfo?.Table.GetValueOrDefault(rCurrent.NextInfoID) ?? rCurrent;
             rFame.NextLevelNumber.Text = next.AddFameVal.ToString(CultureInfo.InvariantCulture);
             var button = content.ResourceBtn;
-            button.type.SelectedPage = enough ? "gold-cost" : "orange";
-            button.IconLoader.Url = rFirst.Pic;
+            button.type.SelectedIndex = enough ? UIButton.PageFrag : UIButton.PageFragShort;
+            var frag = (UIColletionFragment)button.Frag;
+            frag.IconLoader.Url = rFirst.Pic;
+            CollectionLooks.SetQuality(frag, rItem.Quality);
             var label = string.Format(CultureInfo.InvariantCulture,
                 text.GetLanguage(enough ? "UI_CityDiyItem_EnoughCount" : "UI_CityDiyItem_NotEnoughCount"), rOwned.ItemRepeatCount, rCurrent.LevelUpCost);
             button.IconLabel.Text = label;
@@ -190,6 +196,25 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
         UpdateView();
         Content.Collection.show.Play();
         SoundManager.Instance.PlayMulti("building_complete");
+        AsyncWrap.WrapErrors(LevelUpEffect());
+    }
+
+    /// <summary>Stars burst over the card for two seconds, above the dialog.</summary>
+    public async Task LevelUpEffect()
+    {
+        if (mCollectionDetailDialog is null || EffectPoolManager.Instance.AllocEffect(LevelUpEffectName) is not { } effect)
+        {
+            return;
+        }
+
+        var card = Content.Collection;
+        var icon = card.IconLoader;
+        var at = new System.Numerics.Vector2(card.X + icon.X + (icon.Width / 2), card.Y + icon.Y + (icon.Height / 2));
+        var order = (View.Widget?.SortingOrder ?? 0) + 1000;
+        var stars = new UIEffectLayer(LevelUpEffectName, effect, Content, order, order, at, LevelUpEffectUnitsPerWorld);
+        stars.Host.Play();
+        await Platform.Engine.Loop.DelayUnscaled(LevelUpEffectSeconds);
+        stars.Release();
     }
 
     public void OnClick_NotEnough()
