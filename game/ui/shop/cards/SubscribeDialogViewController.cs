@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.UI.CommonPackage;
 using Game.UI.IapPackage;
 using Ombrix.Core;
@@ -166,8 +165,8 @@ public sealed class SubscribeDialogViewController : FUIViewController
         FillTermsAndAgreements("UI_IapShop_WeekPop_TermsTitle", "UI_IapShop_WeekPop_TermsContent");
     }
 
-    // "hh:mm:ss" of the span's hours within its day, as the offer shows the offline times.
-    private static string OfflineSpan(long nSeconds) => TimeSpan.FromSeconds(nSeconds).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    // Whole hours, also past a day: a 25-hour cap reads 25:00:00, not 01:00:00.
+    private static string OfflineSpan(long nSeconds) => TimeManager.FormatCrossDayTimeToHHMMSS(nSeconds);
 
     private void FillGiftBenefit(UISubscribeListItem rItem)
     {
