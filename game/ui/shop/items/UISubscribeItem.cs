@@ -12,7 +12,8 @@ public partial class UISubscribeItem
     /// <summary>Pages of <c>state</c>: not running, today's gift to claim, claimed today.</summary>
     public const int StateBuy = 0, StateClaim = 1, StateEffect = 2;
 
-    private const int PageOrange = 3;
+    // The orange look with a plain label that follows the button's size.
+    private const int PageClaim = 7;
 
     public int ParentSortingOrder;
     private PackConfig? mPackConfig;
@@ -116,9 +117,8 @@ public partial class UISubscribeItem
         {
             state.SelectedIndex = StateClaim;
             EffectLabel.Text = CardRewardCells.Text("UI_IapShop_SubsEffect") + " · " + CardRewardCells.Format("UI_IapShop_SubsDaysLeft", days);
-            buy.type.SelectedIndex = PageOrange;
-            buy.IconLabel.Text = CardRewardCells.Text("UI_IapShop_SubsClaim");
-            buy.IconLoader.Url = "ui://ImageGameResource/gift_icon";
+            buy.type.SelectedIndex = PageClaim;
+            buy.Label.Text = CardRewardCells.Text("UI_IapShop_SubsClaim");
             buy.OnClick.Set(OnClick_Claim);
             return;
         }
