@@ -67,8 +67,11 @@ public sealed class BannerPurchaseManager : TSingleton<BannerPurchaseManager>
         panel.PurchaseBtn.OnClick.Clear();
         if (pack.Type is (int)PackType.MonthlyCard or (int)PackType.WeeklyCard)
         {
-            // A card is offered by its own dialog, which the panel's tap opens once the card offers are in the game.
+            // A card is offered by its own dialog, which a tap on the panel opens.
             panel.PurchaseBtn.Visible = false;
+            var cardType = pack.Type == (int)PackType.MonthlyCard ? SubscribeDialogType.Month : SubscribeDialogType.Week;
+            var order = (nSortingOrder == 0 ? 2050 : nSortingOrder) + 10;
+            panel.OnClick.Set(() => SubscribeDialogViewController.Open(cardType, (IapEntranceSource)config.IapEntranceSource, nBannerID, order));
             return banner;
         }
 

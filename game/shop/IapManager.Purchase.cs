@@ -7,8 +7,6 @@ namespace Game;
 /// <summary>Buying a pack through the platform's store, granting what it holds and showing it.</summary>
 public sealed partial class IapManager
 {
-    private const string SubscriptionType = "subs";
-
     private static IapConfig? Product(int nIapID) => SaveConfig.Find(GameConfig.Instance.Iap?.Table, nIapID);
 
     /// <summary>The product's price as the store shows it; the stand-in store prices every product at its reference dollars.</summary>
@@ -31,7 +29,7 @@ public sealed partial class IapManager
 
         var record = Record(nPackID);
         var soldOut = (pack.PurchaseLimitType is 1 or 2 && record.PurchaseCount >= pack.PurchaseLimitNum) ||
-            (product.IsConsumable == 0 && record.TotalPurchaseCount > 0);
+            (product.IsConsumable == 0 && record.TotalPurchaseCount > 0) || IsCardRunning(pack);
         var result = await PlatformServices.Store.Purchase(new StoreProduct(GetPackPid(product), pack.Name, GetIapPrice(nIapID)), soldOut);
         if (!result.Succeeded)
         {
@@ -48,6 +46,7 @@ public sealed partial class IapManager
         record.TotalPurchaseCount++;
         record.PurchaseTicks = Now;
         record.ClaimedDayCount = 1;
+        StartCard(pack, record);
         GameSaveManager.Instance.SaveRequest();
         return result.Order;
     }
@@ -65,19 +64,24 @@ public sealed partial class IapManager
         await ShowPackReward(nPackID, order);
     }
 
-    /// <summary>Shows what a purchase granted, one reward dialog after the other; the cards' own offers show nothing here.</summary>
+    /// <summary>Shows what a purchase granted, one reward dialog after the other.</summary>
     public async Task ShowPackReward(int nPackID, StoreOrder? rOrder)
     {
-        if (Packs.GetValueOrDefault(nPackID) is not { } pack || Product(pack.IapID) is not { } product ||
-            product.IapType == SubscriptionType || GetPackRewardIDs(nPackID, false) is not { Length: > 0 } ids)
+        if (Packs.GetValueOrDefault(nPackID) is not { } || GetPackRewardIDs(nPackID, false) is not { Length: > 0 } ids)
         {
             return;
         }
 
-        foreach (var id in ids)
+        await ShowGrantedRewards(ids, ResourceUpdatePathType.IapShopPack);
+    }
+
+    /// <summary>One reward dialog after the other for rows already granted.</summary>
+    private static async Task ShowGrantedRewards(IEnumerable<int> rRewardIDs, ResourceUpdatePathType ePath)
+    {
+        foreach (var id in rRewardIDs)
         {
             var param = new GetRewardDialogParamObject();
-            param.SetSingleReward([new RewardSet { RewardIDs = [id], RewardCount = 1 }], ResourceUpdatePathType.IapShopPack, null, true);
+            param.SetSingleReward([new RewardSet { RewardIDs = [id], RewardCount = 1 }], ePath, null, true);
             var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GetRewardDialogViewController.ViewName,
                 FUIViewLayer.Popup, RewardManager.PopUpOrder, param);
             if (view is not null)
@@ -89,7 +93,7 @@ public sealed partial class IapManager
 
     // Every row a purchase shows is granted: resources straight in, the box's diamonds its own way, every other
     // kind (decorations, medicine, food, avatars) as rewards are granted.
-    private static void GrantPurchasedRow(int nRewardID)
+    private static void GrantPurchasedRow(int nRewardID, ResourceUpdatePathType ePath = ResourceUpdatePathType.IapShopPack)
     {
         if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, nRewardID) is not { } row)
         {
@@ -99,10 +103,10 @@ public sealed partial class IapManager
         switch ((RewardType)row.Type)
         {
             case RewardType.Item:
-                Game.Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
+                Game.Model.Instance.UpdateRes(row.ItemID, RewardManager.Instance.GetRewardNum(row), ePath);
                 break;
             case RewardType.EarningGold:
-                Game.Model.Instance.UpdateRes(ResourceItemType.Gold, RewardManager.Instance.GetRewardNum(row), ResourceUpdatePathType.IapShopPack);
+                Game.Model.Instance.UpdateRes(ResourceItemType.Gold, RewardManager.Instance.GetRewardNum(row), ePath);
                 break;
             case RewardType.DiamondPiggyBank:
                 var box = DiamondBoxManager.Instance;
@@ -110,7 +114,7 @@ public sealed partial class IapManager
                 box.PurchaseDone();
                 break;
             default:
-                RewardManager.Instance.GetReward(nRewardID, ResourceUpdatePathType.IapShopPack, ActorAddExpType.GM, 1);
+                RewardManager.Instance.GetReward(nRewardID, ePath, ActorAddExpType.GM, 1);
                 break;
         }
     }

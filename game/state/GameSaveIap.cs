@@ -22,6 +22,9 @@ public class GameSaveIap
 
     public List<int>? ClaimedPayRewardFundInfoIDs { get; set; } = [];
 
+    /// <summary>Daily gifts of the month card claimed since its last decoration gift.</summary>
+    public int ClaimMonthDayCount { get; set; }
+
     /// <summary>The UTC day change: daily limits and the novice pop-up start again.</summary>
     public void DailyReset()
     {
@@ -57,4 +60,10 @@ public class GameSavePack
 
     /// <summary>Novice pack: 1 once today's pre-purchase pop-up was shown.</summary>
     public int DailyShowCount { get; set; }
+
+    /// <summary>A card: server UTC seconds at which its run ends; 0 while never bought.</summary>
+    public long CardEndTime { get; set; }
+
+    /// <summary>A card: the UTC day (days since 1970) of its last daily claim.</summary>
+    public long CardClaimDay { get; set; }
 }

@@ -26,6 +26,10 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
     /// <summary>Pages of a detail line's <c>state</c>: with the next level's figure, or plain.</summary>
     public const int LineLevel = 0, LinePlain = 1;
 
+    public const string LevelUpEffectName = "particle_uiStarYellow";
+    private const double LevelUpEffectSeconds = 2;
+    private const float LevelUpEffectUnitsPerWorld = 60f;
+
     private UICollectionDetailDialog? mCollectionDetailDialog;
     private CollectionDetailDialogParam? mParam;
     private GameEventDiyCityItemExchangeDone? mGameEventDiyCityItemExchangeDone;
@@ -46,11 +50,7 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
 
         mCollectionDetailDialog.Mask.OnClick.Clear();
         Content.CloseButton.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
-        mMapSlotConfigDic.Clear();
-        foreach (var row in GameConfig.Instance.MapSlot?.Table.Values ?? Enumerable.Empty<MapSlotConfig>())
-        {
-            mMapSlotConfigDic.TryAdd(row.SlotTypeID, row);
-        }
+        DiyTypeAvailability.FirstSlotRows(mMapSlotConfigDic);
 
         UpdateView();
         EventManager.Instance.Bind(mGameEventDiyCityItemExchangeDone = new GameEventDiyCityItemExchangeDone(GameEvent_Refresh));
@@ -128,8 +128,10 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
             var next = GameConfig.Instance.CityDIYItemInfo?.Table.GetValueOrDefault(rCurrent.NextInfoID) ?? rCurrent;
             rFame.NextLevelNumber.Text = next.AddFameVal.ToString(CultureInfo.InvariantCulture);
             var button = content.ResourceBtn;
-            button.type.SelectedPage = enough ? "gold-cost" : "orange";
-            button.IconLoader.Url = rFirst.Pic;
+            button.type.SelectedIndex = enough ? UIButton.PageFrag : UIButton.PageFragShort;
+            var frag = (UIColletionFragment)button.Frag;
+            frag.IconLoader.Url = rFirst.Pic;
+            CollectionLooks.SetQuality(frag, rItem.Quality);
             var label = string.Format(CultureInfo.InvariantCulture,
                 text.GetLanguage(enough ? "UI_CityDiyItem_EnoughCount" : "UI_CityDiyItem_NotEnoughCount"), rOwned.ItemRepeatCount, rCurrent.LevelUpCost);
             button.IconLabel.Text = label;
@@ -140,7 +142,7 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
 
         AddBuffLine(rItem);
         var dress = content.DressUpBtn;
-        dress.Visible = ProsperityViews.Has("DressUpDialog");
+        dress.Visible = true;
         dress.type.SelectedIndex = UIButton.PageVideo;
         dress.VideoImage.Url = "ui://ProsperityPackage/dress_up";
         dress.IconLabel.Text = text.GetLanguage("UI_CollectionTipsDialog_Go2Dress");
@@ -194,6 +196,25 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
         UpdateView();
         Content.Collection.show.Play();
         SoundManager.Instance.PlayMulti("building_complete");
+        AsyncWrap.WrapErrors(LevelUpEffect());
+    }
+
+    /// <summary>Stars burst over the card for two seconds, above the dialog.</summary>
+    public async Task LevelUpEffect()
+    {
+        if (mCollectionDetailDialog is null || EffectPoolManager.Instance.AllocEffect(LevelUpEffectName) is not { } effect)
+        {
+            return;
+        }
+
+        var card = Content.Collection;
+        var icon = card.IconLoader;
+        var at = new System.Numerics.Vector2(card.X + icon.X + (icon.Width / 2), card.Y + icon.Y + (icon.Height / 2));
+        var order = (View.Widget?.SortingOrder ?? 0) + 1000;
+        var stars = new UIEffectLayer(LevelUpEffectName, effect, Content, order, order, at, LevelUpEffectUnitsPerWorld);
+        stars.Host.Play();
+        await Platform.Engine.Loop.DelayUnscaled(LevelUpEffectSeconds);
+        stars.Release();
     }
 
     public void OnClick_NotEnough()
@@ -213,55 +234,16 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
     {
         var config = GameConfig.Instance;
         if (mParam is null || config.CityDIYItem?.Table.GetValueOrDefault(mParam.CityDiyItemID) is not { } item ||
-            config.CityDIYType?.Table.GetValueOrDefault(item.Type) is not { } type)
+            config.CityDIYType?.Table.GetValueOrDefault(item.Type) is not { } type ||
+            !DiyTypeAvailability.CheckWithToast(type, mMapSlotConfigDic))
         {
-            return;
-        }
-
-        var text = LocalizationTool.Instance;
-        if (Model.Instance.Player.Level < type.LevelLimit)
-        {
-            Toast(text.GetLanguage("UI_DIYCity_LevelLimit"), type.LevelLimit);
-            return;
-        }
-
-        var map = World.Instance.SceneLevelMap;
-        var building = map?.GetBuildingBySlotTypeID(type.UnlockSlotTypeID);
-        if (building is null)
-        {
-            if (!mMapSlotConfigDic.TryGetValue(type.UnlockSlotTypeID, out var slot))
-            {
-                return;
-            }
-
-            var block = map?.GetMapBlock(slot.MapBlock);
-            if (block is null || block.IsUnlocked)
-            {
-                Toast(text.GetLanguage("UI_DIYCity_BuildingUnlock"), text.GetLanguage(slot.BuildingName?.FirstOrDefault() ?? string.Empty));
-            }
-            else
-            {
-                Toast(text.GetLanguage("UI_DIYCity_BlockUnlock"), BlockName(block));
-            }
-
-            return;
-        }
-
-        if (!building.IsMapBlockUnlocked())
-        {
-            Toast(text.GetLanguage("UI_DIYCity_BlockUnlock"), map?.GetMapBlock(building.MapBlockID) is { } locked ? BlockName(locked) : string.Empty);
             return;
         }
 
         CloseSelf();
         GameSaveManager.Instance.SaveRequest();
-        ProsperityViews.Open("DressUpDialog", 2020);
+        DressUpDialogViewController.Open(new DressUpDialogParam { TargetCityDiyItemID = item.ID });
     }
-
-    private static string BlockName(SceneLevelMapBlock rBlock) => LocalizationTool.Instance.GetLanguage(rBlock.GetMapBlockConfig().Name_Lan);
-
-    private static void Toast(string rFormat, object rArg) =>
-        ToastManager.Instance.ShowToast(string.Format(CultureInfo.InvariantCulture, rFormat, rArg));
 
     public void OnClick_Close()
     {

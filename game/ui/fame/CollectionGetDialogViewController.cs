@@ -79,6 +79,11 @@ public sealed class CollectionGetDialogViewController : FUIViewController
         content.CollectionItem.IconLoader.Url = first.Pic;
         CollectionLooks.SetQuality(content.CollectionItem, item.Quality);
         CollectionLooks.SetQuality(content.Fragment, item.Quality);
+        if (CollectionLooks.FragmentBack(item.Quality) is { } back)
+        {
+            content.Fragment.BgLoader.Url = back;
+        }
+
 
         var diy = GameSaveManager.Instance.Player?.DiyCityModel;
         if (diy?.CityDiyItems?.GetValueOrDefault(item.ID) is not { } owned ||

@@ -74,8 +74,7 @@ public sealed class CollectionPageViewController : FUIViewController
         var events = EventManager.Instance;
         events.Bind(mDiyCityItemLevelUp = new GameEventDiyCityItemLevelUp(GameEvent_CityDiyItemLevelUp));
         events.Bind(mDiyCityItemRefresh = new GameEventDiyCityItemRefresh(() => UpdateView(false)));
-        // Dressing the streets is a screen the game does not have yet: its button stays hidden.
-        content.DressUpBtn.Visible = ProsperityViews.Has("DressUpDialog");
+        content.DressUpBtn.Visible = true;
         content.DressUpBtn.Title.Text = text.GetLanguage("UI_CollectionPage_DressUpCity");
         content.DressUpBtn.OnClick.Set(OnClick_OpenDressUpDialog);
         content.GetBtn.Visible = true;
@@ -113,7 +112,7 @@ public sealed class CollectionPageViewController : FUIViewController
 
     public void OnClick_OpenDressUpDialog()
     {
-        ProsperityViews.Open("DressUpDialog", 2020);
+        DressUpDialogViewController.Open();
         Diy?.GetNewDiyItems?.Clear();
         UpdateView(false);
     }

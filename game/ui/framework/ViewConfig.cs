@@ -40,6 +40,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(common, "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", TicketDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", RewardProbabilityDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(common, "CommonPackage", SubscriptionTermsDialogViewController.ViewName, FUIViewLayer.Popup);
         View(common, "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, bEscapeIgnore: true);
 
         var main = modules["Main"];
@@ -82,6 +83,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(main, ProsperityViews.PackageName, ChangeAvatarDialogViewController.ViewName, FUIViewLayer.Popup);
         View(main, ProsperityViews.PackageName, CollectionPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(main, ProsperityViews.PackageName, CollectionDetailDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(main, ProsperityViews.PackageName, DressUpDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         var cityJournal = modules["CityJournal"];
         View(cityJournal, CityJournalPageViewController.PackageName, CityJournalPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(cityJournal, CityJournalPageViewController.PackageName, UrbanExpansionDialogViewController.ViewName, FUIViewLayer.Popup);
@@ -114,6 +116,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         var iap = modules[ShopViews.ModuleName];
         View(iap, ShopViews.PackageName, IapShopPageViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(iap, ShopViews.PackageName, NovicePackDialogViewController.ViewName, FUIViewLayer.Popup);
+        View(iap, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(iap, ShopViews.PackageName, NoAdsPackDialogViewController.ViewName, FUIViewLayer.Popup);
         View(iap, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, bSafeArea: true);
         View(iap, ShopViews.PackageName, LotteryBlindBoxDialogViewController.ViewName, FUIViewLayer.Popup);

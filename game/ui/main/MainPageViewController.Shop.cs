@@ -106,7 +106,7 @@ public sealed partial class MainPageViewController
         if (mUIMainPage is not null)
         {
             var iap = IapManager.Instance;
-            Content.ShopBtn.RedDot.Visible = iap.CheckIsShowHotSaleRedDot() || iap.CheckIsShowBlindBoxRedDot();
+            Content.ShopBtn.RedDot.Visible = iap.CheckIsShowHotSaleRedDot() || iap.CheckIsShowBlindBoxRedDot() || iap.CheckIsShowPrivilegeRedDot();
         }
     }
 

@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>A blind-box result shown alone, or as one step of a five draw's reveal.</summary>
@@ -55,5 +57,22 @@ public static class BlindBoxResultSlots
         rSlot.IconLoader.Url = level.Pic;
         rSlot.NameLabel.Text = item.Name;
         return true;
+    }
+
+    /// <summary>
+    /// Leaves a result for the dress-up mode: on another map the player confirms the way back to the city first,
+    /// and the mode opens once it is there.
+    /// </summary>
+    public static void OpenDressUp(Action rCloseResult, int nSortingOrder)
+    {
+        if (Model.Instance.CurActiveMapType != MapType.MainCity)
+        {
+            AsyncWrap.WrapErrors(World.Instance.SwitchMapWithDialogTips(MapType.MainCity, rCloseResult, () => DressUpDialogViewController.Open(),
+                nSortingOrder + 10));
+            return;
+        }
+
+        rCloseResult();
+        DressUpDialogViewController.Open();
     }
 }

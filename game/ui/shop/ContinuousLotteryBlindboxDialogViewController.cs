@@ -39,10 +39,13 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
         ((UITitle)content.Title).TitleLabel.Text = ShopViews.Text("UI_ContinuousLotteryBlindBoxDialog_Title");
         var close = (UICloseButton)content.CloseBtn;
         close.TipsLabel.Text = ShopViews.Text("UI_SpeedDialog_CloseBtn_Tips");
+        content.DressUpBtn.Title = ShopViews.Text("UI_CollectionPage_DressUpCity");
+        content.DressUpBtn.OnClick.Set(OnClick_OpenDressUpDialog);
         UpdateView();
         content.DressUpBtn.Visible = false;
         await Loop.Delay(0.001);
         content.DressUpBtn.Visible = false;
+        content.DressUpBtn.Touchable = false;
         close.TipsLabel.Visible = false;
         content.MaxLabel.Visible = false;
         content.btn.Stop();
@@ -149,6 +152,7 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
     private void FinalStep()
     {
         ShowFragments();
+        Content.DressUpBtn.Visible = true;
         ((UICloseButton)Content.CloseBtn).TipsLabel.Visible = true;
         if (!Content.btn.IsPlaying)
         {
@@ -180,6 +184,7 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
             }
         }
 
+        Content.DressUpBtn.Visible = true;
         ((UICloseButton)Content.CloseBtn).TipsLabel.Visible = true;
         Content.btn.Play(BtnShowDone);
         SoundManager.Instance.PlayMulti("diy_show");
@@ -190,8 +195,11 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
         if (mContinuousLotteryBlindBoxDialog is { } dialog)
         {
             dialog.ExitBg.Touchable = true;
+            dialog.Content.DressUpBtn.Touchable = true;
         }
     }
+
+    public void OnClick_OpenDressUpDialog() => BlindBoxResultSlots.OpenDressUp(CloseSelf, mSortingOrder);
 
     public void OnClick_Skip() => mSkip = true;
 

@@ -64,8 +64,7 @@ public sealed partial class IapShopPageViewController : FUIViewController
         page.HotSaleBtn.OnClick.Set(() => page.shopTab.SelectedIndex = TabHotSale);
         page.PrivilegeBtn.OnClick.Set(() => page.shopTab.SelectedIndex = TabPrivilege);
         page.BlindBoxBtn.OnClick.Set(() => page.shopTab.SelectedIndex = TabBlindBox);
-        // The cards' tab waits for the cards' own offers.
-        page.PrivilegeBtn.Visible = false;
+        page.PrivilegeBtn.Visible = true;
 
         mCurTime = 0;
         UpdaterManager.Instance.Unregister(mUpdaterObject);
@@ -93,6 +92,7 @@ public sealed partial class IapShopPageViewController : FUIViewController
         }
 
         page.BreakAniBtn.Visible = false;
+        RefreshPrivilege();
         InitBlindBoxTab(page);
         OnTabChanged();
         page.shopTab.Changed += OnTabControllerChanged;
@@ -129,12 +129,14 @@ public sealed partial class IapShopPageViewController : FUIViewController
             RefreshPacks();
             RefreshGold();
             RefreshDiamond();
+            RefreshPrivilege();
         });
         mCrossDay = new GameEventCrossDay(() =>
         {
             RefreshPacks();
             RefreshGold();
             RefreshFreeDiamond();
+            RefreshPrivilege();
         });
         mRefreshBlindRedDot = new GameEventRefreshBlindRedDot(RefreshBlindBoxRedDot);
         var events = EventManager.Instance;

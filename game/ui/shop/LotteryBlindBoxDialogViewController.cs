@@ -38,6 +38,7 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
         close.TipsLabel.Visible = true;
         close.TipsLabel.Text = ShopViews.Text("UI_SpeedDialog_CloseBtn_Tips");
         content.DressUpBtn.OnClick.Clear();
+        content.DressUpBtn.Title = ShopViews.Text("UI_CollectionPage_DressUpCity");
         if (param.Type == LotteryBlindBoxDialogType.Five)
         {
             UpdateFive();
@@ -49,6 +50,7 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
 
         mFiveAnimDone = false;
         mSingleAnimDone = false;
+        content.DressUpBtn.Touchable = false;
         AsyncWrap.WrapErrors(ShowResultAnim());
         await Loop.Delay(FiveStepCloseDelay);
         mFiveAnimDone = true;
@@ -69,13 +71,13 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
         content.DressUpBtn.Visible = false;
     }
 
-    // The jump to dressing the city up waits for the dress-up dialog: the result closes on a tap.
     public void UpdateSingle()
     {
         var content = mLotteryBlindBoxDialog!.Content;
         content.SkipBtn.Visible = false;
         content.Title.Visible = true;
         content.DressUpBtn.Visible = false;
+        content.DressUpBtn.OnClick.Set(OnClick_OpenDressUpDialog);
         mLotteryBlindBoxDialog.Mask.Touchable = false;
     }
 
@@ -100,6 +102,8 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
         mSingleAnimDone = true;
         if (param.Type == LotteryBlindBoxDialogType.Single)
         {
+            content.DressUpBtn.Visible = true;
+            content.DressUpBtn.Touchable = true;
             mLotteryBlindBoxDialog.Mask.Touchable = true;
         }
     }
@@ -115,11 +119,14 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
     public void OnClick_Close()
     {
         var type = mParam?.Type ?? LotteryBlindBoxDialogType.Single;
-        if ((mFiveAnimDone && type == LotteryBlindBoxDialogType.Five) || (mSingleAnimDone && type == LotteryBlindBoxDialogType.Single))
+        if ((mFiveAnimDone && type == LotteryBlindBoxDialogType.Five) || (mSingleAnimDone && type == LotteryBlindBoxDialogType.Single && mLotteryBlindBoxDialog?.Content.DressUpBtn.Touchable == true))
         {
             CloseSelf();
         }
     }
+
+    public void OnClick_OpenDressUpDialog() =>
+        BlindBoxResultSlots.OpenDressUp(CloseSelf, mLotteryBlindBoxDialog?.SortingOrder ?? 0);
 
     public override void OnEscape() => OnClick_Close();
 

@@ -122,6 +122,57 @@ public sealed class BannerTests : DataFolderTest
     }
 
     [Fact]
+    public void A_card_banner_opens_the_cards_offer_which_shows_whole_hours_and_closes_only_when_the_purchase_went_through()
+    {
+        Play(run =>
+        {
+            var config = GameConfig.Instance;
+            config.Parameter.Table[1022] = new ParameterConfig { ID = 1022, Param1 = 90000 - GameConst.SubscribeOffLineEarningUpAddTime };
+            Game.Model.Instance.Player.FameInfo = null;
+            var row = Row(996, GameConst.SubsMonthPackID, nType: 6);
+            row.IapEntranceSource = (int)IapEntranceSource.OfflineEarning;
+            config.Banner.Table[996] = row;
+            var banner = BannerPurchaseManager.Instance.CreateBanner(996, 5000)!;
+            Assert.False(banner.BannerPanel.PurchaseBtn.Visible);
+            banner.BannerPanel.OnClick.Call();
+            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SubscribeDialogViewController.ViewName) is { IsOpen: true }, 600));
+            run.Host.RunFrames(30);
+            var view = FUIViewManager.Instance.GetView(SubscribeDialogViewController.ViewName)!;
+            var offer = (Game.UI.IapPackage.UISubscribeDialog)view.Widget!;
+            Assert.Equal(SubscribeDialogViewController.PageOffline, offer.Content.type.SelectedIndex);
+            Assert.Equal(("25:00:00", "25:06:00"), (offer.Content.Talk.OldTimeLabel.Text, offer.Content.Talk.NewTimeLabel.Text));
+
+            var refreshed = new List<int>();
+            var refresh = new GameEventBannerPurchaseRefresh(refreshed.Add);
+            EventManager.Instance.Bind(refresh);
+            var controller = (SubscribeDialogViewController)view.ViewController!;
+            var store = (LocalStoreService)PlatformServices.Store;
+            controller.OnClick_MonthPurchase();
+            store.Showing!.CancelButton.FireClick();
+            run.Host.RunFrames(10);
+            Assert.True(view.IsOpen);
+            Assert.Empty(refreshed);
+
+            controller.OnClick_MonthPurchase();
+            store.Showing!.ConfirmButton.FireClick();
+            Assert.True(run.Host.RunUntil(() =>
+            {
+                // The purchase's reward dialogs come first; each is closed as the player would.
+                if (FUIViewManager.Instance.GetView(GetRewardDialogViewController.ViewName) is { IsOpen: true } reward)
+                {
+                    reward.ViewController!.OnEscape();
+                }
+
+                return !view.IsOpen;
+            }, 1200));
+            Assert.Equal([996], refreshed);
+            Assert.True(IapManager.Instance.IsCardActive(GameConst.SubsMonthPackID));
+            EventManager.Instance.Unbind(refresh);
+            banner.BannerPanel.Dispose();
+        });
+    }
+
+    [Fact]
     public void Buying_through_the_banner_grants_tells_and_rebuilds_it_and_a_cancel_or_sold_out_changes_nothing()
     {
         Play(run =>

@@ -171,6 +171,14 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(RechargeResDialogViewController.ViewName + ":gold", _ => new RechargeResDialogParam { ResType = ResourceItemType.Gold });
         yield return new Entry(NovicePackDialogViewController.ViewName, _ => new UINovicePackDialogParam { EntranceSource = IapEntranceSource.NoviceBtn });
         yield return new Entry(NoAdsPackDialogViewController.ViewName, None);
+        yield return new Entry(SubscribeDialogViewController.ViewName, _ => new SubscribeDialogParam { Type = SubscribeDialogType.Month });
+        yield return new Entry(SubscribeDialogViewController.ViewName + ":offline", _ => new SubscribeDialogParam
+        {
+            Type = SubscribeDialogType.Month,
+            IapEntranceSource = IapEntranceSource.OfflineEarning,
+        });
+        yield return new Entry(SubscribeDialogViewController.ViewName + ":week", _ => new SubscribeDialogParam { Type = SubscribeDialogType.Week });
+        yield return new Entry(SubscriptionTermsDialogViewController.ViewName, _ => new SubscriptionTermsDialogParamObject { Title = "Terms", Content = "Text" });
         yield return new Entry(ZooPackDialogViewController.ViewName, _ => new ZooPackDialogViewParma());
         yield return new Entry(RewardProbabilityDialogViewController.ViewName, _ => new RewardProbabilityDialogParam
         {
@@ -210,6 +218,8 @@ public sealed class EveryDialogTests : DataFolderTest
         yield return new Entry(CollectionPageViewController.ViewName, None);
         yield return new Entry(CollectionDetailDialogViewController.ViewName, _ => new CollectionDetailDialogParam { CityDiyItemID = 1002 });
         yield return new Entry(CollectionDetailDialogViewController.ViewName + ":missing", _ => new CollectionDetailDialogParam { CityDiyItemID = 6002 });
+        yield return new Entry(DressUpDialogViewController.ViewName, None);
+        yield return new Entry(DressUpDialogViewController.ViewName + ":fountain", _ => new DressUpDialogParam { TargetCityDiyItemID = 1002 });
         yield return new Entry(EventUpDialogViewController.ViewName, _ => new EventUpDialogParamObject { EventName = "Name", EventEffectValue = 20 });
         yield return new Entry(SettingDialogViewController.ViewName, None);
         yield return new Entry(SignInDialogViewController.ViewName, _ => new SignInDialogParam());

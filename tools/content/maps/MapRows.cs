@@ -25,7 +25,7 @@ public sealed class MapRow(string file, int line, YamlMappingNode node)
 }
 
 /// <summary>
-/// The <c>Map</c>, <c>MapBlock</c> and <c>MapSlot</c> rows as written in <c>tables/</c>. The table stage checks their
+/// The <c>Map</c>, <c>MapBlock</c>, <c>MapSlot</c> and decoration level rows as written in <c>tables/</c>. The table stage checks their
 /// fields; this reader only needs what a plan must agree with.
 /// </summary>
 public sealed class MapRows
@@ -34,17 +34,21 @@ public sealed class MapRows
     public List<MapRow> Blocks { get; } = [];
     public List<MapRow> Slots { get; } = [];
 
+    /// <summary>The decoration levels (<c>CityDIYItemInfo</c>): the tiles a dressed map can swap in.</summary>
+    public List<MapRow> DecorationLevels { get; } = [];
+
     public static MapRows Read(ContentContext context)
     {
         var rows = new MapRows();
         Load(context, "Map", rows.Maps);
         Load(context, "MapBlock", rows.Blocks);
         Load(context, "MapSlot", rows.Slots);
+        Load(context, "CityDIYItemInfo", rows.DecorationLevels);
         return rows;
     }
 
     public static IEnumerable<string> Files(ContentContext context) =>
-        new[] { "Map", "MapBlock", "MapSlot" }.Select(t => context.Source($"tables/{t}.yaml"));
+        new[] { "Map", "MapBlock", "MapSlot", "CityDIYItemInfo" }.Select(t => context.Source($"tables/{t}.yaml"));
 
     private static void Load(ContentContext context, string table, List<MapRow> into)
     {

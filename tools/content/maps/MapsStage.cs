@@ -35,7 +35,7 @@ public sealed class MapsStage : IContentStage
                 continue;
             }
 
-            Write(context, file, map);
+            Write(context, file, map, rows);
             derived.Add((file, map));
             context.Count("maps");
         }
@@ -91,7 +91,7 @@ public sealed class MapsStage : IContentStage
         return context.Errors.Count > errors ? null : map;
     }
 
-    private static void Write(ContentContext context, string file, CompiledMap map)
+    private static void Write(ContentContext context, string file, CompiledMap map, MapRows rows)
     {
         var scene = map.Plan.Scene;
         new BundleWriter().Add(scene, "json", Json(new MapRootData()))
@@ -128,6 +128,13 @@ public sealed class MapsStage : IContentStage
             context.Count("pictures");
         }
 
+        // A map that shows a decoration place gets every decoration tile, so that dressing it can swap any in.
+        var decorations = rows.DecorationLevels.Select(r => r.Text("TileAssetName")).Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal);
+        if (names.Any(decorations.Contains))
+        {
+            names = [.. names.Union(decorations.Order(StringComparer.Ordinal))];
+        }
+
         WriteScenery(context, file, map, names.Where(n => !MapTiles.IsGround(n)).ToList());
     }
 
@@ -145,8 +152,8 @@ public sealed class MapsStage : IContentStage
         {
             if (!looks.TryGetValue(name, out var look))
             {
-                var thing = map.Things.Values.First(t => t.Model == name);
-                context.Error(file, thing.Line, $"no model '{name}' in art/models");
+                var line = map.Things.Values.FirstOrDefault(t => t.Model == name)?.Line ?? 1;
+                context.Error(file, line, $"no model '{name}' in art/models (a decoration level's TileAssetName or a scenery model)");
                 continue;
             }
 

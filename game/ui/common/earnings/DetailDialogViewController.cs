@@ -20,7 +20,28 @@ public sealed class DetailDialogViewController : FUIDialogViewController
         mDetailDialog = (UI.CommonPackage.UIDetailDialog)View.Widget!;
         mDetailDialog.Content.CloseButton.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
         Update();
+        var card = mDetailDialog.Content.MonthCardBtn;
+        card.Title.Text = Text("UI_OfflineDetail_MonthCard");
+        card.OnClick.Set(OnClick_MonthCard);
         await PopIn(mDetailDialog.Content, mDetailDialog.Mask, OnClick_Close, mDetailDialog.Content.CloseButton);
+    }
+
+    /// <summary>The month card's offer, with the offline times it adds; the list counts again once it has closed.</summary>
+    public void OnClick_MonthCard() => AsyncWrap.WrapErrors(OpenMonthCard());
+
+    private async Task OpenMonthCard()
+    {
+        var view = await FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup,
+            mDetailDialog.SortingOrder + 10, new SubscribeDialogParam { Type = SubscribeDialogType.Month, IapEntranceSource = IapEntranceSource.OfflineEarning });
+        if (view is not null)
+        {
+            await view.WaitClose();
+        }
+
+        if (!mIsClosed)
+        {
+            Update();
+        }
     }
 
     protected override void OnCloseDialog() => ReleasePopIn();

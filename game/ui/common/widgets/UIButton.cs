@@ -17,6 +17,9 @@ public partial class UIButton
     /// <summary>The grey look: nothing to do yet.</summary>
     public const int PageGrey = 5;
 
+    /// <summary>A decoration's level-up: its fragment beside the copies held, green with enough, orange without.</summary>
+    public const int PageFrag = 13, PageFragShort = 14;
+
     public const string VideoIcon = "ui://CommonPackage/video_icon";
 
     public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;

@@ -37,6 +37,7 @@ public partial class UIGetWayItem
             3 => true,
             5 => player.Level >= GameConst.SevenDaysSignLevelLimit,
             4 => IsNoviceOfferRunning(),
+            MonthCardWay => player.Level >= GameConst.SevenDaysSignLevelLimit,
             11 => true,
             12 => player.Level >= GameConst.DiamondOpenLimitLevel && !DiamondBoxManager.Instance.IsAllDone(),
             _ => null,
@@ -149,7 +150,7 @@ public partial class UIGetWayItem
 
     public static void GoFameRewardDialog() => ProsperityViews.Open(FameRewardDialogViewController.ViewName, 2040);
 
-    private const int RouletteWay = 1, SevenDaysSignInWay = 5;
+    private const int RouletteWay = 1, SevenDaysSignInWay = 5, MonthCardWay = 9;
 
     /// <summary>Screens opened from a where-to-get row stand above the collection dialogs.</summary>
     private const int GoOrder = 2040;
@@ -167,6 +168,7 @@ public partial class UIGetWayItem
     private static Action? ShopGo(int nWay2Get) => nWay2Get switch
     {
         4 => () => NovicePackDialogViewController.Open(IapEntranceSource.CollectionGetWay, GoOrder),
+        MonthCardWay => () => SubscribeDialogViewController.Open(SubscribeDialogType.Month, IapEntranceSource.CollectionGetWay, 0, GoOrder),
         11 => GoBlindBoxPop,
         12 => GoDiamondBoxPop,
         _ => null,

@@ -1,0 +1,102 @@
+using Game.Tests.CityEvents;
+using Game.Tests.World;
+
+namespace Game.Tests.City;
+
+/// <summary>The dress-up mode over the lived-in city: trying, saving and leaving, whatever closes it.</summary>
+[Collection("Singletons")]
+public sealed class DressUpTests : DataFolderTest
+{
+    // The tree place stands beside the restaurant, which the lived-in city has.
+    private const int TreesType = 4, SavedTrees = 4001, PineRow = 4002;
+
+    private static GameSaveDiyCity Diy => GameSaveManager.Instance.Player!.DiyCityModel!;
+
+    private static bool MainShown => FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.IsActive == true;
+
+    private static DressUpDialogViewController Open(GameRun rRun)
+    {
+        DressUpDialogViewController.Open(new DressUpDialogParam { TargetCityDiyItemID = PineRow });
+        DressUpDialogViewController? found = null;
+        Assert.True(rRun.Host.RunUntil(() => (found = FUIViewManager.Instance.GetView(DressUpDialogViewController.ViewName) is
+        { IsOpen: true, ViewController: DressUpDialogViewController c } ? c : null) is not null, 600));
+        rRun.Host.RunFrames(30);
+        return found!;
+    }
+
+    private static Task Try(DressUpDialogViewController rMode, int nItemID)
+    {
+        var items = rMode.ShownItems.ToList();
+        var index = items.FindIndex(i => i.CityDiyItemConfig.ID == nItemID);
+        return rMode.DressUpItemClicked(items[index], index);
+    }
+
+    private static GameRun City(string rData)
+    {
+        var run = CityEventRun.LivedIn(rData);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = Math.Max(player.Level, 5);
+        DiyCityManager.DirectGetCityDiyReward(PineRow, ResourceUpdatePathType.GM, 1);
+        return run;
+    }
+
+    [Fact]
+    public void A_try_shows_on_the_map_at_once_and_any_close_puts_the_saved_look_and_the_screens_back()
+    {
+        using var run = City(mData);
+        var mode = Open(run);
+        Assert.False(MainShown);
+        Assert.True(InputManager.Instance.GetDiyModeEnable());
+        Assert.Equal(TreesType, mode.CurrentTab!.CityDiyTypeConfig.ID);
+
+        var attempt = Try(mode, PineRow);
+        Assert.True(run.Host.RunUntil(() => attempt.IsCompleted, 600));
+        Assert.True(mode.IsChecked);
+        Assert.Equal(PineRow, mode.DecoModeTypeDic[TreesType]);
+        Assert.Equal(SavedTrees, Diy.CurrentDiyDic![TreesType]);
+        Assert.True(mode.Dialog!.Content.SaveBtn.Visible);
+
+        // Closed by another path than the exit button: the map is put back and the screens return.
+        FUIViewManager.Instance.CloseAll();
+        Assert.True(run.Host.RunUntil(() => mode.DecoModeTypeDic[TreesType] == SavedTrees, 600));
+        Assert.True(MainShown);
+        Assert.False(InputManager.Instance.GetDiyModeEnable());
+        Assert.Equal(SavedTrees, Diy.CurrentDiyDic[TreesType]);
+    }
+
+    [Fact]
+    public void Leaving_while_the_first_try_still_loads_waits_for_it_and_then_puts_the_saved_look_back()
+    {
+        using var run = City(mData);
+        var mode = Open(run);
+        var attempt = Try(mode, PineRow);
+        mode.OnClick_Close();
+        Assert.True(run.Host.RunUntil(() => attempt.IsCompleted && mode.IsClosed, 600));
+        run.Host.RunUntil(() => mode.DecoModeTypeDic[TreesType] == SavedTrees, 600);
+        Assert.Equal(SavedTrees, mode.DecoModeTypeDic[TreesType]);
+        Assert.Equal(SavedTrees, Diy.CurrentDiyDic![TreesType]);
+        Assert.False(mode.IsChecked);
+        Assert.True(MainShown);
+    }
+
+    [Fact]
+    public void A_saved_look_stays_when_the_mode_is_left_and_the_saved_item_shows_in_use()
+    {
+        using var run = City(mData);
+        var mode = Open(run);
+        var attempt = Try(mode, PineRow);
+        Assert.True(run.Host.RunUntil(() => attempt.IsCompleted, 600));
+        mode.Save();
+        Assert.Equal(PineRow, Diy.CurrentDiyDic![TreesType]);
+        Assert.False(mode.IsChecked);
+        Assert.False(mode.Dialog!.Content.SaveBtn.Visible);
+        Assert.True(mode.ShownItems.Single(i => i.CityDiyItemConfig.ID == PineRow).IsCurrent);
+
+        // Nothing left to lose: the exit closes at once, without asking.
+        mode.OnClick_Close();
+        run.Host.RunFrames(10);
+        Assert.True(mode.IsClosed);
+        Assert.Null(FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName));
+        Assert.Equal(PineRow, Diy.CurrentDiyDic[TreesType]);
+    }
+}
