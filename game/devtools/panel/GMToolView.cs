@@ -15,7 +15,7 @@ public sealed partial class GMToolView : Component
 {
     public const int SortingOrder = 125000;
     private const float CardWidth = 1000;
-    private const float ButtonWidth = 316;
+    private const float ButtonWidth = 306;
     private const float ButtonHeight = 84;
     private const int Columns = 3;
 
