@@ -125,7 +125,7 @@ public sealed class UILevelQuitPopUp : Panel
         Place(panel, Label("TitleLabel", "Leave the level?", "title-on-coral"), 0, 30, 800, 80);
         Place(panel, new TextField { Name = "DescLabel", Text = "You will lose a life.", Format = Theme.Current.Text("body") with { Align = TextAlign.Center } }, 60, 180, 680, 100);
         Place(panel, TileMatchUi.Button("ConfirmButton", "Leave", "button-big-orange", () => OnExit?.Invoke()), 200, 320, 400, 140);
-        Place(panel, TileMatchUi.Button("SmallCloseButton", "", "button-round", Hide), 690, 20, 90, 90).Icon = "ui://ImageGameResource/close_icon";
+        Place(panel, IconButton("SmallCloseButton", "close_icon", Hide), 690, 25, 90, 90);
         Visible = false;
     }
 
@@ -179,8 +179,7 @@ public sealed class UIGame : UIPage
         LevelNumberText = Place(this, new UILevelNumberText(), 240, 150, 600, 80);
         TimerVisualiser = Place(this, new TimerVisualiser(), 410, 240, 260, 90);
         TimerVisualiser.Visible = false;
-        mExitButton = Place(this, TileMatchUi.Button("ExitButton", "", "button-round", OnExitButton), 40, 40, 110, 110);
-        mExitButton.Icon = "ui://ImageGameResource/close_icon";
+        mExitButton = Place(this, IconButton("ExitButton", "close_icon", OnExitButton), 40, 40, 96, 96);
         powerUpsUIController = Place(this, new PUUIController(), 0, 1680, 1080, 200);
         mTutorialPanel = Place(this, Box("TutorialPanel", "panel"), 90, 340, 900, 230);
         mTutorialTitle = Place(mTutorialPanel, Label("TitleText", "", "heading"), 20, 20, 860, 70);

@@ -164,7 +164,7 @@ public sealed class MapChunkBehavior : Panel
     public int StartLevelCount { get; private set; }
 
     /// <summary>How far down the chunk a level stands: the road climbs from the bottom to the top.</summary>
-    public static float LevelOffsetY(int nInChunk, int nPerChunk) => MapBehavior.ChunkHeight - 120 - (nInChunk * (MapBehavior.ChunkHeight - 160) / nPerChunk);
+    public static float LevelOffsetY(int nInChunk, int nPerChunk) => MapBehavior.ChunkHeight - 420 - (nInChunk * (MapBehavior.ChunkHeight - 460) / nPerChunk);
 
     public void Init(int nChunkId, int nStartLevel, int nPerChunk, int? nLastLevel, MapBehavior rMap)
     {
@@ -172,9 +172,9 @@ public sealed class MapChunkBehavior : Panel
         StartLevelCount = nStartLevel;
         Map = rMap;
         Name = "MapChunk" + nChunkId.ToString(CultureInfo.InvariantCulture);
-        background = Place(this, Box("Background", nChunkId % 2 == 0 ? "panel-sand" : "panel"), 60, 0, 960, MapBehavior.ChunkHeight);
+        background = Place(this, Box("Background", "panel-sand"), 60, 0, 960, MapBehavior.ChunkHeight);
         background.Touchable = false;
-        bottom = Place(this, Box("Bottom", "band"), 60, MapBehavior.ChunkHeight - 20, 960, 20);
+        bottom = Place(this, Box("Bottom", "band-green"), 60, MapBehavior.ChunkHeight - 16, 960, 16);
         bottom.Touchable = false;
         for (var i = 0; i < nPerChunk; i++)
         {

@@ -1,4 +1,3 @@
-using Ombrix.Core;
 using Platform.UI;
 using static Game.TileMatch.TileMatchUi;
 
@@ -9,15 +8,7 @@ public static class LivesSystemModule
 {
     public const string ModuleName = "Lives System";
 
-    public static void Init(LivesData? rData, DateTime rNow)
-    {
-        if (rData is null)
-        {
-            LogManager.LogError("LivesData is not assigned in Project Init Settings");
-        }
-
-        LivesSystem.Init(rData, rNow);
-    }
+    public static void Init(LivesData? rData, DateTime rNow) => LivesSystem.Init(rData, rNow);
 }
 
 /// <summary>
@@ -121,7 +112,7 @@ public sealed class UIAddLivesPanel : UIPage
         mCountText = Place(mPanel, Label("CountText", "0", "value-on-colour"), 310, 220, 180, 80);
         mStateText = Place(mPanel, Label("StateText", LivesIndicator.FullText, "heading"), 0, 370, 800, 70);
         Place(mPanel, TileMatchUi.Button("GetLifeButton", "+1 life", "button-big-green", GetLife), 200, 470, 400, 130);
-        Place(mPanel, TileMatchUi.Button("CloseButton", "", "button-round", () => Close(false)), 690, 20, 90, 90).Icon = "ui://ImageGameResource/close_icon";
+        Place(mPanel, IconButton("CloseButton", "close_icon", () => Close(false)), 690, 25, 90, 90);
         Visible = false;
         LivesSystem.StatusChanged += Redraw;
     }

@@ -33,8 +33,7 @@ public sealed class UIMainMenu : UIPage
         Lives = Place(this, new LivesIndicator(), 40, 40, 330, 96);
         mPlayButton = Place(this, TileMatchUi.Button("PlayButton", "LEVEL 1", "button-big-green", Play), 240, 1660, 600, 160);
         SettingsButton = Place(this, new UIMainMenuButton(), 930, 180, 120, 120);
-        Place(SettingsButton, TileMatchUi.Button("SettingsButton", "", "button-round", () => TileMatchCanvas.Instance?.Settings.Show()), 0, 0, 120, 120)
-            .Icon = "ui://ImageGameResource/settings_icon";
+        Place(SettingsButton, IconButton("SettingsButton", "settings_icon", () => TileMatchCanvas.Instance?.Settings.Show()), 15, 15, 90, 90);
         MapLevelAbstractBehavior.OnLevelClicked += TryStartLevel;
         Visible = false;
     }

@@ -258,7 +258,7 @@ public class PUUIBehavior : Button
             return;
         }
 
-        iconImage!.Url = "ui://TileMatchPackage/pu_" + Settings.type.ToString().ToLowerInvariant();
+        iconImage!.Url = PowerUpIcon(Settings.type);
         iconImage.Alpha = 1;
         timerBackground!.Alpha = 0.7f;
     }
@@ -368,6 +368,8 @@ public sealed class PUUIPurchasePanel : Panel
     public PUSettings? settings;
     public bool isOpened;
 
+    private TextField? mCoinsText;
+
     public void Init()
     {
         Name = "PUUIPurchasePanel";
@@ -387,18 +389,19 @@ public sealed class PUUIPurchasePanel : Panel
         powerUpPurchasePriceText = Place(purchaseButton, Label("PriceText", "0", "button-title"), 140, 30, 220, 80);
         currencyPanel = Place(this, Box("CurrencyPanel", "pill"), 700, 40, 340, 96);
         Place(currencyPanel, Icon("CoinIcon", "gold_icon"), 14, 14, 68, 68);
-        smallCloseButton = Place(powerUpPurchasePanel, TileMatchUi.Button("SmallCloseButton", "", "button-round", Hide), 690, 20, 90, 90);
-        smallCloseButton.Icon = "ui://ImageGameResource/close_icon";
+        mCoinsText = Place(currencyPanel, Label("CoinsText", "0", "value"), 96, 16, 220, 64);
+        smallCloseButton = Place(powerUpPurchasePanel, IconButton("SmallCloseButton", "close_icon", Hide), 690, 25, 90, 90);
         Visible = false;
     }
 
     public void Show(PUSettings rSettings)
     {
         settings = rSettings;
-        powerUpPurchasePreview!.Url = "ui://TileMatchPackage/pu_" + rSettings.type.ToString().ToLowerInvariant();
-        powerUpPurchaseDescriptionText!.Text = rSettings.description;
+        powerUpPurchasePreview!.Url = PowerUpIcon(rSettings.type);
+        powerUpPurchaseDescriptionText!.Text = rSettings.description is { Length: > 0 } description ? description : (rSettings as PUCustomSettings)?.title ?? string.Empty;
         powerUpPurchasePriceText!.Text = rSettings.price.ToString(CultureInfo.InvariantCulture);
         powerUpPurchaseAmountText!.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", rSettings.purchaseAmount);
+        mCoinsText!.Text = CurrencyStore.Get(CurrencyType.Coins).ToString(CultureInfo.InvariantCulture);
         Visible = true;
         isOpened = true;
         UIController.OnPopupWindowOpened(this);
@@ -433,7 +436,7 @@ public sealed class PUReward
         {
             if (data.iconImage is { } icon)
             {
-                icon.Url = "ui://TileMatchPackage/pu_" + data.powerUpType.ToString().ToLowerInvariant();
+                icon.Url = PowerUpIcon(data.powerUpType);
             }
 
             if (data.amountText is { } text)

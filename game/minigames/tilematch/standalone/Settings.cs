@@ -24,12 +24,11 @@ public sealed class UISettings : UIPage
         panelRectTransform = Place(this, Box("Panel", "dialog"), 140, 600, 800, 700);
         Place(panelRectTransform, Box("Header", "header-sky"), 0, 0, 800, 140);
         Place(panelRectTransform, Label("TitleLabel", "Settings", "title-on-sky"), 0, 30, 800, 80);
-        closeButton = Place(panelRectTransform, TileMatchUi.Button("CloseButton", "", "button-round", Hide), 690, 20, 90, 90);
-        closeButton.Icon = "ui://ImageGameResource/close_icon";
+        closeButton = Place(panelRectTransform, IconButton("CloseButton", "close_icon", Hide), 690, 25, 90, 90);
         contentRectTransform = Place(panelRectTransform, new Panel { Name = "Content" }, 40, 170, 720, 100);
         var toggles = Place(contentRectTransform, new SettingsElementsGroup(), 0, 0, 720, 160);
         Add(toggles, new SettingsSoundToggleButton { universal = true }, 0, "Sound");
-        Add(toggles, new SettingsSoundToggleButton { type = AudioType.Music }, 1, "Music");
+        Add(toggles, new SettingsSoundToggleButton { type = AudioType.Music, activeSprite = "music_icon" }, 1, "Music");
         Add(toggles, new SettingsHapticToggleButton(), 2, "Vibration");
         var links = Place(contentRectTransform, new SettingsElementsGroup(), 0, 180, 720, 120);
         Add(links, new SettingsPrivacyButton(), 0, "Privacy");
@@ -72,7 +71,7 @@ public sealed class UISettings : UIPage
         }
 
         content.Height = Math.Max(0, height - 20);
-        panelRectTransform!.Height = 170 + content.Height + 60;
+        panelRectTransform!.Height = 170 + content.Height + 40;
         mPanelY = (1920 - panelRectTransform.Height) / 2;
         panelRectTransform.Y = mPanelY;
     }
@@ -81,8 +80,7 @@ public sealed class UISettings : UIPage
     {
         var x = nIndex * 240f;
         Place(rGroup, rButton, x, 0, 220, 120);
-        rButton.Title = rLabel;
-        rButton.TitleFormat = Theme.Current.Text("body");
+        Place(rButton, Label("Label", rLabel, "body"), 0, 66, 220, 44);
         rButton.Background = Theme.Current.Style("button-cream");
         rButton.Start();
         Buttons.Add(rButton);
@@ -148,7 +146,7 @@ public sealed class SettingsSoundToggleButton : SettingsButtonBase
 
     public override void Init()
     {
-        imageRef = Place(this, new Image { Name = "Image", Touchable = false }, 80, 8, 60, 60);
+        imageRef = Place(this, new Image { Name = "Image", Touchable = false }, 80, 10, 60, 60);
         selectionImage = Place(this, Box("Selection", "cell-selected"), 0, 0, 220, 120);
         selectionImage.Alpha = 0;
         selectionImage.Touchable = false;
@@ -158,10 +156,11 @@ public sealed class SettingsSoundToggleButton : SettingsButtonBase
 
     public override void OnClick_()
     {
-        isActive = !isActive;
+        // Each change is heard back at once: the state to set is taken first.
+        var volume = isActive ? 0 : 1;
         foreach (var kind in universal ? availableAudioTypes : [type])
         {
-            AudioController.SetVolume(kind, isActive ? 1 : 0);
+            AudioController.SetVolume(kind, volume);
         }
 
         TileMatchSoundsLink.PlayButton();
@@ -213,7 +212,7 @@ public sealed class SettingsHapticToggleButton : SettingsButtonBase
 
     public override void Init()
     {
-        imageRef = Place(this, new Image { Name = "Image", Touchable = false }, 80, 8, 60, 60);
+        imageRef = Place(this, new Image { Name = "Image", Touchable = false }, 80, 10, 60, 60);
         selectionImage = Place(this, Box("Selection", "cell-selected"), 0, 0, 220, 120);
         selectionImage.Alpha = 0;
         selectionImage.Touchable = false;

@@ -39,7 +39,9 @@ public sealed class TileMatchCanvas : Component
     protected override void Start()
     {
         Instance = this;
-        LivesSystemModule.Init(livesData ?? SceneObject.GetComponent<LivesData>(), Clock);
+        // The stand-alone game's lives settings: five lives, one back every twenty minutes.
+        livesData ??= SceneObject.GetComponent<LivesData>() ?? SceneObject.AddComponent<LivesData>();
+        LivesSystemModule.Init(livesData, Clock);
         mCanvas = new Panel { Name = "TileMatchCanvas", SortingOrder = SortingOrder };
         if (UIRoot.Current is { } root)
         {

@@ -69,6 +69,19 @@ public static class TileMatchUi
         return button;
     }
 
+    /// <summary>A round cream button with a picture on it (close, settings).</summary>
+    public static Button IconButton(string rName, string rPicture, Action rClick)
+    {
+        var button = Button(rName, "", "button-cream", rClick);
+        button.SetSize(90, 90);
+        Place(button, Icon("Icon", rPicture), 14, 12, 62, 62);
+        return button;
+    }
+
+    /// <summary>A power-up's picture; the extra slot has none of its own in the puzzle's package.</summary>
+    public static string PowerUpIcon(PUType eType) =>
+        eType == PUType.ExtraSlot ? "ui://ImageGameResource/add" : "ui://TileMatchPackage/pu_" + eType.ToString().ToLowerInvariant();
+
     public static Panel Box(string rName, string rStyle) => new() { Name = rName, Background = Theme.Current.Style(rStyle), Opaque = true };
 
     public static Image Icon(string rName, string rPicture) => new() { Name = rName, Url = "ui://ImageGameResource/" + rPicture, Touchable = false };
