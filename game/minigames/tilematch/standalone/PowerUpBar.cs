@@ -47,12 +47,21 @@ public sealed class PUTimer
 public sealed class PUUIController : Panel
 {
     public Panel? containerTransform;
+
+    /// <summary>Makes one button; the titled kind for power-ups whose settings carry a title.</summary>
+    public Func<PUUIController, PUBehavior, PUUIBehavior> itemPrefab =
+        (rBar, rBehavior) => rBehavior.Settings is PUCustomSettings ? new PUCustomUIBehavior(rBar) : new PUUIBehavior(rBar);
+
     public TextField? floatingText;
     public float floatingTextDelay = 0.8f;
     public Ease floatingTextEasing = Ease.OutCubic;
     public PUUIPurchasePanel? powerUpPurchasePanel;
     public PUController? powerUpController;
     public PUUIBehavior[] uiBehaviors = [];
+
+    public Widget? floatingTextRectTransform => floatingText;
+
+    public Widget rectTransform => this;
 
     private float defaultFloatingTextWidth;
     private float defaultFloatingTextPosition;
@@ -78,7 +87,7 @@ public sealed class PUUIController : Panel
         var x = (1080 - (behaviors.Length * 200) + 20) / 2f;
         for (var i = 0; i < behaviors.Length; i++)
         {
-            var button = behaviors[i].Settings is PUCustomSettings ? new PUCustomUIBehavior(this) : new PUUIBehavior(this);
+            var button = itemPrefab(this, behaviors[i]);
             Place(containerTransform!, button, x + (i * 200), 10, 180, 180);
             button.Init(behaviors[i]);
             uiBehaviors[i] = button;
