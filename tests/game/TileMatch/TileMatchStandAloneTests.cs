@@ -18,7 +18,7 @@ public sealed class TileMatchStandAloneTests : DataFolderTest
         using var game = new StandAloneGame(run);
         var canvas = game.Canvas;
         Assert.True(canvas.MainMenu.IsPageDisplayed);
-        Assert.Equal("LEVEL 1", canvas.MainMenu.PlayTitle);
+        Assert.Equal(Level(1), canvas.MainMenu.PlayTitle);
         Assert.Equal(LivesIndicator.FullText, canvas.MainMenu.Lives!.TimeText);
         Assert.False(canvas.MainMenu.Lives.IsAddButtonShown);
         Assert.NotNull(canvas.MainMenu.Map!.GetLevel(0));
@@ -28,8 +28,8 @@ public sealed class TileMatchStandAloneTests : DataFolderTest
         canvas.MainMenu.Play();
         game.WaitForBoard();
         Assert.True(canvas.Game.IsPageDisplayed);
-        Assert.Equal("LEVEL 1", canvas.Game.LevelNumberText!.Text);
-        Assert.True(run.Host.RunUntil(() => FirstLevelTutorial.Active is not null && canvas.Game.TutorialTitle == "Welcome", 120));
+        Assert.Equal(Level(1), canvas.Game.LevelNumberText!.Text);
+        Assert.True(run.Host.RunUntil(() => FirstLevelTutorial.Active is not null && canvas.Game.TutorialTitle == FirstLevelTutorial.StepTitle(0), 120));
         Assert.True(TutorialController.Canvas!.IsPointerShown);
         game.Shot("tilematch-standalone-tutorial");
         FirstLevelTutorial.Active!.Skip();
@@ -45,7 +45,7 @@ public sealed class TileMatchStandAloneTests : DataFolderTest
         // Next level; the dock filled by hand loses it and costs the life the level locked.
         canvas.Complete.NextLevel();
         game.WaitForBoard();
-        Assert.Equal("LEVEL 2", canvas.Game.LevelNumberText!.Text);
+        Assert.Equal(Level(2), canvas.Game.LevelNumberText!.Text);
         game.FillDock();
         Assert.True(run.Host.RunUntil(() => canvas.GameOver.IsPageDisplayed, 300));
         Assert.Equal(LivesSystem.MaxLivesCount - 1, LivesSystem.Status.LivesCount);
@@ -66,7 +66,7 @@ public sealed class TileMatchStandAloneTests : DataFolderTest
         run.Host.RunUntil(() => false, 20);
         Assert.Equal(0, LivesSystem.Status.LivesCount);
         Assert.True(canvas.MainMenu.IsPageDisplayed);
-        Assert.Equal("LEVEL 2", canvas.MainMenu.PlayTitle);
+        Assert.Equal(Level(2), canvas.MainMenu.PlayTitle);
         Assert.True(canvas.MainMenu.Lives!.IsAddButtonShown);
         Assert.NotEqual(LivesIndicator.FullText, canvas.MainMenu.Lives.TimeText);
 
@@ -114,6 +114,8 @@ public sealed class TileMatchStandAloneTests : DataFolderTest
         Assert.Equal(1, AudioController.GetVolume(AudioType.Sound));
         Assert.DoesNotContain(canvas.Settings.Buttons, b => b is SettingsPrivacyButton { Visible: true });
     }
+
+    private static string Level(int nNumber) => TileMatchUi.T(UILevelNumberText.LabelKey, nNumber);
 
     /// <summary>The puzzle's scene loaded by itself with the stand-alone front end on it.</summary>
     private sealed class StandAloneGame : IDisposable

@@ -10,20 +10,26 @@ namespace Game.TileMatch;
 /// </summary>
 public sealed class FirstLevelTutorial : BaseTutorial
 {
+    /// <summary>Each step's title and message, as text keys; the pause after the lower layer has no message.</summary>
     public static readonly (string Title, string Message)[] Steps =
     [
-        ("Welcome", "Clear the game field"),
-        ("Great", "Let's merge 3 other tiles"),
-        ("Unlock tile", "On the lower layer"),
-        ("Great", ""),
-        ("Use a hint", "If you get stuck"),
-        ("Shuffle", "If it's impossible to make more moves"),
-        ("Great!", "Let's finish the level!"),
-        ("Undo", "If you did the wrong move"),
-        ("Great!", "Complete the level to continue"),
+        ("UI_TileMatchSolo_Tutorial0_Title", "UI_TileMatchSolo_Tutorial0_Message"),
+        ("UI_TileMatchSolo_Tutorial1_Title", "UI_TileMatchSolo_Tutorial1_Message"),
+        ("UI_TileMatchSolo_Tutorial2_Title", "UI_TileMatchSolo_Tutorial2_Message"),
+        ("UI_TileMatchSolo_Tutorial1_Title", ""),
+        ("UI_TileMatchSolo_Tutorial4_Title", "UI_TileMatchSolo_Tutorial4_Message"),
+        ("UI_TileMatchSolo_Tutorial5_Title", "UI_TileMatchSolo_Tutorial5_Message"),
+        ("UI_TileMatchSolo_Tutorial6_Title", "UI_TileMatchSolo_Tutorial6_Message"),
+        ("UI_TileMatchSolo_Tutorial7_Title", "UI_TileMatchSolo_Tutorial7_Message"),
+        ("UI_TileMatchSolo_Tutorial6_Title", "UI_TileMatchSolo_Tutorial8_Message"),
     ];
 
-    public const string FinishTitle = "Good job!";
+    public const string FinishTitleKey = "UI_TileMatchSolo_TutorialFinish";
+
+    /// <summary>A step's title in the player's language.</summary>
+    public static string StepTitle(int nStep) => TileMatchUi.T(Steps[nStep].Title);
+
+    private static string StepMessage(int nStep) => Steps[nStep].Message.Length == 0 ? string.Empty : TileMatchUi.T(Steps[nStep].Message);
 
     public Color tileDisableColor = new(0.45f, 0.45f, 0.5f, 1);
 
@@ -81,8 +87,7 @@ public sealed class FirstLevelTutorial : BaseTutorial
     {
         mStep = nStep;
         save.progress = nStep;
-        var (title, message) = Steps[nStep];
-        TileMatchCanvas.Instance?.Game.SetTutorialText(title, message);
+        TileMatchCanvas.Instance?.Game.SetTutorialText(StepTitle(nStep), StepMessage(nStep));
         var bar = TileMatchCanvas.Instance?.Game.powerUpsUIController;
         switch (nStep)
         {
@@ -161,7 +166,7 @@ public sealed class FirstLevelTutorial : BaseTutorial
 
         if (mStep == 8 && Board.Count(t => !t.IsSubmitted) == 0)
         {
-            TileMatchCanvas.Instance?.Game.SetTutorialText(FinishTitle, string.Empty);
+            TileMatchCanvas.Instance?.Game.SetTutorialText(TileMatchUi.T(FinishTitleKey), string.Empty);
             Tweens.DelayedCall(1, Complete);
         }
     }
@@ -242,7 +247,7 @@ public sealed class FirstLevelTutorial : BaseTutorial
 
     private static void ShowPowerUp(PUUIController? rBar, PUType eType)
     {
-        TileMatchCanvas.Instance?.Game.SetTutorialText(Steps[TutorialStepOf(eType)].Title, Steps[TutorialStepOf(eType)].Message);
+        TileMatchCanvas.Instance?.Game.SetTutorialText(StepTitle(TutorialStepOf(eType)), StepMessage(TutorialStepOf(eType)));
         PUController.SetPowerUpAmount(eType, 1);
         rBar?.ShowPanel(eType);
         rBar?.RedrawPanels();

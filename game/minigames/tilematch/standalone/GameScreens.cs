@@ -8,7 +8,8 @@ namespace Game.TileMatch;
 /// <summary>The level's number over the board: "LEVEL {0}"; showing, hiding and updating it ask nothing more.</summary>
 public sealed class UILevelNumberText : TextField
 {
-    public const string LabelFormat = "LEVEL {0}";
+    /// <summary>The label's text: "LEVEL {0}" in English.</summary>
+    public const string LabelKey = "UI_TileMatchSolo_Level";
 
     public UILevelNumberText()
     {
@@ -18,7 +19,7 @@ public sealed class UILevelNumberText : TextField
         Touchable = false;
     }
 
-    public void SetLevel(int nLevelIndex) => Text = string.Format(CultureInfo.InvariantCulture, LabelFormat, nLevelIndex + 1);
+    public void SetLevel(int nLevelIndex) => Text = T(LabelKey, nLevelIndex + 1);
 
     public void Show()
     {
@@ -122,9 +123,9 @@ public sealed class UILevelQuitPopUp : Panel
         });
         var panel = Place(this, Box("Panel", "dialog"), 140, 700, 800, 520);
         Place(panel, Box("Header", "header-coral"), 0, 0, 800, 140);
-        Place(panel, Label("TitleLabel", "Leave the level?", "title-on-coral"), 0, 30, 800, 80);
-        Place(panel, new TextField { Name = "DescLabel", Text = "You will lose a life.", Format = Theme.Current.Text("body") with { Align = TextAlign.Center } }, 60, 180, 680, 100);
-        Place(panel, TileMatchUi.Button("ConfirmButton", "Leave", "button-big-orange", () => OnExit?.Invoke()), 200, 320, 400, 140);
+        Place(panel, Label("TitleLabel", T("UI_TileMatchSolo_LeaveTitle"), "title-on-coral"), 0, 30, 800, 80);
+        Place(panel, new TextField { Name = "DescLabel", Text = T("UI_TileMatchSolo_LeaveDesc"), Format = Theme.Current.Text("body") with { Align = TextAlign.Center } }, 60, 180, 680, 100);
+        Place(panel, TileMatchUi.Button("ConfirmButton", T("UI_TileMatchSolo_Leave"), "button-big-orange", () => OnExit?.Invoke()), 200, 320, 400, 140);
         Place(panel, IconButton("SmallCloseButton", "close_icon", Hide), 690, 25, 90, 90);
         Visible = false;
     }
@@ -184,7 +185,7 @@ public sealed class UIGame : UIPage
         mTutorialPanel = Place(this, Box("TutorialPanel", "panel"), 90, 340, 900, 230);
         mTutorialTitle = Place(mTutorialPanel, Label("TitleText", "", "heading"), 20, 20, 860, 70);
         mTutorialDescription = Place(mTutorialPanel, Label("DescriptionText", "", "body"), 20, 95, 860, 60);
-        Place(mTutorialPanel, TileMatchUi.Button("SkipButton", "Skip", "button-small-sky", () => FirstLevelTutorial.Active?.Skip()), 700, 160, 180, 64);
+        Place(mTutorialPanel, TileMatchUi.Button("SkipButton", T("UI_TileMatchSolo_Skip"), "button-small-sky", () => FirstLevelTutorial.Active?.Skip()), 700, 160, 180, 64);
         mTutorialPanel.Visible = false;
         var devOverlay = Place(this, new Panel { Name = "DevOverlay" }, 0, 0, 1080, 1920);
         Place(devOverlay, TileMatchUi.Button("ReloadButton", "Reload", "button-small-grey", ReloadLevel), 40, 1500, 200, 70);
@@ -334,14 +335,14 @@ public sealed class UIComplete : UIPage
     {
         Name = "UIComplete";
         mBackground = Place(this, Shade("Background"), 0, 0, 1080, 1920);
-        mLabel = Place(this, Label("CompleteLabel", "Level complete!", "title-on-colour"), 0, 480, 1080, 110);
+        mLabel = Place(this, Label("CompleteLabel", T("UI_TileMatchSolo_Complete"), "title-on-colour"), 0, 480, 1080, 110);
         mCoinsPanel = UIGame.CoinsPanel(this, out mCoinsText);
         var well = Place(this, Box("RewardWell", "panel"), 290, 700, 500, 220);
         Place(well, Icon("RewardIcon", "gold_icon"), 40, 50, 120, 120);
         mRewardText = Place(well, Label("RewardText", "+0", "value-big", TextAlign.Left), 180, 60, 300, 100);
-        mMultiplyButton = Place(this, TileMatchUi.Button("MultiplyButton", "x3 coins", "button-big-orange", Multiply), 240, 1000, 600, 150);
-        mHomeButton = Place(this, TileMatchUi.Button("HomeButton", "Home", "button-big-sky", Home), 120, 1220, 400, 150);
-        mNextButton = Place(this, TileMatchUi.Button("NextButton", "Next", "button-big-green", NextLevel), 560, 1220, 400, 150);
+        mMultiplyButton = Place(this, TileMatchUi.Button("MultiplyButton", T("UI_TileMatchSolo_Multiply"), "button-big-orange", Multiply), 240, 1000, 600, 150);
+        mHomeButton = Place(this, TileMatchUi.Button("HomeButton", T("UI_TileMatchSolo_Home"), "button-big-sky", Home), 120, 1220, 400, 150);
+        mNextButton = Place(this, TileMatchUi.Button("NextButton", T("UI_TileMatchSolo_Next"), "button-big-green", NextLevel), 560, 1220, 400, 150);
         Visible = false;
     }
 
@@ -449,10 +450,10 @@ public sealed class UIGameOver : UIPage
     {
         Name = "UIGameOver";
         mBackground = Place(this, Shade("Background"), 0, 0, 1080, 1920);
-        mLabel = Place(this, Label("FailedLabel", "Out of room!", "title-on-colour"), 0, 560, 1080, 110);
-        mReviveButton = Place(this, TileMatchUi.Button("ReviveButton", "Revive", "button-big-green", Revive), 240, 820, 600, 150);
-        mReplayButton = Place(this, TileMatchUi.Button("ReplayButton", "Replay", "button-big-sky", Replay), 560, 1040, 400, 150);
-        mMenuButton = Place(this, TileMatchUi.Button("MenuButton", "Menu", "button-big-orange", Menu), 120, 1040, 400, 150);
+        mLabel = Place(this, Label("FailedLabel", T("UI_TileMatchSolo_Failed"), "title-on-colour"), 0, 560, 1080, 110);
+        mReviveButton = Place(this, TileMatchUi.Button("ReviveButton", T("UI_TileMatchSolo_Revive"), "button-big-green", Revive), 240, 820, 600, 150);
+        mReplayButton = Place(this, TileMatchUi.Button("ReplayButton", T("UI_TileMatchSolo_Replay"), "button-big-sky", Replay), 560, 1040, 400, 150);
+        mMenuButton = Place(this, TileMatchUi.Button("MenuButton", T("UI_TileMatchSolo_Menu"), "button-big-orange", Menu), 120, 1040, 400, 150);
         Visible = false;
     }
 

@@ -17,7 +17,8 @@ public static class LivesSystemModule
 /// </summary>
 public sealed class LivesIndicator : Panel
 {
-    public const string FullText = "FULL!";
+    /// <summary>"FULL!" in English: no life is being restored.</summary>
+    public static string FullText => T("UI_TileMatchSolo_Full");
 
     private readonly TextField mCountText;
     private readonly TextField mTimeText;
@@ -32,7 +33,7 @@ public sealed class LivesIndicator : Panel
         Place(this, Icon("HeartIcon", "heart_icon"), 14, 14, 68, 68);
         mCountText = Place(this, Label("CountText", "5", "value-on-colour"), 14, 16, 68, 64);
         mInfinityImage = Place(this, Icon("InfinityImage", "infinity_icon"), 18, 18, 60, 60);
-        mTimeText = Place(this, Label("TimeText", FullText, "value", TextAlign.Left), 96, 16, 150, 64);
+        mTimeText = Place(this, Label("TimeText", string.Empty, "value", TextAlign.Left), 96, 16, 150, 64);
         mAddButton = Place(this, TileMatchUi.Button("AddButton", "+", "button-round-plus", () => UIAddLivesPanel.Show(null)), 244, 10, 76, 76);
         LivesSystem.StatusChanged += OnStatusChanged;
         OnStatusChanged(LivesSystem.Status);
@@ -107,11 +108,11 @@ public sealed class UIAddLivesPanel : UIPage
         mBackground.OnClick.Add(() => Close(false));
         mPanel = Place(this, Box("Panel", "dialog"), 140, 620, 800, 640);
         Place(mPanel, Box("Header", "header-coral"), 0, 0, 800, 140);
-        Place(mPanel, Label("TitleLabel", "Lives", "title-on-coral"), 0, 30, 800, 80);
+        Place(mPanel, Label("TitleLabel", T("UI_TileMatchSolo_Lives"), "title-on-coral"), 0, 30, 800, 80);
         Place(mPanel, Icon("HeartIcon", "heart_icon"), 310, 170, 180, 180);
         mCountText = Place(mPanel, Label("CountText", "0", "value-on-colour"), 310, 220, 180, 80);
-        mStateText = Place(mPanel, Label("StateText", LivesIndicator.FullText, "heading"), 0, 370, 800, 70);
-        Place(mPanel, TileMatchUi.Button("GetLifeButton", "+1 life", "button-big-green", GetLife), 200, 470, 400, 130);
+        mStateText = Place(mPanel, Label("StateText", string.Empty, "heading"), 0, 370, 800, 70);
+        Place(mPanel, TileMatchUi.Button("GetLifeButton", T("UI_TileMatchSolo_GetLife"), "button-big-green", GetLife), 200, 470, 400, 130);
         Place(mPanel, IconButton("CloseButton", "close_icon", () => Close(false)), 690, 25, 90, 90);
         Visible = false;
         LivesSystem.StatusChanged += Redraw;
@@ -156,7 +157,7 @@ public sealed class UIAddLivesPanel : UIPage
 
         mCountText.Text = rStatus.LivesCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         mStateText.Text = rStatus.InfiniteMode ? LivesSystem.GetFormatedTime(rStatus.InfiniteModeTime)
-            : rStatus.NewLifeTimerEnabled ? "Next life in " + LivesSystem.GetFormatedTime(rStatus.NewLifeTime) : LivesIndicator.FullText;
+            : rStatus.NewLifeTimerEnabled ? T("UI_TileMatchSolo_NextLife", LivesSystem.GetFormatedTime(rStatus.NewLifeTime)) : LivesIndicator.FullText;
     }
 
     protected override void OnDispose()

@@ -31,7 +31,7 @@ public sealed class UIMainMenu : UIPage
         Map = Place(this, new MapBehavior(), 0, 0, 1080, 1920);
         UIGame.CoinsPanel(this, out mCoinsText);
         Lives = Place(this, new LivesIndicator(), 40, 40, 330, 96);
-        mPlayButton = Place(this, TileMatchUi.Button("PlayButton", "LEVEL 1", "button-big-green", Play), 240, 1660, 600, 160);
+        mPlayButton = Place(this, TileMatchUi.Button("PlayButton", string.Empty, "button-big-green", Play), 240, 1660, 600, 160);
         SettingsButton = Place(this, new UIMainMenuButton(), 930, 180, 120, 120);
         Place(SettingsButton, IconButton("SettingsButton", "settings_icon", () => TileMatchCanvas.Instance?.Settings.Show()), 15, 15, 90, 90);
         MapLevelAbstractBehavior.OnLevelClicked += TryStartLevel;
@@ -41,7 +41,7 @@ public sealed class UIMainMenu : UIPage
     protected override void PlayShowAnimation()
     {
         mCoinsText!.Text = CurrencyStore.Get(CurrencyType.Coins).ToString(CultureInfo.InvariantCulture);
-        mPlayButton!.Title = "LEVEL " + (LevelController.MaxReachedLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        mPlayButton!.Title = T(UILevelNumberText.LabelKey, LevelController.MaxReachedLevelIndex + 1);
         Map!.Show();
         SettingsButton!.Show();
         mPulse.KillSafe();

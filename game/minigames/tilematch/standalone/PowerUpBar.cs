@@ -389,7 +389,7 @@ public sealed class PUUIPurchasePanel : Panel
         safeAreaTransform = Place(this, new Panel { Name = "SafeArea" }, 0, 0, 1080, 1920);
         powerUpPurchasePanel = Place(safeAreaTransform, Box("Panel", "dialog"), 140, 560, 800, 760);
         Place(powerUpPurchasePanel, Box("Header", "header-sky"), 0, 0, 800, 140);
-        Place(powerUpPurchasePanel, Label("TitleLabel", "More power-ups", "title-on-sky"), 0, 30, 800, 80);
+        Place(powerUpPurchasePanel, Label("TitleLabel", T("UI_TileMatchSolo_MorePowerUps"), "title-on-sky"), 0, 30, 800, 80);
         powerUpPurchasePreview = Place(powerUpPurchasePanel, new Image { Name = "Preview", Touchable = false }, 300, 170, 200, 200);
         powerUpPurchaseAmountText = Place(powerUpPurchasePanel, Label("AmountText", "x1", "value", TextAlign.Left), 500, 300, 160, 70);
         powerUpPurchaseDescriptionText = Place(powerUpPurchasePanel, new TextField { Name = "DescriptionText", Format = Theme.Current.Text("body") with { Align = TextAlign.Center } }, 60, 390, 680, 120);

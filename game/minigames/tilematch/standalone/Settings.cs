@@ -23,16 +23,16 @@ public sealed class UISettings : UIPage
         backgroundImage.OnClick.Add(Hide);
         panelRectTransform = Place(this, Box("Panel", "dialog"), 140, 600, 800, 700);
         Place(panelRectTransform, Box("Header", "header-sky"), 0, 0, 800, 140);
-        Place(panelRectTransform, Label("TitleLabel", "Settings", "title-on-sky"), 0, 30, 800, 80);
+        Place(panelRectTransform, Label("TitleLabel", T("UI_TileMatchSolo_Settings"), "title-on-sky"), 0, 30, 800, 80);
         closeButton = Place(panelRectTransform, IconButton("CloseButton", "close_icon", Hide), 690, 25, 90, 90);
         contentRectTransform = Place(panelRectTransform, new Panel { Name = "Content" }, 40, 170, 720, 100);
         var toggles = Place(contentRectTransform, new SettingsElementsGroup(), 0, 0, 720, 160);
-        Add(toggles, new SettingsSoundToggleButton { universal = true }, 0, "Sound");
-        Add(toggles, new SettingsSoundToggleButton { type = AudioType.Music, activeSprite = "music_icon" }, 1, "Music");
-        Add(toggles, new SettingsHapticToggleButton(), 2, "Vibration");
+        Add(toggles, new SettingsSoundToggleButton { universal = true }, 0, T("UI_TileMatchSolo_Sound"));
+        Add(toggles, new SettingsSoundToggleButton { type = AudioType.Music, activeSprite = "music_icon" }, 1, T("UI_TileMatchSolo_Music"));
+        Add(toggles, new SettingsHapticToggleButton(), 2, T("UI_TileMatchSolo_Vibration"));
         var links = Place(contentRectTransform, new SettingsElementsGroup(), 0, 180, 720, 120);
-        Add(links, new SettingsPrivacyButton(), 0, "Privacy");
-        Add(links, new SettingsTermsButton(), 1, "Terms");
+        Add(links, new SettingsPrivacyButton(), 0, T("UI_TileMatchSolo_Privacy"));
+        Add(links, new SettingsTermsButton(), 1, T("UI_TileMatchSolo_Terms"));
         Visible = false;
     }
 

@@ -40,6 +40,12 @@ public abstract class UIPage : Panel
 /// <summary>Widgets of the stand-alone screens, drawn in the theme: labels, buttons, boxes and fades.</summary>
 public static class TileMatchUi
 {
+    /// <summary>A text of the stand-alone screens in the player's language.</summary>
+    public static string T(string rKey) => Ombrix.Core.LocalizationTool.Instance.GetLanguage(rKey);
+
+    /// <summary>A text with its number filled in.</summary>
+    public static string T(string rKey, object rArg) => string.Format(System.Globalization.CultureInfo.CurrentCulture, T(rKey), rArg);
+
     public static T Place<T>(Panel rParent, T rChild, float x, float y, float w, float h)
         where T : Widget
     {
