@@ -26,7 +26,7 @@ public sealed class LocalShareService(Func<UIRoot?>? root = null) : IShareServic
     public void ShareFile(string path, string text, bool showChooser, string chooserTitle, string mimeType)
     {
         LastPath = path;
-        if (Showing is not null || mRoot() is not { } ui)
+        if (Showing is { IsDisposed: false } || mRoot() is not { } ui)
         {
             return;
         }

@@ -82,6 +82,52 @@ public sealed class PhotoTests : DataFolderTest
         Assert.Single(gallery.Saved);
     }
 
+    [Fact]
+    public void A_photo_shared_at_once_shows_the_picture_only_and_hands_one_file_to_the_share_sheet_each_time()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var closes = 0;
+        var listener = new GameEventSharePageClose(() => closes++);
+        Ombrix.Core.EventManager.Instance.Bind(listener);
+        try
+        {
+            ShareSheet? previous = null;
+            for (var i = 0; i < 2; i++)
+            {
+                var sharing = ShareTakePhoneManager.Instance.SharePhoto(ShareScenarioType.TransferSuccess);
+                Assert.True(run.Host.RunUntil(() => sharing.IsCompleted, 300));
+                run.Host.RunUntil(() => false, 60);
+                var sheet = (LocalShareService)PlatformServices.Share;
+                Assert.Equal(Path.Combine(mData, "cache", NativeStorageManager.ShareFileName), sheet.LastPath);
+                Assert.True(File.Exists(sheet.LastPath));
+                Assert.NotNull(sheet.Showing);
+                Assert.NotSame(previous, sheet.Showing);
+                previous = sheet.Showing;
+
+                // Only the picture shows; a tap on the mask closes the page.
+                var page = (SharePageViewController)FUIViewManager.Instance.GetView(SharePageViewController.ViewName)!.ViewController!;
+                Assert.False(page.mSharePage!.SaveBtn.Visible);
+                Assert.False(page.mSharePage.Checkgroup.Visible);
+                Assert.Null(ShareTakePhoneManager.Instance.ScreenshotTex);
+                var card = (Platform.UI.Panel)sheet.Showing!.GetChild("Card")!;
+                card.GetChild("CloseBtn")!.OnClick.Call();
+                Assert.Null(sheet.Showing);
+                page.mSharePage.Mask.OnClick.Call();
+                run.Host.RunUntil(() => false, 30);
+                Assert.Null(FUIViewManager.Instance.GetView(SharePageViewController.ViewName));
+            }
+
+            // The logo page and the share page each tell when they close.
+            Assert.Equal(4, closes);
+            Assert.Single(Directory.GetFiles(Path.Combine(mData, "cache")));
+        }
+        finally
+        {
+            Ombrix.Core.EventManager.Instance.Unbind(listener);
+        }
+    }
+
     [Theory]
     [InlineData("../outside.png", false)]
     [InlineData("/tmp/outside.png", false)]
