@@ -6,7 +6,7 @@ namespace Vandory.Desktop;
 /// The executable's switches. <see cref="Fullscreen"/> is null unless a switch chose: then the window keeps what the
 /// player chose last time.
 /// </summary>
-public sealed record DesktopOptions(string? DataFolder, int? Seed, RendererChoice Renderer, bool? Fullscreen = null)
+public sealed record DesktopOptions(string? DataFolder, int? Seed, RendererChoice Renderer, bool? Fullscreen = null, bool Developer = false)
 {
     private static readonly Option<string?> sData = new("--data")
     {
@@ -42,6 +42,8 @@ public sealed record DesktopOptions(string? DataFolder, int? Seed, RendererChoic
 
     private static readonly Option<bool> sWindowed = new("--windowed") { Description = "Start in a window" };
 
+    private static readonly Option<bool> sDeveloper = new("--developer") { Description = "Keep the debug switches; Ctrl+Shift+F12 opens the developer panel" };
+
     static DesktopOptions()
     {
         sData.Validators.Add(r =>
@@ -58,7 +60,7 @@ public sealed record DesktopOptions(string? DataFolder, int? Seed, RendererChoic
     {
         var root = new RootCommand("Vandory: a small city to build, furnish and watch live.")
         {
-            sData, sSeed, sRenderer, sFullscreen, sWindowed,
+            sData, sSeed, sRenderer, sFullscreen, sWindowed, sDeveloper,
         };
         root.Validators.Add(r =>
         {
@@ -83,5 +85,6 @@ public sealed record DesktopOptions(string? DataFolder, int? Seed, RendererChoic
         parse.GetValue(sData),
         parse.GetValue(sSeed),
         parse.GetValue(sRenderer),
-        parse.GetValue(sFullscreen) ? true : parse.GetValue(sWindowed) ? false : null);
+        parse.GetValue(sFullscreen) ? true : parse.GetValue(sWindowed) ? false : null,
+        parse.GetValue(sDeveloper));
 }

@@ -139,6 +139,7 @@ public static unsafe class Program
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
             using var audio = OpenAudio(engine, log);
+            Game.DeveloperMode.IsOn = options.Developer;
             var entry = GameEntry.Create(engine);
             using var splash = entry is null ? new Splash(engine) : null;
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");

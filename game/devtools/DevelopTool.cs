@@ -45,7 +45,7 @@ public sealed partial class DevelopTool : Component
     protected override void Awake()
     {
         mInstance = this;
-        if (GameVersion.Instance.IsRelease())
+        if (GameVersion.Instance.IsRelease() && !DeveloperMode.IsOn)
         {
             ClearForRelease();
         }

@@ -17,6 +17,8 @@ public static class PlatformServices
     private static readonly HostSlot<ISocialService> sSocial = new(() => new LocalSocialService(DataFolder, UtcNow));
     private static readonly HostSlot<IStoreService> sStore = new(() => new LocalStoreService(utcNow: UtcNow));
     private static readonly HostSlot<IReviewService> sReview = new(() => new LocalReviewService());
+    private static readonly HostSlot<IGalleryService> sGallery = new(() => new LocalGalleryService(DataFolder));
+    private static readonly HostSlot<IShareService> sShare = new(() => new LocalShareService());
     private static readonly HostSlot<IPlatformSignIn> sSignIn = new(() => new LocalSignIn(Path.Combine(DataFolder, LocalSignIn.FolderName)));
 
     public static IAdMediationService Ads
@@ -71,6 +73,20 @@ public static class PlatformServices
     {
         get => sReview.Get();
         set => sReview.Set(value);
+    }
+
+    /// <summary>The device's picture gallery.</summary>
+    public static IGalleryService Gallery
+    {
+        get => sGallery.Get();
+        set => sGallery.Set(value);
+    }
+
+    /// <summary>The system share sheet.</summary>
+    public static IShareService Share
+    {
+        get => sShare.Get();
+        set => sShare.Set(value);
     }
 
     /// <summary>The device's games-platform sign-in.</summary>

@@ -37,6 +37,13 @@ public class WindowTests
         Assert.Empty(error);
     }
 
+    [Fact]
+    public void The_developer_switch_is_off_unless_given()
+    {
+        Assert.True(DesktopOptions.Parse(["--developer"], out _)!.Developer);
+        Assert.False(DesktopOptions.Parse([], out _)!.Developer);
+    }
+
     [Theory]
     [InlineData("--help", "--renderer <auto|gl|bitmap|surface>")]
     [InlineData("--version", ".")]

@@ -39,6 +39,7 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
     private Panel? mEffectLayer;
     private UIAvatarObject? mAvatarObject;
     private UIAvatarTexture? mActorTexture;
+    private GameEventSharePageClose? mGameEventSharePageClose;
 
     /// <summary>The shown dialog's content; tests and guides read it.</summary>
     public UICitizenSuccessDialogContent Content => mCitizenSuccessDialog.Content;
@@ -58,8 +59,9 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
         ShowEffect();
         mCitizenSuccessDialogParam = View.UIParam as UICitizenSuccessDialogParam;
         mActorTexture = null;
-        // Sharing a photo comes with the share flow; until then the button stays out of the way.
-        Content.ShareBtn.Visible = false;
+        EventManager.Instance.Bind(mGameEventSharePageClose = new GameEventSharePageClose(OnGameEventSharePageClose));
+        Content.ShareBtn.OnClick.Set(OnClick_ShareBtn);
+        Content.ShareBtn.Label.Text = LocalizationTool.Instance.GetLanguage("UI_SharePage_ShareButtonLabel");
         UpdateDialogData();
         if (mIsClosed)
         {
@@ -105,6 +107,24 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
 
         mActorTexture?.Dispose();
         mActorTexture = null;
+        EventManager.Instance.UnbindAll(mGameEventSharePageClose);
+        mGameEventSharePageClose = null;
+    }
+
+    /// <summary>A photo of the moment: the buttons step aside for it and come back when the share page closes.</summary>
+    public void OnClick_ShareBtn()
+    {
+        Content.ShareBtn.Visible = false;
+        Content.CloseBtn.Visible = false;
+        AsyncWrap.WrapErrors(SharePhoto());
+    }
+
+    public Task SharePhoto() => ShareTakePhoneManager.Instance.SharePhoto(ShareScenarioType.TransferSuccess);
+
+    public void OnGameEventSharePageClose()
+    {
+        Content.ShareBtn.Visible = true;
+        Content.CloseBtn.Visible = true;
     }
 
     public override void OnEscape()

@@ -157,6 +157,10 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         View(rate, RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup);
         View(rate, RateDialogViewController.PackageName, FeedbackDialogViewController.ViewName, FUIViewLayer.Popup);
 
+        var share = modules["Share"];
+        View(share, ShareTakePhoneManager.PackageName, ShareLogoAppPageViewController.ViewName, FUIViewLayer.Popup, bEscapeIgnore: true);
+        View(share, ShareTakePhoneManager.PackageName, SharePageViewController.ViewName, FUIViewLayer.Popup);
+
         View(modules["RankingList"], RankingListDialogViewController.PackageName, RankingListDialogViewController.ViewName, FUIViewLayer.Popup);
 
         mViewModuleConfigs = modules;
@@ -181,6 +185,7 @@ public sealed partial class ViewConfig : FUIViewAssetConfig
         Game.UI.RoulettePackage.RoulettePackageBinder.BindAll();
         Game.UI.RatePackage.RatePackageBinder.BindAll();
         Game.UI.RankingListPackage.RankingListPackageBinder.BindAll();
+        Game.UI.SharePackage.SharePackageBinder.BindAll();
     }
 
     private static void PackageOnly(FUIViewModuleConfig rModule, string rPackageName, FUIViewLayer rLayer) =>

@@ -35,6 +35,7 @@ public sealed partial class MainPageViewController
         Wire(rContent.LoginBtn, OnClick_BtnLogin);
         RefreshLoginBtn();
         rContent.PhotoBtn.type.SelectedIndex = PagePhoto;
+        Wire(rContent.PhotoBtn, OnClick_BtnPhoto);
         rContent.HideBtn.type.SelectedIndex = PageHide;
         Wire(rContent.HideBtn, OnClick_BtnHide);
         rContent.RankingListBtn.type.SelectedIndex = PageRanking;
@@ -97,6 +98,14 @@ public sealed partial class MainPageViewController
         Content.EarningBtn.Visible = false;
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", EarningsDialogViewController.ViewName,
             FUIViewLayer.Popup, 2020, null));
+    }
+
+    /// <summary>The city photo; a daily mission counts each one.</summary>
+    public void OnClick_BtnPhoto()
+    {
+        SoundManager.Instance.PlayMulti("button_takephoto");
+        AsyncWrap.WrapErrors(ShareTakePhoneManager.Instance.TakePhoto());
+        World.Instance.DailyMissionManager?.UpdateDailyMissionProgress(DailyMissionType.Photo, 1);
     }
 
     public void OnClick_BtnHide() => SetMainPageVisible(!mIsMainPageTotalVisible);

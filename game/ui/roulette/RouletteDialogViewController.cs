@@ -240,7 +240,17 @@ public sealed partial class RouletteDialogViewController : FUIViewController
         // Electricity and water are the main screen's, which stays in view under the wheel.
         rDialog.GoldInfo.ElectricResInfo.Visible = rDialog.GoldInfo.WaterResInfo.Visible = false;
         rDialog.DemondResInfo.SetResInfo(ResourceItemType.Demond, model.GetRes(ResourceItemType.Demond));
+        // The ticket counter would lead to the shop's cards, which the shop does not offer yet.
+        rDialog.GoldInfo.OnClick.Set(OnClick_GoShopCash);
+        rDialog.DemondResInfo.OnClick.Set(OnClick_GoShopDiamond);
     }
+
+    /// <summary>The shop just above the wheel, at its gold.</summary>
+    public void OnClick_GoShopCash() => ShopViews.OpenShop(ShopOrder, EOpenType.Gold);
+
+    public void OnClick_GoShopDiamond() => ShopViews.OpenShop(ShopOrder, EOpenType.Diamond);
+
+    private int ShopOrder => (View?.Widget?.SortingOrder - (int)FUIViewLayer.Popup ?? SortingOrder) + 10;
 
     public void ResChanged(ResourceItemType rType, long nNum)
     {

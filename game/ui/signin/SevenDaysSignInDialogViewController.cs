@@ -91,6 +91,7 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
         content.CloseBtn.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
         content.CloseBtn.TipsLabel.Visible = true;
         mUpdaterObject = UpdaterManager.Instance.Register(UpdateRewardItemTime);
+        BindDeveloperKeys();
         UpdateView();
         content.SevenDayItem.RewardLoader.OnClick.Set(OnClick_ItemDescription);
         // The close button hints that a tap anywhere closes; the mask does so once the calendar has popped in.
@@ -127,6 +128,7 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
         mRewardedAdStatusChange = null;
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
+        UnbindDeveloperKeys();
         ReleasePopIn();
     }
 
@@ -174,6 +176,7 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
     /// <summary>Each frame: the countdown to the next day, refreshed once a second.</summary>
     public void UpdateRewardItemTime(float fDeltaTime)
     {
+        ReadDeveloperKeys();
         if (mCountDownSevenDaysTextField is null)
         {
             return;

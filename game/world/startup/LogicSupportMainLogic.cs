@@ -39,6 +39,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         FUIViewModelManager.Instance.Initialize();
         var views = FUIViewManager.Instance;
         views.Initialize(GameUi.PackageFolder, new ViewConfig());
+        DeveloperMode.CreateTools();
         var language = LocalizationTool.Instance.CurrentLanguage;
         await views.RegisterFonts(GameUi.FontFolder, UiFontName + LocalizationTool.Instance.GetFontI18NName(language), UiFontName);
         await views.PrelaodViewModules("Common");

@@ -222,6 +222,24 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Draws the screen as it stands, every layer, into <paramref name="target"/>: the viewport's pixels, without the
+    /// backdrop beside it. Photos of the game use it; the frame on screen is not touched.
+    /// </summary>
+    public void RenderScreenInto(RenderTexture target)
+    {
+        var viewport = Viewport;
+        var canvas = target.Surface.Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.Scale((float)target.Width / viewport.Width, (float)target.Height / viewport.Height);
+        canvas.Translate(-viewport.Rect.Left, -viewport.Rect.Top);
+        Render(canvas, viewport.Surface);
+        canvas.Restore();
+        canvas.Flush();
+        target.MarkDrawn();
+    }
+
     internal void AddScene(Scene scene) => mScenes.Add(scene);
 
     internal void RemoveScene(Scene scene) => mScenes.Remove(scene);

@@ -60,6 +60,30 @@ public sealed class RenderTexture : IDisposable
         return bitmap;
     }
 
+    /// <summary>A texture of its own holding this one's picture as it is now.</summary>
+    public RenderTexture Copy()
+    {
+        var copy = new RenderTexture(Width, Height);
+        copy.Surface.Canvas.DrawImage(Image, 0, 0, SKSamplingOptions.Default);
+        copy.Surface.Canvas.Flush();
+        copy.MarkDrawn();
+        return copy;
+    }
+
+    /// <summary>The picture as a PNG without alpha: what is transparent in it comes out black, as on a screen.</summary>
+    public byte[] EncodePng()
+    {
+        using var opaque = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgb888x, SKAlphaType.Opaque));
+        using (var canvas = new SKCanvas(opaque))
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.DrawImage(Image, 0, 0, SKSamplingOptions.Default);
+        }
+
+        using var data = opaque.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     internal void MarkDrawn() => Version++;
 
     /// <summary>Freed: cameras and loaders that still point at it draw nothing into it or from it.</summary>

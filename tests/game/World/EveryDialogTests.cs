@@ -160,6 +160,8 @@ public sealed class EveryDialogTests : DataFolderTest
         });
         yield return new Entry(FeedbackDialogViewController.ViewName, _ => new FeedbackDialogParam());
         yield return new Entry(RankingListDialogViewController.ViewName, _ => new RankingListDialogParam { RankType = RankType.Fame });
+        yield return new Entry(ShareLogoAppPageViewController.ViewName, _ => new ShareLogoAppPageParam { IsMainPage = true });
+        yield return new Entry(SharePageViewController.ViewName, _ => new SharePageParam { ShareScenarioType = ShareScenarioType.Photo, IsMainPage = true });
         yield return new Entry(GetExpDialogViewController.ViewName, c => new GetExpDialogParams { AddExp = 50, CitizenIDs = [c.Resident.Model.CitizenID] });
 
         yield return new Entry(NewsDialogViewController.ViewName, c => new NewsParam { News = Issue(c, CityNewsTemplateType.HeadOrExtra, 10, 8) });

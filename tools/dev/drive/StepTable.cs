@@ -31,6 +31,7 @@ public static class StepTable
         TimeSteps.Away,
         SessionSteps.Shot,
         SessionSteps.Restart,
+        SessionSteps.Developer,
         SessionSteps.Screen,
         GameSteps.Until,
         CitySteps.Populate,

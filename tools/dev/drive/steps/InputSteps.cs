@@ -43,19 +43,24 @@ public static class InputSteps
         };
     });
 
-    public static readonly StepKind Key = new("key", "key NAME (Escape, Enter, ...)", line =>
+    public static readonly StepKind Key = new("key", "key [Ctrl+][Shift+]NAME (Escape, Enter, ...)", line =>
     {
-        StepArgs.Count(line, 1, 1, "key NAME");
-        if (!Enum.TryParse<Key>(line.Args[0], ignoreCase: true, out var key) || key == Platform.Engine.Key.Unknown || int.TryParse(line.Args[0], out _))
+        StepArgs.Count(line, 1, 1, "key [Ctrl+][Shift+]NAME");
+        var parts = line.Args[0].Split('+');
+        var ctrl = parts[..^1].Contains("Ctrl", StringComparer.OrdinalIgnoreCase);
+        var shift = parts[..^1].Contains("Shift", StringComparer.OrdinalIgnoreCase);
+        var name = parts[^1];
+        if (parts[..^1].Any(m => !m.Equals("Ctrl", StringComparison.OrdinalIgnoreCase) && !m.Equals("Shift", StringComparison.OrdinalIgnoreCase))
+            || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Platform.Engine.Key.Unknown || int.TryParse(name, out _))
         {
-            throw ScriptException.At(line, $"'{line.Args[0]}' is not a key (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a key (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))}, after Ctrl+ or Shift+)");
         }
 
         return session =>
         {
-            session.Send(new InputEvent(InputEventKind.KeyDown, Key: key));
+            session.Send(new InputEvent(InputEventKind.KeyDown, Key: key, Ctrl: ctrl, Shift: shift));
             session.Frame();
-            session.Send(new InputEvent(InputEventKind.KeyUp, Key: key));
+            session.Send(new InputEvent(InputEventKind.KeyUp, Key: key, Ctrl: ctrl, Shift: shift));
             session.Frame();
         };
     });

@@ -33,6 +33,18 @@ public static class SessionSteps
     });
 
     /// <summary>The game's managers live for the process, so the rest of the script runs in a fresh one.</summary>
+    /// <summary>The game as the executable's --developer switch starts it: the debug switches kept, the panel ready.</summary>
+    public static readonly StepKind Developer = new("developer", "developer", line =>
+    {
+        StepArgs.Count(line, 0, 0, "developer");
+        return session =>
+        {
+            Game.DeveloperMode.IsOn = true;
+            Game.DeveloperMode.CreateTools();
+            session.Frame();
+        };
+    });
+
     public static readonly StepKind Restart = new("restart", "restart", line =>
     {
         StepArgs.Count(line, 0, 0, "restart");

@@ -14,7 +14,7 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect PATH OP VALUE", line =>
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE", line =>
     {
         if (line.Args.Count == 3)
         {
@@ -45,9 +45,14 @@ public static class UiSteps
             };
         }
 
+        if (line.Args.Count == 2 && line.Args[0] == "file")
+        {
+            return ReadExpectFile(line);
+        }
+
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect PATH OP VALUE");
+            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE");
         }
 
         var text = line.Args[1];
@@ -59,6 +64,30 @@ public static class UiSteps
             }
         };
     });
+
+    /// <summary>A file the game wrote into its data folder, such as a saved photo; its path is printed.</summary>
+    private static StepAction ReadExpectFile(ScriptLine line)
+    {
+        var relative = line.Args[1];
+        if (Path.IsPathRooted(relative) || relative.Split('/').Contains(".."))
+        {
+            throw ScriptException.At(line, "expect file takes a path inside the data folder");
+        }
+
+        return session =>
+        {
+            var full = Path.Combine(session.Host.DataFolder, relative);
+            var folder = Path.GetDirectoryName(full)!;
+            var found = Directory.Exists(folder) ? Directory.GetFiles(folder, Path.GetFileName(full)) : [];
+            if (found.Length == 0)
+            {
+                session.Fail($"{line.Where}: no file {relative} in the data folder");
+                return;
+            }
+
+            session.Say("file: " + string.Join(", ", found.Order(StringComparer.Ordinal)));
+        };
+    }
 
     /// <summary>The UI forms of tap: a path of child names, or a text in double quotes.</summary>
     public static StepAction ReadTap(ScriptLine line)

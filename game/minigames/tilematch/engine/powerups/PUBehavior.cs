@@ -38,7 +38,7 @@ public abstract class PUBehavior : Component
 
     public virtual string GetFloatingMessage() => settings?.floatingMessage ?? "";
 
-    public virtual object? GetTimer() => null;
+    public virtual PUTimer? GetTimer() => null;
 
     public virtual void ResetBehavior()
     {

@@ -22,6 +22,8 @@ public sealed class PUController : Component
 
     public static PUBehavior[] ActivePowerUps => activePowerUps;
 
+    public static PUController? Instance => instance;
+
     public void Init()
     {
         instance = this;

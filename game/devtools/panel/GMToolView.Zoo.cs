@@ -1,0 +1,92 @@
+using Ombrix.Core;
+
+namespace Game;
+
+/// <summary>The panel's zoo actions: an animal of a given kind, friendliness, and every animal at once.</summary>
+public sealed partial class GMToolView
+{
+    private const string NotZooFriendError = "添加已获得动物好友等级失败 非动物园地图";
+
+    private static bool IsOnZoo => Model.Instance.CurActiveMapType == MapType.Zoo;
+
+    /// <summary>An animal of citizen id param 0 in room 1 of the building of slot type param 1.</summary>
+    public void OnClick_BtnCreatePlayerActor()
+    {
+        if (ParseParam(DevelopTool.Instance?.GMParam0, "GMParam0") is not { } citizenID
+            || ParseParam(DevelopTool.Instance?.GMParam1, "GMParam1") is not { } slotType)
+        {
+            return;
+        }
+
+        if (World.Instance.SceneLevelMap?.GetBuildingBySlotTypeID(slotType)?.GetRoom(1) is { } room)
+        {
+            room.CreateAnimalActor(citizenID);
+        }
+    }
+
+    /// <summary>Raises the friendliness of the animal of citizen id param 0 by param 1.</summary>
+    public void OnClick_BtnAddTargetFriendLevel()
+    {
+        if (!IsOnZoo)
+        {
+            LogManager.LogError("添加目标好友等级失败 非动物园地图");
+            return;
+        }
+
+        if (ParseParam(DevelopTool.Instance?.GMParam0, "GMParam0") is not { } citizenID
+            || ParseParam(DevelopTool.Instance?.GMParam1, "GMParam1") is not { } amount)
+        {
+            return;
+        }
+
+        if (Actors?.GetActorByCitizenID(citizenID) is { } actor && SaveConfig.AnimalOfCitizen(citizenID) is not null)
+        {
+            actor.Model.AddFriendlyLevel(amount);
+            GameSaveManager.Instance.SaveRequest();
+            return;
+        }
+
+        LogManager.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "添加目标好友等级失败 目标Actor不存在 nParam0={0}", citizenID));
+    }
+
+    public void OnClick_BtnAddAllGetFriendLevel()
+    {
+        if (!IsOnZoo)
+        {
+            LogManager.LogError(NotZooFriendError);
+            return;
+        }
+
+        foreach (var actor in Actors?.CitizenActors.Where(a => SaveConfig.AnimalOfCitizen(a.Model.CitizenID) is not null).ToList() ?? [])
+        {
+            actor.Model.AddFriendlyLevel(1);
+        }
+
+        GameSaveManager.Instance.SaveRequest();
+    }
+
+    /// <summary>Every animal the zoo has not got yet, each in room 1 of its enclosure.</summary>
+    public void OnClick_BtnUnLockAllAnimals()
+    {
+        if (!IsOnZoo)
+        {
+            LogManager.LogError(NotZooFriendError);
+            return;
+        }
+
+        var actors = Actors;
+        var map = World.Instance.SceneLevelMap;
+        foreach (var citizen in GameConfig.Instance.Citizen?.Table.Values ?? Enumerable.Empty<CitizenConfig>())
+        {
+            if (citizen.Type != (int)ActorCitizenType.Animal || actors?.GetActorByCitizenID(citizen.ID) is not null
+                || SaveConfig.Animal(citizen.AnimalID) is not { } animal)
+            {
+                continue;
+            }
+
+            map?.GetBuildingBySlotTypeID(animal.BelongSlotType)?.GetRoom(1)?.CreateAnimalActor(citizen.ID);
+        }
+
+        GameSaveManager.Instance.SaveRequest();
+    }
+}

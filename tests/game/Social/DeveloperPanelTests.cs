@@ -1,0 +1,132 @@
+using Game.Tests.World;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Tests.Social;
+
+/// <summary>The developer panel in the real game, as the --developer switch starts it.</summary>
+[Collection("Singletons")]
+public sealed class DeveloperPanelTests : DataFolderTest
+{
+    [Fact]
+    public void Only_its_key_combination_opens_the_panel_which_then_takes_every_touch_until_it_is_closed()
+    {
+        using var run = StartWithPanel(out var panel);
+        Press(run, Key.F12, bCtrl: false, bShift: false);
+        Press(run, Key.F12, bCtrl: true, bShift: false);
+        Assert.False(panel.IsViewActive);
+
+        Press(run, Key.F12, bCtrl: true, bShift: true);
+        Assert.True(panel.IsViewActive);
+        Assert.True(panel.View!.Visible);
+        // Wherever the player taps, the panel is hit, not the screens under it.
+        var root = UIRoot.Current!;
+        Assert.All(new[] { new System.Numerics.Vector2(20, 20), new(540, 960), new(1060, 1900) },
+            at => Assert.True(IsWithin(root.HitTest(at), panel.View)));
+
+        // The journal button hides it on the way, as the key does.
+        panel.OnClick_BtnSwitchWorldLevelMap();
+        Assert.False(panel.IsViewActive);
+        Assert.False(panel.View.Visible);
+        Assert.False(IsWithin(root.HitTest(new(540, 960)), panel.View));
+    }
+
+    [Fact]
+    public void Grants_go_into_the_save_and_the_clock_and_its_tint_come_back_after_two_presses()
+    {
+        using var run = StartWithPanel(out var panel);
+        var model = Game.Model.Instance;
+        var gold = model.GetRes(ResourceItemType.Gold);
+        var level = model.Player.Level;
+        panel.OnClick_BtnAddGold();
+        panel.OnClick_BtnPlayerLevelUp1();
+        panel.OnClick_CeremonyTicket();
+        Assert.Equal(gold + 1_000_000_000, model.GetRes(ResourceItemType.Gold));
+        Assert.Equal(level + 1, model.Player.Level);
+        Assert.True(model.GetRes(ResourceItemType.CeremonyTickets) >= 10);
+        panel.OnClick_BtnClearRes();
+        Assert.Equal(0, model.GetRes(ResourceItemType.Gold));
+
+        var cream = panel.BtnTimeStop!.Background;
+        panel.OnClick_TimeStop();
+        Assert.True(TimeManager.Instance.TimeStop);
+        Assert.NotEqual(cream, panel.BtnTimeStop.Background);
+        panel.OnClick_TimeStop();
+        Assert.False(TimeManager.Instance.TimeStop);
+        Assert.Equal(cream, panel.BtnTimeStop.Background);
+    }
+
+    [Fact]
+    public void Zoo_actions_off_the_zoo_and_a_parameter_that_is_no_number_change_nothing_and_say_why()
+    {
+        using var run = StartWithPanel(out var panel);
+        var errors = new List<string>();
+        var previous = EngineLog.SetSink((level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        });
+        try
+        {
+            panel.OnParamInputFieldValueChanged("40001");
+            panel.OnParamInputField1ValueChanged("5");
+            Assert.Equal(("40001", "5"), (DevelopTool.Instance!.GMParam0, DevelopTool.Instance.GMParam1));
+            panel.OnClick_BtnAddTargetFriendLevel();
+            panel.OnClick_BtnAddAllGetFriendLevel();
+            panel.OnParamInputFieldValueChanged("forty");
+            panel.OnClick_BtnTriggerDynamicEvent();
+        }
+        finally
+        {
+            EngineLog.SetSink(previous);
+        }
+
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("添加目标好友等级失败 非动物园地图", errors[0], StringComparison.Ordinal);
+        Assert.Contains("添加已获得动物好友等级失败 非动物园地图", errors[1], StringComparison.Ordinal);
+        Assert.Contains("forty", errors[2], StringComparison.Ordinal);
+    }
+
+    protected override void OnDispose()
+    {
+        DeveloperMode.IsOn = false;
+        foreach (var scene in Scene.All.Where(s => s.Name == "DeveloperTools").ToList())
+        {
+            scene.Close();
+        }
+    }
+
+    private GameRun StartWithPanel(out GMToolView rPanel)
+    {
+        DeveloperMode.IsOn = true;
+        var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.RunUntil(() => false, 5);
+        rPanel = Scene.All.First(s => s.Name == "DeveloperTools").RootObjects[0].GetComponent<GMToolView>()!;
+        Assert.NotNull(rPanel.View);
+        return run;
+    }
+
+    private static void Press(GameRun rRun, Key eKey, bool bCtrl, bool bShift)
+    {
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: eKey, Ctrl: bCtrl, Shift: bShift));
+        rRun.Host.RunFrames(1);
+        rRun.Engine.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: eKey, Ctrl: bCtrl, Shift: bShift));
+        rRun.Host.RunFrames(1);
+    }
+
+    private static bool IsWithin(Widget? rHit, Widget rPanel)
+    {
+        for (var w = rHit; w is not null; w = w.Parent)
+        {
+            if (w == rPanel)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
