@@ -17,6 +17,9 @@ public partial class UIButton
     /// <summary>The grey look: nothing to do yet.</summary>
     public const int PageGrey = 5;
 
+    /// <summary>The orange look with a title: taking what is given.</summary>
+    public const int PageClaim = 7;
+
     public const string VideoIcon = "ui://CommonPackage/video_icon";
 
     public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
