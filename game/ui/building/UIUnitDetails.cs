@@ -142,6 +142,11 @@ public partial class UIUnitDetails
         {
             building_type.SelectedIndex = 1;
             BuildingType.type.SelectedPage = ((int)func).ToString();
+            // The badge's own pages cover the shops and services; every kind has its picture on its row.
+            if (rBuilding.BuildingConfig.Pic is { Length: > 0 } kind)
+            {
+                BuildingType.icon.Url = kind;
+            }
             BuildingType.OnClick.Set(OnClickBuildingType);
             UpdatePublicBuildingInfo(false);
         }

@@ -650,6 +650,8 @@ public static partial class BuildingCompiler
         BuildingFuncType.ElectricEnergy => "physical_icon",
         BuildingFuncType.WaterEnergy => "water_icon",
         BuildingFuncType.ZooArea => "zoo_icon",
+        BuildingFuncType.Chronicle => "chronicle_icon",
+        BuildingFuncType.Production => "box_icon",
         _ => "house_icon",
     };
 }
