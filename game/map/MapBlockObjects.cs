@@ -15,6 +15,12 @@ public static class MapBlockObjects
     /// <summary>The ground draws first, the lamps' pools over it, then everything standing (order 0).</summary>
     public const int GroundOrder = -10;
 
+    /// <summary>
+    /// The sorting layer of what stands on the map: rooms, furniture, trees and lamps share it with the citizens and
+    /// vehicles (their prefabs name it), so that all of them sort by depth together.
+    /// </summary>
+    public const string StandingLayer = "Buildings";
+
     public const int LightPoolOrder = -5;
 
     /// <summary>
@@ -33,6 +39,10 @@ public static class MapBlockObjects
         config.TilemapColliderRole.SceneObject.SetActive(false);
         config.TilemapDeco = Child(root, TilemapDecoName);
         config.TilemapDecoLock = Child(root, TilemapDecoLockName);
+        foreach (var standing in new[] { config.TilemapBuildings, config.TilemapDeco, config.TilemapDecoLock })
+        {
+            standing.SortingLayerName = StandingLayer;
+        }
         config.SpotLightsRootGo = SceneObject.CreateTemplate(SpotLightsName);
         config.SpotLightsRootGo.Transform.SetParent(root.Transform);
         var background = Child(root, BackgroundName);

@@ -165,6 +165,35 @@ public sealed partial class SceneLevelMap
         return next == int.MaxValue ? 0 : next;
     }
 
+    /// <summary>What opens at a city level: the next city, blocks and plots still closed, by their names.</summary>
+    public List<string> GetMapOpenNamesAt(int nLevel)
+    {
+        var names = new List<string>();
+        if (GetMapConfig() is { } config && SaveConfig.Find(GameConfig.Instance.Map?.Table, config.NextMap) is { OpenLevel: var open } nextMap
+            && open == nLevel)
+        {
+            names.Add(nextMap.MapName);
+        }
+
+        foreach (var block in mMapBlocks?.Values ?? Enumerable.Empty<SceneLevelMapBlock>())
+        {
+            if (!block.IsUnlocked && block.GetMapBlockConfig().OpenLevel == nLevel)
+            {
+                names.Add(block.GetMapBlockConfig().Name);
+            }
+        }
+
+        foreach (var building in Buildings)
+        {
+            if (building.IsMapBlockUnlocked() && !building.IsValiable() && building.MapSlotConfig.OpenLevel == nLevel)
+            {
+                names.Add(building.GetBuildingName());
+            }
+        }
+
+        return [.. names.Where(n => n.Length > 0).Distinct()];
+    }
+
     public SceneLevelMapBlock? GetCanUnlockMapBlock()
     {
         var player = GameSaveManager.Instance.Player;

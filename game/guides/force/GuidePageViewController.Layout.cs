@@ -98,6 +98,7 @@ public sealed partial class GuidePageViewController
         tip.SetPivot(0.5f, 0.5f, asAnchor: true);
         if (mParamObject.TipPos is { } at)
         {
+            PointTail(tip, bUp: false);
             tip.SetPosition(at.X * mWidthRatio, at.Y * mHeightRatio);
             return;
         }
@@ -114,7 +115,23 @@ public sealed partial class GuidePageViewController
             }
         }
 
+        // Below the finger the tail points up at it, above it down.
+        PointTail(tip, bUp: y > fingerTop);
         tip.SetPosition(page.Width / 2, y);
+    }
+
+    // Height of the bubble's tail (the theme's bubble shape); the label keeps to the body, away from it.
+    private const float BubbleTail = 15;
+
+    private float? mTipLabelY;
+
+    private void PointTail(Game.UI.CommonPackage.UILabelTips rTip, bool bUp)
+    {
+        mTipLabelY ??= rTip.Label.Y;
+        rTip.Bg.Visible = !bUp;
+        rTip.Up.Visible = bUp;
+        rTip.Up.SetScale(1, -1);
+        rTip.Label.Y = mTipLabelY.Value + (bUp ? BubbleTail : 0);
     }
 
     /// <summary>Where the finger's tip lies in the finger, as fractions of its size.</summary>

@@ -109,6 +109,7 @@ public static class MapTileDecoder
         root.Tag = LightTag;
         var glow = root.AddComponent<SpriteRenderer>();
         glow.Sprite = rGlow;
+        glow.SortingLayerName = MapBlockObjects.StandingLayer;
         // Level with its lamp in depth, just over it.
         glow.SortZ = 2;
         glow.LightLayer = 3;

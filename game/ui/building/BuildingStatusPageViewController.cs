@@ -240,7 +240,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         holder.SetSize(icon.Width, icon.Height);
         holder.AddChild(icon);
         icon.AreaNameLabel.Visible = false;
-        icon.StatusIconLoader.Url = "ui://BuildingPackage/add";
+        icon.StatusIconLoader.Url = "ui://BuildingPackage/add_white";
         icon.StatusIconLoader.Touchable = false;
         icon.tips.Stop();
         icon.tips.Play(null, -1);

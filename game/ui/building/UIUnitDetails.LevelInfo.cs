@@ -248,6 +248,8 @@ public partial class UIUnitDetails
 
         FurnitureBtn.Enabled = true;
         unit_state.SelectedIndex = 0;
+        // A piece the room lacks is bought; one it has is upgraded.
+        ResourceBtn.TitleLabel.Text = Text(rInnerStruct.InnerStructSlotModel.InnerStructLevel == 0 ? "UI_UnitDetails_BuyNew" : "UI_UnitDetails_Buy");
         mFurnitureCostResDic.Clear();
         if (rNext.CostGold is { Length: > 1 } gold && Model.Instance.ResItemConfigTypes.TryGetValue(gold[0], out var goldType))
         {

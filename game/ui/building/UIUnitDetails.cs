@@ -28,6 +28,7 @@ public partial class UIUnitDetails
     private Guid mViewGUID;
     private Tween? mSelectMotionHandle;
     private Vector3 mArrowFollowWorldPos = sArrowHidden;
+    private const int FurnitureArrowSortingOrder = 600;
     private UIFurnitureArrow? mFurnitureArrow;
     private UpdaterObject? mUpdaterObject;
     private BuildingInnerStruct? mSelectedInnerStructUnbuild;
@@ -65,12 +66,14 @@ public partial class UIUnitDetails
     /// <summary>Binds the panel to a room and to the view that hosts it; call once per opening.</summary>
     public void Initialize(BuildingRoom rRoom, Guid rViewGUID)
     {
-        if (mFurnitureArrow is null && UIFurnitureArrow.CreateInstance() is { } arrow)
+        // The arrow marks a piece in the world, so it lives with the other map overlays, under the screen's own
+        // widgets: a piece near the top of the view must not put it over the HUD.
+        if (mFurnitureArrow is not { IsDisposed: false } && UIFurnitureArrow.CreateInstance() is { } arrow)
         {
             mFurnitureArrow = arrow;
             arrow.Touchable = false;
             arrow.SetPivot(0.5f, 1f, true);
-            AddChild(arrow);
+            GlobalRootUIManager.Instance.AddNode(arrow, FurnitureArrowSortingOrder);
         }
 
         if (mFurnitureArrow is not null)
@@ -139,6 +142,11 @@ public partial class UIUnitDetails
         {
             building_type.SelectedIndex = 1;
             BuildingType.type.SelectedPage = ((int)func).ToString();
+            // The badge's own pages cover the shops and services; every kind has its picture on its row.
+            if (rBuilding.BuildingConfig.Pic is { Length: > 0 } kind)
+            {
+                BuildingType.icon.Url = kind;
+            }
             BuildingType.OnClick.Set(OnClickBuildingType);
             UpdatePublicBuildingInfo(false);
         }
@@ -416,14 +424,20 @@ public partial class UIUnitDetails
 
     private void UpdateFurnitureUpdate(float fDeltaTime)
     {
-        if (mFurnitureArrow is not { Visible: true } arrow || Map is not { } map)
+        if (mFurnitureArrow is not { Visible: true } arrow || Map is null)
         {
             return;
         }
 
-        var screen = map.CameraWorldToScreenPoint(mArrowFollowWorldPos);
-        var local = LogicTool.ScreenPosToFUILocalPos(this, new Vector2(screen.X, screen.Y));
+        var local = LogicTool.GetUIPos(mArrowFollowWorldPos, arrow.Parent);
         arrow.SetPosition(local.X, local.Y);
+    }
+
+    protected override void OnDispose()
+    {
+        mFurnitureArrow?.Dispose();
+        mFurnitureArrow = null;
+        base.OnDispose();
     }
 
     private void UpdateBuildingSatisfaction(Building rBuilding)

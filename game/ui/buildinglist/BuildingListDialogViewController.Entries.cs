@@ -144,17 +144,22 @@ public sealed partial class BuildingListDialogViewController
             return;
         }
 
-        var preBuilding = World.Instance.SceneLevelMap?.GetBuilding(pre);
+        var map = World.Instance.SceneLevelMap;
+        var preBuilding = map?.GetBuilding(pre);
         if (preBuilding is null || !preBuilding.IsValiable())
         {
+            // The same kind of building may stand elsewhere already, so the one waited for is named by its block.
             var name = Text(preRow.BuildingName is [var first, ..] ? first : "");
-            rItem.LevelOpenLabel.Text = Text("UI_BuildingListDialog_Item_UnlockBuilding").Replace("{0}", name, StringComparison.Ordinal);
+            var where = preBuilding is null ? "" : map?.GetMapBlock(preBuilding.MapBlockID)?.GetMapBlockConfig().Name ?? "";
+            rItem.LevelOpenLabel.Text = where.Length == 0
+                ? Text("UI_BuildingListDialog_Item_UnlockBuilding").Replace("{0}", name, StringComparison.Ordinal)
+                : Text("UI_BuildingListDialog_Item_UnlockBuildingIn").Replace("{0}", name, StringComparison.Ordinal).Replace("{1}", where, StringComparison.Ordinal);
             rItem.OnClick.Set(() => GoToPreBuildingItem(preRow));
             return;
         }
 
-        var block = World.Instance.SceneLevelMap?.GetMapBlock(rBuilding.MapBlockID)?.GetMapBlockConfig().Name ?? "";
-        rItem.LevelOpenLabel.Text = Text("UI_BuildingListDialog_Item_UnlockBuilding").Replace("{0}", block, StringComparison.Ordinal);
+        var block = map?.GetMapBlock(rBuilding.MapBlockID)?.GetMapBlockConfig().Name ?? "";
+        rItem.LevelOpenLabel.Text = Text("UI_BuildingListDialog_Item_UnlockBlock").Replace("{0}", block, StringComparison.Ordinal);
     }
 
     private void RenderBuilt(UIBuildingListItem rItem, BuildingListItem rEntry)

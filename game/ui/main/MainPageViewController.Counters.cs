@@ -9,6 +9,9 @@ public sealed partial class MainPageViewController
     private void InitAvatar(Game.UI.MainPackage.UIMainPageContent rContent)
     {
         mUIPlayerAvatar = rContent.PlayerAvatar;
+        // A tap on the next level's pill says what opens there, rather than opening the mayor's page under it.
+        mUIPlayerAvatar.Target.Touchable = true;
+        mUIPlayerAvatar.Target.OnClick.Set(OnClick_Target);
         RefreshLevel(Model.Instance.Player.Level);
         PlayerLevelUpAnimManager.Instance.Initialize(mUIPlayerAvatar);
     }
@@ -24,6 +27,23 @@ public sealed partial class MainPageViewController
         var next = World.Instance?.CurMapManager?.SceneLevelMap?.GetMapNextOpenLevel() ?? 0;
         mUIPlayerAvatar.Target.Visible = next > 0;
         mUIPlayerAvatar.Target.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv {next}");
+    }
+
+    private static void OnClick_Target(Platform.UI.EventContext rContext)
+    {
+        rContext.StopPropagation();
+        var map = World.Instance?.CurMapManager?.SceneLevelMap;
+        var next = map?.GetMapNextOpenLevel() ?? 0;
+        if (map is null || next <= 0)
+        {
+            return;
+        }
+
+        var names = map.GetMapOpenNamesAt(next);
+        var text = LocalizationTool.Instance;
+        ToastManager.Instance.ShowToast(text.GetLanguage("UI_MainPage_TargetToast")
+            .Replace("{0}", next.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{1}", string.Join(text.GetLanguage("UI_MainPage_TargetSeparator"), names), StringComparison.Ordinal));
     }
 
     private void OnPlayerLevelUp(int nLevel)

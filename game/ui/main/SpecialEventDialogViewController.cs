@@ -37,8 +37,8 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
 
     private bool IsGold => Event?.Config.EventType == (int)SpecialEventType.Gold;
 
-    /// <summary>The page of the claim button's <c>type</c> that claims without a video.</summary>
-    public const int FreeLook = 0;
+    /// <summary>The page of the claim button's <c>type</c> that claims without a video: orange, as claims are.</summary>
+    public const int FreeLook = UIButton.PageClaim;
 
     /// <summary>A gold gift opened by its guide: the button is in its plain look.</summary>
     private bool IsFreeGift => IsGold && mSpecialEventDialog?.Content.VideoBtn.type.SelectedIndex == FreeLook;

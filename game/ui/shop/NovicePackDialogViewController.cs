@@ -110,7 +110,7 @@ public sealed class NovicePackDialogViewController : FUIViewController
         if (mPackRecordModel.TotalPurchaseCount > 0)
         {
             buy.Visible = mPackRecordModel.ClaimedDayCount <= LastClaimDay;
-            buy.type.SelectedIndex = UIButton.PageGreen;
+            buy.type.SelectedIndex = UIButton.PageClaim;
             buy.Label.Text = ShopViews.Text("UI_NovicePack_Get");
             // A claim is started only on a due day: the waiting page shows the time to it instead.
             if (IsDayDue(mPackRecordModel))

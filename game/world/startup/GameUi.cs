@@ -43,8 +43,8 @@ public static class GameUi
         InputHub.For(engine).PointerOverUi = p => root.HitTest(root.ScreenPointToRoot(p)) != null;
 
         ThemeLoader.Load(Path.Combine(ContentRoot, "ui", "theme.bin"));
-        // The icons, and the citizens' head pictures drawn from their skins.
-        foreach (var name in new[] { "icons.bundle", "heads.bundle" })
+        // The icons, the citizens' head pictures drawn from their skins and the buildings' drawn from their models.
+        foreach (var name in new[] { "icons.bundle", "heads.bundle", "buildings.bundle" })
         {
             var pictures = Path.Combine(ContentRoot, "art", name);
             if (File.Exists(pictures))

@@ -38,21 +38,29 @@ public sealed class ForceGuideJourneyTests : DataFolderTest
         Assert.False(InputManager.Instance.IsEnabled);
         Assert.True(Guides.GuideRoot!.Opaque);
 
-        // At city level 1 no piece's next level is for sale: the guide never points at a grey button, nor praises a
-        // purchase that did not happen.
+        // The cottage's sofa is the one piece for sale at city level 1: the guide points at its buy button while
+        // the player can pay, the sofa is bought, and only then is it praised.
         var pages = new HashSet<int>();
+        var house = Map.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
+        var before = -1;
         Assert.True(player.PlayUntil(() =>
         {
             pages.Add(GuidePlayer.OpenPageStep);
+            if (GuidePlayer.OpenPageStep == 4 && before < 0)
+            {
+                before = FurnitureLevels(house);
+            }
+
             return Finished(ForceGuideType.Build);
         }), Seen(player));
         Assert.False(TimeManager.Instance.TimeStop);
-        var house = Map.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         Assert.True(house.IsValiable());
-        Assert.Contains(house.GetFirstRoom()!.InnerStructs.Values, s => s.InnerStructSlotModel.InnerStructLevel > 0);
         Assert.Equal(1, GameSaveManager.Instance.Player!.Level);
-        Assert.Subset(new HashSet<int> { -1, 0, 1, 2, 3, 6, 7, 8 }, pages);
+        Assert.Subset(new HashSet<int> { -1, 0, 1, 2, 3, 4, 5, 6, 7, 8 }, pages);
+        Assert.Contains(5, pages);
         Assert.Contains(7, pages);
+        Assert.True(before >= 0, "the guide never pointed at the furniture's buy button");
+        Assert.Equal(before + 1, FurnitureLevels(house));
         Assert.True(house.GetFirstRoom()!.InnerStructs.Values.All(s => s.InnerStructSlotModel.InnerStructLevel <= 1));
 
         // The newcomer's arrival holds the next guide back; then the restaurant's comes by itself.

@@ -233,10 +233,10 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         }
 
         // A step that only goes on from the one before (the restaurant's last, over the dialog its earlier steps
-        // opened) ends at once when resumed after that one; the run then goes on to the next stop unquit. So do the
-        // first guide's furniture upgrade and its praise: at city level 1 no piece's next level is for sale.
+        // opened) ends at once when resumed after that one; the run then goes on to the next stop unquit. The first
+        // guide's sofa is still for sale when its step is resumed, so that step and its praise play again.
         var passed = QuitAtEveryStep(mData, null, FirstChain);
-        Assert.Equal(["Build/4", "Build/5", "Restaurant/7"], passed);
+        Assert.Equal(["Restaurant/7"], passed);
 
         using var last = new GameRun(mData, bGuides: true);
         var finisher = new GuidePlayer(last);

@@ -52,6 +52,25 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
+    public void A_tap_on_the_next_levels_pill_says_what_opens_there()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var next = map.GetMapNextOpenLevel();
+        Assert.True(next > Game.Model.Instance.Player.Level);
+        var names = map.GetMapOpenNamesAt(next);
+        Assert.NotEmpty(names);
+        ToastManager.Instance.mUIToast = null;
+
+        Screen().MainPage!.Content.PlayerAvatar.Target.OnClick.Call();
+        run.Host.RunFrames(5);
+        var toast = ToastManager.Instance.mUIToast?.Label.Text ?? "";
+        Assert.Contains("Lv " + next, toast, StringComparison.Ordinal);
+        Assert.All(names, n => Assert.Contains(n, toast, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_speed_up_hint_shows_a_finger_that_hides_with_the_screen_and_goes_for_good_once_followed()
     {
         using var run = new GameRun(mData);

@@ -32,5 +32,17 @@ public sealed class MapBlockObjectsTests
         // Furniture flashes and pulses pass the building material's form; read as a multiply they turn rooms black.
         Assert.Equal(TileColorMode.Inverted, config.TilemapBuildings.ColorMode);
         Assert.Equal(["ground_road"], missing);
+
+        // Rooms, furniture, trees and lamps sort by depth with the citizens and cars, so all stand on one layer: on
+        // another, a car or a passer-by behind a tree or a wall would be drawn over it.
+        Assert.All(new[] { config.TilemapBuildings, config.TilemapDeco, config.TilemapDecoLock },
+            t => Assert.Equal(MapBlockObjects.StandingLayer, t.SortingLayerName));
+        var movers = new[] { "vehicles.yaml", "actors.yaml" }
+            .SelectMany(f => File.ReadLines(Path.Combine(Vandory.Tests.RepoFolder.Root, "content", "prefabs", f)))
+            .Where(l => l.Contains("SpriteRenderer:", StringComparison.Ordinal) || l.Contains("SkeletonAnimation:", StringComparison.Ordinal))
+            .Where(l => !l.Contains("_glow", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(movers);
+        Assert.All(movers, l => Assert.Contains("sortingLayer: " + MapBlockObjects.StandingLayer, l, StringComparison.Ordinal));
     }
 }

@@ -114,6 +114,18 @@ public sealed class BuildingsStageTests : IDisposable
         AssertCovers(child.GetComponent<PolygonCollider2D>()!, "test_1_1_shell", "test_1_2_shell");
         using var pivots = BundleFile.Open(Path.Combine(Out, "game/scene/pivotconfig.bin"));
         Assert.True(pivots.ReadJson<PivotDataConfig>("PivotDataConfig")!.GetPosition("cube_3")!.Value.Y > 0);
+
+        // Each rebuild level is pictured by its own furnished room, drawn to a square that it fills across.
+        Assert.Equal(["ui://ImageGameResource/building_test_1", "ui://ImageGameResource/building_test_2"], infos.Select(r => (string)r["Pic"]!));
+        using var icons = BundleFile.Open(Path.Combine(Out, BuildingIcons.BundlePath));
+        foreach (var level in new[] { 1, 2 })
+        {
+            using var icon = SkiaSharp.SKBitmap.FromImage(icons.ReadImage(BuildingIcons.Picture("test", level))!);
+            Assert.Equal((BuildingIcons.Size, BuildingIcons.Size), (icon.Width, icon.Height));
+            var drawn = Enumerable.Range(0, icon.Width).Where(x => Enumerable.Range(0, icon.Height).Any(y => icon.GetPixel(x, y).Alpha > 128)).ToList();
+            Assert.True(drawn[^1] - drawn[0] > icon.Width * 0.8, $"level {level}'s room spans only {drawn[^1] - drawn[0]} px of its icon");
+            Assert.Equal(0, icon.GetPixel(icon.Width / 2, 2).Alpha);
+        }
     }
 
     // A tap on any drawn pixel of a room, floor and walls alike, lands on its collider; a tap below its floor does not.

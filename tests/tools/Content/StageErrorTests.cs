@@ -12,7 +12,7 @@ public sealed class StageErrorTests
     private static ContentContext Context(TempContent temp) => new(temp.ContentRoot, temp.OutputRoot);
 
     [Fact]
-    public void An_unknown_icon_is_reported_at_its_line_and_a_known_one_is_drawn()
+    public void An_unknown_icon_is_reported_at_its_line_and_a_known_one_is_drawn_also_in_one_colour()
     {
         using var temp = new TempContent();
         temp.Write(IconSet, """{ "width": 32, "height": 32, "icons": { "coin": { "body": "<circle cx='16' cy='16' r='14' fill='#fc3'/>" } } }""");
@@ -21,12 +21,21 @@ public sealed class StageErrorTests
         new IconsStage().Run(context);
         Assert.Equal("art/icons.yaml:4", $"{Assert.Single(context.Errors).File}:{context.Errors.Single().Line}".Replace('\\', '/'));
 
-        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n");
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n  gold_sign: { icon: coin, fill: \"#FFFFFF\" }\n  bad_sign: { icon: coin, fil: red }\n");
+        var filled = Context(temp);
+        new IconsStage().Run(filled);
+        Assert.Equal(5, Assert.Single(filled.Errors).Line);
+
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n  gold_sign: { icon: coin, fill: \"#FFFFFF\" }\n");
         var clean = Context(temp);
         new IconsStage().Run(clean);
         Assert.Empty(clean.Errors);
         using var bundle = Platform.Engine.BundleFile.Open(clean.Output("art/icons.bundle"));
         Assert.Equal("png", bundle.KindOf("gold_icon"));
+        // A filled picture keeps the icon's shape in its one colour.
+        using var sign = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage("gold_sign")!);
+        Assert.Equal((255, 255, 255, 255), (sign.GetPixel(16, 16).Red, sign.GetPixel(16, 16).Green, sign.GetPixel(16, 16).Blue, sign.GetPixel(16, 16).Alpha));
+        Assert.Equal(0, sign.GetPixel(1, 1).Alpha);
     }
 
     [Fact]

@@ -149,6 +149,9 @@ public sealed class MapsStageTests : IDisposable
         { "  - { id: 1, at: [13, 5], slotType: 0 }", "  - { id: 1, at: [13, 5], slotType: 9 }", "slotType: 9", "slot type 9" },
         { "size: [20, 14]", "size: [20, 14]\nplotz: []", "plotz", "plotz" },
         { "water:\n  - { rect: [6, 12, 3, 2] }", "rail:\n  - { rect: [0, 9, 20, 2] }", "slot: 2", "no way to the street" },
+        // Just behind a back wall, level with or in front of the room's back corner: the wall would be drawn under it.
+        { "  - { at: [5, 8] }", "  - { at: [5, 8] }\n  - { at: [11, 8] }", "at: [11, 8]", "just behind a back wall of slot 2" },
+        { "  - { at: [5, 8] }", "  - { at: [5, 8] }\n  - { at: [13, 6] }", "at: [13, 6]", "just behind a back wall of slot 2" },
     };
 
     [Theory]

@@ -70,12 +70,12 @@ public sealed class IconsStage : IContentStage
         var pngs = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
         Parallel.ForEach(svgs, item =>
         {
-            var key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{item.Request.Size}|{item.Svg}")))[..24];
+            var key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{item.Request.Size}|{item.Request.Fill}|{item.Svg}")))[..24];
             var cached = Path.Combine(cache, key + ".png");
             if (!File.Exists(cached))
             {
                 var temp = cached + "." + Environment.CurrentManagedThreadId + ".tmp";
-                File.WriteAllBytes(temp, Rasterise(item.Svg, item.Request.Size));
+                File.WriteAllBytes(temp, Rasterise(item.Svg, item.Request.Size, item.Request.Fill));
                 File.Move(temp, cached, overwrite: true);
             }
 
@@ -125,7 +125,7 @@ public sealed class IconsStage : IContentStage
     }
 
     /// <summary>Draws an SVG into a square PNG of the given side.</summary>
-    public static byte[] Rasterise(string svgText, int size)
+    public static byte[] Rasterise(string svgText, int size, SKColor? fill = null)
     {
         using var svg = new SKSvg();
         using var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException("the SVG draws nothing");
@@ -135,7 +135,8 @@ public sealed class IconsStage : IContentStage
         {
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(size / Math.Max(1, bounds.Width), size / Math.Max(1, bounds.Height));
-            canvas.DrawPicture(picture);
+            using var paint = fill is { } colour ? new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.SrcIn) } : null;
+            canvas.DrawPicture(picture, paint);
         }
 
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -179,9 +180,16 @@ public sealed class IconsStage : IContentStage
                         {
                             result.Add(new IconRequest(n, i, 0, (int)name.Start.Line));
                         }
+                        else if (name is YamlScalarNode { Value: { Length: > 0 } m } && icon is YamlMappingNode filled)
+                        {
+                            if (Filled(context, file, filled) is { } request)
+                            {
+                                result.Add(request with { Name = m, Line = (int)name.Start.Line });
+                            }
+                        }
                         else
                         {
-                            context.Error(file, (int)name.Start.Line, "an icon is 'picture_name: emoji-name'");
+                            context.Error(file, (int)name.Start.Line, "an icon is 'picture_name: emoji-name' or 'picture_name: { icon: emoji-name, fill: \"#rrggbb\" }'");
                         }
                     }
 
@@ -200,7 +208,37 @@ public sealed class IconsStage : IContentStage
         return result.Select(r => r with { Size = size }).ToList();
     }
 
-    private sealed record IconRequest(string Name, string Icon, int Size, int Line);
+    // A picture in one colour: the icon's shape filled flat, for a sign on a coloured button.
+    private static IconRequest? Filled(ContentContext context, string file, YamlMappingNode node)
+    {
+        string? icon = null;
+        SKColor? fill = null;
+        foreach (var (key, value) in node.Children)
+        {
+            switch ((key as YamlScalarNode)?.Value, (value as YamlScalarNode)?.Value)
+            {
+                case ("icon", { Length: > 0 } i):
+                    icon = i;
+                    break;
+                case ("fill", { } f) when SKColor.TryParse(f, out var c):
+                    fill = c;
+                    break;
+                default:
+                    context.Error(file, (int)key.Start.Line, $"unknown or malformed '{key}' (expected icon: emoji-name, fill: \"#rrggbb\")");
+                    return null;
+            }
+        }
+
+        if (icon is null)
+        {
+            context.Error(file, (int)node.Start.Line, "a filled icon names its 'icon'");
+            return null;
+        }
+
+        return new IconRequest("", icon, 0, 0, fill);
+    }
+
+    private sealed record IconRequest(string Name, string Icon, int Size, int Line, SKColor? Fill = null);
 
     /// <summary>The icon set's JSON: bodies on a shared view box, and aliases that point at a parent, maybe mirrored.</summary>
     private sealed class IconSet(JsonElement icons, JsonElement aliases, int width, int height)

@@ -191,7 +191,7 @@ public static partial class BuildingCompiler
                     ? [[PieceId(recipe, room, k, bed), c.Level]] : null,
                 ChildBornPoint = home ? spec.ChildBorn : 0,
                 AIBehaviorTree = recipe.Tree,
-                Pic = BuildingPicture(recipe.Type, func),
+                Pic = BuildingIcons.Url(name, k),
                 // The detail sheets cover the lower half of the screen, so the camera looks below the room to keep
                 // it in the upper half, where the player sees the furniture they buy.
                 CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f - (SheetShift * Math.Max(w, d) * 0.9f)],
@@ -630,7 +630,6 @@ public static partial class BuildingCompiler
     private static int EarningCondition(BuildingRecipe recipe) =>
         (int)(recipe.Type == nameof(BuildingType.Airport) ? RebuildConditionType.AirPortEarning : RebuildConditionType.TrainStationEarning);
 
-    /// <summary>The building's picture in dialogs: the icon of what it does.</summary>
     /// <summary>The picture of a kind of building on screens: its function's, the stations their own.</summary>
     internal static string BuildingPicture(string rType, BuildingFuncType func) => rType switch
     {
@@ -651,6 +650,8 @@ public static partial class BuildingCompiler
         BuildingFuncType.ElectricEnergy => "physical_icon",
         BuildingFuncType.WaterEnergy => "water_icon",
         BuildingFuncType.ZooArea => "zoo_icon",
+        BuildingFuncType.Chronicle => "chronicle_icon",
+        BuildingFuncType.Production => "box_icon",
         _ => "house_icon",
     };
 }

@@ -23,6 +23,11 @@ public sealed record ColliderJob(string Name, int Width, int Depth);
 /// <summary>Everything one recipe derives.</summary>
 public sealed class CompiledBuilding
 {
+    /// <summary>The recipe's file name without extension, which names its tiles and pictures.</summary>
+    public string Name { get; init; } = "";
+
+    public BuildingRecipe? Recipe { get; init; }
+
     public List<DerivedRow> Rows { get; } = [];
     public List<SlotFill> Slots { get; } = [];
     public Dictionary<string, SceneLevelMapData> Designs { get; } = new(StringComparer.Ordinal);
@@ -69,8 +74,8 @@ public static partial class BuildingCompiler
 
     public static CompiledBuilding Compile(ContentContext context, string file, BuildingRecipe recipe, ModelPainterSource models)
     {
-        var result = new CompiledBuilding();
         var name = Path.GetFileNameWithoutExtension(file);
+        var result = new CompiledBuilding { Name = name, Recipe = recipe };
         void Error(int line, string message) => context.Error(file, line, message);
 
         if (!Enum.TryParse<BuildingType>(recipe.Type, out var type) || !Enum.IsDefined(type))

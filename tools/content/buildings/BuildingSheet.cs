@@ -39,23 +39,7 @@ public static class BuildingSheet
             };
             for (var k = 1; k <= room.Levels.Count; k++)
             {
-                var design = compiled.Designs[BuildingCompiler.TileName(name, 1, k)];
-                var scene = new List<(string, int, int)>();
-                foreach (var slot in design.MapSlots!.Where(s => !s.IsInitialTile))
-                {
-                    var tile = slot.TileAssetName;
-                    var (x, y) = PlanCells.FromGrid(slot.CellPosition);
-                    var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == x && f.At[1] == y);
-                    if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
-                    {
-                        var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
-                        tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
-                    }
-
-                    scene.Add((tile, x, y));
-                }
-
-                scenes.Add(scene);
+                scenes.Add(Furnished(recipe, compiled, name, k));
             }
 
             var jobs = compiled.Tiles.DistinctBy(t => t.Tile).ToDictionary(t => t.Tile);
@@ -79,22 +63,52 @@ public static class BuildingSheet
             // Back corner of the room at the top middle of its panel.
             var ox = (i * cellW) + 40 + (d * 50);
             var oy = 330f;
-            foreach (var (tile, x, y) in scenes[i].OrderBy(s => s.X + s.Y))
-            {
-                if (!jobs.TryGetValue(tile, out var job) || job.Look(models) is not { } look)
-                {
-                    continue;
-                }
-
-                var sprite = ModelRender.Sprite(tile, look.Steps, look.Scale, look.Turned, look.Glow);
-                using var image = SKImage.FromEncodedData(job.Grey ? BuildingsStage.Grey(sprite.Png) : sprite.Png);
-                var cx = ox + ((x - y) * 50);
-                var cy = oy + ((x + y) * 25) + 25;
-                canvas.DrawImage(image, cx - sprite.Pivot.X, cy - sprite.Pivot.Y, SKSamplingOptions.Default);
-            }
+            DrawScene(canvas, scenes[i], jobs, models, ox, oy);
         }
 
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
+    }
+
+    /// <summary>The first room at a rebuild level, every piece at that level's look, as (tile, plan cell) in plan order.</summary>
+    internal static List<(string Tile, int X, int Y)> Furnished(BuildingRecipe recipe, CompiledBuilding compiled, string name, int k)
+    {
+        var room = recipe.Rooms[0];
+        var design = compiled.Designs[BuildingCompiler.TileName(name, 1, k)];
+        var scene = new List<(string, int, int)>();
+        foreach (var slot in design.MapSlots!.Where(s => !s.IsInitialTile))
+        {
+            var tile = slot.TileAssetName;
+            var (x, y) = PlanCells.FromGrid(slot.CellPosition);
+            var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == x && f.At[1] == y);
+            if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
+            {
+                var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
+                tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
+            }
+
+            scene.Add((tile, x, y));
+        }
+
+        return scene;
+    }
+
+    /// <summary>Draws a scene back to front with the room's back corner at (ox, oy).</summary>
+    internal static void DrawScene(SKCanvas canvas, List<(string Tile, int X, int Y)> scene, Dictionary<string, TileJob> jobs, ModelPainterSource models,
+        float ox, float oy)
+    {
+        foreach (var (tile, x, y) in scene.OrderBy(s => s.X + s.Y))
+        {
+            if (!jobs.TryGetValue(tile, out var job) || job.Look(models) is not { } look)
+            {
+                continue;
+            }
+
+            var sprite = ModelRender.Sprite(tile, look.Steps, look.Scale, look.Turned, look.Glow);
+            using var image = SKImage.FromEncodedData(job.Grey ? BuildingsStage.Grey(sprite.Png) : sprite.Png);
+            var cx = ox + ((x - y) * 50);
+            var cy = oy + ((x + y) * 25) + 25;
+            canvas.DrawImage(image, cx - sprite.Pivot.X, cy - sprite.Pivot.Y, SKSamplingOptions.Default);
+        }
     }
 }

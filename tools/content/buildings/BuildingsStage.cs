@@ -44,6 +44,7 @@ public sealed class BuildingsStage : IContentStage
         }
 
         var drawn = WriteTiles(context, built, models);
+        BuildingIcons.Write(context, built, models);
         WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList(), drawn);
         context.Count("buildings", built.Count);
         context.Count("interiors", built.Sum(b => b.Designs.Count));

@@ -309,8 +309,36 @@ public static class MapCompiler
                 {
                     context.Error(file, thing.Line, $"{what} at [{cell.X}, {cell.Y}] shares its cell with line {map.Things[cell].Line}");
                 }
+
+                if (map.Plan.Plots.FirstOrDefault(p => BehindBackWall(p, cell.X, cell.Y)) is { } plot)
+                {
+                    context.Error(file, thing.Line, $"{what} at [{cell.X}, {cell.Y}] stands just behind a back wall of slot {plot.Slot}'s room, which "
+                        + $"would be drawn under it: keep it {WallShadowCells + 1} cells behind the wall, or beyond the wall's ends");
+                }
             }
         }
+    }
+
+    // A room's back walls rise about this many cells' depth up the screen; what stands closer behind them is hidden by
+    // the wall but sorts after the room, whose place is its back corner, and so would be drawn over it.
+    private const int WallShadowCells = 2;
+
+    /// <summary>
+    /// True for a cell up to <see cref="WallShadowCells"/> behind one of the plot's two back walls that sorts at or
+    /// after the plot's back corner (its x + y at least the corner's).
+    /// </summary>
+    public static bool BehindBackWall(PlanPlot rPlot, int x, int y)
+    {
+        if (rPlot.At.Length != 2 || rPlot.Size.Length != 2)
+        {
+            return false;
+        }
+
+        var (x0, y0, w, d) = (rPlot.At[0], rPlot.At[1], rPlot.Size[0], rPlot.Size[1]);
+        var left = x0 - x;
+        var back = y0 - y;
+        return (left is >= 1 and <= WallShadowCells && y >= y0 + left && y < y0 + d)
+            || (back is >= 1 and <= WallShadowCells && x >= x0 + back && x < x0 + w);
     }
 
     private static void CheckPoints(ContentContext context, string file, CompiledMap map)

@@ -20,6 +20,9 @@ public partial class UIButton
     /// <summary>A decoration's level-up: its fragment beside the copies held, green with enough, orange without.</summary>
     public const int PageFrag = 13, PageFragShort = 14;
 
+    /// <summary>The orange look with a title: taking what is given.</summary>
+    public const int PageClaim = 7;
+
     public const string VideoIcon = "ui://CommonPackage/video_icon";
 
     public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
