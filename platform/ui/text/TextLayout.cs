@@ -16,8 +16,9 @@ public sealed class TextLayout
     private readonly TextBlock? mStroke;
     private readonly List<(InlineImage Image, int CodePoint)> mImages;
 
-    private TextLayout(TextBlock fill, TextBlock? stroke, List<(InlineImage, int)> images, TextFormat format, float scale)
+    private TextLayout(TextBlock fill, TextBlock? stroke, List<(InlineImage, int)> images, TextFormat format, float scale, bool rightToLeft)
     {
+        RightToLeft = rightToLeft;
         mFill = fill;
         mStroke = stroke;
         mImages = images;
@@ -26,6 +27,9 @@ public sealed class TextLayout
     }
 
     public TextFormat Format { get; }
+
+    /// <summary>The paragraph reads from the right (right-to-left mode and a text that starts in such a script).</summary>
+    public bool RightToLeft { get; }
 
     /// <summary>How much the size was reduced to fit (1 when it fitted as it was).</summary>
     public float FontScale { get; }
@@ -46,8 +50,9 @@ public sealed class TextLayout
         ShippedFontMapper.Install();
         var runs = markup ? Markup.Parse(text) : [new MarkupRun(text, null)];
         var images = new List<(InlineImage, int)>();
-        var fill = NewBlock(format, maxWidth);
-        var stroke = format.Stroke != null ? NewBlock(format, maxWidth) : null;
+        var rightToLeft = UIConfig.RightToLeft && UIConfig.StartsRightToLeft(markup ? Markup.Strip(text) : text);
+        var fill = NewBlock(format, maxWidth, rightToLeft);
+        var stroke = format.Stroke != null ? NewBlock(format, maxWidth, rightToLeft) : null;
         var size = format.Size * scale;
         var codePoints = 0;
         foreach (var run in runs)
@@ -80,7 +85,7 @@ public sealed class TextLayout
 
         fill.Layout();
         stroke?.Layout();
-        return new TextLayout(fill, stroke, images, format, scale);
+        return new TextLayout(fill, stroke, images, format, scale, rightToLeft);
     }
 
     /// <summary>Draws with the top left of the text box at the origin.</summary>
@@ -138,10 +143,11 @@ public sealed class TextLayout
         }
     }
 
-    private static TextBlock NewBlock(TextFormat format, float? maxWidth) => new()
+    private static TextBlock NewBlock(TextFormat format, float? maxWidth, bool rightToLeft) => new()
     {
         FontMapper = ShippedFontMapper.Instance,
         MaxWidth = maxWidth,
+        BaseDirection = rightToLeft ? TextDirection.RTL : TextDirection.LTR,
         Alignment = format.Align switch
         {
             TextAlign.Center => TextAlignment.Center,

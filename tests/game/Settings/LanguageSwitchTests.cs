@@ -43,6 +43,7 @@ public sealed class LanguageSwitchTests : IDisposable
         Platform.UI.Packages.UIPackage.RemovePackage("SettingPackage");
         Platform.UI.Packages.UIPackage.RemovePackage("CommonPackage");
         LanguageSwitch.BeforeViewsReload = null;
+        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
         Game.World.Instance.IsInitialized = false;
         FilePreferenceStore.Current = null;
         Directory.Delete(mPrefs, recursive: true);
@@ -77,6 +78,26 @@ public sealed class LanguageSwitchTests : IDisposable
         mFix.Run(LanguageSwitch.Switch(MultiLanguageType.ChineseSimplified));
         Assert.Single(mChanges);
         Assert.Equal(77, FilePreferenceStore.Current.GetInt(PlayerPrefsManager.Key_LanguageSelect));
+    }
+
+    [Fact]
+    public void Arabic_turns_right_to_left_on_and_picks_its_branch_before_the_screens_hear_of_it()
+    {
+        var seen = new List<(bool, string?)>();
+        var listener = new GameEventLanguageChanged(() => seen.Add((Platform.UI.UIConfig.RightToLeft, Platform.UI.Packages.UIPackage.Branch)));
+        EventManager.Instance.Bind(listener);
+        try
+        {
+            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.Arabic));
+            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.French));
+        }
+        finally
+        {
+            EventManager.Instance.Unbind(listener);
+        }
+
+        Assert.Equal([(true, "ar"), (false, "fr")], seen);
+        Assert.Equal((int)MultiLanguageType.French, StoredLanguage);
     }
 
     [Fact]

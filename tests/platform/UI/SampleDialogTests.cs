@@ -15,6 +15,7 @@ public class SampleDialogTests
         ("Cyrillic", "Улучшить бистро «Медный котёл»!"),
         ("Vietnamese", "Nâng cấp quán Nồi Đồng ngay!"),
         ("Chinese", "升级铜锅小馆！"),
+        ("Traditional Chinese", "升級銅鍋小館，歡迎光臨！"),
         ("Japanese", "銅鍋ビストロをアップグレード！"),
         ("Korean", "구리 냄비 비스트로 업그레이드!"),
         ("Thai", "อัปเกรดร้านหม้อทองแดง!"),
