@@ -62,7 +62,22 @@ public sealed class LanguageDialogViewController : FUIViewController
         button.OnClick.Add(() => OnClick_ListBtn(language));
         button.Loader.Url = "ui://SettingPackage/language_" + localization.I18NDict[language];
         // Each language is written in itself, whatever the current one.
-        button.NameLabel.Text = Text("UI_CommonDialog_SelectLanguage" + localization.SuffixDict[language]);
+        button.NameLabel.Text = NameOf(language);
+    }
+
+    /// <summary>The language's own name: its text, or the system's name for it while the text is not written yet.</summary>
+    public static string NameOf(MultiLanguageType rLanguage)
+    {
+        var localization = LocalizationTool.Instance;
+        var key = "UI_CommonDialog_SelectLanguage" + localization.SuffixDict[rLanguage];
+        var text = Text(key);
+        if (text.Length > 0 && text != key)
+        {
+            return text;
+        }
+
+        var culture = System.Globalization.CultureInfo.GetCultureInfo(localization.I18NDict[rLanguage]);
+        return culture.TextInfo.ToTitleCase(culture.NativeName);
     }
 
     public void OnClick_ListBtn(MultiLanguageType rLanguage) => AsyncWrap.WrapErrors(SelectLanguage(rLanguage));

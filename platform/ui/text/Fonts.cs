@@ -154,6 +154,13 @@ public static partial class Fonts
         return (aliasOrFamily, weight);
     }
 
+    /// <summary>
+    /// How much of a face's own line height a line takes. The Arabic face keeps room above and below for stacked
+    /// marks that game texts do not use, so its lines would stand far taller than Latin ones of the same size.
+    /// </summary>
+    public static float LineHeightFactor(string aliasOrFamily) =>
+        string.Equals(FamilyOf(aliasOrFamily), "NotoSansArabic", StringComparison.OrdinalIgnoreCase) ? .8f : 1;
+
     /// <summary>The weight a fallback face is drawn in for a requested face and weight.</summary>
     public static int FallbackWeight(string aliasOrFamily, int weight) =>
         string.Equals(FamilyOf(aliasOrFamily), "Fredoka", StringComparison.OrdinalIgnoreCase) ? Math.Min(900, weight + 200) : weight;

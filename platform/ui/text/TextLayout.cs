@@ -159,7 +159,7 @@ public sealed class TextLayout
     private static RunStyle Style(TextFormat format, float size, SKColor colour, string? text = null)
     {
         var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
-        return new RunStyle(family, weight, size, colour, format.LineSpacing, format.LetterSpacing, null, 0);
+        return new RunStyle(family, weight, size, colour, format.LineSpacing * Fonts.LineHeightFactor(family), format.LetterSpacing, null, 0);
     }
 
     private static int CountCodePoints(string s)

@@ -112,6 +112,8 @@ public sealed class LanguageSwitchTests : IDisposable
         dialog.ItemRender_List(1, entry);
         Assert.Equal("ui://SettingPackage/language_zh-CN", entry.Loader.Url);
         Assert.False(entry.OnClick.IsEmpty);
+        // A language whose name has no text yet still shows its own name, not a key.
+        Assert.Equal("Italiano", LanguageDialogViewController.NameOf(MultiLanguageType.Italian));
 
         mFix.Run(dialog.SelectLanguage(MultiLanguageType.English));
         Assert.Empty(mChanges);

@@ -26,7 +26,7 @@ public sealed class LayoutTextFitTests : IDisposable
         var root = RepoFolder.Root;
         var report = TextFitWalk.Run(Path.Combine(root, "content"), Path.Combine(root, "artifacts", "content"));
         Assert.Contains("en", report.Languages);
-        Assert.Contains("zh-TW", report.Languages);
+        Assert.Contains("ar", report.Languages);
         Assert.True(report.Checked > 300 * report.Languages.Count, "only " + report.Checked + " texts were looked at");
         var problems = report.Problems;
         Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(80)));
