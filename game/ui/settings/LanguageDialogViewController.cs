@@ -32,8 +32,20 @@ public sealed class LanguageDialogViewController : FUIViewController
         list.SetVirtual();
         list.ItemRenderer = ItemRender_List;
         list.NumItems = LocalizationTool.Instance.SupportedLanguageTypes.Count;
+        FitToLanguages(list);
         Content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
         await PopIn(Content, mLanguageDialog.Mask, OnClick_Mask, Content.CloseBtn);
+    }
+
+    /// <summary>The card is as tall as its rows of languages, up to the room the layout gives, and stays centred.</summary>
+    private void FitToLanguages(ListView rList)
+    {
+        var room = rList.Height;
+        rList.ResizeToFit(int.MaxValue, Math.Min(room, 120));
+        rList.Height = Math.Min(rList.Height, room);
+        var spare = room - rList.Height;
+        Content.Height -= spare;
+        Content.Y += spare / 2;
     }
 
     public override void OnClose() => ReleasePopIn();

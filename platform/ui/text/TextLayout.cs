@@ -28,7 +28,7 @@ public sealed class TextLayout
 
     public TextFormat Format { get; }
 
-    /// <summary>The paragraph reads from the right (right-to-left mode and a text that starts in such a script).</summary>
+    /// <summary>The paragraph reads from the right (right-to-left mode and a text that starts in such a script); of several lines, it is right-aligned.</summary>
     public bool RightToLeft { get; }
 
     /// <summary>How much the size was reduced to fit (1 when it fitted as it was).</summary>
@@ -85,6 +85,20 @@ public sealed class TextLayout
 
         fill.Layout();
         stroke?.Layout();
+
+        // A right-to-left paragraph of several lines ends its lines at the right edge, as such text is read; a one-line
+        // label keeps the place the layout gave it beside its icons.
+        if (rightToLeft && format.Align == TextAlign.Left && fill.LineCount > 1)
+        {
+            fill.Alignment = TextAlignment.Right;
+            fill.Layout();
+            if (stroke != null)
+            {
+                stroke.Alignment = TextAlignment.Right;
+                stroke.Layout();
+            }
+        }
+
         return new TextLayout(fill, stroke, images, format, scale, rightToLeft);
     }
 
@@ -136,7 +150,8 @@ public sealed class TextLayout
             var line = mFill.Lines[caret.LineIndex];
             var w = (image.Width > 0 ? image.Width : picture.Width) * FontScale;
             var h = (image.Height > 0 ? image.Height : picture.Height) * FontScale;
-            var x = pad + caret.CaretXCoord + Format.Size * FontScale * .03f;
+            // In a right-to-left line the holder runs leftwards from its caret.
+            var x = RightToLeft ? pad + caret.CaretXCoord - w - Format.Size * FontScale * .03f : pad + caret.CaretXCoord + Format.Size * FontScale * .03f;
             var y = pad + line.YCoord + (line.Height - h) / 2;
             paint.ColorFilter = image.Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) : null;
             picture.Draw(canvas, new SKRect(x, y, x + w, y + h), paint);
@@ -152,7 +167,7 @@ public sealed class TextLayout
         {
             TextAlign.Center => TextAlignment.Center,
             TextAlign.Right => TextAlignment.Right,
-            _ => TextAlignment.Auto,
+            _ => TextAlignment.Left,
         },
     };
 

@@ -171,9 +171,7 @@ public class TextField : Widget, IFitsText
 
         var layout = Layout;
         var inner = InnerWidth;
-
-        // A right-to-left paragraph starts at the field's right edge where others start at its left.
-        var align = layout.RightToLeft && layout.Format.Align == TextAlign.Left ? TextAlign.Right : layout.Format.Align;
+        var align = layout.Format.Align;
         var x = align switch
         {
             TextAlign.Center => (inner - layout.Width) / 2,

@@ -36,25 +36,28 @@ public sealed class RightToLeftTests : IDisposable
     }
 
     [Fact]
-    public void An_arabic_text_in_a_left_aligned_field_is_drawn_against_the_right_edge()
+    public void An_arabic_paragraph_ends_its_lines_at_the_right_edge_and_a_one_line_label_keeps_its_place()
     {
         if (!Shots.FontsPresent())
         {
             return;
         }
 
-        var field = new TextField { Text = "مرحبا", Format = new TextFormat { Size = 40, Color = SKColors.Black }, SingleLine = true };
-        field.SetSize(600, 60);
-        var root = new UIRoot();
-        root.Panel.AddChild(field);
-        root.Advance(.1f, .1f);
-        using var bitmap = root.RenderToBitmap(new Platform.Engine.PixelSize(1080, 1920), SKColors.White);
+        static SKBitmap Draw(string rText)
+        {
+            var field = new TextField { Text = rText, Format = new TextFormat { Size = 40, Color = SKColors.Black } };
+            field.SetSize(600, 200);
+            var root = new UIRoot();
+            root.Panel.AddChild(field);
+            root.Advance(.1f, .1f);
+            return root.RenderToBitmap(new Platform.Engine.PixelSize(1080, 1920), SKColors.White);
+        }
 
-        static bool Inked(SKBitmap b, int x0, int x1)
+        static bool Inked(SKBitmap b, int x0, int x1, int y0, int y1)
         {
             for (var x = x0; x < x1; x++)
             {
-                for (var y = 0; y < 60; y++)
+                for (var y = y0; y < y1; y++)
                 {
                     if (b.GetPixel(x, y).Red < 128)
                     {
@@ -66,8 +69,14 @@ public sealed class RightToLeftTests : IDisposable
             return false;
         }
 
-        Assert.True(Inked(bitmap, 450, 600));
-        Assert.False(Inked(bitmap, 0, 300));
+        using var label = Draw("مرحبا");
+        Assert.True(Inked(label, 0, 150, 0, 60));
+        Assert.False(Inked(label, 300, 600, 0, 200));
+
+        // The last line of a wrapped paragraph is short: it sits against the right edge.
+        using var paragraph = Draw("مرحبا بكم في بلدتنا الصغيرة الجميلة والهادئة جدًا يا أصدقاء");
+        var lastLine = Enumerable.Range(0, 200).Last(y => Inked(paragraph, 0, 600, y, y + 1));
+        Assert.True(Inked(paragraph, 450, 600, lastLine - 20, lastLine));
     }
 
     [Fact]
