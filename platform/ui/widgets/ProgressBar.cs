@@ -31,6 +31,7 @@ public class ProgressBar : Panel
     private float mBarFullHeight = -1;
     private float mBarLeft = float.NaN;
     private bool mReverse;
+    private bool mBarShifted;
 
     public double Min { get => mMin; set { mMin = value; Update(); } }
 
@@ -142,7 +143,12 @@ public class ProgressBar : Panel
             else
             {
                 bar.Width = mBarFullWidth * f;
-                bar.X = FillsFromRight ? mBarLeft + mBarFullWidth - bar.Width : mBarLeft;
+                // Only a bar that fills from the right is moved, so one placed by relations keeps its place.
+                if (FillsFromRight || mBarShifted)
+                {
+                    bar.X = FillsFromRight ? mBarLeft + mBarFullWidth - bar.Width : mBarLeft;
+                    mBarShifted = FillsFromRight;
+                }
                 bar.Visible = f > 0;
             }
         }
