@@ -44,6 +44,20 @@ public class SampleDialogTests
         }
     }
 
+    [Theory]
+    [InlineData("Nâng cấp quán Nồi Đồng ngay!", "Nunito")]
+    [InlineData("Улучшить бистро", "Nunito")]
+    [InlineData("Upgrade the bistro!", "Fredoka")]
+    public void A_title_the_display_face_cannot_spell_is_set_whole_in_the_reading_face(string rLine, string rFamily)
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        Assert.Equal(rFamily, Fonts.FamilyOf(Fonts.Cover(Fonts.Title, 600, rLine).Family));
+    }
+
     [Fact]
     public void ScriptsRender()
     {
