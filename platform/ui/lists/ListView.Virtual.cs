@@ -183,8 +183,8 @@ public partial class ListView
         var slot = index % PerLine;
         if (UIConfig.RightToLeft && ScrollsVertically)
         {
-            // Rows run from the right; the content is as wide as its fullest row.
-            slot = Math.Min(PerLine, mNumItems) - 1 - slot;
+            // Rows run from the right edge, a short one too.
+            slot = PerLine - 1 - slot;
         }
 
         return ScrollsVertically

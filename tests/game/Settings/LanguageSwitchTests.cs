@@ -5,16 +5,15 @@ using Platform.Services;
 
 namespace Game.Tests.Settings;
 
-/// <summary>The whole-game language switch: what it stores and raises, and what a failure puts back.</summary>
-[Collection("Singletons")]
-public sealed class LanguageSwitchTests : IDisposable
+/// <summary>A game with English and Simplified Chinese offered, English current, and the language events recorded.</summary>
+public abstract class LanguageSwitchFixture : IDisposable
 {
-    private readonly ViewFixture mFix = new();
-    private readonly string mPrefs = Path.Combine(Path.GetTempPath(), "vandory-prefs-" + Guid.NewGuid().ToString("N"));
-    private readonly List<MultiLanguageType> mChanges = [];
+    protected readonly ViewFixture mFix = new();
+    protected readonly string mPrefs = Path.Combine(Path.GetTempPath(), "vandory-prefs-" + Guid.NewGuid().ToString("N"));
+    protected readonly List<MultiLanguageType> mChanges = [];
     private readonly GameEventLanguageChanged mListener;
 
-    public LanguageSwitchTests()
+    protected LanguageSwitchFixture()
     {
         Directory.CreateDirectory(mPrefs);
         FilePreferenceStore.Current = new FilePreferenceStore(mPrefs);
@@ -50,8 +49,13 @@ public sealed class LanguageSwitchTests : IDisposable
         mFix.Dispose();
     }
 
-    private int StoredLanguage => new FilePreferenceStore(mPrefs).GetInt(PlayerPrefsManager.Key_LanguageSelect);
+    protected int StoredLanguage => new FilePreferenceStore(mPrefs).GetInt(PlayerPrefsManager.Key_LanguageSelect);
+}
 
+/// <summary>The whole-game language switch: what it stores and raises, and what a failure puts back.</summary>
+[Collection("Singletons")]
+public sealed class LanguageSwitchTests : LanguageSwitchFixture
+{
     [Fact]
     public void A_switch_stores_the_choice_tells_the_screens_and_starts_the_world_again()
     {
@@ -78,26 +82,6 @@ public sealed class LanguageSwitchTests : IDisposable
         mFix.Run(LanguageSwitch.Switch(MultiLanguageType.ChineseSimplified));
         Assert.Single(mChanges);
         Assert.Equal(77, FilePreferenceStore.Current.GetInt(PlayerPrefsManager.Key_LanguageSelect));
-    }
-
-    [Fact]
-    public void Arabic_turns_right_to_left_on_and_picks_its_branch_before_the_screens_hear_of_it()
-    {
-        var seen = new List<(bool, string?)>();
-        var listener = new GameEventLanguageChanged(() => seen.Add((Platform.UI.UIConfig.RightToLeft, Platform.UI.Packages.UIPackage.Branch)));
-        EventManager.Instance.Bind(listener);
-        try
-        {
-            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.Arabic));
-            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.French));
-        }
-        finally
-        {
-            EventManager.Instance.Unbind(listener);
-        }
-
-        Assert.Equal([(true, "ar"), (false, "fr")], seen);
-        Assert.Equal((int)MultiLanguageType.French, StoredLanguage);
     }
 
     [Fact]
@@ -155,5 +139,30 @@ public sealed class LanguageSwitchTests : IDisposable
         {
             config.Language = old;
         }
+    }
+}
+
+/// <summary>Arabic turns the toolkit's right-to-left mode on, which every other layout would read: it runs alone.</summary>
+[Collection(RightToLeftCollection.Name)]
+public sealed class RightToLeftSwitchTests : LanguageSwitchFixture
+{
+    [Fact]
+    public void Arabic_turns_right_to_left_on_and_picks_its_branch_before_the_screens_hear_of_it()
+    {
+        var seen = new List<(bool, string?)>();
+        var listener = new GameEventLanguageChanged(() => seen.Add((Platform.UI.UIConfig.RightToLeft, Platform.UI.Packages.UIPackage.Branch)));
+        EventManager.Instance.Bind(listener);
+        try
+        {
+            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.Arabic));
+            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.French));
+        }
+        finally
+        {
+            EventManager.Instance.Unbind(listener);
+        }
+
+        Assert.Equal([(true, "ar"), (false, "fr")], seen);
+        Assert.Equal((int)MultiLanguageType.French, StoredLanguage);
     }
 }

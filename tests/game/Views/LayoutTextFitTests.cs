@@ -5,7 +5,7 @@ using Vandory.Content.Ui.Gallery;
 namespace Game.Tests.Views;
 
 /// <summary>Every layout's own words, in every language the game has texts for, fit their fields.</summary>
-[Collection("Singletons")]
+[Collection(RightToLeftCollection.Name)]
 public sealed class LayoutTextFitTests : IDisposable
 {
     private readonly HashSet<string> mLoadedBefore = [.. UIPackage.Loaded.Select(p => p.Name)];

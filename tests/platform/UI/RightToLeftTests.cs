@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Platform.Tests.UI;
 
 /// <summary>Right-to-left mode: Arabic reads from the right, figures keep their order, bars and rows start on the right.</summary>
-[Collection("Singletons")]
+[Collection(RightToLeftCollection.Name)]
 public sealed class RightToLeftTests : IDisposable
 {
     public RightToLeftTests() => UIConfig.RightToLeft = true;
@@ -125,6 +125,15 @@ public sealed class RightToLeftTests : IDisposable
         grid.NumItems = 7;
         grid.EnsureBoundsCorrect();
         Assert.True(placed[0] > placed[4], "the first item of a row is its rightmost");
+        Assert.Equal(400, placed[0], 1);
+
+        // A list shorter than a row still starts at the right edge.
+        var few = new Dictionary<int, float>();
+        grid.ItemRenderer = (i, w) => few[i] = w.X;
+        grid.NumItems = 2;
+        grid.EnsureBoundsCorrect();
+        Assert.Equal(400, few[0], 1);
+        Assert.Equal(300, few[1], 1);
     }
 
     [Fact]
