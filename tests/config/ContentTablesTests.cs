@@ -164,7 +164,7 @@ public class ContentTablesTests
 
         var context = new ContentContext(root, Path.Combine(root, "out"));
         var texts = TextSource.Read(context);
-        Assert.Equal("text/en/test.yaml:2: text 'B' has no de text; a language with a folder needs every text", Assert.Single(context.Errors).ToString());
+        Assert.Equal("text/de/test.yaml:1: lacks 1 of the texts of en/test.yaml; a language with a folder needs every text: B", Assert.Single(context.Errors).ToString());
         Assert.Equal([MultiLanguageType.English, MultiLanguageType.French], texts.CompleteLanguages());
         // Simplified Chinese is offered before its folder exists, and reads English until then.
         Assert.Equal([MultiLanguageType.English, MultiLanguageType.ChineseSimplified, MultiLanguageType.French], texts.OfferedLanguages());
@@ -175,5 +175,12 @@ public class ContentTablesTests
         var later = new ContentContext(root, Path.Combine(root, "out"));
         TextSource.Read(later);
         Assert.Equal("text/de/more.yaml:3: text 'C' has no English text; English is the reference every language follows", Assert.Single(later.Errors).ToString());
+
+        // A file not yet begun is named with every text it must hold.
+        File.WriteAllText(Path.Combine(root, "text", "en", "shop.yaml"), "S1: s\nS2: t\n");
+        var begun = new ContentContext(root, Path.Combine(root, "out"));
+        TextSource.Read(begun);
+        Assert.Contains("text/fr/shop.yaml:1: is missing, with the 2 texts of en/shop.yaml; a language with a folder needs every text: S1, S2",
+            begun.Errors.Select(e => e.ToString()));
     }
 }

@@ -118,6 +118,7 @@ public sealed class GameLocalization : ILocalization
     {
         MultiLanguageType.Japanese => "JP",
         MultiLanguageType.Korean => "KR",
+        MultiLanguageType.ChineseTraditional => "TC",
         _ => "SC",
     };
 

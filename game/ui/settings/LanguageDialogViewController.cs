@@ -32,8 +32,20 @@ public sealed class LanguageDialogViewController : FUIViewController
         list.SetVirtual();
         list.ItemRenderer = ItemRender_List;
         list.NumItems = LocalizationTool.Instance.SupportedLanguageTypes.Count;
+        FitToLanguages(list);
         Content.CloseBtn.TipsLabel.Text = Text("UI_Dialog_Close");
         await PopIn(Content, mLanguageDialog.Mask, OnClick_Mask, Content.CloseBtn);
+    }
+
+    /// <summary>The card is as tall as its rows of languages, up to the room the layout gives, and stays centred.</summary>
+    private void FitToLanguages(ListView rList)
+    {
+        var room = rList.Height;
+        rList.ResizeToFit(int.MaxValue, Math.Min(room, 120));
+        rList.Height = Math.Min(rList.Height, room);
+        var spare = room - rList.Height;
+        Content.Height -= spare;
+        Content.Y += spare / 2;
     }
 
     public override void OnClose() => ReleasePopIn();
@@ -62,7 +74,22 @@ public sealed class LanguageDialogViewController : FUIViewController
         button.OnClick.Add(() => OnClick_ListBtn(language));
         button.Loader.Url = "ui://SettingPackage/language_" + localization.I18NDict[language];
         // Each language is written in itself, whatever the current one.
-        button.NameLabel.Text = Text("UI_CommonDialog_SelectLanguage" + localization.SuffixDict[language]);
+        button.NameLabel.Text = NameOf(language);
+    }
+
+    /// <summary>The language's own name: its text, or the system's name for it while the text is not written yet.</summary>
+    public static string NameOf(MultiLanguageType rLanguage)
+    {
+        var localization = LocalizationTool.Instance;
+        var key = "UI_CommonDialog_SelectLanguage" + localization.SuffixDict[rLanguage];
+        var text = Text(key);
+        if (text.Length > 0 && text != key)
+        {
+            return text;
+        }
+
+        var culture = System.Globalization.CultureInfo.GetCultureInfo(localization.I18NDict[rLanguage]);
+        return culture.TextInfo.ToTitleCase(culture.NativeName);
     }
 
     public void OnClick_ListBtn(MultiLanguageType rLanguage) => AsyncWrap.WrapErrors(SelectLanguage(rLanguage));

@@ -53,7 +53,7 @@ public static class LanguageSwitch
         }
     }
 
-    /// <summary>Fonts first, then the stored choice and the language, then the word to the screens still open.</summary>
+    /// <summary>Fonts first, then the stored choice, the language, its direction and branch, then the word to the screens still open.</summary>
     private static async Task Apply(MultiLanguageType rLanguage)
     {
         var localization = LocalizationTool.Instance;
@@ -65,7 +65,18 @@ public static class LanguageSwitch
         await TextFontLoader.Instance.InitializeFontAsset(rLanguage);
         PlayerPrefsManager.Instance.SetLanguageSelect((int)rLanguage);
         localization.CurrentLanguage = rLanguage;
+        FollowLanguage(rLanguage);
         EventManager.Instance.Distribute(typeof(GameEventLanguageChanged));
+    }
+
+    /// <summary>
+    /// The toolkit follows the language: right-to-left layout exactly for Arabic, and the packages' branch is the
+    /// language's code, so items with a variant for it use that variant. Set before any view of the language is built.
+    /// </summary>
+    public static void FollowLanguage(MultiLanguageType rLanguage)
+    {
+        Platform.UI.UIConfig.RightToLeft = rLanguage == MultiLanguageType.Arabic;
+        Platform.UI.Packages.UIPackage.Branch = LocalizationTool.Instance.I18NDict.GetValueOrDefault(rLanguage);
     }
 
     /// <summary>The old language back, and whatever screens can be built; a second failure is only logged.</summary>

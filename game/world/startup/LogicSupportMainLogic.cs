@@ -19,6 +19,9 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         // Without its texts every screen would show raw keys: a missing text bundle stops the start.
         Ombrix.Framework.Assetbundle.ABLoadFailures.ThrowIfAny();
         PlayerPrefsManager.Instance.Initialize();
+
+        // Even the loading screen's tips read right to left in Arabic.
+        LanguageSwitch.FollowLanguage(LocalizationTool.Instance.CurrentLanguage);
         await TextFontLoader.Instance.Initialize();
         var root = GameUi.CreateRoot();
         var loading = await GameLoading.Create(root);

@@ -181,6 +181,12 @@ public partial class ListView
 
         var line = index / PerLine;
         var slot = index % PerLine;
+        if (UIConfig.RightToLeft && ScrollsVertically)
+        {
+            // Rows run from the right edge, a short one too.
+            slot = PerLine - 1 - slot;
+        }
+
         return ScrollsVertically
             ? new Vector2(slot * (mItemSize.X + mColumnGap), line * Stride)
             : new Vector2(line * Stride, slot * (mItemSize.Y + mLineGap));

@@ -341,6 +341,20 @@ public partial class ListView : Panel
         return new SKRect(c.X, c.Y, c.X + c.Width, c.Y + c.Height);
     }
 
+    /// <summary>Right to left: each row runs from the right edge, the first item on the right.</summary>
+    private void MirrorRows(float width)
+    {
+        foreach (var c in Children)
+        {
+            if (c.IsShown)
+            {
+                var w = c.Width * Math.Abs(c.ScaleX);
+                var anchor = c.PivotAsAnchor ? c.Pivot.X * w : 0;
+                c.SetPosition(width - (c.X - anchor) - w + anchor, c.Y);
+            }
+        }
+    }
+
     /// <summary>Lays out plain items in the list's layout, hidden ones skipped, and sizes the content.</summary>
     private void Rearrange()
     {
@@ -413,6 +427,12 @@ public partial class ListView : Panel
             }
 
             mContentSize = new Vector2(maxX, maxY);
+            // A row that scrolls keeps its start at the left, where the scroll begins.
+            if (UIConfig.RightToLeft && (mLayout == ListLayout.FlowHorizontal || (mLayout == ListLayout.SingleRow && maxX <= Width + .5f)))
+            {
+                MirrorRows(Width);
+            }
+
             ScrollPane.OnViewResized();
         }
         finally

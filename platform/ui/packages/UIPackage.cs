@@ -39,6 +39,27 @@ public sealed class UIPackage
     /// <summary>Turns a layout's text key into the current language's text; by default the key stands.</summary>
     public static Func<string, string> TextResolver { get; set; } = key => key;
 
+    /// <summary>
+    /// The language branch (a language code) or null: an item or picture that has a variant named
+    /// "name@branch" is made from that variant, so a package can hold per-language versions of its items.
+    /// </summary>
+    public static string? Branch
+    {
+        get => sBranch;
+        set
+        {
+            if (sBranch == value)
+            {
+                return;
+            }
+
+            sBranch = string.IsNullOrEmpty(value) ? null : value;
+            Pictures.Forget();
+        }
+    }
+
+    private static string? sBranch;
+
     /// <summary>When true (the gallery), components show the layouts' sample texts and pictures.</summary>
     public static bool ShowSamples { get; set; }
 
@@ -116,7 +137,7 @@ public sealed class UIPackage
     public static Widget? CreateObject(string packageName, string itemName)
     {
         var package = GetByName(packageName);
-        return package != null && package.mByName.TryGetValue(itemName, out var item) ? LayoutBuilder.Build(package, item) : null;
+        return package?.GetItem(itemName) is { } item ? LayoutBuilder.Build(package, item) : null;
     }
 
     public static Widget? CreateObjectFromURL(string url) =>
@@ -135,7 +156,7 @@ public sealed class UIPackage
         if (slash >= 0)
         {
             var package = GetByName(rest[..slash].ToString());
-            return package != null && package.mByName.TryGetValue(rest[(slash + 1)..].ToString(), out var named) ? (package, named) : null;
+            return package?.GetItem(rest[(slash + 1)..].ToString()) is { } named ? (package, named) : null;
         }
 
         if (rest.Length > 8 && GetById(rest[..8].ToString()) is { } byId && byId.mById.TryGetValue(rest[8..].ToString(), out var item))
@@ -151,8 +172,10 @@ public sealed class UIPackage
     {
         var slash = url.LastIndexOf('/');
         var name = slash < 0 ? url : url[(slash + 1)..];
-        return sPictures.GetValueOrDefault(name);
+        return (sBranch != null ? sPictures.GetValueOrDefault(name + "@" + sBranch) : null) ?? sPictures.GetValueOrDefault(name);
     }
 
-    public ItemData? GetItem(string name) => mByName.GetValueOrDefault(name);
+    /// <summary>The item of that name, its variant for the current branch when the package has one.</summary>
+    public ItemData? GetItem(string name) =>
+        (sBranch != null ? mByName.GetValueOrDefault(name + "@" + sBranch) : null) ?? mByName.GetValueOrDefault(name);
 }

@@ -6,7 +6,7 @@ namespace Platform.UI;
 /// <summary>
 /// The shipped fonts: found in a folder (a setting; the content build puts them under node_modules), known by
 /// family and weight, reached through aliases that can be swapped while the game runs, with a fallback chain
-/// for scripts the display fonts lack (CJK, Arabic, Thai).
+/// for scripts the display fonts lack (CJK, Arabic, Thai; Vietnamese and Cyrillic titles fall back to the reading face).
 /// </summary>
 public static partial class Fonts
 {
@@ -35,7 +35,7 @@ public static partial class Fonts
     /// <summary>Grows whenever aliases or fonts change, so cached text is shaped again.</summary>
     public static int Generation { get; private set; }
 
-    /// <summary>Which CJK face comes first for Han characters: "SC", "JP" or "KR" (set from the language).</summary>
+    /// <summary>Which CJK face comes first for Han characters: "SC", "TC", "JP" or "KR" (set from the language).</summary>
     public static string HanPreference { get; set; } = "SC";
 
     /// <summary>The folder searched (recursively) for .ttf files; null finds one near the program.</summary>
@@ -113,7 +113,7 @@ public static partial class Fonts
         yield return "NotoSansArabic";
         yield return "NotoSansThai";
         yield return "NotoSans" + HanPreference;
-        foreach (var cjk in new[] { "SC", "JP", "KR" })
+        foreach (var cjk in new[] { "SC", "TC", "JP", "KR" })
         {
             if (cjk != HanPreference)
             {
@@ -153,6 +153,13 @@ public static partial class Fonts
 
         return (aliasOrFamily, weight);
     }
+
+    /// <summary>
+    /// How much of a face's own line height a line takes. The Arabic face keeps room above and below for stacked
+    /// marks that game texts do not use, so its lines would stand far taller than Latin ones of the same size.
+    /// </summary>
+    public static float LineHeightFactor(string aliasOrFamily) =>
+        string.Equals(FamilyOf(aliasOrFamily), "NotoSansArabic", StringComparison.OrdinalIgnoreCase) ? .8f : 1;
 
     /// <summary>The weight a fallback face is drawn in for a requested face and weight.</summary>
     public static int FallbackWeight(string aliasOrFamily, int weight) =>

@@ -16,8 +16,9 @@ public sealed class TextLayout
     private readonly TextBlock? mStroke;
     private readonly List<(InlineImage Image, int CodePoint)> mImages;
 
-    private TextLayout(TextBlock fill, TextBlock? stroke, List<(InlineImage, int)> images, TextFormat format, float scale)
+    private TextLayout(TextBlock fill, TextBlock? stroke, List<(InlineImage, int)> images, TextFormat format, float scale, bool rightToLeft)
     {
+        RightToLeft = rightToLeft;
         mFill = fill;
         mStroke = stroke;
         mImages = images;
@@ -26,6 +27,9 @@ public sealed class TextLayout
     }
 
     public TextFormat Format { get; }
+
+    /// <summary>The paragraph reads from the right (right-to-left mode and a text that starts in such a script); of several lines, it is right-aligned.</summary>
+    public bool RightToLeft { get; }
 
     /// <summary>How much the size was reduced to fit (1 when it fitted as it was).</summary>
     public float FontScale { get; }
@@ -46,8 +50,9 @@ public sealed class TextLayout
         ShippedFontMapper.Install();
         var runs = markup ? Markup.Parse(text) : [new MarkupRun(text, null)];
         var images = new List<(InlineImage, int)>();
-        var fill = NewBlock(format, maxWidth);
-        var stroke = format.Stroke != null ? NewBlock(format, maxWidth) : null;
+        var rightToLeft = UIConfig.RightToLeft && UIConfig.StartsRightToLeft(markup ? Markup.Strip(text) : text);
+        var fill = NewBlock(format, maxWidth, rightToLeft);
+        var stroke = format.Stroke != null ? NewBlock(format, maxWidth, rightToLeft) : null;
         var size = format.Size * scale;
         var codePoints = 0;
         foreach (var run in runs)
@@ -80,7 +85,21 @@ public sealed class TextLayout
 
         fill.Layout();
         stroke?.Layout();
-        return new TextLayout(fill, stroke, images, format, scale);
+
+        // A right-to-left paragraph of several lines ends its lines at the right edge, as such text is read; a one-line
+        // label keeps the place the layout gave it beside its icons.
+        if (rightToLeft && format.Align == TextAlign.Left && fill.LineCount > 1)
+        {
+            fill.Alignment = TextAlignment.Right;
+            fill.Layout();
+            if (stroke != null)
+            {
+                stroke.Alignment = TextAlignment.Right;
+                stroke.Layout();
+            }
+        }
+
+        return new TextLayout(fill, stroke, images, format, scale, rightToLeft);
     }
 
     /// <summary>Draws with the top left of the text box at the origin.</summary>
@@ -131,29 +150,31 @@ public sealed class TextLayout
             var line = mFill.Lines[caret.LineIndex];
             var w = (image.Width > 0 ? image.Width : picture.Width) * FontScale;
             var h = (image.Height > 0 ? image.Height : picture.Height) * FontScale;
-            var x = pad + caret.CaretXCoord + Format.Size * FontScale * .03f;
+            // In a right-to-left line the holder runs leftwards from its caret.
+            var x = RightToLeft ? pad + caret.CaretXCoord - w - Format.Size * FontScale * .03f : pad + caret.CaretXCoord + Format.Size * FontScale * .03f;
             var y = pad + line.YCoord + (line.Height - h) / 2;
             paint.ColorFilter = image.Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) : null;
             picture.Draw(canvas, new SKRect(x, y, x + w, y + h), paint);
         }
     }
 
-    private static TextBlock NewBlock(TextFormat format, float? maxWidth) => new()
+    private static TextBlock NewBlock(TextFormat format, float? maxWidth, bool rightToLeft) => new()
     {
         FontMapper = ShippedFontMapper.Instance,
         MaxWidth = maxWidth,
+        BaseDirection = rightToLeft ? TextDirection.RTL : TextDirection.LTR,
         Alignment = format.Align switch
         {
             TextAlign.Center => TextAlignment.Center,
             TextAlign.Right => TextAlignment.Right,
-            _ => TextAlignment.Auto,
+            _ => TextAlignment.Left,
         },
     };
 
     private static RunStyle Style(TextFormat format, float size, SKColor colour, string? text = null)
     {
         var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
-        return new RunStyle(family, weight, size, colour, format.LineSpacing, format.LetterSpacing, null, 0);
+        return new RunStyle(family, weight, size, colour, format.LineSpacing * Fonts.LineHeightFactor(family), format.LetterSpacing, null, 0);
     }
 
     private static int CountCodePoints(string s)

@@ -28,7 +28,7 @@ public static class TextLayoutCache
 
     private static TextLayout GetLocked(string text, TextFormat format, float? maxWidth, float scale, bool markup)
     {
-        var key = new Key(text, format, maxWidth is { } w ? MathF.Round(w, 1) : -1, MathF.Round(scale, 3), markup, Fonts.Generation);
+        var key = new Key(text, format, maxWidth is { } w ? MathF.Round(w, 1) : -1, MathF.Round(scale, 3), markup, Fonts.Generation, UIConfig.Generation);
         if (sEntries.TryGetValue(key, out var node))
         {
             sOrder.Remove(node);
@@ -101,5 +101,5 @@ public static class TextLayoutCache
     /// <summary>Sizes in steps of 1/64 so near-equal fits share cache entries.</summary>
     private static float Quantise(float scale) => MathF.Floor(scale * 64) / 64;
 
-    private readonly record struct Key(string Text, TextFormat Format, float Width, float Scale, bool Markup, int Generation);
+    private readonly record struct Key(string Text, TextFormat Format, float Width, float Scale, bool Markup, int Generation, int Settings);
 }

@@ -20,7 +20,7 @@ public enum ButtonMode
 /// pressed, a title and an icon, check and radio modes, and an optional controller page it selects on click.
 /// Its reactions belong to the click listener itself, so firing the listener from code selects a tab too.
 /// </summary>
-public class Button : Panel
+public class Button : Panel, IFitsText
 {
     private const float PressDownSeconds = .06f;
     private const float PressUpSeconds = .14f;
@@ -171,18 +171,30 @@ public class Button : Panel
             return;
         }
 
+        var layout = TitleLayout();
+        var lip = Background?.Lip ?? 0;
+        canvas.Save();
+        canvas.Translate((Width - layout.Width) / 2, Sink + (Height - lip - layout.Height) / 2);
+        layout.Draw(canvas, alpha);
+        canvas.Restore();
+    }
+
+    /// <summary>The title the button draws itself (it has no "title" child), in its box.</summary>
+    public TextFit? TextFit =>
+        mTitle.Length == 0 || GetRoleChild("title") != null ? null : new TextFit(mTitle, TitleLayout(), TitleBox.X, TitleBox.Y);
+
+    private System.Numerics.Vector2 TitleBox => new(Math.Max(1, Width - 24), Math.Max(1, Height - (Background?.Lip ?? 0) - 8));
+
+    private TextLayout TitleLayout()
+    {
         var format = TitleFormat ?? (Background != null ? ActiveStyle.Title : null) ?? Theme.Current.TextOrBuiltin("button-title");
         if (format.StrokeFromBackground && Background != null && ActiveStyle.StrokesText)
         {
             format = format.OnColour(ActiveStyle.TextStrokeFor(PaintState));
         }
 
-        var lip = Background?.Lip ?? 0;
-        var layout = TextLayoutCache.Fit(mTitle, format, Math.Max(1, Width - 24), Math.Max(1, Height - lip - 8), false);
-        canvas.Save();
-        canvas.Translate((Width - layout.Width) / 2, Sink + (Height - lip - layout.Height) / 2);
-        layout.Draw(canvas, alpha);
-        canvas.Restore();
+        var box = TitleBox;
+        return TextLayoutCache.Fit(mTitle, format, box.X, box.Y, false);
     }
 
     protected override void DrawChildren(SKCanvas canvas, float alpha, bool grey)

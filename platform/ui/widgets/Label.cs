@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Platform.UI;
 
 /// <summary>A component with a title and an icon: the "title" and "icon" children, or drawn by itself.</summary>
-public class Label : Panel
+public class Label : Panel, IFitsText
 {
     private string mTitle = "";
     private string? mIcon;
@@ -34,14 +34,19 @@ public class Label : Panel
     /// <summary>Format of a title drawn by the label itself (no "title" child).</summary>
     public TextFormat TitleFormat { get; set; } = Theme.Current.TextOrBuiltin("body") with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle };
 
+    /// <summary>The title the label draws itself (it has no "title" child), in its box.</summary>
+    public TextFit? TextFit => mTitle.Length == 0 || GetRoleChild("title") != null
+        ? null
+        : new TextFit(mTitle, TextLayoutCache.Fit(mTitle, TitleFormat, Math.Max(1, Width), Math.Max(1, Height), false), Math.Max(1, Width), Math.Max(1, Height));
+
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {
-        if (mTitle.Length == 0 || GetRoleChild("title") != null)
+        if (TextFit is not { } fit)
         {
             return;
         }
 
-        var layout = TextLayoutCache.Fit(mTitle, TitleFormat, Math.Max(1, Width), Math.Max(1, Height), false);
+        var layout = fit.Layout;
         canvas.Save();
         canvas.Translate((Width - layout.Width) / 2, (Height - layout.Height) / 2);
         layout.Draw(canvas, alpha);

@@ -29,6 +29,9 @@ public class ProgressBar : Panel
     private double mMax = 100;
     private float mBarFullWidth = -1;
     private float mBarFullHeight = -1;
+    private float mBarLeft = float.NaN;
+    private bool mReverse;
+    private bool mBarShifted;
 
     public double Min { get => mMin; set { mMin = value; Update(); } }
 
@@ -48,7 +51,18 @@ public class ProgressBar : Panel
     public ProgressTitle TitleType { get; set; } = ProgressTitle.ValueAndMax;
 
     /// <summary>Fills right to left (or top to bottom for vertical bars).</summary>
-    public bool Reverse { get; set; }
+    public bool Reverse
+    {
+        get => mReverse;
+        set
+        {
+            mReverse = value;
+            Update();
+        }
+    }
+
+    /// <summary>Whether the horizontal fill runs from the right: reversed, or in right-to-left mode, not both.</summary>
+    public bool FillsFromRight => mReverse != UIConfig.RightToLeft;
 
     /// <summary>The bar's style when it has no "bar" child: track and fill colours.</summary>
     public ThemeStyle BarStyle { get; set; } = Theme.Current.StyleOrBuiltin("bar");
@@ -81,7 +95,14 @@ public class ProgressBar : Panel
     {
         if (GetRoleChild("bar") == null && GetRoleChild("bar_v") == null)
         {
+            canvas.Save();
+            if (FillsFromRight)
+            {
+                canvas.Scale(-1, 1, Width / 2, 0);
+            }
+
             ThemePainter.PaintBar(canvas, BarStyle, new SKRect(0, 0, Width, Height), Fraction, alpha);
+            canvas.Restore();
         }
     }
 
@@ -111,15 +132,23 @@ public class ProgressBar : Panel
             if (mBarFullWidth < 0)
             {
                 mBarFullWidth = bar.Width;
+                mBarLeft = bar.X;
             }
 
             if (bar is Image { FillMethod: not FillMethod.None } image)
             {
                 image.FillAmount = f;
+                image.FillReverse = image.FillMethod == FillMethod.Horizontal ? FillsFromRight : mReverse;
             }
             else
             {
                 bar.Width = mBarFullWidth * f;
+                // Only a bar that fills from the right is moved, so one placed by relations keeps its place.
+                if (FillsFromRight || mBarShifted)
+                {
+                    bar.X = FillsFromRight ? mBarLeft + mBarFullWidth - bar.Width : mBarLeft;
+                    mBarShifted = FillsFromRight;
+                }
                 bar.Visible = f > 0;
             }
         }

@@ -6,7 +6,7 @@ namespace Platform.UI;
 /// A text: shaped with fallback over the shipped fonts, right-to-left aware, wrapped, aligned, stroked, and
 /// shrunk to fit its box. Colour markup is read in every field; <see cref="RichTextField"/> adds pictures.
 /// </summary>
-public class TextField : Widget
+public class TextField : Widget, IFitsText
 {
     private string mText = "";
     private TextFormat mFormat = new();
@@ -98,6 +98,10 @@ public class TextField : Widget
     /// <summary>The laid-out text as drawn now.</summary>
     public TextLayout Layout => mLayout ??= BuildLayout();
 
+    /// <summary>The text in its box; a field that grows with its text has no box to overflow.</summary>
+    public TextFit? TextFit =>
+        DisplayText.Length == 0 || mAutoSize is TextAutoSize.Height or TextAutoSize.Both ? null : new TextFit(DisplayText, Layout, InnerWidth, Height);
+
     /// <summary>The stroke a styled background hands down (a button's deep tone), for formats that ask for it.</summary>
     internal void InheritStroke(SKColor? stroke)
     {
@@ -167,7 +171,8 @@ public class TextField : Widget
 
         var layout = Layout;
         var inner = InnerWidth;
-        var x = layout.Format.Align switch
+        var align = layout.Format.Align;
+        var x = align switch
         {
             TextAlign.Center => (inner - layout.Width) / 2,
             TextAlign.Right => inner - layout.Width,
@@ -177,7 +182,7 @@ public class TextField : Widget
         if (maxWidth != null)
         {
             // A wrapped block aligns its own lines inside its width.
-            x = layout.Format.Align switch
+            x = align switch
             {
                 TextAlign.Center => (inner - (maxWidth.Value + layout.Padding)) / 2,
                 TextAlign.Right => inner - (maxWidth.Value + layout.Padding),

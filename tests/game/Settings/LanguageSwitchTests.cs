@@ -5,16 +5,15 @@ using Platform.Services;
 
 namespace Game.Tests.Settings;
 
-/// <summary>The whole-game language switch: what it stores and raises, and what a failure puts back.</summary>
-[Collection("Singletons")]
-public sealed class LanguageSwitchTests : IDisposable
+/// <summary>A game with English and Simplified Chinese offered, English current, and the language events recorded.</summary>
+public abstract class LanguageSwitchFixture : IDisposable
 {
-    private readonly ViewFixture mFix = new();
-    private readonly string mPrefs = Path.Combine(Path.GetTempPath(), "vandory-prefs-" + Guid.NewGuid().ToString("N"));
-    private readonly List<MultiLanguageType> mChanges = [];
+    protected readonly ViewFixture mFix = new();
+    protected readonly string mPrefs = Path.Combine(Path.GetTempPath(), "vandory-prefs-" + Guid.NewGuid().ToString("N"));
+    protected readonly List<MultiLanguageType> mChanges = [];
     private readonly GameEventLanguageChanged mListener;
 
-    public LanguageSwitchTests()
+    protected LanguageSwitchFixture()
     {
         Directory.CreateDirectory(mPrefs);
         FilePreferenceStore.Current = new FilePreferenceStore(mPrefs);
@@ -43,14 +42,20 @@ public sealed class LanguageSwitchTests : IDisposable
         Platform.UI.Packages.UIPackage.RemovePackage("SettingPackage");
         Platform.UI.Packages.UIPackage.RemovePackage("CommonPackage");
         LanguageSwitch.BeforeViewsReload = null;
+        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
         Game.World.Instance.IsInitialized = false;
         FilePreferenceStore.Current = null;
         Directory.Delete(mPrefs, recursive: true);
         mFix.Dispose();
     }
 
-    private int StoredLanguage => new FilePreferenceStore(mPrefs).GetInt(PlayerPrefsManager.Key_LanguageSelect);
+    protected int StoredLanguage => new FilePreferenceStore(mPrefs).GetInt(PlayerPrefsManager.Key_LanguageSelect);
+}
 
+/// <summary>The whole-game language switch: what it stores and raises, and what a failure puts back.</summary>
+[Collection("Singletons")]
+public sealed class LanguageSwitchTests : LanguageSwitchFixture
+{
     [Fact]
     public void A_switch_stores_the_choice_tells_the_screens_and_starts_the_world_again()
     {
@@ -91,6 +96,8 @@ public sealed class LanguageSwitchTests : IDisposable
         dialog.ItemRender_List(1, entry);
         Assert.Equal("ui://SettingPackage/language_zh-CN", entry.Loader.Url);
         Assert.False(entry.OnClick.IsEmpty);
+        // A language whose name has no text yet still shows its own name, not a key.
+        Assert.Equal("Italiano", LanguageDialogViewController.NameOf(MultiLanguageType.Italian));
 
         mFix.Run(dialog.SelectLanguage(MultiLanguageType.English));
         Assert.Empty(mChanges);
@@ -132,5 +139,30 @@ public sealed class LanguageSwitchTests : IDisposable
         {
             config.Language = old;
         }
+    }
+}
+
+/// <summary>Arabic turns the toolkit's right-to-left mode on, which every other layout would read: it runs alone.</summary>
+[Collection(RightToLeftCollection.Name)]
+public sealed class RightToLeftSwitchTests : LanguageSwitchFixture
+{
+    [Fact]
+    public void Arabic_turns_right_to_left_on_and_picks_its_branch_before_the_screens_hear_of_it()
+    {
+        var seen = new List<(bool, string?)>();
+        var listener = new GameEventLanguageChanged(() => seen.Add((Platform.UI.UIConfig.RightToLeft, Platform.UI.Packages.UIPackage.Branch)));
+        EventManager.Instance.Bind(listener);
+        try
+        {
+            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.Arabic));
+            mFix.Run(LanguageSwitch.Switch(MultiLanguageType.French));
+        }
+        finally
+        {
+            EventManager.Instance.Unbind(listener);
+        }
+
+        Assert.Equal([(true, "ar"), (false, "fr")], seen);
+        Assert.Equal((int)MultiLanguageType.French, StoredLanguage);
     }
 }

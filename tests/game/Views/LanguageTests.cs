@@ -66,9 +66,11 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("No_Such_Key", localization.GetLocalLanguage("No_Such_Key"));
         localization.CurLanguageType = MultiLanguageType.German;
         Assert.Equal("Kleine Stadt, großes Herz", localization.GetLocalLanguage("UI_Logo_Motto"));
-        // A language the table lacks reads English rather than a blank.
+        localization.CurLanguageType = MultiLanguageType.Arabic;
+        Assert.Equal("بلدة صغيرة وقلب كبير", localization.GetLocalLanguage("UI_Logo_Motto"));
+        // A language the table lacks (the name has one spelling) reads English rather than a blank.
         localization.CurLanguageType = MultiLanguageType.Thai;
-        Assert.Equal("Small town, big heart", localization.GetLocalLanguage("UI_Logo_Motto"));
+        Assert.Equal("Vandory", localization.GetLocalLanguage("UI_Logo_Name"));
     }
 
     private void Start()

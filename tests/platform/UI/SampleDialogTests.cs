@@ -15,6 +15,7 @@ public class SampleDialogTests
         ("Cyrillic", "Улучшить бистро «Медный котёл»!"),
         ("Vietnamese", "Nâng cấp quán Nồi Đồng ngay!"),
         ("Chinese", "升级铜锅小馆！"),
+        ("Traditional Chinese", "升級銅鍋小館，歡迎光臨！"),
         ("Japanese", "銅鍋ビストロをアップグレード！"),
         ("Korean", "구리 냄비 비스트로 업그레이드!"),
         ("Thai", "อัปเกรดร้านหม้อทองแดง!"),
@@ -41,6 +42,20 @@ public class SampleDialogTests
                 Assert.True(Fonts.ForCharacter(Fonts.Title, 600, rune.Value) != null, $"{script}: no shipped face has U+{rune.Value:X4}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData("Nâng cấp quán Nồi Đồng ngay!", "Nunito")]
+    [InlineData("Улучшить бистро", "Nunito")]
+    [InlineData("Upgrade the bistro!", "Fredoka")]
+    public void A_title_the_display_face_cannot_spell_is_set_whole_in_the_reading_face(string rLine, string rFamily)
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        Assert.Equal(rFamily, Fonts.FamilyOf(Fonts.Cover(Fonts.Title, 600, rLine).Family));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class FontsStage : IContentStage
         ("@expo-google-fonts/nunito", "800ExtraBold/Nunito_800ExtraBold.ttf"),
         ("@expo-google-fonts/nunito", "700Bold/Nunito_700Bold.ttf"),
         ("@expo-google-fonts/noto-sans-sc", "700Bold/NotoSansSC_700Bold.ttf"),
+        ("@expo-google-fonts/noto-sans-tc", "700Bold/NotoSansTC_700Bold.ttf"),
         ("@expo-google-fonts/noto-sans-jp", "700Bold/NotoSansJP_700Bold.ttf"),
         ("@expo-google-fonts/noto-sans-kr", "700Bold/NotoSansKR_700Bold.ttf"),
         ("@expo-google-fonts/noto-sans-arabic", "700Bold/NotoSansArabic_700Bold.ttf"),

@@ -177,12 +177,7 @@ public sealed class TextSource
             }
 
             // A language with a folder is shown to players: a missing text would show them its id.
-            var code = Codes.First(c => c.Value == language).Key;
-            foreach (var id in english.Keys.Where(id => !texts.ContainsKey(id)))
-            {
-                var (file, line) = mWhere[(MultiLanguageType.English, id)];
-                context.Error(file, line, $"text '{id}' has no {code} text; a language with a folder needs every text");
-            }
+            ReportMissing(context, root, language, english.Keys.Where(id => !texts.ContainsKey(id)));
 
             // The game fills the numbered slots of a text: a translation without one of them would drop a figure.
             foreach (var (id, text) in texts.Where(t => english.ContainsKey(t.Key)))
@@ -194,6 +189,22 @@ public sealed class TextSource
                     context.Error(file, line, $"text '{id}' has the slots {string.Join(" ", Slots(text).Order())}; English has {string.Join(" ", want.Order())}");
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// One error per file of the language that lacks texts, listing every missing id, so a translator sees at
+    /// once what is left and where it goes (the file named after the English one).
+    /// </summary>
+    private void ReportMissing(ContentContext context, string root, MultiLanguageType language, IEnumerable<string> missing)
+    {
+        var code = Codes.First(c => c.Value == language).Key;
+        foreach (var group in missing.GroupBy(id => Path.GetFileName(mWhere[(MultiLanguageType.English, id)].File)).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var file = Path.Combine(root, code, group.Key);
+            var ids = group.ToList();
+            var what = File.Exists(file) ? $"lacks {ids.Count} of the texts of en/{group.Key}" : $"is missing, with the {ids.Count} texts of en/{group.Key}";
+            context.Error(file, 1, $"{what}; a language with a folder needs every text: {string.Join(", ", ids)}");
         }
     }
 

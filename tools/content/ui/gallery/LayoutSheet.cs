@@ -68,7 +68,7 @@ internal static class LayoutSheet
     }
 
     /// <summary>Page 0 of every controller, then each further page of each controller on its own.</summary>
-    private static IEnumerable<(string Caption, int[] Pages)> Variants(ItemData item)
+    internal static IEnumerable<(string Caption, int[] Pages)> Variants(ItemData item)
     {
         var count = item.Controllers.Count;
         yield return (count == 0 ? "" : string.Join(", ", item.Controllers.Select(c => c.Name + ": " + c.Pages[0])), new int[count]);

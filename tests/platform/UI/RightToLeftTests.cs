@@ -1,0 +1,168 @@
+using Platform.UI;
+using Platform.UI.Packages;
+using SkiaSharp;
+
+namespace Platform.Tests.UI;
+
+/// <summary>Right-to-left mode: Arabic reads from the right, figures keep their order, bars and rows start on the right.</summary>
+[Collection(RightToLeftCollection.Name)]
+public sealed class RightToLeftTests : IDisposable
+{
+    public RightToLeftTests() => UIConfig.RightToLeft = true;
+
+    public void Dispose()
+    {
+        UIConfig.RightToLeft = false;
+        UIPackage.Branch = null;
+    }
+
+    [Theory]
+    [InlineData("اشترِ المخبز", true)]
+    [InlineData("12:30", false)]
+    [InlineData("1,250 ذهب", true)]
+    [InlineData("«مرحبا» Lv 3", true)]
+    [InlineData("Lv 3 مرحبا", false)]
+    public void A_paragraph_reads_from_the_right_when_it_starts_in_arabic(string rText, bool bRightToLeft)
+    {
+        Assert.Equal(bRightToLeft, UIConfig.StartsRightToLeft(rText));
+        var field = new TextField { Text = rText, AutoSize = TextAutoSize.None, SingleLine = true };
+        field.SetSize(900, 60);
+        Assert.Equal(bRightToLeft, field.Layout.RightToLeft);
+
+        UIConfig.RightToLeft = false;
+        var off = new TextField { Text = rText, AutoSize = TextAutoSize.None, SingleLine = true };
+        off.SetSize(900, 60);
+        Assert.False(off.Layout.RightToLeft);
+    }
+
+    [Fact]
+    public void An_arabic_paragraph_ends_its_lines_at_the_right_edge_and_a_one_line_label_keeps_its_place()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        static SKBitmap Draw(string rText)
+        {
+            var field = new TextField { Text = rText, Format = new TextFormat { Size = 40, Color = SKColors.Black } };
+            field.SetSize(600, 200);
+            var root = new UIRoot();
+            root.Panel.AddChild(field);
+            root.Advance(.1f, .1f);
+            return root.RenderToBitmap(new Platform.Engine.PixelSize(1080, 1920), SKColors.White);
+        }
+
+        static bool Inked(SKBitmap b, int x0, int x1, int y0, int y1)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                for (var y = y0; y < y1; y++)
+                {
+                    if (b.GetPixel(x, y).Red < 128)
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        using var label = Draw("مرحبا");
+        Assert.True(Inked(label, 0, 150, 0, 60));
+        Assert.False(Inked(label, 300, 600, 0, 200));
+
+        // The last line of a wrapped paragraph is short: it sits against the right edge.
+        using var paragraph = Draw("مرحبا بكم في بلدتنا الصغيرة الجميلة والهادئة جدًا يا أصدقاء");
+        var lastLine = Enumerable.Range(0, 200).Last(y => Inked(paragraph, 0, 600, y, y + 1));
+        Assert.True(Inked(paragraph, 450, 600, lastLine - 20, lastLine));
+    }
+
+    [Fact]
+    public void A_bar_fills_from_the_right_and_a_reversed_one_from_the_left()
+    {
+        var bar = new ProgressBar { Max = 100 };
+        bar.SetSize(400, 40);
+        var fill = new Image { Name = "bar" };
+        fill.SetSize(380, 30);
+        fill.SetPosition(10, 5);
+        bar.AddChild(fill);
+        bar.Value = 25;
+        Assert.Equal(95, fill.Width, 1);
+        Assert.Equal(10 + 380 - 95, fill.X, 1);
+
+        bar.Reverse = true;
+        Assert.Equal(10, fill.X, 1);
+        Assert.False(bar.FillsFromRight);
+    }
+
+    [Fact]
+    public void Rows_run_from_the_right_in_plain_and_virtual_lists()
+    {
+        Widget Item(string _)
+        {
+            var b = new Button();
+            b.SetSize(100, 100);
+            return b;
+        }
+
+        var plain = new ListView { Layout = ListLayout.FlowHorizontal, ItemFactory = Item, DefaultItem = "ui://x/y" };
+        plain.SetSize(500, 500);
+        for (var i = 0; i < 3; i++)
+        {
+            plain.AddItemFromPool();
+        }
+
+        Assert.Equal(400, plain.GetChildAt(0).X, 1);
+        Assert.Equal(200, plain.GetChildAt(2).X, 1);
+
+        var grid = new ListView { Layout = ListLayout.FlowHorizontal, ItemFactory = Item, DefaultItem = "ui://x/y" };
+        grid.SetSize(500, 500);
+        var placed = new Dictionary<int, float>();
+        grid.ItemRenderer = (i, w) => placed[i] = w.X;
+        grid.SetVirtual();
+        grid.NumItems = 7;
+        grid.EnsureBoundsCorrect();
+        Assert.True(placed[0] > placed[4], "the first item of a row is its rightmost");
+        Assert.Equal(400, placed[0], 1);
+
+        // A list shorter than a row still starts at the right edge.
+        var few = new Dictionary<int, float>();
+        grid.ItemRenderer = (i, w) => few[i] = w.X;
+        grid.NumItems = 2;
+        grid.EnsureBoundsCorrect();
+        Assert.Equal(400, few[0], 1);
+        Assert.Equal(300, few[1], 1);
+    }
+
+    [Fact]
+    public void The_branch_picks_an_items_language_variant_when_there_is_one()
+    {
+        UIPackage.AddPackage(new PackageData
+        {
+            Name = "BranchTest",
+            Id = "brnch000",
+            Items =
+            [
+                new ItemData { Name = "Logo", Id = "a1", Width = 10, Height = 10 },
+                new ItemData { Name = "Logo@ar", Id = "a2", Width = 20, Height = 10 },
+                new ItemData { Name = "Plain", Id = "a3", Width = 30, Height = 10 },
+            ],
+        });
+        try
+        {
+            Assert.Equal(10, UIPackage.CreateObject("BranchTest", "Logo")!.Width);
+            UIPackage.Branch = "ar";
+            Assert.Equal(20, UIPackage.CreateObject("BranchTest", "Logo")!.Width);
+            Assert.Equal(20, UIPackage.CreateObjectFromURL("ui://BranchTest/Logo")!.Width);
+            Assert.Equal(30, UIPackage.CreateObject("BranchTest", "Plain")!.Width);
+            UIPackage.Branch = "fr";
+            Assert.Equal(10, UIPackage.CreateObject("BranchTest", "Logo")!.Width);
+        }
+        finally
+        {
+            UIPackage.RemovePackage("BranchTest");
+        }
+    }
+}
