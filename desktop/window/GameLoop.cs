@@ -11,7 +11,8 @@ namespace Vandory.Desktop;
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
 {
-    private const int BackgroundWaitMs = 100;
+    // Minimised, a few wakes a second keep the timers and saves going; each costs a step of the whole city.
+    private const int BackgroundWaitMs = 250;
     private const int QuittingWaitMs = 10;
 
     private const double StatsEverySeconds = 10;

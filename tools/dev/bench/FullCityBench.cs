@@ -101,10 +101,10 @@ public sealed class FullCityBench : IFullCityBenchmark
         rReport.Add("full_city.memory_growth_30_days", (end - start) / start * 100, "%", 3);
     }
 
-    // Minimised, the window draws nothing and steps once per wake of its event wait, every 0.1 s.
+    // Minimised, the window draws nothing and steps once per wake of its event wait, every 0.25 s.
     private static void Minimised(DriveSession rSession, BenchReport rReport)
     {
-        const double wakeSeconds = 0.1;
+        const double wakeSeconds = 0.25;
         const int wakes = 10 * 60;
         rSession.Engine.SetBackground(true);
         var frameSeconds = rSession.Host.FrameSeconds;
