@@ -98,6 +98,10 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
         }
         else
         {
+            // Not found yet: the fame it would bring at its first level, so the line is not left bare.
+            fame.state.SelectedIndex = LinePlain;
+            fame.Label.Text = text.GetLanguage("UI_Fame");
+            fame.Number.Text = first.AddFameVal.ToString(CultureInfo.InvariantCulture);
             ShowMissing(item);
         }
 

@@ -41,6 +41,7 @@ public sealed partial class RewardProbabilityDialogViewController : FUIViewContr
 
     private const int MaxRowsShown = 9;
     private const float RowGap = 25;
+    private const float ListFootMargin = 40;
 
     public UIRewardProbabilityDialog? mRewardProbabilityDialog;
     public RewardProbabilityDialogParam? mParam;
@@ -157,7 +158,8 @@ public sealed partial class RewardProbabilityDialogViewController : FUIViewContr
         if (last is not null)
         {
             var shown = Math.Min(rows.Count, MaxRowsShown);
-            content.List.Height = (shown * last.Height) + ((shown - 1) * RowGap);
+            // Never past the sheet's foot: a longer list scrolls inside it.
+            content.List.Height = Math.Min((shown * last.Height) + ((shown - 1) * RowGap), content.Height - content.List.Y - ListFootMargin);
         }
     }
 
