@@ -152,7 +152,8 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
     private void Print(IReadOnlyList<StageReport> reports, TimeSpan total)
     {
         var shownRoot = Path.GetRelativePath(Directory.GetCurrentDirectory(), ContentRoot);
-        var errors = reports.SelectMany(r => r.Errors)
+        // Stages that read the same source (the texts, say) find its faults alike: each is told once.
+        var errors = reports.SelectMany(r => r.Errors).Distinct()
             .OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ThenBy(e => e.Message, StringComparer.Ordinal);
         foreach (var error in errors)
         {
