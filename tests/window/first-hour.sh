@@ -37,8 +37,14 @@ launch() { # name
   cp -r "$work/city" "$work/$1"
   "$exe" --data "$work/$1" >"$work/$1.out" 2>&1 &
   game_pid=$!
-  window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
-    || fail "$1: no window within ${wait_window}s; output: $(cat "$work/$1.out")"
+  # The search can meet the last game's window as it goes away (BadWindow); it is asked again.
+  window=""
+  for _ in 1 2 3; do
+    window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' 2>/dev/null | head -n 1) || true
+    [ -n "$window" ] && break
+    sleep 1
+  done
+  [ -n "$window" ] || fail "$1: no window within ${wait_window}s; output: $(cat "$work/$1.out")"
   for _ in $(seq $((wait_city * 10))); do
     grep -q "World Initialize Step7" "$work/$1/vandory.log" 2>/dev/null && break
     sleep 0.1

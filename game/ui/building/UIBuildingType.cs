@@ -18,4 +18,17 @@ public partial class UIBuildingType
         type.SelectedIndex = page;
         return true;
     }
+
+    /// <summary>
+    /// Shows the kind of a building: a page of the badge where it has one, and always the kind's picture from the
+    /// building row, so City Hall, the mill or the waterworks never wear the restaurant's.
+    /// </summary>
+    public void ShowKind(Building rBuilding)
+    {
+        Initialize(rBuilding.BuildingConfig.FuncType);
+        if (rBuilding.BuildingConfig.Pic is { Length: > 0 } kind)
+        {
+            icon.Url = kind;
+        }
+    }
 }

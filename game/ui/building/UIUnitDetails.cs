@@ -141,12 +141,7 @@ public partial class UIUnitDetails
         else
         {
             building_type.SelectedIndex = 1;
-            BuildingType.type.SelectedPage = ((int)func).ToString();
-            // The badge's own pages cover the shops and services; every kind has its picture on its row.
-            if (rBuilding.BuildingConfig.Pic is { Length: > 0 } kind)
-            {
-                BuildingType.icon.Url = kind;
-            }
+            BuildingType.ShowKind(rBuilding);
             BuildingType.OnClick.Set(OnClickBuildingType);
             UpdatePublicBuildingInfo(false);
         }

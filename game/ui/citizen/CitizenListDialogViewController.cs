@@ -155,6 +155,7 @@ public sealed class CitizenListDialogViewController : FUIViewController
             (stars[k - 1] as Panel)?.GetController("state")?.SetSelectedIndexSilently(actor.Model.Level < k ? 1 : 0);
         }
 
+        row.NameLabel.Text = actor.Config?.Name ?? string.Empty;
         row.JobLabel.Text = info.CareerName;
         head.CitizenLoader.Url = info.PicMax;
         AsyncWrap.WrapErrors(SetPic(head.CitizenLoader, info.PicMax));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.UI.BuildingPackage;
 using Ombrix.Core;
 using Platform.UI;
@@ -40,7 +39,7 @@ public sealed class StaffListDialogViewController : FUIViewController
         World.Instance.SceneLevelMap?.SetSelectBuilding(room, false);
         var content = dialog.Content;
         content.BuildingType.color.SelectedIndex = 3;
-        content.BuildingType.type.SelectedPage = room.Building.BuildingConfig.FuncType.ToString(CultureInfo.InvariantCulture);
+        content.BuildingType.ShowKind(room.Building);
         content.TitleLabel.Text = Text("UI_StaffListDialog_Title");
         var list = content.CitizenList;
         list.ScrollPane?.ScrollTop();

@@ -62,7 +62,7 @@ public partial class UIStaffListItem
         if (rActor.IsMaxLevel())
         {
             type.SelectedIndex = 2;
-            ExpLabel.Text = "Full Exp";
+            ExpLabel.Text = Text("UI_StaffListItem_FullExp");
         }
 
         UpdateList();
