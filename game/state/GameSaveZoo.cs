@@ -65,11 +65,26 @@ public class GameSaveZoo
     public GameSaveActorDetailInfo? GetAnimalByIndex(int nIndex) =>
         Map?.ActorDetailInfos is { } details && details.TryGetValue(nIndex, out var detail) ? detail : null;
 
-    /// <summary>On the zoo map: some animal can level up.</summary>
-    /// <summary>The zoo game calls: its start page not seen since the game started, or the stamina full.</summary>
-    public bool CheckZooGameRedDot() =>
-        ZooGame is { } game && (!ZooGameManager.CheckedGame || game.ZooGameVit >= GameConst.ZoomGameLimitVit);
+    /// <summary>The zoo game calls: on the city while the zoo's gate stands, on the zoo always.</summary>
+    public bool CheckZooGameRedDot() => Model.Instance.CurActiveMapType switch
+    {
+        MapType.MainCity => CheckZooPortalStands() && CheckZooGameVitCalls(),
+        MapType.Zoo => CheckZooGameVitCalls(),
+        _ => false,
+    };
 
+    /// <summary>The city's building list calls for the zoo game while the zoo's gate stands.</summary>
+    public bool CheckZooGameBuildingBtnRedDot() =>
+        Model.Instance.CurActiveMapType == MapType.MainCity && CheckZooPortalStands() && CheckZooGameVitCalls();
+
+    /// <summary>Stamina enough for a full game, or any at all while the start page is unseen since the game started.</summary>
+    private bool CheckZooGameVitCalls() =>
+        ZooGame is { } game && (game.ZooGameVit >= GameConst.ZoomGameLimitVit || (game.ZooGameVit > 0 && !ZooGameManager.CheckedGame));
+
+    private static bool CheckZooPortalStands() =>
+        World.Instance.SceneLevelMap?.GetBuildingByBuildingType(BuildingFuncType.Portal, BuildingType.ZooPortal) is not null;
+
+    /// <summary>On the zoo map: some animal can level up.</summary>
     public bool CheckZooBuildingListRedDot() =>
         Model.Instance.CurActiveMapType == MapType.Zoo && World.Instance.SceneLevelMap?.CheckIsZooAnimalCanLevelUp() == true;
 

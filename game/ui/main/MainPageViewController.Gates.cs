@@ -112,9 +112,10 @@ public sealed partial class MainPageViewController
                 continue;
             }
 
-            // The ceremony's badge does not depend on the slot: any qualifying building carries it.
+            // The mini-games' and the zoo's badges do not depend on the slot: any qualifying building carries them.
             if (map.CheckResourceEnough2BuildBuilding(building) || map.CheckResourceEnough2ReBuildBuilding(building) || building.CheckCanRecruitActor()
-                || CardMatchGameManager.Instance.CheckIsShowRedDot() || World.Instance?.TileMatchGameManager?.CheckIsShowRedDot() == true)
+                || CardMatchGameManager.Instance.CheckIsShowRedDot() || World.Instance?.TileMatchGameManager?.CheckIsShowRedDot() == true
+                || Model.Instance.Player.Zoo is { } zoo && (zoo.CheckZooGameBuildingBtnRedDot() || zoo.CheckZooBuildingListRedDot()))
             {
                 return true;
             }

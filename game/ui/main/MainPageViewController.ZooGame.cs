@@ -11,7 +11,7 @@ public sealed partial class MainPageViewController
         explore.Visible = CheckIsBtnVisible(MainPageBtnType.Explore);
         explore.TextImg.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Explore");
         Wire(explore, OnClick_ExploreBtn);
-        RefreshExploreRedDot();
+        OnGameEvent_ZooGameRedDot();
         if (mZooCoinInfo is { } coins)
         {
             coins.PhysicalInfo.Visible = coins.Visible;
@@ -21,17 +21,21 @@ public sealed partial class MainPageViewController
             }
         }
 
-        mZooListeners.Bind(new GameEventZooGameVitUpdate(RefreshExploreRedDot));
+        mZooListeners.Bind(new GameEventZooGameVitUpdate(OnGameEvent_ZooGameRedDot));
     }
 
     private void ReleaseZooGame() => mZooCoinInfo?.PhysicalInfo.Release();
 
     public void OnClick_ExploreBtn() => FUIViewManagerExpand.WrapErrors(ZooGameStartPageViewController.Open(ZooGameStartPageViewController.MainOrder));
 
-    /// <summary>Until the start page has been seen this run, and whenever the stamina is full.</summary>
-    private void RefreshExploreRedDot()
+    /// <summary>On the city the stamina lights the building list's badge; on the zoo, the explore button's.</summary>
+    private void OnGameEvent_ZooGameRedDot()
     {
-        if (mUIMainPage?.Content.ExploreBtn is { } button)
+        if (Model.Instance.CurActiveMapType == MapType.MainCity)
+        {
+            OnGameEvent_RefreshMainPageBuildingListRedDot();
+        }
+        else if (mUIMainPage?.Content.ExploreBtn is { } button)
         {
             button.RedDot.Visible = Model.Instance.Player.Zoo?.CheckZooGameRedDot() == true;
         }
