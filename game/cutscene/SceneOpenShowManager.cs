@@ -20,7 +20,7 @@ public sealed class SceneOpenShowManager : TSingleton<SceneOpenShowManager>
     private SkeletonActorTimelineManager? mTimelineManager;
     private TimelineDirector? mPlayableDirector;
     private SceneOpenShow? mSceneOpenShow;
-    private UIAvatarTexture? mNTexture;
+    private LoaderTexture? mNTexture;
     private Loader? mGLoader;
     private float mTimelineTick;
     private float mCurTime;
@@ -82,7 +82,7 @@ public sealed class SceneOpenShowManager : TSingleton<SceneOpenShowManager>
         mNTexture?.Dispose();
         if (mSceneOpenShow?.RenderTexture is { } texture)
         {
-            mNTexture = new UIAvatarTexture(texture);
+            mNTexture = new LoaderTexture(texture);
             mNTexture.ShowIn(rGLoader);
         }
 

@@ -142,7 +142,7 @@ public sealed partial class CitizenDetailDialogViewController
             figure.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
 
-        mActorTexture = new UIAvatarTexture(avatar.RenderTexture!);
+        mActorTexture = new LoaderTexture(avatar.RenderTexture!);
         mActorTexture.ShowIn(rLoader);
         avatar.PlayAnim(rAnimationName, true);
     }

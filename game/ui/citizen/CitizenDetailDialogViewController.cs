@@ -29,7 +29,7 @@ public sealed partial class CitizenDetailDialogViewController : FUIViewControlle
     private GameEventActorAddExp? mGameEventActorAddExp;
     private GameEventPlayerLevelUp? mGameEventPlayerLevelUp;
     private GameEventCloseThisViewCloseCitizenTransferDialog? mGameEventCloseThisViewCloseCitizenTransferDialog;
-    private UIAvatarTexture? mActorTexture;
+    private LoaderTexture? mActorTexture;
     private UIAvatarObject? mAvatarObject;
 
     /// <summary>The guides point at the level-up and career buttons through it.</summary>

@@ -174,7 +174,7 @@ public sealed partial class CitizenSuccessDialogViewController
         mAvatarObject = avatar;
         if (mActorTexture is null && avatar.RenderTexture is { } texture)
         {
-            mActorTexture = new UIAvatarTexture(texture);
+            mActorTexture = new LoaderTexture(texture);
         }
 
         mActorTexture?.ShowIn(Content.ActorIconLoader);

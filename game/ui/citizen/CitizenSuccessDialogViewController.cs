@@ -38,7 +38,7 @@ public sealed partial class CitizenSuccessDialogViewController : FUIViewControll
     private UIEffectHost? mEffectHost;
     private Panel? mEffectLayer;
     private UIAvatarObject? mAvatarObject;
-    private UIAvatarTexture? mActorTexture;
+    private LoaderTexture? mActorTexture;
     private GameEventSharePageClose? mGameEventSharePageClose;
 
     /// <summary>The shown dialog's content; tests and guides read it.</summary>

@@ -37,8 +37,8 @@ public sealed partial class LovePageViewController : FUIViewController
     private bool mAnimDone;
     private Vector2 mActor1OriPos;
     private Vector2 mActor2OriPos;
-    private UIAvatarTexture? mActor1Texture;
-    private UIAvatarTexture? mActor2Texture;
+    private LoaderTexture? mActor1Texture;
+    private LoaderTexture? mActor2Texture;
     private bool mIsInProposeMarriage;
 
     /// <summary>The page's content; tests and guides read it.</summary>
@@ -201,7 +201,7 @@ public sealed partial class LovePageViewController : FUIViewController
     }
 
     /// <summary>The figure, made once an opening, in its loader; the second faces the first.</summary>
-    private static void ShowPortrait(Actor rActor, ref UIAvatarObject? rAvatar, ref UIAvatarTexture? rTexture, Platform.UI.Loader rLoader, float fScaleX, Vector2 rPosition)
+    private static void ShowPortrait(Actor rActor, ref UIAvatarObject? rAvatar, ref LoaderTexture? rTexture, Platform.UI.Loader rLoader, float fScaleX, Vector2 rPosition)
     {
         if (rAvatar is null && rActor.InfoConfig is { } info && UIAvatarManager.Instance.Alloc(info, true) is { } avatar)
         {
@@ -214,7 +214,7 @@ public sealed partial class LovePageViewController : FUIViewController
 
         if (rTexture is null && rAvatar?.RenderTexture is { } texture)
         {
-            rTexture = new UIAvatarTexture(texture);
+            rTexture = new LoaderTexture(texture);
         }
 
         rLoader.SetScale(fScaleX, 2);

@@ -1,6 +1,5 @@
 using Game.UI.SharePackage;
 using Ombrix.Core;
-using Platform.Engine;
 
 namespace Game;
 
@@ -29,8 +28,8 @@ public sealed class SharePageViewController : FUIViewController
     /// <summary>Whether the picture with the player's information is chosen.</summary>
     public bool mIsNeedDisplayInfo;
 
-    public SharePhotoTexture? mShareTexture;
-    public SharePhotoTexture? mShareTextureWithInfo;
+    public LoaderTexture? mShareTexture;
+    public LoaderTexture? mShareTextureWithInfo;
 
     public override async Task OnOpen()
     {
@@ -53,8 +52,8 @@ public sealed class SharePageViewController : FUIViewController
         page.adaptation.SelectedIndex = 0;
 
         var photos = ShareTakePhoneManager.Instance;
-        mShareTexture = photos.ScreenshotTex is { } plain ? new SharePhotoTexture(plain) : null;
-        mShareTextureWithInfo = photos.ScreenshotTexWithInfo is { } info ? new SharePhotoTexture(info) : null;
+        mShareTexture = photos.ScreenshotTex is { } plain ? new LoaderTexture(plain) : null;
+        mShareTextureWithInfo = photos.ScreenshotTexWithInfo is { } info ? new LoaderTexture(info) : null;
 
         page.SaveBtn.type.SelectedIndex = 0;
         page.SaveBtn.Label.Text = text.GetLanguage("UI_SharePage_SaveButtonLabel");
@@ -119,29 +118,5 @@ public sealed class SharePageViewController : FUIViewController
             page.BGLoader.LiveTexture = null;
             (mIsNeedDisplayInfo ? mShareTextureWithInfo : mShareTexture)?.ShowIn(page.BGLoader);
         }
-    }
-}
-
-/// <summary>A photo shown in a loader; the wrapper lets go of the loader, the picture stays its owner's.</summary>
-public sealed class SharePhotoTexture(RenderTexture rTexture) : IDisposable
-{
-    private Platform.UI.Loader? mLoader;
-
-    public RenderTexture Texture { get; } = rTexture;
-
-    public void ShowIn(Platform.UI.Loader rLoader)
-    {
-        mLoader = rLoader;
-        rLoader.LiveTexture = Texture;
-    }
-
-    public void Dispose()
-    {
-        if (mLoader is { IsDisposed: false } loader && loader.LiveTexture == Texture)
-        {
-            loader.LiveTexture = null;
-        }
-
-        mLoader = null;
     }
 }

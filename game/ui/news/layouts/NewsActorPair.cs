@@ -11,8 +11,8 @@ public sealed class NewsActorPair
 {
     private UIAvatarObject? mAvatarObject1;
     private UIAvatarObject? mAvatarObject2;
-    private UIAvatarTexture? mActor1Texture;
-    private UIAvatarTexture? mActor2Texture;
+    private LoaderTexture? mActor1Texture;
+    private LoaderTexture? mActor2Texture;
 
     public bool IsEmpty => mAvatarObject1 is null && mAvatarObject2 is null;
 
@@ -32,7 +32,7 @@ public sealed class NewsActorPair
         }
     }
 
-    private static void Show(CitizenInfoConfig rInfo, ref UIAvatarObject? rAvatar, ref UIAvatarTexture? rTexture, float fScale,
+    private static void Show(CitizenInfoConfig rInfo, ref UIAvatarObject? rAvatar, ref LoaderTexture? rTexture, float fScale,
         Loader rLoader, float fLoaderScaleX, string rAnimName, bool bShift)
     {
         rAvatar ??= UIAvatarManager.Instance.Alloc(rInfo, true);
@@ -52,7 +52,7 @@ public sealed class NewsActorPair
 
         if (rTexture is null && rAvatar.RenderTexture is { } texture)
         {
-            rTexture = new UIAvatarTexture(texture);
+            rTexture = new LoaderTexture(texture);
         }
 
         rLoader.SetScale(fLoaderScaleX, 2);
@@ -66,7 +66,7 @@ public sealed class NewsActorPair
         Free(ref mAvatarObject2, ref mActor2Texture);
     }
 
-    private static void Free(ref UIAvatarObject? rAvatar, ref UIAvatarTexture? rTexture)
+    private static void Free(ref UIAvatarObject? rAvatar, ref LoaderTexture? rTexture)
     {
         if (rAvatar is not null)
         {

@@ -8,7 +8,7 @@ namespace Game;
 public sealed class AvatarShowInfo
 {
     public UIAvatarObject? AvatarObject;
-    public UIAvatarTexture? AvatarTexture;
+    public LoaderTexture? AvatarTexture;
     public IUIAvatarManager? AvatarManager;
     public IUIAvatarManager? MayorAvatarManager;
 
@@ -78,7 +78,7 @@ public sealed class UIAvatarShowManager : TSingleton<UIAvatarShowManager>
             figure.Transform.LocalPosition = Vector3.Zero;
         }
 
-        var texture = new UIAvatarTexture(rAvatar.RenderTexture!);
+        var texture = new LoaderTexture(rAvatar.RenderTexture!);
         texture.ShowIn(rLoader);
         rAvatar.PlayAnim(rAnim, true);
         if (rAvatar.SkeletonAnimation is { } skeleton)
@@ -109,7 +109,7 @@ public sealed class UIAnimalAvatarShowManager : TSingleton<UIAnimalAvatarShowMan
             return null;
         }
 
-        var texture = new UIAvatarTexture(avatar.RenderTexture!);
+        var texture = new LoaderTexture(avatar.RenderTexture!);
         texture.ShowIn(rLoader);
         avatar.PlayAnim(rActorAnimName, true);
         var info = new AvatarShowInfo { AvatarObject = avatar, AvatarTexture = texture, AvatarManager = manager };
