@@ -17,3 +17,17 @@ cleanup() {
   rm -rf "$work"
 }
 trap cleanup EXIT
+
+# A virtual display of the given size on a free number (no lock file and no socket), with software GL.
+start_display() {
+  display=99
+  while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+  Xvfb ":$display" -screen 0 "$1" -nolisten tcp >"$work/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=":$display" LIBGL_ALWAYS_SOFTWARE=1
+  for _ in $(seq 50); do
+    [ -e "/tmp/.X11-unix/X$display" ] && break
+    kill -0 "$xvfb_pid" 2>/dev/null || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
+    sleep 0.1
+  done
+}

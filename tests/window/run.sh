@@ -24,17 +24,7 @@ grep -q "^Vandory needs a display: " "$work/nodisplay.out" || fail "without a di
 [ "$(wc -l <"$work/nodisplay.out")" -eq 1 ] || fail "without a display it said more than one line: $(cat "$work/nodisplay.out")"
 say "without a display: $(cat "$work/nodisplay.out")"
 
-# A free display number: no lock file and no socket.
-display=99
-while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
-Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-export DISPLAY=":$display" LIBGL_ALWAYS_SOFTWARE=1
-for _ in $(seq 50); do
-  [ -e "/tmp/.X11-unix/X$display" ] && break
-  kill -0 "$xvfb_pid" 2>/dev/null || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
-  sleep 0.1
-done
+start_display 1280x1024x24
 say "Xvfb on $DISPLAY"
 
 # GL asked for: under Xvfb it is software, where the game would choose the bitmap path by itself.
