@@ -18,18 +18,40 @@ public partial class Actor : IColliderEntity
 
     public ActorByBusInfo ByBusInfo => mByBusInfo;
 
+    private bool mIsHeldAtCrossing;
+    private bool mCrossingHeldTrees;
+
     /// <summary>Holds the actor where it stands (a crossing's red light): its scene, its walk and its trees wait, and it stands idle.</summary>
     public void PauseAllAI()
     {
+        if (!mIsHeldAtCrossing)
+        {
+            // Trees a scene holds already are the scene's to give back, not the crossing's.
+            mIsHeldAtCrossing = true;
+            mCrossingHeldTrees = mAIBehaviorManager?.IsRunning == true;
+        }
+
         World.Instance.CurMapManager?.AIMultiInteractManager?.PauseMultiInteract(this);
         PauseAI();
         mStateManager?.SwitchState(ActorStateType.Idle);
     }
 
+    /// <summary>Lets a held actor go on: only what the crossing held, so a walker on its way to a scene keeps to it.</summary>
     public void ResumeAllAI()
     {
+        if (!mIsHeldAtCrossing)
+        {
+            return;
+        }
+
+        mIsHeldAtCrossing = false;
         World.Instance.CurMapManager?.AIMultiInteractManager?.ResumeMultiInteract(this);
-        ResumeAI();
+        mPathMoveContainer?.Resume();
+        if (mCrossingHeldTrees)
+        {
+            mAIBehaviorManager?.Resume();
+        }
+
         mStateManager?.SwitchState(ActorStateType.Move);
     }
 

@@ -155,6 +155,10 @@ public class ActorAIBehaviorManager
 
     public bool CheckSelectorBehaviorTreeComplete() => mSelectorBTContainer?.IsBehaviorTreeComplete() ?? true;
 
+    /// <summary>Whether any of its trees is running and not held.</summary>
+    public bool IsRunning =>
+        new[] { mTimeScheduleBTContainer, mSelectorBTContainer, mTaskBTContainer }.Any(static c => c?.BehaviorTree is { IsActive: true, IsPaused: false });
+
     public void Pause()
     {
         mTimeScheduleBTContainer?.Pause();

@@ -254,6 +254,24 @@ public sealed class ShowTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_red_light_gives_back_only_the_trees_it_held(bool bHeldByScene)
+    {
+        using var run = LivedInCity(mData, false);
+        var walker = Citizens(1)[0];
+        if (bHeldByScene)
+        {
+            walker.PauseAI();
+        }
+
+        walker.PauseAllAI();
+        Assert.False(walker.AIBehaviorManager!.IsRunning);
+        walker.ResumeAllAI();
+        Assert.Equal(!bHeldByScene, walker.AIBehaviorManager.IsRunning);
+    }
+
     private static Vector2 Flat(Vector3 rPosition) => new(rPosition.X, rPosition.Y);
 
     private static void Shot(GameRun rRun, string rName)
