@@ -1,6 +1,5 @@
 using Game.Tests.World;
 using Game.TileMatch;
-using Platform.Engine;
 
 namespace Game.Tests.TileMatch;
 
@@ -8,36 +7,25 @@ namespace Game.Tests.TileMatch;
 /// The real tile-match scene from the compiled content, alone in a headless engine at 30 frames a second, with
 /// the host's two callbacks counted.
 /// </summary>
-internal sealed class TileMatchBoard : IDisposable
+internal sealed class TileMatchBoard : SceneBoard
 {
-    private readonly BundleFile mBundle;
-    private readonly ContentResolver mResolver;
-
     public TileMatchBoard(int nSeed = 5)
+        : base(nSeed, TileMatchAssetManager.ABPath, TileMatchAssetManager.AssetName, () =>
+        {
+            SaveStore.Unload();
+            GameController.BannerHeight = 196;
+        })
     {
-        Host = new HeadlessHost(seed: nSeed) { FrameSeconds = 1.0 / 30 };
-        var folder = GameRun.ContentFolder;
-        mBundle = BundleFile.Open(Path.Combine(folder, TileMatchAssetManager.ABPath));
-        mResolver = new ContentResolver(folder);
-        SaveStore.Unload();
-        GameController.BannerHeight = 196;
-        Root = SceneObject.Instantiate(mBundle.ReadPrefab(TileMatchAssetManager.AssetName, mResolver)!);
         GameController.OnEventLevelComplete = () => Wins++;
         GameController.OnEventLevelFailed = () => Losses++;
         Host.RunFrames(2);
     }
-
-    public HeadlessHost Host { get; }
-
-    public SceneObject Root { get; }
 
     public int Wins { get; private set; }
 
     public int Losses { get; private set; }
 
     public int Ends => Wins + Losses;
-
-    public void Seconds(double fSeconds) => Host.RunFrames((int)Math.Ceiling(fSeconds / Host.FrameSeconds));
 
     /// <summary>Starts a board and waits for its tiles to stand.</summary>
     public void Start(int nBoard)
@@ -75,26 +63,12 @@ internal sealed class TileMatchBoard : IDisposable
         return picks;
     }
 
-    public void Shot(string rName)
-    {
-        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            Host.Draw();
-            Host.Screenshot(Path.Combine(folder, rName + ".png"));
-        }
-    }
-
-    public void Dispose()
+    protected override void Release()
     {
         GameController.OnEventLevelComplete = null;
         GameController.OnEventLevelFailed = null;
         GameController.DestroyGame();
-        Root.Destroy();
-        Host.RunFrames(1);
-        mResolver.Dispose();
-        mBundle.Dispose();
-        Host.Dispose();
-        SaveStore.Unload();
     }
+
+    protected override void AfterScene() => SaveStore.Unload();
 }
