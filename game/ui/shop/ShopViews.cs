@@ -19,6 +19,21 @@ public static class ShopViews
         TimeManager.FormatCrossDayTimeToHHMMSS((long)TimeManager.Instance.GetUtcDayRemainTime().TotalSeconds);
 
     public static string Text(string rKey) => Ombrix.Core.LocalizationTool.Instance.GetLanguage(rKey);
+
+    /// <summary>A shop screen opening: its launch counted, a failed count only logged, and the map's input held.</summary>
+    public static void Launch(string rTrackName)
+    {
+        try
+        {
+            AnalyticsManager.Instance.TrackEvent_UILaunch(rTrackName);
+        }
+        catch (Exception e)
+        {
+            Ombrix.Core.LogManager.LogError(e.Message);
+        }
+
+        InputManager.Instance.SetEnabled(false);
+    }
 }
 
 /// <summary>Where the shop page opens: scrolled to gold or diamonds, or on the cards' or the blind box's tab.</summary>

@@ -21,10 +21,7 @@ public sealed class DiamondBoxGuideViewController : FUIViewController
         }
 
         mDiamondBoxGuide = guide;
-        DiamondBoxGuides.CloseTip(guide.Content.CloseBtn);
-        UpdateView();
-        guide.Mask.OnClick.Set(OnClick_Close);
-        guide.Content.CloseBtn.OnClick.Set(OnClick_Close);
+        DiamondBoxGuides.Show(guide.Mask, guide.Content.CloseBtn, UpdateView, OnClick_Close);
     }
 
     public void UpdateView()
@@ -61,10 +58,7 @@ public sealed class LevelGuideViewController : FUIViewController
         }
 
         mUILevelGuide = guide;
-        DiamondBoxGuides.CloseTip(guide.Content.CloseBtn);
-        UpdateView();
-        guide.Mask.OnClick.Set(OnClick_Close);
-        guide.Content.CloseBtn.OnClick.Set(OnClick_Close);
+        DiamondBoxGuides.Show(guide.Mask, guide.Content.CloseBtn, UpdateView, OnClick_Close);
     }
 
     public void UpdateView()
@@ -107,6 +101,15 @@ internal static class DiamondBoxGuides
             close.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
             close.TipsLabel.Visible = true;
         }
+    }
+
+    /// <summary>The close button's tip, the guide's texts, then a tap on the mask or the button closes it.</summary>
+    public static void Show(Platform.UI.Widget rMask, Platform.UI.Widget rCloseBtn, Action rUpdateView, Action rClose)
+    {
+        CloseTip(rCloseBtn);
+        rUpdateView();
+        rMask.OnClick.Set(rClose);
+        rCloseBtn.OnClick.Set(rClose);
     }
 
     /// <summary>A button that only shows what the player would tap elsewhere.</summary>

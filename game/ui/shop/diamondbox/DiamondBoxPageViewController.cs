@@ -40,16 +40,7 @@ public sealed partial class DiamondBoxPageViewController : FUIViewController
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        try
-        {
-            AnalyticsManager.Instance.TrackEvent_UILaunch("钻石罐界面");
-        }
-        catch (Exception e)
-        {
-            LogManager.LogError(e.Message);
-        }
-
-        InputManager.Instance.SetEnabled(false);
+        ShopViews.Launch("钻石罐界面");
         if (View.Widget is not UIDiamondBoxPage page)
         {
             return;

@@ -36,16 +36,7 @@ public sealed class FundDialogViewController : FUIViewController
     public override async Task OnOpen()
     {
         await base.OnOpen();
-        try
-        {
-            AnalyticsManager.Instance.TrackEvent_UILaunch("基金界面");
-        }
-        catch (Exception e)
-        {
-            LogManager.LogError(e.Message);
-        }
-
-        InputManager.Instance.SetEnabled(false);
+        ShopViews.Launch("基金界面");
         if (View.Widget is not UIFundDialog dialog)
         {
             return;
