@@ -19,6 +19,26 @@ public static class ShopViews
         TimeManager.FormatCrossDayTimeToHHMMSS((long)TimeManager.Instance.GetUtcDayRemainTime().TotalSeconds);
 
     public static string Text(string rKey) => Ombrix.Core.LocalizationTool.Instance.GetLanguage(rKey);
+
+    /// <summary>Reports a pack dialog's opening; a failing report is logged and never stops the dialog.</summary>
+    public static void TrackLaunch(string rName)
+    {
+        try
+        {
+            AnalyticsManager.Instance.TrackEvent_UILaunch(rName);
+        }
+        catch (Exception e)
+        {
+            Ombrix.Core.LogManager.LogError(e.Message);
+        }
+    }
+
+    /// <summary>The close button's tip, shown.</summary>
+    public static void ShowCloseTips(Game.UI.CommonPackage.UICloseButton rClose)
+    {
+        rClose.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
+        rClose.TipsLabel.Visible = true;
+    }
 }
 
 /// <summary>Where the shop page opens: scrolled to gold or diamonds, or on the cards' or the blind box's tab.</summary>
