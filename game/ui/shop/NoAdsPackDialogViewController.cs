@@ -22,22 +22,13 @@ public sealed class NoAdsPackDialogViewController : FUIViewController
         }
 
         mNoAdsPackDialog = dialog;
-        try
-        {
-            AnalyticsManager.Instance.TrackEvent_UILaunch("免广告弹窗");
-        }
-        catch (Exception e)
-        {
-            LogManager.LogError(e.Message);
-        }
+        ShopViews.TrackLaunch("免广告弹窗");
 
         BlockMapInput();
         var content = dialog.Content;
         content.title_label.Text = ShopViews.Text("UI_NoAds_Title");
         content.DescLabel.Text = ShopViews.Text("UI_NoAds_Desc");
-        var close = (Game.UI.CommonPackage.UICloseButton)content.CloseBtn;
-        close.TipsLabel.Text = ShopViews.Text("UI_SpeedDialog_CloseBtn_Tips");
-        close.TipsLabel.Visible = true;
+        ShopViews.ShowCloseTips((Game.UI.CommonPackage.UICloseButton)content.CloseBtn);
         mPackConfig = IapManager.Instance.GetAvailablePacks(PackType.NoAds).FirstOrDefault();
         var lines = content.List.Children.OfType<UINoAdsPackItem>().ToList();
         for (var i = 0; i < lines.Count; i++)

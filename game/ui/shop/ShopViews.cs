@@ -20,19 +20,31 @@ public static class ShopViews
 
     public static string Text(string rKey) => Ombrix.Core.LocalizationTool.Instance.GetLanguage(rKey);
 
-    /// <summary>A shop screen opening: its launch counted, a failed count only logged, and the map's input held.</summary>
-    public static void Launch(string rTrackName)
+    /// <summary>Reports a shop screen's opening; a failing report is logged and never stops the screen.</summary>
+    public static void TrackLaunch(string rName)
     {
         try
         {
-            AnalyticsManager.Instance.TrackEvent_UILaunch(rTrackName);
+            AnalyticsManager.Instance.TrackEvent_UILaunch(rName);
         }
         catch (Exception e)
         {
             Ombrix.Core.LogManager.LogError(e.Message);
         }
+    }
 
+    /// <summary>A shop screen opening over the map: its launch reported, and the map's input held.</summary>
+    public static void Launch(string rTrackName)
+    {
+        TrackLaunch(rTrackName);
         InputManager.Instance.SetEnabled(false);
+    }
+
+    /// <summary>The close button's tip, shown.</summary>
+    public static void ShowCloseTips(Game.UI.CommonPackage.UICloseButton rClose)
+    {
+        rClose.TipsLabel.Text = Text("UI_SpeedDialog_CloseBtn_Tips");
+        rClose.TipsLabel.Visible = true;
     }
 }
 

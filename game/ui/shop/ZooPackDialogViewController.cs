@@ -29,20 +29,12 @@ public sealed class ZooPackDialogViewController : FUIViewController
 
         mZooPackDialog = dialog;
         mParam = View.UIParam as ZooPackDialogViewParma;
-        try
-        {
-            AnalyticsManager.Instance.TrackEvent_UILaunch("动物园礼包");
-        }
-        catch (Exception e)
-        {
-            LogManager.LogError(e.Message);
-        }
+        ShopViews.TrackLaunch("动物园礼包");
 
         BlockMapInput();
         var content = dialog.Content;
         var close = (UICloseButton)content.close_btn;
-        close.TipsLabel.Text = ShopViews.Text("UI_SpeedDialog_CloseBtn_Tips");
-        close.TipsLabel.Visible = true;
+        ShopViews.ShowCloseTips(close);
         content.title_label.Text = ShopViews.Text("UI_ZooPack_Title");
         mPackConfig = SaveConfig.Find(GameConfig.Instance.Pack?.Table, GameConst.ZooPackID);
         var buy = (UIButton)content.BuyBtn;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
@@ -13,7 +12,7 @@ namespace Game;
 /// </summary>
 public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
 {
-    public const int SortingOrder = 30000;
+    public const int SortingOrder = CakeFlyPlacement.SortingOrder;
     public const double CountUpSeconds = 1.167;
 
     /// <summary>Pages of the fly's <c>state</c>.</summary>
@@ -41,7 +40,7 @@ public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
 
     public async Task ShowAddDiamondFly(int nOriDiamond, int nMaxDiamond)
     {
-        if (Place(ref mDiamondAddFly) is not { } fly)
+        if (CakeFlyPlacement.Place(ref mDiamondAddFly) is not { } fly)
         {
             return;
         }
@@ -61,7 +60,7 @@ public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
 
     public async Task ShowFullDiamondFly(int nOriDiamond, int nMaxDiamond)
     {
-        if (Place(ref mDiamondFullFly) is not { } fly)
+        if (CakeFlyPlacement.Place(ref mDiamondFullFly) is not { } fly)
         {
             return;
         }
@@ -74,34 +73,6 @@ public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
         fly.ani_diamondFly_full.Play();
         fly.FullBox.Label.Text = CounterText(held, nOriDiamond, nMaxDiamond);
         await Loop.Delay(CountUpSeconds);
-    }
-
-    // Made on first use, then centred on the screen above everything.
-    private static UICakeFly? Place(ref UICakeFly? rField)
-    {
-        if (UIRoot.Current is not { } root)
-        {
-            return null;
-        }
-
-        if (rField is null || rField.IsDisposed)
-        {
-            rField = UICakeFly.CreateInstance();
-        }
-
-        if (rField is not { } fly)
-        {
-            return null;
-        }
-
-        fly.Touchable = false;
-        root.Panel.AddChild(fly);
-        var viewport = Engine.Current.Viewport;
-        var centre = LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(viewport.Width / 2f, viewport.Height / 2f));
-        fly.SetPosition(centre.X - (fly.Width / 2), centre.Y - (fly.Height / 2));
-        fly.SortingOrder = SortingOrder;
-        fly.Visible = true;
-        return fly;
     }
 
     /// <summary>Drops both components before every view is rebuilt; the next fly makes fresh ones.</summary>
