@@ -138,19 +138,7 @@ public sealed class NewsDialogViewController : FUIViewController
         NewsLayouts.FitSheet(content, content.List, 700);
     }
 
-    public Task<bool> PlayAnim()
-    {
-        var source = new TaskCompletionSource<bool>();
-        if (mNewsDialog is not { } dialog)
-        {
-            source.SetResult(false);
-            return source.Task;
-        }
-
-        dialog.t0.Stop();
-        dialog.t0.Play(() => source.TrySetResult(true));
-        return source.Task;
-    }
+    public Task<bool> PlayAnim() => NewsLayouts.PlayOpening(mNewsDialog?.t0);
 
     public void OnClick_Close() => CloseSelf();
 

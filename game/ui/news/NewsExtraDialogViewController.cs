@@ -76,19 +76,7 @@ public sealed class NewsExtraDialogViewController : FUIViewController
         NewsLayouts.FitSheet(content, content.List, 700);
     }
 
-    public Task<bool> PlayAnim()
-    {
-        var source = new TaskCompletionSource<bool>();
-        if (mNewsExtraDialog is not { } dialog)
-        {
-            source.SetResult(false);
-            return source.Task;
-        }
-
-        dialog.t0.Stop();
-        dialog.t0.Play(() => source.TrySetResult(true));
-        return source.Task;
-    }
+    public Task<bool> PlayAnim() => NewsLayouts.PlayOpening(mNewsExtraDialog?.t0);
 
     public void OnClick_Close() => CloseSelf();
 

@@ -82,6 +82,24 @@ public static class NewsLayouts
     /// <summary>The tallest a page may be.</summary>
     public const float SheetMaxHeight = 1620;
 
+    /// <summary>
+    /// Plays a dialog's opening from its start; the task ends true when it has played, and false at once when there
+    /// is no dialog to play it on.
+    /// </summary>
+    public static Task<bool> PlayOpening(Transition? rOpening)
+    {
+        var source = new TaskCompletionSource<bool>();
+        if (rOpening is null)
+        {
+            source.SetResult(false);
+            return source.Task;
+        }
+
+        rOpening.Stop();
+        rOpening.Play(() => source.TrySetResult(true));
+        return source.Task;
+    }
+
     public static void DestroyAll(List<INews> rLayouts)
     {
         foreach (var layout in rLayouts)
