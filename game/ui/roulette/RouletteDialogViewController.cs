@@ -240,7 +240,8 @@ public sealed partial class RouletteDialogViewController : FUIViewController
         // Electricity and water are the main screen's, which stays in view under the wheel.
         rDialog.GoldInfo.ElectricResInfo.Visible = rDialog.GoldInfo.WaterResInfo.Visible = false;
         rDialog.DemondResInfo.SetResInfo(ResourceItemType.Demond, model.GetRes(ResourceItemType.Demond));
-        // The ticket counter would lead to the shop's cards, which the shop does not offer yet.
+        // The month card brings tickets, so the ticket counter leads to the shop's cards.
+        rDialog.RouletteTicketResInfo.OnClick.Set(OnClick_GoShopPrivilege);
         rDialog.GoldInfo.OnClick.Set(OnClick_GoShopCash);
         rDialog.DemondResInfo.OnClick.Set(OnClick_GoShopDiamond);
     }
@@ -249,6 +250,8 @@ public sealed partial class RouletteDialogViewController : FUIViewController
     public void OnClick_GoShopCash() => ShopViews.OpenShop(ShopOrder, EOpenType.Gold);
 
     public void OnClick_GoShopDiamond() => ShopViews.OpenShop(ShopOrder, EOpenType.Diamond);
+
+    public void OnClick_GoShopPrivilege() => ShopViews.OpenShop(ShopOrder, EOpenType.Privilege);
 
     private int ShopOrder => (View?.Widget?.SortingOrder - (int)FUIViewLayer.Popup ?? SortingOrder) + 10;
 
