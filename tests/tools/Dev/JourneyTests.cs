@@ -12,8 +12,11 @@ namespace Tools.Tests.Dev;
 /// </summary>
 public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
 {
-    /// <summary>Journeys played side by side; each takes about a core, and the game tests run beside them.</summary>
-    private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+    /// <summary>
+    /// Journeys played side by side; each takes about a core. By the time this project's build is done the game
+    /// tests have mostly ended, so the journeys may have the machine.
+    /// </summary>
+    private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount, 2, 16);
 
     /// <summary>Real time after which a journey that never ends is stopped and reported.</summary>
     private static readonly TimeSpan Bound = TimeSpan.FromMinutes(6);
