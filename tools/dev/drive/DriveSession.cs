@@ -67,21 +67,35 @@ public sealed class DriveSession : IDisposable
     /// </summary>
     public bool Drawing { get; set; } = true;
 
-    /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and it is drawn.</summary>
+    /// <summary>Frames stepped for each one drawn by <see cref="Frame"/>; steps and shots draw what they look at.</summary>
+    public const int DrawEvery = 4;
+
+    private int mUndrawn;
+
+    /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and every few are drawn.</summary>
     public void Frame()
     {
         Host.StepFrame();
-        if (Drawing)
+        mUndrawn++;
+        if (Drawing && mUndrawn >= DrawEvery)
         {
-            Host.Draw();
+            Draw();
         }
     }
 
     /// <summary>A frame whose picture nobody looks at: the logic moves, nothing is drawn.</summary>
-    public void Step() => Host.StepFrame();
+    public void Step()
+    {
+        Host.StepFrame();
+        mUndrawn++;
+    }
 
     /// <summary>Draws the game as it stands, without moving the clock.</summary>
-    public void Draw() => Host.Draw();
+    public void Draw()
+    {
+        Host.Draw();
+        mUndrawn = 0;
+    }
 
     /// <summary>
     /// Plays <paramref name="seconds"/> of game time. Only the last frame is drawn: drawing costs ten times the logic,
@@ -150,9 +164,9 @@ public sealed class DriveSession : IDisposable
     /// <summary>Writes the last drawn frame as PNG.</summary>
     public void Shot(string path)
     {
-        if (Engine.Time.FrameCount == 0 || !Drawing)
+        if (Engine.Time.FrameCount == 0 || mUndrawn > 0)
         {
-            Host.Draw();
+            Draw();
         }
 
         Host.Screenshot(Path.GetFullPath(path));
