@@ -11,6 +11,9 @@ public sealed class TextLayout
 {
     private const char ImageHolder = '\u00A0';
 
+    /// <summary>Joins two letters so that no line breaks between them, and draws nothing.</summary>
+    private const char WordJoiner = '\u2060';
+
     private readonly TextBlock mFill;
 
     private readonly TextBlock? mStroke;
@@ -68,19 +71,21 @@ public sealed class TextLayout
                 continue;
             }
 
-            var own = Style(format, size, run.Color ?? format.Color, run.Text);
+            // Text being edited keeps its letters as typed: its caret counts them.
+            var words = markup ? KeepHangulWords(run.Text) : run.Text;
+            var own = Style(format, size, run.Color ?? format.Color, words);
             if (format.Stroke is { } edge)
             {
                 var width = size * format.StrokeRatio;
-                fill.AddText(run.Text, own.WithHalo(edge, width).ToRtk());
-                stroke!.AddText(run.Text, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
+                fill.AddText(words, own.WithHalo(edge, width).ToRtk());
+                stroke!.AddText(words, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
             }
             else
             {
-                fill.AddText(run.Text, own.ToRtk());
+                fill.AddText(words, own.ToRtk());
             }
 
-            codePoints += CountCodePoints(run.Text);
+            codePoints += CountCodePoints(words);
         }
 
         fill.Layout();
@@ -176,6 +181,45 @@ public sealed class TextLayout
         var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
         return new RunStyle(family, weight, size, colour, format.LineSpacing * Fonts.LineHeightFactor(family), format.LetterSpacing, null, 0);
     }
+
+    /// <summary>
+    /// Korean breaks lines at spaces, but the line breaker may break between any two Hangul syllables as it does
+    /// between Chinese characters; a word joiner between two syllables keeps each word whole.
+    /// </summary>
+    internal static string KeepHangulWords(string text)
+    {
+        var at = -1;
+        for (var i = 1; i < text.Length; i++)
+        {
+            if (IsHangul(text[i - 1]) && IsHangul(text[i]))
+            {
+                at = i;
+                break;
+            }
+        }
+
+        if (at < 0)
+        {
+            return text;
+        }
+
+        var joined = new System.Text.StringBuilder(text.Length * 2);
+        joined.Append(text, 0, at);
+        for (var i = at; i < text.Length; i++)
+        {
+            if (IsHangul(text[i - 1]) && IsHangul(text[i]))
+            {
+                joined.Append(WordJoiner);
+            }
+
+            joined.Append(text[i]);
+        }
+
+        return joined.ToString();
+    }
+
+    /// <summary>Hangul syllables and jamo, the letters a Korean word is made of.</summary>
+    private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
 
     private static int CountCodePoints(string s)
     {
