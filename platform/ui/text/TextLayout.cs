@@ -58,6 +58,7 @@ public sealed class TextLayout
         var stroke = format.Stroke != null ? NewBlock(format, maxWidth, rightToLeft) : null;
         var size = format.Size * scale;
         var codePoints = 0;
+        var laid = new System.Text.StringBuilder();
         foreach (var run in runs)
         {
             if (run.Image is { } image)
@@ -68,6 +69,7 @@ public sealed class TextLayout
                 stroke?.AddText(ImageHolder.ToString(), holder.ToRtk());
                 images.Add((image, codePoints));
                 codePoints++;
+                laid.Append(ImageHolder);
                 continue;
             }
 
@@ -86,10 +88,15 @@ public sealed class TextLayout
             }
 
             codePoints += CountCodePoints(words);
+            laid.Append(words);
         }
 
         fill.Layout();
         stroke?.Layout();
+        if (maxWidth is { } room && fill.LineCount > 1)
+        {
+            KeepHanLinesTogether(fill, stroke, laid.ToString(), room);
+        }
 
         // A right-to-left paragraph of several lines ends its lines at the right edge, as such text is read; a one-line
         // label keeps the place the layout gave it beside its icons.
@@ -180,6 +187,64 @@ public sealed class TextLayout
     {
         var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
         return new RunStyle(family, weight, size, colour, format.LineSpacing * Fonts.LineHeightFactor(family), format.LetterSpacing, null, 0);
+    }
+
+    /// <summary>
+    /// Chinese and Japanese may break after any character, which can leave one or two of them alone on the last
+    /// line ("的。"): the block is narrowed a little, keeping its number of lines, until more of them come down.
+    /// </summary>
+    private static void KeepHanLinesTogether(TextBlock fill, TextBlock? stroke, string text, float room)
+    {
+        var lines = fill.LineCount;
+        if (!IsLoneHan(fill, text))
+        {
+            return;
+        }
+
+        for (var step = 1; step <= 8; step++)
+        {
+            fill.MaxWidth = room * (1 - .03f * step);
+            fill.Layout();
+            if (fill.LineCount != lines)
+            {
+                break;
+            }
+
+            if (!IsLoneHan(fill, text))
+            {
+                if (stroke != null)
+                {
+                    stroke.MaxWidth = fill.MaxWidth;
+                    stroke.Layout();
+                }
+
+                return;
+            }
+        }
+
+        fill.MaxWidth = room;
+        fill.Layout();
+    }
+
+    /// <summary>Whether the last line holds no more than two letters, one of them Chinese or Japanese.</summary>
+    private static bool IsLoneHan(TextBlock block, string text)
+    {
+        var last = block.Lines[^1];
+        var letters = 0;
+        var han = false;
+        var at = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (at >= last.Start && at < last.End && System.Text.Rune.IsLetter(rune))
+            {
+                letters++;
+                han |= rune.Value is (>= 0x3040 and <= 0x30FF) or (>= 0x3400 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF);
+            }
+
+            at++;
+        }
+
+        return han && letters <= 2;
     }
 
     /// <summary>

@@ -2,7 +2,10 @@ using Platform.UI;
 
 namespace Platform.Tests.UI;
 
-/// <summary>Where long lines break: Korean between words only, while text being typed keeps its letters as typed.</summary>
+/// <summary>
+/// Where long lines break: Korean between words only, while text being typed keeps its letters as typed; Chinese
+/// leaves no character alone on its last line.
+/// </summary>
 public sealed class LineBreakTests
 {
     [Fact]
@@ -31,5 +34,24 @@ public sealed class LineBreakTests
         typed.SetSize(room, 60);
         Assert.Equal("가져왔어요", typed.Text);
         Assert.Equal(1, typed.Layout.LineCount);
+    }
+
+    [Fact]
+    public void Chinese_leaves_no_character_alone_on_the_last_line()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        var one = new TextField { Text = "镇", AutoSize = TextAutoSize.Both };
+        var c = one.Width;
+
+        // Twelve characters fit a line; the thirteenth and the full stop would stand alone below.
+        var room = c * 12.5f;
+        var field = new TextField { Text = "建造天蓝小屋小镇一直给它的。", AutoSize = TextAutoSize.Height };
+        field.SetSize(room, 10);
+        Assert.Equal(2, field.Layout.LineCount);
+        Assert.True(field.Layout.Width <= c * 11 + 1, $"the first line still holds {field.Layout.Width / c:0.0} characters");
     }
 }
