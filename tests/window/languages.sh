@@ -64,18 +64,22 @@ language_entry() { # index in the list; the first of a row stands at the right w
 stored() { grep -o '"__Key_LanguageSelect__": *"[0-9]*"' "$work/data/preferences.json" | grep -o '[0-9]\+' | tail -n 1; }
 errors() { grep -c ' error: ' "$work/data/vandory.log" 2>/dev/null || true; }
 
+# Five languages of every script's kind are also shot in the settings, the language dialog and the leave question.
+closer=" ar th de ja ru "
+current=en
 switch_to() { # index code
   settings_button
   sleep 1.5
+  [[ "$closer" == *" $current "* ]] && shot "$current-settings"
   at 0.5 0.417
   sleep 1.5
-  [ -n "${seen_dialog:-}" ] || { shot language-dialog; seen_dialog=1; }
+  [[ "$closer" == *" $current "* || "$current" == en ]] && shot "$current-languages"
   language_entry "$1"
   sleep "$settle"
   [ "$(stored)" = "${number[$2]}" ] || fail "the switch to $2 did not take: the stored choice is $(stored)"
   rtl=0
   [ "$2" = ar ] && rtl=1
-  return 0
+  current=$2
 }
 
 # The dialogs of a language: the tasks, then the house whose sofa the second task asks for, through its Go button
@@ -90,6 +94,14 @@ look() { # code
   shot "$1-house"
   xdotool key Escape
   sleep 1.5
+  if [[ "$closer" == *" $1 "* ]]; then
+    # The back key on the main screen asks whether to leave; its green button stays.
+    xdotool key Escape
+    sleep 1.5
+    shot "$1-leave"
+    at 0.5 0.596
+    sleep 1.5
+  fi
 }
 
 before=$(errors)
