@@ -98,6 +98,22 @@ public sealed class RightToLeftTests : IDisposable
     }
 
     [Fact]
+    public void A_sliders_knob_stands_where_its_fill_ends_from_the_right()
+    {
+        var slider = new Slider { Max = 100 };
+        slider.SetSize(400, 40);
+        var grip = new Image { Name = "grip" };
+        grip.SetSize(40, 40);
+        slider.AddChild(grip);
+        slider.Value = 25;
+        var root = new UIRoot();
+        root.Panel.AddChild(slider);
+        root.Advance(.1f, .1f);
+        using var _ = root.RenderToBitmap(new Platform.Engine.PixelSize(108, 192), SKColors.White);
+        Assert.Equal(300, grip.X + 20, 1);
+    }
+
+    [Fact]
     public void Rows_run_from_the_right_in_plain_and_virtual_lists()
     {
         Widget Item(string _)
