@@ -269,6 +269,16 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
 
     public void DestroyViewModulesWithNotUnload(string rViewModuleName) => Module(rViewModuleName)?.DestroyWithNotUnload();
 
+    /// <summary>Forgets every view that is not open, so that each is built again when it next opens (a new text direction).</summary>
+    public void DestroyClosedViews()
+    {
+        var open = mCurViews.Values.ToHashSet();
+        foreach (var module in mViewModules.Values)
+        {
+            module.DestroyWhere(view => !open.Contains(view));
+        }
+    }
+
     public async Task<FUIView?> LoadView(string rViewModuleName, string rPackageName, string rViewName) =>
         Module(rViewModuleName) is { } module ? await module.LoadOne(rPackageName, rViewName) : null;
 

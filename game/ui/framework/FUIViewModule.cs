@@ -140,6 +140,17 @@ public sealed class FUIViewModule
         mPreloadViews.Clear();
     }
 
+    /// <summary>Destroys the views that match, keeping their packages loaded.</summary>
+    public void DestroyWhere(Func<FUIView, bool> rWhich)
+    {
+        foreach (var (name, view) in Views.Where(p => rWhich(p.Value)).ToList())
+        {
+            view.Destroy();
+            Views.Remove(name);
+            mPreloadViews.Remove(name);
+        }
+    }
+
     private FUIView? CreateView(FUIViewConfig rConfig, FUIPackageAssetRequest rRequest)
     {
         if (rRequest.UIPackage is null)

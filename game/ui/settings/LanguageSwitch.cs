@@ -65,7 +65,14 @@ public static class LanguageSwitch
         await TextFontLoader.Instance.InitializeFontAsset(rLanguage);
         PlayerPrefsManager.Instance.SetLanguageSelect((int)rLanguage);
         localization.CurrentLanguage = rLanguage;
+        var wasRightToLeft = Platform.UI.UIConfig.RightToLeft;
         FollowLanguage(rLanguage);
+        if (Platform.UI.UIConfig.RightToLeft != wasRightToLeft)
+        {
+            // Screens are built mirrored right to left: those kept from the other direction are built again when they open.
+            views.DestroyClosedViews();
+        }
+
         EventManager.Instance.Distribute(typeof(GameEventLanguageChanged));
     }
 

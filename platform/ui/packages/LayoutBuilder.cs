@@ -32,10 +32,17 @@ internal static class LayoutBuilder
             built.SetSelectedIndexSilently(controller.Selected);
         }
 
+        var mirror = UIConfig.RightToLeft;
         var children = new List<Widget>(item.Children.Count);
+        var mirrored = new List<Mirrored>(mirror ? item.Children.Count : 0);
         foreach (var node in item.Children)
         {
             var child = Child(node, children.Count, ThemeLoader.TitleOf(item.Style));
+            if (mirror)
+            {
+                mirrored.Add(LayoutMirror.Place(child, item.Width));
+            }
+
             children.Add(child);
             root.AddChild(child);
         }
@@ -48,7 +55,7 @@ internal static class LayoutBuilder
                 children[i].Group = group;
             }
 
-            Gears(root, node, children[i]);
+            Gears(root, node, children[i], mirror ? mirrored[i] : null);
         }
 
         if (item.Mask >= 0 && item.Mask < children.Count)
@@ -59,7 +66,7 @@ internal static class LayoutBuilder
 
         foreach (var transition in item.Transitions)
         {
-            root.AddTransition(Transition(transition));
+            root.AddTransition(Transition(transition, mirror ? mirrored : null));
         }
 
         Kind(root, item, children);
@@ -260,7 +267,7 @@ internal static class LayoutBuilder
     }
 
     /// <summary>One gear per controller the child follows: the pages it shows on and what each page sets.</summary>
-    private static void Gears(Panel root, NodeData node, Widget child)
+    private static void Gears(Panel root, NodeData node, Widget child, Mirrored? mirror)
     {
         foreach (var byController in node.Gears.GroupBy(g => g.Controller))
         {
@@ -292,13 +299,21 @@ internal static class LayoutBuilder
             {
                 foreach (var page in data.Pages.Where(p => p < pages.Count))
                 {
-                    gear.On(page, Values(data, child is TextField ? node : null));
+                    var values = Values(data, child is TextField ? node : null);
+                    gear.On(page, mirror is { } m ? MirroredValues(values, m) : values);
                 }
             }
 
             child.Gears.Add(gear);
         }
     }
+
+    /// <summary>A page's place and text alignment, mirrored as the child itself was.</summary>
+    private static GearValues MirroredValues(GearValues values, Mirrored mirror) => values with
+    {
+        X = values.X is { } x ? mirror.X(x, values.Width) : null,
+        Format = values.Format is { } format ? format with { Align = LayoutMirror.Align(format.Align) } : null,
+    };
 
     private static bool HasValues(GearData g) =>
         g.Text != null || g.Sample != null || g.Url != null || g.Color != null || g.Style != null || g.X != null || g.Y != null ||
@@ -350,7 +365,8 @@ internal static class LayoutBuilder
         }
     }
 
-    private static Transition Transition(TransitionData data)
+    /// <summary>A motion; mirrored (children and the component's width given), its moves go the other way.</summary>
+    private static Transition Transition(TransitionData data, List<Mirrored>? mirror)
     {
         var transition = new Transition(data.Name)
         {
@@ -359,10 +375,26 @@ internal static class LayoutBuilder
         };
         foreach (var track in data.Keys.GroupBy(k => (k.Target, k.Property)))
         {
-            var built = transition.AddTrack(Property(track.Key.Property), track.Key.Target);
+            var property = Property(track.Key.Property);
+            var built = transition.AddTrack(property, track.Key.Target);
+            Mirrored? target = mirror != null && track.Key.Target >= 0 && track.Key.Target < mirror.Count ? mirror[track.Key.Target] : null;
             foreach (var key in track.OrderBy(k => k.Time))
             {
-                built.Add(Key(key));
+                var frame = Key(key);
+                if (mirror != null && property == TransitionProperty.Offset)
+                {
+                    frame = frame with { Value = frame.Value with { X = -frame.Value.X } };
+                }
+                else if (target is { } m && property == TransitionProperty.Position)
+                {
+                    frame = frame with { Value = frame.Value with { X = m.X(frame.Value.X) } };
+                }
+                else if (mirror != null && property == TransitionProperty.Rotation)
+                {
+                    frame = frame with { Value = frame.Value with { X = -frame.Value.X } };
+                }
+
+                built.Add(frame);
             }
         }
 

@@ -169,7 +169,9 @@ public static partial class Fonts
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune) && !Has(face, rune.Value))
+            // Invisible format marks (a word joiner) are never drawn, so no face needs them.
+            if (!System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune) &&
+                System.Text.Rune.GetUnicodeCategory(rune) != System.Globalization.UnicodeCategory.Format && !Has(face, rune.Value))
             {
                 return false;
             }

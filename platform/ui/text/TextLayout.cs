@@ -11,6 +11,9 @@ public sealed class TextLayout
 {
     private const char ImageHolder = '\u00A0';
 
+    /// <summary>Joins two letters so that no line breaks between them, and draws nothing.</summary>
+    private const char WordJoiner = '\u2060';
+
     private readonly TextBlock mFill;
 
     private readonly TextBlock? mStroke;
@@ -55,6 +58,7 @@ public sealed class TextLayout
         var stroke = format.Stroke != null ? NewBlock(format, maxWidth, rightToLeft) : null;
         var size = format.Size * scale;
         var codePoints = 0;
+        var laid = new System.Text.StringBuilder();
         foreach (var run in runs)
         {
             if (run.Image is { } image)
@@ -65,26 +69,34 @@ public sealed class TextLayout
                 stroke?.AddText(ImageHolder.ToString(), holder.ToRtk());
                 images.Add((image, codePoints));
                 codePoints++;
+                laid.Append(ImageHolder);
                 continue;
             }
 
-            var own = Style(format, size, run.Color ?? format.Color, run.Text);
+            // Text being edited keeps its letters as typed: its caret counts them.
+            var words = markup ? KeepHangulWords(run.Text) : run.Text;
+            var own = Style(format, size, run.Color ?? format.Color, words);
             if (format.Stroke is { } edge)
             {
                 var width = size * format.StrokeRatio;
-                fill.AddText(run.Text, own.WithHalo(edge, width).ToRtk());
-                stroke!.AddText(run.Text, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
+                fill.AddText(words, own.WithHalo(edge, width).ToRtk());
+                stroke!.AddText(words, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
             }
             else
             {
-                fill.AddText(run.Text, own.ToRtk());
+                fill.AddText(words, own.ToRtk());
             }
 
-            codePoints += CountCodePoints(run.Text);
+            codePoints += CountCodePoints(words);
+            laid.Append(words);
         }
 
         fill.Layout();
         stroke?.Layout();
+        if (maxWidth is { } room && fill.LineCount > 1)
+        {
+            KeepHanLinesTogether(fill, stroke, laid.ToString(), room);
+        }
 
         // A right-to-left paragraph of several lines ends its lines at the right edge, as such text is read; a one-line
         // label keeps the place the layout gave it beside its icons.
@@ -176,6 +188,103 @@ public sealed class TextLayout
         var (family, weight) = text == null ? (format.Font, format.ResolvedWeight) : Fonts.Cover(format.Font, format.ResolvedWeight, text);
         return new RunStyle(family, weight, size, colour, format.LineSpacing * Fonts.LineHeightFactor(family), format.LetterSpacing, null, 0);
     }
+
+    /// <summary>
+    /// Chinese and Japanese may break after any character, which can leave one or two of them alone on the last
+    /// line ("的。"): the block is narrowed a little, keeping its number of lines, until more of them come down.
+    /// </summary>
+    private static void KeepHanLinesTogether(TextBlock fill, TextBlock? stroke, string text, float room)
+    {
+        var lines = fill.LineCount;
+        if (!IsLoneHan(fill, text))
+        {
+            return;
+        }
+
+        for (var step = 1; step <= 8; step++)
+        {
+            fill.MaxWidth = room * (1 - .03f * step);
+            fill.Layout();
+            if (fill.LineCount != lines)
+            {
+                break;
+            }
+
+            if (!IsLoneHan(fill, text))
+            {
+                if (stroke != null)
+                {
+                    stroke.MaxWidth = fill.MaxWidth;
+                    stroke.Layout();
+                }
+
+                return;
+            }
+        }
+
+        fill.MaxWidth = room;
+        fill.Layout();
+    }
+
+    /// <summary>Whether the last line holds no more than two letters, one of them Chinese or Japanese.</summary>
+    private static bool IsLoneHan(TextBlock block, string text)
+    {
+        var last = block.Lines[^1];
+        var letters = 0;
+        var han = false;
+        var at = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (at >= last.Start && at < last.End && System.Text.Rune.IsLetter(rune))
+            {
+                letters++;
+                han |= rune.Value is (>= 0x3040 and <= 0x30FF) or (>= 0x3400 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF);
+            }
+
+            at++;
+        }
+
+        return han && letters <= 2;
+    }
+
+    /// <summary>
+    /// Korean breaks lines at spaces, but the line breaker may break between any two Hangul syllables as it does
+    /// between Chinese characters; a word joiner between two syllables keeps each word whole.
+    /// </summary>
+    internal static string KeepHangulWords(string text)
+    {
+        var at = -1;
+        for (var i = 1; i < text.Length; i++)
+        {
+            if (IsHangul(text[i - 1]) && IsHangul(text[i]))
+            {
+                at = i;
+                break;
+            }
+        }
+
+        if (at < 0)
+        {
+            return text;
+        }
+
+        var joined = new System.Text.StringBuilder(text.Length * 2);
+        joined.Append(text, 0, at);
+        for (var i = at; i < text.Length; i++)
+        {
+            if (IsHangul(text[i - 1]) && IsHangul(text[i]))
+            {
+                joined.Append(WordJoiner);
+            }
+
+            joined.Append(text[i]);
+        }
+
+        return joined.ToString();
+    }
+
+    /// <summary>Hangul syllables and jamo, the letters a Korean word is made of.</summary>
+    private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
 
     private static int CountCodePoints(string s)
     {

@@ -31,6 +31,9 @@ public sealed class Group : Widget
     /// <summary>Gap between members of a horizontal layout.</summary>
     public float ColumnGap { get; set; }
 
+    /// <summary>A row that runs from its right edge leftwards (right to left); the right edge stays where it is.</summary>
+    public bool FromRight { get; set; }
+
     public IEnumerable<Widget> Members => Parent == null ? [] : Parent.Children.Where(c => c.Group == this);
 
     protected override bool HitsByRect => false;
@@ -89,13 +92,19 @@ public sealed class Group : Widget
             var shown = Members.Where(m => m.IsShown).ToList();
             if (Layout != GroupLayout.None)
             {
-                var at = Layout == GroupLayout.Vertical ? Y : X;
+                var at = Layout == GroupLayout.Vertical ? Y : FromRight ? X + Width : X;
                 foreach (var m in shown)
                 {
                     if (Layout == GroupLayout.Vertical)
                     {
                         m.SetPosition(m.X, at);
                         at += m.Height * Math.Abs(m.ScaleY) + LineGap;
+                    }
+                    else if (FromRight)
+                    {
+                        at -= m.Width * Math.Abs(m.ScaleX);
+                        m.SetPosition(at, m.Y);
+                        at -= ColumnGap;
                     }
                     else
                     {

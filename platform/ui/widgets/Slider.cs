@@ -23,6 +23,9 @@ public class Slider : ProgressBar
 
     public override bool WantsHandCursor => ChangeOnDrag;
 
+    /// <summary>Where the fill ends: the knob's centre, from the right when the bar fills from there.</summary>
+    private float KnobX => (FillsFromRight ? 1 - Fraction : Fraction) * Width;
+
     private void DragTo(System.Numerics.Vector2 rootPoint)
     {
         if (!ChangeOnDrag)
@@ -32,6 +35,11 @@ public class Slider : ProgressBar
 
         var local = RootToLocal(rootPoint);
         var f = Math.Clamp(local.X / Math.Max(1, Width), 0, 1);
+        if (FillsFromRight)
+        {
+            f = 1 - f;
+        }
+
         var value = Min + (Max - Min) * f;
         if (WholeNumbers)
         {
@@ -52,13 +60,13 @@ public class Slider : ProgressBar
         base.DrawChildren(canvas, alpha, grey);
         if (GetRoleChild("grip") is { } grip)
         {
-            grip.X = Fraction * Width - grip.Width / 2;
+            grip.X = KnobX - grip.Width / 2;
             return;
         }
 
         // A knob in the look's cream with a soft edge, where the fill ends.
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.WithAlpha(Palette.Shade, .2f * alpha) };
-        var cx = Fraction * Width;
+        var cx = KnobX;
         var r = Height * .75f;
         canvas.DrawCircle(cx, Height / 2 + 4, r, paint);
         paint.Color = Palette.WithAlpha(Palette.Cream, alpha);

@@ -98,6 +98,22 @@ public sealed class RightToLeftTests : IDisposable
     }
 
     [Fact]
+    public void A_sliders_knob_stands_where_its_fill_ends_from_the_right()
+    {
+        var slider = new Slider { Max = 100 };
+        slider.SetSize(400, 40);
+        var grip = new Image { Name = "grip" };
+        grip.SetSize(40, 40);
+        slider.AddChild(grip);
+        slider.Value = 25;
+        var root = new UIRoot();
+        root.Panel.AddChild(slider);
+        root.Advance(.1f, .1f);
+        using var _ = root.RenderToBitmap(new Platform.Engine.PixelSize(108, 192), SKColors.White);
+        Assert.Equal(300, grip.X + 20, 1);
+    }
+
+    [Fact]
     public void Rows_run_from_the_right_in_plain_and_virtual_lists()
     {
         Widget Item(string _)
@@ -134,6 +150,83 @@ public sealed class RightToLeftTests : IDisposable
         grid.EnsureBoundsCorrect();
         Assert.Equal(400, few[0], 1);
         Assert.Equal(300, few[1], 1);
+    }
+
+    [Fact]
+    public void A_component_is_built_as_the_mirror_image_of_its_layout()
+    {
+        UIPackage.AddPackage(new PackageData
+        {
+            Name = "MirrorTest",
+            Id = "mirr0000",
+            Items =
+            [
+                new ItemData
+                {
+                    Name = "Row",
+                    Id = "b1",
+                    Width = 1000,
+                    Height = 200,
+                    Controllers = [new ControllerData { Name = "state", Pages = ["a", "b"] }],
+                    Children =
+                    [
+                        new NodeData { Kind = "Image", Name = "Icon", Named = true, X = 20, Y = 10, Width = 80, Height = 80 },
+                        new NodeData
+                        {
+                            Kind = "TextField", Name = "Title", Named = true, X = 120, Y = 10, Width = 500, Height = 80, Align = "left",
+                            Gears = [new GearData { Controller = 0, Pages = [1], X = 200 }],
+                        },
+                        new NodeData { Kind = "Image", Name = "Close", Named = true, X = 880, Y = 10, Width = 100, Height = 100, Relations = [new RelationData { Kind = "right" }] },
+                        new NodeData { Kind = "Image", Name = "Bar", Named = true, X = 0, Y = 150, Width = 1000, Height = 50, Relations = [new RelationData { Kind = "width" }] },
+                        // An arrow turned a quarter to point right, about its top left corner: it stands in 340..396.
+                        new NodeData { Kind = "Image", Name = "Arrow", Named = true, X = 396, Y = 100, Width = 56, Height = 56, Rotation = 90 },
+                        new NodeData { Kind = "Group", Name = "Line", Named = true, X = 600, Y = 100, Width = 300, Height = 40, Layout = "row", Gap = 10 },
+                        new NodeData { Kind = "Image", Name = "A", Named = true, X = 600, Y = 100, Width = 100, Height = 40, Group = 5 },
+                        new NodeData { Kind = "Image", Name = "B", Named = true, X = 710, Y = 100, Width = 100, Height = 40, Group = 5 },
+                    ],
+                    Transitions = [new TransitionData { Name = "in", Keys = [new KeyData { Target = 0, Property = "move", Values = [-50, 0] }, new KeyData { Target = 0, Property = "xy", Time = 1, Values = [20, 10] }] }],
+                },
+            ],
+        });
+        try
+        {
+            var row = (Panel)UIPackage.CreateObject("MirrorTest", "Row")!;
+            var title = (TextField)row.GetChild("Title")!;
+            Assert.Equal(1000 - 20 - 80, row.GetChild("Icon")!.X, 1);
+            Assert.Equal(1000 - 120 - 500, title.X, 1);
+            Assert.Equal(TextAlign.Right, title.Align);
+            Assert.Equal(1000 - 880 - 100, row.GetChild("Close")!.X, 1);
+
+            // What kept to the right edge keeps to the left one; what was left free keeps to the right; stretched stays stretched.
+            Assert.Equal(Relation.None, row.GetChild("Close")!.Relations);
+            Assert.Equal(Relation.Right, row.GetChild("Icon")!.Relations);
+            Assert.Equal(Relation.Width, row.GetChild("Bar")!.Relations);
+
+            // The arrow points left, in the same place from the right and at the same height.
+            var arrow = row.GetChild("Arrow")!;
+            var box = arrow.LocalMatrix.MapRect(new SKRect(0, 0, 56, 56));
+            Assert.Equal(-90, arrow.Rotation, 1);
+            Assert.Equal(1000 - 396, box.Left, 1);
+            Assert.Equal(100, box.Top, 1);
+
+            // A row runs from its right edge.
+            var line = (Group)row.GetChild("Line")!;
+            line.EnsureBoundsCorrect();
+            Assert.True(row.GetChild("A")!.X > row.GetChild("B")!.X);
+            Assert.Equal(1000 - 600, row.GetChild("A")!.X + 100, 1);
+
+            // A page's place and a motion's are mirrored too.
+            row.GetController("state")!.SelectedPage = "b";
+            Assert.Equal(1000 - 200 - 500, title.X, 1);
+            var move = row.GetTransition("in")!;
+            move.Play();
+            UITicker.Advance(.01f);
+            Assert.True(row.GetChild("Icon")!.DrawOffset.X > 0, "a slide in from the left comes from the right");
+        }
+        finally
+        {
+            UIPackage.RemovePackage("MirrorTest");
+        }
     }
 
     [Fact]

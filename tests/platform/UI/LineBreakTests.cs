@@ -1,0 +1,57 @@
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+/// <summary>
+/// Where long lines break: Korean between words only, while text being typed keeps its letters as typed; Chinese
+/// leaves no character alone on its last line.
+/// </summary>
+public sealed class LineBreakTests
+{
+    [Fact]
+    public void Korean_breaks_between_words_and_never_inside_one()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        var word = new TextField { Text = "가져왔어요", AutoSize = TextAutoSize.Both };
+        var room = word.Width * 1.75f;
+
+        // Three words of five syllables where one and three quarters fit: one word a line, none cut.
+        var field = new TextField { Text = "안녕하세요 반갑습니다 가져왔어요", AutoSize = TextAutoSize.Height };
+        field.SetSize(room, 10);
+        Assert.Equal(3, field.Layout.LineCount);
+        Assert.True(field.Layout.Width <= room + 1);
+
+        // A line of Chinese still breaks between characters.
+        var han = new TextField { Text = "欢迎来到我们的小镇市长大人", AutoSize = TextAutoSize.Height };
+        han.SetSize(room, 10);
+        Assert.True(han.Layout.LineCount >= 2);
+
+        var typed = new TextInput { Text = "가져왔어요" };
+        typed.SetSize(room, 60);
+        Assert.Equal("가져왔어요", typed.Text);
+        Assert.Equal(1, typed.Layout.LineCount);
+    }
+
+    [Fact]
+    public void Chinese_leaves_no_character_alone_on_the_last_line()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        var one = new TextField { Text = "镇", AutoSize = TextAutoSize.Both };
+        var c = one.Width;
+
+        // Twelve characters fit a line; the thirteenth and the full stop would stand alone below.
+        var room = c * 12.5f;
+        var field = new TextField { Text = "建造天蓝小屋小镇一直给它的。", AutoSize = TextAutoSize.Height };
+        field.SetSize(room, 10);
+        Assert.Equal(2, field.Layout.LineCount);
+        Assert.True(field.Layout.Width <= c * 11 + 1, $"the first line still holds {field.Layout.Width / c:0.0} characters");
+    }
+}
