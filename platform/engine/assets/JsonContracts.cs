@@ -34,6 +34,60 @@ public sealed class JsonContracts : DefaultContractResolver
         };
     }
 
+    /// <summary>
+    /// Works out the contracts of these types and of every type they hold on a worker, while start-up does other
+    /// things, where the host runs work off the loop; a reader that comes first simply builds what it needs itself.
+    /// </summary>
+    public static void Prepare(params Type[] roots)
+    {
+        if (BackgroundJob.RunsWorkOffLoop)
+        {
+            _ = Task.Run(() => Walk(roots));
+        }
+    }
+
+    /// <summary>The types whose contracts <see cref="Prepare"/> builds, the roots first; each once.</summary>
+    public static List<Type> Walk(IEnumerable<Type> roots)
+    {
+        var seen = new HashSet<Type>();
+        var order = new List<Type>();
+        var pending = new Stack<Type>(roots.Reverse());
+        while (pending.TryPop(out var type))
+        {
+            if (type.IsPrimitive || type == typeof(string) || type.IsEnum || type.ContainsGenericParameters || !seen.Add(type))
+            {
+                continue;
+            }
+
+            order.Add(type);
+            JsonContract contract;
+            try
+            {
+                contract = Instance.ResolveContract(type);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // The reader meets the same fault and reports it where it belongs.
+                continue;
+            }
+
+            foreach (var held in Held(contract))
+            {
+                pending.Push(held);
+            }
+        }
+
+        return order;
+    }
+
+    private static IEnumerable<Type> Held(JsonContract contract) => contract switch
+    {
+        JsonObjectContract o => o.Properties.Where(p => !p.Ignored && p.PropertyType is not null).Select(p => p.PropertyType!),
+        JsonArrayContract { CollectionItemType: { } item } => [item],
+        JsonDictionaryContract d => new[] { d.DictionaryKeyType, d.DictionaryValueType }.OfType<Type>(),
+        _ => [],
+    };
+
     protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
 
     protected override JsonObjectContract CreateObjectContract(Type objectType)

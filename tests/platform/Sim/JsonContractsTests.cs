@@ -95,6 +95,18 @@ public sealed class JsonContractsTests
     }
 
     [Fact]
+    public void Preparing_reaches_every_type_a_record_holds_once_each()
+    {
+        var walked = JsonContracts.Walk([typeof(Record), typeof(Hidden), typeof(Record)]);
+        Assert.Equal(walked.Distinct().Count(), walked.Count);
+        Assert.Equal(typeof(Record), walked[0]);
+        foreach (var held in new[] { typeof(Spot), typeof(List<Spot>), typeof(Dictionary<string, long>), typeof(int[]), typeof(IList<string>), typeof(Hidden) })
+        {
+            Assert.Contains(held, walked);
+        }
+    }
+
+    [Fact]
     public void Once_installed_they_are_the_default_of_every_serializer()
     {
         JsonContracts.Install();
