@@ -135,6 +135,8 @@ public static unsafe class Program
             var engine = new Engine(host);
             // This thread runs the loop: whatever start-up awaits resumes here in a frame, not on a pool thread.
             SynchronizationContext.SetSynchronizationContext(engine.SyncContext);
+            // The window's frames go on while data decodes on workers; only a headless run must repeat frame for frame.
+            BackgroundJob.RunsWorkOffLoop = true;
             var loop = new GameLoop(window, engine, host, log);
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

@@ -180,9 +180,10 @@ public static class BTTaskRegistry
 
     private static void Scan()
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        // Only assemblies building on this package can hold a task class.
+        foreach (var assembly in AssemblyScope.BuildingOn(typeof(BTTaskBase).Assembly).Prepend(typeof(BTTaskBase).Assembly))
         {
-            if (!sScanned.Add(assembly) || assembly.IsDynamic)
+            if (!sScanned.Add(assembly))
             {
                 continue;
             }

@@ -194,11 +194,12 @@ public sealed class ABLoader
             {
                 rEntry.IsLoadCompleted = false;
                 rEntry.IsLoading = true;
+                Task? decoding = null;
                 try
                 {
                     if (!(rRequest.IsDependence && rEntry.CacheAsset is not null))
                     {
-                        LoadBundleAndAsset(rRequest, rEntry);
+                        decoding = LoadBundleAndAsset(rRequest, rEntry);
                     }
 
                     rEntry.IsLoadCompleted = rEntry.CacheAsset is not null || rRequest.IsSimulate;
@@ -206,6 +207,12 @@ public sealed class ABLoader
                 finally
                 {
                     rEntry.IsLoading = false;
+                }
+
+                // The bundle is open for others meanwhile; this request's holds keep it so.
+                if (decoding is not null)
+                {
+                    await decoding;
                 }
 
                 UnloadCheck(rEntry);
@@ -221,11 +228,12 @@ public sealed class ABLoader
         }
     }
 
-    private static void LoadBundleAndAsset<T>(AssetLoaderRequest<T> rRequest, ABLoadEntry rEntry) where T : class
+    // Opens the bundle and decodes the asked assets; a decode that went to a worker is the task returned, else null.
+    private static Task? LoadBundleAndAsset<T>(AssetLoaderRequest<T> rRequest, ABLoadEntry rEntry) where T : class
     {
         if (rRequest.IsSimulate)
         {
-            return;
+            return null;
         }
 
         if (rEntry.CacheAsset is null)
@@ -237,12 +245,12 @@ public sealed class ABLoader
         if (rRequest.IsOnlyAssetbundle)
         {
             rRequest.CachedAssetBundle = bundle;
-            return;
+            return null;
         }
 
         if (string.IsNullOrEmpty(rRequest.AssetName))
         {
-            return;
+            return null;
         }
 
         if (rRequest.IsScene)
@@ -251,13 +259,24 @@ public sealed class ABLoader
         }
         else if (!rRequest.IsAllAssets)
         {
-            rRequest.Asset = Keep(rEntry, ABAssetDecoders.Decode<T>(bundle, rRequest.AssetName));
+            var decoding = ABAssetDecoders.DecodeAsync<T>(bundle, rRequest.AssetName);
+            if (!decoding.IsCompleted)
+            {
+                return Deliver(rRequest, rEntry, decoding);
+            }
+
+            rRequest.Asset = Keep(rEntry, decoding.GetAwaiter().GetResult());
         }
         else if (!rRequest.IsDependence)
         {
             rRequest.AllAssets = [.. bundle.AssetNames.Select(name => Keep(rEntry, ABAssetDecoders.Decode<T>(bundle, name)))];
         }
+
+        return null;
     }
+
+    private static async Task Deliver<T>(AssetLoaderRequest<T> rRequest, ABLoadEntry rEntry, Task<T?> rDecoding) where T : class =>
+        rRequest.Asset = Keep(rEntry, await rDecoding);
 
     private static void LoadScenes<T>(AssetLoaderRequest<T> rRequest, BundleFile rBundle) where T : class
     {

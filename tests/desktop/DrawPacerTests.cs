@@ -57,6 +57,20 @@ public sealed class DrawPacerTests : IDisposable
     }
 
     [Fact]
+    public void A_covering_page_is_drawn_at_its_own_rate_and_its_going_at_once()
+    {
+        Tween.Float(0, 1, 0.4f, _ => { });
+        mHost.Engine.IsSceneCovered = true;
+        Assert.Equal(DrawPacer.CoveredRate, DrawnInASecond(), 1.0);
+
+        // Touched, it answers every frame; uncovered, the next frame is drawn whatever came just before.
+        Assert.Equal(60, DrawnInASecond(frame => mPacer.NoteInput(TimeSpan.FromSeconds(frame / 60.0))));
+        Assert.True(mPacer.ShouldDraw(mHost.Engine, TimeSpan.FromSeconds(3)));
+        mHost.Engine.IsSceneCovered = false;
+        Assert.True(mPacer.ShouldDraw(mHost.Engine, TimeSpan.FromSeconds(3 + 1 / 600.0)));
+    }
+
+    [Fact]
     public void A_resize_is_drawn_at_once()
     {
         Assert.True(mPacer.ShouldDraw(mHost.Engine, TimeSpan.Zero));

@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// Teaches the asset loader the world's asset kinds: pictures, tiles, map data, block and root objects, pivots,
-/// timelines, sounds, tree designs and prefabs. Registered once, when the world's loaders start.
+/// timelines, sounds, tree designs and prefabs. Registered once, when the world's loaders start. The map data, plain
+/// records, is read on a worker where the host allows it.
 /// </summary>
 public static class MapAssetDecoders
 {
@@ -25,10 +26,10 @@ public static class MapAssetDecoders
         sIsRegistered = true;
         ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "png" ? bundle.ReadSprite(name) : null);
         ABAssetDecoders.Register(MapTileDecoder.Read);
-        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<SceneLevelMapData>(name));
-        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapBlockTilemapData>(name));
-        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapRootData>(name));
-        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<PivotDataConfig>(name));
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<SceneLevelMapData>(name), bOffLoop: true);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapBlockTilemapData>(name), bOffLoop: true);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapRootData>(name), bOffLoop: true);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<PivotDataConfig>(name), bOffLoop: true);
         ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "timeline" ? bundle.ReadTimeline(name) : null);
         ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "wav" ? bundle.ReadAudioClip(name) : null);
         ABAssetDecoders.Register(ReadAIConfig);

@@ -1,5 +1,8 @@
 using Ombrix.Core;
 using Ombrix.Framework.LogicSupport;
+using Platform.Engine;
+using Platform.UI.Packages;
+using TQ.Serialization;
 
 namespace Game;
 
@@ -14,6 +17,9 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
 
     public async Task Initialize()
     {
+        // What start-up reads as JSON later, worked out meanwhile on a worker.
+        JsonContracts.Prepare(typeof(GameSavePlayer), typeof(GameSaveLocalPlayer), typeof(GameSaveSensitiveWords), typeof(PackageData),
+            typeof(SceneLevelMapData), typeof(MapBlockTilemapData), typeof(MapRootData), typeof(PivotDataConfig), typeof(PrefabData), typeof(BTDesignFile));
         GameLocalization.Install();
         await LocalizationTool.Instance.LoadLanguageConfig("game/config/localization.bin", "LocalizationConfig");
         // Without its texts every screen would show raw keys: a missing text bundle stops the start.

@@ -54,10 +54,14 @@ public sealed partial class BundleFile : IDisposable
 
         try
         {
-            using var stream = entry.Open();
-            var bytes = new byte[entry.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            // The archive reads one entry at a time; assets of one bundle may be decoded on several workers.
+            lock (mZip)
+            {
+                using var stream = entry.Open();
+                var bytes = new byte[entry.Length];
+                stream.ReadExactly(bytes);
+                return bytes;
+            }
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {

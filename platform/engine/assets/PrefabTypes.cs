@@ -32,6 +32,7 @@ public static class PrefabTypes
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, MemberInfo[]> sMembers = new();
 
+
     /// <summary>A component class by short or full name: engine classes first, then other loaded assemblies; null when none or ambiguous.</summary>
     public static Type? Find(string name)
     {
@@ -56,8 +57,8 @@ public static class PrefabTypes
             return own[0];
         }
 
-        var found = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a != typeof(Component).Assembly && !a.IsDynamic)
+        // Only assemblies building on the engine can hold a component class.
+        var found = AssemblyScope.BuildingOn(typeof(Component).Assembly)
             .SelectMany(a => Index(a).GetValueOrDefault(name) ?? [])
             .Distinct()
             .ToList();

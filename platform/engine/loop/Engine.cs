@@ -17,6 +17,7 @@ public sealed class Engine
     public Engine(IHost host)
     {
         Host = host;
+        JsonContracts.Install();
         SyncContext = new LoopSynchronizationContext();
         Random = new GameRandom(host.Seed);
         Scheduler = new FrameScheduler(Time);

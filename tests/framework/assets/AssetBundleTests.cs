@@ -111,6 +111,57 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal(0, common.RefCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Assets_decoded_on_workers_reach_the_loop_whole_and_in_place_when_the_host_says_so(bool offLoop)
+    {
+        const int count = 24;
+        var loader = Loader(p => p.AddBundle("game/many.bin",
+            [.. Enumerable.Range(0, count).Select(i => ($"A{i}", "json", Encoding.UTF8.GetBytes(new string((char)('a' + i), 5000 + i))))]));
+        var loop = new Platform.Engine.LoopSynchronizationContext();
+        var loopThread = Environment.CurrentManagedThreadId;
+        var resumedOn = new List<int>();
+        var requests = Enumerable.Range(0, count).Select(i => loader.LoadAssetAsync<string>("game/many.bin", $"A{i}", false)).ToList();
+        foreach (var request in requests)
+        {
+            // Run where the request completed: the loop's thread, whoever decoded.
+            request.Task.ContinueWith(_ => resumedOn.Add(Environment.CurrentManagedThreadId), TaskContinuationOptions.ExecuteSynchronously);
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(loop);
+        Platform.Engine.BackgroundJob.RunsWorkOffLoop = offLoop;
+        try
+        {
+            Frames(loader, 1);
+            loop.Drain();
+            // In place, every asset is there at the end of the frame that asked; on workers, within a few frames.
+            if (!offLoop)
+            {
+                Assert.All(requests, r => Assert.NotNull(r.Asset));
+            }
+
+            for (var frame = 0; frame < 200 && requests.Any(r => r.Asset is null); frame++)
+            {
+                Thread.Sleep(5);
+                loop.Drain();
+            }
+        }
+        finally
+        {
+            Platform.Engine.BackgroundJob.RunsWorkOffLoop = false;
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        Assert.All(requests.Select((r, i) => (r, i)), p => Assert.Equal(new string((char)('a' + p.i), 5000 + p.i), p.r.Asset));
+        ABLoadVersion.Instance.TryGetValue("game/many.bin", out var entry);
+        Assert.Equal(count, entry!.RefCount);
+        Assert.Equal(0, loader.Loader!.LoadingCount);
+        Assert.Equal(count, resumedOn.Count);
+        Assert.All(resumedOn, id => Assert.Equal(loopThread, id));
+    }
+
     [Fact]
     public void Failed_missing_and_cancelled_requests_complete_and_the_queue_moves_on()
     {
