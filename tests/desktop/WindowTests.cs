@@ -7,11 +7,14 @@ namespace Desktop.Tests;
 public class WindowTests
 {
     [Theory]
-    [InlineData(1920, 1040, 526, 936)]
-    [InlineData(1280, 1024, 518, 921)]
+    [InlineData(1920, 1080, 546, 972)]
+    [InlineData(1920, 1040, 546, 972)]
+    [InlineData(1280, 1024, 544, 968)]
+    [InlineData(1366, 728, 378, 672)]
+    [InlineData(3840, 2160, 1093, 1944)]
     [InlineData(600, 2000, 540, 960)]
     [InlineData(0, 0, 540, 960)]
-    public void The_window_opens_upright_at_nine_tenths_of_the_screen(int screenW, int screenH, int w, int h)
+    public void The_window_opens_upright_at_nine_tenths_of_the_screen_and_never_shorter_than_reads_well_where_it_fits(int screenW, int screenH, int w, int h)
     {
         Assert.Equal((w, h), WindowShape.Initial(screenW, screenH));
     }

@@ -45,6 +45,47 @@ public abstract partial class BaseForceGuide
     }
 
     /// <summary>
+    /// As <see cref="FocusAndPointAt"/>, but the tap is taken anywhere on the building as it is drawn (the box of its
+    /// rooms' tap shapes on the screen), since the tip asks the player to tap the building, not one spot of it.
+    /// </summary>
+    protected async Task<GuidePageCloseParamObject> FocusAndPointAtDrawn(Building rBuilding, float fFocusScale, Vector2 rSize, Vector2 rPivot)
+    {
+        Map.SetCameraFocus(rBuilding.GetWorldPosition(), fFocusScale, true);
+        await WaitCameraSettled();
+        if (DrawnOnScreen(rBuilding) is not { } drawn)
+        {
+            return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot);
+        }
+
+        // Screen points run up from the bottom; the area's size is in root units.
+        var scale = Math.Max(1e-4f, UIRoot.Current?.Scale ?? 1);
+        var centre = (drawn.Min + drawn.Max) / 2;
+        return await PointAtScreen(centre, (drawn.Max - drawn.Min) / scale, new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>The screen box (bottom-left origin) of the building's rooms' tap shapes; null without any.</summary>
+    public static (Vector2 Min, Vector2 Max)? DrawnOnScreen(Building rBuilding)
+    {
+        Vector2? min = null, max = null;
+        foreach (var room in rBuilding.Rooms.Values)
+        {
+            foreach (var collider in room.TileColliderGo?.GetComponentsInChildren<Collider2D>(true) ?? [])
+            {
+                var (low, high) = collider.WorldBounds;
+                foreach (var corner in new[] { low, high, new Vector2(low.X, high.Y), new Vector2(high.X, low.Y) })
+                {
+                    var screen = Map.CameraWorldToScreenPoint(new Vector3(corner, 0));
+                    var point = new Vector2(screen.X, screen.Y);
+                    min = min is { } m ? Vector2.Min(m, point) : point;
+                    max = max is { } x ? Vector2.Max(x, point) : point;
+                }
+            }
+        }
+
+        return min is { } a && max is { } b && b.X > a.X && b.Y > a.Y ? (a, b) : null;
+    }
+
+    /// <summary>
     /// Nothing is left to teach (a guide resumed after its target went away): no step runs and the guide ends at once,
     /// quietly, as a guide without steps does.
     /// </summary>

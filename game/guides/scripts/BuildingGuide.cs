@@ -47,7 +47,7 @@ public abstract class BuildingGuide : BaseForceGuide
     protected Task PointAtPlot() => FocusAndPointAt(GuideBuilding, PlotFocusScale, false, PlotArea, PlotPivot);
 
     /// <summary>The camera jumps close to the finished building; a tip over it.</summary>
-    protected Task PointAtFinishedBuilding() => FocusAndPointAt(GuideBuilding, RoomFocusScale, true, RoomArea, RoomPivot);
+    protected Task PointAtFinishedBuilding() => FocusAndPointAtDrawn(GuideBuilding, RoomFocusScale, RoomArea, RoomPivot);
 
     /// <summary>Opens the build dialog and presses its build button after the tap.</summary>
     protected async Task PressBuildButton(bool bPressIfSkipped)

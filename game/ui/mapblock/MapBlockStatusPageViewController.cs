@@ -111,7 +111,6 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         talk.Loader.Url = config.Pic;
         talk.Label.Text = config.Desc;
         widget.AddChild(talk);
-        talk.Scale *= 4;
         var lockImage = widget.LockImage;
         talk.SetPosition(lockImage.X + (lockImage.Width * 0.5f), lockImage.Y - (lockImage.Height * 0.5f));
         talk.Visible = false;

@@ -20,8 +20,10 @@ public sealed class BirdAnimRandomAnimManager : TSingleton<BirdAnimRandomAnimMan
     public const float FlightSeconds = 0.5f;
     private const float EffectScale = 150f;
     private const int EffectSortingOffset = 5;
-    private const string BirdIcon = "ui://ImageGameResource/bird_icon";
-    private const float BirdSize = 72f;
+    // The kit's swallow (art/models/bird.yaml), at its own shape.
+    private const string BirdPicture = "ui://ImageGameResource/bird";
+    private const float BirdWidth = 100f;
+    private const float BirdHeight = 64f;
 
     private Panel? mParentComponent;
     private float mCurTime;
@@ -98,8 +100,8 @@ public sealed class BirdAnimRandomAnimManager : TSingleton<BirdAnimRandomAnimMan
     /// <summary>The bird itself, upright whatever the turn of its wake, facing the way it flies.</summary>
     private static Image Bird(float fHeading, bool bFliesRight)
     {
-        var bird = new Image { Url = BirdIcon, Touchable = false };
-        bird.SetSize(BirdSize, BirdSize);
+        var bird = new Image { Url = BirdPicture, Touchable = false };
+        bird.SetSize(BirdWidth, BirdHeight);
         bird.SetPivot(0.5f, 0.5f, true);
         bird.SetPosition(1, 1);
         bird.Rotation = -fHeading;

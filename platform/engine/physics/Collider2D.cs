@@ -90,6 +90,9 @@ public abstract class Collider2D : Component
     internal bool IsQueryable =>
         Enabled && World is not null && !IsParked && (SceneObject is null || (IsActiveAndEnabled && SceneObject.Scene is { IsClosed: false, Enabled: true }));
 
+    /// <summary>The world box the shape lies in.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds => (BoundsMin, BoundsMax);
+
     internal Vector2 BoundsMin
     {
         get

@@ -6,7 +6,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// Where the keys act: the widget of a view, the control Enter and Space press while no button carries the ring, and
-/// whether a view without one may have its lone button, or its one green button, taken for it.
+/// whether a view without one may have its lone button, or its one green button, taken for it. A guessed button that
+/// shows a price is never pressed unasked: Enter puts the ring on it, and a second Enter is the player's choice.
 /// </summary>
 public readonly record struct KeyScope(Widget Root, Widget? Default = null, bool GuessDefault = true);
 
@@ -228,7 +229,8 @@ public sealed class KeyboardFocus
             return true;
         }
 
-        var target = scope.Default is { } given && IsPressable(given) ? given : scope.GuessDefault ? Guess(buttons) : null;
+        var guess = scope.GuessDefault ? Guess(buttons) : null;
+        var target = scope.Default is { } given && IsPressable(given) ? given : guess is { } g && !ShowsPrice(g) ? g : null;
         if (target is not null)
         {
             HideRing();
@@ -241,8 +243,48 @@ public sealed class KeyboardFocus
             return false;
         }
 
-        Show(buttons[0]);
+        Show(guess ?? buttons[0]);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a button shows a figure beside a picture (a price in gold or diamonds, a cost in resources, an amount
+    /// to claim): what Enter may not spend before the player has seen the ring on it.
+    /// </summary>
+    public static bool ShowsPrice(Widget button)
+    {
+        bool figure = false, picture = false;
+        Look(button);
+        return figure && picture;
+
+        void Look(Widget widget)
+        {
+            if (!widget.IsShown || widget.Alpha <= 0)
+            {
+                return;
+            }
+
+            picture |= widget != button && widget switch
+            {
+                Loader loader => !string.IsNullOrEmpty(loader.Url),
+                Image image => image.Picture is not null,
+                _ => false,
+            };
+            figure |= widget switch
+            {
+                TextField field => field.Text.Any(char.IsDigit),
+                Button b => b.Title.Any(char.IsDigit),
+                Label label => label.Title.Any(char.IsDigit),
+                _ => false,
+            };
+            if (widget is Panel panel)
+            {
+                for (var i = 0; i < panel.NumChildren; i++)
+                {
+                    Look(panel.GetChildAt(i));
+                }
+            }
+        }
     }
 
     /// <summary>The lone button of a view, or its one green button (the look gives each sheet one).</summary>

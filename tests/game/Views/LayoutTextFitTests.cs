@@ -32,6 +32,19 @@ public sealed class LayoutTextFitTests : IDisposable
         Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(80)));
     }
 
+    /// <summary>
+    /// 28 units is 14 px in the 546 px wide default window of a 1080p screen. Not walked: the bubbles over buildings,
+    /// which the map's zoom scales, and the zoo game's hint, whose board is a small picture of the shape.
+    /// </summary>
+    [Fact]
+    public void No_text_a_player_reads_is_drawn_under_28_units_in_any_layout()
+    {
+        var root = RepoFolder.Root;
+        string[] skipped = ["MainPackage/ClickBubble/Content", "BuildingPackage/ClickBubbleContent", "ZooPackage/ZooGameTipsContent/List"];
+        var small = TextFitWalk.SmallText(Path.Combine(root, "content"), Path.Combine(root, "artifacts", "content"), 28, skipped);
+        Assert.True(small.Count == 0, small.Count + " texts are drawn too small:\n" + string.Join("\n", small.Take(120)));
+    }
+
     [Fact]
     public void Every_letter_of_every_language_is_drawn_by_a_shipped_face()
     {

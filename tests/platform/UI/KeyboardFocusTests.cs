@@ -70,6 +70,28 @@ public class KeyboardFocusTests
         Assert.Equal(["Buy", "Later"], mPressed);
     }
 
+    [Theory]
+    [InlineData("20", true)]
+    [InlineData("Free", false)]
+    public void A_guessed_button_that_shows_a_price_is_ringed_first_and_pressed_only_by_a_second_Enter(string caption, bool price)
+    {
+        var buy = (Panel)mDialog.GetChild("Buy")!;
+        var icon = new Loader { Name = "Icon", Url = "ui://Pictures/diamond" };
+        icon.SetSize(48, 48);
+        buy.AddChild(icon);
+        var figure = new TextField { Name = "Price", Text = caption };
+        figure.SetSize(100, 48);
+        figure.SetPosition(60, 0);
+        buy.AddChild(figure);
+        Assert.Equal(price, KeyboardFocus.ShowsPrice(buy));
+
+        Send(Key.Enter);
+        Assert.Equal(price ? [] : ["Buy"], mPressed);
+        Assert.Equal(price ? "Buy" : null, mRoot.Input.Keys.Focused?.Name);
+        Send(Key.Enter);
+        Assert.Equal(price ? ["Buy"] : ["Buy", "Buy"], mPressed);
+    }
+
     [Fact]
     public void A_given_default_wins_and_without_one_or_a_guess_Enter_first_shows_the_ring()
     {

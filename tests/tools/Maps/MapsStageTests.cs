@@ -167,6 +167,22 @@ public sealed class MapsStageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Where_rooms_keep_apart_a_plot_in_the_strip_behind_a_neighbours_back_wall_is_named(bool apart)
+    {
+        // Slot 2's back wall rises over the cells just in front of slot 1's right side.
+        var plan = Plan.Replace("margin: 4", "margin: 4" + (apart ? "\nroomsApart: true" : ""), StringComparison.Ordinal)
+            .Replace("  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [4, 7], size: [3, 2] }", StringComparison.Ordinal)
+            .Replace("trees:\n  - { at: [5, 8] }", "trees:\n  - { at: [9, 10] }", StringComparison.Ordinal);
+        var context = Run(plan);
+        var line = Array.FindIndex(plan.Split('\n'), l => l.Contains("slot: 1,", StringComparison.Ordinal)) + 1;
+        var named = context.Errors.Where(e => e.Message.Contains("just behind a back wall of slot 2", StringComparison.Ordinal)).ToList();
+        Assert.Equal(apart ? [line] : [], named.Select(e => e.Line));
+        Assert.Contains(apart ? "reaches [3, 8]" : "", named.FirstOrDefault()?.Message ?? "");
+    }
+
+    [Theory]
     [InlineData("- { ID: 1, PrefabName: A }\n- { ID: 2, PrefabName: B }\n", "id: 2, prefab: B", "must unlock right after block 1")]
     [InlineData("- { ID: 1, PrefabName: A, PreUnlockID: [2] }\n- { ID: 2, PrefabName: B, PreUnlockID: [1] }\n", "id: 1, prefab: A", "PreUnlockID must be empty")]
     [InlineData("- { ID: 1, PrefabName: A }\n- { ID: 2, PrefabName: C, PreUnlockID: [1] }\n", "id: 2, prefab: B", "PrefabName is 'C'")]

@@ -630,11 +630,13 @@ public static partial class BuildingCompiler
     private static int EarningCondition(BuildingRecipe recipe) =>
         (int)(recipe.Type == nameof(BuildingType.Airport) ? RebuildConditionType.AirPortEarning : RebuildConditionType.TrainStationEarning);
 
-    /// <summary>The picture of a kind of building on screens: its function's, the stations their own.</summary>
+    /// <summary>The picture of a kind of building on screens: its function's; stations, buses and the metro their own.</summary>
     internal static string BuildingPicture(string rType, BuildingFuncType func) => rType switch
     {
         nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
         nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
+        nameof(BuildingType.BusTerminal) or nameof(BuildingType.BusStation) => "ui://ImageGameResource/bus_icon",
+        nameof(BuildingType.SubwayStation) or nameof(BuildingType.SubwayCompany) => "ui://ImageGameResource/metro_icon",
         _ => FuncPicture(func),
     };
 

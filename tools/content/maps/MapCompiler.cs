@@ -281,6 +281,39 @@ public static class MapCompiler
 
         next:;
         }
+
+        if (map.Plan.RoomsApart)
+        {
+            KeepRoomsApart(context, file, map.Plan.Plots);
+        }
+    }
+
+    /// <summary>No plot may lie in the strip behind another's back walls, where that wall is drawn over it.</summary>
+    private static void KeepRoomsApart(ContentContext context, string file, IReadOnlyList<PlanPlot> plots)
+    {
+        foreach (var plot in plots.Where(static p => p.At.Length == 2 && p.Size.Length == 2))
+        {
+            foreach (var wall in plots.Where(p => p != plot))
+            {
+                var clash = Cells(plot).FirstOrDefault(c => BehindBackWall(wall, c.X, c.Y));
+                if (clash != default)
+                {
+                    context.Error(file, plot.Line, $"plot of slot {plot.Slot} reaches [{clash.X}, {clash.Y}], just behind a back wall of slot {wall.Slot} "
+                        + $"(line {wall.Line}), which would be drawn over its room: keep {WallShadowCells} cells between them");
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<(int X, int Y)> Cells(PlanPlot rPlot)
+    {
+        for (var x = rPlot.At[0]; x < rPlot.At[0] + rPlot.Size[0]; x++)
+        {
+            for (var y = rPlot.At[1]; y < rPlot.At[1] + rPlot.Size[1]; y++)
+            {
+                yield return (x, y);
+            }
+        }
     }
 
     private static void PlaceThings(ContentContext context, string file, CompiledMap map)

@@ -19,6 +19,12 @@ public sealed class MapPlan
     /// <summary>Spare walk-grid cells around the map, so raised cells never index outside it.</summary>
     public int Margin { get; set; } = 4;
 
+    /// <summary>
+    /// Whether the map stage stops on a plot whose room would stand in the strip a neighbour's back wall rises over
+    /// (the wall would be drawn across its floor and furniture).
+    /// </summary>
+    public bool RoomsApart { get; set; }
+
     public List<PlanBlock> Blocks { get; set; } = [];
     public List<PlanStreet> Streets { get; set; } = [];
     public List<PlanPlot> Plots { get; set; } = [];

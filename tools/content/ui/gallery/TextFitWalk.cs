@@ -68,6 +68,147 @@ public static class TextFitWalk
         return new Report(languages, count, problems);
     }
 
+    /// <summary>
+    /// Every layout (each controller page) in English with its samples, which stand in for what code writes: each
+    /// shown text with a letter or figure that is drawn under <paramref name="smallest"/> root units, counting the
+    /// scale of every component it sits in (a component is looked at in each of its pages at the smallest scale any
+    /// layout places it at) and any shrinking to fit. One line per text of a component, at its smallest. Layout
+    /// paths in <paramref name="skipped"/> ("Package/Item/Child"), and all under them, are not looked at.
+    /// </summary>
+    public static IReadOnlyList<Problem> SmallText(string contentDir, string outputDir, float smallest, IReadOnlyCollection<string> skipped)
+    {
+        Gallery.Load(outputDir);
+        var texts = TextSource.Read(new ContentContext(contentDir, outputDir));
+        var resolver = UIPackage.TextResolver;
+        var found = new Dictionary<string, Problem>(StringComparer.Ordinal);
+        var sizes = new Dictionary<string, float>(StringComparer.Ordinal);
+        try
+        {
+            UIPackage.ShowSamples = true;
+            UIPackage.TextResolver = key => texts.Get(MultiLanguageType.English, key) ?? key;
+            var items = UIPackage.Loaded.OrderBy(p => p.Name, StringComparer.Ordinal)
+                .SelectMany(p => p.Items.Where(i => !i.Name.Contains('@', StringComparison.Ordinal)).OrderBy(i => i.Name, StringComparer.Ordinal).Select(i => (p, i)))
+                .ToList();
+            var placed = new Dictionary<string, float>(StringComparer.Ordinal);
+            foreach (var (package, item) in items)
+            {
+                foreach (var (_, widget) in Pages(package, item))
+                {
+                    foreach (var nested in Walk(widget, package.Name + "/" + item.Name, skipped).Select(static w => w.Widget).OfType<Panel>()
+                                 .Where(static w => w.Parent != null && w.Id.StartsWith("ui://", StringComparison.Ordinal)))
+                    {
+                        var scale = ScaleOf(nested);
+                        placed[nested.Id!] = Math.Min(scale, placed.GetValueOrDefault(nested.Id!, 1));
+                    }
+                }
+            }
+
+            foreach (var (package, item) in items)
+            {
+                var used = placed.GetValueOrDefault("ui://" + package.Id + item.Id, 1);
+                foreach (var (caption, widget) in Pages(package, item))
+                {
+                    foreach (var (path, fits) in Walk(widget, package.Name + "/" + item.Name, skipped).Where(static w => w.Widget is IFitsText))
+                    {
+                        if (Drawn(fits) is not { } drawn || drawn.Size * used >= smallest - .01f)
+                        {
+                            continue;
+                        }
+
+                        var key = OwnPath(fits);
+                        var size = drawn.Size * used;
+                        if (!sizes.TryGetValue(key, out var known) || size < known - .01f)
+                        {
+                            sizes[key] = size;
+                            found[key] = new Problem("en", package.Name + "/" + item.Name, caption, path, drawn.Text, $"is drawn at {size:0.#} units");
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            UIPackage.TextResolver = resolver;
+        }
+
+        return [.. found.OrderBy(static f => f.Key, StringComparer.Ordinal).Select(static f => f.Value)];
+    }
+
+    private static IEnumerable<(string Caption, Panel Widget)> Pages(UIPackage package, ItemData item)
+    {
+        foreach (var (caption, pages) in LayoutSheet.Variants(item))
+        {
+            if (UIPackage.CreateObject(package.Name, item.Name) is not Panel widget)
+            {
+                continue;
+            }
+
+            for (var c = 0; c < pages.Length; c++)
+            {
+                widget.Controllers[c].SelectedIndex = pages[c];
+            }
+
+            yield return (caption, widget);
+        }
+    }
+
+    /// <summary>Every shown widget under the root with its path of names, leaving out the skipped paths.</summary>
+    private static IEnumerable<(string Path, Widget Widget)> Walk(Widget root, string path, IReadOnlyCollection<string> skipped)
+    {
+        if (!root.IsShown || skipped.Any(s => path.StartsWith(s, StringComparison.Ordinal)))
+        {
+            yield break;
+        }
+
+        yield return (path, root);
+        if (root is Panel panel)
+        {
+            for (var i = 0; i < panel.NumChildren; i++)
+            {
+                var child = panel.GetChildAt(i);
+                var name = string.IsNullOrEmpty(child.Name) ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : child.Name;
+                foreach (var found in Walk(child, path + "/" + name, skipped))
+                {
+                    yield return found;
+                }
+            }
+        }
+    }
+
+    /// <summary>The text's place in the innermost component that holds it: the same text met through every layout that uses the component.</summary>
+    private static string OwnPath(Widget widget)
+    {
+        var path = widget.Name ?? "";
+        for (var w = widget; w != null; w = w.Parent)
+        {
+            if (w.Id.StartsWith("ui://", StringComparison.Ordinal))
+            {
+                return w.Id + "/" + path;
+            }
+
+            path = (w.Parent?.Name ?? "") + "/" + path;
+        }
+
+        return path;
+    }
+
+    private static float ScaleOf(Widget widget) => widget.LocalToRootMatrix.MapVector(0, 1).Length;
+
+    /// <summary>A widget's text with a letter or figure in it, and the size it is drawn at in its topmost ancestor's units.</summary>
+    private static (string Text, float Size)? Drawn(Widget widget)
+    {
+        var (text, size) = ((IFitsText)widget).TextFit is { } fit
+            ? (fit.Text, fit.DrawnSize)
+            : widget is TextField field ? (field.Text, field.Format.Size) : ("", 0f);
+        if (!text.Any(char.IsLetterOrDigit))
+        {
+            return null;
+        }
+
+        var scale = ScaleOf(widget);
+        return scale <= .01f ? null : (text, size * scale);
+    }
+
     private static int WalkItem(string code, UIPackage package, ItemData item, List<Problem> problems)
     {
         var count = 0;

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Game.Tests.World;
+using Platform.UI;
+
+namespace Game.Tests.Guides;
+
+/// <summary>"Tap the new house to look inside" takes a tap anywhere on the house as it is drawn, not near its middle only.</summary>
+[Collection("Singletons")]
+public sealed class GuideBuildingTapTests : DataFolderTest
+{
+    [Fact]
+    public void The_first_guides_house_step_takes_a_tap_on_every_corner_of_the_drawn_house()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 3),
+            player.Seen());
+        run.Host.RunFrames(10);
+
+        var house = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
+        var page = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
+        var area = page.GuidePage!.GuideClick.RootBounds;
+        var drawn = BaseForceGuide.DrawnOnScreen(house);
+        Assert.NotNull(drawn);
+        var (min, max) = drawn.Value;
+        var root = UIRoot.Current!;
+        // Just inside each side of the drawn box: the floor's left and front corners lie out there, far from its middle.
+        foreach (var screen in new[] { new Vector2(min.X + 4, (min.Y + max.Y) / 2), new Vector2(max.X - 4, (min.Y + max.Y) / 2), new Vector2((min.X + max.X) / 2, min.Y + 4) })
+        {
+            var point = LogicTool.ScreenPosToFUILocalPos(root.Panel, screen);
+            Assert.True(area.Contains(point.X, point.Y), $"{point} lies outside the guide's tap area {area}");
+        }
+
+        // A tap on the drawn house's left end, well away from its middle and its bubble, goes on to the house's sheet.
+        var left = LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, (min.Y + max.Y) / 2));
+        root.Input.Tap(left);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 600),
+            player.Seen());
+    }
+}
