@@ -30,6 +30,7 @@ public sealed partial class MainPageViewController
 
     private void InitShop(Game.UI.MainPackage.UIMainPageContent rContent)
     {
+        rContent.ShopBtn.Title.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Shop");
         Wire(rContent.ShopBtn, () => ShopViews.OpenShop(ShopOrder));
         Wire(rContent.GoldInfo, () => OpenShopFromCounter(EOpenType.Gold));
         Wire(rContent.DemondResInfo, () => OpenShopFromCounter(EOpenType.Diamond));
