@@ -52,6 +52,7 @@ public sealed partial class IapManager : TSingleton<IapManager>
         CurFundInfoConfigs = [];
         OpenFundStage();
         IsNovicePackCountdownPopOffline = CheckIsPopNovicePackCountdown();
+        RestoreUnfinishedPurchases();
     }
 
     private GameSavePack Record(int nPackID)
