@@ -19,14 +19,14 @@ public sealed partial class IapManager
             mIapInfoModel.IsFundOpened = true;
         }
 
-        if (!mIapInfoModel.IsFundOpened || CurFundStageConfig is not null)
+        if (!mIapInfoModel.IsFundOpened || mCurFundStageConfig is not null)
         {
             return;
         }
 
         var complete = mIapInfoModel.CompleteFundStageIDs ??= [];
-        CurFundStageConfig = GameConfig.Instance.FundStage?.Table.Values.FirstOrDefault(s => !complete.Contains(s.ID));
-        if (CurFundStageConfig is { } stage)
+        mCurFundStageConfig = GameConfig.Instance.FundStage?.Table.Values.FirstOrDefault(s => !complete.Contains(s.ID));
+        if (mCurFundStageConfig is { } stage)
         {
             CurFundInfoConfigs.AddRange((GameConfig.Instance.FundInfo?.Table.Values ?? Enumerable.Empty<FundInfoConfig>()).Where(i => i.FundStageID == stage.ID));
         }
@@ -44,7 +44,7 @@ public sealed partial class IapManager
     {
         mIapInfoModel.ClaimedFreeRewardFundInfoIDs?.Clear();
         mIapInfoModel.ClaimedPayRewardFundInfoIDs?.Clear();
-        CurFundStageConfig = null;
+        mCurFundStageConfig = null;
         CurFundInfoConfigs.Clear();
         EventManager.Instance.Distribute(typeof(GameEventUpdateFund));
     }

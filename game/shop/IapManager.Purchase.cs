@@ -30,25 +30,66 @@ public sealed partial class IapManager
         var record = Record(nPackID);
         var soldOut = (pack.PurchaseLimitType is 1 or 2 && record.PurchaseCount >= pack.PurchaseLimitNum) ||
             (product.IsConsumable == 0 && record.TotalPurchaseCount > 0) || IsCardRunning(pack);
-        var result = await PlatformServices.Store.Purchase(new StoreProduct(GetPackPid(product), pack.Name, GetIapPrice(nIapID)), soldOut);
-        if (!result.Succeeded)
+        var payload = nPackID.ToString(CultureInfo.InvariantCulture);
+        var result = await PlatformServices.Store.Purchase(new StoreProduct(GetPackPid(product), pack.Name, GetIapPrice(nIapID), payload), soldOut);
+        if (!result.Succeeded || result.Order is not { } order)
         {
             LogManager.LogFormat("IapManager.PurchasePack: pack {0} {1} ({2}, {3})", nPackID, result.Status, rScenario, rSource);
             return null;
         }
 
-        foreach (var id in GetPackRewardIDs(nPackID, true) ?? [])
+        GrantPurchase(pack, order.OrderId);
+        return order;
+    }
+
+    // What a bought pack holds, counted, with its order kept in the same save so that it is granted only once.
+    private void GrantPurchase(PackConfig rPack, string rOrderID)
+    {
+        foreach (var id in GetPackRewardIDs(rPack.ID, true) ?? [])
         {
             GrantPurchasedRow(id);
         }
 
+        var record = Record(rPack.ID);
         record.PurchaseCount++;
         record.TotalPurchaseCount++;
         record.PurchaseTicks = Now;
         record.ClaimedDayCount = 1;
-        StartCard(pack, record);
+        StartCard(rPack, record);
+        (mIapInfoModel.GrantedOrderIDs ??= []).Add(rOrderID);
         GameSaveManager.Instance.SaveRequest();
-        return result.Order;
+    }
+
+    /// <summary>
+    /// At start-up: an order the store still holds was bought before the game last stopped. One the save has
+    /// granted is finished; one it has not (the quit came between the store and the grant) is granted now, once,
+    /// and finished at the next start, when its grant is surely on disk.
+    /// </summary>
+    public void RestoreUnfinishedPurchases()
+    {
+        var store = PlatformServices.Store;
+        var granted = mIapInfoModel.GrantedOrderIDs ??= [];
+        foreach (var order in store.UnfinishedOrders())
+        {
+            if (granted.Contains(order.OrderId))
+            {
+                store.Finish(order.OrderId);
+                granted.Remove(order.OrderId);
+            }
+            else if (int.TryParse(order.Payload, NumberStyles.None, CultureInfo.InvariantCulture, out var packID) && Packs.GetValueOrDefault(packID) is { } pack)
+            {
+                LogManager.LogFormat("IapManager: pack {0} of order {1} granted after a restart", packID, order.OrderId);
+                GrantPurchase(pack, order.OrderId);
+            }
+            else
+            {
+                LogManager.LogWarningFormat("IapManager: order {0} names no pack ({1}); it is left with the store", order.OrderId, order.Payload);
+            }
+        }
+
+        // An order the store has forgotten never comes back: its id need not be kept.
+        var open = store.UnfinishedOrders().Select(o => o.OrderId).ToHashSet(StringComparer.Ordinal);
+        granted.RemoveAll(id => !open.Contains(id));
     }
 
     /// <summary>Buys a pack and, when it went through, runs the caller's action, refreshes the shop and shows the rewards.</summary>

@@ -19,7 +19,7 @@ public sealed partial class IapManager : TSingleton<IapManager>
 
     private GameSaveIap mIapInfoModel = null!;
 
-    public FundStageConfig? CurFundStageConfig;
+    private FundStageConfig? mCurFundStageConfig;
     public List<FundInfoConfig> CurFundInfoConfigs = [];
     public bool IsShowDiamondAdRedDot;
     public bool IsOpenNovicePackDialog;
@@ -30,6 +30,9 @@ public sealed partial class IapManager : TSingleton<IapManager>
     }
 
     public GameSaveIap Model => mIapInfoModel;
+
+    /// <summary>The fund's stage on offer; none before the fund opens or once every stage is done.</summary>
+    public FundStageConfig? CurFundStageConfig => mCurFundStageConfig;
 
     private static long Now => TimeManager.Instance.GetRealServerTimeUTCSeconds();
 
@@ -45,10 +48,11 @@ public sealed partial class IapManager : TSingleton<IapManager>
         }
 
         IsShowDiamondAdRedDot = true;
-        CurFundStageConfig = null;
+        mCurFundStageConfig = null;
         CurFundInfoConfigs = [];
         OpenFundStage();
         IsNovicePackCountdownPopOffline = CheckIsPopNovicePackCountdown();
+        RestoreUnfinishedPurchases();
     }
 
     private GameSavePack Record(int nPackID)

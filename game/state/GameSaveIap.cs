@@ -25,6 +25,9 @@ public class GameSaveIap
     /// <summary>Daily gifts of the month card claimed since its last decoration gift.</summary>
     public int ClaimMonthDayCount { get; set; }
 
+    /// <summary>Store orders granted whose finishing the store has not yet been told of; see <c>RestoreUnfinishedPurchases</c>.</summary>
+    public List<string>? GrantedOrderIDs { get; set; } = [];
+
     /// <summary>The UTC day change: daily limits and the novice pop-up start again.</summary>
     public void DailyReset()
     {

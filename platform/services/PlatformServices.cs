@@ -15,7 +15,7 @@ public static class PlatformServices
     private static readonly HostSlot<IAttributionService> sAttribution = new(() => new LocalAttributionService(DataFolder, UtcNow));
     private static readonly HostSlot<ICrashReportService> sCrashReport = new(() => new LocalCrashReportService(DataFolder, UtcNow));
     private static readonly HostSlot<ISocialService> sSocial = new(() => new LocalSocialService(DataFolder, UtcNow));
-    private static readonly HostSlot<IStoreService> sStore = new(() => new LocalStoreService(utcNow: UtcNow));
+    private static readonly HostSlot<IStoreService> sStore = new(() => new LocalStoreService(utcNow: UtcNow, dataFolder: DataFolder));
     private static readonly HostSlot<IReviewService> sReview = new(() => new LocalReviewService());
     private static readonly HostSlot<IGalleryService> sGallery = new(() => new LocalGalleryService(DataFolder));
     private static readonly HostSlot<IShareService> sShare = new(() => new LocalShareService());

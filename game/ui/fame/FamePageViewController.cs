@@ -227,7 +227,8 @@ public sealed class FamePageViewController : FUIViewController
         content.GoBtn.color.SelectedIndex = 1;
         content.GoBtn.OnClick.Set(OnClick_Go);
         content.GetBtn.TitleLabel.Text = text.GetLanguage("UI_Fame_Get");
-        content.GetBtn.color.SelectedIndex = 1;
+        // Orange claims, as everywhere in the game.
+        content.GetBtn.color.SelectedIndex = 2;
         content.GetBtn.RedDot.Visible = ready;
         content.GetBtn.OnClick.Set(OnClick_Get);
     }

@@ -14,6 +14,9 @@ public sealed partial class MainPageViewController
     /// <summary>The shop and its dialogs open at this order over the main screen.</summary>
     public const int ShopOrder = 2000, NovicePackOrder = 2010, NoAdsOrder = 2010;
 
+    /// <summary>The diamond box's face on the main screen, filling and full.</summary>
+    public const string DiamondBoxIcon = "ui://MainPackage/DiamondBoxBtn", DiamondBoxFullIcon = "ui://MainPackage/DiamondBoxFullBtn";
+
     private bool mIsShowShopBtn;
     private bool mIsShowNovicePackBtn;
     private bool mIsShowPiggyBankBtn;
@@ -27,6 +30,7 @@ public sealed partial class MainPageViewController
 
     private void InitShop(Game.UI.MainPackage.UIMainPageContent rContent)
     {
+        rContent.ShopBtn.Title.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Shop");
         Wire(rContent.ShopBtn, () => ShopViews.OpenShop(ShopOrder));
         Wire(rContent.GoldInfo, () => OpenShopFromCounter(EOpenType.Gold));
         Wire(rContent.DemondResInfo, () => OpenShopFromCounter(EOpenType.Diamond));
@@ -193,7 +197,7 @@ public sealed partial class MainPageViewController
         var seen = GameSaveManager.Instance.LocalPlayer?.DiamondBoxRedDotShowed == true;
         button.RedDot.Visible = (manager.CheckCanPurchaseDiamondBox() && !seen) || manager.CheckCanClaimRewardLevel();
         var full = manager.CheckFull();
-        button.piggyBank.SelectedIndex = full ? 1 : 0;
+        button.BoxIconLoader.Url = full ? DiamondBoxFullIcon : DiamondBoxIcon;
         button.state.SelectedIndex = 1;
         button.TimeLabel.Text = manager.GetCurrentDiamondLabel();
         if (full)

@@ -234,7 +234,10 @@ public partial class UIBlindBoxContent
     private static bool CanYield(int nPackID) =>
         DiyCityManager.TryGetRewardsByCityDiyPack(nPackID, out var total, out var candidates) && total > 0 && candidates is { Count: > 0 };
 
-    public void OnClick_AdRoulette()
+    public void OnClick_AdRoulette() => AdRouletteAsyncProcess();
+
+    // The video plays first; the draw comes in its callback, so nothing is drawn for a video left unwatched.
+    private void AdRouletteAsyncProcess()
     {
         if (mCityDiyBlindBoxConfig is not { ContrainsAdRaffle: not 0 } theme)
         {

@@ -15,8 +15,11 @@ public sealed partial class World
         popUps.RegisterStartUpPopUp(new LoginPopUIOrderManager.PopUp(NovicePackPopUp, IapManager.Instance.CheckIsOpenNovicePackDialog,
             () => OpenNovicePackAndWait(IapEntranceSource.NovicePopGame)));
         popUps.RegisterRuntimePopUp(new LoginPopUIOrderManager.PopUp(NovicePackCountdownPopUp, IsNovicePackCountdownDue,
-            () => OpenNovicePackAndWait(IapEntranceSource.NovicePopCountdown)));
+            OpenCountdownNovicePack));
     }
+
+    /// <summary>The novice pack when a mark of its discount's countdown has come round, awaited to its close.</summary>
+    public static Task OpenCountdownNovicePack() => OpenNovicePackAndWait(IapEntranceSource.NovicePopCountdown);
 
     // A countdown mark reached while the game was closed waits until the player is back on the city once.
     private static bool IsNovicePackCountdownDue()

@@ -126,4 +126,44 @@ public sealed class PackPurchaseTests : IDisposable
         Assert.False(succeeded);
         Assert.Equal(before, Res);
     }
+
+    [Fact]
+    public async Task A_purchase_the_game_did_not_grant_before_a_quit_is_granted_once_at_the_next_start()
+    {
+        var before = Res;
+        // The store took the order, then the game stopped before it heard back.
+        var bought = mStore.Purchase(new StoreProduct("vandory.pack5", "Pack", "$4.99", PackID.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        mStore.Showing!.ConfirmButton.FireClick();
+        Assert.NotNull((await bought).Order);
+        Assert.Equal(before, Res);
+
+        IapManager.Instance.Initialize();
+        Assert.Equal((before.Diamonds + 80, before.Gold + 300), Res);
+        Assert.Equal(1, Record.TotalPurchaseCount);
+        // Still held by the store until the start after, when the grant is surely saved; that start grants nothing more.
+        Assert.Single(mStore.UnfinishedOrders());
+        IapManager.Instance.Initialize();
+        Assert.Equal((before.Diamonds + 80, before.Gold + 300), Res);
+        Assert.Empty(mStore.UnfinishedOrders());
+        Assert.Empty(mModel.Player.IapInfo!.GrantedOrderIDs!);
+    }
+
+    [Fact]
+    public async Task A_purchase_granted_before_a_quit_is_not_granted_again_and_an_order_without_a_pack_stays_with_the_store()
+    {
+        var before = Res;
+        var order = await Buy(confirm: true);
+        Assert.Equal(order!.OrderId, Assert.Single(mStore.UnfinishedOrders()).OrderId);
+        Assert.Contains(order.OrderId, mModel.Player.IapInfo!.GrantedOrderIDs!);
+
+        var stranger = mStore.Purchase(new StoreProduct("vandory.other", "Other", "$1.99", "not a pack"));
+        mStore.Showing!.ConfirmButton.FireClick();
+        var strangerOrder = (await stranger).Order!;
+
+        IapManager.Instance.Initialize();
+        Assert.Equal((before.Diamonds + 80, before.Gold + 300), Res);
+        Assert.Equal(1, Record.TotalPurchaseCount);
+        Assert.Equal(strangerOrder.OrderId, Assert.Single(mStore.UnfinishedOrders()).OrderId);
+        Assert.Empty(mModel.Player.IapInfo!.GrantedOrderIDs!);
+    }
 }

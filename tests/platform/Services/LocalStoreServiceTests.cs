@@ -80,4 +80,38 @@ public sealed class LocalStoreServiceTests
         using var bitmap = Shots.Save(root, size, "store-stand-in.png");
         Assert.NotNull(store.Showing);
     }
+
+    [Fact]
+    public async Task ABoughtOrderOutlivesTheStoreUntilFinishedAndADamagedFileIsSetAside()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vandory-store-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var root = new UIRoot();
+            var store = new LocalStoreService(() => root, () => new DateTime(2026, 12, 29, 17, 0, 0, DateTimeKind.Utc), folder);
+            var purchase = store.Purchase(Product with { Payload = "5" });
+            store.Showing!.ConfirmButton.FireClick();
+            var order = (await purchase).Order!;
+            Assert.Equal("5", order.Payload);
+
+            // A new start on the same folder still has it, until the game finishes it.
+            var again = new LocalStoreService(() => root, null, folder);
+            Assert.Equal(order, Assert.Single(again.UnfinishedOrders()));
+            again.Finish("unknown");
+            again.Finish(order.OrderId);
+            Assert.Empty(new LocalStoreService(() => root, null, folder).UnfinishedOrders());
+
+            var path = Path.Combine(folder, LocalStoreService.FolderName, LocalStoreService.FileName);
+            File.WriteAllText(path, "{ not json");
+            Assert.Empty(new LocalStoreService(() => root, null, folder).UnfinishedOrders());
+            Assert.False(File.Exists(path));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
 }

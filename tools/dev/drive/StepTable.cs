@@ -45,6 +45,7 @@ public static class StepTable
         TileMatchSteps.Tiles,
         ZooGameSteps.Cards,
         UiSteps.Expect,
+        GameSteps.Keep,
         GameSteps.Print,
         UiSteps.Tree,
     }.ToDictionary(k => k.Verb, StringComparer.Ordinal);

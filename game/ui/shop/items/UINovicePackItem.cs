@@ -46,5 +46,6 @@ public partial class UINovicePackItem
 
         state.SelectedIndex = TimeManager.Instance.GetCrossDayCount(record.PurchaseTicks) < nIndex ? StateLocked : StateDue;
         date.SelectedIndex = record.ClaimedDayCount == nIndex ? nIndex : DateNone;
+        DateTagLabel.Text = Ombrix.Core.LocalizationTool.Instance.GetLanguage(state.SelectedIndex == StateDue ? "UI_Mission_Daily" : "UI_NovicePack_Tomorrow");
     }
 }

@@ -39,7 +39,28 @@ public static class GameSteps
         return session => session.Say($"{path} = {Format(Read(path))}");
     });
 
-    /// <summary><c>expect PATH OP VALUE</c> with ==, !=, &lt;, &lt;=, &gt;, &gt;=; numbers compare as numbers.</summary>
+    // Values kept by name for a later comparison; the process ends at a restart, and so do they.
+    private static readonly Dictionary<string, string> sKept = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// <c>keep NAME PATH</c>: remembers a value, so that a later <c>expect PATH OP $NAME</c> can say it rose or fell
+    /// without the script knowing the amounts of the tables.
+    /// </summary>
+    public static readonly StepKind Keep = new("keep", "keep NAME PATH", line =>
+    {
+        StepArgs.Count(line, 2, 2, "keep NAME PATH");
+        var (name, path) = (line.Args[0], line.Args[1]);
+        return session =>
+        {
+            sKept[name] = Format(Read(path));
+            session.Say($"{name} = {sKept[name]}");
+        };
+    });
+
+    /// <summary>
+    /// <c>expect PATH OP VALUE</c> with ==, !=, &lt;, &lt;=, &gt;, &gt;=; numbers compare as numbers; a VALUE of
+    /// <c>$NAME</c> is what <c>keep</c> remembered.
+    /// </summary>
     public static StepAction ReadExpectPath(ScriptLine line)
     {
         StepArgs.Count(line, 3, 3, "expect PATH OP VALUE");
@@ -51,10 +72,17 @@ public static class GameSteps
 
         return session =>
         {
-            var value = Read(path);
-            if (!Holds(value, op, wanted))
+            if (wanted.StartsWith('$') && !sKept.TryGetValue(wanted[1..], out _))
             {
-                session.Fail($"{line.Where}: {path} is {Format(value)}, expected {op} {wanted}");
+                session.Fail($"{line.Where}: nothing was kept as {wanted[1..]} (keep NAME PATH; kept values end at a restart)");
+                return;
+            }
+
+            var target = wanted.StartsWith('$') ? sKept[wanted[1..]] : wanted;
+            var value = Read(path);
+            if (!Holds(value, op, target))
+            {
+                session.Fail($"{line.Where}: {path} is {Format(value)}, expected {op} {wanted}{(target == wanted ? "" : $" ({target})")}");
             }
         };
     }
@@ -125,7 +153,10 @@ public static class GameSteps
     private static bool IsOpen(string rViewName) =>
         FUIViewManager.Instance.GetView(rViewName) is { IsOpen: true } && !FUIViewManager.Instance.IsOpeningView;
 
-    /// <summary>Walks public properties and fields from the save's root records.</summary>
+    /// <summary>
+    /// Walks public properties and fields from the save's root records, or from the world for figures the save does
+    /// not hold (fame); "Name()" calls a member that takes nothing.
+    /// </summary>
     private static object? Read(string rPath)
     {
         var parts = rPath.Split('.');
@@ -133,7 +164,8 @@ public static class GameSteps
         {
             "Player" => GameSaveManager.Instance.Player,
             "LocalPlayer" => GameSaveManager.Instance.LocalPlayer,
-            _ => throw new InvalidOperationException($"'{parts[0]}' is not a save root (Player, LocalPlayer)"),
+            "World" => World.Instance,
+            _ => throw new InvalidOperationException($"'{parts[0]}' is not a root (Player, LocalPlayer, World)"),
         };
         foreach (var name in parts.Skip(1))
         {
@@ -147,6 +179,13 @@ public static class GameSteps
             var member = open < 0 ? name : name[..open];
             var type = value.GetType();
             const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+            if (member.EndsWith("()", StringComparison.Ordinal))
+            {
+                value = type.GetMethod(member[..^2], flags, Type.EmptyTypes) is { } m ? m.Invoke(value, null)
+                    : throw new InvalidOperationException($"{type.Name} has no member '{member}'");
+                continue;
+            }
+
             value = type.GetProperty(member, flags) is { } p ? p.GetValue(value)
                 : type.GetField(member, flags) is { } f ? f.GetValue(value)
                 : throw new InvalidOperationException($"{type.Name} has no member '{member}'");
