@@ -50,6 +50,8 @@ public sealed partial class DevelopTool
             }
         }
 
+        // The paper's stories of the newcomers count as read, as those of the developer's city do.
+        CityNewsManager.Instance.MarkAllShown();
         GameSaveManager.Instance.SaveRequest();
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         return adopted;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Platform.Engine;
 using Game.Tests.CityEvents;
 using Game.Tests.World;
+using Platform.Engine;
 
 namespace Game.Tests.Zoo;
 
