@@ -81,6 +81,16 @@ public sealed class ZooVisitTests : CityTest
         Assert.Equal(0, Game.Model.Instance.Player.Zoo.MedicineNum);
         Assert.Empty(sick.SickAnimals);
         Assert.False(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
+
+        // Fed enough, it levels up, and the screens that show the animals hear of it.
+        var heard = 0;
+        var listener = new GameEventZooAnimalLevelUp(() => heard++);
+        EventManager.Instance.Bind(listener);
+        var level = animal.Model.Level;
+        animal.AddExpDirect(999, ActorAddExpType.Feed);
+        animal.LevelUp();
+        EventManager.Instance.Unbind(listener);
+        Assert.Equal((level + 1, 1), (animal.Model.Level, heard));
         FUIViewManager.Instance.CloseAll();
 
         Switch(run, MapType.MainCity);
