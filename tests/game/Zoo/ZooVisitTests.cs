@@ -53,6 +53,13 @@ public sealed class ZooVisitTests : CityTest
         }
 
         Assert.True(room.RoomSlotModel.DigestionEndTime > TimeManager.Instance.GetRealServerTimeUTCSeconds());
+        run.Host.RunFrames(2);
+        var tip = bubbles.ClickBubbles[room].TipBubble!.Content;
+        Assert.Equal(ZooBuildingClickBubbleManager.FeedStateDigesting, tip.feedState.SelectedIndex);
+        // Digested: the bowl's bubble asks for food again instead of keeping its last countdown.
+        room.RoomSlotModel.DigestionEndTime = 0;
+        run.Host.RunFrames(2);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), tip.Label.Text);
         var cap = room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning;
         room.RoomSlotModel.TotalEarningRes = cap + 50;
         run.Host.RunFrames(2);
