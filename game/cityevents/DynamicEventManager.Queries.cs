@@ -25,8 +25,8 @@ public sealed partial class DynamicEventManager
                 mStateChangeUseBuildings.Values.Any(IsFree),
             (int)DynamicEventType.AniamlEscape => ZooGateStands(map) && Point() &&
                 Model.Instance.Player.Zoo?.CheckHasValiableDynamicEventAnimal() == true,
-            // The escape with a crowd at a building is not in the game yet.
-            (int)DynamicEventType.AnimalEscapeWithActor => false,
+            (int)DynamicEventType.AnimalEscapeWithActor => ZooGateStands(map) && (HasFreeEventBuilding(map) ||
+                (Citizens() && Model.Instance.Player.Zoo?.CheckHasValiableDynamicEventAnimal() == true)),
             _ => true,
         };
     }

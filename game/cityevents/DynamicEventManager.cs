@@ -147,6 +147,7 @@ public sealed partial class DynamicEventManager : TSingleton<DynamicEventManager
             (int)DynamicEventType.CitizenFindItem => new DynamicEventObject_CitizenFindItem(),
             (int)DynamicEventType.MapFindItem => new DynamicEventObject_MapFindItem(),
             (int)DynamicEventType.AniamlEscape => new DynamicEventObject_AnimalEscape(),
+            (int)DynamicEventType.AnimalEscapeWithActor => new DynamicEventObject_AnimalEscapeWithActor(),
             (int)DynamicEventType.BuildingStateChange => new DynamicEventObject_BuildingStateChange(),
             (int)DynamicEventType.InnerStructStateChange => new DynamicEventObject_InnerStructStateChange(),
             (int)DynamicEventType.ProposeMarriage => new DynamicEventObject_ProposeMarriage(),

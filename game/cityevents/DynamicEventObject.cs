@@ -280,8 +280,32 @@ public sealed class DynamicEventActorObject
 public sealed class DynamicEventEffectObject
 {
     public int EffectID;
+
+    /// <summary>The effect the last request named.</summary>
     public string EffectName = "";
+
     public List<SceneObject> EffectGoList = [];
+
+    // A later request under the same id may name another effect: each instance goes back to the pool it came from.
+    private readonly List<string> mEffectGoNames = [];
+
+    public void Add(string rEffectName, SceneObject rEffectGo)
+    {
+        EffectGoList.Add(rEffectGo);
+        mEffectGoNames.Add(rEffectName);
+    }
+
+    /// <summary>Every instance back to its own pool.</summary>
+    public void FreeAll()
+    {
+        for (var i = 0; i < EffectGoList.Count; i++)
+        {
+            EffectPoolManager.Instance.FreeEffect(i < mEffectGoNames.Count ? mEffectGoNames[i] : EffectName, EffectGoList[i]);
+        }
+
+        EffectGoList.Clear();
+        mEffectGoNames.Clear();
+    }
 }
 
 /// <summary>On the collider of an item a city event shows on the map: a tap on it goes to the owning event.</summary>

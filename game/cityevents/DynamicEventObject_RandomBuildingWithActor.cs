@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ombrix.Core;
 
 namespace Game;
@@ -8,30 +7,14 @@ namespace Game;
 /// tree has them dance in timed sequences and lights effects at its points. Passers-by join up to the room's places.
 /// The bubble over the building opens the solving; solving gives the building its look back and lets everyone go.
 /// </summary>
-public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventObject
+public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventCrowdObject
 {
-    private const int AssignWaitMilliseconds = 1000;
-
-    private Dictionary<int, DanceSequencer> mDanceSequencers = [];
-    private Dictionary<int, DynamicEventEffectObject> mDynamicEventEffectObjects = [];
-
     public DynamicEventObject_RandomBuildingWithActor() => mType = DynamicEventType.RandomBuildingWithActor;
-
-    public IReadOnlyDictionary<int, DynamicEventEffectObject> EffectObjects => mDynamicEventEffectObjects;
-
-    public IReadOnlyDictionary<int, DanceSequencer> DanceSequencers => mDanceSequencers;
-
-    private void Reset()
-    {
-        mActors = [];
-        mDanceSequencers = [];
-        mDynamicEventEffectObjects = [];
-    }
 
     protected override async Task OnExecute()
     {
         await base.OnExecute();
-        Reset();
+        ResetCrowd();
         var count = mDynamicEventConfig.ActorCount;
         foreach (var actor in PickFreeCitizens(count))
         {
@@ -61,25 +44,10 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventObj
         await ReplaceBuilding();
     }
 
-    private static Building? PickBuilding(int[] rSlots)
-    {
-        var n = rSlots.Length;
-        var start = n == 0 ? 0 : SharedRandom.Next(0, n);
-        for (var k = start; k < start + n; k++)
-        {
-            if (CurrentMap?.GetBuildingBySlotTypeID(rSlots[k % n]) is { } building && DynamicEventManager.IsFree(building))
-            {
-                return building;
-            }
-        }
-
-        return null;
-    }
-
     protected override async Task OnRevertExecute(GameSaveDynamicEventObject rGameSaveDynamicEventObject)
     {
         await base.OnRevertExecute(rGameSaveDynamicEventObject);
-        Reset();
+        ResetCrowd();
         RevertActors(rGameSaveDynamicEventObject);
         if (mActors!.Count == 0)
         {
@@ -105,70 +73,6 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventObj
         await ReplaceBuilding();
     }
 
-    private async Task ReplaceBuilding()
-    {
-        var building = mBuilding!;
-        await building.BuildAssign(true, [mDynamicEventConfig.BuildingInfoID], AssignWaitMilliseconds);
-        building.IsInDynamicEvent = true;
-        building.DynamicEventIndex = mDynamicEventIndex;
-        var point = mBuildingRoom?.GetFirstInteractMapPoint();
-        foreach (var actor in mActors!.Keys.ToList())
-        {
-            actor.StartDynamicEvent_RandomBuildingWithActor(mDynamicEventIndex, building, point, mDynamicEventConfig.AIBehaviourTree, true);
-        }
-
-        AllocSceneBubble();
-        PlayTriggerSound();
-    }
-
-    protected override void OnPlaySequenceAnim(BuildingMapPoint rBuildingMapPoint, int nSequenceID, Actor rActor)
-    {
-        if (mActors?.GetValueOrDefault(rActor) is { } record)
-        {
-            record.BuildingMapPoint = rBuildingMapPoint;
-            if (GameConfig.Instance.DanceSequencer?.Table.GetValueOrDefault(nSequenceID) is { } dance)
-            {
-                record.DanceSequencerConfig = dance;
-            }
-            else
-            {
-                LogManager.LogErrorFormat("Cannot find DanceSequencer id: {0}", nSequenceID);
-            }
-        }
-
-        if (!mDanceSequencers.TryGetValue(nSequenceID, out var sequencer))
-        {
-            sequencer = new DanceSequencer();
-            mDanceSequencers[nSequenceID] = sequencer;
-        }
-
-        sequencer.Start(nSequenceID, rActor);
-    }
-
-    protected override void OnPlayEffect(int nEffectID, bool bOnlyOnce, string rEffectName, Vector3 rPosition)
-    {
-        if (mDynamicEventEffectObjects.TryGetValue(nEffectID, out var entry))
-        {
-            if (bOnlyOnce && entry.EffectGoList.Count > 0)
-            {
-                return;
-            }
-
-            (entry.EffectName, entry.EffectID) = (rEffectName, nEffectID);
-        }
-        else
-        {
-            entry = new DynamicEventEffectObject { EffectID = nEffectID, EffectName = rEffectName };
-            mDynamicEventEffectObjects[nEffectID] = entry;
-        }
-
-        if (EffectPoolManager.Instance.AllocEffect(rEffectName) is { } effect)
-        {
-            effect.Transform.Position = rPosition;
-            entry.EffectGoList.Add(effect);
-        }
-    }
-
     // A passer-by joins while the room has places left; joiners are not saved.
     protected override void OnAddActorToEvent(Actor rActor)
     {
@@ -183,74 +87,19 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventObj
 
     protected override void OnUpdate(float fDeltaTime)
     {
-        if (mStatusType != DynamicEventStatusType.Starting)
+        if (mStatusType == DynamicEventStatusType.Starting)
         {
-            return;
-        }
-
-        foreach (var (id, sequencer) in mDanceSequencers.ToList())
-        {
-            if (sequencer.IsCompleted)
-            {
-                foreach (var record in mActors?.Values.ToList() ?? [])
-                {
-                    if (!record.Actor.IsDead && record.DanceSequencerConfig?.ID == sequencer.GetDanceSequencerID())
-                    {
-                        sequencer.Start(id, record.Actor);
-                    }
-                }
-            }
-
-            sequencer.Update(fDeltaTime);
-        }
-
-        if (mSceneBubbleObject is { } bubble)
-        {
-            TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition);
+            UpdateCrowd(fDeltaTime);
         }
     }
 
     protected override void OnClickBubble() => StartSolve(FirstActor, null);
 
-    private void FreeEffects()
-    {
-        foreach (var entry in mDynamicEventEffectObjects.Values)
-        {
-            foreach (var effect in entry.EffectGoList)
-            {
-                EffectPoolManager.Instance.FreeEffect(entry.EffectName, effect);
-            }
-
-            entry.EffectGoList.Clear();
-        }
-
-        mDynamicEventEffectObjects.Clear();
-    }
-
     protected override void OnComplete()
     {
         FreeEffects();
-        if (mActors is { } actors)
-        {
-            foreach (var actor in actors.Keys.Where(static a => !a.IsDead).ToList())
-            {
-                actor.StopDynamicEvent_RandomBuildingWithActor(mDynamicEventConfig, false);
-            }
-
-            actors.Clear();
-        }
-
-        if (mBuilding is { } building && building.IsValiable() && building.IsMapBlockUnlocked())
-        {
-            if (building.MapSlotConfig.RebuildInfo is { Length: > 0 } rows)
-            {
-                var row = rows[Math.Clamp(building.MapSlotModel.BuildingRebuildCount - 1, 0, rows.Length - 1)];
-                AsyncWrap.WrapErrors(building.BuildAssign(true, row, AssignWaitMilliseconds));
-            }
-
-            building.IsInDynamicEvent = false;
-        }
-
+        ReleaseActors();
+        RestoreBuilding();
         FreeSceneBubble();
         PlayCompleteSound();
     }

@@ -4,8 +4,8 @@ namespace Game;
 public sealed partial class DevelopTool
 {
     /// <summary>
-    /// On the city: opens the zoo portal's block and finishes the portal, so that the zoo can be entered; on the
-    /// zoo: finishes the first two enclosures and adopts animals of their kinds into them (at most
+    /// On the city: opens the blocks up to the zoo portal's and finishes the portal, so that the zoo can be entered;
+    /// on the zoo: finishes the first two enclosures and adopts animals of their kinds into them (at most
     /// <paramref name="nPerEnclosure"/> each). Returns the portals built or the animals adopted.
     /// </summary>
     public static int MakeZoo(int nPerEnclosure = 3)
@@ -22,7 +22,10 @@ public sealed partial class DevelopTool
                 return 0;
             }
 
-            map.GetMapBlock(portal.MapBlockID)?.Unlock();
+            // The blocks on the way open first, as in play: with them the paper runs, and the gate's story, whose
+            // close starts the zoo's guide, is the one that comes up.
+            UnlockWayTo(map, portal.MapBlockID);
+            CityNewsManager.Instance.MarkAllShown();
             Finish(portal);
             GameSaveManager.Instance.SaveRequest();
             return 1;
@@ -47,6 +50,8 @@ public sealed partial class DevelopTool
             }
         }
 
+        // The paper's stories of the newcomers count as read, as those of the developer's city do.
+        CityNewsManager.Instance.MarkAllShown();
         GameSaveManager.Instance.SaveRequest();
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         return adopted;
@@ -70,6 +75,21 @@ public sealed partial class DevelopTool
         GameSaveManager.Instance.SaveRequest();
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal);
         return 1;
+    }
+
+    private static void UnlockWayTo(SceneLevelMap rMap, int nBlockID)
+    {
+        if (rMap.GetMapBlock(nBlockID) is not { IsUnlocked: false } block)
+        {
+            return;
+        }
+
+        foreach (var before in block.GetMapBlockConfig().PreUnlockID ?? [])
+        {
+            UnlockWayTo(rMap, before);
+        }
+
+        block.Unlock();
     }
 
     private static void Finish(Building rBuilding)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game;
@@ -8,6 +9,9 @@ public sealed partial class ZooBuildingClickBubbleManager
 {
     /// <summary>The coins bubble stands a little larger than the others.</summary>
     public const float ClickBubbleScale = 1.2f;
+
+    /// <summary>The feeding bubble's line while the bowl waits for food.</summary>
+    public const string FeedTipKey = "UI_TipBubble_Feed";
 
     /// <summary>Bubbles shrink as the camera zooms out beyond the reference size, and never grow beyond 1.</summary>
     public static float BubbleScale(float fReferenceSize, float fCameraSize) =>
@@ -94,7 +98,12 @@ public sealed partial class ZooBuildingClickBubbleManager
         var end = room.RoomSlotModel.DigestionEndTime;
         if (end < 1)
         {
-            bubble.Content.feedState.SelectedIndex = FeedStateReady;
+            // The line showed the countdown while the bowl digested: it asks again once the bowl is empty.
+            if (bubble.Content.feedState.SelectedIndex != FeedStateReady)
+            {
+                bubble.Content.feedState.SelectedIndex = FeedStateReady;
+                bubble.Content.Label.Text = LocalizationTool.Instance.GetLanguage(FeedTipKey);
+            }
         }
         else
         {

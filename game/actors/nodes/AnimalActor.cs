@@ -89,7 +89,7 @@ public class AnimalActor : Actor
         GameSaveManager.Instance.SaveRequest();
         EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
         EventManager.Instance.Distribute(typeof(GameEventRefreshMainPageBuildingListRedDot));
-        EventManager.Instance.Distribute(typeof(GameEventZooAnimalLevelUp), this);
+        EventManager.Instance.Distribute(typeof(GameEventZooAnimalLevelUp));
     }
 
     public override void OnInitializeInfoConfig()

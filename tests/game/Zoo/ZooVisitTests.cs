@@ -53,6 +53,13 @@ public sealed class ZooVisitTests : CityTest
         }
 
         Assert.True(room.RoomSlotModel.DigestionEndTime > TimeManager.Instance.GetRealServerTimeUTCSeconds());
+        run.Host.RunFrames(2);
+        var tip = bubbles.ClickBubbles[room].TipBubble!.Content;
+        Assert.Equal(ZooBuildingClickBubbleManager.FeedStateDigesting, tip.feedState.SelectedIndex);
+        // Digested: the bowl's bubble asks for food again instead of keeping its last countdown.
+        room.RoomSlotModel.DigestionEndTime = 0;
+        run.Host.RunFrames(2);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), tip.Label.Text);
         var cap = room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning;
         room.RoomSlotModel.TotalEarningRes = cap + 50;
         run.Host.RunFrames(2);
@@ -81,6 +88,16 @@ public sealed class ZooVisitTests : CityTest
         Assert.Equal(0, Game.Model.Instance.Player.Zoo.MedicineNum);
         Assert.Empty(sick.SickAnimals);
         Assert.False(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
+
+        // Fed enough, it levels up, and the screens that show the animals hear of it.
+        var heard = 0;
+        var listener = new GameEventZooAnimalLevelUp(() => heard++);
+        EventManager.Instance.Bind(listener);
+        var level = animal.Model.Level;
+        animal.AddExpDirect(999, ActorAddExpType.Feed);
+        animal.LevelUp();
+        EventManager.Instance.Unbind(listener);
+        Assert.Equal((level + 1, 1), (animal.Model.Level, heard));
         FUIViewManager.Instance.CloseAll();
 
         Switch(run, MapType.MainCity);
