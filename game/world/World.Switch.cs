@@ -67,18 +67,25 @@ public sealed partial class World
         mCurMapManager = null;
         ResetMapSingletons();
         await EnterNewCityMap(false);
-        await DynamicEventManager.Instance.Initialize(true);
         MapSwitchResourceCaclator?.BindEvent();
         UIInteractBubbleManager.Instance.Initialize();
         SoftGuideManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();
+        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         Model.Instance.CheckBuildingPreMapSlotStatus();
         MapSwitchResourceCaclator?.EndCalculate();
-        await DynamicEventTriggerManager.Instance.RestitutionTrigger();
         MapSwitchResourceCaclator?.Start(left);
-        EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
+        // The city's events come back from the save while the city plays on; a failure there only costs the events.
+        AsyncWrap.WrapErrors(InitializeDynamicEventInSwitchMainCityMap());
         rAction?.Invoke();
         IsInitialized = true;
+    }
+
+    /// <summary>Re-creates the saved city events, then catches their triggers up for the time the zoo was shown.</summary>
+    public async Task InitializeDynamicEventInSwitchMainCityMap()
+    {
+        await DynamicEventManager.Instance.Initialize(true);
+        await DynamicEventTriggerManager.Instance.RestitutionTrigger();
     }
 
     /// <summary>Moves the city to the next map of its row; a missing row only logs and changes nothing.</summary>
