@@ -1,9 +1,6 @@
-using Platform.Engine;
-using Platform.UI;
-
 namespace Game;
 
-/// <summary>The light behind the journal's title: a pooled effect among the page's widgets while the page is open.</summary>
+/// <summary>The light around the journal's title: a pooled effect among the page's widgets while the page is open.</summary>
 public sealed partial class CityJournalPageViewController
 {
     public const string LightEffectName = "particle_light";
@@ -14,12 +11,9 @@ public sealed partial class CityJournalPageViewController
     /// <summary>Design pixels to a world unit of the effect, as the other effects among widgets are drawn.</summary>
     private const float LightUnitsPerWorld = 60f;
 
-    private SceneObject? mEffectGo;
-    private UIEffectHost? mEffectHost;
-    private Panel? mEffectLayer;
-    private int mEffectSortingOffset;
+    private UIEffectLayer? mEffectGo;
 
-    /// <summary>Whether the light is up; the pool hands it back on close.</summary>
+    /// <summary>Whether the light is up; the pool has it back once the page closes.</summary>
     public bool HasLight => mEffectGo is not null;
 
     private void ShowLight(UI.CityJournalPackage.UICityJournalCotent rContent)
@@ -30,29 +24,14 @@ public sealed partial class CityJournalPageViewController
         }
 
         var marker = rContent.Effect;
-        mEffectGo = effect;
-        mEffectLayer = new Panel { Name = LightEffectName, Touchable = false };
-        mEffectLayer.SetSize(2, 2);
-        rContent.AddChild(mEffectLayer);
-        mEffectLayer.SetPosition(marker.X, marker.Y);
-        mEffectSortingOffset = marker.SortingOrder + LightSortingOffset;
-        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, mEffectSortingOffset, "UI");
-        mEffectHost = UIEffectHost.Attach(effect, mEffectLayer, LightUnitsPerWorld * GameConst.UICameraEffectScale);
-        mEffectHost.Play();
+        mEffectGo = new UIEffectLayer(LightEffectName, effect, rContent, marker.SortingOrder, marker.SortingOrder + LightSortingOffset,
+            new System.Numerics.Vector2(marker.X, marker.Y), LightUnitsPerWorld * GameConst.UICameraEffectScale);
+        mEffectGo.Host.Play();
     }
 
     private void HideLight()
     {
-        if (mEffectGo is not { } effect)
-        {
-            return;
-        }
-
-        mEffectHost?.Stop(true);
-        EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, -mEffectSortingOffset, "UI");
-        mEffectHost?.Detach();
-        EffectPoolManager.Instance.FreeEffect(LightEffectName, effect);
-        mEffectLayer?.Dispose();
-        (mEffectGo, mEffectHost, mEffectLayer) = (null, null, null);
+        mEffectGo?.Release();
+        mEffectGo = null;
     }
 }
