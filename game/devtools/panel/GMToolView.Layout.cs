@@ -18,7 +18,7 @@ public sealed partial class GMToolView
 
     public Button? BtnCreatePlayerActor, BtnAddTargetFriendLevel, BtnAddAllGetFriendLevel, BtnUnLockAllAnimals;
 
-    public Button? BtnNoLimitCameraSize, BtnShowMainUI, BtnTimeStop, BtnSkipGuide, BtnCleanGameSaveData;
+    public Button? BtnNoLimitCameraSize, BtnShowMainUI, BtnTimeStop, BtnSkipGuide, BtnCleanGameSaveData, BtnShowMapData, BtnExportCameraFocus;
 
     /// <summary>The actions in the panel's order, each section under its heading.</summary>
     private (string Heading, (string Label, Action Click, Action<Button> Keep)[] Actions)[] Sections() =>
@@ -85,6 +85,8 @@ public sealed partial class GMToolView
             ("Stop the clock", OnClick_TimeStop, b => BtnTimeStop = b),
             ("Skip guides", OnClick_BtnSkipGuide, b => BtnSkipGuide = b),
             ("Delete the save", OnClick_BtnCleanGameSaveData, b => BtnCleanGameSaveData = b),
+            ("Map data", OnClick_BtnShowMapData, b => BtnShowMapData = b),
+            ("Camera focus", OnClick_BtnExportCameraFocus, b => BtnExportCameraFocus = b),
         ]),
     ];
 

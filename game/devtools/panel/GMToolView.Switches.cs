@@ -56,4 +56,14 @@ public sealed partial class GMToolView
         LogManager.Log("OnClick_BtnCleanGameSaveData");
         DevelopTool.ClearGameSaveData();
     }
+
+    /// <summary>Marks the shown map's cells by what they hold, or takes the marks away.</summary>
+    public void OnClick_BtnShowMapData()
+    {
+        MapDataView.Toggle(World.Instance.SceneLevelMap);
+        SetTint(BtnShowMapData, MapDataView.IsShown);
+    }
+
+    /// <summary>Logs the camera's offset from the selected building and its size, while the map data is shown.</summary>
+    public void OnClick_BtnExportCameraFocus() => MapDataView.ExportSelectedCameraFocus(World.Instance.SceneLevelMap);
 }

@@ -56,6 +56,7 @@ public sealed partial class CityJournalPageViewController : FUIViewController
 
         content.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CityJournalPage_Title");
         content.CloseBtn.OnClick.Clear();
+        ShowLight(content);
         if (content.PlayerAvatar is UI.MainPackage.UIPlayerAvatar avatar)
         {
             avatar.LevelLabel.Text = "Lv " + GameSaveManager.Instance.Player!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -96,6 +97,7 @@ public sealed partial class CityJournalPageViewController : FUIViewController
 
     public override void OnClose()
     {
+        HideLight();
         if (mGameEventCloseCityJournalPage is not null)
         {
             EventManager.Instance.Unbind(mGameEventCloseCityJournalPage);

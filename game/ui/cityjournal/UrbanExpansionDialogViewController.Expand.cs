@@ -73,7 +73,10 @@ public sealed partial class UrbanExpansionDialogViewController
     public static void OnCloseAnimationEnd()
     {
         SoundManager.Instance.PlayMulti("city_build_complete");
-        (World.Instance?.CurMapManager?.MainView?.ViewController as MainPageViewController)?.PlayFullScreenRibbonEffect();
+        if (World.Instance?.CurMapManager?.MainView?.ViewController is MainPageViewController main)
+        {
+            AsyncWrap.WrapErrors(main.PlayFullScreenRibbonEffect());
+        }
     }
 
     public void ResLessGuide(ResourceItemType? rType)

@@ -93,12 +93,12 @@ public sealed partial class CameraController : Component
 
     public void WatchAd(bool bIsWatching) => mWatchingAd = bIsWatching;
 
-    /// <summary>A developer aid: the camera's offset from the selected room and its size, as a row holds them.</summary>
+    /// <summary>A developer aid: the camera's offset from a placement and its size, as a building's row holds them.</summary>
     public void ExportBuildingCameraFocusData(Vector3 rRoomWorldPosition)
     {
         if (Camera is not null)
         {
-            LogManager.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Pos: {0}, Scale: {1}",
+            LogManager.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Pos: {0}, Scale: {1}",
                 Camera.Transform.Position - rRoomWorldPosition, Camera.OrthographicSize));
         }
     }

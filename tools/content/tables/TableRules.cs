@@ -55,6 +55,7 @@ public static class TableRules
             }
         });
 
+        CityMapRules.Check(context, files, pictures);
         CheckCeremonies(context, files["Ceremony"], files["CeremonyQuality"]);
         CheckGoldBox(context, files["GoldBox"]);
         CheckIntimacy(context, files["Intimacy"]);
