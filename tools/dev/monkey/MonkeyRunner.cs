@@ -20,10 +20,10 @@ public static class MonkeyRunner
         var ownFolder = options.DataFolder is null;
         if (ownFolder && options.Late && options.From is null)
         {
-            var late = LateCity.Make(output);
+            var late = LateCity.Make(output, "monkey");
             try
             {
-                options = options with { DataFolder = NewFolder(late), ClockStart = LateCity.After(late) };
+                options = options with { DataFolder = LateCity.NewFolder("monkey", late), ClockStart = LateCity.After(late) };
             }
             finally
             {
@@ -31,7 +31,7 @@ public static class MonkeyRunner
             }
         }
 
-        var folder = options.DataFolder ?? NewFolder(options.From);
+        var folder = options.DataFolder ?? LateCity.NewFolder("monkey", options.From);
         try
         {
             if (options.HandBack is { } handBack)
@@ -158,30 +158,5 @@ public static class MonkeyRunner
         // The last action may have ended undrawn.
         session.Draw();
         return session.ReportFailure(options.ShotFolder, options.Seed, why, hand.Recent);
-    }
-
-    private static string NewFolder(string? from)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "vandory-monkey-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(folder);
-        if (from is not null)
-        {
-            CopyTree(from, folder);
-        }
-
-        return folder;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        }
-
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 }

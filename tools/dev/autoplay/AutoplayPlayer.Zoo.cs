@@ -1,0 +1,222 @@
+using Game;
+using Game.UI.ZooPackage;
+using Platform.UI;
+using Vandory.Dev.Drive;
+
+namespace Vandory.Dev.Autoplay;
+
+/// <summary>
+/// The zoo: now and then the player walks through the gate, collects the enclosures' coins, fills the bowls that ask,
+/// cures the sick, plays a round of the exploration game while the stamina lasts, and after a while walks home. The
+/// enclosures themselves are built as any plot is.
+/// </summary>
+public sealed partial class AutoplayPlayer
+{
+    /// <summary>Game seconds between visits to the zoo.</summary>
+    private const double ZooVisitCooldown = 1200;
+
+    /// <summary>Game seconds a visit lasts once nothing there asks for a tap.</summary>
+    private const double ZooStaySeconds = 240;
+
+    private const double ExploreCooldown = 600;
+
+    private double mZooEntered = double.NegativeInfinity;
+    private Random? mCards;
+
+    private string? Zoo()
+    {
+        if (Model.Instance.CurActiveMapType != MapType.Zoo)
+        {
+            mZooEntered = double.NegativeInfinity;
+            return ZooGate();
+        }
+
+        if (double.IsNegativeInfinity(mZooEntered))
+        {
+            mZooEntered = timeline.Clock;
+            Played("zoo: walked in through the gate");
+        }
+
+        return ExploreBoard() ?? ExploreDialogs() ?? ZooDialogs() ?? ZooMap();
+    }
+
+    // On the city, the gate once it stands, as a sensible player looks in on the animals now and then.
+    private string? ZooGate()
+    {
+        if (!OnlyMain() || !ZooManager.CheckZooValiable() || World.Instance.SceneLevelMap is not { } map
+            || map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Portal, BuildingType.ZooPortal) is not { } portal
+            || !Due("zoo", ZooVisitCooldown))
+        {
+            return null;
+        }
+
+        return TapPlot(portal.MapSlotModel.MapSlotID, "the zoo's gate");
+    }
+
+    // The zoo's own map: coins, bowls and sick animals by their bubbles, the exploration game, then home.
+    private string? ZooMap()
+    {
+        if (!OnlyMain() || UIRoot.Current is not { } root || World.Instance.ZooManager?.BuildingClickBubbleManager is not { } bubbles)
+        {
+            return null;
+        }
+
+        var tappable = UiSteps.Tappable(root).ToList();
+        foreach (var (_, bubble) in bubbles.ClickBubbles)
+        {
+            if (bubble.TotalEarningRes > 0 && Inside(tappable, bubble.ClickBubble) is { } coins)
+            {
+                Played("zoo: coins collected");
+                return Tap(coins, "zoo coins");
+            }
+        }
+
+        foreach (var (_, bubble) in bubbles.AnimalBubbles)
+        {
+            if (Inside(tappable, bubble.TipBubble) is { } sick && Due("zoo sick bubble", 30))
+            {
+                return Tap(sick, "a sick animal");
+            }
+        }
+
+        foreach (var (_, bubble) in bubbles.ClickBubbles)
+        {
+            if (Inside(tappable, bubble.TipBubble) is { } bowl && Due("zoo bowl", 120))
+            {
+                return Tap(bowl, "a bowl asks for food");
+            }
+        }
+
+        if (Model.Instance.Player.Zoo?.ZooGame is { } game && game.ZooGameVit >= GameConst.ZooGameConsumeVitCount
+            && tappable.FirstOrDefault(w => w.Name == "ExploreBtn") is { } explore && Due("zoo explore", ExploreCooldown))
+        {
+            return Tap(explore, "explore");
+        }
+
+        if (timeline.Clock - mZooEntered > ZooStaySeconds && tappable.FirstOrDefault(w => w.Name == "CityBtn") is { } home)
+        {
+            return Tap(home, "back to the city");
+        }
+
+        return null;
+    }
+
+    // The feeding card fills the bowl once with the first food; the sick card cures with medicine, else diamonds.
+    private string? ZooDialogs()
+    {
+        if (Shown(ZooSickDialogViewController.ViewName))
+        {
+            return TapPath("ZooSickDialog/Content/MedicineBtn", "cure with medicine", "zoo: an animal cured")
+                ?? TapPath("ZooSickDialog/Content/DiamondBtn", "cure with diamonds", "zoo: an animal cured");
+        }
+
+        if (Shown(ZooFeedDialogViewController.ViewName))
+        {
+            return TapPath("ZooFeedDialog/Content/Feed/FoodList/FoodItem[0]/FeedBtn", "fill the bowl", "zoo: a bowl filled");
+        }
+
+        return null;
+    }
+
+    // Around the board: the start page picks the first theme and goes; out of steps the player takes the free video's
+    // steps once, then finishes; the settlement ends the round.
+    private string? ExploreDialogs()
+    {
+        if (Shown(TimesDeficiencyDialogViewController.ViewName))
+        {
+            return (Due("zoo video steps", ExploreCooldown) ? TapPath("TimesDeficiencyDialog/Content/VideoBtn", "steps for a video", "zoo: steps for a video") : null)
+                ?? TapPath("TimesDeficiencyDialog/Content/FinishBtn", "finish the round");
+        }
+
+        if (Shown(ZooSettlementDialogViewController.ViewName))
+        {
+            return TapPath("ZooSettlementDialog/Content/GameOverBtn", "leave the board", "zoo: an exploration round played");
+        }
+
+        if (Shown(ZooGameStartPageViewController.ViewName))
+        {
+            return Due("zoo theme", 5)
+                ? TapPath("ZooGameStartPage/List/StartGameItem[0]/ImageLoader", "the first theme")
+                : TapPath("ZooGameStartPage/GoBtn", "start exploring") ?? TapPath("ZooGameStartPage/BackBtn", "leave the start page");
+        }
+
+        return null;
+    }
+
+    // On the board: next to a piece already found, else any card still face down.
+    private string? ExploreBoard()
+    {
+        if (!Shown(ZooGameManager.GamePageViewName) || FUIViewManager.Instance.GetView(ZooGameManager.GamePageViewName)?.ViewController is not ZooGamePageViewController page)
+        {
+            return null;
+        }
+
+        // Out of steps the board waits for its dialog to come up.
+        if (page.RemainStep <= 0)
+        {
+            if (!OnTop(ZooGameManager.GamePageViewName))
+            {
+                return null;
+            }
+
+            Pass(TapPause);
+            return "watch the cards";
+        }
+
+        var down = new List<UIGameItem>();
+        var near = new List<UIGameItem>();
+        for (var x = 0; x < 5; x++)
+        {
+            for (var y = 0; y < 5; y++)
+            {
+                if (page.GetGameItem(new PositionXYInt(x, y)) is not { Showed: false } card)
+                {
+                    continue;
+                }
+
+                down.Add(card);
+                if (NearFound(page, x, y))
+                {
+                    near.Add(card);
+                }
+            }
+        }
+
+        // While a card turns or a found shape plays, the player watches the board.
+        var pool = near.Count > 0 ? near : down;
+        if (pool.Count == 0 || !Uncovered(pool[0]))
+        {
+            if (!OnTop(ZooGameManager.GamePageViewName))
+            {
+                return null;
+            }
+
+            Pass(TapPause);
+            return "watch the cards";
+        }
+
+        mCards ??= new Random(session.Host.Seed);
+        return Tap(pool[mCards.Next(pool.Count)], "turn a card");
+    }
+
+    private static bool NearFound(ZooGamePageViewController rPage, int x, int y) =>
+        new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(p => p is (>= 0 and < 5, >= 0 and < 5)
+            && rPage.GetGameItem(new PositionXYInt(p.Item1, p.Item2)) is { Showed: true, AnimalZooGameInfo: not null });
+
+    // The tappable widget that lies in the bubble, if it is shown and uncovered.
+    private static Widget? Inside(IEnumerable<Widget> rTappable, Widget? rBubble) =>
+        rBubble is null ? null : rTappable.FirstOrDefault(w => Within(w, rBubble));
+
+    private static bool Within(Widget rWidget, Widget rParent)
+    {
+        for (var w = rWidget; w is not null; w = w.Parent)
+        {
+            if (w == rParent)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
