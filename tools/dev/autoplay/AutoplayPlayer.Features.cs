@@ -17,7 +17,7 @@ public sealed partial class AutoplayPlayer
 
     // Inside a feature's screens its skill plays; on the main screen the next feature due is visited.
     private string? Feature() =>
-        GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null ? null : StillOpen() ?? TileMatch() ?? Zoo();
+        GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null ? null : StillOpen() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
 
     // A page the back key did not close (the ceremony hall's) is left by its own close button.
     private string? StillOpen() =>

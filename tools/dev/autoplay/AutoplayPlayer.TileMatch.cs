@@ -104,7 +104,7 @@ public sealed partial class AutoplayPlayer
     // One tile by the plain strategy once the board and the dock are still; meanwhile the player watches the board.
     private string PickTile()
     {
-        if (LevelController.IsLevelLoaded && !LevelController.IsBusy 
+        if (LevelController.IsLevelLoaded && !LevelController.IsBusy
             && DockBehavior.Slots.All(s => s.SlotCase is not { IsMoving: true } and not { IsBeingRemoved: true })
             && TileMatchAutoPlayer.ChooseTile() is { } tile && TileMatchAutoPlayer.ScreenPoint(tile) is { } screen)
         {

@@ -112,10 +112,28 @@ public sealed partial class AutoplayPlayer
 
         if (Shown(ZooFeedDialogViewController.ViewName))
         {
-            return TapPath("ZooFeedDialog/Content/Feed/FoodList/FoodItem[0]/FeedBtn", "fill the bowl", "zoo: a bowl filled");
+            return FoodToFeed() is { } food ? TapFood(food) : null;
         }
 
         return null;
+    }
+
+    // A food the bowl takes now, from the stock or bought with zoo coins; tonic and diamonds are passed by.
+    private static UIFoodItem? FoodToFeed() =>
+        UIRoot.Current is { } root && UiSteps.FindByPath(root.Panel, "ZooFeedDialog/Content/Feed/FoodList") is Panel list
+            ? list.Children.OfType<UIFoodItem>().FirstOrDefault(f => f.IsShownInTree && f.type.SelectedIndex == UIFoodItem.TypeFeed
+                && f.FeedBtn.Touchable && f.FeedBtn.color.SelectedIndex != UIFoodItem.ColorDiamond && Uncovered(f.FeedBtn))
+            : null;
+
+    private string? TapFood(UIFoodItem rFood)
+    {
+        if (mFruitless.GetValueOrDefault(Describe(rFood.FeedBtn)) >= FruitlessTapLimit)
+        {
+            return null;
+        }
+
+        Played("zoo: a bowl filled");
+        return Tap(rFood.FeedBtn, "fill the bowl");
     }
 
     // Around the board: the start page picks the first theme and goes; out of steps the player takes the free video's
@@ -200,7 +218,7 @@ public sealed partial class AutoplayPlayer
     }
 
     private static bool NearFound(ZooGamePageViewController rPage, int x, int y) =>
-        new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(p => p is (>= 0 and < 5, >= 0 and < 5)
+        new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(p => p is ( >= 0 and < 5, >= 0 and < 5)
             && rPage.GetGameItem(new PositionXYInt(p.Item1, p.Item2)) is { Showed: true, AnimalZooGameInfo: not null });
 
     // The tappable widget that lies in the bubble, if it is shown and uncovered.
