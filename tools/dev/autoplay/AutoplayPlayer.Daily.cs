@@ -21,7 +21,7 @@ public sealed partial class AutoplayPlayer
             return Spin();
         }
 
-        return OnlyMain() && Due("roulette", RouletteCooldown) ? TapButton("RouletteBtn", "the lucky wheel") : null;
+        return Visit("roulette", RouletteCooldown, () => TapButton("RouletteBtn", "the lucky wheel"));
     }
 
     // The free spin (the first, the big one, or by ticket) first, then a video's; a spinning wheel is watched, and the wheel is left when neither is there.

@@ -50,12 +50,12 @@ public sealed partial class AutoplayPlayer
                 ?? (Due("fame leave", 5) ? TapPath(FamePage + "/Content/BackBtn", "leave the fame page") : null);
         }
 
-        return OnlyMain() && Due("fame", FameCooldown) ? TapButton("ProsperityBtn", "the fame page") : null;
+        return Visit("fame", FameCooldown, () => TapButton("ProsperityBtn", "the fame page"));
     }
 
-    // The fame list's decorations row is the one with the collection's bar.
+    // The fame list's decorations row is the one that shows the latest decoration.
     private string? DecorationsRow() =>
-        UIRoot.Current is { } root && UiSteps.Tappable(root).FirstOrDefault(w => w is Panel p && p.GetChild("DIYBar") is not null && Within(w, root.Panel)) is { } row
+        UIRoot.Current is { } root && UiSteps.Tappable(root).FirstOrDefault(w => w is Panel p && p.GetChild("DIYItem") is { IsShownInTree: true }) is { } row
             ? Tap(row, "the decorations")
             : null;
 

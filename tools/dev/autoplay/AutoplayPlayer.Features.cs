@@ -17,7 +17,19 @@ public sealed partial class AutoplayPlayer
 
     // Inside a feature's screens its skill plays; on the main screen the next feature due is visited.
     private string? Feature() =>
-        GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null ? null : StillOpen() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
+        GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null ? null : Video() ?? StillOpen() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
+
+    // The stand-in's video is watched to its end, which pays the reward.
+    private string? Video()
+    {
+        if (UIRoot.Current?.Panel.Children.OfType<Platform.Services.RewardedAdOverlay>().Any(o => o.IsShownInTree) != true)
+        {
+            return null;
+        }
+
+        Pass(1);
+        return "watch the video";
+    }
 
     // A page the back key did not close (the ceremony hall's) is left by its own close button.
     private string? StillOpen() =>
@@ -53,6 +65,18 @@ public sealed partial class AutoplayPlayer
         }
 
         mPlayed[what] = times + 1;
+    }
+
+    // A feature opened from the main screen once its cooldown has passed; the next visit counts from one that happened.
+    private string? Visit(string rFeature, double fCooldown, Func<string?> rOpen)
+    {
+        if (!OnlyMain() || mVisitNext.GetValueOrDefault(rFeature) > timeline.Clock || rOpen() is not { } opened)
+        {
+            return null;
+        }
+
+        mVisitNext[rFeature] = timeline.Clock + fCooldown;
+        return opened;
     }
 
     // A visit is due once its cooldown has passed; asking marks the next one.

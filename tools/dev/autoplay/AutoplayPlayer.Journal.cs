@@ -24,6 +24,7 @@ public sealed partial class AutoplayPlayer
 
     private int mJournalClaims = -1;
     private int mMapID;
+    private int mBlocks;
 
     private string? CityJournal()
     {
@@ -45,13 +46,8 @@ public sealed partial class AutoplayPlayer
                 ?? (Due("journal leave", 5) ? TapPath(Journal + "/Content/CloseBtn", "leave the journal") : null);
         }
 
-        if (!OnlyMain())
-        {
-            return null;
-        }
-
-        return ReadyToMove() && Due("expand", 120) ? TapButton("PlayerAvatar", "the journal, to move on")
-            : Due("journal", JournalCooldown) ? TapButton("PlayerAvatar", "the journal") : null;
+        return ReadyToMove() ? Visit("expand", 120, () => TapButton("PlayerAvatar", "the journal, to move on"))
+            : Visit("journal", JournalCooldown, () => TapButton("PlayerAvatar", "the journal"));
     }
 
     private bool ReadyToMove() =>
@@ -75,6 +71,14 @@ public sealed partial class AutoplayPlayer
             Played($"expansion: moved to city {map}");
         }
 
+        // A block opened in a city that came after another one (the first city's are on the timeline already).
+        var blocks = player.UnlockMapBlocks?.Count ?? 0;
+        if (map == mMapID && blocks > mBlocks && GameConfig.Instance.Map?.Table.GetValueOrDefault(map) is { PreMap: > 0 })
+        {
+            Played($"expansion: a block opened in city {map}");
+        }
+
         mMapID = map;
+        mBlocks = blocks;
     }
 }

@@ -18,11 +18,10 @@ public sealed partial class AutoplayPlayer
         CountShopClaims();
         if (Shown(IapShopPageViewController.ViewName) && OnTop(IapShopPageViewController.ViewName))
         {
-            return (Due("shop claim", 2) ? TapText("Claim", "the shop's diamonds") : null)
-                ?? (Due("shop leave", 5) ? TapPath("IapShopPage/BackBtn", "leave the shop") : null);
+            return TapText("Claim", "the shop's diamonds") ?? TapPath("IapShopPage/BackBtn", "leave the shop");
         }
 
-        return OnlyMain() && Model.Instance.Player.Level >= 3 && Due("shop", ShopCooldown) ? TapButton("DemondResInfo", "the diamond counter") : null;
+        return Visit("shop", ShopCooldown, () => TapButton("DemondResInfo", "the diamond counter"));
     }
 
     // Counted by the save, so that a claim shows only once its diamonds are granted, the video's after the video.

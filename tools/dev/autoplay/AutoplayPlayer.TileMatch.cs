@@ -56,16 +56,12 @@ public sealed partial class AutoplayPlayer
         }
 
         // The bubble floats over the building: the camera goes there first.
-        if (OnlyMain() && FUIViewManager.Instance.GetView(TileMatchBubblePageViewController.ViewName)?.ViewController is TileMatchBubblePageViewController
+        return FUIViewManager.Instance.GetView(TileMatchBubblePageViewController.ViewName)?.ViewController is TileMatchBubblePageViewController
             {
                 Bubble: { IsShownInTree: true } bubble
-            } && TileMatchGameManager.LogisticsCenter is { } center && Due("tiles", TilesCooldown) && Focus(center.MapSlotModel.MapSlotID) is not null)
-        {
-            session.Frame();
-            return Uncovered(bubble) ? Tap(bubble, "the Logistics Center's truck") : null;
-        }
-
-        return null;
+            } && TileMatchGameManager.LogisticsCenter is { } center
+            ? Visit("tiles", TilesCooldown, () => Focus(center.MapSlotModel.MapSlotID) is not null && Uncovered(bubble) ? Tap(bubble, "the Logistics Center's truck") : null)
+            : null;
     }
 
     // The ladder's page: a gift reached is claimed, a free level played, a paid one only for a video; else home.

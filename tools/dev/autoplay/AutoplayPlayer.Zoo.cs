@@ -23,8 +23,12 @@ public sealed partial class AutoplayPlayer
     private double mZooEntered = double.NegativeInfinity;
     private Random? mCards;
 
+    private int mSick = -1;
+    private int mPortions = -1;
+
     private string? Zoo()
     {
+        CountZoo();
         if (Model.Instance.CurActiveMapType != MapType.Zoo)
         {
             mZooEntered = double.NegativeInfinity;
@@ -40,17 +44,35 @@ public sealed partial class AutoplayPlayer
         return ExploreBoard() ?? ExploreDialogs() ?? ZooDialogs() ?? ZooMap();
     }
 
+    // Counted by the save: a sick animal fewer is one cured, a portion more in the bowls one fed.
+    private void CountZoo()
+    {
+        var sick = Model.Instance.Player.Zoo?.Map?.ActorDetailInfos?.Values.Count(d => d.AnimalInfo?.IsSick == true) ?? 0;
+        if (mSick >= 0 && sick < mSick)
+        {
+            Played("zoo: an animal cured");
+        }
+
+        mSick = sick;
+        var portions = Model.Instance.GetMapModel(MapType.Zoo)?.MapSlots?.Sum(s => s.RoomSlots?.Sum(r => r.FeedFoods?.Count ?? 0) ?? 0) ?? 0;
+        if (mPortions >= 0 && portions > mPortions)
+        {
+            Played("zoo: a bowl filled");
+        }
+
+        mPortions = portions;
+    }
+
     // On the city, the gate once it stands, as a sensible player looks in on the animals now and then.
     private string? ZooGate()
     {
-        if (!OnlyMain() || !ZooManager.CheckZooValiable() || World.Instance.SceneLevelMap is not { } map
-            || map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Portal, BuildingType.ZooPortal) is not { } portal
-            || !Due("zoo", ZooVisitCooldown))
+        if (!ZooManager.CheckZooValiable() || World.Instance.SceneLevelMap is not { } map
+            || map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Portal, BuildingType.ZooPortal) is not { } portal)
         {
             return null;
         }
 
-        return TapPlot(portal.MapSlotModel.MapSlotID, "the zoo's gate");
+        return Visit("zoo", ZooVisitCooldown, () => TapPlot(portal.MapSlotModel.MapSlotID, "the zoo's gate"));
     }
 
     // The zoo's own map: coins, bowls and sick animals by their bubbles, the exploration game, then home.
@@ -106,13 +128,12 @@ public sealed partial class AutoplayPlayer
     {
         if (Shown(ZooSickDialogViewController.ViewName))
         {
-            return TapPath("ZooSickDialog/Content/MedicineBtn", "cure with medicine", "zoo: an animal cured")
-                ?? TapPath("ZooSickDialog/Content/DiamondBtn", "cure with diamonds", "zoo: an animal cured");
+            return TapPath("ZooSickDialog/Content/MedicineBtn", "cure with medicine") ?? TapPath("ZooSickDialog/Content/DiamondBtn", "cure with diamonds");
         }
 
         if (Shown(ZooFeedDialogViewController.ViewName))
         {
-            return FoodToFeed() is { } food ? TapFood(food) : null;
+            return FoodToFeed() is { } food ? TapFood(food) : FeedTab();
         }
 
         return null;
@@ -125,6 +146,26 @@ public sealed partial class AutoplayPlayer
                 && f.FeedBtn.Touchable && f.FeedBtn.color.SelectedIndex != UIFoodItem.ColorDiamond && Uncovered(f.FeedBtn))
             : null;
 
+    // The card opens on one kind of animal; a kind the enclosure has none of takes no food, so the next tab is tried.
+    private string? FeedTab()
+    {
+        if (UIRoot.Current is not { } root || UiSteps.FindByPath(root.Panel, "ZooFeedDialog/Content/TabList") is not Panel tabs)
+        {
+            return null;
+        }
+
+        var shown = tabs.Children.Where(t => t.IsShownInTree && Uncovered(t)).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (Due($"zoo feed tab {i}", ZooStaySeconds))
+            {
+                return Tap(shown[i], "another kind of animal");
+            }
+        }
+
+        return null;
+    }
+
     private string? TapFood(UIFoodItem rFood)
     {
         if (mFruitless.GetValueOrDefault(Describe(rFood.FeedBtn)) >= FruitlessTapLimit)
@@ -132,7 +173,6 @@ public sealed partial class AutoplayPlayer
             return null;
         }
 
-        Played("zoo: a bowl filled");
         return Tap(rFood.FeedBtn, "fill the bowl");
     }
 

@@ -78,6 +78,11 @@ public static class MonkeyRunner
         using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output,
             shownLevel: Platform.Engine.LogLevel.Warning);
         var hand = new MonkeyHand(session, new Random(unchecked((options.Seed * 100_003) + options.Done)), options.Trace);
+        if (options.Done == 0 && options.Place is { } place && !MonkeyPlace.Reach(session, place, output))
+        {
+            return new Leg(Failed(session, options, hand, $"the monkey could not start in the {place}"));
+        }
+
         var done = options.Done;
         while (done < options.Taps)
         {
@@ -134,6 +139,7 @@ public static class MonkeyRunner
                 "--shots", options.ShotFolder, "--data", options.DataFolder!, "--done", options.Done.ToString(CultureInfo.InvariantCulture),
                 "--clock", options.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture), "--hand-back", handBack,
                 .. (options.Trace ? ["--trace"] : Array.Empty<string>()),
+                .. (options.Place is { } place && options.Done == 0 ? ["--in", place] : Array.Empty<string>()),
             ], output);
             if (code != HandBackCode)
             {
