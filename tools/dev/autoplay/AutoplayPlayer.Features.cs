@@ -17,7 +17,9 @@ public sealed partial class AutoplayPlayer
 
     // Inside a feature's screens its skill plays; on the main screen the next feature due is visited.
     private string? Feature() =>
-        GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null ? null : Video() ?? StillOpen() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
+        GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null
+            ? null
+            : Video() ?? StillOpen() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
 
     // The stand-in's video is watched to its end, which pays the reward.
     private string? Video()

@@ -56,12 +56,14 @@ public sealed partial class AutoplayPlayer
         }
 
         // The bubble floats over the building: the camera goes there first.
-        return FUIViewManager.Instance.GetView(TileMatchBubblePageViewController.ViewName)?.ViewController is TileMatchBubblePageViewController
-            {
-                Bubble: { IsShownInTree: true } bubble
-            } && TileMatchGameManager.LogisticsCenter is { } center
-            ? Visit("tiles", TilesCooldown, () => Focus(center.MapSlotModel.MapSlotID) is not null && Uncovered(bubble) ? Tap(bubble, "the Logistics Center's truck") : null)
-            : null;
+        if (FUIViewManager.Instance.GetView(TileMatchBubblePageViewController.ViewName)?.ViewController is not TileMatchBubblePageViewController page
+            || page.Bubble is not { IsShownInTree: true } bubble || TileMatchGameManager.LogisticsCenter is not { } center)
+        {
+            return null;
+        }
+
+        return Visit("tiles", TilesCooldown,
+            () => Focus(center.MapSlotModel.MapSlotID) is not null && Uncovered(bubble) ? Tap(bubble, "the Logistics Center's truck") : null);
     }
 
     // The ladder's page: a gift reached is claimed, a free level played, a paid one only for a video; else home.
