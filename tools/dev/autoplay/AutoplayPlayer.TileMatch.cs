@@ -20,7 +20,11 @@ public sealed partial class AutoplayPlayer
     /// <summary>Looks at a board that has not started before the player gives it up.</summary>
     private const int BoardStillLooks = 10;
 
+    /// <summary>Game seconds a level asked for may take to open its board.</summary>
+    private const double BoardWaitSeconds = 15;
+
     private int mBoardStill;
+    private double mLevelAsked = double.NegativeInfinity;
 
     private string? TileMatch()
     {
@@ -85,18 +89,23 @@ public sealed partial class AutoplayPlayer
             }
         }
 
+        // A level asked for opens its board in a moment (after the video, for a paid one): the page is left alone till then.
+        if (timeline.Clock - mLevelAsked < BoardWaitSeconds)
+        {
+            Pass(TapPause);
+            return "wait for the board";
+        }
+
         var free = UIRoot.Current is { } root && UiSteps.FindByPath(root.Panel, page + "Btn/RedDot") is { IsShownInTree: true };
-        if (free && Due("tiles start", 3))
+        var start = free ? TapPath(page + "Btn", "play the free level")
+            : Due("tiles video", TilesCooldown) ? TapPath(page + "Btn2", "play a level for a video", "tiles: a level for a video") : null;
+        if (start is not null)
         {
-            return TapPath(page + "Btn", "play the free level");
+            mLevelAsked = timeline.Clock;
+            return start;
         }
 
-        if (!free && Due("tiles video", TilesCooldown) && TapPath(page + "Btn2", "play a level for a video", "tiles: a level for a video") is { } video)
-        {
-            return video;
-        }
-
-        return Due("tiles leave", 3) ? TapPath(page + "ReturnBtn", "leave the puzzle") : null;
+        return TapPath(page + "ReturnBtn", "leave the puzzle");
     }
 
     // One tile by the plain strategy once the board and the dock are still; meanwhile the player watches the board.
