@@ -123,7 +123,8 @@ public sealed partial class AutoplayPlayer
         return null;
     }
 
-    // The feeding card fills the bowl once with the first food; the sick card cures with medicine, else diamonds.
+    // The feeding card fills the bowl with a food it takes (another kind of animal tried first if need be); the sick
+    // card cures with medicine, else diamonds.
     private string? ZooDialogs()
     {
         if (Shown(ZooSickDialogViewController.ViewName))
