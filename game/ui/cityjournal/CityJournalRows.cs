@@ -91,7 +91,8 @@ public static class CityJournalRows
                 return CityJournalItemBlockType.Construction;
             }
 
-            return saved.IsGetReward ? CityJournalItemBlockType.Complete : CityJournalItemBlockType.Reward;
+            // A block with nothing to give (the zoo's) is complete at once: its claim would grant nothing.
+            return saved.IsGetReward || block.UnlockReward == 0 ? CityJournalItemBlockType.Complete : CityJournalItemBlockType.Reward;
         }
 
         return ByLevel(block.OpenLevel);

@@ -11,6 +11,7 @@ public sealed class CityJournalTests : IDisposable
     {
         var config = GameConfig.Instance;
         config.MapBlock.Table[2].OpenLevel = 5;
+        config.MapBlock.Table[1].UnlockReward = 4;
         config.Map.Table[1001].NextMap = 1002;
         config.Map.Table[1002] = new MapConfig { ID = 1002, MapBlocks = [1, 2], OpenLevel = 10 };
     }
@@ -58,6 +59,22 @@ public sealed class CityJournalTests : IDisposable
         rows = CityJournalRows.Build(out list);
         Assert.Equal(CityJournalItemBlockType.Complete, rows[1].BlockType);
         Assert.Equal(2, CityJournalRows.CalcDefaultListScrollIndex(rows, list));
+    }
+
+    [Fact]
+    public void A_finished_block_without_a_reward_reads_complete_and_offers_no_claim()
+    {
+        var model = ModelFixture.StartGame();
+        foreach (var slot in model.Player.MapSlots!)
+        {
+            slot.Status = MapSlotStatusType.Normal;
+        }
+
+        GameConfig.Instance.MapBlock.Table[1].UnlockReward = 0;
+
+        var rows = CityJournalRows.Build(out _);
+
+        Assert.Equal(CityJournalItemBlockType.Complete, rows[1].BlockType);
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Vandory.Dev.Autoplay;
 
-/// <summary><c>./dev autoplay [--seed N] [--hours H] [--data DIR]</c>.</summary>
+/// <summary><c>./dev autoplay [--seed N] [--hours H] [--data DIR] [--from DIR | --late]</c>.</summary>
 public static class AutoplayCommand
 {
     public static Command Create()
@@ -10,11 +10,13 @@ public static class AutoplayCommand
         var seed = new Option<int>("--seed") { Description = "Seed of the game", DefaultValueFactory = _ => 1 };
         var hours = new Option<double>("--hours") { Description = "Most game hours to play before stopping", DefaultValueFactory = _ => 12 };
         var data = new Option<DirectoryInfo>("--data") { Description = "The data folder to play in and keep (default: a new one, deleted after)" };
+        var from = new Option<DirectoryInfo>("--from") { Description = "A data folder to start from (copied; default: a new game)" };
+        var late = new Option<bool>("--late") { Description = "Start from a late save: every block open, every plot built, the mayor at the second city's level" };
         var verbose = new Option<bool>("--verbose") { Description = "Print every action" };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "Where a failure's screenshot goes (default: artifacts/autoplay)" };
-        var command = new Command("autoplay", "Plays a new city by taps as a sensible player would and prints when each milestone came")
+        var command = new Command("autoplay", "Plays a city by taps as a sensible player would and prints when each milestone came")
         {
-            seed, hours, data, shots, verbose,
+            seed, hours, data, from, late, shots, verbose,
         };
         command.SetAction(parse => AutoplayRunner.Run(
             new AutoplayOptions(
@@ -22,11 +24,13 @@ public static class AutoplayCommand
                 parse.GetValue(hours),
                 parse.GetValue(data)?.FullName,
                 parse.GetValue(shots)?.FullName ?? Path.Combine(Repo.Root, "artifacts", "autoplay"),
-                parse.GetValue(verbose)),
+                parse.GetValue(verbose),
+                parse.GetValue(from)?.FullName,
+                parse.GetValue(late)),
             Console.Out));
         return command;
     }
 }
 
 /// <summary>What an autoplay run was asked for.</summary>
-public sealed record AutoplayOptions(int Seed, double Hours, string? DataFolder, string ShotFolder, bool Verbose = false);
+public sealed record AutoplayOptions(int Seed, double Hours, string? DataFolder, string ShotFolder, bool Verbose = false, string? From = null, bool Late = false);

@@ -11,7 +11,7 @@ namespace Vandory.Dev.Autoplay;
 /// One look at the screen and the tap a sensible new player would make: what the guide asks, the useful button of an
 /// open dialog, the next block or plot the gold pays for, a look into a built plot; otherwise the time passes.
 /// </summary>
-public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeline, TextWriter? log)
+public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimeline timeline, TextWriter? log)
 {
     /// <summary>Longest stretch of game time with nothing on the screen to tap, and the map not taking taps either.</summary>
     public const double LockBoundSeconds = 60;
@@ -39,6 +39,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
     private const double WaitFrameSeconds = GameTime.MaxDelta;
     private const string WatchGuide = "watch the guide";
+
+    /// <summary>Game seconds the guide's target may stay covered before the player closes what covers it.</summary>
+    private const double GuideCoveredSeconds = 5;
     private const int RecentCount = 16;
 
     // Buttons worth pressing, most useful first; anything else in a dialog is left alone and the dialog closed.
@@ -62,6 +65,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private string mLastTap = "";
     private double mMissionsLast = double.NegativeInfinity;
     private double mBack;
+    private double mGuideCovered;
     private string mLastState = "";
 
     public double LockedSeconds { get; private set; }
@@ -76,7 +80,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     public void Act()
     {
         CountFruitless();
-        var what = Guide() ?? Dialog() ?? Unlock() ?? Missions() ?? Plot() ?? Wait();
+        var what = Guide() ?? Feature() ?? Dialog() ?? Unlock() ?? Missions() ?? Plot() ?? Wait();
         Remember(what);
         // A guide that shows nothing to tap for long is as stuck as a screen that takes no taps.
         LockedSeconds = what != WatchGuide && TakesTaps() ? 0 : LockedSeconds + TapPause;
@@ -92,10 +96,18 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         // A target still covered (the guide's page fading in over it) is waited for, as a player waits for the finger.
         if (GuideSteps.Target() is not { } target || !Uncovered(target))
         {
+            // A dialog that stays over the finger (a reward that popped up meanwhile) is closed as a player would.
+            if (GuideSteps.Target() is not null && (mGuideCovered += TapPause) > GuideCoveredSeconds && CloseOnTop() is { } closed)
+            {
+                mGuideCovered = 0;
+                return closed;
+            }
+
             Pass(TapPause);
             return WatchGuide;
         }
 
+        mGuideCovered = 0;
         return Tap(target, "guide");
     }
 
@@ -140,11 +152,12 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return null;
         }
 
+        var top = FUIViewManager.Instance.OpenViews.LastOrDefault()?.ViewConfig.Name;
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         session.Frame();
         session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         Pass(TapPause);
-        return "close the dialog";
+        return $"close the dialog ({top})";
     }
 
     private string? Unlock()

@@ -3,17 +3,32 @@ using Vandory.Dev.Drive;
 namespace Vandory.Dev.Autoplay;
 
 /// <summary>
-/// Plays a headless game from its first start until the whole city is open and built, or the hours run out. Exit code 0
-/// only when nothing was logged as an error and the screen never stopped taking taps; the timeline is printed either way.
+/// Plays a headless game, new or from a saved one, until the last city is open and built, or the hours run out. Exit
+/// code 0 only when nothing was logged as an error and the screen never stopped taking taps; the timeline is printed
+/// either way.
 /// </summary>
 public static class AutoplayRunner
 {
     public static int Run(AutoplayOptions options, TextWriter output)
     {
-        var folder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "vandory-autoplay-" + Guid.NewGuid().ToString("N")[..12]);
+        var from = options.From;
+        string? late = null;
+        if (options.Late && from is null)
+        {
+            from = late = LateCity.Make(output, "autoplay");
+        }
+
+        var folder = options.DataFolder ?? LateCity.NewFolder("autoplay");
         try
         {
-            return Play(options, folder, output);
+            // A saved game is played on a copy, so the folder it came from stays as it was.
+            if (from is not null)
+            {
+                LateCity.CopyTree(from, folder);
+            }
+
+            var start = from is null ? DriveSession.DefaultStart : LateCity.After(folder);
+            return Play(options, folder, start, output);
         }
         finally
         {
@@ -21,13 +36,18 @@ public static class AutoplayRunner
             {
                 Directory.Delete(folder, recursive: true);
             }
+
+            if (late is not null)
+            {
+                Directory.Delete(late, recursive: true);
+            }
         }
     }
 
-    private static int Play(AutoplayOptions options, string folder, TextWriter output)
+    private static int Play(AutoplayOptions options, string folder, DateTime start, TextWriter output)
     {
         using var unobserved = new UnobservedTasks(output);
-        using var session = new DriveSession(folder, options.Seed, DriveSession.DefaultStart, output, shownLevel: Platform.Engine.LogLevel.Warning);
+        using var session = new DriveSession(folder, options.Seed, start, output, shownLevel: Platform.Engine.LogLevel.Warning);
         // The player reads widgets, never pixels: frames are drawn only for the shot of a failure.
         session.Drawing = false;
         var timeline = new AutoplayTimeline(output, options.Verbose ? output : null);
@@ -56,7 +76,8 @@ public static class AutoplayRunner
                 break;
             }
 
-            if (AutoplayPlayer.CityComplete())
+            // A whole city with a next one to move to is not the end of the game.
+            if (AutoplayPlayer.CityComplete() && !AutoplayPlayer.CanMoveOn())
             {
                 timeline.Mark("every block open and every plot built");
                 break;
@@ -64,6 +85,7 @@ public static class AutoplayRunner
         }
 
         timeline.Print();
+        player.PrintFeatures(output);
         var errors = session.Errors + unobserved.Collect();
         if (failure is not null)
         {

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Vandory.Dev.Monkey;
 
-/// <summary><c>./dev monkey [--seed N] [--taps N] [--from DIR | --late] [--trace]</c>.</summary>
+/// <summary><c>./dev monkey [--seed N] [--taps N] [--from DIR | --late] [--in city|zoo|tiles] [--trace]</c>.</summary>
 public static class MonkeyCommand
 {
     public static Command Create()
@@ -14,13 +14,15 @@ public static class MonkeyCommand
         var shots = new Option<DirectoryInfo>("--shots") { Description = "Where a failure's screenshot goes (default: artifacts/monkey)" };
         var trace = new Option<bool>("--trace") { Description = "Print every action and the views open then" };
         var late = new Option<bool>("--late") { Description = "Start from a late save: every block open, every plot built, houses full" };
+        var place = new Option<string>("--in") { Description = "Where the taps start: the city (default), the zoo or the tile game, reached first by sensible taps" };
+        place.AcceptOnlyFromAmong(MonkeyPlace.City, MonkeyPlace.Zoo, MonkeyPlace.Tiles);
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var done = new Option<int>("--done") { Hidden = true };
         var clock = new Option<string>("--clock") { Hidden = true };
         var handBack = new Option<string>("--hand-back") { Hidden = true };
         var command = new Command("monkey", "Taps at random until told to stop: any logged error or a screen that takes no taps fails the run")
         {
-            seed, taps, from, late, trace, shots, data, done, clock, handBack,
+            seed, taps, from, late, place, trace, shots, data, done, clock, handBack,
         };
         command.SetAction(parse =>
         {
@@ -35,7 +37,8 @@ public static class MonkeyCommand
                 clockText is null ? null : DateTime.Parse(clockText, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
                 parse.GetValue(trace),
                 parse.GetValue(late),
-                parse.GetValue(handBack));
+                parse.GetValue(handBack),
+                parse.GetValue(place));
             return MonkeyRunner.Run(options, Console.Out);
         });
         return command;

@@ -20,10 +20,10 @@ public static class MonkeyRunner
         var ownFolder = options.DataFolder is null;
         if (ownFolder && options.Late && options.From is null)
         {
-            var late = LateCity.Make(output);
+            var late = LateCity.Make(output, "monkey");
             try
             {
-                options = options with { DataFolder = NewFolder(late), ClockStart = LateCity.After(late) };
+                options = options with { DataFolder = LateCity.NewFolder("monkey", late), ClockStart = LateCity.After(late) };
             }
             finally
             {
@@ -31,7 +31,7 @@ public static class MonkeyRunner
             }
         }
 
-        var folder = options.DataFolder ?? NewFolder(options.From);
+        var folder = options.DataFolder ?? LateCity.NewFolder("monkey", options.From);
         try
         {
             if (options.HandBack is { } handBack)
@@ -78,6 +78,11 @@ public static class MonkeyRunner
         using var session = new DriveSession(options.DataFolder!, options.Seed + options.Done, options.ClockStart ?? DriveSession.DefaultStart, output,
             shownLevel: Platform.Engine.LogLevel.Warning);
         var hand = new MonkeyHand(session, new Random(unchecked((options.Seed * 100_003) + options.Done)), options.Trace);
+        if (options.Done == 0 && options.Place is { } place && !MonkeyPlace.Reach(session, place, output))
+        {
+            return new Leg(Failed(session, options, hand, $"the monkey could not start in the {place}"));
+        }
+
         var done = options.Done;
         while (done < options.Taps)
         {
@@ -134,6 +139,7 @@ public static class MonkeyRunner
                 "--shots", options.ShotFolder, "--data", options.DataFolder!, "--done", options.Done.ToString(CultureInfo.InvariantCulture),
                 "--clock", options.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture), "--hand-back", handBack,
                 .. (options.Trace ? ["--trace"] : Array.Empty<string>()),
+                .. (options.Place is { } place && options.Done == 0 ? ["--in", place] : Array.Empty<string>()),
             ], output);
             if (code != HandBackCode)
             {
@@ -158,30 +164,5 @@ public static class MonkeyRunner
         // The last action may have ended undrawn.
         session.Draw();
         return session.ReportFailure(options.ShotFolder, options.Seed, why, hand.Recent);
-    }
-
-    private static string NewFolder(string? from)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "vandory-monkey-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(folder);
-        if (from is not null)
-        {
-            CopyTree(from, folder);
-        }
-
-        return folder;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        }
-
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 }
