@@ -53,6 +53,8 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
     private static readonly string[] sPassedBy = ["Watch", "Video", "x2", "x3"];
 
+    private static readonly string[] sCloseNames = ["CloseBtn", "CloseButton", "BackBtn", "ExitBtn", "ReturnBtn"];
+
     private readonly Queue<string> mRecent = new();
     private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> mUnrewarded = new(StringComparer.Ordinal);
@@ -63,6 +65,8 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private double mMissionsLast = double.NegativeInfinity;
     private double mBack;
     private string mLastState = "";
+    private string mEscapedViews = "";
+    private int mEscapes;
 
     public double LockedSeconds { get; private set; }
 
@@ -140,11 +144,20 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return null;
         }
 
+        // A page that ignores the back key (the ceremony's) is left by its own close button.
+        var views = string.Join(',', FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name));
+        mEscapes = views == mEscapedViews ? mEscapes + 1 : 0;
+        mEscapedViews = views;
+        if (mEscapes >= 2 && UiSteps.Tappable(root).FirstOrDefault(w => sCloseNames.Contains(w.Name)) is { } close)
+        {
+            return Tap(close, "close");
+        }
+
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         session.Frame();
         session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         Pass(TapPause);
-        return "close the dialog";
+        return $"close the dialog ({views})";
     }
 
     private string? Unlock()

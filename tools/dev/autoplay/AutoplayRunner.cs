@@ -64,6 +64,10 @@ public static class AutoplayRunner
         }
 
         timeline.Print();
+        if (options.Verbose)
+        {
+            AutoplayCityReport.Write(output);
+        }
         var errors = session.Errors + unobserved.Collect();
         if (failure is not null)
         {
