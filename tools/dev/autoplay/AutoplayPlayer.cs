@@ -28,6 +28,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     /// <summary>Game seconds before a plot the gold pays for is tapped again, when the last tap opened nothing.</summary>
     private const double BuildRetrySeconds = 20;
 
+    /// <summary>Game seconds a visit to the zoo lasts before the player goes back to the city.</summary>
+    private const double ZooVisitSeconds = 300;
+
     /// <summary>Game seconds between looks at the mission list.</summary>
     private const double MissionsCooldown = 180;
 
@@ -36,16 +39,20 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
     private const double TapPause = 0.6;
 
+    /// <summary>Game seconds of saving with nothing happening before the player buys a piece of furniture anyway.</summary>
+    private const double SavingPatienceSeconds = 90;
+
     /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
     private const double WaitFrameSeconds = GameTime.MaxDelta;
     private const string WatchGuide = "watch the guide";
+    private const string EscapeStep = "close the dialog";
     private const int RecentCount = 16;
 
     // Buttons worth pressing, most useful first; anything else in a dialog is left alone and the dialog closed.
     private static readonly string[] sWanted =
     [
         "Unlock", "Build", "Rebuild", "Collect", "Claim", "Invite", "Recruit", "Buy", "Level Up", "Upgrade",
-        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start",
+        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start", "Leave",
     ];
 
     // The same by widget name, for buttons that show a price or an icon in place of a word; these rank first.
@@ -65,8 +72,8 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private double mMissionsLast = double.NegativeInfinity;
     private double mBack;
     private string mLastState = "";
-    private string mEscapedViews = "";
     private int mEscapes;
+    private double mZooSince = double.NaN;
 
     public double LockedSeconds { get; private set; }
 
@@ -75,12 +82,18 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     /// <summary>All blocks open and every plot on them built.</summary>
     public static bool CityComplete() =>
         World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings }
-        && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt());
+        && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt()) && MovingOn() is null;
+
+    /// <summary>The current city's row while it names a next city to move to; its cost is the move's.</summary>
+    public static MapConfig? MovingOn() =>
+        GameSaveManager.Instance.Player is { } player && GameConfig.Instance.Map?.Table is { } maps
+        && maps.TryGetValue(player.MapID, out var row) && row is not null && maps.ContainsKey(row.NextMap) ? row : null;
 
     public void Act()
     {
         CountFruitless();
-        var what = Guide() ?? Dialog() ?? Unlock() ?? Missions() ?? Plot() ?? Wait();
+        var what = Guide() ?? Dialog() ?? Unlock() ?? Missions() ?? BackToCity() ?? Plot() ?? Wait();
+        mEscapes = what.StartsWith(EscapeStep, StringComparison.Ordinal) ? mEscapes : 0;
         Remember(what);
         // A guide that shows nothing to tap for long is as stuck as a screen that takes no taps.
         LockedSeconds = what != WatchGuide && TakesTaps() ? 0 : LockedSeconds + TapPause;
@@ -144,20 +157,21 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return null;
         }
 
-        // A page that ignores the back key (the ceremony's) is left by its own close button.
+        // A page that ignores the back key (the ceremony's), or answers it with a question, is left by its own close button.
         var views = string.Join(',', FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name));
-        mEscapes = views == mEscapedViews ? mEscapes + 1 : 0;
-        mEscapedViews = views;
         if (mEscapes >= 2 && UiSteps.Tappable(root).FirstOrDefault(w => sCloseNames.Contains(w.Name)) is { } close)
         {
+            mEscapes = 0;
             return Tap(close, "close");
         }
+
+        mEscapes++;
 
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         session.Frame();
         session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         Pass(TapPause);
-        return $"close the dialog ({views})";
+        return $"{EscapeStep} ({views})";
     }
 
     private string? Unlock()
@@ -209,6 +223,29 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return Tap(button, badge ? "missions (a reward waits)" : "missions");
     }
 
+    // A visit to the zoo ends after a while: the city is where the level and the gold grow.
+    private string? BackToCity()
+    {
+        if (Model.Instance.CurActiveMapType != MapType.Zoo)
+        {
+            mZooSince = double.NaN;
+            return null;
+        }
+
+        if (double.IsNaN(mZooSince))
+        {
+            mZooSince = timeline.Clock;
+        }
+
+        if (timeline.Clock - mZooSince < ZooVisitSeconds || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
+            || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "CityBtn") is not { } button)
+        {
+            return null;
+        }
+
+        return Tap(button, "back to the city");
+    }
+
     // The next plot the gold pays for, else a built one not looked into for a while (furniture, residents, earnings).
     private string? Plot()
     {
@@ -250,8 +287,8 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         return $"tap plot {id} ({pick.MapSlotModel.Status})";
     }
 
-    // A block the level allows, or the next plot of an open block, that the gold does not yet pay for: a sensible
-    // player stops buying furniture for it.
+    // A block the level allows, the next plot of an open block, or the move to the next city, that the purse does not
+    // yet pay for: a sensible player stops buying furniture for it.
     private static bool Saving()
     {
         if (World.Instance?.SceneLevelMap is not { } map)
@@ -260,6 +297,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
 
         if (map.GetCanUnlockMapBlock() is { } block && !LogicTool.CheckResource(block.GetMapBlockConfig().CostGold, null))
+        {
+            return true;
+        }
+
+        if (map.CheckNextMapUnlock() && MovingOn() is { } city && !LogicTool.CheckResource(city.CostGold, city.CostResource))
         {
             return true;
         }
@@ -293,8 +335,10 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         foreach (var widget in rTargets)
         {
             var rank = Rank(widget, dialogOpen);
-            // A citizen's level-up costs nothing, so only the building's purchases wait for the block.
-            if (widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn" && !Describe(widget).Contains("Citizen", StringComparison.Ordinal) && Saving())
+            // A citizen's level-up costs nothing, so only the building's purchases wait for the block; and a player who
+            // has saved a while with nothing happening buys a piece after all.
+            if (widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn" && !Describe(widget).Contains("Citizen", StringComparison.Ordinal)
+                && timeline.Idle < SavingPatienceSeconds && Saving())
             {
                 continue;
             }

@@ -23,6 +23,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
     private int mMapID = -1;
     private bool mExpansionAffordable;
     private bool mZooPortalOpen;
+    private bool mNextCityOpen;
 
     /// <summary>Game seconds played so far.</summary>
     public double Clock { get; private set; }
@@ -131,6 +132,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
             mMapID = rPlayer.MapID;
             mExpansionAffordable = false;
+            mNextCityOpen = false;
         }
 
         if (!mZooPortalOpen && World.Instance?.SceneLevelMap is { } city && city.CheckZooPortalUnlock())
@@ -139,9 +141,14 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             Mark("the zoo's portal can be built");
         }
 
+        if (!mNextCityOpen && World.Instance?.SceneLevelMap is { } gate && gate.CheckNextMapUnlock())
+        {
+            mNextCityOpen = true;
+            Mark("the next city's gate is reached (every block open, the level)");
+        }
+
         if (!mExpansionAffordable && World.Instance?.SceneLevelMap is { } map && map.CheckNextMapUnlock()
-            && GameConfig.Instance.Map?.Table is { } maps && maps.TryGetValue(rPlayer.MapID, out var row) && row is not null
-            && LogicTool.CheckResource(row.CostGold, row.CostResource))
+            && AutoplayPlayer.MovingOn() is { } row && LogicTool.CheckResource(row.CostGold, row.CostResource))
         {
             mExpansionAffordable = true;
             Mark("the next city is open and paid for");
