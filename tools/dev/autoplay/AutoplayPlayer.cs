@@ -29,7 +29,10 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private const double BuildRetrySeconds = 20;
 
     /// <summary>Game seconds a visit to the zoo lasts before the player goes back to the city.</summary>
-    private const double ZooVisitSeconds = 300;
+    private const double ZooVisitSeconds = 60;
+
+    /// <summary>Game seconds from one visit to the zoo to the next.</summary>
+    private const double ZooVisitEverySeconds = 1800;
 
     /// <summary>Game seconds between looks at the mission list.</summary>
     private const double MissionsCooldown = 180;
@@ -52,7 +55,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private static readonly string[] sWanted =
     [
         "Unlock", "Build", "Rebuild", "Collect", "Claim", "Invite", "Recruit", "Buy", "Level Up", "Upgrade",
-        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start", "Leave",
+        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start", "Leave", "Give up",
     ];
 
     // The same by widget name, for buttons that show a price or an icon in place of a word; these rank first.
@@ -73,7 +76,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
     private double mBack;
     private string mLastState = "";
     private int mEscapes;
+
+    // On the way out of a game or page: its "Start" is not pressed again until the map is back.
+    private bool mLeaving;
     private double mZooSince = double.NaN;
+    private double mZooNext;
 
     public double LockedSeconds { get; private set; }
 
@@ -146,6 +153,7 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
 
         var onlyMain = FUIViewManager.Instance.CheckIsOnlyFixedView();
+        mLeaving &= !onlyMain;
         var best = Best([.. UiSteps.Tappable(root)], dialogOpen: !onlyMain);
         if (best is not null)
         {
@@ -159,13 +167,14 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
 
         // A page that ignores the back key (the ceremony's), or answers it with a question, is left by its own close button.
         var views = string.Join(',', FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name));
-        if (mEscapes >= 2 && UiSteps.Tappable(root).FirstOrDefault(w => sCloseNames.Contains(w.Name)) is { } close)
+        if (mEscapes >= 2 && UiSteps.Tappable(root).LastOrDefault(w => sCloseNames.Contains(w.Name) && Uncovered(w)) is { } close)
         {
             mEscapes = 0;
             return Tap(close, "close");
         }
 
         mEscapes++;
+        mLeaving = true;
 
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         session.Frame();
@@ -237,12 +246,15 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             mZooSince = timeline.Clock;
         }
 
-        if (timeline.Clock - mZooSince < ZooVisitSeconds || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
+        // Also sooner, once nothing happens there: the player leaves rather than step away from the zoo.
+        var done = timeline.Clock - mZooSince >= ZooVisitSeconds || timeline.Idle >= ZooVisitSeconds;
+        if (!done || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
             || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "CityBtn") is not { } button)
         {
             return null;
         }
 
+        mZooNext = timeline.Clock + ZooVisitEverySeconds;
         return Tap(button, "back to the city");
     }
 
@@ -254,7 +266,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             return null;
         }
 
-        var open = buildings.Values.Where(b => map.IsMapBlockUnlocked(b.MapBlockID)).OrderBy(b => b.MapSlotModel.MapSlotID).ToList();
+        // The zoo's gate leads away from the city: a visit now and then, not at every round of the plots.
+        var open = buildings.Values.Where(b => map.IsMapBlockUnlocked(b.MapBlockID) && (!IsZooGate(b) || mZooNext <= timeline.Clock))
+            .OrderBy(b => b.MapSlotModel.MapSlotID).ToList();
         // A build or rebuild the gold now pays for is seen at once, however lately the plot was looked into; a
         // rebuild waits while the player saves for the next plot or block.
         var saving = Saving();
@@ -268,6 +282,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
         }
 
         var id = pick.MapSlotModel.MapSlotID;
+        if (IsZooGate(pick) && pick.MapSlotModel.IsBuilt())
+        {
+            mZooNext = timeline.Clock + ZooVisitEverySeconds;
+        }
+
         // A plot to build is tried again soon: a tap can land while a closing dialog still covers the map.
         var buildable = Affordable(pick);
         mPlotNext[id] = timeline.Clock + (buildable ? BuildRetrySeconds : PlotCooldown);
@@ -310,6 +329,9 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             && !map.CheckResourceEnough2BuildBuilding(b)) == true;
     }
 
+    private static bool IsZooGate(Building rBuilding) =>
+        rBuilding.BuildingConfig.FuncType == (int)BuildingFuncType.Portal && rBuilding.BuildingConfig.BuildingType == (int)BuildingType.ZooPortal;
+
     private bool Due(Building rBuilding) => mPlotNext.GetValueOrDefault(rBuilding.MapSlotModel.MapSlotID) <= timeline.Clock;
 
     // Nothing to do: play on a little, and after a long while step away as a player who comes back later.
@@ -350,6 +372,11 @@ public sealed class AutoplayPlayer(DriveSession session, AutoplayTimeline timeli
             }
 
             var name = Describe(widget);
+            if (mLeaving && Title(widget) == "Start")
+            {
+                continue;
+            }
+
             if (rank < bestRank && mFruitless.GetValueOrDefault(name) < FruitlessTapLimit && mUnrewarded.GetValueOrDefault(name) < UnrewardedTapLimit)
             {
                 (best, bestRank) = (widget, rank);

@@ -177,14 +177,15 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
     }
 
     // What a player would call progress: levels (each one a resident's level-up), blocks, plots begun, built and
-    // rebuilt, rooms levelled, residents, and every furniture level bought. A construction counts when it starts,
+    // rebuilt, rooms levelled, residents, and every furniture level bought, in the city and the zoo. A construction counts when it starts,
     // since the tap that starts it is the thing the player did; its end counts again.
     /// <summary>The city's progress as a word to compare: empty before the game has a player.</summary>
     public static string Progress() => GameSaveManager.Instance.Player is { } player ? State(player) : "";
 
     private static string State(GameSavePlayer rPlayer)
     {
-        var slots = rPlayer.MapSlots ?? [];
+        // The zoo's plots and animals are progress too.
+        var slots = (rPlayer.MapSlots ?? []).Concat(Model.Instance.GetMapModel(MapType.Zoo)?.MapSlots ?? []).ToList();
         var begun = slots.Count(s => s.IsBuilt() || s.Status == MapSlotStatusType.Building);
         var built = slots.Count(s => s.IsBuilt());
         var rebuilt = slots.Sum(s => s.BuildingRebuildCount);
