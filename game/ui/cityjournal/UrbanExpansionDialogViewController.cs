@@ -98,6 +98,8 @@ public sealed partial class UrbanExpansionDialogViewController : FUIDialogViewCo
         ShowMap(content.CurMapItem, param.CurMapConfig, 0);
         ShowMap(content.NextMapItem, param.NextMapConfig, 1);
         var costs = param.CurMapConfig.CostResource ?? [];
+        // A move that takes gold alone says nothing of other costs.
+        content.ResourceTitle.Visible = costs.Length > 0;
         content.R1Group.Visible = costs.Length > 0;
         if (costs is [[var id1, var amount1], ..])
         {

@@ -234,7 +234,7 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
             AIParameterID = c.Walk,
             AnimationID = [source.Animation],
             MapGridType = source.Kind == nameof(ActorCitizenType.Tourist) ? [] : [1],
-            LevelExp = [.. Enumerable.Range(0, maxLevel).Select(n => (40 + (15 * n)) * career.Quality)],
+            LevelExp = [.. Enumerable.Range(0, maxLevel).Select(n => LevelExp(n, career.Quality))],
             AttSalary = [.. Enumerable.Range(0, maxLevel + 1).Select(n => salary[0] + (salary[1] * n))],
             AttCHR = Attribute(career, "charm", maxLevel),
             AttCRE = Attribute(career, "creativity", maxLevel),
@@ -277,6 +277,12 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
     public static string HeadOf(int nCitizenID, int n) => HeadPrefix + SkinOf(nCitizenID, n);
 
     public const string HeadPrefix = "head_";
+
+    /// <summary>
+    /// Experience from level n to n + 1. The first levels come within minutes; the square term makes a career's top
+    /// levels take hours, so a citizen keeps levelling through the long game instead of topping out in the first one.
+    /// </summary>
+    public static int LevelExp(int n, int nQuality) => (40 + (15 * n) + (10 * n * n)) * nQuality;
 
     private bool Transfer(string file, int id, CitizenTransfer t)
     {

@@ -19,7 +19,7 @@ public sealed partial class AutoplayPlayer
     private string? Feature() =>
         GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null
             ? null
-            : Video() ?? StillOpen() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
+            : Video() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? CityJournal();
 
     // The stand-in's video is watched to its end, which pays the reward.
     private string? Video()
@@ -32,11 +32,6 @@ public sealed partial class AutoplayPlayer
         Pass(1);
         return "watch the video";
     }
-
-    // A page the back key did not close (the ceremony hall's) is left by its own close button.
-    private string? StillOpen() =>
-        mRecent.LastOrDefault() is { } last && FUIViewManager.Instance.OpenViews.LastOrDefault() is { } top
-        && last.EndsWith($"close the dialog ({top.ViewConfig.Name})", StringComparison.Ordinal) ? CloseOnTop() : null;
 
     /// <summary>The city has a next one and the move there can be made now or later.</summary>
     public static bool CanMoveOn() =>

@@ -28,6 +28,12 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     /// <summary>Game seconds before a plot the gold pays for is tapped again, when the last tap opened nothing.</summary>
     private const double BuildRetrySeconds = 20;
 
+    /// <summary>Game seconds a visit to the zoo lasts before the player goes back to the city.</summary>
+    private const double ZooVisitSeconds = 60;
+
+    /// <summary>Game seconds from one visit to the zoo to the next.</summary>
+    private const double ZooVisitEverySeconds = 1800;
+
     /// <summary>Game seconds between looks at the mission list.</summary>
     private const double MissionsCooldown = 180;
 
@@ -36,25 +42,31 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
 
     private const double TapPause = 0.6;
 
+    /// <summary>Game seconds of saving with nothing happening before the player buys a piece of furniture anyway.</summary>
+    private const double SavingPatienceSeconds = 90;
+
     /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
     private const double WaitFrameSeconds = GameTime.MaxDelta;
     private const string WatchGuide = "watch the guide";
 
     /// <summary>Game seconds the guide's target may stay covered before the player closes what covers it.</summary>
     private const double GuideCoveredSeconds = 5;
+    private const string EscapeStep = "close the dialog";
     private const int RecentCount = 16;
 
     // Buttons worth pressing, most useful first; anything else in a dialog is left alone and the dialog closed.
     private static readonly string[] sWanted =
     [
         "Unlock", "Build", "Rebuild", "Collect", "Claim", "Invite", "Recruit", "Buy", "Level Up", "Upgrade",
-        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start",
+        "Residents", "Furniture", "OK", "Continue", "Confirm", "Got it", "Next", "Start", "Leave", "Give up",
     ];
 
     // The same by widget name, for buttons that show a price or an icon in place of a word; these rank first.
     private static readonly string[] sWantedNames = ["UnlockBtn", "BuildBtn", "GetBtn", "RecruitBtn", "ResourceBtn", "UpgradeBtn", "UpgardeBtn"];
 
     private static readonly string[] sPassedBy = ["Watch", "Video", "x2", "x3"];
+
+    private static readonly string[] sCloseNames = ["CloseBtn", "CloseButton", "BackBtn", "ExitBtn", "ReturnBtn"];
 
     private readonly Queue<string> mRecent = new();
     private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
@@ -67,6 +79,12 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private double mBack;
     private double mGuideCovered;
     private string mLastState = "";
+    private int mEscapes;
+
+    // On the way out of a game or page: its "Start" is not pressed again until the map is back.
+    private bool mLeaving;
+    private double mZooSince = double.NaN;
+    private double mZooNext;
 
     public double LockedSeconds { get; private set; }
 
@@ -75,12 +93,18 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     /// <summary>All blocks open and every plot on them built.</summary>
     public static bool CityComplete() =>
         World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings }
-        && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt());
+        && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt()) && MovingOn() is null;
+
+    /// <summary>The current city's row while it names a next city to move to; its cost is the move's.</summary>
+    public static MapConfig? MovingOn() =>
+        GameSaveManager.Instance.Player is { } player && GameConfig.Instance.Map?.Table is { } maps
+        && maps.TryGetValue(player.MapID, out var row) && row is not null && maps.ContainsKey(row.NextMap) ? row : null;
 
     public void Act()
     {
         CountFruitless();
-        var what = Guide() ?? Feature() ?? Dialog() ?? Unlock() ?? Missions() ?? Plot() ?? Wait();
+        var what = Guide() ?? Feature() ?? Dialog() ?? Unlock() ?? Missions() ?? BackToCity() ?? Plot() ?? Wait();
+        mEscapes = what.StartsWith(EscapeStep, StringComparison.Ordinal) ? mEscapes : 0;
         Remember(what);
         // A guide that shows nothing to tap for long is as stuck as a screen that takes no taps.
         LockedSeconds = what != WatchGuide && TakesTaps() ? 0 : LockedSeconds + TapPause;
@@ -141,6 +165,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
         }
 
         var onlyMain = FUIViewManager.Instance.CheckIsOnlyFixedView();
+        mLeaving &= !onlyMain;
         var best = Best([.. UiSteps.Tappable(root)], dialogOpen: !onlyMain);
         if (best is not null)
         {
@@ -152,12 +177,22 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             return null;
         }
 
-        var top = FUIViewManager.Instance.OpenViews.LastOrDefault()?.ViewConfig.Name;
+        // A page that ignores the back key (the ceremony's), or answers it with a question, is left by its own close button.
+        var views = string.Join(',', FUIViewManager.Instance.OpenViews.Select(v => v.ViewConfig.Name));
+        if (mEscapes >= 2 && UiSteps.Tappable(root).LastOrDefault(w => sCloseNames.Contains(w.Name) && Uncovered(w)) is { } close)
+        {
+            mEscapes = 0;
+            return Tap(close, "close");
+        }
+
+        mEscapes++;
+        mLeaving = true;
+
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         session.Frame();
         session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         Pass(TapPause);
-        return $"close the dialog ({top})";
+        return $"{EscapeStep} ({views})";
     }
 
     private string? Unlock()
@@ -209,6 +244,32 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
         return Tap(button, badge ? "missions (a reward waits)" : "missions");
     }
 
+    // A visit to the zoo ends after a while: the city is where the level and the gold grow.
+    private string? BackToCity()
+    {
+        if (Model.Instance.CurActiveMapType != MapType.Zoo)
+        {
+            mZooSince = double.NaN;
+            return null;
+        }
+
+        if (double.IsNaN(mZooSince))
+        {
+            mZooSince = timeline.Clock;
+        }
+
+        // Also sooner, once nothing happens there: the player leaves rather than step away from the zoo.
+        var done = timeline.Clock - mZooSince >= ZooVisitSeconds || timeline.Idle >= ZooVisitSeconds;
+        if (!done || !FUIViewManager.Instance.CheckIsOnlyFixedView() || UIRoot.Current is not { } root
+            || UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "CityBtn") is not { } button)
+        {
+            return null;
+        }
+
+        mZooNext = timeline.Clock + ZooVisitEverySeconds;
+        return Tap(button, "back to the city");
+    }
+
     // The next plot the gold pays for, else a built one not looked into for a while (furniture, residents, earnings).
     private string? Plot()
     {
@@ -217,7 +278,9 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             return null;
         }
 
-        var open = buildings.Values.Where(b => map.IsMapBlockUnlocked(b.MapBlockID)).OrderBy(b => b.MapSlotModel.MapSlotID).ToList();
+        // The zoo's gate leads away from the city: a visit now and then, not at every round of the plots.
+        var open = buildings.Values.Where(b => map.IsMapBlockUnlocked(b.MapBlockID) && (!IsZooGate(b) || mZooNext <= timeline.Clock))
+            .OrderBy(b => b.MapSlotModel.MapSlotID).ToList();
         // A build or rebuild the gold now pays for is seen at once, however lately the plot was looked into; a
         // rebuild waits while the player saves for the next plot or block.
         var saving = Saving();
@@ -231,6 +294,11 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
         }
 
         var id = pick.MapSlotModel.MapSlotID;
+        if (IsZooGate(pick) && pick.MapSlotModel.IsBuilt())
+        {
+            mZooNext = timeline.Clock + ZooVisitEverySeconds;
+        }
+
         // A plot to build is tried again soon: a tap can land while a closing dialog still covers the map.
         var buildable = Affordable(pick);
         mPlotNext[id] = timeline.Clock + (buildable ? BuildRetrySeconds : PlotCooldown);
@@ -250,8 +318,8 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
         return $"tap plot {id} ({pick.MapSlotModel.Status})";
     }
 
-    // A block the level allows, or the next plot of an open block, that the gold does not yet pay for: a sensible
-    // player stops buying furniture for it.
+    // A block the level allows, the next plot of an open block, or the move to the next city, that the purse does not
+    // yet pay for: a sensible player stops buying furniture for it.
     private static bool Saving()
     {
         if (World.Instance?.SceneLevelMap is not { } map)
@@ -264,9 +332,17 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             return true;
         }
 
+        if (map.CheckNextMapUnlock() && MovingOn() is { } city && !LogicTool.CheckResource(city.CostGold, city.CostResource))
+        {
+            return true;
+        }
+
         return map.MapBuildings?.Values.Any(b => b.MapSlotModel.Status == MapSlotStatusType.CanBuild && map.IsMapBlockUnlocked(b.MapBlockID)
             && !map.CheckResourceEnough2BuildBuilding(b)) == true;
     }
+
+    private static bool IsZooGate(Building rBuilding) =>
+        rBuilding.BuildingConfig.FuncType == (int)BuildingFuncType.Portal && rBuilding.BuildingConfig.BuildingType == (int)BuildingType.ZooPortal;
 
     private bool Due(Building rBuilding) => mPlotNext.GetValueOrDefault(rBuilding.MapSlotModel.MapSlotID) <= timeline.Clock;
 
@@ -293,8 +369,10 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
         foreach (var widget in rTargets)
         {
             var rank = Rank(widget, dialogOpen);
-            // A citizen's level-up costs nothing, so only the building's purchases wait for the block.
-            if (widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn" && !Describe(widget).Contains("Citizen", StringComparison.Ordinal) && Saving())
+            // A citizen's level-up costs nothing, so only the building's purchases wait for the block; and a player who
+            // has saved a while with nothing happening buys a piece after all.
+            if (widget.Name is "ResourceBtn" or "UpgradeBtn" or "UpgardeBtn" && !Describe(widget).Contains("Citizen", StringComparison.Ordinal)
+                && timeline.Idle < SavingPatienceSeconds && Saving())
             {
                 continue;
             }
@@ -306,6 +384,11 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             }
 
             var name = Describe(widget);
+            if (mLeaving && Title(widget) == "Start")
+            {
+                continue;
+            }
+
             if (rank < bestRank && mFruitless.GetValueOrDefault(name) < FruitlessTapLimit && mUnrewarded.GetValueOrDefault(name) < UnrewardedTapLimit)
             {
                 (best, bestRank) = (widget, rank);

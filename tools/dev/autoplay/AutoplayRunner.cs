@@ -86,6 +86,10 @@ public static class AutoplayRunner
 
         timeline.Print();
         player.PrintFeatures(output);
+        if (options.Verbose)
+        {
+            AutoplayCityReport.Write(output);
+        }
         var errors = session.Errors + unobserved.Collect();
         if (failure is not null)
         {

@@ -18,8 +18,12 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
     private double mLastWorthwhile;
     private double mLongestIdle;
     private double mLongestIdleAt;
-    private double mLongestIdleFirstHour;
+    private readonly List<double> mLongestByHour = [];
     private int mHoursShown;
+    private int mMapID = -1;
+    private bool mExpansionAffordable;
+    private bool mZooPortalOpen;
+    private bool mNextCityOpen;
 
     /// <summary>Game seconds played so far.</summary>
     public double Clock { get; private set; }
@@ -73,11 +77,12 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             mBlocks = blocks;
         }
 
+        LookAtMaps(player);
         if (Clock >= (mHoursShown + 1) * 3600)
         {
             mHoursShown = (int)(Clock / 3600);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {mHoursShown} h: level {player.Level}, {blocks} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold"));
+                $"  {mHoursShown} h: level {player.Level}, {blocks} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold, earning {MainPageViewController.CalcTotalEarningSpeed(MapType.MainCity)}, longest stretch {Minutes(LongestIn(mHoursShown - 1))}"));
         }
 
         var state = State(player);
@@ -109,7 +114,45 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             output.WriteLine($"  tutorials: the first dialogue ended at {Minutes(dialogues[0])}, the last of {dialogues.Count} at {Minutes(dialogues[^1])}");
         }
 
-        output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mLongestIdle)} (ending at {Minutes(mLongestIdleAt)}); in the first hour {Minutes(mLongestIdleFirstHour)}");
+        output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mLongestIdle)} (ending at {Minutes(mLongestIdleAt)}); by hour: "
+            + string.Join(", ", mLongestByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
+    }
+
+    private double LongestIn(int nHour) => nHour >= 0 && nHour < mLongestByHour.Count ? mLongestByHour[nHour] : 0;
+
+    // The second city: when the purse first pays for the move, and when the city stands on the next map.
+    private void LookAtMaps(GameSavePlayer rPlayer)
+    {
+        if (rPlayer.MapID != mMapID)
+        {
+            if (mMapID >= 0)
+            {
+                Mark($"the city moved to map {rPlayer.MapID}");
+            }
+
+            mMapID = rPlayer.MapID;
+            mExpansionAffordable = false;
+            mNextCityOpen = false;
+        }
+
+        if (!mZooPortalOpen && World.Instance?.SceneLevelMap is { } city && city.CheckZooPortalUnlock())
+        {
+            mZooPortalOpen = true;
+            Mark("the zoo's portal can be built");
+        }
+
+        if (!mNextCityOpen && World.Instance?.SceneLevelMap is { } gate && gate.CheckNextMapUnlock())
+        {
+            mNextCityOpen = true;
+            Mark("the next city's gate is reached (every block open, the level)");
+        }
+
+        if (!mExpansionAffordable && World.Instance?.SceneLevelMap is { } map && map.CheckNextMapUnlock()
+            && AutoplayPlayer.MovingOn() is { } row && LogicTool.CheckResource(row.CostGold, row.CostResource))
+        {
+            mExpansionAffordable = true;
+            Mark("the next city is open and paid for");
+        }
     }
 
     public static string Minutes(double seconds) => (seconds / 60).ToString("0.0", CultureInfo.InvariantCulture) + " min";
@@ -123,21 +166,26 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             mLongestIdleAt = Clock;
         }
 
-        if (mLastWorthwhile < 3600)
+        // A stretch counts in the hour it began.
+        var hour = (int)(mLastWorthwhile / 3600);
+        while (mLongestByHour.Count <= hour)
         {
-            mLongestIdleFirstHour = Math.Max(mLongestIdleFirstHour, Math.Min(Clock, 3600) - mLastWorthwhile);
+            mLongestByHour.Add(0);
         }
+
+        mLongestByHour[hour] = Math.Max(mLongestByHour[hour], idle);
     }
 
     // What a player would call progress: levels (each one a resident's level-up), blocks, plots begun, built and
-    // rebuilt, rooms levelled, residents, and every furniture level bought. A construction counts when it starts,
+    // rebuilt, rooms levelled, residents, and every furniture level bought, in the city and the zoo. A construction counts when it starts,
     // since the tap that starts it is the thing the player did; its end counts again.
     /// <summary>The city's progress as a word to compare: empty before the game has a player.</summary>
     public static string Progress() => GameSaveManager.Instance.Player is { } player ? State(player) : "";
 
     private static string State(GameSavePlayer rPlayer)
     {
-        var slots = rPlayer.MapSlots ?? [];
+        // The zoo's plots and animals are progress too.
+        var slots = (rPlayer.MapSlots ?? []).Concat(Model.Instance.GetMapModel(MapType.Zoo)?.MapSlots ?? []).ToList();
         var begun = slots.Count(s => s.IsBuilt() || s.Status == MapSlotStatusType.Building);
         var built = slots.Count(s => s.IsBuilt());
         var rebuilt = slots.Sum(s => s.BuildingRebuildCount);
