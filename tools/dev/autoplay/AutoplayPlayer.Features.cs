@@ -127,8 +127,6 @@ public sealed partial class AutoplayPlayer
         return close is null ? null : Tap(close, "close by its button");
     }
 
-    private static readonly string[] sCloseNames = ["CloseBtn", "CloseButton", "ExitBtn", "ExitBg", "BackBtn", "ReturnBtn", "CloseBg"];
-
     // The camera jumps to the plot; answers where its middle is on the screen.
     private Vector3? Focus(int nSlotID)
     {

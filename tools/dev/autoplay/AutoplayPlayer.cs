@@ -66,7 +66,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
 
     private static readonly string[] sPassedBy = ["Watch", "Video", "x2", "x3"];
 
-    private static readonly string[] sCloseNames = ["CloseBtn", "CloseButton", "BackBtn", "ExitBtn", "ReturnBtn"];
+    private static readonly string[] sCloseNames = ["CloseBtn", "CloseButton", "BackBtn", "ExitBtn", "ReturnBtn", "ExitBg", "CloseBg"];
 
     private readonly Queue<string> mRecent = new();
     private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
