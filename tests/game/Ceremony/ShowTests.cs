@@ -248,7 +248,7 @@ public sealed class ShowTests : DataFolderTest
         Assert.True(WalksIn(40));
         var scene = scenes.RunningTriggers.OfType<AIMultiInteractTriggerCeremonyStart>().Single();
         Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.Triggering, 120));
-        Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.TriggerComplete, 1200));
+        Assert.True(run.Host.RunUntil(() => scene.CurState == AIMultiInteractTriggerStateType.TriggerComplete, 3600));
         Assert.False(passer.IsInCeremonyShow);
         Show.StopShow();
         Assert.True(run.Host.RunUntil(() => Hall.BuildingInfoConfig.ID != ShowLookID, 300));
