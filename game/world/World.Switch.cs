@@ -108,6 +108,8 @@ public sealed partial class World
         DynamicEventManager.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
+            // The old city's fixed views go with it, or the new city could not open its own.
+            old.UnloadAllViews();
             await old.Destroy();
         }
 
