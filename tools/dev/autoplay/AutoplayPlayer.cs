@@ -43,7 +43,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private const double TapPause = 0.6;
 
     /// <summary>Game seconds of saving with nothing happening before the player buys a piece of furniture anyway.</summary>
-    private const double SavingPatienceSeconds = 90;
+    private const double SavingPatienceSeconds = 40;
 
     /// <summary>Frame length while the player only waits: coarser than the display's, within what the engine allows.</summary>
     private const double WaitFrameSeconds = GameTime.MaxDelta;
