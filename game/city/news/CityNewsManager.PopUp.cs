@@ -10,7 +10,10 @@ public sealed partial class CityNewsManager
 
     private void RegisterPopUp() =>
         LoginPopUIOrderManager.Instance.RegisterRuntimePopUp(new LoginPopUIOrderManager.PopUp(NewsPopUp,
-            () => GetNewsToShow() is not null, () => GetNewsToShow() is { } news ? OpenNews(news, NewsPopUpSortingOrder) : Task.CompletedTask));
+            () => GetNewsToShow() is not null, PopUpNews));
+
+    /// <summary>The newest unread issue in its own dialog, awaited to its close; nothing when every issue is read.</summary>
+    public Task PopUpNews() => GetNewsToShow() is { } news ? OpenNews(news, NewsPopUpSortingOrder) : Task.CompletedTask;
 
     /// <summary>The newest issue the player has not seen, once the newspaper has opened; null when there is none.</summary>
     public CityNews? GetNewsToShow()

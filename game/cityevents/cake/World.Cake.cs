@@ -18,8 +18,11 @@ public sealed partial class World
         popUps.RegisterStartUpPopUp(new LoginPopUIOrderManager.PopUp(CakeTipsPopUp, cake.CheckIsOpenCakeTipsDialog,
             () => CakeTipsDialogViewController.OpenAndWait(false)));
         popUps.RegisterRuntimePopUp(new LoginPopUIOrderManager.PopUp(CakeCountdownPopUp, () => IsCakeCountdownDue(cake),
-            () => CakeTipsDialogViewController.OpenAndWait(true)));
+            OpenCountdownCakeEvent));
     }
+
+    /// <summary>The cake's reminder when a mark of its countdown has come round, awaited to its close.</summary>
+    public static Task OpenCountdownCakeEvent() => CakeTipsDialogViewController.OpenAndWait(true);
 
     // A reminder that fell due while the game was closed waits until the player is back on the city once.
     private static bool IsCakeCountdownDue(CakeEventManager rCake)
