@@ -57,11 +57,12 @@ public sealed class DailyRewardTests : DataFolderTest
 
         wheel.OnClick_RotateFree();
         Assert.Equal(GameConst.FirstRouletteFreeReward, wheel.mReward!.RouletteConfig.ID);
+        var firstSlot = wheel.mRouletteItems.IndexOf(wheel.mReward);
         Assert.Equal((true, 1), (record.FirstDone, record.RouletteCount));
         // Skipped: the wheel rests on the slot at once and the reward shows once.
         wheel.OnClick_InterruptRoulette();
         run.Host.RunUntil(() => false, 30);
-        Assert.Equal(0, wheel.mLastRewardIndex);
+        Assert.Equal(firstSlot, wheel.mLastRewardIndex);
         CloseRewards(run);
 
         // Each ticket spin takes a ticket and counts; a slot may give a ticket back.
