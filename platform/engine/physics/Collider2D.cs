@@ -151,13 +151,14 @@ public abstract class Collider2D : Component
             return other.CircleWorld(self.WorldCentre, self.WorldRadius);
         }
 
+        // Indexed, not enumerated: an enumerator through the interface is an allocation per pair and step.
         var mine = ((PathCollider2D)this).WorldPaths;
         var theirs = ((PathCollider2D)other).WorldPaths;
-        foreach (var a in mine)
+        for (var i = 0; i < mine.Count; i++)
         {
-            foreach (var b in theirs)
+            for (var k = 0; k < theirs.Count; k++)
             {
-                if (Geometry2D.PathPath(a, b))
+                if (Geometry2D.PathPath(mine[i], theirs[k]))
                 {
                     return true;
                 }

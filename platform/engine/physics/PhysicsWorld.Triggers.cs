@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Engine;
 
 public sealed partial class PhysicsWorld
@@ -7,6 +9,7 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<(Collider2D A, Collider2D B)> sByOrder = ByOrder;
     private Collider2D[] mLive = [];
     private float[] mLiveLeft = [];
+    private Vector4[] mLiveBox = [];
     private readonly List<(Collider2D A, Collider2D B)> mEnded = [];
 
     /// <summary>
@@ -21,6 +24,7 @@ public sealed partial class PhysicsWorld
         {
             mLive = new Collider2D[mColliders.Count];
             mLiveLeft = new float[mColliders.Count];
+            mLiveBox = new Vector4[mColliders.Count];
         }
 
         var count = 0;
@@ -38,14 +42,31 @@ public sealed partial class PhysicsWorld
         var live = mLive.AsSpan(0, count);
         var left = mLiveLeft.AsSpan(0, count);
         left.Sort(live);
+
+        // Right edge, vertical extent and trigger flag of each, in sweep order: most pairs that meet along x part
+        // along y or hold no trigger, and are dropped here without asking the colliders.
+        var boxes = mLiveBox.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            boxes[i] = new Vector4(c.BoundsMax.X, c.BoundsMin.Y, c.BoundsMax.Y, c.IsTrigger ? 1 : 0);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var a = live[i];
-            var right = a.BoundsMax.X;
+            var box = boxes[i];
+            var right = box.X;
             for (var j = i + 1; j < count && left[j] <= right; j++)
             {
+                var other = boxes[j];
+                if (box.Z < other.Y || other.Z < box.Y || (box.W == 0 && other.W == 0))
+                {
+                    continue;
+                }
+
                 var b = live[j];
-                if ((a.IsTrigger || b.IsTrigger) && !SameOwner(a, b) && a.Overlaps(b))
+                if (!SameOwner(a, b) && a.Overlaps(b))
                 {
                     mNowTouching.Add(Key(a, b));
                 }

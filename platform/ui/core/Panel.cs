@@ -209,7 +209,12 @@ public partial class Panel : Widget
     /// <summary>Makes the content scroll inside this panel's rectangle.</summary>
     public ScrollPane EnableScrolling(ScrollDirection direction)
     {
-        ScrollPane ??= new ScrollPane(this);
+        if (ScrollPane is null)
+        {
+            ScrollPane = new ScrollPane(this);
+            TransformTouched();
+        }
+
         ScrollPane.Direction = direction;
         ClipChildren = true;
         Opaque = true;

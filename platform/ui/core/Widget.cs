@@ -25,6 +25,7 @@ public partial class Widget : IDisposable
     private bool mGrayed;
     private int mSortingOrder;
     private Group? mGroup;
+    private Panel? mParent;
 
     /// <summary>Name given by the layout; children are also found by it.</summary>
     public string Name { get; set; } = "";
@@ -38,7 +39,15 @@ public partial class Widget : IDisposable
     /// <summary>Free slot for the owner's data (list items carry their index or record here).</summary>
     public object? Data { get; set; }
 
-    public Panel? Parent { get; internal set; }
+    public Panel? Parent
+    {
+        get => mParent;
+        internal set
+        {
+            mParent = value;
+            TransformTouched();
+        }
+    }
 
     public bool IsDisposed { get; private set; }
 
@@ -68,6 +77,7 @@ public partial class Widget : IDisposable
         set
         {
             mRotation = value;
+            TransformTouched();
             OnTransformChanged();
         }
     }
@@ -195,6 +205,7 @@ public partial class Widget : IDisposable
         var dy = y - mY;
         mX = x;
         mY = y;
+        TransformTouched();
         OnTransformChanged();
         OnMoved(dx, dy);
         mGroup?.OnMemberMoved();
@@ -214,6 +225,7 @@ public partial class Widget : IDisposable
         var dh = height - mHeight;
         mWidth = width;
         mHeight = height;
+        TransformTouched();
         OnSizeChanged(dw, dh);
         mGroup?.OnMemberMoved();
         FollowersResized(dw, dh);
@@ -223,6 +235,7 @@ public partial class Widget : IDisposable
     {
         mScaleX = x;
         mScaleY = y;
+        TransformTouched();
         OnTransformChanged();
     }
 
@@ -245,6 +258,7 @@ public partial class Widget : IDisposable
         mPivotX = x;
         mPivotY = y;
         mPivotAsAnchor = asAnchor;
+        TransformTouched();
         OnTransformChanged();
     }
 
@@ -353,21 +367,6 @@ public partial class Widget : IDisposable
         }
     }
 
-    /// <summary>The matrix from local units to the root's units (or to the topmost ancestor's).</summary>
-    public SKMatrix LocalToRootMatrix
-    {
-        get
-        {
-            var m = LocalMatrix;
-            for (var p = Parent; p != null; p = p.Parent)
-            {
-                m = p.LocalMatrix.PreConcat(p.ChildSpaceMatrix).PreConcat(m);
-            }
-
-            return m;
-        }
-    }
-
     public Vector2 LocalToRoot(Vector2 local)
     {
         var p = LocalToRootMatrix.MapPoint(local.X, local.Y);
@@ -376,7 +375,7 @@ public partial class Widget : IDisposable
 
     public Vector2 RootToLocal(Vector2 root)
     {
-        if (!LocalToRootMatrix.TryInvert(out var inverse))
+        if (RootToLocalMatrix is not { } inverse)
         {
             return Vector2.Zero;
         }

@@ -238,6 +238,7 @@ public sealed class ScrollPane
         }
 
         mPosition = p;
+        mOwner.TransformTouched();
         if (mOwner is ListView list)
         {
             list.OnScrolled();
