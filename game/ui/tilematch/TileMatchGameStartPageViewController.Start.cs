@@ -80,6 +80,13 @@ public sealed partial class TileMatchGameStartPageViewController
             return;
         }
 
+        // The video can end after the city changed under the page: with no puzzle open there is no board to start.
+        if (Host is not { IsOpen: true })
+        {
+            CloseSelf();
+            return;
+        }
+
         CountStart(StartVideo);
         OpenGameDialog();
         CloseSelf();
