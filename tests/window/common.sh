@@ -31,3 +31,25 @@ start_display() {
     sleep 0.1
   done
 }
+
+# The city is up once the world has finished its start.
+city_up() { # data folder
+  for _ in $(seq $((wait_city * 10))); do
+    grep -q "World Initialize Step7" "$1/vandory.log" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  return 1
+}
+
+# Starts the game on a data folder, waits for its window and its city, lets the picture settle and focuses it; sets
+# game_pid, window and the window's X, Y, WIDTH and HEIGHT.
+start_city() { # data folder, seconds to settle
+  "$exe" --data "$1" >"$work/game.out" 2>&1 &
+  game_pid=$!
+  window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
+    || fail "no window within ${wait_window}s; output: $(cat "$work/game.out")"
+  city_up "$1" || fail "no city within ${wait_city}s"
+  sleep "$2"
+  xdotool windowfocus --sync "$window" 2>/dev/null || true
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+}

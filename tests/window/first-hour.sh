@@ -36,11 +36,7 @@ launch() { # name
     sleep 1
   done
   [ -n "$window" ] || fail "$1: no window within ${wait_window}s; output: $(cat "$work/$1.out")"
-  for _ in $(seq $((wait_city * 10))); do
-    grep -q "World Initialize Step7" "$work/$1/vandory.log" 2>/dev/null && break
-    sleep 0.1
-  done
-  grep -q "World Initialize Step7" "$work/$1/vandory.log" || fail "$1: no city within ${wait_city}s"
+  city_up "$work/$1" || fail "$1: no city within ${wait_city}s"
   sleep 3
   xdotool windowfocus --sync "$window" 2>/dev/null || true
   # A returning mayor is greeted by what the city earned meanwhile; the back key takes it and closes it.

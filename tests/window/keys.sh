@@ -22,18 +22,7 @@ shot() { import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$work
 events="$work/data/analytics/events.jsonl"
 did() { grep -q "\"tutorial_action\":\"click\",\"tutorial_name\":\"Build\",\"tutorial_step_id\":$1" "$events" 2>/dev/null; }
 
-"$exe" --data "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
-  || fail "no window within ${wait_window}s; output: $(cat "$work/game.out")"
-for _ in $(seq $((wait_city * 10))); do
-  grep -q "World Initialize Step7" "$work/data/vandory.log" 2>/dev/null && break
-  sleep 0.1
-done
-grep -q "World Initialize Step7" "$work/data/vandory.log" || fail "no city within ${wait_city}s"
-sleep 2
-xdotool windowfocus --sync "$window" 2>/dev/null || true
-eval "$(xdotool getwindowgeometry --shell "$window")"
+start_city "$work/data" 2
 [ "${WIDTH}x$HEIGHT" = 972x1728 ] || fail "the window opened at ${WIDTH}x$HEIGHT, not 972x1728"
 shot keys-972x1728
 

@@ -29,18 +29,7 @@ declare -A number=([zh-CN]=1 [en]=2 [ja]=3 [id]=4 [ko]=5 [ms]=6 [th]=7 [ar]=8 [z
 "$root/dev" drive "$root/tests/window/languages-city.txt" --data "$work/data" >"$work/city.out" 2>&1 \
   || fail "the city could not be made: $(tail -n 5 "$work/city.out")"
 
-"$exe" --data "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
-  || fail "no window within ${wait_window}s; output: $(cat "$work/game.out")"
-for _ in $(seq $((wait_city * 10))); do
-  grep -q "World Initialize Step7" "$work/data/vandory.log" 2>/dev/null && break
-  sleep 0.1
-done
-grep -q "World Initialize Step7" "$work/data/vandory.log" || fail "no city within ${wait_city}s"
-sleep 3
-xdotool windowfocus --sync "$window" 2>/dev/null || true
-eval "$(xdotool getwindowgeometry --shell "$window")"
+start_city "$work/data" 3
 
 shot() { import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$shots/$1.png"; }
 at() { # tap at a fraction of the window: x y

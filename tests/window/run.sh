@@ -41,14 +41,6 @@ changed() { # pixels that differ between two shots, beyond an optional colour to
   { compare -metric AE -fuzz "${3:-0}" "$work/$1.png" "$work/$2.png" null: 2>&1 >/dev/null || true; } | awk '{print int($1)}'
 }
 
-# The city is up once the world has finished its start; then look.
-city_up() { # data folder
-  for _ in $(seq $((wait_city * 10))); do
-    grep -q "World Initialize Step7" "$1/vandory.log" 2>/dev/null && return 0
-    sleep 0.1
-  done
-  return 1
-}
 city_up "$work/data" || fail "no city within ${wait_city}s; log: $(tail -n 20 "$work/data/vandory.log" 2>/dev/null)"
 # A new game opens on its first dialogue; look once the picture has settled.
 shot before 2
