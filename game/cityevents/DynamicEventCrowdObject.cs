@@ -26,21 +26,6 @@ public abstract class DynamicEventCrowdObject : DynamicEventObject
         mDynamicEventEffectObjects = [];
     }
 
-    /// <summary>A free building on one of the slot types, searched round from a random start; none for an empty list.</summary>
-    protected static Building? PickBuilding(int[] rSlots)
-    {
-        var n = rSlots.Length;
-        var start = n == 0 ? 0 : SharedRandom.Next(0, n);
-        for (var k = start; k < start + n; k++)
-        {
-            if (CurrentMap?.GetBuildingBySlotTypeID(rSlots[k % n]) is { } building && DynamicEventManager.IsFree(building))
-            {
-                return building;
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>The building takes the event's look, then every guest starts the event's tree at the first interaction point.</summary>
     protected async Task ReplaceBuilding()

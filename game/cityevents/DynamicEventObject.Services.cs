@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Ombrix.Core;
 
@@ -99,5 +100,63 @@ public abstract partial class DynamicEventObject
     {
         LogManager.LogRelease(string.Format(CultureInfo.InvariantCulture, rFormat, nValue));
         mDynamicEventManager.CompleteDirect(mDynamicEventIndex);
+    }
+
+    /// <summary>A free building on one of the slot types, searched round from a random start; none for an empty list.</summary>
+    protected static Building? PickBuilding(int[] rSlots)
+    {
+        var n = rSlots.Length;
+        var start = n == 0 ? 0 : SharedRandom.Next(0, n);
+        for (var k = start; k < start + n; k++)
+        {
+            if (CurrentMap?.GetBuildingBySlotTypeID(rSlots[k % n]) is { } building && DynamicEventManager.IsFree(building))
+            {
+                return building;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A new event takes a free building of the slot types and its first room, or is given up.</summary>
+    [MemberNotNullWhen(true, nameof(mBuilding), nameof(mBuildingRoom))]
+    protected bool TakeFreeBuilding(int[] rSlots)
+    {
+        mBuilding = PickBuilding(rSlots);
+        if (mBuilding is null)
+        {
+            GiveUp("随机建筑失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
+            return false;
+        }
+
+        mBuildingRoom = mBuilding.GetFirstRoom();
+        if (mBuildingRoom is null)
+        {
+            GiveUp("随机建筑Room失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A restored event takes its saved building and that building's first room back, or is given up.</summary>
+    [MemberNotNullWhen(true, nameof(mBuilding), nameof(mBuildingRoom))]
+    protected bool TakeSavedBuilding(GameSaveDynamicEventObject rGameSaveDynamicEventObject)
+    {
+        mBuilding = CurrentMap?.GetBuildingBySlotTypeID(rGameSaveDynamicEventObject.BuildingSlotType);
+        if (mBuilding is null)
+        {
+            GiveUp("还原事件失败，无法创建建筑：{0}", rGameSaveDynamicEventObject.BuildingSlotType);
+            return false;
+        }
+
+        mBuildingRoom = mBuilding.GetFirstRoom();
+        if (mBuildingRoom is null)
+        {
+            GiveUp("还原事件失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
+            return false;
+        }
+
+        return true;
     }
 }

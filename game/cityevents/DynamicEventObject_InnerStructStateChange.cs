@@ -56,17 +56,8 @@ public sealed class DynamicEventObject_InnerStructStateChange : DynamicEventStat
     {
         await base.OnRevertExecute(rGameSaveDynamicEventObject);
         mIsCompleteExecute = false;
-        mBuilding = CurrentMap?.GetBuildingBySlotTypeID(rGameSaveDynamicEventObject.BuildingSlotType);
-        if (mBuilding is null)
+        if (!TakeSavedBuilding(rGameSaveDynamicEventObject))
         {
-            GiveUp("还原事件失败，无法创建建筑：{0}", rGameSaveDynamicEventObject.BuildingSlotType);
-            return;
-        }
-
-        mBuildingRoom = mBuilding.GetFirstRoom();
-        if (mBuildingRoom is null)
-        {
-            GiveUp("还原事件失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
             return;
         }
 

@@ -27,17 +27,8 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventCro
             return;
         }
 
-        mBuilding = PickBuilding(mDynamicEventConfig.MapSlotType ?? []);
-        if (mBuilding is null)
+        if (!TakeFreeBuilding(mDynamicEventConfig.MapSlotType ?? []))
         {
-            GiveUp("随机建筑失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
-            return;
-        }
-
-        mBuildingRoom = mBuilding.GetFirstRoom();
-        if (mBuildingRoom is null)
-        {
-            GiveUp("随机建筑Room失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
             return;
         }
 
@@ -56,17 +47,8 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventCro
             return;
         }
 
-        mBuilding = CurrentMap?.GetBuildingBySlotTypeID(rGameSaveDynamicEventObject.BuildingSlotType);
-        if (mBuilding is null)
+        if (!TakeSavedBuilding(rGameSaveDynamicEventObject))
         {
-            GiveUp("还原事件失败，无法创建建筑：{0}", rGameSaveDynamicEventObject.BuildingSlotType);
-            return;
-        }
-
-        mBuildingRoom = mBuilding.GetFirstRoom();
-        if (mBuildingRoom is null)
-        {
-            GiveUp("还原事件失败，无法触发动态事件：{0}", mDynamicEventConfig.ID);
             return;
         }
 

@@ -18,21 +18,6 @@ public abstract class DynamicEventStateChangeObject : DynamicEventObject
 
     public SceneObject? BuildingStateEffectGo => mBuildingStateEffectGo;
 
-    /// <summary>From one random start through the row's slot types in turn, the first free building.</summary>
-    protected static Building? PickBuilding(int[] rSlots)
-    {
-        var n = rSlots.Length;
-        var start = SharedRandom.Next(0, n);
-        for (var k = start; k < start + n; k++)
-        {
-            if (CurrentMap?.GetBuildingBySlotTypeID(rSlots[k % n]) is { } building && DynamicEventManager.IsFree(building))
-            {
-                return building;
-            }
-        }
-
-        return null;
-    }
 
     protected void FreeStateEffect()
     {
