@@ -118,6 +118,20 @@ public abstract class DynamicEventCrowdObject : DynamicEventObject
         }
     }
 
+    protected override void OnClickBubble() => StartSolve(FirstActor, null);
+
+    /// <summary>The crowd disperses: effects back to their pools, guests home, the building's own look, no bubble.</summary>
+    protected override void OnComplete()
+    {
+        FreeEffects();
+        ReleaseActors();
+        RestoreBuilding();
+        FreeSceneBubble();
+        PlayCompleteSound();
+    }
+
+    protected override void OnDestroy() => FreeEffects();
+
     protected void FreeEffects()
     {
         foreach (var entry in mDynamicEventEffectObjects.Values)

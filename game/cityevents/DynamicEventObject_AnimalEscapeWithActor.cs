@@ -111,15 +111,9 @@ public sealed class DynamicEventObject_AnimalEscapeWithActor : DynamicEventCrowd
         }
     }
 
-    protected override void OnClickBubble() => StartSolve(FirstActor, null);
-
     protected override void OnComplete()
     {
-        FreeEffects();
-        ReleaseActors();
-        RestoreBuilding();
-        FreeSceneBubble();
-        PlayCompleteSound();
+        base.OnComplete();
         if (mAnimalActor is { } animal)
         {
             animal.Model.AnimalInfo?.IsInDynamicEvent1 = false;
@@ -130,7 +124,7 @@ public sealed class DynamicEventObject_AnimalEscapeWithActor : DynamicEventCrowd
     // The save keeps the event and the animal's flag: the next start of the city brings both back.
     protected override void OnDestroy()
     {
-        FreeEffects();
+        base.OnDestroy();
         if (mAnimalActor is { } animal)
         {
             RemoveAnimal(animal);

@@ -74,17 +74,4 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventCro
             UpdateCrowd(fDeltaTime);
         }
     }
-
-    protected override void OnClickBubble() => StartSolve(FirstActor, null);
-
-    protected override void OnComplete()
-    {
-        FreeEffects();
-        ReleaseActors();
-        RestoreBuilding();
-        FreeSceneBubble();
-        PlayCompleteSound();
-    }
-
-    protected override void OnDestroy() => FreeEffects();
 }
