@@ -56,7 +56,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
 
     /// <summary>
     /// The newcomer reached the house: their hello, then the walk home. A show that hands over no one gives back the
-    /// input and the show's flag it took, so the map does not stay frozen.
+    /// main screen, the input and the show's flag it took, so the map does not stay frozen under a hidden screen.
     /// </summary>
     public static void OnRecruitArrived(Actor? rActor)
     {
@@ -64,8 +64,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         {
             if (BuildingRoomRecruitManager.IsInRecruitShowing)
             {
-                InputManager.Instance.SetEnabled(true);
-                BuildingRoomRecruitManager.IsInRecruitShowing = false;
+                BuildingRoomRecruitManager.EndFailedShow();
             }
 
             return;

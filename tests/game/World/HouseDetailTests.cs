@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using Game.UI.BuildingPackage;
 
 namespace Game.Tests.World;
@@ -61,14 +62,20 @@ public sealed class HouseDetailTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var input = InputManager.Instance;
         var before = input.EnableCount;
+        // What the show takes at its start: the flag, the input and the main screen.
         BuildingRoomRecruitManager.IsInRecruitShowing = true;
         input.SetEnabled(false);
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);
+        var main = FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
+        Assert.False(main.Visible);
 
         BuildingHouseDetailDialogViewController.OnRecruitArrived(null);
 
         Assert.False(BuildingRoomRecruitManager.IsInRecruitShowing);
         Assert.Equal(before, input.EnableCount);
         Assert.True(input.IsEnabled);
+        Assert.True(main.Visible);
+        Assert.True(GlobalRootUIManager.Instance.Root is null or { Visible: true });
 
         // Once given back, a second empty hand-over takes nothing more.
         BuildingHouseDetailDialogViewController.OnRecruitArrived(null);
