@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using Game.UI.BuildingPackage;
+using Ombrix.Core;
 
 namespace Game.Tests.World;
 

@@ -17,8 +17,10 @@ public static class KillRunner
     // Real seconds from a child's start (or its arrival in the zoo or the tile game) to its kill: start-up takes a few, so some kills land in it.
     private const double LongestLifeSeconds = 14;
 
-    // Real seconds a life may take to reach the zoo or the tile game by sensible play.
+    // Real seconds a life may take to reach the zoo or the tile game by sensible play, and the longest it is then
+    // shaken there before its kill: random taps soon leave either, and the kill is to land inside.
     private const double PlaceBoundSeconds = 240;
+    private const double LongestPlacedSeconds = 3;
 
     public static int Run(int times, int seed, bool late, TextWriter output)
     {
@@ -82,7 +84,7 @@ public static class KillRunner
             lastWhere = run.Loaded ? run.Where : MonkeyPlace.City;
             where[at] = where.GetValueOrDefault(at) + 1;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"kill: run {i}: {(run.Killed ? $"killed after {life.TotalSeconds:0.0} s" : "quit")}{(place == MonkeyPlace.City ? "" : $" in the {place}")}, {(run.Loaded ? $"in play ({run.Where}), loaded on {run.LoadedOn}" : "in start-up")}, city {age:0.0} s old"));
+                $"kill: run {i}: {(run.Killed ? place == MonkeyPlace.City ? $"killed after {life.TotalSeconds:0.0} s" : $"sent to the {place}, killed {life.TotalSeconds * LongestPlacedSeconds / LongestLifeSeconds:0.0} s after" : "quit")}, {(run.Loaded ? $"in play ({run.Where}), loaded on {run.LoadedOn}" : "in start-up")}, city {age:0.0} s old"));
             if (age > AgeBoundSeconds)
             {
                 output.WriteLine($"error: the saved city is {age:0.0} s behind the kill (bound {AgeBoundSeconds:0} s)");
@@ -135,7 +137,7 @@ public static class KillRunner
                 Thread.Sleep(50);
             }
 
-            deadline = DateTime.UtcNow + life;
+            deadline = DateTime.UtcNow + (life * (LongestPlacedSeconds / LongestLifeSeconds));
         }
 
         while (!child.HasExited && DateTime.UtcNow < deadline && !(untilLoaded && loaded.IsSet))
