@@ -446,7 +446,8 @@ public abstract partial class GameSaveManagerBase
 
             var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
             var dropped = target.DeserializeSalvaging(bytes);
-            return dropped.Count == 0 ? null : (target, string.Join(", ", dropped.Distinct()));
+            // Nothing left out means nothing to salvage; the root itself left out means nothing was kept.
+            return dropped.Count == 0 || dropped.Contains("") ? null : (target, string.Join(", ", dropped.Distinct()));
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException
                                       or ArgumentException or InvalidCastException or FormatException)
