@@ -34,7 +34,8 @@ public static class KillRunner
                 var made = LateCity.Make(output, "kill");
                 LateCity.CopyTree(made, folder);
                 Directory.Delete(made, recursive: true);
-                moment = SavedClock.Seconds(LateCity.After(folder));
+                // The first life starts at the save's own moment, so a kill in its start-up has lost nothing.
+                moment = SavedClock.Seconds(folder) ?? moment;
             }
 
             return Kill(folder, times, seed, late, moment, output);
