@@ -62,6 +62,8 @@ public sealed partial class BuildingHouseDetailDialogViewController
     {
         if (rActor is null)
         {
+            // The car's drive drew only the buildings and itself; the city is drawn whole again.
+            Map?.RevertCullingMask();
             if (BuildingRoomRecruitManager.IsInRecruitShowing)
             {
                 BuildingRoomRecruitManager.EndFailedShow();
