@@ -53,7 +53,7 @@ public static class KillChild
         output.WriteLine($"{LoadedLine} on {Model.Instance.CurActiveMapType}");
         if (place != MonkeyPlace.City)
         {
-            if (!MonkeyPlace.Reach(session, place, output))
+            if (!Reach(session, place, output))
             {
                 output.WriteLine(FailedLine + $"the {place} was not reached");
                 return 1;
@@ -72,6 +72,37 @@ public static class KillChild
 
         // The monkey found the quit prompt: the game ends as a player's would, and the killer starts it again.
         return session.Quit() ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Takes the game to the zoo through its gate, as a tap on the gate does (sensible play sees no reason to go back
+    /// to a zoo it has just seen), or to the tile game by sensible taps.
+    /// </summary>
+    private static bool Reach(DriveSession session, string place, TextWriter output)
+    {
+        if (place != MonkeyPlace.Zoo || !World.CanSwitchTo(MapType.Zoo) || !World.Instance.IsInitialized)
+        {
+            return MonkeyPlace.Reach(session, place, output);
+        }
+
+        var views = FUIViewManager.Instance;
+        for (var i = 0; i < 20 && !views.CheckIsOnlyFixedView(); i++)
+        {
+            views.EscapeCloseView();
+            session.Step();
+        }
+
+        var visit = World.Instance.SwitchMap(MapType.Zoo, null);
+        for (var t = 0.0; t < StartBoundSeconds && session.Errors == 0; t += DriveSession.FrameSeconds)
+        {
+            session.Step();
+            if (visit.IsCompleted && World.Instance.IsInitialized)
+            {
+                return Model.Instance.CurActiveMapType == MapType.Zoo;
+            }
+        }
+
+        return false;
     }
 
     private static void At(DriveSession session, TextWriter output)
