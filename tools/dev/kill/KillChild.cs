@@ -33,7 +33,7 @@ public static class KillChild
             // A new player's opening dialogue is tapped through; the city opens after it.
             if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })
             {
-                dialogue.OnEscape();
+                session.OnLoop(dialogue.OnEscape);
             }
 
             session.Step();
@@ -88,11 +88,13 @@ public static class KillChild
         var views = FUIViewManager.Instance;
         for (var i = 0; i < 20 && !views.CheckIsOnlyFixedView(); i++)
         {
-            views.EscapeCloseView();
+            session.OnLoop(views.EscapeCloseView);
             session.Step();
         }
 
-        var visit = World.Instance.SwitchMap(MapType.Zoo, null);
+        // Under the loop's context: the switch's continuations must come back to the loop, not run beside its frames.
+        Task visit = Task.CompletedTask;
+        session.OnLoop(() => visit = World.Instance.SwitchMap(MapType.Zoo, null));
         for (var t = 0.0; t < StartBoundSeconds && session.Errors == 0; t += DriveSession.FrameSeconds)
         {
             session.Step();
