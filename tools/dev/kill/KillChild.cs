@@ -113,9 +113,9 @@ public static class KillChild
         output.Flush();
     }
 
-    /// <summary>Where the game is now: the tile game over the city, the zoo (its exploration board among it) or the city.</summary>
+    /// <summary>Where the game is now: the tile game (a board, or its pages over the hidden city), the zoo (its exploration board among it) or the city.</summary>
     public static string Where() =>
-        Game.TileMatch.GameController.IsGameActive ? MonkeyPlace.Tiles
+        Game.TileMatch.GameController.IsGameActive || World.Instance.TileMatchGameManager is { IsOpen: true } ? MonkeyPlace.Tiles
         : Model.Instance.CurActiveMapType == MapType.Zoo ? MonkeyPlace.Zoo
         : MonkeyPlace.City;
 }
