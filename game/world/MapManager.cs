@@ -155,6 +155,9 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
             CeremonyShowManager = null;
         }
 
+        // The puzzle lives over this city: its board and pages must not outlive it.
+        TileMatchGameManager?.TearDown();
+        TileMatchGameManager = null;
         AIMultiInteractManager?.Destroy();
         AIMultiInteractManager = null;
         DanceManager?.Destroy();

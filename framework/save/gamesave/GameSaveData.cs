@@ -49,6 +49,34 @@ public class GameSaveData
         JsonConvert.PopulateObject(Encoding.UTF8.GetString(rBytes), this, Settings);
     }
 
+    /// <summary>
+    /// Fills the object from whole JSON text whose parts do not all fit the record (a record of the wrong shape, a
+    /// value of the wrong kind): those parts are left at their defaults and their paths returned. Text that is not
+    /// whole JSON (cut, scrambled) throws, as <see cref="Deserialize"/> does: no half of a file is guessed at.
+    /// </summary>
+    public IReadOnlyList<string> DeserializeSalvaging(ReadOnlySpan<byte> rBytes)
+    {
+        var text = Encoding.UTF8.GetString(rBytes);
+        Newtonsoft.Json.Linq.JToken.Parse(text);
+        var dropped = new List<string>();
+        var settings = new JsonSerializerSettings
+        {
+            TypeNameHandling = TypeNameHandling.None,
+            Error = (_, e) =>
+            {
+                // Only the innermost failure is the damaged part; the records around it report it again.
+                if (e.CurrentObject == e.ErrorContext.OriginalObject)
+                {
+                    dropped.Add(e.ErrorContext.Path ?? "");
+                }
+
+                e.ErrorContext.Handled = true;
+            },
+        };
+        JsonConvert.PopulateObject(text, this, settings);
+        return dropped;
+    }
+
     /// <summary>Fills the object from the file; a missing file leaves it untouched. Parse errors reach the caller.</summary>
     public static void Load(string rFilePath, GameSaveData rData)
     {

@@ -363,6 +363,12 @@ public abstract partial class GameSaveManagerBase
             MoveAside(previous);
         }
 
+        if (fallback is null && TrySalvage(aside, rData) is { } salvaged)
+        {
+            // Whole JSON with one record of the wrong shape: the rest of the city is kept, that record starts afresh.
+            return Recovered(rInfo, new GameSaveRecovery(rInfo.FileName, aside, false, $"{reason}; kept all but {salvaged.Dropped}"), salvaged.Data);
+        }
+
         return Recovered(rInfo, new GameSaveRecovery(rInfo.FileName, aside, fallback is not null, reason), fallback ?? Fresh(rData));
     }
 
@@ -423,6 +429,29 @@ public abstract partial class GameSaveManagerBase
                                       or ArgumentException or InvalidCastException or FormatException)
         {
             rReason = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>What of a set-aside file still reads, with the parts left out; null when it is not whole JSON or nothing was left out.</summary>
+    private static (GameSaveData Data, string Dropped)? TrySalvage(string rPath, GameSaveData rData)
+    {
+        try
+        {
+            var bytes = GameSaveData.ReadAll(rPath);
+            if (bytes.Length == 0)
+            {
+                return null;
+            }
+
+            var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
+            var dropped = target.DeserializeSalvaging(bytes);
+            // Nothing left out means nothing to salvage; the root itself left out means nothing was kept.
+            return dropped.Count == 0 || dropped.Contains("") ? null : (target, string.Join(", ", dropped.Distinct()));
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException
+                                      or ArgumentException or InvalidCastException or FormatException)
+        {
             return null;
         }
     }

@@ -65,7 +65,8 @@ public sealed class BuildingRoomRecruitManager
         rStartDialogCallBack?.Invoke(Reveal(actor));
     }
 
-    private static void EndFailedShow()
+    /// <summary>Ends a show that brought no one: the main screen, its root and the input come back.</summary>
+    public static void EndFailedShow()
     {
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
         InputManager.Instance.SetEnabled(true);

@@ -50,9 +50,7 @@ public sealed class GuideTileMatch : BaseForceGuide
         Map.SetSelectBuilding(null, true);
         var host = World.Instance.TileMatchGameManager ?? throw new InvalidOperationException("the puzzle is not on this map");
         await host.Initialize();
-        var view = await FUIViewManager.Instance.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName,
-            TileMatchGameStartPageViewController.ViewName, FUIViewLayer.Popup, StartPageOrder, null)
-            ?? throw new InvalidOperationException("the start page could not be opened");
+        var view = await host.OpenStartPage(StartPageOrder) ?? throw new InvalidOperationException("the start page could not be opened");
         var page = RequireController<TileMatchGameStartPageViewController>(view);
         await PointAndPress(RequireTarget(page.TileMatchGameStartPage?.Content.Btn, "the start button"), GuideType.ClickTip, new Vector2(0, -50));
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName,

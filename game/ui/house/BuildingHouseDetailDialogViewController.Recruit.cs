@@ -56,16 +56,17 @@ public sealed partial class BuildingHouseDetailDialogViewController
 
     /// <summary>
     /// The newcomer reached the house: their hello, then the walk home. A show that hands over no one gives back the
-    /// input and the show's flag it took, so the map does not stay frozen.
+    /// main screen, the input and the show's flag it took, so the map does not stay frozen under a hidden screen.
     /// </summary>
     public static void OnRecruitArrived(Actor? rActor)
     {
         if (rActor is null)
         {
+            // The car's drive drew only the buildings and itself; the city is drawn whole again.
+            Map?.RevertCullingMask();
             if (BuildingRoomRecruitManager.IsInRecruitShowing)
             {
-                InputManager.Instance.SetEnabled(true);
-                BuildingRoomRecruitManager.IsInRecruitShowing = false;
+                BuildingRoomRecruitManager.EndFailedShow();
             }
 
             return;

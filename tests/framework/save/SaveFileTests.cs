@@ -86,6 +86,30 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(again.HasRecoveredSave);
     }
 
+    /// <summary>
+    /// A save and its previous copy, both whole JSON: a part of the wrong kind is all that starts afresh; text that is
+    /// not whole JSON, or a root of the wrong kind, is never half read.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"Gold\":1250,\"Houses\":5}", 1250, true)]
+    [InlineData("{\"Gold\":\"much\",\"Houses\":[\"bakery\"]}", 0, true)]
+    [InlineData("{\"Gold\":1250,\"Houses\":[\"bak", 0, false)]
+    [InlineData("[1,2,3]", 0, false)]
+    public void Only_the_parts_of_a_whole_save_that_do_not_fit_start_afresh(string rJson, int nGold, bool bSalvaged)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PlayerPath)!);
+        GameSaveData.Save(PlayerPath + GameSavePath.BackupSuffix, Encoding.UTF8.GetBytes(rJson));
+        GameSaveData.Save(PlayerPath, Encoding.UTF8.GetBytes(rJson));
+
+        var manager = Start();
+        var recovery = Assert.Single(manager.Recoveries);
+        Assert.False(recovery.LoadedPrevious);
+        Assert.Equal(nGold, manager.Player.Gold);
+        Assert.Equal(bSalvaged && nGold == 0 ? ["bakery"] : [], manager.Player.Houses);
+        Assert.Equal(bSalvaged, recovery.Reason.Contains("kept all but", StringComparison.Ordinal));
+        Assert.Equal(rJson, Encoding.UTF8.GetString(GameSaveData.ReadAll(recovery.SetAsidePath)));
+    }
+
     [Fact]
     public void The_key_repeats_every_256_bytes()
     {

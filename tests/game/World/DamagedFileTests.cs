@@ -149,6 +149,102 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>
+    /// The zoo's record (its exploration board among it) and the puzzle's, damaged inside a player save that still
+    /// reads, in the save and its previous copy alike: the game starts, the rest of the city loads as it was, and a
+    /// record that no longer fits is told, started afresh and kept in the set-aside file.
+    /// </summary>
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("empty")]
+    [InlineData("scramble")]
+    public void A_damaged_zoo_or_game_record_leaves_the_rest_of_the_city_whole(string damage)
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var player = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "__GameSave__Player__*.bin").Single();
+            var level = 0;
+            foreach (var path in new[] { player, player + GameSavePath.BackupSuffix })
+            {
+                var json = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)));
+                level = (int)json["Level"]!;
+                json["Level"] = level = level + 7;
+                foreach (var record in Records)
+                {
+                    var token = json.SelectToken(record)!;
+                    Assert.True(token is Newtonsoft.Json.Linq.JObject, $"{record} is not a record in the save");
+                    token.Replace(DamageRecord((Newtonsoft.Json.Linq.JObject)token, damage));
+                }
+
+                File.Delete(path);
+                GameSaveData.Save(path, System.Text.Encoding.UTF8.GetBytes(json.ToString()));
+            }
+
+            var bytes = File.ReadAllBytes(player);
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                Assert.Equal(level, Game.Model.Instance.Player.Level);
+                Assert.NotNull(Game.Model.Instance.Player.Zoo?.ZooGame);
+                if (damage == "scramble")
+                {
+                    var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
+                    Assert.Contains("Zoo", recovery.Reason, StringComparison.Ordinal);
+                    Assert.Contains("TileMatch", recovery.Reason, StringComparison.Ordinal);
+                    Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
+                }
+                else
+                {
+                    // A record with parts missing or none at all is one the game makes afresh anyway: nothing is lost to tell.
+                    Assert.Empty(GameSaveManager.Instance.Recoveries);
+                }
+
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+            }
+
+            if (damage == "scramble")
+            {
+                Assert.True(IsKept(player, bytes), $"the player save ({damage}) is gone");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Inner records first: the zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Zoo"];
+
+    /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
+    private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
+    {
+        switch (damage)
+        {
+            case "cut":
+                var cut = (Newtonsoft.Json.Linq.JObject)rRecord.DeepClone();
+                foreach (var part in cut.Properties().Skip(cut.Count / 2).ToList())
+                {
+                    part.Remove();
+                }
+
+                return cut;
+            case "empty":
+                return Newtonsoft.Json.Linq.JValue.CreateNull();
+            default:
+                var scrambled = (Newtonsoft.Json.Linq.JObject)rRecord.DeepClone();
+                foreach (var part in scrambled.Properties().ToList())
+                {
+                    part.Value = part.Value.Type == Newtonsoft.Json.Linq.JTokenType.String ? new Newtonsoft.Json.Linq.JArray(1, 2) : "\u0007#%";
+                }
+
+                return scrambled;
+        }
+    }
+
     /// <summary>Either the saves with every other file, or only the saves together with their previous copies.</summary>
     private static IEnumerable<string> Targets(string data, bool previousToo)
     {

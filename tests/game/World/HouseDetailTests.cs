@@ -1,4 +1,5 @@
 using Game.UI.BuildingPackage;
+using Ombrix.Core;
 
 namespace Game.Tests.World;
 
@@ -61,14 +62,25 @@ public sealed class HouseDetailTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var input = InputManager.Instance;
         var before = input.EnableCount;
+        // What the show takes at its start: the flag, the input, the main screen and the citizens from the camera.
         BuildingRoomRecruitManager.IsInRecruitShowing = true;
         input.SetEnabled(false);
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var mask = map.GetCamera()!.CullingMask;
+        map.ForceSetCullingMask(Platform.Engine.Layers.Mask("Default", "Building", "RecruitShow"));
+        Assert.NotEqual(mask, map.GetCamera()!.CullingMask);
+        var main = FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
+        Assert.False(main.Visible);
 
         BuildingHouseDetailDialogViewController.OnRecruitArrived(null);
 
         Assert.False(BuildingRoomRecruitManager.IsInRecruitShowing);
         Assert.Equal(before, input.EnableCount);
         Assert.True(input.IsEnabled);
+        Assert.True(main.Visible);
+        Assert.Equal(mask, map.GetCamera()!.CullingMask);
+        Assert.True(GlobalRootUIManager.Instance.Root is null or { Visible: true });
 
         // Once given back, a second empty hand-over takes nothing more.
         BuildingHouseDetailDialogViewController.OnRecruitArrived(null);

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Vandory.Dev.Kill;
 
-/// <summary><c>./dev kill [--times N] [--seed N] [--window]</c>.</summary>
+/// <summary><c>./dev kill [--times N] [--seed N] [--late] [--window]</c>.</summary>
 public static class KillCommand
 {
     public static Command Create()
@@ -11,19 +11,21 @@ public static class KillCommand
         var times = new Option<int>("--times") { Description = "How many times the game is killed", DefaultValueFactory = _ => 100 };
         var seed = new Option<int>("--seed") { Description = "Seed of the kill moments and of the taps", DefaultValueFactory = _ => 1 };
         var window = new Option<bool>("--window") { Description = "Kill the real game in a virtual display (Xvfb) instead of the headless one; needs a Release build" };
+        var late = new Option<bool>("--late") { Description = "Start from a late save; every fourth life then goes to the zoo or the tile game before its kill" };
+        var place = new Option<string>("--in") { Hidden = true, DefaultValueFactory = _ => Monkey.MonkeyPlace.City };
         var game = new Option<FileInfo>("--game") { Description = "With --window: the game executable (default: the Release build in artifacts)" };
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var clock = new Option<string>("--clock") { Hidden = true };
         var command = new Command("kill", "Kills the playing game at random moments: each next start must load a city at most 35 s old")
         {
-            times, seed, window, game, data, clock,
+            times, seed, late, window, game, data, clock, place,
         };
         command.SetAction(parse =>
         {
             if (parse.GetValue(data) is { } folder)
             {
                 var start = DateTime.Parse(parse.GetValue(clock)!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
-                return KillChild.Run(folder.FullName, parse.GetValue(seed), start, Console.Out);
+                return KillChild.Run(folder.FullName, parse.GetValue(seed), start, parse.GetValue(place)!, Console.Out);
             }
 
             if (parse.GetValue(window))
@@ -31,7 +33,7 @@ public static class KillCommand
                 return KillWindow.Run(parse.GetValue(times), parse.GetValue(seed), parse.GetValue(game)?.FullName, Console.Out);
             }
 
-            return KillRunner.Run(parse.GetValue(times), parse.GetValue(seed), Console.Out);
+            return KillRunner.Run(parse.GetValue(times), parse.GetValue(seed), parse.GetValue(late), Console.Out);
         });
         return command;
     }

@@ -1,27 +1,44 @@
 using System.Globalization;
 using Vandory.Dev.Drive;
+using Vandory.Dev.Monkey;
 
 namespace Vandory.Dev.Kill;
 
 /// <summary>
 /// Starts the game in a child process again and again on one data folder and kills it (SIGKILL) at a random moment,
-/// in start-up or in play. Each next start must load, and the player save's time stamp may lag the last moment the
-/// killed game reached by at most <see cref="AgeBoundSeconds"/> (the autosave comes every 30 game seconds).
+/// in start-up or in play. Each next start must load, on the city or on the zoo the last kill landed in, and the player
+/// save's time stamp may lag the last moment the killed game reached by at most <see cref="AgeBoundSeconds"/> (the
+/// autosave comes every 30 game seconds). From a late save every fourth life first goes to the zoo or the tile game.
 /// </summary>
 public static class KillRunner
 {
     public const double AgeBoundSeconds = 35;
 
-    // Real seconds from a child's start to its kill: start-up takes a few, so some kills land in it.
+    // Real seconds from a child's start (or its arrival in the zoo or the tile game) to its kill: start-up takes a few, so some kills land in it.
     private const double LongestLifeSeconds = 14;
 
-    public static int Run(int times, int seed, TextWriter output)
+    // Real seconds a life may take to reach the zoo or the tile game by sensible play, and the longest it is then
+    // shaken there before its kill: random taps soon leave either, and the kill is to land inside.
+    private const double PlaceBoundSeconds = 240;
+    private const double LongestPlacedSeconds = 3;
+
+    public static int Run(int times, int seed, bool late, TextWriter output)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vandory-kill-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         try
         {
-            return Kill(folder, times, seed, output);
+            var moment = SavedClock.Seconds(DriveSession.DefaultStart);
+            if (late)
+            {
+                var made = LateCity.Make(output, "kill");
+                LateCity.CopyTree(made, folder);
+                Directory.Delete(made, recursive: true);
+                // The first life starts at the save's own moment, so a kill in its start-up has lost nothing.
+                moment = SavedClock.Seconds(folder) ?? moment;
+            }
+
+            return Kill(folder, times, seed, late, moment, output);
         }
         finally
         {
@@ -29,15 +46,26 @@ public static class KillRunner
         }
     }
 
-    private static int Kill(string folder, int times, int seed, TextWriter output)
+    /// <summary>Where a life is sent before its kill: every fourth one, alternately, to the zoo or the tile game.</summary>
+    private static string PlaceOf(int life, bool late) =>
+        !late || life % 4 != 0 ? MonkeyPlace.City : life % 8 == 0 ? MonkeyPlace.Tiles : MonkeyPlace.Zoo;
+
+    private static int Kill(string folder, int times, int seed, bool late, double moment, TextWriter output)
     {
         var random = new Random(seed);
-        var moment = SavedClock.Seconds(DriveSession.DefaultStart);
         var worst = double.NegativeInfinity;
+        var where = new Dictionary<string, int>();
+        var lastWhere = MonkeyPlace.City;
         for (var i = 1; i <= times; i++)
         {
             var life = TimeSpan.FromSeconds(random.NextDouble() * LongestLifeSeconds);
-            var run = Start(folder, seed + i, moment, life);
+            var place = PlaceOf(i, late);
+            var run = Start(folder, seed + i, moment, life, place);
+            if (run.Failure is null && run.LoadedOn is { } map && map != "MainCity" && !(map == "Zoo" && lastWhere == MonkeyPlace.Zoo))
+            {
+                run.Failure = $"the game loaded on {map}, after a kill in the {lastWhere}";
+            }
+
             if (run.Failure is { } failure)
             {
                 output.WriteLine($"kill: run {i} failed: {failure}");
@@ -53,8 +81,11 @@ public static class KillRunner
             var stamp = SavedClock.Seconds(folder);
             var age = stamp is null ? 0 : moment - stamp.Value;
             worst = Math.Max(worst, age);
+            var at = run.Loaded ? run.Where : "start-up";
+            lastWhere = run.Loaded ? run.Where : MonkeyPlace.City;
+            where[at] = where.GetValueOrDefault(at) + 1;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"kill: run {i}: {(run.Killed ? $"killed after {life.TotalSeconds:0.0} s" : "quit")}, {(run.Loaded ? "in play" : "in start-up")}, city {age:0.0} s old"));
+                $"kill: run {i}: {(run.Killed ? place == MonkeyPlace.City ? $"killed after {life.TotalSeconds:0.0} s" : $"sent to the {place}, killed {life.TotalSeconds * LongestPlacedSeconds / LongestLifeSeconds:0.0} s after" : "quit")}, {(run.Loaded ? $"in play ({run.Where}), loaded on {run.LoadedOn}" : "in start-up")}, city {age:0.0} s old"));
             if (age > AgeBoundSeconds)
             {
                 output.WriteLine($"error: the saved city is {age:0.0} s behind the kill (bound {AgeBoundSeconds:0} s)");
@@ -63,30 +94,34 @@ public static class KillRunner
         }
 
         // The last kill's city must load too.
-        var last = Start(folder, seed, moment, TimeSpan.FromSeconds(LongestLifeSeconds * 2), untilLoaded: true);
+        var last = Start(folder, seed, moment, TimeSpan.FromSeconds(LongestLifeSeconds * 2), MonkeyPlace.City, untilLoaded: true);
         if (last.Failure is not null || !last.Loaded)
         {
             output.WriteLine($"kill: the last start failed: {last.Failure}");
             return 1;
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"kill: {times} kills, every start loaded, the oldest city {worst:0.0} s behind its kill"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"kill: {times} kills ({string.Join(", ", where.OrderBy(w => w.Key).Select(w => $"{w.Value} in {w.Key}"))}), every start loaded, the oldest city {worst:0.0} s behind its kill"));
         return 0;
     }
 
     private sealed class ChildRun
     {
         public bool Loaded;
+        public string? LoadedOn;
+        public bool Placed;
+        public string Where = MonkeyPlace.City;
         public bool Killed;
         public double? LastMoment;
         public string? Failure;
         public readonly Queue<string> Tail = new();
     }
 
-    private static ChildRun Start(string folder, int seed, double moment, TimeSpan life, bool untilLoaded = false)
+    private static ChildRun Start(string folder, int seed, double moment, TimeSpan life, string place, bool untilLoaded = false)
     {
         var clock = SavedClock.At(moment).ToString("o", CultureInfo.InvariantCulture);
-        using var child = DevProcess.StartSelf(["kill", "--data", folder, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--clock", clock]);
+        using var child = DevProcess.StartSelf(["kill", "--data", folder, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--clock", clock, "--in", place]);
         var run = new ChildRun();
         var loaded = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) => OnLine(run, e.Data, loaded);
@@ -94,6 +129,18 @@ public static class KillRunner
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         var deadline = DateTime.UtcNow + life;
+        if (place != MonkeyPlace.City)
+        {
+            // A life sent to the zoo or the tile game is killed there, its clock running from its arrival.
+            var bound = DateTime.UtcNow.AddSeconds(PlaceBoundSeconds);
+            while (!child.HasExited && !run.Placed && DateTime.UtcNow < bound)
+            {
+                Thread.Sleep(50);
+            }
+
+            deadline = DateTime.UtcNow + (life * (LongestPlacedSeconds / LongestLifeSeconds));
+        }
+
         while (!child.HasExited && DateTime.UtcNow < deadline && !(untilLoaded && loaded.IsSet))
         {
             loaded.Wait(50);
@@ -133,7 +180,15 @@ public static class KillRunner
         {
             if (line.StartsWith(KillChild.AtLine, StringComparison.Ordinal))
             {
-                run.LastMoment = double.Parse(line[KillChild.AtLine.Length..], CultureInfo.InvariantCulture);
+                var parts = line[KillChild.AtLine.Length..].Split(' ');
+                run.LastMoment = double.Parse(parts[0], CultureInfo.InvariantCulture);
+                run.Where = parts.Length > 1 ? parts[1] : MonkeyPlace.City;
+                return;
+            }
+
+            if (line == KillChild.PlacedLine)
+            {
+                run.Placed = true;
                 return;
             }
 
@@ -143,9 +198,10 @@ public static class KillRunner
                 run.Tail.Dequeue();
             }
 
-            if (line == KillChild.LoadedLine)
+            if (line.StartsWith(KillChild.LoadedLine, StringComparison.Ordinal))
             {
                 run.Loaded = true;
+                run.LoadedOn = line[KillChild.LoadedLine.Length..].Replace(" on ", "", StringComparison.Ordinal).Trim();
                 loaded.Set();
             }
             else if (line.StartsWith(KillChild.FailedLine, StringComparison.Ordinal))

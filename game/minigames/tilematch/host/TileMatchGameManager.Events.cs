@@ -1,3 +1,5 @@
+using Ombrix.Core;
+
 namespace Game;
 
 /// <summary>The Logistics Center's gift bubble and red dot.</summary>
@@ -36,13 +38,37 @@ public sealed partial class TileMatchGameManager
     /// <summary>Sets the puzzle up and opens its start page; the entry points of the city call this.</summary>
     public async Task OpenGame(int nStartPageOrder = StartPageOrder)
     {
-        if (!CanOpen)
+        // Open already (or opening): a second tap on the way in opens nothing more.
+        if (!CanOpen || mIsOpen)
         {
             return;
         }
 
         await Initialize();
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ModuleName, PackageName, TileMatchGameStartPageViewController.ViewName,
-            FUIViewLayer.Popup, nStartPageOrder, null));
+        await OpenStartPage(nStartPageOrder);
+    }
+
+    /// <summary>
+    /// Opens the start page over the puzzle set up by <see cref="Initialize"/>. A page that does not open takes the
+    /// puzzle down again, or the city would stay hidden with nothing over it to tap.
+    /// </summary>
+    public async Task<FUIView?> OpenStartPage(int nOrder = StartPageOrder)
+    {
+        FUIView? page = null;
+        try
+        {
+            page = await FUIViewManager.Instance.Open(ModuleName, PackageName, TileMatchGameStartPageViewController.ViewName, FUIViewLayer.Popup, nOrder, null);
+        }
+        finally
+        {
+            if (page is null && FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName) is null)
+            {
+                LogManager.LogError("The tile-match start page could not be opened; the city is given back.");
+                CloseLoadingPage();
+                Destroy();
+            }
+        }
+
+        return page ?? FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName);
     }
 }

@@ -61,10 +61,16 @@ public sealed partial class TileMatchGameManager
     /// <summary>Sets the puzzle up over the city; callers then open the start page.</summary>
     public async Task Initialize()
     {
-        await FUIViewManager.Instance.Open(ModuleName, PackageName, TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, LoadingPageOrder, null);
+        // A second tap while the puzzle comes up sets nothing up twice: the first scene would outlive its visit.
+        if (mIsOpen)
+        {
+            return;
+        }
+
         mIsOpen = true;
         try
         {
+            await FUIViewManager.Instance.Open(ModuleName, PackageName, TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, LoadingPageOrder, null);
             SetCityVisible(false);
             mTileMatchAssetManager = new TileMatchAssetManager();
             await mTileMatchAssetManager.Initialize();
@@ -143,6 +149,24 @@ public sealed partial class TileMatchGameManager
         sound.IsSoundOn = mOriginSoundOn;
         sound.ApplyVolumes();
         Model.Instance.IsTileMatchGameOpened = false;
+    }
+
+    /// <summary>
+    /// The city this puzzle belongs to is torn down (a move, a switch): the board, its pages over the city and the
+    /// game's hooks into this manager go with it, and the city's screens, input and sound are given back.
+    /// </summary>
+    public void TearDown()
+    {
+        var views = FUIViewManager.Instance;
+        foreach (var view in views.OpenViews.Where(v => v.ViewConfig.PackageName == PackageName).ToList())
+        {
+            views.Close(view.GUID);
+        }
+
+        GameController.OnEventLevelComplete = null;
+        GameController.OnEventLevelFailed = null;
+        Destroy();
+        GameController.IsGamePaused = false;
     }
 
     /// <summary>Whether the city is hidden for the puzzle: from <see cref="Initialize"/> to <see cref="Destroy"/>.</summary>

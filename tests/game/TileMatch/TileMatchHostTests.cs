@@ -1,0 +1,70 @@
+using Game.Tests.World;
+using Game.TileMatch;
+using Platform.Engine;
+
+namespace Game.Tests.TileMatch;
+
+/// <summary>The puzzle over the city: opened twice at once, and the city torn down under a board being played.</summary>
+[Collection("Singletons")]
+public sealed class TileMatchHostTests : DataFolderTest
+{
+    private static int Scenes => Scene.All.Sum(s => s.RootObjects.Count(o => o.Transform.Position == TileMatchAssetManager.StagePosition));
+
+    [Fact]
+    public void Two_taps_on_the_way_in_set_one_puzzle_up_and_leaving_it_gives_the_city_back()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var host = Game.World.Instance.TileMatchGameManager!;
+        var first = host.OpenGame();
+        var second = host.OpenGame();
+        Assert.True(run.Host.RunUntil(() => first.IsCompleted && second.IsCompleted, 600));
+        Assert.Null(first.Exception ?? second.Exception);
+        var page = FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName);
+        Assert.True(page is { IsOpen: true }, "the start page is not open");
+        Assert.True(host.IsOpen);
+        Assert.Equal(1, Scenes);
+
+        page!.ViewController!.OnEscape();
+        run.Host.RunFrames(10);
+        Assert.False(host.IsOpen);
+        Assert.Equal(0, Scenes);
+        Assert.True(InputManager.Instance.IsEnabled);
+        Assert.True(Game.World.Instance.CurMapManager!.MainView is { IsActive: true });
+    }
+
+    [Theory]
+    [InlineData("move")]
+    [InlineData("unload")]
+    public void Tearing_the_city_down_takes_its_puzzle_board_pages_and_hooks_with_it(string rHow)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var world = Game.World.Instance;
+        var host = world.TileMatchGameManager!;
+        var open = host.OpenGame();
+        Assert.True(run.Host.RunUntil(() => open.IsCompleted && FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600));
+        Assert.True(host.StartGame());
+        Assert.True(run.Host.RunUntil(() => GameController.IsGameActive, 600), "the board never started");
+        Assert.NotNull(GameController.OnEventLevelComplete);
+
+        var teardown = rHow == "move" ? world.ExpandBuildLevelMap() : world.UnloadMap();
+        Assert.True(run.Host.RunUntil(() => teardown.IsCompleted, 3000));
+        Assert.Null(teardown.Exception);
+
+        Assert.False(host.IsOpen);
+        Assert.Null(host.TileMatchAssetManager);
+        Assert.Null(GameController.Instance);
+        Assert.False(GameController.IsGameActive);
+        Assert.Null(GameController.OnEventLevelComplete);
+        Assert.Null(GameController.OnEventLevelFailed);
+        Assert.False(Game.Model.Instance.IsTileMatchGameOpened);
+        Assert.DoesNotContain(FUIViewManager.Instance.OpenViews, v => v.ViewConfig.PackageName == TileMatchGameManager.PackageName && !ReferenceEquals(v, world.CurMapManager?.TileMatchBubbleView));
+        Assert.True(InputManager.Instance.IsEnabled);
+        if (rHow == "move")
+        {
+            Assert.NotSame(host, world.TileMatchGameManager);
+            Assert.True(world.CurMapManager!.MainView is { IsActive: true });
+        }
+    }
+}
