@@ -7,8 +7,8 @@ namespace Game;
 /// <summary>Each late frame: what the bubbles show, and where; the taps on them.</summary>
 public sealed partial class ZooBuildingClickBubbleManager
 {
-    /// <summary>The coins bubble stands a little larger than the others.</summary>
-    public const float ClickBubbleScale = 1.2f;
+    /// <summary>The coins bubble's content is drawn at half size: twice that stands it as tall as the feeding tip.</summary>
+    public const float ClickBubbleScale = 2f;
 
     /// <summary>The feeding bubble's line while the bowl waits for food.</summary>
     public const string FeedTipKey = "UI_TipBubble_Feed";

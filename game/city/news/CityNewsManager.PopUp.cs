@@ -8,9 +8,10 @@ public sealed partial class CityNewsManager
     /// <summary>The order of the issue that opens by itself.</summary>
     public const int NewsPopUpSortingOrder = 2210;
 
+    // The paper is read on the city: a story made in the zoo (a new animal) waits there for the walk home.
     private void RegisterPopUp() =>
         LoginPopUIOrderManager.Instance.RegisterRuntimePopUp(new LoginPopUIOrderManager.PopUp(NewsPopUp,
-            () => GetNewsToShow() is not null, PopUpNews));
+            () => Model.Instance.CurActiveMapType == MapType.MainCity && GetNewsToShow() is not null, PopUpNews));
 
     /// <summary>The newest unread issue in its own dialog, awaited to its close; nothing when every issue is read.</summary>
     public Task PopUpNews() => GetNewsToShow() is { } news ? OpenNews(news, NewsPopUpSortingOrder) : Task.CompletedTask;

@@ -45,7 +45,7 @@ public sealed class ZooRulesTests : IDisposable
     public void Bubbles_shrink_beyond_the_reference_zoom_and_never_grow(float fReference, float fCamera, float fScale)
     {
         Assert.Equal(fScale, ZooBuildingClickBubbleManager.BubbleScale(fReference, fCamera), 3);
-        Assert.Equal(fScale * ZooBuildingClickBubbleManager.ClickBubbleScale, ZooBuildingClickBubbleManager.BubbleScale(fReference, fCamera) * 1.2f, 3);
+        Assert.Equal(fScale * ZooBuildingClickBubbleManager.ClickBubbleScale, ZooBuildingClickBubbleManager.BubbleScale(fReference, fCamera) * 2f, 3);
     }
 
     [Theory]

@@ -109,6 +109,31 @@ public sealed class ZooVisitTests : CityTest
     }
 
     [Fact]
+    public void A_new_animal_s_story_waits_in_the_zoo_and_comes_up_back_on_the_city()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        CityNewsManager.Instance.MarkAllShown();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 2);
+        // Two newcomers make one extra edition, as when the exploration game brings them.
+        foreach (var animal in Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!.StayInActors!.Values.Take(2))
+        {
+            CityNewsManager.Instance.TriggerEventZooAnimalGet(animal);
+        }
+
+        var story = CityNewsManager.Instance.GetNewsToShow();
+        Assert.Equal(CityNewsTemplateType.Extra, (CityNewsTemplateType?)story?.Model.UITemplateID);
+
+        run.Host.RunFrames(180);
+        Assert.Null(View(NewsExtraDialogViewController.ViewName));
+
+        Switch(run, MapType.MainCity);
+        Assert.True(run.Host.RunUntil(() => View(NewsExtraDialogViewController.ViewName) is { IsOpen: true }, 900), "no story on the city");
+    }
+
+    [Fact]
     public void A_way_into_the_zoo_that_fails_gives_the_city_back_and_says_so()
     {
         using var run = new GameRun(mData);

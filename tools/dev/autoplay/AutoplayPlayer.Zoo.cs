@@ -20,6 +20,9 @@ public sealed partial class AutoplayPlayer
 
     private const double ExploreCooldown = 600;
 
+    /// <summary>Game seconds between visits made because the gate shows a sick animal.</summary>
+    private const double ZooSickVisitCooldown = 600;
+
     private double mZooEntered = double.NegativeInfinity;
     private Random? mCards;
 
@@ -72,6 +75,12 @@ public sealed partial class AutoplayPlayer
             return null;
         }
 
+        // The gate's bubble tells of a sick animal: the player goes in at once rather than at the next round.
+        if (map.CheckIsZooAnimalSick())
+        {
+            return Visit("zoo sick", ZooSickVisitCooldown, () => TapPlot(portal.MapSlotModel.MapSlotID, "the zoo's gate, an animal is sick"));
+        }
+
         return Visit("zoo", ZooVisitCooldown, () => TapPlot(portal.MapSlotModel.MapSlotID, "the zoo's gate"));
     }
 
@@ -115,7 +124,9 @@ public sealed partial class AutoplayPlayer
             return Tap(explore, "explore");
         }
 
-        if (timeline.Clock - mZooEntered > ZooStaySeconds && tappable.FirstOrDefault(w => w.Name == "CityBtn") is { } home)
+        // A sick animal keeps the player a while longer, for a cure that needs medicine or diamonds.
+        var stay = mSick > 0 ? 3 * ZooStaySeconds : ZooStaySeconds;
+        if (timeline.Clock - mZooEntered > stay && tappable.FirstOrDefault(w => w.Name == "CityBtn") is { } home)
         {
             return Tap(home, "back to the city");
         }
