@@ -13,7 +13,13 @@ namespace Vandory.Dev.Autoplay;
 public sealed partial class AutoplayPlayer
 {
     /// <summary>Game seconds between looks at the citizen list while its dot shows.</summary>
-    private const double CareersCooldown = 600;
+    private const double CareersCooldown = 300;
+
+    /// <summary>Citizens looked into on one visit to the list.</summary>
+    private const int CareerRowsAVisit = 4;
+
+    private int mCareerRow;
+    private int mCareerRowsThisVisit;
 
     private (int Levels, int Careers) mCareers = (-1, -1);
 
@@ -40,14 +46,14 @@ public sealed partial class AutoplayPlayer
         if (OnTop(CitizenDetailDialogViewController.ViewName))
         {
             return TapPath("CitizenDetailDialog/Content/UpgardeBtn", "level the citizen up")
-                ?? (Due("careers new", CareersCooldown) ? TapPath("CitizenDetailDialog/Content/Transfertn", "the citizen's new career") : null);
+                ?? (Due("careers new", 120) ? TapPath("CitizenDetailDialog/Content/Transfertn", "the citizen's new career") : null);
         }
 
+        // A few of the citizens whose rows show a dot, in turn from visit to visit, then the list is closed.
         if (OnTop(CitizenListDialogViewController.ViewName))
         {
-            return UIRoot.Current is { } root && UiSteps.Tappable(root).OfType<UICitizenListItem>().FirstOrDefault(r => r.RedDot.IsShownInTree && Uncovered(r)) is { } row
-                ? Tap(row, "a citizen ready to rise")
-                : null;
+            var rows = UIRoot.Current is { } root ? UiSteps.Tappable(root).OfType<UICitizenListItem>().Where(r => r.RedDot.IsShownInTree && Uncovered(r)).ToList() : [];
+            return rows.Count > 0 && mCareerRowsThisVisit++ < CareerRowsAVisit ? Tap(rows[mCareerRow++ % rows.Count], "a citizen ready to rise") : null;
         }
 
         if (ActorManager.Current?.ActorTransferTaskManager is { } transfer && transfer.IsTransferIng() && transfer.CheckFinish()
@@ -56,9 +62,13 @@ public sealed partial class AutoplayPlayer
             return finished;
         }
 
-        return ActorManager.Current?.GetMainPageRedDot() == true
-            ? Visit("careers", CareersCooldown, () => TapButton("CitizenlistBtn", "the citizen list"))
-            : null;
+        if (ActorManager.Current?.GetMainPageRedDot() != true)
+        {
+            return null;
+        }
+
+        mCareerRowsThisVisit = 0;
+        return Visit("careers", CareersCooldown, () => TapButton("CitizenlistBtn", "the citizen list"));
     }
 
     // Counted by the save, so a level or career shows once it is the citizen's, wherever it was taken.
