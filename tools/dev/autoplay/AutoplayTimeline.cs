@@ -192,7 +192,9 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
         var rooms = slots.Sum(s => s.GetTotalBuildingLevel());
         var actors = slots.Sum(s => s.GetActorCount());
         var furniture = slots.Sum(s => s.RoomSlots?.Sum(r => r.InnerStructs?.Sum(i => i.InnerStructLevel) ?? 0) ?? 0);
+        // A citizen's level or new career is the player's doing too, and raises the city's earnings.
+        var citizens = Model.Instance.GetMapModel(MapType.MainCity)?.ActorDetailInfos?.Values.Sum(a => a.Level + a.ProfessionalLevel) ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{rPlayer.Level}/{rPlayer.UnlockMapBlocks?.Count ?? 0}/{begun}/{built}/{rebuilt}/{rooms}/{actors}/{furniture}");
+            $"{rPlayer.Level}/{rPlayer.UnlockMapBlocks?.Count ?? 0}/{begun}/{built}/{rebuilt}/{rooms}/{actors}/{furniture}/{citizens}");
     }
 }
