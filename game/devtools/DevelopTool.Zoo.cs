@@ -6,9 +6,10 @@ public sealed partial class DevelopTool
     /// <summary>
     /// On the city: opens the blocks up to the zoo portal's and finishes the portal, so that the zoo can be entered;
     /// on the zoo: finishes the first two enclosures and adopts animals of their kinds into them (at most
-    /// <paramref name="nPerEnclosure"/> each). Returns the portals built or the animals adopted.
+    /// <paramref name="nPerEnclosure"/> each, in the first <paramref name="nEnclosures"/>). Returns the portals built or
+    /// the animals adopted.
     /// </summary>
-    public static int MakeZoo(int nPerEnclosure = 3)
+    public static int MakeZoo(int nPerEnclosure = 3, int nEnclosures = 2)
     {
         if (World.Instance.SceneLevelMap is not { } map)
         {
@@ -32,7 +33,7 @@ public sealed partial class DevelopTool
         }
 
         var adopted = 0;
-        foreach (var building in map.MapBuildings?.Values.Where(b => b.FuncType == BuildingFuncType.ZooArea && b.IsMapBlockUnlocked()).Take(2) ?? [])
+        foreach (var building in map.MapBuildings?.Values.Where(b => b.FuncType == BuildingFuncType.ZooArea && b.IsMapBlockUnlocked()).Take(nEnclosures) ?? [])
         {
             Finish(building);
             if (building.GetFirstRoom() is not { } room)
@@ -54,6 +55,35 @@ public sealed partial class DevelopTool
         CityNewsManager.Instance.MarkAllShown();
         GameSaveManager.Instance.SaveRequest();
         Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventUpdateEarningSpeed));
+        return adopted;
+    }
+
+    /// <summary>
+    /// From the city: into the zoo through its built gate, where every block opens, every enclosure stands built and
+    /// holds every animal kind it takes, then back to the city; saved. The zoo a long game ends in, for the
+    /// benchmarks and the late save. Returns the animals adopted, or -1 when there is no gate to go through.
+    /// </summary>
+    public static Task<int> MakeFullZoo() =>
+        Model.Instance.CurActiveMapType == MapType.MainCity && (MakeZoo() == 1 || World.CanSwitchTo(MapType.Zoo))
+            ? CityNewsManager.Instance.WithoutPopUps(FillZoo)
+            : Task.FromResult(-1);
+
+    private static async Task<int> FillZoo()
+    {
+        await World.Instance.SwitchMap(MapType.Zoo, null);
+        if (Model.Instance.CurActiveMapType != MapType.Zoo || World.Instance.SceneLevelMap is not { } zoo)
+        {
+            return -1;
+        }
+
+        foreach (var block in zoo.MapBlocks?.Values ?? [])
+        {
+            block.Unlock();
+        }
+
+        var adopted = MakeZoo(int.MaxValue, int.MaxValue);
+        await World.Instance.SwitchMap(MapType.MainCity, null);
+        GameSaveManager.Instance.SaveRequest();
         return adopted;
     }
 

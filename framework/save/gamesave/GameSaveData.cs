@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 using Ombrix.Core;
@@ -20,6 +22,9 @@ public class GameSaveData
 {
     private static readonly JsonSerializerSettings Settings = new() { TypeNameHandling = TypeNameHandling.None };
 
+    // As Encoding.UTF8 writes a string: no byte-order mark, a lone surrogate as the replacement character.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     protected bool mIsDirty;
 
     public void MarkDirty() => mIsDirty = true;
@@ -36,7 +41,49 @@ public class GameSaveData
     }
 
     /// <summary>The UTF-8 bytes of this object's JSON text.</summary>
-    public virtual byte[] Serialize() => Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this, Settings));
+    public byte[] Serialize()
+    {
+        var (rented, length) = SerializeRented();
+        var bytes = rented.AsSpan(0, length).ToArray();
+        ArrayPool<byte>.Shared.Return(rented);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The same bytes in an array of the shared pool, which the caller returns, and their length. A city's save is
+    /// some hundred kilobytes and written every few seconds: as one string and its copies it would leave holes in the
+    /// large-object heap that the collector never closes, so the text is kept in small pieces and encoded once.
+    /// </summary>
+    public (byte[] Bytes, int Length) SerializeRented()
+    {
+        var text = new StringBuilder(4096);
+        using (var writer = new StringWriter(text, CultureInfo.InvariantCulture))
+        using (var json = new JsonTextWriter(writer))
+        {
+            var serializer = JsonSerializer.CreateDefault(Settings);
+            json.Formatting = serializer.Formatting;
+            serializer.Serialize(json, this);
+        }
+
+        var encoder = Utf8.GetEncoder();
+        var length = 0;
+        foreach (var chunk in text.GetChunks())
+        {
+            length += encoder.GetByteCount(chunk.Span, flush: false);
+        }
+
+        length += encoder.GetByteCount([], flush: true);
+        encoder.Reset();
+        var bytes = ArrayPool<byte>.Shared.Rent(length);
+        var written = 0;
+        foreach (var chunk in text.GetChunks())
+        {
+            written += encoder.GetBytes(chunk.Span, bytes.AsSpan(written), flush: false);
+        }
+
+        written += encoder.GetBytes([], bytes.AsSpan(written), flush: true);
+        return (bytes, written);
+    }
 
     /// <summary>Fills this object from JSON text; members absent from the text keep their constructed values.</summary>
     public virtual void Deserialize(ReadOnlySpan<byte> rBytes)
@@ -119,7 +166,7 @@ public class GameSaveData
         {
             using (var stream = new GameSaveDecryptFileStream(disk.Create(temp)))
             {
-                stream.Write(rBytes.ToArray());
+                stream.Write(rBytes);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -47,11 +47,20 @@ public sealed class GameSaveDecryptFileStream : Stream
         return read;
     }
 
-    public override void Write(byte[] buffer, int offset, int count)
+    public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+    /// <summary>Scrambles through a small buffer: a whole save is never copied.</summary>
+    public override void Write(ReadOnlySpan<byte> buffer)
     {
-        var scrambled = buffer.AsSpan(offset, count).ToArray();
-        Scramble(scrambled);
-        mFile.Write(scrambled, 0, scrambled.Length);
+        Span<byte> scrambled = stackalloc byte[4096];
+        while (!buffer.IsEmpty)
+        {
+            var part = scrambled[..Math.Min(scrambled.Length, buffer.Length)];
+            buffer[..part.Length].CopyTo(part);
+            Scramble(part);
+            mFile.Write(part);
+            buffer = buffer[part.Length..];
+        }
     }
 
     public override long Seek(long offset, SeekOrigin origin)

@@ -258,7 +258,7 @@ public abstract partial class GameSaveManagerBase
         GameSaveDataRequestManager.IsSaveCompleted = false;
         try
         {
-            rRequest.Bytes = rRequest.SaveData!.Serialize();
+            (rRequest.Bytes, rRequest.Length) = rRequest.SaveData!.SerializeRented();
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -478,7 +478,7 @@ public static class GameSaveJob
     {
         try
         {
-            GameSaveData.Save(rRequest.SaveFileName, rRequest.Bytes);
+            GameSaveData.Save(rRequest.SaveFileName, rRequest.Bytes.AsSpan(0, rRequest.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -488,6 +488,11 @@ public static class GameSaveJob
         }
         finally
         {
+            if (rRequest.Bytes is { } rented)
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+            }
+
             rRequest.Bytes = null;
             rRequest.IsSaving = false;
             rRequest.IsSaveCompleted = true;

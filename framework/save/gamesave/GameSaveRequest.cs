@@ -18,8 +18,11 @@ public sealed class GameSaveDataRequest
     public string SaveFileName = string.Empty;
     public GameSaveData? SaveData;
 
-    /// <summary>The snapshot taken on the main thread when the write started.</summary>
+    /// <summary>The snapshot taken on the main thread when the write started: an array of the shared pool, which
+    /// the write returns, and the length of the save in it.</summary>
     public byte[]? Bytes;
+
+    public int Length;
 
     /// <summary>Why the write or its snapshot failed; set before <see cref="IsFailed"/>.</summary>
     public Exception? Error;

@@ -34,14 +34,8 @@ public sealed partial class BundleFile
     /// <summary>A PNG asset decoded to an image; null when absent.</summary>
     public SKImage? ReadImage(string assetName)
     {
-        var bytes = ReadBytes(assetName);
-        if (bytes is null)
-        {
-            return null;
-        }
-
-        using var data = SKData.CreateCopy(bytes);
-        return SKImage.FromEncodedData(data) ?? throw Damaged(assetName, null);
+        using var data = ReadData(assetName);
+        return data is null ? null : SKImage.FromEncodedData(data) ?? throw Damaged(assetName, null);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SkiaSharp;
 
 namespace Platform.Engine;
 
@@ -45,7 +46,36 @@ public sealed partial class BundleFile : IDisposable
     public string? KindOf(string assetName) =>
         mByName.TryGetValue(assetName, out var e) ? System.IO.Path.GetExtension(e.FullName).TrimStart('.') : null;
 
-    public byte[]? ReadBytes(string assetName)
+    public byte[]? ReadBytes(string assetName) => Read(assetName, static (stream, length) =>
+    {
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    });
+
+    /// <summary>
+    /// The asset's bytes straight into the drawing library's memory: a picture's encoded bytes stay there for as long
+    /// as the picture lives, and a managed copy would only pass through the large-object heap on the way.
+    /// </summary>
+    public SKData? ReadData(string assetName) => Read(assetName, static (stream, length) =>
+    {
+        var data = SKData.Create(length);
+        try
+        {
+            stream.ReadExactly(Writable(data));
+            return data;
+        }
+        catch
+        {
+            data.Dispose();
+            throw;
+        }
+    });
+
+    private static unsafe Span<byte> Writable(SKData data) => new((void*)data.Data, checked((int)data.Size));
+
+    private T? Read<T>(string assetName, Func<Stream, long, T> read)
+        where T : class
     {
         if (!mByName.TryGetValue(assetName, out var entry))
         {
@@ -58,9 +88,7 @@ public sealed partial class BundleFile : IDisposable
             lock (mZip)
             {
                 using var stream = entry.Open();
-                var bytes = new byte[entry.Length];
-                stream.ReadExactly(bytes);
-                return bytes;
+                return read(stream, entry.Length);
             }
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)

@@ -109,12 +109,15 @@ public sealed class Engine
 
     /// <summary>
     /// One full collection that compacts the large-object heap too and gives the freed pages back: once loading is
-    /// over, the big buffers it read through leave holes there that would otherwise stay resident all session.
+    /// over, the big buffers it read through leave holes there that would otherwise stay resident all session. The
+    /// native heap is trimmed after it: the pictures' decode buffers were freed there, and the finalisers just run.
     /// </summary>
     public static void CompactMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        NativeHeap.Trim();
     }
 
     /// <summary>Called from any thread by the host.</summary>

@@ -110,7 +110,13 @@ public sealed class UIPackage
     {
         foreach (var name in bundle.AssetNames)
         {
-            if (bundle.KindOf(name) == "png" && bundle.ReadBytes(name) is { } png && SKImage.FromEncodedData(png) is { } image)
+            if (bundle.KindOf(name) != "png")
+            {
+                continue;
+            }
+
+            using var png = bundle.ReadData(name);
+            if (png is not null && SKImage.FromEncodedData(png) is { } image)
             {
                 sPictures[name] = new Picture(image);
             }

@@ -110,6 +110,28 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(rJson, Encoding.UTF8.GetString(GameSaveData.ReadAll(recovery.SetAsidePath)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3000)]
+    public void A_save_of_any_size_is_its_json_text_in_utf8_scrambled_at_every_position(int houses)
+    {
+        var manager = Start();
+        manager.Player.Gold = 7;
+        // Letters of one, two, three and four bytes, so that pieces of the text end inside a character.
+        manager.Player.Houses.AddRange(Enumerable.Range(0, houses).Select(i => $"house {i} é 東 🦁"));
+        manager.Player.MarkDirty();
+        manager.Save("__Test__Player__");
+        manager.Settle();
+
+        var expected = Encoding.UTF8.GetBytes(Newtonsoft.Json.JsonConvert.SerializeObject(manager.Player));
+        Assert.Equal(expected, manager.Player.Serialize());
+        Assert.Equal(expected, GameSaveData.ReadAll(PlayerPath));
+        var raw = File.ReadAllBytes(PlayerPath);
+        Assert.Equal(expected.Length, raw.Length);
+        Assert.All(Enumerable.Range(0, raw.Length), i => Assert.Equal(GameSaveDataKeyAt(i), raw[i] ^ expected[i]));
+        Assert.Equal(houses, Start().Player.Houses.Count);
+    }
+
     [Fact]
     public void The_key_repeats_every_256_bytes()
     {

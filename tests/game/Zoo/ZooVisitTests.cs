@@ -18,6 +18,33 @@ public sealed class ZooVisitTests : CityTest
     private static ZooManager Zoo => Game.World.Instance.ZooManager!;
 
     [Fact]
+    public void The_developers_full_zoo_builds_every_enclosure_with_every_kind_once_and_ends_back_in_the_city()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var kinds = GameConfig.Instance.Citizen.Table.Values.Count(c => c.Type == (int)ActorCitizenType.Animal);
+        Assert.True(kinds > 0);
+        Assert.Equal(kinds, FullZoo(run));
+        // Again: nobody is adopted twice.
+        Assert.Equal(0, FullZoo(run));
+
+        Assert.Equal(MapType.MainCity, Game.Model.Instance.CurActiveMapType);
+        Assert.True(Game.World.Instance.IsInitialized);
+        var enclosures = Game.Model.Instance.GetMapModel(MapType.Zoo)!.MapSlots!
+            .Where(s => GameConfig.Instance.Building.Table.GetValueOrDefault(s.BuildingID)?.FuncType == (int)BuildingFuncType.ZooArea).ToList();
+        Assert.NotEmpty(enclosures);
+        Assert.All(enclosures, s => Assert.True(s.IsBuilt(), $"enclosure {s.MapSlotID} unbuilt"));
+    }
+
+    private static int FullZoo(GameRun rRun)
+    {
+        Task<int>? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = DevelopTool.MakeFullZoo(), null);
+        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 3600));
+        return task!.Result;
+    }
+
+    [Fact]
     public void The_gate_leads_into_the_zoo_where_animals_are_fed_collected_from_and_cured_and_back_to_the_city()
     {
         using var run = new GameRun(mData);

@@ -103,7 +103,7 @@ public static class FullCity
     {
         var folder = NewFolder();
         var script = Path.Combine(Path.GetTempPath(), "vandory-full-city-" + Guid.NewGuid().ToString("N")[..12] + ".txt");
-        File.WriteAllText(script, "until SituationalDialog\nguide\nuntil MainPage\npopulate all\nwait 5\nrestart\n");
+        File.WriteAllText(script, "until SituationalDialog\nguide\nuntil MainPage\npopulate all\nzoo full\nwait 5\nrestart\n");
         try
         {
             var output = new StringWriter();

@@ -185,22 +185,29 @@ public static class CitySteps
     }
 
     /// <summary>
-    /// <c>zoo [sick]</c>: in the city, the zoo's gate stands built in its opened block; in the zoo, the first two
-    /// enclosures stand built with animals of their kinds in them; "sick" makes one well animal fall sick.
+    /// <c>zoo [sick|full]</c>: in the city, the zoo's gate stands built in its opened block; in the zoo, the first two
+    /// enclosures stand built with animals of their kinds in them; "sick" makes one well animal fall sick; "full", from
+    /// the city, goes into the zoo, opens every block, builds every enclosure with every kind it takes, and comes back.
     /// </summary>
-    public static readonly StepKind Zoo = new("zoo", "zoo [sick]", line =>
+    public static readonly StepKind Zoo = new("zoo", "zoo [sick|full]", line =>
     {
-        StepArgs.Count(line, 0, 1, "zoo [sick]");
-        var sick = line.Args.Count == 1 && line.Args[0] == "sick";
-        if (line.Args.Count == 1 && !sick)
+        StepArgs.Count(line, 0, 1, "zoo [sick|full]");
+        var arg = line.Args.Count == 1 ? line.Args[0] : null;
+        if (arg is not (null or "sick" or "full"))
         {
-            throw ScriptException.At(line, "expected: zoo [sick]");
+            throw ScriptException.At(line, "expected: zoo [sick|full]");
         }
 
         return session =>
         {
+            if (arg == "full")
+            {
+                FullZoo(session, line);
+                return;
+            }
+
             var made = 0;
-            session.OnLoop(() => made = sick ? DevelopTool.MakeZooAnimalSick() : DevelopTool.MakeZoo());
+            session.OnLoop(() => made = arg == "sick" ? DevelopTool.MakeZooAnimalSick() : DevelopTool.MakeZoo());
             if (made == 0)
             {
                 session.Fail($"{line.Where}: no zoo gate to build and no animal to bring in");
@@ -210,4 +217,24 @@ public static class CitySteps
             session.Say($"zoo: {made} made");
         };
     });
+
+    private static void FullZoo(DriveSession rSession, ScriptLine rLine)
+    {
+        Task<int> task = null!;
+        rSession.OnLoop(() => task = DevelopTool.MakeFullZoo());
+        // Two map switches, each with its progress page.
+        for (var t = 0.0; !task.IsCompleted && t < BoundSeconds * 3; t += DriveSession.FrameSeconds)
+        {
+            rSession.Step();
+        }
+
+        rSession.Draw();
+        if (!task.IsCompletedSuccessfully || task.Result < 0)
+        {
+            rSession.Fail($"{rLine.Where}: the zoo was not filled{(task.IsFaulted ? ": " + task.Exception!.InnerException!.Message : string.Empty)}");
+            return;
+        }
+
+        rSession.Say($"zoo: {task.Result} animals adopted");
+    }
 }
