@@ -1,6 +1,6 @@
 using Platform.Engine;
-using Platform.UI.Packages;
 using Platform.Tests.Sim;
+using Platform.UI.Packages;
 using SkiaSharp;
 
 namespace Platform.Tests.UI;
