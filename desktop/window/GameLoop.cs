@@ -120,7 +120,8 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         }
 
         mToldPicture = true;
-        log.Info($"first picture {SinceLaunch().TotalMilliseconds:0} ms after launch");
+        var busy = ThreadCpu.Milliseconds() is { } cpu ? $", the loop's thread busy {cpu:0} ms of it" : "";
+        log.Info($"first picture {SinceLaunch().TotalMilliseconds:0} ms after launch{busy}");
     }
 
     private void DrawFrame()

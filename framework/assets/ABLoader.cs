@@ -269,7 +269,13 @@ public sealed class ABLoader
         }
         else if (!rRequest.IsDependence)
         {
-            rRequest.AllAssets = [.. bundle.AssetNames.Select(name => Keep(rEntry, ABAssetDecoders.Decode<T>(bundle, name)))];
+            var decoding = ABAssetDecoders.DecodeAllAsync<T>(bundle, [.. bundle.AssetNames]);
+            if (!decoding.IsCompleted)
+            {
+                return DeliverAll(rRequest, rEntry, decoding);
+            }
+
+            rRequest.AllAssets = [.. decoding.GetAwaiter().GetResult().Select(asset => Keep(rEntry, asset))];
         }
 
         return null;
@@ -277,6 +283,9 @@ public sealed class ABLoader
 
     private static async Task Deliver<T>(AssetLoaderRequest<T> rRequest, ABLoadEntry rEntry, Task<T?> rDecoding) where T : class =>
         rRequest.Asset = Keep(rEntry, await rDecoding);
+
+    private static async Task DeliverAll<T>(AssetLoaderRequest<T> rRequest, ABLoadEntry rEntry, Task<T?[]> rDecoding) where T : class =>
+        rRequest.AllAssets = [.. (await rDecoding).Select(asset => Keep(rEntry, asset))];
 
     private static void LoadScenes<T>(AssetLoaderRequest<T> rRequest, BundleFile rBundle) where T : class
     {

@@ -8,7 +8,7 @@ namespace Game;
 /// <summary>
 /// Teaches the asset loader the world's asset kinds: pictures, tiles, map data, block and root objects, pivots,
 /// timelines, sounds, tree designs and prefabs. Registered once, when the world's loaders start. The map data, plain
-/// records, is read on a worker where the host allows it.
+/// records, and the prefabs' stored trees are read on a worker where the host allows it.
 /// </summary>
 public static class MapAssetDecoders
 {
@@ -33,7 +33,7 @@ public static class MapAssetDecoders
         ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "timeline" ? bundle.ReadTimeline(name) : null);
         ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "wav" ? bundle.ReadAudioClip(name) : null);
         ABAssetDecoders.Register(ReadAIConfig);
-        ABAssetDecoders.Register(ReadPrefab);
+        ABAssetDecoders.Register<PrefabData, SceneObject>(ReadPrefab, BuildPrefab);
     }
 
     private static AIBehaviorAssetConfig? ReadAIConfig(BundleFile rBundle, string rName)
@@ -53,13 +53,12 @@ public static class MapAssetDecoders
         return config;
     }
 
-    private static SceneObject? ReadPrefab(BundleFile rBundle, string rName)
-    {
-        if (rBundle.KindOf(rName) != PrefabData.Kind)
-        {
-            return null;
-        }
+    // The stored tree is read on a worker where the host allows it; the objects are made on the loop.
+    private static PrefabData? ReadPrefab(BundleFile rBundle, string rName) =>
+        rBundle.KindOf(rName) == PrefabData.Kind ? rBundle.ReadPrefabData(rName) : null;
 
+    private static SceneObject BuildPrefab(BundleFile rBundle, string rName, PrefabData rData)
+    {
         // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from; a new folder
         // (another data set in the same process) gets a new resolver.
         var folder = ABPlatform.StreamingAssetsPath;
@@ -69,7 +68,7 @@ public static class MapAssetDecoders
             sResolverFolder = folder;
         }
 
-        return rBundle.ReadPrefab(rName, sResolver);
+        return rBundle.BuildPrefab(rName, rData, sResolver);
     }
 }
 

@@ -142,7 +142,7 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
             var path = string.Format(CultureInfo.InvariantCulture, mUIABPath, rRequest.PackageName) + "/" + rRequest.PackageName;
             rRequest.Start();
             await Loop.EndOfFrame();
-            rRequest.UIPackage = AddPackage(() => UIPackage.AddPackage(path), path);
+            rRequest.UIPackage = await AddPackage(() => Task.FromResult(UIPackage.AddPackage(path)), path);
             rRequest.Complete();
             return;
         }
@@ -163,7 +163,9 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
             return;
         }
 
-        rRequest.UIPackage = AddPackage(() => UIPackage.AddPackage(bundle), bundlePath);
+        // The layouts are plain data: read on a worker where the host allows it (a group's packages side by side), and
+        // added on the loop.
+        rRequest.UIPackage = await AddPackage(async () => UIPackage.AddPackage(await BackgroundJob.OffLoop(() => UIPackage.ReadPackage(bundle))), bundlePath);
         if (rRequest.UIPackage is null)
         {
             abRequest.Unload();
@@ -177,11 +179,11 @@ public sealed class FUIViewPackageLoader : TSingleton<FUIViewPackageLoader>
     }
 
     /// <summary>A damaged package is reported and leaves the request without a package, like a missing one.</summary>
-    private static UIPackage? AddPackage(Func<UIPackage> rAdd, string rPath)
+    private static async Task<UIPackage?> AddPackage(Func<Task<UIPackage>> rAdd, string rPath)
     {
         try
         {
-            return rAdd();
+            return await rAdd();
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {

@@ -49,8 +49,7 @@ public static class GameUi
             var pictures = Path.Combine(ContentRoot, "art", name);
             if (File.Exists(pictures))
             {
-                using var bundle = BundleFile.Open(pictures);
-                UIPackage.AddPictures(bundle);
+                UIPackage.AddPictures(pictures);
             }
         }
 
@@ -58,8 +57,7 @@ public static class GameUi
         var models = Path.Combine(ContentRoot, "art", "models.bundle");
         if (File.Exists(models))
         {
-            using var bundle = BundleFile.Open(models);
-            UIPackage.AddPictures(bundle);
+            UIPackage.AddPictures(models);
         }
 
         return root;

@@ -7,5 +7,12 @@ public sealed partial class BundleFile
     /// <paramref name="resolver"/>; null when absent. Damage, or an asset the resolver lacks, names the bundle and the prefab.
     /// </summary>
     public SceneObject? ReadPrefab(string assetName, IPrefabResolver resolver) =>
-        Decode(assetName, (bytes, where) => PrefabBuilder.Build(PrefabData.Parse(bytes, where), resolver, where));
+        ReadPrefabData(assetName) is { } data ? BuildPrefab(assetName, data, resolver) : null;
+
+    /// <summary>A prefab's stored tree, not yet built; null when absent. Plain data: it may be read on a worker.</summary>
+    public PrefabData? ReadPrefabData(string assetName) => Decode(assetName, PrefabData.Parse);
+
+    /// <summary>The template of a tree read by <see cref="ReadPrefabData"/>, made on the loop.</summary>
+    public SceneObject BuildPrefab(string assetName, PrefabData data, IPrefabResolver resolver) =>
+        Guarded(assetName, where => PrefabBuilder.Build(data, resolver, where));
 }

@@ -90,17 +90,15 @@ public sealed partial class BundleFile
     };
 
     private T? Decode<T>(string assetName, Func<byte[], string, T> decode)
-        where T : class
-    {
-        var bytes = ReadBytes(assetName);
-        if (bytes is null)
-        {
-            return null;
-        }
+        where T : class =>
+        ReadBytes(assetName) is { } bytes ? Guarded(assetName, where => decode(bytes, where)) : null;
 
+    // What went wrong in decoding an asset names the bundle and the asset.
+    private T Guarded<T>(string assetName, Func<string, T> decode)
+    {
         try
         {
-            return decode(bytes, $"{Path}: asset '{assetName}'");
+            return decode($"{Path}: asset '{assetName}'");
         }
         catch (Exception e) when (e is not InvalidDataException and (FormatException or ArgumentException or JsonException or InvalidOperationException))
         {

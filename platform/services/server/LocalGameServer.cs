@@ -26,6 +26,7 @@ public sealed partial class LocalGameServer : HttpMessageHandler
     private readonly LocalServerStore mStore;
     private readonly IClock mClock;
     private readonly object mLock = new();
+    private SigningKey? mSigningKey;
 
     public LocalGameServer(LocalServerKeys keys, LocalServerStore store, IClock clock)
     {
@@ -190,18 +191,14 @@ public sealed partial class LocalGameServer : HttpMessageHandler
     /// <summary>Unix seconds and five spare characters, in one PKCS#1 type-1 block under the private key.</summary>
     private string SignedTime()
     {
-        using var rsa = RSA.Create();
-        rsa.ImportPkcs8PrivateKey(Convert.FromBase64String(mKeys.RsaPrivateKey), out _);
-        var key = rsa.ExportParameters(true);
-        var size = key.Modulus!.Length;
+        var key = mSigningKey ??= SigningKey.From(mKeys.RsaPrivateKey);
+        var size = key.Size;
         var message = Encoding.UTF8.GetBytes(NowSeconds.ToString(CultureInfo.InvariantCulture) + "vdory");
         var block = new byte[size];
         block[1] = 1;
         block.AsSpan(2, size - 3 - message.Length).Fill(0xFF);
         message.CopyTo(block, size - message.Length);
-        var m = new BigInteger(block, isUnsigned: true, isBigEndian: true);
-        var c = BigInteger.ModPow(m, new BigInteger(key.D, true, true), new BigInteger(key.Modulus, true, true));
-        var bytes = c.ToByteArray(isUnsigned: true, isBigEndian: true);
+        var bytes = key.Apply(new BigInteger(block, isUnsigned: true, isBigEndian: true)).ToByteArray(isUnsigned: true, isBigEndian: true);
         var padded = new byte[size];
         bytes.CopyTo(padded, size - bytes.Length);
         return Convert.ToBase64String(padded);

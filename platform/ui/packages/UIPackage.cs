@@ -15,6 +15,10 @@ public sealed class UIPackage
     private static readonly Dictionary<string, UIPackage> sById = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Picture> sPictures = new(StringComparer.Ordinal);
 
+    // Pictures known by name and not yet read, each with the open bundle that holds it; the bundles by path.
+    private static readonly Dictionary<string, BundleFile> sUnread = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, BundleFile> sPictureBundles = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, ItemData> mByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ItemData> mById = new(StringComparer.Ordinal);
 
@@ -78,7 +82,13 @@ public sealed class UIPackage
     }
 
     /// <summary>Adds the package held in a bundle; a damaged or foreign one throws <see cref="InvalidDataException"/> naming it.</summary>
-    public static UIPackage AddPackage(BundleFile bundle)
+    public static UIPackage AddPackage(BundleFile bundle) => AddPackage(ReadPackage(bundle));
+
+    /// <summary>
+    /// The package held in a bundle, not yet added: plain data, so it may be read on a worker. A damaged or foreign
+    /// one throws <see cref="InvalidDataException"/> naming it.
+    /// </summary>
+    public static PackageData ReadPackage(BundleFile bundle)
     {
         var bytes = bundle.ReadBytes("package") ?? throw new InvalidDataException($"{bundle.Path}: holds no UI package");
         PackageData? data;
@@ -96,7 +106,7 @@ public sealed class UIPackage
             throw new InvalidDataException($"{bundle.Path}: the UI package is of another version; rebuild the content");
         }
 
-        return AddPackage(data);
+        return data;
     }
 
     public static UIPackage AddPackage(string bundlePath)
@@ -118,7 +128,35 @@ public sealed class UIPackage
             using var png = bundle.ReadData(name);
             if (png is not null && SKImage.FromEncodedData(png) is { } image)
             {
+                sUnread.Remove(name);
                 sPictures[name] = new Picture(image);
+            }
+        }
+
+        Pictures.Forget();
+        Pictures.Resolver ??= GetPicture;
+    }
+
+    /// <summary>
+    /// Makes every PNG of the picture bundle at the path known under its asset name, each read when first asked for:
+    /// a screen shows a few of the hundreds, and reading them all held up the start. The bundle stays open; adding
+    /// the same path again reopens it.
+    /// </summary>
+    public static void AddPictures(string bundlePath)
+    {
+        var bundle = BundleFile.Open(bundlePath);
+        if (sPictureBundles.Remove(bundlePath, out var previous))
+        {
+            previous.Dispose();
+        }
+
+        sPictureBundles[bundlePath] = bundle;
+        foreach (var name in bundle.AssetNames)
+        {
+            if (bundle.KindOf(name) == "png")
+            {
+                sPictures.Remove(name);
+                sUnread[name] = bundle;
             }
         }
 
@@ -178,7 +216,35 @@ public sealed class UIPackage
     {
         var slash = url.LastIndexOf('/');
         var name = slash < 0 ? url : url[(slash + 1)..];
-        return (sBranch != null ? sPictures.GetValueOrDefault(name + "@" + sBranch) : null) ?? sPictures.GetValueOrDefault(name);
+        return (sBranch != null ? Named(name + "@" + sBranch) : null) ?? Named(name);
+    }
+
+    // A damaged picture is told once and then shows as none, as a missing one does.
+    private static Picture? Named(string name)
+    {
+        if (sPictures.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
+        if (!sUnread.Remove(name, out var bundle))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (bundle.ReadBytes(name) is { } png && SKImage.FromEncodedData(png) is { } image)
+            {
+                return sPictures[name] = new Picture(image);
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            EngineLog.LogError(e.Message);
+        }
+
+        return null;
     }
 
     /// <summary>The item of that name, its variant for the current branch when the package has one.</summary>

@@ -122,7 +122,12 @@ public sealed class AssetBundleTests : IDisposable
         var loop = new Platform.Engine.LoopSynchronizationContext();
         var loopThread = Environment.CurrentManagedThreadId;
         var resumedOn = new List<int>();
+        // A two-step kind: read wherever the host says, made on the loop.
+        ABAssetDecoders.Register<string, MadeOnLoop>(static (bundle, name) => bundle.ReadText(name),
+            static (_, _, text) => new MadeOnLoop(text, Environment.CurrentManagedThreadId));
         var requests = Enumerable.Range(0, count).Select(i => loader.LoadAssetAsync<string>("game/many.bin", $"A{i}", false)).ToList();
+        var made = Enumerable.Range(0, count).Select(i => loader.LoadAssetAsync<MadeOnLoop>("game/many.bin", $"A{i}", false)).ToList();
+        var all = loader.LoadAllAssetAsync<MadeOnLoop>("game/many.bin", false);
         foreach (var request in requests)
         {
             // Run where the request completed: the loop's thread, whoever decoded.
@@ -140,9 +145,11 @@ public sealed class AssetBundleTests : IDisposable
             if (!offLoop)
             {
                 Assert.All(requests, r => Assert.NotNull(r.Asset));
+                Assert.All(made, r => Assert.NotNull(r.Asset));
+                Assert.Equal(count, all.AllAssets.Length);
             }
 
-            for (var frame = 0; frame < 200 && requests.Any(r => r.Asset is null); frame++)
+            for (var frame = 0; frame < 200 && (requests.Any(r => r.Asset is null) || made.Any(r => r.Asset is null) || all.AllAssets.Length == 0); frame++)
             {
                 Thread.Sleep(5);
                 loop.Drain();
@@ -155,8 +162,11 @@ public sealed class AssetBundleTests : IDisposable
         }
 
         Assert.All(requests.Select((r, i) => (r, i)), p => Assert.Equal(new string((char)('a' + p.i), 5000 + p.i), p.r.Asset));
+        Assert.All(made.Select((r, i) => (r, i)), p => Assert.Equal(new MadeOnLoop(new string((char)('a' + p.i), 5000 + p.i), loopThread), p.r.Asset));
+        // A whole bundle comes in the order it was written.
+        Assert.Equal(made.Select(r => r.Asset), all.AllAssets);
         ABLoadVersion.Instance.TryGetValue("game/many.bin", out var entry);
-        Assert.Equal(count, entry!.RefCount);
+        Assert.Equal((2 * count) + 1, entry!.RefCount);
         Assert.Equal(0, loader.Loader!.LoadingCount);
         Assert.Equal(count, resumedOn.Count);
         Assert.All(resumedOn, id => Assert.Equal(loopThread, id));
@@ -224,3 +234,6 @@ public sealed class DamagedVersionListTests
         }
     }
 }
+
+/// <summary>An asset made of text, with the thread it was made on.</summary>
+internal sealed record MadeOnLoop(string Text, int MadeOn);

@@ -41,7 +41,7 @@ public static class WindowBench
                     return 1;
                 }
 
-                rounds.Add(returning with { NewPlayerLaunchMs = first.LaunchMs });
+                rounds.Add(returning with { NewPlayerLaunchMs = first.LaunchMs, NewPlayerLaunchBusyMs = first.LaunchBusyMs });
             }
 
             Report(new BenchReport(output), rounds);
@@ -60,6 +60,9 @@ public static class WindowBench
     {
         report.Add("window.launch_first_picture_full_city", Median(rounds, r => r.LaunchMs), "ms", 1200);
         report.Add("window.launch_first_picture_new_player", Median(rounds, r => r.NewPlayerLaunchMs), "ms", 1200);
+        // No bar: the loop's thread's share of the launch, steadier than the wall time on a loaded machine.
+        report.Add("window.launch_busy_full_city", Median(rounds, r => r.LaunchBusyMs), "ms");
+        report.Add("window.launch_busy_new_player", Median(rounds, r => r.NewPlayerLaunchBusyMs), "ms");
         report.Add("window.resident_memory_full_city", Median(rounds, r => r.ResidentMb), "MB", 220);
         report.Add("window.idle_cpu_full_city", Median(rounds, r => r.IdleCpu), "% of a core", 60);
         report.Add("window.minimised_cpu_full_city", Median(rounds, r => r.MinimisedCpu), "% of a core", 2);
@@ -67,7 +70,7 @@ public static class WindowBench
         {
             var r = rounds[i];
             report.Add($"window.round_{i + 1}", FormattableString.Invariant(
-                $"launch {r.LaunchMs:0} ms, new player {r.NewPlayerLaunchMs:0} ms, {r.ResidentMb:0} MB, idle {r.IdleCpu:0.0} %, minimised {r.MinimisedCpu:0.00} %, drawn {r.DrawnPerSecond:0.0}/s"));
+                $"launch {r.LaunchMs:0} ms (busy {r.LaunchBusyMs:0}), new player {r.NewPlayerLaunchMs:0} ms (busy {r.NewPlayerLaunchBusyMs:0}), {r.ResidentMb:0} MB, idle {r.IdleCpu:0.0} %, minimised {r.MinimisedCpu:0.00} %, drawn {r.DrawnPerSecond:0.0}/s"));
         }
     }
 

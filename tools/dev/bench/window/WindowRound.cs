@@ -8,6 +8,11 @@ namespace Vandory.Dev.Bench.Window;
 public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunchMs, double ResidentMb, double IdleCpu, double MinimisedCpu,
     double DrawnPerSecond, string? Failure)
 {
+    /// <summary>The loop's thread's processor time up to the first picture: the launch's own work, less the machine's load.</summary>
+    public double LaunchBusyMs { get; init; } = double.NaN;
+
+    public double NewPlayerLaunchBusyMs { get; init; } = double.NaN;
+
     /// <summary>As the issue's figures: memory at 20 s after the launch, the processor over the 10 s before.</summary>
     private static readonly TimeSpan IdleFrom = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan IdleUntil = TimeSpan.FromSeconds(20);
@@ -25,7 +30,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
         {
             using var game = Start(exe, display, folder);
             var started = Stopwatch.StartNew();
-            if (FirstPicture(game, folder) is not { } launch)
+            if (FirstPicture(game, folder) is not var (launch, busy))
             {
                 return Failed($"the full city showed no picture within {PictureBound.TotalSeconds:0} s; log: {Tail(folder)}");
             }
@@ -45,7 +50,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
             var hidden = Cpu(game);
             Thread.Sleep(MinimisedFor);
             var minimised = Share(Cpu(game) - hidden, MinimisedFor);
-            return Stop(game) ?? new WindowRound(launch, 0, resident, idle, minimised, drawn, null);
+            return Stop(game) ?? new WindowRound(launch, 0, resident, idle, minimised, drawn, null) { LaunchBusyMs = busy };
         }
         finally
         {
@@ -60,12 +65,12 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
         try
         {
             using var game = Start(exe, display, folder);
-            if (FirstPicture(game, folder) is not { } launch)
+            if (FirstPicture(game, folder) is not var (launch, busy))
             {
                 return Failed($"a new game showed no picture within {PictureBound.TotalSeconds:0} s; log: {Tail(folder)}");
             }
 
-            return Stop(game) ?? new WindowRound(launch, launch, 0, 0, 0, 0, null);
+            return Stop(game) ?? new WindowRound(launch, launch, 0, 0, 0, 0, null) { LaunchBusyMs = busy, NewPlayerLaunchBusyMs = busy };
         }
         finally
         {
@@ -88,15 +93,17 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
         return game;
     }
 
-    // The game's own line: milliseconds from the process's start to the first frame after the loading page.
-    private static double? FirstPicture(Process game, string folder)
+    // The game's own line: milliseconds from the process's start to the first frame after the loading page, and the
+    // loop's thread's processor time by then where the system tells it (NaN where not).
+    private static (double Ms, double BusyMs)? FirstPicture(Process game, string folder)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < PictureBound && !game.HasExited)
         {
             if (PictureLine().Match(Log(folder)) is { Success: true } match)
             {
-                return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+                return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture),
+                    match.Groups[2].Success ? double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture) : double.NaN);
             }
 
             Thread.Sleep(50);
@@ -186,7 +193,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
 
     private static string Tail(string folder) => string.Join(" | ", Log(folder).Split('\n').TakeLast(5));
 
-    [GeneratedRegex(@"first picture (\d+) ms after launch")]
+    [GeneratedRegex(@"first picture (\d+) ms after launch(?:, the loop's thread busy (\d+) ms of it)?")]
     private static partial Regex PictureLine();
 
     [GeneratedRegex(@"drawn (\d+(?:\.\d+)?)/s")]
