@@ -66,7 +66,85 @@ public sealed partial class GuidePageViewController
         }
 
         (x, y) = KeepTipOnTarget(x, y);
+        x = BesideLabel(x, y, finger);
         finger.SetPosition(x, y);
+    }
+
+    // The hand drawn in the finger's 120-pixel square: 80 wide, rising 90 above its tip.
+    private const float HandHalfWidth = 40;
+    private const float HandRise = 90;
+
+    /// <summary>
+    /// The hand rises over its tip, so on a button it would hide the words ("…ll yours!"): the tip moves beside them,
+    /// to the right or else the left, where the target has room for the hand; otherwise it stays.
+    /// </summary>
+    private float BesideLabel(float x, float y, Widget rFinger)
+    {
+        var page = mGuidePage!;
+        if (mParamObject.Target is not Panel { IsDisposed: false } target || FirstLabel(target) is not { } label)
+        {
+            return x;
+        }
+
+        var half = HandHalfWidth * MathF.Abs(rFinger.ScaleX);
+        var (top, bottom) = rFinger.ScaleY < 0 ? (y - 30, y + HandRise) : (y - HandRise, y + 30);
+        var (left, right, textTop, textBottom) = TextBox(page, label);
+        if (x + half <= left || x - half >= right || bottom <= textTop || top >= textBottom)
+        {
+            return x;
+        }
+
+        var bounds = target.RootBounds;
+        var targetLeft = page.RootToLocal(new Vector2(bounds.Left, bounds.Top)).X;
+        var targetRight = page.RootToLocal(new Vector2(bounds.Right, bounds.Top)).X;
+        if (right + half <= targetRight - (half / 2))
+        {
+            return right + half;
+        }
+
+        // An icon before the words (an invite's plus) may take the hand instead.
+        return left - half >= targetLeft + (half / 2) ? left - half : x;
+    }
+
+    /// <summary>The first words shown in the target, searched depth first.</summary>
+    private static TextField? FirstLabel(Panel rPanel)
+    {
+        foreach (var child in rPanel.Children)
+        {
+            if (!child.IsShown)
+            {
+                continue;
+            }
+
+            if (child is TextField { PlainText.Length: > 0 } field)
+            {
+                return field;
+            }
+
+            if (child is Panel inner && FirstLabel(inner) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where the label's words stand on the page: left, right, top and bottom.</summary>
+    private static (float Left, float Right, float Top, float Bottom) TextBox(Widget rPage, TextField rLabel)
+    {
+        var b = rLabel.RootBounds;
+        var topLeft = rPage.RootToLocal(new Vector2(b.Left, b.Top));
+        var bottomRight = rPage.RootToLocal(new Vector2(b.Right, b.Bottom));
+        var scale = rLabel.Width > 0 ? (bottomRight.X - topLeft.X) / rLabel.Width : 1;
+        var width = MathF.Min(rLabel.Layout.Width * scale, bottomRight.X - topLeft.X);
+        var left = rLabel.Align switch
+        {
+            TextAlign.Left => topLeft.X,
+            TextAlign.Right => bottomRight.X - width,
+            _ => ((topLeft.X + bottomRight.X) / 2) - (width / 2),
+        };
+        return (left, left + width, topLeft.Y, bottomRight.Y);
     }
 
     /// <summary>

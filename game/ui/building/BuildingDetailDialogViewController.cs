@@ -122,7 +122,9 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         var energy = rBuilding.FuncType is BuildingFuncType.ElectricEnergy or BuildingFuncType.WaterEnergy;
         if (rContent.TabList.NumChildren > 1)
         {
-            rContent.TabList.GetChildAt(1)!.Visible = !energy;
+            // An energy building keeps its one hire on its bubble; opened from there, the sheet still names the page
+            // it shows and leads back to the furniture.
+            rContent.TabList.GetChildAt(1)!.Visible = !energy || rContent.type.SelectedIndex != 0;
         }
     }
 

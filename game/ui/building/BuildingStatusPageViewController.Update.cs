@@ -73,7 +73,7 @@ public sealed partial class BuildingStatusPageViewController
         if (rEntry.GoBtn is { } go)
         {
             go.SetScale(scale);
-            go.SetPosition(p.X, p.Y + scale * (isLevelInfo ? 350 : 340));
+            go.SetPosition(OnPage(go, p.X), p.Y + scale * (isLevelInfo ? 350 : 340));
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 go.Visible = false;
@@ -85,14 +85,22 @@ public sealed partial class BuildingStatusPageViewController
         if (rEntry.MapTalk is { } talk)
         {
             talk.SetScale(scale);
-            talk.SetPosition(p.X, p.Y + scale * (isLevelInfo ? -400 : -250));
             // The zoo's camera shows less, so its bubbles grow less; our bubble is drawn at half the size it shows.
             talk.SetScale(scale * (BuildingMaps.IsZoo ? 3 : 4) * TalkDesignScale);
+            talk.SetPosition(OnPage(talk, p.X), p.Y + scale * (isLevelInfo ? -400 : -250));
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 HideTip(rEntry);
             }
         }
+    }
+
+    /// <summary>The centre of a tip over a plot, moved in so that a plot near the screen's edge never cuts its words.</summary>
+    private float OnPage(Widget rTip, float x)
+    {
+        var page = mStatusPage?.Width ?? 0;
+        var half = rTip.Width * Math.Abs(rTip.ScaleX) / 2;
+        return page <= 2 * half ? x : Math.Clamp(x, half, page - half);
     }
 
     // Our talk bubble and level tag are drawn at a size of their own; these turn the overlay's factors into theirs.

@@ -33,7 +33,8 @@ public partial class UIUnitDetails
         }
 
         SelectItem.LevelLabel.Text = (next is null ? level : level + 1).ToString();
-        SelectItem.Build.SelectedIndex = next is null ? 3 : 0;
+        SelectItem.Build.SelectedIndex = next is null ? 3
+            : NextWaitsForCity(innerStruct, GameSaveManager.Instance.Player?.Level ?? 0) ? 4 : 0;
         NameLabel.Text = shown.Name;
         TipsLabel.Text = shown.Desc;
         // The gains take the description's line when there is none, so that all of them fit above the panel's foot.

@@ -232,7 +232,10 @@ public partial class UIUnitDetails
         rCell.Build.SelectedIndex = BuildState(rInnerStruct);
     }
 
-    /// <summary>The cell's build state: 1 locked by the city level, 2 not built, 3 at its best, else 0.</summary>
+    /// <summary>
+    /// The cell's build state: 1 locked by the city level, 2 not built, 3 at its best, 4 built but its next level
+    /// waits for the city level (no up arrow: the panel says what it waits for), else 0.
+    /// </summary>
     public static int BuildState(BuildingInnerStruct rInnerStruct)
     {
         var level = GameSaveManager.Instance.Player?.Level ?? 0;
@@ -246,8 +249,17 @@ public partial class UIUnitDetails
             return 2;
         }
 
-        return rInnerStruct.CheckIsMaxLevel() ? 3 : 0;
+        if (rInnerStruct.CheckIsMaxLevel())
+        {
+            return 3;
+        }
+
+        return NextWaitsForCity(rInnerStruct, level) ? 4 : 0;
     }
+
+    /// <summary>Whether the piece's next level needs a higher city level than the mayor has.</summary>
+    public static bool NextWaitsForCity(BuildingInnerStruct rInnerStruct, int nPlayerLevel) =>
+        rInnerStruct.GetNextInnerStructInfoConfig() is { } next && nPlayerLevel < next.RequiredLevel;
 
     /// <summary>Selects a cell; a choice by hand stops the automatic selection after purchases.</summary>
     public void SelectInnerStructItem(UIBuildingInnerStructItem rItem, bool bAuto)
@@ -426,7 +438,13 @@ public partial class UIUnitDetails
 
         var local = LogicTool.GetUIPos(mArrowFollowWorldPos, arrow.Parent);
         arrow.SetPosition(local.X, local.Y);
+        // A piece above the picture (the room is framed over the sheet) would put its arrow on the HUD's pills: the
+        // arrow shows only while it stands below them.
+        arrow.Alpha = local.Y - arrow.Height >= HudBottom ? 1 : 0;
     }
+
+    /// <summary>The foot of the HUD's pills and level badge, in the root's design pixels.</summary>
+    private const float HudBottom = 270;
 
     protected override void OnDispose()
     {

@@ -61,6 +61,8 @@ public sealed class UnitDetailsTests : IDisposable
     {
         SetGold(1000);
         Open();
+        Assert.Equal(0, UIUnitDetails.BuildState(Bed));
+        Assert.True(mPanel.SelectItem.BgLoader.IsShown);
         Assert.Same(Bed, mPanel.SelectedItem!.InnerStruct);
         Assert.True(mPanel.CanFurniture);
         Assert.Equal(100, mPanel.FurnitureCost[ResourceItemType.Gold]);
@@ -100,6 +102,9 @@ public sealed class UnitDetailsTests : IDisposable
             var button = (UI.CommonPackage.UIButton)mPanel.FurnitureBtn;
             Assert.Equal(1, mPanel.unit_state.SelectedIndex);
             Assert.Equal("Needs city Lv.9", button.Label.Text);
+            // Neither the cell nor the preview promises an upgrade with its arrow while the city is short of it.
+            Assert.Equal(4, UIUnitDetails.BuildState(Bed));
+            Assert.False(mPanel.SelectItem.BgLoader.IsShown);
 
             button.OnClick.Call();
 
