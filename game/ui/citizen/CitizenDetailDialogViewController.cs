@@ -53,8 +53,6 @@ public sealed partial class CitizenDetailDialogViewController : FUIViewControlle
         mCitizenDetailController = Content.GetController("state");
         mCitizenDetailDialogParam = View.UIParam as CitizenDetailDialogParam;
         ((Game.UI.CommonPackage.UICloseButton)Content.CloseBtn).TipsLabel.Text = Text("UI_CitizenUpgradeDialog_CloseBtn_Tips");
-        // The close button is only a picture: a tap beside the card, or on it, closes through the mask.
-        Content.CloseBtn.Touchable = false;
         mSwitchIndex = 0;
         mCurSwitchActor = null;
         UpdatePageType();
@@ -63,7 +61,7 @@ public sealed partial class CitizenDetailDialogViewController : FUIViewControlle
         events.Bind(mGameEventPlayerLevelUp = new GameEventPlayerLevelUp(EventHandlerPlayerLevelUp));
         events.Bind(mGameEventCloseThisViewCloseCitizenTransferDialog = new GameEventCloseThisViewCloseCitizenTransferDialog(OnBtnClick_CloseView));
         Content.List.ScrollPane?.ScrollTop();
-        await PopIn(Content, mCitizenDetailDialog.Mask, OnBtnClick_CloseView);
+        await PopIn(Content, mCitizenDetailDialog.Mask, OnBtnClick_CloseView, Content.CloseBtn);
     }
 
     public override void OnClose()

@@ -49,7 +49,7 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
             UpdateTransferInfo(actor);
         }
 
-        await PopIn(Content, mCitizenTransferDialog.Mask, OnBtnClick_Close);
+        await PopIn(Content, mCitizenTransferDialog.Mask, OnBtnClick_Close, Content.CloseBtn);
     }
 
     public override void OnClose()
@@ -79,8 +79,6 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
             close.TipsLabel.Text = Text("UICitizenSuccessDialog_Close");
         }
 
-        // Only a picture: the tap goes through to the mask, which closes once the dialog has opened.
-        content.CloseBtn.Touchable = false;
         content.TitleLabel.Text = Text("CitizenTransferDialog_Transfer");
         content.FunctionBtn.OnClick.Clear();
         content.FunctionBtn.OnClick.Add(FocusActorAct);

@@ -33,6 +33,8 @@ public sealed partial class CommonDialogViewController : FUIDialogViewController
         mParamObject = View.UIParam as CommonDialogParamObject ?? new CommonDialogParamObject();
         mCommonDialog.Mask.OnClick.Clear();
         mCommonDialog.Mask.OnClick.Add(OnClick_MaskCloseBtn);
+        // The cross does what a tap beside the dialog does, where a layout shows it.
+        Content.CloseButton.OnClick.Set(OnClick_MaskCloseBtn);
         Content.CloseButton.TipsLabel.Text = Text("UI_SettingDialog_CloseBtn_Tips");
         RevertAllCom();
         if (mParamObject.Type == CommonDialogType.GoldLimitTip)

@@ -50,7 +50,7 @@ public sealed class ChoiceEventDialogViewController : FUIViewController
         content.Choice2.Label.Text = text.GetLanguage(mChoiceEventConfig.OptionBText_Lan);
         content.Choice2.OnClick.Set(OnClick_OptionB);
         content.CloseButton.TipsLabel.Text = text.GetLanguage("UI_Dialog_Close");
-        await PopIn(content, mChoiceEventDialog.Mask, OnClick_Close);
+        await PopIn(content, mChoiceEventDialog.Mask, OnClick_Close, content.CloseButton);
     }
 
     public void OnClick_OptionA() => Choose(true);

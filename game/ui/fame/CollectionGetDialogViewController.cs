@@ -54,6 +54,7 @@ public sealed class CollectionGetDialogViewController : FUIViewController
         }
 
         mCollectionGetDialog.ExitBg.OnClick.Set(OnClick_Close);
+        content.CloseBtn.OnClick.Set(OnClick_Close);
         EventManager.Instance.Distribute(typeof(GameEventDiyCityItemRefresh));
     }
 

@@ -143,7 +143,8 @@ public sealed class FamePageViewController : FUIViewController
     private void UpdateCaps()
     {
         Content.GoldNumLabel.Text = LogicTool.FormatNumberLittle(Fame?.GetGoldLimit() ?? GameConst.GoldMaxLimit);
-        Content.OfflineTimeLabel.Text = (Model.Instance.GetMaxOffLineEarningTime() / 60).ToString(CultureInfo.InvariantCulture) + "Min";
+        Content.OfflineTimeLabel.Text = string.Format(CultureInfo.CurrentCulture,
+            LocalizationTool.Instance.GetLanguage("UI_Fame_OfflineMinutes"), Model.Instance.GetMaxOffLineEarningTime() / 60);
     }
 
     public void UpdateName()
@@ -203,7 +204,7 @@ public sealed class FamePageViewController : FUIViewController
 
         var ready = FameValue() >= stage.FameValue;
         content.rewardState.SelectedIndex = ready ? StateReady : StateWait;
-        content.NextFameLabel.Text = string.Format(CultureInfo.InvariantCulture, text.GetLanguage("UI_Fame_Next"), stage.FameValue);
+        content.NextFameLabel.Text = string.Format(CultureInfo.InvariantCulture, text.GetLanguage(ready ? "UI_Fame_Ready" : "UI_Fame_Next"), stage.FameValue);
         switch ((FameRewardType)stage.RewardType)
         {
             case FameRewardType.Avatar or FameRewardType.AvatarFrame or FameRewardType.DIYInnerStruct:
@@ -360,7 +361,7 @@ public sealed class FamePageViewController : FUIViewController
 
     public void OnClick_RankingList() =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(RankingListDialogViewController.ModuleName, RankingListDialogViewController.PackageName,
-            RankingListDialogViewController.ViewName, FUIViewLayer.Popup, View.Widget!.SortingOrder - (int)FUIViewLayer.Popup - 2990,
+            RankingListDialogViewController.ViewName, FUIViewLayer.Popup, View.Widget!.SortingOrder - 2990,
             new RankingListDialogParam { RankType = RankType.Fame }));
 
     public void OnClick_OfflineEarningDetail() =>

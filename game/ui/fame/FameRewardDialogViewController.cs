@@ -30,7 +30,7 @@ public sealed class FameRewardDialogViewController : FUIViewController
         content.List.ItemRenderer = ItemRender_List;
         content.List.NumItems = StageCount;
         ScrollToCurrent(content.List);
-        await PopIn(content, mFameRewardDialog.Mask, OnClick_Mask);
+        await PopIn(content, mFameRewardDialog.Mask, OnClick_Mask, content.CloseButton);
     }
 
     private static int StageCount => GameConfig.Instance.FameReward?.Table.Count ?? 0;

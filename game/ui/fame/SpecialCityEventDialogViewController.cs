@@ -125,7 +125,7 @@ public sealed class SpecialCityEventDialogViewController : FUIViewController
         UpdateView();
         var close = mSpecialCityEventDialog.Content.CloseButton;
         close.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
-        await PopIn(mSpecialCityEventDialog.Content, mSpecialCityEventDialog.Mask, OnClick_CloseBtn);
+        await PopIn(mSpecialCityEventDialog.Content, mSpecialCityEventDialog.Mask, OnClick_CloseBtn, close);
     }
 
     public override void OnClose()

@@ -70,7 +70,7 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         content.ExitBtn.TipsLabel.Visible = true;
         AnalyticsManager.Instance.TrackEvent_BlockUnlock(config.ID, "show");
 
-        await PopIn(content, dialog.Mask, OnClickExit);
+        await PopIn(content, dialog.Mask, OnClickExit, content.ExitBtn);
     }
 
     protected override void OnCloseDialog() => ReleasePopIn();

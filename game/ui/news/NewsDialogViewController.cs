@@ -71,6 +71,13 @@ public sealed class NewsDialogViewController : FUIViewController
 
         var opening = PlayAnim();
         ((UI.CommonPackage.UICloseButton)dialog.Content.CloseBtn).TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
+        // The cross closes at once, as in the other dialogs; the guide's sample paper is closed by its guide.
+        dialog.Content.CloseBtn.OnClick.Clear();
+        if (IsNormal)
+        {
+            dialog.Content.CloseBtn.OnClick.Set(OnClick_Close);
+        }
+
         await opening;
         if (IsNormal && !mIsClosed)
         {

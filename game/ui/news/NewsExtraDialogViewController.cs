@@ -46,6 +46,7 @@ public sealed class NewsExtraDialogViewController : FUIViewController
         UpdateNormalView();
         var opening = PlayAnim();
         ((UI.CommonPackage.UICloseButton)dialog.Content.CloseBtn).TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
+        dialog.Content.CloseBtn.OnClick.Set(OnClick_Close);
         await opening;
         if (!mIsClosed)
         {

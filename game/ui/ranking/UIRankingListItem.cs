@@ -34,6 +34,10 @@ public partial class UIRankingListItem
         Star.LevelLabel.Text = RankingListDialogViewController.Number(player.Level);
         NumLabel.Text = RankingListDialogViewController.Number(FameManager.StaticGetFameValue());
         Label.Text = RankingListDialogViewController.Number(player.Zoo?.GetTotalAnimalFriendly() ?? 0);
+        // The invitation shows the player's own value of the ranking on view, beside "Your level", "Your fame"...
+        Star.Visible = rType == RankType.PlayerLevel;
+        IconLoader.Visible = NumLabel.Visible = rType == RankType.Fame;
+        Icon.Visible = Label.Visible = rType == RankType.ZooAnimalFriendly;
         RankPhoto.ShowPlayer(Avatar);
     }
 

@@ -42,7 +42,7 @@ public sealed class GetExpDialogViewController : FUIViewController
         UpdateView();
         dialog.Content.CloseBtn.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
         dialog.Content.CloseBtn.TipsLabel.Visible = true;
-        dialog.Content.CloseBtn.OnClick.Clear();
+        dialog.Content.CloseBtn.OnClick.Set(OnClick_Close);
         await PlayAnim();
         if (!dialog.IsDisposed)
         {

@@ -60,6 +60,8 @@ public sealed partial class RouletteDialogViewController : FUIViewController
         DataProcess();
         UpdateView();
         RevertRouletteRotate();
+        // The header band is laid after the cross: the cross is drawn, and tapped, above it.
+        content.CloseBtn.SortingOrder = 1;
         content.CloseBtn.OnClick.Set(OnClick_Close);
         mUpdaterObject = UpdaterManager.Instance.Register(Update);
         content.TitleLabel1.Text = content.TitleLabel2.Text = Text("UI_Raffle_Title");

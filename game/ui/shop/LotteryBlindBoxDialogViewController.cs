@@ -60,6 +60,7 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
             OnClick_Close();
         });
         dialog.Mask.OnClick.Set(OnClick_Close);
+        close.OnClick.Set(OnClick_Close);
     }
 
     public void UpdateFive()

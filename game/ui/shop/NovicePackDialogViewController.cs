@@ -59,6 +59,8 @@ public sealed class NovicePackDialogViewController : FUIViewController
         var content = dialog.Content;
         content.TitleLabel.Text = ShopViews.Text("UI_NovicePack_Title");
         content.DescLabel.Text = ShopViews.Text("UI_NovicePack_Desc");
+        // The header is laid after the gift's picture and the close button: both are drawn, and tapped, above it.
+        content.ImgLoader.SortingOrder = content.CloseBtn.SortingOrder = 1;
         content.CloseBtn.OnClick.Set(CloseSelf);
         var iap = IapManager.Instance;
         iap.IsOpenNovicePackDialog = false;

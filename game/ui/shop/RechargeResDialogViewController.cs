@@ -64,7 +64,7 @@ public sealed class RechargeResDialogViewController : FUIViewController
         var close = (Game.UI.CommonPackage.UICloseButton)content.CloseBtn;
         close.TipsLabel.Text = ShopViews.Text("UI_Dialog_Close");
         close.TipsLabel.Visible = true;
-        await PopIn(content, dialog.Mask, CloseSelf);
+        await PopIn(content, dialog.Mask, CloseSelf, close);
         if (IsClosed)
         {
             return;

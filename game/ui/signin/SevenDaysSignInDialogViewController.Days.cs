@@ -143,6 +143,8 @@ public sealed partial class SevenDaysSignInDialogViewController
     {
         rMask.Visible = true;
         rMask.FillMethod = Platform.UI.FillMethod.Vertical;
+        // From the top: the claimed rewards dim while the button below stays bright for the video's extra.
+        rMask.FillReverse = true;
         rMask.FillAmount = fFill;
     }
 

@@ -95,7 +95,7 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
         UpdateView();
         content.SevenDayItem.RewardLoader.OnClick.Set(OnClick_ItemDescription);
         // The close button hints that a tap anywhere closes; the mask does so once the calendar has popped in.
-        await PopIn(content, dialog.Mask, OnBtnClick_Close);
+        await PopIn(content, dialog.Mask, OnBtnClick_Close, content.CloseBtn);
         if (Record is { } record)
         {
             record.DialogOpened = true;

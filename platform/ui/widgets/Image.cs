@@ -62,6 +62,8 @@ public class Image : Widget
 
     public bool FlipY { get; set; }
 
+    protected override bool PaintsOwnBackground => FillMethod != FillMethod.None && FillAmount < 1;
+
     protected override void DrawContent(SKCanvas canvas, float alpha, bool grey)
     {
         var rect = new SKRect(0, 0, Width, Height);
@@ -75,6 +77,11 @@ public class Image : Widget
             }
 
             ClipToFill(canvas, rect);
+            // A box style is clipped with the picture, so a style-drawn mask or gauge shows only its part.
+            if (Background != null)
+            {
+                ThemePainter.Paint(canvas, Background, rect, PaintState, alpha);
+            }
         }
 
         if (FlipX || FlipY)

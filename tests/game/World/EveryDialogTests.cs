@@ -326,13 +326,15 @@ public sealed class EveryDialogTests : DataFolderTest
 
             run.Host.RunFrames(30);
             var leaks = new List<string>();
+            var silentCloses = new List<string>();
             foreach (var entry in entries)
             {
                 var name = entry.View.Split(':')[0];
                 var module = modules.First(m => m.Value.ViewConfigs.Values.Any(v => v.ViewName == name));
                 var config = module.Value.ViewConfigs.Values.First(v => v.ViewName == name);
                 Round(run, city, entry, module.Key, config, Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } shots
-                    ? Path.Combine(shots, "dialog-" + entry.View.Replace(':', '-') + ".png") : null);
+                    ? Path.Combine(shots, "dialog-" + entry.View.Replace(':', '-') + ".png") : null, bCheckCloses: true);
+                silentCloses.AddRange(sLastSilentCloses.Select(c => $"{entry.View}: {c}"));
                 var before = Census.Take(UIRoot.Current!, sCityLayers);
                 var namesBefore = Names(UIRoot.Current!.Panel, "");
                 var errorsBefore = errors.Count;
@@ -353,6 +355,7 @@ public sealed class EveryDialogTests : DataFolderTest
             }
 
             Assert.True(leaks.Count == 0, string.Join("\n", leaks));
+            Assert.True(silentCloses.Count == 0, "a cross that does nothing when tapped:\n" + string.Join("\n", silentCloses));
         }
         finally
         {
@@ -361,7 +364,7 @@ public sealed class EveryDialogTests : DataFolderTest
     }
 
     /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key; a shot of it when asked.</summary>
-    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null)
+    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false)
     {
         var views = FUIViewManager.Instance;
         if (rConfig.ViewName == SituationalDialogObject.ViewName)
@@ -392,12 +395,71 @@ public sealed class EveryDialogTests : DataFolderTest
             rRun.Host.Screenshot(rShot);
         }
 
+        if (bCheckCloses)
+        {
+            // A few seconds on, past the openings that hold the close back until their show has played.
+            rRun.Host.RunFrames(12);
+            sLastSilentCloses = SilentCloses(open.Result.Widget);
+        }
+
+
         open.Result.ViewController?.OnEscape();
         rRun.Host.StepFrame();
         // What the back key left open (a dialog that asks first, or opens another) is closed as the player would.
         views.CloseAll();
         rRun.Host.StepFrame();
         Assert.True(views.OpenViews.All(v => v.ViewConfig.Layer == FUIViewLayer.Fixed), rEntry.View + " left a view open");
+    }
+
+    private static List<string> sLastSilentCloses = [];
+
+    /// <summary>The shown close crosses of a dialog where a tap at their middle reaches nothing that listens.</summary>
+    private static List<string> SilentCloses(Widget? rRoot)
+    {
+        var silent = new List<string>();
+        void Walk(Widget w, string path)
+        {
+            if (!w.IsShown)
+            {
+                return;
+            }
+
+            if (w is Game.UI.CommonPackage.UICloseButton or Game.UI.CommonPackage.UICloseBtn && Unheard(w) is { } reached)
+            {
+                silent.Add($"{path}/{w.Name}: the tap reaches {reached}");
+            }
+
+            if (w is Panel panel)
+            {
+                foreach (var child in panel.Children)
+                {
+                    Walk(child, path + "/" + w.Name);
+                }
+            }
+        }
+
+        // A tap goes to what lies under it (the cross, or what a cross that takes no taps lets through), then up.
+        static string? Unheard(Widget w)
+        {
+            var middle = w.LocalToRoot(new System.Numerics.Vector2(w.Width / 2, w.Height / 2));
+            var hit = UIRoot.Current!.Panel.HitTestAt(middle);
+            for (var at = hit; at is not null; at = at.Parent)
+            {
+                if (!at.OnClick.IsEmpty)
+                {
+                    return null;
+                }
+            }
+
+            return hit is null ? "nothing" : hit.Parent?.Name + "/" + hit.Name;
+        }
+
+        if (rRoot is not null)
+        {
+            Walk(rRoot, "");
+        }
+
+        return silent;
     }
 
     /// <summary>How many widgets stand at each path of names under the panel.</summary>

@@ -66,6 +66,8 @@ public sealed class SubscribeDialogViewController : FUIViewController
         }
 
         var close = (UICloseButton)dialog.Content.close_btn;
+        // The card's picture is laid after the cross: the cross is drawn, and tapped, above it.
+        close.SortingOrder = 1;
         close.TipsLabel.Text = CardRewardCells.Text("UI_SpeedDialog_CloseBtn_Tips");
         close.TipsLabel.Visible = true;
         close.OnClick.Set(OnClick_Close);
