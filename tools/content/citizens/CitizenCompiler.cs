@@ -279,11 +279,10 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
     public const string HeadPrefix = "head_";
 
     /// <summary>
-    /// Experience from level n to n + 1. The first levels come within minutes, one citizen after another, so a new
-    /// city climbs while its gold is short; the square term makes a career's top levels take hours, so a citizen keeps
-    /// levelling through the long game instead of topping out in the first one.
+    /// Experience from level n to n + 1. The first levels come within minutes; the square term makes a career's top
+    /// levels take hours, so a citizen keeps levelling through the long game instead of topping out in the first one.
     /// </summary>
-    public static int LevelExp(int n, int nQuality) => (10 + (20 * n) + (10 * n * n)) * nQuality;
+    public static int LevelExp(int n, int nQuality) => (40 + (15 * n) + (10 * n * n)) * nQuality;
 
     private bool Transfer(string file, int id, CitizenTransfer t)
     {
