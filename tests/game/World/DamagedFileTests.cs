@@ -169,8 +169,8 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
             foreach (var path in new[] { player, player + GameSavePath.BackupSuffix })
             {
                 var json = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)));
-                level = (int)json["Level"]!;
-                json["Level"] = level = level + 7;
+                // A level no fresh start has, so that the kept city is told from a new one.
+                json["Level"] = level = (int)json["Level"]! + 7;
                 foreach (var record in Records)
                 {
                     var token = json.SelectToken(record)!;

@@ -11,7 +11,7 @@ public static class KillCommand
         var times = new Option<int>("--times") { Description = "How many times the game is killed", DefaultValueFactory = _ => 100 };
         var seed = new Option<int>("--seed") { Description = "Seed of the kill moments and of the taps", DefaultValueFactory = _ => 1 };
         var window = new Option<bool>("--window") { Description = "Kill the real game in a virtual display (Xvfb) instead of the headless one; needs a Release build" };
-        var late = new Option<bool>("--late") { Description = "Start from a late save; every fourth life then goes to the zoo or the tile game before its kill" };
+        var late = new Option<bool>("--late") { Description = "Start from a late save; every third life then goes to the zoo or the tile game before its kill" };
         var place = new Option<string>("--in") { Hidden = true, DefaultValueFactory = _ => Monkey.MonkeyPlace.City };
         var game = new Option<FileInfo>("--game") { Description = "With --window: the game executable (default: the Release build in artifacts)" };
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };

@@ -8,7 +8,7 @@ namespace Vandory.Dev.Kill;
 /// Starts the game in a child process again and again on one data folder and kills it (SIGKILL) at a random moment,
 /// in start-up or in play. Each next start must load, on the city or on the zoo the last kill landed in, and the player
 /// save's time stamp may lag the last moment the killed game reached by at most <see cref="AgeBoundSeconds"/> (the
-/// autosave comes every 30 game seconds). From a late save every fourth life first goes to the zoo or the tile game.
+/// autosave comes every 30 game seconds). From a late save every third life first goes to the zoo or the tile game.
 /// </summary>
 public static class KillRunner
 {
@@ -46,9 +46,12 @@ public static class KillRunner
         }
     }
 
-    /// <summary>Where a life is sent before its kill: every fourth one, alternately, to the zoo or the tile game.</summary>
+    /// <summary>
+    /// Where a life is sent before its kill: every third one, alternately, to the zoo or the tile game, so that with
+    /// those whose random taps leave early a quarter of the kills still land there.
+    /// </summary>
     private static string PlaceOf(int life, bool late) =>
-        !late || life % 4 != 0 ? MonkeyPlace.City : life % 8 == 0 ? MonkeyPlace.Tiles : MonkeyPlace.Zoo;
+        !late || life % 3 != 0 ? MonkeyPlace.City : life % 6 == 0 ? MonkeyPlace.Tiles : MonkeyPlace.Zoo;
 
     private static int Kill(string folder, int times, int seed, bool late, double moment, TextWriter output)
     {
