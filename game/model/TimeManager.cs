@@ -157,6 +157,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
         {
             EventManager.Instance.Distribute(typeof(GemeEventTimeHourChange), mCurHour);
             GameSaveManager.Instance.SaveRequest();
+            CompactAtNight();
         }
 
         mLastHour = mCurHour;
@@ -173,6 +174,19 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
             DailyReset();
         }
     }
+
+    // Once a game day, in the dead of night: what the day's citizens, bubbles and stories left in the old generation
+    // is swept but never moved, so its holes would stay resident; one compaction a day (some milliseconds) closes them.
+    private void CompactAtNight()
+    {
+        if (mCurHour == CompactHour && mLastHour != CompactHour && Engine.Exists)
+        {
+            Engine.CompactMemory();
+        }
+    }
+
+    /// <summary>The game hour at which memory is compacted each day.</summary>
+    public const int CompactHour = 3;
 
     /// <summary>Whole ticks of a frame; the fraction left over goes into the next frame.</summary>
     internal static long TakeTicks(ref double rCarry, float fSeconds)

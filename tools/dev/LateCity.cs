@@ -4,9 +4,9 @@ namespace Vandory.Dev;
 
 /// <summary>
 /// The save of a late game for the monkey and the autoplay to start from: the tutorial played through, every block
-/// open, every plot built (the zoo's gate, the Logistics Center and the fame hall among them), every house full, and
-/// the mayor at the second city's level with the purse its move costs. Made afresh for each run by a drive in a
-/// process of its own, so it is always a save of this build.
+/// open, every plot built (the zoo's gate, the Logistics Center and the fame hall among them), every house full, the zoo
+/// full (every enclosure built with every kind it takes), and the mayor at the second city's level with the purse its
+/// move costs. Made afresh for each run by a drive in a process of its own, so it is always a save of this build.
 /// </summary>
 public static class LateCity
 {
@@ -33,7 +33,7 @@ public static class LateCity
             File.Delete(script);
         }
 
-        output.WriteLine($"{who}: starting from a late save (every block open, every plot built, the mayor at the second city's level)");
+        output.WriteLine($"{who}: starting from a late save (every block open, every plot built, the zoo full, the mayor at the second city's level)");
         return folder;
     }
 

@@ -144,6 +144,9 @@ public sealed class FullCityBench : IFullCityBenchmark
             ["renderers"] = renderers,
             ["event_listeners"] = EventManager.Instance.ListenerCount,
             ["actors"] = ActorManager.Current?.Actors.Count ?? 0,
+            // Decoded pictures kept by the drawing library, within its limit.
+            ["skia_picture_cache_mb"] = SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / (1024.0 * 1024.0),
+            ["skia_picture_cache_limit_mb"] = SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit() / (1024.0 * 1024.0),
         };
         if (File.Exists("/proc/self/status"))
         {
