@@ -49,7 +49,8 @@ public static class GameUi
             var pictures = Path.Combine(ContentRoot, "art", name);
             if (File.Exists(pictures))
             {
-                UIPackage.AddPictures(pictures);
+                using var bundle = BundleFile.Open(pictures);
+                UIPackage.AddPictures(bundle);
             }
         }
 
@@ -57,7 +58,8 @@ public static class GameUi
         var models = Path.Combine(ContentRoot, "art", "models.bundle");
         if (File.Exists(models))
         {
-            UIPackage.AddPictures(models);
+            using var bundle = BundleFile.Open(models);
+            UIPackage.AddPictures(bundle);
         }
 
         return root;

@@ -15,10 +15,6 @@ public sealed class UIPackage
     private static readonly Dictionary<string, UIPackage> sById = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Picture> sPictures = new(StringComparer.Ordinal);
 
-    // Pictures known by name and not yet read, each with the open bundle that holds it; the bundles by path.
-    private static readonly Dictionary<string, BundleFile> sUnread = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, BundleFile> sPictureBundles = new(StringComparer.Ordinal);
-
     private readonly Dictionary<string, ItemData> mByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ItemData> mById = new(StringComparer.Ordinal);
 
@@ -128,35 +124,7 @@ public sealed class UIPackage
             using var png = bundle.ReadData(name);
             if (png is not null && SKImage.FromEncodedData(png) is { } image)
             {
-                sUnread.Remove(name);
                 sPictures[name] = new Picture(image);
-            }
-        }
-
-        Pictures.Forget();
-        Pictures.Resolver ??= GetPicture;
-    }
-
-    /// <summary>
-    /// Makes every PNG of the picture bundle at the path known under its asset name, each read when first asked for:
-    /// a screen shows a few of the hundreds, and reading them all held up the start. The bundle stays open; adding
-    /// the same path again reopens it.
-    /// </summary>
-    public static void AddPictures(string bundlePath)
-    {
-        var bundle = BundleFile.Open(bundlePath);
-        if (sPictureBundles.Remove(bundlePath, out var previous))
-        {
-            previous.Dispose();
-        }
-
-        sPictureBundles[bundlePath] = bundle;
-        foreach (var name in bundle.AssetNames)
-        {
-            if (bundle.KindOf(name) == "png")
-            {
-                sPictures.Remove(name);
-                sUnread[name] = bundle;
             }
         }
 
@@ -216,35 +184,7 @@ public sealed class UIPackage
     {
         var slash = url.LastIndexOf('/');
         var name = slash < 0 ? url : url[(slash + 1)..];
-        return (sBranch != null ? Named(name + "@" + sBranch) : null) ?? Named(name);
-    }
-
-    // A damaged picture is told once and then shows as none, as a missing one does.
-    private static Picture? Named(string name)
-    {
-        if (sPictures.TryGetValue(name, out var known))
-        {
-            return known;
-        }
-
-        if (!sUnread.Remove(name, out var bundle))
-        {
-            return null;
-        }
-
-        try
-        {
-            if (bundle.ReadBytes(name) is { } png && SKImage.FromEncodedData(png) is { } image)
-            {
-                return sPictures[name] = new Picture(image);
-            }
-        }
-        catch (InvalidDataException e)
-        {
-            EngineLog.LogError(e.Message);
-        }
-
-        return null;
+        return (sBranch != null ? sPictures.GetValueOrDefault(name + "@" + sBranch) : null) ?? sPictures.GetValueOrDefault(name);
     }
 
     /// <summary>The item of that name, its variant for the current branch when the package has one.</summary>
