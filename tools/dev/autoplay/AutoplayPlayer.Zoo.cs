@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game;
 using Game.UI.ZooPackage;
 using Platform.UI;
@@ -102,11 +103,24 @@ public sealed partial class AutoplayPlayer
             }
         }
 
-        foreach (var (_, bubble) in bubbles.AnimalBubbles)
+        foreach (var (animal, bubble) in bubbles.AnimalBubbles)
         {
-            if (Inside(tappable, bubble.TipBubble) is { } sick && Due("zoo sick bubble", 30))
+            if (bubble.TipBubble is not { Visible: true } tip)
             {
-                return Tap(sick, "a sick animal");
+                continue;
+            }
+
+            if (Inside(tappable, tip) is { } sick)
+            {
+                if (Due("zoo sick bubble", 30))
+                {
+                    return Tap(sick, "a sick animal");
+                }
+            }
+            else if (Due("zoo find sick", 30) && LookAt(animal))
+            {
+                // Off the screen the bubble is out of reach: the player drags the map over to the animal first.
+                return "drag the map to a sick animal";
             }
         }
 
@@ -272,6 +286,21 @@ public sealed partial class AutoplayPlayer
     private static bool NearFound(ZooGamePageViewController rPage, int x, int y) =>
         new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(p => p is ( >= 0 and < 5, >= 0 and < 5)
             && rPage.GetGameItem(new PositionXYInt(p.Item1, p.Item2)) is { Showed: true, AnimalZooGameInfo: not null });
+
+    // The camera goes to the animal's head, as a player drags the map until the animal stands in the middle.
+    private bool LookAt(AnimalActor rAnimal)
+    {
+        if (rAnimal.AvatarManager is not { } avatar || World.Instance.SceneLevelMap?.AssetManager?.GetCameraController() is not { } controller)
+        {
+            return false;
+        }
+
+        var head = avatar.GetHeadPointWorldPos();
+        controller.Focus(new Vector2(head.X, head.Y), 0, true);
+        session.Frame();
+        Pass(TapPause);
+        return true;
+    }
 
     // The tappable widget that lies in the bubble, if it is shown and uncovered.
     private static Widget? Inside(IEnumerable<Widget> rTappable, Widget? rBubble) =>
