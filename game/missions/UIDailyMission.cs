@@ -12,6 +12,9 @@ public partial class UIDailyMission
     public const int PopWaiting = 0;
     public const int PopClaimed = 2;
 
+    // Above the mission dialog.
+    private const int TipSortingOrder = 2020;
+
     private GameSaveMission? mMissionModel;
     private Guid mGuid;
     private List<(int ID, GameSaveDailyMission Mission)> mDailyMissionList = [];
@@ -75,13 +78,18 @@ public partial class UIDailyMission
 
     private bool IsClaimed(DailyMissionRewardConfig rTier) => (mMissionModel ?? Save).ClaimedDailyMissionRewardIDs?.Contains(rTier.ID) == true;
 
-    /// <summary>A reached tier pulses and claims when tapped; a tier still ahead is still and its odds come with the shop.</summary>
+    /// <summary>A reached tier pulses and claims when tapped; a tier still ahead is still and a tap shows its odds.</summary>
     private void SetPopMotion(UIRewardPop rPop, DailyMissionRewardConfig rTier)
     {
         var value = (mMissionModel ?? Save).DailyMissionRewardValue;
         if (value < rTier.RewardValue || IsClaimed(rTier))
         {
             rPop.t0.Stop(true, false);
+            if (value < rTier.RewardValue)
+            {
+                rPop.OnClick.Set(() => OnClick_RewardPopTip(rTier));
+            }
+
             return;
         }
 
@@ -163,6 +171,15 @@ public partial class UIDailyMission
         };
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "MissionPackage", GetMoreDialogViewController.ViewName,
             FUIViewLayer.Popup, GetMoreDialogViewController.SortingOrder, param));
+    }
+
+    /// <summary>The odds of a tier still ahead; a tier that offers more for a video has none to show.</summary>
+    public static void OnClick_RewardPopTip(DailyMissionRewardConfig rTier)
+    {
+        if (rTier.MultiRewardID == 0 && GameConfig.Instance.Reward?.Table.GetValueOrDefault(rTier.RewardID) is { } reward)
+        {
+            RewardProbabilityDialogViewController.OpenForDiyPack(reward.ItemID, TipSortingOrder);
+        }
     }
 
     public void ClickDailyMissionReward(UIRewardPop rPop, int nTierID)

@@ -19,6 +19,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
     private GameEventBuildingLevelUp? mGameEventBuildingLevelUp;
     private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
     private GameEventUpdateProsperityEventList? mGameEventUpdateProsperityEventList;
+    private GameEventPlayerLevelUp? mGameEventPlayerLevelUp;
     private BuildingRoom? mSelectBuildingRoom;
     private UI.CommonPackage.UIFinger? mFinger;
     private bool mIsOpened;
@@ -139,14 +140,16 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         events.Bind(mGameEventBuildingLevelUp);
         events.Bind(mGameEventInnerStructLevelUp);
         events.Bind(mGameEventUpdateProsperityEventList);
+        events.Bind(mGameEventPlayerLevelUp = new GameEventPlayerLevelUp((_, _) => Content?.UnitDetails.PlayerLevelUpAnim()));
     }
 
     private void UnbindEvents()
     {
         var events = EventManager.Instance;
-        events.UnbindAll(mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList);
+        events.UnbindAll(mGameEventBuildingAddExp, mGameEventBuildingLevelUp, mGameEventInnerStructLevelUp, mGameEventUpdateProsperityEventList, mGameEventPlayerLevelUp);
 
         mGameEventBuildingAddExp = null;
+        mGameEventPlayerLevelUp = null;
         mGameEventBuildingLevelUp = null;
         mGameEventInnerStructLevelUp = null;
         mGameEventUpdateProsperityEventList = null;

@@ -305,6 +305,9 @@ public partial class UIUnitDetails
 
     public void ClearSelectInnerStructMotion() => StopSelection();
 
+    /// <summary>A level-up while the panel is open sends the mayor's stars from its level star.</summary>
+    public void PlayerLevelUpAnim() => PlayerLevelUpAnimManager.Instance.SetInitialTarget(LevelStar);
+
     /// <summary>The earliest cell of lowest level among those that can level up now; the first cell when none can.</summary>
     public UIBuildingInnerStructItem GetMinLevelInnerStructItem()
     {

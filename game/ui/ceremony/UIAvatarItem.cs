@@ -12,13 +12,13 @@ public partial class UIAvatarItem
 
     // The gain stands on the bar in its own label: the bar's built-in value would sit under it.
     partial void OnConstructed() => Bar.TitleType = Platform.UI.ProgressTitle.None;
-    private Action? mOnSelect;
+    private Action? mSelectCallback;
 
     /// <summary>A candidate of the ceremony page: its gain at a full score, and the levels that would bring.</summary>
-    public void Initialize(CeremonyCitizen rCitizen, Action? rOnSelect)
+    public void Initialize(CeremonyCitizen rCitizen, Action? rSelectCallback)
     {
         mCeremonyCitizen = rCitizen;
-        mOnSelect = rOnSelect;
+        mSelectCallback = rSelectCallback;
         Show(rCitizen.Actor, rCitizen.ExpectExpPer, rCitizen.RewardExpPer);
         ShowStars(rCitizen.ExpectStar);
         state.SelectedIndex = rCitizen.IsSelected ? PageSelected : PagePlain;
@@ -30,7 +30,7 @@ public partial class UIAvatarItem
     public void Initialize(RewardCitizen rCitizen)
     {
         mCeremonyCitizen = null;
-        mOnSelect = null;
+        mSelectCallback = null;
         Show(rCitizen.Actor, rCitizen.ExpPer, rCitizen.RewardExpPer);
         ShowStars(0);
         state.SelectedIndex = PagePlain;
@@ -63,6 +63,6 @@ public partial class UIAvatarItem
         citizen.IsSelected = !citizen.IsSelected;
         CardMatchGameManager.Instance.ParticipantsNum += citizen.IsSelected ? 1 : -1;
         state.SelectedIndex = citizen.IsSelected ? PageSelected : PagePlain;
-        mOnSelect?.Invoke();
+        mSelectCallback?.Invoke();
     }
 }

@@ -117,27 +117,14 @@ public sealed class FamePageViewController : FUIViewController
 
     private static int FameValue() => Fame?.GetFameValue() ?? FameManager.StaticGetFameValue();
 
-    // The renaming and the face dialogs are the mayor's own screens; until they are in the game their links stay off.
     private void WireMayorLinks(UIFameContent rContent)
     {
-        var rename = ProsperityViews.Has(RenameDialog);
-        rContent.NameBtn.Touchable = rename;
-        rContent.NameBtn.OnClick.Clear();
-        if (rename)
-        {
-            rContent.NameBtn.OnClick.Add(OnClick_Name);
-        }
-
-        var avatar = ProsperityViews.Has(ChangeAvatarDialog);
-        rContent.ChangeAvatarBtn.Visible = avatar;
-        rContent.Avatar.Touchable = avatar;
-        rContent.Avatar.OnClick.Clear();
-        rContent.ChangeAvatarBtn.OnClick.Clear();
-        if (avatar)
-        {
-            rContent.Avatar.OnClick.Add(OnClick_ChangeAvatar);
-            rContent.ChangeAvatarBtn.OnClick.Add(OnClick_ChangeAvatar);
-        }
+        rContent.NameBtn.Touchable = true;
+        rContent.NameBtn.OnClick.Set(OnClick_Name);
+        rContent.ChangeAvatarBtn.Visible = true;
+        rContent.Avatar.Touchable = true;
+        rContent.Avatar.OnClick.Set(OnClick_ChangeAvatar);
+        rContent.ChangeAvatarBtn.OnClick.Set(OnClick_ChangeAvatar);
     }
 
     private void UpdateCaps()
@@ -287,14 +274,9 @@ public sealed class FamePageViewController : FUIViewController
         }
 
         rRow.isCollection.SelectedIndex = rRow.DIYBar.Value != 0 ? 1 : 0;
-        rRow.OnClick.Clear();
-        var hasPage = ProsperityViews.Has(CollectionPage);
-        rRow.Touchable = hasPage;
-        rRow.Arrow.Visible = hasPage;
-        if (hasPage)
-        {
-            rRow.OnClick.Add(OnClick_DIY);
-        }
+        rRow.Touchable = true;
+        rRow.Arrow.Visible = true;
+        rRow.OnClick.Set(OnClick_DIY);
     }
 
     /// <summary>Claims the shown stage once fame has reached it; the claim button shows only then.</summary>

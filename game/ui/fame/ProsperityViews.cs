@@ -1,5 +1,3 @@
-using Ombrix.Core;
-
 namespace Game;
 
 /// <summary>Where the screens of the city's growth live: the main module's prosperity package.</summary>
@@ -7,9 +5,6 @@ public static class ProsperityViews
 {
     public const string ModuleName = "Main";
     public const string PackageName = "ProsperityPackage";
-
-    /// <summary>Whether the game has the screen: a link to one it does not have yet stays hidden.</summary>
-    public static bool Has(string rViewName) => ReflectTool.FindType("Game." + rViewName + "ViewController") is not null;
 
     /// <summary>Opens one of the package's screens on the pop-up layer; nobody waits for it.</summary>
     public static void Open(string rViewName, int nOrder, FUIViewParam? rParam = null) =>

@@ -15,6 +15,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         events.Bind(mGameEventInnerStructLevelUp = new GameEventInnerStructLevelUp(OnGameEvent_InnerStructLevelUp));
         events.Bind(mGameEventFocusPageOpen = new GameEventFocusPageOpen(_ => CloseSelf()));
         events.Bind(mGameEventMoveHouse = new GameEventMoveHouse(UpdateBuildingHouseDetailContent));
+        events.Bind(mGameEventPlayerLevelUp = new GameEventPlayerLevelUp((_, _) => Content?.UnitDetails.PlayerLevelUpAnim()));
     }
 
     private void UnbindEvents()
@@ -22,7 +23,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         var events = EventManager.Instance;
         events.UnbindAll(
             mGameEventActorAddExp, mGameEventBuildingAddExp, mGameEventUpdateEarningSpeed, mGameEventInnerStructLevelUp, mGameEventCloseThisView,
-            mGameEventFocusPageOpen, mGameEventMoveHouse);
+            mGameEventFocusPageOpen, mGameEventMoveHouse, mGameEventPlayerLevelUp);
 
         mGameEventActorAddExp = null;
         mGameEventBuildingAddExp = null;
@@ -31,6 +32,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         mGameEventCloseThisView = null;
         mGameEventFocusPageOpen = null;
         mGameEventMoveHouse = null;
+        mGameEventPlayerLevelUp = null;
     }
 
     private void OnGameEvent_ActorAddExp(Actor rActor, int nExp)

@@ -32,6 +32,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
     private GameEventInnerStructLevelUp? mGameEventInnerStructLevelUp;
     private GameEventFocusPageOpen? mGameEventFocusPageOpen;
     private GameEventMoveHouse? mGameEventMoveHouse;
+    private GameEventPlayerLevelUp? mGameEventPlayerLevelUp;
 
     public UIBuildingHouseDetailDialog? BuildingHouseDetailDialog => mBuildingHouseDetailDialog;
 

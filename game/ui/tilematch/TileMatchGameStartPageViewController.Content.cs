@@ -51,6 +51,7 @@ public sealed partial class TileMatchGameStartPageViewController
             : string.Format(CultureInfo.InvariantCulture, Text("UI_TileMatchGameStartPage_Level"), level, GameConst.TileMatchBigRewardLevel);
         FillGift(content.LevelBar.GiftBtn1, 0, GameConst.TileMatchLittleRewardList);
         FillGift(content.LevelBar.GiftBtn2, 1, GameConst.TileMatchBigRewardList);
+        content.LevelBar.GiftBtn2.GiftItem2.OnClick.Set(OnClick_BigGiftSecondItem);
         BindStartButtons(content, state);
         BindGifts(content.LevelBar, ladder);
     }
@@ -185,6 +186,43 @@ public sealed partial class TileMatchGameStartPageViewController
         rGift.OnClick.Clear();
         rGift.OnClick.Add(rHandler);
         rGift.RedDot.Visible = true;
+    }
+
+    /// <summary>
+    /// The decoration pack whose odds a tap on the big gift's second reward shows, or 0: none while the gift waits
+    /// to be claimed (the tap claims it then), and none unless that reward is a pack drawn at random.
+    /// </summary>
+    public static int OddsPackOf(int[] rBigRewards, GameSaveTileMatch rLadder)
+    {
+        if (rLadder.CurDayLastTileMatchLevel > GameConst.TileMatchBigRewardLevel && !rLadder.IsObtainLevel5Reward)
+        {
+            return 0;
+        }
+
+        return rBigRewards.Length >= 2 && SaveConfig.Find(GameConfig.Instance.Reward?.Table, rBigRewards[1]) is { } row
+            && (RewardType)row.Type == RewardType.RandCityDiyItem ? row.ItemID : 0;
+    }
+
+    /// <summary>Shows the odds of the big gift's decoration pack; false when there are none to show.</summary>
+    public bool OpenRewardProbability()
+    {
+        var pack = OddsPackOf(GameConst.TileMatchBigRewardList, Ladder);
+        if (pack == 0)
+        {
+            return false;
+        }
+
+        RewardProbabilityDialogViewController.OpenForDiyPack(pack, (mTileMatchGameStartPage?.SortingOrder ?? 0) + 10);
+        return true;
+    }
+
+    // The odds answer the tap; the gift button under the item would otherwise toast "not reached" over them.
+    private void OnClick_BigGiftSecondItem(Platform.UI.EventContext rContext)
+    {
+        if (OpenRewardProbability())
+        {
+            rContext.StopPropagation();
+        }
     }
 
     public void SmallGiftNotReachTips() => ToastManager.Instance.ShowToast(Text("UI_TileMatch_SmallGiftTips"));

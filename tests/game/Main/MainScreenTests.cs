@@ -52,6 +52,45 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
+    public void A_level_up_sends_the_stars_from_the_open_sheets_level_star_once_and_else_from_the_middle()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var levelUp = PlayerLevelUpAnimManager.Instance;
+        var root = Platform.UI.UIRoot.Current!;
+        var middle = new Vector2(root.Width * 0.5f, root.Height * 0.5f);
+        var level = Game.Model.Instance.Player.Level;
+
+        var map = Game.World.Instance.SceneLevelMap!;
+        var house = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!;
+        if (!house.IsValiable())
+        {
+            house.StartBuild();
+            house.OnBuildFinish();
+        }
+
+        map.SetSelectBuilding(house.GetFirstRoom(), true);
+        var views = FUIViewManager.Instance;
+        FUIViewManagerExpand.WrapErrors(views.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
+            new BuildingHouseDetailDialogParam()));
+        Assert.True(run.Host.RunUntil(() => views.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 600));
+        run.Host.RunFrames(10);
+        var sheet = (BuildingHouseDetailDialogViewController)views.GetView(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!;
+        var star = sheet.BuildingHouseDetailDialog!.Content.UnitDetails.LevelStar;
+
+        LevelUp(run, level + 1);
+        Assert.Equal(star.LocalToRoot(new Vector2(star.Width * 0.5f, star.Height * 0.5f)), levelUp.LastStart);
+        Assert.Equal(new Vector2(2, 2), levelUp.LastKnot);
+
+        // Closed, the sheet no longer names the start: the next celebration comes from the middle again.
+        sheet.OnClick_ExitBtn();
+        Assert.True(run.Host.RunUntil(() => views.GetView(BuildingHouseDetailDialogViewController.ViewName) is not { IsOpen: true }, 600));
+        LevelUp(run, level + 2);
+        Assert.Equal(middle, levelUp.LastStart);
+        Assert.Equal(new Vector2(7, 6), levelUp.LastKnot);
+    }
+
+    [Fact]
     public void A_tap_on_the_next_levels_pill_says_what_opens_there()
     {
         using var run = new GameRun(mData);
