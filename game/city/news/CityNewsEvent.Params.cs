@@ -37,7 +37,7 @@ public sealed partial class CityNewsEvent
         {
             1 => ActorName(e.ActorIndex1),
             2 => model.GetActorInfo(e.ActorIndex1)!.CareerName,
-            3 => model.GetBuildingName(e.MapType, e.BuildingMapSlotTypeID),
+            3 => model.GetBuildingName(e.MapType, BuildingSlotType()),
             4 => model.GetMapBlockName(e.UnlockMapBlockID),
             5 => model.GetMapName(),
             6 => player?.PlayerName ?? string.Empty,
@@ -57,6 +57,23 @@ public sealed partial class CityNewsEvent
             21 => Number(e.ProsperityValue),
             _ => string.Empty,
         };
+    }
+
+    /// <summary>
+    /// The story's building; a newcomer's story saved before it carried the home finds it where the newcomer lives,
+    /// so the newspaper never prints an empty name.
+    /// </summary>
+    private int BuildingSlotType()
+    {
+        var e = mEventModel;
+        if (e.BuildingMapSlotTypeID != 0 || e.ActorIndex1 <= 0)
+        {
+            return e.BuildingMapSlotTypeID;
+        }
+
+        var slots = Game.Model.Instance.GetMapModel((int)e.MapType < 2 ? MapType.MainCity : e.MapType)?.MapSlots ?? [];
+        return slots.FirstOrDefault(s => s.RoomSlots?.Any(r => r.ActorInfos?.Any(a => a.Index == e.ActorIndex1) == true) == true)
+            ?.SlotTypeID ?? 0;
     }
 
     private static string ActorName(int nIndex) =>

@@ -39,8 +39,14 @@ public sealed partial class CityNewsManager
             return true;
         });
 
+    /// <summary>The story names the newcomer's home too: its templates print the building beside the name.</summary>
     public void TriggerEventRecruitActor(Actor rActor) =>
-        Build(CityNewsEventType.RecruitActor, $"TriggerEventRecruitActor{{0}}, rActor = {rActor.Index}", r => r.ActorIndex1 = rActor.Index);
+        Build(CityNewsEventType.RecruitActor, $"TriggerEventRecruitActor{{0}}, rActor = {rActor.Index}", r =>
+        {
+            r.ActorIndex1 = rActor.Index;
+            r.BuildingMapSlotTypeID = rActor.BelongMapSlotType;
+            r.MapType = Model.Instance.CurActiveMapType;
+        });
 
     public void TriggerEventTransferActor(Actor rActor) =>
         Build(CityNewsEventType.TransferActor, $"TriggerEventTransferActor{{0}}, rActor = {rActor.Index}", r => r.ActorIndex1 = rActor.Index,

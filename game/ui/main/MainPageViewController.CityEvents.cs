@@ -78,6 +78,16 @@ public sealed partial class MainPageViewController
 
     private Widget? EventText => mUIMainPage?.Content.EventBtn.n30;
 
+    /// <summary>Where the words rest: centred between the picture and the go button, clear of both.</summary>
+    private float EventTextRest(Widget rText)
+    {
+        // Either side may hold the picture: a right-to-left language mirrors the banner.
+        var button = Content.EventBtn;
+        var left = Math.Min(button.Icon.X + button.Icon.Width, button.GoBtn.X + button.GoBtn.Width);
+        var right = Math.Max(button.Icon.X, button.GoBtn.X);
+        return left + ((right - left - rText.Width) / 2);
+    }
+
     public async Task PlayEventBtnInAnim()
     {
         if (EventText is not { } text)
@@ -87,7 +97,7 @@ public sealed partial class MainPageViewController
 
         var width = Content.EventBtn.Width;
         text.Visible = true;
-        var centre = (width - text.Width) / 2;
+        var centre = EventTextRest(text);
         var slide = Tween.Float(width, centre, EventTextSlideSeconds, x => Live(text, t => t.X = x)).SetEase(Ease.Linear).SetUnscaled();
         var fade = Tween.Float(0, 1, EventTextFadeSeconds, a => Live(text, t => t.Alpha = a)).SetEase(Ease.Linear).SetDelay(EventTextFadeDelay).SetUnscaled();
         await Task.WhenAll(slide.Task, fade.Task);
@@ -101,7 +111,7 @@ public sealed partial class MainPageViewController
             return;
         }
 
-        var centre = (Content.EventBtn.Width - text.Width) / 2;
+        var centre = EventTextRest(text);
         var slide = Tween.Float(centre, -text.Width, EventTextSlideSeconds, x => Live(text, t => t.X = x)).SetEase(Ease.Linear).SetUnscaled();
         var fade = Tween.Float(1, 0, EventTextFadeSeconds, a => Live(text, t => t.Alpha = a)).SetEase(Ease.Linear).SetUnscaled();
         await Task.WhenAll(slide.Task, fade.Task);

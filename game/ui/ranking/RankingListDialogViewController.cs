@@ -65,7 +65,7 @@ public sealed partial class RankingListDialogViewController : FUIViewController
         content.RankingList.ItemRenderer = ItemRender_RankingList;
         content.RankingList.OnTouchMove.Set(OnTouchMove_RankingList);
         content.TypeList.SelectionController = content.type;
-        content.type.SelectedIndex = (int)(mParam?.RankType ?? RankType.PlayerLevel) - 1;
+        content.TypeList.SelectedIndex = (int)(mParam?.RankType ?? RankType.PlayerLevel) - 1;
         content.TypeList.OnClickItem.Set(OnClickItem_TypeList);
         SetTitle(content.TypeList, 0, "UI_RankingList_PlayerLevel");
         SetTitle(content.TypeList, 1, "UI_RankingList_Fame");

@@ -18,6 +18,7 @@ public sealed partial class SevenDaysSignInDialogViewController
     public void RefreshRewardList()
     {
         mCountDownSevenDaysTextField = null;
+        mCountdownOnButton = false;
         mUISelectBtns.Clear();
         mUIGetBtns.Clear();
         if (Record is not { } record || mSevenDaysSignInDialog?.Content.List is not { } list)
@@ -105,6 +106,7 @@ public sealed partial class SevenDaysSignInDialogViewController
                 {
                     rItem.state.SelectedIndex = PageTomorrow;
                     mCountDownSevenDaysTextField = rItem.RightBtn.Desc;
+                    mCountdownOnButton = true;
                 }
                 else
                 {
@@ -179,6 +181,7 @@ public sealed partial class SevenDaysSignInDialogViewController
         {
             item.state.SelectedIndex = 2;
             mCountDownSevenDaysTextField = item.Label;
+            mCountdownOnButton = false;
         }
         else if (record.ClaimDic?.TryGetValue(LastDay, out var state) != true)
         {

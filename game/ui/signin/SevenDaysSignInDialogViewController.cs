@@ -26,6 +26,9 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
     public List<UISelectBtn> mUISelectBtns = [];
     public List<UIGetBtn> mUIGetBtns = [];
     public Platform.UI.TextField? mCountDownSevenDaysTextField;
+
+    /// <summary>The countdown sits on a narrow day button: its words and its time take a line each.</summary>
+    private bool mCountdownOnButton;
     private UpdaterObject? mUpdaterObject;
     private float mCurTime;
     public bool mIsClaimedReward;
@@ -197,8 +200,25 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
         {
             var left = GetRemainTime();
             var time = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
-            field.Text = string.Format(CultureInfo.CurrentCulture, Text("UI_SevenDaysSignInDialog_WaitTime2Claim"), time);
+            field.Text = CountdownText(Text("UI_SevenDaysSignInDialog_WaitTime2Claim"), time, mCountdownOnButton);
         }
+    }
+
+    /// <summary>
+    /// The countdown's text. On two lines the words keep a line of their own, so the text does not jump between one
+    /// and two lines as the digits change width each second.
+    /// </summary>
+    public static string CountdownText(string rTemplate, string rTime, bool bTwoLines)
+    {
+        var at = rTemplate.IndexOf("{0}", StringComparison.Ordinal);
+        if (!bTwoLines || at < 0)
+        {
+            return string.Format(CultureInfo.CurrentCulture, rTemplate, rTime);
+        }
+
+        var before = rTemplate[..at].Trim();
+        var after = rTemplate[(at + 3)..].Trim();
+        return before.Length > 0 ? $"{before}\n{rTime}{(after.Length > 0 ? " " + after : "")}" : $"{rTime}\n{after}";
     }
 
     /// <summary>From the real server time to the next UTC midnight, when the next day opens.</summary>

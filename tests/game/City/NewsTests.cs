@@ -18,6 +18,7 @@ public sealed class NewsTests : IDisposable
                 [1] = new CityNewsContentConfig { ID = 1, Content = ["News_Title"] },
                 [2] = new CityNewsContentConfig { ID = 2, Content = ["News_Body"], ParamIndices = [21] },
                 [3] = new CityNewsContentConfig { ID = 3, Content = ["News_Train"], ParamIndices = [13, 14] },
+                [4] = new CityNewsContentConfig { ID = 4, Content = ["News_Welcome"], ParamIndices = [3] },
             },
         };
         config.CityNewsEvent = new CityNewsEventConfigTable
@@ -28,6 +29,7 @@ public sealed class NewsTests : IDisposable
                 [20] = Row(20, CityNewsEventType.ProsperityValue, CityNewsTemplateType.Head, rThresholds: [100, 500, 2000]),
                 [30] = Row(30, CityNewsEventType.UnlockMap, CityNewsTemplateType.Extra),
                 [40] = Row(40, CityNewsEventType.AccountantFakeNews, CityNewsTemplateType.Head, rContent: [3]),
+                [50] = Row(50, CityNewsEventType.RecruitActor, CityNewsTemplateType.Head, rContent: [4]),
             },
         };
     }
@@ -182,5 +184,34 @@ public sealed class NewsTests : IDisposable
         Assert.Null(NewsLayouts.CreateNewsObj(gone));
         Assert.Null(NewsLayouts.Create(0));
         Assert.Null(NewsLayouts.Create(11));
+    }
+
+    [Fact]
+    public void A_newcomers_story_names_the_home_also_when_it_was_saved_without_one()
+    {
+        LocalizationTool.Instance.Initialize(new TableLocalization(new()
+        {
+            ["News_Title"] = "Extra!",
+            ["News_Welcome"] = "The newest resident of {0}. Bring cake.",
+            ["Home_1"] = "Rose Cottage",
+        }));
+        var (model, _) = Start(bUnlocked: true);
+        GameConfig.Instance.MapSlot.Table[1].BuildingName = ["Home_1"];
+        var slots = model.GetMapModel(MapType.MainCity)!.MapSlots!;
+        var home = slots.FirstOrDefault(s => s.SlotTypeID == 1);
+        if (home is null)
+        {
+            home = new GameSaveMapSlot { MapSlotID = 1, SlotTypeID = 1 };
+            slots.Add(home);
+        }
+
+        home.RoomSlots = [new GameSaveMapRoomSlot { ActorInfos = [new GameSaveActorInfo { Index = 7 }] }];
+
+        var told = new CityNewsEvent();
+        told.Initialize(new GameSaveNewsEvent { ID = 50, ActorIndex1 = 7, BuildingMapSlotTypeID = 1 });
+        var older = new CityNewsEvent();
+        older.Initialize(new GameSaveNewsEvent { ID = 50, ActorIndex1 = 7 });
+
+        Assert.All(new[] { told, older }, e => Assert.Equal("The newest resident of Rose Cottage. Bring cake.", e.GetContent()));
     }
 }

@@ -224,4 +224,13 @@ public sealed class DailyRewardTests : DataFolderTest
             }
         }
     }
+
+    [Theory]
+    [InlineData("Opens in {0}", true, "Opens in\n03:20:52")]
+    [InlineData("Öffnet in {0}", false, "Öffnet in 03:20:52")]
+    [InlineData("{0}后开启", true, "03:20:52\n后开启")]
+    [InlineData("{0} 후 열림", true, "03:20:52\n후 열림")]
+    [InlineData("Açılmasına {0} kaldı", true, "Açılmasına\n03:20:52 kaldı")]
+    public void A_countdown_on_a_day_button_keeps_its_words_on_a_line_of_their_own(string rTemplate, bool bTwoLines, string rExpected) =>
+        Assert.Equal(rExpected, SevenDaysSignInDialogViewController.CountdownText(rTemplate, "03:20:52", bTwoLines));
 }
