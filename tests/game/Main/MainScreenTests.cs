@@ -102,6 +102,9 @@ public sealed class MainScreenTests : DataFolderTest
         var offset = executor.SoftGuideProcessing.FingerOffset;
         Assert.Equal(onButton.X + offset.X, finger.LocalToRoot(Vector2.Zero).X, 1);
         Assert.Equal(onButton.Y + offset.Y, finger.LocalToRoot(Vector2.Zero).Y, 1);
+        // The hand stays on the hourglass, clear of the budget's figure under it.
+        var hand = finger.FingerIcon.RootBounds;
+        Assert.True(hand.Bottom + 14 <= speed.SpeedBar.RootBounds.Top, $"the hand {hand} covers the bar {speed.SpeedBar.RootBounds}");
 
         // The hide toggle takes the finger away with the screen, and gives it back.
         main.OnClick_BtnHide();
