@@ -117,7 +117,10 @@ public sealed class GuideBuild : BuildingGuide
         // Under the button the tip would hide the second resident's place, so it stands over the room's picture.
         await OpenGuidePage(new GuidePageParamObject
         {
-            GuideType = GuideType.ClickTip, Target = recruit, FingerOffset = Vector2.Zero, TipPos = TipOverRoom,
+            GuideType = GuideType.ClickTip,
+            Target = recruit,
+            FingerOffset = Vector2.Zero,
+            TipPos = TipOverRoom,
         });
         Press(recruit);
     }

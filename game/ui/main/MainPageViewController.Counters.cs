@@ -71,23 +71,11 @@ public sealed partial class MainPageViewController
         mDemondResInfo.SetResInfo(ResourceItemType.Demond, model.GetRes(ResourceItemType.Demond));
         mDemondResInfo.Visible = CheckIsBtnVisible(MainPageBtnType.DiamondInfo);
 
-        mGoldResInfo.OnClick.Set(OnClickCounterBeforeShop);
-        mDemondResInfo.OnClick.Set(OnClickCounterBeforeShop);
 
         mElectricResInfo = mGoldResInfo.ElectricResInfo;
         mElectricResInfo.SetResInfo(ResourceItemType.Electric, model.GetRes(ResourceItemType.Electric));
         mWaterResInfo = mGoldResInfo.WaterResInfo;
         mWaterResInfo.SetResInfo(ResourceItemType.Water, model.GetRes(ResourceItemType.Water));
-    }
-
-    // Below the shop's level a tap on a counter says when the shop opens, rather than nothing.
-    private static void OnClickCounterBeforeShop()
-    {
-        if (Model.Instance.Player.Level < GameConst.OpenIapShopPlayerLevel)
-        {
-            ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture,
-                LocalizationTool.Instance.GetLanguage("UI_MainPage_ShopOpensAt"), GameConst.OpenIapShopPlayerLevel));
-        }
     }
 
     private void OnResNumberChange(ResourceItemType rType, long nNumber)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ombrix.Core;
 
 namespace Game;
@@ -79,13 +80,20 @@ public sealed partial class MainPageViewController
         mEventShopForceGuideDone = null;
     }
 
-    /// <summary>The counters open the shop at their section once the shop itself is open to the mayor.</summary>
+    /// <summary>
+    /// The counters open the shop at their section once the shop itself is open to the mayor; before that a tap says
+    /// when it opens, rather than nothing.
+    /// </summary>
     public static void OpenShopFromCounter(EOpenType eType)
     {
         if (Model.Instance.Player.Level >= GameConst.OpenIapShopPlayerLevel)
         {
             ShopViews.OpenShop(ShopOrder, eType);
+            return;
         }
+
+        ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture,
+            LocalizationTool.Instance.GetLanguage("UI_MainPage_ShopOpensAt"), GameConst.OpenIapShopPlayerLevel));
     }
 
     /// <summary>The shop button and the counters' plus marks come with the shop's level.</summary>

@@ -110,6 +110,22 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
+    public void Before_the_shops_level_a_tap_on_the_gold_or_diamond_counter_says_when_the_shop_opens()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(Game.Model.Instance.Player.Level < GameConst.OpenIapShopPlayerLevel);
+        var content = Screen().MainPage!.Content;
+        foreach (var counter in new Platform.UI.Widget[] { content.GoldInfo, content.DemondResInfo })
+        {
+            ToastManager.Instance.mUIToast = null;
+            counter.OnClick.Call();
+            run.Host.RunFrames(5);
+            Assert.Equal($"The shop opens at city Lv {GameConst.OpenIapShopPlayerLevel}.", ToastManager.Instance.mUIToast?.Label.Text);
+        }
+    }
+
+    [Fact]
     public void The_speed_up_hint_shows_a_finger_that_hides_with_the_screen_and_goes_for_good_once_followed()
     {
         using var run = new GameRun(mData);
@@ -141,6 +157,9 @@ public sealed class MainScreenTests : DataFolderTest
         var offset = executor.SoftGuideProcessing.FingerOffset;
         Assert.Equal(onButton.X + offset.X, finger.LocalToRoot(Vector2.Zero).X, 1);
         Assert.Equal(onButton.Y + offset.Y, finger.LocalToRoot(Vector2.Zero).Y, 1);
+        // The hand stays on the hourglass, clear of the budget's figure under it.
+        var hand = finger.FingerIcon.RootBounds;
+        Assert.True(hand.Bottom + 14 <= speed.SpeedBar.RootBounds.Top, $"the hand {hand} covers the bar {speed.SpeedBar.RootBounds}");
 
         // The hide toggle takes the finger away with the screen, and gives it back.
         main.OnClick_BtnHide();

@@ -39,6 +39,7 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
         Assert.True(mController.Dialog!.Mask.OnClick.IsEmpty, "taps during the pop-in do nothing");
         mFix.Run(open);
         Assert.False(mController.Dialog.Content.G.Touchable);
+        Assert.False(mController.Dialog.Content.UpgardeBtn.Touchable);
 
         var closing = mController.CloseAnim();
         Assert.True(mController.Dialog.Mask.OnClick.IsEmpty, "a second tap during the fade does nothing");
