@@ -101,11 +101,12 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     /// <summary>
     /// Polled by the map while only its fixed views are open; starts one run-time sequence when idle. Nothing pops
     /// up before the start-up sequence has had its turn: a newspaper opened first would stand over the night's
-    /// earnings.
+    /// earnings. Nor while a forced guide runs: between two of its pages only the fixed views are open, and a
+    /// newspaper opened then would stand under the guide's finger.
     /// </summary>
     public void Update(float fDeltaTime)
     {
-        if (!mHasRuntimePoping && mIsInitializePoping && !mIsStartUpRunning)
+        if (!mHasRuntimePoping && mIsInitializePoping && !mIsStartUpRunning && !ForceGuideManager.Instance.IsGuiding)
         {
             AsyncWrap.WrapErrors(StartRuntimePopViews());
         }

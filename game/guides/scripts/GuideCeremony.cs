@@ -37,6 +37,13 @@ public sealed class GuideCeremony : BaseForceGuide
     public async Task GuideStep1()
     {
         var building = RequireBuilding();
+        // The camera may have left the hall while the guide character spoke; the finger only points at what shows.
+        if (building.GetFirstRoom() is { } room)
+        {
+            Map.SetSelectBuilding(room, true);
+        }
+
+        await WaitCameraSettled();
         await OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,

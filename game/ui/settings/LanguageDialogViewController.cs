@@ -13,6 +13,10 @@ public sealed class LanguageDialogViewController : FUIViewController
 {
     public const string ViewName = "LanguageDialog";
 
+    // The row's look: the language in use is marked as a chosen row.
+    private const int PlainState = 0;
+    private const int ChosenState = 1;
+
     public UILanguageDialog mLanguageDialog = null!;
 
     private UILanguageDialogContent Content => mLanguageDialog.Content;
@@ -75,6 +79,7 @@ public sealed class LanguageDialogViewController : FUIViewController
         button.Loader.Url = "ui://SettingPackage/language_" + localization.I18NDict[language];
         // Each language is written in itself, whatever the current one.
         button.NameLabel.Text = NameOf(language);
+        button.state.SelectedIndex = language == localization.CurrentLanguage ? ChosenState : PlainState;
     }
 
     /// <summary>The language's own name: its text, or the system's name for it while the text is not written yet.</summary>

@@ -96,6 +96,12 @@ public sealed class LanguageSwitchTests : LanguageSwitchFixture
         dialog.ItemRender_List(1, entry);
         Assert.Equal("ui://SettingPackage/language_zh-CN", entry.Loader.Url);
         Assert.False(entry.OnClick.IsEmpty);
+        // Only the language in use is marked, also on a row the list recycles.
+        Assert.Equal("off", entry.state.SelectedPage);
+        dialog.ItemRender_List(0, entry);
+        Assert.Equal("on", entry.state.SelectedPage);
+        dialog.ItemRender_List(1, entry);
+        Assert.Equal("off", entry.state.SelectedPage);
         // A language whose name has no text yet still shows its own name, not a key.
         Assert.Equal("Italiano", LanguageDialogViewController.NameOf(MultiLanguageType.Italian));
 
