@@ -13,12 +13,13 @@ namespace Vandory.Dev.Autoplay;
 public sealed partial class AutoplayPlayer
 {
     /// <summary>Game seconds between looks at the citizen list while its dot shows.</summary>
-    private const double CareersCooldown = 300;
+    private const double CareersCooldown = 600;
 
-    /// <summary>Citizens looked into on one visit to the list.</summary>
-    private const int CareerRowsAVisit = 4;
+    /// <summary>Citizens looked into on one visit to the list: one, so the visits keep out of the building's way.</summary>
+    private const int CareerRowsAVisit = 1;
 
     private int mCareerRow;
+    private bool mTraining;
     private int mCareerRowsThisVisit;
 
     private (int Levels, int Careers) mCareers = (-1, -1);
@@ -40,7 +41,7 @@ public sealed partial class AutoplayPlayer
                 return "wait for the training page";
             }
 
-            return TapPath("CitizenTransferDialog/Content/StartTransferBtn", "start a new career's training", "careers: a training started");
+            return TapPath("CitizenTransferDialog/Content/StartTransferBtn", "start a new career's training");
         }
 
         if (OnTop(CitizenDetailDialogViewController.ViewName))
@@ -80,6 +81,14 @@ public sealed partial class AutoplayPlayer
             return;
         }
 
+        // A training shows once the save holds it, whether the player or the career's guide started it.
+        var training = GameSaveManager.Instance.Player?.TransferTaskInfo is not null;
+        if (training && !mTraining)
+        {
+            Played("careers: a training started");
+        }
+
+        mTraining = training;
         var now = (actors.Sum(a => a.Level + (a.ProfessionalLevel * 100)), actors.Sum(a => a.ProfessionalLevel));
         if (mCareers.Careers >= 0 && now.Item2 > mCareers.Careers)
         {
