@@ -20,6 +20,7 @@ public sealed partial class AutoplayPlayer
 
     private int mCareerRow;
     private bool mTraining;
+    private int mTrainingWaits;
     private int mCareerRowsThisVisit;
 
     private (int Levels, int Careers) mCareers = (-1, -1);
@@ -27,12 +28,17 @@ public sealed partial class AutoplayPlayer
     private string? Careers()
     {
         CountCareers();
-        if (FUIViewManager.Instance.GetView(CitizenTransferDialogViewController.ViewName) is not null)
+        if (FUIViewManager.Instance.GetView(CitizenTransferDialogViewController.ViewName) is null)
         {
-            // The training page is read once it has faded in; one whose training runs already is left.
+            mTrainingWaits = 0;
+        }
+        else
+        {
+            // The training page is read once it has faded in, waited for a few looks at most; one whose training
+            // runs already is left.
             if (!OnTop(CitizenTransferDialogViewController.ViewName))
             {
-                if (!FUIViewManager.Instance.IsOpeningView && !FUIViewManager.Instance.IsLoadingView)
+                if (mTrainingWaits++ >= 10 || (!FUIViewManager.Instance.IsOpeningView && !FUIViewManager.Instance.IsLoadingView))
                 {
                     return null;
                 }
