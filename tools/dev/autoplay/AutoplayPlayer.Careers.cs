@@ -12,8 +12,8 @@ namespace Vandory.Dev.Autoplay;
 /// </summary>
 public sealed partial class AutoplayPlayer
 {
-    /// <summary>Game seconds between looks at the citizen list while its dot shows.</summary>
-    private const double CareersCooldown = 600;
+    /// <summary>Game seconds between looks at the citizen list while its dot shows: a level-up is free and worth taking soon.</summary>
+    private const double CareersCooldown = LookEverySeconds;
 
     /// <summary>Citizens looked into on one visit to the list: one, so the visits keep out of the building's way.</summary>
     private const int CareerRowsAVisit = 1;

@@ -48,6 +48,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     /// <summary>Game seconds of a break away from the game, and between the looks taken during it.</summary>
     private const double BreakSeconds = 600;
     private const double LookEverySeconds = 120;
+    private const double LookPlaySeconds = 20;
 
     /// <summary>Game seconds of saving with nothing happening before the player buys a piece of furniture anyway.</summary>
     private const double SavingPatienceSeconds = 40;
@@ -377,12 +378,14 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             mAwayLeft = BreakSeconds;
         }
 
-        // A break is taken in pieces with a look between, so a lull counts only while nothing worthwhile is there.
+        // A break is taken in pieces with a look between, so a lull counts only while nothing worthwhile is there. Each
+        // look plays a moment: away, the game's animations stand still, and a dialog due at their end would never come.
         if (mAwayLeft > 0)
         {
             var piece = Math.Min(LookEverySeconds, mAwayLeft);
-            session.Away(piece);
-            timeline.Pass(piece);
+            session.Away(piece - LookPlaySeconds);
+            timeline.Pass(piece - LookPlaySeconds);
+            Pass(LookPlaySeconds);
             mAwayLeft -= piece;
             if (mAwayLeft <= 0)
             {
