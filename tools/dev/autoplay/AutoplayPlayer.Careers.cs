@@ -12,13 +12,15 @@ namespace Vandory.Dev.Autoplay;
 /// </summary>
 public sealed partial class AutoplayPlayer
 {
-    /// <summary>Game seconds between looks at the citizen list while its dot shows.</summary>
-    private const double CareersCooldown = 300;
+    /// <summary>Game seconds between looks at the citizen list while its dot shows: a level-up is free and worth taking soon.</summary>
+    private const double CareersCooldown = LookEverySeconds;
 
-    /// <summary>Citizens looked into on one visit to the list.</summary>
-    private const int CareerRowsAVisit = 4;
+    /// <summary>Citizens looked into on one visit to the list: one, so the visits keep out of the building's way.</summary>
+    private const int CareerRowsAVisit = 1;
 
     private int mCareerRow;
+    private bool mTraining;
+    private int mTrainingWaits;
     private int mCareerRowsThisVisit;
 
     private (int Levels, int Careers) mCareers = (-1, -1);
@@ -26,12 +28,17 @@ public sealed partial class AutoplayPlayer
     private string? Careers()
     {
         CountCareers();
-        if (FUIViewManager.Instance.GetView(CitizenTransferDialogViewController.ViewName) is not null)
+        if (FUIViewManager.Instance.GetView(CitizenTransferDialogViewController.ViewName) is null)
         {
-            // The training page is read once it has faded in; one whose training runs already is left.
+            mTrainingWaits = 0;
+        }
+        else
+        {
+            // The training page is read once it has faded in, waited for a few looks at most; one whose training
+            // runs already is left.
             if (!OnTop(CitizenTransferDialogViewController.ViewName))
             {
-                if (!FUIViewManager.Instance.IsOpeningView && !FUIViewManager.Instance.IsLoadingView)
+                if (mTrainingWaits++ >= 10 || (!FUIViewManager.Instance.IsOpeningView && !FUIViewManager.Instance.IsLoadingView))
                 {
                     return null;
                 }
@@ -40,7 +47,7 @@ public sealed partial class AutoplayPlayer
                 return "wait for the training page";
             }
 
-            return TapPath("CitizenTransferDialog/Content/StartTransferBtn", "start a new career's training", "careers: a training started");
+            return TapPath("CitizenTransferDialog/Content/StartTransferBtn", "start a new career's training");
         }
 
         if (OnTop(CitizenDetailDialogViewController.ViewName))
@@ -80,6 +87,14 @@ public sealed partial class AutoplayPlayer
             return;
         }
 
+        // A training shows once the save holds it, whether the player or the career's guide started it.
+        var training = GameSaveManager.Instance.Player?.TransferTaskInfo is not null;
+        if (training && !mTraining)
+        {
+            Played("careers: a training started");
+        }
+
+        mTraining = training;
         var now = (actors.Sum(a => a.Level + (a.ProfessionalLevel * 100)), actors.Sum(a => a.ProfessionalLevel));
         if (mCareers.Careers >= 0 && now.Item2 > mCareers.Careers)
         {

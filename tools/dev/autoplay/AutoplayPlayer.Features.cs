@@ -140,6 +140,13 @@ public sealed partial class AutoplayPlayer
         return camera.WorldToScreenPoint(world);
     }
 
+    // A bubble over the map follows its building a frame behind the camera: it is tapped once it is on the screen.
+    private static bool OnScreen(Widget rWidget)
+    {
+        var bounds = rWidget.RootBounds;
+        return UIRoot.Current is { } root && bounds.MidX >= 0 && bounds.MidY >= 0 && bounds.MidX <= root.Panel.Width && bounds.MidY <= root.Panel.Height;
+    }
+
     // A button by the text it shows, when nothing covers it.
     private string? TapText(string rText, string rWhy) =>
         UIRoot.Current is { } root && UiSteps.Tappable(root).FirstOrDefault(w => Title(w) == rText) is { } button ? Tap(button, rWhy) : null;

@@ -67,7 +67,7 @@ public sealed partial class AutoplayPlayer
         }
 
         return Visit("tiles", TilesCooldown,
-            () => Focus(center.MapSlotModel.MapSlotID) is not null && Uncovered(bubble) ? Tap(bubble, "the Logistics Center's truck") : null);
+            () => Focus(center.MapSlotModel.MapSlotID) is not null && OnScreen(bubble) && Uncovered(bubble) ? Tap(bubble, "the Logistics Center's truck") : null);
     }
 
     // The ladder's page: a gift reached is claimed, a free level played, a paid one only for a video; else home.

@@ -22,6 +22,9 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     /// <summary>Taps on one button, however the screen changes, with no progress in the city before the player gives up on it.</summary>
     private const int UnrewardedTapLimit = 6;
 
+    /// <summary>Game seconds before a button given up on is tried again, progress or not.</summary>
+    private const double UnrewardedForgetSeconds = 600;
+
     /// <summary>Game seconds before a plot is looked into again.</summary>
     private const double PlotCooldown = 240;
 
@@ -41,6 +44,11 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private const double BadgeCooldown = 30;
 
     private const double TapPause = 0.6;
+
+    /// <summary>Game seconds of a break away from the game, and between the looks taken during it.</summary>
+    private const double BreakSeconds = 600;
+    private const double LookEverySeconds = 120;
+    private const double LookPlaySeconds = 20;
 
     /// <summary>Game seconds of saving with nothing happening before the player buys a piece of furniture anyway.</summary>
     private const double SavingPatienceSeconds = 40;
@@ -71,12 +79,14 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private readonly Queue<string> mRecent = new();
     private readonly Dictionary<string, int> mFruitless = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> mUnrewarded = new(StringComparer.Ordinal);
+    private double mUnrewardedSince;
     private string mLastProgress = "";
     private readonly Dictionary<int, double> mPlotNext = [];
     private readonly Dictionary<int, double> mBuildNext = [];
     private string mLastTap = "";
     private double mMissionsLast = double.NegativeInfinity;
     private double mBack;
+    private double mAwayLeft;
     private double mGuideCovered;
     private string mLastState = "";
     private int mEscapes;
@@ -308,8 +318,15 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             return null;
         }
 
-        // Another building's dialog is a new page: its tabs are worth a tap even if the last building's were not.
+        // Another building's dialog is a new page: its tabs are worth a tap even if the last building's were not. A plot
+        // the gold now pays for is a new chance for its build button too, which taps on other plots' dialogs (a
+        // rebuild short of gold) may have given up on: with no progress to clear that, the city stopped building.
         mFruitless.Clear();
+        if (buildable)
+        {
+            mUnrewarded.Clear();
+        }
+
         controller.Focus(new Vector2(world.X, world.Y), 0, true);
         session.Frame();
         var screen = camera.WorldToScreenPoint(world);
@@ -349,17 +366,43 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     // Nothing to do: play on a little, and after a long while step away as a player who comes back later.
     private string Wait()
     {
-        // Back from a break the player stays a while (the city earns and learns only while it runs) before leaving again.
-        if (timeline.Idle > 120 && timeline.Clock - mBack > 300)
+        // Something worthwhile done since the break began brings the player back.
+        if (mAwayLeft > 0 && timeline.Idle < LookEverySeconds)
         {
-            session.Away(600);
-            timeline.Pass(600);
-            mBack = timeline.Clock;
-            return "away 10 min";
+            EndBreak();
+        }
+
+        // Back from a break the player stays a while (the city earns and learns only while it runs) before leaving again.
+        if (mAwayLeft <= 0 && timeline.Idle > LookEverySeconds && timeline.Clock - mBack > 300)
+        {
+            mAwayLeft = BreakSeconds;
+        }
+
+        // A break is taken in pieces with a look between, so a lull counts only while nothing worthwhile is there. Each
+        // look plays a moment: away, the game's animations stand still, and a dialog due at their end would never come.
+        if (mAwayLeft > 0)
+        {
+            var piece = Math.Min(LookEverySeconds, mAwayLeft);
+            session.Away(piece - LookPlaySeconds);
+            timeline.Pass(piece - LookPlaySeconds);
+            Pass(LookPlaySeconds);
+            mAwayLeft -= piece;
+            if (mAwayLeft <= 0)
+            {
+                EndBreak();
+            }
+
+            return $"away {AutoplayTimeline.Minutes(piece)}";
         }
 
         Pass(20);
         return "wait 20 s";
+    }
+
+    private void EndBreak()
+    {
+        mAwayLeft = 0;
+        mBack = timeline.Clock;
     }
 
     private Widget? Best(IEnumerable<Widget> rTargets, bool dialogOpen)
@@ -460,11 +503,13 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private void CountFruitless()
     {
         // Gold trickles in and dialogs open and close, so a button can look useful for ever; what counts is progress.
+        // A player gives a button up for a while, not for ever: the purse may pay for it by now.
         var progress = AutoplayTimeline.Progress();
-        if (progress != mLastProgress)
+        if (progress != mLastProgress || timeline.Clock - mUnrewardedSince > UnrewardedForgetSeconds)
         {
             mUnrewarded.Clear();
             mLastProgress = progress;
+            mUnrewardedSince = timeline.Clock;
         }
         else if (mLastTap.Length > 0)
         {
