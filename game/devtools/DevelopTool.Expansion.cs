@@ -4,7 +4,7 @@ namespace Game;
 public sealed partial class DevelopTool
 {
     /// <summary>
-    /// Raises the mayor to <paramref name="nLevel"/> and adds what the current city's move to its next map costs,
+    /// Raises the mayor to <paramref name="nLevel"/> and adds what the current city's move to its next map (or a block) costs,
     /// twice over. Returns the level reached.
     /// </summary>
     public static int GrowCity(int nLevel)
@@ -19,7 +19,7 @@ public sealed partial class DevelopTool
         {
             if (map.CostGold is [var gold, var amount])
             {
-                model.UpdateRes(gold, 2L * amount, ResourceUpdatePathType.GM);
+                model.UpdateRes(gold, 2L * Math.Max(amount, DearestBlockGold()), ResourceUpdatePathType.GM);
             }
 
             foreach (var cost in map.CostResource ?? [])
@@ -34,4 +34,8 @@ public sealed partial class DevelopTool
         GameSaveManager.Instance.SaveRequest();
         return model.Player.Level;
     }
+
+    // The next city's own blocks can cost more than the move itself, so the purse covers whichever is dearer.
+    private static int DearestBlockGold() =>
+        GameConfig.Instance.MapBlock?.Table.Values.Max(b => b.CostGold is [_, var amount] ? amount : 0) ?? 0;
 }

@@ -59,7 +59,7 @@ public static class CitySteps
         };
     });
 
-    /// <summary><c>grow LEVEL</c>: the mayor reaches the level, with the purse the move to the next city costs, twice over.</summary>
+    /// <summary><c>grow LEVEL</c>: the mayor reaches the level, with twice the purse the move to the next city or its dearest block costs.</summary>
     public static readonly StepKind Grow = new("grow", "grow LEVEL", line =>
     {
         StepArgs.Count(line, 1, 1, "grow LEVEL");
