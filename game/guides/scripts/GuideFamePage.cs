@@ -70,7 +70,8 @@ public sealed class GuideFamePage : BaseForceGuide
         {
             GuideType = GuideType.ClickTip,
             Target = PagePart(view, "List"),
-            TipPos = new Vector2(540, 960),
+            // Under the list: over it, the tip would hide the parts it tells of.
+            TipPos = new Vector2(540, 1400),
             IsShowMask = true,
         });
     }
