@@ -69,6 +69,12 @@ public sealed class SharePageViewController : FUIViewController
         page.SaveBtn.Visible = isMainPage;
         page.ShareBtn.Visible = isMainPage;
         page.Checkgroup.Visible = isMainPage;
+        // The picture and its frame let taps through to the mask: the picture alone has no button, so a tap on it
+        // must close the page as a tap around it does.
+        page.BgGroup.Touchable = false;
+        page.BG.Touchable = false;
+        page.BG2.Touchable = false;
+        page.BGLoader.Touchable = false;
         page.Mask.OnClick.Clear();
         if (!isMainPage)
         {

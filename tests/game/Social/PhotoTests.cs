@@ -105,7 +105,7 @@ public sealed class PhotoTests : DataFolderTest
                 Assert.NotSame(previous, sheet.Showing);
                 previous = sheet.Showing;
 
-                // Only the picture shows; a tap on the mask closes the page.
+                // Only the picture shows; a tap on the mask, the picture's middle too, closes the page.
                 var page = (SharePageViewController)FUIViewManager.Instance.GetView(SharePageViewController.ViewName)!.ViewController!;
                 Assert.False(page.mSharePage!.SaveBtn.Visible);
                 Assert.False(page.mSharePage.Checkgroup.Visible);
@@ -113,6 +113,9 @@ public sealed class PhotoTests : DataFolderTest
                 var card = (Platform.UI.Panel)sheet.Showing!.GetChild("Card")!;
                 card.GetChild("CloseBtn")!.OnClick.Call();
                 Assert.Null(sheet.Showing);
+                var picture = page.mSharePage.BGLoader.RootBounds;
+                var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(new System.Numerics.Vector2(picture.MidX, picture.MidY));
+                Assert.True(hit == page.mSharePage.Mask || hit?.IsDescendantOf(page.mSharePage.Mask) == true, $"the picture's middle hits {hit?.Name}");
                 page.mSharePage.Mask.OnClick.Call();
                 run.Host.RunUntil(() => false, 30);
                 Assert.Null(FUIViewManager.Instance.GetView(SharePageViewController.ViewName));
