@@ -6,8 +6,8 @@ namespace Vandory.Dev.Autoplay;
 
 /// <summary>
 /// The city journal and the move to the next city: the mayor's portrait opens the journal, where each finished
-/// block's reward is claimed; once the whole city is open and the mayor at the next city's level, and the other
-/// features have had their first visit, its "Expand" row leads through the expansion dialog to the next city.
+/// block's reward is claimed; once the whole city is open, the mayor at the next city's level, the gold there, and the
+/// other features have had their first visit, its "Expand" row leads through the expansion dialog to the next city.
 /// </summary>
 public sealed partial class AutoplayPlayer
 {
@@ -50,8 +50,10 @@ public sealed partial class AutoplayPlayer
             : Visit("journal", JournalCooldown, () => TapButton("PlayerAvatar", "the journal"));
     }
 
+    // Only once the purse pays for it: tapping an unpaid move again and again kept the player from all else, for hours.
     private bool ReadyToMove() =>
         Model.Instance.CurActiveMapType == MapType.MainCity && BuildingStatusPageViewController.CityExpandConditionCheck()
+        && MovingOn() is { } city && LogicTool.CheckResource(city.CostGold, city.CostResource)
         && (sBeforeMoving.All(mVisitNext.ContainsKey) || timeline.Clock > MoveAnywaySeconds);
 
     // Counted by the save: a block's reward claimed, the move to another city map.
