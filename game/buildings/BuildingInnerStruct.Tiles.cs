@@ -185,13 +185,15 @@ public sealed partial class BuildingInnerStruct
         if (rData.AnimName == RotateAnimName)
         {
             var offset = rData.PositionOffset;
+            // The object the turning cell's own tile made, not the main tile's: an affiliated part turns alone.
+            var spun = BuildingMaps.Map.GetTileInstantiatedObject(BlockID, rCell);
             MotionHandle = Tween.Float(360f, 0f, RotateSeconds, a =>
                 {
                     var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * (MathF.PI / 180f));
                     BuildingMaps.Current?.SetTileTRSMatrix(BlockID, BuildingCells.TRS(offset, rotation, 1f), rCell);
-                    if (EngineObject.IsAlive(TileInstantiatedGo))
+                    if (EngineObject.IsAlive(spun))
                     {
-                        TileInstantiatedGo!.Transform.Rotation = rotation;
+                        spun!.Transform.Rotation = rotation;
                     }
                 })
                 .SetEase(Ease.Linear)

@@ -164,6 +164,9 @@ public sealed class BuildingsStageTests : IDisposable
     [InlineData("size: [5, 4]", "size: [5, 4]\n    door: [2]", 6, "the door cell [2, 3] is blocked")]
     [InlineData("rebuild: 100, needLevel: 3", "earning: 100, needLevel: 3", 8, "'earning' is for the train station and the airport")]
     [InlineData("type: Restaurant", "type: TrainStation", 8, "a station rebuilds for free")]
+    [InlineData("at: [2, 1], uses", "at: [2, 1], turning: { model: cube, at: [2, 1], hub: [0, 0, 1] }, uses", 11, "is sorted on the cell of cube")]
+    [InlineData("at: [2, 1], uses", "at: [2, 1], turning: { model: sphere, at: [1, 1], hub: [0, 0, 1] }, uses", 11, "'sphere' has no look 'sphere_1'")]
+    [InlineData("at: [2, 1], uses", "at: [2, 1], turning: { model: cube, at: [1, 1] }, uses", 11, "has its 'hub' at [x, y, z]")]
     public void A_recipe_fault_names_its_line(string from, string to, int line, string message)
     {
         var recipe = Recipe.Replace(from, to, StringComparison.Ordinal);
@@ -174,6 +177,46 @@ public sealed class BuildingsStageTests : IDisposable
 
         var context = Run(recipe);
         Assert.Contains(context.Errors, e => e.File == "buildings/test.yaml" && e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    // An open-air room whose first piece has a turning part, sorted on the cell in front of it, its hub a cell width up.
+    private static readonly string sOpenAir = Recipe.Replace("exp: [10]", "walls: none, exp: [10]", StringComparison.Ordinal)
+        .Replace("exp: [20]", "walls: none, exp: [20]", StringComparison.Ordinal)
+        .Replace("at: [2, 1], uses", "at: [2, 1], turning: { model: cube, at: [1, 1], hub: [0, 0, 1] }, uses", StringComparison.Ordinal);
+
+    [Fact]
+    public void A_turning_part_is_its_own_lifted_tile_that_the_piece_changes_by_level_and_the_open_air_collider_covers_at_every_angle()
+    {
+        var context = Run(sOpenAir);
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
+        var slot = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.GetMapSlotData(BuildingCompiler.TurningSlot + 1)!;
+        // The hub, [2, 1] a cell width up, is half a cell right of and 0.75 above the centre of [1, 1].
+        Assert.Equal(("cube_1", PlanCells.ToGrid(1, 1), BuildingInnerStruct.RotateAnimName), (slot.TileAssetName, slot.CellPosition, slot.AnimName));
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.75f, 0), slot.PositionOffset);
+
+        var rows = JObject.Parse(File.ReadAllText(Path.Combine(Out, BuildingRows.Path)))["Rows"]!;
+        JToken Row(string table, int id) => rows.Single(r => (string)r["Table"]! == table && (int)r["Record"]!["ID"]! == id)["Record"]!;
+        Assert.Equal("[111]", Row("InnerStruct", 50111)["AffiliatedSlotTypeID"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal(["cube_1", "cube_2", "cube_3"], Enumerable.Range(1, 3).Select(l => (string)Row("InnerStructInfo", (50111 * 10) + l)["AffiliatedTileName"]![0]!));
+        Assert.True(Row("InnerStruct", 50122)["AffiliatedSlotTypeID"] is null or { Type: JTokenType.Null }, "the second piece turns nothing");
+        Assert.Equal("collider_test_1_1", (string)Row("BuildingInfo", 5101)["TileCollider"]!);
+
+        using var colliders = BundleFile.Open(Path.Combine(Out, "game/scene/colliders.bin"));
+        var collider = Assert.Single(colliders.ReadPrefab("collider_test_1_1", new ContentResolver(Out))!.Transform.Children).SceneObject.GetComponent<PolygonCollider2D>()!;
+        using var bundle = BundleFile.Open(Path.Combine(Out, "game/scene/buildings/cube_3_tile.bin"));
+        var pivot = bundle.ReadJson<MapTileMeta>("cube_3_tile")!.Pivot!;
+        using var picture = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage("cube_3")!);
+        var hub = new System.Numerics.Vector2(0, -0.5f) + new System.Numerics.Vector2(0.5f, 0.75f);
+        for (var k = 0; k < 8; k++)
+        {
+            var turn = System.Numerics.Matrix3x2.CreateRotation(k * MathF.PI / 4);
+            var missed = Enumerable.Range(0, picture.Width / 3).SelectMany(i => Enumerable.Range(0, picture.Height / 3).Select(j => (X: i * 3, Y: j * 3)))
+                .Where(p => picture.GetPixel(p.X, p.Y).Alpha > 128)
+                .Select(p => new System.Numerics.Vector2((p.X - (pivot[0] * picture.Width)) / ContentResolver.PixelsPerUnit, ((1 - pivot[1]) * picture.Height - p.Y) / ContentResolver.PixelsPerUnit))
+                .Count(p => !collider.OverlapPoint(System.Numerics.Vector2.Transform(p, turn) + hub));
+            Assert.True(missed == 0, $"{missed} drawn pixels of the turning part at {k * 45} degrees are off the collider");
+        }
     }
 
     [Fact]

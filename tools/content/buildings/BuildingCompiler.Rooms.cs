@@ -33,7 +33,7 @@ public static partial class BuildingCompiler
     private static int[] SubIds(RecipeUse use) => [.. Enumerable.Range(1, use.Subs?.Count ?? 0).Select(n => SubPointId + (10 * use.Id) + n)];
 
     // Each rebuild level has its own rows of a piece, so that a rebuilt room is furnished anew.
-    private sealed record Piece(RecipeFurniture Spec, int Slot, int Index, string[] Tiles);
+    private sealed record Piece(RecipeFurniture Spec, int Slot, int Index, string[] Tiles, Turning? Turns = null);
 
     private static void CompileRoom(ContentContext context, string file, string name, BuildingRecipe recipe, BuildingFuncType func,
         int room, RecipeRoom spec, ModelPainterSource models, CompiledBuilding result)
@@ -109,7 +109,8 @@ public static partial class BuildingCompiler
             }
 
             var suffix = f.Turned ? "_turned" : "";
-            var names = (f.Looks ?? [.. Enumerable.Range(1, looks.Count)]).Select(n => $"{f.Model}_{n}{suffix}").ToArray();
+            var numbers = f.Looks ?? [.. Enumerable.Range(1, looks.Count)];
+            var names = numbers.Select(n => $"{f.Model}_{n}{suffix}").ToArray();
             var all = models.Looks(f.Model);
             var missing = names.FirstOrDefault(n => all.All(l => l.Name != n));
             if (missing != null)
@@ -128,7 +129,7 @@ public static partial class BuildingCompiler
                 Error(f.Line, $"'from' is a rebuild level (1 to {spec.Levels.Count}) and 'start' 0 or 1");
             }
 
-            pieces.Add(new Piece(f, slot, i + 1, names));
+            pieces.Add(new Piece(f, slot, i + 1, names, CompileTurning(context, file, f, slot, numbers, w, d, slotsAt, models, result)));
             foreach (var tile in names)
             {
                 var look = tile;
@@ -164,7 +165,13 @@ public static partial class BuildingCompiler
             var presentPoints = points.Where(p => p.Piece is null || p.Piece.Spec.From <= k).Select(p => p.Point).ToList();
             result.Designs[tile] = Design(room, w, d, present, presentPoints, tile, blocked, home);
             var shellLevel = level;
-            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e)), Collider: ColliderName(w, d)));
+            var collider = level.Walls == RoomShell.Outdoor ? ColliderName(tile) : ColliderName(w, d);
+            result.Tiles.Add(new TileJob(tile + "_shell", file, level.Line, _ => RoomShell.Look(tile + "_shell", w, d, shellLevel, e => Error(level.Line, e)), Collider: collider));
+            if (level.Walls == RoomShell.Outdoor)
+            {
+                result.Colliders.Add(new ColliderJob(collider, w, d, Placed(present)));
+            }
+
             var next = k < spec.Levels.Count ? spec.Levels[k] : null;
             var staff = spec.Staff.Select((s, i) => WorkId(recipe.Id, room, i + 1)).ToArray();
             result.Rows.Add(new DerivedRow("BuildingInfo", new BuildingInfoConfig
@@ -175,7 +182,7 @@ public static partial class BuildingCompiler
                 TileName = tile,
                 TileInitial = PlotTile(w, d),
                 TileInitialGray = PlotTile(w, d) + "_gray",
-                TileCollider = ColliderName(w, d),
+                TileCollider = collider,
                 InnerStruct = [.. present.Select(p => new[] { PieceId(recipe, room, k, p), p.Spec.Start })],
                 DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
                 BuildingAttID = InfoId(recipe.Id, room, k),
@@ -243,6 +250,21 @@ public static partial class BuildingCompiler
             result.Tiles.Add(new TileJob(PlotTile(w, d) + "_gray", file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d) + "_gray", w, d), Grey: true));
             result.Colliders.Add(new ColliderJob(ColliderName(w, d), w, d));
         }
+    }
+
+    /// <summary>Every look of the pieces, and of their turning parts, where the room draws them.</summary>
+    private static List<PlacedTile> Placed(List<Piece> pieces)
+    {
+        static Vector2 Cell(float x, float y) =>
+            new(Kit.Iso.Project(x, y).X / Platform.Engine.ContentResolver.PixelsPerUnit, -Kit.Iso.Project(x, y).Y / Platform.Engine.ContentResolver.PixelsPerUnit);
+        var placed = pieces.SelectMany(p => p.Tiles.Select(t => new PlacedTile(t, Cell(p.Spec.At[0], p.Spec.At[1])))).ToList();
+        foreach (var t in pieces.Select(p => p.Turns).OfType<Turning>())
+        {
+            var hub = Cell(t.Cell.X, t.Cell.Y) + new Vector2(t.Offset.X, t.Offset.Y);
+            placed.AddRange(t.Tiles.Select(tile => new PlacedTile(tile, hub, Turns: true)));
+        }
+
+        return placed;
     }
 
     private static (int Slot, int Level)? Couple(ContentContext context, string file, RecipeRoom spec, List<Piece> pieces)
@@ -506,6 +528,7 @@ public static partial class BuildingCompiler
                 LevelInfo = [.. levels.Select(l => (id * 10) + l)],
                 DiyType = home ? DiyKind(f.Model) : 0,
                 UnlockType = WaitsForWedding(f, home) ? 1 : 0,
+                AffiliatedSlotTypeID = piece.Turns is { } turns ? [turns.Slot] : null,
             }, file, f.Line));
             foreach (var l in levels)
             {
@@ -516,6 +539,7 @@ public static partial class BuildingCompiler
                     Name_Lan = f.Name,
                     Desc_Lan = "",
                     TileName = piece.Tiles[l - 1],
+                    AffiliatedTileName = piece.Turns is { } turning ? [turning.Tiles[l - 1]] : null,
                     BuildingExp = f.Exp * l * factor,
                     BuildingAttID = (id * 10) + l,
                     CostGold = [2, Math.Max(10, (int)Math.Round(cost / 10) * 10)],
@@ -557,6 +581,7 @@ public static partial class BuildingCompiler
             TileAssetName = p.Tiles[0],
             CellPosition = PlanCells.ToGrid(p.Spec.At[0], p.Spec.At[1]),
         }));
+        slots.AddRange(pieces.Where(p => p.Turns is not null).Select(p => TurningSlotData(p.Turns!)));
 
         var grid = new PathFindingGridData
         {

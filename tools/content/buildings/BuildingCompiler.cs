@@ -17,8 +17,15 @@ public sealed record TileJob(string Tile, string File, int Line, Func<ModelPaint
 /// <summary>A piece with a fixed id, whose rows this recipe wrote: the other rooms with that id must agree with it.</summary>
 public sealed record SharedPiece(int Id, int Slot, string[] Tiles, string File, int Line);
 
-/// <summary>A tap collider template for a room size.</summary>
-public sealed record ColliderJob(string Name, int Width, int Depth);
+/// <summary>
+/// A tap collider template for a room size, or for one open-air room with the pieces it draws (there are no walls to
+/// stand for them).
+/// </summary>
+public sealed record ColliderJob(string Name, int Width, int Depth, IReadOnlyList<PlacedTile>? Pieces = null);
+
+/// <summary>A furniture picture at its place in a room: its pivot's offset from the room's cell, in world units.</summary>
+/// <param name="Turns">It turns about its pivot, so the collider takes in every angle.</param>
+public sealed record PlacedTile(string Tile, System.Numerics.Vector2 Offset, bool Turns = false);
 
 /// <summary>Everything one recipe derives.</summary>
 public sealed class CompiledBuilding
@@ -169,4 +176,7 @@ public static partial class BuildingCompiler
     public static string PlotTile(int width, int depth) => $"plot_{width}x{depth}";
 
     public static string ColliderName(int width, int depth) => $"collider_{width}x{depth}";
+
+    /// <summary>The collider of an open-air room's rebuild level, which covers its furniture too.</summary>
+    public static string ColliderName(string tile) => $"collider_{tile}";
 }

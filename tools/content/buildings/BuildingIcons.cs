@@ -46,7 +46,7 @@ public static class BuildingIcons
         context.Count("pictures", pngs.Count);
     }
 
-    private static byte[] Draw(List<(string Tile, int X, int Y)> scene, Dictionary<string, TileJob> jobs, ModelPainterSource models, int[] size)
+    private static byte[] Draw(List<BuildingSheet.SceneTile> scene, Dictionary<string, TileJob> jobs, ModelPainterSource models, int[] size)
     {
         var (w, d) = (size[0], size[1]);
         using var full = new SKBitmap(new SKImageInfo(((w + d) * 50) + 80, ((w + d) * 25) + 400, SKColorType.Rgba8888, SKAlphaType.Premul));

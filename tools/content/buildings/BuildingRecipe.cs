@@ -221,6 +221,27 @@ public sealed class RecipeFurniture : ILocated
     public long ZooEarning { get; set; }
 
     public List<RecipeUse> Uses { get; set; } = [];
+
+    /// <summary>A part of it that turns without end (a mill's sails), drawn as a tile of its own.</summary>
+    public RecipeTurning? Turning { get; set; }
+}
+
+/// <summary>
+/// The turning part of a piece: a model whose origin is the hub it turns about, one look per level of the piece. It is
+/// sorted on a cell of its own and lifted from that cell's centre to the hub.
+/// </summary>
+public sealed class RecipeTurning : ILocated
+{
+    public int Line { get; set; }
+
+    /// <summary>A model under art/models with a look for each of the piece's looks.</summary>
+    public string Model { get; set; } = "";
+
+    /// <summary>The cell it is sorted on: in front of the piece, so that it draws over it; no other slot's.</summary>
+    public int[] At { get; set; } = [];
+
+    /// <summary>The hub, [x, y, z] from the piece's own cell: cells, cells, cell widths.</summary>
+    public float[] Hub { get; set; } = [];
 }
 
 /// <summary>A place where someone uses a piece of furniture.</summary>

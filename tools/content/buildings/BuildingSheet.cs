@@ -1,3 +1,4 @@
+using Platform.Engine;
 using SkiaSharp;
 using Vandory.Content.Kit;
 
@@ -9,6 +10,9 @@ namespace Vandory.Content.Buildings;
 /// </summary>
 public static class BuildingSheet
 {
+    /// <summary>A tile of a drawn scene on its plan cell, lifted by its slot's offset in px (y down).</summary>
+    internal readonly record struct SceneTile(string Tile, int X, int Y, SKPoint Lift = default);
+
     public static IReadOnlyList<string> Draw(ContentContext context, string outDir, string? filter = null)
     {
         var written = new List<string>();
@@ -33,9 +37,9 @@ public static class BuildingSheet
             }
 
             var room = recipe.Rooms[0];
-            var scenes = new List<List<(string Tile, int X, int Y)>>
+            var scenes = new List<List<SceneTile>>
             {
-                new() { (BuildingCompiler.PlotTile(room.Size[0], room.Size[1]), 0, room.Size[1] - 1) },
+                new() { new(BuildingCompiler.PlotTile(room.Size[0], room.Size[1]), 0, room.Size[1] - 1) },
             };
             for (var k = 1; k <= room.Levels.Count; k++)
             {
@@ -51,7 +55,7 @@ public static class BuildingSheet
         return written;
     }
 
-    private static byte[] Render(List<List<(string Tile, int X, int Y)>> scenes, Dictionary<string, TileJob> jobs, ModelPainterSource models, int w, int d)
+    private static byte[] Render(List<List<SceneTile>> scenes, Dictionary<string, TileJob> jobs, ModelPainterSource models, int w, int d)
     {
         var cellW = (w + d) * 50 + 80;
         var cellH = ((w + d) * 25) + 400;
@@ -71,33 +75,40 @@ public static class BuildingSheet
     }
 
     /// <summary>The first room at a rebuild level, every piece at that level's look, as (tile, plan cell) in plan order.</summary>
-    internal static List<(string Tile, int X, int Y)> Furnished(BuildingRecipe recipe, CompiledBuilding compiled, string name, int k)
+    internal static List<SceneTile> Furnished(BuildingRecipe recipe, CompiledBuilding compiled, string name, int k)
     {
         var room = recipe.Rooms[0];
         var design = compiled.Designs[BuildingCompiler.TileName(name, 1, k)];
-        var scene = new List<(string, int, int)>();
+        var scene = new List<SceneTile>();
+        string Look(RecipeFurniture f, string model, string suffix)
+        {
+            var looks = f.Looks ?? [.. Enumerable.Range(1, 3)];
+            return $"{model}_{looks[Math.Min(k, looks.Length) - 1]}{suffix}";
+        }
+
         foreach (var slot in design.MapSlots!.Where(s => !s.IsInitialTile))
         {
-            var tile = slot.TileAssetName;
             var (x, y) = PlanCells.FromGrid(slot.CellPosition);
-            var piece = room.Furniture.FirstOrDefault(f => f.At.Length == 2 && f.At[0] == x && f.At[1] == y);
-            if (piece != null && slot.MapSlotID != BuildingCompiler.ShellSlot)
-            {
-                var looks = piece.Looks ?? [.. Enumerable.Range(1, 3)];
-                tile = $"{piece.Model}_{looks[Math.Min(k, looks.Length) - 1]}{(piece.Turned ? "_turned" : "")}";
-            }
-
-            scene.Add((tile, x, y));
+            // The shell keeps its own picture; a piece and a turning part show the level's look.
+            var tile = slot.MapSlotID == BuildingCompiler.ShellSlot ? slot.TileAssetName
+                : room.Furniture.FirstOrDefault(f => f.At is [var fx, var fy] && fx == x && fy == y) is { } piece
+                    ? Look(piece, piece.Model, piece.Turned ? "_turned" : "")
+                : room.Furniture.FirstOrDefault(f => f.Turning?.At is [var tx, var ty] && tx == x && ty == y) is { Turning: { } turning } owner
+                    ? Look(owner, turning.Model, "")
+                : slot.TileAssetName;
+            // The game lifts a tile by its slot's offset (world units, y up).
+            var lift = new SKPoint(slot.PositionOffset.X * ContentResolver.PixelsPerUnit, -slot.PositionOffset.Y * ContentResolver.PixelsPerUnit);
+            scene.Add(new SceneTile(tile, x, y, lift));
         }
 
         return scene;
     }
 
     /// <summary>Draws a scene back to front with the room's back corner at (ox, oy).</summary>
-    internal static void DrawScene(SKCanvas canvas, List<(string Tile, int X, int Y)> scene, Dictionary<string, TileJob> jobs, ModelPainterSource models,
+    internal static void DrawScene(SKCanvas canvas, List<SceneTile> scene, Dictionary<string, TileJob> jobs, ModelPainterSource models,
         float ox, float oy)
     {
-        foreach (var (tile, x, y) in scene.OrderBy(s => s.X + s.Y))
+        foreach (var (tile, x, y, lift) in scene.OrderBy(s => s.X + s.Y))
         {
             if (!jobs.TryGetValue(tile, out var job) || job.Look(models) is not { } look)
             {
@@ -106,8 +117,8 @@ public static class BuildingSheet
 
             var sprite = ModelRender.Sprite(tile, look.Steps, look.Scale, look.Turned, look.Glow);
             using var image = SKImage.FromEncodedData(job.Grey ? BuildingsStage.Grey(sprite.Png) : sprite.Png);
-            var cx = ox + ((x - y) * 50);
-            var cy = oy + ((x + y) * 25) + 25;
+            var cx = ox + ((x - y) * 50) + lift.X;
+            var cy = oy + ((x + y) * 25) + 25 + lift.Y;
             canvas.DrawImage(image, cx - sprite.Pivot.X, cy - sprite.Pivot.Y, SKSamplingOptions.Default);
         }
     }

@@ -43,9 +43,9 @@ public sealed class BuildingsStage : IContentStage
             }
         }
 
-        var drawn = WriteTiles(context, built, models);
+        var (drawn, outlines) = WriteTiles(context, built, models);
         BuildingIcons.Write(context, built, models);
-        WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList(), drawn);
+        WriteColliders(context, built.SelectMany(b => b.Colliders).DistinctBy(c => c.Name).ToList(), drawn, outlines);
         context.Count("buildings", built.Count);
         context.Count("interiors", built.Sum(b => b.Designs.Count));
     }
@@ -129,12 +129,15 @@ public sealed class BuildingsStage : IContentStage
         }
     }
 
-    // Returns, per collider name, the outline points of the shells drawn for it, in world units around the room's cell.
-    private static ConcurrentDictionary<string, ConcurrentBag<Vector2>> WriteTiles(ContentContext context, List<CompiledBuilding> built, ModelPainterSource models)
+    // Returns, per collider name, the outline points of the shells drawn for it, in world units around the room's cell;
+    // and per tile its outline in world units around its pivot.
+    private static (ConcurrentDictionary<string, ConcurrentBag<Vector2>> Drawn, ConcurrentDictionary<string, Vector2[]> Outlines) WriteTiles(
+        ContentContext context, List<CompiledBuilding> built, ModelPainterSource models)
     {
         var jobs = built.SelectMany(b => b.Tiles).DistinctBy(t => t.Tile).ToList();
         var pivots = new ConcurrentDictionary<string, PivotDataEntry>(StringComparer.Ordinal);
         var drawn = new ConcurrentDictionary<string, ConcurrentBag<Vector2>>(StringComparer.Ordinal);
+        var outlines = new ConcurrentDictionary<string, Vector2[]>(StringComparer.Ordinal);
         Parallel.ForEach(jobs, job =>
         {
             if (job.Look(models) is not { } look)
@@ -152,12 +155,15 @@ public sealed class BuildingsStage : IContentStage
             }
 
             bundle.Save(context.Output($"game/scene/buildings/{job.Tile.ToLowerInvariant()}_tile.bin"));
+            var outline = sprite.Outline
+                .Select(p => new Vector2((p.X - sprite.Pivot.X) / ContentResolver.PixelsPerUnit, (sprite.Pivot.Y - p.Y) / ContentResolver.PixelsPerUnit)).ToArray();
+            outlines[job.Tile] = outline;
             if (job.Collider is { } collider)
             {
                 var bag = drawn.GetOrAdd(collider, _ => []);
-                foreach (var p in sprite.Outline)
+                foreach (var p in outline)
                 {
-                    bag.Add(new Vector2((p.X - sprite.Pivot.X) / ContentResolver.PixelsPerUnit, (sprite.Pivot.Y - p.Y) / ContentResolver.PixelsPerUnit));
+                    bag.Add(p);
                 }
             }
 
@@ -172,7 +178,7 @@ public sealed class BuildingsStage : IContentStage
 
         new BundleWriter().Add("PivotDataConfig", "json", Json(config)).Save(context.Output("game/scene/pivotconfig.bin"));
         context.Count("pictures", jobs.Count);
-        return drawn;
+        return (drawn, outlines);
     }
 
     /// <summary>The locked look of a picture: grey = 78 + 0.6 x luminance, alpha kept.</summary>
@@ -193,13 +199,15 @@ public sealed class BuildingsStage : IContentStage
     }
 
     // A tap anywhere on what a room draws selects it: the collider is the hull of its floor and of every shell drawn
-    // at its size, on a child of the template, which the game places at the room's cell.
-    private static void WriteColliders(ContentContext context, List<ColliderJob> colliders, IReadOnlyDictionary<string, ConcurrentBag<Vector2>> drawn)
+    // at its size (an open-air room's pieces too), on a child of the template, which the game places at the room's cell.
+    private static void WriteColliders(ContentContext context, List<ColliderJob> colliders, IReadOnlyDictionary<string, ConcurrentBag<Vector2>> drawn,
+        IReadOnlyDictionary<string, Vector2[]> outlines)
     {
         var bundle = new BundleWriter();
         foreach (var c in colliders)
         {
-            var points = RoomHull(c.Width, c.Depth, drawn.TryGetValue(c.Name, out var shells) ? shells : []);
+            var pieces = (c.Pieces ?? []).SelectMany(p => Drawn(p, outlines.GetValueOrDefault(p.Tile) ?? []));
+            var points = RoomHull(c.Width, c.Depth, (drawn.TryGetValue(c.Name, out var shells) ? shells : []).Concat(pieces));
             var prefab = new PrefabData
             {
                 Name = c.Name,
@@ -230,6 +238,11 @@ public sealed class BuildingsStage : IContentStage
 
         bundle.Save(context.Output("game/scene/colliders.bin"));
     }
+
+    // A placed picture's outline around the room's cell; a turning one's at every eighth of a turn.
+    private static IEnumerable<Vector2> Drawn(PlacedTile rPlaced, Vector2[] rOutline) =>
+        Enumerable.Range(0, rPlaced.Turns ? 8 : 1)
+            .SelectMany(k => rOutline.Select(p => Vector2.Transform(p, Matrix3x2.CreateRotation(k * MathF.PI / 4)) + rPlaced.Offset));
 
     // Design px beyond the outline that a tap still counts as on the room.
     private const float HullMargin = 6;
