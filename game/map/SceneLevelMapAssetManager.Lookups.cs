@@ -158,7 +158,8 @@ public sealed partial class SceneLevelMapAssetManager
     {
         if (Buildings(nMapBlockID, "SceneLevelManager.SetTileRTSMatrix: Can not find map block asset by ID: {0}") is { } tilemap && tilemap.GetTile(rCell.ToTileCell()) is { } tile)
         {
-            tilemap.SetTile(rCell.ToTileCell(), tile, rMatrix, tile.Color);
+            // A turn keeps the cell's tint (a selected building's highlight).
+            tilemap.SetTile(rCell.ToTileCell(), tile, rMatrix, tilemap.GetColor(rCell.ToTileCell()));
         }
     }
 

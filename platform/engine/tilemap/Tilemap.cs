@@ -101,10 +101,17 @@ public sealed class Tilemap : Renderer
         SpawnInstance(cell);
     }
 
-    /// <summary>Sets a tile with a matrix and colour at once, whatever the tile locks; the building code re-sets cells so.</summary>
+    /// <summary>
+    /// Sets a tile with a matrix and colour at once, whatever the tile locks; the building code re-sets cells so. A cell
+    /// that holds the tile already keeps its object, so that a lamp's glow stays as its lights left it.
+    /// </summary>
     public void SetTile(Vector3Int position, Tile? tile, Matrix4x4 matrix, Color color)
     {
-        SetTile(position, tile);
+        if (tile is null || GetTile(position) != tile)
+        {
+            SetTile(position, tile);
+        }
+
         if (tile is not null && mIndex.TryGetValue(position, out var i))
         {
             mCells[i].Matrix = matrix;

@@ -129,6 +129,14 @@ public sealed class RenderingTests
         Assert.Equal(1, copy.Transform.ChildCount);
         Assert.Same(copy.Transform, copied.Transform.Parent);
 
+        // Re-setting the same tile with a matrix and colour (a highlight, a turn) keeps its object and whatever the
+        // lights did to it; another tile brings its own.
+        spawned.SetActive(false);
+        map.SetTile(cell, tile, Matrix4x4.CreateRotationZ(1), new Color(1, 0.5f, 0.5f, 1));
+        Assert.Same(spawned, map.GetInstantiatedObject(cell));
+        Assert.False(spawned.ActiveSelf);
+        Assert.Equal(new Color(1, 0.5f, 0.5f, 1), map.GetColor(cell));
+
         var other = new Tile("plain", Solid(SKColors.Gray));
         Assert.Equal(1, map.SwapTile(tile, other));
         Assert.True(spawned.IsDestroyed);
