@@ -201,6 +201,12 @@ public sealed class BuildingsStageTests : IDisposable
         Assert.Equal(["cube_1", "cube_2", "cube_3"], Enumerable.Range(1, 3).Select(l => (string)Row("InnerStructInfo", (50111 * 10) + l)["AffiliatedTileName"]![0]!));
         Assert.True(Row("InnerStruct", 50122)["AffiliatedSlotTypeID"] is null or { Type: JTokenType.Null }, "the second piece turns nothing");
         Assert.Equal("collider_test_1_1", (string)Row("BuildingInfo", 5101)["TileCollider"]!);
+        // Its card shows the piece with the part, drawn together.
+        Assert.Equal("ui://ImageGameResource/piece_cube_2", (string)Row("InnerStructInfo", 501112)["Pic"]!);
+        using (var icons = BundleFile.Open(Path.Combine(Out, BuildingIcons.BundlePath)))
+        {
+            Assert.NotNull(icons.ReadImage(BuildingIcons.PiecePicture("cube_2")));
+        }
 
         using var colliders = BundleFile.Open(Path.Combine(Out, "game/scene/colliders.bin"));
         var collider = Assert.Single(colliders.ReadPrefab("collider_test_1_1", new ContentResolver(Out))!.Transform.Children).SceneObject.GetComponent<PolygonCollider2D>()!;

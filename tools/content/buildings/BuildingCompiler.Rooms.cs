@@ -201,8 +201,8 @@ public static partial class BuildingCompiler
                 Pic = BuildingIcons.Url(name, k),
                 // The detail sheets cover the lower half of the screen, so the camera looks below the room to keep
                 // it in the upper half, where the player sees the furniture they buy.
-                CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f - (SheetShift * Math.Max(w, d) * 0.9f)],
-                CameraFocusScale = Math.Max(w, d) * 0.9f,
+                CameraFocusPos = [((w - d) * 0.25f), ((w + d) * 0.125f) + 0.5f - (SheetShift * Math.Max(w, d) * 0.9f) + (0.1f * Rise(present))],
+                CameraFocusScale = (Math.Max(w, d) * 0.9f) + (0.75f * Rise(present)),
             }, file, level.Line));
             result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
             {
@@ -545,7 +545,7 @@ public static partial class BuildingCompiler
                     CostGold = [2, Math.Max(10, (int)Math.Round(cost / 10) * 10)],
                     RequiredLevel = l + (2 * (k - 1)),
                     CostResource = SupplyCost(recipe, f, l),
-                    Pic = "ui://ImageGameResource/" + piece.Tiles[l - 1],
+                    Pic = "ui://ImageGameResource/" + (piece.Turns is { } turned ? PiecePicture(result, piece, turned, l) : piece.Tiles[l - 1]),
                 }, file, f.Line));
                 result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
                 {

@@ -14,7 +14,18 @@ public static partial class BuildingCompiler
 
     /// <param name="Cell">The plan cell it is sorted on.</param>
     /// <param name="Offset">From that cell's centre to the hub, in world units.</param>
-    private sealed record Turning(int Slot, string[] Tiles, (int X, int Y) Cell, Vector3 Offset);
+    /// <param name="Top">How high it reaches over the floor at any angle, in cell widths.</param>
+    private sealed record Turning(int Slot, string[] Tiles, (int X, int Y) Cell, Vector3 Offset, float Top);
+
+    // The walls' height, in cell widths: what a room's camera frames.
+    private const float WallHeight = 1.4f;
+
+    /// <summary>
+    /// How far a room's turning parts reach over its walls, in cell widths: the sheets' camera stands back and looks
+    /// higher by as much, so that a mill's sails stay clear of the top bar.
+    /// </summary>
+    private static float Rise(IEnumerable<Piece> pieces) =>
+        pieces.Select(p => p.Turns).OfType<Turning>().Select(t => t.Top - WallHeight).Append(0).Max();
 
     private static Turning? CompileTurning(ContentContext context, string file, RecipeFurniture f, int slot, int[] looks, int w, int d,
         Dictionary<(int, int), string> slotsAt, ModelPainterSource models, CompiledBuilding result)
@@ -56,7 +67,24 @@ public static partial class BuildingCompiler
         var centre = Kit.Iso.Project(x, y);
         var offset = new Vector3((hub.X - centre.X) / Platform.Engine.ContentResolver.PixelsPerUnit,
             (centre.Y - hub.Y) / Platform.Engine.ContentResolver.PixelsPerUnit, 0);
-        return new Turning(slot + TurningSlot, names, (x, y), offset);
+        // The longest arm of any look, turned to stand straight up from the hub.
+        var reach = names.Select(n => all.First(l => l.Name == n))
+            .Select(l => Kit.ModelRender.Sprite(l.Name, l.Steps, l.Scale, l.Turned, l.Glow))
+            .SelectMany(s => s.Outline.Select(p => SkiaSharp.SKPoint.Distance(p, s.Pivot))).Append(0).Max() / Kit.Iso.CellWidth;
+        return new Turning(slot + TurningSlot, names, (x, y), offset, t.Hub[2] + reach);
+    }
+
+    /// <summary>The card picture of a turning piece's level: the piece with its turning part where the room has it.</summary>
+    private static string PiecePicture(CompiledBuilding result, Piece piece, Turning t, int nLevel)
+    {
+        var name = BuildingIcons.PiecePicture(piece.Tiles[nLevel - 1]);
+        var lift = new SkiaSharp.SKPoint(t.Offset.X * Platform.Engine.ContentResolver.PixelsPerUnit, -t.Offset.Y * Platform.Engine.ContentResolver.PixelsPerUnit);
+        result.PiecePictures.Add((name,
+        [
+            new BuildingSheet.SceneTile(piece.Tiles[nLevel - 1], piece.Spec.At[0], piece.Spec.At[1]),
+            new BuildingSheet.SceneTile(t.Tiles[nLevel - 1], t.Cell.X, t.Cell.Y, lift),
+        ]));
+        return name;
     }
 
     private static SceneLevelMapSlotData TurningSlotData(Turning t) => new()

@@ -41,6 +41,9 @@ public sealed class CompiledBuilding
     public List<TileJob> Tiles { get; } = [];
     public List<ColliderJob> Colliders { get; } = [];
 
+    /// <summary>Pictures of pieces drawn with their turning parts, for their cards: name and scene.</summary>
+    public List<(string Picture, List<BuildingSheet.SceneTile> Scene)> PiecePictures { get; } = [];
+
     /// <summary>The fixed-id pieces whose rows are among <see cref="Rows"/>.</summary>
     public List<SharedPiece> Shared { get; } = [];
 

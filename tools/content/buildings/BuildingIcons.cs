@@ -23,6 +23,9 @@ public static class BuildingIcons
 
     public static string Url(string rName, int nLevel) => "ui://ImageGameResource/" + Picture(rName, nLevel);
 
+    /// <summary>The card picture of a piece that is drawn with a turning part.</summary>
+    public static string PiecePicture(string rTile) => $"piece_{rTile}";
+
     public static void Write(ContentContext context, IReadOnlyList<CompiledBuilding> built, ModelPainterSource models)
     {
         var work = built.Where(b => b.Recipe is { Rooms.Count: > 0 })
@@ -34,6 +37,13 @@ public static class BuildingIcons
             var jobs = item.Building.Tiles.DistinctBy(t => t.Tile).ToDictionary(t => t.Tile);
             var scene = BuildingSheet.Furnished(item.Building.Recipe!, item.Building, item.Building.Name, item.Level);
             pngs[Picture(item.Building.Name, item.Level)] = Draw(scene, jobs, models, item.Building.Recipe!.Rooms[0].Size);
+        });
+        var pieces = built.Where(b => b.Recipe is { Rooms.Count: > 0 })
+            .SelectMany(b => b.PiecePictures.Select(p => (Building: b, p.Picture, p.Scene))).DistinctBy(p => p.Picture).ToList();
+        Parallel.ForEach(pieces, item =>
+        {
+            var jobs = item.Building.Tiles.DistinctBy(t => t.Tile).ToDictionary(t => t.Tile);
+            pngs[item.Picture] = Draw(item.Scene, jobs, models, item.Building.Recipe!.Rooms[0].Size);
         });
 
         var bundle = new BundleWriter();

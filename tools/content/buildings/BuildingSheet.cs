@@ -11,7 +11,7 @@ namespace Vandory.Content.Buildings;
 public static class BuildingSheet
 {
     /// <summary>A tile of a drawn scene on its plan cell, lifted by its slot's offset in px (y down).</summary>
-    internal readonly record struct SceneTile(string Tile, int X, int Y, SKPoint Lift = default);
+    public readonly record struct SceneTile(string Tile, int X, int Y, SKPoint Lift = default);
 
     public static IReadOnlyList<string> Draw(ContentContext context, string outDir, string? filter = null)
     {
