@@ -13,6 +13,8 @@ public sealed class GuideDynamicEvent : BaseForceGuide
     /// <summary>The city event the guide starts when the city has none running.</summary>
     public const int GuideEventID = 701;
 
+    private const int PopInFramesAtMost = 120;
+
     protected override Task OnStartGuide()
     {
         mGuideName = "GuideDynamicEvent";
@@ -30,6 +32,13 @@ public sealed class GuideDynamicEvent : BaseForceGuide
         var main = RequireController<MainPageViewController>(
             FUIViewManager.Instance.GetView(MainPageViewController.ViewName) ?? throw new InvalidOperationException("the main screen is not open"));
         var button = RequireTarget(main.MainPage?.Content.EventBtn, "the city event button");
+        // The event just started pops the button in: pointed at mid-way, the finger and tip would stand at its
+        // still tiny corner, over the button they ask for.
+        for (var frames = 0; main.MainPage?.Content.EventBtn_2.IsPlaying == true && frames < PopInFramesAtMost; frames++)
+        {
+            await Loop.NextFrame();
+        }
+
         await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = button, FingerOffset = new Vector2(-120, -100) });
     }
 

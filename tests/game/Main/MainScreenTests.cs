@@ -23,26 +23,24 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
-    public void A_level_up_reveals_the_list_buttons_it_opens_and_the_bar_closes_up_around_them()
+    public void The_citizen_list_stands_from_the_start_and_a_level_up_reveals_the_building_list_as_the_bar_closes_up()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var content = Screen().MainPage!.Content;
         Assert.True(Game.Model.Instance.Player.Level < GameConst.OpenBuildingListPlayerLevel);
         Assert.False(content.BuildingListBtn.Visible);
-        Assert.False(content.CitizenlistBtn.Visible);
+        // Its dot is a newcomer's cue that the first resident can level up, so it is there from level 1.
+        Assert.Equal(1, GameConst.OpenActorListPlayerLevel);
+        Assert.True(content.CitizenlistBtn.Visible);
 
         LevelUp(run, GameConst.OpenBuildingListPlayerLevel);
         Assert.True(content.BuildingListBtn.Visible);
-        Assert.False(content.CitizenlistBtn.Visible);
+        Assert.True(content.CitizenlistBtn.Visible);
         // The shown buttons of the bar stand centred as a group (the others, such as the shop, are there from their own levels).
         var shown = new Platform.UI.Widget[] { content.TaskBtn, content.BuildingListBtn, content.CitizenlistBtn, content.AnimalsBtn, content.ExploreBtn,
             content.ProsperityBtn, content.ShopBtn }.Where(b => b.Visible).ToList();
         Assert.Equal(content.Width / 2, (shown.Min(b => b.X) + shown.Max(b => b.X) + content.BuildingListBtn.Width) / 2, 1);
-
-        LevelUp(run, GameConst.OpenActorListPlayerLevel);
-        Assert.True(content.BuildingListBtn.Visible);
-        Assert.True(content.CitizenlistBtn.Visible);
         Assert.NotEqual(content.BuildingListBtn.X, content.CitizenlistBtn.X);
         Assert.Equal(MainPageColumns.BottomStep, Math.Abs(content.CitizenlistBtn.X - content.BuildingListBtn.X), 1);
 

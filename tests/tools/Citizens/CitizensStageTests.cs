@@ -34,6 +34,17 @@ public sealed class CitizensStageTests
         return temp;
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_careers_first_level_takes_a_visit_or_two_and_its_levels_still_cost_more_as_they_rise(int nQuality)
+    {
+        var steps = Enumerable.Range(0, 8).Select(n => CitizenCompiler.LevelExp(n, nQuality)).ToArray();
+        Assert.Equal(4 * nQuality, steps[0]);
+        Assert.Equal(105 * nQuality, steps[0] + steps[1]);   // what the first two levels cost together before
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.First < p.Second));
+    }
+
     [Fact]
     public void A_resident_makes_its_rows_and_a_look_per_career()
     {

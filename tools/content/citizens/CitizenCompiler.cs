@@ -279,10 +279,21 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
     public const string HeadPrefix = "head_";
 
     /// <summary>
-    /// Experience from level n to n + 1. The first levels come within minutes; the square term makes a career's top
-    /// levels take hours, so a citizen keeps levelling through the long game instead of topping out in the first one.
+    /// Experience from level n to n + 1. The first level comes a few minutes after a resident moves in, while the guide
+    /// that taught it is fresh and before the mayor's gold waits on level 2; what it saves goes onto the second, so a
+    /// career costs the same in all. The square term makes a career's top levels take hours, so a citizen keeps
+    /// levelling through the long game instead of topping out in the first one.
     /// </summary>
-    public static int LevelExp(int n, int nQuality) => (40 + (15 * n) + (10 * n * n)) * nQuality;
+    public static int LevelExp(int n, int nQuality) => n switch
+    {
+        0 => FirstLevelExp,
+        1 => BaseLevelExp(0) + BaseLevelExp(1) - FirstLevelExp,
+        _ => BaseLevelExp(n),
+    } * nQuality;
+
+    private const int FirstLevelExp = 4;
+
+    private static int BaseLevelExp(int n) => 40 + (15 * n) + (10 * n * n);
 
     private bool Transfer(string file, int id, CitizenTransfer t)
     {

@@ -1,5 +1,6 @@
 using Game;
 using Game.UI.CitizenPackage;
+using Game.UI.MainPackage;
 using Platform.UI;
 using Vandory.Dev.Drive;
 
@@ -69,7 +70,7 @@ public sealed partial class AutoplayPlayer
             return finished;
         }
 
-        if (ActorManager.Current?.GetMainPageRedDot() != true)
+        if (!CitizenListDotShown())
         {
             return null;
         }
@@ -77,6 +78,11 @@ public sealed partial class AutoplayPlayer
         mCareerRowsThisVisit = 0;
         return Visit("careers", CareersCooldown, () => TapButton("CitizenlistBtn", "the citizen list"));
     }
+
+    // The dot on the citizen list's button, as the player sees it on the main screen.
+    private static bool CitizenListDotShown() =>
+        UIRoot.Current is { } root && UiSteps.Tappable(root).FirstOrDefault(w => w.Name == "CitizenlistBtn") is UIMainBtn1 button
+        && button.RedDot.IsShownInTree;
 
     // Counted by the save, so a level or career shows once it is the citizen's, wherever it was taken.
     private void CountCareers()
