@@ -140,9 +140,9 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
         }
 
         mIsGuiding = false;
-        if (current != ForceGuideType.None && !LoginPopUIOrderManager.Instance.HasInitializePopAllViews)
+        if (current != ForceGuideType.None)
         {
-            AsyncWrap.WrapErrors(LoginPopUIOrderManager.Instance.WaitPopViewsInInitialize());
+            LoginPopUIOrderManager.Instance.StartUpAfterGuide();
         }
 
         GuideModel.ForceGuideStep = 0;

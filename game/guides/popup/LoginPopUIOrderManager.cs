@@ -18,6 +18,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     private bool mIsInitializePoping;
     private bool mHasRuntimePoping;
     private bool mIsStartUpRunning;
+    private bool mIsStartUpAfterGuide;
 
     private LoginPopUIOrderManager()
     {
@@ -45,6 +46,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mIsInitializePoping = false;
         mHasRuntimePoping = false;
         mIsStartUpRunning = false;
+        mIsStartUpAfterGuide = false;
     }
 
     /// <summary>Makes a start-up name of the game data known; a feature registers its own dialog once.</summary>
@@ -64,10 +66,13 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mRuntimePopUps.RemoveAll(p => p.Name == rName);
     }
 
-    /// <summary>The start-up dialogs in the order of the game data; held back while a forced guide runs.</summary>
+    /// <summary>
+    /// The start-up dialogs in the order of the game data; held back while a forced guide runs, and after one until
+    /// the map's poll finds the player back on the city.
+    /// </summary>
     public async Task WaitPopViewsInInitialize()
     {
-        if (ForceGuideManager.Instance.IsGuiding || mIsInitializePoping)
+        if (ForceGuideManager.Instance.IsGuiding || mIsInitializePoping || mIsStartUpAfterGuide)
         {
             return;
         }
@@ -99,6 +104,18 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     }
 
     /// <summary>
+    /// A forced guide that held the start-up dialogs back has ended. They wait for the city: a guide can end inside
+    /// the puzzle, and the night's earnings and the calendar would open over its board.
+    /// </summary>
+    public void StartUpAfterGuide()
+    {
+        if (!mHasInitializePopAllViews)
+        {
+            mIsStartUpAfterGuide = true;
+        }
+    }
+
+    /// <summary>
     /// Polled by the map while only its fixed views are open; starts one run-time sequence when idle. Nothing pops
     /// up before the start-up sequence has had its turn: a newspaper opened first would stand over the night's
     /// earnings. Nor while a forced guide runs: between two of its pages only the fixed views are open, and a
@@ -106,6 +123,13 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     /// </summary>
     public void Update(float fDeltaTime)
     {
+        if (mIsStartUpAfterGuide && !ForceGuideManager.Instance.IsGuiding)
+        {
+            mIsStartUpAfterGuide = false;
+            AsyncWrap.WrapErrors(WaitPopViewsInInitialize());
+            return;
+        }
+
         if (!mHasRuntimePoping && mIsInitializePoping && !mIsStartUpRunning && !ForceGuideManager.Instance.IsGuiding)
         {
             AsyncWrap.WrapErrors(StartRuntimePopViews());

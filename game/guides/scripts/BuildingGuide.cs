@@ -43,8 +43,14 @@ public abstract class BuildingGuide : BaseForceGuide
         await base.OnEndGuide();
     }
 
+    /// <summary>
+    /// The building already stands or is going up: a city that reached the guide with it (a save made between the
+    /// build and the next step, a developer's city) skips the plot and the build dialog, whose button would refuse.
+    /// </summary>
+    protected bool PlotTaken => GuideBuilding.MapSlotModel.Status == MapSlotStatusType.Building || GuideBuilding.IsValiable();
+
     /// <summary>The camera glides to the empty plot; a tip over it.</summary>
-    protected Task PointAtPlot() => FocusAndPointAt(GuideBuilding, PlotFocusScale, false, PlotArea, PlotPivot);
+    protected Task PointAtPlot() => PlotTaken ? Task.CompletedTask : FocusAndPointAt(GuideBuilding, PlotFocusScale, false, PlotArea, PlotPivot);
 
     /// <summary>The camera jumps close to the finished building; a tip over it.</summary>
     protected Task PointAtFinishedBuilding() => FocusAndPointAtDrawn(GuideBuilding, RoomFocusScale, RoomArea, RoomPivot);
@@ -52,6 +58,11 @@ public abstract class BuildingGuide : BaseForceGuide
     /// <summary>Opens the build dialog and presses its build button after the tap.</summary>
     protected async Task PressBuildButton(bool bPressIfSkipped)
     {
+        if (PlotTaken)
+        {
+            return;
+        }
+
         var dialog = RequireController<BuildingCreateDialogViewController>(await OpenBuildingCreateDialog());
         var build = RequireTarget(dialog.BuildingCreateDialog?.Content.BuildBtn, "the build button");
         var close = await PointAndPress(build, GuideType.Click, new Vector2(0, -50), bPressIfSkipped);

@@ -35,14 +35,11 @@ public sealed class GuideTileMatch : BaseForceGuide
 
     public async Task GuideStep1()
     {
+        // The talk left the building high on the screen, its parcel bubble under the buttons at the side: the camera
+        // brings it to the middle before the tip points at it.
         var building = mBuilding ?? throw new InvalidOperationException("the Logistics Center is missing");
-        await OpenGuidePage(new GuidePageParamObject
-        {
-            GuideType = GuideType.ClickTip,
-            TargetScreenPos = Map.GetBuildingScreenPosition(building.MapSlotModel.MapSlotID),
-            TargetSize = new Vector2(600, 700),
-            MaskPivot = new Vector2(0.5f, 0.55f),
-        });
+        Map.SetSelectBuilding(null, true);
+        await FocusAndPointAtDrawn(building, RoomFocusScale, new Vector2(600, 700), new Vector2(0.5f, 0.55f));
     }
 
     public async Task GuideStep2()

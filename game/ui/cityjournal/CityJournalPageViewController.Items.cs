@@ -141,8 +141,9 @@ public sealed partial class CityJournalPageViewController
                 {
                     var built = building.GetAvailableBuildingCount();
                     var all = building.GetBuildingCount();
-                    rElement.BuildBar.Title.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", built, all);
+                    // The value first: setting it rewrites the bar's title.
                     rElement.BuildBar.Value = BuildBarFill(built, all) * 100;
+                    rElement.BuildBar.Title.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", built, all);
                 }
 
                 rElement.BuildBar.Touchable = false;

@@ -26,7 +26,9 @@ public sealed partial class MapBlockStatusPageViewController
         {
             var widget = status.Widget;
             var pos = GetMapBlockUIPos(block, mStatusPage);
-            widget.SetPosition(pos.X, pos.Y);
+            // Centred over the point, where the camera brings a block: hung from its left edge the label ran under
+            // the buttons at the screen's right.
+            widget.SetPosition(pos.X - (widget.Width * scale / 2), pos.Y);
             widget.Scale = new System.Numerics.Vector2(scale, scale);
             widget.Visible = !block.IsUnlocked;
             status.Finger?.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);

@@ -82,6 +82,8 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
     {
         var (_, icon, title, _, _) = PowerUps[nIndex];
         rButton.IconLoader.Url = icon;
+        // One word on one line: wrapped, a long one ("Подсказка") broke in the middle.
+        rButton.TitleLabel.SingleLine = true;
         rButton.TitleLabel.Text = Text(title);
         rButton.OnClick.Set(rHandler);
     }

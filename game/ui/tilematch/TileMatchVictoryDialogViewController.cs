@@ -78,6 +78,8 @@ public sealed class TileMatchVictoryDialogViewController : FUIViewController
         content.CloseButton.TipsLabel.Visible = true;
         content.CloseButton.OnClick.Set(OnClick_CloseButton);
         mTileMatchVictoryDialog.Mask.OnClick.Set(OnClick_CloseButton);
+        // "Tap anywhere" holds for the card too.
+        content.OnClick.Set(OnClick_CloseButton);
     }
 
     // The reward of a won or lost stage, granted once here; a stage without a row shows and grants nothing.

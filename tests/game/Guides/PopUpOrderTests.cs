@@ -121,4 +121,26 @@ public sealed class PopUpOrderTests : IDisposable
         Manager.Update(0.3f);
         Assert.Equal(["TestSecond"], mShown);
     }
+
+    [Fact]
+    public void After_a_guide_the_start_up_pop_ups_wait_for_the_city_s_poll_not_the_guide_s_caller()
+    {
+        Manager.RegisterStartUpPopUp(Shown("TestFirst"));
+
+        // The guide ended inside the puzzle: the caller that awaited it asks at once, and gets nothing.
+        Manager.StartUpAfterGuide();
+        Assert.True(Manager.WaitPopViewsInInitialize().IsCompletedSuccessfully);
+        Assert.Empty(mShown);
+        Assert.False(Manager.HasInitializePopAllViews);
+
+        // The map polls only while its own views alone are open, that is, back on the city.
+        Manager.Update(0.3f);
+        Assert.Equal(["TestFirst"], mShown);
+        Assert.True(Manager.HasInitializePopAllViews);
+
+        // Once shown, a later guide's end brings them no second time.
+        Manager.StartUpAfterGuide();
+        Manager.Update(0.3f);
+        Assert.Equal(["TestFirst"], mShown);
+    }
 }
