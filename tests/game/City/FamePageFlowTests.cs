@@ -51,6 +51,7 @@ public sealed class FamePageFlowTests : DataFolderTest
         var content = page.FamePage!.Content;
         Assert.Equal(FamePageViewController.StateWait, content.rewardState.SelectedIndex);
         var cap = content.GoldNumLabel.Text;
+        Assert.Equal("+" + stage.RewardValue.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en")) + " gold cap", content.DescLabel.Text);
 
         // The claim button is there on every page of the layout: below the stage's fame a tap claims nothing.
         content.GetBtn.OnClick.Call();
