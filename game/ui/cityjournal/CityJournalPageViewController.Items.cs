@@ -141,8 +141,9 @@ public sealed partial class CityJournalPageViewController
                 {
                     var built = building.GetAvailableBuildingCount();
                     var all = building.GetBuildingCount();
-                    rElement.BuildBar.Title.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", built, all);
+                    // The bar writes its own title when its value changes: the count goes on after.
                     rElement.BuildBar.Value = BuildBarFill(built, all) * 100;
+                    rElement.BuildBar.Title.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", built, all);
                 }
 
                 rElement.BuildBar.Touchable = false;
