@@ -67,6 +67,12 @@ public sealed class FamePageFlowTests : DataFolderTest
         Assert.Equal(LogicTool.FormatNumberLittle(GameConst.GoldMaxLimit + stage.RewardValue), content.GoldNumLabel.Text);
         Assert.NotEqual(cap, content.GoldNumLabel.Text);
         Open<GetRewardDialogViewController>(run, GetRewardDialogViewController.ViewName);
+
+        // The tip behind the offline time says its minutes in words of the language, as the page does.
+        page.OnClick_OfflineEarningDetail();
+        var detail = Open<DetailDialogViewController>(run, DetailDialogViewController.ViewName).mDetailDialog.Content;
+        Assert.EndsWith(" min", detail.SubtitleLabel.Text, StringComparison.Ordinal);
+        Assert.Equal("120 min", ((Game.UI.CommonPackage.UIDetailItem)detail.List.GetChildAt(0)!).ProbabilityLabel.Text);
     }
 
     [Fact]
