@@ -28,11 +28,8 @@ public sealed class GuideFamePage : BaseForceGuide
 
     public async Task GuideStep2()
     {
-        if (FUIViewManager.Instance.GetView(NewsDialogName)?.Widget is Panel news && news.GetChild("Mask") is { } mask)
-        {
-            mask.Visible = false;
-        }
-
+        // The paper is put away before the dim comes over the city: dimmed under the finger it read as still open.
+        await CloseNewspaper();
         var main = RequireController<MainPageViewController>(
             FUIViewManager.Instance.GetView(MainPageViewController.ViewName) ?? throw new InvalidOperationException("the main screen is not open"));
         var button = RequireTarget(main.MainPage?.Content.ProsperityBtn, "the fame button");
@@ -41,11 +38,7 @@ public sealed class GuideFamePage : BaseForceGuide
 
     public async Task GuideStep3()
     {
-        if (FUIViewManager.Instance.GetView(NewsDialogName)?.ViewController is NewsDialogViewController news)
-        {
-            news.OnClick_Close();
-        }
-
+        await CloseNewspaper();
         var view = await OpenFamePage();
         await WaitMilliseconds(100);
         await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = PagePart(view, "FameValueLabel"), IsShowMask = true });
@@ -80,6 +73,19 @@ public sealed class GuideFamePage : BaseForceGuide
     {
         await OpenNpcGuidePage();
         World.Instance.ProsperityManager?.TriggerGuideProsperityChoiceEvent();
+    }
+
+    private static async Task CloseNewspaper()
+    {
+        if (FUIViewManager.Instance.GetView(NewsDialogName) is { ViewController: NewsDialogViewController news } view)
+        {
+            news.OnClick_Close();
+            // Polled rather than awaited: the issue may be a daily paper whose opener waits on its close.
+            for (var waited = 0; view.IsOpen && waited < 1000; waited += 50)
+            {
+                await WaitMilliseconds(50);
+            }
+        }
     }
 
     private static Widget PagePart(FUIView rView, string rName) =>

@@ -7,6 +7,18 @@ namespace Game;
 /// <summary>Dealing the board: pairs of cards from the picture set, pictures repeating when pairs outnumber them.</summary>
 public sealed partial class PairsGameController
 {
+    /// <summary>"Round 2" in the player's language; the scene's own prefix where the text is missing.</summary>
+    public string RoundLabel()
+    {
+        var number = currentLevel.ToString(CultureInfo.InvariantCulture);
+        var format = Ombrix.Core.LocalizationTool.Instance.GetLanguage(RoundTextId);
+        return format != RoundTextId && LogicTool.IsFormatString(format)
+            ? string.Format(CultureInfo.InvariantCulture, format, number)
+            : levelNamePrefix + " " + number;
+    }
+
+    private const string RoundTextId = "UI_CardMatch_Round";
+
     /// <summary>The cards on the board, in grid order.</summary>
     public List<PairsCard> Cards()
     {
@@ -46,7 +58,7 @@ public sealed partial class PairsGameController
 
         if (levelText is { } label)
         {
-            label.Text = levelNamePrefix + " " + currentLevel.ToString(CultureInfo.InvariantCulture);
+            label.Text = RoundLabel();
         }
 
         template.SetActive(true);

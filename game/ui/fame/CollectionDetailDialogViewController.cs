@@ -167,7 +167,7 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
         line.state.SelectedIndex = LinePlain;
         line.Label.Text = LocalizationTool.Instance.GetLanguage(kind.TypeDesc_Lan);
         line.Loader.Url = kind.Icon;
-        line.Number.Text = kind.Type == 1 ? string.Format(CultureInfo.InvariantCulture, "{0}Min", buff.ParamArray / 60) : string.Empty;
+        line.Number.Text = kind.Type == 1 ? DetailDialogViewController.Minutes(buff.ParamArray) : string.Empty;
         line.n32.Visible = true;
     }
 

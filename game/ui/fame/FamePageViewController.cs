@@ -203,7 +203,7 @@ public sealed class FamePageViewController : FUIViewController
             case FameRewardType.OfflineTime or FameRewardType.GoldLimit or FameRewardType.CeremonyQuality:
                 content.rewardType.SelectedIndex = TypeValue;
                 content.IconLoader.Url = stage.RewardIcon;
-                content.DescLabel.Text = text.GetLanguage(stage.ShortRewardDesc_Lan);
+                content.DescLabel.Text = ShortDesc(stage);
                 break;
             default:
                 content.rewardType.SelectedIndex = TypeOther;
@@ -330,6 +330,15 @@ public sealed class FamePageViewController : FUIViewController
     public void OnClick_Name() => ProsperityViews.Open(RenameDialog, 2010);
 
     public void OnClick_ChangeAvatar() => ProsperityViews.Open(ChangeAvatarDialog, 2010);
+
+    /// <summary>A gold stage's short text names its amount in the language's own digit groups ("+{0} gold cap").</summary>
+    internal static string ShortDesc(FameRewardConfig rStage)
+    {
+        var text = LocalizationTool.Instance.GetLanguage(rStage.ShortRewardDesc_Lan);
+        return (FameRewardType)rStage.RewardType == FameRewardType.GoldLimit && LogicTool.IsFormatString(text)
+            ? string.Format(CultureInfo.InvariantCulture, text, LogicTool.FormatNumberGrouped(rStage.RewardValue))
+            : text;
+    }
 
     public void OnClick_Go() => ProsperityViews.Open(FameRewardDialogViewController.ViewName, FameRewardDialogViewController.SortingOrder);
 

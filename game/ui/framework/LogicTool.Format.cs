@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ombrix.Core;
 
 namespace Game;
 
@@ -24,6 +25,33 @@ public static partial class LogicTool
         <= 999_999_999_999_999 => FormatWithSuffix(nNumber / 1_000_000_000d, "b"),
         _ => FormatWithSuffix(nNumber / 1_000_000_000_000d, "t"),
     };
+
+    /// <summary>
+    /// A whole number written out in full with the digit groups of the player's language ("1,500,000", "1.500.000",
+    /// "1 500 000", "150万"), for texts that name an amount in words; the short forms above stay the same in every language.
+    /// </summary>
+    public static string FormatNumberGrouped(long nNumber) =>
+        FormatNumberGrouped(nNumber, LocalizationTool.Instance.I18NDict.GetValueOrDefault(LocalizationTool.Instance.CurrentLanguage));
+
+    /// <summary>The grouped form in the language of the given code ("de", "zh-CN"); no code or an unknown one writes it the English way.</summary>
+    public static string FormatNumberGrouped(long nNumber, string? rLanguageCode)
+    {
+        CultureInfo culture;
+        try
+        {
+            culture = string.IsNullOrEmpty(rLanguageCode) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(rLanguageCode, predefinedOnly: true);
+        }
+        catch (CultureNotFoundException)
+        {
+            culture = CultureInfo.InvariantCulture;
+        }
+
+        // Chinese, Japanese and Korean count large amounts in ten thousands: 1,500,000 reads "150万".
+        var myriad = culture.TwoLetterISOLanguageName switch { "zh" or "ja" => "万", "ko" => "만", _ => null };
+        return myriad is not null && nNumber != 0 && Math.Abs(nNumber) >= 10_000 && nNumber % 10_000 == 0
+            ? (nNumber / 10_000).ToString("N0", culture) + myriad
+            : nNumber.ToString("N0", culture);
+    }
 
     /// <summary>"1.2.3" from 10203.</summary>
     public static string FormatVersion(int nVersion) =>

@@ -34,8 +34,9 @@ public sealed partial class MainPageViewController
     {
         mIsShowEventBtn = false;
         rContent.EventBtn.Visible = false;
-        // The words slide through the banner on one line; a long translation shrinks rather than wraps under the arrow.
-        rContent.EventBtn.TitleLabel.SingleLine = true;
+        // The words slide through the banner inside their own box: a long translation takes a second line there, and
+        // shrinks only when two lines are not enough, so it never runs under the arrow.
+        rContent.EventBtn.TitleLabel.SingleLine = false;
         Wire(rContent.EventBtn, OnClick_EventBtn);
         Wire(rContent.EventBtn.GoBtn, OnClick_EventBtn);
         UpdateEventBtn();

@@ -23,7 +23,8 @@ public sealed class CardMatchGameLabelTests
 
         PairsGameController.StartGame(2, 6, 30);
         board.Host.RunFrames(1);
-        Assert.Equal("ROUND 1", game.levelText!.Text);
+        // The round in the player's language when the texts are in, the scene's own "ROUND 1" when not.
+        Assert.Contains(game.levelText!.Text, new[] { "ROUND 1", "Round 1" });
         Assert.Equal("30", game.timerText!.Text);
 
         var (a, b) = board.Pair(bSame: true);

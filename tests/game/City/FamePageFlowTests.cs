@@ -51,6 +51,7 @@ public sealed class FamePageFlowTests : DataFolderTest
         var content = page.FamePage!.Content;
         Assert.Equal(FamePageViewController.StateWait, content.rewardState.SelectedIndex);
         var cap = content.GoldNumLabel.Text;
+        Assert.Equal("+" + stage.RewardValue.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en")) + " gold cap", content.DescLabel.Text);
 
         // The claim button is there on every page of the layout: below the stage's fame a tap claims nothing.
         content.GetBtn.OnClick.Call();
@@ -66,6 +67,12 @@ public sealed class FamePageFlowTests : DataFolderTest
         Assert.Equal(LogicTool.FormatNumberLittle(GameConst.GoldMaxLimit + stage.RewardValue), content.GoldNumLabel.Text);
         Assert.NotEqual(cap, content.GoldNumLabel.Text);
         Open<GetRewardDialogViewController>(run, GetRewardDialogViewController.ViewName);
+
+        // The tip behind the offline time says its minutes in words of the language, as the page does.
+        page.OnClick_OfflineEarningDetail();
+        var detail = Open<DetailDialogViewController>(run, DetailDialogViewController.ViewName).mDetailDialog.Content;
+        Assert.EndsWith(" min", detail.SubtitleLabel.Text, StringComparison.Ordinal);
+        Assert.Equal("120 min", ((Game.UI.CommonPackage.UIDetailItem)detail.List.GetChildAt(0)!).ProbabilityLabel.Text);
     }
 
     [Fact]

@@ -19,6 +19,26 @@ public sealed class HelperTests
         Assert.Equal(rShort, LogicTool.FormatNumberLittle(nValue));
     }
 
+    // Amounts named in words are written in full, with each language's own digit groups: never "1.000K".
+    [Theory]
+    [InlineData(500_000, "en", "500,000")]
+    [InlineData(1_000_000, "en", "1,000,000")]
+    [InlineData(1_500_000, "de", "1.500.000")]
+    [InlineData(1_000_000, "es", "1.000.000")]
+    [InlineData(6_000_000, "ru", "6\u00a0000\u00a0000")]
+    [InlineData(2_500_000, "fr", "2\u202f500\u202f000")]
+    [InlineData(4_000_000, "tr", "4.000.000")]
+    [InlineData(1_500_000, "ja", "150万")]
+    [InlineData(10_000_000, "zh-CN", "1,000万")]
+    [InlineData(500_000, "ko", "50만")]
+    [InlineData(12_345, "zh-TW", "12,345")]
+    [InlineData(999, "de", "999")]
+    [InlineData(-1_000, "en", "-1,000")]
+    [InlineData(1_000_000, null, "1,000,000")]
+    [InlineData(1_000_000, "xx-nowhere", "1,000,000")]
+    public void Amounts_in_words_take_the_digit_groups_of_the_language(long nValue, string? rLanguage, string rExpected) =>
+        Assert.Equal(rExpected, LogicTool.FormatNumberGrouped(nValue, rLanguage));
+
     [Theory]
     [InlineData("abc", 2, "ab...")]
     [InlineData("abc", 3, "abc")]

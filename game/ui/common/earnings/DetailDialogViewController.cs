@@ -63,7 +63,7 @@ public sealed class DetailDialogViewController : FUIDialogViewController
         var list = content.List;
         list.RemoveChildrenToPool();
         var player = Model.Instance.Player;
-        var diy = player.DiyCityModel is { } model && model.TryGetOffLineEarningAddTime(out var extra) ? Minutes(extra) : "0Min";
+        var diy = player.DiyCityModel is { } model && model.TryGetOffLineEarningAddTime(out var extra) ? Minutes(extra) : Minutes(0);
         (string Key, string Minutes)[] rows =
         [
             ("UI_RewardProbability_OfflineDetailDefault", Minutes(GameConst.OfflineEarningMaxTime)),
@@ -90,8 +90,17 @@ public sealed class DetailDialogViewController : FUIDialogViewController
         return n == 0 ? 0 : ((n - 1) * RowGap) + (fRowHeight * n);
     }
 
-    /// <summary>Whole minutes of a number of seconds, then "Min".</summary>
-    public static string Minutes(long nSeconds) => (nSeconds / 60).ToString(CultureInfo.InvariantCulture) + "Min";
+    /// <summary>Whole minutes of a number of seconds, in the player's language ("30 min"); "30Min" where that text is missing.</summary>
+    public static string Minutes(long nSeconds)
+    {
+        var minutes = (nSeconds / 60).ToString(CultureInfo.InvariantCulture);
+        var format = LocalizationTool.Instance.GetLanguage(MinutesTextId);
+        return format != MinutesTextId && LogicTool.IsFormatString(format)
+            ? string.Format(CultureInfo.InvariantCulture, format, minutes)
+            : minutes + "Min";
+    }
+
+    private const string MinutesTextId = "UI_Fame_OfflineMinutes";
 
     private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
 }

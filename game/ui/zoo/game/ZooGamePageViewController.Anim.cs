@@ -113,7 +113,18 @@ public sealed partial class ZooGamePageViewController
         entry.Disappear.Play();
         await Loop.Delay(entry.Disappear.TotalDuration);
         entry.Visible = false;
-        if (CheckAnimalAllDone() && Content is { } content)
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        // The targets left close up in the middle rather than keep the found one's gap beside them.
+        foreach (var (left, x) in TargetPlaces(content))
+        {
+            _ = Tween.Float(left.X, x, 0.25f, v => { if (!left.IsDisposed) { left.X = v; } }).SetEase(Ease.OutQuad);
+        }
+
+        if (CheckAnimalAllDone())
         {
             content.tip.SelectedIndex = 0;
         }

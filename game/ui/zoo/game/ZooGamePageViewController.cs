@@ -236,14 +236,28 @@ public sealed partial class ZooGamePageViewController : FUIViewController
     // The shown targets stand centred in their row.
     private void LayoutTargets(UIZooGameContent rContent)
     {
-        const float Gap = 20;
-        var width = mAnimalItems.Sum(e => e.Width) + (Math.Max(0, mAnimalItems.Count - 1) * Gap);
-        var x = rContent.ItemGroup.X + ((rContent.ItemGroup.Width - width) / 2);
-        foreach (var entry in mAnimalItems)
+        foreach (var (entry, x) in TargetPlaces(rContent))
         {
             entry.X = x;
+        }
+    }
+
+    /// <summary>Where each target still shown stands, centred together in the row above the board.</summary>
+    private List<(UIAnimalItem Entry, float X)> TargetPlaces(UIZooGameContent rContent)
+    {
+        const float Gap = 20;
+        var shown = mAnimalItems.Where(e => e.Visible && !e.IsDisposed).ToList();
+        var width = shown.Sum(e => e.Width) + (Math.Max(0, shown.Count - 1) * Gap);
+        // The row is centred on the page, as the three places of the layout are.
+        var x = (rContent.Width - width) / 2;
+        var places = new List<(UIAnimalItem, float)>(shown.Count);
+        foreach (var entry in shown)
+        {
+            places.Add((entry, x));
             x += entry.Width + Gap;
         }
+
+        return places;
     }
 
     private void OpenTips(AnimalZooGameInfo rTarget, UIAnimalItem rEntry, ZooGameThemeConfig rTheme) =>
