@@ -105,10 +105,10 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     public IEnumerable<string> Recent => mRecent;
 
     /// <summary>All blocks open and every plot on them built.</summary>
-    // Only the city itself: a visit to a full zoo in the last city is no end of the game.
+    // Only the city itself: a full zoo, also on the way back from it, is no end of the game.
     public static bool CityComplete() =>
-        Model.Instance.CurActiveMapType == MapType.MainCity
-        && World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings }
+        World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings } map
+        && map.GetMapConfig()?.ID == GameSaveManager.Instance.Player?.MapID
         && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt()) && MovingOn() is null;
 
     /// <summary>The current city's row while it names a next city to move to; its cost is the move's.</summary>
