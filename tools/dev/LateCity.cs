@@ -10,9 +10,9 @@ namespace Vandory.Dev;
 /// </summary>
 public static class LateCity
 {
-    // The second city opens at level 150 and its first new blocks at 154 and 156 (tables/Map.yaml, MapBlock.yaml); the
+    // The second city opens at level 450 and its own blocks at 480 and 530 (tables/Map.yaml, MapBlock.yaml); the
     // guides the whole town brings are left to the player.
-    private const string Script = "until SituationalDialog\nguide\nuntil MainPage\npopulate all\nzoo full\ngrow 160\nwait 40\nrestart\nuntil MainPage\n";
+    private const string Script = "until SituationalDialog\nguide\nuntil MainPage\npopulate all\nzoo full\ngrow 540\nwait 40\nrestart\nuntil MainPage\n";
 
     /// <summary>Makes the save in a new folder, which the caller deletes.</summary>
     public static string Make(TextWriter output, string who)

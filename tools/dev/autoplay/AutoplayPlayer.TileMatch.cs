@@ -116,6 +116,7 @@ public sealed partial class AutoplayPlayer
             && TileMatchAutoPlayer.ChooseTile() is { } tile && TileMatchAutoPlayer.ScreenPoint(tile) is { } screen)
         {
             InputSteps.TapAt(session, session.Engine.Viewport.ScreenToSurface(screen));
+            timeline.Played();
             Pass(PickPause);
             return "pick a tile";
         }

@@ -280,6 +280,7 @@ public sealed partial class AutoplayPlayer
         }
 
         mCards ??= new Random(session.Host.Seed);
+        timeline.Played();
         return Tap(pool[mCards.Next(pool.Count)], "turn a card");
     }
 

@@ -50,6 +50,10 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private const double LookEverySeconds = 120;
     private const double LookPlaySeconds = 20;
 
+    /// <summary>Game seconds a board may stand still before the player takes a break from it after all.</summary>
+    private const double BoardPatienceSeconds = 180;
+    private const double BoardWaitPause = 2;
+
     /// <summary>Game seconds of saving with nothing happening before the player buys a piece of furniture anyway.</summary>
     private const double SavingPatienceSeconds = 40;
 
@@ -101,8 +105,10 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     public IEnumerable<string> Recent => mRecent;
 
     /// <summary>All blocks open and every plot on them built.</summary>
+    // Only the city itself: a full zoo, also on the way back from it, is no end of the game.
     public static bool CityComplete() =>
-        World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings }
+        World.Instance?.SceneLevelMap is { MapBlocks: { Count: > 0 } blocks, MapBuildings: { Count: > 0 } buildings } map
+        && map.GetMapConfig()?.ID == GameSaveManager.Instance.Player?.MapID
         && blocks.Values.All(b => b.IsUnlocked) && buildings.Values.All(b => b.MapSlotModel.IsBuilt()) && MovingOn() is null;
 
     /// <summary>The current city's row while it names a next city to move to; its cost is the move's.</summary>
@@ -366,6 +372,14 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     // Nothing to do: play on a little, and after a long while step away as a player who comes back later.
     private string Wait()
     {
+        // Mid-board the player waits for the board's own dialog (found animals, out of steps) to come up, rather
+        // than walk away from a game half played.
+        if (OnBoard() && timeline.Idle < BoardPatienceSeconds)
+        {
+            Pass(BoardWaitPause);
+            return "wait for the board";
+        }
+
         // Something worthwhile done since the break began brings the player back.
         if (mAwayLeft > 0 && timeline.Idle < LookEverySeconds)
         {
@@ -398,6 +412,9 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
         Pass(20);
         return "wait 20 s";
     }
+
+    private static bool OnBoard() =>
+        Shown(ZooGameManager.GamePageViewName) || Shown(TileMatchGameDialogViewController.ViewName);
 
     private void EndBreak()
     {

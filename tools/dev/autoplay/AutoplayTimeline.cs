@@ -35,6 +35,13 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
     public void Mark(string what) => mMarks.Add((Clock, what));
 
+    /// <summary>A move on a board (a card turned in the zoo, a tile picked in the puzzle): the player is playing.</summary>
+    public void Played()
+    {
+        NoteIdle();
+        mLastWorthwhile = Clock;
+    }
+
     /// <summary>Compares the city with the last look and notes what moved.</summary>
     public void Look()
     {

@@ -63,9 +63,9 @@ public static class CitySteps
     public static readonly StepKind Grow = new("grow", "grow LEVEL", line =>
     {
         StepArgs.Count(line, 1, 1, "grow LEVEL");
-        if (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) || level > 200)
+        if (!int.TryParse(line.Args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) || level > 1000)
         {
-            throw ScriptException.At(line, $"'{line.Args[0]}' is not a level (0 to 200)");
+            throw ScriptException.At(line, $"'{line.Args[0]}' is not a level (0 to 1000)");
         }
 
         return session =>
