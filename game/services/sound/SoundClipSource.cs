@@ -19,6 +19,30 @@ public sealed class SoundClipSource
 
     public static SoundClipSource FromBundle(BundleFile rBundle) => new(rBundle.ReadAudioClip);
 
+    /// <summary>
+    /// Clips of the bundle at that path, which opens at the first clip asked for: the start need not wait for some
+    /// 24 MB of sound, and a clip never played (the night's music in the day) is never read. Without a readable
+    /// bundle every clip is missing and the game is silent.
+    /// </summary>
+    public static SoundClipSource FromFile(string rPath)
+    {
+        var bundle = new Lazy<BundleFile?>(() => OpenOrLog(rPath), LazyThreadSafetyMode.None);
+        return new(rName => bundle.Value?.ReadAudioClip(rName));
+    }
+
+    private static BundleFile? OpenOrLog(string rPath)
+    {
+        try
+        {
+            return BundleFile.Open(rPath);
+        }
+        catch (InvalidDataException e)
+        {
+            LogManager.LogError("No sounds: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>The clip, or null when the bundle lacks it or it cannot be decoded.</summary>
     public AudioClip? GetClip(string rName)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Newtonsoft.Json;
 
 namespace Platform.Engine;
 
@@ -72,7 +71,7 @@ public sealed class ContentResolver(string contentFolder) : IPrefabResolver, IDi
 
     private Sprite? MakeSprite(BundleFile bundle, string name)
     {
-        mSprites ??= bundle.ReadJson<Dictionary<string, SpriteEntry>>("sprites") ?? [];
+        mSprites ??= SpriteTable.Read(bundle);
         if (bundle.ReadImage(name) is not { } image)
         {
             return null;
@@ -94,14 +93,5 @@ public sealed class ContentResolver(string contentFolder) : IPrefabResolver, IDi
         }
 
         return sprite;
-    }
-
-    private sealed class SpriteEntry
-    {
-        [JsonProperty("pivot")]
-        public float[] Pivot = [];
-
-        [JsonProperty("outline")]
-        public List<float[]> Outline = [];
     }
 }
