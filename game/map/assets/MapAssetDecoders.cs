@@ -19,6 +19,8 @@ public static class MapAssetDecoders
 
     public static void Register()
     {
+        // What the first prefabs need is read meanwhile, where the host allows it.
+        Resolver().Prepare();
         if (sIsRegistered)
         {
             return;
