@@ -207,6 +207,8 @@ public sealed class GameLoading : Component
     private void StopRun()
     {
         CompactAfterLoading().Forget();
+        // The sounds the start did not wait for.
+        SoundManager.Instance.Clips?.PreloadAll().Forget();
         mMaxLoadingValue = 0;
         mCurLoadingTime = 0;
         mTotalLoadingTime = 0;

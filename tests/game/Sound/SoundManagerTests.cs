@@ -194,6 +194,10 @@ public sealed class SoundManagerTests : IDisposable
             var lazy = SoundClipSource.FromFile(path);
             Assert.Equal(0.01f, lazy.GetClip("button_click")!.Length, 3);
             Assert.Null(lazy.GetClip("button_speed"));
+            var preloaded = SoundClipSource.FromFile(path);
+            Assert.True(preloaded.PreloadAll().IsCompletedSuccessfully);
+            File.Delete(path);
+            Assert.Equal(0.01f, preloaded.GetClip("button_click")!.Length, 3);
             var none = SoundClipSource.FromFile(Path.Combine(folder, "absent.bin"));
             Assert.Null(none.GetClip("button_click"));
             Assert.Null(none.GetClip("button_speed"));
