@@ -17,6 +17,10 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
 
     private const double StatsEverySeconds = 10;
 
+    // Under the loading page the loop steps again as soon as a worker posts, or after this: loading moves a batch of
+    // requests a step, so each display frame waited out there would be start-up time lost.
+    private static readonly TimeSpan sCoveredWait = TimeSpan.FromMilliseconds(1);
+
     private readonly InputMapper mInput = new();
     private readonly DrawPacer mPacer = new();
     private readonly Stopwatch mClock = new();
@@ -138,6 +142,12 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
     // When presenting returns early (no vsync, or a driver that ignores it), wait out the rest of the display's frame.
     private void Pace(TimeSpan frameStart, Stopwatch clock)
     {
+        if (engine.IsSceneCovered)
+        {
+            engine.SyncContext.WaitForPost(sCoveredWait);
+            return;
+        }
+
         var period = TimeSpan.FromSeconds(1.0 / window.RefreshRate);
         var remaining = period - (clock.Elapsed - frameStart);
         if (remaining > period / 4)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
+using TQ.AI.BehaviorTree;
 using TQ.Serialization;
 
 namespace Game;
@@ -8,7 +9,7 @@ namespace Game;
 /// <summary>
 /// Teaches the asset loader the world's asset kinds: pictures, tiles, map data, block and root objects, pivots,
 /// timelines, sounds, tree designs and prefabs. Registered once, when the world's loaders start. The map data, plain
-/// records, and the prefabs' stored trees are read on a worker where the host allows it.
+/// records, timelines, sounds, tree designs and the prefabs' stored trees are read on a worker where the host allows it.
 /// </summary>
 public static class MapAssetDecoders
 {
@@ -18,6 +19,8 @@ public static class MapAssetDecoders
 
     public static void Register()
     {
+        // What the first prefabs need is read meanwhile, where the host allows it.
+        Resolver().Prepare();
         if (sIsRegistered)
         {
             return;
@@ -30,26 +33,23 @@ public static class MapAssetDecoders
         ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapBlockTilemapData>(name), bOffLoop: true);
         ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<MapRootData>(name), bOffLoop: true);
         ABAssetDecoders.Register(static (bundle, name) => bundle.ReadJson<PivotDataConfig>(name), bOffLoop: true);
-        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "timeline" ? bundle.ReadTimeline(name) : null);
-        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "wav" ? bundle.ReadAudioClip(name) : null);
-        ABAssetDecoders.Register(ReadAIConfig);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "timeline" ? bundle.ReadTimeline(name) : null, bOffLoop: true);
+        ABAssetDecoders.Register(static (bundle, name) => bundle.KindOf(name) == "wav" ? bundle.ReadAudioClip(name) : null, bOffLoop: true);
+        ABAssetDecoders.Register<List<BTGraphDesign?>, AIBehaviorAssetConfig>(ReadTrees, MakeAIConfig);
         ABAssetDecoders.Register<PrefabData, SceneObject>(ReadPrefab, BuildPrefab);
     }
 
-    private static AIBehaviorAssetConfig? ReadAIConfig(BundleFile rBundle, string rName)
-    {
-        if (rBundle.ReadJson<List<string>>(rName) is not { } names)
-        {
-            return null;
-        }
+    // The designs are plain data, read on a worker where the host allows it; the object that holds them is the loop's.
+    private static List<BTGraphDesign?>? ReadTrees(BundleFile rBundle, string rName) =>
+        rBundle.ReadJson<List<string>>(rName) is { } names
+            ? [.. names.Select(name => rBundle.ReadText(name) is { } json ? BTDesignFile.Read(json, rBundle.Path + "/" + name) : null)]
+            : null;
 
+    private static AIBehaviorAssetConfig MakeAIConfig(BundleFile rBundle, string rName, List<BTGraphDesign?> rTrees)
+    {
         var go = SceneObject.CreateTemplate(rName);
         var config = go.AddComponent<AIBehaviorAssetConfig>();
-        foreach (var name in names)
-        {
-            config.BehaviourTrees.Add(rBundle.ReadText(name) is { } json ? BTDesignFile.Read(json, rBundle.Path + "/" + name) : null);
-        }
-
+        config.BehaviourTrees.AddRange(rTrees);
         return config;
     }
 
@@ -57,10 +57,12 @@ public static class MapAssetDecoders
     private static PrefabData? ReadPrefab(BundleFile rBundle, string rName) =>
         rBundle.KindOf(rName) == PrefabData.Kind ? rBundle.ReadPrefabData(rName) : null;
 
-    private static SceneObject BuildPrefab(BundleFile rBundle, string rName, PrefabData rData)
+    private static SceneObject BuildPrefab(BundleFile rBundle, string rName, PrefabData rData) => rBundle.BuildPrefab(rName, rData, Resolver());
+
+    // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from; a new folder
+    // (another data set in the same process) gets a new resolver.
+    private static ContentResolver Resolver()
     {
-        // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from; a new folder
-        // (another data set in the same process) gets a new resolver.
         var folder = ABPlatform.StreamingAssetsPath;
         if (sResolver is null || sResolverFolder != folder)
         {
@@ -68,7 +70,7 @@ public static class MapAssetDecoders
             sResolverFolder = folder;
         }
 
-        return rBundle.BuildPrefab(rName, rData, sResolver);
+        return sResolver;
     }
 }
 

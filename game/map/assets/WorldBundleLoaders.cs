@@ -75,57 +75,6 @@ public sealed class AvatarAssetLoader : WorldBundleLoader<AvatarAssetLoader, Sce
     protected override string NameOf(SceneObject rAsset) => rAsset.Name;
 }
 
-/// <summary>Sound clips, by name. Its load is awaited on its own, before the world starts.</summary>
-public sealed class SoundAssetLoader : WorldBundleLoader<SoundAssetLoader, AudioClip>
-{
-    private SoundAssetLoader()
-        : base("game/sound.bin", ABSimuluateType.Sound)
-    {
-    }
-
-    /// <summary>Completes when the sound bundle has loaded; it does not join the world's list.</summary>
-    public new async Task Load()
-    {
-        if (AssetLoader.Instance is not { } loader)
-        {
-            return;
-        }
-
-        var request = StartLoad(loader, loader.IsSimulate(ABSimuluateType.Sound));
-        mOwnRequest = request;
-        await request.Task;
-    }
-
-    private AssetLoaderRequest<AudioClip>? mOwnRequest;
-
-    public override void Initialize()
-    {
-        mIndex = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var clip in mOwnRequest?.AllAssets ?? [])
-        {
-            if (clip is not null)
-            {
-                Index(clip, mIndex);
-            }
-        }
-    }
-
-    private Dictionary<string, AudioClip>? mIndex;
-
-    /// <summary>The clip of that name; null for an empty or unknown name.</summary>
-    public new AudioClip? GetAsset(string? rName) =>
-        string.IsNullOrEmpty(rName) || mIndex is null ? null : mIndex.GetValueOrDefault(rName);
-
-    public override void Unload()
-    {
-        mIndex?.Clear();
-        mOwnRequest?.Unload();
-        mOwnRequest = null;
-    }
-
-    protected override string NameOf(AudioClip rAsset) => rAsset.Name;
-}
-
 /// <summary>Texture pivots: per tile asset name, the first entry of the pivot data.</summary>
 public sealed class TexturePivotAssetLoader : WorldBundleLoader<TexturePivotAssetLoader, PivotDataConfig>
 {

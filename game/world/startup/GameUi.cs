@@ -65,14 +65,11 @@ public static class GameUi
         return root;
     }
 
-    /// <summary>The clips of every sound effect and both music loops, read by name through the sound loader.</summary>
-    public static async Task LoadSounds()
+    /// <summary>The clips of every sound effect and both music loops, each read from its bundle when first played.</summary>
+    public static void LoadSounds()
     {
-        // The sounds load before the world's other bundles, so the asset kinds are taught here first.
+        // The world's asset kinds are taught before any bundle of theirs is read.
         MapAssetDecoders.Register();
-        var loader = SoundAssetLoader.Instance;
-        await loader.Load();
-        loader.Initialize();
-        SoundManager.Instance.Clips = new SoundClipSource(loader.GetAsset);
+        SoundManager.Instance.Clips = SoundClipSource.FromFile(Path.Combine(ContentRoot, SoundClipSource.BundleName));
     }
 }

@@ -20,6 +20,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         // What start-up reads as JSON later, worked out meanwhile on a worker.
         JsonContracts.Prepare(typeof(GameSavePlayer), typeof(GameSaveLocalPlayer), typeof(GameSaveSensitiveWords), typeof(PackageData),
             typeof(SceneLevelMapData), typeof(MapBlockTilemapData), typeof(MapRootData), typeof(PivotDataConfig), typeof(PrefabData), typeof(BTDesignFile));
+        PrefabTypes.Prepare();
         GameLocalization.Install();
         await LocalizationTool.Instance.LoadLanguageConfig("game/config/localization.bin", "LocalizationConfig");
         // Without its texts every screen would show raw keys: a missing text bundle stops the start.
@@ -42,7 +43,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         await InitializeSDK();
         GameVersion.Instance.Initialize();
         await GameConfig.Instance.Initialize();
-        await GameUi.LoadSounds();
+        GameUi.LoadSounds();
         loading.UpdateLoading(GameLoading.Tips, 20, 3);
 
         FUIViewModelManager.Instance.Initialize();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Newtonsoft.Json;
 
 namespace Platform.Engine;
 
@@ -8,7 +7,7 @@ namespace Platform.Engine;
 /// (pivot and outline from its "sprites" list), rigs, effects, animators, timelines and sounds from their bundles.
 /// Bundles open on first use and each asset is decoded once.
 /// </summary>
-public sealed class ContentResolver(string contentFolder) : IPrefabResolver, IDisposable
+public sealed partial class ContentResolver(string contentFolder) : IPrefabResolver, IDisposable
 {
     public const string SpriteBundle = "art/models.bundle";
     public const string RigBundle = "game/role/rigs.bin";
@@ -26,7 +25,7 @@ public sealed class ContentResolver(string contentFolder) : IPrefabResolver, IDi
 
     public Sprite? Sprite(string name) => (Sprite?)Cached(SpriteBundle, name, b => MakeSprite(b, name));
 
-    public SkeletonData? Rig(string name) => (SkeletonData?)Cached(RigBundle, name, b => b.ReadRig(name));
+    public SkeletonData? Rig(string name) => (SkeletonData?)Cached(RigBundle, name, b => PreparedRig(name) ?? b.ReadRig(name));
 
     public ParticleEffect? Effect(string name) => (ParticleEffect?)Cached(ParticleBundle, name, b => b.ReadEffect(name));
 
@@ -72,7 +71,7 @@ public sealed class ContentResolver(string contentFolder) : IPrefabResolver, IDi
 
     private Sprite? MakeSprite(BundleFile bundle, string name)
     {
-        mSprites ??= bundle.ReadJson<Dictionary<string, SpriteEntry>>("sprites") ?? [];
+        mSprites ??= Prepared()?.Sprites ?? SpriteTable.Read(bundle);
         if (bundle.ReadImage(name) is not { } image)
         {
             return null;
@@ -94,14 +93,5 @@ public sealed class ContentResolver(string contentFolder) : IPrefabResolver, IDi
         }
 
         return sprite;
-    }
-
-    private sealed class SpriteEntry
-    {
-        [JsonProperty("pivot")]
-        public float[] Pivot = [];
-
-        [JsonProperty("outline")]
-        public List<float[]> Outline = [];
     }
 }

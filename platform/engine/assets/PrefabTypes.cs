@@ -33,6 +33,25 @@ public static class PrefabTypes
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, MemberInfo[]> sMembers = new();
 
 
+    /// <summary>
+    /// Indexes the component classes of the assemblies loaded so far on a worker, where the host runs work off the
+    /// loop, while the start does other things: the first prefab otherwise waits for every one of them.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (BackgroundJob.RunsWorkOffLoop)
+        {
+            _ = Task.Run(static () =>
+            {
+                Index(typeof(Component).Assembly);
+                foreach (var assembly in AssemblyScope.BuildingOn(typeof(Component).Assembly))
+                {
+                    Index(assembly);
+                }
+            });
+        }
+    }
+
     /// <summary>A component class by short or full name: engine classes first, then other loaded assemblies; null when none or ambiguous.</summary>
     public static Type? Find(string name)
     {

@@ -10,10 +10,29 @@ public sealed class LoopSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> mQueue = new();
     private readonly int mThreadId = Environment.CurrentManagedThreadId;
+    private readonly ManualResetEventSlim mPosted = new();
 
     public bool IsLoopThread => Environment.CurrentManagedThreadId == mThreadId;
 
-    public override void Post(SendOrPostCallback d, object? state) => mQueue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        mQueue.Enqueue((d, state));
+        mPosted.Set();
+    }
+
+    /// <summary>
+    /// Blocks the loop's thread until work is posted or the time is up: a loop with nothing to draw wakes as soon as
+    /// a worker hands it a result, rather than at the next display frame.
+    /// </summary>
+    public void WaitForPost(TimeSpan timeout)
+    {
+        if (mQueue.IsEmpty)
+        {
+            mPosted.Wait(timeout);
+        }
+
+        mPosted.Reset();
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {

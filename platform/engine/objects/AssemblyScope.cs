@@ -12,14 +12,20 @@ public static class AssemblyScope
     private static readonly Lock sLock = new();
     private static Assembly[] sSeen = [];
     private static Dictionary<string, string?[]> sReferences = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Assembly, (int Seen, Assembly[] Scope)> sScopes = [];
 
     /// <summary>The loaded, non-dynamic assemblies that reference <paramref name="root"/>, itself excluded.</summary>
-    public static List<Assembly> BuildingOn(Assembly root)
+    /// <remarks>Worked out again only once more assemblies have loaded: a prefab asks for dozens of classes.</remarks>
+    public static IReadOnlyList<Assembly> BuildingOn(Assembly root)
     {
         var loaded = AppDomain.CurrentDomain.GetAssemblies();
-        Dictionary<string, string?[]> references;
         lock (sLock)
         {
+            if (sScopes.TryGetValue(root, out var known) && known.Seen == loaded.Length)
+            {
+                return known.Scope;
+            }
+
             if (sSeen.Length != loaded.Length)
             {
                 sReferences = loaded.Where(a => !a.IsDynamic)
@@ -28,9 +34,14 @@ public static class AssemblyScope
                 sSeen = loaded;
             }
 
-            references = sReferences;
+            var scope = Scope(root, loaded, sReferences);
+            sScopes[root] = (loaded.Length, scope);
+            return scope;
         }
+    }
 
+    private static Assembly[] Scope(Assembly root, Assembly[] loaded, Dictionary<string, string?[]> references)
+    {
         var names = new HashSet<string?>(StringComparer.Ordinal) { root.GetName().Name };
         for (var grew = true; grew;)
         {

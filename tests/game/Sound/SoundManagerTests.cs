@@ -189,6 +189,19 @@ public sealed class SoundManagerTests : IDisposable
             var source = SoundClipSource.FromBundle(bundle);
             Assert.Equal(0.01f, source.GetClip("button_click")!.Length, 3);
             Assert.Null(source.GetClip("button_speed"));
+
+            // The game's own source opens the bundle at the first clip; without one it stays silent and says so once.
+            var lazy = SoundClipSource.FromFile(path);
+            Assert.Equal(0.01f, lazy.GetClip("button_click")!.Length, 3);
+            Assert.Null(lazy.GetClip("button_speed"));
+            var preloaded = SoundClipSource.FromFile(path);
+            Assert.True(preloaded.PreloadAll().IsCompletedSuccessfully);
+            File.Delete(path);
+            Assert.Equal(0.01f, preloaded.GetClip("button_click")!.Length, 3);
+            var none = SoundClipSource.FromFile(Path.Combine(folder, "absent.bin"));
+            Assert.Null(none.GetClip("button_click"));
+            Assert.Null(none.GetClip("button_speed"));
+            Assert.Single(mErrors, e => e.StartsWith("No sounds: ", StringComparison.Ordinal));
         }
         finally
         {

@@ -29,6 +29,22 @@ public sealed class LoopTests
     }
 
     [Fact]
+    public void WorkPostedFromAWorkerWakesTheWaitingLoop()
+    {
+        var context = new LoopSynchronizationContext();
+        var ran = false;
+        var worker = new Thread(() => context.Post(_ => ran = true, null));
+        worker.Start();
+        // Far longer than the post takes: the wait returns with it, and the work runs at the next drain.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        context.WaitForPost(TimeSpan.FromSeconds(60));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30));
+        worker.Join();
+        context.Drain();
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void TasksRunSynchronouslyAndCompletionResumesWithinTheFrame()
     {
         using var host = new HeadlessHost(width: 90, height: 160);

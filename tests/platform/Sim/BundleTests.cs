@@ -77,4 +77,47 @@ public sealed class BundleSpriteTests
         Assert.InRange(traced.Max(p => p.X), 0.36f, 0.44f);
         Assert.Equal(square, Assert.Single(bundle.ReadSprite("taxi")!.PhysicsShapes));
     }
+
+    [Fact]
+    public void ModelPicturesTakeTheirPivotAndOutlineFromTheSpritesList()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(100, 200));
+        using var png = surface.Snapshot().Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var folder = ContentFixture.TempDir();
+        var list = """{ "arch": { "width": 100, "height": 200, "pivot": [50, 150], "outline": [[0, 0], [100, 0], [100, 200]], "glow": null } }""";
+        new BundleWriter()
+            .Add("sprites", "json", System.Text.Encoding.UTF8.GetBytes(list))
+            .Add("arch", "png", png.ToArray())
+            .Add("arch_glow", "png", png.ToArray())
+            .Add("plain", "png", png.ToArray())
+            .Save(Path.Combine(folder, ContentResolver.SpriteBundle));
+        using var resolver = new ContentResolver(folder);
+
+        var arch = resolver.Sprite("arch")!;
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.25f), arch.Pivot);
+        // In units from the pivot, y up.
+        Assert.Equal([new(-0.5f, 1.5f), new(0.5f, 1.5f), new(0.5f, -0.5f)], Assert.Single(arch.PhysicsShapes));
+        var glow = resolver.Sprite("arch_glow")!;
+        Assert.Equal(arch.Pivot, glow.Pivot);
+        Assert.Empty(glow.PhysicsShapes);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), resolver.Sprite("plain")!.Pivot);
+        Assert.Null(resolver.Sprite("absent"));
+    }
+
+    [Theory]
+    [InlineData("[1, 2")]
+    [InlineData("{ \"arch\": { \"pivot\": [\"left\", 3] } }")]
+    [InlineData("{ \"arch\": { \"outline\": [1, 2] } }")]
+    public void DamagedSpritesListNamesTheModelBundle(string list)
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(4, 4));
+        using var png = surface.Snapshot().Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var folder = ContentFixture.TempDir();
+        var path = Path.Combine(folder, ContentResolver.SpriteBundle);
+        new BundleWriter().Add("sprites", "json", System.Text.Encoding.UTF8.GetBytes(list)).Add("arch", "png", png.ToArray()).Save(path);
+        using var resolver = new ContentResolver(folder);
+        var e = Assert.Throws<InvalidDataException>(() => resolver.Sprite("arch"));
+        Assert.Contains(path, e.Message);
+        Assert.Contains("sprites", e.Message);
+    }
 }
