@@ -98,6 +98,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
 
         log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each, " +
                  $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s");
+        log.Info(MemoryLine.Describe());
         mStatDrawn = mPacer.Drawn;
         mStatFrames = 0;
         mStatWork = TimeSpan.Zero;

@@ -75,15 +75,22 @@ public sealed class AvatarAssetLoader : WorldBundleLoader<AvatarAssetLoader, Sce
     protected override string NameOf(SceneObject rAsset) => rAsset.Name;
 }
 
-/// <summary>Sound clips, by name. Its load is awaited on its own, before the world starts.</summary>
+/// <summary>
+/// Sound clips, by name. Its load is awaited on its own, before the world starts. The bundle is only opened then: a
+/// clip is decoded when it is first asked for, so the pieces of music not playing and effects never heard take no
+/// memory (decoded, all of them held some 24 MB).
+/// </summary>
 public sealed class SoundAssetLoader : WorldBundleLoader<SoundAssetLoader, AudioClip>
 {
+    private AssetLoaderRequest<AudioClip>? mOwnRequest;
+    private BundleFile? mBundle;
+
     private SoundAssetLoader()
         : base("game/sound.bin", ABSimuluateType.Sound)
     {
     }
 
-    /// <summary>Completes when the sound bundle has loaded; it does not join the world's list.</summary>
+    /// <summary>Completes when the sound bundle is open; it does not join the world's list.</summary>
     public new async Task Load()
     {
         if (AssetLoader.Instance is not { } loader)
@@ -91,34 +98,20 @@ public sealed class SoundAssetLoader : WorldBundleLoader<SoundAssetLoader, Audio
             return;
         }
 
-        var request = StartLoad(loader, loader.IsSimulate(ABSimuluateType.Sound));
+        var request = loader.LoadAssetbundle<AudioClip>(ABPath, loader.IsSimulate(ABSimuluateType.Sound));
         mOwnRequest = request;
         await request.Task;
     }
 
-    private AssetLoaderRequest<AudioClip>? mOwnRequest;
+    public override void Initialize() => mBundle = mOwnRequest?.CachedAssetBundle;
 
-    public override void Initialize()
-    {
-        mIndex = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var clip in mOwnRequest?.AllAssets ?? [])
-        {
-            if (clip is not null)
-            {
-                Index(clip, mIndex);
-            }
-        }
-    }
-
-    private Dictionary<string, AudioClip>? mIndex;
-
-    /// <summary>The clip of that name; null for an empty or unknown name.</summary>
+    /// <summary>The clip of that name, decoded afresh; null for an empty or unknown name. Safe on any thread.</summary>
     public new AudioClip? GetAsset(string? rName) =>
-        string.IsNullOrEmpty(rName) || mIndex is null ? null : mIndex.GetValueOrDefault(rName);
+        string.IsNullOrEmpty(rName) || mBundle is not { } bundle ? null : bundle.ReadAudioClip(rName);
 
     public override void Unload()
     {
-        mIndex?.Clear();
+        mBundle = null;
         mOwnRequest?.Unload();
         mOwnRequest = null;
     }

@@ -4,8 +4,10 @@ using Platform.Engine;
 namespace Game;
 
 /// <summary>
-/// Named clips of the sound bundle, decoded once. A name the bundle lacks is remembered as missing and logged
-/// only the first time, so a typo in a config row does not flood the log every frame.
+/// Named clips of the sound bundle. Effects are decoded once and kept; a piece of music is decoded each time it is
+/// put on, off the loop, and kept only while it plays (one piece holds as much as all the effects together). A name
+/// the bundle lacks is remembered as missing and logged only the first time, so a typo in a config row does not
+/// flood the log every frame.
 /// </summary>
 public sealed class SoundClipSource
 {
@@ -14,7 +16,9 @@ public sealed class SoundClipSource
     private readonly Func<string, AudioClip?> mRead;
     private readonly Dictionary<string, AudioClip?> mClips = new(StringComparer.Ordinal);
     private readonly HashSet<string> mLogged = new(StringComparer.Ordinal);
+    private readonly HashSet<string> mMissingMusic = new(StringComparer.Ordinal);
 
+    /// <param name="rRead">Decodes a clip by name; called on a worker for music, so it must be safe there.</param>
     public SoundClipSource(Func<string, AudioClip?> rRead) => mRead = rRead;
 
     public static SoundClipSource FromBundle(BundleFile rBundle) => new(rBundle.ReadAudioClip);
@@ -27,17 +31,7 @@ public sealed class SoundClipSource
             return known;
         }
 
-        AudioClip? clip;
-        try
-        {
-            clip = mRead(rName);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException)
-        {
-            LogManager.LogError("Damaged audio clip " + rName + ": " + e.Message);
-            clip = null;
-        }
-
+        var clip = Read(rName);
         mClips[rName] = clip;
         return clip;
     }
@@ -46,11 +40,69 @@ public sealed class SoundClipSource
     public AudioClip? GetClipOrLog(string rName, string rMissingText)
     {
         var clip = GetClip(rName);
-        if (clip is null && mLogged.Add(rName))
+        if (clip is null)
         {
-            LogManager.LogError(rMissingText + rName);
+            LogMissing(rName, rMissingText);
         }
 
         return clip;
+    }
+
+    /// <summary>
+    /// A piece of music decoded afresh, on a worker where the loop has them (a headless run decodes it at once and
+    /// the task has ended on return); null, logged once as <paramref name="rMissingText"/> + name, when missing.
+    /// </summary>
+    public async Task<AudioClip?> ReadMusic(string rName, string rMissingText)
+    {
+        if (mMissingMusic.Contains(rName))
+        {
+            return null;
+        }
+
+        // Decoded on the worker, reported back on the loop.
+        var (clip, damage) = await BackgroundJob.OffLoop(() => TryRead(rName));
+        if (damage is not null)
+        {
+            LogManager.LogError(damage);
+        }
+
+        if (clip is null)
+        {
+            mMissingMusic.Add(rName);
+            LogMissing(rName, rMissingText);
+        }
+
+        return clip;
+    }
+
+    private AudioClip? Read(string rName)
+    {
+        var (clip, damage) = TryRead(rName);
+        if (damage is not null)
+        {
+            LogManager.LogError(damage);
+        }
+
+        return clip;
+    }
+
+    private (AudioClip? Clip, string? Damage) TryRead(string rName)
+    {
+        try
+        {
+            return (mRead(rName), null);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or ObjectDisposedException)
+        {
+            return (null, "Damaged audio clip " + rName + ": " + e.Message);
+        }
+    }
+
+    private void LogMissing(string rName, string rMissingText)
+    {
+        if (mLogged.Add(rName))
+        {
+            LogManager.LogError(rMissingText + rName);
+        }
     }
 }

@@ -104,6 +104,39 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void MusicIsDecodedWhenPutOnAndLetGoOnceAnotherPieceHasTakenOver()
+    {
+        var reads = new List<string>();
+        mSound.Clips = new SoundClipSource(name =>
+        {
+            reads.Add(name);
+            return name.StartsWith("music_", StringComparison.Ordinal) ? Clip(name, 10) : null;
+        });
+        var day = PutOnDay();
+        mSound.PlayMusic(SoundManager.MusicDay, 5);
+        Tick(5.1f);
+        Assert.Equal(["music_day"], reads);
+
+        mSound.PlayMusic(SoundManager.MusicNight, 1);
+        Tick(1.1f);
+        Tick(1.1f);
+        Assert.Equal("music_night", mSound.MusicSource!.Clip!.Name);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(day.TryGetTarget(out _));
+        Assert.Equal(["music_day", "music_night"], reads);
+    }
+
+    // Apart, so that no local of the test keeps the clip alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<AudioClip> PutOnDay()
+    {
+        mSound.PlayMusic(SoundManager.MusicDay, 5);
+        Tick(5.1f);
+        return new WeakReference<AudioClip>(mSound.MusicSource!.Clip!);
+    }
+
+    [Fact]
     public void MusicSwitchedOffChangesTheClipSilently()
     {
         mSound.IsMusicOn = false;
