@@ -21,16 +21,22 @@ public sealed partial class SoundManager
 
     /// <summary>
     /// Switches the music; completes when the new piece has faded in. Callers need not await it. A piece not playing
-    /// already is decoded first, off the loop; a later switch or stop meanwhile wins over it.
+    /// already is decoded first, off the loop; a later switch or stop meanwhile wins over it. With no sound device
+    /// nothing is decoded.
     /// </summary>
     public Task PlayMusic(string? rMusicName, float fFadeTime)
     {
-        if (string.IsNullOrEmpty(rMusicName) || mMixer is null || Clips is not { } clips)
+        if (string.IsNullOrEmpty(rMusicName) || mMixer is not { } mixer || Clips is not { } clips)
         {
             return Task.CompletedTask;
         }
 
         mWantedMusic = rMusicName;
+        if (!mixer.IsHeard)
+        {
+            return Task.CompletedTask;
+        }
+
         var reading = PlayingMusic(rMusicName) is { } playing ? Task.FromResult<AudioClip?>(playing) : clips.ReadMusic(rMusicName, MissingMusicText);
         return reading.IsCompletedSuccessfully ? SwitchMusic(reading.Result, rMusicName, fFadeTime) : SwitchMusicWhenRead(reading, rMusicName, fFadeTime);
     }

@@ -31,6 +31,9 @@ public sealed class AudioMixer
 
     public float MasterVolume { get; set; } = 1;
 
+    /// <summary>Whether a device plays the mix: without one, music (megabytes a piece) need not be decoded at all.</summary>
+    public bool IsHeard { get; set; } = true;
+
     /// <summary>Silences everything without touching the volumes, so that unmuting restores them as they were.</summary>
     public bool Muted { get; set; }
 

@@ -127,6 +127,22 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(["music_day", "music_night"], reads);
     }
 
+    [Fact]
+    public void WithNoDeviceToHearItNoMusicIsDecoded()
+    {
+        var reads = new List<string>();
+        mSound.Clips = new SoundClipSource(name =>
+        {
+            reads.Add(name);
+            return Clip(name, 10);
+        });
+        mMixer.IsHeard = false;
+        Assert.True(mSound.PlayMusic(SoundManager.MusicDay, 5).IsCompleted);
+        Tick(5.1f);
+        Assert.Empty(reads);
+        Assert.Null(mSound.MusicSource?.Clip);
+    }
+
     // Apart, so that no local of the test keeps the clip alive.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private WeakReference<AudioClip> PutOnDay()
