@@ -1,3 +1,4 @@
+using System.Runtime;
 using Platform.Engine;
 
 namespace Game;
@@ -134,6 +135,13 @@ public sealed partial class SoundManager
     {
         var voice = mMusicVoice!;
         voice.Stop();
+        if (voice.Clip is { } old && !ReferenceEquals(old, rClip))
+        {
+            // The piece let go leaves a hole of megabytes among the large objects: the next full collection closes
+            // it, rather than leaving it held for the rest of the day.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        }
+
         voice.Clip = rClip;
         voice.Loop = true;
         voice.Volume = fVolume;
