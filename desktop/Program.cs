@@ -166,6 +166,7 @@ public static unsafe class Program
     private static AudioOutput? OpenAudio(Engine engine, LogFile log)
     {
         var audio = AudioOutput.TryOpen(engine.Audio.Mix, out var failure);
+        engine.Audio.IsHeard = audio is not null;
         log.Info(audio is null ? failure + "; the game is silent" : $"audio: {AudioOutput.Channels} channels at {AudioOutput.SampleRate} Hz");
         return audio;
     }

@@ -102,6 +102,10 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
 
         log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each, " +
                  $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s");
+        log.Info(MemoryLine.Describe());
+        // The drawing library and the decoders free their buffers into per-thread heaps that keep the pages: some
+        // megabytes within seconds. A worker hands them back now and then, off the loop's frame.
+        ThreadPool.QueueUserWorkItem(static _ => NativeHeap.Trim());
         mStatDrawn = mPacer.Drawn;
         mStatFrames = 0;
         mStatWork = TimeSpan.Zero;

@@ -58,7 +58,8 @@ public sealed class MapTileCellConverter : JsonConverter<MapTileCell>
             }
             else if (name == nameof(MapTileCell.Tile))
             {
-                tile = JsonFieldReader.String(reader);
+                // A city's blocks name a few dozen tiles some 26,000 times: one string per name, not per cell.
+                tile = JsonFieldReader.String(reader) is { } read ? string.Intern(read) : null;
             }
         }
 

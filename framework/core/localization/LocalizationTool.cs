@@ -33,8 +33,13 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
         Row(MultiLanguageType.Italian, "#lan_it", "#lan_it", "it", "it", null);
     }
 
-    /// <summary>The device's language; the host sets it from the system's culture at start.</summary>
-    public static SystemLanguage DeviceLanguage { get; set; } = FromCulture(CultureInfo.CurrentUICulture);
+    /// <summary>
+    /// The device's language, from the system's culture at start; where the runtime carries no culture data (the
+    /// game on Linux is published without it), from the locale the environment names, as the C library reads it.
+    /// </summary>
+    public static SystemLanguage DeviceLanguage { get; set; } = CultureInfo.CurrentUICulture.Name.Length > 0
+        ? FromCulture(CultureInfo.CurrentUICulture)
+        : FromLocale(Environment.GetEnvironmentVariable);
 
     public MultiLanguageType CurrentLanguage
     {
@@ -129,19 +134,32 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
     }
 
     /// <summary>The device language of a culture, by its ISO name.</summary>
-    public static SystemLanguage FromCulture(CultureInfo rCulture)
+    public static SystemLanguage FromCulture(CultureInfo rCulture) => FromName(rCulture.Name);
+
+    /// <summary>
+    /// The device language of the POSIX locale for messages: LC_ALL, else LC_MESSAGES, else LANG, such as
+    /// "de_DE.UTF-8"; "C" and "POSIX" name none.
+    /// </summary>
+    public static SystemLanguage FromLocale(Func<string, string?> rEnvironment)
     {
-        var name = rCulture.Name;
-        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+        var locale = new[] { "LC_ALL", "LC_MESSAGES", "LANG" }.Select(rEnvironment).FirstOrDefault(v => !string.IsNullOrEmpty(v)) ?? "";
+        var name = locale.Split('.', '@')[0].Replace('_', '-');
+        return name is "C" or "POSIX" ? SystemLanguage.Unknown : FromName(name);
+    }
+
+    // "zh-TW", "pt-BR", "de": the language before the first dash picks the entry.
+    private static SystemLanguage FromName(string rName)
+    {
+        if (rName.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
         {
-            return name.Contains("TW", StringComparison.OrdinalIgnoreCase) ||
-                   name.Contains("HK", StringComparison.OrdinalIgnoreCase) ||
-                   name.Contains("Hant", StringComparison.OrdinalIgnoreCase)
+            return rName.Contains("TW", StringComparison.OrdinalIgnoreCase) ||
+                   rName.Contains("HK", StringComparison.OrdinalIgnoreCase) ||
+                   rName.Contains("Hant", StringComparison.OrdinalIgnoreCase)
                 ? SystemLanguage.ChineseTraditional
                 : SystemLanguage.ChineseSimplified;
         }
 
-        return rCulture.TwoLetterISOLanguageName switch
+        return rName.Split('-')[0].ToLowerInvariant() switch
         {
             "ar" => SystemLanguage.Arabic,
             "nl" => SystemLanguage.Dutch,

@@ -4,8 +4,10 @@ using Platform.Engine;
 namespace Game;
 
 /// <summary>
-/// Named clips of the sound bundle, decoded once. A name the bundle lacks is remembered as missing and logged
-/// only the first time, so a typo in a config row does not flood the log every frame.
+/// Named clips of the sound bundle. Effects are decoded once and kept; a piece of music is decoded each time it is
+/// put on, off the loop, and kept only while it plays (one piece holds as much as all the effects together). A name
+/// the bundle lacks is remembered as missing and logged only the first time, so a typo in a config row does not
+/// flood the log every frame.
 /// </summary>
 public sealed class SoundClipSource
 {
@@ -14,56 +16,21 @@ public sealed class SoundClipSource
     private readonly Func<string, AudioClip?> mRead;
     private readonly Dictionary<string, AudioClip?> mClips = new(StringComparer.Ordinal);
     private readonly HashSet<string> mLogged = new(StringComparer.Ordinal);
-    private Lazy<BundleFile?>? mBundle;
+    private readonly HashSet<string> mMissingMusic = new(StringComparer.Ordinal);
 
+    /// <param name="rRead">Decodes a clip by name; called on a worker for music, so it must be safe there.</param>
     public SoundClipSource(Func<string, AudioClip?> rRead) => mRead = rRead;
 
     public static SoundClipSource FromBundle(BundleFile rBundle) => new(rBundle.ReadAudioClip);
 
     /// <summary>
-    /// Clips of the bundle at that path, which opens at the first clip asked for: the start need not wait for some
-    /// 24 MB of sound (<see cref="PreloadAll"/> reads the rest once the city shows). Without a readable bundle every
-    /// clip is missing and the game is silent.
+    /// Clips of the bundle at that path, which opens at the first clip asked for: the start need not wait for the
+    /// sound bundle. Without a readable bundle every clip is missing and the game is silent.
     /// </summary>
     public static SoundClipSource FromFile(string rPath)
     {
         var bundle = new Lazy<BundleFile?>(() => OpenOrLog(rPath), LazyThreadSafetyMode.ExecutionAndPublication);
-        return new(rName => bundle.Value?.ReadAudioClip(rName)) { mBundle = bundle };
-    }
-
-    /// <summary>
-    /// Reads every clip of the bundle not read yet, on a worker where the host allows it, and keeps them: played
-    /// later, none then stalls a frame, and the memory they take is taken once, at the start.
-    /// </summary>
-    public async Task PreloadAll()
-    {
-        if (mBundle?.Value is not { } bundle)
-        {
-            return;
-        }
-
-        var names = bundle.AssetNames.Where(n => bundle.KindOf(n) == "wav" && !mClips.ContainsKey(n)).ToList();
-        var read = await BackgroundJob.OffLoop(() => names.Select(n => (Name: n, Clip: ReadQuietly(bundle, n))).ToList());
-        foreach (var (name, clip) in read)
-        {
-            // A damaged clip is left to the lookup, which logs it when the game asks for it.
-            if (clip is not null)
-            {
-                mClips.TryAdd(name, clip);
-            }
-        }
-    }
-
-    private static AudioClip? ReadQuietly(BundleFile rBundle, string rName)
-    {
-        try
-        {
-            return rBundle.ReadAudioClip(rName);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException)
-        {
-            return null;
-        }
+        return new(rName => bundle.Value?.ReadAudioClip(rName));
     }
 
     private static BundleFile? OpenOrLog(string rPath)
@@ -87,17 +54,7 @@ public sealed class SoundClipSource
             return known;
         }
 
-        AudioClip? clip;
-        try
-        {
-            clip = mRead(rName);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException)
-        {
-            LogManager.LogError("Damaged audio clip " + rName + ": " + e.Message);
-            clip = null;
-        }
-
+        var clip = Read(rName);
         mClips[rName] = clip;
         return clip;
     }
@@ -106,11 +63,69 @@ public sealed class SoundClipSource
     public AudioClip? GetClipOrLog(string rName, string rMissingText)
     {
         var clip = GetClip(rName);
-        if (clip is null && mLogged.Add(rName))
+        if (clip is null)
         {
-            LogManager.LogError(rMissingText + rName);
+            LogMissing(rName, rMissingText);
         }
 
         return clip;
+    }
+
+    /// <summary>
+    /// A piece of music decoded afresh, on a worker where the loop has them (a headless run decodes it at once and
+    /// the task has ended on return); null, logged once as <paramref name="rMissingText"/> + name, when missing.
+    /// </summary>
+    public async Task<AudioClip?> ReadMusic(string rName, string rMissingText)
+    {
+        if (mMissingMusic.Contains(rName))
+        {
+            return null;
+        }
+
+        // Decoded on the worker, reported back on the loop.
+        var (clip, damage) = await BackgroundJob.OffLoop(() => TryRead(rName));
+        if (damage is not null)
+        {
+            LogManager.LogError(damage);
+        }
+
+        if (clip is null)
+        {
+            mMissingMusic.Add(rName);
+            LogMissing(rName, rMissingText);
+        }
+
+        return clip;
+    }
+
+    private AudioClip? Read(string rName)
+    {
+        var (clip, damage) = TryRead(rName);
+        if (damage is not null)
+        {
+            LogManager.LogError(damage);
+        }
+
+        return clip;
+    }
+
+    private (AudioClip? Clip, string? Damage) TryRead(string rName)
+    {
+        try
+        {
+            return (mRead(rName), null);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or ObjectDisposedException)
+        {
+            return (null, "Damaged audio clip " + rName + ": " + e.Message);
+        }
+    }
+
+    private void LogMissing(string rName, string rMissingText)
+    {
+        if (mLogged.Add(rName))
+        {
+            LogManager.LogError(rMissingText + rName);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Platform.Engine;
 
 namespace Game;
@@ -11,6 +12,7 @@ public sealed partial class SoundManager
     private AudioVoice? mMusicVoice;
     private float mCurMusicVolume = 1;
     private MusicFade? mFade;
+    private string? mWantedMusic;
 
     /// <summary>The voice the music plays on.</summary>
     public AudioVoice? MusicSource => mMusicVoice;
@@ -18,15 +20,40 @@ public sealed partial class SoundManager
     /// <summary>The fade factor of a running switch; 1 at rest.</summary>
     public float CurMusicVolume => mCurMusicVolume;
 
-    /// <summary>Switches the music; completes when the new piece has faded in. Callers need not await it.</summary>
+    /// <summary>
+    /// Switches the music; completes when the new piece has faded in. Callers need not await it. A piece not playing
+    /// already is decoded first, off the loop; a later switch or stop meanwhile wins over it. With no sound device
+    /// nothing is decoded.
+    /// </summary>
     public Task PlayMusic(string? rMusicName, float fFadeTime)
     {
-        if (string.IsNullOrEmpty(rMusicName) || mMixer is not { } mixer)
+        if (string.IsNullOrEmpty(rMusicName) || mMixer is not { } mixer || Clips is not { } clips)
         {
             return Task.CompletedTask;
         }
 
-        if (Clips?.GetClipOrLog(rMusicName, MissingMusicText) is not { } clip)
+        mWantedMusic = rMusicName;
+        if (!mixer.IsHeard)
+        {
+            return Task.CompletedTask;
+        }
+
+        var reading = PlayingMusic(rMusicName) is { } playing ? Task.FromResult<AudioClip?>(playing) : clips.ReadMusic(rMusicName, MissingMusicText);
+        return reading.IsCompletedSuccessfully ? SwitchMusic(reading.Result, rMusicName, fFadeTime) : SwitchMusicWhenRead(reading, rMusicName, fFadeTime);
+    }
+
+    // The piece of that name if it is on, or fading in, now: put on again, it needs no decoding.
+    private AudioClip? PlayingMusic(string rMusicName) =>
+        mFade?.Clip is { } fading && fading.Name == rMusicName ? fading
+        : mMusicVoice?.Clip is { } playing && playing.Name == rMusicName ? playing
+        : null;
+
+    private async Task SwitchMusicWhenRead(Task<AudioClip?> rReading, string rMusicName, float fFadeTime) =>
+        await SwitchMusic(await rReading, rMusicName, fFadeTime);
+
+    private Task SwitchMusic(AudioClip? rClip, string rMusicName, float fFadeTime)
+    {
+        if (rClip is not { } clip || mWantedMusic != rMusicName || mMixer is not { } mixer)
         {
             return Task.CompletedTask;
         }
@@ -58,6 +85,7 @@ public sealed partial class SoundManager
 
     public void StopMusic()
     {
+        mWantedMusic = null;
         mFade?.Done.TrySetResult();
         mFade = null;
         mCurMusicVolume = 1;
@@ -107,6 +135,13 @@ public sealed partial class SoundManager
     {
         var voice = mMusicVoice!;
         voice.Stop();
+        if (voice.Clip is { } old && !ReferenceEquals(old, rClip))
+        {
+            // The piece let go leaves a hole of megabytes among the large objects: the next full collection closes
+            // it, rather than leaving it held for the rest of the day.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        }
+
         voice.Clip = rClip;
         voice.Loop = true;
         voice.Volume = fVolume;

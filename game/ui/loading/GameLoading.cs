@@ -229,12 +229,6 @@ public sealed class GameLoading : Component
     // Not at once: the first frames of the city come first, and the pause lands where nobody is touching it yet.
     private static async Task CompactAfterLoading()
     {
-        // The sounds the start did not wait for come first, so that what reading them left behind is compacted too.
-        if (SoundManager.Instance.Clips is { } clips)
-        {
-            await clips.PreloadAll();
-        }
-
         await Loop.DelayUnscaled(CompactAfterSeconds);
         Engine.CompactMemory();
     }

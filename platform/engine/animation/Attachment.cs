@@ -145,18 +145,33 @@ public sealed class ShapeAttachment(string name) : Attachment(name)
     }
 }
 
-/// <summary>One path of a shape attachment, in SVG path syntax.</summary>
-public sealed class ShapePart
+/// <summary>
+/// Path data and its parsed path, shared by every part that draws the same outline: a rig's skins repeat their
+/// outlines in other colours, so a rig holds each once (they were some 5 MB of text, held three and a half times).
+/// </summary>
+public sealed class ShapePath(string data)
 {
     private SKPath? mPath;
 
-    public required string PathData { get; init; }
+    public string Data { get; } = data;
+
+    public SKPath Path => mPath ??= SKPath.ParseSvgPathData(Data) ?? new SKPath();
+}
+
+/// <summary>One path of a shape attachment, in SVG path syntax.</summary>
+public sealed class ShapePart
+{
+    /// <summary>The outline, shared with the rig's other parts of the same data.</summary>
+    public required ShapePath Shape { get; init; }
+
+    public string PathData => Shape.Data;
+
     public SKColor? Fill { get; init; }
     public SKColor? Line { get; init; }
     public float LineWidth { get; init; } = 2;
     public float Alpha { get; init; } = 1;
 
-    public SKPath Path => mPath ??= SKPath.ParseSvgPathData(PathData) ?? new SKPath();
+    public SKPath Path => Shape.Path;
 
     internal void Draw(SKCanvas canvas, in SkeletonDrawStyle style, byte alpha)
     {

@@ -99,6 +99,7 @@ public sealed class RigFile
 
         // One runtime attachment per stored one, so skins that share it also share its cached pictures.
         var built = new Dictionary<RigAttachment, Attachment>(ReferenceEqualityComparer.Instance);
+        var outlines = new Dictionary<string, ShapePath>(StringComparer.Ordinal);
         foreach (var rs in Skins)
         {
             var skin = new Skin(rs.Name);
@@ -107,7 +108,7 @@ public sealed class RigFile
                 var slot = data.FindSlot(a.Slot) ?? throw Broken(where, $"skin '{rs.Name}' names unknown slot '{a.Slot}'");
                 if (!built.TryGetValue(a, out var attachment))
                 {
-                    attachment = built[a] = a.Build(images);
+                    attachment = built[a] = a.Build(images, outlines);
                 }
 
                 skin.SetAttachment(slot.Index, a.Name, attachment);
@@ -209,7 +210,8 @@ public sealed class RigAttachment
     public float PivotY = 0.5f;
     public string? Image;
 
-    internal Attachment Build(Func<string, SKImage?>? images)
+    /// <param name="outlines">The rig's outlines so far, by path data: parts of the same data share one.</param>
+    internal Attachment Build(Func<string, SKImage?>? images, Dictionary<string, ShapePath> outlines)
     {
         Attachment built = Paths is null
             ? new RegionAttachment(Name)
@@ -219,21 +221,21 @@ public sealed class RigAttachment
                 Pivot = new Vector2(PivotX, PivotY),
                 Image = Image is null ? null : images?.Invoke(Image),
             }
-            : BuildShape();
+            : BuildShape(outlines);
         built.Position = new Vector2(X, Y);
         built.Rotation = Rotation;
         built.Scale = new Vector2(Scale);
         return built;
     }
 
-    private ShapeAttachment BuildShape()
+    private ShapeAttachment BuildShape(Dictionary<string, ShapePath> outlines)
     {
         var shape = new ShapeAttachment(Name);
         foreach (var p in Paths!)
         {
             shape.Parts.Add(new ShapePart
             {
-                PathData = p.D,
+                Shape = outlines.TryGetValue(p.D, out var known) ? known : outlines[p.D] = new ShapePath(p.D),
                 Fill = p.Fill is null ? null : SKColor.Parse(p.Fill),
                 Line = p.Line is null ? null : SKColor.Parse(p.Line),
                 LineWidth = p.Width,

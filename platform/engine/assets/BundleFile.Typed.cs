@@ -73,7 +73,8 @@ public sealed partial class BundleFile
 
     public AnimatorController? ReadAnimator(string assetName) => Decode(assetName, AnimatorController.Parse);
 
-    public AudioClip? ReadAudioClip(string assetName) => Decode(assetName, (bytes, where) => AudioClip.FromWav(bytes, assetName, where));
+    public AudioClip? ReadAudioClip(string assetName) =>
+        Read(assetName, (stream, length) => Guarded(assetName, where => AudioClip.ReadWav(stream, length, assetName, where)));
 
     /// <summary>Any asset decoded by its stored kind: text, bytes, image, rig, timeline, effect, animator or clip.</summary>
     public object? Load(string assetName) => KindOf(assetName) switch

@@ -32,7 +32,18 @@ public sealed partial class BundleFile : IDisposable
     {
         try
         {
-            return new BundleFile(path, ZipFile.OpenRead(path));
+            // Unbuffered: an open bundle would otherwise hold a 16 KB buffer all session (some 4 MB for all of them),
+            // and the archive reads its directory and entries in blocks of its own.
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            try
+            {
+                return new BundleFile(path, new ZipArchive(file, ZipArchiveMode.Read));
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -91,7 +102,8 @@ public sealed partial class BundleFile : IDisposable
                 return read(stream, entry.Length);
             }
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        // A reader's own complaint already names the bundle and the asset.
+        catch (Exception e) when (e is EndOfStreamException || (e is InvalidDataException && !e.Message.StartsWith(Path, StringComparison.Ordinal)))
         {
             throw new InvalidDataException($"{Path}: asset '{assetName}' is damaged ({e.Message})", e);
         }

@@ -43,29 +43,46 @@ public sealed class AudioClip
     /// <summary>Reads a RIFF/WAVE file of 16-bit PCM; anything else is an error naming <paramref name="source"/>.</summary>
     public static AudioClip FromWav(ReadOnlySpan<byte> wav, string name, string source)
     {
-        if (wav.Length < 12 || !wav[..4].SequenceEqual("RIFF"u8) || !wav[8..12].SequenceEqual("WAVE"u8))
+        using var stream = new MemoryStream(wav.ToArray(), writable: false);
+        return ReadWav(stream, wav.Length, name, source);
+    }
+
+    /// <summary>
+    /// Reads <paramref name="length"/> bytes of a WAV file from the stream, the samples straight into the clip's
+    /// array: a long piece of music is held once, not also as its file's bytes on the way.
+    /// </summary>
+    public static AudioClip ReadWav(Stream stream, long length, string name, string source)
+    {
+        Span<byte> head = stackalloc byte[12];
+        if (length < 12 || stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
+            || !head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))
         {
             throw new InvalidDataException($"{source}: '{name}' is not a WAV file");
         }
 
         int channels = 0, rate = 0, bits = 0, format = 0;
-        var at = 12;
-        while (at + 8 <= wav.Length)
+        long at = 12;
+        Span<byte> chunk = stackalloc byte[8];
+        Span<byte> fmt = stackalloc byte[16];
+        while (at + 8 <= length)
         {
-            var id = wav.Slice(at, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice(at + 4, 4));
+            stream.ReadExactly(chunk);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
             var body = at + 8;
-            if (size < 0 || body + size > wav.Length)
+            if (size < 0 || body + size > length)
             {
                 throw new InvalidDataException($"{source}: '{name}' is cut short");
             }
 
+            var id = chunk[..4];
             if (id.SequenceEqual("fmt "u8) && size >= 16)
             {
-                format = BinaryPrimitives.ReadInt16LittleEndian(wav.Slice(body, 2));
-                channels = BinaryPrimitives.ReadInt16LittleEndian(wav.Slice(body + 2, 2));
-                rate = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice(body + 4, 4));
-                bits = BinaryPrimitives.ReadInt16LittleEndian(wav.Slice(body + 14, 2));
+                stream.ReadExactly(fmt);
+                format = BinaryPrimitives.ReadInt16LittleEndian(fmt);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(fmt[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(fmt[4..]);
+                bits = BinaryPrimitives.ReadInt16LittleEndian(fmt[14..]);
+                Skip(stream, size - 16);
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -74,8 +91,8 @@ public sealed class AudioClip
                     throw new InvalidDataException($"{source}: '{name}' must be 16-bit PCM, mono or stereo");
                 }
 
-                var data = wav.Slice(body, size - size % (2 * channels));
-                var pcm = MemoryMarshal.Cast<byte, short>(data).ToArray();
+                var pcm = new short[(size - size % (2 * channels)) / 2];
+                stream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
                 if (!BitConverter.IsLittleEndian)
                 {
                     BinaryPrimitives.ReverseEndianness(pcm, pcm);
@@ -83,11 +100,31 @@ public sealed class AudioClip
 
                 return new AudioClip(name, pcm, channels, rate);
             }
+            else
+            {
+                Skip(stream, size);
+            }
 
             at = body + size + (size & 1);
+            if (at <= length)
+            {
+                Skip(stream, size & 1);
+            }
         }
 
         throw new InvalidDataException($"{source}: '{name}' has no sound data");
+    }
+
+    // The stream may be a decompressor, which cannot seek.
+    private static void Skip(Stream stream, long count)
+    {
+        Span<byte> scrap = stackalloc byte[256];
+        while (count > 0)
+        {
+            var step = (int)Math.Min(count, scrap.Length);
+            stream.ReadExactly(scrap[..step]);
+            count -= step;
+        }
     }
 
     /// <summary>Writes 16-bit PCM WAV bytes; the sound synthesiser and tests use it.</summary>

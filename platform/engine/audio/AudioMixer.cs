@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Engine;
 
@@ -14,7 +15,8 @@ public sealed class AudioMixer
 
     private readonly AudioVoice?[] mActive = new AudioVoice?[MaxVoices];
     private readonly object mLock = new();
-    private readonly Dictionary<AudioClip, double> mLastStart = [];
+    // Held weakly: a piece of music let go by the game must not stay decoded for this table's sake.
+    private readonly ConditionalWeakTable<AudioClip, StrongBox<double>> mLastStart = new();
     private int mCount;
     private double mClock;
 
@@ -28,6 +30,9 @@ public sealed class AudioMixer
     public AudioGroup Effects { get; }
 
     public float MasterVolume { get; set; } = 1;
+
+    /// <summary>Whether a device plays the mix: without one, music (megabytes a piece) need not be decoded at all.</summary>
+    public bool IsHeard { get; set; } = true;
 
     /// <summary>Silences everything without touching the volumes, so that unmuting restores them as they were.</summary>
     public bool Muted { get; set; }
@@ -55,7 +60,7 @@ public sealed class AudioMixer
     /// </summary>
     public AudioVoice? PlayOneShot(AudioClip clip, float volume = 1, float pitch = 1, AudioGroup? group = null, float minDelay = 0)
     {
-        if (minDelay > 0 && mLastStart.TryGetValue(clip, out var last) && mClock - last < minDelay)
+        if (minDelay > 0 && mLastStart.TryGetValue(clip, out var last) && mClock - last.Value < minDelay)
         {
             return null;
         }
@@ -186,7 +191,7 @@ public sealed class AudioMixer
     {
         if (voice.Clip is { } clip)
         {
-            mLastStart[clip] = mClock;
+            mLastStart.GetOrCreateValue(clip).Value = mClock;
         }
 
         lock (mLock)

@@ -18,6 +18,18 @@ public static partial class NativeHeap
     /// <summary>Gives every free page of every arena back to the system.</summary>
     public static void Trim() => Call(() => _ = MallocTrim(0));
 
+    /// <summary>Bytes the C library's heap has from the system and bytes of it in use; null where it cannot tell.</summary>
+    public static (long Held, long InUse)? Usage()
+    {
+        (long, long)? usage = null;
+        Call(() =>
+        {
+            var info = MallInfo2();
+            usage = ((long)(info.Arena + info.Hblkhd), (long)(info.Uordblks + info.Hblkhd));
+        });
+        return usage;
+    }
+
     private static void Call(Action call)
     {
         if (!OperatingSystem.IsLinux())
@@ -37,6 +49,25 @@ public static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallocInfo MallInfo2();
+
+    // glibc's struct mallinfo2, all size_t: the main heap and mapped blocks, and what of them is handed out.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallocInfo
+    {
+        public nuint Arena;
+        public nuint Ordblks;
+        public nuint Smblks;
+        public nuint Hblks;
+        public nuint Hblkhd;
+        public nuint Usmblks;
+        public nuint Fsmblks;
+        public nuint Uordblks;
+        public nuint Fordblks;
+        public nuint Keepcost;
+    }
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);

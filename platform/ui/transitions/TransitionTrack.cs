@@ -54,9 +54,24 @@ public sealed class TransitionTrack(TransitionProperty property)
 
     public TransitionTrack Add(Keyframe key)
     {
-        var at = Keys.FindLastIndex(k => k.Time <= key.Time) + 1;
+        var at = LastAtOrBefore(key.Time) + 1;
         Keys.Insert(at, key);
         return this;
+    }
+
+    // The last key at or before the time, or -1; a loop, as it runs for every track each frame and a lambda would
+    // allocate a closure each time.
+    private int LastAtOrBefore(float time)
+    {
+        for (var i = Keys.Count - 1; i >= 0; i--)
+        {
+            if (Keys[i].Time <= time)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     internal Widget? Resolve(Panel? owner)
@@ -87,7 +102,7 @@ public sealed class TransitionTrack(TransitionProperty property)
             return null;
         }
 
-        var i = Keys.FindLastIndex(k => k.Time <= time);
+        var i = LastAtOrBefore(time);
         var from = Keys[i];
         if (i + 1 >= Keys.Count)
         {

@@ -57,4 +57,18 @@ public sealed class LocalizationTests
             LocalizationTool.DeviceLanguage = device;
         }
     }
+
+    [Theory]
+    [InlineData(null, null, "de_DE.UTF-8", SystemLanguage.German)]
+    [InlineData("pt_BR.UTF-8", "fr_FR", "en_US.UTF-8", SystemLanguage.Portuguese)]
+    [InlineData("", "zh_TW.UTF-8", "en_GB", SystemLanguage.ChineseTraditional)]
+    [InlineData(null, null, "zh_CN.GB18030", SystemLanguage.ChineseSimplified)]
+    [InlineData(null, null, "sr_RS@latin", SystemLanguage.Unknown)]
+    [InlineData(null, null, "C.UTF-8", SystemLanguage.Unknown)]
+    [InlineData(null, null, null, SystemLanguage.Unknown)]
+    public void WithoutCultureDataTheDeviceLanguageComesFromTheLocaleVariables(string? all, string? messages, string? lang, SystemLanguage expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, LocalizationTool.FromLocale(name => variables.GetValueOrDefault(name)));
+    }
 }

@@ -104,6 +104,55 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void MusicIsDecodedWhenPutOnAndLetGoOnceAnotherPieceHasTakenOver()
+    {
+        var reads = new List<string>();
+        mSound.Clips = new SoundClipSource(name =>
+        {
+            reads.Add(name);
+            return name.StartsWith("music_", StringComparison.Ordinal) ? Clip(name, 10) : null;
+        });
+        var day = PutOnDay();
+        mSound.PlayMusic(SoundManager.MusicDay, 5);
+        Tick(5.1f);
+        Assert.Equal(["music_day"], reads);
+
+        mSound.PlayMusic(SoundManager.MusicNight, 1);
+        Tick(1.1f);
+        Tick(1.1f);
+        Assert.Equal("music_night", mSound.MusicSource!.Clip!.Name);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(day.TryGetTarget(out _));
+        Assert.Equal(["music_day", "music_night"], reads);
+    }
+
+    [Fact]
+    public void WithNoDeviceToHearItNoMusicIsDecoded()
+    {
+        var reads = new List<string>();
+        mSound.Clips = new SoundClipSource(name =>
+        {
+            reads.Add(name);
+            return Clip(name, 10);
+        });
+        mMixer.IsHeard = false;
+        Assert.True(mSound.PlayMusic(SoundManager.MusicDay, 5).IsCompleted);
+        Tick(5.1f);
+        Assert.Empty(reads);
+        Assert.Null(mSound.MusicSource?.Clip);
+    }
+
+    // Apart, so that no local of the test keeps the clip alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<AudioClip> PutOnDay()
+    {
+        mSound.PlayMusic(SoundManager.MusicDay, 5);
+        Tick(5.1f);
+        return new WeakReference<AudioClip>(mSound.MusicSource!.Clip!);
+    }
+
+    [Fact]
     public void MusicSwitchedOffChangesTheClipSilently()
     {
         mSound.IsMusicOn = false;
@@ -194,10 +243,6 @@ public sealed class SoundManagerTests : IDisposable
             var lazy = SoundClipSource.FromFile(path);
             Assert.Equal(0.01f, lazy.GetClip("button_click")!.Length, 3);
             Assert.Null(lazy.GetClip("button_speed"));
-            var preloaded = SoundClipSource.FromFile(path);
-            Assert.True(preloaded.PreloadAll().IsCompletedSuccessfully);
-            File.Delete(path);
-            Assert.Equal(0.01f, preloaded.GetClip("button_click")!.Length, 3);
             var none = SoundClipSource.FromFile(Path.Combine(folder, "absent.bin"));
             Assert.Null(none.GetClip("button_click"));
             Assert.Null(none.GetClip("button_speed"));

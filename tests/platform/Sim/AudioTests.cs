@@ -119,4 +119,29 @@ public sealed class AudioTests
         Assert.Contains("game/sound.bin", e.Message);
         Assert.Contains("coin", e.Message);
     }
+
+    [Fact]
+    public void AWavReadFromACompressedBundleSkipsOtherChunksAndKeepsEverySample()
+    {
+        var samples = Enumerable.Range(0, 300).Select(i => MathF.Sin(i / 10f) * 0.9f).ToArray();
+        var plain = AudioClip.ToWav(samples, 2, Rate);
+        // An odd-sized chunk, with its pad byte, between the format and the samples, as editors write them.
+        var extra = new byte[] { (byte)'L', (byte)'I', (byte)'S', (byte)'T', 3, 0, 0, 0, 1, 2, 3, 0 };
+        var wav = plain[..36].Concat(extra).Concat(plain[36..]).ToArray();
+        BitConverter.TryWriteBytes(wav.AsSpan(4), wav.Length - 8);
+        var path = Path.Combine(Path.GetTempPath(), "vandory-audio-" + Guid.NewGuid().ToString("N") + ".bin");
+        try
+        {
+            new BundleWriter().Add("tune", "wav", wav).Save(path);
+            using var bundle = BundleFile.Open(path);
+            var clip = bundle.ReadAudioClip("tune")!;
+            Assert.Equal(2, clip.Channels);
+            Assert.Equal(Rate, clip.SampleRate);
+            Assert.Equal(AudioClip.FromWav(plain, "tune", "test.bin").Pcm, clip.Pcm);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

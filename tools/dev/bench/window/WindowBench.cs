@@ -71,6 +71,8 @@ public static class WindowBench
             var r = rounds[i];
             report.Add($"window.round_{i + 1}", FormattableString.Invariant(
                 $"launch {r.LaunchMs:0} ms (busy {r.LaunchBusyMs:0}), new player {r.NewPlayerLaunchMs:0} ms (busy {r.NewPlayerLaunchBusyMs:0}), {r.ResidentMb:0} MB, idle {r.IdleCpu:0.0} %, minimised {r.MinimisedCpu:0.00} %, drawn {r.DrawnPerSecond:0.0}/s"));
+            // Where the memory lay, as the game saw it a few seconds before: what to look at when the figure moves.
+            report.Add($"window.memory_{i + 1}", r.Memory);
         }
     }
 

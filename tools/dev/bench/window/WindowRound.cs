@@ -13,6 +13,9 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
 
     public double NewPlayerLaunchBusyMs { get; init; } = double.NaN;
 
+    /// <summary>The game's own latest account of its memory (managed, native, caches), or empty.</summary>
+    public string Memory { get; init; } = "";
+
     /// <summary>As the issue's figures: memory at 20 s after the launch, the processor over the 10 s before.</summary>
     private static readonly TimeSpan IdleFrom = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan IdleUntil = TimeSpan.FromSeconds(20);
@@ -42,6 +45,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
             game.Refresh();
             var resident = game.WorkingSet64 / (1024.0 * 1024.0);
             var drawn = Drawn(folder) ?? double.NaN;
+            var memory = MemoryLine().Matches(Log(folder)) is { Count: > 0 } lines ? lines[^1].Groups[1].Value : "";
             if (Hide(display, folder) is { } failure)
             {
                 return Failed(failure);
@@ -50,7 +54,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
             var hidden = Cpu(game);
             Thread.Sleep(MinimisedFor);
             var minimised = Share(Cpu(game) - hidden, MinimisedFor);
-            return Stop(game) ?? new WindowRound(launch, 0, resident, idle, minimised, drawn, null) { LaunchBusyMs = busy };
+            return Stop(game) ?? new WindowRound(launch, 0, resident, idle, minimised, drawn, null) { LaunchBusyMs = busy, Memory = memory };
         }
         finally
         {
@@ -198,4 +202,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
 
     [GeneratedRegex(@"drawn (\d+(?:\.\d+)?)/s")]
     private static partial Regex DrawnLine();
+
+    [GeneratedRegex(@"memory: (.*)")]
+    private static partial Regex MemoryLine();
 }
