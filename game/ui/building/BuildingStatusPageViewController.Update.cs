@@ -72,7 +72,7 @@ public sealed partial class BuildingStatusPageViewController
         var showTime = GameConst.ShowGoBtnVisibleTime;
         if (rEntry.GoBtn is { } go)
         {
-            go.SetScale(scale);
+            go.SetScale(scale * GoDesignScale);
             go.SetPosition(OnPage(go, p.X), p.Y + scale * (isLevelInfo ? 350 : 340));
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
@@ -106,6 +106,9 @@ public sealed partial class BuildingStatusPageViewController
     // Our talk bubble and level tag are drawn at a size of their own; these turn the overlay's factors into theirs.
     private const float TalkDesignScale = 0.5f;
     private const float LevelLabelScale = 1f;
+
+    // The go bubble under a lock carries a line of text: at the lock's own small factor it could not be read.
+    private const float GoDesignScale = 2f;
 
     public void ShakeUpdate(float fDeltaTime)
     {

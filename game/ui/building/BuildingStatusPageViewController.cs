@@ -265,7 +265,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
             go.SetPivot(0.5f, 0.5f, true);
             mBuildingStatusRoot!.AddChild(go);
             go.Visible = false;
-            go.LevelDescLabel.Text = Text("UI_PrerequisiteBuilding");
+            go.LevelDescLabel.Text = Text("UI_PrerequisiteSlot");
             go.OnClick.Clear();
             go.OnClick.Add(() => OnClick_GoBtn(rEntry, rBuilding));
             rEntry.GoBtn = go;
@@ -292,7 +292,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         if (UIGoBtn.CreateInstance() is { } go)
         {
             go.SetPivot(0.5f, 0.5f, true);
-            go.LevelDescLabel.Text = Text("UI_PrerequisiteBuilding");
+            go.LevelDescLabel.Text = Text("UI_PrerequisiteSlot");
             mBuildingStatusRoot!.AddChild(go);
             go.Visible = false;
             rEntry.GoBtn = go;
@@ -580,7 +580,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
             if (entry.GoBtn is { } go)
             {
-                go.LevelDescLabel.Text = Text("UI_PrerequisiteBuilding");
+                go.LevelDescLabel.Text = Text("UI_PrerequisiteSlot");
             }
         }
     }

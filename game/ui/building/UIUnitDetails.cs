@@ -112,6 +112,9 @@ public partial class UIUnitDetails
             building_type.SelectedIndex = 2;
             Power.type.SelectedIndex = water ? 1 : 0;
             Power.Label.Text = Text(water ? "UI_Power_Label_Water" : "UI_Power_Label_Electric");
+            // The mill and the waterworks wear their own kind's badge, as a shop does, so the header is never bare.
+            BuildingType.ShowKind(rBuilding);
+            BuildingType.OnClick.Set(OnClickBuildingType);
             UpdateEnergyBuildingInfo();
         }
         else if (func == BuildingFuncType.House)

@@ -4,17 +4,20 @@ using Game.UI.BuildingPackage;
 
 namespace Game.Tests.BuildingScreens;
 
-/// <summary>The kind badge of a public building's sheet, tapped as the player taps it.</summary>
+/// <summary>The kind badge of a shop's and an energy building's sheet, tapped as the player taps it.</summary>
 [Collection("Singletons")]
 public sealed class KindBadgeTapTests : CityTest
 {
-    [Fact]
-    public void A_tap_on_the_badge_explains_the_building_s_kind_over_its_sheet()
+    [Theory]
+    [InlineData(BuildingFuncType.Food)]
+    [InlineData(BuildingFuncType.ElectricEnergy)]
+    [InlineData(BuildingFuncType.WaterEnergy)]
+    public void A_tap_on_the_badge_explains_the_building_s_kind_over_its_sheet(BuildingFuncType rKind)
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
-        var shop = Map.BuildingFuncTypesList[(int)BuildingFuncType.Food][0];
+        var shop = Map.BuildingFuncTypesList[(int)rKind][0];
         if (!shop.IsValiable())
         {
             shop.StartBuild();
@@ -25,6 +28,7 @@ public sealed class KindBadgeTapTests : CityTest
         OpenSheet(run, "Main", BuildingDetailDialogViewController.ViewName, 2000, null, 40);
         var badge = ((UIBuildingDetailDialog)View(BuildingDetailDialogViewController.ViewName)!.Widget!).Content.UnitDetails.BuildingType;
         Assert.True(badge.IsShownInTree);
+        Assert.Equal(shop.BuildingConfig.Pic, badge.icon.Url);
         var bounds = badge.RootBounds;
         var point = run.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY));
         run.Host.Tap(point.X, point.Y);
@@ -34,7 +38,7 @@ public sealed class KindBadgeTapTests : CityTest
         Assert.Equal([shop.BuildingConfig.FuncType], explained.mParam!.BuildingFuncTypeList!);
         Assert.True(View(BuildingDetailDialogViewController.ViewName) is { IsOpen: true });
         run.Host.Draw();
-        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("kind-badge-explained.png"));
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"kind-badge-explained-{rKind}.png"));
         explained.OnEscape();
         run.Host.RunFrames(30);
         Assert.Null(View(ExplanationBuildingDialogViewController.ViewName));

@@ -133,6 +133,23 @@ public sealed class HeadBubbleTests : DataFolderTest
     }
 
     [Fact]
+    public void A_locked_plot_s_go_bubble_asks_for_the_plot_before_it_at_a_size_that_can_be_read()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.RunFrames(5);
+        var locked = Page.StatusDict.Values.Where(e => e.GoBtn is not null).ToList();
+
+        Assert.NotEmpty(locked);
+        var text = LocalizationTool.Instance.GetLanguage("UI_PrerequisiteSlot");
+        Assert.All(locked, e => Assert.Equal(text, e.GoBtn!.LevelDescLabel.Text));
+        // Slots off screen keep their first size; those placed this frame draw the bubble twice the lock's size.
+        var placed = locked.Where(e => e.Widget!.ScaleX != 1f).ToList();
+        Assert.NotEmpty(placed);
+        Assert.All(placed, e => Assert.Equal(2 * e.Widget!.ScaleX, e.GoBtn!.ScaleX, 3));
+    }
+
+    [Fact]
     public void A_refreshed_slot_gives_up_its_old_entry_with_its_button_talk_and_finger()
     {
         using var run = new GameRun(mData);
