@@ -27,6 +27,11 @@ public static class KillChild
 
     public static int Run(string folder, int seed, DateTime clock, string place, TextWriter output)
     {
+        if (place == Save)
+        {
+            Ombrix.Framework.GameSave.GameSaveDisk.Current = new SlowDisk();
+        }
+
         using var session = new DriveSession(folder, seed, clock, output, shownLevel: Platform.Engine.LogLevel.Warning);
         for (var t = 0.0; !World.Instance.IsInitialized; t += DriveSession.FrameSeconds)
         {

@@ -22,8 +22,8 @@ public static partial class KillRunner
     private const double PlaceBoundSeconds = 240;
     private const double LongestPlacedSeconds = 3;
 
-    // Real seconds from a write's start to its kill.
-    private const double LongestSavingSeconds = 0.05;
+    // Real seconds from a write's start to its kill: the child's disk is slowed so that a write takes about as long.
+    private const double LongestSavingSeconds = 0.3;
 
     public static int Run(int times, int seed, bool late, string at, TextWriter output)
     {
