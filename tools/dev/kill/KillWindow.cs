@@ -25,6 +25,10 @@ public static class KillWindow
     private const double LongestPlacedSeconds = 3;
 
     private const string CityUpLine = "World Initialize Step7";
+
+    // The game's exit code when it finds no display: it ends before it opens the data folder's saves.
+    private const int NoDisplayCode = 2;
+    private const int DisplayRetries = 3;
     private const string MapShownLine = "Map shown: ";
     private const string TileStartLaunch = "物流中心主界面";
 
@@ -89,6 +93,7 @@ public static class KillWindow
     private static int Kill(string exe, Display display, string folder, int times, bool late, Random random, TextWriter output)
     {
         var worst = 0.0;
+        var refused = 0;
         var where = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var lastWhere = MonkeyPlace.City;
         for (var i = 1; i <= times; i++)
@@ -97,9 +102,11 @@ public static class KillWindow
             var before = SavedClock.Seconds(folder);
             var life = random.NextDouble() * LongestLifeSeconds;
             var run = Life(exe, display.Current!.Name, folder, life, place, random, untilUp: false);
-            if (run.UpAt is null && run.Failure is not null && display.Restarted())
+            for (var retry = 0; retry < DisplayRetries && run.NoDisplay && (display.Restarted() || display.Current!.IsAlive); retry++)
             {
-                // A start the display refused proves nothing of the game: the same life again.
+                // A start the display refused proves nothing of the game, which had not read its saves yet: the same life again.
+                output.WriteLine($"kill: run {i}: the display refused the start ({run.Failure}); started again");
+                refused++;
                 run = Life(exe, display.Current!.Name, folder, life, place, random, untilUp: false);
             }
 
@@ -150,8 +157,9 @@ public static class KillWindow
         }
 
         var last = Life(exe, display.Current!.Name, folder, CityBoundSeconds, MonkeyPlace.City, random, untilUp: true);
-        if (last.UpAt is null && display.Restarted())
+        for (var retry = 0; retry < DisplayRetries && last.NoDisplay && (display.Restarted() || display.Current!.IsAlive); retry++)
         {
+            refused++;
             last = Life(exe, display.Current!.Name, folder, CityBoundSeconds, MonkeyPlace.City, random, untilUp: true);
         }
 
@@ -162,13 +170,13 @@ public static class KillWindow
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"kill: {times} kills of the real game ({string.Join(", ", where.Select(w => $"{w.Value} in {Named(w.Key)}"))}), every start loaded (the last on {last.StartedOn}), the most play lost {worst:0.0} s"));
+            $"kill: {times} kills of the real game ({string.Join(", ", where.Select(w => $"{w.Value} in {Named(w.Key)}"))}), every start loaded (the last on {last.StartedOn}){(refused > 0 ? $", {refused} starts refused by the display and made again" : "")}, the most play lost {worst:0.0} s"));
         return 0;
     }
 
     private static string Named(string rPlace) => rPlace == MonkeyPlace.Tiles ? "tile game" : rPlace;
 
-    private sealed record LifeResult(double StartedAt, double KilledAt, double? UpAt, string Where, string? StartedOn, string? Failure);
+    private sealed record LifeResult(double StartedAt, double KilledAt, double? UpAt, string Where, string? StartedOn, string? Failure, bool NoDisplay = false);
 
     /// <summary>One life's log and analytics, read from where they stood at its start.</summary>
     private sealed class LifeFiles(string folder)
@@ -208,8 +216,15 @@ public static class KillWindow
         start.Environment["DISPLAY"] = display;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var game = Process.Start(start)!;
+        var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
         game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { Length: > 0 } line)
+            {
+                said.Enqueue(line);
+            }
+        };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         var began = DateTime.UtcNow;
@@ -265,7 +280,7 @@ public static class KillWindow
         game.WaitForExit();
         var text = files.Log();
         var maps = files.Maps();
-        string? failure = exited && !untilUp ? $"the game ended by itself with code {game.ExitCode}" : null;
+        string? failure = exited && !untilUp ? $"the game ended by itself with code {game.ExitCode}{(said.IsEmpty ? "" : ": " + string.Join(" / ", said))}" : null;
         if (text.Split('\n').FirstOrDefault(l => l.Contains("is damaged", StringComparison.Ordinal) || l.Contains("could not be read", StringComparison.Ordinal)) is { } damaged)
         {
             failure = "a start found a damaged file: " + damaged.Trim();
@@ -275,7 +290,7 @@ public static class KillWindow
             : place == MonkeyPlace.Tiles && arrived is not null ? MonkeyPlace.Tiles
             : maps.LastOrDefault() == "Zoo" ? MonkeyPlace.Zoo
             : MonkeyPlace.City;
-        return new LifeResult(SavedClock.Seconds(began), killedAt, up, where, maps.FirstOrDefault(), failure);
+        return new LifeResult(SavedClock.Seconds(began), killedAt, up, where, maps.FirstOrDefault(), failure, exited && game.ExitCode == NoDisplayCode);
     }
 
     /// <summary>The way to the place, one step at a time: the panel opened, its button pressed, the panel closed.</summary>
