@@ -157,6 +157,9 @@ public sealed partial class World
         SoundManager.Instance.Initialize();
     }
 
+    // Read by the kill run of the real window, which cannot ask the game where it is.
+    private static void LogMapShown() => LogManager.LogRelease("Map shown: " + Model.Instance.CurActiveMapType);
+
     /// <summary>
     /// One switch at a time, and only from a playable world: a second call while one runs is refused. A failure is
     /// logged and told to the player instead of leaving a silent, paused world.
@@ -174,6 +177,7 @@ public sealed partial class World
         {
             await rSwitch();
             SwitchFailure = null;
+            LogMapShown();
         }
         catch (Exception e)
         {

@@ -149,6 +149,7 @@ public sealed partial class World : TSingleton<World>
         SoftGuideManager.Instance.RevertSoftGuide();
         AnalyticsManager.Instance.TrackEvent_GameLoading("finish_loading");
         LogManager.LogRelease(string.Format(System.Globalization.CultureInfo.InvariantCulture, "World Initialize Step7 Cost Time: {0} ms", watch.ElapsedMilliseconds));
+        LogMapShown();
     }
 
     /// <summary>

@@ -28,6 +28,20 @@ public sealed partial class GMToolView
 
     public void OnClick_BtnStartTileMatchGame() => World.Instance.CurMapManager?.TileMatchGameManager?.ResetTileMatchData();
 
+    /// <summary>The puzzle's start page over the city, as the Logistics Center's truck opens it; the panel gets out of its way.</summary>
+    public void OnClick_BtnOpenTileMatchGame()
+    {
+        if (IsViewActive)
+        {
+            SetViewActive();
+        }
+
+        if (World.Instance.TileMatchGameManager is { } puzzle)
+        {
+            AsyncWrap.WrapErrors(puzzle.OpenGame());
+        }
+    }
+
     /// <summary>Today's ladder one level on, as if it had been won now.</summary>
     public void OnClick_BtnTileMatchAutoComplete()
     {

@@ -12,7 +12,7 @@ public sealed partial class GMToolView
     public Button? BtnGoWorkOffice, BtnGoWorkRestaurant, BtnGoWorkBeverageStore, BtnGoWorkPark, BtnGoWorkBusTerminal, BtnNoWork,
         BtnMultiInteractEnterHomeHello, BtnMultiInteractExitHomeHello, BtnOpenActorWeddingScene, BtnOpenBornChildActor, BtnGenerateRole;
 
-    public Button? BtnOpenOfflineEarningDialog, BtnSwitchWorldLevelMap, BtnStartTileMatchGame, BtnTileMatchAutoComplete,
+    public Button? BtnOpenOfflineEarningDialog, BtnSwitchWorldLevelMap, BtnStartTileMatchGame, BtnTileMatchAutoComplete, BtnOpenTileMatchGame,
         BtnTriggerCityChoiceEvent, BtnStartCeremonyShow, BtnTriggerDynamicEvent, BtnCompleteDynamicEvent, BtnCompleteAllDynamicEvent,
         BtnZooLoadMap, BtnWatchAd, BtnMediationDefineDebug, BtnTakePhone, BtnShare, BtnCrashTest;
 
@@ -59,6 +59,7 @@ public sealed partial class GMToolView
             ("City journal", OnClick_BtnSwitchWorldLevelMap, b => BtnSwitchWorldLevelMap = b),
             ("Tile match: new day", OnClick_BtnStartTileMatchGame, b => BtnStartTileMatchGame = b),
             ("Tile match: win", OnClick_BtnTileMatchAutoComplete, b => BtnTileMatchAutoComplete = b),
+            ("Tile match: open", OnClick_BtnOpenTileMatchGame, b => BtnOpenTileMatchGame = b),
             ("City choice event", OnClick_BtnTriggerCityChoiceEvent, b => BtnTriggerCityChoiceEvent = b),
             ("Ceremony show", OnClick_BtnStartCeremonyShow, b => BtnStartCeremonyShow = b),
             ("Start event (param 0)", OnClick_BtnTriggerDynamicEvent, b => BtnTriggerDynamicEvent = b),

@@ -29,6 +29,13 @@ public sealed class DeveloperPanelTests : DataFolderTest
         Assert.False(panel.IsViewActive);
         Assert.False(panel.View.Visible);
         Assert.False(IsWithin(root.HitTest(new(540, 960)), panel.View));
+
+        // The window's kill run clicks these two points (tools/dev/kill/KillWindow.cs); the puzzle's button puts the panel away too.
+        Press(run, Key.F12, bCtrl: true, bShift: true);
+        Assert.True(IsWithin(root.HitTest(new(537, 1714)), panel.BtnZooLoadMap!));
+        Assert.True(IsWithin(root.HitTest(new(537, 1526)), panel.BtnOpenTileMatchGame!));
+        panel.OnClick_BtnOpenTileMatchGame();
+        Assert.False(panel.IsViewActive);
     }
 
     [Fact]

@@ -16,11 +16,22 @@ public static class KillChild
     public const string AtLine = "kill: at ";
     public const string FailedLine = "kill: failed ";
     public const string PlacedLine = "kill: placed";
+    public const string MovingLine = "kill: moving";
+    public const string MovedLine = "kill: moved";
+    public const string SavingLine = "kill: saving";
+
+    /// <summary>Where a life is killed besides the monkey's places: during the move to the next city, or while a save is written.</summary>
+    public const string Move = "move", Save = "save";
 
     private const double StartBoundSeconds = 120;
 
     public static int Run(string folder, int seed, DateTime clock, string place, TextWriter output)
     {
+        if (place == Save)
+        {
+            Ombrix.Framework.GameSave.GameSaveDisk.Current = new SlowDisk();
+        }
+
         using var session = new DriveSession(folder, seed, clock, output, shownLevel: Platform.Engine.LogLevel.Warning);
         for (var t = 0.0; !World.Instance.IsInitialized; t += DriveSession.FrameSeconds)
         {
@@ -50,8 +61,13 @@ public static class KillChild
             return 1;
         }
 
-        output.WriteLine($"{LoadedLine} on {Model.Instance.CurActiveMapType}");
-        if (place != MonkeyPlace.City)
+        output.WriteLine($"{LoadedLine} on {Model.Instance.CurActiveMapType} {CityLine()}");
+        if (place == Move && !Moving(session, output))
+        {
+            return 1;
+        }
+
+        if (place is not (MonkeyPlace.City or Save or Move))
         {
             if (!Reach(session, place, output))
             {
@@ -66,6 +82,12 @@ public static class KillChild
         var hand = new MonkeyHand(session, new Random(seed));
         while (!session.Engine.QuitRequested)
         {
+            if (place == Save)
+            {
+                // The killer kills on this line: the game goes on stepping frames, so the write runs on under the kill.
+                WaitForSave(session, output);
+            }
+
             hand.Act();
             At(session, output);
         }
@@ -105,6 +127,87 @@ public static class KillChild
         }
 
         return false;
+    }
+
+    /// <summary>The saved city as the checks of a kill in the move read it: its map, gold and built plots, the zoo's apart.</summary>
+    public static string CityLine()
+    {
+        var model = Model.Instance;
+        var city = model.GetMapModel(MapType.MainCity)?.MapSlots ?? model.Player.MapSlots ?? [];
+        var zoo = model.GetMapModel(MapType.Zoo)?.MapSlots ?? [];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"map {model.Player.MapID} gold {model.GetRes(ResourceItemType.Gold)} built {city.Count(s => s.IsBuilt())} zoo {zoo.Count(s => s.IsBuilt())}");
+    }
+
+    /// <summary>
+    /// Starts the move to the next city as its button does, answers the city's dialogue, and steps on: the kill comes at
+    /// a random moment of the move, whose start and end are said.
+    /// </summary>
+    private static bool Moving(DriveSession session, TextWriter output)
+    {
+        var from = Model.Instance.Player.MapID;
+        if (!GameConfig.Instance.Map.Table.TryGetValue(from, out var row) || !GameConfig.Instance.Map.Table.ContainsKey(row.NextMap))
+        {
+            output.WriteLine(FailedLine + $"the city on map {from} has no next map to move to");
+            return false;
+        }
+
+        var views = FUIViewManager.Instance;
+        for (var i = 0; i < 20 && !views.CheckIsOnlyFixedView(); i++)
+        {
+            session.OnLoop(views.EscapeCloseView);
+            session.Step();
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MovingLine} to {row.NextMap} price {(row.CostGold is [_, var price, ..] ? price : 0)}"));
+        session.OnLoop(() => UrbanExpansionDialogViewController.ExpandMap(row));
+        var placed = false;
+        for (var t = 0.0; t < StartBoundSeconds && session.Errors == 0; t += DriveSession.FrameSeconds)
+        {
+            if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } dialogue })
+            {
+                session.OnLoop(dialogue.OnEscape);
+            }
+
+            session.Step();
+            if (session.Engine.Time.FrameCount % 30 == 0)
+            {
+                At(session, output);
+            }
+
+            if (!placed && World.Instance.IsSwitching)
+            {
+                placed = true;
+                output.WriteLine(PlacedLine);
+                output.Flush();
+            }
+            else if (placed && World.Instance.IsInitialized && !World.Instance.IsSwitching)
+            {
+                output.WriteLine($"{MovedLine} {CityLine()}");
+                output.Flush();
+                return true;
+            }
+        }
+
+        output.WriteLine(FailedLine + (placed ? "the move did not end" : "the move did not begin"));
+        return false;
+    }
+
+    /// <summary>Steps frames until a save is being written, and says so once it is.</summary>
+    private static void WaitForSave(DriveSession session, TextWriter output)
+    {
+        var saves = GameSaveManager.Instance;
+        for (var t = 0.0; !saves.HasPendingWrites && t < StartBoundSeconds; t += DriveSession.FrameSeconds)
+        {
+            session.Step();
+        }
+
+        output.WriteLine(SavingLine);
+        output.Flush();
+        for (var t = 0.0; saves.HasPendingWrites && t < StartBoundSeconds; t += DriveSession.FrameSeconds)
+        {
+            session.Step();
+        }
     }
 
     private static void At(DriveSession session, TextWriter output)

@@ -10,7 +10,7 @@ namespace Vandory.Dev.Kill;
 /// save's time stamp may lag the last moment the killed game reached by at most <see cref="AgeBoundSeconds"/> (the
 /// autosave comes every 30 game seconds). From a late save every third life first goes to the zoo or the tile game.
 /// </summary>
-public static class KillRunner
+public static partial class KillRunner
 {
     public const double AgeBoundSeconds = 35;
 
@@ -22,14 +22,22 @@ public static class KillRunner
     private const double PlaceBoundSeconds = 240;
     private const double LongestPlacedSeconds = 3;
 
-    public static int Run(int times, int seed, bool late, TextWriter output)
+    // Real seconds from a write's start to its kill: the child's disk is slowed so that a write takes about as long.
+    private const double LongestSavingSeconds = 0.3;
+
+    public static int Run(int times, int seed, bool late, string at, TextWriter output)
     {
+        if (at == KillChild.Move)
+        {
+            return KillMoves(times, seed, output);
+        }
+
         var folder = Path.Combine(Path.GetTempPath(), "vandory-kill-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         try
         {
             var moment = SavedClock.Seconds(DriveSession.DefaultStart);
-            if (late)
+            if (late || at == KillChild.Save)
             {
                 var made = LateCity.Make(output, "kill");
                 LateCity.CopyTree(made, folder);
@@ -38,7 +46,7 @@ public static class KillRunner
                 moment = SavedClock.Seconds(folder) ?? moment;
             }
 
-            return Kill(folder, times, seed, late, moment, output);
+            return Kill(folder, times, seed, i => at == KillChild.Save ? KillChild.Save : PlaceOf(i, late), moment, output);
         }
         finally
         {
@@ -50,19 +58,20 @@ public static class KillRunner
     /// Where a life is sent before its kill: every third one, alternately, to the zoo or the tile game, so that with
     /// those whose random taps leave early a quarter of the kills still land there.
     /// </summary>
-    private static string PlaceOf(int life, bool late) =>
+    public static string PlaceOf(int life, bool late) =>
         !late || life % 3 != 0 ? MonkeyPlace.City : life % 6 == 0 ? MonkeyPlace.Tiles : MonkeyPlace.Zoo;
 
-    private static int Kill(string folder, int times, int seed, bool late, double moment, TextWriter output)
+    private static int Kill(string folder, int times, int seed, Func<int, string> placeOf, double moment, TextWriter output)
     {
         var random = new Random(seed);
         var worst = double.NegativeInfinity;
         var where = new Dictionary<string, int>();
         var lastWhere = MonkeyPlace.City;
+        var midWrite = 0;
         for (var i = 1; i <= times; i++)
         {
             var life = TimeSpan.FromSeconds(random.NextDouble() * LongestLifeSeconds);
-            var place = PlaceOf(i, late);
+            var place = placeOf(i);
             var run = Start(folder, seed + i, moment, life, place);
             if (run.Failure is null && run.LoadedOn is { } map && map != "MainCity" && !(map == "Zoo" && lastWhere == MonkeyPlace.Zoo))
             {
@@ -80,6 +89,10 @@ public static class KillRunner
                 return 1;
             }
 
+            // A write cut off by the kill leaves its temporary file beside the save it was to replace.
+            var cut = place == KillChild.Save && Directory.Exists(Path.Combine(folder, "save_datas"))
+                && Directory.EnumerateFiles(Path.Combine(folder, "save_datas"), "*" + Ombrix.Framework.GameSave.GameSavePath.TempSuffix).Any();
+            midWrite += cut ? 1 : 0;
             moment = Math.Max(moment, run.LastMoment ?? moment);
             var stamp = SavedClock.Seconds(folder);
             var age = stamp is null ? 0 : moment - stamp.Value;
@@ -88,7 +101,7 @@ public static class KillRunner
             lastWhere = run.Loaded ? run.Where : MonkeyPlace.City;
             where[at] = where.GetValueOrDefault(at) + 1;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"kill: run {i}: {(run.Killed ? place == MonkeyPlace.City ? $"killed after {life.TotalSeconds:0.0} s" : $"sent to the {place}, killed {life.TotalSeconds * LongestPlacedSeconds / LongestLifeSeconds:0.0} s after" : "quit")}, {(run.Loaded ? $"in play ({run.Where}), loaded on {run.LoadedOn}" : "in start-up")}, city {age:0.0} s old"));
+                $"kill: run {i}: {(run.Killed ? place == MonkeyPlace.City ? $"killed after {life.TotalSeconds:0.0} s" : place == KillChild.Save ? (run.Saving ? cut ? "killed in the middle of a write (its temporary file left)" : "killed as a save was written" : "killed before a save began") : $"sent to the {place}, killed {life.TotalSeconds * LongestPlacedSeconds / LongestLifeSeconds:0.0} s after" : "quit")}, {(run.Loaded ? $"in play ({run.Where}), loaded on {run.LoadedOn}" : "in start-up")}, city {age:0.0} s old"));
             if (age > AgeBoundSeconds)
             {
                 output.WriteLine($"error: the saved city is {age:0.0} s behind the kill (bound {AgeBoundSeconds:0} s)");
@@ -105,7 +118,7 @@ public static class KillRunner
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"kill: {times} kills ({string.Join(", ", where.OrderBy(w => w.Key).Select(w => $"{w.Value} in {w.Key}"))}), every start loaded, the oldest city {worst:0.0} s behind its kill"));
+            $"kill: {times} kills ({string.Join(", ", where.OrderBy(w => w.Key).Select(w => $"{w.Value} in {w.Key}"))}{(midWrite > 0 ? $", {midWrite} in the middle of a write" : "")}), every start loaded, the oldest city {worst:0.0} s behind its kill"));
         return 0;
     }
 
@@ -114,6 +127,11 @@ public static class KillRunner
         public bool Loaded;
         public string? LoadedOn;
         public bool Placed;
+        public bool Saving;
+        public string? LoadedCity;
+        public string? Moving;
+        public string? MovedCity;
+        public DateTime PlacedAt, MovedAt;
         public string Where = MonkeyPlace.City;
         public bool Killed;
         public double? LastMoment;
@@ -132,7 +150,18 @@ public static class KillRunner
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         var deadline = DateTime.UtcNow + life;
-        if (place != MonkeyPlace.City)
+        if (place == KillChild.Save)
+        {
+            // Killed as soon as a write is said to run: the child steps on, so the write goes on under the kill.
+            var bound = DateTime.UtcNow.AddSeconds(PlaceBoundSeconds);
+            while (!child.HasExited && !run.Saving && DateTime.UtcNow < bound)
+            {
+                Thread.Sleep(1);
+            }
+
+            deadline = DateTime.UtcNow + (life * (LongestSavingSeconds / LongestLifeSeconds));
+        }
+        else if (place != MonkeyPlace.City)
         {
             // A life sent to the zoo or the tile game is killed there, its clock running from its arrival.
             var bound = DateTime.UtcNow.AddSeconds(PlaceBoundSeconds);
@@ -141,7 +170,7 @@ public static class KillRunner
                 Thread.Sleep(50);
             }
 
-            deadline = DateTime.UtcNow + (life * (LongestPlacedSeconds / LongestLifeSeconds));
+            deadline = DateTime.UtcNow + (place == KillChild.Move ? life : life * (LongestPlacedSeconds / LongestLifeSeconds));
         }
 
         while (!child.HasExited && DateTime.UtcNow < deadline && !(untilLoaded && loaded.IsSet))
@@ -192,7 +221,24 @@ public static class KillRunner
             if (line == KillChild.PlacedLine)
             {
                 run.Placed = true;
+                run.PlacedAt = DateTime.UtcNow;
                 return;
+            }
+
+            if (line == KillChild.SavingLine)
+            {
+                run.Saving = true;
+                return;
+            }
+
+            if (line.StartsWith(KillChild.MovingLine, StringComparison.Ordinal))
+            {
+                run.Moving = line[KillChild.MovingLine.Length..].Trim();
+            }
+            else if (line.StartsWith(KillChild.MovedLine, StringComparison.Ordinal))
+            {
+                run.MovedCity = line[KillChild.MovedLine.Length..].Trim();
+                run.MovedAt = DateTime.UtcNow;
             }
 
             run.Tail.Enqueue(line);
@@ -204,7 +250,9 @@ public static class KillRunner
             if (line.StartsWith(KillChild.LoadedLine, StringComparison.Ordinal))
             {
                 run.Loaded = true;
-                run.LoadedOn = line[KillChild.LoadedLine.Length..].Replace(" on ", "", StringComparison.Ordinal).Trim();
+                var on = line[KillChild.LoadedLine.Length..].Replace(" on ", "", StringComparison.Ordinal).Trim().Split(' ', 2);
+                run.LoadedOn = on[0];
+                run.LoadedCity = on.Length > 1 ? on[1] : null;
                 loaded.Set();
             }
             else if (line.StartsWith(KillChild.FailedLine, StringComparison.Ordinal))

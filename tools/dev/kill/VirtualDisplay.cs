@@ -13,6 +13,9 @@ public sealed class VirtualDisplay : IDisposable
         Name = name;
     }
 
+    /// <summary>Whether the server still runs (a shared machine's clean-up can take it).</summary>
+    public bool IsAlive => !mServer.HasExited;
+
     /// <summary>The DISPLAY value, e.g. ":99".</summary>
     public string Name { get; }
 
@@ -53,6 +56,13 @@ public sealed class VirtualDisplay : IDisposable
                 output.WriteLine($"error: Xvfb :{number} did not start");
                 return null;
             }
+        }
+
+        // Two runs started together can take the same number: the one whose server went away tries the next.
+        if (server.WaitForExit(500))
+        {
+            server.Dispose();
+            return number < 400 ? Start(output, screen) : null;
         }
 
         return new VirtualDisplay(server, $":{number}");
