@@ -182,7 +182,8 @@ public sealed partial class GuidePageViewController
         }
 
         var fingerTop = finger.Y - (FingerTip.Y * finger.Height);
-        var y = fingerTop + TipGap + finger.Height + (tip.Height / 2);
+        var (targetTop, targetBottom) = TargetSpan(page);
+        var y = MathF.Max(fingerTop + TipGap + finger.Height, targetBottom + TargetClearance) + (tip.Height / 2);
         var bottom = page.Height - (UIRoot.Current?.SafeArea.Top ?? 0);
         if (y + (tip.Height / 2) > bottom)
         {
@@ -191,11 +192,35 @@ public sealed partial class GuidePageViewController
             {
                 y -= finger.Height;
             }
+
+            var clear = targetTop - TargetClearance - (tip.Height / 2);
+            if (clear < y && clear - (tip.Height / 2) >= 0)
+            {
+                y = clear;
+            }
         }
 
         // Below the finger the tail points up at it, above it down.
         PointTail(tip, bUp: y > fingerTop);
         tip.SetPosition(page.Width / 2, y);
+    }
+
+    // Room between a pointed-at control and the tip's tail, so the tail does not sit on the control's edge.
+    private const float TargetClearance = 12;
+
+    /// <summary>
+    /// The top and bottom of the pointed-at control on the page: the tip keeps clear of the control itself (a tall
+    /// button would be covered by a tip placed from the finger alone); no control, no limit.
+    /// </summary>
+    private (float Top, float Bottom) TargetSpan(Widget rPage)
+    {
+        if (mParamObject.Target is not { IsDisposed: false } target)
+        {
+            return (float.MaxValue, float.MinValue);
+        }
+
+        var bounds = target.RootBounds;
+        return (rPage.RootToLocal(new Vector2(bounds.Left, bounds.Top)).Y, rPage.RootToLocal(new Vector2(bounds.Left, bounds.Bottom)).Y);
     }
 
     // Height of the bubble's tail (the theme's bubble shape); the label keeps to the body, away from it.

@@ -68,10 +68,15 @@ public sealed class GuideCeremony : BaseForceGuide
     public async Task GuideStep4()
     {
         var content = await PageContent();
-        await PointAtPart(content.HelpBtn, new Vector2(0, -50), new Vector2(200, 200));
+        var close = await PointAtPart(content.HelpBtn, new Vector2(0, -50), new Vector2(200, 200));
+        // The tip asks for a tap on the help button, so that tap opens the help as well as ending the guide.
+        if (!close.IsSkip)
+        {
+            Press(content.HelpBtn);
+        }
     }
 
-    private Task PointAtPart(Platform.UI.Widget rTarget, Vector2 rFingerOffset, Vector2? rTargetSize) =>
+    private Task<GuidePageCloseParamObject> PointAtPart(Platform.UI.Widget rTarget, Vector2 rFingerOffset, Vector2? rTargetSize) =>
         OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,

@@ -168,6 +168,8 @@ public sealed partial class BuildingListDialogViewController
         var map = World.Instance.SceneLevelMap;
         rItem.state.SelectedIndex = 0;
         var check = (UIMiniBtn)rItem.CheckBtn;
+        // Visiting goes somewhere and buys nothing: sky, not the buying green.
+        check.color.SelectedPage = "sky";
         check.TitleLabel.Text = Text((BuildingType)building.BuildingConfig.BuildingType switch
         {
             BuildingType.LogisticsCenter or BuildingType.Ceremony => "UI_BuildingListDialog_Item_PlayBtn_Title",

@@ -103,6 +103,7 @@ public sealed class CardMatchGamePageViewController : FUIViewController
                 Desc = text.GetLanguage("UI_TileMatchGameDialog_BackBtnWindow_Desc"),
                 ConfirmBtnText = text.GetLanguage("UI_TileMatchGameDialog_BackBtnWindow_ConfirmBtnText"),
                 CancelBtnText = text.GetLanguage("UI_TileMatchGameDialog_BackBtnWindow_CancelBtnText"),
+                ConfirmRemoves = true,
                 ActionConfirm = host.AbortGame,
                 ActionCancel = host.ResumeGame,
                 ActionClose = host.ResumeGame,

@@ -16,6 +16,9 @@ public class CommonDialogParamObject : FUIViewParam
     public string? CheckText;
     public string? ConfirmBtnText;
     public string? CancelBtnText;
+
+    /// <summary>The confirm gives something up (a game, a visit), so it wears the removing colour, not the buying one.</summary>
+    public bool ConfirmRemoves;
     public int DiamondCount;
     public Action? ActionConfirm;
     public Action? ActionCancel;

@@ -9,6 +9,7 @@ public sealed partial class CommonDialogViewController
     private const int PageSky = 0;
     private const int PageVideo = 1;
     private const int PageDiamond = 2;
+    private const int PageCoral = 4;
     private const int PageGreen = 6;
 
     // Pages of the tick box.

@@ -124,7 +124,7 @@ public sealed partial class CommonDialogViewController
         ShowMessage();
         ClearButtons();
         AddButton(PageSky, mParamObject.CancelBtnText, () => CloseThen(mParamObject.ActionCancel));
-        AddButton(PageGreen, mParamObject.ConfirmBtnText, () => CloseThen(mParamObject.ActionConfirm));
+        AddButton(mParamObject.ConfirmRemoves ? PageCoral : PageGreen, mParamObject.ConfirmBtnText, () => CloseThen(mParamObject.ActionConfirm));
     }
 
     private void UpdateMessageBoxStyle2()

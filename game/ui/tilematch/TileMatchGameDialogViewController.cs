@@ -136,6 +136,7 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
                 Desc = Text("UI_TileMatchGameDialog_BackBtnWindow_Desc"),
                 ConfirmBtnText = Text("UI_TileMatchGameDialog_BackBtnWindow_ConfirmBtnText"),
                 CancelBtnText = Text("UI_TileMatchGameDialog_BackBtnWindow_CancelBtnText"),
+                ConfirmRemoves = true,
                 ActionConfirm = GiveUp,
                 ActionCancel = host.ResumeGame,
                 ActionClose = host.ResumeGame,

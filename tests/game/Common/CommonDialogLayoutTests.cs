@@ -45,6 +45,13 @@ public sealed class CommonDialogLayoutTests : IDisposable
             Assert.Equal(count, Content.BtinList.NumChildren);
             Assert.Equal(CommonDialogViewController.ButtonListHeight(count), Content.BtinList.Height);
         }
+
+        // Giving something up wears coral; only a plain confirm stays the buying green.
+        foreach (var (removes, page) in new[] { (false, "green"), (true, "coral") })
+        {
+            Open(new CommonDialogParamObject { Type = CommonDialogType.MessageBoxStyle1, ConfirmBtnText = "Give up", ConfirmRemoves = removes });
+            Assert.Equal(page, ((UI.CommonPackage.UIButton)Btn(1)).type.SelectedPage);
+        }
     }
 
     [Fact]

@@ -69,6 +69,11 @@ public sealed class MapBlockGuideJourneyTests : DataFolderTest
         Assert.True(resumed.PlayUntil(() => GuidePlayer.OpenPageStep == 1, 600), string.Join(", ", resumed.Tapped));
         Assert.True(resumed.PlayUntil(() => GuidePlayer.OpenPageStep == 2, 600), string.Join(", ", resumed.Tapped));
         Shot(again, "unlockmapblock-2");
+        // The tip under the unlock button leaves all of the button showing, its price included.
+        var guide = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
+        var target = guide.ParamObject.Target!;
+        Assert.True(guide.GuidePage!.Tip.RootBounds.Top >= target.RootBounds.Bottom,
+            $"tip top {guide.GuidePage.Tip.RootBounds.Top}, button bottom {target.RootBounds.Bottom}");
         Assert.True(resumed.PlayUntil(() => Finished, 900), string.Join(", ", resumed.Tapped));
         Assert.Contains(resumed.Tapped, t => t.StartsWith("GuideClick UnlockMapBlock/2", StringComparison.Ordinal));
         Assert.True(resumed.PlayUntil(() => Block.IsUnlocked, 900), string.Join(", ", resumed.Tapped));

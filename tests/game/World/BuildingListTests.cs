@@ -90,4 +90,21 @@ public sealed class BuildingListTests : DataFolderTest
         Assert.Equal(input, InputManager.Instance.EnableCount);
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void A_built_buildings_visit_button_is_sky_for_it_buys_nothing()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingListDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, null));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunFrames(30);
+        var list = ((UIBuildingListDialog)FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName)!.Widget!).Content.BuildingList;
+        var built = Enumerable.Range(0, list.NumChildren).Select(i => (UIBuildingListItem)list.GetChildAt(i)!).First(i => i.state.SelectedIndex == 0);
+        Assert.Equal("sky", ((UIMiniBtn)built.CheckBtn).color.SelectedPage);
+        Assert.True(run.Quit());
+    }
 }

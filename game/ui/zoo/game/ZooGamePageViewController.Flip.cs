@@ -334,6 +334,7 @@ public sealed partial class ZooGamePageViewController
                 Desc = Text("UI_ZooGamePage_BackBtnWindow_Desc"),
                 ConfirmBtnText = Text("UI_ZooGamePage_BackBtnWindow_ConfirmBtnText"),
                 CancelBtnText = Text("UI_ZooGamePage_BackBtnWindow_CancelBtnText"),
+                ConfirmRemoves = true,
                 ActionConfirm = () => mStepTaskQueue.Enqueue(() => Logged("[Zoogame]:ForceExit", () => GameOver(true))),
             }));
     }
