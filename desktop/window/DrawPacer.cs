@@ -3,10 +3,9 @@ using Platform.Engine;
 namespace Vandory.Desktop;
 
 /// <summary>
-/// Which stepped frames the window draws. The engine steps every display frame, so the game simulates the same;
-/// drawing is the dear part on a software GL. Every frame is drawn for a while after the player's input and while a
-/// quick tween plays; while only the city's own life moves (citizens, cars, pop-ups, loops), at
-/// <see cref="AmbientRate"/>. The loading page, which covers the scene, is drawn at <see cref="CoveredRate"/>: its
+/// Which display frames the window steps and draws; drawing is the dear part on a software GL. Every frame is drawn
+/// for a while after the player's input and while a quick tween plays; while only the city's own life moves
+/// (citizens, cars, pop-ups, loops), at <see cref="AmbientRate"/>. The loading page, which covers the scene, is drawn at <see cref="CoveredRate"/>: its
 /// bar needs no more, and every frame not drawn there is start-up time given back to loading.
 /// </summary>
 internal sealed class DrawPacer
