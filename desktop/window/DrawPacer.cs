@@ -42,11 +42,12 @@ internal sealed class DrawPacer
     /// <summary>
     /// Whether the loop steps this display frame. While only the city's own life moves, it steps as often as it
     /// draws: a step of the whole city costs about as much as a frame of llvmpipe, and what is not drawn need not
-    /// move in between. Time is not lost: the next step takes the whole span. Under the loading page every frame
-    /// steps, since loading moves a batch of requests a step.
+    /// move in between. Time is not lost: the next step takes the whole span. Under the loading page, and while a
+    /// worker has handed the loop a result (pictures still coming in), every frame steps, since loading moves a
+    /// batch of requests a step.
     /// </summary>
     public bool ShouldStep(Engine engine, TimeSpan now) =>
-        engine.IsSceneCovered || engine.IsSceneCovered != mWasCovered || now - mLastInput < AfterInput ||
+        engine.IsSceneCovered || engine.SyncContext.HasPosts || engine.IsSceneCovered != mWasCovered || now - mLastInput < AfterInput ||
         engine.Tweens.HasQuickMotion(QuickTweenSeconds) || !(now - mLastDraw < sAmbientPeriod);
 
     public bool ShouldDraw(Engine engine, TimeSpan now)
