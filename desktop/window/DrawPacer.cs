@@ -3,10 +3,9 @@ using Platform.Engine;
 namespace Vandory.Desktop;
 
 /// <summary>
-/// Which stepped frames the window draws. The engine steps every display frame, so the game simulates the same;
-/// drawing is the dear part on a software GL. Every frame is drawn for a while after the player's input and while a
-/// quick tween plays; while only the city's own life moves (citizens, cars, pop-ups, loops), at
-/// <see cref="AmbientRate"/>. The loading page, which covers the scene, is drawn at <see cref="CoveredRate"/>: its
+/// Which display frames the window steps and draws; drawing is the dear part on a software GL. Every frame is drawn
+/// for a while after the player's input and while a quick tween plays; while only the city's own life moves
+/// (citizens, cars, pop-ups, loops), at <see cref="AmbientRate"/>. The loading page, which covers the scene, is drawn at <see cref="CoveredRate"/>: its
 /// bar needs no more, and every frame not drawn there is start-up time given back to loading.
 /// </summary>
 internal sealed class DrawPacer
@@ -39,6 +38,17 @@ internal sealed class DrawPacer
 
     /// <summary>Draws the next frame whatever moves, as after a resize.</summary>
     public void Invalidate() => mLastDraw = null;
+
+    /// <summary>
+    /// Whether the loop steps this display frame. While only the city's own life moves, it steps as often as it
+    /// draws: a step of the whole city costs about as much as a frame of llvmpipe, and what is not drawn need not
+    /// move in between. Time is not lost: the next step takes the whole span. Under the loading page, and while a
+    /// worker has handed the loop a result (pictures still coming in), every frame steps, since loading moves a
+    /// batch of requests a step.
+    /// </summary>
+    public bool ShouldStep(Engine engine, TimeSpan now) =>
+        engine.IsSceneCovered || engine.SyncContext.HasPosts || engine.IsSceneCovered != mWasCovered || now - mLastInput < AfterInput ||
+        engine.Tweens.HasQuickMotion(QuickTweenSeconds) || !(now - mLastDraw < sAmbientPeriod);
 
     public bool ShouldDraw(Engine engine, TimeSpan now)
     {

@@ -6,7 +6,8 @@ using static SDL.SDL3;
 namespace Vandory.Desktop;
 
 /// <summary>
-/// Steps the engine once a frame and draws it, paced by the display. Minimised, it draws nothing and sleeps on the
+/// Steps the engine and draws it, paced by the display: every frame while the player acts, at the draw rate while
+/// only the city's own life moves. Minimised, it draws nothing and sleeps on the
 /// event queue; asked to close, it keeps stepping until the game can exit or the bound runs out.
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
@@ -61,8 +62,11 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             // The loop fits its viewport to the surface while stepping, so a resize counts from this frame.
             host.SurfaceSize = window.PixelSize;
             var now = clock.Elapsed;
-            engine.Step((now - last).TotalSeconds);
-            last = now;
+            if (engine.IsInBackground || mLife.Quitting || mPacer.ShouldStep(engine, now))
+            {
+                engine.Step((now - last).TotalSeconds);
+                last = now;
+            }
 
             if (mLife.MayEnd(clock.Elapsed))
             {

@@ -70,6 +70,32 @@ public sealed class DrawPacerTests : IDisposable
         Assert.True(mPacer.ShouldDraw(mHost.Engine, TimeSpan.FromSeconds(3 + 1 / 600.0)));
     }
 
+    [Theory]
+    [InlineData(false, false, 20)]  // only the city's life: a step for each drawn frame
+    [InlineData(true, false, 60)]   // touched: every frame
+    [InlineData(false, true, 60)]   // loading: every frame
+    public void The_loop_steps_as_often_as_it_draws_while_nothing_answers_the_player(bool touched, bool covered, int expected)
+    {
+        mHost.Engine.IsSceneCovered = covered;
+        var stepped = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var now = TimeSpan.FromSeconds(frame / 60.0);
+            if (touched)
+            {
+                mPacer.NoteInput(now);
+            }
+
+            if (mPacer.ShouldStep(mHost.Engine, now))
+            {
+                stepped++;
+                mPacer.ShouldDraw(mHost.Engine, now);
+            }
+        }
+
+        Assert.Equal(expected, stepped, 1.0);
+    }
+
     [Fact]
     public void A_resize_is_drawn_at_once()
     {

@@ -14,6 +14,9 @@ public sealed class LoopSynchronizationContext : SynchronizationContext
 
     public bool IsLoopThread => Environment.CurrentManagedThreadId == mThreadId;
 
+    /// <summary>Whether a worker has handed the loop work it has not run yet.</summary>
+    public bool HasPosts => !mQueue.IsEmpty;
+
     public override void Post(SendOrPostCallback d, object? state)
     {
         mQueue.Enqueue((d, state));

@@ -65,6 +65,8 @@ public static class WindowBench
         report.Add("window.launch_busy_new_player", Median(rounds, r => r.NewPlayerLaunchBusyMs), "ms");
         report.Add("window.resident_memory_full_city", Median(rounds, r => r.ResidentMb), "MB", 220);
         report.Add("window.idle_cpu_full_city", Median(rounds, r => r.IdleCpu), "% of a core", 60);
+        // The city's light follows the local clock, and its night (lamps, lit windows, every draw tinted) costs more.
+        report.Add("window.idle_measured_at", Period(DateTime.Now));
         report.Add("window.minimised_cpu_full_city", Median(rounds, r => r.MinimisedCpu), "% of a core", 2);
         for (var i = 0; i < rounds.Count; i++)
         {
@@ -75,6 +77,10 @@ public static class WindowBench
             report.Add($"window.memory_{i + 1}", r.Memory);
         }
     }
+
+    /// <summary>The hour and the city's light then: its lamps burn from 21 to 6.</summary>
+    public static string Period(DateTime local) =>
+        FormattableString.Invariant($"{local:HH:mm} local, {(local.Hour is >= 21 or < 6 ? "night" : "day")}");
 
     private static double Median(List<WindowRound> rounds, Func<WindowRound, double> figure)
     {
