@@ -19,7 +19,7 @@ public sealed partial class AutoplayPlayer
     private string? Feature() =>
         GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null
             ? null
-            : Video() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? Careers() ?? CityJournal();
+            : Video() ?? Hurry() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? Careers() ?? CityJournal();
 
     // The stand-in's video is watched to its end, which pays the reward.
     private string? Video()
