@@ -14,6 +14,8 @@ game_pid=""
 cleanup() {
   [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  # WINDOW_KEEP=DIR keeps the game's output, log and data for a look after a failure.
+  [ -n "${WINDOW_KEEP:-}" ] && mkdir -p "$WINDOW_KEEP" && cp -r "$work/." "$WINDOW_KEEP/" 2>/dev/null
   rm -rf "$work"
 }
 trap cleanup EXIT

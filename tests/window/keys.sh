@@ -67,7 +67,7 @@ end_game() {
   status=$?
   set -e
   game_pid=""
-  [ "$status" -eq 0 ] || fail "the game ended with $status"
+  [ "$status" -eq 0 ] || fail "the game ended with $status; output: $(tail -n 20 "$work/game.out"); log: $(tail -n 20 "$work/data/vandory.log")"
 }
 relaunch() {
   local started

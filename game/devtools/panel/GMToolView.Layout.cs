@@ -14,7 +14,7 @@ public sealed partial class GMToolView
 
     public Button? BtnOpenOfflineEarningDialog, BtnSwitchWorldLevelMap, BtnStartTileMatchGame, BtnTileMatchAutoComplete, BtnOpenTileMatchGame,
         BtnTriggerCityChoiceEvent, BtnStartCeremonyShow, BtnTriggerDynamicEvent, BtnCompleteDynamicEvent, BtnCompleteAllDynamicEvent,
-        BtnZooLoadMap, BtnWatchAd, BtnMediationDefineDebug, BtnTakePhone, BtnShare, BtnCrashTest;
+        BtnZooLoadMap, BtnZooOpenBoard, BtnWatchAd, BtnMediationDefineDebug, BtnTakePhone, BtnShare, BtnCrashTest;
 
     public Button? BtnCreatePlayerActor, BtnAddTargetFriendLevel, BtnAddAllGetFriendLevel, BtnUnLockAllAnimals;
 
@@ -66,6 +66,7 @@ public sealed partial class GMToolView
             ("Complete event", OnClick_BtnCompleteDynamicEvent, b => BtnCompleteDynamicEvent = b),
             ("Complete all events", OnClick_BtnCompleteAllDynamicEvent, b => BtnCompleteAllDynamicEvent = b),
             ("Zoo map", OnClick_BtnZooLoadMap, b => BtnZooLoadMap = b),
+            ("Zoo: explore", OnClick_BtnZooOpenBoard, b => BtnZooOpenBoard = b),
             ("Watch an ad", OnClick_BtnWatchAd, b => BtnWatchAd = b),
             ("Ad debugger", OnClick_MaxDebug, b => BtnMediationDefineDebug = b),
             ("Take a photo", OnClick_BtnTakePhone, b => BtnTakePhone = b),

@@ -65,6 +65,51 @@ public sealed partial class GMToolView
         GameSaveManager.Instance.SaveRequest();
     }
 
+    /// <summary>
+    /// The exploration board, past the start page and its stamina: the one left in the middle, else a new one of the
+    /// first theme whose enclosure stands. Off the zoo it goes there first; the panel gets out of the board's way.
+    /// </summary>
+    public void OnClick_BtnZooOpenBoard()
+    {
+        if (IsViewActive)
+        {
+            SetViewActive();
+        }
+
+        AsyncWrap.WrapErrors(OpenZooBoard());
+    }
+
+    private static async Task OpenZooBoard()
+    {
+        if (!IsOnZoo)
+        {
+            if (!World.CanSwitchTo(MapType.Zoo))
+            {
+                LogManager.LogError("The zoo's gate is not built: no exploration board");
+                return;
+            }
+
+            await World.Instance.SwitchMap(MapType.Zoo, null);
+        }
+
+        if (FUIViewManager.Instance.GetView(ZooGameManager.GamePageViewName) is not null
+            || World.Instance.ZooManager?.ZooGameManager is not { } game || await game.ResumeGame())
+        {
+            return;
+        }
+
+        var map = World.Instance.SceneLevelMap;
+        var theme = GameConfig.Instance.ZooGameTheme?.Table.Values.FirstOrDefault(t =>
+            map?.GetBuildingBySlotTypeIDIgnoreValiable(t.BelongSlotType) is { } building && building.IsValiable());
+        if (theme is null)
+        {
+            LogManager.LogError("No enclosure of an exploration theme is built: no exploration board");
+            return;
+        }
+
+        await game.StartGame(theme);
+    }
+
     /// <summary>Every animal the zoo has not got yet, each in room 1 of its enclosure.</summary>
     public void OnClick_BtnUnLockAllAnimals()
     {

@@ -1,4 +1,5 @@
 using Game.Tests.World;
+using Game.UI.ZooPackage;
 using Platform.Engine;
 using Platform.UI;
 
@@ -30,12 +31,43 @@ public sealed class DeveloperPanelTests : DataFolderTest
         Assert.False(panel.View.Visible);
         Assert.False(IsWithin(root.HitTest(new(540, 960)), panel.View));
 
-        // The window's kill run clicks these two points (tools/dev/kill/KillWindow.cs); the puzzle's button puts the panel away too.
+        // The window's kill run clicks these points (tools/dev/kill/KillWindow.cs); the puzzle's button puts the panel away too.
         Press(run, Key.F12, bCtrl: true, bShift: true);
         Assert.True(IsWithin(root.HitTest(new(537, 1714)), panel.BtnZooLoadMap!));
+        Assert.True(IsWithin(root.HitTest(new(851, 1714)), panel.BtnZooOpenBoard!));
         Assert.True(IsWithin(root.HitTest(new(537, 1526)), panel.BtnOpenTileMatchGame!));
         panel.OnClick_BtnOpenTileMatchGame();
         Assert.False(panel.IsViewActive);
+    }
+
+    [Fact]
+    public void Zoo_explore_takes_the_city_to_a_board_in_the_zoo_and_a_second_press_keeps_that_board()
+    {
+        using var run = StartWithPanel(out var panel);
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        panel.SetViewActive();
+        panel.OnClick_BtnZooOpenBoard();
+        Assert.False(panel.IsViewActive);
+        Assert.True(run.Host.RunUntil(() => BoardPage() is not null, 1800));
+        Assert.Equal(MapType.Zoo, Game.Model.Instance.CurActiveMapType);
+        var board = BoardPage()!;
+        Assert.True(run.Host.RunUntil(() => board.RemainStep > 0 && Card(board) is not null, 600));
+        Task? flip = null;
+        run.Engine.SyncContext.Post(_ => flip = board.Step1CheckNew(Card(board)!), null);
+        Assert.True(run.Host.RunUntil(() => flip is { IsCompleted: true }, 600));
+        var steps = board.RemainStep;
+        Assert.True(steps < ZooGameManager.GetTotalStep());
+
+        panel.OnClick_BtnZooOpenBoard();
+        run.Host.RunFrames(60);
+        Assert.Same(board, BoardPage());
+        Assert.Equal(steps, board.RemainStep);
+
+        static UIGameItem? Card(ZooGamePageViewController rPage) => Enumerable.Range(0, 25)
+            .Select(i => rPage.GetGameItem(new PositionXYInt(i % 5, i / 5))).OfType<UIGameItem>().FirstOrDefault(c => !c.Showed);
+
+        static ZooGamePageViewController? BoardPage() =>
+            FUIViewManager.Instance.GetView(ZooGameManager.GamePageViewName)?.ViewController as ZooGamePageViewController;
     }
 
     [Fact]

@@ -9,11 +9,15 @@ namespace Vandory.Dev.Kill;
 /// random, killed (SIGKILL) at a random moment of each life. Each next start must load without a damaged save, on the
 /// main city (or the zoo, after a kill there), and the play lost to a kill (from the later of the city coming up and
 /// its last save, to the kill) is at most <see cref="KillRunner.AgeBoundSeconds"/>. A kill during start-up must leave
-/// the save as it was. From a late save every third life is first taken to the zoo or the tile game, through the
-/// developer panel (the window gives no other way to find the gate on the map), and killed there.
+/// the save as it was. From a late save every third life is first taken to the zoo, its exploration board or the tile
+/// game, through the developer panel (the window gives no other way to find the gate on the map, and the zoo's start-up
+/// pop-ups cover its explore button), and killed there.
 /// </summary>
 public static class KillWindow
 {
+    /// <summary>The zoo's exploration board: a place of the window's kills only.</summary>
+    public const string Board = "board";
+
     // Real seconds from a start to its kill: more than one autosave interval, and the start-up itself.
     private const double LongestLifeSeconds = 42;
     private const double CityBoundSeconds = 90;
@@ -31,16 +35,34 @@ public static class KillWindow
     private const int DisplayRetries = 3;
     private const string MapShownLine = "Map shown: ";
     private const string TileStartLaunch = "物流中心主界面";
+    private const string BoardLaunch = "小游戏翻牌界面";
 
     // The window is the phone at 9:16, so the game's design screen (1080x1920) maps onto it by one scale.
     private const int WindowWidth = 540, WindowHeight = 960;
     private const double DesignWidth = 1080, DesignHeight = 1920;
 
     // The developer panel's buttons, in design pixels (GMToolView.Layout.cs: the "Features and scenes" section).
-    private static readonly (double X, double Y) sZooMapButton = (537, 1714), sTileOpenButton = (537, 1526);
+    private static readonly (double X, double Y) sZooMapButton = (537, 1714), sZooBoardButton = (851, 1714), sTileOpenButton = (537, 1526);
 
-    public static int Run(int times, int seed, string? game, bool late, TextWriter output)
+    /// <summary>
+    /// Where a life is sent before its kill: <paramref name="at"/> when that is a place, else from a late save every
+    /// third life in turn to the zoo, its board or the tile game.
+    /// </summary>
+    public static string PlaceOf(int life, bool late, string at) =>
+        at != MonkeyPlace.City ? at
+        : !late || life % 3 != 0 ? MonkeyPlace.City
+        : (life / 3 % 3) switch { 1 => MonkeyPlace.Zoo, 2 => Board, _ => MonkeyPlace.Tiles };
+
+    public static int Run(int times, int seed, string? game, bool late, string at, TextWriter output)
     {
+        if (at is not (MonkeyPlace.City or MonkeyPlace.Zoo or MonkeyPlace.Tiles or Board))
+        {
+            output.WriteLine($"error: the window's kills land in the {MonkeyPlace.City}, {MonkeyPlace.Zoo}, {Board} or {MonkeyPlace.Tiles}, not in {at}");
+            return 1;
+        }
+
+        // The zoo and the games are open only in a late city.
+        late |= at != MonkeyPlace.City;
         var exe = game ?? Path.Combine(Repo.Root, "artifacts", "bin", "Vandory", "release", "Vandory");
         if (!File.Exists(exe))
         {
@@ -60,7 +82,7 @@ public static class KillWindow
             }
 
             using var display = new Display(output);
-            return display.Current is null ? 1 : Kill(exe, display, folder, times, late, new Random(seed), output);
+            return display.Current is null ? 1 : Kill(exe, display, folder, times, i => PlaceOf(i, late, at), new Random(seed), output);
         }
         finally
         {
@@ -90,7 +112,7 @@ public static class KillWindow
         public void Dispose() => Current?.Dispose();
     }
 
-    private static int Kill(string exe, Display display, string folder, int times, bool late, Random random, TextWriter output)
+    private static int Kill(string exe, Display display, string folder, int times, Func<int, string> placeOf, Random random, TextWriter output)
     {
         var worst = 0.0;
         var refused = 0;
@@ -98,7 +120,7 @@ public static class KillWindow
         var lastWhere = MonkeyPlace.City;
         for (var i = 1; i <= times; i++)
         {
-            var place = KillRunner.PlaceOf(i, late);
+            var place = placeOf(i);
             var before = SavedClock.Seconds(folder);
             var life = random.NextDouble() * LongestLifeSeconds;
             var run = Life(exe, display.Current!.Name, folder, life, place, random, untilUp: false);
@@ -111,7 +133,7 @@ public static class KillWindow
             }
 
             var after = SavedClock.Seconds(folder);
-            if (run.Failure is null && run.StartedOn is { } map && map != "MainCity" && !(map == "Zoo" && lastWhere == MonkeyPlace.Zoo))
+            if (run.Failure is null && run.StartedOn is { } map && map != "MainCity" && !(map == "Zoo" && lastWhere is MonkeyPlace.Zoo or Board))
             {
                 run = run with { Failure = $"the game started on {map}, after a kill in the {lastWhere}" };
             }
@@ -174,7 +196,12 @@ public static class KillWindow
         return 0;
     }
 
-    private static string Named(string rPlace) => rPlace == MonkeyPlace.Tiles ? "tile game" : rPlace;
+    private static string Named(string rPlace) => rPlace switch
+    {
+        MonkeyPlace.Tiles => "tile game",
+        Board => "zoo's exploration board",
+        _ => rPlace,
+    };
 
     private sealed record LifeResult(double StartedAt, double KilledAt, double? UpAt, string Where, string? StartedOn, string? Failure, bool NoDisplay = false);
 
@@ -287,13 +314,13 @@ public static class KillWindow
         }
 
         var where = up is null ? MonkeyPlace.City
-            : place == MonkeyPlace.Tiles && arrived is not null ? MonkeyPlace.Tiles
+            : place is MonkeyPlace.Tiles or Board && arrived is not null ? place
             : maps.LastOrDefault() == "Zoo" ? MonkeyPlace.Zoo
             : MonkeyPlace.City;
         return new LifeResult(SavedClock.Seconds(began), killedAt, up, where, maps.FirstOrDefault(), failure, exited && game.ExitCode == NoDisplayCode);
     }
 
-    /// <summary>The way to the place, one step at a time: the panel opened, its button pressed, the panel closed.</summary>
+    /// <summary>The way to the place, one step at a time: the panel opened, its button pressed, the panel closed (the board's and the puzzle's buttons put it away themselves).</summary>
     private static (int Step, DateTime Next) StepTowards(XWindow x, string place, int step)
     {
         var now = DateTime.UtcNow;
@@ -303,7 +330,7 @@ public static class KillWindow
                 x.Key("ctrl+shift+F12");
                 return (1, now.AddSeconds(1.5));
             case 1:
-                var (bx, by) = place == MonkeyPlace.Zoo ? sZooMapButton : sTileOpenButton;
+                var (bx, by) = place switch { MonkeyPlace.Zoo => sZooMapButton, Board => sZooBoardButton, _ => sTileOpenButton };
                 x.Click((int)(bx / DesignWidth * WindowWidth), (int)(by / DesignHeight * WindowHeight));
                 return (2, now.AddSeconds(1));
             case 2 when place == MonkeyPlace.Zoo:
@@ -315,9 +342,12 @@ public static class KillWindow
         }
     }
 
-    private static bool Arrived(LifeFiles files, string place) => place == MonkeyPlace.Zoo
-        ? files.Maps().LastOrDefault() == "Zoo"
-        : files.Events().Contains(TileStartLaunch, StringComparison.Ordinal);
+    private static bool Arrived(LifeFiles files, string place) => place switch
+    {
+        MonkeyPlace.Zoo => files.Maps().LastOrDefault() == "Zoo",
+        Board => files.Events().Contains(BoardLaunch, StringComparison.Ordinal),
+        _ => files.Events().Contains(TileStartLaunch, StringComparison.Ordinal),
+    };
 
     private static string NewText(string path, long offset)
     {
