@@ -106,6 +106,7 @@ public static unsafe class Program
         }
         finally
         {
+            XErrors.Flush();
             SDL_Quit();
         }
     }
@@ -118,6 +119,7 @@ public static unsafe class Program
         FilePreferenceStore.Current = preferences;
         var placement = WindowPlacement.Read(preferences);
         using var window = GameWindow.Open(options.Renderer, log, placement, options.Fullscreen ?? placement?.Fullscreen ?? false);
+        XErrors.Install(window.Handle, log.Warn);
         window.SetIcon(Path.Combine(Ombrix.Framework.Assetbundle.ABPlatform.StreamingAssetsPath, "app", "vandory.png"), log);
         log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
 
