@@ -11,7 +11,9 @@ done
 work=$(mktemp -d)
 xvfb_pid=""
 game_pid=""
+side_pid=""
 cleanup() {
+  [ -n "$side_pid" ] && kill "$side_pid" 2>/dev/null || true
   [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
   # WINDOW_KEEP=DIR keeps the game's output, log and data for a look after a failure.

@@ -26,6 +26,9 @@ say "without a display: $(cat "$work/nodisplay.out")"
 
 start_display 1280x1024x24
 say "Xvfb on $DISPLAY"
+# Keyboard play brings a taller screen of its own, so it plays meanwhile; its lines come at the end.
+"$root/tests/window/keys.sh" >"$work/keys.log" 2>&1 &
+side_pid=$!
 
 # GL asked for: under Xvfb it is software, where the game would choose the bitmap path by itself.
 "$exe" --data "$work/data" --renderer gl >"$work/game.out" 2>&1 &
@@ -33,6 +36,11 @@ game_pid=$!
 window=$(timeout "$wait_window" xdotool search --sync --onlyvisible --name '^Vandory$' | head -n 1) \
   || fail "no window named Vandory within ${wait_window}s; output: $(cat "$work/game.out")"
 say "window $window is up"
+# The window shows as it is made; the log says how it draws a moment later.
+for _ in $(seq $((wait_window * 10))); do
+  grep -q "drawing with" "$work/data/vandory.log" 2>/dev/null && break
+  sleep 0.1
+done
 grep -q "drawing with GL" "$work/data/vandory.log" || fail "with --renderer gl the log says: $(grep drawing "$work/data/vandory.log")"
 
 shot() { sleep "${2:-1}"; import -window root "$work/$1.png"; cp "$work/$1.png" "${WINDOW_SHOTS:-$work}/" 2>/dev/null || true; }
@@ -136,7 +144,13 @@ set -e
 game_pid=""
 [ "$status" -eq 0 ] || fail "without GL the game ended with $status"
 say "without GL: drawn by the bitmap path ($apart pixels apart from GL), closed cleanly"
-# The first hour's journeys play on the same display; keyboard play brings a taller screen of its own.
+# The first hour's journeys play on the same display.
 "$root/tests/window/first-hour.sh"
-"$root/tests/window/keys.sh"
+set +e
+wait "$side_pid"
+keys_status=$?
+set -e
+side_pid=""
+cat "$work/keys.log"
+[ "$keys_status" -eq 0 ] || fail "keyboard play failed (its lines are above)"
 say "ok"
