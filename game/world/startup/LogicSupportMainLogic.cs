@@ -22,6 +22,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
             typeof(SceneLevelMapData), typeof(MapBlockTilemapData), typeof(MapRootData), typeof(PivotDataConfig), typeof(PrefabData), typeof(BTDesignFile),
             typeof(ParticleEffect), typeof(TrafficCityData));
         PrefabTypes.Prepare();
+        GameServerDeployment.Prepare(Engine.Current.Host.DataFolder, Engine.Current.Host.Clock);
         GameLocalization.Install();
         await LocalizationTool.Instance.LoadLanguageConfig("game/config/localization.bin", "LocalizationConfig");
         // Without its texts every screen would show raw keys: a missing text bundle stops the start.
