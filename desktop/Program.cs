@@ -113,6 +113,8 @@ public static unsafe class Program
 
     private static int RunWindow(DesktopOptions options, string folder, LogFile log)
     {
+        // The game entry's first step lists every type of the logic modules; a worker loads them while the window opens.
+        _ = Task.Run(ReadLogicTypes);
         log.Info($"video driver: {SDL_GetCurrentVideoDriver()}");
         // One store for the window and the game, so that neither writes over the other's choices.
         var preferences = new FilePreferenceStore(folder);
@@ -162,6 +164,17 @@ public static unsafe class Program
         finally
         {
             EngineLog.SetSink(previousSink);
+        }
+    }
+
+    private static void ReadLogicTypes()
+    {
+        foreach (var name in Ombrix.Framework.LogicSupport.LogicSupportStartup.LogicModules)
+        {
+            foreach (var type in Ombrix.Core.LoadedModules.Find(name)?.GetTypes() ?? [])
+            {
+                _ = type.FullName;
+            }
         }
     }
 

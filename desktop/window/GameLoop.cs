@@ -77,8 +77,9 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             {
                 if (mPacer.ShouldDraw(engine, clock.Elapsed))
                 {
+                    var drawStart = clock.Elapsed;
                     DrawFrame();
-                    TellFirstPicture();
+                    TellFirstPicture(clock.Elapsed - drawStart);
                 }
 
                 if (mStatStart == TimeSpan.Zero)
@@ -123,7 +124,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
     }
 
     // The first frame drawn once the loading page has gone is the game's own picture: what a launch is timed by.
-    private void TellFirstPicture()
+    private void TellFirstPicture(TimeSpan drawn)
     {
         mSawCover |= engine.IsSceneCovered;
         if (mToldPicture || !mSawCover || engine.IsSceneCovered)
@@ -133,7 +134,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
 
         mToldPicture = true;
         var busy = ThreadCpu.Milliseconds() is { } cpu ? $", the loop's thread busy {cpu:0} ms of it" : "";
-        log.Info($"first picture {SinceLaunch().TotalMilliseconds:0} ms after launch{busy}");
+        log.Info($"first picture {SinceLaunch().TotalMilliseconds:0} ms after launch{busy}; drawn in {drawn.TotalMilliseconds:0} ms");
     }
 
     private void DrawFrame()

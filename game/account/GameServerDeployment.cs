@@ -21,6 +21,7 @@ public sealed record GameServerDeployment(
     public const int ServerCount = 10;
 
     private static GameServerDeployment? sCurrent;
+    private static (string Folder, Task<LocalGameServer> Server)? sOpening;
 
     /// <summary>The settings in use; the local stand-in's until <see cref="Install"/> says otherwise.</summary>
     public static GameServerDeployment Current => sCurrent ?? throw new InvalidOperationException("The game server settings are not installed yet.");
@@ -33,6 +34,18 @@ public sealed record GameServerDeployment(
         [.. Enumerable.Range(1, ServerCount).Select(i => string.Format(CultureInfo.InvariantCulture, "https://s{0}.vandory.invalid/", i))];
 
     /// <summary>
+    /// Opens the stand-in's keys and records on a worker while start-up does other things, where the host runs work
+    /// off the loop and no deployment file names a real server; <see cref="Install"/> then takes it.
+    /// </summary>
+    public static void Prepare(string rDataFolder, IClock rClock)
+    {
+        if (BackgroundJob.RunsWorkOffLoop && !File.Exists(Path.Combine(AppContext.BaseDirectory, DeploymentFileName)))
+        {
+            sOpening = (rDataFolder, Task.Run(() => LocalGameServer.Open(rDataFolder, rClock)));
+        }
+    }
+
+    /// <summary>
     /// Chooses the real server or the stand-in, and installs the token cipher's keys. The stand-in becomes the
     /// web handler, so that no request of the game leaves the machine.
     /// </summary>
@@ -42,7 +55,7 @@ public sealed record GameServerDeployment(
         var deployment = ReadDeploymentFile(file);
         if (deployment is null)
         {
-            var server = LocalGameServer.Open(rDataFolder, rClock);
+            var server = Prepared(rDataFolder) ?? LocalGameServer.Open(rDataFolder, rClock);
             server.ServerHosts.UnionWith(LocalAddresses.Select(a => new Uri(a).Host));
             var keys = server.Keys;
             deployment = new GameServerDeployment(LocalAddresses, keys.AccessKey, keys.RsaPublicKey, keys.AesKey, keys.AesIV);
@@ -57,6 +70,26 @@ public sealed record GameServerDeployment(
         AESEncryptTool.Settings = new TokenCipherSettings(deployment.AesKey, deployment.AesIV);
         sCurrent = deployment;
         return deployment;
+    }
+
+    // What the worker opened for this folder; a failure there is met again on the loop, which reports it.
+    private static LocalGameServer? Prepared(string rDataFolder)
+    {
+        var opening = sOpening;
+        sOpening = null;
+        if (opening is not { } prepared || prepared.Folder != rDataFolder)
+        {
+            return null;
+        }
+
+        try
+        {
+            return prepared.Server.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Installs settings directly; tests use it to point the client at a host of their own.</summary>

@@ -18,9 +18,11 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
     public async Task Initialize()
     {
         // What start-up reads as JSON later, worked out meanwhile on a worker.
-        JsonContracts.Prepare(typeof(GameSavePlayer), typeof(GameSaveLocalPlayer), typeof(GameSaveSensitiveWords), typeof(PackageData),
-            typeof(SceneLevelMapData), typeof(MapBlockTilemapData), typeof(MapRootData), typeof(PivotDataConfig), typeof(PrefabData), typeof(BTDesignFile));
+        JsonContracts.Prepare(typeof(ThemeData), typeof(GameSavePlayer), typeof(GameSaveLocalPlayer), typeof(GameSaveSensitiveWords), typeof(PackageData),
+            typeof(SceneLevelMapData), typeof(MapBlockTilemapData), typeof(MapRootData), typeof(PivotDataConfig), typeof(PrefabData), typeof(BTDesignFile),
+            typeof(ParticleEffect), typeof(TrafficCityData));
         PrefabTypes.Prepare();
+        GameServerDeployment.Prepare(Engine.Current.Host.DataFolder, Engine.Current.Host.Clock);
         GameLocalization.Install();
         await LocalizationTool.Instance.LoadLanguageConfig("game/config/localization.bin", "LocalizationConfig");
         // Without its texts every screen would show raw keys: a missing text bundle stops the start.

@@ -14,6 +14,7 @@ public sealed class LocalProductAnalyticsService : IProductAnalyticsService
     private readonly JObject mProfile;
     private IDynamicSuperProperties? mDynamic;
     private string? mAccountId;
+    private bool mSavePending;
 
     public LocalProductAnalyticsService(string dataFolder, Func<DateTime> utcNow, long capBytes = JsonLinesFile.DefaultCapBytes)
     {
@@ -172,7 +173,31 @@ public sealed class LocalProductAnalyticsService : IProductAnalyticsService
         return new JObject { ["properties"] = new JObject() };
     }
 
+    // On the loop a burst of property changes (the login snapshot sets some twenty) is written once, after the
+    // callback that made it: each write renames the file over the old one, a few milliseconds apiece.
     private void SaveProfile()
+    {
+        if (SynchronizationContext.Current is not Platform.Engine.LoopSynchronizationContext loop)
+        {
+            WriteProfile();
+            return;
+        }
+
+        if (mSavePending)
+        {
+            return;
+        }
+
+        mSavePending = true;
+        loop.Post(static state =>
+        {
+            var service = (LocalProductAnalyticsService)state!;
+            service.mSavePending = false;
+            service.WriteProfile();
+        }, this);
+    }
+
+    private void WriteProfile()
     {
         try
         {

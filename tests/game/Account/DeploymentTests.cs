@@ -57,4 +57,30 @@ public sealed class DeploymentTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => new HttpClient(server).GetAsync(new Uri("https://example.com/")));
         Assert.Equal(string.Empty, await WebRequestTool.PostRequest("https://example.com/x", "{}", 5));
     }
+
+    [Fact]
+    public void A_stand_in_opened_ahead_on_a_worker_is_installed_for_its_own_folder_only()
+    {
+        var data = Path.Combine(mFixture.Root, "ahead");
+        var other = Path.Combine(mFixture.Root, "other");
+        var noFile = Path.Combine(data, "no-such-file.json");
+        var offLoop = Platform.Engine.BackgroundJob.RunsWorkOffLoop;
+        Platform.Engine.BackgroundJob.RunsWorkOffLoop = true;
+        try
+        {
+            GameServerDeployment.Prepare(data, mFixture.Clock);
+            var deployment = GameServerDeployment.Install(data, mFixture.Clock, noFile);
+            Assert.Same(GameServerDeployment.LocalServer, WebRequestTool.Handler);
+            Assert.Equal(LocalServerKeys.LoadOrCreate(Path.Combine(data, LocalGameServer.FolderName)).AesKey, deployment.AesKey);
+
+            GameServerDeployment.Prepare(data, mFixture.Clock);
+            var elsewhere = GameServerDeployment.Install(other, mFixture.Clock, noFile);
+            Assert.Equal(LocalServerKeys.LoadOrCreate(Path.Combine(other, LocalGameServer.FolderName)).AesKey, elsewhere.AesKey);
+            Assert.NotEqual(deployment.AesKey, elsewhere.AesKey);
+        }
+        finally
+        {
+            Platform.Engine.BackgroundJob.RunsWorkOffLoop = offLoop;
+        }
+    }
 }

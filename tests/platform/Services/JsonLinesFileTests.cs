@@ -85,6 +85,36 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
+    public void OnTheLoopABurstOfPropertiesIsWrittenOnceAfterwardsAndWhole()
+    {
+        var clock = () => new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var path = Path.Combine(mFolder, "analytics", "user.json");
+        var analytics = new LocalProductAnalyticsService(mFolder, clock);
+        var before = File.GetLastWriteTimeUtc(path).AddDays(-1);
+        File.SetLastWriteTimeUtc(path, before);
+        var loop = new Platform.Engine.LoopSynchronizationContext();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(loop);
+        try
+        {
+            analytics.UserSet(new Dictionary<string, object> { ["gold"] = 1 });
+            analytics.UserAdd(new Dictionary<string, object> { ["total_login_cnt"] = 2 });
+            analytics.UserSet(new Dictionary<string, object> { ["gold"] = 3 });
+            Assert.Equal(before, File.GetLastWriteTimeUtc(path));
+
+            loop.Drain();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        var reopened = new LocalProductAnalyticsService(mFolder, clock);
+        Assert.Equal(3, reopened.Profile["gold"]!.Value<long>());
+        Assert.Equal(2, reopened.Profile["total_login_cnt"]!.Value<long>());
+    }
+
+    [Fact]
     public void ConsentIsRequiredOnceThenObtainedForGood()
     {
         var prefs = new FilePreferenceStore(mFolder);
