@@ -27,8 +27,8 @@ internal static class ActorServices
 
     public static void RemoveSpActorCanRecruitInfo(int nSpCitizenID) => Model.Instance.RemoveSpActorCanRecruitInfo(nSpCitizenID);
 
-    /// <summary>Seconds the game was away, as the clock last reckoned them.</summary>
-    public static int OfflineSeconds => TimeManager.Instance.OfflineTime;
+    /// <summary>Seconds of the latest time away, as the clock last reckoned them.</summary>
+    public static int OfflineSeconds => TimeManager.Instance.LatestAbsenceTime;
 
     public static long ServerUtcSeconds => TimeManager.Instance.GetRealServerTimeUTCSeconds();
 

@@ -68,19 +68,23 @@ public sealed partial class TimeManager
             return;
         }
 
-        var t = player.LastRemainOfflineTime + (GetRealServerTimeUTCSeconds() - Model.Instance.LastOfflineTime);
+        var away = GetRealServerTimeUTCSeconds() - Model.Instance.LastOfflineTime;
+        var t = player.LastRemainOfflineTime + away;
+        var cap = Math.Max(0, Model.Instance.GetMaxOffLineEarningTime());
         if (t < GameConst.OfflineTriggerTime)
         {
             mHasOfflineEarning = false;
             mOfflineTime = 0;
             mRealOfflineTime = 0;
+            mLatestAbsenceTime = 0;
             t = 0;
         }
         else
         {
             mRealOfflineTime = (int)Math.Min(t, int.MaxValue);
             mHasOfflineEarning = true;
-            mOfflineTime = (int)Math.Clamp(t, 0, Math.Max(0, Model.Instance.GetMaxOffLineEarningTime()));
+            mOfflineTime = (int)Math.Clamp(t, 0, cap);
+            mLatestAbsenceTime = (int)Math.Clamp(away, 0, cap);
         }
 
         player.LastRemainOfflineTime = t;

@@ -32,6 +32,7 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
     private bool mHasOfflineEarning;
     private int mOfflineTime;
     private int mRealOfflineTime;
+    private int mLatestAbsenceTime;
     private TimeSpeedUpManager? mTimeSpeedUpManager;
 
     // Fractions of a tick that each frame leaves over, carried so that no frame rate makes the clocks drift.
@@ -60,6 +61,12 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
     public int OfflineTime => mOfflineTime;
 
     public int RealOfflineTime => mRealOfflineTime;
+
+    /// <summary>
+    /// The seconds of the latest absence alone, capped as <see cref="OfflineTime"/> is: what the citizens learn for.
+    /// The seconds carried over from earlier absences wait only for their gold; they were learnt for already.
+    /// </summary>
+    public int LatestAbsenceTime => mLatestAbsenceTime;
 
     public bool IsInitialized => mIsInitialized;
 
