@@ -45,6 +45,13 @@ public sealed partial class BuildingStatusPageViewController
         _ => 1.2f,
     };
 
+    /// <summary>
+    /// A slot widget's scale at a camera size: larger as the camera zooms in, but never smaller than at the focus
+    /// zoom, so a padlock, an opening level or a go bubble stays readable over a city seen whole.
+    /// </summary>
+    public static float SlotScaleAt(float fReferenceSize, float fZoom, MapSlotStatusType rStatus) =>
+        fZoom <= 0 ? 1 : fReferenceSize / MathF.Min(fZoom, fReferenceSize) * StatusScaleFactor(rStatus);
+
     private void UpdateSlotEntry(BuildingStatusObject rEntry, Building rBuilding, float fZoom, float fDeltaTime)
     {
         var widget = rEntry.Widget!;
@@ -59,7 +66,7 @@ public sealed partial class BuildingStatusPageViewController
             info.LevelGroup.Visible = (GameSaveManager.Instance.Player?.Level ?? 0) < rBuilding.MapSlotConfig.OpenLevel;
         }
 
-        var scale = fZoom <= 0 ? 1 : mFirstEnterCameraOrthoSize / fZoom * StatusScaleFactor(status);
+        var scale = SlotScaleAt(mFirstEnterCameraOrthoSize, fZoom, status);
         widget.SetPosition(p.X, p.Y);
         widget.SetScale(scale);
         if (status == MapSlotStatusType.Building && widget is UIBuildingStatusTimerInfo timer)

@@ -209,6 +209,9 @@ public sealed class FUIViewModule
         var (height, y) = SafeAreaSpan(root.Height, root.Scale, viewport - area.Bottom, area.Height, FUIViewBannerRect.GetHeight);
         rWidget.SetPosition(0, y);
         rWidget.SetSize(root.Width, height);
+        // It keeps its span as the window is resized: set once, a page opened before a resize kept its old height
+        // and its bottom row stood over the middle.
+        rWidget.Relations = Relation.Size;
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public sealed partial class MainPageViewController
         }
     }
 
-    /// <summary>The hour's gold rises over the earning counter, with the till's ring, while the city is shown.</summary>
+    /// <summary>The hour's gold rises under the earning counter, with the till's ring, while the city is shown.</summary>
     private void OnHourResultResource(int nAmount)
     {
         if (Model.Instance.CurActiveMapType != MapType.MainCity || mUIMainPage is not { } page)
@@ -46,11 +46,18 @@ public sealed partial class MainPageViewController
             return;
         }
 
-        var at = page.GlobalToLocal(page.Content.Earning.LocalToGlobal(Vector2.Zero));
+        var pill = page.Content.Earning;
+        var at = page.GlobalToLocal(pill.LocalToGlobal(HourGoldOffset(new Vector2(pill.Width, pill.Height))));
         AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(page, new Vector3(at, 0), "ui://ImageGameResource/gold_icon", nAmount,
             MainPageSortingOrder + 5, 1));
         SoundManager.Instance.PlayMulti("get_house_gold");
     }
+
+    // The rising gold's start under the counter, centred on it: from the counter's corner its number rose
+    // through the counter's own and read as one text ("56 56/H"). It rises 60 and fades short of the counter.
+    public const float HourGoldWidth = 220, HourGoldGap = 64;
+
+    public static Vector2 HourGoldOffset(Vector2 rCounterSize) => new((rCounterSize.X - HourGoldWidth) / 2, rCounterSize.Y + HourGoldGap);
 
     /// <summary>The order a flight uses: its own, or just above the main screen for 0.</summary>
     public static int FlySortingOrder(int nSortingOrder) => nSortingOrder == 0 ? MainPageSortingOrder + 10 : nSortingOrder;

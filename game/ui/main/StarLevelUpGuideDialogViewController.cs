@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
@@ -56,6 +57,8 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         content.Tips1Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips1");
         content.Tips2Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips2");
         content.Tips3Label.Text = text.GetLanguage("StarLevelUpGuideDialog_AllCanLevelup");
+        // The level the stars raise, by the sample bar: without it the star stood alone before an empty row.
+        content.LevelLabel.Text = LevelText(GameSaveManager.Instance.Player?.Level ?? 1);
         content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_CitizenUpgradeDialog_CloseBtn_Tips");
         // The pictures of the button while the stars gather (grey) and once they are in (green).
         foreach (var (button, look) in new[] { (content.G, 5), (content.UpgardeBtn, 6) })
@@ -65,6 +68,10 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
             button.Touchable = false;
         }
     }
+
+    /// <summary>"Lv 12" in the player's language.</summary>
+    public static string LevelText(int nLevel) =>
+        string.Format(CultureInfo.InvariantCulture, LocalizationTool.Instance.GetLanguage("UI_CityJournalPage_lockLevelBtn_Title"), nLevel);
 
     public void BtnOnClickClose() => AsyncWrap.WrapErrors(CloseAnim());
 

@@ -37,8 +37,12 @@ public static class GameUi
             _ = new FUIRoot(root);
         }
 
+        // A safe area short of the whole screen (a notch) is kept in pixels; the whole screen is the root's own
+        // default, which follows the window as it is resized, where a kept copy would go stale.
         var safe = Screen.SafeArea;
-        root.SafeAreaPixels = new SkiaSharp.SKRect(safe.XMin, Screen.Height - safe.YMin - safe.Height, safe.XMin + safe.Width, Screen.Height - safe.YMin);
+        root.SafeAreaPixels = safe.XMin == 0 && safe.YMin == 0 && safe.Width >= Screen.Width && safe.Height >= Screen.Height
+            ? null
+            : new SkiaSharp.SKRect(safe.XMin, Screen.Height - safe.YMin - safe.Height, safe.XMin + safe.Width, Screen.Height - safe.YMin);
         // Map input ignores touches that a widget takes.
         InputHub.For(engine).PointerOverUi = p => root.HitTest(root.ScreenPointToRoot(p)) != null;
 

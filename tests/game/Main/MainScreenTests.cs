@@ -267,7 +267,7 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
-    public void The_hours_gold_rises_over_the_earning_counter_with_the_tills_ring_while_the_city_is_shown()
+    public void The_hours_gold_rises_under_the_earning_counter_clear_of_its_text_with_the_tills_ring_while_the_city_is_shown()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -288,8 +288,13 @@ public sealed class MainScreenTests : DataFolderTest
             Assert.Contains("get_house_gold", asked);
             var rise = page.Children.OfType<UI.CommonPackage.UIResourceAquisition>().Single(c => c.Visible);
             Assert.Equal("120", rise.FlyNumberLabel.Text);
-            var earning = page.GlobalToLocal(page.Content.Earning.LocalToGlobal(Vector2.Zero));
-            Assert.Equal(earning, new Vector2(rise.X, rise.Y));
+            // Under the counter and centred on it; at the top of its rise (60 up) it still clears the counter's text.
+            var counter = page.Content.Earning;
+            var top = page.GlobalToLocal(counter.LocalToGlobal(Vector2.Zero));
+            var bottom = page.GlobalToLocal(counter.LocalToGlobal(new Vector2(counter.Width, counter.Height)));
+            var risen = rise.Y - 60 + rise.FlyNumberLabel.Y;
+            Assert.True(risen >= bottom.Y, $"the rising gold reaches {risen}, the counter ends at {bottom.Y}");
+            Assert.Equal((top.X + bottom.X) / 2, rise.X + (rise.Width / 2), 1);
 
             // Away from the city the hour passes quietly.
             asked.Clear();

@@ -4,7 +4,7 @@ using Platform.UI.Packages;
 
 namespace Game.Tests.Main;
 
-/// <summary>The star level-up explanation: its two ways of closing.</summary>
+/// <summary>The star level-up explanation: its level row and its two ways of closing.</summary>
 [Collection("Singletons")]
 public sealed class StarLevelUpGuideDialogTests : IDisposable
 {
@@ -40,6 +40,9 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
         mFix.Run(open);
         Assert.False(mController.Dialog.Content.G.Touchable);
         Assert.False(mController.Dialog.Content.UpgardeBtn.Touchable);
+        // The star heads a row with the level by the sample bar, not an empty one.
+        var level = GameSaveManager.Instance.Player?.Level ?? 1;
+        Assert.Equal(StarLevelUpGuideDialogViewController.LevelText(level), mController.Dialog.Content.LevelLabel.Text);
 
         var closing = mController.CloseAnim();
         Assert.True(mController.Dialog.Mask.OnClick.IsEmpty, "a second tap during the fade does nothing");

@@ -156,4 +156,16 @@ public sealed class MapBlockUnlockTests : DataFolderTest
     [InlineData(12, 40, 19.2f, 0.75f)]
     public void Labels_shrink_as_the_camera_zooms_out_but_stay_readable(float fReference, float fCamera, float fZoomMax, float fScale) =>
         Assert.Equal(fScale, MapBlockStatusPageViewController.LabelScaleAt(fReference, fCamera, fZoomMax), 3);
+
+    // A plot's padlock, opening level and go bubble: sized with the zoom near in, held at their focus size far out
+    // (the second city, seen whole, drew them too small to read).
+    [Theory]
+    [InlineData(6, MapSlotStatusType.Lock, 0.96f)]
+    [InlineData(12, MapSlotStatusType.Lock, 0.48f)]
+    [InlineData(19.2f, MapSlotStatusType.Lock, 0.48f)]
+    [InlineData(19.2f, MapSlotStatusType.LevelLimit, 0.48f)]
+    [InlineData(8, MapSlotStatusType.CanBuild, 1.26f)]
+    [InlineData(19.2f, MapSlotStatusType.CanBuild, 0.84f)]
+    public void Plot_widgets_keep_a_readable_size_when_the_camera_zooms_out(float fCamera, MapSlotStatusType rStatus, float fScale) =>
+        Assert.Equal(fScale, BuildingStatusPageViewController.SlotScaleAt(12, fCamera, rStatus), 3);
 }
