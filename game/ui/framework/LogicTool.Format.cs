@@ -36,21 +36,23 @@ public static partial class LogicTool
     /// <summary>The grouped form in the language of the given code ("de", "zh-CN"); no code or an unknown one writes it the English way.</summary>
     public static string FormatNumberGrouped(long nNumber, string? rLanguageCode)
     {
-        CultureInfo culture;
-        try
+        // The game's own table, not the system's culture data: the Linux build runs without it, and there every
+        // language wrote "500,000".
+        var language = (rLanguageCode ?? "").Split('-')[0].ToLowerInvariant();
+        var myriad = language switch { "zh" or "ja" => "万", "ko" => "만", _ => null };
+        if (myriad is not null && nNumber != 0 && Math.Abs(nNumber) >= 10_000 && nNumber % 10_000 == 0)
         {
-            culture = string.IsNullOrEmpty(rLanguageCode) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(rLanguageCode, predefinedOnly: true);
-        }
-        catch (CultureNotFoundException)
-        {
-            culture = CultureInfo.InvariantCulture;
+            return (nNumber / 10_000).ToString("N0", CultureInfo.InvariantCulture) + myriad;
         }
 
-        // Chinese, Japanese and Korean count large amounts in ten thousands: 1,500,000 reads "150万".
-        var myriad = culture.TwoLetterISOLanguageName switch { "zh" or "ja" => "万", "ko" => "만", _ => null };
-        return myriad is not null && nNumber != 0 && Math.Abs(nNumber) >= 10_000 && nNumber % 10_000 == 0
-            ? (nNumber / 10_000).ToString("N0", culture) + myriad
-            : nNumber.ToString("N0", culture);
+        var group = language switch
+        {
+            "de" or "es" or "id" or "it" or "pt" or "tr" or "vi" => ".",
+            // A no-break space: the fonts have no narrow one, which French would take.
+            "ru" or "fr" => "\u00a0",
+            _ => ",",
+        };
+        return nNumber.ToString("N0", CultureInfo.InvariantCulture).Replace(",", group, StringComparison.Ordinal);
     }
 
     /// <summary>"1.2.3" from 10203.</summary>

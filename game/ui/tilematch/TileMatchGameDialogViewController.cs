@@ -133,7 +133,7 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
             {
                 Type = CommonDialogType.MessageBoxStyle1,
                 Title = Text("UI_TileMatchGameDialog_BackBtnWindow_Title"),
-                Desc = Text("UI_TileMatchGameDialog_BackBtnWindow_Desc"),
+                Desc = Text("UI_TileMatchGameDialog_BackBtnWindow_LevelDesc"),
                 ConfirmBtnText = Text("UI_TileMatchGameDialog_BackBtnWindow_ConfirmBtnText"),
                 CancelBtnText = Text("UI_TileMatchGameDialog_BackBtnWindow_CancelBtnText"),
                 ConfirmRemoves = true,
