@@ -64,7 +64,7 @@ end_game() {
 }
 
 # The house stands at the right, its back wall rising beside the chronicle and its floor running off the screen.
-for part in wall:0.676:0.615 floor:0.818:0.716; do
+for part in wall:0.793:0.663 floor:0.885:0.760; do
   IFS=: read -r name fx fy <<<"$part"
   launch "$name"
   shot "$name-before"

@@ -167,19 +167,23 @@ public sealed class MapsStageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Where_rooms_keep_apart_a_plot_in_the_strip_behind_a_neighbours_back_wall_is_named(bool apart)
+    [InlineData(true, 4, "reaches [1, 7]")]
+    [InlineData(false, 4, null)]
+    // Two cells apart is still too close: a wall 1.4 cells high covers 2.8 cells behind it.
+    [InlineData(true, 6, "reaches [3, 7]")]
+    [InlineData(true, 7, null)]
+    public void Where_rooms_keep_apart_a_plot_in_the_strip_behind_a_neighbours_back_wall_is_named(bool apart, int x, string? reach)
     {
-        // Slot 2's back wall rises over the cells just in front of slot 1's right side.
+        // Slot 2's back wall rises over the cells just in front of slot 1's right side; rooms six deep, as the city's.
         var plan = Plan.Replace("margin: 4", "margin: 4" + (apart ? "\nroomsApart: true" : ""), StringComparison.Ordinal)
-            .Replace("  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [4, 7], size: [3, 2] }", StringComparison.Ordinal)
+            .Replace("  - { slot: 1, at: [1, 7], size: [3, 2], levels: 2 }", "  - { slot: 1, at: [1, 7], size: [3, 6], levels: 2 }", StringComparison.Ordinal)
+            .Replace("  - { slot: 2, at: [12, 7], size: [3, 2] }", $"  - {{ slot: 2, at: [{x}, 7], size: [3, 6] }}", StringComparison.Ordinal)
             .Replace("trees:\n  - { at: [5, 8] }", "trees:\n  - { at: [9, 10] }", StringComparison.Ordinal);
         var context = Run(plan);
         var line = Array.FindIndex(plan.Split('\n'), l => l.Contains("slot: 1,", StringComparison.Ordinal)) + 1;
         var named = context.Errors.Where(e => e.Message.Contains("just behind a back wall of slot 2", StringComparison.Ordinal)).ToList();
-        Assert.Equal(apart ? [line] : [], named.Select(e => e.Line));
-        Assert.Contains(apart ? "reaches [3, 8]" : "", named.FirstOrDefault()?.Message ?? "");
+        Assert.Equal(reach is null ? [] : [line], named.Select(e => e.Line));
+        Assert.Contains(reach ?? "", named.FirstOrDefault()?.Message ?? "");
     }
 
     [Theory]

@@ -295,11 +295,11 @@ public static class MapCompiler
         {
             foreach (var wall in plots.Where(p => p != plot))
             {
-                var clash = Cells(plot).FirstOrDefault(c => BehindBackWall(wall, c.X, c.Y));
+                var clash = Cells(plot).FirstOrDefault(c => HiddenByBackWall(wall, c.X, c.Y));
                 if (clash != default)
                 {
                     context.Error(file, plot.Line, $"plot of slot {plot.Slot} reaches [{clash.X}, {clash.Y}], just behind a back wall of slot {wall.Slot} "
-                        + $"(line {wall.Line}), which would be drawn over its room: keep {WallShadowCells} cells between them");
+                        + $"(line {wall.Line}), which would be drawn over its room: keep {RoomGapCells} cells between them");
                 }
             }
         }
@@ -356,6 +356,10 @@ public static class MapCompiler
     // the wall but sorts after the room, whose place is its back corner, and so would be drawn over it.
     private const int WallShadowCells = 2;
 
+    // A back wall 1.4 cells high covers the 2.8 cells behind it on the screen: a neighbour's room any closer has the
+    // strip along its open side, and what stands there, hidden under the wall.
+    private const int RoomGapCells = 3;
+
     /// <summary>
     /// True for a cell up to <see cref="WallShadowCells"/> behind one of the plot's two back walls that sorts at or
     /// after the plot's back corner (its x + y at least the corner's).
@@ -372,6 +376,24 @@ public static class MapCompiler
         var back = y0 - y;
         return (left is >= 1 and <= WallShadowCells && y >= y0 + left && y < y0 + d)
             || (back is >= 1 and <= WallShadowCells && x >= x0 + back && x < x0 + w);
+    }
+
+    /// <summary>
+    /// True for a cell up to <see cref="RoomGapCells"/> behind one of the plot's back walls where that wall stands in
+    /// front of it on the screen: a cell n cells behind lies under the part of the wall n cells further along.
+    /// </summary>
+    public static bool HiddenByBackWall(PlanPlot rPlot, int x, int y)
+    {
+        if (rPlot.At.Length != 2 || rPlot.Size.Length != 2)
+        {
+            return false;
+        }
+
+        var (x0, y0, w, d) = (rPlot.At[0], rPlot.At[1], rPlot.Size[0], rPlot.Size[1]);
+        var left = x0 - x;
+        var back = y0 - y;
+        return (left is >= 1 and <= RoomGapCells && y + left >= y0 && y + left < y0 + d)
+            || (back is >= 1 and <= RoomGapCells && x + back >= x0 && x + back < x0 + w);
     }
 
     private static void CheckPoints(ContentContext context, string file, CompiledMap map)
