@@ -105,7 +105,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         }
 
         log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each, " +
-                 $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s");
+                 $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s, ambient at most {1 / mPacer.AmbientPeriod.TotalSeconds:0.0}/s");
         log.Info(MemoryLine.Describe());
         // The drawing library and the decoders free their buffers into per-thread heaps that keep the pages: some
         // megabytes within seconds. A worker hands them back now and then, off the loop's frame.
@@ -144,7 +144,9 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             return;
         }
 
+        var start = mClock.Elapsed;
         window.Target.Present(size, engine.Render);
+        mPacer.NoteDrawCost(mClock.Elapsed - start);
     }
 
     // When presenting returns early (no vsync, or a driver that ignores it), wait out the rest of the display's frame.
