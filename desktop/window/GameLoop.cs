@@ -12,8 +12,8 @@ namespace Vandory.Desktop;
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
 {
-    // Minimised, a few wakes a second keep the timers and saves going; each costs a step of the whole city.
-    private const int BackgroundWaitMs = 250;
+    // Minimised, two wakes a second keep the timers and saves going; each costs a step of the whole city.
+    private const int BackgroundWaitMs = 500;
     private const int QuittingWaitMs = 10;
 
     private const double StatsEverySeconds = 10;
