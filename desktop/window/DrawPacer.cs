@@ -5,13 +5,22 @@ namespace Vandory.Desktop;
 /// <summary>
 /// Which display frames the window steps and draws; drawing is the dear part on a software GL. Every frame is drawn
 /// for a while after the player's input and while a quick tween plays; while only the city's own life moves
-/// (citizens, cars, pop-ups, loops), at <see cref="AmbientRate"/>. The loading page, which covers the scene, is drawn at <see cref="CoveredRate"/>: its
+/// (citizens, cars, pop-ups, loops), at <see cref="AmbientRate"/>, or less often where a frame is dear. The loading page, which covers the scene, is drawn at <see cref="CoveredRate"/>: its
 /// bar needs no more, and every frame not drawn there is start-up time given back to loading.
 /// </summary>
 internal sealed class DrawPacer
 {
-    /// <summary>Frames a second while nothing answers the player.</summary>
+    /// <summary>Frames a second while nothing answers the player, where a frame is cheap.</summary>
     public const double AmbientRate = 20;
+
+    /// <summary>
+    /// The share of a core the city's own life may spend on drawing: where a frame costs more (the night's light on a
+    /// software raster, a slow or loaded machine) it is drawn less often, down to <see cref="LeastAmbientRate"/>.
+    /// </summary>
+    public const double AmbientShare = 0.4;
+
+    /// <summary>Frames a second below which ambient life is not slowed, however dear a frame.</summary>
+    public const double LeastAmbientRate = 8;
 
     /// <summary>Longest tween that counts as a change under way; longer ones drift, as the sky does.</summary>
     public const float QuickTweenSeconds = 3;
@@ -27,14 +36,24 @@ internal sealed class DrawPacer
 
     private static readonly TimeSpan sCoveredPeriod = TimeSpan.FromSeconds(0.9 / CoveredRate);
 
+    private static readonly TimeSpan sLeastAmbientPeriod = TimeSpan.FromSeconds(0.9 / LeastAmbientRate);
+
     private TimeSpan? mLastDraw;
+    private TimeSpan mDrawCost;
     private TimeSpan? mLastInput;
     private bool mWasCovered;
 
     /// <summary>Frames drawn so far, for the window's statistics line.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>The time between ambient frames now: the ambient rate, or less where frames cost more.</summary>
+    public TimeSpan AmbientPeriod => TimeSpan.FromTicks(Math.Clamp((long)(mDrawCost.Ticks / AmbientShare), sAmbientPeriod.Ticks, sLeastAmbientPeriod.Ticks));
+
     public void NoteInput(TimeSpan now) => mLastInput = now;
+
+    /// <summary>How long a frame took to draw; a running mean, so that one slow frame does not halve the rate.</summary>
+    public void NoteDrawCost(TimeSpan cost) =>
+        mDrawCost = mDrawCost == TimeSpan.Zero ? cost : TimeSpan.FromTicks(((mDrawCost.Ticks * 7) + cost.Ticks) / 8);
 
     /// <summary>Draws the next frame whatever moves, as after a resize.</summary>
     public void Invalidate() => mLastDraw = null;
@@ -48,7 +67,7 @@ internal sealed class DrawPacer
     /// </summary>
     public bool ShouldStep(Engine engine, TimeSpan now) =>
         engine.IsSceneCovered || engine.SyncContext.HasPosts || engine.IsSceneCovered != mWasCovered || now - mLastInput < AfterInput ||
-        engine.Tweens.HasQuickMotion(QuickTweenSeconds) || !(now - mLastDraw < sAmbientPeriod);
+        engine.Tweens.HasQuickMotion(QuickTweenSeconds) || !(now - mLastDraw < AmbientPeriod);
 
     public bool ShouldDraw(Engine engine, TimeSpan now)
     {
@@ -67,7 +86,7 @@ internal sealed class DrawPacer
         }
 
         var lively = touched || engine.Tweens.HasQuickMotion(QuickTweenSeconds);
-        if (!lively && now - mLastDraw < sAmbientPeriod)
+        if (!lively && now - mLastDraw < AmbientPeriod)
         {
             return false;
         }

@@ -12,8 +12,8 @@ namespace Vandory.Desktop;
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
 {
-    // Minimised, a few wakes a second keep the timers and saves going; each costs a step of the whole city.
-    private const int BackgroundWaitMs = 250;
+    // Minimised, two wakes a second keep the timers and saves going; each costs a step of the whole city.
+    private const int BackgroundWaitMs = 500;
     private const int QuittingWaitMs = 10;
 
     private const double StatsEverySeconds = 10;
@@ -106,7 +106,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         }
 
         log.Info($"frames: {mStatFrames / span.TotalSeconds:0.0}/s, {mStatWork.TotalMilliseconds / mStatFrames:0.0} ms each, " +
-                 $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s");
+                 $"drawn {(mPacer.Drawn - mStatDrawn) / span.TotalSeconds:0.0}/s, ambient at most {1 / mPacer.AmbientPeriod.TotalSeconds:0.0}/s");
         log.Info(MemoryLine.Describe());
         // The drawing library and the decoders free their buffers into per-thread heaps that keep the pages: some
         // megabytes within seconds. A worker hands them back now and then, off the loop's frame.
@@ -145,7 +145,9 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             return;
         }
 
+        var start = mClock.Elapsed;
         window.Target.Present(size, engine.Render);
+        mPacer.NoteDrawCost(mClock.Elapsed - start);
     }
 
     // When presenting returns early (no vsync, or a driver that ignores it), wait out the rest of the display's frame.

@@ -244,6 +244,9 @@ public sealed partial class TimeManager : TSingleton<TimeManager>
         LogManager.LogRelease(string.Format(CultureInfo.InvariantCulture, "设置服务器时间: {0}", mServerTime));
         CalculateDay(bWithMinute: false);
         AdjustTimeInReLogin();
+        // The city's light follows this clock, and the window's bench reads it to tell day from night.
+        var minute = mIntervalHourSeconds == 0 ? 0 : mOneDayUsedSeconds % mIntervalHourSeconds * 60 / mIntervalHourSeconds;
+        LogManager.LogRelease(string.Format(CultureInfo.InvariantCulture, "game clock {0:00}:{1:00}, an hour every {2} s", mCurHour, minute, mIntervalHourSeconds));
         EventManager.Instance.Distribute(typeof(GemeEventTimeHourChange), mCurHour);
     }
 

@@ -30,6 +30,24 @@ public sealed class DrawPacerTests : IDisposable
         Assert.Equal(DrawPacer.AmbientRate, DrawnInASecond(), 1.0);
     }
 
+    [Theory]
+    [InlineData(5, 20)]     // a cheap frame: the ambient rate
+    [InlineData(20, 20)]    // within the share at that rate
+    [InlineData(30, 12)]    // a dear one (the night's light on a software raster): less often, about the share
+    [InlineData(200, 8)]    // however dear, never below the least rate
+    public void Dear_frames_draw_ambient_life_less_often_down_to_a_least_rate(int drawMs, int expected)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            mPacer.NoteDrawCost(TimeSpan.FromMilliseconds(drawMs));
+        }
+
+        Assert.Equal(expected, DrawnInASecond(), 1.0);
+
+        // Input still draws every frame, whatever a frame costs.
+        Assert.Equal(60, DrawnInASecond(frame => mPacer.NoteInput(TimeSpan.FromSeconds(frame / 60.0))));
+    }
+
     [Fact]
     public void Every_frame_is_drawn_after_input_until_it_has_settled()
     {

@@ -136,6 +136,23 @@ public readonly record struct ColorTransform(Color Tint, Color Overlay, bool Gre
 
     public bool IsIdentity => this == Identity;
 
+    /// <summary>
+    /// The one colour each channel is multiplied by, when that is the whole change and every factor lies in 0-1;
+    /// otherwise null.
+    /// </summary>
+    public Color? AsScale()
+    {
+        if (Overlay.A > 0 || Grey || Add.R != 0 || Add.G != 0 || Add.B != 0)
+        {
+            return null;
+        }
+
+        var scale = new Color(Tint.R * Multiply.R, Tint.G * Multiply.G, Tint.B * Multiply.B, Tint.A);
+        return InRange(scale.R) && InRange(scale.G) && InRange(scale.B) && InRange(scale.A) ? scale : null;
+    }
+
+    private static bool InRange(float v) => v is >= 0f and <= 1f;
+
     /// <summary>The 4x5 colour matrix, row-major, translation in 0-1.</summary>
     public float[] ToMatrix()
     {
@@ -220,6 +237,27 @@ public static class ColorFilters
             sCache.Clear();
         }
 
-        return sCache.GetOrAdd(transform, static t => t.IsIdentity ? null : SKColorFilter.CreateColorMatrix(t.ToMatrix()));
+        return sCache.GetOrAdd(transform, static t => Create(t));
     }
+
+    /// <summary>
+    /// The filter for a change: a scale of each channel within 0-1 (the night's light on a plain sprite, a fade) as a
+    /// modulate by one colour, rounded to bytes, which Skia's raster draws in its 8-bit pipeline at a fraction of
+    /// the processor time of a colour matrix; anything else as the matrix.
+    /// </summary>
+    public static SKColorFilter? Create(in ColorTransform t)
+    {
+        if (t.IsIdentity)
+        {
+            return null;
+        }
+
+        return t.AsScale() is { } scale
+            ? SKColorFilter.CreateBlendMode(ToSkColor(scale), SKBlendMode.Modulate)
+            : SKColorFilter.CreateColorMatrix(t.ToMatrix());
+    }
+
+    private static SKColor ToSkColor(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(v * 255f);
 }

@@ -30,18 +30,27 @@ public static class WindowBench
         var city = FullCity.Share();
         try
         {
-            var rounds = new List<WindowRound>();
+            // The city's night (lamps, lit windows, every draw tinted) costs more than its day, and a game day
+            // passes in twelve minutes: each round idles once at midday and once at night, on the game's clock.
+            if (WindowRound.ReadClock(exe, display.Name) is not { } clock)
+            {
+                output.WriteLine("error: the full city did not log its game clock");
+                return 1;
+            }
+
+            var rounds = new List<(WindowRound Day, WindowRound Night)>();
             for (var i = 0; i < Rounds; i++)
             {
-                var returning = WindowRound.Returning(exe, display.Name);
+                var day = WindowRound.Returning(exe, display.Name, clock, GameClock.DayHour);
+                var night = WindowRound.Returning(exe, display.Name, clock, GameClock.NightHour);
                 var first = WindowRound.NewPlayer(exe, display.Name);
-                if ((returning.Failure ?? first.Failure) is { } failure)
+                if ((day.Failure ?? night.Failure ?? first.Failure) is { } failure)
                 {
                     output.WriteLine("error: " + failure);
                     return 1;
                 }
 
-                rounds.Add(returning with { NewPlayerLaunchMs = first.LaunchMs, NewPlayerLaunchBusyMs = first.LaunchBusyMs });
+                rounds.Add((day with { NewPlayerLaunchMs = first.LaunchMs, NewPlayerLaunchBusyMs = first.LaunchBusyMs }, night));
             }
 
             Report(new BenchReport(output), rounds);
@@ -56,33 +65,34 @@ public static class WindowBench
         }
     }
 
-    private static void Report(BenchReport report, List<WindowRound> rounds)
+    private static void Report(BenchReport report, List<(WindowRound Day, WindowRound Night)> rounds)
     {
-        report.Add("window.launch_first_picture_full_city", Median(rounds, r => r.LaunchMs), "ms", 1200);
-        report.Add("window.launch_first_picture_new_player", Median(rounds, r => r.NewPlayerLaunchMs), "ms", 1200);
+        var days = rounds.ConvertAll(r => r.Day);
+        var nights = rounds.ConvertAll(r => r.Night);
+        report.Add("window.launch_first_picture_full_city", Median(days, r => r.LaunchMs), "ms", 1200);
+        report.Add("window.launch_first_picture_new_player", Median(days, r => r.NewPlayerLaunchMs), "ms", 1200);
         // No bar: the loop's thread's share of the launch, steadier than the wall time on a loaded machine.
-        report.Add("window.launch_busy_full_city", Median(rounds, r => r.LaunchBusyMs), "ms");
-        report.Add("window.launch_busy_new_player", Median(rounds, r => r.NewPlayerLaunchBusyMs), "ms");
-        report.Add("window.resident_memory_full_city", Median(rounds, r => r.ResidentMb), "MB", 220);
-        report.Add("window.idle_cpu_full_city", Median(rounds, r => r.IdleCpu), "% of a core", 60);
-        // The city's light follows the local clock, and its night (lamps, lit windows, every draw tinted) costs more.
-        report.Add("window.idle_measured_at", Period(DateTime.Now));
-        report.Add("window.minimised_cpu_full_city", Median(rounds, r => r.MinimisedCpu), "% of a core", 2);
+        report.Add("window.launch_busy_full_city", Median(days, r => r.LaunchBusyMs), "ms");
+        report.Add("window.launch_busy_new_player", Median(days, r => r.NewPlayerLaunchBusyMs), "ms");
+        report.Add("window.resident_memory_full_city", Median(rounds, r => Math.Max(r.Day.ResidentMb, r.Night.ResidentMb)), "MB", 220);
+        report.Add("window.idle_cpu_full_city_day", Median(days, r => r.IdleCpu), "% of a core", 60);
+        report.Add("window.idle_cpu_full_city_night", Median(nights, r => r.IdleCpu), "% of a core", 60);
+        report.Add("window.minimised_cpu_full_city", Median(rounds, r => Math.Max(r.Day.MinimisedCpu, r.Night.MinimisedCpu)), "% of a core", 2);
         for (var i = 0; i < rounds.Count; i++)
         {
-            var r = rounds[i];
+            var (d, n) = rounds[i];
             report.Add($"window.round_{i + 1}", FormattableString.Invariant(
-                $"launch {r.LaunchMs:0} ms (busy {r.LaunchBusyMs:0}), new player {r.NewPlayerLaunchMs:0} ms (busy {r.NewPlayerLaunchBusyMs:0}), {r.ResidentMb:0} MB, idle {r.IdleCpu:0.0} %, minimised {r.MinimisedCpu:0.00} %, drawn {r.DrawnPerSecond:0.0}/s"));
+                $"launch {d.LaunchMs:0} ms (busy {d.LaunchBusyMs:0}), new player {d.NewPlayerLaunchMs:0} ms (busy {d.NewPlayerLaunchBusyMs:0}), {Math.Max(d.ResidentMb, n.ResidentMb):0} MB, idle {Idle(d)}; {Idle(n)}; minimised {d.MinimisedCpu:0.00} / {n.MinimisedCpu:0.00} %"));
             // Where the memory lay, as the game saw it a few seconds before: what to look at when the figure moves.
-            report.Add($"window.memory_{i + 1}", r.Memory);
+            report.Add($"window.memory_{i + 1}", n.Memory);
         }
     }
 
-    /// <summary>The hour and the city's light then: its lamps burn from 21 to 6.</summary>
-    public static string Period(DateTime local) =>
-        FormattableString.Invariant($"{local:HH:mm} local, {(local.Hour is >= 21 or < 6 ? "night" : "day")}");
+    /// <summary>A round's idle share with the game's hour and its light then.</summary>
+    private static string Idle(WindowRound r) => FormattableString.Invariant(
+        $"{r.IdleCpu:0.0} % at game {Math.Floor(r.GameHour):00}:{Math.Floor(r.GameHour % 1 * 60):00} ({GameClock.Light(r.GameHour)}), drawn {r.DrawnPerSecond:0.0}/s");
 
-    private static double Median(List<WindowRound> rounds, Func<WindowRound, double> figure)
+    private static double Median<T>(List<T> rounds, Func<T, double> figure)
     {
         var sorted = rounds.Select(figure).Order().ToList();
         return sorted[sorted.Count / 2];

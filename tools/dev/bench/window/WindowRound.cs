@@ -16,6 +16,9 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
     /// <summary>The game's own latest account of its memory (managed, native, caches), or empty.</summary>
     public string Memory { get; init; } = "";
 
+    /// <summary>The game's hour in the middle of the idle measurement, NaN where the game did not say.</summary>
+    public double GameHour { get; init; } = double.NaN;
+
     /// <summary>As the figures: memory at 20 s after the launch, the processor over the 10 s before.</summary>
     private static readonly TimeSpan IdleFrom = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan IdleUntil = TimeSpan.FromSeconds(20);
@@ -25,12 +28,18 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
 
     private static WindowRound Failed(string why) => new(0, 0, 0, 0, 0, 0, why);
 
-    /// <summary>The full city, as a returning player opens it: launch, then memory and processor idle and hidden.</summary>
-    public static WindowRound Returning(string exe, string display)
+    /// <summary>
+    /// The full city, as a returning player opens it: launch, then memory and processor idle and hidden. With a clock,
+    /// the server's is moved so that the game shows <paramref name="hour"/> while it idles.
+    /// </summary>
+    public static WindowRound Returning(string exe, string display, GameClock? clock = null, double hour = GameClock.DayHour)
     {
         var folder = FullCity.Copy();
         try
         {
+            var middle = DateTime.UtcNow + ((IdleFrom + IdleUntil) / 2);
+            var skew = clock?.SkewFor(hour, middle) ?? 0;
+            GameClock.Apply(folder, skew);
             using var game = Start(exe, display, folder);
             var started = Stopwatch.StartNew();
             if (FirstPicture(game, folder) is not var (launch, busy))
@@ -46,6 +55,7 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
             var resident = game.WorkingSet64 / (1024.0 * 1024.0);
             var drawn = Drawn(folder) ?? double.NaN;
             var memory = MemoryLine().Matches(Log(folder)) is { Count: > 0 } lines ? lines[^1].Groups[1].Value : "";
+            var shown = GameClock.Read(Log(folder))?.HourAt(middle, 0) ?? double.NaN;
             if (Hide(display, folder) is { } failure)
             {
                 return Failed(failure);
@@ -54,7 +64,30 @@ public sealed partial record WindowRound(double LaunchMs, double NewPlayerLaunch
             var hidden = Cpu(game);
             Thread.Sleep(MinimisedFor);
             var minimised = Share(Cpu(game) - hidden, MinimisedFor);
-            return Stop(game) ?? new WindowRound(launch, 0, resident, idle, minimised, drawn, null) { LaunchBusyMs = busy, Memory = memory };
+            return Stop(game) ?? new WindowRound(launch, 0, resident, idle, minimised, drawn, null) { LaunchBusyMs = busy, Memory = memory, GameHour = shown };
+        }
+        finally
+        {
+            FullCity.Delete(folder);
+        }
+    }
+
+    /// <summary>Where the full city's clock stands: a start read up to the game's line about it, or null.</summary>
+    public static GameClock? ReadClock(string exe, string display)
+    {
+        var folder = FullCity.Copy();
+        try
+        {
+            using var game = Start(exe, display, folder);
+            var clock = Stopwatch.StartNew();
+            GameClock? read = null;
+            while (clock.Elapsed < PictureBound && !game.HasExited && (read = GameClock.Read(Log(folder))) is null)
+            {
+                Thread.Sleep(50);
+            }
+
+            Stop(game);
+            return read;
         }
         finally
         {
