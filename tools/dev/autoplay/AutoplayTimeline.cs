@@ -9,8 +9,12 @@ namespace Vandory.Dev.Autoplay;
 /// </summary>
 public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 {
+    /// <summary>The window in which the most levels gained are counted as a burst.</summary>
+    private const double BurstSeconds = 120;
+
     private readonly List<(double At, string What)> mMarks = [];
     private int mLevel = -1;
+    private int mStartLevel;
     private int mBlocks = -1;
     private bool mSawDialogue;
     private double mDialogueEnded = -1;
@@ -69,6 +73,10 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             {
                 Mark($"level {player.Level}");
             }
+            else
+            {
+                mStartLevel = player.Level;
+            }
 
             mLevel = player.Level;
         }
@@ -123,6 +131,40 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
         output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mLongestIdle)} (ending at {Minutes(mLongestIdleAt)}); by hour: "
             + string.Join(", ", mLongestByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
+        PrintPace();
+    }
+
+    // How steadily the levels came: the city's level every five minutes, the longest wait for the next level by the
+    // hour it began in, and the most levels within any two minutes (a burst a player would not feel as progress).
+    private void PrintPace()
+    {
+        var levels = mMarks.Select(m => (m.At, Level: m.What.StartsWith("level ", StringComparison.Ordinal)
+                && int.TryParse(m.What.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1))
+            .Where(l => l.Level >= 0).ToList();
+        var byFive = Enumerable.Range(1, (int)(Clock / 300))
+            .Select(n => levels.LastOrDefault(l => l.At <= n * 300.0, (0, mStartLevel)).Level);
+        output.WriteLine("  level every 5 min: " + string.Join(' ', byFive));
+
+        var waits = new List<double>();
+        var from = 0.0;
+        foreach (var at in levels.Select(l => l.At).Append(Clock))
+        {
+            var hour = (int)(from / 3600);
+            while (waits.Count <= hour)
+            {
+                waits.Add(0);
+            }
+
+            waits[hour] = Math.Max(waits[hour], at - from);
+            from = at;
+        }
+
+        // A look can see more than one level at once, so a burst is counted in levels, not marks.
+        var burst = levels.Count == 0 ? (Count: 0, At: 0.0)
+            : levels.Select((l, i) => (Count: levels.Last(o => o.At < l.At + BurstSeconds).Level - (i > 0 ? levels[i - 1].Level : mStartLevel), l.At))
+                .MaxBy(b => b.Count);
+        output.WriteLine("  longest wait for a level-up, by hour: " + string.Join(", ", waits.Select((w, h) => $"{h + 1}: {Minutes(w)}"))
+            + string.Create(CultureInfo.InvariantCulture, $"; most levels in {BurstSeconds / 60:0} min: {burst.Count} (from {Minutes(burst.At)})"));
     }
 
     private double LongestIn(int nHour) => nHour >= 0 && nHour < mLongestByHour.Count ? mLongestByHour[nHour] : 0;
