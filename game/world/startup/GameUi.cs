@@ -13,6 +13,8 @@ public static class GameUi
     /// <summary>The packaged content's folder.</summary>
     public static string ContentRoot => ABPlatform.StreamingAssetsPath;
 
+    private static Task<List<KeyValuePair<string, Picture>>[]>? sSharedPictures;
+
     public static UIRoot Root => UIRoot.Current ?? throw new InvalidOperationException("The UI root does not exist yet.");
 
     /// <summary>The UI packages' bundle folder, as the asset loader names bundles.</summary>
@@ -47,26 +49,54 @@ public static class GameUi
         InputHub.For(engine).PointerOverUi = p => root.HitTest(root.ScreenPointToRoot(p)) != null;
 
         ThemeLoader.Load(Path.Combine(ContentRoot, "ui", "theme.bin"));
-        // The icons, the citizens' head pictures drawn from their skins and the buildings' drawn from their models.
-        foreach (var name in new[] { "icons.bundle", "heads.bundle", "buildings.bundle" })
+        sSharedPictures = ReadSharedPictures();
+        if (!BackgroundJob.RunsWorkOffLoop)
         {
-            var pictures = Path.Combine(ContentRoot, "art", name);
-            if (File.Exists(pictures))
-            {
-                using var bundle = BundleFile.Open(pictures);
-                UIPackage.AddPictures(bundle);
-            }
-        }
-
-        // The furniture's drawings double as the pictures of their cells in the building sheets.
-        var models = Path.Combine(ContentRoot, "art", "models.bundle");
-        if (File.Exists(models))
-        {
-            using var bundle = BundleFile.Open(models);
-            UIPackage.AddPictures(bundle);
+            AddRead(sSharedPictures);
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// Adds the shared pictures, which the window reads on workers while start-up goes on; the screens' layouts
+    /// need them, so this comes before the first screen is built.
+    /// </summary>
+    public static async Task AddSharedPictures()
+    {
+        if (sSharedPictures is { } reading)
+        {
+            await reading;
+            AddRead(reading);
+        }
+    }
+
+    // The icons, the citizens' head pictures drawn from their skins and the buildings' drawn from their models; last
+    // the furniture's drawings, which double as the pictures of their cells in the building sheets. One worker each.
+    private static Task<List<KeyValuePair<string, Picture>>[]> ReadSharedPictures() =>
+        Task.WhenAll(new[] { "icons.bundle", "heads.bundle", "buildings.bundle", "models.bundle" }.Select(name => BackgroundJob.OffLoop(() =>
+        {
+            var path = Path.Combine(ContentRoot, "art", name);
+            if (!File.Exists(path))
+            {
+                return [];
+            }
+
+            using var bundle = BundleFile.Open(path);
+            return UIPackage.ReadPictures(bundle);
+        })));
+
+    // Once, in the bundles' order: a later picture of the same name wins, as when they were added one by one.
+    private static void AddRead(Task<List<KeyValuePair<string, Picture>>[]> reading)
+    {
+        if (ReferenceEquals(sSharedPictures, reading))
+        {
+            sSharedPictures = null;
+            foreach (var pictures in reading.GetAwaiter().GetResult())
+            {
+                UIPackage.AddPictures(pictures);
+            }
+        }
     }
 
     /// <summary>The clips of every sound effect and both music loops, each read from its bundle when first played.</summary>

@@ -48,6 +48,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         GameUi.LoadSounds();
         loading.UpdateLoading(GameLoading.Tips, 20, 3);
 
+        await GameUi.AddSharedPictures();
         FUIViewModelManager.Instance.Initialize();
         var views = FUIViewManager.Instance;
         views.Initialize(GameUi.PackageFolder, new ViewConfig());

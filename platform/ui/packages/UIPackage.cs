@@ -112,8 +112,12 @@ public sealed class UIPackage
     }
 
     /// <summary>Adds every PNG of a picture bundle under its asset name.</summary>
-    public static void AddPictures(BundleFile bundle)
+    public static void AddPictures(BundleFile bundle) => AddPictures(ReadPictures(bundle));
+
+    /// <summary>Every PNG of a picture bundle by its asset name, read but not added yet: a worker may do this.</summary>
+    public static List<KeyValuePair<string, Picture>> ReadPictures(BundleFile bundle)
     {
+        var pictures = new List<KeyValuePair<string, Picture>>();
         foreach (var name in bundle.AssetNames)
         {
             if (bundle.KindOf(name) != "png")
@@ -124,8 +128,19 @@ public sealed class UIPackage
             using var png = bundle.ReadData(name);
             if (png is not null && SKImage.FromEncodedData(png) is { } image)
             {
-                sPictures[name] = new Picture(image);
+                pictures.Add(new(name, new Picture(image)));
             }
+        }
+
+        return pictures;
+    }
+
+    /// <summary>Adds pictures read by <see cref="ReadPictures"/>; a later one of the same name wins.</summary>
+    public static void AddPictures(IEnumerable<KeyValuePair<string, Picture>> pictures)
+    {
+        foreach (var (name, picture) in pictures)
+        {
+            sPictures[name] = picture;
         }
 
         Pictures.Forget();
