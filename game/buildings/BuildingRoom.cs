@@ -194,7 +194,8 @@ public sealed partial class BuildingRoom
             TileColliderConfig = null;
         }
 
-        if (!Building.IsValiable() || BuildingMaps.Map.GetTileCollider(BuildingInfoConfig.TileCollider) is not { } template)
+        // A plot not built yet takes taps too, so that its floor answers as its sign does.
+        if (BuildingMaps.Map.GetTileCollider(BuildingInfoConfig.TileCollider) is not { } template)
         {
             return;
         }

@@ -39,4 +39,53 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 600),
             player.Seen());
     }
+
+    [Fact]
+    public void A_tap_beside_the_guides_target_is_answered_with_its_tip_and_the_way_out()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 3),
+            player.Seen());
+        run.Host.RunFrames(10);
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        Assert.Equal(1, page.skip.SelectedIndex);
+        // Far from the house: the city's edge, under the guide's dim.
+        var area = page.GuideClick.RootBounds;
+        var beside = new Vector2(40, area.Top > 400 ? 300 : UIRoot.Current!.Height - 300);
+        Assert.False(area.Contains(beside.X, beside.Y));
+        Assert.True(page.Tip.IsShownInTree);
+        UIRoot.Current!.Input.Tap(beside);
+        run.Host.RunFrames(2);
+        Assert.Equal(0, page.skip.SelectedIndex);
+        Assert.True(page.Tip.Alpha < 1, $"the tip did not pop up again: alpha {page.Tip.Alpha}, scale {page.Tip.Scale}");
+        Assert.Equal(3, GuidePlayer.OpenPageStep);
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_plots_floor_away_from_its_sign_shows_what_it_waits_for()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var plot = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status is MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit
+            && BaseForceGuide.DrawnOnScreen(b) is not null);
+        map.SetCameraFocus(plot.GetWorldPosition(), 8, true);
+        run.Host.RunFrames(30);
+        var entry = status.StatusDict[plot];
+        Assert.False(entry.MapTalk?.Visible == true || entry.GoBtn?.Visible == true);
+        var (min, max) = BaseForceGuide.DrawnOnScreen(plot)!.Value;
+        var root = UIRoot.Current!;
+        var floor = LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, (min.Y + max.Y) / 2));
+        Assert.Null(root.Panel.HitTestAt(floor));
+        // The map's own tap, as the input's click hands it on.
+        var select = Game.World.Instance.CurMapManager!.BuildingSelectManager!;
+        var screen = new Vector2(min.X + 12, (min.Y + max.Y) / 2);
+        select.OnTouch0ClickStarted(screen);
+        select.OnTouch0ClickCanceled(screen);
+        run.Host.RunFrames(10);
+        Assert.True(entry.MapTalk?.Visible == true || entry.GoBtn?.Visible == true, $"slot {plot.MapSlotModel.MapSlotID} ({plot.MapSlotModel.Status}) gave nothing");
+    }
 }
