@@ -194,8 +194,7 @@ public sealed partial class BuildingRoom
             TileColliderConfig = null;
         }
 
-        // A plot not built yet takes taps too, so that its floor answers as its sign does.
-        if (BuildingMaps.Map.GetTileCollider(BuildingInfoConfig.TileCollider) is not { } template)
+        if (!Building.IsValiable() || BuildingMaps.Map.GetTileCollider(BuildingInfoConfig.TileCollider) is not { } template)
         {
             return;
         }

@@ -515,17 +515,8 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         }
     }
 
-    /// <summary>
-    /// A plot not built yet answers a tap on its floor as one on its sign: the build sheet, the countdown's speed-up,
-    /// or what it waits for (a locked plot's bubble, the level it opens at).
-    /// </summary>
     private void mOnGameEvent_BuildingClick(BuildingRoom rRoom)
     {
-        var building = rRoom.Building;
-        if (!building.IsValiable() && building.IsMapBlockUnlocked() && mStatusDict.TryGetValue(building, out var entry) && entry.Widget is { IsShownInTree: true })
-        {
-            OnMapSlotIconClicked(entry, building);
-        }
     }
 
     private int FlyOrder => (mStatusPage?.SortingOrder ?? 0) + 5;

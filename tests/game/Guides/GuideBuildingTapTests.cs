@@ -61,31 +61,4 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.True(page.Tip.Alpha < 1, $"the tip did not pop up again: alpha {page.Tip.Alpha}, scale {page.Tip.Scale}");
         Assert.Equal(3, GuidePlayer.OpenPageStep);
     }
-
-    [Fact]
-    public void A_tap_on_a_locked_plots_floor_away_from_its_sign_shows_what_it_waits_for()
-    {
-        using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
-        run.Host.RunFrames(30);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
-        var plot = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status is MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit
-            && BaseForceGuide.DrawnOnScreen(b) is not null);
-        map.SetCameraFocus(plot.GetWorldPosition(), 8, true);
-        run.Host.RunFrames(30);
-        var entry = status.StatusDict[plot];
-        Assert.False(entry.MapTalk?.Visible == true || entry.GoBtn?.Visible == true);
-        var (min, max) = BaseForceGuide.DrawnOnScreen(plot)!.Value;
-        var root = UIRoot.Current!;
-        var floor = LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, (min.Y + max.Y) / 2));
-        Assert.Null(root.Panel.HitTestAt(floor));
-        // The map's own tap, as the input's click hands it on.
-        var select = Game.World.Instance.CurMapManager!.BuildingSelectManager!;
-        var screen = new Vector2(min.X + 12, (min.Y + max.Y) / 2);
-        select.OnTouch0ClickStarted(screen);
-        select.OnTouch0ClickCanceled(screen);
-        run.Host.RunFrames(10);
-        Assert.True(entry.MapTalk?.Visible == true || entry.GoBtn?.Visible == true, $"slot {plot.MapSlotModel.MapSlotID} ({plot.MapSlotModel.Status}) gave nothing");
-    }
 }
