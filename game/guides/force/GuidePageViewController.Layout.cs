@@ -66,71 +66,137 @@ public sealed partial class GuidePageViewController
         }
 
         (x, y) = KeepTipOnTarget(x, y);
-        x = BesideLabel(x, y, finger);
+        (x, y, sy) = ClearOfWords(x, y, sx, sy);
+        finger.SetScale(sx, sy);
         finger.SetPosition(x, y);
     }
 
-    // The hand drawn in the finger's 120-pixel square: 80 wide, rising 90 above its tip.
+    // The hand drawn in the finger's 120-pixel square: 80 wide, rising 90 above its tip and reaching 16 below it
+    // (its press moves it down, the shadow under the tip).
     private const float HandHalfWidth = 40;
     private const float HandRise = 90;
+    private const float HandDrop = 16;
+
+    // Air between the hand and words it keeps clear of.
+    private const float WordGap = 4;
 
     /// <summary>
-    /// The hand rises over its tip, so on a button it would hide the words ("…ll yours!"): the tip moves beside them,
-    /// to the right or else the left, where the target has room for the hand; otherwise it stays.
+    /// The hand rises over its tip, so on a button or a row it would hide the words ("…ll yours!", a citizen's name,
+    /// a block's label): the tip moves, on the lit area, to the nearest spot whose hand leaves every word there in
+    /// sight, turning the hand over only when that is nearer; where no spot does, it stays.
     /// </summary>
-    private float BesideLabel(float x, float y, Widget rFinger)
+    private (float X, float Y, float ScaleY) ClearOfWords(float x, float y, float sx, float sy)
     {
         var page = mGuidePage!;
-        if (mParamObject.Target is not Panel { IsDisposed: false } target || FirstLabel(target) is not { } label)
+        var words = WordsOnArea();
+        var half = HandHalfWidth * MathF.Abs(sx);
+        if (words.Count == 0 || HandClear(x, y, sy, half, words))
         {
-            return x;
+            return (x, y, sy);
         }
 
-        var half = HandHalfWidth * MathF.Abs(rFinger.ScaleX);
-        var (top, bottom) = rFinger.ScaleY < 0 ? (y - 30, y + HandRise) : (y - HandRise, y + 30);
-        var (left, right, textTop, textBottom) = TextBox(page, label);
-        if (x + half <= left || x - half >= right || bottom <= textTop || top >= textBottom)
+        var (left, top, right, bottom) = AreaBox();
+        var xs = new List<float> { x };
+        var ys = new List<float> { y };
+        foreach (var w in words)
         {
-            return x;
+            xs.Add(w.Right + half + WordGap);
+            xs.Add(w.Left - half - WordGap);
+            // Hand up: over the words or above them; hand down: below them or under them.
+            ys.Add(w.Top - HandDrop - WordGap);
+            ys.Add(w.Bottom + HandRise + WordGap);
+            ys.Add(w.Bottom + HandDrop + WordGap);
+            ys.Add(w.Top - HandRise - WordGap);
         }
 
-        var bounds = target.RootBounds;
-        var targetLeft = page.RootToLocal(new Vector2(bounds.Left, bounds.Top)).X;
-        var targetRight = page.RootToLocal(new Vector2(bounds.Right, bounds.Top)).X;
-        if (right + half <= targetRight - (half / 2))
+        (float X, float Y, float ScaleY)? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var scaleY in new[] { sy, -sy })
         {
-            return right + half;
+            foreach (var cx in xs)
+            {
+                foreach (var cy in ys)
+                {
+                    var inside = cx >= left + (half / 2) && cx <= right - (half / 2) && cy >= top && cy <= bottom;
+                    var onScreen = scaleY > 0 ? cy - HandRise >= 0 : cy + HandRise <= page.Height;
+                    if ((!inside && (cx != x || cy != y)) || !onScreen || !HandClear(cx, cy, scaleY, half, words))
+                    {
+                        continue;
+                    }
+
+                    var cost = MathF.Abs(cx - x) + MathF.Abs(cy - y) + (scaleY == sy ? 0 : HandRise);
+                    if (cost < bestCost)
+                    {
+                        (best, bestCost) = ((cx, cy, scaleY), cost);
+                    }
+                }
+            }
         }
 
-        // An icon before the words (an invite's plus) may take the hand instead.
-        return left - half >= targetLeft + (half / 2) ? left - half : x;
+        return best ?? (x, y, sy);
     }
 
-    /// <summary>The first words shown in the target, searched depth first.</summary>
-    private static TextField? FirstLabel(Panel rPanel)
+    private static bool HandClear(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> rWords)
+    {
+        var (top, bottom) = sy < 0 ? (y - HandDrop, y + HandRise) : (y - HandRise, y + HandDrop);
+        return rWords.TrueForAll(w => x + half <= w.Left || x - half >= w.Right || bottom <= w.Top || top >= w.Bottom);
+    }
+
+    /// <summary>The lit area on the page: left, top, right and bottom.</summary>
+    private (float Left, float Top, float Right, float Bottom) AreaBox()
+    {
+        var topLeft = mTargetPos - (mAreaSize * mAreaPivot);
+        return (topLeft.X, topLeft.Y, topLeft.X + mAreaSize.X, topLeft.Y + mAreaSize.Y);
+    }
+
+    /// <summary>Where the words shown on the lit area stand on the page, whichever view draws them.</summary>
+    private List<(float Left, float Right, float Top, float Bottom)> WordsOnArea()
+    {
+        var found = new List<(float Left, float Right, float Top, float Bottom)>();
+        var page = mGuidePage!;
+        var (left, top, right, bottom) = AreaBox();
+        if (mAreaSize.X <= 0 || mAreaSize.Y <= 0 || UIRoot.Current is not { } root)
+        {
+            return found;
+        }
+
+        foreach (var field in ShownWords(root.Panel, page))
+        {
+            var box = TextBox(page, field);
+            if (box.Right > left && box.Left < right && box.Bottom > top && box.Top < bottom)
+            {
+                found.Add(box);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every shown text with words under the panel, the guide page's own left out.</summary>
+    private static IEnumerable<TextField> ShownWords(Panel rPanel, Widget rSkip)
     {
         foreach (var child in rPanel.Children)
         {
-            if (!child.IsShown)
+            if (!child.IsShown || ReferenceEquals(child, rSkip))
             {
                 continue;
             }
 
             if (child is TextField { PlainText.Length: > 0 } field)
             {
-                return field;
+                yield return field;
             }
-
-            if (child is Panel inner && FirstLabel(inner) is { } found)
+            else if (child is Panel inner)
             {
-                return found;
+                foreach (var word in ShownWords(inner, rSkip))
+                {
+                    yield return word;
+                }
             }
         }
-
-        return null;
     }
 
-    /// <summary>Where the label's words stand on the page: left, right, top and bottom.</summary>
+    /// <summary>Where the label's words stand on the page, as laid out in their field: left, right, top and bottom.</summary>
     private static (float Left, float Right, float Top, float Bottom) TextBox(Widget rPage, TextField rLabel)
     {
         var b = rLabel.RootBounds;
@@ -138,13 +204,20 @@ public sealed partial class GuidePageViewController
         var bottomRight = rPage.RootToLocal(new Vector2(b.Right, b.Bottom));
         var scale = rLabel.Width > 0 ? (bottomRight.X - topLeft.X) / rLabel.Width : 1;
         var width = MathF.Min(rLabel.Layout.Width * scale, bottomRight.X - topLeft.X);
+        var height = MathF.Min(rLabel.Layout.Height * scale, bottomRight.Y - topLeft.Y);
         var left = rLabel.Align switch
         {
             TextAlign.Left => topLeft.X,
             TextAlign.Right => bottomRight.X - width,
             _ => ((topLeft.X + bottomRight.X) / 2) - (width / 2),
         };
-        return (left, left + width, topLeft.Y, bottomRight.Y);
+        var top = rLabel.VerticalAlign switch
+        {
+            VerticalAlign.Top => topLeft.Y,
+            VerticalAlign.Bottom => bottomRight.Y - height,
+            _ => ((topLeft.Y + bottomRight.Y) / 2) - (height / 2),
+        };
+        return (left, left + width, top, top + height);
     }
 
     /// <summary>
@@ -220,7 +293,14 @@ public sealed partial class GuidePageViewController
         }
 
         var bounds = target.RootBounds;
-        return (rPage.RootToLocal(new Vector2(bounds.Left, bounds.Top)).Y, rPage.RootToLocal(new Vector2(bounds.Left, bounds.Bottom)).Y);
+        var (top, bottom) = (rPage.RootToLocal(new Vector2(bounds.Left, bounds.Top)).Y, rPage.RootToLocal(new Vector2(bounds.Left, bounds.Bottom)).Y);
+        // Words that reach out of the control (a caption over its top) are kept clear of too.
+        foreach (var words in WordsOnArea())
+        {
+            (top, bottom) = (MathF.Min(top, words.Top), MathF.Max(bottom, words.Bottom));
+        }
+
+        return (top, bottom);
     }
 
     // Height of the bubble's tail (the theme's bubble shape); the label keeps to the body, away from it.

@@ -49,6 +49,7 @@ public sealed partial class GuidePageViewController : FUIViewController
         mGuidePage = View.Widget as UIGuidePage;
         mParamObject = View.UIParam as GuidePageParamObject ?? new GuidePageParamObject();
         mCloseParam = new GuidePageCloseParamObject();
+        mIsClosing = false;
         View.CloseParam = mCloseParam;
         if (mGuidePage is null)
         {
@@ -103,15 +104,42 @@ public sealed partial class GuidePageViewController : FUIViewController
     /// <summary>Closes the page as a tap on its target does.</summary>
     public void OnClick_Mask()
     {
+        mIsClosing = true;
         FUIViewManager.Instance.Close(View.GUID);
         SoundManager.Instance.PlayMulti("button_click", false);
     }
 
     public void OnClick_SkipBtn()
     {
+        mIsClosing = true;
         mCloseParam.IsSkip = true;
         FUIViewManager.Instance.Close(View.GUID);
     }
+
+    /// <summary>
+    /// A tap beside what the page points at (a plot under the dim, the map) is answered, though the guide holds the
+    /// city: the tip pops up again to say what is asked, and the way out shows. Taps on the target and the skip
+    /// button reach the page too, as clicks rise, and are theirs.
+    /// </summary>
+    public void OnClick_Beside()
+    {
+        if (mIsClosing || mGuidePage is not { } page)
+        {
+            return;
+        }
+
+        if (mParamObject.AutoCloseTime < 1)
+        {
+            page.skip.SelectedIndex = 0;
+        }
+
+        if (page.Tip.IsShownInTree)
+        {
+            AsyncWrap.WrapErrors(UIAnimationManager.Instance.PlayAnim2(page.Tip));
+        }
+    }
+
+    private bool mIsClosing;
 
     private void UpdateGuide()
     {
@@ -177,6 +205,7 @@ public sealed partial class GuidePageViewController : FUIViewController
         if (hasTarget)
         {
             page.GuideClick.OnClick.Add(OnClick_Mask);
+            page.OnClick.Add(OnClick_Beside);
         }
         else
         {

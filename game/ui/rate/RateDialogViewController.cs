@@ -79,9 +79,11 @@ public sealed class RateDialogViewController : FUIViewController
         content.TitleLabel.Text = Text("UI_RateDialog_Title");
         content.Label.Text = Text("UI_RateDialog_Content");
         content.TipsLabel.Text = Text("UI_RateDialog_Tips");
+        content.CloseBtn.OnClick.Set(OnClick_CloseBtn);
         if (mRateItem is null)
         {
             dialog.Mask.OnClick.Set(OnClick_CloseBtn);
+            content.CloseBtn.Visible = true;
             return;
         }
 
@@ -93,9 +95,11 @@ public sealed class RateDialogViewController : FUIViewController
 
         await UIAnimationManager.Instance.PlayAnim2(content);
         dialog.Mask.OnClick.Clear();
+        // The cross closes as a tap outside does, and only where that may.
         if (GameServerClient.Instance.CheckServerIsRateIsManualClose())
         {
             dialog.Mask.OnClick.Set(OnClick_CloseBtn);
+            content.CloseBtn.Visible = true;
         }
     }
 

@@ -39,4 +39,26 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 600),
             player.Seen());
     }
+
+    [Fact]
+    public void A_tap_beside_the_guides_target_is_answered_with_its_tip_and_the_way_out()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 3),
+            player.Seen());
+        run.Host.RunFrames(10);
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        Assert.Equal(1, page.skip.SelectedIndex);
+        // Far from the house: the city's edge, under the guide's dim.
+        var area = page.GuideClick.RootBounds;
+        var beside = new Vector2(40, area.Top > 400 ? 300 : UIRoot.Current!.Height - 300);
+        Assert.False(area.Contains(beside.X, beside.Y));
+        Assert.True(page.Tip.IsShownInTree);
+        UIRoot.Current!.Input.Tap(beside);
+        run.Host.RunFrames(2);
+        Assert.Equal(0, page.skip.SelectedIndex);
+        Assert.True(page.Tip.Alpha < 1, $"the tip did not pop up again: alpha {page.Tip.Alpha}, scale {page.Tip.Scale}");
+        Assert.Equal(3, GuidePlayer.OpenPageStep);
+    }
 }

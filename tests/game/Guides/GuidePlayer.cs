@@ -19,6 +19,12 @@ internal sealed class GuidePlayer(GameRun rRun)
     /// <summary>Every widget tapped, by name, in order.</summary>
     public List<string> Tapped { get; } = [];
 
+    /// <summary>
+    /// The guide steps whose hand or tip covered words on the lit area, or whose tip covered the control pointed at, as
+    /// "Guide/step: words".
+    /// </summary>
+    public List<string> HandOverWords { get; } = [];
+
     /// <summary>Plays and taps until the condition holds; false when it does not within the frames.</summary>
     public bool PlayUntil(Func<bool> rDone, int nMaxFrames = 9000)
     {
@@ -40,6 +46,7 @@ internal sealed class GuidePlayer(GameRun rRun)
                 }
 
                 mCoveredFrames = 0;
+                NoteHandOverWords(target);
                 Tap(target);
                 i += TapPause;
                 continue;
@@ -147,5 +154,67 @@ internal sealed class GuidePlayer(GameRun rRun)
         rRun.Host.RunFrames(1);
         rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerUp, point.X, point.Y));
         rRun.Host.RunFrames(TapPause);
+    }
+
+    /// <summary>Notes what the drawn hand and tip cover, when the target is a guide page's tap area.</summary>
+    private void NoteHandOverWords(Widget rTarget)
+    {
+        if (rTarget.Parent is not Game.UI.CommonPackage.UIGuidePage page || !ReferenceEquals(rTarget, page.GuideClick) || !page.Finger.IsShownInTree
+            || page.Finger.GetChild("FingerIcon") is not { } icon)
+        {
+            return;
+        }
+
+        var hand = icon.RootBounds;
+        hand.Inflate(-2, -2);
+        var tip = page.Tip.IsShownInTree ? page.Tip.RootBounds : SkiaSharp.SKRect.Empty;
+        tip.Inflate(-2, -2);
+        var area = rTarget.RootBounds;
+        var guide = ForceGuideManager.Instance.GuideModel;
+        var step = $"{guide.CurrentForceGuide}/{guide.ForceGuideStep}";
+        foreach (var words in WordsIn(UIRoot.Current!.Panel, page))
+        {
+            var box = WordsBox(words);
+            if (box.IntersectsWith(area) && (box.IntersectsWith(hand) || box.IntersectsWith(tip)))
+            {
+                HandOverWords.Add($"{step}: {words.PlainText}");
+            }
+        }
+
+        // A control pointed at stays in sight whole, its edge too.
+        if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { ParamObject.Target: not null }
+            && tip.IntersectsWith(area))
+        {
+            HandOverWords.Add($"{step}: the tip over the control");
+        }
+    }
+
+    private static IEnumerable<TextField> WordsIn(Panel rPanel, Widget rSkip) =>
+        rPanel.Children.Where(c => c.IsShown && !ReferenceEquals(c, rSkip)).SelectMany(c => c switch
+        {
+            TextField { PlainText.Length: > 0 } field => [field],
+            Panel inner => WordsIn(inner, rSkip),
+            _ => [],
+        });
+
+    /// <summary>The box the words take in their field, by its alignments.</summary>
+    private static SkiaSharp.SKRect WordsBox(TextField rField)
+    {
+        var b = rField.RootBounds;
+        var scale = rField.Width > 0 ? b.Width / rField.Width : 1;
+        var (width, height) = (MathF.Min(rField.Layout.Width * scale, b.Width), MathF.Min(rField.Layout.Height * scale, b.Height));
+        var left = rField.Align switch
+        {
+            TextAlign.Left => b.Left,
+            TextAlign.Right => b.Right - width,
+            _ => b.MidX - (width / 2),
+        };
+        var top = rField.VerticalAlign switch
+        {
+            VerticalAlign.Top => b.Top,
+            VerticalAlign.Bottom => b.Bottom - height,
+            _ => b.MidY - (height / 2),
+        };
+        return new SkiaSharp.SKRect(left, top, left + width, top + height);
     }
 }

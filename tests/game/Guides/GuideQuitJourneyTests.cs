@@ -71,7 +71,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     /// and what it leaves done. The others cannot start in this game: the task guide never does, and those of the
     /// tile-match, fame page, ceremony, city events and zoo wait for features not built.
     /// </summary>
-    private static readonly (ForceGuideType Guide, int Steps, Action<GameRun> Start, Func<bool> Done)[] FeatureGuides =
+    internal static readonly (ForceGuideType Guide, int Steps, Action<GameRun> Start, Func<bool> Done)[] FeatureGuides =
     [
         (ForceGuideType.Dispatch, 5, StartDispatch, () => DispatchRoom.WorkPoses!.Values.First().Actor is not null),
         (ForceGuideType.Electric, 2, _ => Assert.True(EnergyRedirect.Open(ResourceItemType.Electric, Guid.Empty, null)), () => true),

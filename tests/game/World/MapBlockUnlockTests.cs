@@ -91,10 +91,23 @@ public sealed class MapBlockUnlockTests : DataFolderTest
             Assert.True(Block.IsUnlocked);
             Assert.Equal(Price, Gold);
             Assert.False(label.Visible);
-            // The second block's unlock asks for stars once; closed, the city takes taps again.
+            // The second block's unlock asks for stars once; closed by its cross, the city takes taps again. The
+            // block's paper may have come up over it, and is read first.
             var rate = FUIViewManager.Instance.GetView(RateDialogViewController.ViewName);
             Assert.True(rate is { IsOpen: true });
-            rate!.ViewController!.OnEscape();
+            Play(run, 60);
+            if (FUIViewManager.Instance.GetView(CityNewsManager.NewsPopUp) is { IsOpen: true } news)
+            {
+                news.ViewController!.OnEscape();
+                Play(run, 30);
+            }
+
+            var cross = ((Game.UI.RatePackage.UIRateDialog)rate!.Widget!).Content.CloseBtn;
+            var at = cross.RootBounds;
+            Assert.True(cross.IsShownInTree);
+            var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(new System.Numerics.Vector2(at.MidX, at.MidY));
+            Assert.True(hit is not null && hit.IsDescendantOf(cross), hit?.Name);
+            cross.OnClick.Call();
             Play(run, 30);
             Assert.True(InputManager.Instance.IsEnabled);
             Assert.True(run.Quit());

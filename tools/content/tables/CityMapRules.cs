@@ -30,9 +30,13 @@ public static class CityMapRules
             CheckPictures(context, files["Map"], row, map, pictures);
         }
 
+        // A block may wear a building's own drawing, as the build sheets do.
+        var drawn = pictures.Count == 0 || !files.TryGetValue("BuildingInfo", out var infos)
+            ? pictures
+            : pictures.Concat(Rows<BuildingInfoConfig>(infos).Select(r => Picture(r.Record.Pic)).OfType<string>()).ToHashSet(StringComparer.Ordinal);
         foreach (var (row, block) in Rows<MapBlockConfig>(files["MapBlock"]))
         {
-            CheckBlock(context, files["MapBlock"], row, block, pictures);
+            CheckBlock(context, files["MapBlock"], row, block, drawn);
         }
 
         foreach (var (row, building) in Rows<BuildingConfig>(files["Building"]))
