@@ -26,6 +26,24 @@ public abstract class DynamicEventCrowdObject : DynamicEventObject
         mDynamicEventEffectObjects = [];
     }
 
+    /// <summary>A fresh crowd of the event's number of free citizens; the event is given up when too few are free.</summary>
+    protected bool GatherCrowd()
+    {
+        ResetCrowd();
+        var count = mDynamicEventConfig.ActorCount;
+        foreach (var actor in PickFreeCitizens(count))
+        {
+            AddActor(actor);
+        }
+
+        if (mActors!.Count >= count)
+        {
+            return true;
+        }
+
+        GiveUp("人数不够，无法触发动态事件：{0}", mDynamicEventConfig.ID);
+        return false;
+    }
 
     /// <summary>The building takes the event's look, then every guest starts the event's tree at the first interaction point.</summary>
     protected async Task ReplaceBuilding()

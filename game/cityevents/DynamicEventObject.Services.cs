@@ -102,6 +102,23 @@ public abstract partial class DynamicEventObject
         mDynamicEventManager.CompleteDirect(mDynamicEventIndex);
     }
 
+    /// <summary>
+    /// The zoo animal the event is about, taken as its own: the saved one on a restore, else one free to get out.
+    /// Without one the event is given up.
+    /// </summary>
+    protected GameSaveActorDetailInfo? TakeEventAnimal(GameSaveDynamicEventObject? rSaved = null)
+    {
+        var zoo = Model.Instance.Player.Zoo;
+        if ((rSaved is null ? zoo?.GetRandomValiableDynamicEventAnimal() : zoo?.GetAnimalByIndex(rSaved.AnimalIndex)) is not { } animal)
+        {
+            GiveUp("动物不存在，无法触发动态事件：{0}", mDynamicEventConfig.ID);
+            return null;
+        }
+
+        mAnimalIndex = animal.Index;
+        return animal;
+    }
+
     /// <summary>A free building on one of the slot types, searched round from a random start; none for an empty list.</summary>
     protected static Building? PickBuilding(int[] rSlots)
     {

@@ -10,7 +10,6 @@ namespace Game;
 /// </summary>
 public sealed class DynamicEventObject_AnimalEscape : DynamicEventObject
 {
-    private const string NoAnimal = "动物不存在，无法触发动态事件：{0}";
     private const string NoPoint = "物品点位不够，无法触发动态事件: {0}";
 
     /// <summary>A new target is chosen once the animal comes this close to the one it walks to.</summary>
@@ -51,13 +50,11 @@ public sealed class DynamicEventObject_AnimalEscape : DynamicEventObject
     {
         await base.OnExecute();
         mIsCompleteExecute = false;
-        if (Model.Instance.Player.Zoo?.GetRandomValiableDynamicEventAnimal() is not { } animal)
+        if (TakeEventAnimal() is not { } animal)
         {
-            GiveUp(NoAnimal, mDynamicEventConfig.ID);
             return;
         }
 
-        mAnimalIndex = animal.Index;
         var point = GetRandomValiableDynamicEventPointConfig();
         if (DevelopTool.Instance is { IsDebugDynamicEvent: true } dev && int.TryParse(dev.GMParam1, out var forced) && forced != 0)
         {
@@ -77,13 +74,11 @@ public sealed class DynamicEventObject_AnimalEscape : DynamicEventObject
     {
         await base.OnRevertExecute(rRecord);
         mIsCompleteExecute = false;
-        if (Model.Instance.Player.Zoo?.GetAnimalByIndex(rRecord.AnimalIndex) is not { } animal)
+        if (TakeEventAnimal(rRecord) is not { } animal)
         {
-            GiveUp(NoAnimal, mDynamicEventConfig.ID);
             return;
         }
 
-        mAnimalIndex = animal.Index;
         if (CurrentMap?.GetDynamicEventPointConfig(rRecord.ItemPointID) is not { } point)
         {
             // The saved flag would keep the animal out for good: it is back in its enclosure.

@@ -9,8 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class DynamicEventObject_AnimalEscapeWithActor : DynamicEventCrowdObject
 {
-    private const string NoAnimal = "动物不存在，无法触发动态事件：{0}";
-
     private Actor? mAnimalActor;
     private bool mIsCompleteExecute;
 
@@ -22,23 +20,8 @@ public sealed class DynamicEventObject_AnimalEscapeWithActor : DynamicEventCrowd
     {
         await base.OnExecute();
         mIsCompleteExecute = false;
-        if (Model.Instance.Player.Zoo?.GetRandomValiableDynamicEventAnimal() is not { } animal)
+        if (TakeEventAnimal() is not { } animal || !GatherCrowd())
         {
-            GiveUp(NoAnimal, mDynamicEventConfig.ID);
-            return;
-        }
-
-        mAnimalIndex = animal.Index;
-        ResetCrowd();
-        var count = mDynamicEventConfig.ActorCount;
-        foreach (var actor in PickFreeCitizens(count))
-        {
-            AddActor(actor);
-        }
-
-        if (mActors!.Count < count)
-        {
-            GiveUp("人数不够，无法触发动态事件：{0}", mDynamicEventConfig.ID);
             return;
         }
 
@@ -57,13 +40,11 @@ public sealed class DynamicEventObject_AnimalEscapeWithActor : DynamicEventCrowd
         await base.OnRevertExecute(rGameSaveDynamicEventObject);
         mIsCompleteExecute = false;
         ResetCrowd();
-        if (Model.Instance.Player.Zoo?.GetAnimalByIndex(rGameSaveDynamicEventObject.AnimalIndex) is not { } animal)
+        if (TakeEventAnimal(rGameSaveDynamicEventObject) is not { } animal)
         {
-            GiveUp(NoAnimal, mDynamicEventConfig.ID);
             return;
         }
 
-        mAnimalIndex = animal.Index;
         RevertActors(rGameSaveDynamicEventObject);
         if (mActors!.Count == 0)
         {

@@ -14,16 +14,8 @@ public sealed class DynamicEventObject_RandomBuildingWithActor : DynamicEventCro
     protected override async Task OnExecute()
     {
         await base.OnExecute();
-        ResetCrowd();
-        var count = mDynamicEventConfig.ActorCount;
-        foreach (var actor in PickFreeCitizens(count))
+        if (!GatherCrowd())
         {
-            AddActor(actor);
-        }
-
-        if (mActors!.Count < count)
-        {
-            GiveUp("人数不够，无法触发动态事件：{0}", mDynamicEventConfig.ID);
             return;
         }
 
