@@ -94,6 +94,8 @@ public sealed class GameLoading : Component
             }
 
             UIPanel.AddChild(mLoadingPage);
+            // The page is opaque and fills the screen: the screens being built behind it are not drawn.
+            UIPanel.HidesBelow = true;
         }
 
         mLoadingBar = mLoadingPage.GetChild("LoadingBar") as ProgressBar;
@@ -153,21 +155,16 @@ public sealed class GameLoading : Component
         mTotalLoadingTime = mCurLoadingTime + fLoadingTime;
     }
 
-    /// <summary>Longest the bar takes to fill once everything is loaded, in seconds.</summary>
-    public const float FinishSeconds = 0.2f;
-
     /// <summary>
-    /// Raises the target to 100 and completes once the page has hidden itself. The bar fills within
-    /// <see cref="FinishSeconds"/>: the rest of its planned time would only keep a loaded city waiting, and each
-    /// frame of a large city is dear.
+    /// Raises the target to 100 and completes once the page has hidden itself, at the next frame: the rest of the
+    /// bar's planned time would only keep a loaded city waiting (the page is drawn a few times a second, so a last
+    /// fill of the bar was never seen, only waited for).
     /// </summary>
     public async Task StopLoading()
     {
         mEndProgressValue = 100;
-        if (mTotalLoadingTime <= 0 || mTotalLoadingTime - mCurLoadingTime > FinishSeconds)
-        {
-            mTotalLoadingTime = mCurLoadingTime + FinishSeconds;
-        }
+        // A run that has not begun yet still shows one frame of its bar.
+        mTotalLoadingTime = Math.Max(mCurLoadingTime, float.Epsilon);
         while (mIsLoading)
         {
             await Loop.EndOfFrame();

@@ -39,13 +39,30 @@ public partial class Panel
 
     protected virtual void DrawChildren(SKCanvas canvas, float alpha, bool grey)
     {
-        foreach (var child in DrawOrder)
+        var order = DrawOrder;
+        for (var i = FirstSeen(order); i < order.Count; i++)
         {
+            var child = order[i];
             if (child != Mask)
             {
                 child.Render(canvas, alpha, grey);
             }
         }
+    }
+
+    // Under a child that hides everything below it (the loading page over a city being built) nothing would be
+    // seen: the screens behind it are not drawn.
+    private static int FirstSeen(List<Widget> order)
+    {
+        for (var i = order.Count - 1; i > 0; i--)
+        {
+            if (order[i] is Panel { HidesBelow: true, IsShown: true, IsDisposed: false, Alpha: >= 1 })
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>The topmost touchable object under a point given in this panel's units.</summary>

@@ -27,6 +27,11 @@ public partial class Panel : Widget
     /// <summary>An empty opaque panel still takes touches, so it swallows them for what lies below.</summary>
     public bool Opaque { get; set; }
 
+    /// <summary>
+    /// While shown and fully opaque, this panel paints every point of its parent: its siblings under it are not drawn.
+    /// </summary>
+    public bool HidesBelow { get; set; }
+
     /// <summary>Children are cut off at this panel's rectangle (lists and scroll views).</summary>
     public bool ClipChildren { get; set; }
 
