@@ -83,6 +83,9 @@ public static unsafe class Program
     private static int Run(DesktopOptions options, string folder, LogFile log)
     {
         WriteHeader(log, folder);
+        // One store for the window and the game, so that neither writes over the other's choices. Read on a worker
+        // while the display opens: it is the first JSON of the process, and that costs.
+        var preferences = Task.Run(() => new FilePreferenceStore(folder));
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, GameWindow.Title);
         SDL_SetAppMetadata(GameWindow.Title, Version, "vandory");
@@ -96,7 +99,7 @@ public static unsafe class Program
 
         try
         {
-            return RunWindow(options, folder, log);
+            return RunWindow(options, folder, log, preferences.GetAwaiter().GetResult());
         }
         catch (Exception e)
         {
@@ -111,18 +114,19 @@ public static unsafe class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, string folder, LogFile log)
+    private static int RunWindow(DesktopOptions options, string folder, LogFile log, FilePreferenceStore preferences)
     {
-        // The game entry's first step lists every type of the logic modules; a worker loads them while the window opens.
+        // The game entry's first step lists every type of the logic modules; a worker loads them while the window opens,
+        // and another decodes its icon (the drawing library's first use).
         _ = Task.Run(ReadLogicTypes);
+        var iconPath = Path.Combine(Ombrix.Framework.Assetbundle.ABPlatform.StreamingAssetsPath, "app", "vandory.png");
+        var icon = Task.Run(() => GameWindow.ReadIcon(iconPath));
         log.Info($"video driver: {SDL_GetCurrentVideoDriver()}");
-        // One store for the window and the game, so that neither writes over the other's choices.
-        var preferences = new FilePreferenceStore(folder);
         FilePreferenceStore.Current = preferences;
         var placement = WindowPlacement.Read(preferences);
         using var window = GameWindow.Open(options.Renderer, log, placement, options.Fullscreen ?? placement?.Fullscreen ?? false);
         XErrors.Install(window.Handle, log.Warn);
-        window.SetIcon(Path.Combine(Ombrix.Framework.Assetbundle.ABPlatform.StreamingAssetsPath, "app", "vandory.png"), log);
+        window.SetIcon(icon.GetAwaiter().GetResult(), iconPath, log);
         log.Info("drawing with " + window.Target.Description + (window.Target.Vsync ? ", vsync" : ", paced by the refresh rate"));
 
         using var host = new DesktopHost(folder, options.Seed ?? Environment.TickCount) { SurfaceSize = window.PixelSize };

@@ -12,8 +12,11 @@ namespace Vandory.Desktop;
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
 {
-    // Minimised, two wakes a second keep the timers and saves going; each costs a step of the whole city.
-    private const int BackgroundWaitMs = 500;
+    // Minimised, the game is in the background, as a phone's is: nothing is drawn, and the loop wakes on an event
+    // (restore, close) or now and then for whatever the background still runs (a save written on going there, a
+    // retry). Each wake costs a step of the whole city, twice the day's by night; the game's clock is the server's,
+    // so nothing is behind on restore.
+    private const int BackgroundWaitMs = 5000;
     private const int QuittingWaitMs = 10;
 
     private const double StatsEverySeconds = 10;

@@ -142,16 +142,23 @@ internal sealed unsafe class GameWindow : IDisposable
     public bool IsMinimized => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>Shows the picture (a PNG) as the window's icon; a missing or unreadable one leaves the system's.</summary>
-    public void SetIcon(string path, LogFile log)
+    /// <summary>The icon's pixels as SDL takes them, or null where there is none; any thread may read it.</summary>
+    public static SkiaSharp.SKBitmap? ReadIcon(string path)
     {
         using var decoded = File.Exists(path) ? SkiaSharp.SKBitmap.Decode(path) : null;
-        if (decoded is null)
+        return decoded?.Copy(SkiaSharp.SKColorType.Rgba8888);
+    }
+
+    /// <summary>Gives the window the icon <see cref="ReadIcon"/> read from the path, and disposes it.</summary>
+    public void SetIcon(SkiaSharp.SKBitmap? read, string path, LogFile log)
+    {
+        using var icon = read;
+        if (icon is null)
         {
             log.Warn("no window icon at " + path);
             return;
         }
 
-        using var icon = decoded.Copy(SkiaSharp.SKColorType.Rgba8888);
         var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, icon.GetPixels(), icon.RowBytes);
         if (surface == null)
         {

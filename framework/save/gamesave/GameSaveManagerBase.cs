@@ -74,7 +74,7 @@ public abstract partial class GameSaveManagerBase
         mGameSaveDatas = [];
         foreach (var (data, info) in mGameSaveDataInfos.ToArray())
         {
-            var loaded = LoadWithRecovery(info, data);
+            var loaded = LoadWithRecovery(info, data, TakeAhead(info.FilePath, data.GetType()));
             if (!ReferenceEquals(loaded, data))
             {
                 mGameSaveDataInfos.Remove(data);
@@ -314,7 +314,7 @@ public abstract partial class GameSaveManagerBase
         }
     }
 
-    private GameSaveData LoadWithRecovery(GameSaveDataInfo rInfo, GameSaveData rData)
+    private GameSaveData LoadWithRecovery(GameSaveDataInfo rInfo, GameSaveData rData, GameSaveData? rReadAhead)
     {
         var path = rInfo.FilePath;
         var previous = path + GameSavePath.BackupSuffix;
@@ -347,6 +347,11 @@ public abstract partial class GameSaveManagerBase
             // Only the previous save is there: a write was cut off between its two renames.
             LogManager.LogWarning($"Save {rInfo.FileName} is missing; loading the previous save.");
             return TryLoad(previous, rData, out _) ?? SetAside(rInfo, previous, "unreadable previous save", false);
+        }
+
+        if (rReadAhead is not null)
+        {
+            return rReadAhead;
         }
 
         var loaded = TryLoad(path, rData, out var reason);

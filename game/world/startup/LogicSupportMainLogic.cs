@@ -45,6 +45,8 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         await InitializeSDK();
         GameVersion.Instance.Initialize();
         await GameConfig.Instance.Initialize();
+        // The saves' records take their defaults from the tables; login takes what a worker reads meanwhile.
+        _ = Ombrix.Framework.GameSave.GameSaveManagerBase.Prepare(typeof(GameSaveManager));
         GameUi.LoadSounds();
         loading.UpdateLoading(GameLoading.Tips, 20, 3);
 

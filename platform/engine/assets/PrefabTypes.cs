@@ -32,6 +32,17 @@ public static class PrefabTypes
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, MemberInfo[]> sMembers = new();
 
+    // Each assembly's component classes as its build listed them: no scan of its types at run time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Type[]> sTables = new();
+
+    /// <summary>
+    /// Called by an assembly's generated table as the assembly loads, with its component classes: prefabs then find
+    /// them by name without going through every type of the assembly.
+    /// </summary>
+    public static void Register(Assembly assembly, Type[] components) => sTables[assembly] = components;
+
+    /// <summary>The component classes an assembly's build listed, or null where it listed none.</summary>
+    public static IReadOnlyList<Type>? Table(Assembly assembly) => sTables.GetValueOrDefault(assembly);
 
     /// <summary>
     /// Indexes the component classes of the assemblies loaded so far on a worker, where the host runs work off the
@@ -160,7 +171,7 @@ public static class PrefabTypes
         Type[] types;
         try
         {
-            types = a.GetTypes();
+            types = sTables.TryGetValue(a, out var listed) ? listed : a.GetTypes();
         }
         catch (ReflectionTypeLoadException e)
         {

@@ -361,6 +361,45 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(0.25f, Start().Settings.Volume);
     }
 
+    // Read ahead on a worker, then written again before the start takes it: a changed file is read anew. The same
+    // length with its old stamp put back shows that the start did take what was read ahead.
+    [Theory]
+    [InlineData(false, false, 1250)]
+    [InlineData(true, false, 1251)]
+    [InlineData(true, true, 1250)]
+    public async Task A_save_read_ahead_loads_unless_the_file_changed_since(bool bWrittenAgain, bool bOldStamp, int nGold)
+    {
+        var manager = Start();
+        manager.Player.Gold = 1250;
+        manager.Player.MarkDirty();
+        manager.FlushAll();
+        var stamp = File.GetLastWriteTimeUtc(PlayerPath);
+
+        var offLoop = Platform.Engine.BackgroundJob.RunsWorkOffLoop;
+        Platform.Engine.BackgroundJob.RunsWorkOffLoop = true;
+        try
+        {
+            // Done before the write, as a player's start has it.
+            await GameSaveManagerBase.Prepare(typeof(TestSaveManager));
+            if (bWrittenAgain)
+            {
+                manager.Player.Gold = 1251;
+                manager.Player.MarkDirty();
+                manager.FlushAll();
+                if (bOldStamp)
+                {
+                    File.SetLastWriteTimeUtc(PlayerPath, stamp);
+                }
+            }
+
+            Assert.Equal(nGold, Start().Player.Gold);
+        }
+        finally
+        {
+            Platform.Engine.BackgroundJob.RunsWorkOffLoop = offLoop;
+        }
+    }
+
     private static int GameSaveDataKeyAt(int p) => GameSaveDecryptFileStream.Key[p % 256];
 }
 

@@ -10,6 +10,9 @@ namespace Vandory.Dev.Bench;
 /// </summary>
 public sealed class FullCityLaunchBench : IFullCityBenchmark
 {
+    /// <summary>Launch to a playable full city in the headless host.</summary>
+    public const double PlayableBarMs = 3000;
+
     public void Run(BenchReport report)
     {
         var folder = FullCity.Copy();
@@ -42,7 +45,9 @@ public sealed class FullCityLaunchBench : IFullCityBenchmark
             throw FullCity.NotPlayable();
         }
 
-        rReport.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", 1200);
+        // Its own bar, launch to a playable city: in software at 1080x1920 it draws every frame of the loading first.
+        // The window's bar for the first picture (1.2 s) is measured by --window, where the game paces its frames.
+        rReport.Add("full_city.launch_wall", clock.Elapsed.TotalMilliseconds, "ms", PlayableBarMs);
         if (ThreadClock.Since(thread) is { } spent)
         {
             rReport.Add("full_city.launch_on_core", spent.OnCore.TotalMilliseconds, "ms");
