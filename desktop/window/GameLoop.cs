@@ -55,7 +55,9 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         while (true)
         {
             var frameStart = clock.Elapsed;
-            PumpEvents(engine.IsInBackground ? (mLife.Quitting ? QuittingWaitMs : BackgroundWaitMs) : 0);
+            // A quit the game asked for itself (Leave Town) has put it in the background already: no long sleep then.
+            var quitting = mLife.Quitting || mQuitSignal || engine.QuitRequested;
+            PumpEvents(engine.IsInBackground ? (quitting ? QuittingWaitMs : BackgroundWaitMs) : 0);
             // The game's own quit (Leave Town) takes the close path too, so the process ends once the saves are in.
             if (mQuitSignal || engine.QuitRequested)
             {
