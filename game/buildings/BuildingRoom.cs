@@ -226,7 +226,7 @@ public sealed partial class BuildingRoom
     }
 
     /// <summary>The name of the tap shape the content build makes for one picture (a plot, an open-air room).</summary>
-    public static string ColliderOf(string? rPlotTile) => $"collider_{rPlotTile}";
+    public static string ColliderOf(string? rTile) => $"collider_{rTile}";
 
     private void CreateWorkPoses()
     {

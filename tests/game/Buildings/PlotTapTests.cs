@@ -1,13 +1,15 @@
 using System.Numerics;
 using Game.Tests.Guides;
 using Game.Tests.World;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game.Tests.Buildings;
 
 /// <summary>
 /// A plot not built yet answers a tap anywhere on its drawn sand, away from its sign and bubble, as a tap on the
-/// bubble does: the build sheet when it can be built, what it waits for when it cannot.
+/// bubble does: the build sheet when it can be built, what it waits for when it cannot (and the finger a task pointed
+/// there goes).
 /// </summary>
 [Collection("Singletons")]
 public sealed class PlotTapTests : DataFolderTest
@@ -30,10 +32,14 @@ public sealed class PlotTapTests : DataFolderTest
 
         var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status is MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit);
         var entry = status.StatusDict[locked];
+        // A task's Go points a finger at the plot; the tap on its sand is the tap the finger asks for.
+        EventManager.Instance.Distribute(typeof(GameEventShowFinger), locked, map.GetMapBlock(locked.MapBlockID)!);
+        Assert.NotNull(entry.Finger);
         TapSand(run, locked);
         run.Host.RunFrames(10);
         Assert.True(entry.MapTalk?.Visible == true || entry.GoBtn?.Visible == true,
             $"slot {locked.MapSlotModel.MapSlotID} ({locked.MapSlotModel.Status}) gave no reason");
+        Assert.Null(entry.Finger);
         Assert.False(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true });
     }
 
