@@ -194,7 +194,7 @@ public sealed partial class BuildingRoom
             TileColliderConfig = null;
         }
 
-        if (!Building.IsValiable() || BuildingMaps.Map.GetTileCollider(BuildingInfoConfig.TileCollider) is not { } template)
+        if (BuildingMaps.Map.GetTileCollider(TapShapeName()) is not { } template)
         {
             return;
         }
@@ -212,6 +212,21 @@ public sealed partial class BuildingRoom
             TileColliderConfig.BuildingRoom = this;
         }
     }
+
+    /// <summary>The tap shape of what the room draws: its own walls and floor once built, else the plot's sand and sign.</summary>
+    private string? TapShapeName()
+    {
+        if (Building.IsValiable() || Building.MapSlotModel.BuildingRebuildCount >= 1)
+        {
+            return BuildingInfoConfig.TileCollider;
+        }
+
+        // Only the room that carries the plot's picture draws anything before the first build.
+        return ReferenceEquals(Building.InitialInnerStruct?.BuildingRoom, this) ? ColliderOf(BuildingInfoConfig.TileInitial) : null;
+    }
+
+    /// <summary>The name of the tap shape the content build makes for one picture (a plot, an open-air room).</summary>
+    public static string ColliderOf(string? rTile) => $"collider_{rTile}";
 
     private void CreateWorkPoses()
     {

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The first hour in the real window: a tap on a house's wall, and another on its floor, away from its centre and its
-# bubble, each open its dialog; Leave Town ends the process within two seconds with the save written. Plays on the
-# display it is given (run.sh's), or on a virtual one of its own. Expects a Release build.
+# bubble, each open its dialog; a tap on a locked plot's sand shows its tip; Leave Town ends the process within two
+# seconds with the save written. Plays on the display it is given (run.sh's), or on a virtual one of its own. Expects
+# a Release build.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 exe="$root/artifacts/bin/Vandory/release/Vandory"
@@ -62,6 +63,26 @@ end_game() {
   wait "$game_pid" || true
   game_pid=""
 }
+
+# A plot's tip is a white bubble over the lower half of the screen, where the city has next to no pure white.
+tip_open() { # shot
+  local share
+  share=$(convert "$work/$1.png" -crop "${WIDTH}x$((HEIGHT / 2))+$X+$((Y + HEIGHT / 2))" +repage \
+    -fill black -fuzz 2% +opaque white -format "%[fx:mean]" info:)
+  awk -v s="$share" 'BEGIN { exit !(s > 0.04) }'
+}
+
+# A locked plot lies at the lower left; a tap on its grey sand, right of its sign and below its padlock, shows what
+# it waits for, as a tap on the padlock does: its tip rises over the plot.
+launch plot
+shot plot-before
+tip_open plot-before && fail "a plot's tip was open before the tap on the locked plot's sand"
+at 0.244 0.938
+sleep 2
+shot plot-tapped
+tip_open plot-tapped || fail "a tap on the locked plot's sand showed nothing"
+say "a tap on the locked plot's sand showed its tip"
+end_game
 
 # The house stands at the right, its back wall rising beside the chronicle and its floor running off the screen.
 for part in wall:0.793:0.663 floor:0.885:0.760; do

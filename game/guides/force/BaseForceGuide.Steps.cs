@@ -36,21 +36,15 @@ public abstract partial class BaseForceGuide
             MaskPivot = rPivot,
         });
 
-    /// <summary>The camera goes to the building and comes to rest; then a tip over it.</summary>
-    protected async Task<GuidePageCloseParamObject> FocusAndPointAt(Building rBuilding, float fFocusScale, bool bIsDirect, Vector2 rSize, Vector2 rPivot)
+    /// <summary>
+    /// The camera goes to the building or plot and comes to rest; then a tip over it, which takes a tap anywhere on it
+    /// as drawn (the box of its rooms' tap shapes on the screen), since the tip asks the player to tap it, not one spot
+    /// of it. Without a tap shape the area is the size given, around the slot's point.
+    /// </summary>
+    protected async Task<GuidePageCloseParamObject> FocusAndPointAtDrawn(Building rBuilding, float fFocusScale, Vector2 rSize, Vector2 rPivot,
+        bool bIsDirect = true)
     {
         Map.SetCameraFocus(rBuilding.GetWorldPosition(), fFocusScale, bIsDirect);
-        await WaitCameraSettled();
-        return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot);
-    }
-
-    /// <summary>
-    /// As <see cref="FocusAndPointAt"/>, but the tap is taken anywhere on the building as it is drawn (the box of its
-    /// rooms' tap shapes on the screen), since the tip asks the player to tap the building, not one spot of it.
-    /// </summary>
-    protected async Task<GuidePageCloseParamObject> FocusAndPointAtDrawn(Building rBuilding, float fFocusScale, Vector2 rSize, Vector2 rPivot)
-    {
-        Map.SetCameraFocus(rBuilding.GetWorldPosition(), fFocusScale, true);
         await WaitCameraSettled();
         if (DrawnOnScreen(rBuilding) is not { } drawn)
         {

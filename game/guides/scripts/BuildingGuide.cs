@@ -49,8 +49,8 @@ public abstract class BuildingGuide : BaseForceGuide
     /// </summary>
     protected bool PlotTaken => GuideBuilding.MapSlotModel.Status == MapSlotStatusType.Building || GuideBuilding.IsValiable();
 
-    /// <summary>The camera glides to the empty plot; a tip over it.</summary>
-    protected Task PointAtPlot() => PlotTaken ? Task.CompletedTask : FocusAndPointAt(GuideBuilding, PlotFocusScale, false, PlotArea, PlotPivot);
+    /// <summary>The camera glides to the empty plot; a tip over it, which takes a tap anywhere on its sand.</summary>
+    protected Task PointAtPlot() => PlotTaken ? Task.CompletedTask : FocusAndPointAtDrawn(GuideBuilding, PlotFocusScale, PlotArea, PlotPivot, false);
 
     /// <summary>The camera jumps close to the finished building; a tip over it.</summary>
     protected Task PointAtFinishedBuilding() => FocusAndPointAtDrawn(GuideBuilding, RoomFocusScale, RoomArea, RoomPivot);

@@ -160,14 +160,18 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
     public void UnbindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction -= OnMapClick;
 
-    // The tap on a slot's icon that just showed its tip is not a tap on the map.
+    // The tap on a slot's icon that just showed its tip is not a tap on the map, nor is one on that plot's own sand.
     private void OnMapClick(Vector2 rScreenPosition)
     {
-        if (FUIRoot.Instance?.Root.IsPointerOverUI != true)
+        if (FUIRoot.Instance?.Root.IsPointerOverUI != true && !IsTapOnShownPlot(rScreenPosition))
         {
             ClearMapTalk(rScreenPosition);
         }
     }
+
+    private bool IsTapOnShownPlot(Vector2 rScreenPosition) =>
+        mLastShowBuildingStatusObject?.Building is { } shown
+        && World.Instance.CurMapManager?.BuildingSelectManager?.GetTappedRoom(rScreenPosition)?.Building == shown;
 
     /// <summary>The slot's place on screen, in the parent's own space: over the middle of its plot, where its sign stands.</summary>
     public static Vector3 GetMapSlotUIPos(int nSlotID, Widget rParent)
@@ -339,6 +343,12 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
         if (rBuilding.MapSlotModel.Status is MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit)
         {
+            // One plot's reason at a time: the last one shown goes.
+            if (mLastShowBuildingStatusObject is { } last && last != rEntry)
+            {
+                ClearMapTalk(Vector2.Zero);
+            }
+
             mLastShowBuildingStatusObject = rEntry;
             rEntry.GoBtnVisibleCurTime = 0;
         }
@@ -515,8 +525,17 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         }
     }
 
+    /// <summary>
+    /// A plot not built yet answers a tap on its sand or sign as one on its bubble: the build sheet, the countdown's
+    /// speed-up, or what it waits for (a locked plot's go bubble, the level it opens at).
+    /// </summary>
     private void mOnGameEvent_BuildingClick(BuildingRoom rRoom)
     {
+        var building = rRoom.Building;
+        if (!building.IsValiable() && building.IsMapBlockUnlocked() && mStatusDict.TryGetValue(building, out var entry) && entry.Widget is { IsShownInTree: true })
+        {
+            OnMapSlotIconClicked(entry, building);
+        }
     }
 
     private int FlyOrder => (mStatusPage?.SortingOrder ?? 0) + 5;

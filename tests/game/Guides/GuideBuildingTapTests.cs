@@ -4,7 +4,10 @@ using Platform.UI;
 
 namespace Game.Tests.Guides;
 
-/// <summary>"Tap the new house to look inside" takes a tap anywhere on the house as it is drawn, not near its middle only.</summary>
+/// <summary>
+/// "Tap the new house to look inside" takes a tap anywhere on the house as it is drawn, not near its middle only; the
+/// plot before it, anywhere on its sand.
+/// </summary>
 [Collection("Singletons")]
 public sealed class GuideBuildingTapTests : DataFolderTest
 {
@@ -37,6 +40,35 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         var left = LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, (min.Y + max.Y) / 2));
         root.Input.Tap(left);
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 600),
+            player.Seen());
+    }
+
+    [Fact]
+    public void The_first_guides_plot_step_takes_a_tap_anywhere_on_the_drawn_plot()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
+            player.Seen());
+        run.Host.RunFrames(10);
+
+        var plot = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
+        var page = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
+        var area = page.GuidePage!.GuideClick.RootBounds;
+        var (min, max) = BaseForceGuide.DrawnOnScreen(plot) ?? throw new Xunit.Sdk.XunitException("the plot has no tap shape");
+        var root = UIRoot.Current!;
+        // The sand's left, right and front corners, just inside the plot's drawn box.
+        var mid = (min.Y + max.Y) / 2;
+        foreach (var screen in new[] { new Vector2(min.X + 12, mid), new Vector2(max.X - 12, mid), new Vector2((min.X + max.X) / 2, min.Y + 12) })
+        {
+            var point = LogicTool.ScreenPosToFUILocalPos(root.Panel, screen);
+            Assert.True(area.Contains(point.X, point.Y), $"{point} lies outside the guide's tap area {area}");
+        }
+
+        root.Input.Tap(LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, mid)));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 600),
             player.Seen());
     }
 

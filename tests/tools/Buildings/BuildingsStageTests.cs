@@ -111,7 +111,15 @@ public sealed class BuildingsStageTests : IDisposable
         Assert.NotNull(collider.GetComponent<SceneLevelMapBuildingColliderConfig>());
         var child = Assert.Single(collider.Transform.Children).SceneObject;
         Assert.Equal("Building", child.LayerName);
-        AssertCovers(child.GetComponent<PolygonCollider2D>()!, "test_1_1_shell", "test_1_2_shell");
+        AssertCovers(child.GetComponent<PolygonCollider2D>()!, default, "test_1_1_shell", "test_1_2_shell");
+        // An unbuilt plot's shape covers its sand and sign, drawn on the plot's front-left cell, and none of the space
+        // above its back corner where a room's walls would rise (and the plot behind would take the tap).
+        var plot = Assert.Single(colliders.ReadPrefab("collider_plot_5x4", new ContentResolver(Out))!.Transform.Children).SceneObject.GetComponent<PolygonCollider2D>()!;
+        var front = Vandory.Content.Kit.Iso.Project(0, 3);
+        AssertCovers(plot, new System.Numerics.Vector2(front.X, -front.Y) / ContentResolver.PixelsPerUnit, "plot_5x4");
+        var back = Vandory.Content.Kit.Iso.Project(-0.5f, -0.5f);
+        Assert.False(plot.OverlapPoint(new System.Numerics.Vector2(back.X, -back.Y + 40) / ContentResolver.PixelsPerUnit), "the plot reaches over the room behind it");
+        Assert.True(plot.OverlapPoint(new System.Numerics.Vector2(back.X, -back.Y - 10) / ContentResolver.PixelsPerUnit), "the plot's back corner is off its shape");
         using var pivots = BundleFile.Open(Path.Combine(Out, "game/scene/pivotconfig.bin"));
         Assert.True(pivots.ReadJson<PivotDataConfig>("PivotDataConfig")!.GetPosition("cube_3")!.Value.Y > 0);
 
@@ -129,7 +137,7 @@ public sealed class BuildingsStageTests : IDisposable
     }
 
     // A tap on any drawn pixel of a room, floor and walls alike, lands on its collider; a tap below its floor does not.
-    private void AssertCovers(PolygonCollider2D rCollider, params string[] rShells)
+    private void AssertCovers(PolygonCollider2D rCollider, System.Numerics.Vector2 rAt, params string[] rShells)
     {
         foreach (var shell in rShells)
         {
@@ -137,7 +145,7 @@ public sealed class BuildingsStageTests : IDisposable
             var pivot = bundle.ReadJson<MapTileMeta>(shell + "_tile")!.Pivot!;
             using var picture = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage(shell)!);
             var (px, py) = (pivot[0] * picture.Width, (1 - pivot[1]) * picture.Height);
-            System.Numerics.Vector2 World(float x, float y) => new((x - px) / ContentResolver.PixelsPerUnit, (py - y) / ContentResolver.PixelsPerUnit);
+            System.Numerics.Vector2 World(float x, float y) => rAt + new System.Numerics.Vector2((x - px) / ContentResolver.PixelsPerUnit, (py - y) / ContentResolver.PixelsPerUnit);
             var missed = 0;
             for (var y = 0; y < picture.Height; y += 3)
             {

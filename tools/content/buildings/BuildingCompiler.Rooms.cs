@@ -249,14 +249,18 @@ public static partial class BuildingCompiler
             result.Tiles.Add(new TileJob(PlotTile(w, d), file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d), w, d)));
             result.Tiles.Add(new TileJob(PlotTile(w, d) + "_gray", file, spec.Line, _ => RoomShell.Plot(PlotTile(w, d) + "_gray", w, d), Grey: true));
             result.Colliders.Add(new ColliderJob(ColliderName(w, d), w, d));
+            // An unbuilt plot takes taps on its sand and sign; its picture stands on the plot's front-left cell.
+            result.Colliders.Add(new ColliderJob(ColliderName(PlotTile(w, d)), w, d, [new PlacedTile(PlotTile(w, d), Cell(0, d - 1))]));
         }
     }
+
+    /// <summary>Where a room draws a picture placed on that cell of its plan, in world units around the room's cell.</summary>
+    private static Vector2 Cell(float x, float y) =>
+        new(Kit.Iso.Project(x, y).X / Platform.Engine.ContentResolver.PixelsPerUnit, -Kit.Iso.Project(x, y).Y / Platform.Engine.ContentResolver.PixelsPerUnit);
 
     /// <summary>Every look of the pieces, and of their turning parts, where the room draws them.</summary>
     private static List<PlacedTile> Placed(List<Piece> pieces)
     {
-        static Vector2 Cell(float x, float y) =>
-            new(Kit.Iso.Project(x, y).X / Platform.Engine.ContentResolver.PixelsPerUnit, -Kit.Iso.Project(x, y).Y / Platform.Engine.ContentResolver.PixelsPerUnit);
         var placed = pieces.SelectMany(p => p.Tiles.Select(t => new PlacedTile(t, Cell(p.Spec.At[0], p.Spec.At[1])))).ToList();
         foreach (var t in pieces.Select(p => p.Turns).OfType<Turning>())
         {

@@ -181,5 +181,5 @@ public static partial class BuildingCompiler
     public static string ColliderName(int width, int depth) => $"collider_{width}x{depth}";
 
     /// <summary>The collider of an open-air room's rebuild level, which covers its furniture too.</summary>
-    public static string ColliderName(string tile) => $"collider_{tile}";
+    public static string ColliderName(string tile) => BuildingRoom.ColliderOf(tile);
 }
