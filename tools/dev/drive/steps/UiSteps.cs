@@ -14,6 +14,18 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
+    /// <summary><c>views</c>: says which views are open above the map's own, with their layers and orders.</summary>
+    public static readonly StepKind Views = new("views", "views", line =>
+    {
+        StepArgs.Count(line, 0, 0, "views");
+        return session =>
+        {
+            var open = Game.FUIViewManager.Instance.OpenViews.Where(v => v.ViewConfig.Layer != Game.FUIViewLayer.Fixed)
+                .Select(v => $"{v.ViewConfig.ViewName} ({v.ViewConfig.Layer})").ToList();
+            session.Say("views: " + (open.Count == 0 ? "only the map's own" : string.Join(", ", open)));
+        };
+    });
+
     public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect alone VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE", line =>
     {
         if (line.Args.Count == 3)
