@@ -14,6 +14,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
 
     private readonly Dictionary<string, PopUp> mStartUpPopUps = new(StringComparer.Ordinal);
     private readonly List<PopUp> mRuntimePopUps = [];
+    private readonly List<PopUp> mWaitingPopUps = [];
     private bool mHasInitializePopAllViews;
     private bool mIsInitializePoping;
     private bool mHasRuntimePoping;
@@ -47,6 +48,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mHasRuntimePoping = false;
         mIsStartUpRunning = false;
         mIsStartUpAfterGuide = false;
+        mWaitingPopUps.Clear();
     }
 
     /// <summary>Makes a start-up name of the game data known; a feature registers its own dialog once.</summary>
@@ -64,7 +66,22 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     {
         mStartUpPopUps.Remove(rName);
         mRuntimePopUps.RemoveAll(p => p.Name == rName);
+        mWaitingPopUps.RemoveAll(p => p.Name == rName);
     }
+
+    /// <summary>
+    /// A dialog that a moment of play asks for once, such as the rating prompt after a block opens: it waits until
+    /// the city is free and whatever pop-up shows has closed, and then has the next run-time turn, ahead of the
+    /// standing ones. Its condition is asked again then. Asked twice before its turn, it still shows once.
+    /// </summary>
+    public void PopUpWhenFree(PopUp rPopUp)
+    {
+        mWaitingPopUps.RemoveAll(p => p.Name == rPopUp.Name);
+        mWaitingPopUps.Add(rPopUp);
+    }
+
+    /// <summary>A dialog asked for by <see cref="PopUpWhenFree"/> has not had its turn yet.</summary>
+    public bool IsWaiting(string rName) => mWaitingPopUps.Exists(p => p.Name == rName);
 
     /// <summary>
     /// The start-up dialogs in the order of the game data; held back while a forced guide runs, and after one until
@@ -136,12 +153,22 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         }
     }
 
-    /// <summary>The first run-time pop-up that should open, awaited to its close.</summary>
+    /// <summary>The first run-time pop-up that should open, awaited to its close: one asked for by play, else a standing one.</summary>
     public async Task StartRuntimePopViews()
     {
         mHasRuntimePoping = true;
         try
         {
+            while (mWaitingPopUps.Count > 0)
+            {
+                var waiting = mWaitingPopUps[0];
+                mWaitingPopUps.RemoveAt(0);
+                if (CanOpen(waiting) && await Show(waiting))
+                {
+                    return;
+                }
+            }
+
             foreach (var popUp in mRuntimePopUps.ToList())
             {
                 // A pop-up that fails showed nothing, so the next one may still have this run.

@@ -22,6 +22,9 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
 
     public const string UnlockEffect = "particle_plot";
 
+    /// <summary>The rating prompt that a block's unlock asks for, by its name in the pop-up order.</summary>
+    public const string RatePopUp = "RateDialogAfterUnlock";
+
     // Blocks whose unlock is playing: a second unlock of the same block is refused until the first ends.
     private static readonly HashSet<int> sUnlockingBlocks = [];
 
@@ -156,9 +159,11 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
         await Loop.Delay(UnlockStepSeconds);
         if (rBlock.IsUnlocked && RateDialogViewController.CheckCanOpenAfterUnlock(rBlock.ID))
         {
-            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(RateDialogViewController.ModuleName, RateDialogViewController.PackageName,
-                RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
-                new RateDialogParam { TriggerType = RateDialogTriggerType.MapBlockUnlock }));
+            // The block's own paper is usually up by now: the prompt waits for it rather than opening under it.
+            var blockID = rBlock.ID;
+            LoginPopUIOrderManager.Instance.PopUpWhenFree(new LoginPopUIOrderManager.PopUp(RatePopUp,
+                () => RateDialogViewController.CheckCanOpenAfterUnlock(blockID),
+                () => RateDialogViewController.OpenAndWait(RateDialogTriggerType.MapBlockUnlock)));
         }
     }
 

@@ -6,7 +6,7 @@ namespace Game.Tests.Guides;
 [Collection("Singletons")]
 public sealed class PopUpOrderTests : IDisposable
 {
-    private static readonly string[] Names = ["TestBroken", "TestFirst", "TestSecond"];
+    private static readonly string[] Names = ["TestBroken", "TestFirst", "TestSecond", "TestAsked"];
     private static readonly string[] FeaturePopUps = ["OpenSevenDaysSignIn", "CakeCountdownDialog", "NovicePackCountdownDialog", "NewsDialog"];
 
     private readonly List<string> mShown = [];
@@ -142,5 +142,49 @@ public sealed class PopUpOrderTests : IDisposable
         Manager.StartUpAfterGuide();
         Manager.Update(0.3f);
         Assert.Equal(["TestFirst"], mShown);
+    }
+
+    [Fact]
+    public void A_pop_up_asked_for_while_another_shows_waits_for_its_close_then_comes_next_once_ahead_of_the_standing_ones()
+    {
+        Assert.True(Manager.WaitPopViewsInInitialize().IsCompletedSuccessfully);
+        var paper = new TaskCompletionSource();
+        var paperShown = 0;
+        Manager.RegisterRuntimePopUp(new PopUp("TestFirst", () => paperShown == 0, () =>
+        {
+            paperShown++;
+            mShown.Add("TestFirst");
+            return paper.Task;
+        }));
+        Manager.RegisterRuntimePopUp(Shown("TestSecond"));
+
+        Manager.Update(0.3f);
+        Assert.Equal(["TestFirst"], mShown);
+        // Asked twice while the first shows: nothing opens beside it.
+        Manager.PopUpWhenFree(Shown("TestAsked"));
+        Manager.PopUpWhenFree(Shown("TestAsked"));
+        Manager.Update(0.3f);
+        Assert.Equal(["TestFirst"], mShown);
+        Assert.True(Manager.IsWaiting("TestAsked"));
+
+        paper.SetResult();
+        Manager.Update(0.3f);
+        Manager.Update(0.3f);
+        Assert.Equal(["TestFirst", "TestAsked", "TestSecond"], mShown);
+        Assert.False(Manager.IsWaiting("TestAsked"));
+    }
+
+    [Fact]
+    public void A_pop_up_asked_for_whose_moment_has_passed_is_dropped_and_the_turn_goes_on()
+    {
+        Assert.True(Manager.WaitPopViewsInInitialize().IsCompletedSuccessfully);
+        Manager.RegisterRuntimePopUp(Shown("TestSecond"));
+        Manager.PopUpWhenFree(Shown("TestAsked", bCanOpen: false));
+        Manager.PopUpWhenFree(Broken());
+
+        Manager.Update(0.3f);
+        Assert.Equal(["TestSecond"], mShown);
+        Assert.False(Manager.IsWaiting("TestAsked"));
+        Assert.False(Manager.IsWaiting("TestBroken"));
     }
 }

@@ -91,16 +91,18 @@ public sealed class MapBlockUnlockTests : DataFolderTest
             Assert.True(Block.IsUnlocked);
             Assert.Equal(Price, Gold);
             Assert.False(label.Visible);
-            // The second block's unlock asks for stars once; closed by its cross, the city takes taps again. The
-            // block's paper may have come up over it, and is read first.
+            // The block's paper comes up first; the second block's unlock asks for stars once, but only after the
+            // paper has closed, never under it. Closed by its cross, the city takes taps again.
+            Play(run, 60);
+            var news = FUIViewManager.Instance.GetView(CityNewsManager.NewsPopUp);
+            Assert.True(news is { IsOpen: true });
+            Assert.Null(FUIViewManager.Instance.GetView(RateDialogViewController.ViewName));
+            Assert.True(LoginPopUIOrderManager.Instance.IsWaiting(MapBlockUnlockDialogViewController.RatePopUp));
+            news!.ViewController!.OnEscape();
+            Play(run, 60);
             var rate = FUIViewManager.Instance.GetView(RateDialogViewController.ViewName);
             Assert.True(rate is { IsOpen: true });
-            Play(run, 60);
-            if (FUIViewManager.Instance.GetView(CityNewsManager.NewsPopUp) is { IsOpen: true } news)
-            {
-                news.ViewController!.OnEscape();
-                Play(run, 30);
-            }
+            Assert.Null(FUIViewManager.Instance.GetView(CityNewsManager.NewsPopUp));
 
             var cross = ((Game.UI.RatePackage.UIRateDialog)rate!.Widget!).Content.CloseBtn;
             var at = cross.RootBounds;

@@ -56,7 +56,7 @@ public class DriveScriptTests
     public void Every_form_the_platform_serves_reads()
     {
         var lines = DriveScript.Parse(
-            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\ntrain\ntrain top\nrenovate\nrenovate 0\nrenovate 3\ntap List/Row[2]/Icon\nexpect Player.ActorDetailInfos[1].Level == 2\n",
+            "wait 0.5\ntap 540,1200\ntap MainPage/TaskBtn\ntap \"Upgrade\"\ntree\nexpect text \"Level 2\"\nexpect alone NewsDialog\nviews\nexpect Player.Level >= 2\nuntil MainPage\nprint Player.Level\ntap slot 2\ndrag 300,900 700,900\nwheel -2\nwheel 1 100,100\nkey Escape\nkey enter\ntype Ada\ntype two words\nshot a.png\naway 7200\nrestart\ntrain\ntrain top\nrenovate\nrenovate 0\nrenovate 3\ntap List/Row[2]/Icon\nexpect Player.ActorDetailInfos[1].Level == 2\n",
             "j.txt");
 
         Assert.Equal(lines.Count, StepTable.Read(lines).Count);

@@ -48,6 +48,7 @@ public static class StepTable
         GameSteps.Keep,
         GameSteps.Print,
         UiSteps.Tree,
+        UiSteps.Views,
     }.ToDictionary(k => k.Verb, StringComparer.Ordinal);
 
     /// <summary>Reads every line into its action; throws on the first unknown verb or bad argument.</summary>

@@ -14,7 +14,19 @@ public static class UiSteps
         return session => session.Say(Describe(RootOf(session)));
     });
 
-    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE", line =>
+    /// <summary><c>views</c>: says which views are open above the map's own, with their layers and orders.</summary>
+    public static readonly StepKind Views = new("views", "views", line =>
+    {
+        StepArgs.Count(line, 0, 0, "views");
+        return session =>
+        {
+            var open = Game.FUIViewManager.Instance.OpenViews.Where(v => v.ViewConfig.Layer != Game.FUIViewLayer.Fixed)
+                .Select(v => $"{v.ViewConfig.ViewName} ({v.ViewConfig.Layer})").ToList();
+            session.Say("views: " + (open.Count == 0 ? "only the map's own" : string.Join(", ", open)));
+        };
+    });
+
+    public static readonly StepKind Expect = new("expect", "expect text \"TEXT\" | expect view VIEW | expect alone VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE", line =>
     {
         if (line.Args.Count == 3)
         {
@@ -29,6 +41,24 @@ public static class UiSteps
                 if (Game.FUIViewManager.Instance.GetView(view) is null)
                 {
                     session.Fail($"{line.Where}: the view {view} is not open");
+                }
+            };
+        }
+
+        if (line.Args.Count == 2 && line.Args[0] == "alone")
+        {
+            var view = line.Args[1];
+            return session =>
+            {
+                var others = Game.FUIViewManager.Instance.OpenViews
+                    .Where(v => v.ViewConfig.Layer == Game.FUIViewLayer.Popup && v.ViewConfig.ViewName != view).Select(v => v.ViewConfig.ViewName).ToList();
+                if (Game.FUIViewManager.Instance.GetView(view) is null)
+                {
+                    session.Fail($"{line.Where}: the view {view} is not open");
+                }
+                else if (others.Count > 0)
+                {
+                    session.Fail($"{line.Where}: {view} is not the only dialog open: {string.Join(", ", others)} too");
                 }
             };
         }
@@ -52,7 +82,7 @@ public static class UiSteps
 
         if (line.Args.Count != 2 || line.Args[0] != "text")
         {
-            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE");
+            throw ScriptException.At(line, "expected: expect text \"TEXT\" | expect view VIEW | expect alone VIEW | expect sound NAME | expect file DIR/PATTERN | expect PATH OP VALUE");
         }
 
         var text = line.Args[1];

@@ -1,0 +1,77 @@
+using Game.Tests.World;
+using Ombrix.Core;
+using static Game.Tests.Guides.GuideCity;
+
+namespace Game.Tests.Guides;
+
+/// <summary>
+/// Dialogs that want to open by themselves at the same moment, in the real game: exactly one stands on the screen at
+/// any frame, and the next comes only after it has closed, until each has had its turn once.
+/// </summary>
+[Collection("Singletons")]
+public sealed class PopUpPileUpTests : DataFolderTest
+{
+    // A player reads each dialog a while before closing it; every wish to open has come by then.
+    private const int ReadFrames = 90;
+    private const int QuietFrames = 150;
+    private const int BoundFrames = 3000;
+
+    public static TheoryData<string, int, string[]> Moments => new()
+    {
+        // Block 2's unlock brings its paper and, a moment later, the rating prompt.
+        { "block 2 opens", 3, [CityNewsManager.NewsPopUp, RateDialogViewController.ViewName] },
+        // The calendar is due at once; the paper and the prompt come while it is read.
+        { "block 2 opens at the calendar's level", 5,
+            [SevenDaysSignInDialogViewController.ViewName, RateDialogViewController.ViewName, CityNewsManager.NewsPopUp] },
+        // The cake event announces itself too, and the calendar is due.
+        { "block 2 opens at the cake event's level", 8,
+            [CakeTipsDialogViewController.ViewName, RateDialogViewController.ViewName, SevenDaysSignInDialogViewController.ViewName,
+                CityNewsManager.NewsPopUp] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Dialogs_due_at_once_show_one_at_a_time_each_once_in_order(string rMoment, int nLevel, string[] rExpected)
+    {
+        using var run = new GameRun(mData);
+        Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        var block = Game.World.Instance.SceneLevelMap!.GetMapBlock(GameConst.RateDialogOpenMapBlockID)!;
+        var config = block.GetMapBlockConfig();
+        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, config.CostGold![1], ResourceUpdatePathType.GM);
+        // The city's own level-ups, which open the features of each level on the way.
+        DevelopTool.RaisePlayerLevel(nLevel);
+        AsyncWrap.WrapErrors(MapBlockUnlockDialogViewController.PlayUnlockAnim(block));
+
+        var shown = new List<string>();
+        FUIView? open = null;
+        var openFor = 0;
+        var quiet = 0;
+        for (var frame = 0; frame < BoundFrames && quiet < QuietFrames; frame++)
+        {
+            run.Host.RunFrames(1);
+            var dialogs = FUIViewManager.Instance.OpenViews.Where(v => v.ViewConfig.Layer == FUIViewLayer.Popup).ToList();
+            Assert.True(dialogs.Count <= 1, $"{rMoment}: {string.Join(" and ", dialogs.Select(d => d.ViewConfig.ViewName))} at once");
+            quiet = dialogs.Count == 0 ? quiet + 1 : 0;
+            if (dialogs.Count == 0)
+            {
+                continue;
+            }
+
+            if (dialogs[0] != open)
+            {
+                open = dialogs[0];
+                openFor = 0;
+                shown.Add(open.ViewConfig.ViewName);
+            }
+
+            if (++openFor == ReadFrames)
+            {
+                open.ViewController!.OnEscape();
+            }
+        }
+
+        Assert.True(block.IsUnlocked, rMoment);
+        Assert.Equal(rExpected, shown);
+        Assert.True(run.Quit());
+    }
+}
