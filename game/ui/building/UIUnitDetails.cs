@@ -120,6 +120,9 @@ public partial class UIUnitDetails
         else if (func == BuildingFuncType.House)
         {
             building_type.SelectedIndex = 0;
+            // A home's header wears the house as drawn, as a shop's wears its kind; there are no kinds to explain.
+            BuildingType.ShowKind(rBuilding);
+            BuildingType.OnClick.Clear();
         }
         else if (type == Game.BuildingType.Airport || type == Game.BuildingType.TrainStation)
         {
