@@ -103,4 +103,38 @@ public sealed class SheetHeaderTests : CityTest
         View(StaffListDialogViewController.ViewName)!.ViewController!.OnEscape();
         run.Host.RunFrames(30);
     }
+
+    [Fact]
+    public void Buying_a_piece_then_inviting_leaves_no_piece_of_the_home_tinted()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var room = Built(BuildingFuncType.House).GetFirstRoom()!;
+        Map.SetSelectBuilding(room, true);
+        OpenSheet(run, "Main", BuildingHouseDetailDialogViewController.ViewName, 2000, null, 40);
+        var content = ((UIBuildingHouseDetailDialog)View(BuildingHouseDetailDialogViewController.ViewName)!.Widget!).Content;
+
+        // The first piece is bought: the selection moves on to the next, and the bought piece's show selects again.
+        content.UnitDetails.ResourceBtn.OnClick.Call();
+        run.Host.RunFrames(120);
+        var bounds = content.TabList.GetChildAt(1)!.RootBounds;
+        var point = run.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY));
+        run.Host.Tap(point.X, point.Y);
+        run.Host.RunFrames(20);
+        Assert.Equal(1, content.type.SelectedIndex);
+
+        // A moment later, on the residents tab, the player invites and the sheet closes for the newcomer.
+        run.Host.RunFrames(40);
+        View(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(60);
+        Assert.Null(View(BuildingHouseDetailDialogViewController.ViewName));
+        foreach (var inner in room.InnerStructs.Values)
+        {
+            if (inner.InnerStructData is { } data && inner.InnerStructSlotModel.InnerStructLevel > 0)
+            {
+                Assert.Equal(Platform.Engine.Color.White, Map.GetColor(room.Building.MapBlockID, inner.GetBuildingCell(data)));
+            }
+        }
+    }
 }
