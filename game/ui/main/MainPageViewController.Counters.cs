@@ -43,14 +43,23 @@ public sealed partial class MainPageViewController
             var target = mUIPlayerAvatar.Target;
             target.TitleLabel.Text = TargetText(next, map!.GetMapOpenNamesAt(next));
             // The plate ends a margin after its words, which shrink only past the widest plate the HUD has room for.
-            var width = target.TitleLabel.X + target.TitleLabel.Layout.Width + TargetPlateMargin;
-            target.bg.Width = width;
+            var width = LayoutWidth(target) + target.TitleLabel.Layout.Width + TargetPlateMargin;
+            var before = target.Width;
             target.Width = width;
+            if (Platform.UI.UIConfig.RightToLeft)
+            {
+                // Mirrored, the plate grows away from the mayor's picture: its near edge stays where it was.
+                target.X += before - width;
+            }
         }
     }
 
     /// <summary>The next level's plate beyond its words.</summary>
     private const float TargetPlateMargin = 22;
+
+    /// <summary>Where the words start from the plate's near edge, the lock before them, either way round.</summary>
+    private static float LayoutWidth(Game.UI.MainPackage.UIAvatarTarget rTarget) =>
+        Platform.UI.UIConfig.RightToLeft ? rTarget.Width - rTarget.TitleLabel.X - rTarget.TitleLabel.Width : rTarget.TitleLabel.X;
 
     /// <summary>"Harbour Lane opens at Lv 2": the first of what opens there; the pill's tap lists them all.</summary>
     public static string TargetText(int nLevel, IReadOnlyList<string> rNames)
