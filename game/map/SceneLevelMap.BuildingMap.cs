@@ -45,6 +45,8 @@ public sealed partial class SceneLevelMap : IBuildingMap
     public void SetColor(int nMapBlockID, Ombrix.Core.Vector3Int rCell, Color rColor, Vector3 rPositionOffset, Vector3 rRotationOffset) =>
         mMapAssetManager?.SetColor(nMapBlockID, rCell, rColor, rPositionOffset, rRotationOffset);
 
+    public Color GetColor(int nMapBlockID, Ombrix.Core.Vector3Int rCell) => mMapAssetManager?.GetColor(nMapBlockID, rCell) ?? Color.White;
+
     public void SetTileTRSMatrix(int nMapBlockID, Matrix4x4 rMatrix, Ombrix.Core.Vector3Int rCell) =>
         mMapAssetManager?.SetTileRotate(nMapBlockID, rMatrix, rCell);
 

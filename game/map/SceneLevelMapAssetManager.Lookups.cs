@@ -163,6 +163,10 @@ public sealed partial class SceneLevelMapAssetManager
         }
     }
 
+    /// <summary>A standing tile's tint; white where there is none.</summary>
+    public Color GetColor(int nMapBlockID, Cell rCell) =>
+        Buildings(nMapBlockID, "SceneLevelManager.GetColor: Can not find map block asset by ID: {0}")?.GetColor(rCell.ToTileCell()) ?? Color.White;
+
     public Matrix4x4 GetTileMatrix(int nMapBlockID, Cell rCell) =>
         Buildings(nMapBlockID, "SceneLevelManager.SetTileRTSMatrix: Can not find map block asset by ID: {0}")?.GetTransformMatrix(rCell.ToTileCell()) ?? Matrix4x4.Identity;
 

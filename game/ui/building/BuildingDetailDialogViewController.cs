@@ -9,7 +9,7 @@ namespace Game;
 /// services, the staff tab lists the work places with their workers, hours and daily experience. Around them: the
 /// building's fame, a toast for a citizen sent here, and a finger pointing at one cell when asked.
 /// </summary>
-public sealed class BuildingDetailDialogViewController : FUIViewController
+public sealed partial class BuildingDetailDialogViewController : FUIViewController
 {
     public const string ViewName = "BuildingDetailDialog";
 
@@ -63,6 +63,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         UpdateRebuildRedDots(selected.Building);
         UpdateFame();
         UpdateCitizenList();
+        FitSheetToTab();
         UpdateMissionTaskTip();
         UpdateToast();
         panel.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
@@ -162,6 +163,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
             return;
         }
 
+        FitSheetToTab();
         if (content.type.SelectedIndex != 0)
         {
             AnalyticsManager.Instance.TrackEvent_UILaunch("公共建筑详情-员工页签");
@@ -420,6 +422,7 @@ public sealed class BuildingDetailDialogViewController : FUIViewController
         mIsOpened = false;
         UnbindEvents();
         ReleasePopIn();
+        ResetSheetLift();
         EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
         Map?.SetSelectBuilding(null, false);
         if (mBuildingDetailDialog is { } dialog)

@@ -21,14 +21,24 @@ public partial class UIBuildingType
 
     /// <summary>
     /// Shows the kind of a building: a page of the badge where it has one, and always the kind's picture from the
-    /// building row, so City Hall, the mill or the waterworks never wear the restaurant's.
+    /// building row, so City Hall, the mill or the waterworks never wear the restaurant's. A kind without a badge of
+    /// its own (a home, the mill, the waterworks) shows the building itself, as its model is drawn at its level.
     /// </summary>
     public void ShowKind(Building rBuilding)
     {
-        Initialize(rBuilding.BuildingConfig.FuncType);
-        if (rBuilding.BuildingConfig.Pic is { Length: > 0 } kind)
+        var badge = Initialize(rBuilding.BuildingConfig.FuncType);
+        var own = badge ? null : rBuilding.GetFirstRoom()?.BuildingInfoConfig.Pic is { Length: > 0 } drawn ? drawn : null;
+        if ((own ?? rBuilding.BuildingConfig.Pic) is { Length: > 0 } picture)
         {
-            icon.Url = kind;
+            icon.Url = picture;
         }
+
+        // A drawn building is wider than a kind's emblem and fills more of the ring to read as well.
+        var inset = own is null ? KindInset : BuildingInset;
+        icon.SetPosition(inset, inset);
+        icon.SetSize(Width - (2 * inset), Height - (2 * inset));
     }
+
+    /// <summary>The ring's margin around a kind's emblem and around a drawn building.</summary>
+    public const float KindInset = 25, BuildingInset = 8;
 }

@@ -120,6 +120,9 @@ public partial class UIUnitDetails
         else if (func == BuildingFuncType.House)
         {
             building_type.SelectedIndex = 0;
+            // A home's header wears the house as drawn, as a shop's wears its kind; there are no kinds to explain.
+            BuildingType.ShowKind(rBuilding);
+            BuildingType.OnClick.Clear();
         }
         else if (type == Game.BuildingType.Airport || type == Game.BuildingType.TrainStation)
         {
@@ -383,6 +386,9 @@ public partial class UIUnitDetails
             return;
         }
 
+        // A second call (the shown tab tapped again) would leave the first pulse running unseen, and the piece it
+        // tints pale once the sheet has closed.
+        StopSelection();
         selected.UnitItem.state.SelectedIndex = 1;
         SelectItem.Visible = true;
         SelectItem.state.SelectedIndex = 1;
@@ -399,19 +405,9 @@ public partial class UIUnitDetails
         {
             var start = Inverse(Color.FromHex("#AEF2FF2E"));
             var end = Inverse(Color.FromHex("#AEF2FFCC"));
-            mSelectMotionHandle = Tween.Float(0, 1, 1.4f, v =>
-            {
-                if (mSelectInnerStruct?.InnerStruct is { } current)
-                {
-                    current.BuildingRoom.SetInnerStructTileColor(current.InnerStructSlotModel.InnerStructID, Lerp(start, end, PulseCurve(v)));
-                }
-            }).SetLoops(-1).OnKill(() =>
-            {
-                if (mSelectInnerStruct?.InnerStruct is { } current)
-                {
-                    current.BuildingRoom.SetInnerStructTileColor(current.InnerStructSlotModel.InnerStructID, Color.White);
-                }
-            });
+            // The pulse tints the piece it started on and gives that piece its colour back, whatever is selected then.
+            mSelectMotionHandle = Tween.Float(0, 1, 1.4f, v => room.SetInnerStructTileColor(id, Lerp(start, end, PulseCurve(v))))
+                .SetLoops(-1).OnKill(() => room.SetInnerStructTileColor(id, Color.White));
         }
         else
         {

@@ -24,9 +24,52 @@ public sealed partial class MainPageViewController
         }
 
         mUIPlayerAvatar.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv {nLevel}");
-        var next = World.Instance?.CurMapManager?.SceneLevelMap?.GetMapNextOpenLevel() ?? 0;
+        RefreshTarget();
+    }
+
+    /// <summary>The pill under the mayor names the next thing to open and its level, so the goal reads at a glance.</summary>
+    private void RefreshTarget()
+    {
+        if (mUIPlayerAvatar is null)
+        {
+            return;
+        }
+
+        var map = World.Instance?.CurMapManager?.SceneLevelMap;
+        var next = map?.GetMapNextOpenLevel() ?? 0;
         mUIPlayerAvatar.Target.Visible = next > 0;
-        mUIPlayerAvatar.Target.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv {next}");
+        if (next > 0)
+        {
+            var target = mUIPlayerAvatar.Target;
+            target.TitleLabel.Text = TargetText(next, map!.GetMapOpenNamesAt(next));
+            // The plate ends a margin after its words, which shrink only past the widest plate the HUD has room for.
+            var width = LayoutWidth(target) + target.TitleLabel.Layout.Width + TargetPlateMargin;
+            var before = target.Width;
+            target.Width = width;
+            if (Platform.UI.UIConfig.RightToLeft)
+            {
+                // Mirrored, the plate grows away from the mayor's picture: its near edge stays where it was.
+                target.X += before - width;
+            }
+        }
+    }
+
+    /// <summary>The next level's plate beyond its words.</summary>
+    private const float TargetPlateMargin = 22;
+
+    /// <summary>Where the words start from the plate's near edge, the lock before them, either way round.</summary>
+    private static float LayoutWidth(Game.UI.MainPackage.UIAvatarTarget rTarget) =>
+        Platform.UI.UIConfig.RightToLeft ? rTarget.Width - rTarget.TitleLabel.X - rTarget.TitleLabel.Width : rTarget.TitleLabel.X;
+
+    /// <summary>"Harbour Lane opens at Lv 2": the first of what opens there; the pill's tap lists them all.</summary>
+    public static string TargetText(int nLevel, IReadOnlyList<string> rNames)
+    {
+        var text = LocalizationTool.Instance;
+        var level = nLevel.ToString(CultureInfo.InvariantCulture);
+        return rNames.Count == 0
+            ? text.GetLanguage("UI_MainPage_Target") + " Lv " + level
+            : text.GetLanguage("UI_MainPage_TargetNamed").Replace("{0}", level, StringComparison.Ordinal)
+                .Replace("{1}", rNames[0], StringComparison.Ordinal);
     }
 
     private static void OnClick_Target(Platform.UI.EventContext rContext)

@@ -209,7 +209,7 @@ public sealed partial class MainPageViewController : FUIViewController
         content.SpeedBtn.TitleLabel.Text = text.GetLanguage("UI_MainPage_Speed");
         content.BuildingListBtn.Title.Text = text.GetLanguage("UI_MainPage_Buildinglist");
         content.CitizenlistBtn.Title.Text = text.GetLanguage("UI_MainPage_Citizenlist");
-        content.PlayerAvatar.Target.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Target");
+        RefreshTarget();
     }
 
     // Dialogs hide the display while they are open and give it back when they close.

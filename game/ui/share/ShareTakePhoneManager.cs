@@ -88,9 +88,12 @@ public sealed class ShareTakePhoneManager : TSingleton<ShareTakePhoneManager>
         }
 
         await OpenSharePage(rShareScenarioType, bIsMainPage: false);
-        if (mScreenshotTexWithInfo is not null)
+        if (Picture(true) is { } picture)
         {
-            Share(true, SharePhotoToastHeight);
+            // Once the picture is handed to the share sheet the photo has done its part: it leaves the card it
+            // covers, as the player returns from sharing, with no tap needed.
+            await NativeStorageManager.Instance.Share(picture, SharePhotoToastHeight);
+            CloseSharePage();
         }
     }
 
@@ -150,6 +153,14 @@ public sealed class ShareTakePhoneManager : TSingleton<ShareTakePhoneManager>
     private static void CloseLogoPage()
     {
         if (FUIViewManager.Instance.GetView(ShareLogoAppPageViewController.ViewName) is { } view)
+        {
+            FUIViewManager.Instance.Close(view.GUID);
+        }
+    }
+
+    private static void CloseSharePage()
+    {
+        if (FUIViewManager.Instance.GetView(SharePageViewController.ViewName) is { IsOpen: true } view)
         {
             FUIViewManager.Instance.Close(view.GUID);
         }

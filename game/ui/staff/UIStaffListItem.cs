@@ -13,6 +13,9 @@ public partial class UIStaffListItem
     /// <summary>The scale of the function badges in the row.</summary>
     public const float TagScale = 0.36f;
 
+    /// <summary>The theme's muted ink, for where the citizen stands after their name.</summary>
+    private const string StateColour = "#7A5D57";
+
     private Actor? mActor;
     private BuildingWorkPos? mBuildingWorkPos;
     private BuildingRoom? mSelectBuildingRoom;
@@ -34,7 +37,7 @@ public partial class UIStaffListItem
         var button = (UIMiniBtn)ItemBtn;
         if (rBuildingWorkPos.Actor == rActor)
         {
-            Label.Text = Text("UI_StaffListItem_CurrentStaff");
+            Label.Text = Named(rActor, Text("UI_StaffListItem_CurrentStaff"));
             button.TitleLabel.Text = Text("UI_StaffListItem_FireStaff");
             button.color.SelectedIndex = 3;
             state.SelectedIndex = 0;
@@ -42,14 +45,14 @@ public partial class UIStaffListItem
         else if (rActor.WorkBuildingRoom is { } workRoom)
         {
             button.TitleLabel.Text = Text("UI_StaffListItem_DispatchStaff");
-            Label.Text = workRoom.Building.GetBuildingName();
+            Label.Text = Named(rActor, workRoom.Building.GetBuildingName());
             button.color.SelectedIndex = 0;
             state.SelectedIndex = 1;
         }
         else
         {
             button.TitleLabel.Text = Text("UI_StaffListItem_DispatchStaff");
-            Label.Text = Text("UI_StaffListItem_StaffIdle");
+            Label.Text = Named(rActor, Text("UI_StaffListItem_StaffIdle"));
             button.color.SelectedIndex = 1;
             state.SelectedIndex = 0;
         }
@@ -204,6 +207,10 @@ public partial class UIStaffListItem
     private static void OpenConfirm(CommonDialogType rType, Action<bool> rCallback) =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", CommonDialogViewController.ViewName,
             FUIViewLayer.Popup, 2210, new CommonDialogParamObject { Type = rType, OnConfirmCallback = rCallback }));
+
+    /// <summary>The citizen's name first, as the player knows them, then where they stand: here, elsewhere or free.</summary>
+    public static string Named(Actor rActor, string rState) =>
+        rActor.Config?.Name is { Length: > 0 } name ? $"{name} [color={StateColour}]· {rState}[/color]" : rState;
 
     private int FuncType => mSelectBuildingRoom?.Building.BuildingConfig.FuncType ?? 0;
 

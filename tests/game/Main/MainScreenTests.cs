@@ -89,7 +89,7 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
-    public void A_tap_on_the_next_levels_pill_says_what_opens_there()
+    public void The_next_levels_pill_names_what_opens_there_and_a_tap_lists_it_all()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -98,6 +98,10 @@ public sealed class MainScreenTests : DataFolderTest
         Assert.True(next > Game.Model.Instance.Player.Level);
         var names = map.GetMapOpenNamesAt(next);
         Assert.NotEmpty(names);
+        var pill = Screen().MainPage!.Content.PlayerAvatar.Target.TitleLabel;
+        Assert.Equal($"{names[0]} opens at Lv {next}", pill.Text);
+        Assert.False(pill.TextFit is { } fit && (fit.Overflows || fit.TooSmall), pill.Text);
+        Assert.Equal("Opens at Lv 14", MainPageViewController.TargetText(14, []));
         ToastManager.Instance.mUIToast = null;
 
         Screen().MainPage!.Content.PlayerAvatar.Target.OnClick.Call();

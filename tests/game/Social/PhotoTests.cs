@@ -83,7 +83,7 @@ public sealed class PhotoTests : DataFolderTest
     }
 
     [Fact]
-    public void A_photo_shared_at_once_shows_the_picture_only_and_hands_one_file_to_the_share_sheet_each_time()
+    public void A_photo_shared_at_once_shows_the_picture_only_hands_one_file_to_the_share_sheet_each_time_and_closes_itself()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -96,6 +96,17 @@ public sealed class PhotoTests : DataFolderTest
             for (var i = 0; i < 2; i++)
             {
                 var sharing = ShareTakePhoneManager.Instance.SharePhoto(ShareScenarioType.TransferSuccess);
+
+                // While the photo is got ready only the picture shows, and a tap on its middle reaches the mask.
+                Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SharePageViewController.ViewName) is { IsOpen: true }, 300));
+                var page = (SharePageViewController)FUIViewManager.Instance.GetView(SharePageViewController.ViewName)!.ViewController!;
+                Assert.False(page.mSharePage!.SaveBtn.Visible);
+                Assert.False(page.mSharePage.Checkgroup.Visible);
+                Assert.Null(ShareTakePhoneManager.Instance.ScreenshotTex);
+                var picture = page.mSharePage.BGLoader.RootBounds;
+                var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(new System.Numerics.Vector2(picture.MidX, picture.MidY));
+                Assert.True(hit == page.mSharePage.Mask || hit?.IsDescendantOf(page.mSharePage.Mask) == true, $"the picture's middle hits {hit?.Name}");
+
                 Assert.True(run.Host.RunUntil(() => sharing.IsCompleted, 300));
                 run.Host.RunUntil(() => false, 60);
                 var sheet = (LocalShareService)PlatformServices.Share;
@@ -105,20 +116,11 @@ public sealed class PhotoTests : DataFolderTest
                 Assert.NotSame(previous, sheet.Showing);
                 previous = sheet.Showing;
 
-                // Only the picture shows; a tap on the mask, the picture's middle too, closes the page.
-                var page = (SharePageViewController)FUIViewManager.Instance.GetView(SharePageViewController.ViewName)!.ViewController!;
-                Assert.False(page.mSharePage!.SaveBtn.Visible);
-                Assert.False(page.mSharePage.Checkgroup.Visible);
-                Assert.Null(ShareTakePhoneManager.Instance.ScreenshotTex);
+                // Handed to the share sheet, the photo leaves what it covered by itself; the sheet closes on its own button.
+                Assert.Null(FUIViewManager.Instance.GetView(SharePageViewController.ViewName));
                 var card = (Platform.UI.Panel)sheet.Showing!.GetChild("Card")!;
                 card.GetChild("CloseBtn")!.OnClick.Call();
                 Assert.Null(sheet.Showing);
-                var picture = page.mSharePage.BGLoader.RootBounds;
-                var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(new System.Numerics.Vector2(picture.MidX, picture.MidY));
-                Assert.True(hit == page.mSharePage.Mask || hit?.IsDescendantOf(page.mSharePage.Mask) == true, $"the picture's middle hits {hit?.Name}");
-                page.mSharePage.Mask.OnClick.Call();
-                run.Host.RunUntil(() => false, 30);
-                Assert.Null(FUIViewManager.Instance.GetView(SharePageViewController.ViewName));
             }
 
             // The logo page and the share page each tell when they close.

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Game.Tests.World;
+using Game.UI.BuildingPackage;
+using Platform.UI;
+
+namespace Game.Tests.BuildingScreens;
+
+/// <summary>What a newcomer meets on the first sheets: their headers, the mill's staff tab and the staff list's rows.</summary>
+[Collection("Singletons")]
+public sealed class SheetHeaderTests : CityTest
+{
+    private static Building Built(BuildingFuncType eKind)
+    {
+        var building = Map.BuildingFuncTypesList[(int)eKind][0];
+        if (!building.IsValiable())
+        {
+            building.StartBuild();
+            building.OnBuildFinish();
+        }
+
+        return building;
+    }
+
+    [Theory]
+    [InlineData(BuildingFuncType.House, false)]
+    [InlineData(BuildingFuncType.Food, true)]
+    [InlineData(BuildingFuncType.ElectricEnergy, false)]
+    [InlineData(BuildingFuncType.WaterEnergy, false)]
+    public void A_sheet_header_wears_a_round_picture_and_its_level_as_the_rest_of_the_game_writes_it(BuildingFuncType eKind, bool bEmblem)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var building = Built(eKind);
+        var room = building.GetFirstRoom()!;
+        Map.SetSelectBuilding(room, true);
+        var view = eKind == BuildingFuncType.House ? BuildingHouseDetailDialogViewController.ViewName : BuildingDetailDialogViewController.ViewName;
+        OpenSheet(run, "Main", view, 2000, null, 40);
+        var details = eKind == BuildingFuncType.House
+            ? ((UIBuildingHouseDetailDialog)View(view)!.Widget!).Content.UnitDetails
+            : ((UIBuildingDetailDialog)View(view)!.Widget!).Content.UnitDetails;
+        var badge = details.BuildingType;
+        Assert.True(badge.IsShownInTree);
+        Assert.Equal(bEmblem ? building.BuildingConfig.Pic : room.BuildingInfoConfig.Pic, badge.icon.Url);
+        Assert.StartsWith("ui://", badge.icon.Url, StringComparison.Ordinal);
+        var inset = bEmblem ? UIBuildingType.KindInset : UIBuildingType.BuildingInset;
+        Assert.Equal(badge.Width - (2 * inset), badge.icon.Width);
+        Assert.Matches(@"^Lv\.\d+$", details.LevelLabel.Text);
+        View(view)!.ViewController!.OnEscape();
+        run.Host.RunFrames(30);
+    }
+
+    [Fact]
+    public void The_mill_s_staff_tab_ends_below_its_one_place_and_its_staff_list_wears_the_mill_and_names_each_citizen()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!;
+        house.RecruitActor();
+        house.RecruitActor();
+        var mill = Built(BuildingFuncType.ElectricEnergy).GetFirstRoom()!;
+        Assert.Single(mill.WorkPoses!);
+
+        Map.SetSelectBuilding(mill, true);
+        OpenSheet(run, "Main", BuildingDetailDialogViewController.ViewName, 2000,
+            new BuildingDetailDialogParamObject { TabType = BuildingDetailDialogTabType.Staff }, 40);
+        var sheet = (BuildingDetailDialogViewController)View(BuildingDetailDialogViewController.ViewName)!.ViewController!;
+        var content = ((UIBuildingDetailDialog)View(BuildingDetailDialogViewController.ViewName)!.Widget!).Content;
+        var full = content.Y - sheet.SheetLift;
+        Assert.True(sheet.SheetLift > 300, $"the sheet stands {sheet.SheetLift} lower");
+        var row = content.CitizenList.GetChildAt(0)!.RootBounds;
+        var screen = UIRoot.Current!.Panel.Height;
+        Assert.InRange(screen - row.Bottom, BuildingDetailDialogViewController.StaffTabMargin, BuildingDetailDialogViewController.StaffTabMargin + 40);
+
+        // The furniture tab has the sheet at full height again.
+        var tab = content.TabList.GetChildAt(0)!.RootBounds;
+        var point = run.Engine.Viewport.UiToSurface(new Vector2(tab.MidX, tab.MidY));
+        run.Host.Tap(point.X, point.Y);
+        run.Host.RunFrames(10);
+        Assert.Equal(0, content.type.SelectedIndex);
+        Assert.Equal(0, sheet.SheetLift);
+        Assert.Equal(full, content.Y);
+
+        // The staff list's title wears the mill as drawn, and each row leads with the citizen's name.
+        var send = content.CitizenList.GetChildAt(0) as UIBuildingStaffListItem;
+        Assert.NotNull(send);
+        sheet.OnEscape();
+        run.Host.RunFrames(30);
+        Assert.Equal(full, content.Y);
+        OpenSheet(run, "Main", StaffListDialogViewController.ViewName, 2010,
+            new StaffListDialogParamObject { BuildingRoom = mill, BuildingWorkPos = mill.WorkPoses!.Values.First() }, 30);
+        var list = ((UIStaffListDialog)View(StaffListDialogViewController.ViewName)!.Widget!).Content;
+        Assert.Equal(mill.BuildingInfoConfig.Pic, list.BuildingType.icon.Url);
+        Assert.True(list.CitizenList.NumChildren > 0);
+        for (var i = 0; i < list.CitizenList.NumChildren; i++)
+        {
+            var item = (UIStaffListItem)list.CitizenList.GetChildAt(i)!;
+            Assert.StartsWith(item.Actor!.Config!.Name + " ", item.Label.Text, StringComparison.Ordinal);
+            Assert.False(item.Label.TextFit?.Overflows ?? false, item.Label.Text);
+        }
+
+        View(StaffListDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(30);
+    }
+
+    [Fact]
+    public void Buying_a_piece_then_inviting_leaves_no_piece_of_the_home_tinted()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var room = Built(BuildingFuncType.House).GetFirstRoom()!;
+        Map.SetSelectBuilding(room, true);
+        OpenSheet(run, "Main", BuildingHouseDetailDialogViewController.ViewName, 2000, null, 40);
+        var content = ((UIBuildingHouseDetailDialog)View(BuildingHouseDetailDialogViewController.ViewName)!.Widget!).Content;
+
+        // The first piece is bought: the selection moves on to the next, and the bought piece's show selects again.
+        content.UnitDetails.ResourceBtn.OnClick.Call();
+        run.Host.RunFrames(120);
+        var bounds = content.TabList.GetChildAt(1)!.RootBounds;
+        var point = run.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY));
+        run.Host.Tap(point.X, point.Y);
+        run.Host.RunFrames(20);
+        Assert.Equal(1, content.type.SelectedIndex);
+
+        // A moment later, on the residents tab, the player invites and the sheet closes for the newcomer.
+        run.Host.RunFrames(40);
+        View(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(60);
+        Assert.Null(View(BuildingHouseDetailDialogViewController.ViewName));
+        foreach (var inner in room.InnerStructs.Values)
+        {
+            if (inner.InnerStructData is { } data && inner.InnerStructSlotModel.InnerStructLevel > 0)
+            {
+                Assert.Equal(Platform.Engine.Color.White, Map.GetColor(room.Building.MapBlockID, inner.GetBuildingCell(data)));
+            }
+        }
+    }
+}
