@@ -14,35 +14,47 @@ public sealed partial class ActorManager
         return nIndex >= 0 ? rList[nIndex] : null;
     }
 
+    /// <summary>Someone is left to invite: the next ordinary citizen, or the special one the player may recruit now. Changes nothing.</summary>
+    public bool HasCitizenToRecruit() =>
+        FindCanUseCitizenActor(out _) is not null || (NewestSpCandidate(out _, out _) is { } special && IsFreeSpCandidate(special));
+
     /// <summary>The special citizen of the player's newest recruit permission; a stale permission is cleared.</summary>
     public CitizenActorData? FindCanUseSpCitizenActor(out int nIndex)
     {
         nIndex = -1;
-        var permissions = GameSaveManager.Instance.Player?.SpActorCanRecruitInfos;
-        if (permissions is not { Count: > 0 })
+        if (NewestSpCandidate(out var position, out var newest) is not { } candidate)
         {
             return null;
         }
 
-        var newest = permissions[^1];
-        var position = mSpCitizenActorDatas.FindIndex(d => d.CitizenSpID == newest.SpCitizenID);
-        if (position < 0)
-        {
-            return null;
-        }
-
-        var candidate = mSpCitizenActorDatas[position];
-        if (!candidate.IsRecruit && GetActorByCitizenID(candidate.CitizenID) == null)
+        if (IsFreeSpCandidate(candidate))
         {
             nIndex = position;
             return candidate;
         }
 
         candidate.IsRecruit = true;
-        ActorServices.RemoveSpActorCanRecruitInfo(newest.SpCitizenID);
+        ActorServices.RemoveSpActorCanRecruitInfo(newest);
         LogManager.LogError("[特殊公民招募]:公民已经招募！清理数据！");
         return null;
     }
+
+    // The candidate named by the player's newest special recruit permission, with its place in the list and its id.
+    private CitizenActorData? NewestSpCandidate(out int nIndex, out int nSpCitizenID)
+    {
+        nIndex = -1;
+        nSpCitizenID = 0;
+        if (GameSaveManager.Instance.Player?.SpActorCanRecruitInfos is not { Count: > 0 } permissions)
+        {
+            return null;
+        }
+
+        var newest = nSpCitizenID = permissions[^1].SpCitizenID;
+        nIndex = mSpCitizenActorDatas.FindIndex(d => d.CitizenSpID == newest);
+        return nIndex >= 0 ? mSpCitizenActorDatas[nIndex] : null;
+    }
+
+    private bool IsFreeSpCandidate(CitizenActorData rCandidate) => !rCandidate.IsRecruit && GetActorByCitizenID(rCandidate.CitizenID) == null;
 
     public void SetCitizenActorData(int nCitizenID) => MarkRecruited(mCitizenActorDatas, nCitizenID);
 

@@ -251,6 +251,12 @@ public sealed partial class BuildingRoom
     /// </summary>
     public bool CheckCanRecruitActor()
     {
+        // A free place with nobody left to invite offers nothing: no invitation, no badge, no tap that only says so.
+        if (ActorServices.Actors is { } actors && !actors.HasCitizenToRecruit())
+        {
+            return false;
+        }
+
         var places = Math.Min(BuildingInfoConfig.CitizenSlot, GameConst.BuildingCitizenSlotMax);
         var next = RoomSlotModel.ActorInfos?.Count ?? 0;
         if (next >= places)

@@ -111,10 +111,11 @@ public sealed partial class BuildingStatusPageViewController
     private static bool IsRoomInUse(BuildingRoom? rRoom) =>
         rRoom is not null && rRoom.Building.IsValiable() && rRoom.Building.IsMapBlockUnlocked();
 
-    /// <summary>A house room asks for a resident while it has a free place, and for furnishing at level 1.</summary>
+    /// <summary>A house room asks for a resident while it has a free place and someone is left to invite, and for furnishing at level 1.</summary>
     public static bool CheckHouseRec_HeadBubbleExists(BuildingRoom? rRoom) =>
         IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) &&
-        ((rRoom!.StayInActors?.Count ?? 0) < rRoom.BuildingInfoConfig.CitizenSlot || rRoom.RoomSlotModel.BuildingLevel == 1);
+        (((rRoom!.StayInActors?.Count ?? 0) < rRoom.BuildingInfoConfig.CitizenSlot && ActorServices.Actors?.HasCitizenToRecruit() != false)
+            || rRoom.RoomSlotModel.BuildingLevel == 1);
 
     // A city event's bubble over the room stands alone.
     public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) =>

@@ -141,7 +141,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         });
     }
 
-    /// <summary>A free place: the invitation when the room can take someone, else what the second resident needs.</summary>
+    /// <summary>A free place: the invitation when the room can take someone, else that nobody is left, else what the second resident needs.</summary>
     private void UpdateCitizenRecruitState(BuildingRoom rRoom, UICitizenDetails rItem)
     {
         if (CitizenTab is { } tab)
@@ -162,6 +162,14 @@ public sealed partial class BuildingHouseDetailDialogViewController
                 citizenTab.RedDot.Visible = true;
             }
 
+            return;
+        }
+
+        // Nobody left to invite: the place says so, rather than ask for furniture or offer an invitation nobody takes.
+        if (ActorServices.Actors?.HasCitizenToRecruit() == false)
+        {
+            rItem.state.SelectedIndex = 2;
+            rItem.TipsLabel.Text = Text("Recruit_NoActor2Recruit");
             return;
         }
 

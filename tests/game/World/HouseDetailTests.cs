@@ -56,6 +56,36 @@ public sealed class HouseDetailTests : DataFolderTest
     }
 
     [Fact]
+    public void With_nobody_left_to_invite_a_free_place_offers_no_invitation()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var room = map.MapBuildings!.Values.Where(b => b.FuncType == BuildingFuncType.House).SelectMany(b => b.Rooms.Values)
+            .First(r => r.CheckCanRecruitActor());
+        var actors = ActorManager.Current!;
+        Assert.True(actors.HasCitizenToRecruit());
+
+        // Every candidate of the recruit order taken, as in a late city.
+        while (actors.FindCanUseCitizenActor(out _) is { } next)
+        {
+            actors.SetCitizenActorData(next.CitizenID);
+        }
+
+        Assert.False(actors.HasCitizenToRecruit());
+        Assert.False(room.CheckCanRecruitActor());
+        Assert.False(room.Building.CheckCanRecruitActor());
+        Assert.Equal(room.RoomSlotModel.BuildingLevel == 1, BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room));
+
+        var content = Open(run, room, new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseCitizenTab });
+        var free = (UICitizenDetails)content.CitizenDetails.GetChildAt(room.StayInActors?.Count ?? 0)!;
+        Assert.Equal(2, free.state.SelectedIndex);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("Recruit_NoActor2Recruit"), free.TipsLabel.Text);
+        Assert.False(free.RecruitBtn.IsShownInTree);
+        Dialog!.ViewController!.OnEscape();
+    }
+
+    [Fact]
     public void A_recruit_show_that_hands_over_no_one_gives_the_map_back()
     {
         using var run = new GameRun(mData);

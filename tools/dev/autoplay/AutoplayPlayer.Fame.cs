@@ -7,7 +7,7 @@ namespace Vandory.Dev.Autoplay;
 /// <summary>
 /// The mayor's fame page: a stage reached is claimed; its decorations row leads to the collection, where a
 /// decoration with pieces enough is levelled up and the dress-up mode tries another look and saves it; its
-/// newspapers button opens the issues, and the first is read.
+/// newspapers button opens the rack, and the newest issue, daily or extra, is read.
 /// </summary>
 public sealed partial class AutoplayPlayer
 {
@@ -39,7 +39,7 @@ public sealed partial class AutoplayPlayer
 
         if (OnTop("NewsPaperDialog"))
         {
-            return Due("newspaper read", 600) ? TapPath("NewsPaperDialog/Content/List/NewsPaperMainItem[0]", "read the latest issue", "newspaper: an issue read from the list") : null;
+            return Due("newspaper read", 600) ? ReadLatestIssue() : null;
         }
 
         if (OnTop(FamePage))
@@ -51,6 +51,26 @@ public sealed partial class AutoplayPlayer
         }
 
         return Visit("fame", FameCooldown, () => TapButton("ProsperityBtn", "the fame page"));
+    }
+
+    // The newest issue, first in the rack: an extra edition as readily as a daily one. Extras come often, so a rack of
+    // extras alone held no daily issue, and a player who only read those read nothing for hours.
+    private string? ReadLatestIssue()
+    {
+        if (UIRoot.Current is not { } root || UiSteps.FindByPath(root.Panel, "NewsPaperDialog/Content/List") is not Panel list)
+        {
+            return null;
+        }
+
+        var latest = list.Children.FirstOrDefault(r => r.Name is "NewsPaperMainItem" or "NewsPaperExtraItem");
+        if (latest is not { IsShownInTree: true } || !Uncovered(latest))
+        {
+            log?.WriteLine($"the rack shows no issue to read ({list.Children.Count} rows: {string.Join(',', list.Children.Select(c => c.Name).Distinct())})");
+            return null;
+        }
+
+        Played(latest.Name == "NewsPaperMainItem" ? "newspaper: a daily issue read from the rack" : "newspaper: an extra edition read from the rack");
+        return Tap(latest, "read the latest issue");
     }
 
     // The fame list's decorations row is the one that shows the latest decoration.

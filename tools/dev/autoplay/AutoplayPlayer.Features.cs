@@ -19,14 +19,19 @@ public sealed partial class AutoplayPlayer
     private string? Feature() =>
         GameSaveManager.Instance.Player is null || World.Instance?.SceneLevelMap is null
             ? null
-            : Video() ?? Hurry() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? Careers() ?? CityJournal();
+            : NoSale() ?? Video() ?? Hurry() ?? TileMatch() ?? Zoo() ?? Shop() ?? Fame() ?? Daily() ?? Careers() ?? CityJournal();
 
-    // The stand-in's video is watched to its end, which pays the reward.
+    // The stand-in's video is watched to its end, which pays the reward; a free player closes it unwatched.
     private string? Video()
     {
-        if (UIRoot.Current?.Panel.Children.OfType<Platform.Services.RewardedAdOverlay>().Any(o => o.IsShownInTree) != true)
+        if (UIRoot.Current?.Panel.Children.OfType<Platform.Services.RewardedAdOverlay>().FirstOrDefault(o => o.IsShownInTree) is not { } video)
         {
             return null;
+        }
+
+        if (noVideo)
+        {
+            return Tap(video.CloseButton, "close the video unwatched");
         }
 
         Pass(1);
@@ -102,7 +107,7 @@ public sealed partial class AutoplayPlayer
     private string? TapPath(string rPath, string rWhy, string? rPlayed = null)
     {
         if (UIRoot.Current is not { } root || UiSteps.FindByPath(root.Panel, rPath) is not { IsShownInTree: true } widget || !Uncovered(widget)
-            || mFruitless.GetValueOrDefault(Describe(widget)) >= FruitlessTapLimit)
+            || mFruitless.GetValueOrDefault(Describe(widget)) >= FruitlessTapLimit || PaidFor(widget))
         {
             return null;
         }
@@ -149,7 +154,7 @@ public sealed partial class AutoplayPlayer
 
     // A button by the text it shows, when nothing covers it.
     private string? TapText(string rText, string rWhy) =>
-        UIRoot.Current is { } root && UiSteps.Tappable(root).FirstOrDefault(w => Title(w) == rText) is { } button ? Tap(button, rWhy) : null;
+        UIRoot.Current is { } root && UiSteps.Tappable(root).FirstOrDefault(w => Title(w) == rText && !PaidFor(w)) is { } button ? Tap(button, rWhy) : null;
 
     // A main-screen button by its name, when it is shown and nothing covers it.
     private string? TapButton(string rName, string rWhy) =>

@@ -6,7 +6,8 @@ namespace Vandory.Dev.Autoplay;
 
 /// <summary>
 /// A lull while a plot is under construction: at a look during a break the player taps its site and hurries it in the speed-up dialog, with
-/// diamonds when the purse holds the price, else with the video when one is offered. A hurried building is progress.
+/// diamonds when the purse holds the price, else with the video when one is offered (never for a free player). A hurried
+/// building is progress.
 /// </summary>
 public sealed partial class AutoplayPlayer
 {
@@ -64,7 +65,7 @@ public sealed partial class AutoplayPlayer
             return Tap(diamonds, "hurry with diamonds");
         }
 
-        if (AdvertisementManager.Instance.IsRewardedAdRead && dialog.mSpeedDialog?.Content.BtnList is { NumChildren: > 1 } list
+        if (!noVideo && AdvertisementManager.Instance.IsRewardedAdRead && dialog.mSpeedDialog?.Content.BtnList is { NumChildren: > 1 } list
             && list.GetChildAt(1) is { IsShownInTree: true } video && Uncovered(video))
         {
             Played("a building hurried with a video");

@@ -11,7 +11,7 @@ namespace Vandory.Dev.Autoplay;
 /// One look at the screen and the tap a sensible new player would make: what the guide asks, the useful button of an
 /// open dialog, the next block or plot the gold pays for, a look into a built plot; otherwise the time passes.
 /// </summary>
-public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimeline timeline, TextWriter? log)
+public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimeline timeline, TextWriter? log, bool noVideo = false)
 {
     /// <summary>Longest stretch of game time with nothing on the screen to tap, and the map not taking taps either.</summary>
     public const double LockBoundSeconds = 60;
@@ -438,7 +438,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
             }
 
             // A price the purse cannot meet is read, not tapped: a player taps it once the gold is there.
-            if (Unaffordable(widget))
+            if (Unaffordable(widget) || PaidFor(widget))
             {
                 continue;
             }

@@ -4,8 +4,8 @@ namespace Vandory.Dev.Autoplay;
 
 /// <summary>
 /// Plays a headless game, new or from a saved one, until the last city is open and built, or the hours run out. Exit
-/// code 0 only when nothing was logged as an error and the screen never stopped taking taps; the timeline is printed
-/// either way.
+/// code 0 only when nothing was logged as an error, the screen never stopped taking taps and, with --no-video, nothing was
+/// watched or bought; the timeline is printed either way.
 /// </summary>
 public static class AutoplayRunner
 {
@@ -51,13 +51,15 @@ public static class AutoplayRunner
         // The player reads widgets, never pixels: frames are drawn only for the shot of a failure.
         session.Drawing = false;
         var timeline = new AutoplayTimeline(output, options.Verbose ? output : null);
-        var player = new AutoplayPlayer(session, timeline, options.Verbose ? output : null);
+        var player = new AutoplayPlayer(session, timeline, options.Verbose ? output : null, options.NoVideo);
+        using var paid = new AutoplayPaid();
         var bound = options.Hours * 3600;
         string? failure = null;
         while (timeline.Clock < bound)
         {
             player.Act();
             timeline.Look();
+            paid.Look();
             if (session.Errors + unobserved.Count > 0)
             {
                 failure = "an error was logged";
@@ -86,6 +88,7 @@ public static class AutoplayRunner
 
         timeline.Print();
         player.PrintFeatures(output);
+        paid.Print(output);
         if (options.Verbose)
         {
             AutoplayCityReport.Write(output);
@@ -97,6 +100,13 @@ public static class AutoplayRunner
         }
 
         output.WriteLine($"autoplay: seed {options.Seed}, {AutoplayTimeline.Minutes(timeline.Clock)} of play, {errors} errors");
-        return errors == 0 ? 0 : 1;
+        // A free player's run that still saw a video or a sale shows nothing about playing for free.
+        var paidFor = options.NoVideo && paid.Videos + paid.Purchases > 0;
+        if (paidFor)
+        {
+            output.WriteLine("autoplay: --no-video, yet a video was shown or a pack bought");
+        }
+
+        return errors == 0 && !paidFor ? 0 : 1;
     }
 }
