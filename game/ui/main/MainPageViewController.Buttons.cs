@@ -138,7 +138,10 @@ public sealed partial class MainPageViewController
         RefreshLoginBtn();
     }
 
-    /// <summary>Centres the shown buttons of the bottom bar, so a hidden one leaves no gap.</summary>
+    /// <summary>
+    /// Centres the shown buttons of the bottom bar, so a hidden one leaves no gap; a narrower one (the zoo's explore)
+    /// stands in the middle of its place.
+    /// </summary>
     private void LayoutBottomBar()
     {
         var content = Content;
@@ -148,7 +151,7 @@ public sealed partial class MainPageViewController
         var xs = MainPageColumns.BottomBar(shown.Count, content.Width, content.ShopBtn.Width);
         for (var i = 0; i < shown.Count; i++)
         {
-            shown[i].X = xs[i];
+            shown[i].X = xs[i] + ((content.ShopBtn.Width - shown[i].Width) / 2);
         }
     }
 }

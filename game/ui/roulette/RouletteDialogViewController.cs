@@ -35,6 +35,7 @@ public sealed partial class RouletteDialogViewController : FUIViewController
     private GameEventRewardedAdStatusChange? mRewardedAdStatus;
     private GameEventResNumberChange? mResNumber;
     private SoundPoolItem? mSoundPoolItem;
+    private float? mPairedFreeX;
     public int mLastRewardIndex;
 
     private static GameSaveRoulette Record => Model.Instance.Player.Roulette ??= new GameSaveRoulette();
@@ -83,6 +84,7 @@ public sealed partial class RouletteDialogViewController : FUIViewController
         base.OnClose();
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
+        mPairedFreeX = null;
         if (mRewardedAdStatus is not null)
         {
             EventManager.Instance.Unbind(mRewardedAdStatus);
@@ -222,12 +224,16 @@ public sealed partial class RouletteDialogViewController : FUIViewController
         Update(1);
     }
 
-    // The first spin and the big spin are one free button; the video button belongs to ordinary spins.
-    private static void SetMode(UIRouletteContent rContent, int nType, int nRoulette)
+    // The first spin and the big spin are one free button; the video button belongs to ordinary spins. Alone, the
+    // free button stands in the middle of the sheet.
+    private void SetMode(UIRouletteContent rContent, int nType, int nRoulette)
     {
         rContent.type.SelectedIndex = nType;
         rContent.roulette.SelectedIndex = nRoulette;
         rContent.VideoBtn.Visible = Record.FirstDone && nType == 0;
+        var free = rContent.FreeBtn;
+        mPairedFreeX ??= free.X;
+        free.X = rContent.VideoBtn.Visible ? mPairedFreeX.Value : (rContent.Width - (free.Width * free.ScaleX)) / 2;
         if (!Record.FirstDone)
         {
             rContent.FreeBtn.type.SelectedIndex = ButtonFree;

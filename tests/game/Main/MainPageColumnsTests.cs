@@ -35,6 +35,10 @@ public class MainPageColumnsTests
         Assert.Equal([442f], MainPageColumns.BottomBar(1, 1080, 196));
         var five = MainPageColumns.BottomBar(5, 1080, 196);
         Assert.Equal(1080 - (five[^1] + 196), five[0], 3);
+        // Six do not fit at the usual step: the row closes up and stays on the screen.
+        var six = MainPageColumns.BottomBar(6, 1080, 196);
+        Assert.Equal(0, six[0], 3);
+        Assert.Equal(1080 - 196, six[^1], 3);
     }
 
     [Theory]

@@ -67,6 +67,7 @@ public partial class UIResourceItem
             isFirstPurchase.SelectedIndex = 1;
             TagLabel.Text = LocalizationTool.Instance.GetLanguage("UI_IapShop_FirstPurchase");
             DiscountLabel.Text = regular?.Amount.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+            CrossOff();
             if (rPack.FirstRewardIDs is [var firstID, ..] && Reward(firstID) is { } firstReward)
             {
                 QuantityLabel.Text = FirstPurchaseAmount(rPack, firstReward).ToString(CultureInfo.InvariantCulture);
@@ -74,6 +75,14 @@ public partial class UIResourceItem
         }
 
         UpdateBuyBtn();
+    }
+
+    // The stroke through the regular amount is as long as the amount, on the side its text starts from.
+    private void CrossOff()
+    {
+        var width = Math.Min(DiscountLabel.Width, DiscountLabel.Layout.Width);
+        line.SetSize(width, line.Height);
+        line.X = DiscountLabel.Align == Platform.UI.TextAlign.Right ? DiscountLabel.X + DiscountLabel.Width - width : DiscountLabel.X;
     }
 
     // A first purchase grants every row of its own list; the shown amount is their sum when they are one item.
