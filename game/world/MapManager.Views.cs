@@ -17,6 +17,12 @@ public sealed partial class MapManager
     /// <summary>The Logistics Center's bubble; the main city only.</summary>
     public FUIView? TileMatchBubbleView;
 
+    /// <summary>
+    /// The plots' page's order on the fixed layer: above the rooms' bubbles, so the tip a tap on a padlock opens is
+    /// never covered by one, and below the main screen (1010).
+    /// </summary>
+    public const int StatusPageOrder = UIInteractBubbleManager.SortingOrder - (int)FUIViewLayer.Fixed + 1;
+
     private FUIView[] FixedViews => MainView is null || BuildingStatusView is null || MapBlockStatusView is null
         ? []
         : TileMatchBubbleView is null ? [MainView, BuildingStatusView, MapBlockStatusView] : [MainView, BuildingStatusView, MapBlockStatusView, TileMatchBubbleView];
@@ -31,8 +37,8 @@ public sealed partial class MapManager
         MainView = await views.Open("Main", "MainPackage", MainPageViewController.ViewName, FUIViewLayer.Fixed, 1010, null);
         MainView?.SetActive(false);
         UIInteractBubbleManager.Instance.Initialize();
-        BuildingStatusView = await views.Open("Main", "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1001, null);
-        MapBlockStatusView = await views.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, 1002, null);
+        BuildingStatusView = await views.Open("Main", "BuildingPackage", BuildingStatusPageViewController.ViewName, FUIViewLayer.Fixed, StatusPageOrder, null);
+        MapBlockStatusView = await views.Open("Main", "BuildingPackage", MapBlockStatusPageViewController.ViewName, FUIViewLayer.Fixed, StatusPageOrder + 1, null);
         if (TileMatchGameManager is not null)
         {
             TileMatchBubbleView = await views.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName, TileMatchBubblePageViewController.ViewName,

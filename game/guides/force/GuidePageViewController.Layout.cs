@@ -88,8 +88,8 @@ public sealed partial class GuidePageViewController
     private (float X, float Y, float ScaleY) ClearOfWords(float x, float y, float sx, float sy)
     {
         var page = mGuidePage!;
-        var words = WordsOnArea();
         var half = HandHalfWidth * MathF.Abs(sx);
+        var words = WordsOnArea(half, HandRise);
         if (words.Count == 0 || HandClear(x, y, sy, half, words))
         {
             return (x, y, sy);
@@ -149,12 +149,16 @@ public sealed partial class GuidePageViewController
         return (topLeft.X, topLeft.Y, topLeft.X + mAreaSize.X, topLeft.Y + mAreaSize.Y);
     }
 
-    /// <summary>Where the words shown on the lit area stand on the page, whichever view draws them.</summary>
-    private List<(float Left, float Right, float Top, float Bottom)> WordsOnArea()
+    /// <summary>
+    /// Where the words shown on the lit area stand on the page, whichever view draws them, with those within the
+    /// given reach around it (a hand pointing into the area reaches a row's line over its button).
+    /// </summary>
+    private List<(float Left, float Right, float Top, float Bottom)> WordsOnArea(float fReachX = 0, float fReachY = 0)
     {
         var found = new List<(float Left, float Right, float Top, float Bottom)>();
         var page = mGuidePage!;
         var (left, top, right, bottom) = AreaBox();
+        (left, top, right, bottom) = (left - fReachX, top - fReachY, right + fReachX, bottom + fReachY);
         if (mAreaSize.X <= 0 || mAreaSize.Y <= 0 || UIRoot.Current is not { } root)
         {
             return found;

@@ -269,7 +269,9 @@ public sealed partial class BuildingStatusPageViewController
             }
 
             var building = room.Building;
-            label.Visible = room.LevelPoint is not null && building.IsValiable() && building.IsMapBlockUnlocked();
+            // A room's bubble stands where its level plate does and says more; the plate waits under it.
+            label.Visible = room.LevelPoint is not null && building.IsValiable() && building.IsMapBlockUnlocked() &&
+                entry.Widget is not { Visible: true };
             if (!label.Visible)
             {
                 continue;

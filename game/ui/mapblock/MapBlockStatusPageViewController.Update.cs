@@ -39,9 +39,35 @@ public sealed partial class MapBlockStatusPageViewController
             }
 
             status.GoBtnVisibleCurTime += fDeltaTime;
+            KeepOnPage(widget.GoBtn, status.GoBaseX);
+            KeepOnPage(status.MapBlockTalk, status.TalkBaseX);
         }
 
         ShakeUpdate(fDeltaTime);
+    }
+
+    /// <summary>
+    /// Moves a shown tip of a label sideways, from its place on the label, just far enough that a block near the
+    /// screen's edge never cuts its words or picture.
+    /// </summary>
+    private void KeepOnPage(Platform.UI.Widget rTip, float fBaseX)
+    {
+        rTip.X = fBaseX;
+        if (!rTip.Visible || mStatusPage is null)
+        {
+            return;
+        }
+
+        var page = mStatusPage.RootBounds;
+        var tip = rTip.RootBounds;
+        if (tip.Width <= 0 || tip.Width >= page.Width)
+        {
+            return;
+        }
+
+        var dx = tip.Left < page.Left ? page.Left - tip.Left : tip.Right > page.Right ? page.Right - tip.Right : 0;
+        // The move is in the label's own units: the tip's width there is its width times its own scale.
+        rTip.X = fBaseX + (dx * rTip.Width * Math.Abs(rTip.ScaleX) / tip.Width);
     }
 
     /// <summary>The shake timer: every five seconds one lock wiggles.</summary>

@@ -51,6 +51,10 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         public UIFinger? Finger;
         public UIMapBlockTalk MapBlockTalk = null!;
         public float GoBtnVisibleCurTime;
+
+        // Where the go bubble and the picture stand on the label, before they are moved in from the screen's edge.
+        public float GoBaseX;
+        public float TalkBaseX;
     }
 
     public override async Task OnOpen()
@@ -115,7 +119,7 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         talk.SetPosition(lockImage.X + (lockImage.Width * 0.5f), lockImage.Y - (lockImage.Height * 0.5f));
         talk.Visible = false;
 
-        var status = new MapBlockStatusObject { Widget = widget, MapBlockTalk = talk };
+        var status = new MapBlockStatusObject { Widget = widget, MapBlockTalk = talk, GoBaseX = widget.GoBtn.X, TalkBaseX = talk.X };
         UpdateMapBlockStatus(rBlock, status);
         widget.GoBtn.Visible = false;
         widget.GoBtn.LevelDescLabel.Text = Text("UI_PrerequisiteBuilding");

@@ -175,7 +175,15 @@ public sealed partial class SettingDialogViewController : FUIViewController
 
     public void OnClick_SelectLanguageBtn() => LanguageDialogViewController.OpenDialog();
 
-    public void OnClick_PrivacyInGDPRBtn() => MobileAd.Instance.OpenPrivacyOptions();
+    public void OnClick_PrivacyInGDPRBtn()
+    {
+        MobileAd.Instance.OpenPrivacyOptions();
+        // Where the consent service has no form to show, the player is told why nothing opened.
+        if (!Platform.Services.PlatformServices.Consent.DrawsPrivacyForm)
+        {
+            ToastManager.Instance.ShowToast(Text("UI_SettingDialog_PrivacyLocal"));
+        }
+    }
 
     public void OnClick_PrivacyAgreementBtn() =>
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", CommonDialogViewController.ViewName,

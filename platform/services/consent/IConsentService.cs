@@ -35,6 +35,9 @@ public interface IConsentService
 
     void ShowPrivacyOptionsForm(Action<string?> onDismissed);
 
+    /// <summary>Whether <see cref="ShowPrivacyOptionsForm"/> puts a form in front of the player.</summary>
+    bool DrawsPrivacyForm { get; }
+
     void Reset();
 }
 

@@ -62,6 +62,9 @@ public sealed class LocalConsentService : IConsentService
     public void ShowPrivacyOptionsForm(Action<string?> onDismissed) =>
         onDismissed(mStatus == ConsentStatus.Unknown ? "No consent has been asked yet." : null);
 
+    // Nothing personal is served or sent, so there is no choice to draw a form for.
+    public bool DrawsPrivacyForm => false;
+
     public void Reset()
     {
         mStatus = ConsentStatus.Unknown;

@@ -170,12 +170,15 @@ internal sealed class GuidePlayer(GameRun rRun)
         var tip = page.Tip.IsShownInTree ? page.Tip.RootBounds : SkiaSharp.SKRect.Empty;
         tip.Inflate(-2, -2);
         var area = rTarget.RootBounds;
+        // The hand reaches out of the lit area: words just beside it (a row's line over its button) count too.
+        var reach = area;
+        reach.Inflate(hand.Width / 2, hand.Height);
         var guide = ForceGuideManager.Instance.GuideModel;
         var step = $"{guide.CurrentForceGuide}/{guide.ForceGuideStep}";
         foreach (var words in WordsIn(UIRoot.Current!.Panel, page))
         {
             var box = WordsBox(words);
-            if (box.IntersectsWith(area) && (box.IntersectsWith(hand) || box.IntersectsWith(tip)))
+            if ((box.IntersectsWith(area) && box.IntersectsWith(tip)) || (box.IntersectsWith(reach) && box.IntersectsWith(hand)))
             {
                 HandOverWords.Add($"{step}: {words.PlainText}");
             }

@@ -119,6 +119,15 @@ public sealed class SettingDialogTests : IDisposable
     }
 
     [Fact]
+    public void Privacy_choices_say_why_no_form_opens_where_the_consent_service_draws_none()
+    {
+        mFix.Run(mController.OnOpen());
+        mController.OnClick_PrivacyInGDPRBtn();
+        Assert.False(Platform.Services.PlatformServices.Consent.DrawsPrivacyForm);
+        Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_SettingDialog_PrivacyLocal"), ToastManager.Instance.mUIToast?.Label.Text);
+    }
+
+    [Fact]
     public void The_player_id_is_copied()
     {
         var player = GameSaveManager.Instance.Player!;

@@ -78,6 +78,34 @@ public sealed class HeadBubbleTests : DataFolderTest
     }
 
     [Fact]
+    public void A_padlocks_tip_stands_above_the_rooms_bubbles_and_a_rooms_plate_waits_under_its_bubble()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+
+        // The tip a tap on a padlock opens lives on the plots' page: it must draw over every bubble and under the HUD.
+        var bubbles = UIInteractBubbleManager.Instance.Root!.SortingOrder;
+        var plots = FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.Widget!.SortingOrder;
+        var blocks = FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)!.Widget!.SortingOrder;
+        var hud = FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!.SortingOrder;
+        Assert.True(bubbles < plots && bubbles < blocks, $"bubbles {bubbles}, plots {plots}, blocks {blocks}");
+        Assert.True(plots < hud && blocks < hud, $"plots {plots}, blocks {blocks}, main screen {hud}");
+
+        // Seen from afar, a room's plate shows only while its bubble does not stand over it.
+        Map.GetCamera()!.OrthographicSize = GameConst.CameraSizeForNoDisplayLevel + 5;
+        run.Host.RunFrames(5);
+        Assert.True(Bubble(room).Visible, "a new city's house has room for a resident");
+        Assert.False(Page.GetStatusObject(room)!.Level!.Visible, "the level plate drew over the house's bubble");
+        var rooms = Map.MapBuildings!.Values.Where(b => b.IsValiable()).Select(b => b.GetFirstRoom())
+            .Select(r => r is null ? null : Page.GetStatusObject(r)).OfType<BuildingStatusPageViewController.BuildingStatusObject>()
+            .Where(e => e.Level is not null && e.Widget is { Visible: false }).ToList();
+        Assert.NotEmpty(rooms);
+        Assert.All(rooms, e => Assert.True(e.Level!.Visible, $"{e.Building?.GetBuildingName()} showed no level plate"));
+    }
+
+    [Fact]
     public void Every_house_of_the_city_has_a_recruit_car_stop_and_a_place_for_the_newcomer()
     {
         using var run = new GameRun(mData);
