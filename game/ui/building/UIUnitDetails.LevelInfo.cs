@@ -308,13 +308,13 @@ public partial class UIUnitDetails
         if (room.CheckIsMaxLevel())
         {
             LevelStar.state.SelectedIndex = 0;
-            LevelLabel.Text = "Lv." + (model.BuildingLevel + 1);
+            LevelLabel.Text = "lv." + (model.BuildingLevel + 1);
             LevelBar.Value = 100;
         }
         else
         {
             LevelStar.state.SelectedIndex = 1;
-            LevelLabel.Text = "Lv." + model.BuildingLevel;
+            LevelLabel.Text = "lv." + model.BuildingLevel;
             var end = ExpPercent(room, model.BuildingLevelExp);
             var start = LevelBar.Value > end ? 0 : (float)LevelBar.Value;
             mExpValueMotionHandle = Tween.Float(0, 1, 0.3f, t => LevelBar.Value = start + Math.Clamp(t, 0, 1) * (end - start));
