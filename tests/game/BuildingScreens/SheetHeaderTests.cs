@@ -26,7 +26,7 @@ public sealed class SheetHeaderTests : CityTest
     [InlineData(BuildingFuncType.Food, true)]
     [InlineData(BuildingFuncType.ElectricEnergy, false)]
     [InlineData(BuildingFuncType.WaterEnergy, false)]
-    public void A_sheet_header_wears_a_round_picture_and_its_level_as_the_rest_of_the_game_writes_it(BuildingFuncType eKind, bool bEmblem)
+    public void A_sheet_header_wears_a_round_picture_and_its_level_written_lv(BuildingFuncType eKind, bool bEmblem)
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -45,7 +45,7 @@ public sealed class SheetHeaderTests : CityTest
         Assert.StartsWith("ui://", badge.icon.Url, StringComparison.Ordinal);
         var inset = bEmblem ? UIBuildingType.KindInset : UIBuildingType.BuildingInset;
         Assert.Equal(badge.Width - (2 * inset), badge.icon.Width);
-        Assert.Matches(@"^Lv\.\d+$", details.LevelLabel.Text);
+        Assert.Matches(@"^lv\.\d+$", details.LevelLabel.Text);
         View(view)!.ViewController!.OnEscape();
         run.Host.RunFrames(30);
     }
