@@ -17,6 +17,10 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
     // retry). Each wake costs a step of the whole city, twice the day's by night; the game's clock is the server's,
     // so nothing is behind on restore.
     private const int BackgroundWaitMs = 5000;
+
+    // While the saves written on going to the background are still under way, the loop wakes often enough to see them
+    // through at once: a player who minimises and then pulls the plug has lost nothing.
+    private const int BackgroundSavingWaitMs = 50;
     private const int QuittingWaitMs = 10;
 
     private const double StatsEverySeconds = 10;
@@ -57,7 +61,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             var frameStart = clock.Elapsed;
             // A quit the game asked for itself (Leave Town) has put it in the background already: no long sleep then.
             var quitting = mLife.Quitting || mQuitSignal || engine.QuitRequested;
-            PumpEvents(engine.IsInBackground ? (quitting ? QuittingWaitMs : BackgroundWaitMs) : 0);
+            PumpEvents(!engine.IsInBackground ? 0 : quitting ? QuittingWaitMs : engine.CanExit() ? BackgroundWaitMs : BackgroundSavingWaitMs);
             // The game's own quit (Leave Town) takes the close path too, so the process ends once the saves are in.
             if (mQuitSignal || engine.QuitRequested)
             {
