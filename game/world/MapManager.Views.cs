@@ -119,7 +119,9 @@ public sealed partial class MapManager
     /// <summary>Only the map's fixed views are open and shown: no dialog, nothing loading.</summary>
     public bool CheckOnlyHasMainViews()
     {
+        // A dialog still reading its package is not in the open views yet, but it is coming: the next pop-up waits.
         var views = FixedViews;
-        return views.Length > 0 && views.All(v => v.IsActive) && FUIViewManager.Instance.CheckOnlyHasViews(views);
+        return views.Length > 0 && !FUIViewManager.Instance.IsLoadingView && views.All(v => v.IsActive)
+            && FUIViewManager.Instance.CheckOnlyHasViews(views);
     }
 }

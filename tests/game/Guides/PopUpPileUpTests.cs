@@ -74,4 +74,22 @@ public sealed class PopUpPileUpTests : DataFolderTest
         Assert.Equal(rExpected, shown);
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void While_a_dialog_is_still_loading_the_city_is_not_free_for_the_next_pop_up()
+    {
+        using var run = new GameRun(mData);
+        Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        Assert.True(Game.World.Instance.CheckOnlyHasMainViews());
+
+        // The prompt's package is read for the first time; until its view stands, nothing else may take the turn.
+        var opening = RateDialogViewController.OpenAndWait(RateDialogTriggerType.OpenPopup);
+        Assert.True(FUIViewManager.Instance.IsLoadingView || FUIViewManager.Instance.GetView(RateDialogViewController.ViewName) is not null);
+        Assert.False(Game.World.Instance.CheckOnlyHasMainViews());
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(RateDialogViewController.ViewName) is { IsOpen: true }, 300));
+        FUIViewManager.Instance.GetView(RateDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => opening.IsCompleted, 300));
+        Assert.True(run.Quit());
+    }
 }
