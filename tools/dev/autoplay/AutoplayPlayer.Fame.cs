@@ -17,6 +17,7 @@ public sealed partial class AutoplayPlayer
     private const string FamePage = "FamePage", CollectionPage = "CollectionPage", CollectionDetail = "CollectionDetailDialog", DressUp = "DressUpDialog";
 
     private string mLooks = "";
+    private bool mPaperTurn;
     private Dictionary<int, int> mDecorationLevels = [];
 
     private string? Fame()
@@ -45,12 +46,20 @@ public sealed partial class AutoplayPlayer
         if (OnTop(FamePage))
         {
             return TapPath(FamePage + "/Content/GetBtn", "claim the fame stage", "fame: a stage claimed")
-                ?? (Due("collection", FameCooldown) ? DecorationsRow() : null)
-                ?? (Due("newspapers", FameCooldown) ? TapPath(FamePage + "/Content/NewsPaperBtn", "the newspapers") : null)
+                ?? (Due("fame way on", FameCooldown) ? FameWayOn() : null)
                 ?? (Due("fame leave", 5) ? TapPath(FamePage + "/Content/BackBtn", "leave the fame page") : null);
         }
 
         return Visit("fame", FameCooldown, () => TapButton("ProsperityBtn", "the fame page"));
+    }
+
+    // One of the page's two ways on a visit, in turn: the decorations and the newspapers. A visit ends where the way
+    // leads, so with the decorations always first the newspapers were never opened again once the decorations row showed.
+    private string? FameWayOn()
+    {
+        mPaperTurn = !mPaperTurn;
+        string? Paper() => TapPath(FamePage + "/Content/NewsPaperBtn", "the newspapers");
+        return mPaperTurn ? Paper() ?? DecorationsRow() : DecorationsRow() ?? Paper();
     }
 
     // The newest issue, first in the rack: an extra edition as readily as a daily one. Extras come often, so a rack of
