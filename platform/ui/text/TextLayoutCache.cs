@@ -55,7 +55,9 @@ public static class TextLayoutCache
     /// </summary>
     public static TextLayout Fit(string text, TextFormat format, float width, float height, bool wrap, bool markup = true)
     {
-        var full = Get(text, format, wrap ? width : null, 1, markup);
+        // A word wider than the box would break inside itself: the text shrinks until its widest word fits instead.
+        var cap = wrap ? WidestWordScale(text, format, width, markup) : 1;
+        var full = Get(text, format, wrap ? width : null, cap, markup);
         if (Fits(full, width, height))
         {
             return full;
@@ -67,7 +69,7 @@ public static class TextLayoutCache
             return Get(text, format, null, Math.Clamp(Quantise(byWidth), .2f, 1), markup);
         }
 
-        float lo = .2f, hi = 1;
+        float lo = .2f, hi = MathF.Max(lo, cap);
         var best = Get(text, format, width, lo, markup);
         for (var i = 0; i < 6; i++)
         {
@@ -95,6 +97,30 @@ public static class TextLayoutCache
             sOrder.Clear();
         }
     }
+
+    /// <summary>
+    /// The largest scale, up to 1, at which every word of the text fits the width on its own line. Scripts written
+    /// without spaces break between any two letters, so their text is not held to it.
+    /// </summary>
+    private static float WidestWordScale(string text, TextFormat format, float width, bool markup)
+    {
+        var plain = markup ? Markup.Strip(text) : text;
+        if (plain.EnumerateRunes().Any(r => BreaksAnywhere(r.Value)))
+        {
+            return 1;
+        }
+
+        var widest = 0f;
+        foreach (var word in plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        {
+            widest = MathF.Max(widest, Get(word, format, null, 1, false).Width);
+        }
+
+        return widest <= width + .5f ? 1 : MathF.Max(.2f, Quantise(width / widest));
+    }
+
+    private static bool BreaksAnywhere(int c) =>
+        c is >= 0x0E00 and <= 0x0EFF or >= 0x1000 and <= 0x109F or >= 0x1780 and <= 0x17FF or >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
     private static bool Fits(TextLayout layout, float width, float height) => layout.Width <= width + .5f && layout.Height <= height + .5f;
 

@@ -4,7 +4,7 @@ namespace Platform.Tests.UI;
 
 /// <summary>
 /// Where long lines break: Korean between words only, while text being typed keeps its letters as typed; Chinese
-/// leaves no character alone on its last line.
+/// leaves no character alone on its last line; a word too wide for a field that shrinks makes the text smaller.
 /// </summary>
 public sealed class LineBreakTests
 {
@@ -53,5 +53,34 @@ public sealed class LineBreakTests
         field.SetSize(room, 10);
         Assert.Equal(2, field.Layout.LineCount);
         Assert.True(field.Layout.Width <= c * 11 + 1, $"the first line still holds {field.Layout.Width / c:0.0} characters");
+    }
+
+    [Fact]
+    public void A_word_wider_than_its_field_shrinks_the_text_rather_than_break_in_two()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        var word = new TextField { Text = "Zoomünzen", AutoSize = TextAutoSize.Both };
+        var room = word.Width * 0.8f;
+
+        // Two lines of height would let it break after "Zoomünze"; it stays whole on one line, smaller.
+        var shrunk = new TextField { Text = "Zoomünzen" };
+        shrunk.SetSize(room, word.Height * 2.2f);
+        Assert.Equal(1, shrunk.Layout.LineCount);
+        Assert.True(shrunk.Layout.Width <= room + 1);
+        Assert.True(shrunk.Layout.FontScale < 1);
+
+        // Words that fit on their own still wrap at full size, and Chinese still breaks between characters.
+        var words = new TextField { Text = "Zoo Münzen" };
+        words.SetSize(room, word.Height * 2.2f);
+        Assert.Equal(1, words.Layout.FontScale);
+        var han = new TextField { Text = "欢迎来到我们的小镇市长大人" };
+        var hanWidth = new TextField { Text = "欢迎来到我们的小镇市长大人", AutoSize = TextAutoSize.Both }.Width;
+        han.SetSize(hanWidth * 0.6f, 400);
+        Assert.Equal(1, han.Layout.FontScale);
+        Assert.True(han.Layout.LineCount >= 2);
     }
 }
