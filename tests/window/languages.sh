@@ -75,7 +75,7 @@ switch_to() { # index code
 # (so the camera, which the dialog moves, does not matter).
 look() { # code
   shot "$1-main"
-  at 0.5 0.95
+  at 0.405 0.935
   sleep 2
   shot "$1-tasks"
   if [ "$rtl" = 1 ]; then at 0.195 0.4945; else at 0.805 0.4945; fi
