@@ -101,8 +101,9 @@ public sealed partial class CitizenDetailDialogViewController : FUIViewControlle
                     UpdateCitizenDetail(mSwitchCitizenInfoList[mSwitchIndex].Actor);
                 }
 
-                Content.LeftBtn.Visible = true;
-                Content.RightBtn.Visible = true;
+                // With one citizen there is no other to step to: arrows that did nothing are not shown.
+                Content.LeftBtn.Visible = mSwitchCitizenInfoList.Count > 1;
+                Content.RightBtn.Visible = mSwitchCitizenInfoList.Count > 1;
                 Content.LeftBtn.OnClick.Add(OnBtnClick_SwitchLeftActor);
                 Content.RightBtn.OnClick.Add(OnBtnClick_SwitchRightActor);
                 break;

@@ -90,6 +90,8 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         UIRoot.Current!.Input.Tap(beside);
         run.Host.RunFrames(2);
         Assert.Equal(0, page.skip.SelectedIndex);
+        Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_Skip"), page.SkipBtn.Label.Text);
+        Assert.NotEmpty(page.SkipBtn.Label.Text);
         Assert.True(page.Tip.Alpha < 1, $"the tip did not pop up again: alpha {page.Tip.Alpha}, scale {page.Tip.Scale}");
         Assert.Equal(3, GuidePlayer.OpenPageStep);
     }
