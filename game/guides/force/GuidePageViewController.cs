@@ -195,6 +195,8 @@ public sealed partial class GuidePageViewController : FUIViewController
         }
 
         page.skip.SelectedIndex = param.IsSkip ? 0 : 1;
+        // The way out says what it does, in the words the scripted dialogue's skip uses.
+        page.SkipBtn.Label.Text = LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_Skip");
         page.SkipBtn.OnClick.Clear();
         page.SkipBtn.OnClick.Add(OnClick_SkipBtn);
         var hasTarget = param.Target is not null || param.TargetPos is not null || param.TargetScreenPos is not null;
