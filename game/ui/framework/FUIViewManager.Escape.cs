@@ -12,17 +12,48 @@ public sealed partial class FUIViewManager
     private bool mEscapeWentDown;
     private Engine? mInputEngine;
 
+    /// <summary>How long a press waits for a view on its way in before it is dropped.</summary>
+    public const float EscapeHoldLimit = 2f;
+
+    private float mEscapeHeldFor;
+
     /// <summary>Every frame, with the frame time and whether a forced guide runs.</summary>
     public void EscapeUpdate(float fDeltaTime, bool bIsForceGuiding)
     {
         mEscapeTimeCal += fDeltaTime;
-        var pressed = mEscapeWentDown;
-        mEscapeWentDown = false;
-        if (mEscapeTimeCal > EscapeInterval && pressed && !mIsOpeningView && !bIsForceGuiding)
+        if (!mEscapeWentDown)
         {
-            EscapeCloseView();
-            mEscapeTimeCal = 0;
+            return;
         }
+
+        if (bIsForceGuiding || mEscapeTimeCal <= EscapeInterval)
+        {
+            DropEscape();
+            return;
+        }
+
+        // A view still loading or popping in is the top one: the press waits for it instead of reaching the view
+        // under it, which would open its own question over the newcomer.
+        if (mIsLoadingView || mIsOpeningView)
+        {
+            mEscapeHeldFor += fDeltaTime;
+            if (mEscapeHeldFor > EscapeHoldLimit)
+            {
+                DropEscape();
+            }
+
+            return;
+        }
+
+        DropEscape();
+        EscapeCloseView();
+        mEscapeTimeCal = 0;
+    }
+
+    private void DropEscape()
+    {
+        mEscapeWentDown = false;
+        mEscapeHeldFor = 0;
     }
 
     /// <summary>One step back: the top view's own answer, or dropping an entry whose view has closed.</summary>

@@ -84,6 +84,25 @@ public sealed class ViewManagerTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pressed_while_a_dialog_loads_waits_for_it_and_leaves_the_view_under_it_alone()
+    {
+        var page = mFix.Open("OnDemand", "TestPage")!;
+        var opening = mFix.Views.Open("Kept", ViewFixture.Package, "TestDialog", FUIViewLayer.Popup, 0, null);
+        Assert.True(mFix.Views.IsLoadingView || mFix.Views.IsOpeningView);
+
+        mFix.Views.PressBackKey();
+        mFix.Views.EscapeUpdate(1f, false);
+        Assert.Equal(0, ((TestPageViewController)page.ViewController!).Escapes);
+
+        var dialog = mFix.Run(opening)!;
+        var waiter = dialog.WaitClose();
+        mFix.Views.EscapeUpdate(0.1f, false);
+        Assert.Equal("escape", Assert.IsType<TestCloseParam>(mFix.Run(waiter)).How);
+        Assert.Equal(0, ((TestPageViewController)page.ViewController!).Escapes);
+        Assert.NotNull(mFix.Views.GetView("TestPage"));
+    }
+
+    [Fact]
     public void Waiting_for_a_closed_view_completes_at_once_with_its_result()
     {
         mFix.Run(mFix.Views.PrelaodViewModules("Kept"));
