@@ -52,6 +52,7 @@ public sealed class FeedbackDialogViewController : FUIViewController
         content.EvaluateLabel.Text = Text(high ? "UI_FeedbackDialog_Evaluate_HighRate" : "UI_FeedbackDialog_Evaluate_LowRate");
         // A build without a support mailbox says so in the box rather than showing it empty.
         content.EmailBtn.WebsiteLabel.Text = HasMailbox ? GameConst.RateDialogServiceMailbox : Text(NoMailboxKey);
+        content.EmailBtn.copy_icon.Visible = HasMailbox;
         content.EmailBtn.OnClick.Set(OnClick_EmailBtn);
         content.FeedbackBtn.OnClick.Set(OnClick_FeedbackBtn);
         content.FeedbackBtn.Label.Text = Text("UI_FeedbackDialog_FeedbackBtn");

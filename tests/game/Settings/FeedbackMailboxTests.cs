@@ -43,6 +43,7 @@ public sealed class FeedbackMailboxTests : IDisposable
         mFix.Host.ClipboardText = "the player's own words";
         mFix.Run(mController.OnOpen());
         Assert.Equal(none, mController.mFeedbackDialog!.Content.EmailBtn.WebsiteLabel.Text);
+        Assert.False(mController.mFeedbackDialog.Content.EmailBtn.copy_icon.Visible);
 
         foreach (var tap in new Action[] { mController.OnClick_EmailBtn, mController.OnClick_FeedbackBtn })
         {
