@@ -13,11 +13,14 @@ public sealed class StarLevelUpGuideDialogParam : FUIViewParam
 
 /// <summary>
 /// A still explanation of star level-ups, opened from the mayor's portrait and by the city journal. A tap beside it or
-/// the back key closes it; the two sample buttons only show what a level-up button looks like, before and when it is ready.
+/// the back key closes it; the two sample buttons show what a level-up button looks like, before and when it is ready, and a tap
+/// on one says where the real one is.
 /// </summary>
 public sealed class StarLevelUpGuideDialogViewController : FUIViewController
 {
     public const string ViewName = "StarLevelUpGuideDialog";
+
+    public const string SampleTipKey = "StarLevelUpGuideDialog_SampleTip";
 
     /// <summary>How long the fade runs before the dialog closes, in seconds.</summary>
     public const double FadeSeconds = 0.7;
@@ -60,14 +63,19 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         // The level the stars raise, by the sample bar: without it the star stood alone before an empty row.
         content.LevelLabel.Text = LevelText(GameSaveManager.Instance.Player?.Level ?? 1);
         content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_CitizenUpgradeDialog_CloseBtn_Tips");
-        // The pictures of the button while the stars gather (grey) and once they are in (green).
+        // The pictures of the button while the stars gather (grey) and once they are in (green). A tap on one says
+        // where the real button is, as a green button that answered nothing read as broken.
         foreach (var (button, look) in new[] { (content.G, 5), (content.UpgardeBtn, 6) })
         {
             button.type.SelectedIndex = look;
             button.Label.Text = text.GetLanguage("UI_BuildingHouseDetailDialog_LevelUpBtnTitle");
-            button.Touchable = false;
+            button.OnClick.Set(OnClick_SampleBtn);
         }
     }
+
+    /// <summary>The sample buttons level nothing up: they tell the player where the building's own button is.</summary>
+    public static void OnClick_SampleBtn() =>
+        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey));
 
     /// <summary>"Lv 12" in the player's language.</summary>
     public static string LevelText(int nLevel) =>

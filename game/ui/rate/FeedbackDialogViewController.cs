@@ -23,6 +23,8 @@ public sealed class FeedbackDialogViewController : FUIViewController
 {
     public const string ViewName = "FeedbackDialog";
 
+    private const string NoMailboxKey = "UI_FeedbackDialog_NoMailbox";
+
     public UIFeedbackDialog? mFeedbackDialog;
     public FeedbackDialogParam mFeedbackDialogParam = new();
 
@@ -48,7 +50,9 @@ public sealed class FeedbackDialogViewController : FUIViewController
         content.state.SelectedIndex = high ? 1 : 0;
         content.TitleLabel.Text = Text(high ? "UI_FeedbackDialog_Title_HighRate" : "UI_FeedbackDialog_Title_LowRate");
         content.EvaluateLabel.Text = Text(high ? "UI_FeedbackDialog_Evaluate_HighRate" : "UI_FeedbackDialog_Evaluate_LowRate");
-        content.EmailBtn.WebsiteLabel.Text = GameConst.RateDialogServiceMailbox;
+        // A build without a support mailbox says so in the box rather than showing it empty.
+        content.EmailBtn.WebsiteLabel.Text = HasMailbox ? GameConst.RateDialogServiceMailbox : Text(NoMailboxKey);
+        content.EmailBtn.copy_icon.Visible = HasMailbox;
         content.EmailBtn.OnClick.Set(OnClick_EmailBtn);
         content.FeedbackBtn.OnClick.Set(OnClick_FeedbackBtn);
         content.FeedbackBtn.Label.Text = Text("UI_FeedbackDialog_FeedbackBtn");
@@ -66,12 +70,25 @@ public sealed class FeedbackDialogViewController : FUIViewController
 
     public void OnClick_EmailBtn()
     {
+        if (!HasMailbox)
+        {
+            ToastManager.Instance.ShowToast(Text(NoMailboxKey), mFeedbackDialogParam.ToastHeight);
+            return;
+        }
+
         CopyMailbox();
         ToastManager.Instance.ShowToast(Text("UI_FeedbackDialog_CopyMailbox"), mFeedbackDialogParam.ToastHeight);
     }
 
     public void OnClick_FeedbackBtn()
     {
+        // With no address there is nothing to copy or write to: saying it was copied would be untrue.
+        if (!HasMailbox)
+        {
+            ToastManager.Instance.ShowToast(Text(NoMailboxKey), mFeedbackDialogParam.ToastHeight);
+            return;
+        }
+
         CopyMailbox();
         if (!NativeStorageManager.Instance.SendMail(GameConst.RateDialogServiceMailbox))
         {
@@ -80,6 +97,8 @@ public sealed class FeedbackDialogViewController : FUIViewController
     }
 
     public void OnClick_CloseBtn() => CloseSelf();
+
+    private static bool HasMailbox => !string.IsNullOrWhiteSpace(GameConst.RateDialogServiceMailbox);
 
     private static void CopyMailbox()
     {

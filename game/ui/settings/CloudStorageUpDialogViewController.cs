@@ -13,9 +13,10 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
 {
     public const string ViewName = "CloudStorageUpDialog";
 
-    private const int SureButtonType = 0;
+    // The answer that acts is green and the way back sky, as in the other confirm dialogs.
+    private const int SureButtonType = 6;
     private const int NoUsesButtonType = 5;
-    private const int CancelButtonType = 6;
+    private const int CancelButtonType = 0;
 
     public UICloudStorageUpDialog mCloudStorageUpDialog = null!;
     public CloudStorageUpDialogParam mCloudStorageUpDialogParam = null!;

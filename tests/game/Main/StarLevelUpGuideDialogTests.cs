@@ -38,8 +38,18 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
         var open = mController.OnOpen();
         Assert.True(mController.Dialog!.Mask.OnClick.IsEmpty, "taps during the pop-in do nothing");
         mFix.Run(open);
-        Assert.False(mController.Dialog.Content.G.Touchable);
-        Assert.False(mController.Dialog.Content.UpgardeBtn.Touchable);
+        // The sample buttons level nothing up; a tap on either says where the real one is.
+        foreach (var sample in new[] { mController.Dialog.Content.G, mController.Dialog.Content.UpgardeBtn })
+        {
+            if (ToastManager.Instance.mUIToast is { } toast)
+            {
+                toast.Label.Text = "";
+            }
+
+            sample.OnClick.Call();
+            Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage(StarLevelUpGuideDialogViewController.SampleTipKey), ToastManager.Instance.mUIToast?.Label.Text);
+        }
+
         // The star heads a row with the level by the sample bar, not an empty one.
         var level = GameSaveManager.Instance.Player?.Level ?? 1;
         Assert.Equal(StarLevelUpGuideDialogViewController.LevelText(level), mController.Dialog.Content.LevelLabel.Text);

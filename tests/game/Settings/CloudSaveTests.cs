@@ -54,6 +54,9 @@ public sealed class CloudSaveTests : AccountDialogTest
         Assert.True(uploads > 0);
 
         var upload = OpenUpDialog(dialog, CloudStorageUpType.Upload);
+        // The answer that uploads is green, the way back sky, as in the other confirm dialogs.
+        Assert.Equal(6, upload.mCloudStorageUpDialog.Content.SureBtn.type.SelectedIndex);
+        Assert.Equal(0, upload.mCloudStorageUpDialog.Content.CanleBtn.type.SelectedIndex);
         mFix.Run(upload.UploadData());
         Assert.Equal(uploads - 1, upload.mCloudStorageUpDialogParam.UploadDataRemainCount);
         // The upload event made the open dialog ask again: the cloud now holds a save.
