@@ -1,0 +1,47 @@
+using Game.Tests.Guides;
+using Game.Tests.World;
+
+namespace Game.Tests.Citizen;
+
+/// <summary>The citizen card's arrows: shown only with another citizen to step to, and stepping between them.</summary>
+[Collection("Singletons")]
+public sealed class CitizenCardArrowsTests : DataFolderTest
+{
+    [Fact]
+    public void The_arrows_show_only_with_two_citizens_or_more_and_step_through_them_both_ways()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, ForceGuideType.Build, ForceGuideType.Restaurant);
+        ForceGuideManager.Instance.SetCanShowGuide(false);
+
+        // An empty town: the card has nobody to step to.
+        var empty = OpenCard(run, null);
+        Assert.False(empty.CitizenDetailDialog.Content.LeftBtn.Visible);
+        Assert.False(empty.CitizenDetailDialog.Content.RightBtn.Visible);
+        FUIViewManager.Instance.Close(empty.View.GUID);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenDetailDialogViewController.ViewName) is null, 120));
+
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
+        var residents = CitizenRoster.InDisplayOrder().Where(e => e.Actor is not null).Select(e => e.Actor!).ToList();
+        Assert.True(residents.Count >= 2);
+
+        var card = OpenCard(run, residents[0]);
+        Assert.True(card.CitizenDetailDialog.Content.LeftBtn.Visible);
+        Assert.True(card.CitizenDetailDialog.Content.RightBtn.Visible);
+        Assert.Equal(residents[0].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
+        card.CitizenDetailDialog.Content.RightBtn.OnClick.Call();
+        Assert.Equal(residents[1].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
+        card.CitizenDetailDialog.Content.LeftBtn.OnClick.Call();
+        card.CitizenDetailDialog.Content.LeftBtn.OnClick.Call();
+        Assert.Equal(residents[^1].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
+    }
+
+    private static CitizenDetailDialogViewController OpenCard(GameRun rRun, Actor? rActor)
+    {
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SwitchCitizenDetail, Actor = rActor }));
+        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        return Assert.IsType<CitizenDetailDialogViewController>(FUIViewManager.Instance.GetView(CitizenDetailDialogViewController.ViewName)!.ViewController);
+    }
+}
