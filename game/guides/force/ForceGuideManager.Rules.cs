@@ -52,7 +52,7 @@ public sealed partial class ForceGuideManager
             ForceGuideType.Restaurant => OnlyFixed() && CheckIsGuideFinished(ForceGuideType.Build),
             ForceGuideType.CitizenLevelUp => ActorManager.Current?.GetCanLevelUpCitizen() is not null,
             ForceGuideType.GoldEvent => OnlyFixed() && SpecialEventManager.Instance.CheckIsGoldEventTriggered(),
-            ForceGuideType.UnlockMapBlock => OnlyFixed() && LevelShown() && map?.GetCanUnlockMapBlock() is not null,
+            ForceGuideType.UnlockMapBlock => OnlyFixed() && map?.GetCanUnlockMapBlock() is not null,
             ForceGuideType.CitizenTransfer => ActorManager.Current?.GetCanTransferCitizen() is not null,
             ForceGuideType.TileMatch => OnlyFixed() && map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.LogisticsCenter) is not null,
             ForceGuideType.FamePage => map?.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.UnlockFameBuildingMapSlotTypeID) is { } fame && OnlyFixed()
@@ -68,10 +68,4 @@ public sealed partial class ForceGuideManager
     }
 
     private static bool OnlyFixed() => FUIViewManager.Instance.CheckIsOnlyFixedView();
-
-    // A guide that a level opens waits until the mayor's plate shows that level, or it would tell of a block whose
-    // label still says it is closed (a skipped level-up guide no longer waits out the celebration for it).
-    private static bool LevelShown() =>
-        FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController is not MainPageViewController main
-        || main.ShownLevel >= Model.Instance.Player.Level;
 }

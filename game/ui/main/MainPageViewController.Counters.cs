@@ -16,9 +16,6 @@ public sealed partial class MainPageViewController
         PlayerLevelUpAnimManager.Instance.Initialize(mUIPlayerAvatar);
     }
 
-    /// <summary>The level the mayor's plate shows; it lags the city's while a level-up is celebrated.</summary>
-    public int ShownLevel { get; private set; }
-
     private void RefreshLevel(int nLevel)
     {
         if (mUIPlayerAvatar is null)
@@ -26,7 +23,6 @@ public sealed partial class MainPageViewController
             return;
         }
 
-        ShownLevel = nLevel;
         mUIPlayerAvatar.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv {nLevel}");
         RefreshTarget();
     }

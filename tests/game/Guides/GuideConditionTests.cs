@@ -27,13 +27,6 @@ public sealed class GuideConditionTests : DataFolderTest
         using var run = SettledCity(mData);
         Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
         GuideCity.ReachLevel(3);
-        // While the level-up is celebrated the mayor's plate and the block's label still show the old level.
-        Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
-        // Held off meanwhile, so that the main screen does not start it as soon as it may.
-        var main = (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
-        Guides.SetCanShowGuide(false);
-        Assert.True(run.Host.RunUntil(() => main.ShownLevel == 3, 600));
-        Guides.SetCanShowGuide(true);
         Assert.True(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
 
         // A dialog over the map holds it back.
