@@ -10,7 +10,8 @@ public sealed class FrameBench : IBenchmark
     public void Run(BenchReport report)
     {
         var s = SpriteBench.MeasureSprites();
-        report.Add("frame.sprites_1500.scene", s.SceneMs, "ms", s.BareMs);
+        // The scene's own bar is its ratio to the bare calls, on the line after next.
+        report.Add("frame.sprites_1500.scene", s.SceneMs, "ms");
         report.Add("frame.sprites_1500.bare_skia", s.BareMs, "ms");
         report.Add("frame.sprites_1500.scene_to_bare", s.SceneMs / s.BareMs, "x", 1.3);
         report.Add("frame.sprites_1500.draws", s.SceneDraws, "draws");
