@@ -11,65 +11,35 @@ namespace Game.Tests.Guides;
 [Collection("Singletons")]
 public sealed class GuideBuildingTapTests : DataFolderTest
 {
-    [Fact]
-    public void The_first_guides_house_step_takes_a_tap_on_every_corner_of_the_drawn_house()
+    // The house's floor corners lie just inside its drawn box, far from its middle; the plot's sand a little further in.
+    [Theory]
+    [InlineData(3, 4f, BuildingHouseDetailDialogViewController.ViewName)]
+    [InlineData(0, 12f, BuildingCreateDialogViewController.ViewName)]
+    public void The_first_guides_building_step_takes_a_tap_anywhere_on_what_is_drawn(int iPageStep, float fInset, string sOpens)
     {
         using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
         Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
             run.Entry.StartFailure);
-        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 3),
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == iPageStep),
             player.Seen());
         run.Host.RunFrames(10);
 
-        var house = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
+        var building = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         var page = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
         var area = page.GuidePage!.GuideClick.RootBounds;
-        var drawn = BaseForceGuide.DrawnOnScreen(house);
-        Assert.NotNull(drawn);
-        var (min, max) = drawn.Value;
+        var (min, max) = BaseForceGuide.DrawnOnScreen(building) ?? throw new Xunit.Sdk.XunitException("nothing drawn to tap");
         var root = UIRoot.Current!;
-        // Just inside each side of the drawn box: the floor's left and front corners lie out there, far from its middle.
-        foreach (var screen in new[] { new Vector2(min.X + 4, (min.Y + max.Y) / 2), new Vector2(max.X - 4, (min.Y + max.Y) / 2), new Vector2((min.X + max.X) / 2, min.Y + 4) })
-        {
-            var point = LogicTool.ScreenPosToFUILocalPos(root.Panel, screen);
-            Assert.True(area.Contains(point.X, point.Y), $"{point} lies outside the guide's tap area {area}");
-        }
-
-        // A tap on the drawn house's left end, well away from its middle and its bubble, goes on to the house's sheet.
-        var left = LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, (min.Y + max.Y) / 2));
-        root.Input.Tap(left);
-        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 600),
-            player.Seen());
-    }
-
-    [Fact]
-    public void The_first_guides_plot_step_takes_a_tap_anywhere_on_the_drawn_plot()
-    {
-        using var run = new GameRun(mData, bGuides: true);
-        var player = new GuidePlayer(run);
-        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
-            run.Entry.StartFailure);
-        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
-            player.Seen());
-        run.Host.RunFrames(10);
-
-        var plot = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
-        var page = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
-        var area = page.GuidePage!.GuideClick.RootBounds;
-        var (min, max) = BaseForceGuide.DrawnOnScreen(plot) ?? throw new Xunit.Sdk.XunitException("the plot has no tap shape");
-        var root = UIRoot.Current!;
-        // The sand's left, right and front corners, just inside the plot's drawn box.
         var mid = (min.Y + max.Y) / 2;
-        foreach (var screen in new[] { new Vector2(min.X + 12, mid), new Vector2(max.X - 12, mid), new Vector2((min.X + max.X) / 2, min.Y + 12) })
+        foreach (var screen in new[] { new Vector2(min.X + fInset, mid), new Vector2(max.X - fInset, mid), new Vector2((min.X + max.X) / 2, min.Y + fInset) })
         {
             var point = LogicTool.ScreenPosToFUILocalPos(root.Panel, screen);
             Assert.True(area.Contains(point.X, point.Y), $"{point} lies outside the guide's tap area {area}");
         }
 
+        // A tap on the drawn left end, well away from the middle and the bubble, goes on to the sheet.
         root.Input.Tap(LogicTool.ScreenPosToFUILocalPos(root.Panel, new Vector2(min.X + 12, mid)));
-        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 600),
-            player.Seen());
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(sOpens) is { IsOpen: true }, 600), player.Seen());
     }
 
     [Fact]
