@@ -6,7 +6,7 @@ namespace Game.Tests.Guides;
 
 /// <summary>
 /// "Tap the new house to look inside" takes a tap anywhere on the house as it is drawn, not near its middle only; the
-/// plot before it, anywhere on its sand.
+/// plot before it, anywhere on its sand; "Tap the ceremony hall", anywhere on the hall, the finger on its middle.
 /// </summary>
 [Collection("Singletons")]
 public sealed class GuideBuildingTapTests : DataFolderTest
@@ -64,5 +64,36 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.NotEmpty(page.SkipBtn.Label.Text);
         Assert.True(page.Tip.Alpha < 1, $"the tip did not pop up again: alpha {page.Tip.Alpha}, scale {page.Tip.Scale}");
         Assert.Equal(3, GuidePlayer.OpenPageStep);
+    }
+
+    [Fact]
+    public void The_ceremony_guides_hall_step_points_at_the_middle_of_the_hall_as_drawn()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Ceremony)]);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var hall = map.GetBuildingBySlotTypeIDIgnoreValiable(GuideCeremony.CeremonySlotTypeID)!;
+        map.GetMapBlock(hall.MapBlockID)?.Unlock();
+        hall.StartBuild();
+        hall.OnBuildFinish();
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => GuideCity.Save.CurrentForceGuide == ForceGuideType.Ceremony && GuidePlayer.OpenPageStep == 1), player.Seen());
+        run.Host.RunFrames(10);
+
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var (min, max) = BaseForceGuide.DrawnOnScreen(hall) ?? throw new Xunit.Sdk.XunitException("nothing drawn to tap");
+        var root = UIRoot.Current!;
+        var low = LogicTool.ScreenPosToFUILocalPos(root.Panel, min);
+        var high = LogicTool.ScreenPosToFUILocalPos(root.Panel, max);
+        var (left, right) = (Math.Min(low.X, high.X), Math.Max(low.X, high.X));
+        var (top, bottom) = (Math.Min(low.Y, high.Y), Math.Max(low.Y, high.Y));
+        var area = page.GuideClick.RootBounds;
+        Assert.True(area.Contains((left + right) / 2, (top + bottom) / 2), $"the hall's middle lies outside the tap area {area}");
+
+        // The finger on the hall's middle half, not on a lamp by its corner.
+        var finger = page.Finger.GetChild("FingerIcon")!.RootBounds;
+        var quarter = (right - left) / 4;
+        Assert.True(finger.MidX > left + quarter && finger.MidX < right - quarter && finger.MidY > top && finger.MidY < bottom,
+            $"the finger at {finger.MidX},{finger.MidY} is off the hall's middle ({left}-{right}, {top}-{bottom})");
     }
 }
