@@ -68,8 +68,9 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
 
     /// <summary>
     /// The guides that come with their features, their steps, how the game starts each in a city made ready for it,
-    /// and what it leaves done. The others cannot start in this game: the task guide never does, and those of the
-    /// tile-match, fame page, ceremony, city events and zoo wait for features not built.
+    /// and what it leaves done. The others are not played here: the task guide never starts in this game, and those of
+    /// the later features (the tile puzzle, the fame page, the ceremony, city events, the zoo) are played through by
+    /// their journeys and by tests of their own.
     /// </summary>
     internal static readonly (ForceGuideType Guide, int Steps, Action<GameRun> Start, Func<bool> Done)[] FeatureGuides =
     [
