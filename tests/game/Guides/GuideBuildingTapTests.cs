@@ -6,7 +6,7 @@ namespace Game.Tests.Guides;
 
 /// <summary>
 /// "Tap the new house to look inside" takes a tap anywhere on the house as it is drawn, not near its middle only; the
-/// plot before it, anywhere on its sand; "Tap the ceremony hall", anywhere on the hall, the finger on its middle.
+/// plot before it, anywhere on its sand; the ceremony hall and the zoo's gate, anywhere on them, the finger on their middle.
 /// </summary>
 [Collection("Singletons")]
 public sealed class GuideBuildingTapTests : DataFolderTest
@@ -66,34 +66,45 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.Equal(3, GuidePlayer.OpenPageStep);
     }
 
-    [Fact]
-    public void The_ceremony_guides_hall_step_points_at_the_middle_of_the_hall_as_drawn()
+    // The ceremony hall and the zoo's gate: each guide's tip over the building and the finger on its middle.
+    [Theory]
+    [InlineData(ForceGuideType.Ceremony, GuideCeremony.CeremonySlotTypeID, 1)]
+    [InlineData(ForceGuideType.Zoo, 58, 0)]
+    public void A_feature_guides_building_step_points_at_the_middle_of_the_building_as_drawn(ForceGuideType rGuide, int nSlotType, int iPageStep)
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Ceremony)]);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
         var map = Game.World.Instance.SceneLevelMap!;
-        var hall = map.GetBuildingBySlotTypeIDIgnoreValiable(GuideCeremony.CeremonySlotTypeID)!;
-        map.GetMapBlock(hall.MapBlockID)?.Unlock();
-        hall.StartBuild();
-        hall.OnBuildFinish();
+        var building = map.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType)!;
+        map.GetMapBlock(building.MapBlockID)?.Unlock();
+        building.StartBuild();
+        building.OnBuildFinish();
+        // The paper's story of the new building would stand over the map the guide waits for.
+        CityNewsManager.Instance.MarkAllShown();
+        run.Host.RunFrames(10);
+        if (GuideCity.Save.CurrentForceGuide != rGuide)
+        {
+            Assert.True(GuideCity.Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
+        }
+
         var player = new GuidePlayer(run);
-        Assert.True(player.PlayUntil(() => GuideCity.Save.CurrentForceGuide == ForceGuideType.Ceremony && GuidePlayer.OpenPageStep == 1), player.Seen());
+        Assert.True(player.PlayUntil(() => GuideCity.Save.CurrentForceGuide == rGuide && GuidePlayer.OpenPageStep == iPageStep), player.Seen());
         run.Host.RunFrames(10);
 
         var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
-        var (min, max) = BaseForceGuide.DrawnOnScreen(hall) ?? throw new Xunit.Sdk.XunitException("nothing drawn to tap");
+        var (min, max) = BaseForceGuide.DrawnOnScreen(building) ?? throw new Xunit.Sdk.XunitException("nothing drawn to tap");
         var root = UIRoot.Current!;
         var low = LogicTool.ScreenPosToFUILocalPos(root.Panel, min);
         var high = LogicTool.ScreenPosToFUILocalPos(root.Panel, max);
         var (left, right) = (Math.Min(low.X, high.X), Math.Max(low.X, high.X));
         var (top, bottom) = (Math.Min(low.Y, high.Y), Math.Max(low.Y, high.Y));
         var area = page.GuideClick.RootBounds;
-        Assert.True(area.Contains((left + right) / 2, (top + bottom) / 2), $"the hall's middle lies outside the tap area {area}");
+        Assert.True(area.Contains((left + right) / 2, (top + bottom) / 2), $"the building's middle lies outside the tap area {area}");
 
-        // The finger on the hall's middle half, not on a lamp by its corner.
+        // The finger on the building's middle half, not on a lamp by its corner.
         var finger = page.Finger.GetChild("FingerIcon")!.RootBounds;
         var quarter = (right - left) / 4;
         Assert.True(finger.MidX > left + quarter && finger.MidX < right - quarter && finger.MidY > top && finger.MidY < bottom,
-            $"the finger at {finger.MidX},{finger.MidY} is off the hall's middle ({left}-{right}, {top}-{bottom})");
+            $"the finger at {finger.MidX},{finger.MidY} is off the building's middle ({left}-{right}, {top}-{bottom})");
     }
 }
