@@ -173,6 +173,34 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         go.HideFinger();
     }
 
+    [Fact]
+    public void A_go_to_a_building_brings_it_to_the_screen_with_the_finger_on_its_middle()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var map = Game.World.Instance.SceneLevelMap!;
+        var restaurant = map.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.MapFirstRestaurantSlotTypeID)!;
+        restaurant.StartBuild();
+        restaurant.OnBuildFinish();
+        var go = MissionGoManager.Instance;
+        Assert.True(go.Invoke("GoBuilding", GameConst.MapFirstRestaurantSlotTypeID));
+        Assert.True(run.Host.RunUntil(() => go.Finger is { Visible: true }, 300), "no finger");
+        run.Host.RunFrames(10);
+
+        var (min, max) = BaseForceGuide.DrawnOnScreen(restaurant) ?? throw new Xunit.Sdk.XunitException("nothing drawn");
+        var root = Platform.UI.UIRoot.Current!;
+        var low = LogicTool.ScreenPosToFUILocalPos(root.Panel, min);
+        var high = LogicTool.ScreenPosToFUILocalPos(root.Panel, max);
+        var (left, right) = (Math.Min(low.X, high.X), Math.Max(low.X, high.X));
+        var finger = go.Finger!;
+        var tip = finger.LocalToRoot(GuidePageViewController.FingerTip * new System.Numerics.Vector2(finger.Width, finger.Height));
+        var quarter = (right - left) / 4;
+        Assert.True(tip.X > left + quarter && tip.X < right - quarter && tip.Y > Math.Min(low.Y, high.Y) && tip.Y < Math.Max(low.Y, high.Y),
+            $"the finger's tip at {tip} is off the restaurant's middle ({left}-{right}, {low.Y}-{high.Y})");
+        go.HideFinger();
+    }
+
     [Theory]
     [InlineData(1, 5, 9, "01:05:09")]
     [InlineData(0, 0, 0, "00:00:00")]
