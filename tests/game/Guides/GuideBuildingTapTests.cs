@@ -92,19 +92,10 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         run.Host.RunFrames(10);
 
         var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
-        var (min, max) = BaseForceGuide.DrawnOnScreen(building) ?? throw new Xunit.Sdk.XunitException("nothing drawn to tap");
-        var root = UIRoot.Current!;
-        var low = LogicTool.ScreenPosToFUILocalPos(root.Panel, min);
-        var high = LogicTool.ScreenPosToFUILocalPos(root.Panel, max);
-        var (left, right) = (Math.Min(low.X, high.X), Math.Max(low.X, high.X));
-        var (top, bottom) = (Math.Min(low.Y, high.Y), Math.Max(low.Y, high.Y));
+        var box = DrawnBox.InRoot(building);
         var area = page.GuideClick.RootBounds;
-        Assert.True(area.Contains((left + right) / 2, (top + bottom) / 2), $"the building's middle lies outside the tap area {area}");
-
-        // The finger on the building's middle half, not on a lamp by its corner.
+        Assert.True(area.Contains(box.MidX, box.MidY), $"the building's middle lies outside the tap area {area}");
         var finger = page.Finger.GetChild("FingerIcon")!.RootBounds;
-        var quarter = (right - left) / 4;
-        Assert.True(finger.MidX > left + quarter && finger.MidX < right - quarter && finger.MidY > top && finger.MidY < bottom,
-            $"the finger at {finger.MidX},{finger.MidY} is off the building's middle ({left}-{right}, {top}-{bottom})");
+        Assert.True(DrawnBox.OnMiddle(box, new Vector2(finger.MidX, finger.MidY)), $"the finger at {finger.MidX},{finger.MidY} is off the building's middle {box}");
     }
 }

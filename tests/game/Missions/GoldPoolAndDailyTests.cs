@@ -188,16 +188,10 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => go.Finger is { Visible: true }, 300), "no finger");
         run.Host.RunFrames(10);
 
-        var (min, max) = BaseForceGuide.DrawnOnScreen(restaurant) ?? throw new Xunit.Sdk.XunitException("nothing drawn");
-        var root = Platform.UI.UIRoot.Current!;
-        var low = LogicTool.ScreenPosToFUILocalPos(root.Panel, min);
-        var high = LogicTool.ScreenPosToFUILocalPos(root.Panel, max);
-        var (left, right) = (Math.Min(low.X, high.X), Math.Max(low.X, high.X));
+        var box = DrawnBox.InRoot(restaurant);
         var finger = go.Finger!;
         var tip = finger.LocalToRoot(GuidePageViewController.FingerTip * new System.Numerics.Vector2(finger.Width, finger.Height));
-        var quarter = (right - left) / 4;
-        Assert.True(tip.X > left + quarter && tip.X < right - quarter && tip.Y > Math.Min(low.Y, high.Y) && tip.Y < Math.Max(low.Y, high.Y),
-            $"the finger's tip at {tip} is off the restaurant's middle ({left}-{right}, {low.Y}-{high.Y})");
+        Assert.True(DrawnBox.OnMiddle(box, tip), $"the finger's tip at {tip} is off the restaurant's middle {box}");
         go.HideFinger();
     }
 
