@@ -329,10 +329,12 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
 
         var events = Path.Combine(data, "analytics", "events.jsonl");
         File.Copy(events, Path.ChangeExtension(events, null) + ".old.jsonl");
+        // Every file besides the saves that a late city's data folder holds.
         string[] written =
         [
-            "store/orders.json", "signin/signin-user.txt", "crash/reports.jsonl", "cache/" + Game.NativeStorageManager.ShareFileName,
-            "analytics/events.old.jsonl",
+            "preferences.json", "install.json", "analytics/user.json", "analytics/events.jsonl", "analytics/events.old.jsonl",
+            "attribution/events.jsonl", "social/events.jsonl", "crash/reports.jsonl", "server/keys.json", "server/store.json",
+            "store/orders.json", "signin/signin-user.txt", "cache/" + Game.NativeStorageManager.ShareFileName,
         ];
         Assert.All(written, f => Assert.True(File.Exists(Path.Combine(data, f)), f + " was not written"));
         Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(data, Game.NativeStorageManager.AlbumName)));
