@@ -50,6 +50,14 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.Equal(Game.UI.CommonPackage.UIButton.PageVideo, box.GoBtn.type.SelectedIndex);
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-pool-full.png"));
 
+        // Opened again on the full pool (after a restart the button is built in its first look), it wears the
+        // video look at once.
+        box.GoBtn.type.SelectedIndex = 0;
+        controller.OnEscape();
+        Assert.True(run.Host.RunUntil(() => !MissionJourneyTests.IsOpen(), 120));
+        (controller, dialog) = MissionJourneyTests.OpenDialog(run);
+        Assert.Equal(Game.UI.CommonPackage.UIButton.PageVideo, dialog.Content.Main.GoldBox.GoBtn.type.SelectedIndex);
+
         var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
         controller.ClaimGoldPoolCallBack(false);
         Assert.Equal(3, Save.MissionClaimGoldTimeCount);
