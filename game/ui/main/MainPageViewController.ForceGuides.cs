@@ -31,9 +31,9 @@ public sealed partial class MainPageViewController
             }
         }
 
-        // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs and
-        // the start-up pop-ups have had their turn, one at a time.
-        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView()
+        // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs,
+        // the start-up pop-ups have had their turn, one at a time, and no level-up is still being celebrated.
+        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView() && IsLevelShown
             && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
             && World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
         {

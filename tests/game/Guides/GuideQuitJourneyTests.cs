@@ -148,17 +148,10 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     }
 
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
-    private static void Populate(GameRun rRun)
-    {
-        var task = DevelopTool.MakeLivedInCity();
-        Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
-        Assert.True(task.Result > 0);
-    }
-
     // The restaurant has a work place its level opens, as after the furniture purchase that starts the guide.
     private static void StartDispatch(GameRun rRun)
     {
-        Populate(rRun);
+        GuideCity.Populate(rRun);
         Guides.GuideModel.GuideDispatchBuildingSlotID = GameConst.MapFirstRestaurantSlotTypeID;
         Assert.True(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(DispatchRoom));
         Assert.True(Guides.TryStartGuide(ForceGuideType.Dispatch));
@@ -167,7 +160,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     // A resident ready to level up (or at the top of its career), and a tap on the main screen's citizen list.
     private static void StartFromCitizenList(GameRun rRun, bool bTop)
     {
-        Populate(rRun);
+        GuideCity.Populate(rRun);
         DevelopTool.TrainResidents(bTop);
         GuideCity.ReachLevel(Math.Max(GameSaveManager.Instance.Player!.Level, GameConst.OpenActorListPlayerLevel));
         // The levels opened the cake event and the seven-day calendar; their announcements count as seen, so that
