@@ -304,7 +304,17 @@ public partial class UIUnitDetails
         mSelectMotionHandle = null;
         if (mSelectedInnerStructUnbuild is { } unbuilt)
         {
-            unbuilt.BuildingRoom.DeleteInnerStructTile(unbuilt.InnerStructSlotModel.InnerStructID);
+            // A piece bought while it was previewed now owns its tile: only a piece still unbought loses it.
+            var id = unbuilt.InnerStructSlotModel.InnerStructID;
+            if (unbuilt.InnerStructSlotModel.InnerStructLevel == 0)
+            {
+                unbuilt.BuildingRoom.DeleteInnerStructTile(id);
+            }
+            else
+            {
+                unbuilt.BuildingRoom.SetInnerStructTileColor(id, Color.White);
+            }
+
             mSelectedInnerStructUnbuild = null;
         }
     }

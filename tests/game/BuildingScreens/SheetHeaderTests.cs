@@ -137,4 +137,36 @@ public sealed class SheetHeaderTests : CityTest
             }
         }
     }
+
+    // The sheet previews an unbought piece on the map; once bought, moving the selection on must not take the
+    // preview's tile away with it (a restaurant's new table vanished until the next start).
+    [Theory]
+    [InlineData(BuildingFuncType.Food)]
+    [InlineData(BuildingFuncType.House)]
+    public void A_piece_bought_new_stays_in_the_room_when_the_selection_moves_on(BuildingFuncType eKind)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var room = Built(eKind).GetFirstRoom()!;
+        var unbought = room.InnerStructs.Values.Where(i => i.InnerStructSlotModel.InnerStructLevel == 0).ToList();
+        Assert.NotEmpty(unbought);
+        Map.SetSelectBuilding(room, true);
+        var view = eKind == BuildingFuncType.House ? BuildingHouseDetailDialogViewController.ViewName : BuildingDetailDialogViewController.ViewName;
+        OpenSheet(run, "Main", view, 2000, null, 40);
+        var details = eKind == BuildingFuncType.House
+            ? ((UIBuildingHouseDetailDialog)View(view)!.Widget!).Content.UnitDetails
+            : ((UIBuildingDetailDialog)View(view)!.Widget!).Content.UnitDetails;
+
+        details.ResourceBtn.OnClick.Call();
+        run.Host.RunFrames(120);
+        var bought = unbought.Where(i => i.InnerStructSlotModel.InnerStructLevel > 0).ToList();
+        Assert.Single(bought);
+        View(view)!.ViewController!.OnEscape();
+        run.Host.RunFrames(60);
+        var tiles = Map.AssetManager!.GetMapBlockAsset(room.Building.MapBlockID)!.LevelConfig!.TilemapBuildings!;
+        var cell = bought[0].GetBuildingCell(bought[0].InnerStructData!);
+        Assert.NotNull(tiles.GetTile(cell.ToTileCell()));
+        Assert.Equal(Platform.Engine.Color.White, Map.GetColor(room.Building.MapBlockID, cell));
+    }
 }
