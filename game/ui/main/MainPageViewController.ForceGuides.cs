@@ -19,6 +19,16 @@ public sealed partial class MainPageViewController
         mGuideUpdaterObject = null;
     }
 
+    /// <summary>
+    /// At the first level nothing raises the city but a resident's level-up, and the citizen list's dot alone is easily
+    /// missed: once the first resident is ready, the quiet main screen starts the level-up guide itself, after the
+    /// start-up pop-ups have had their turn.
+    /// </summary>
+    public static bool FirstLevelUpGuideDue() =>
+        Model.Instance.Player.Level == 1 && FUIViewManager.Instance.CheckIsOnlyFixedView()
+        && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
+        && ForceGuideManager.Instance.CheckGuide(ForceGuideType.CitizenLevelUp);
+
     // A started guide is current at once, so the next check in the same frame already says no.
     private static void LateUpdateGuides(float fDeltaTime)
     {
@@ -29,6 +39,11 @@ public sealed partial class MainPageViewController
             {
                 AsyncWrap.WrapErrors(guides.ShowGuide(type));
             }
+        }
+
+        if (FirstLevelUpGuideDue())
+        {
+            AsyncWrap.WrapErrors(guides.ShowGuide(ForceGuideType.CitizenLevelUp));
         }
 
         // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs,

@@ -173,6 +173,12 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         GameSaveManager.Instance.Player.SevenDaysSignIn?.DialogOpened = true;
 
         rRun.Host.RunFrames(10);
+        // At city level 1 the quiet map has started the level-up guide by itself; otherwise the list button does.
+        if (Save.CurrentForceGuide == ForceGuideType.CitizenLevelUp)
+        {
+            return;
+        }
+
         var main = (Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
         new GuidePlayer(rRun).TapWhenUncovered(main.Content.CitizenlistBtn);
     }
