@@ -43,8 +43,9 @@ public sealed class FollowedInView
                         mCoveringSprites.Add(sprite);
                     }
                 }
-                else if (renderer is Tilemap { ColorMode: TileColorMode.Multiply } tiles)
+                else if (renderer is Tilemap { ColorMode: TileColorMode.Multiply } tiles && SortKey.Of(tiles, float.NegativeInfinity).IsOver(key))
                 {
+                    // Only a map sorted with the figure or above it is read cell by cell: the ground never covers anyone.
                     mCells.Clear();
                     tiles.CellsOver(body, mCells);
                     foreach (var (cell, depth) in mCells)
@@ -90,6 +91,11 @@ public sealed class FollowedInView
     // A colour that something else changed meanwhile is that code's now, and stays.
     private void GiveBack(bool keepCovering)
     {
+        if (FadedCount == 0)
+        {
+            return;
+        }
+
         foreach (var (sprite, colour) in mFadedSprites.ToList())
         {
             if (keepCovering && mCoveringSprites.Contains(sprite))

@@ -43,6 +43,9 @@ public sealed class SignInDialogViewController : FUIViewController
         button.platform.SelectedIndex = 0;
         button.OnClick.Add(OnClick_GoogleSignInBtn);
         button.Visible = GameSaveManager.Instance.Player?.Login?.GetCurrentAuthType() != SDKLoginType.Google;
+        // Signed in already, the card holds its words only and ends below them.
+        var info = Content.InfoLabel;
+        CardFit.EndBelow(Content, button.Visible ? button.Y + button.Height : info.Y + info.Height);
         await PopIn(Content, mSignInDialog.Mask, OnClick_CloseBtn, Content.CloseButton);
     }
 

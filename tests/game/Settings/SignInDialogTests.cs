@@ -29,6 +29,23 @@ public sealed class SignInDialogTests : AccountDialogTest
         Assert.Equal(1, mAccount.Server.RequestCounts.GetValueOrDefault("Citizen/updateAuth"));
     }
 
+    [Fact]
+    public void Once_signed_in_the_card_ends_below_its_words_and_before_it_ends_below_its_button()
+    {
+        var dialog = Make<SignInDialogViewController>(SignInDialogViewController.ViewName, new SignInDialogParam { LoginScenarioType = LoginScenarioType.Setting });
+        mFix.Run(dialog.OnOpen());
+        var content = dialog.mSignInDialog.Content;
+        Assert.True(content.BtinList.Visible);
+        Assert.Equal(content.BtinList.Y + content.BtinList.Height + CardFit.Margin, content.Height);
+
+        var login = dialog.Login(SDKLoginType.Google);
+        mFix.Host.RunUntil(() => login.IsCompleted, 600);
+        dialog.OnClose();
+        mFix.Run(dialog.OnOpen());
+        Assert.False(content.BtinList.Visible);
+        Assert.Equal(content.InfoLabel.Y + content.InfoLabel.Height + CardFit.Margin, content.Height);
+    }
+
     /// <summary>Holds the account binding until released; everything else goes to the stand-in at once.</summary>
     private sealed class HeldBinding(HttpMessageHandler rReal, Task rRelease) : DelegatingHandler(rReal)
     {
