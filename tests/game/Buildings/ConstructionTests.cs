@@ -114,8 +114,13 @@ public sealed class ConstructionTests : IDisposable
             {
                 [7] = new CityNewsEventConfig
                 {
-                    ID = 7, Type = (int)CityNewsEventType.UpgradeBuilding, NewsType = (int)CityNewsTemplateType.Head,
-                    Title = [1], Content = [1], UIItemArray = [1], Pic = "",
+                    ID = 7,
+                    Type = (int)CityNewsEventType.UpgradeBuilding,
+                    NewsType = (int)CityNewsTemplateType.Head,
+                    Title = [1],
+                    Content = [1],
+                    UIItemArray = [1],
+                    Pic = "",
                 },
             },
         };
