@@ -213,13 +213,15 @@ public sealed partial class Building
         }
 
         Model.Instance.CheckBuildingPreMapSlotStatus();
-        if (bIsRebuild)
-        {
-            CityNewsManager.Instance.TriggerEventUpgradeBuilding(this);
-        }
-        else
+        if (!bIsRebuild)
         {
             CityNewsManager.Instance.TriggerEventBuildBuilding(this);
+        }
+        else if (bIsNeedAddRebuildCount)
+        {
+            // Only a real rebuild is news: a city event's borrowed look, and the old one put back, leave the
+            // building as it was ("From Pocket Park to Pocket Park").
+            CityNewsManager.Instance.TriggerEventUpgradeBuilding(this);
         }
 
         var events = EventManager.Instance;

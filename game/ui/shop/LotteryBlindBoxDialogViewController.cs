@@ -91,7 +91,10 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
 
         var isNew = !UIBlindBoxContent.HoldCityDiyItems.Contains(param.CityDiyItemID);
         content.isnew.SelectedIndex = isNew ? 0 : 1;
-        BlindBoxResultSlots.Fill((UICollectionItem)content.Reward, param.CityDiyItemID, isNew, param.FragCount, false);
+        var card = (UICollectionItem)content.Reward;
+        BlindBoxResultSlots.Fill(card, param.CityDiyItemID, isNew, param.FragCount, false);
+        // The new tag over the box says it; the card wears no second one.
+        card.NewLabel.Visible = false;
         content.MaxLabel.Visible = param.FragCount >= 1;
         if (param.FragCount >= 1)
         {

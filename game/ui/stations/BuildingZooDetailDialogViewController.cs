@@ -128,6 +128,8 @@ public sealed class BuildingZooDetailDialogViewController : FUIViewController
         content.Label.Text = Text("UI_BuildingZooDetailDialog_AnimalNum");
         content.Bar.Max = Math.Max(1, total);
         content.Bar.Value = living;
+        // The label beside the bar says the count; the bar says nothing of its own.
+        content.Bar.TitleType = Platform.UI.ProgressTitle.None;
         content.ProgressLabel.Text = living + " / " + total;
         content.AnimalsList.SetVirtual();
         content.AnimalsList.ItemRenderer = ItemRender_AnimalList;

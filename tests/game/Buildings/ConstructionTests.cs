@@ -103,6 +103,48 @@ public sealed class ConstructionTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_rebuild_is_news_a_city_events_borrowed_look_and_its_return_are_not()
+    {
+        var config = GameConfig.Instance;
+        config.Building.Table[HouseID].NeedDisplayStatus = 1;
+        config.CityNewsContent = new CityNewsContentConfigTable { Table = new() { [1] = new CityNewsContentConfig { ID = 1, Content = ["News_Title"] } } };
+        config.CityNewsEvent = new CityNewsEventConfigTable
+        {
+            Table = new()
+            {
+                [7] = new CityNewsEventConfig
+                {
+                    ID = 7,
+                    Type = (int)CityNewsEventType.UpgradeBuilding,
+                    NewsType = (int)CityNewsTemplateType.Head,
+                    Title = [1],
+                    Content = [1],
+                    UIItemArray = [1],
+                    Pic = "",
+                },
+            },
+        };
+        mFixture.Model.GetMapModel(MapType.MainCity)!.UnlockMapBlocks![GameConst.NewsTriggerUnlockMapBlockID] = new GameSaveMapBlock();
+        var news = CityNewsManager.Instance;
+        news.Initialize();
+        var building = mFixture.Create(MapSlotStatusType.Building, nRebuildCount: 0, nLevel: 1);
+        building.OnBuildFinish();
+
+        foreach (var look in new[] { RebuiltInfo, RoomInfo })
+        {
+            var assign = mFixture.Start(() => building.BuildAssign(false, [look], 0));
+            mFixture.Run(0.1);
+            Assert.True(assign.IsCompletedSuccessfully);
+        }
+
+        Assert.Empty(news.HistoryNewsList);
+        var rebuild = mFixture.Start(building.Rebuild);
+        mFixture.Run(1.1);
+        Assert.True(rebuild.IsCompletedSuccessfully);
+        Assert.Single(news.HistoryNewsList);
+    }
+
+    [Fact]
     public void A_water_works_books_its_supply_once_per_change()
     {
         MakeWaterWorks();

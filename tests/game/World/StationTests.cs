@@ -161,6 +161,13 @@ public sealed class StationTests : CityTest
                 Map.SetSelectBuilding(selected ? station.GetFirstRoom() : null, true);
                 OpenSheet(run, module, name, 2000, selected ? param : null, 20);
                 Assert.Equal(selected ? input - 1 : input, InputManager.Instance.EnableCount);
+                if (selected && View(name)!.Widget is UIBuildingZooDetailDialog zoo)
+                {
+                    // The animals' count stands once, in the label beside the bar.
+                    Assert.Equal(string.Empty, zoo.Content.Bar.TitleText);
+                    Assert.NotEmpty(zoo.Content.ProgressLabel.Text);
+                }
+
                 View(name)!.ViewController!.OnEscape();
                 Assert.Null(View(name));
                 Assert.Equal(input, InputManager.Instance.EnableCount);
