@@ -35,6 +35,11 @@ public sealed class GuideConditionTests : DataFolderTest
         // Held off meanwhile, so that the main screen does not start it as soon as it may.
         Guides.SetCanShowGuide(false);
         Assert.True(run.Host.RunUntil(() => Main.ShownLevel == 3, 600));
+        // A level with no celebration on its way (the save changed under the city) shows at once and holds nothing.
+        GameSaveManager.Instance.Player!.Level = 4;
+        run.Host.RunFrames(2);
+        Assert.Equal(4, Main.ShownLevel);
+        Assert.True(MainPageViewController.IsLevelShown);
         Guides.SetCanShowGuide(true);
         Assert.True(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
 
