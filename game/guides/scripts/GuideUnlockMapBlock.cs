@@ -5,6 +5,7 @@ namespace Game;
 /// <summary>
 /// The next block of the town can be bought: the guide speaks, points at the block on the map, opens its unlock
 /// dialog and presses the unlock button. Short of gold, the dialog's own offer shows and the guide still ends.
+/// Skipped there, the block stays closed and its dialog open.
 /// </summary>
 public sealed class GuideUnlockMapBlock : BaseForceGuide
 {
@@ -76,7 +77,9 @@ public sealed class GuideUnlockMapBlock : BaseForceGuide
             MapBlockUnlockDialogOrder, new UIMapBlockUnlockParam { MapBlock = Block })
             ?? throw new InvalidOperationException("the unlock dialog could not be opened");
         var dialog = RequireController<MapBlockUnlockDialogViewController>(view);
-        await PointAndPress(RequireTarget(dialog.MapBlockUnlockDialog?.Content.UnlockBtn, "the unlock button"), GuideType.ClickTip, new Vector2(0, -50));
+        // The way out buys nothing: a skip leaves the dialog and its price to the player.
+        await PointAndPress(RequireTarget(dialog.MapBlockUnlockDialog?.Content.UnlockBtn, "the unlock button"), GuideType.ClickTip, new Vector2(0, -50),
+            bPressIfSkipped: false);
     }
 
     private Platform.UI.Widget? UnlockButton() =>

@@ -13,6 +13,9 @@ public sealed partial class MainPageViewController
     /// <summary>How long the level plate shows a level before it counts on.</summary>
     public const double LevelUpStepSeconds = 0.375;
 
+    /// <summary>The level-up celebrations on their way to the plate.</summary>
+    private int mLevelUpsShowing;
+
     private GameEventPlayResFlyAnimInMainPage? mEventPlayResFly;
     private GameEventHourResultResource? mEventHourResultResource;
 
@@ -94,6 +97,7 @@ public sealed partial class MainPageViewController
 
         SoundManager.Instance.PlayMulti("city_levelup");
         avatar.show.Stop();
+        mLevelUpsShowing++;
         try
         {
             await PlayerLevelUpAnimManager.Instance.PlayAnim();
@@ -103,10 +107,25 @@ public sealed partial class MainPageViewController
         finally
         {
             // A celebration that failed still counts the plate on: what waits for the plate would wait for good.
+            mLevelUpsShowing--;
             if (!mIsClosed)
             {
                 StepShownLevel();
             }
+        }
+    }
+
+    /// <summary>
+    /// A level with no celebration on its way (the save's level changed under the city) shows at once, so the plate
+    /// never holds back what waits for it.
+    /// </summary>
+    private void CatchUpShownLevel()
+    {
+        var level = Model.Instance.Player.Level;
+        if (mLevelUpsShowing == 0 && mUIPlayerAvatar is not null && ShownLevel != level)
+        {
+            RefreshLevel(level);
+            RefreshLevelGates(level);
         }
     }
 

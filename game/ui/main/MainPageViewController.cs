@@ -195,6 +195,7 @@ public sealed partial class MainPageViewController : FUIViewController
         BirdAnimRandomAnimManager.Instance.Update(fDeltaTime);
         UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
+        CatchUpShownLevel();
     }
 
     private void UpdateTextInfo()

@@ -35,6 +35,11 @@ public sealed class GuideConditionTests : DataFolderTest
         // Held off meanwhile, so that the main screen does not start it as soon as it may.
         Guides.SetCanShowGuide(false);
         Assert.True(run.Host.RunUntil(() => Main.ShownLevel == 3, 600));
+        // A level with no celebration on its way (the save changed under the city) shows at once and holds nothing.
+        GameSaveManager.Instance.Player!.Level = 4;
+        run.Host.RunFrames(2);
+        Assert.Equal(4, Main.ShownLevel);
+        Assert.True(MainPageViewController.IsLevelShown);
         Guides.SetCanShowGuide(true);
         Assert.True(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
 
@@ -96,6 +101,32 @@ public sealed class GuideConditionTests : DataFolderTest
         Assert.Equal(ForceGuideType.UnlockMapBlock, Save.CurrentForceGuide);
         Assert.Equal(2, Main.ShownLevel);
         Assert.Equal("Lv 2", ((Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!).Content.PlayerAvatar.LevelLabel.Text);
+    }
+
+    [Fact]
+    public void Skipping_the_block_guide_at_its_unlock_button_buys_nothing_and_leaves_the_dialog_to_the_player()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.UnlockMapBlock)]);
+        GuideCity.ReachLevel(3);
+        // The block's price in hand, so that a press of the button would buy it.
+        Game.Model.Instance.UpdateRes(ResourceItemType.Gold, GameConfig.Instance.MapBlock!.Table[2].CostGold![1], ResourceUpdatePathType.GM);
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.UnlockMapBlock && GuidePlayer.OpenPageStep == 2), player.Seen());
+        run.Host.RunFrames(10);
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        Platform.UI.UIRoot.Current!.Input.Tap(new System.Numerics.Vector2(40, 300));
+        run.Host.RunFrames(2);
+        player.TapWhenUncovered(page.SkipBtn);
+        Assert.True(run.Host.RunUntil(() => !Guides.IsGuiding, 120));
+        run.Host.RunFrames(60);
+
+        Assert.False(Map.GetMapBlock(2)!.IsUnlocked);
+        Assert.Equal(gold, Game.Model.Instance.GetRes(ResourceItemType.Gold));
+        Assert.True(FUIViewManager.Instance.GetView(MapBlockUnlockDialogViewController.ViewName) is { IsOpen: true });
+        Assert.True(Guides.CheckIsGuideFinished(ForceGuideType.UnlockMapBlock));
     }
 
     [Fact]
