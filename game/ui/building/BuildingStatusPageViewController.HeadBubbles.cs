@@ -125,9 +125,11 @@ public sealed partial class BuildingStatusPageViewController
     private static bool WantsFurnishing(BuildingRoom rRoom) =>
         rRoom.RoomSlotModel.BuildingLevel == 1 && Game.UI.BuildingPackage.UIUnitDetails.HasPieceForSale(rRoom);
 
-    // A city event's bubble over the room stands alone.
+    // A city event's bubble over the room stands alone. At city level 1 no post calls for staff: a shift pays its
+    // experience only at its end, and the first resident put to work would have nothing to level up with, the
+    // city's only way to level 2, for most of a day; idle, they learn from their first visits.
     public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) =>
-        IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) && rRoom!.CanDispatch();
+        IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) && rRoom!.CanDispatch() && Model.Instance.Player.Level > 1;
 
     /// <summary>
     /// The ceremony hall asks for a ceremony while tickets can still be had (free, held, or by video and diamonds);

@@ -181,6 +181,11 @@ public sealed class HeadBubbleTests : DataFolderTest
         House().RecruitActor();
         run.Host.RunFrames(5);
         Assert.True(BuildingStatusPageViewController.CheckDispatch_HaveActorNoWork());
+        // At city level 1 the first resident stays free to learn from visits: no post calls for them yet.
+        Assert.Equal(1, GameSaveManager.Instance.Player!.Level);
+        Assert.False(Bubble(room).Visible);
+        Guides.GuideCity.ReachLevel(2);
+        run.Host.RunFrames(5);
         Assert.True(Bubble(room).Visible);
         Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Dispatch, Bubble(room).Content.state.SelectedIndex);
 
