@@ -80,6 +80,14 @@ public sealed class ActorAnimationManager
         mSkeletonGoScale = mSkeletonGo?.Transform.LocalScale ?? Vector3.One;
     }
 
+    /// <summary>An outline twin made after the figure: it takes the figure's clip and direction from here on.</summary>
+    public void TakeOutline()
+    {
+        var avatar = mActor.AvatarManager;
+        mSkeletonAnimationOutline = avatar?.SkeletonAnimationOutline;
+        mSkeletonGoOutline = avatar?.SkeletonGoOutline;
+    }
+
     /// <summary>Sets the career's skin; with a rebuild the skeleton starts again from the setup pose.</summary>
     private void ApplySkin(string? rSkin, bool bRebuild)
     {

@@ -17,6 +17,10 @@ public sealed class ActorAvatarManager
     /// <summary>The tag of the collider at the figure's feet, the one that crossings watch.</summary>
     public const string FeetTag = "Feet";
 
+    /// <summary>The followed citizen's outline: the kit's white rim, wide enough to read at the close-up zoom.</summary>
+    public static readonly Color OutlineColour = Color.White;
+    public const float OutlineWidth = 6;
+
     private const string ArcProperty = "_Arc1";
     private static readonly Vector3 sFarAway = new(10000f, 10000f, 10000f);
 
@@ -182,6 +186,11 @@ public sealed class ActorAvatarManager
 
     public void SetOutlineVisible(bool bVisible)
     {
+        if (bVisible)
+        {
+            MakeOutline();
+        }
+
         if (mSkeletonGoOutline == null)
         {
             return;
@@ -199,6 +208,42 @@ public sealed class ActorAvatarManager
 
             mSkeletonAnimationOutline.Apply(0f);
         }
+    }
+
+    /// <summary>
+    /// A template without an outline child gets its twin when first outlined: the figure again, grown and flat in
+    /// the outline colour, just behind it, wearing the same skin. Made on demand, as only the followed citizen shows it.
+    /// </summary>
+    private void MakeOutline()
+    {
+        if (mSkeletonGoOutline != null || mSkeletonGo == null || mSkeletonAnimation?.SkeletonData is not { } data)
+        {
+            return;
+        }
+
+        var twin = new SceneObject(OutlineChildPath);
+        twin.Transform.SetParent(mSkeletonGo.Transform);
+        var outline = twin.AddComponent<SkeletonAnimation>();
+        outline.OutlineColor = OutlineColour;
+        outline.OutlineWidth = OutlineWidth;
+        outline.SortingLayerId = mSkeletonAnimation.SortingLayerId;
+        outline.SortingOrder = mSkeletonAnimation.SortingOrder - 1;
+        outline.LightLayer = mSkeletonAnimation.LightLayer;
+        outline.Enabled = mSkeletonAnimation.Enabled;
+        outline.Loop = mSkeletonAnimation.Loop;
+        outline.InitialSkinName = mSkeletonAnimation.InitialSkinName;
+        outline.AnimationName = mSkeletonAnimation.AnimationName;
+        outline.SkeletonData = data;
+        outline.Initialize();
+        if (mSkeletonAnimation.Skeleton?.Skin is { } skin)
+        {
+            outline.Skeleton?.SetSkin(skin);
+        }
+
+        mSkeletonGoOutline = twin;
+        mSkeletonAnimationOutline = outline;
+        mRenderers?.Add(outline);
+        mActor.AnimationManager?.TakeOutline();
     }
 
     public bool IsRendererVisible() => mSkeletonRenderer?.IsVisible == true;

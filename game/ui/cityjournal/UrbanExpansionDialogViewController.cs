@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.UI.CityJournalPackage;
 using Ombrix.Core;
+using Platform.UI;
 
 namespace Game;
 
@@ -23,6 +24,9 @@ public sealed partial class UrbanExpansionDialogViewController : FUIDialogViewCo
 
     /// <summary>Seconds the progress page's bar takes over the move.</summary>
     public const float LoadingTime = 10;
+
+    /// <summary>The room between the card's last row and the move button.</summary>
+    public const float AboveToButton = 60;
 
     private static readonly int[] sGoldBanners = [7, 8, 9];
 
@@ -58,6 +62,24 @@ public sealed partial class UrbanExpansionDialogViewController : FUIDialogViewCo
         BlockMapInput();
         mUrbanExpansionDialog = View.Widget as UIUrbanExpansionDialog;
         mParam = View.UIParam as UrbanExpansionDialogParam;
+        FitToCosts();
+    }
+
+    /// <summary>
+    /// The move button follows the last thing the card shows, the cost rows or, for a move that takes gold alone, the
+    /// two cities, and the card ends below it. Fitted before the banner, which stands under the card.
+    /// </summary>
+    private void FitToCosts()
+    {
+        if (mUrbanExpansionDialog?.Content is not { } content || mParam is not { } param)
+        {
+            return;
+        }
+
+        var above = (param.CurMapConfig.CostResource ?? []).Length > 0 ? (Widget)content.R1Group : content.NextMapItem;
+        var button = content.ExtensionBtn;
+        button.Y = above.Y + above.Height + AboveToButton;
+        CardFit.EndBelow(content, button.Y + button.Height);
     }
 
     protected override void CreateBanner()
