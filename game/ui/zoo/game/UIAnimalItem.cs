@@ -73,18 +73,34 @@ public partial class UIAnimalItem
             return;
         }
 
+        var shape = HintCells(first);
         var grid = CardArrayTalk.List;
         grid.RemoveChildrenToPool();
         for (var i = 0; i < HintSide * HintSide; i++)
         {
             if (grid.AddItemFromPool() is UIPatternCell cell)
             {
-                // Rows from the top; the hint's row 3 is the board's row 3 of the first placement.
+                // Rows from the top, as the board shows them.
                 var x = i % HintSide;
                 var y = HintSide - 1 - (i / HintSide);
-                cell.state.SelectedIndex = first.Contains(new PositionXYInt(x, y)) ? 1 : 0;
+                cell.state.SelectedIndex = shape.Contains(new PositionXYInt(x, y)) ? 1 : 0;
             }
         }
+    }
+
+    /// <summary>The shape moved to the middle of the hint's grid: a placement may lie in any corner of the board.</summary>
+    public static HashSet<PositionXYInt> HintCells(IReadOnlyCollection<PositionXYInt> rPlacement)
+    {
+        if (rPlacement.Count == 0)
+        {
+            return [];
+        }
+
+        int minX = rPlacement.Min(c => c.X), maxX = rPlacement.Max(c => c.X);
+        int minY = rPlacement.Min(c => c.Y), maxY = rPlacement.Max(c => c.Y);
+        var dx = ((HintSide - (maxX - minX + 1)) / 2) - minX;
+        var dy = ((HintSide - (maxY - minY + 1)) / 2) - minY;
+        return [.. rPlacement.Select(c => new PositionXYInt(c.X + dx, c.Y + dy))];
     }
 
     public static bool IsOwned(AnimalZooGameInfo rInfo) =>
