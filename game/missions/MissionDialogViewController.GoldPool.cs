@@ -116,7 +116,8 @@ public sealed partial class MissionDialogViewController
         var button = box.GoBtn;
         if (count == PoolClaims)
         {
-            if (button.type.SelectedIndex == PageInactive)
+            // A dialog opened on a full pool meets the button in its first look, not the grey one it fills from.
+            if (button.type.SelectedIndex != Game.UI.CommonPackage.UIButton.PageVideo)
             {
                 button.InitializeRewardAdBtn(RewardAdScenarioType.MissionGoldPool, RewardAdSourceType.MissionDialog, false);
             }

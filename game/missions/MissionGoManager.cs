@@ -163,8 +163,11 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
             return;
         }
 
-        // The map gives screen pixels; the finger lives on the UI root.
-        var screen = shown.GetBuildingScreenPosition(rBuilding.MapSlotModel.MapSlotID);
+        // The map gives screen pixels; the finger lives on the UI root. It points at the middle of the building as
+        // drawn: the building's screen point is its first piece, the lamp by its corner.
+        var screen = BaseForceGuide.DrawnOnScreen(rBuilding) is { } drawn
+            ? (drawn.Min + drawn.Max) / 2
+            : shown.GetBuildingScreenPosition(rBuilding.MapSlotModel.MapSlotID);
         var local = LogicTool.ScreenPosToFUILocalPos(finger.Parent, screen);
         finger.SetPosition(local.X, local.Y);
         finger.SetScale(1, 1);

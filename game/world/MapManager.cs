@@ -111,7 +111,8 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
 
     /// <summary>
     /// While only the fixed views are open, puts map input back on once a second, whatever the dialogs left, and
-    /// lets the run-time pop-up order show its next dialog at most every 0.3 s.
+    /// lets the run-time pop-up order show its next dialog at most every 0.3 s. A level-up's celebration holds the
+    /// pop-ups back until the mayor's plate shows the level, and a moment after: what the level opens comes first.
     /// </summary>
     public void CheckOnlyHasMainViews(float fDeltaTime)
     {
@@ -131,6 +132,12 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         }
 
         mCurTime += fDeltaTime;
+        if (!MainPageViewController.IsLevelShown)
+        {
+            mCurPopTime = 0;
+            return;
+        }
+
         if (mCurPopTime >= PopUpSeconds)
         {
             mCurPopTime = 0;

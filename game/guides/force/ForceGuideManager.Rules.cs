@@ -52,7 +52,7 @@ public sealed partial class ForceGuideManager
             ForceGuideType.Restaurant => OnlyFixed() && CheckIsGuideFinished(ForceGuideType.Build),
             ForceGuideType.CitizenLevelUp => ActorManager.Current?.GetCanLevelUpCitizen() is not null,
             ForceGuideType.GoldEvent => OnlyFixed() && SpecialEventManager.Instance.CheckIsGoldEventTriggered(),
-            ForceGuideType.UnlockMapBlock => OnlyFixed() && map?.GetCanUnlockMapBlock() is not null,
+            ForceGuideType.UnlockMapBlock => OnlyFixed() && MainPageViewController.IsLevelShown && map?.GetCanUnlockMapBlock() is not null,
             ForceGuideType.CitizenTransfer => ActorManager.Current?.GetCanTransferCitizen() is not null,
             ForceGuideType.TileMatch => OnlyFixed() && map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.LogisticsCenter) is not null,
             ForceGuideType.FamePage => map?.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.UnlockFameBuildingMapSlotTypeID) is { } fame && OnlyFixed()

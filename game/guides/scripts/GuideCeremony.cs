@@ -36,21 +36,12 @@ public sealed class GuideCeremony : BaseForceGuide
 
     public async Task GuideStep1()
     {
+        // The camera may have left the hall while the guide character spoke, and the hall's screen point is its first
+        // piece of furniture, the lamp by its corner: the camera brings the hall to the middle and the tip takes a tap
+        // anywhere on it as drawn, the finger at its centre.
         var building = RequireBuilding();
-        // The camera may have left the hall while the guide character spoke; the finger only points at what shows.
-        if (building.GetFirstRoom() is { } room)
-        {
-            Map.SetSelectBuilding(room, true);
-        }
-
-        await WaitCameraSettled();
-        await OpenGuidePage(new GuidePageParamObject
-        {
-            GuideType = GuideType.ClickTip,
-            TargetScreenPos = Map.GetBuildingScreenPosition(building.MapSlotModel.MapSlotID),
-            TargetSize = new Vector2(600, 700),
-            MaskPivot = new Vector2(0.5f, 0.55f),
-        });
+        Map.SetSelectBuilding(null, true);
+        await FocusAndPointAtDrawn(building, RoomFocusScale, new Vector2(600, 700), new Vector2(0.5f, 0.55f));
     }
 
     public async Task GuideStep2()

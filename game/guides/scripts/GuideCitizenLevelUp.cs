@@ -29,14 +29,9 @@ public sealed class GuideCitizenLevelUp : CitizenGuide
     /// </summary>
     public async Task GuideStep2()
     {
-        if (PlayerLevelUpAnimManager.Instance.HasAnim)
+        while (!MainPageViewController.IsLevelShown)
         {
-            while (PlayerLevelUpAnimManager.Instance.HasAnim)
-            {
-                await FrameWait.PostLateUpdate();
-            }
-
-            await WaitMilliseconds((int)(MainPageViewController.LevelUpStepSeconds * 1000) + 100);
+            await FrameWait.PostLateUpdate();
         }
 
         await OpenNpcGuidePage();

@@ -24,9 +24,8 @@ public sealed class GuideZoo : BaseForceGuide
         if (Model.Instance.CurActiveMapType != MapType.Zoo &&
             Map.GetBuildingByBuildingType(BuildingFuncType.Portal, BuildingType.ZooPortal) is { } portal)
         {
-            Map.SetCameraFocus(portal.GetWorldPosition(), FocusScale, false);
-            await WaitCameraSettled();
-            await PointAtScreen(Map.GetBuildingScreenPosition(portal.MapSlotModel.MapSlotID), new Vector2(750, 450), new Vector2(0.5f, 0.5f));
+            // The gate's screen point is its first piece, the lamp by its corner: the tip is over the gate as drawn.
+            await FocusAndPointAtDrawn(portal, FocusScale, new Vector2(750, 450), new Vector2(0.5f, 0.5f), false);
         }
 
         await GuideZooFeed.EnsureZoo();

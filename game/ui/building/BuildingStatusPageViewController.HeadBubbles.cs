@@ -111,11 +111,19 @@ public sealed partial class BuildingStatusPageViewController
     private static bool IsRoomInUse(BuildingRoom? rRoom) =>
         rRoom is not null && rRoom.Building.IsValiable() && rRoom.Building.IsMapBlockUnlocked();
 
-    /// <summary>A house room asks for a resident while it has a free place and someone is left to invite, and for furnishing at level 1.</summary>
+    /// <summary>
+    /// A house room asks for a resident while it has a free place and someone is left to invite, and for furnishing at
+    /// level 1 while a piece is for sale.
+    /// </summary>
     public static bool CheckHouseRec_HeadBubbleExists(BuildingRoom? rRoom) =>
         IsRoomInUse(rRoom) && !DynamicEventManager.Instance.CheckHaveEvent(rRoom!) &&
         (((rRoom!.StayInActors?.Count ?? 0) < rRoom.BuildingInfoConfig.CitizenSlot && ActorServices.Actors?.HasCitizenToRecruit() != false)
-            || rRoom.RoomSlotModel.BuildingLevel == 1);
+            || WantsFurnishing(rRoom));
+
+    // A first-level room whose every piece waits for the next city level would send the player to buttons that
+    // only say so.
+    private static bool WantsFurnishing(BuildingRoom rRoom) =>
+        rRoom.RoomSlotModel.BuildingLevel == 1 && Game.UI.BuildingPackage.UIUnitDetails.HasPieceForSale(rRoom);
 
     // A city event's bubble over the room stands alone.
     public static bool CheckDispatch_HeadBubbleExists(BuildingRoom? rRoom) =>
@@ -161,13 +169,16 @@ public sealed partial class BuildingStatusPageViewController
                     bubble.Content.state.SetSelectedIndexSilently(TipBubbleState.Recruit);
                     StartFloating(rEntry, bubble.Content);
                 }
-                else if (rRoom.RoomSlotModel.BuildingLevel == 1)
+                else if (WantsFurnishing(rRoom))
                 {
                     bubble.Content.state.SetSelectedIndexSilently(TipBubbleState.Furnish);
                     StartFloating(rEntry, bubble.Content);
                 }
                 else
                 {
+                    // It stands still for the free place, whose tab says what the next resident waits for; a
+                    // furnishing page left from before would open on pieces that cannot be bought.
+                    bubble.Content.state.SetSelectedIndexSilently(TipBubbleState.Recruit);
                     bubble.Content.floating.Stop();
                     rEntry.IsPlaying = false;
                 }

@@ -263,6 +263,10 @@ public partial class UIUnitDetails
         return NextWaitsForCity(rInnerStruct, level) ? 4 : 0;
     }
 
+    /// <summary>Whether the room's sheet lists a piece that can be bought or raised at the city's level now.</summary>
+    public static bool HasPieceForSale(BuildingRoom rRoom) =>
+        rRoom.InnerStructs.Values.Any(s => IsListed(rRoom, s) && BuildState(s) is 0 or 2);
+
     /// <summary>Whether the piece's next level needs a higher city level than the mayor has.</summary>
     public static bool NextWaitsForCity(BuildingInnerStruct rInnerStruct, int nPlayerLevel) =>
         rInnerStruct.GetNextInnerStructInfoConfig() is { } next && nPlayerLevel < next.RequiredLevel;

@@ -8,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// Watching one citizen: the camera follows it close up, an arrow hovers over its head, a label says what it is
-/// doing and a clock shows the day. After a recruit the page closes by itself when the newcomer gets home.
+/// doing and a clock shows the day; what stands in front of the citizen fades while it covers them. After a recruit
+/// the page closes by itself when the newcomer gets home.
 /// </summary>
 public sealed class FocusPageViewController : FUIViewController
 {
@@ -30,6 +31,7 @@ public sealed class FocusPageViewController : FUIViewController
     private GameEventActorMultiInteractTrigger? mGameEventActorMultiInteractTrigger;
     private float mLastCameraOrthographicSize;
     private ActorActionStateType mCurActorActionState;
+    private readonly FollowedInView mInView = new();
 
     private UIFocusPageContent Content => mFocusPage.Content;
 
@@ -79,6 +81,7 @@ public sealed class FocusPageViewController : FUIViewController
         Content.ReturnBtn.OnClick.Clear();
         Content.SpeedBtn.OnClick.Clear();
         mViewParam?.FocusActor?.SetOutlineVisible(false);
+        mInView.Clear();
         var map = Map;
         map?.StopCameraControllerFollower();
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
@@ -134,6 +137,7 @@ public sealed class FocusPageViewController : FUIViewController
             var screen = Map?.CameraWorldToScreenPoint(head) ?? System.Numerics.Vector3.Zero;
             var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
             Content.FocusArrow.SetPosition(local.X - (Content.FocusArrow.Width * 0.5f), local.Y - Content.FocusArrow.Height);
+            mInView.Update(actor.AvatarManager?.SkeletonAnimation);
         }
 
         if (mSpeedBtn is not null)

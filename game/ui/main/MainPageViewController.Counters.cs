@@ -16,6 +16,17 @@ public sealed partial class MainPageViewController
         PlayerLevelUpAnimManager.Instance.Initialize(mUIPlayerAvatar);
     }
 
+    /// <summary>The level the mayor's plate shows; it lags the city's while a level-up is celebrated.</summary>
+    public int ShownLevel { get; private set; }
+
+    /// <summary>
+    /// Whether the mayor's plate shows the city's level. What a level opens waits for it (its guide, the pop-ups),
+    /// or it would tell of a block whose label still says it is closed, over the level-up's stars. True off the city.
+    /// </summary>
+    public static bool IsLevelShown =>
+        FUIViewManager.Instance.GetView(ViewName)?.ViewController is not MainPageViewController { IsClosed: false, mUIPlayerAvatar: not null } main
+        || main.ShownLevel >= Model.Instance.Player.Level;
+
     private void RefreshLevel(int nLevel)
     {
         if (mUIPlayerAvatar is null)
@@ -23,6 +34,7 @@ public sealed partial class MainPageViewController
             return;
         }
 
+        ShownLevel = nLevel;
         mUIPlayerAvatar.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv {nLevel}");
         RefreshTarget();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ombrix.Core;
 using Platform.Engine;
@@ -95,24 +94,35 @@ public sealed partial class MainPageViewController
 
         SoundManager.Instance.PlayMulti("city_levelup");
         avatar.show.Stop();
-        await PlayerLevelUpAnimManager.Instance.PlayAnim();
-        avatar.level_up.Play();
-        await Loop.Delay(LevelUpStepSeconds);
-        if (mIsClosed)
+        try
         {
+            await PlayerLevelUpAnimManager.Instance.PlayAnim();
+            avatar.level_up.Play();
+            await Loop.Delay(LevelUpStepSeconds);
+        }
+        finally
+        {
+            // A celebration that failed still counts the plate on: what waits for the plate would wait for good.
+            if (!mIsClosed)
+            {
+                StepShownLevel();
+            }
+        }
+    }
+
+    /// <summary>One step for each celebration still running, and the city's level with the last.</summary>
+    private void StepShownLevel()
+    {
+        var level = Model.Instance.Player.Level;
+        if (PlayerLevelUpAnimManager.Instance.HasAnim && ShownLevel < level)
+        {
+            RefreshLevel(ShownLevel + 1);
+            RefreshLevelGates(ShownLevel);
             return;
         }
 
-        if (PlayerLevelUpAnimManager.Instance.HasAnim
-            && int.TryParse(avatar.LevelLabel.Text.AsSpan(3), NumberStyles.None, CultureInfo.InvariantCulture, out var shown))
-        {
-            RefreshLevel(shown + 1);
-            RefreshLevelGates(shown + 1);
-            return;
-        }
-
-        RefreshLevel(Model.Instance.Player.Level);
-        RefreshLevelGates(Model.Instance.Player.Level);
+        RefreshLevel(level);
+        RefreshLevelGates(level);
         GameEvent_RefreshUnlockSpeedBtn();
     }
 }

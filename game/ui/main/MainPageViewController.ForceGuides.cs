@@ -19,6 +19,16 @@ public sealed partial class MainPageViewController
         mGuideUpdaterObject = null;
     }
 
+    /// <summary>
+    /// At the first level nothing raises the city but a resident's level-up, and the citizen list's dot alone is easily
+    /// missed: once the first resident is ready, the quiet main screen starts the level-up guide itself, after the
+    /// start-up pop-ups have had their turn.
+    /// </summary>
+    public static bool FirstLevelUpGuideDue() =>
+        Model.Instance.Player.Level == 1 && FUIViewManager.Instance.CheckIsOnlyFixedView()
+        && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
+        && ForceGuideManager.Instance.CheckGuide(ForceGuideType.CitizenLevelUp);
+
     // A started guide is current at once, so the next check in the same frame already says no.
     private static void LateUpdateGuides(float fDeltaTime)
     {
@@ -31,9 +41,14 @@ public sealed partial class MainPageViewController
             }
         }
 
-        // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs and
-        // the start-up pop-ups have had their turn, one at a time.
-        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView()
+        if (FirstLevelUpGuideDue())
+        {
+            AsyncWrap.WrapErrors(guides.ShowGuide(ForceGuideType.CitizenLevelUp));
+        }
+
+        // The cake event announces its period once, when nothing but the fixed views is open, no tutorial runs,
+        // the start-up pop-ups have had their turn, one at a time, and no level-up is still being celebrated.
+        if (!guides.IsGuiding && FUIViewManager.Instance.CheckIsOnlyFixedView() && IsLevelShown
             && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
             && World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
         {

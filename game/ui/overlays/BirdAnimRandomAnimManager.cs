@@ -20,10 +20,12 @@ public sealed class BirdAnimRandomAnimManager : TSingleton<BirdAnimRandomAnimMan
     public const float FlightSeconds = 0.5f;
     private const float EffectScale = 150f;
     private const int EffectSortingOffset = 5;
-    // The kit's swallow (art/models/bird.yaml), at its own shape.
-    private const string BirdPicture = "ui://ImageGameResource/bird";
+    // The kit's birds (art/models/bird.yaml): looks 1-2 the sky swallow, 3-4 the coral robin, wings up then down.
+    private const string BirdPicture = "ui://ImageGameResource/bird_";
     private const float BirdWidth = 100f;
-    private const float BirdHeight = 64f;
+
+    /// <summary>Seconds the wings stay up, then down: four beats in a crossing.</summary>
+    public const float WingBeatSeconds = 0.125f;
 
     private Panel? mParentComponent;
     private float mCurTime;
@@ -87,9 +89,21 @@ public sealed class BirdAnimRandomAnimManager : TSingleton<BirdAnimRandomAnimMan
         parent.AddChild(comp);
         comp.SetPosition(start.X, start.Y);
         comp.Rotation = HeadingDegrees(end - start);
-        comp.AddChild(Bird(comp.Rotation, end.X > start.X));
+        // The sky wake follows the swallow, the white feathers the robin.
+        var kind = name == "effect_bird_ui_1" ? 0 : 1;
+        var bird = Bird(kind, comp.Rotation, end.X > start.X);
+        comp.AddChild(bird);
         comp.SortingOrder = parent.SortingOrder + 10;
-        await Tween.Float(0, 1, FlightSeconds, v => comp.Position = start + (end - start) * Math.Clamp(v, 0, 1)).SetEase(Ease.Linear);
+        await Tween.Float(0, 1, FlightSeconds, v =>
+        {
+            var t = Math.Clamp(v, 0, 1);
+            comp.Position = start + (end - start) * t;
+            var url = BirdUrl(kind, WingsDown(t * FlightSeconds));
+            if (bird.Url != url)
+            {
+                bird.Url = url;
+            }
+        }).SetEase(Ease.Linear);
         EffectPoolManager.Instance.SetEffectGoSortingOrder(effect, -EffectSortingOffset, "UI");
         host.Stop(true);
         host.Detach();
@@ -97,11 +111,18 @@ public sealed class BirdAnimRandomAnimManager : TSingleton<BirdAnimRandomAnimMan
         comp.Dispose();
     }
 
+    /// <summary>The picture of a bird of <paramref name="nKind"/> (0 swallow, 1 robin) with its wings up or down.</summary>
+    public static string BirdUrl(int nKind, bool bWingsDown) => BirdPicture + ((nKind * 2) + (bWingsDown ? 2 : 1));
+
+    /// <summary>Whether the wings are down <paramref name="fSeconds"/> into a flight: they start up and beat evenly.</summary>
+    public static bool WingsDown(float fSeconds) => (int)(fSeconds / WingBeatSeconds) % 2 == 1;
+
     /// <summary>The bird itself, upright whatever the turn of its wake, facing the way it flies.</summary>
-    private static Image Bird(float fHeading, bool bFliesRight)
+    private static Image Bird(int nKind, float fHeading, bool bFliesRight)
     {
-        var bird = new Image { Url = BirdPicture, Touchable = false };
-        bird.SetSize(BirdWidth, BirdHeight);
+        var bird = new Image { Url = BirdUrl(nKind, false), Touchable = false };
+        var shape = bird.Picture is { Width: > 0 } picture ? picture.Height / picture.Width : 1;
+        bird.SetSize(BirdWidth, BirdWidth * shape);
         bird.SetPivot(0.5f, 0.5f, true);
         bird.SetPosition(1, 1);
         bird.Rotation = -fHeading;

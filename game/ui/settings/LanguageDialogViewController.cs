@@ -47,9 +47,7 @@ public sealed class LanguageDialogViewController : FUIViewController
         var room = rList.Height;
         rList.ResizeToFit(int.MaxValue, Math.Min(room, 120));
         rList.Height = Math.Min(rList.Height, room);
-        var spare = room - rList.Height;
-        Content.Height -= spare;
-        Content.Y += spare / 2;
+        CardFit.Shrink(Content, room - rList.Height);
     }
 
     public override void OnClose() => ReleasePopIn();

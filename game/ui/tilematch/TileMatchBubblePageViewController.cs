@@ -40,6 +40,9 @@ public sealed class TileMatchBubblePageViewController : FUIViewController
 
         if (mTileMatchBubble is { } bubble)
         {
+            // Placed by its middle and scaled about it, so that it stands centred over the building with its tail on
+            // the room's head point; by its corner it stood half its width to the right, under the side buttons.
+            OverlayPlacement.Anchored(bubble, 0.5f, 0.5f);
             bubble.Visible = false;
             (mTileMatchBubblePage as Platform.UI.Panel)?.AddChild(bubble);
             bubble.OnClick.Set(OnClick_TileMatchBubble);

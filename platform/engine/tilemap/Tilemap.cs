@@ -181,6 +181,19 @@ public sealed class Tilemap : Renderer
 
     public Color GetColor(Vector3Int position) => mIndex.TryGetValue(position, out var i) ? mCells[i].Color : Color.White;
 
+    /// <summary>Adds the cells whose drawn picture meets <paramref name="area"/> (world units), with their sort depth.</summary>
+    public void CellsOver(in Rect area, List<(Vector3Int Position, float Depth)> into)
+    {
+        Refresh();
+        foreach (var c in mCells)
+        {
+            if (c.Sprite is not null && c.Bounds.Overlaps(area))
+            {
+                into.Add((c.Position, c.Depth));
+            }
+        }
+    }
+
     /// <summary>The object the tile's template made at this cell, or null.</summary>
     public SceneObject? GetInstantiatedObject(Vector3Int position) =>
         mIndex.TryGetValue(position, out var i) && SceneObject.IsAlive(mCells[i].Instance) ? mCells[i].Instance : null;

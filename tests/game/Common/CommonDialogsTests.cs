@@ -115,6 +115,15 @@ public sealed class CommonDialogsTests : IDisposable
         Assert.Equal(nLeft == 0 ? SpeedAllDialogViewController.PageUsed : SpeedAllDialogViewController.PageRefills, content.state.SelectedIndex);
         Assert.Equal(nButtons, content.BtnList.NumChildren);
         Assert.Equal(nButtons == 2, refill.mDemondCostConfig is not null);
+
+        // The card ends below its buttons, or below the note when none is left.
+        var lowest = nButtons == 0 ? content.UsedLabel.Y + content.UsedLabel.Height : content.BtnList.Y + content.BtnList.Height;
+        Assert.Equal(lowest + CardFit.Margin, content.Height);
+        if (nButtons > 0)
+        {
+            var last = content.BtnList.GetChildAt(nButtons - 1)!;
+            Assert.True(content.BtnList.Y + last.Y + last.Height <= lowest);
+        }
     }
 
     [Fact]

@@ -75,6 +75,31 @@ public sealed class HelpDialogsTests : IDisposable
         Assert.Equal(["way1", "way3", "way5"], rows.Select(r => r.IconLoader.Url![^4..]));
     }
 
+    [Fact]
+    public void The_where_to_get_card_ends_below_its_rows_and_its_button_and_stands_taller_again_for_more_rows()
+    {
+        var getWay = OpenGetWay();
+        var content = getWay.mGetWayDialog.Content;
+        var (centre, full) = (content.Y + (content.Height / 2), 1000f);
+        Assert.Equal(1, content.List.NumChildren);
+        var button = content.ResourceBtn;
+        Assert.Equal(content.List.Y + content.List.Height + GetWayDialogViewController.RowsToButton, button.Y);
+        Assert.Equal(button.Y + button.Height + CardFit.Margin, content.Height);
+        Assert.True(content.Height < full - 200, $"one way in a card {content.Height} tall");
+        Assert.Equal(centre, content.Y + (content.Height / 2));
+
+        // The kept view opens again for an owned piece with three ways: the card has its layout's height back.
+        var diy = mFix.Model.Player.DiyCityModel ??= new GameSaveDiyCity();
+        diy.CityDiyItems ??= [];
+        diy.CityDiyItems[40] = new GameSaveCityDiyItem { CityDiyItemID = 40, CityDiyItemInfoID = 401 };
+        getWay.Close();
+        mFix.Open(getWay, new GetWayDialogParam { GetWayType = GetWayType.Collection, CityDiyItemID = 40 });
+        Assert.Equal(3, content.List.NumChildren);
+        Assert.Equal(full, content.Height);
+        Assert.True(button.Y + button.Height <= content.Height);
+        Assert.Equal(centre, content.Y + (content.Height / 2));
+    }
+
     [Theory]
     [InlineData(0, 0f, true)]
     [InlineData(2, 2 * 230f + 40, false)]

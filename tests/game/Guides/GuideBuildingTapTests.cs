@@ -6,7 +6,7 @@ namespace Game.Tests.Guides;
 
 /// <summary>
 /// "Tap the new house to look inside" takes a tap anywhere on the house as it is drawn, not near its middle only; the
-/// plot before it, anywhere on its sand.
+/// plot before it, anywhere on its sand; the ceremony hall and the zoo's gate, anywhere on them, the finger on their middle.
 /// </summary>
 [Collection("Singletons")]
 public sealed class GuideBuildingTapTests : DataFolderTest
@@ -64,5 +64,38 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.NotEmpty(page.SkipBtn.Label.Text);
         Assert.True(page.Tip.Alpha < 1, $"the tip did not pop up again: alpha {page.Tip.Alpha}, scale {page.Tip.Scale}");
         Assert.Equal(3, GuidePlayer.OpenPageStep);
+    }
+
+    // The ceremony hall and the zoo's gate: each guide's tip over the building and the finger on its middle.
+    [Theory]
+    [InlineData(ForceGuideType.Ceremony, GuideCeremony.CeremonySlotTypeID, 1)]
+    [InlineData(ForceGuideType.Zoo, 58, 0)]
+    public void A_feature_guides_building_step_points_at_the_middle_of_the_building_as_drawn(ForceGuideType rGuide, int nSlotType, int iPageStep)
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var building = map.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType)!;
+        map.GetMapBlock(building.MapBlockID)?.Unlock();
+        building.StartBuild();
+        building.OnBuildFinish();
+        // The paper's story of the new building would stand over the map the guide waits for.
+        CityNewsManager.Instance.MarkAllShown();
+        run.Host.RunFrames(10);
+        if (GuideCity.Save.CurrentForceGuide != rGuide)
+        {
+            Assert.True(GuideCity.Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
+        }
+
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => GuideCity.Save.CurrentForceGuide == rGuide && GuidePlayer.OpenPageStep == iPageStep), player.Seen());
+        run.Host.RunFrames(10);
+
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var box = DrawnBox.InRoot(building);
+        var area = page.GuideClick.RootBounds;
+        Assert.True(area.Contains(box.MidX, box.MidY), $"the building's middle lies outside the tap area {area}");
+        var finger = page.Finger.GetChild("FingerIcon")!.RootBounds;
+        Assert.True(DrawnBox.OnMiddle(box, new Vector2(finger.MidX, finger.MidY)), $"the finger at {finger.MidX},{finger.MidY} is off the building's middle {box}");
     }
 }

@@ -29,6 +29,14 @@ internal static class GuideCity
         Guides.SetCanShowGuide(true);
     }
 
+    /// <summary>The first houses and shops built and furnished, with residents in.</summary>
+    public static void Populate(GameRun rRun)
+    {
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
+        Assert.True(task.Result > 0);
+    }
+
     public static void ReachLevel(int nLevel)
     {
         GameSaveManager.Instance.Player!.Level = nLevel;

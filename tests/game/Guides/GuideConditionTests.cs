@@ -13,6 +13,9 @@ public sealed class GuideConditionTests : DataFolderTest
 
     private static SceneLevelMap Map => Game.World.Instance.SceneLevelMap!;
 
+    private static MainPageViewController Main =>
+        (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
+
     // The first two guides done, so the restaurant's does not come by itself.
     private static GameRun SettledCity(string rData)
     {
@@ -27,6 +30,12 @@ public sealed class GuideConditionTests : DataFolderTest
         using var run = SettledCity(mData);
         Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
         GuideCity.ReachLevel(3);
+        // While the level-up is celebrated the mayor's plate and the block's label still show the old level.
+        Assert.False(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
+        // Held off meanwhile, so that the main screen does not start it as soon as it may.
+        Guides.SetCanShowGuide(false);
+        Assert.True(run.Host.RunUntil(() => Main.ShownLevel == 3, 600));
+        Guides.SetCanShowGuide(true);
         Assert.True(Guides.CheckGuide(ForceGuideType.UnlockMapBlock));
 
         // A dialog over the map holds it back.
@@ -50,6 +59,43 @@ public sealed class GuideConditionTests : DataFolderTest
         // The callers of these test their own situation.
         Assert.True(Guides.CheckGuide(ForceGuideType.Dispatch));
         Assert.True(Guides.CheckGuide(ForceGuideType.Electric));
+    }
+
+    [Fact]
+    public void A_skipped_level_up_guide_still_lets_the_mayors_plate_show_the_new_level_before_the_block_guide_starts()
+    {
+        using var run = new GameRun(mData);
+        // Every guide but these two is done, so that none comes between.
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)
+            .Where(g => g is not (ForceGuideType.CitizenLevelUp or ForceGuideType.UnlockMapBlock))]);
+        GuideCity.Populate(run);
+        DevelopTool.TrainResidents(false);
+        Assert.True(run.Host.RunUntil(() => MainPageViewController.IsLevelShown, 600));
+        Assert.Equal(1, Game.Model.Instance.Player.Level);
+        Assert.True(Guides.TryStartGuide(ForceGuideType.CitizenLevelUp, 1), Save.CurrentForceGuide.ToString());
+        Assert.True(run.Host.RunUntil(() => GuidePlayer.OpenPageStep == 1, 600));
+        run.Host.RunFrames(10);
+
+        // A tap beside the card's button brings out the way out, which is taken.
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        Platform.UI.UIRoot.Current!.Input.Tap(new System.Numerics.Vector2(40, 300));
+        run.Host.RunFrames(2);
+        new GuidePlayer(run).TapWhenUncovered(page.SkipBtn);
+        Assert.True(run.Host.RunUntil(() => !Guides.IsGuiding, 120));
+        // The skipped step still pressed the button: the citizen's star took the city to level 2.
+        Assert.Equal(2, Game.Model.Instance.Player.Level);
+
+        var lagged = false;
+        for (var frame = 0; frame < 900 && Save.CurrentForceGuide != ForceGuideType.UnlockMapBlock; frame++)
+        {
+            lagged |= Main.ShownLevel < 2;
+            run.Host.RunFrames(1);
+        }
+
+        Assert.True(lagged, "the plate never showed the old level, so nothing was waited for");
+        Assert.Equal(ForceGuideType.UnlockMapBlock, Save.CurrentForceGuide);
+        Assert.Equal(2, Main.ShownLevel);
+        Assert.Equal("Lv 2", ((Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!).Content.PlayerAvatar.LevelLabel.Text);
     }
 
     [Fact]

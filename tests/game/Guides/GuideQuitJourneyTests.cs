@@ -68,8 +68,9 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
 
     /// <summary>
     /// The guides that come with their features, their steps, how the game starts each in a city made ready for it,
-    /// and what it leaves done. The others cannot start in this game: the task guide never does, and those of the
-    /// tile-match, fame page, ceremony, city events and zoo wait for features not built.
+    /// and what it leaves done. The others are not played here: the task guide never starts in this game, and those of
+    /// the later features (the tile puzzle, the fame page, the ceremony, city events, the zoo) are played through by
+    /// their journeys and by tests of their own.
     /// </summary>
     internal static readonly (ForceGuideType Guide, int Steps, Action<GameRun> Start, Func<bool> Done)[] FeatureGuides =
     [
@@ -147,17 +148,10 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     }
 
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
-    private static void Populate(GameRun rRun)
-    {
-        var task = DevelopTool.MakeLivedInCity();
-        Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
-        Assert.True(task.Result > 0);
-    }
-
     // The restaurant has a work place its level opens, as after the furniture purchase that starts the guide.
     private static void StartDispatch(GameRun rRun)
     {
-        Populate(rRun);
+        GuideCity.Populate(rRun);
         Guides.GuideModel.GuideDispatchBuildingSlotID = GameConst.MapFirstRestaurantSlotTypeID;
         Assert.True(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(DispatchRoom));
         Assert.True(Guides.TryStartGuide(ForceGuideType.Dispatch));
@@ -166,7 +160,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     // A resident ready to level up (or at the top of its career), and a tap on the main screen's citizen list.
     private static void StartFromCitizenList(GameRun rRun, bool bTop)
     {
-        Populate(rRun);
+        GuideCity.Populate(rRun);
         DevelopTool.TrainResidents(bTop);
         GuideCity.ReachLevel(Math.Max(GameSaveManager.Instance.Player!.Level, GameConst.OpenActorListPlayerLevel));
         // The levels opened the cake event and the seven-day calendar; their announcements count as seen, so that
@@ -179,6 +173,12 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         GameSaveManager.Instance.Player.SevenDaysSignIn?.DialogOpened = true;
 
         rRun.Host.RunFrames(10);
+        // At city level 1 the quiet map has started the level-up guide by itself; otherwise the list button does.
+        if (Save.CurrentForceGuide == ForceGuideType.CitizenLevelUp)
+        {
+            return;
+        }
+
         var main = (Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
         new GuidePlayer(rRun).TapWhenUncovered(main.Content.CitizenlistBtn);
     }

@@ -38,8 +38,10 @@ public sealed class PopUpPileUpTests : DataFolderTest
         var block = Game.World.Instance.SceneLevelMap!.GetMapBlock(GameConst.RateDialogOpenMapBlockID)!;
         var config = block.GetMapBlockConfig();
         Game.Model.Instance.UpdateRes(ResourceItemType.Gold, config.CostGold![1], ResourceUpdatePathType.GM);
-        // The city's own level-ups, which open the features of each level on the way.
+        // The city's own level-ups, which open the features of each level on the way. Their celebration holds the
+        // pop-ups and the block's guide; the block opens after it, as the guide opens it.
         DevelopTool.RaisePlayerLevel(nLevel);
+        Assert.True(run.Host.RunUntil(() => MainPageViewController.IsLevelShown, 600));
         AsyncWrap.WrapErrors(MapBlockUnlockDialogViewController.PlayUnlockAnim(block));
 
         var shown = new List<string>();

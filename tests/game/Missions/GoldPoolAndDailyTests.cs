@@ -50,6 +50,14 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.Equal(Game.UI.CommonPackage.UIButton.PageVideo, box.GoBtn.type.SelectedIndex);
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-pool-full.png"));
 
+        // Opened again on the full pool (after a restart the button is built in its first look), it wears the
+        // video look at once.
+        box.GoBtn.type.SelectedIndex = 0;
+        controller.OnEscape();
+        Assert.True(run.Host.RunUntil(() => !MissionJourneyTests.IsOpen(), 120));
+        (controller, dialog) = MissionJourneyTests.OpenDialog(run);
+        Assert.Equal(Game.UI.CommonPackage.UIButton.PageVideo, dialog.Content.Main.GoldBox.GoBtn.type.SelectedIndex);
+
         var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
         controller.ClaimGoldPoolCallBack(false);
         Assert.Equal(3, Save.MissionClaimGoldTimeCount);
@@ -170,6 +178,28 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.True(finger.Visible);
         var tip = finger.LocalToRoot(GuidePageViewController.FingerTip * new System.Numerics.Vector2(finger.Width, finger.Height));
         Assert.True(main.Content.SpeedBtn.RootBounds.Contains(tip.X, tip.Y), $"tip at {tip}, button at {main.Content.SpeedBtn.RootBounds}");
+        go.HideFinger();
+    }
+
+    [Fact]
+    public void A_go_to_a_building_brings_it_to_the_screen_with_the_finger_on_its_middle()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var map = Game.World.Instance.SceneLevelMap!;
+        var restaurant = map.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.MapFirstRestaurantSlotTypeID)!;
+        restaurant.StartBuild();
+        restaurant.OnBuildFinish();
+        var go = MissionGoManager.Instance;
+        Assert.True(go.Invoke("GoBuilding", GameConst.MapFirstRestaurantSlotTypeID));
+        Assert.True(run.Host.RunUntil(() => go.Finger is { Visible: true }, 300), "no finger");
+        run.Host.RunFrames(10);
+
+        var box = DrawnBox.InRoot(restaurant);
+        var finger = go.Finger!;
+        var tip = finger.LocalToRoot(GuidePageViewController.FingerTip * new System.Numerics.Vector2(finger.Width, finger.Height));
+        Assert.True(DrawnBox.OnMiddle(box, tip), $"the finger's tip at {tip} is off the restaurant's middle {box}");
         go.HideFinger();
     }
 

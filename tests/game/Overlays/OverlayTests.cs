@@ -204,6 +204,18 @@ public sealed class OverlayTests : IDisposable
     public void A_bird_heads_the_way_it_flies(float fX, float fY, float fDegrees) =>
         Assert.Equal(fDegrees, BirdAnimRandomAnimManager.HeadingDegrees(new Vector2(fX, fY)), 3);
 
+    [Theory]
+    [InlineData(0f, false, "bird_1")]
+    [InlineData(0.13f, true, "bird_2")]
+    [InlineData(0.26f, false, "bird_1")]
+    [InlineData(0.49f, true, "bird_2")]
+    public void A_bird_beats_its_wings_as_it_crosses_and_each_kind_wears_its_own_colour(float fSeconds, bool bDown, string rSwallow)
+    {
+        Assert.Equal(bDown, BirdAnimRandomAnimManager.WingsDown(fSeconds));
+        Assert.Equal("ui://ImageGameResource/" + rSwallow, BirdAnimRandomAnimManager.BirdUrl(0, bDown));
+        Assert.Equal("ui://ImageGameResource/bird_" + (bDown ? 4 : 3), BirdAnimRandomAnimManager.BirdUrl(1, bDown));
+    }
+
     [Fact]
     public void No_bird_flies_while_the_map_is_not_the_only_thing_shown_and_the_timer_goes_on()
     {

@@ -300,9 +300,44 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         // Past the first autosave in long steps, so the quit's save leaves a previous copy of each file.
         run.Host.FrameSeconds = 0.5;
         run.Host.RunFrames(70);
+        WriteWhatALongerPlayWrites(run, data);
         Assert.True(run.Quit());
         Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "*" + GameSavePath.BackupSuffix));
         return data;
+    }
+
+    /// <summary>
+    /// The files a late city's play adds to a short one's, each written the way the game writes it: a bought pack's
+    /// order with the store, the sign-in's id, a photo in the album and the copy handed to the share sheet, the crash
+    /// log's trail and an analytics file moved aside at its cap.
+    /// </summary>
+    private static void WriteWhatALongerPlayWrites(GameRun run, string data)
+    {
+        var pack = Game.GameConfig.Instance.Pack!.Table.Values.First(p => p.IapID > 0);
+        var purchase = Game.IapManager.Instance.PurchasePack(pack.ID, pack.IapID, Game.IapEntranceScenario.IapShopPage, Game.IapEntranceSource.Null);
+        ((Platform.Services.LocalStoreService)Platform.Services.PlatformServices.Store).Showing!.ConfirmButton.FireClick();
+        Assert.True(run.Host.RunUntil(() => purchase.IsCompleted, 60) && purchase.Result is not null, "the pack was not bought");
+        Platform.Services.PlatformServices.SignIn.AuthenticateAutomatically(_ => { });
+        Platform.Services.PlatformServices.CrashReport.LogEvent("played", []);
+        using (var picture = new Platform.Engine.RenderTexture(8, 8))
+        {
+            Game.NativeStorageManager.Instance.Save(picture);
+            var share = Game.NativeStorageManager.Instance.Share(picture, 0);
+            Assert.True(run.Host.RunUntil(() => share.IsCompleted, 120));
+            run.Host.RunFrames(60);
+        }
+
+        var events = Path.Combine(data, "analytics", "events.jsonl");
+        File.Copy(events, Path.ChangeExtension(events, null) + ".old.jsonl");
+        // Every file besides the saves that a late city's data folder holds.
+        string[] written =
+        [
+            "preferences.json", "install.json", "analytics/user.json", "analytics/events.jsonl", "analytics/events.old.jsonl",
+            "attribution/events.jsonl", "social/events.jsonl", "crash/reports.jsonl", "server/keys.json", "server/store.json",
+            "store/orders.json", "signin/signin-user.txt", "cache/" + Game.NativeStorageManager.ShareFileName,
+        ];
+        Assert.All(written, f => Assert.True(File.Exists(Path.Combine(data, f)), f + " was not written"));
+        Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(data, Game.NativeStorageManager.AlbumName)));
     }
 
     private static void Copy(string from, string to)

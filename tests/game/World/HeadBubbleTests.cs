@@ -78,6 +78,49 @@ public sealed class HeadBubbleTests : DataFolderTest
     }
 
     [Fact]
+    public void A_full_first_level_house_asks_for_furnishing_only_while_a_piece_is_for_sale_at_the_citys_level()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        while (room.CheckCanRecruitActor())
+        {
+            room.RecruitActor();
+        }
+
+        run.Host.RunFrames(5);
+        var bubble = Bubble(room);
+        Assert.Equal(1, GameSaveManager.Instance.Player!.Level);
+        Assert.Equal(1, room.RoomSlotModel.BuildingLevel);
+        Assert.True(UIUnitDetails.HasPieceForSale(room), "a new cottage has its sofa to buy");
+        Assert.True(bubble.Visible);
+        Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Furnish, bubble.Content.state.SelectedIndex);
+
+        // Every piece bought once: each next level waits for city level 2, so the bubble would lead only to that.
+        foreach (var piece in room.InnerStructs.Values.Where(p => UIUnitDetails.IsListed(room, p)))
+        {
+            piece.InnerStructSlotModel.InnerStructLevel = Math.Max(piece.InnerStructSlotModel.InnerStructLevel, 1);
+        }
+
+        run.Host.RunFrames(5);
+        Assert.False(UIUnitDetails.HasPieceForSale(room));
+        // The second place waits for the room to grow: the bubble stands still for it and opens the residents' tab.
+        Assert.True(room.StayInActors!.Count < room.BuildingInfoConfig.CitizenSlot);
+        Assert.True(bubble.Visible);
+        Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Recruit, bubble.Content.state.SelectedIndex);
+        bubble.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        var content = ((UIBuildingHouseDetailDialog)FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName)!.Widget!).Content;
+        Assert.Equal((int)EBuildingHouseDetailDialogType.BuildingHouseCitizenTab, content.type.SelectedIndex);
+        Close(run, BuildingHouseDetailDialogViewController.ViewName);
+
+        Guides.GuideCity.ReachLevel(2);
+        run.Host.RunFrames(5);
+        Assert.True(bubble.Visible);
+        Assert.Equal(BuildingStatusPageViewController.TipBubbleState.Furnish, bubble.Content.state.SelectedIndex);
+    }
+
+    [Fact]
     public void A_padlocks_tip_stands_above_the_rooms_bubbles_and_a_rooms_plate_waits_under_its_bubble()
     {
         using var run = new GameRun(mData);

@@ -34,6 +34,32 @@ public sealed class StaffTests : CityTest
         OpenSheet(rRun, "Main", StaffListDialogViewController.ViewName, 2010, new StaffListDialogParamObject { BuildingRoom = rRoom, BuildingWorkPos = rPos }, 20);
 
     [Fact]
+    public void The_staff_card_ends_below_its_few_candidates_and_grows_to_its_full_height_as_more_join()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Recruit(2);
+        var (room, pos) = WorkPlace();
+        OpenList(run, room, pos);
+        var content = ViewOf<UIStaffListDialog>(StaffListDialogViewController.ViewName)!.Content;
+        var list = content.CitizenList;
+        var rows = list.NumItems;
+        Assert.InRange(rows, 1, 3);
+        var row = list.GetChildAt(0)!;
+        var last = list.Y + (rows * row.Height) + ((rows - 1) * (list.GetChildAt(1) is { } second ? second.Y - row.Height : 0));
+        Assert.Equal(last + CardFit.Margin, content.Height, 1);
+        var centre = content.Y + (content.Height / 2);
+
+        Recruit(6);
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventRefreshStaffList));
+        run.Host.RunFrames(2);
+        Assert.True(list.NumItems > 5);
+        Assert.Equal(1420, content.Height);
+        Assert.Equal(centre, content.Y + (content.Height / 2), 1);
+        Assert.True(list.Y + list.Height <= content.Height);
+    }
+
+    [Fact]
     public void An_idle_citizen_is_hired_with_a_staff_number_and_dismissed_after_a_confirmation_across_a_restart()
     {
         var citizen = 0;

@@ -92,4 +92,21 @@ public sealed class KitTests
         var looks = ModelLibrary.LoadFile(new ContentContext(temp.ContentRoot, temp.OutputRoot), file);
         Assert.Equal(["crate_1", "crate_1_turned", "crate_2", "crate_2_turned"], looks.Select(l => l.Name));
     }
+
+    [Fact]
+    public void Each_bird_s_two_wing_beats_share_one_box_so_it_does_not_jump_as_it_flaps()
+    {
+        var content = Path.Combine(RepoFolder.Root, "content");
+        var context = new ContentContext(content, Path.Combine(Path.GetTempPath(), "kit-birds"));
+        var looks = ModelLibrary.LoadFile(context, Path.Combine(content, "art", "models", "bird.yaml"));
+        Assert.Equal(["bird_1", "bird_2", "bird_3", "bird_4"], looks.Select(l => l.Name));
+        var sprites = looks.Select(l => ModelRender.Sprite(l.Name, l.Steps, l.Scale)).ToList();
+        foreach (var (up, down) in new[] { (0, 1), (2, 3) })
+        {
+            Assert.Equal((sprites[up].Width, sprites[up].Height, sprites[up].Pivot), (sprites[down].Width, sprites[down].Height, sprites[down].Pivot));
+        }
+
+        // The poses differ, or the bird would glide without a beat.
+        Assert.NotEqual(sprites[0].Png, sprites[1].Png);
+    }
 }

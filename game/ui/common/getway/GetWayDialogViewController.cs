@@ -42,6 +42,9 @@ public sealed class GetWayDialogViewController : FUIViewController
 
     public const string FragmentIcon = "ui://ImageGameResource/fragment_icon";
 
+    /// <summary>The room between the collection's last row and the exchange button.</summary>
+    public const float RowsToButton = 30;
+
     public UI.CommonPackage.UIGetWayDialog mGetWayDialog = null!;
     public GetWayDialogParam? mParam;
 
@@ -71,7 +74,25 @@ public sealed class GetWayDialogViewController : FUIViewController
         list.Height = list.NumChildren == 0 ? 0 : list.NumChildren * list.GetChildAt(0)!.Height;
         list.EnsureBoundsCorrect();
         Content.GetWay.Height = list.Height;
+        FitToRows();
         await PopIn(Content, mGetWayDialog.Mask, OnClick_Close, Content.CloseButton);
+    }
+
+    /// <summary>
+    /// The card ends below its rows: a citizen at the first level has one way to experience, an item few ways, and
+    /// the layout is drawn for three. The exchange button follows the collection's rows.
+    /// </summary>
+    private void FitToRows()
+    {
+        var content = Content;
+        var bottom = content.List.Y + content.List.Height;
+        if (content.type.SelectedIndex == PageCollection)
+        {
+            content.ResourceBtn.Y = bottom + RowsToButton;
+            bottom = content.ResourceBtn.Y + content.ResourceBtn.Height;
+        }
+
+        CardFit.EndBelow(content, bottom);
     }
 
     public override void OnClose()

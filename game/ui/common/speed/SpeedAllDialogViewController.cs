@@ -28,6 +28,26 @@ public sealed class SpeedAllDialogViewController : FUIDialogViewController
         AnalyticsManager.Instance.TrackEvent_UILaunch("补充加速弹窗");
         BlockMapInput();
         mSpeedAllDialog = View.Widget as UI.CommonPackage.UISpeedAllDialog;
+        FitToLook();
+    }
+
+    /// <summary>
+    /// The card ends below its buttons, or below the note when today's refills are used; it is fitted before the
+    /// banner is placed under it. The layout is drawn for both buttons, which come only from a later level.
+    /// </summary>
+    private void FitToLook()
+    {
+        if (mSpeedAllDialog is not { } dialog)
+        {
+            return;
+        }
+
+        var content = dialog.Content;
+        var player = Model.Instance.Player;
+        var bottom = player.CurDayTimeSpeedUpTimes < 1
+            ? content.UsedLabel.Y + content.UsedLabel.Height
+            : content.BtnList.Y + CommonDialogViewController.ButtonListHeight(player.Level >= GameConst.TimeSpeedUpCostDemondLevelLimit ? 2 : 1);
+        CardFit.EndBelow(content, bottom);
     }
 
     protected override void CreateBanner()

@@ -1,0 +1,43 @@
+using System.Runtime.CompilerServices;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// A dialog card as tall as what it holds: a layout is drawn for its fullest case, and a card holding less would
+/// otherwise end in bare cream. The card keeps its centre, so it stays where the layout put it.
+/// </summary>
+public static class CardFit
+{
+    /// <summary>The cream kept below a card's lowest part.</summary>
+    public const float Margin = 60;
+
+    // A kept view opens again with the card as its last opening left it; each fit starts from the layout's box.
+    private static readonly ConditionalWeakTable<Widget, LayoutBox> sLayoutBoxes = [];
+
+    /// <summary>
+    /// Ends <paramref name="rCard"/> <paramref name="fMargin"/> below <paramref name="fBottom"/> (in the card's
+    /// units), never taller than its layout.
+    /// </summary>
+    public static void EndBelow(Widget rCard, float fBottom, float fMargin = Margin)
+    {
+        var box = sLayoutBoxes.GetValue(rCard, static card => new LayoutBox(card.Y, card.Height));
+        rCard.Y = box.Y;
+        rCard.Height = box.Height;
+        Shrink(rCard, box.Height - fBottom - fMargin);
+    }
+
+    /// <summary>Takes <paramref name="fSpare"/> off the card's height, half above and half below.</summary>
+    public static void Shrink(Widget rCard, float fSpare)
+    {
+        if (fSpare <= 0)
+        {
+            return;
+        }
+
+        rCard.Height -= fSpare;
+        rCard.Y += fSpare / 2;
+    }
+
+    private sealed record LayoutBox(float Y, float Height);
+}

@@ -1,0 +1,60 @@
+using Game.Tests.World;
+
+namespace Game.Tests.Guides;
+
+/// <summary>
+/// At city level 1 only a resident's level-up raises the city: the main screen starts the level-up guide itself once
+/// a resident is ready and nothing else is open, and the player who follows it reaches level 2.
+/// </summary>
+[Collection("Singletons")]
+public sealed class FirstLevelUpGuideTests : DataFolderTest
+{
+    private static ForceGuideType Current => GuideCity.Save.CurrentForceGuide;
+
+    private static void Populate(GameRun rRun)
+    {
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
+        Assert.True(task.Result > 0);
+    }
+
+    [Fact]
+    public void A_ready_resident_at_level_one_brings_the_level_up_guide_on_the_quiet_map_and_following_it_reaches_level_two()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
+        Populate(run);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = 1;
+        run.Host.RunFrames(30);
+        Assert.Equal(ForceGuideType.None, Current);
+
+        DevelopTool.TrainResidents(false);
+        Assert.NotNull(ActorManager.Current!.GetCanLevelUpCitizen());
+
+        // A sheet the player has open is left alone; the guide waits for the map.
+        var house = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!.GetFirstRoom()!;
+        Game.World.Instance.SceneLevelMap!.SetSelectBuilding(house, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseBuildingTab }));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunFrames(60);
+        Assert.Equal(ForceGuideType.None, Current);
+
+        // Past level 1 the city has other ways up, and the list button keeps the guide.
+        player.Level = 2;
+        FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(60);
+        Assert.True(FUIViewManager.Instance.CheckIsOnlyFixedView());
+        Assert.Equal(ForceGuideType.None, Current);
+
+        player.Level = 1;
+        Assert.True(run.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 30));
+        var guide = new GuidePlayer(run);
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.CitizenLevelUp) && Current == ForceGuideType.None, 1800),
+            guide.Seen());
+        Assert.Equal(2, player.Level);
+        Assert.Contains(player.ActorDetailInfos!.Values, a => a.Level > 0);
+        Assert.True(run.Quit());
+    }
+}
