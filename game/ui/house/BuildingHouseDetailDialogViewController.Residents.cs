@@ -90,7 +90,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         var move = (UIMoveBtn)rItem.MoveBtn;
         move.Visible = rRoom.Building.MapSlotModel.BuildingRebuildCount > 1;
         move.OnClick.Clear();
-        ShowMoveHouseFinger(move);
+        ShowMoveHouseFinger(move, rRoom);
         move.Title.Text = Text("UI_MoveHouse_Pop_MoveHouse");
         move.OnClick.Set(() =>
         {
@@ -191,12 +191,21 @@ public sealed partial class BuildingHouseDetailDialogViewController
         }
     }
 
-    /// <summary>The move-house finger, until the player has moved once or pressed a move button; on the last resident's button.</summary>
-    private void ShowMoveHouseFinger(UIMoveBtn rButton)
+    /// <summary>
+    /// The move-house finger, until the player has moved once or pressed a move button; on the last resident's button.
+    /// With nobody to swap with, the button can only say so: the finger does not ask for it.
+    /// </summary>
+    private void ShowMoveHouseFinger(UIMoveBtn rButton, BuildingRoom rRoom)
     {
         var moves = GameSaveManager.Instance.Player?.MoveHouse;
         if (moves is not null && (moves.MoveHouseCount >= 1 || moves.MoveHouseBtnClicked))
         {
+            return;
+        }
+
+        if (!HasSwapPartner(rRoom))
+        {
+            RemoveMoveHouseFinger();
             return;
         }
 
@@ -222,20 +231,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
             return;
         }
 
-        var own = new HashSet<int>(room.StayInActors?.Values.Select(a => a.Config?.ID ?? 0) ?? []);
-        var actors = World.Instance.CurMapManager?.ActorManager;
-        var any = false;
-        foreach (var row in GameConfig.Instance.Citizen?.Table.Values ?? Enumerable.Empty<CitizenConfig>())
-        {
-            if (row.Type == (int)ActorCitizenType.Citizen && !own.Contains(row.ID) && actors?.GetActorByCitizenID(row.ID) is { } partner
-                && Map?.GetBuildingRoomBySlotTypeID(partner.BelongMapSlotType, partner.BelongMapRoomIndex) is not null)
-            {
-                any = true;
-                break;
-            }
-        }
-
-        if (!any)
+        if (!HasSwapPartner(room))
         {
             ToastManager.Instance.ShowToast(Text("UI_BuildingHouseDetailDialog_MoveHouseDialog_NoActorTips"));
             return;
@@ -244,5 +240,22 @@ public sealed partial class BuildingHouseDetailDialogViewController
         CloseSelf();
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", MoveHouseDialogViewController.ViewName,
             FUIViewLayer.Popup, 2000, new MoveHouseDialogParam { BuildingRoom = room, Actor = rActor, ShowDialog = true }));
+    }
+
+    /// <summary>Whether an ordinary citizen with a home room elsewhere on the map could swap homes with this room's.</summary>
+    private bool HasSwapPartner(BuildingRoom rRoom)
+    {
+        var own = new HashSet<int>(rRoom.StayInActors?.Values.Select(a => a.Config?.ID ?? 0) ?? []);
+        var actors = World.Instance.CurMapManager?.ActorManager;
+        foreach (var row in GameConfig.Instance.Citizen?.Table.Values ?? Enumerable.Empty<CitizenConfig>())
+        {
+            if (row.Type == (int)ActorCitizenType.Citizen && !own.Contains(row.ID) && actors?.GetActorByCitizenID(row.ID) is { } partner
+                && Map?.GetBuildingRoomBySlotTypeID(partner.BelongMapSlotType, partner.BelongMapRoomIndex) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

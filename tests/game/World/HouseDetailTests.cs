@@ -116,4 +116,42 @@ public sealed class HouseDetailTests : DataFolderTest
         BuildingHouseDetailDialogViewController.OnRecruitArrived(null);
         Assert.Equal(before, input.EnableCount);
     }
+
+    // The move finger once asked a newcomer in a rebuilt home to swap with nobody: the button only said so.
+    [Fact]
+    public void The_move_finger_points_only_while_someone_elsewhere_could_swap_homes()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var map = Game.World.Instance.SceneLevelMap!;
+        var homes = map.MapBuildings!.Values.Where(b => b.FuncType == BuildingFuncType.House).Take(2).ToList();
+        foreach (var home in homes.Where(h => !h.IsValiable()))
+        {
+            home.StartBuild();
+            home.OnBuildFinish();
+        }
+
+        var room = homes[0].GetFirstRoom()!;
+        room.RecruitActor();
+        run.Host.RunFrames(10);
+        Assert.Single(room.StayInActors!);
+        homes[0].MapSlotModel.BuildingRebuildCount = 2;
+        var tab = new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseCitizenTab };
+        bool Pointed()
+        {
+            var content = Open(run, room, tab);
+            var move = ((UICitizenDetails)content.CitizenDetails.GetChildAt(0)!).MoveBtn;
+            Assert.True(move.Visible);
+            var finger = Enumerable.Range(0, move.NumChildren).Any(i => move.GetChildAt(i) is Game.UI.CommonPackage.UIFinger);
+            Dialog!.ViewController!.OnEscape();
+            run.Host.RunFrames(30);
+            return finger;
+        }
+
+        Assert.False(Pointed());
+        homes[1].GetFirstRoom()!.RecruitActor();
+        run.Host.RunFrames(10);
+        Assert.True(Pointed());
+    }
 }
