@@ -80,7 +80,7 @@ public sealed partial class BuildingStatusPageViewController
         if (rEntry.GoBtn is { } go)
         {
             go.SetScale(scale * GoDesignScale);
-            go.SetPosition(OnPage(go, p.X), p.Y + scale * (isLevelInfo ? 350 : 340));
+            go.SetPosition(OnPage(go, p.X), AboveBottomBar(go, p.Y + scale * (isLevelInfo ? 350 : 340)));
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 go.Visible = false;
@@ -109,6 +109,18 @@ public sealed partial class BuildingStatusPageViewController
         var half = rTip.Width * Math.Abs(rTip.ScaleX) / 2;
         return page <= 2 * half ? x : Math.Clamp(x, half, page - half);
     }
+
+    /// <summary>The centre of a tip under a plot, lifted so that it never sits under the main screen's bottom buttons.</summary>
+    private float AboveBottomBar(Widget rTip, float y)
+    {
+        var page = mStatusPage?.Height ?? 0;
+        var half = rTip.Height * Math.Abs(rTip.ScaleY) / 2;
+        var lowest = page - BottomBarBand - half;
+        return lowest < half ? y : Math.Min(y, lowest);
+    }
+
+    // The band at the page's foot that the main screen's bottom buttons take, with a little room above them.
+    private const float BottomBarBand = 250f;
 
     // Our talk bubble and level tag are drawn at a size of their own; these turn the overlay's factors into theirs.
     private const float TalkDesignScale = 0.5f;
