@@ -406,10 +406,25 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
             go.Visible = false;
         }
 
-        if (Map?.GetBuilding(rBuilding.MapSlotConfig.PreMapSlot) is { } target)
+        if (FirstOpenPrerequisite(rBuilding) is { } target)
         {
             AsyncWrap.WrapErrors(OnClick_GotoBuilding(target));
         }
+    }
+
+    // The prerequisite is often locked in its turn ("Build the previous plot first" again): the arrow goes down the
+    // chain to the first plot that is not waiting for another, so one tap leads to what can be done.
+    private Building? FirstOpenPrerequisite(Building rBuilding)
+    {
+        var target = Map?.GetBuilding(rBuilding.MapSlotConfig.PreMapSlot);
+        var seen = new HashSet<Building> { rBuilding };
+        while (target is { MapSlotModel.Status: MapSlotStatusType.Lock } && seen.Add(target) &&
+               Map?.GetBuilding(target.MapSlotConfig.PreMapSlot) is { } earlier)
+        {
+            target = earlier;
+        }
+
+        return target;
     }
 
     /// <summary>Leads the camera to a building, then builds it, or points a finger at what it still waits for.</summary>

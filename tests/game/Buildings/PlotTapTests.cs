@@ -43,6 +43,36 @@ public sealed class PlotTapTests : DataFolderTest
         Assert.False(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true });
     }
 
+    [Fact]
+    public void A_locked_plots_go_arrow_leads_past_the_locked_plots_before_it_to_the_one_that_can_be_built()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        // Several plots of the first block wait in a row, each for the one before it.
+        var deep = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
+            map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { MapSlotModel.Status: MapSlotStatusType.Lock });
+
+        TapSand(run, deep);
+        run.Host.RunFrames(10);
+        var go = status.StatusDict[deep].GoBtn!;
+        Assert.True(go.Visible);
+        go.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
+            $"slot {deep.MapSlotModel.MapSlotID}'s arrow did not lead to a plot that can be built");
+        var reached = map.SelectBuildingRoom!.Building;
+        Assert.Equal(MapSlotStatusType.CanBuild, reached.MapSlotModel.Status);
+        var chain = new List<int>();
+        for (var b = map.GetBuilding(deep.MapSlotConfig.PreMapSlot); b is not null && chain.Count < 50; b = map.GetBuilding(b.MapSlotConfig.PreMapSlot))
+        {
+            chain.Add(b.MapSlotModel.MapSlotID);
+        }
+
+        Assert.Contains(reached.MapSlotModel.MapSlotID, chain);
+    }
+
     // Brings the plot to the screen's middle, as the drive's plot tap does, and taps the centre of the sand's
     // front-left cell: far from the sign and the bubble over the plot's middle.
     private static void TapSand(GameRun rRun, Building rPlot)
