@@ -1,6 +1,7 @@
 using Game.Tests.Common;
 using Game.Tests.Views;
 using Game.UI.CitizenPackage;
+using Game.UI.CommonPackage;
 using Platform.UI.Packages;
 
 namespace Game.Tests.Citizen;
@@ -54,6 +55,11 @@ public sealed class CitizenScreenTests : IDisposable
         Assert.Equal(4, card.Content.state.PageCount);
         Assert.IsType<UICitizenDetail>(card.Content.List.GetChildAt(0));
         Assert.Equal(3, card.Content.BtnList.NumChildren);
+        // The work shortcut of a citizen with no work keeps its tools: a house there read as a second home button.
+        var work = Assert.IsType<UIFunctionBtn>(card.Content.BtnList.GetChildAt(2));
+        work.Loader.Url = "ui://CitizenPackage/work_icon";
+        work.type.SetSelectedIndexSilently(1);
+        Assert.EndsWith("/work_icon", work.Loader.Url);
 
         var transfer = Assert.IsType<UICitizenTransferDialog>(UIPackage.CreateObject("CitizenPackage", "CitizenTransferDialog"));
         Assert.Equal(3, transfer.Content.state.PageCount);
