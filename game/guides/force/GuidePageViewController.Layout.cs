@@ -124,7 +124,10 @@ public sealed partial class GuidePageViewController
                         continue;
                     }
 
-                    var cost = MathF.Abs(cx - x) + MathF.Abs(cy - y) + (scaleY == sy ? 0 : HandRise);
+                    // A tip moved the way its hand points goes past what it pointed at: under a button, a hand
+                    // pointing down at the street below it.
+                    var past = scaleY > 0 ? MathF.Max(0, cy - y) : MathF.Max(0, y - cy);
+                    var cost = MathF.Abs(cx - x) + MathF.Abs(cy - y) + (2 * past) + (scaleY == sy ? 0 : HandRise);
                     if (cost < bestCost)
                     {
                         (best, bestCost) = ((cx, cy, scaleY), cost);

@@ -184,6 +184,13 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
+        // The hand points at the lit area's middle, never wholly past it and pointing on (down below a button).
+        var down = page.Finger.ScaleY > 0;
+        if (down ? hand.Top > area.MidY : hand.Bottom < area.MidY)
+        {
+            HandOverWords.Add($"{step}: the hand points away from the middle");
+        }
+
         // A control pointed at stays in sight whole, its edge too.
         if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { ParamObject.Target: not null }
             && tip.IntersectsWith(area))
