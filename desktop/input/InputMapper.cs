@@ -9,7 +9,13 @@ namespace Vandory.Desktop;
 /// </summary>
 internal sealed class InputMapper
 {
+    /// <summary>No hand presses again this soon after letting go; a press that does is an echo of the last one.</summary>
+    internal const ulong EchoWindowNs = 10_000_000;
+
     private bool mLeftDown;
+    private bool mInEcho;
+    private ulong mLastUpAt;
+    private (float X, float Y) mLastUpPoint = (float.NaN, float.NaN);
 
     /// <summary>Window points to surface pixels, from SDL's pixel density of the window.</summary>
     public float PixelDensity { get; set; } = 1f;
@@ -26,9 +32,25 @@ internal sealed class InputMapper
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                // Under a window manager an instant click (press and release at one moment, as a tap on a touchpad
+                // or a scripted click gives) can arrive twice; the second would press the button it revealed.
+                if (IsEcho(e.button))
+                {
+                    mInEcho = true;
+                    return null;
+                }
+
                 mLeftDown = true;
                 return Pointer(InputEventKind.PointerDown, e.button.x, e.button.y);
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                mLastUpAt = e.button.timestamp;
+                mLastUpPoint = (e.button.x, e.button.y);
+                if (mInEcho)
+                {
+                    mInEcho = false;
+                    return null;
+                }
+
                 mLeftDown = false;
                 return Pointer(InputEventKind.PointerUp, e.button.x, e.button.y);
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
@@ -107,6 +129,10 @@ internal sealed class InputMapper
         SDL_Keycode.SDLK_Z => Key.Z,
         _ => Key.Unknown,
     };
+
+    private bool IsEcho(in SDL_MouseButtonEvent press) =>
+        !mLeftDown && press.timestamp >= mLastUpAt && press.timestamp - mLastUpAt < EchoWindowNs
+        && press.x == mLastUpPoint.X && press.y == mLastUpPoint.Y;
 
     private InputEvent Pointer(InputEventKind kind, float x, float y)
     {

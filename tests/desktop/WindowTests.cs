@@ -104,4 +104,40 @@ public class WindowTests
         Assert.Equal(Key.Escape, InputMapper.MapKey(SDL_Keycode.SDLK_AC_BACK));
         Assert.Equal(Key.Unknown, InputMapper.MapKey(SDL_Keycode.SDLK_F7));
     }
+    // An instant click under a window manager came to the game as two: Upgrade bought two levels, the speed-up started
+    // and stopped, a video offer opened and was dismissed by the same click.
+    [Theory]
+    [InlineData(0.2, 10f, true)]
+    [InlineData(9.9, 10f, true)]
+    [InlineData(10, 10f, false)]
+    [InlineData(120, 10f, false)]
+    [InlineData(0.2, 40f, false)]
+    public void A_press_at_the_same_spot_right_after_the_release_is_an_echo_and_is_dropped_with_its_release(double msAfter, float x, bool dropped)
+    {
+        var mapper = new InputMapper();
+        Assert.Equal(InputEventKind.PointerDown, mapper.Map(Button(true, 1_000_000_000, 10, 20))?.Kind);
+        Assert.Equal(InputEventKind.PointerUp, mapper.Map(Button(false, 1_000_000_000, 10, 20))?.Kind);
+
+        var at = 1_000_000_000 + (ulong)(msAfter * 1_000_000);
+        var down = mapper.Map(Button(true, at, x, 20));
+        var up = mapper.Map(Button(false, at + 30_000, x, 20));
+
+        Assert.Equal(dropped ? null : InputEventKind.PointerDown, down?.Kind);
+        Assert.Equal(dropped ? null : InputEventKind.PointerUp, up?.Kind);
+        // The next real press is taken.
+        Assert.Equal(InputEventKind.PointerDown, mapper.Map(Button(true, at + 300_000_000, x, 20))?.Kind);
+    }
+
+    private static SDL_Event Button(bool bDown, ulong nAt, float fX, float fY) => new()
+    {
+        button = new SDL_MouseButtonEvent
+        {
+            type = bDown ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP,
+            timestamp = nAt,
+            button = (byte)SDLButton.SDL_BUTTON_LEFT,
+            down = bDown,
+            x = fX,
+            y = fY,
+        },
+    };
 }
