@@ -52,7 +52,7 @@ public sealed partial class BuildingListDialogViewController
         var map = World.Instance.SceneLevelMap;
         var firstRoom = building.GetFirstRoom();
         item.BuildingIconLoader.Url = firstRoom?.BuildingInfoConfig.Pic ?? "";
-        item.NameLabel.Text = building.GetBuildingName();
+        item.NameLabel.Text = ListedName(building);
         item.Data = entry;
         var build = (UIMiniBtn)item.BuildBtn;
         var check = (UIMiniBtn)item.CheckBtn;
@@ -148,8 +148,11 @@ public sealed partial class BuildingListDialogViewController
         var preBuilding = map?.GetBuilding(pre);
         if (preBuilding is null || !preBuilding.IsValiable())
         {
-            // The same kind of building may stand elsewhere already, so the one waited for is named by its block.
-            var name = Text(preRow.BuildingName is [var first, ..] ? first : "");
+            // The same kind of building may stand elsewhere already, so the one waited for is named as its own row
+            // is, numbered where its kind stands more than once, and by its block.
+            var name = preBuilding is not null && mNames.TryGetValue(pre, out var listed)
+                ? listed
+                : Text(preRow.BuildingName is [var first, ..] ? first : "");
             var where = preBuilding is null ? "" : map?.GetMapBlock(preBuilding.MapBlockID)?.GetMapBlockConfig().Name ?? "";
             rItem.LevelOpenLabel.Text = where.Length == 0
                 ? Text("UI_BuildingListDialog_Item_UnlockBuilding").Replace("{0}", name, StringComparison.Ordinal)
