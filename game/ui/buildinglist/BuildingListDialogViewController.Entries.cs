@@ -64,16 +64,14 @@ public sealed partial class BuildingListDialogViewController
         speed.OnClick.Clear();
         item.OnClick.Clear();
 
+        // A public building's badge: its function's page, wearing its own kind's emblem as the build sheet does, so
+        // the bus terminal shows a bus and the metro a train where both would wear the traffic car.
         var func = building.BuildingConfig.FuncType;
-        item.isResidence.SelectedIndex = func == (int)BuildingFuncType.House ? 0 : 1;
-        var page = func.ToString(CultureInfo.InvariantCulture);
-        if (item.BuildingType.type.PageNames.Contains(page))
+        var badge = func != (int)BuildingFuncType.House && item.BuildingType.type.PageNames.Contains(func.ToString(CultureInfo.InvariantCulture));
+        item.isResidence.SelectedIndex = badge ? 1 : 0;
+        if (badge)
         {
-            item.BuildingType.type.SelectedPage = page;
-        }
-        else
-        {
-            item.isResidence.SelectedIndex = 0;
+            item.BuildingType.ShowKind(building);
         }
 
         switch (EffectiveStatus(building))

@@ -2,7 +2,7 @@ using Game.UI.BuildingPackage;
 
 namespace Game.Tests.World;
 
-/// <summary>The building list's names and lock lines over a real city.</summary>
+/// <summary>The building list's names, lock lines and pictures over a real city.</summary>
 [Collection("Singletons")]
 public sealed class BuildingListNamesTests : CityTest
 {
@@ -45,6 +45,43 @@ public sealed class BuildingListNamesTests : CityTest
         // The terminal's row leads to the homes, where the row its line names is.
         Render(controller, content, 1, 9).OnClick.Call();
         Assert.Equal(0, content.type.SelectedIndex);
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
+    public void Rows_of_different_buildings_never_share_a_picture_and_a_badge_shows_its_own_kind()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var (controller, content) = OpenList(run);
+        var rows = new List<(Building Building, string Picture, string? Badge)>();
+        foreach (var (tab, entries) in new[] { (0, controller.HouseBuildingList), (1, controller.PublicBuildingList) })
+        {
+            foreach (var entry in entries.ToList())
+            {
+                var item = Render(controller, content, tab, entry.Building.MapSlotConfig.ID);
+                rows.Add((entry.Building, item.BuildingIconLoader.Url ?? "", item.isResidence.SelectedIndex == 1 ? item.BuildingType.icon.Url : null));
+            }
+        }
+
+        Assert.True(rows.Count > 40);
+        Assert.All(rows, r => Assert.False(string.IsNullOrEmpty(r.Picture)));
+        foreach (var same in rows.GroupBy(r => r.Picture))
+        {
+            Assert.Single(same.Select(r => r.Building.BuildingConfig.ID).Distinct());
+        }
+
+        // A badge wears the kind's own emblem from the building row: the bus terminal a bus, the metro a train.
+        Assert.All(rows.Where(r => r.Badge is not null), r => Assert.Equal(r.Building.BuildingConfig.Pic, r.Badge));
+        string? BadgeOf(BuildingType rType) => rows.First(r => r.Building.BuildingConfig.BuildingType == (int)rType).Badge;
+        Assert.NotNull(BadgeOf(BuildingType.BusTerminal));
+        Assert.NotNull(BadgeOf(BuildingType.SubwayStation));
+        Assert.NotEqual(BadgeOf(BuildingType.BusTerminal), BadgeOf(BuildingType.SubwayStation));
+        content.BuildingList.ScrollToView(controller.PublicBuildingList.ToList().FindIndex(e => e.Building.BuildingConfig.BuildingType == (int)BuildingType.BusTerminal));
+        content.BuildingList.RefreshVirtualList();
+        run.Host.RunFrames(10);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("building-list-badges.png"));
         Assert.True(run.Quit());
     }
 
