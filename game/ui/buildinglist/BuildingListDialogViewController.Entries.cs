@@ -30,8 +30,13 @@ public sealed partial class BuildingListDialogViewController
         return (group * 1_000_000_000L) + (bHasLevels ? nLevel : NoLevelSortValue);
     }
 
-    public static void SortBuildingList(List<BuildingListItem> rList) =>
-        rList.Sort((a, b) => Key(a).CompareTo(Key(b)));
+    /// <summary>By <see cref="SortValue"/>; rows alike in that come in the order their plots open, so the next one leads.</summary>
+    public static void SortBuildingList(List<BuildingListItem> rList)
+    {
+        var sorted = rList.OrderBy(Key).ThenBy(e => UnlockChainLength(e.Building.MapSlotConfig)).ThenBy(e => e.Building.MapSlotConfig.ID).ToList();
+        rList.Clear();
+        rList.AddRange(sorted);
+    }
 
     private static long Key(BuildingListItem rEntry) =>
         SortValue(EffectiveStatus(rEntry.Building), rEntry.Building.GetTotalLevel(), HasLevels(rEntry.Building));

@@ -33,7 +33,7 @@ public sealed partial class BuildingListDialogViewController
     }
 
     /// <summary>How many plots must be built before this one can be.</summary>
-    private static int UnlockChainLength(MapSlotConfig rSlot)
+    public static int UnlockChainLength(MapSlotConfig rSlot)
     {
         var length = 0;
         for (var pre = rSlot.PreMapSlot; pre != 0 && length < MaxUnlockChain; length++)

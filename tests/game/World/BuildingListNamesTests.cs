@@ -49,11 +49,20 @@ public sealed class BuildingListNamesTests : CityTest
     }
 
     [Fact]
-    public void Rows_of_different_buildings_never_share_a_picture_and_a_badge_shows_its_own_kind()
+    public void Locked_rows_come_in_unlock_order_rows_of_different_buildings_never_share_a_picture_and_a_badge_shows_its_own_kind()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var (controller, content) = OpenList(run);
+        // Rows alike in what the player can do come in the order their plots open: the locked ones as a path.
+        foreach (var list in new[] { controller.HouseBuildingList, controller.PublicBuildingList })
+        {
+            var locked = list.Where(e => BuildingListDialogViewController.EffectiveStatus(e.Building) == MapSlotStatusType.Lock)
+                .Select(e => BuildingListDialogViewController.UnlockChainLength(e.Building.MapSlotConfig)).ToList();
+            Assert.True(locked.Count > 10);
+            Assert.Equal(locked.Order(), locked);
+        }
+
         var rows = new List<(Building Building, string Picture, string? Badge)>();
         foreach (var (tab, entries) in new[] { (0, controller.HouseBuildingList), (1, controller.PublicBuildingList) })
         {
