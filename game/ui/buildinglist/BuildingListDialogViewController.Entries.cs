@@ -30,8 +30,13 @@ public sealed partial class BuildingListDialogViewController
         return (group * 1_000_000_000L) + (bHasLevels ? nLevel : NoLevelSortValue);
     }
 
-    public static void SortBuildingList(List<BuildingListItem> rList) =>
-        rList.Sort((a, b) => Key(a).CompareTo(Key(b)));
+    /// <summary>By <see cref="SortValue"/>; rows alike in that come in the order their plots open, so the next one leads.</summary>
+    public static void SortBuildingList(List<BuildingListItem> rList)
+    {
+        var sorted = rList.OrderBy(Key).ThenBy(e => UnlockChainLength(e.Building.MapSlotConfig)).ThenBy(e => e.Building.MapSlotConfig.ID).ToList();
+        rList.Clear();
+        rList.AddRange(sorted);
+    }
 
     private static long Key(BuildingListItem rEntry) =>
         SortValue(EffectiveStatus(rEntry.Building), rEntry.Building.GetTotalLevel(), HasLevels(rEntry.Building));
@@ -52,7 +57,7 @@ public sealed partial class BuildingListDialogViewController
         var map = World.Instance.SceneLevelMap;
         var firstRoom = building.GetFirstRoom();
         item.BuildingIconLoader.Url = firstRoom?.BuildingInfoConfig.Pic ?? "";
-        item.NameLabel.Text = building.GetBuildingName();
+        item.NameLabel.Text = ListedName(building);
         item.Data = entry;
         var build = (UIMiniBtn)item.BuildBtn;
         var check = (UIMiniBtn)item.CheckBtn;
@@ -64,16 +69,14 @@ public sealed partial class BuildingListDialogViewController
         speed.OnClick.Clear();
         item.OnClick.Clear();
 
+        // A public building's badge: its function's page, wearing its own kind's emblem as the build sheet does, so
+        // the bus terminal shows a bus and the metro a train where both would wear the traffic car.
         var func = building.BuildingConfig.FuncType;
-        item.isResidence.SelectedIndex = func == (int)BuildingFuncType.House ? 0 : 1;
-        var page = func.ToString(CultureInfo.InvariantCulture);
-        if (item.BuildingType.type.PageNames.Contains(page))
+        var badge = func != (int)BuildingFuncType.House && item.BuildingType.type.PageNames.Contains(func.ToString(CultureInfo.InvariantCulture));
+        item.isResidence.SelectedIndex = badge ? 1 : 0;
+        if (badge)
         {
-            item.BuildingType.type.SelectedPage = page;
-        }
-        else
-        {
-            item.isResidence.SelectedIndex = 0;
+            item.BuildingType.ShowKind(building);
         }
 
         switch (EffectiveStatus(building))
@@ -148,8 +151,11 @@ public sealed partial class BuildingListDialogViewController
         var preBuilding = map?.GetBuilding(pre);
         if (preBuilding is null || !preBuilding.IsValiable())
         {
-            // The same kind of building may stand elsewhere already, so the one waited for is named by its block.
-            var name = Text(preRow.BuildingName is [var first, ..] ? first : "");
+            // The same kind of building may stand elsewhere already, so the one waited for is named as its own row
+            // is, numbered where its kind stands more than once, and by its block.
+            var name = preBuilding is not null && mNames.TryGetValue(pre, out var listed)
+                ? listed
+                : Text(preRow.BuildingName is [var first, ..] ? first : "");
             var where = preBuilding is null ? "" : map?.GetMapBlock(preBuilding.MapBlockID)?.GetMapBlockConfig().Name ?? "";
             rItem.LevelOpenLabel.Text = where.Length == 0
                 ? Text("UI_BuildingListDialog_Item_UnlockBuilding").Replace("{0}", name, StringComparison.Ordinal)

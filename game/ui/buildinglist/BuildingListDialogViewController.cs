@@ -189,6 +189,7 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
             }
         }
 
+        mNames = ListedNames(mHouseBuildingList.Concat(mPublicBuildingList).Select(e => e.Building));
         SortBuildingList(mHouseBuildingList);
         SortBuildingList(mPublicBuildingList);
     }
