@@ -75,6 +75,7 @@ public sealed partial class BuildingStatusPageViewController
             timer.TimeLabel.Text = rBuilding.MapSlotModel.GetBuildingRemainTimeStr();
         }
 
+        KeepNameOnPage(rEntry);
         rEntry.Finger?.SetPosition(p.X + FingerOffset, p.Y + FingerOffset);
         var isLevelInfo = widget is UIBuildingStatusLevelInfo;
         var showTime = GameConst.ShowGoBtnVisibleTime;
@@ -131,12 +132,29 @@ public sealed partial class BuildingStatusPageViewController
             return;
         }
 
-        mTipObstacles ??= TipClearance.Obstacles(
-            (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content, page);
-        List<SkiaSharp.SKRect> obstacles = [.. mTipObstacles, .. rAlso];
+        List<SkiaSharp.SKRect> obstacles = [.. TipObstacles(page), .. rAlso];
         var shift = TipClearance.Shift(TipBox(rTip, fPivotY), new SkiaSharp.SKRect(0, 0, page.Width, page.Height), obstacles);
         rTip.SetPosition(rTip.X + shift.X, rTip.Y + shift.Y);
     }
+
+    /// <summary>A slot's name tag, shown with its tips, moved in so that a plot at the screen's edge or under a button never hides the name.</summary>
+    private void KeepNameOnPage(BuildingStatusObject rEntry)
+    {
+        if (AreaNameLabel(rEntry.Widget) is not { Visible: true } name || mStatusPage is not { } page || name.Width <= 0)
+        {
+            return;
+        }
+
+        rEntry.NameLabelPosition ??= new Vector2(name.X, name.Y);
+        name.SetPosition(rEntry.NameLabelPosition.Value.X, rEntry.NameLabelPosition.Value.Y);
+        var box = TipClearance.OnPage(name.RootBounds, page);
+        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, page.Width, page.Height), TipObstacles(page));
+        var toLocal = name.Width / box.Width;
+        name.SetPosition(name.X + (shift.X * toLocal), name.Y + (shift.Y * toLocal));
+    }
+
+    private List<SkiaSharp.SKRect> TipObstacles(Panel rPage) => mTipObstacles ??= TipClearance.Obstacles(
+        (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content, rPage);
 
     /// <summary>A tip's drawn box on the page, from its position (its pivot: the middle across, the given share down).</summary>
     private static SkiaSharp.SKRect TipBox(Widget rTip, float fPivotY)

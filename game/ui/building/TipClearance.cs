@@ -108,7 +108,8 @@ public static class TipClearance
         }
     }
 
-    private static SKRect OnPage(SKRect rRoot, Widget rPage)
+    /// <summary>A box in root units as the page's units.</summary>
+    public static SKRect OnPage(SKRect rRoot, Widget rPage)
     {
         var a = rPage.RootToLocal(new Vector2(rRoot.Left, rRoot.Top));
         var b = rPage.RootToLocal(new Vector2(rRoot.Right, rRoot.Bottom));
