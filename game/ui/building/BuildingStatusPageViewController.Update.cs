@@ -24,6 +24,7 @@ public sealed partial class BuildingStatusPageViewController
         // skip an entry replaced meanwhile.
         mStatusBuffer.Clear();
         mStatusBuffer.AddRange(mStatusDict.Values);
+        mTipObstacles = null;
         foreach (var entry in mStatusBuffer)
         {
             if (entry.Building is { } building && mStatusDict.GetValueOrDefault(building) == entry &&
@@ -74,13 +75,18 @@ public sealed partial class BuildingStatusPageViewController
             timer.TimeLabel.Text = rBuilding.MapSlotModel.GetBuildingRemainTimeStr();
         }
 
+        KeepNameOnPage(rEntry);
         rEntry.Finger?.SetPosition(p.X + FingerOffset, p.Y + FingerOffset);
         var isLevelInfo = widget is UIBuildingStatusLevelInfo;
         var showTime = GameConst.ShowGoBtnVisibleTime;
         if (rEntry.GoBtn is { } go)
         {
             go.SetScale(scale * GoDesignScale);
-            go.SetPosition(OnPage(go, p.X), AboveBottomBar(go, p.Y + scale * (isLevelInfo ? 350 : 340)));
+            go.SetPosition(p.X, p.Y + scale * (isLevelInfo ? 350 : 340));
+            if (go.Visible)
+            {
+                KeepClear(go, 0.5f, TipClearance.Boxes(widget, mStatusPage!));
+            }
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 go.Visible = false;
@@ -94,7 +100,17 @@ public sealed partial class BuildingStatusPageViewController
             talk.SetScale(scale);
             // The zoo's camera shows less, so its bubbles grow less; our bubble is drawn at half the size it shows.
             talk.SetScale(scale * (BuildingMaps.IsZoo ? 3 : 4) * TalkDesignScale);
-            talk.SetPosition(OnPage(talk, p.X), p.Y + scale * (isLevelInfo ? -400 : -250));
+            talk.SetPosition(p.X, p.Y + scale * (isLevelInfo ? -400 : -250));
+            if (talk.Visible)
+            {
+                var mine = TipClearance.Boxes(widget, mStatusPage!);
+                if (rEntry.GoBtn is { Visible: true } shownGo)
+                {
+                    mine.Add(TipBox(shownGo, 0.5f));
+                }
+
+                KeepClear(talk, 1f, mine);
+            }
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 HideTip(rEntry);
@@ -102,25 +118,52 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    /// <summary>The centre of a tip over a plot, moved in so that a plot near the screen's edge never cuts its words.</summary>
-    private float OnPage(Widget rTip, float x)
+    // What the main screen shows over the map this frame, gathered once when a tip first needs it.
+    private List<SkiaSharp.SKRect>? mTipObstacles;
+
+    /// <summary>
+    /// Moves a tip of a plot the shortest way that keeps it inside the screen and off the main screen's buttons and
+    /// counters, which are drawn over it: a plot near an edge or under a button never hides the tip's words or arrow.
+    /// </summary>
+    private void KeepClear(Widget rTip, float fPivotY, List<SkiaSharp.SKRect> rAlso)
     {
-        var page = mStatusPage?.Width ?? 0;
-        var half = rTip.Width * Math.Abs(rTip.ScaleX) / 2;
-        return page <= 2 * half ? x : Math.Clamp(x, half, page - half);
+        if (mStatusPage is not { } page)
+        {
+            return;
+        }
+
+        List<SkiaSharp.SKRect> obstacles = [.. TipObstacles(page), .. rAlso];
+        var shift = TipClearance.Shift(TipBox(rTip, fPivotY), new SkiaSharp.SKRect(0, 0, page.Width, page.Height), obstacles);
+        rTip.SetPosition(rTip.X + shift.X, rTip.Y + shift.Y);
     }
 
-    /// <summary>The centre of a tip under a plot, lifted so that it never sits under the main screen's bottom buttons.</summary>
-    private float AboveBottomBar(Widget rTip, float y)
+    /// <summary>A slot's name tag, shown with its tips, moved in so that a plot at the screen's edge or under a button never hides the name.</summary>
+    private void KeepNameOnPage(BuildingStatusObject rEntry)
     {
-        var page = mStatusPage?.Height ?? 0;
-        var half = rTip.Height * Math.Abs(rTip.ScaleY) / 2;
-        var lowest = page - BottomBarBand - half;
-        return lowest < half ? y : Math.Min(y, lowest);
+        if (AreaNameLabel(rEntry.Widget) is not { Visible: true } name || mStatusPage is not { } page || name.Width <= 0)
+        {
+            return;
+        }
+
+        rEntry.NameLabelPosition ??= new Vector2(name.X, name.Y);
+        name.SetPosition(rEntry.NameLabelPosition.Value.X, rEntry.NameLabelPosition.Value.Y);
+        var box = TipClearance.OnPage(name.RootBounds, page);
+        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, page.Width, page.Height), TipObstacles(page));
+        var toLocal = name.Width / box.Width;
+        name.SetPosition(name.X + (shift.X * toLocal), name.Y + (shift.Y * toLocal));
     }
 
-    // The band at the page's foot that the main screen's bottom buttons take, with a little room above them.
-    private const float BottomBarBand = 250f;
+    private List<SkiaSharp.SKRect> TipObstacles(Panel rPage) => mTipObstacles ??= TipClearance.Obstacles(
+        (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content, rPage);
+
+    /// <summary>A tip's drawn box on the page, from its position (its pivot: the middle across, the given share down).</summary>
+    private static SkiaSharp.SKRect TipBox(Widget rTip, float fPivotY)
+    {
+        var width = rTip.Width * Math.Abs(rTip.ScaleX);
+        var height = rTip.Height * Math.Abs(rTip.ScaleY);
+        var top = rTip.Y - (height * fPivotY);
+        return new SkiaSharp.SKRect(rTip.X - (width / 2), top, rTip.X + (width / 2), top + height);
+    }
 
     // Our talk bubble and level tag are drawn at a size of their own; these turn the overlay's factors into theirs.
     private const float TalkDesignScale = 0.5f;

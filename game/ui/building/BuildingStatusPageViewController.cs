@@ -38,6 +38,9 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         public bool IsPlaying;
         public bool MapSlotStatusTypeIsLock;
         public Building? Building;
+
+        /// <summary>Where the layout puts the slot's name tag, before it is moved in from the screen's edge.</summary>
+        public System.Numerics.Vector2? NameLabelPosition;
     }
 
     private Panel? mStatusPage;

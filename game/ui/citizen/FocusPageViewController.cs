@@ -52,9 +52,6 @@ public sealed class FocusPageViewController : FUIViewController
         {
             mSpeedBtn.Visible = Model.Instance.Player.UnLockedSpeedUp;
             mSpeedBtn.TitleLabel.Text = Text("UI_SpeedDialog_Btn1_Desc");
-            // The gauge runs from its empty to its full value, so that a full budget reads 100%.
-            mSpeedBtn.SpeedBar.Min = Model.SpeedGaugeEmpty;
-            mSpeedBtn.SpeedBar.Max = Model.SpeedGaugeFull;
         }
 
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);

@@ -21,10 +21,6 @@ public sealed partial class MainPageViewController
         mSpeedBtn = rContent.SpeedBtn;
         mSpeedBtn.OnClick.Clear();
         mSpeedBtn.OnClick.Add(OnClick_SpeedBtn);
-        mSpeedBtn.SpeedBar.TitleType = Platform.UI.ProgressTitle.Percent;
-        // The gauge runs from its empty to its full value, so that a full budget reads 100%.
-        mSpeedBtn.SpeedBar.Min = Model.SpeedGaugeEmpty;
-        mSpeedBtn.SpeedBar.Max = Model.SpeedGaugeFull;
         SetHourChanged(TimeManager.Instance.CurHour);
         OnGameEvent_RefreshTimeSpeedUpState();
     }

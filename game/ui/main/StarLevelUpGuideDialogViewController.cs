@@ -22,6 +22,14 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
 
     public const string SampleTipKey = "StarLevelUpGuideDialog_SampleTip";
 
+    /// <summary>The first tip while only residents raise the city, and the line that says when buildings join in.</summary>
+    public const string ResidentsTipKey = "StarLevelUpGuideDialog_Tips1Residents";
+
+    public const string BuildingsFromKey = "StarLevelUpGuideDialog_BuildingsFrom";
+
+    /// <summary>The city level up to which no piece of furniture can be raised, so a resident's level-up is the only way up.</summary>
+    public const int ResidentsOnlyLevel = 1;
+
     /// <summary>How long the fade runs before the dialog closes, in seconds.</summary>
     public const double FadeSeconds = 0.7;
 
@@ -57,11 +65,17 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         var content = mStarLevelUpGuideContent!;
         var text = LocalizationTool.Instance;
         content.TitleLabel.Text = text.GetLanguage("StarLevelUpGuideDialog_Title");
-        content.Tips1Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips1");
+        var level = GameSaveManager.Instance.Player?.Level ?? 1;
+        // At first every furniture upgrade waits for a higher city level: telling a new mayor to furnish for stars
+        // sent them where nothing would come, so the dialog names the residents and when buildings join in.
+        var residentsOnly = level <= ResidentsOnlyLevel;
+        content.Tips1Label.Text = text.GetLanguage(residentsOnly ? ResidentsTipKey : "StarLevelUpGuideDialog_Tips1");
         content.Tips2Label.Text = text.GetLanguage("StarLevelUpGuideDialog_Tips2");
-        content.Tips3Label.Text = text.GetLanguage("StarLevelUpGuideDialog_AllCanLevelup");
+        content.Tips3Label.Text = residentsOnly
+            ? string.Format(CultureInfo.InvariantCulture, text.GetLanguage(BuildingsFromKey), LevelText(ResidentsOnlyLevel + 1))
+            : text.GetLanguage("StarLevelUpGuideDialog_AllCanLevelup");
         // The level the stars raise, by the sample bar: without it the star stood alone before an empty row.
-        content.LevelLabel.Text = LevelText(GameSaveManager.Instance.Player?.Level ?? 1);
+        content.LevelLabel.Text = LevelText(level);
         content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_CitizenUpgradeDialog_CloseBtn_Tips");
         // The pictures of the button while the stars gather (grey) and once they are in (green). A tap on one says
         // where the real button is, as a green button that answered nothing read as broken.

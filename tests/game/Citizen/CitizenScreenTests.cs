@@ -70,6 +70,22 @@ public sealed class CitizenScreenTests : IDisposable
         Assert.IsType<Game.UI.MainPackage.UISpeedBtn>(focus.Content.SpeedBtn);
     }
 
+    [Fact]
+    public void The_follow_views_speed_gauge_reads_a_share_as_large_as_the_counters_numbers()
+    {
+        var focus = Assert.IsType<UIFocusPage>(UIPackage.CreateObject("CitizenPackage", "FocusPage"));
+        var bar = Assert.IsType<Game.UI.MainPackage.UISpeedBtn>(focus.Content.SpeedBtn).SpeedBar;
+        bar.Value = Game.Model.SpeedGaugeFull;
+        Assert.Equal("100%", bar.TitleText);
+        bar.Value = Game.Model.SpeedGaugeEmpty;
+        Assert.Equal("0%", bar.TitleText);
+
+        // The bar draws its figure at its style's size, capped by its own height.
+        var gold = Assert.IsType<Game.UI.MainPackage.UIGoldInfo>(UIPackage.CreateObject("MainPackage", "GoldInfo"));
+        var drawn = MathF.Min(bar.TitleFormat.Size, bar.Height * .66f);
+        Assert.True(drawn >= gold.NumberLabel.FontSize, $"the gauge's figure is {drawn:0.#} units, the gold counter's {gold.NumberLabel.FontSize}");
+    }
+
     [Theory]
     [InlineData(0, -1, 0, 4, 4)]
     [InlineData(4, 1, 0, 4, 0)]

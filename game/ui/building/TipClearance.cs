@@ -1,0 +1,140 @@
+using System.Numerics;
+using Platform.UI;
+using SkiaSharp;
+
+namespace Game;
+
+/// <summary>
+/// Where a tip over the map may stand: inside the screen with a margin, and off the main screen's own buttons and
+/// counters, moved the shortest way from where its plot puts it.
+/// </summary>
+public static class TipClearance
+{
+    /// <summary>Room kept between a tip and the screen's edge or a button, in UI units.</summary>
+    public const float Margin = 16;
+
+    /// <summary>How far to move a tip so that it stands clear; zero when it already does.</summary>
+    public static Vector2 Shift(SKRect rTip, SKRect rPage, IReadOnlyList<SKRect> rObstacles)
+    {
+        var inside = Inside(rTip, rPage);
+        if (!Hits(inside, rObstacles))
+        {
+            return Offset(rTip, inside);
+        }
+
+        // Each way out lines the tip up with an edge of some obstacle, across or down, or leaves that axis as it is.
+        var width = inside.Width;
+        var height = inside.Height;
+        var lefts = new List<float> { inside.Left };
+        var tops = new List<float> { inside.Top };
+        foreach (var obstacle in rObstacles)
+        {
+            lefts.Add(obstacle.Left - Margin - width);
+            lefts.Add(obstacle.Right + Margin);
+            tops.Add(obstacle.Top - Margin - height);
+            tops.Add(obstacle.Bottom + Margin);
+        }
+
+        SKRect? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var left in lefts)
+        {
+            foreach (var top in tops)
+            {
+                var placed = SKRect.Create(left, top, width, height);
+                var distance = Distance(rTip, placed);
+                if (distance < bestDistance && Inside(placed, rPage) == placed && !Hits(placed, rObstacles))
+                {
+                    best = placed;
+                    bestDistance = distance;
+                }
+            }
+        }
+
+        // Nowhere is clear (a screen crowded with buttons): inside the screen is the best left.
+        return Offset(rTip, best ?? inside);
+    }
+
+    /// <summary>The bounds, in the page's units, of what the main screen shows over the map.</summary>
+    public static List<SKRect> Obstacles(Widget? rScreen, Widget rPage)
+    {
+        var found = new List<SKRect>();
+        if (rScreen is { IsShownInTree: true })
+        {
+            Collect(rScreen, rPage, found, rPage.Width * rPage.Height / 2);
+        }
+
+        // A button's picture and words lie within the button: only the outermost boxes count.
+        return Outermost(found);
+    }
+
+    /// <summary>The bounds, in the page's units, of a widget and of what it shows beyond itself (a name tag).</summary>
+    public static List<SKRect> Boxes(Widget rWidget, Widget rPage)
+    {
+        var found = new List<SKRect>();
+        if (rWidget.IsShownInTree)
+        {
+            found.Add(OnPage(rWidget.RootBounds, rPage));
+            Collect(rWidget, rPage, found, float.MaxValue);
+        }
+
+        return Outermost(found);
+    }
+
+    private static List<SKRect> Outermost(List<SKRect> rFound) => [.. rFound.Distinct().Where(r => !rFound.Any(o => o != r && o.Contains(r)))];
+
+    private static void Collect(Widget rWidget, Widget rPage, List<SKRect> rFound, float fLargest)
+    {
+        if (rWidget is not Panel panel)
+        {
+            return;
+        }
+
+        foreach (var child in panel.Children)
+        {
+            if (!child.IsShown || child.Alpha <= 0 || child is Shape or Group)
+            {
+                continue;
+            }
+
+            // Whole-screen layers hold buttons but are none; what they hold still counts.
+            var bounds = OnPage(child.RootBounds, rPage);
+            if (bounds.Width * bounds.Height is > 0 and var area && area < fLargest)
+            {
+                rFound.Add(bounds);
+            }
+
+            Collect(child, rPage, rFound, fLargest);
+        }
+    }
+
+    /// <summary>A box in root units as the page's units.</summary>
+    public static SKRect OnPage(SKRect rRoot, Widget rPage)
+    {
+        var a = rPage.RootToLocal(new Vector2(rRoot.Left, rRoot.Top));
+        var b = rPage.RootToLocal(new Vector2(rRoot.Right, rRoot.Bottom));
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>The tip moved inside the page; a tip wider or taller than the page keeps that axis.</summary>
+    private static SKRect Inside(SKRect rTip, SKRect rPage)
+    {
+        var dx = Into(rTip.Left, rTip.Right, rPage.Left + Margin, rPage.Right - Margin);
+        var dy = Into(rTip.Top, rTip.Bottom, rPage.Top + Margin, rPage.Bottom - Margin);
+        var moved = rTip;
+        moved.Offset(dx, dy);
+        return moved;
+    }
+
+    private static float Into(float fLow, float fHigh, float fMin, float fMax) =>
+        fHigh - fLow > fMax - fMin ? 0 : fLow < fMin ? fMin - fLow : fHigh > fMax ? fMax - fHigh : 0;
+
+    private static bool Hits(SKRect rTip, IReadOnlyList<SKRect> rObstacles) => rObstacles.Any(o => Meets(rTip, o));
+
+    private static bool Meets(SKRect rTip, SKRect rObstacle) =>
+        rTip.Left < rObstacle.Right && rObstacle.Left < rTip.Right && rTip.Top < rObstacle.Bottom && rObstacle.Top < rTip.Bottom;
+
+    private static float Distance(SKRect rFrom, SKRect rTo) => Vector2.Distance(new(rFrom.MidX, rFrom.MidY), new(rTo.MidX, rTo.MidY));
+
+    private static Vector2 Offset(SKRect rFrom, SKRect rTo) => new(rTo.Left - rFrom.Left, rTo.Top - rFrom.Top);
+}

@@ -1,0 +1,50 @@
+using Game.Tests.Views;
+using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
+using Platform.UI.Packages;
+
+namespace Game.Tests.BuildingScreens;
+
+/// <summary>What a second resident waits for: each piece's cell names the level it needs, readable and not under its padlock.</summary>
+[Collection("Singletons")]
+public sealed class ResidentPlaceCellTests : IDisposable
+{
+    private readonly ViewFixture mViews = new();
+
+    public ResidentPlaceCellTests()
+    {
+        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
+        UIPackage.AddPackage(Packages.Find("buildingpackage.bin"));
+        CommonPackageBinder.BindAll();
+        BuildingPackageBinder.BindAll();
+    }
+
+    public void Dispose()
+    {
+        UIPackage.RemovePackage("BuildingPackage");
+        UIPackage.RemovePackage("CommonPackage");
+        mViews.Dispose();
+    }
+
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("max")]
+    public void The_needed_level_reads_at_full_size_clear_of_the_padlock(string rBuild)
+    {
+        var place = Assert.IsType<UICitizenDetails>(UIPackage.CreateObject("BuildingPackage", "CitizenDetails"));
+        mViews.Root.Panel.AddChild(place);
+        place.state.SelectedPage = "required";
+        var cell = Assert.IsType<UIUnitItem>(place.UnitList.AddItemFromPool());
+        cell.LevelLabel.Text = "Lv.9";
+        cell.Build.SelectedPage = rBuild;
+        mViews.Host.RunFrames(2);
+
+        Assert.Empty(SmallText.Under(place));
+        Assert.False(cell.LevelLabel.TextFit?.Overflows ?? true, "the level does not fit its tag");
+        Assert.True(cell.LevelBg.IsShownInTree, "the level stands on its tag");
+        if (cell.PublicBg.IsShownInTree)
+        {
+            Assert.False(cell.PublicBg.RootBounds.IntersectsWith(cell.LevelLabel.RootBounds), "the padlock covers the level");
+        }
+    }
+}
