@@ -3,7 +3,7 @@ using Game.UI.BuildingPackage;
 
 namespace Game.Tests.Zoo;
 
-/// <summary>What the zoo's own screens show in the real game: an enclosure's furniture rows.</summary>
+/// <summary>What the zoo's own screens show in the real game: an enclosure's furniture rows and the training disc.</summary>
 [Collection("Singletons")]
 public sealed class ZooScreensTests : CityTest
 {
@@ -92,5 +92,31 @@ public sealed class ZooScreensTests : CityTest
                 Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 600));
             }
         }
+    }
+
+    [Fact]
+    public void The_training_disc_wears_the_citizen_s_face_in_the_zoo_as_in_the_city()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        var actor = ActorManager.Current!.Actors.Values.First(a => !string.IsNullOrEmpty(a.InfoConfig?.Pic));
+        var face = actor.InfoConfig!.Pic;
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = GameConfig.Instance.CitizenTransferTask!.Table.Keys.First() };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        ActorManager.Current.ActorTransferTaskManager!.BuildingActorTransferTask(info);
+        run.Host.RunFrames(5);
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible);
+        Assert.Equal(face, disc.Head.CitizenLoader.Url);
+
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        run.Host.RunFrames(30);
+        Assert.Null(ActorManager.Current!.GetActorByIndex(actor.Index));
+        disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible, "the zoo keeps the training bar");
+        Assert.Equal(face, disc.Head.CitizenLoader.Url);
     }
 }
