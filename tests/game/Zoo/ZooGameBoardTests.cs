@@ -90,6 +90,10 @@ public sealed class ZooGameBoardTests : CityTest
         run.Host.RunFrames(240);
         Assert.Null(View(TimesDeficiencyDialogViewController.ViewName));
         Assert.NotNull(View(ZooSettlementDialogViewController.ViewName));
+        // Nothing was found: the kind word stands without the sparkles and the party popper of a find.
+        var settlement = (UIZooSettlementDialog)View(ZooSettlementDialogViewController.ViewName)!.Widget!;
+        Assert.Equal(ZooSettlementDialogViewController.StateNone, settlement.Content.AniContent.state.SelectedIndex);
+        Assert.False(settlement.AnimBg.Visible || settlement.Bg.Visible);
 
         // A tap after the end costs nothing and turns nothing.
         var spare = EmptyCards(page)[0];
