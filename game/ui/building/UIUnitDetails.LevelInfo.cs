@@ -9,6 +9,9 @@ public partial class UIUnitDetails
     /// <summary>Width of one gain row, half the gains list's: its layout's own width.</summary>
     public const float ValueRowWidth = 170;
 
+    /// <summary>The name of a zoo row's attribute is this and the attribute's field name.</summary>
+    public const string ZooAttributeNameKey = "UI_ExplanationIconDialog_";
+
     /// <summary>The selected piece's name and gains, and whether (and for what) its next level can be bought.</summary>
     public void UpdateSelectInnerStructItemLevelInfo()
     {
@@ -74,7 +77,7 @@ public partial class UIUnitDetails
                 {
                     if (ZooUnitAttributeList.AddItemFromPool() is UIZooAttItem row)
                     {
-                        row.state.SelectedPage = name;
+                        ShowZooAttribute(row, name);
                         row.type.SelectedIndex = 1;
                         UpdateUnitAttributeItem(row, name, value, nextAtts?.GetValueOrDefault(name));
                     }
@@ -110,6 +113,26 @@ public partial class UIUnitDetails
 
         // A row from the pool is sized after the list placed it: place them again, so a caption starts its own line.
         UnitAttributeList.EnsureBoundsCorrect();
+    }
+
+    /// <summary>
+    /// A zoo row's picture and name: its layout page's picture, else the attribute table's. The page is applied again,
+    /// since a pooled row may still show a picture set for another attribute.
+    /// </summary>
+    public static void ShowZooAttribute(UIZooAttItem rRow, string rName)
+    {
+        var known = rRow.state.HasPage(rName);
+        if (known)
+        {
+            rRow.state.SelectedPage = rName;
+            rRow.state.Apply();
+        }
+        else if (GameConfig.Instance.BuildingAttInfo?.Table.GetValueOrDefault(rName)?.Icon is { } icon)
+        {
+            rRow.Icon.Url = icon;
+        }
+
+        rRow.NameLabel.Text = known ? Text(ZooAttributeNameKey + rName) : "";
     }
 
     /// <summary>One gain row: <paramref name="nType"/> 0 a value and its increase, 1 the room-experience caption, 2 the level-up one.</summary>

@@ -166,7 +166,8 @@ public sealed partial class MainPageViewController
         }
 
         button.TransferBar.Value = transfer.GetProgress(out _) * 100;
-        button.Head.CitizenLoader.Url = transfer.TransferActor?.InfoConfig?.Pic ?? string.Empty;
+        // Away from the citizen's city (in the zoo) the citizen is not on the map: the saved citizen gives the face.
+        button.Head.CitizenLoader.Url = (transfer.TransferActor?.InfoConfig ?? Model.Instance.GetActorInfo(info.ActorIndex))?.Pic ?? string.Empty;
         button.OnClick.Add(OnClick_TransferProgress);
         mCacheTransferCalNum = info.TaskCal;
     }

@@ -40,6 +40,26 @@ public sealed class ZooGameBoardTests : CityTest
             .OfType<UIGameItem>().Where(c => !c.Showed && c.AnimalZooGameInfo is null)];
 
     [Fact]
+    public void The_new_board_button_s_words_take_its_whole_width_alone_and_the_width_beside_its_icon_after_the_free_one()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        var button = ((UIZooGamePage)View(ZooGameManager.GamePageViewName)!.Widget!).Content.FreeBtn;
+        Assert.True(button.Visible);
+        Assert.False(button.IconLoader.Visible);
+        var label = button.NumberLabel;
+        Assert.Equal(button.Width / 2, label.X + (label.Width / 2), 1f);
+        Assert.Equal(button.Width - (2 * ZooGamePageViewController.FreeBtnInset), label.Width, 1f);
+
+        Game.Model.Instance.Player.Zoo!.ZooGame!.DailyFreeFreshCal = 1;
+        page.RefreshFreeBtn();
+        Assert.True(button.IconLoader.Visible);
+        Assert.Equal(button.IconLoader.X + button.IconLoader.Width, label.X, 1f);
+        Assert.Equal(button.Width - ZooGamePageViewController.FreeBtnInset, label.X + label.Width, 1f);
+    }
+
+    [Fact]
     public void Two_quick_last_flips_offer_more_steps_once_and_giving_up_ends_the_game()
     {
         using var run = new GameRun(mData);
@@ -70,6 +90,10 @@ public sealed class ZooGameBoardTests : CityTest
         run.Host.RunFrames(240);
         Assert.Null(View(TimesDeficiencyDialogViewController.ViewName));
         Assert.NotNull(View(ZooSettlementDialogViewController.ViewName));
+        // Nothing was found: the kind word stands without the sparkles and the party popper of a find.
+        var settlement = (UIZooSettlementDialog)View(ZooSettlementDialogViewController.ViewName)!.Widget!;
+        Assert.Equal(ZooSettlementDialogViewController.StateNone, settlement.Content.AniContent.state.SelectedIndex);
+        Assert.False(settlement.AnimBg.Visible || settlement.Bg.Visible);
 
         // A tap after the end costs nothing and turns nothing.
         var spare = EmptyCards(page)[0];

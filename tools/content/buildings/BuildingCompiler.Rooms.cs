@@ -505,6 +505,7 @@ public static partial class BuildingCompiler
             .Sum(p => p.Spec.Exp * Enumerable.Range(p.Spec.Start + 1, Math.Max(0, p.Tiles.Length - p.Spec.Start)).Sum());
         var factor = plain > 0 ? Math.Max(1, (int)Math.Ceiling(level.Exp.Sum() / (double)plain)) : 1;
         var growth = recipe.Price.Length > 1 ? recipe.Price[1] : 1.8;
+        var enclosure = recipe.Func == nameof(BuildingFuncType.ZooArea);
         foreach (var piece in pieces)
         {
             var f = piece.Spec;
@@ -554,8 +555,9 @@ public static partial class BuildingCompiler
                 result.Rows.Add(new DerivedRow("BuildingAtt", new BuildingAttConfig
                 {
                     ID = (id * 10) + l,
-                    GoldPerInteract = f.Gold * l * k,
-                    CitizenExpPerInteract = l,
+                    // An enclosure's visitors only look over its rail: nobody pays or learns at its pieces.
+                    GoldPerInteract = enclosure ? 0 : f.Gold * l * k,
+                    CitizenExpPerInteract = enclosure ? 0 : l,
                     QueueSpots = f.Queue * l,
                     ProsperityIndex = l * k,
                     WaterNum = f.Water * l * k,

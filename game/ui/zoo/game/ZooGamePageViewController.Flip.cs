@@ -230,10 +230,12 @@ public sealed partial class ZooGamePageViewController
             button.color.SelectedIndex = RefreshFree;
             button.IconLoader.Visible = false;
             button.NumberLabel.Text = Text("UI_ZooGamePage_FreeFresh");
+            FitFreeBtnLabel(button);
             return;
         }
 
         button.IconLoader.Visible = true;
+        FitFreeBtnLabel(button);
         if (Save.RefreshCount < 1)
         {
             button.color.SelectedIndex = RefreshDiamond;
@@ -249,6 +251,21 @@ public sealed partial class ZooGamePageViewController
             button.NumberLabel.Text = Text("UI_ZooGamePage_Fresh");
             content.Quantity.PossessLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("UI_ZooGamePage_Own") + ":{0}", Save.RefreshCount);
         }
+    }
+
+    /// <summary>Space the refresh button's words keep from its edges and from its icon.</summary>
+    public const float FreeBtnInset = 16;
+
+    /// <summary>
+    /// The refresh button is wider than the feed button it borrows: its words take the whole width beside the icon,
+    /// or the whole button when there is no icon, so that "Free new board" stands on one line in the middle.
+    /// </summary>
+    public static void FitFreeBtnLabel(UIFeedBtn rButton)
+    {
+        var label = rButton.NumberLabel;
+        var left = rButton.IconLoader.Visible ? rButton.IconLoader.X + rButton.IconLoader.Width : FreeBtnInset;
+        label.X = left;
+        label.SetSize(Math.Max(0, rButton.Width - left - FreeBtnInset), label.Height);
     }
 
     public void OnClick_RefreshBtn()

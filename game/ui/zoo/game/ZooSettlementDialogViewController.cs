@@ -77,6 +77,8 @@ public sealed class ZooSettlementDialogViewController : FUIViewController
         var text = LocalizationTool.Instance;
         var ani = content.AniContent;
         var won = mParam?.AnimalZooGameInfo ?? [];
+        // The sparkles and the party popper cheer a find; a round with none gets the kind word alone.
+        mZooSettlementDialog.AnimBg.Visible = mZooSettlementDialog.Bg.Visible = won.Count > 0;
         if (won.Count > 0)
         {
             ani.state.SelectedIndex = StateWon;

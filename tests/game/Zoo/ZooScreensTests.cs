@@ -1,0 +1,122 @@
+using Game.Tests.World;
+using Game.UI.BuildingPackage;
+
+namespace Game.Tests.Zoo;
+
+/// <summary>What the zoo's own screens show in the real game: an enclosure's furniture rows and the training disc.</summary>
+[Collection("Singletons")]
+public sealed class ZooScreensTests : CityTest
+{
+    // Each attribute a zoo row may show, with the picture that tells it apart from the others.
+    private static readonly Dictionary<string, string> Icons = new()
+    {
+        ["MaxZooAreaEarning"] = "ui://ImageGameResource/earning_icon",
+        ["ZooAreaAnimalNum"] = "ui://ImageGameResource/zoo_coin_icon",
+        ["AnimalFeedExp"] = "ui://ImageGameResource/exp_icon",
+        ["AnimalSickProbability"] = "ui://ImageGameResource/medicine_icon",
+        ["InteractionTimeReduce"] = "ui://ImageGameResource/hourglass_icon",
+        ["ProsperityIndex"] = "ui://ImageGameResource/att_prosperity",
+        ["AnimalFoodBowlCapacity"] = "ui://ImageGameResource/att_bowl",
+    };
+
+    private static void Switch(GameRun rRun, MapType rMap)
+    {
+        Task? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMap(rMap, null), null);
+        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
+        Assert.True(task!.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Every_enclosure_piece_names_each_of_its_gains_beside_its_own_picture_below_and_at_the_top_level()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Task<int>? full = null;
+        run.Engine.SyncContext.Post(_ => full = DevelopTool.MakeFullZoo(), null);
+        Assert.True(run.Host.RunUntil(() => full is { IsCompleted: true }, 3600));
+        Switch(run, MapType.Zoo);
+        var enclosures = Map.GetBuildings().Where(b => b.FuncType == BuildingFuncType.ZooArea && b.IsValiable()).ToList();
+        Assert.Equal(3, enclosures.Count);
+
+        foreach (var top in new[] { false, true })
+        {
+            foreach (var building in enclosures)
+            {
+                var room = building.GetFirstRoom()!;
+                if (top)
+                {
+                    RaiseEveryPiece(run, room);
+                }
+
+                Map.SetSelectBuilding(room, true);
+                OpenSheet(run, "Main", BuildingZooDetailDialogViewController.ViewName, 2000, new BuildingZooDetailDialogParam(), 40);
+                var details = (UIUnitDetails)((UIBuildingZooDetailDialog)View(BuildingZooDetailDialogViewController.ViewName)!.Widget!).Content.ZooDetail;
+                Assert.NotEmpty(details.BuildingInnerStructItems);
+                foreach (var item in details.BuildingInnerStructItems)
+                {
+                    details.SelectInnerStructItem(item, false);
+                    var config = item.InnerStruct.InnerStructInfoConfig!;
+                    var where = $"{room.BuildingInfoConfig.Name}, {config.Name} level {item.InnerStruct.InnerStructSlotModel.InnerStructLevel}";
+                    var names = BuildingAttManager.GetBuildingAttConfigDic(config.BuildingAttID)!.Keys.ToList();
+                    var rows = Enumerable.Range(0, details.ZooUnitAttributeList.NumChildren)
+                        .Select(i => (UIZooAttItem)details.ZooUnitAttributeList.GetChildAt(i)!).ToList();
+                    Assert.Equal(names, rows.Select(r => r.state.SelectedPage));
+                    foreach (var (row, name) in rows.Zip(names))
+                    {
+                        Assert.True(Icons.TryGetValue(name, out var icon), $"{where}: {name} has no picture of its own");
+                        Assert.Equal(icon, row.Icon.Url);
+                        Assert.False(string.IsNullOrWhiteSpace(row.NameLabel.Text), $"{where}: {name} has no name");
+                        Assert.DoesNotContain("_", row.NameLabel.Text);
+                        Assert.NotEmpty(row.InitialLabel.Text);
+                        Assert.Equal(top, row.AddLabel.Text.Length == 0);
+                    }
+
+                    Assert.True(rows.Count * (rows.FirstOrDefault()?.Height ?? 0) <= details.ZooUnitAttributeList.Height, $"{where}: the rows overflow");
+                }
+
+                View(BuildingZooDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+                run.Host.RunFrames(30);
+            }
+        }
+    }
+
+    private static void RaiseEveryPiece(GameRun rRun, BuildingRoom rRoom)
+    {
+        foreach (var piece in rRoom.InnerStructs.Values.Where(p => p.InnerStructConfig is not null))
+        {
+            while (!piece.CheckIsMaxLevel())
+            {
+                Task? task = null;
+                rRun.Engine.SyncContext.Post(_ => task = piece.InnerStructLevelUp(null), null);
+                Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 600));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_training_disc_wears_the_citizen_s_face_in_the_zoo_as_in_the_city()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        var actor = ActorManager.Current!.Actors.Values.First(a => !string.IsNullOrEmpty(a.InfoConfig?.Pic));
+        var face = actor.InfoConfig!.Pic;
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = GameConfig.Instance.CitizenTransferTask!.Table.Keys.First() };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        ActorManager.Current.ActorTransferTaskManager!.BuildingActorTransferTask(info);
+        run.Host.RunFrames(5);
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible);
+        Assert.Equal(face, disc.Head.CitizenLoader.Url);
+
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        run.Host.RunFrames(30);
+        Assert.Null(ActorManager.Current!.GetActorByIndex(actor.Index));
+        disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible, "the zoo keeps the training bar");
+        Assert.Equal(face, disc.Head.CitizenLoader.Url);
+    }
+}
