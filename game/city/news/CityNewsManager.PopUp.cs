@@ -68,5 +68,22 @@ public sealed partial class CityNewsManager
         {
             news.Model.HasDisplayImmediately = true;
         }
+
+        GameSaveManager.Instance.SaveRequest();
+    }
+
+    /// <summary>
+    /// An issue the player has closed counts as read, and is saved soon rather than with the next periodic save: a
+    /// paper read just before the game stops, however it stops, must not come up again at the next start.
+    /// </summary>
+    public static void MarkShown(GameSaveNews rRecord)
+    {
+        if (rRecord.HasDisplayImmediately)
+        {
+            return;
+        }
+
+        rRecord.HasDisplayImmediately = true;
+        GameSaveManager.Instance.SaveRequest();
     }
 }

@@ -154,7 +154,7 @@ public sealed class NewsDialogViewController : FUIViewController
         var record = mNewsParam?.News?.Model;
         if (record is not null)
         {
-            record.HasDisplayImmediately = true;
+            CityNewsManager.MarkShown(record);
         }
 
         NewsLayouts.DestroyAll(mNews);

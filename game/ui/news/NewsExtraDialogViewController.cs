@@ -85,7 +85,7 @@ public sealed class NewsExtraDialogViewController : FUIViewController
     {
         if (mNewsParam?.News?.Model is { } record)
         {
-            record.HasDisplayImmediately = true;
+            CityNewsManager.MarkShown(record);
         }
 
         // Whatever closes the edition, the figures its layouts borrowed go back to their pool.

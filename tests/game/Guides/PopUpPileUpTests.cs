@@ -44,33 +44,7 @@ public sealed class PopUpPileUpTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => MainPageViewController.IsLevelShown, 600));
         AsyncWrap.WrapErrors(MapBlockUnlockDialogViewController.PlayUnlockAnim(block));
 
-        var shown = new List<string>();
-        FUIView? open = null;
-        var openFor = 0;
-        var quiet = 0;
-        for (var frame = 0; frame < BoundFrames && quiet < QuietFrames; frame++)
-        {
-            run.Host.RunFrames(1);
-            var dialogs = FUIViewManager.Instance.OpenViews.Where(v => v.ViewConfig.Layer == FUIViewLayer.Popup).ToList();
-            Assert.True(dialogs.Count <= 1, $"{rMoment}: {string.Join(" and ", dialogs.Select(d => d.ViewConfig.ViewName))} at once");
-            quiet = dialogs.Count == 0 ? quiet + 1 : 0;
-            if (dialogs.Count == 0)
-            {
-                continue;
-            }
-
-            if (dialogs[0] != open)
-            {
-                open = dialogs[0];
-                openFor = 0;
-                shown.Add(open.ViewConfig.ViewName);
-            }
-
-            if (++openFor == ReadFrames)
-            {
-                open.ViewController!.OnEscape();
-            }
-        }
+        var shown = PopUpReader.ReadEach(run, rMoment, ReadFrames, QuietFrames, BoundFrames).Select(v => v.ViewConfig.ViewName);
 
         Assert.True(block.IsUnlocked, rMoment);
         Assert.Equal(rExpected, shown);
