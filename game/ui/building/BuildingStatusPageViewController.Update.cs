@@ -94,7 +94,7 @@ public sealed partial class BuildingStatusPageViewController
             talk.SetScale(scale);
             // The zoo's camera shows less, so its bubbles grow less; our bubble is drawn at half the size it shows.
             talk.SetScale(scale * (BuildingMaps.IsZoo ? 3 : 4) * TalkDesignScale);
-            talk.SetPosition(OnPage(talk, p.X), p.Y + scale * (isLevelInfo ? -400 : -250));
+            talk.SetPosition(OnPage(talk, p.X), BelowTopBar(talk, p.Y + scale * (isLevelInfo ? -400 : -250)));
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 HideTip(rEntry);
@@ -118,6 +118,18 @@ public sealed partial class BuildingStatusPageViewController
         var lowest = page - BottomBarBand - half;
         return lowest < half ? y : Math.Min(y, lowest);
     }
+
+    /// <summary>The foot of a tip over a plot, lowered so that the tip never covers the main screen's counters.</summary>
+    private float BelowTopBar(Widget rTip, float y)
+    {
+        var page = mStatusPage?.Height ?? 0;
+        var height = rTip.Height * Math.Abs(rTip.ScaleY);
+        var highest = TopBarBand + height;
+        return highest > page - BottomBarBand ? y : Math.Max(y, highest);
+    }
+
+    // The band at the page's head that the counters take.
+    private const float TopBarBand = 190f;
 
     // The band at the page's foot that the main screen's bottom buttons take, with a little room above them.
     private const float BottomBarBand = 250f;
