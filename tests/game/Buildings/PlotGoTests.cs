@@ -1,0 +1,72 @@
+using System.Numerics;
+using Game.Tests.Guides;
+using Game.Tests.World;
+using Platform.UI;
+
+namespace Game.Tests.Buildings;
+
+/// <summary>
+/// A locked plot's "build the previous plot first" bubble takes a tap on its arrow and leads to that plot; the
+/// plot's picture tip above it never covers the counters at the top of the screen.
+/// </summary>
+[Collection("Singletons")]
+public sealed class PlotGoTests : DataFolderTest
+{
+    [Fact]
+    public void The_go_of_a_plot_waiting_for_its_neighbour_opens_the_neighbours_build_sheet()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
+            map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { } pre && pre.MapSlotModel.Status == MapSlotStatusType.CanBuild);
+        map.SetCameraFocus(locked.GetWorldPosition(), 8, true);
+        run.Host.RunFrames(30);
+        var entry = status.StatusDict[locked];
+        status.OnMapSlotIconClicked(entry, locked);
+        run.Host.RunFrames(10);
+        var go = entry.GoBtn!;
+        Assert.True(go.IsShownInTree, "the go bubble is not shown");
+        var bounds = go.RootBounds;
+        var arrow = new Vector2(bounds.Right - bounds.Width * 0.12f, bounds.MidY);
+        var hit = UIRoot.Current!.Panel.HitTestAt(arrow);
+        Assert.True(hit is not null && (hit == go || hit.IsDescendantOf(go)), $"the go's arrow at {arrow} is covered by {hit?.Name ?? "nothing"}");
+        var point = run.Engine.Viewport.UiToSurface(arrow);
+        run.Host.Tap(point.X, point.Y);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
+            $"slot {locked.MapSlotModel.MapSlotID}'s go led nowhere");
+        Assert.False(go.Visible);
+    }
+
+    [Fact]
+    public void The_tip_of_a_plot_high_on_the_screen_stays_below_the_counters()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock);
+        var entry = status.StatusDict[locked];
+        // The camera looks below the plot until the plot's padlock stands high, its tip's full height above it.
+        var at = locked.GetWorldPosition();
+        for (var step = 0; step < 40 && entry.Widget!.RootBounds.MidY > 520; step++)
+        {
+            at -= new Vector3(0, 0.5f, 0);
+            map.SetCameraFocus(at, 8, true);
+            run.Host.RunFrames(3);
+        }
+
+        Assert.InRange(entry.Widget!.RootBounds.MidY, 400, 520);
+        status.OnMapSlotIconClicked(entry, locked);
+        run.Host.RunFrames(10);
+        var talk = entry.MapTalk!;
+        Assert.True(talk.IsShownInTree);
+        Assert.True(talk.RootBounds.Top >= 180, $"the tip's top at {talk.RootBounds.Top} covers the counters");
+        Assert.True(talk.RootBounds.Bottom <= entry.Widget.RootBounds.MidY + 30, $"the tip's foot at {talk.RootBounds.Bottom} covers the padlock");
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-tip-high.png"));
+    }
+}
