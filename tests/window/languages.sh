@@ -26,10 +26,10 @@ start_display 1280x1024x24
 languages=()
 declare -A number=()
 declare -A member=()
-while read -r name n; do member[$n]=$name; done < <(sed -n 's/^ *\([A-Za-z]*\) = \([0-9]*\),$/\1 \2/p' \
+while read -r kind n; do member[$n]=$kind; done < <(sed -n 's/^ *\([A-Za-z]*\) = \([0-9]*\),$/\1 \2/p' \
   "$root/framework/core/localization/MultiLanguageType.cs")
 declare -A code_of=()
-while read -r name code; do code_of[$name]=$code; done < <(sed -n 's/^ *(MultiLanguageType\.\([A-Za-z]*\), "\([^"]*\)".*/\1 \2/p' \
+while read -r kind code; do code_of[$kind]=$code; done < <(sed -n 's/^ *(MultiLanguageType\.\([A-Za-z]*\), "\([^"]*\)".*/\1 \2/p' \
   "$root/framework/core/localization/LocalizationTool.cs")
 for n in $(unzip -p "$(dirname "$exe")/content/game/config/localization.bin" LocalizationConfig.json |
   sed 's/.*"SupportedLanguageTypes":\[\([0-9,]*\)\].*/\1/' | tr ',' ' '); do
