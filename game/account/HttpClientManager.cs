@@ -7,11 +7,6 @@ namespace Game;
 /// <summary>Posts the game-server requests with their common fields and reads the replies.</summary>
 public sealed class HttpClientManager : TSingleton<HttpClientManager>
 {
-    private static readonly string[] LanguageCodes =
-    [
-        "zh-CN", "en", "ja", "id", "ko", "ms", "th", "ar", "zh-TW", "vi", "de", "ru", "fr", "pt", "tr", "es", "it",
-    ];
-
     // Replies are read strictly: a member of the wrong type is a broken reply, not a zero.
     private static readonly JsonSerializerSettings ReadSettings = new()
     {
@@ -33,8 +28,8 @@ public sealed class HttpClientManager : TSingleton<HttpClientManager>
 
     public void Initialize()
     {
-        var language = (int)LocalizationTool.Instance.CurrentLanguage;
-        mLang = language is >= 1 and <= 17 ? LanguageCodes[language - 1] : LanguageCodes[0];
+        var localization = LocalizationTool.Instance;
+        mLang = localization.I18NDict.GetValueOrDefault(localization.CurrentLanguage, "zh-CN");
         mVersionNum = GameVersion.Instance.GetVersionCode() * 100;
         mCanal = GameVersion.Instance.GetChannelCode();
         mPfCode = GameVersion.Instance.GetPlatformCode();

@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Every language in the real window: from the settings' language dialog the mayor switches to each of the seventeen
+# Every language in the real window: from the settings' language dialog the mayor switches to each language it offers
 # in turn and then back to English; in each the main screen, a house's dialog and the task dialog are shot. The shots
 # are kept in WINDOW_SHOTS (or languages-shots/ under the work folder, printed at the end) for looking at beside the
 # look; the check fails when a switch does not take, a dialog does not open, or a text key or error reaches the log.
@@ -13,7 +13,7 @@ wait_city=60     # seconds for the start-up to reach the city
 settle=4         # seconds a language switch may take to rebuild the screens
 
 name="languages"
-tools="Xvfb xdotool import convert"
+tools="Xvfb xdotool import convert unzip"
 # shellcheck source=common.sh
 source "$(dirname "$0")/common.sh"
 
@@ -21,10 +21,23 @@ shots="${WINDOW_SHOTS:-$work/shots}"
 mkdir -p "$shots"
 start_display 1280x1024x24
 
-# The languages in the order the dialog lists them, two to a row.
-languages=(en zh-CN ja id ko ms th ar zh-TW vi de ru fr pt tr es it)
-# Each one's number in the stored choice.
-declare -A number=([zh-CN]=1 [en]=2 [ja]=3 [id]=4 [ko]=5 [ms]=6 [th]=7 [ar]=8 [zh-TW]=9 [vi]=10 [de]=11 [ru]=12 [fr]=13 [pt]=14 [tr]=15 [es]=16 [it]=17)
+# The languages in the order the dialog lists them, two to a row, and each one's number in the stored choice: the
+# build's offered languages (their numbers, in order) named by the game's own table of languages.
+languages=()
+declare -A number=()
+declare -A member=()
+while read -r kind n; do member[$n]=$kind; done < <(sed -n 's/^ *\([A-Za-z]*\) = \([0-9]*\),$/\1 \2/p' \
+  "$root/framework/core/localization/MultiLanguageType.cs")
+declare -A code_of=()
+while read -r kind code; do code_of[$kind]=$code; done < <(sed -n 's/^ *(MultiLanguageType\.\([A-Za-z]*\), "\([^"]*\)".*/\1 \2/p' \
+  "$root/framework/core/localization/LocalizationTool.cs")
+for n in $(unzip -p "$(dirname "$exe")/content/game/config/localization.bin" LocalizationConfig.json |
+  sed 's/.*"SupportedLanguageTypes":\[\([0-9,]*\)\].*/\1/' | tr ',' ' '); do
+  code=${code_of[${member[$n]}]}
+  languages+=("$code")
+  number[$code]=$n
+done
+[ "${#languages[@]}" -gt 1 ] || fail "no languages found in the build's localization.bin"
 
 "$root/dev" drive "$root/tests/window/languages-city.txt" --data "$work/data" >"$work/city.out" 2>&1 \
   || fail "the city could not be made: $(tail -n 5 "$work/city.out")"

@@ -12,25 +12,46 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
     public readonly Dictionary<MultiLanguageType, string> FontI18NDict = [];
     private ILocalization? mLocalization;
 
+    // Every language the game knows, one row each: its code (the text folder, the server's "lang", the "#lan_" name
+    // text and the "language_" picture), the loading logo's suffix and its face's branch where the script needs one.
+    private static readonly (MultiLanguageType Type, string Code, string Logo, string? Font)[] Table =
+    [
+        (MultiLanguageType.ChineseSimplified, "zh-CN", "cn", null),
+        (MultiLanguageType.English, "en", "en", null),
+        (MultiLanguageType.Japanese, "ja", "jp", "_ja"),
+        (MultiLanguageType.Indonesian, "id", "en", null),
+        (MultiLanguageType.Korean, "ko", "kr", "_ko"),
+        (MultiLanguageType.Malay, "ms", "en", null),
+        (MultiLanguageType.Thai, "th", "th", "_th"),
+        (MultiLanguageType.Arabic, "ar", "ar", "_ar"),
+        (MultiLanguageType.ChineseTraditional, "zh-TW", "cn", null),
+        (MultiLanguageType.Vietnamese, "vi", "vn", "_vi"),
+        (MultiLanguageType.German, "de", "de", null),
+        (MultiLanguageType.Russian, "ru", "ru", null),
+        (MultiLanguageType.French, "fr", "en", null),
+        (MultiLanguageType.Portuguese, "pt", "pt", null),
+        (MultiLanguageType.Turkish, "tr", "en", null),
+        (MultiLanguageType.Spanish, "es", "es", null),
+        (MultiLanguageType.Italian, "it", "it", null),
+    ];
+
+    /// <summary>Every language the game knows, by its code, in the table's order.</summary>
+    public static readonly IReadOnlyDictionary<string, MultiLanguageType> ByCode =
+        Table.ToDictionary(r => r.Code, r => r.Type, StringComparer.Ordinal);
+
     private LocalizationTool()
     {
-        Row(MultiLanguageType.ChineseSimplified, "#lan_zh-CN", "#lan_zh-cn", "zh-CN", "cn", null);
-        Row(MultiLanguageType.English, "#lan_en", "#lan_en", "en", "en", null);
-        Row(MultiLanguageType.Japanese, "#lan_ja", "#lan_ja", "ja", "jp", "_ja");
-        Row(MultiLanguageType.Indonesian, "#lan_id", "#lan_id", "id", "en", null);
-        Row(MultiLanguageType.Korean, "#lan_ko", "#lan_ko", "ko", "kr", "_ko");
-        Row(MultiLanguageType.Malay, "#lan_ms", "#lan_ms", "ms", "en", null);
-        Row(MultiLanguageType.Thai, "#lan_th", "#lan_th", "th", "th", "_th");
-        Row(MultiLanguageType.Arabic, "#lan_ar", "#lan_ar", "ar", "ar", "_ar");
-        Row(MultiLanguageType.ChineseTraditional, "#lan_zh-TW", "#lan_zh-tw", "zh-TW", "cn", null);
-        Row(MultiLanguageType.Vietnamese, "#lan_vi", "#lan_vi", "vi", "vn", "_vi");
-        Row(MultiLanguageType.German, "#lan_de", "#lan_de", "de", "de", null);
-        Row(MultiLanguageType.Russian, "#lan_ru", "#lan_ru", "ru", "ru", null);
-        Row(MultiLanguageType.French, "#lan_fr", "#lan_fr", "fr", "en", null);
-        Row(MultiLanguageType.Portuguese, "#lan_pt", "#lan_pt", "pt", "pt", null);
-        Row(MultiLanguageType.Turkish, "#lan_tr", "#lan_tr", "tr", "en", null);
-        Row(MultiLanguageType.Spanish, "#lan_es", "#lan_es", "es", "es", null);
-        Row(MultiLanguageType.Italian, "#lan_it", "#lan_it", "it", "it", null);
+        foreach (var (type, code, logo, font) in Table)
+        {
+            SuffixDict[type] = "#lan_" + code;
+            SuffixLowerDict[type] = "#lan_" + code.ToLowerInvariant();
+            I18NDict[type] = code;
+            GameIconSuffixDict[type] = logo;
+            if (font is not null)
+            {
+                FontI18NDict[type] = font;
+            }
+        }
     }
 
     /// <summary>
@@ -179,17 +200,5 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
             "vi" => SystemLanguage.Vietnamese,
             _ => SystemLanguage.Unknown,
         };
-    }
-
-    private void Row(MultiLanguageType rType, string rSuffix, string rSuffixLower, string rCode, string rIcon, string? rFont)
-    {
-        SuffixDict[rType] = rSuffix;
-        SuffixLowerDict[rType] = rSuffixLower;
-        I18NDict[rType] = rCode;
-        GameIconSuffixDict[rType] = rIcon;
-        if (rFont is not null)
-        {
-            FontI18NDict[rType] = rFont;
-        }
     }
 }

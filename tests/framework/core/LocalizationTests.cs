@@ -58,6 +58,23 @@ public sealed class LocalizationTests
         }
     }
 
+    [Fact]
+    public void Every_language_has_one_code_that_every_table_of_codes_reads()
+    {
+        var tool = LocalizationTool.Instance;
+        foreach (var language in Enum.GetValues<MultiLanguageType>())
+        {
+            // The picker, the server's "lang" and the text folders all read this one code.
+            var code = tool.I18NDict[language];
+            Assert.Equal(language, LocalizationTool.ByCode[code]);
+            Assert.Equal("#lan_" + code, tool.SuffixDict[language]);
+            Assert.Equal(code, System.Globalization.CultureInfo.GetCultureInfo(code).Name);
+            Assert.True(tool.GameIconSuffixDict.ContainsKey(language));
+        }
+
+        Assert.Equal(Enum.GetValues<MultiLanguageType>().Length, LocalizationTool.ByCode.Count);
+    }
+
     [Theory]
     [InlineData(null, null, "de_DE.UTF-8", SystemLanguage.German)]
     [InlineData("pt_BR.UTF-8", "fr_FR", "en_US.UTF-8", SystemLanguage.Portuguese)]

@@ -11,27 +11,8 @@ namespace Vandory.Content.Text;
 /// </summary>
 public sealed class TextSource
 {
-    /// <summary>Folder names: the language codes the game sends and shows.</summary>
-    public static readonly IReadOnlyDictionary<string, MultiLanguageType> Codes = new Dictionary<string, MultiLanguageType>(StringComparer.Ordinal)
-    {
-        ["zh-CN"] = MultiLanguageType.ChineseSimplified,
-        ["en"] = MultiLanguageType.English,
-        ["ja"] = MultiLanguageType.Japanese,
-        ["id"] = MultiLanguageType.Indonesian,
-        ["ko"] = MultiLanguageType.Korean,
-        ["ms"] = MultiLanguageType.Malay,
-        ["th"] = MultiLanguageType.Thai,
-        ["ar"] = MultiLanguageType.Arabic,
-        ["zh-TW"] = MultiLanguageType.ChineseTraditional,
-        ["vi"] = MultiLanguageType.Vietnamese,
-        ["de"] = MultiLanguageType.German,
-        ["ru"] = MultiLanguageType.Russian,
-        ["fr"] = MultiLanguageType.French,
-        ["pt"] = MultiLanguageType.Portuguese,
-        ["tr"] = MultiLanguageType.Turkish,
-        ["es"] = MultiLanguageType.Spanish,
-        ["it"] = MultiLanguageType.Italian,
-    };
+    /// <summary>Folder names: the language codes the game sends and shows (the game's own table of languages).</summary>
+    public static IReadOnlyDictionary<string, MultiLanguageType> Codes => LocalizationTool.ByCode;
 
     private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
     private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
