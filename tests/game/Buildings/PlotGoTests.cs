@@ -65,7 +65,8 @@ public sealed class PlotGoTests : DataFolderTest
         var talk = entry.MapTalk!;
         Assert.True(talk.IsShownInTree);
         Assert.True(talk.RootBounds.Top >= 180, $"the tip's top at {talk.RootBounds.Top} covers the counters");
-        Assert.True(talk.RootBounds.Bottom <= entry.Widget.RootBounds.MidY + 30, $"the tip's foot at {talk.RootBounds.Bottom} covers the padlock");
+        // With no room between the counters and the padlock, the tip stands clear of both, below.
+        Assert.False(talk.RootBounds.IntersectsWith(entry.Widget.RootBounds), $"the tip at {talk.RootBounds} covers the padlock at {entry.Widget.RootBounds}");
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-tip-high.png"));
     }
