@@ -152,7 +152,7 @@ public sealed partial class BuildingListDialogViewController
         if (preBuilding is null || !preBuilding.IsValiable())
         {
             // The same kind of building may stand elsewhere already, so the one waited for is named as its own row
-            // is, numbered where its kind stands more than once, and by its block.
+            // is (numbered where several rows share its name) and by its block.
             var name = preBuilding is not null && mNames.TryGetValue(pre, out var listed)
                 ? listed
                 : Text(preRow.BuildingName is [var first, ..] ? first : "");

@@ -44,6 +44,8 @@ public sealed partial class BuildingListDialogViewController
         return length;
     }
 
+    private void NameEntries() => mNames = ListedNames(mHouseBuildingList.Concat(mPublicBuildingList).Select(e => e.Building));
+
     private string ListedName(Building rBuilding) =>
         mNames.TryGetValue(rBuilding.MapSlotConfig.ID, out var name) ? name : rBuilding.GetBuildingName();
 }

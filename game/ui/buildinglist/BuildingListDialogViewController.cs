@@ -189,7 +189,7 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
             }
         }
 
-        mNames = ListedNames(mHouseBuildingList.Concat(mPublicBuildingList).Select(e => e.Building));
+        NameEntries();
         SortBuildingList(mHouseBuildingList);
         SortBuildingList(mPublicBuildingList);
     }
@@ -212,7 +212,12 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
         }
     }
 
-    private void OnGameEvent_BuildingCreateFinish(Building rBuilding) => mBuildingListDialog?.Content.BuildingList.RefreshVirtualList();
+    // A finished rebuild changes a name, and with it the numbers of the names it leaves and joins.
+    private void OnGameEvent_BuildingCreateFinish(Building rBuilding)
+    {
+        NameEntries();
+        mBuildingListDialog?.Content.BuildingList.RefreshVirtualList();
+    }
 
     private void OnGameEvent_BuildingAddExp(BuildingRoom rRoom, int nExp) => mBuildingListDialog?.Content.BuildingList.RefreshVirtualList();
 

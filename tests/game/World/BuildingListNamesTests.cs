@@ -1,4 +1,5 @@
 using Game.UI.BuildingPackage;
+using Ombrix.Core;
 
 namespace Game.Tests.World;
 
@@ -45,6 +46,14 @@ public sealed class BuildingListNamesTests : CityTest
         // The terminal's row leads to the homes, where the row its line names is.
         Render(controller, content, 1, 9).OnClick.Call();
         Assert.Equal(0, content.type.SelectedIndex);
+
+        // A rebuild finished while the list is open renames its row and counts the cottages left again.
+        var first = Map.GetBuilding(1)!;
+        first.MapSlotModel.BuildingRebuildCount = 2;
+        EventManager.Instance.Distribute(typeof(GameEventBuildingCreateFinish), first);
+        Assert.Equal("Rose Cottage", Render(controller, content, 0, 1).NameLabel.Text);
+        Assert.Equal("Sky Cottage 1", Render(controller, content, 0, 8).NameLabel.Text);
+        Assert.Equal("Build the Sky Cottage 1 in Maple Square first", Render(controller, content, 1, 9).LevelOpenLabel.Text);
         Assert.True(run.Quit());
     }
 
