@@ -38,15 +38,9 @@ public static class TextFitWalk
                 var code = TextSource.Codes.First(c => c.Value == language).Key;
                 languages.Add(code);
                 UIPackage.TextResolver = key => texts.Get(language, key) ?? texts.Get(MultiLanguageType.English, key) ?? key;
-                UIConfig.RightToLeft = language == MultiLanguageType.Arabic;
-                UIPackage.Branch = code;
-                Fonts.HanPreference = language switch
-                {
-                    MultiLanguageType.ChineseTraditional => "TC",
-                    MultiLanguageType.Japanese => "JP",
-                    MultiLanguageType.Korean => "KR",
-                    _ => "SC",
-                };
+                // As the game follows a language switch: direction, the packages' branch and the Han face.
+                Game.LanguageSwitch.FollowLanguage(language);
+                Fonts.HanPreference = Game.GameLocalization.HanPreferenceOf(language);
                 foreach (var package in UIPackage.Loaded.OrderBy(p => p.Name, StringComparer.Ordinal))
                 {
                     foreach (var item in package.Items.Where(i => !i.Name.Contains('@', StringComparison.Ordinal)).OrderBy(i => i.Name, StringComparer.Ordinal))
