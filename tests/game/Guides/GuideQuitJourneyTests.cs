@@ -148,11 +148,14 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     }
 
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
-    // The restaurant has a work place its level opens, as after the furniture purchase that starts the guide.
+    // The restaurant has risen to the level that opens its work place, as after the furniture purchase that starts the
+    // guide.
     private static void StartDispatch(GameRun rRun)
     {
         GuideCity.Populate(rRun);
         Guides.GuideModel.GuideDispatchBuildingSlotID = GameConst.MapFirstRestaurantSlotTypeID;
+        Assert.False(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(DispatchRoom));
+        DispatchRoom.LevelUpDirect();
         Assert.True(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(DispatchRoom));
         Assert.True(Guides.TryStartGuide(ForceGuideType.Dispatch));
     }

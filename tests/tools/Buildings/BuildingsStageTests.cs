@@ -369,4 +369,25 @@ public sealed class BuildingsStageTests : IDisposable
         var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Keys.Cast<int>();
         Assert.Equal(slots.Order(), built.SelectMany(b => b.Slots).Select(s => s.Slot).Order());
     }
+
+    [Fact]
+    public void No_work_place_opens_in_a_building_that_stands_while_the_city_waits_on_its_first_level()
+    {
+        // A worker learns only when a shift ends, hours later, so a place open at city level 1 would take the first
+        // resident off the visits that bring level 2. A room's second level needs furniture that waits for level 2.
+        var root = RepoFolder.Root;
+        var context = new ContentContext(Path.Combine(root, "content"), Out);
+        var built = BuildingsStage.Build(context);
+        var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Rows
+            .Select(r => (MapSlotConfig)r.Record!).ToList();
+        var firstCity = slots.MinBy(s => s.ID)!.MapID;
+        // The bistro the first guide builds, and the mill and waterworks that stand from the start.
+        var opening = slots.Where(s => s.MapID == firstCity && s.MapBlock == 1 && s.OpenLevel <= 1 && s.SlotTypeID is 2 or 3 or 4)
+            .Select(s => s.ID).ToHashSet();
+        var places = built.Where(b => b.Slots.Any(s => opening.Contains(s.Slot)))
+            .SelectMany(b => b.Rows).Select(r => r.Record).OfType<BuildingWorkInfoConfig>().ToList();
+
+        Assert.True(places.Count >= 3, "the mill, the waterworks and the bistro have work places");
+        Assert.All(places, p => Assert.True(p.UnlockBuildingLevel >= 2, $"BuildingWorkInfo {p.ID} opens at building level {p.UnlockBuildingLevel}"));
+    }
 }
