@@ -110,12 +110,25 @@ public sealed partial class BuildingStatusPageViewController
                 }
 
                 KeepClear(talk, 1f, mine);
+                PointTail(talk, p.Y);
             }
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
                 HideTip(rEntry);
             }
         }
+    }
+
+    /// <summary>Whether a plot's talk bubble stands below the plot, where its tail turns up to point at it.</summary>
+    public static bool TailsUp(UIMapTalk rTalk) => rTalk.Up.Visible;
+
+    // A bubble pushed below its plot (the plot high on the screen) turns over, so its tail still points at the plot.
+    private static void PointTail(UIMapTalk rTalk, float fPlotY)
+    {
+        var up = TipBox(rTalk, 1f).Top >= fPlotY;
+        rTalk.Frame.Visible = !up;
+        rTalk.Up.Visible = up;
+        rTalk.Up.SetScale(1, -1);
     }
 
     // What the main screen shows over the map this frame, gathered once when a tip first needs it.
