@@ -46,6 +46,8 @@ public sealed class SheetHeaderTests : CityTest
         Assert.StartsWith("ui://ImageGameResource/building_", badge.icon.Url, StringComparison.Ordinal);
         Assert.Equal(badge.Width - (2 * UIBuildingType.BuildingInset), badge.icon.Width);
         Assert.Matches(@"^lv\.\d+$", details.LevelLabel.Text);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{eKind}.png"));
         View(view)!.ViewController!.OnEscape();
         run.Host.RunFrames(30);
     }
