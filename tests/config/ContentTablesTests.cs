@@ -33,6 +33,8 @@ public class ContentTablesTests
         Assert.Equal(246, config.Parameter.Table.Count);
         Assert.Equal(8, config.Item.Table.Count);
         Assert.Equal("Gold", config.GetLanguage(MultiLanguageType.English, config.Item.Table[2].Name_Lan));
+        // The City Journal lists every block, the zoo's too, by a picture drawn from one of its buildings.
+        Assert.All(config.MapBlock.Table.Values, b => Assert.StartsWith("ui://ImageGameResource/building_", b!.Pic, StringComparison.Ordinal));
 
         using var localisation = BundleFile.Open(context.Output(TextStage.BundlePath));
         var settings = JsonDocument.Parse(localisation.ReadBytes(TextStage.AssetName)).RootElement;

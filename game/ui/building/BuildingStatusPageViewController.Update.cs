@@ -110,6 +110,7 @@ public sealed partial class BuildingStatusPageViewController
                 }
 
                 KeepClear(talk, 1f, mine);
+                PointTail(talk, p.Y);
             }
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
@@ -117,6 +118,29 @@ public sealed partial class BuildingStatusPageViewController
             }
         }
     }
+
+    /// <summary>Whether a plot's talk bubble stands below the plot, where its tail turns up to point at it.</summary>
+    public static bool TailsUp(UIMapTalk rTalk) => rTalk.Up.Visible;
+
+    // A bubble pushed below its plot (the plot high on the screen) turns over, so its tail still points at the plot;
+    // its picture and words keep to the body, away from the tail.
+    private static void PointTail(UIMapTalk rTalk, float fPlotY)
+    {
+        var up = TipBox(rTalk, 1f).Top >= fPlotY;
+        if (up != rTalk.Up.Visible)
+        {
+            var shift = up ? BubbleTail : -BubbleTail;
+            rTalk.Bg.Y += shift;
+            rTalk.Label.Y += shift;
+        }
+
+        rTalk.Frame.Visible = !up;
+        rTalk.Up.Visible = up;
+        rTalk.Up.SetScale(1, -1);
+    }
+
+    // Height of the theme's bubble tail.
+    private const float BubbleTail = 15;
 
     // What the main screen shows over the map this frame, gathered once when a tip first needs it.
     private List<SkiaSharp.SKRect>? mTipObstacles;

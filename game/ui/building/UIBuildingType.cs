@@ -24,10 +24,18 @@ public partial class UIBuildingType
     /// building row, so City Hall, the mill or the waterworks never wear the restaurant's. A kind without a badge of
     /// its own (a home, the mill, the waterworks) shows the building itself, as its model is drawn at its level.
     /// </summary>
-    public void ShowKind(Building rBuilding)
+    public void ShowKind(Building rBuilding) => Show(rBuilding, false);
+
+    /// <summary>
+    /// Shows the building itself, drawn from its model at its level, on its kind's ring; the kind's emblem only where
+    /// no picture was drawn. A sheet's header names one building, so the bistro wears its room, not a plate.
+    /// </summary>
+    public void ShowBuilding(Building rBuilding) => Show(rBuilding, true);
+
+    private void Show(Building rBuilding, bool bDrawn)
     {
         var badge = Initialize(rBuilding.BuildingConfig.FuncType);
-        var own = badge ? null : rBuilding.GetFirstRoom()?.BuildingInfoConfig.Pic is { Length: > 0 } drawn ? drawn : null;
+        var own = (bDrawn || !badge) && rBuilding.GetFirstRoom()?.BuildingInfoConfig.Pic is { Length: > 0 } drawn ? drawn : null;
         if ((own ?? rBuilding.BuildingConfig.Pic) is { Length: > 0 } picture)
         {
             icon.Url = picture;

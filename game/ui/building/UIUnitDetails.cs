@@ -112,16 +112,16 @@ public partial class UIUnitDetails
             building_type.SelectedIndex = 2;
             Power.type.SelectedIndex = water ? 1 : 0;
             Power.Label.Text = Text(water ? "UI_Power_Label_Water" : "UI_Power_Label_Electric");
-            // The mill and the waterworks wear their own kind's badge, as a shop does, so the header is never bare.
-            BuildingType.ShowKind(rBuilding);
+            // The mill and the waterworks wear their own model, as a shop does, so the header is never bare.
+            BuildingType.ShowBuilding(rBuilding);
             BuildingType.OnClick.Set(OnClickBuildingType);
             UpdateEnergyBuildingInfo();
         }
         else if (func == BuildingFuncType.House)
         {
             building_type.SelectedIndex = 0;
-            // A home's header wears the house as drawn, as a shop's wears its kind; there are no kinds to explain.
-            BuildingType.ShowKind(rBuilding);
+            // A home's header wears the house as drawn, as a shop's does; there are no kinds to explain.
+            BuildingType.ShowBuilding(rBuilding);
             BuildingType.OnClick.Clear();
         }
         else if (type == Game.BuildingType.Airport || type == Game.BuildingType.TrainStation)
@@ -147,7 +147,7 @@ public partial class UIUnitDetails
         else
         {
             building_type.SelectedIndex = 1;
-            BuildingType.ShowKind(rBuilding);
+            BuildingType.ShowBuilding(rBuilding);
             BuildingType.OnClick.Set(OnClickBuildingType);
             UpdatePublicBuildingInfo(false);
         }

@@ -80,6 +80,7 @@ public sealed class RateDialogViewController : FUIViewController
         content.Label.Text = Text("UI_RateDialog_Content");
         content.TipsLabel.Text = Text("UI_RateDialog_Tips");
         content.CloseBtn.OnClick.Set(OnClick_CloseBtn);
+        FitCard(content);
         if (mRateItem is null)
         {
             dialog.Mask.OnClick.Set(OnClick_CloseBtn);
@@ -101,6 +102,23 @@ public sealed class RateDialogViewController : FUIViewController
             dialog.Mask.OnClick.Set(OnClick_CloseBtn);
             content.CloseBtn.Visible = true;
         }
+    }
+
+    /// <summary>The space kept between the question, the stars and the thanks.</summary>
+    public const float Gap = 40;
+
+    /// <summary>
+    /// The stars stand below the question's lines and the thanks below them, and the sheet ends below the thanks: the
+    /// layout's boxes are drawn for the longest languages, and a one-line question would leave a gap over the stars.
+    /// </summary>
+    public static void FitCard(UIRateContent rContent)
+    {
+        var question = rContent.Label;
+        var stars = rContent.StarList;
+        var tips = rContent.TipsLabel;
+        stars.Y = question.Y + MathF.Min(question.Height, question.Layout.Height) + Gap;
+        tips.Y = stars.Y + stars.Height + Gap;
+        CardFit.EndBelow(rContent, tips.Y + MathF.Min(tips.Height, tips.Layout.Height));
     }
 
     public override void OnClose() => ReleasePopIn();

@@ -39,7 +39,7 @@ public sealed class StaffListDialogViewController : FUIViewController
         World.Instance.SceneLevelMap?.SetSelectBuilding(room, false);
         var content = dialog.Content;
         content.BuildingType.color.SelectedIndex = 3;
-        content.BuildingType.ShowKind(room.Building);
+        content.BuildingType.ShowBuilding(room.Building);
         content.TitleLabel.Text = Text("UI_StaffListDialog_Title");
         var list = content.CitizenList;
         list.ScrollPane?.ScrollTop();

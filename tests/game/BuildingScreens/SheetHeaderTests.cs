@@ -21,12 +21,13 @@ public sealed class SheetHeaderTests : CityTest
         return building;
     }
 
+    // Every header wears its own building drawn from its model: the bistro its room, never its kind's plate.
     [Theory]
-    [InlineData(BuildingFuncType.House, false)]
-    [InlineData(BuildingFuncType.Food, true)]
-    [InlineData(BuildingFuncType.ElectricEnergy, false)]
-    [InlineData(BuildingFuncType.WaterEnergy, false)]
-    public void A_sheet_header_wears_a_round_picture_and_its_level_written_lv(BuildingFuncType eKind, bool bEmblem)
+    [InlineData(BuildingFuncType.House)]
+    [InlineData(BuildingFuncType.Food)]
+    [InlineData(BuildingFuncType.ElectricEnergy)]
+    [InlineData(BuildingFuncType.WaterEnergy)]
+    public void A_sheet_header_wears_a_round_picture_of_its_building_and_its_level_written_lv(BuildingFuncType eKind)
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -41,11 +42,12 @@ public sealed class SheetHeaderTests : CityTest
             : ((UIBuildingDetailDialog)View(view)!.Widget!).Content.UnitDetails;
         var badge = details.BuildingType;
         Assert.True(badge.IsShownInTree);
-        Assert.Equal(bEmblem ? building.BuildingConfig.Pic : room.BuildingInfoConfig.Pic, badge.icon.Url);
-        Assert.StartsWith("ui://", badge.icon.Url, StringComparison.Ordinal);
-        var inset = bEmblem ? UIBuildingType.KindInset : UIBuildingType.BuildingInset;
-        Assert.Equal(badge.Width - (2 * inset), badge.icon.Width);
+        Assert.Equal(room.BuildingInfoConfig.Pic, badge.icon.Url);
+        Assert.StartsWith("ui://ImageGameResource/building_", badge.icon.Url, StringComparison.Ordinal);
+        Assert.Equal(badge.Width - (2 * UIBuildingType.BuildingInset), badge.icon.Width);
         Assert.Matches(@"^lv\.\d+$", details.LevelLabel.Text);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{eKind}.png"));
         View(view)!.ViewController!.OnEscape();
         run.Host.RunFrames(30);
     }

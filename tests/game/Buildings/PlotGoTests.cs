@@ -29,6 +29,9 @@ public sealed class PlotGoTests : DataFolderTest
         run.Host.RunFrames(10);
         var go = entry.GoBtn!;
         Assert.True(go.IsShownInTree, "the go bubble is not shown");
+        // A plot in the middle of the screen keeps its bubble above it, tail down.
+        Assert.True(entry.MapTalk!.RootBounds.Bottom <= entry.Widget!.RootBounds.MidY, $"the tip at {entry.MapTalk.RootBounds} is not above the padlock");
+        Assert.False(BuildingStatusPageViewController.TailsUp(entry.MapTalk));
         var bounds = go.RootBounds;
         var arrow = new Vector2(bounds.Right - bounds.Width * 0.12f, bounds.MidY);
         var hit = UIRoot.Current!.Panel.HitTestAt(arrow);
@@ -67,6 +70,9 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.True(talk.RootBounds.Top >= 180, $"the tip's top at {talk.RootBounds.Top} covers the counters");
         // With no room between the counters and the padlock, the tip stands clear of both, below.
         Assert.False(talk.RootBounds.IntersectsWith(entry.Widget.RootBounds), $"the tip at {talk.RootBounds} covers the padlock at {entry.Widget.RootBounds}");
+        // Below its plot, the bubble turns over so that its tail points up at the plot.
+        Assert.True(talk.RootBounds.Top > entry.Widget.RootBounds.MidY, $"the tip at {talk.RootBounds} is not below the padlock at {entry.Widget.RootBounds}");
+        Assert.True(BuildingStatusPageViewController.TailsUp(talk));
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-tip-high.png"));
     }

@@ -167,6 +167,27 @@ public sealed class DailyRewardTests : DataFolderTest
         Assert.Equal(3, rate.Item1!.RateCount);
     }
 
+    [Fact]
+    public void The_rate_prompt_s_stars_follow_its_question_and_its_sheet_ends_below_its_thanks()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var dialog = (RateDialogViewController)OpenView(run, FUIViewManager.Instance.Open(RateDialogViewController.ModuleName,
+            RateDialogViewController.PackageName, RateDialogViewController.ViewName, FUIViewLayer.Popup, RateDialogViewController.SortingOrder,
+            new RateDialogParam { TriggerType = RateDialogTriggerType.OpenPopup, CTS = new() })).ViewController!;
+        run.Host.RunFrames(40);
+        var content = dialog.mRateDialog!.Content;
+        var question = content.Label.RootBounds.Top + content.Label.Layout.Height;
+        var stars = content.StarList.RootBounds;
+        Assert.InRange(stars.Top - question, RateDialogViewController.Gap - 1, RateDialogViewController.Gap + 1);
+        var thanks = content.TipsLabel.RootBounds.Top + content.TipsLabel.Layout.Height;
+        Assert.True(content.TipsLabel.RootBounds.Top >= stars.Bottom, $"the thanks at {content.TipsLabel.RootBounds} run into the stars at {stars}");
+        Assert.InRange(content.bg.RootBounds.Bottom - thanks, CardFit.Margin - 1, CardFit.Margin + 1);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("rate-prompt.png"));
+        dialog.OnEscape();
+    }
+
     [Theory]
     [InlineData(2, 7, 1240)]
     [InlineData(7, 2, 1640)]
