@@ -28,8 +28,8 @@ public sealed class KindBadgeTapTests : CityTest
         OpenSheet(run, "Main", BuildingDetailDialogViewController.ViewName, 2000, null, 40);
         var badge = ((UIBuildingDetailDialog)View(BuildingDetailDialogViewController.ViewName)!.Widget!).Content.UnitDetails.BuildingType;
         Assert.True(badge.IsShownInTree);
-        // A kind with a badge of its own wears its emblem; the mill and the waterworks wear themselves, as drawn.
-        Assert.Equal(rKind == BuildingFuncType.Food ? shop.BuildingConfig.Pic : shop.GetFirstRoom()!.BuildingInfoConfig.Pic, badge.icon.Url);
+        // The sheet's badge wears the building itself, as drawn; a tap on it explains its kind.
+        Assert.Equal(shop.GetFirstRoom()!.BuildingInfoConfig.Pic, badge.icon.Url);
         var bounds = badge.RootBounds;
         var point = run.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY));
         run.Host.Tap(point.X, point.Y);

@@ -52,7 +52,11 @@ public sealed class LivingCityTests : DataFolderTest
             var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
 
             var workers = residents.Where(a => a.WorkBuildingRoom != null).ToList();
-            Assert.Equal(DevelopTool.LivedInCityWorkSlots.Length, workers.Count);
+            // Every work place open at its room's level is taken (the mill's and the waterworks' open at level 2).
+            var open = DevelopTool.LivedInCityWorkSlots.Sum(id => Game.World.Instance.SceneLevelMap!.GetBuilding(id)!.Rooms.Values
+                .Sum(r => r.WorkPoses!.Values.Count(p => p.WorkConfig.UnlockBuildingLevel <= r.RoomSlotModel.BuildingLevel)));
+            Assert.InRange(open, 1, residents.Count);
+            Assert.Equal(open, workers.Count);
             var states = new HashSet<(Actor, ActorStateType)>();
             var tasks = new HashSet<(Actor, string)>();
             // Half an hour of the game day, looked at every three seconds.
