@@ -49,6 +49,7 @@ public sealed partial class MainPageViewController
     public void OnClick_TaskBtn()
     {
         SoundManager.Instance.PlayMulti("button_click");
+        SoftGuideManager.Instance.CompleteSoftGuide(ESoftGuideKeyType.GuideKeyTask);
         MissionDialogViewController.OpenDialog();
     }
 

@@ -1,0 +1,50 @@
+using Game.Tests.World;
+
+namespace Game.Tests.Guides;
+
+/// <summary>
+/// The restaurant guide's last step leaves the bistro's sheet to the player: its tabs can be looked at, and the gold
+/// gift's guide waits until the sheet is closed.
+/// </summary>
+[Collection("Singletons")]
+public sealed class RestaurantLookAroundTests : DataFolderTest
+{
+    private static GameSaveGuide Save => GameSaveManager.Instance.Player!.Guide!;
+
+    private static FUIView? Sheet => FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName);
+
+    [Fact]
+    public void The_staff_tab_looked_at_after_the_restaurant_guide_keeps_the_sheet_and_the_gold_gift_guide_waits_for_the_map()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && Save.ForceGuideStep >= 7
+            && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is null && Sheet is { IsOpen: true }), player.Seen());
+        run.Host.RunFrames(30);
+
+        var sheet = (BuildingDetailDialogViewController)Sheet!.ViewController!;
+        var staff = sheet.BuildingDetailDialog!.Content.TabList.GetChildAt(1)!;
+        var point = new System.Numerics.Vector2(staff.RootBounds.MidX, staff.RootBounds.MidY);
+        player.TapWhenUncovered(staff);
+        run.Host.RunFrames(120);
+        Assert.True(Sheet is { IsOpen: true }, player.Seen());
+        Assert.Equal(ForceGuideType.Restaurant, Save.CurrentForceGuide);
+        Assert.True(sheet.SheetLift > 0, $"lift {sheet.SheetLift}");
+        // The same spot again, where the tab stood before the sheet dropped to fit the staff rows.
+        run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerDown, point.X, point.Y));
+        run.Host.RunFrames(1);
+        run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerUp, point.X, point.Y));
+        run.Host.RunFrames(60);
+        Assert.True(Sheet is { IsOpen: true }, "closed by the second tap: " + player.Seen());
+        Assert.Equal(ForceGuideType.Restaurant, Save.CurrentForceGuide);
+        Assert.True(SpecialEventManager.Instance.CheckIsGoldEventTriggered());
+
+        // Closed by the player: the camera moves on and only then does the gold gift's guide come.
+        sheet.OnClick_ExitBtn();
+        Assert.True(run.Host.RunUntil(() => Save.CurrentForceGuide == ForceGuideType.GoldEvent, 600), player.Seen());
+        Assert.True(FUIViewManager.Instance.CheckIsOnlyFixedView());
+        Assert.True(run.Quit());
+    }
+}
