@@ -55,6 +55,32 @@ public sealed class SleepInBedTests : CityTest
         Assert.True(kinds.Count >= 2, "beds of several homes: " + string.Join(", ", kinds));
     }
 
+    [Fact]
+    public void A_diner_on_the_bistros_chair_is_drawn_over_the_chair()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
+        run.Host.RunFrames(10);
+        var actor = ActorManager.Current!.Actors.Values.First(a => a.AvatarManager?.SkeletonAnimation is not null);
+        actor.PauseAllAI();
+        var figure = actor.AvatarManager!.SkeletonAnimation!;
+        var room = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Food, BuildingType.Restaurant)!.GetFirstRoom()!;
+        var seat = room.GetMapPoint(1)!;
+        var chair = room.SlotTypeInnerStructs[4];
+        actor.SetPosition(seat, false);
+        run.Host.RunFrames(2);
+        var chairCell = BuildingCells.Flatten(chair.GetBuildingCell(chair.InnerStructData!));
+        Assert.Equal(chairCell, seat.RealCellPosition);
+        var (tiles, depth) = TileAt(figure.SceneObject.Scene!, chairCell);
+        Assert.Equal((tiles.SortingLayerId, tiles.SortingOrder), (figure.SortingLayerId, figure.SortingOrder));
+        // On one cell the draw order falls to the sort layer within it, then to which was made first.
+        var tie = (figure.SortZ, figure.Sequence).CompareTo((tiles.SortZ, tiles.Sequence)) > 0;
+        Assert.True(figure.Transform.Position.Y < depth || (figure.Transform.Position.Y == depth && tie),
+            $"the diner at {figure.Transform.Position.Y} (z {figure.SortZ}) is drawn under the chair at {depth}; sequence {figure.Sequence} vs {tiles.Sequence}");
+    }
+
     private static (Tilemap Tiles, float Depth) TileAt(Scene rScene, Ombrix.Core.Vector3Int rCell)
     {
         var cells = new List<(Vector3Int Position, float Depth)>();
