@@ -10,12 +10,7 @@ public sealed class SleepInBedTests : CityTest
     public void In_every_home_a_resident_sent_to_bed_lies_on_it_and_is_drawn_after_it()
     {
         using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        var task = DevelopTool.MakeLivedInCity();
-        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
-        run.Host.RunFrames(10);
-        var actor = ActorManager.Current!.Actors.Values.First(a => a.AvatarManager?.SkeletonAnimation is not null);
-        actor.PauseAllAI();
+        var actor = StillResident(run);
         var figure = actor.AvatarManager!.SkeletonAnimation!;
 
         var homes = Map.GetBuildings().Where(b => b.IsValiable() && b.BuildingConfig.FuncType == (int)BuildingFuncType.House).ToList();
@@ -59,12 +54,7 @@ public sealed class SleepInBedTests : CityTest
     public void A_diner_on_the_bistros_chair_is_drawn_over_the_chair()
     {
         using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        var task = DevelopTool.MakeLivedInCity();
-        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
-        run.Host.RunFrames(10);
-        var actor = ActorManager.Current!.Actors.Values.First(a => a.AvatarManager?.SkeletonAnimation is not null);
-        actor.PauseAllAI();
+        var actor = StillResident(run);
         var figure = actor.AvatarManager!.SkeletonAnimation!;
         var room = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Food, BuildingType.Restaurant)!.GetFirstRoom()!;
         var seat = room.GetMapPoint(1)!;
@@ -79,6 +69,18 @@ public sealed class SleepInBedTests : CityTest
         var tie = (figure.SortZ, figure.Sequence).CompareTo((tiles.SortZ, tiles.Sequence)) > 0;
         Assert.True(figure.Transform.Position.Y < depth || (figure.Transform.Position.Y == depth && tie),
             $"the diner at {figure.Transform.Position.Y} (z {figure.SortZ}) is drawn under the chair at {depth}; sequence {figure.Sequence} vs {tiles.Sequence}");
+    }
+
+    /// <summary>A lived-in city and one of its residents, held still so that the test places them.</summary>
+    private static Actor StillResident(GameRun rRun)
+    {
+        Assert.True(rRun.StartCity(), rRun.Entry.StartFailure);
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
+        rRun.Host.RunFrames(10);
+        var actor = ActorManager.Current!.Actors.Values.First(a => a.AvatarManager?.SkeletonAnimation is not null);
+        actor.PauseAllAI();
+        return actor;
     }
 
     private static (Tilemap Tiles, float Depth) TileAt(Scene rScene, Ombrix.Core.Vector3Int rCell)

@@ -381,6 +381,16 @@ public sealed class BuildingsStageTests : IDisposable
         Assert.NotEmpty(homes);
         Assert.All(homes, i => Assert.Contains(i.InnerStruct!, pair => pair is [var id, 0] && id == crib.ID));
 
+        // Every home's sleepers lie on their bed, set down on its own cells, not on the floor beside it.
+        foreach (var file in new[] { "house", "house_townhouse", "house_villa", "apartment" })
+        {
+            using var configs = BundleFile.Open(Path.Combine(Out, $"game/scene/configs/{file}_1_1_config.bin"));
+            var beds = configs.ReadJson<SceneLevelMapData>($"{file}_1_1_Config")!.MapPoints!
+                .Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim && p.InteractionID == 1).ToList();
+            Assert.NotEmpty(beds);
+            Assert.All(beds, p => Assert.True(p.PosOffset.Y < 0, $"{file}: sleep place {p.ID} is not on its bed"));
+        }
+
         Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);
         var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Keys.Cast<int>();
         Assert.Equal(slots.Order(), built.SelectMany(b => b.Slots).Select(s => s.Slot).Order());
