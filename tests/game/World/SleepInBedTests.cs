@@ -42,6 +42,7 @@ public sealed class SleepInBedTests : CityTest
                 var (tiles, depth) = TileAt(figure.SceneObject.Scene!, bedCell);
                 Assert.Equal((tiles.SortingLayerId, tiles.SortingOrder), (figure.SortingLayerId, figure.SortingOrder));
                 Assert.True(figure.Transform.Position.Y < depth, $"{label}: the sleeper at {figure.Transform.Position.Y} is drawn under the bed at {depth}");
+                Shot(run, room, $"sleep-{room.BuildingInfoConfig.TileName}-{id}");
                 actor.StopInteractAnimation(place, bedPoint);
                 kinds.Add(room.BuildingInfoConfig.TileName[..room.BuildingInfoConfig.TileName.LastIndexOf('_')]);
             }
@@ -69,6 +70,18 @@ public sealed class SleepInBedTests : CityTest
         var tie = (figure.SortZ, figure.Sequence).CompareTo((tiles.SortZ, tiles.Sequence)) > 0;
         Assert.True(figure.Transform.Position.Y < depth || (figure.Transform.Position.Y == depth && tie),
             $"the diner at {figure.Transform.Position.Y} (z {figure.SortZ}) is drawn under the chair at {depth}; sequence {figure.Sequence} vs {tiles.Sequence}");
+    }
+
+    // Set VANDORY_SHOTS to a folder to look at the sleepers.
+    private static void Shot(GameRun rRun, BuildingRoom rRoom, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            Map.SetCameraFocus(rRoom.GetWorldPosition(), 3f, true);
+            rRun.Host.RunFrames(20);
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
     }
 
     /// <summary>A lived-in city and one of its residents, held still so that the test places them.</summary>
