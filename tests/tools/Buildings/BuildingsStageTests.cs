@@ -247,6 +247,22 @@ public sealed class BuildingsStageTests : IDisposable
     }
 
     [Fact]
+    public void A_place_on_its_own_piece_is_set_down_on_it_a_hair_in_front_and_one_on_another_piece_is_refused()
+    {
+        // A bed's places: one on the piece itself, one on the floor beside it.
+        var context = Run(Recipe.Replace("interaction: 3 }", "interaction: 3, subs: [[2, 1], [1, 2]] }", StringComparison.Ordinal));
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
+        var subs = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.MapPoints!
+            .Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).OrderBy(p => p.ID).ToList();
+        Assert.Equal([((2, 1), true), ((1, 2), false)], subs.Select(p => (PlanCells.FromGrid(p.CellPosition), p.PosOffset.Y < 0)));
+        Assert.Equal(0, subs[0].PosOffset.X);
+
+        var error = Assert.Single(Run(Recipe.Replace("interaction: 3 }", "interaction: 3, subs: [[4, 0]] }", StringComparison.Ordinal)).Errors);
+        Assert.Contains("stands inside furniture", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Points_name_written_interactions()
     {
         Write("tables/Interaction.yaml", "- { ID: 3 }\n");
@@ -364,6 +380,16 @@ public sealed class BuildingsStageTests : IDisposable
         var homes = all.OfType<BuildingInfoConfig>().Where(i => houses.Contains(i.ID / 1000)).ToList();
         Assert.NotEmpty(homes);
         Assert.All(homes, i => Assert.Contains(i.InnerStruct!, pair => pair is [var id, 0] && id == crib.ID));
+
+        // Every home's sleepers lie on their bed, set down on its own cells, not on the floor beside it.
+        foreach (var file in new[] { "house", "house_townhouse", "house_villa", "apartment" })
+        {
+            using var configs = BundleFile.Open(Path.Combine(Out, $"game/scene/configs/{file}_1_1_config.bin"));
+            var beds = configs.ReadJson<SceneLevelMapData>($"{file}_1_1_Config")!.MapPoints!
+                .Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim && p.InteractionID == 1).ToList();
+            Assert.NotEmpty(beds);
+            Assert.All(beds, p => Assert.True(p.PosOffset.Y < 0, $"{file}: sleep place {p.ID} is not on its bed"));
+        }
 
         Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);
         var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Keys.Cast<int>();

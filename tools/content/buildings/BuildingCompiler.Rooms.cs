@@ -30,6 +30,15 @@ public static partial class BuildingCompiler
     /// <summary>How far below a selected room the camera looks, in camera sizes (half the screen's height).</summary>
     private const float SheetShift = 0.85f;
 
+    // A figure set down on its piece shares the piece's cell, so a hair nearer the viewer draws it over the piece.
+    private static readonly Vector3 OnPieceNudge = new(0, -0.01f, 0);
+
+    private static bool Covers(RecipeFurniture f, int[] at)
+    {
+        var (x0, y0) = (f.At[0] - ((f.Size[0] - 1) / 2), f.At[1] - ((f.Size[1] - 1) / 2));
+        return at[0] >= x0 && at[0] < x0 + f.Size[0] && at[1] >= y0 && at[1] < y0 + f.Size[1];
+    }
+
     private static int[] SubIds(RecipeUse use) => [.. Enumerable.Range(1, use.Subs?.Count ?? 0).Select(n => SubPointId + (10 * use.Id) + n)];
 
     // Each rebuild level has its own rows of a piece, so that a rebuilt room is furnished anew.
@@ -324,7 +333,9 @@ public static partial class BuildingCompiler
                 return;
             }
 
-            if (blocked[at[0], at[1]])
+            // A sub point is a place on its piece (a side of a bed), where the figure is set down, never walked to.
+            var onPiece = kind == "sub" && piece is not null && Covers(piece.Spec, at);
+            if (blocked[at[0], at[1]] && !onPiece)
             {
                 context.Error(file, line, $"point {id} at [{at[0]}, {at[1]}] stands inside furniture");
                 return;
@@ -340,6 +351,7 @@ public static partial class BuildingCompiler
                 EffectScale = Vector3.One,
                 IsDisplayHeadAnim = hidden,
                 Flag = flag,
+                PosOffset = onPiece ? OnPieceNudge : default,
             }, piece, line));
         }
 
@@ -471,7 +483,9 @@ public static partial class BuildingCompiler
             }
         }
 
-        foreach (var p in points.Where(p => !seen[p.Point.CellPosition.x, p.Point.CellPosition.y]))
+        // A place on a piece is reached through its use point, which is checked itself.
+        foreach (var p in points.Where(p => !seen[p.Point.CellPosition.x, p.Point.CellPosition.y]
+            && !(p.Point.PointType == SceneLevelMapPointType.BuildingInteractAnim && blocked[p.Point.CellPosition.x, p.Point.CellPosition.y])))
         {
             context.Error(file, p.Line, $"room {room}: point {p.Point.ID} at [{p.Point.CellPosition.x}, {p.Point.CellPosition.y}] has no way to the street");
         }
