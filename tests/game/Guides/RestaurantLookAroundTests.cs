@@ -45,6 +45,8 @@ public sealed class RestaurantLookAroundTests : DataFolderTest
         sheet.OnClick_ExitBtn();
         Assert.True(run.Host.RunUntil(() => Save.CurrentForceGuide == ForceGuideType.GoldEvent, 600), player.Seen());
         Assert.True(FUIViewManager.Instance.CheckIsOnlyFixedView());
+        // Played to its end, so no guide stays running in the shared guide manager after this test.
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.GoldEvent) && !ForceGuideManager.Instance.IsGuiding), player.Seen());
         Assert.True(run.Quit());
     }
 }
