@@ -7,8 +7,11 @@ namespace Game;
 /// <summary>The hot-sale tab: the pack, gold and diamond sections and the day's free diamonds.</summary>
 public sealed partial class IapShopPageViewController
 {
-    /// <summary>The claim button's waiting look, counting down to tomorrow.</summary>
-    public const int PageClaimFree = 0, PageClaimWaiting = 5;
+    /// <summary>
+    /// The claim button's looks: a free claim in the plain orange every claim wears (the button's "transfer" page),
+    /// and the grey one counting down to tomorrow.
+    /// </summary>
+    public const int PageClaimFree = 7, PageClaimWaiting = 5;
 
     private void InitSections(UIIapShopPage rPage)
     {
