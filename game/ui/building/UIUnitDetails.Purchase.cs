@@ -79,9 +79,12 @@ public partial class UIUnitDetails
         ForceGuideManager.Instance.TryStartGuide(ForceGuideType.Dispatch);
     }
 
-    /// <summary>Whether the room's level opens one of its work places.</summary>
+    /// <summary>
+    /// Whether the room's level opens one of its work places and nobody fills it yet: a place already staffed (by a
+    /// Hire! bubble) leaves the guide nothing to send anyone to.
+    /// </summary>
     public static bool HasUnlockedWorkPos(BuildingRoom rRoom) =>
-        rRoom.WorkPoses?.Values.Any(w => w.WorkConfig.UnlockBuildingLevel <= rRoom.RoomSlotModel.BuildingLevel) == true;
+        rRoom.WorkPoses?.Values.Any(w => w.WorkConfig.UnlockBuildingLevel <= rRoom.RoomSlotModel.BuildingLevel && w.Actor is null) == true;
 
     // The bought cell squashes and springs back, so the purchase is felt where the finger was.
     private void PlayBuyBounce(UIBuildingInnerStructItem rItem)

@@ -143,6 +143,14 @@ public sealed class GuideConditionTests : DataFolderTest
                 room.RoomSlotModel.BuildingLevel = roomLevel;
                 Assert.Equal(opens, Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(room));
             }
+
+            // Every open place already staffed: nobody to send, so no guide asks for a Send that is not there.
+            var open = room.WorkPoses.Values.Where(w => w.WorkConfig.UnlockBuildingLevel <= room.RoomSlotModel.BuildingLevel).ToList();
+            // The place only asks whether someone holds it; the settled city has no citizen out yet.
+            var worker = (Game.Actor)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Game.Actor));
+            open.ForEach(w => w.AddActor(worker));
+            Assert.False(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(room));
+            open.ForEach(w => w.RemoveActor());
         }
         finally
         {
