@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Guides;
 using Game.Tests.World;
 using Platform.UI;
 
@@ -16,10 +15,7 @@ public sealed class PlotGoTests : DataFolderTest
     public void The_go_of_a_plot_waiting_for_its_neighbour_opens_the_neighbours_build_sheet()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
-        run.Host.RunFrames(30);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var (map, status) = PlotCity.Start(run);
         var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
             map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { } pre && pre.MapSlotModel.Status == MapSlotStatusType.CanBuild);
         map.SetCameraFocus(locked.GetWorldPosition(), 8, true);
@@ -47,10 +43,7 @@ public sealed class PlotGoTests : DataFolderTest
     public void The_tip_of_a_plot_high_on_the_screen_stays_below_the_counters()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
-        run.Host.RunFrames(30);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var (map, status) = PlotCity.Start(run);
         var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock);
         var entry = status.StatusDict[locked];
         // The camera looks below the plot until the plot's padlock stands high, its tip's full height above it.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Guides;
 using Game.Tests.World;
 using Ombrix.Core;
 using Platform.UI;
@@ -18,10 +17,7 @@ public sealed class PlotTapTests : DataFolderTest
     public void A_tap_on_an_unbuilt_plots_sand_opens_its_sheet_and_a_locked_plot_says_why()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
-        run.Host.RunFrames(30);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var (map, status) = PlotCity.Start(run);
 
         var free = map.GetBuildings().First(b => b.MapSlotModel.Status == MapSlotStatusType.CanBuild && b.IsMapBlockUnlocked());
         TapSand(run, free);
@@ -47,10 +43,7 @@ public sealed class PlotTapTests : DataFolderTest
     public void A_locked_plots_go_arrow_leads_past_the_locked_plots_before_it_to_the_one_that_can_be_built()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
-        run.Host.RunFrames(30);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var (map, status) = PlotCity.Start(run);
         // Several plots of the first block wait in a row, each for the one before it.
         var deep = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
             map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { MapSlotModel.Status: MapSlotStatusType.Lock });
