@@ -1,7 +1,5 @@
-using Game.Tests.Views;
 using Game.UI.BuildingPackage;
 using Platform.UI;
-using Platform.UI.Packages;
 
 namespace Game.Tests.BuildingScreens;
 
@@ -13,16 +11,12 @@ public sealed class BuildingTypeBadgeTests : IDisposable
 
     public BuildingTypeBadgeTests()
     {
-        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
-        UIPackage.AddPackage(Packages.Find("buildingpackage.bin"));
-        UI.CommonPackage.CommonPackageBinder.BindAll();
-        BuildingPackageBinder.BindAll();
+        BuildingPackages.Load();
     }
 
     public void Dispose()
     {
-        UIPackage.RemovePackage("BuildingPackage");
-        UIPackage.RemovePackage("CommonPackage");
+        BuildingPackages.Unload();
     }
 
     [Fact]

@@ -13,16 +13,12 @@ public sealed class ResidentPlaceCellTests : IDisposable
 
     public ResidentPlaceCellTests()
     {
-        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
-        UIPackage.AddPackage(Packages.Find("buildingpackage.bin"));
-        CommonPackageBinder.BindAll();
-        BuildingPackageBinder.BindAll();
+        BuildingPackages.Load();
     }
 
     public void Dispose()
     {
-        UIPackage.RemovePackage("BuildingPackage");
-        UIPackage.RemovePackage("CommonPackage");
+        BuildingPackages.Unload();
         mViews.Dispose();
     }
 

@@ -1,8 +1,6 @@
 using Game.Tests.Buildings;
-using Game.Tests.Views;
 using Game.UI.BuildingPackage;
 using Platform.UI;
-using Platform.UI.Packages;
 
 namespace Game.Tests.BuildingScreens;
 
@@ -23,10 +21,7 @@ public sealed class UnitDetailsTests : IDisposable
         mRoot.Attach(mFix.Host.Engine);
         Ombrix.Core.UpdaterManager.Instance.Initialize();
         Ombrix.Core.EventManager.Instance.Initialize();
-        UIPackage.AddPackage(Packages.Find("commonpackage.bin"));
-        UIPackage.AddPackage(Packages.Find("buildingpackage.bin"));
-        UI.CommonPackage.CommonPackageBinder.BindAll();
-        BuildingPackageBinder.BindAll();
+        BuildingPackages.Load();
         Game.Model.Instance.ResItemConfigTypes[GoldItem] = ResourceItemType.Gold;
         GameConfig.Instance.InnerStructInfo.Table[BedLevel2].CostGold = [GoldItem, 100];
         mHouse = mFix.Create();
@@ -38,8 +33,7 @@ public sealed class UnitDetailsTests : IDisposable
     {
         GameConfig.Instance.InnerStructInfo.Table[BedLevel2].CostGold = null;
         mPanel.OnClose();
-        UIPackage.RemovePackage("BuildingPackage");
-        UIPackage.RemovePackage("CommonPackage");
+        BuildingPackages.Unload();
         mFix.Dispose();
     }
 
