@@ -49,6 +49,9 @@ public partial class UIUnitDetails
 
     public bool CanFurniture => mCanFurniture;
 
+    /// <summary>Whether the arrow over the selected piece is up on the map.</summary>
+    public bool IsArrowShown => mFurnitureArrow is { Visible: true };
+
     public IReadOnlyDictionary<ResourceItemType, int> FurnitureCost => mFurnitureCostResDic;
 
     private static SceneLevelMap? Map => World.Instance.SceneLevelMap;
@@ -299,12 +302,16 @@ public partial class UIUnitDetails
         if (mSelectMotionHandle is { IsKilled: false } pulse)
         {
             pulse.Kill();
-            if (mFurnitureArrow is not null)
-            {
-                mFurnitureArrow.Visible = false;
-            }
         }
 
+        // A previewed piece has no pulse, yet its arrow shows too: left up after the sheet closed, it would stand
+        // still on the screen while the map moves under it.
+        if (mFurnitureArrow is not null)
+        {
+            mFurnitureArrow.Visible = false;
+        }
+
+        mArrowFollowWorldPos = sArrowHidden;
         mSelectMotionHandle = null;
         if (mSelectedInnerStructUnbuild is { } unbuilt)
         {

@@ -154,6 +154,26 @@ public sealed class UnitDetailsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_pieces_arrow_goes_with_the_tab_and_the_sheet_whether_the_piece_stands_or_is_previewed(int nLevel)
+    {
+        // A previewed piece (not bought yet) has no pulse; its arrow stayed up after the sheet closed, fixed on the
+        // screen while the map moved.
+        Bed.InnerStructSlotModel.InnerStructLevel = nLevel;
+        Open();
+        Assert.True(mPanel.IsArrowShown);
+
+        mPanel.ClearSelectInnerStructMotion();
+        Assert.False(mPanel.IsArrowShown);
+
+        mPanel.UpdateSelectInnerStructItem();
+        Assert.True(mPanel.IsArrowShown);
+        mPanel.OnClose();
+        Assert.False(mPanel.IsArrowShown);
+    }
+
     [Fact]
     public void Every_gain_of_a_busy_piece_fits_above_the_panels_foot()
     {
