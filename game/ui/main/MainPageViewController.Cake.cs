@@ -36,7 +36,7 @@ public sealed partial class MainPageViewController
         if (cake.GetCakeEventState() != CakeEventStateType.Close)
         {
             mIsShowCakeBtn = CheckIsBtnVisible(MainPageBtnType.Cake);
-            button.Visible = mIsShowCakeBtn && mIsMainPagePartVisible;
+            button.Visible = mIsShowCakeBtn;
             var record = cake.Model;
             if (cake.CurCakeEventRewardConfig is not null)
             {

@@ -96,7 +96,11 @@ public sealed partial class MainPageViewController
             LocalizationTool.Instance.GetLanguage("UI_MainPage_ShopOpensAt"), GameConst.OpenIapShopPlayerLevel));
     }
 
-    /// <summary>The shop button and the counters' plus marks come with the shop's level.</summary>
+    /// <summary>
+    /// The shop button and the counters' plus marks come with the shop's level. Like the rest of the bottom bar and
+    /// the left-down column they stay under an open dialog: a level reached in a sheet once took the button away
+    /// until the next level-up, for nothing gives it back when the dialog closes.
+    /// </summary>
     private void UpdateShopBtn()
     {
         if (mUIMainPage is null)
@@ -106,7 +110,7 @@ public sealed partial class MainPageViewController
 
         var content = Content;
         mIsShowShopBtn = Model.Instance.Player.Level >= GameConst.OpenIapShopPlayerLevel && CheckIsBtnVisible(MainPageBtnType.Shop);
-        content.ShopBtn.Visible = mIsShowShopBtn && mIsMainPagePartVisible;
+        content.ShopBtn.Visible = mIsShowShopBtn;
         content.GoldInfo.AddBtn.Visible = mIsShowShopBtn;
         content.DemondResInfo.AddBtn.Visible = mIsShowShopBtn;
         RefreshShopRedDot();
@@ -153,7 +157,7 @@ public sealed partial class MainPageViewController
         if (iap.GetNovicePackRecord() is { } record && record.ClaimedDayCount <= 2 && record.DiscountEndTime != 0)
         {
             mIsShowNovicePackBtn = CheckIsBtnVisible(MainPageBtnType.NovicePack);
-            button.Visible = mIsShowNovicePackBtn && mIsMainPagePartVisible;
+            button.Visible = mIsShowNovicePackBtn;
             var left = record.DiscountEndTime - TimeManager.Instance.GetRealServerTimeUTCSeconds();
             var timed = left > 0 && record.TotalPurchaseCount == 0;
             button.sale.SelectedIndex = button.state.SelectedIndex = timed ? 1 : 0;
@@ -229,7 +233,7 @@ public sealed partial class MainPageViewController
         }
 
         mIsShowFundBtn = IapManager.Instance.CurFundStageConfig is not null && CheckIsBtnVisible(MainPageBtnType.Fund);
-        Content.FundBtn.Visible = mIsShowFundBtn && mIsMainPagePartVisible;
+        Content.FundBtn.Visible = mIsShowFundBtn;
         RefreshFundRedDot();
         UpdateLeftDownGroup();
     }

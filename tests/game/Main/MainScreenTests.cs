@@ -50,6 +50,26 @@ public sealed class MainScreenTests : DataFolderTest
     }
 
     [Fact]
+    public void The_shops_level_reached_while_a_dialog_hides_the_display_leaves_the_shop_button_in_the_bar()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var content = Screen().MainPage!.Content;
+        Assert.False(content.ShopBtn.Visible);
+
+        // A furniture purchase in a building sheet raises the city while the sheet hides the display's parts.
+        EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), false);
+        LevelUp(run, Math.Max(GameConst.OpenIapShopPlayerLevel, GameConst.OpenBuildingListPlayerLevel));
+        EventManager.Instance.Distribute(typeof(GameEventMainPageVisibleChange), true);
+        run.Host.RunFrames(2);
+
+        Assert.True(content.ShopBtn.Visible);
+        Assert.True(content.GoldInfo.AddBtn.Visible);
+        var shown = new Platform.UI.Widget[] { content.TaskBtn, content.BuildingListBtn, content.CitizenlistBtn, content.ShopBtn }.Where(b => b.Visible).ToList();
+        Assert.Equal(content.Width / 2, (shown.Min(b => b.X) + shown.Max(b => b.X) + content.ShopBtn.Width) / 2, 1);
+    }
+
+    [Fact]
     public void A_level_up_sends_the_stars_from_the_open_sheets_level_star_once_and_else_from_the_middle()
     {
         using var run = new GameRun(mData);
