@@ -115,9 +115,18 @@ public sealed class HelpDialogsTests : IDisposable
         {
             ExplanationIconList = [new() { Title = "A", Icon = "ui://ImageGameResource/exp_icon" }, new() { Title = "B" }, new() { Title = "C" }],
         });
-        var list = icons.mExplanationIconDialog!.Content.IconList;
+        var dialog = icons.mExplanationIconDialog!;
+        var list = dialog.Content.IconList;
         Assert.Equal(3, list.NumChildren);
         Assert.Equal((3 * 120) + (3 * 50), list.Height);
+        var three = dialog.Content.Height;
+        Assert.True(list.Y + list.Height <= three);
+
+        // Two rows (a shop's experience and gold) make a shorter sheet, not a half-empty one, centred as before.
+        icons.Close();
+        mFix.Open(icons, new ExplanationIconDialogParam { ExplanationIconList = [new() { Title = "A" }, new() { Title = "B" }] });
+        Assert.Equal(three - 170, dialog.Content.Height);
+        Assert.Equal(dialog.Height / 2, dialog.Content.Y + (dialog.Content.Height / 2), 1);
     }
 
     [Fact]

@@ -61,5 +61,11 @@ public sealed class ExplanationIconDialogViewController : ExplanationDialogViewC
         }
 
         list.Height = height;
+        // The sheet ends below its last row and stays centred: two rows on a sheet made for three left it half empty.
+        content.Height = list.Y + height + BottomPadding;
+        content.Y = MathF.Max(0, (mExplanationIconDialog.Height - content.Height) / 2);
     }
+
+    /// <summary>Space below the list's last gap to the sheet's foot.</summary>
+    public const float BottomPadding = 80;
 }
