@@ -35,6 +35,8 @@ public class ContentTablesTests
         Assert.Equal("Gold", config.GetLanguage(MultiLanguageType.English, config.Item.Table[2].Name_Lan));
         // The City Journal lists every block, the zoo's too, by a picture drawn from one of its buildings.
         Assert.All(config.MapBlock.Table.Values, b => Assert.StartsWith("ui://ImageGameResource/building_", b!.Pic, StringComparison.Ordinal));
+        // A decoration is pictured on every screen (the calendar's last day, the collection) as the city draws it.
+        Assert.All(config.CityDIYItemInfo.Table.Values, d => Assert.Equal("ui://ImageGameResource/" + d!.TileAssetName, d.Pic));
 
         using var localisation = BundleFile.Open(context.Output(TextStage.BundlePath));
         var settings = JsonDocument.Parse(localisation.ReadBytes(TextStage.AssetName)).RootElement;

@@ -83,7 +83,26 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
         content.RequestResInfo.Group.EnsureBoundsCorrect();
         // A rebuild takes no time; asking for nothing but its price, it would leave an empty well above the button.
         content.RequestResInfo.Visible = !rebuild || content.RequestResInfo.RewardGroup.Visible;
+        FitToRequest(content);
         await PopIn(content, mCreateDialog.Mask, OnClick_CloseBtn, content.ExitBtn, PopInMotion.Unfold);
+    }
+
+    /// <summary>The space between the well of what a build asks for and the button below it.</summary>
+    public const float ButtonGap = 18;
+
+    /// <summary>The cream below the button, as the layout has it.</summary>
+    public const float BottomMargin = 38;
+
+    /// <summary>
+    /// The button stands below the well, or where the well would be when the build asks for nothing besides its
+    /// price, and the card ends below the button: no empty band between the description and the button.
+    /// </summary>
+    public static void FitToRequest(UIBuildingCreateContent rContent)
+    {
+        var well = rContent.RequestResInfo;
+        var button = rContent.BuildBtn;
+        button.Y = well.Y + (well.Visible ? well.Height : 0) + ButtonGap;
+        CardFit.EndBelow(rContent, button.Y + button.Height, BottomMargin);
     }
 
     protected override void OnCloseDialog()
@@ -126,14 +145,13 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
 
         var info = content.RequestResInfo;
         info.TitleLabel.Text = Text("UI_BuildingCreateDialog_RequestInfo_Title");
+        // The title stays over the time alone too ("It also takes 00:00:30"): without it the well's top half is bare.
         if (rCostResource is not { Length: > 0 })
         {
             info.RewardGroup.Visible = false;
-            info.TitleLabel.Visible = false;
             return;
         }
 
-        info.TitleLabel.Visible = true;
         info.RewardGroup.Visible = true;
         info.R1Group.Visible = false;
         info.R2Group.Visible = false;

@@ -381,9 +381,7 @@ public partial class UIUnitDetails
         else if ((GameSaveManager.Instance.Player?.Level ?? 0) < info.RebuildNeedLevel)
         {
             building_state.SelectedIndex = station ? 0 : 2;
-            // One sentence, what it needs and for what, worded as the furniture's requirement and the lock line are.
-            Level.Label.Text = Text("UI_BuildingHouseDetailDialog_InnerStructRequired") + Text("UI_UnitDetails_CityLevel") +
-                info.RebuildNeedLevel.ToString(CultureInfo.CurrentCulture) + Text("UI_BuildingHouseDetailDialog_LockTips");
+            Level.Label.Text = RebuildNeeds(Text("UI_UnitDetails_CityLevel") + info.RebuildNeedLevel.ToString(CultureInfo.CurrentCulture));
             // A house tells how to reach the level sooner; other buildings only name it.
             var house = type == Game.BuildingType.House;
             Level.UpgradeTipsBtn.Visible = house;
@@ -396,9 +394,13 @@ public partial class UIUnitDetails
         else
         {
             building_state.SelectedIndex = station ? 0 : 1;
-            LockLabel.Text = "Lv." + info.RebuildNeedBuildingLevel + Text("UI_BuildingHouseDetailDialog_LockTips");
+            LockLabel.Text = RebuildNeeds("Lv." + info.RebuildNeedBuildingLevel.ToString(CultureInfo.CurrentCulture));
         }
     }
+
+    // One sentence, what a rebuild needs and for what ("Needs city Lv.3 to rebuild"), in each language's own order.
+    private static string RebuildNeeds(string rRequirement) =>
+        string.Format(CultureInfo.CurrentCulture, Text("UI_BuildingHouseDetailDialog_LockTips"), rRequirement);
 
     /// <summary>The pale part of the bar: where the selected piece's next level takes the room.</summary>
     public void UpdateLevelPreBar()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Game.UI.CommonPackage;
 using Game.UI.ProsperityPackage;
 using Ombrix.Core;
@@ -108,7 +109,52 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
         var last = lines.GetChildAt(lines.NumChildren - 1) as UICollectionDetailItem;
         last?.n32.Visible = false;
         lines.Height = (last?.Height ?? 0) * lines.NumChildren;
+        FitToLines(content);
     }
+
+    /// <summary>The cream kept below the card's lowest part.</summary>
+    public const float BottomMargin = 40;
+
+    // Where the layout puts each part: a kept view refits from these on every opening.
+    private static readonly ConditionalWeakTable<Platform.UI.Widget, StrongBox<float>> sLayoutY = [];
+
+    private static float LayoutY(Platform.UI.Widget rWidget) => sLayoutY.GetValue(rWidget, static w => new StrongBox<float>(w.Y)).Value;
+
+    /// <summary>
+    /// Most decorations add only fame, one line in a well drawn for two: the well ends as far below its lines as it
+    /// starts above them, what stands under it moves up by what it gave, and the card ends below its lowest part.
+    /// </summary>
+    public static void FitToLines(UICollectionDetailContent rContent)
+    {
+        var well = rContent.DetailWell;
+        var detail = rContent.Detail;
+        var wellTop = LayoutY(well);
+        var layoutBottom = wellTop + WellLayoutHeight(well);
+        var padding = LayoutY(detail) - wellTop;
+        var height = MathF.Min(layoutBottom - wellTop, padding * 2 + detail.DetailList.Height);
+        well.Height = height;
+        var spare = layoutBottom - wellTop - height;
+        var bottom = wellTop + height;
+        for (var i = 0; i < rContent.NumChildren; i++)
+        {
+            var child = rContent.GetChildAt(i);
+            if (child != well && LayoutY(child) >= layoutBottom)
+            {
+                child.Y = LayoutY(child) - spare;
+                if (child.IsShown)
+                {
+                    bottom = MathF.Max(bottom, child.Y + child.Height);
+                }
+            }
+        }
+
+        CardFit.EndBelow(rContent, bottom, BottomMargin);
+    }
+
+    private static readonly ConditionalWeakTable<Platform.UI.Widget, StrongBox<float>> sLayoutHeight = [];
+
+    private static float WellLayoutHeight(Platform.UI.Widget rWell) =>
+        sLayoutHeight.GetValue(rWell, static w => new StrongBox<float>(w.Height)).Value;
 
     private void ShowOwned(CityDIYItemConfig rItem, CityDIYItemInfoConfig rFirst, GameSaveCityDiyItem rOwned, CityDIYItemInfoConfig rCurrent,
         UICollectionDetailItem rFame)

@@ -129,6 +129,31 @@ public sealed class UnitDetailsTests : IDisposable
         }
     }
 
+    // The fixture's room asks for building Lv.3 before its rebuild, and stands at Lv.1.
+    [Theory]
+    [InlineData(99, 2, "Needs city Lv.99 to rebuild")]
+    [InlineData(0, 1, "Needs Lv.3 to rebuild")]
+    public void The_rebuild_lock_line_says_what_it_needs_and_for_what(int nCityLevel, int nState, string rLine)
+    {
+        Ombrix.Core.LocalizationTool.Instance.Initialize(new TableLocalization(new()
+        {
+            ["UI_UnitDetails_CityLevel"] = "city Lv.",
+            ["UI_BuildingHouseDetailDialog_LockTips"] = "Needs {0} to rebuild",
+        }));
+        var info = Room.BuildingInfoConfig;
+        info.RebuildNeedLevel = nCityLevel;
+        try
+        {
+            Open();
+            Assert.Equal(nState, mPanel.building_state.SelectedIndex);
+            Assert.Equal(rLine, nState == 2 ? mPanel.Level.Label.Text : mPanel.LockLabel.Text);
+        }
+        finally
+        {
+            info.RebuildNeedLevel = 0;
+        }
+    }
+
     [Fact]
     public void A_hand_choice_stops_the_automatic_selection_and_a_room_without_levels_shows_no_broken_bar()
     {

@@ -29,6 +29,7 @@ public sealed class CitizenCardArrowsTests : DataFolderTest
         var card = OpenCard(run, residents[0]);
         Assert.True(card.CitizenDetailDialog.Content.LeftBtn.Visible);
         Assert.True(card.CitizenDetailDialog.Content.RightBtn.Visible);
+        AssertArrowsClearOfThePortrait(card.CitizenDetailDialog.Content);
         Assert.Equal(residents[0].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
         card.CitizenDetailDialog.Content.RightBtn.OnClick.Call();
         Assert.Equal(residents[1].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
@@ -36,6 +37,21 @@ public sealed class CitizenCardArrowsTests : DataFolderTest
         card.CitizenDetailDialog.Content.LeftBtn.OnClick.Call();
         Assert.Equal(residents[^1].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
     }
+
+    // The arrows stand beside what they page through, not on the figure, and stay on the screen.
+    private static void AssertArrowsClearOfThePortrait(UI.CitizenPackage.UICitizenDetailDialogContent rCard)
+    {
+        var portrait = Box(rCard.ActorIconLoader);
+        foreach (var arrow in new Platform.UI.Widget[] { rCard.LeftBtn, rCard.RightBtn })
+        {
+            var box = Box(arrow);
+            Assert.False(box.IntersectsWith(portrait), $"{arrow.Name} at {box} lies on the portrait at {portrait}");
+            var left = rCard.X + box.Left;
+            Assert.InRange(left, 0, 1080 - box.Width);
+        }
+    }
+
+    private static System.Drawing.RectangleF Box(Platform.UI.Widget rWidget) => new(rWidget.X, rWidget.Y, rWidget.Width, rWidget.Height);
 
     private static CitizenDetailDialogViewController OpenCard(GameRun rRun, Actor? rActor)
     {

@@ -67,10 +67,24 @@ public sealed class CollectionPageTests : DataFolderTest
             new CollectionDetailDialogParam { CityDiyItemID = item.ID });
         var content = ((UICollectionDetailDialog)FUIViewManager.Instance.GetView(CollectionDetailDialogViewController.ViewName)!.Widget!).Content;
         Assert.Equal(CollectionDetailDialogViewController.PageEnough, content.state.SelectedIndex);
+        AssertNoBareBand(content);
         content.ResourceBtn.OnClick.Call();
         Assert.Equal(2, owned.CityDiyItemLevel);
         Assert.True(Diy.GetProsperity() > fameBefore);
         Assert.NotEqual(CollectionDetailDialogViewController.PageEnough, content.state.SelectedIndex);
+        AssertNoBareBand(content);
         dialog.OnEscape();
+    }
+
+    // The swan pond adds fame alone: its well holds one line, as tight below it as above, and the card ends below its
+    // buttons, with nothing bare between.
+    private static void AssertNoBareBand(UICollectionDetailContent rContent)
+    {
+        var well = rContent.DetailWell;
+        var lines = rContent.Detail.DetailList;
+        Assert.Equal(1, lines.NumChildren);
+        Assert.Equal(rContent.Detail.Y + lines.Height + (rContent.Detail.Y - well.Y), well.Y + well.Height, 0.5f);
+        var lowest = Enumerable.Range(0, rContent.NumChildren).Select(rContent.GetChildAt).Where(c => c.IsShown).Max(c => c.Y + c.Height);
+        Assert.Equal(lowest + CollectionDetailDialogViewController.BottomMargin, rContent.Height, 0.5f);
     }
 }

@@ -50,6 +50,49 @@ public sealed class BuildingCreateDialogTests : DataFolderTest
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void The_build_and_rebuild_cards_end_below_their_button_with_no_bare_band_above_it()
+    {
+        var errors = CollectErrors(run =>
+        {
+            // A plot that asks for time alone: the well keeps its title over the time, the button stands below it.
+            var (map, _) = OpenBuildDialog(run);
+            var content = CreateDialog().BuildingCreateDialog!.Content;
+            var well = content.RequestResInfo;
+            Assert.True(well.Visible);
+            Assert.True(well.TitleLabel.Visible);
+            Assert.False(string.IsNullOrEmpty(well.TitleLabel.Text));
+            AssertCardEndsBelowButton(content, well.Y + well.Height);
+            var buildHeight = content.Height;
+            FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName)!.GUID);
+            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is not { IsOpen: true }, 120));
+
+            // A house ready for its rebuild asks only for gold: the button takes the well's place.
+            var city = DevelopTool.MakeLivedInCity();
+            Assert.True(run.Host.RunUntil(() => city.IsCompleted, 1800));
+            var renovation = DevelopTool.RenovateHouses(0);
+            Assert.True(run.Host.RunUntil(() => renovation.IsCompleted, 1800));
+            var house = map.GetBuildings().First(b => b.MapSlotModel.Status == MapSlotStatusType.CanRebuild);
+            map.SetSelectBuilding(house.GetFirstRoom(), false);
+            OpenAndWait<BuildingCreateDialogViewController>(run, BuildingCreateDialogViewController.ViewName, "Main", "BuildingPackage");
+            content = CreateDialog().BuildingCreateDialog!.Content;
+            Assert.False(content.RequestResInfo.Visible);
+            AssertCardEndsBelowButton(content, content.RequestResInfo.Y);
+            Assert.True(content.Height < buildHeight);
+        });
+        Assert.Empty(errors);
+    }
+
+    private static BuildingCreateDialogViewController CreateDialog() =>
+        (BuildingCreateDialogViewController)FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName)!.ViewController!;
+
+    private static void AssertCardEndsBelowButton(UI.BuildingPackage.UIBuildingCreateContent rContent, float fAbove)
+    {
+        var button = rContent.BuildBtn;
+        Assert.Equal(fAbove + BuildingCreateDialogViewController.ButtonGap, button.Y, 0.5f);
+        Assert.Equal(button.Y + button.Height + BuildingCreateDialogViewController.BottomMargin, rContent.Height, 0.5f);
+    }
+
     private (SceneLevelMap Map, Building Building) OpenBuildDialog(GameRun run)
     {
         var map = Game.World.Instance.SceneLevelMap!;
