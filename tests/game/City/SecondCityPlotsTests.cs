@@ -16,6 +16,13 @@ public sealed class SecondCityPlotsTests : DataFolderTest
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var world = Game.World.Instance;
+        run.Host.RunFrames(30);
+        // A tip shown over the first city as the player moves on must go with it, not stand frozen over the next.
+        var first = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var (oldPlot, oldEntry) = first.StatusDict.First(p => p.Key.IsMapBlockUnlocked() && p.Key.MapSlotModel.Status == MapSlotStatusType.Lock);
+        first.OnMapSlotIconClicked(oldEntry, oldPlot);
+        run.Host.RunFrames(5);
+        Assert.True(oldEntry.MapTalk!.IsShownInTree && oldEntry.GoBtn!.IsShownInTree);
         var move = world.ExpandBuildLevelMap();
         Assert.True(run.Host.RunUntil(() => move.IsCompleted, 3000));
         run.Host.RunFrames(30);
@@ -24,6 +31,7 @@ public sealed class SecondCityPlotsTests : DataFolderTest
         var page = (Panel)view.Widget!;
         // The page is kept between openings: the first city's roots must have gone with the first city.
         Assert.Equal(["BuildingStatusRoot", "LevelRoot"], page.Children.Select(c => c.Name).ToArray());
+        Assert.False(Shown(oldEntry.MapTalk, page) || Shown(oldEntry.GoBtn, page), "the first city's tip stands over the second");
 
         var map = world.SceneLevelMap!;
         var block = map.GetMapBlock(7)!;
@@ -48,4 +56,6 @@ public sealed class SecondCityPlotsTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => !talk.Visible && !entry.GoBtn.Visible, (int)(GameConst.ShowGoBtnVisibleTime * 60) + 120),
             "the tip never went");
     }
+
+    private static bool Shown(Widget rWidget, Panel rPage) => rWidget.IsDescendantOf(rPage) && rWidget.IsShownInTree;
 }
