@@ -114,6 +114,15 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
         mStatusDict.Clear();
         ClearHeadBubbleObjects();
+        // The page is kept for its next opening, over the next map: the roots made for this map go with it, their
+        // tips and fingers in them, or the move to the next city left a second set under the new one.
+        DisposeWidget(mBuildingStatusRoot);
+        DisposeWidget(mLevelRoot);
+        mBuildingStatusRoot = null;
+        mLevelRoot = null;
+        mLevelChildRoot = null;
+        mLastShowBuildingStatusObject = null;
+        mLastShakeBuildingStatusObject = null;
         UpdaterManager.Instance.Unregister(mUpdaterObject);
         mUpdaterObject = null;
         UnbindEvents();
