@@ -47,7 +47,8 @@ public partial class UIMissionItem
         Label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, row.Desc, row.ParamInt);
         Bar.Max = Math.Max(1, row.ParamInt);
         Bar.Value = Math.Min(rMission.Progress, row.ParamInt);
-        Bar.Title.Text = rMission.Progress + "/" + row.ParamInt;
+        // Counting goes on past the target (diamonds spent, minutes played): the line stops at it, as the bar does.
+        Bar.Title.Text = Math.Min(rMission.Progress, row.ParamInt) + "/" + row.ParamInt;
         DoingLabel.Text = Text("UI_Mission_Doing");
         CompletedLabel.Text = Text("UI_MissionDialog_Done");
         GoBtn.type.SelectedIndex = PageGo;

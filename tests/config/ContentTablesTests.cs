@@ -187,4 +187,18 @@ public class ContentTablesTests
         Assert.Contains("text/fr/shop.yaml:1: is missing, with the 2 texts of en/shop.yaml; a language with a folder needs every text: S1, S2",
             begun.Errors.Select(e => e.ToString()));
     }
+
+    [Fact]
+    public void AFigureWhoseDigitsAPlainSpaceGroupsIsRefusedAndOneANoBreakSpaceGroupsIsNot()
+    {
+        using var content = Content(new Dictionary<string, string>(), "A: a\nB: b\nC: c\n");
+        var root = content.Root;
+        Directory.CreateDirectory(Path.Combine(root, "text", "fr"));
+        File.WriteAllText(Path.Combine(root, "text", "fr", "test.yaml"), "A: de 1 500 000 or\nB: de 1\u00A0500\u00A0000 or\nC: jour 1 et 200 pièces\n");
+
+        var context = new ContentContext(root, Path.Combine(root, "out"));
+        TextSource.Read(context);
+        Assert.Equal("text/fr/test.yaml:1: the figure '1 500 000' in 'A' may break across two lines: group its digits with a no-break space",
+            Assert.Single(context.Errors).ToString());
+    }
 }

@@ -136,6 +136,13 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         var row = (UIMissionItem)dialog.Content.Daily.List.GetChildAt(0);
         Assert.Equal(UIMissionItem.StateClaim, row.state.SelectedIndex);
         Assert.Equal(UIMissionItem.PageClaim, row.GetBtn.type.SelectedIndex);
+        // 50 diamonds spent on a day that asks for fewer: its row reads its target, not past it, as every row does.
+        var target = GameConfig.Instance.DailyMission.Table[5].ParamInt;
+        Assert.True(target < 50);
+        var counts = Enumerable.Range(0, dialog.Content.Daily.List.NumChildren)
+            .Select(i => ((UIMissionItem)dialog.Content.Daily.List.GetChildAt(i)).Bar.Title.Text).ToList();
+        Assert.Contains(target + "/" + target, counts);
+        Assert.All(counts, c => Assert.True(int.Parse(c.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture) <= int.Parse(c.Split('/')[1], System.Globalization.CultureInfo.InvariantCulture), c));
         // One claim takes every finished mission of the day at once.
         var finished = Save.DailyMissionDict.Where(e => e.Value.State == (int)DailyMissionStateType.Finished).Select(e => e.Key).ToList();
         Assert.Contains(5, finished);

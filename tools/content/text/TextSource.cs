@@ -14,6 +14,9 @@ public sealed class TextSource
     /// <summary>Folder names: the language codes the game sends and shows (the game's own table of languages).</summary>
     public static IReadOnlyDictionary<string, MultiLanguageType> Codes => LocalizationTool.ByCode;
 
+    /// <summary>Digits grouped by a plain space ("1 500 000"), where a wrapped line may split the figure.</summary>
+    private static readonly System.Text.RegularExpressions.Regex SplitNumber = new(@"\d{1,3}(?: \d{3})+\b");
+
     private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
     private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
 
@@ -129,6 +132,11 @@ public sealed class TextSource
             }
 
             mWhere[(language, id)] = (file, line);
+            if (SplitNumber.Match(text) is { Success: true } split)
+            {
+                context.Error(file, line, $"the figure '{split.Value}' in '{id}' may break across two lines: group its digits with a no-break space");
+            }
+
             if (language == MultiLanguageType.English)
             {
                 Ids.Add(id);
