@@ -43,7 +43,8 @@ public sealed partial class GuidePageViewController
         var y = point.Y + param.FingerOffset.Y;
         float sx = 1;
         float sy = 1;
-        if (page.Height - finger.Height < y)
+        // At the top the hand, rising over its tip, would leave the screen: it turns over and points up from below.
+        if (page.Height - finger.Height < y || y - HandRise < 0)
         {
             sy = -1;
         }
@@ -257,6 +258,7 @@ public sealed partial class GuidePageViewController
         if (mParamObject.TipPos is { } at)
         {
             PointTail(tip, bUp: false);
+            AimTail(tip, 0.5f);
             tip.SetPosition(at.X * mWidthRatio, at.Y * mHeightRatio);
             return;
         }
@@ -280,9 +282,52 @@ public sealed partial class GuidePageViewController
             }
         }
 
-        // Below the finger the tail points up at it, above it down.
+        // Below the finger the tail points up at it, above it down; across, the bubble stands as near under what it
+        // names as the screen lets it and its tail makes up the rest (a help button in a corner).
         PointTail(tip, bUp: y > fingerTop);
-        tip.SetPosition(page.Width / 2, y);
+        var pointX = mParamObject.GuideType == GuideType.ClickTip ? finger.X : mAreaSize.X > 0 ? AreaCentre().X : page.Width / 2;
+        var x = TipCentreX(pointX, tip.Width, page.Width);
+        AimTail(tip, (pointX - (x - (tip.Width / 2))) / tip.Width);
+        tip.SetPosition(x, y);
+    }
+
+    // Room kept between the tip and the screen's sides.
+    private const float TipSideMargin = 24;
+
+    /// <summary>The tip's centre across: under the point, kept whole on the screen with a margin.</summary>
+    public static float TipCentreX(float fPointX, float fTipWidth, float fPageWidth)
+    {
+        var half = (fTipWidth / 2) + TipSideMargin;
+        return half * 2 >= fPageWidth ? fPageWidth / 2 : Math.Clamp(fPointX, half, fPageWidth - half);
+    }
+
+    /// <summary>Sets where both of the tip's bubbles put their tail, as a fraction across.</summary>
+    private void AimTail(Game.UI.CommonPackage.UILabelTips rTip, float fAt)
+    {
+        mBgTail = OwnStyle(rTip.Bg, mBgTail);
+        mUpTail = OwnStyle(rTip.Up, mUpTail);
+        foreach (var style in new[] { mBgTail, mUpTail })
+        {
+            if (style is not null)
+            {
+                style.TailAt = fAt;
+            }
+        }
+    }
+
+    // The theme's bubble style is shared by every bubble: the tip's two take their own copies.
+    private ThemeStyle? mBgTail;
+    private ThemeStyle? mUpTail;
+
+    private static ThemeStyle? OwnStyle(Widget rBubble, ThemeStyle? rOwn)
+    {
+        if (rBubble.Background is not { } style || ReferenceEquals(style, rOwn))
+        {
+            return rOwn;
+        }
+
+        rBubble.Background = style.Clone();
+        return rBubble.Background;
     }
 
     // Room between a pointed-at control and the tip's tail, so the tail does not sit on the control's edge.

@@ -171,6 +171,13 @@ public sealed partial class GuidePageViewController : FUIViewController
 
         if (param.TargetSize is { } size)
         {
+            // A bigger tap area on a control grows round its middle: grown from its corner it lit, and the finger
+            // pointed at, the space beside a small button.
+            if (param.Target is { IsDisposed: false })
+            {
+                mTargetPos = AreaCentre() - (size * (new Vector2(0.5f, 0.5f) - mAreaPivot));
+            }
+
             mAreaSize = size;
         }
 

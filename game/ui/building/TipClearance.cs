@@ -68,6 +68,38 @@ public static class TipClearance
         return Outermost(found);
     }
 
+    /// <summary>
+    /// Whether the box, in the page's units, meets anything the main screen shows over the map: what <see cref="Obstacles"/>
+    /// gathers, looked at without gathering, so that an overlay clear of the screen's buttons costs nothing each frame.
+    /// </summary>
+    public static bool MeetsScreen(SKRect rBox, Widget? rScreen, Widget rPage) =>
+        rScreen is { IsShownInTree: true } && MeetsWithin(rBox, rScreen, rPage, rPage.Width * rPage.Height / 2);
+
+    private static bool MeetsWithin(SKRect rBox, Widget rWidget, Widget rPage, float fLargest)
+    {
+        if (rWidget is not Panel panel)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < panel.NumChildren; i++)
+        {
+            var child = panel.GetChildAt(i);
+            if (!child.IsShown || child.Alpha <= 0 || child is Shape or Group)
+            {
+                continue;
+            }
+
+            var bounds = OnPage(child.RootBounds, rPage);
+            if ((bounds.Width * bounds.Height is > 0 and var area && area < fLargest && Meets(rBox, bounds)) || MeetsWithin(rBox, child, rPage, fLargest))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The bounds, in the page's units, of a widget and of what it shows beyond itself (a name tag).</summary>
     public static List<SKRect> Boxes(Widget rWidget, Widget rPage)
     {

@@ -190,7 +190,7 @@ public static class ThemePainter
 
     private static void PaintBubble(SKCanvas canvas, ThemeStyle style, SKRect rect, SKColor face, float alpha)
     {
-        using var path = BubblePath(rect, style.Radius);
+        using var path = BubblePath(rect, style.Radius, style.TailAt);
         var p = Paint0;
         if (style.ShadowAlpha > 0)
         {
@@ -213,19 +213,33 @@ public static class ThemePainter
         }
     }
 
-    /// <summary>A rounded body over a 15-unit tail whose tip touches the bottom middle.</summary>
-    private static SKPath BubblePath(SKRect rect, float radius)
+    private const float BubbleTail = 15;
+    private const float BubbleTailHalfBase = 13;
+
+    private static float BubbleRadius(SKRect rect, float radius) =>
+        Math.Min(radius < 0 ? (rect.Height - BubbleTail) / 2 : radius, Math.Min(rect.Width, rect.Height - BubbleTail) / 2);
+
+    /// <summary>Where a bubble's tail tip is drawn across: at its fraction, kept on the straight part of the bottom edge.</summary>
+    public static float BubbleTailX(SKRect rect, float radius, float tailAt)
     {
-        const float tail = 15;
-        var body = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - tail);
-        var r = Math.Min(radius < 0 ? body.Height / 2 : radius, Math.Min(body.Width, body.Height) / 2);
+        var r = BubbleRadius(rect, radius);
+        var (low, high) = (rect.Left + r + BubbleTailHalfBase, rect.Right - r - BubbleTailHalfBase);
+        return low < high ? Math.Clamp(rect.Left + (tailAt * rect.Width), low, high) : rect.MidX;
+    }
+
+    /// <summary>A rounded body over a 15-unit tail whose tip touches the bottom, on the straight part of its edge.</summary>
+    private static SKPath BubblePath(SKRect rect, float radius, float tailAt)
+    {
+        var body = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - BubbleTail);
+        var r = BubbleRadius(rect, radius);
         using var bodyBuilder = new SKPathBuilder();
         bodyBuilder.AddRoundRect(body, r, r);
         using var bodyPath = bodyBuilder.Detach();
+        var x = BubbleTailX(rect, radius, tailAt);
         using var tailBuilder = new SKPathBuilder();
-        tailBuilder.MoveTo(rect.MidX - 13, body.Bottom - 1);
-        tailBuilder.LineTo(rect.MidX, rect.Bottom);
-        tailBuilder.LineTo(rect.MidX + 13, body.Bottom - 1);
+        tailBuilder.MoveTo(x - BubbleTailHalfBase, body.Bottom - 1);
+        tailBuilder.LineTo(x, rect.Bottom);
+        tailBuilder.LineTo(x + BubbleTailHalfBase, body.Bottom - 1);
         tailBuilder.Close();
         using var tailPath = tailBuilder.Detach();
         return bodyPath.Op(tailPath, SKPathOp.Union) ?? new SKPath(bodyPath);

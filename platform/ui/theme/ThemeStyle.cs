@@ -20,7 +20,7 @@ public enum StyleShape
     /// <summary>A circle in the middle of the rectangle (badges, round buttons).</summary>
     Circle,
 
-    /// <summary>A rounded box with a tail at the bottom middle; the tail's tip is the bottom edge.</summary>
+    /// <summary>A rounded box with a tail at the bottom (the middle, or <see cref="ThemeStyle.TailAt"/>); the tail's tip is the bottom edge.</summary>
     Bubble,
 
     /// <summary>Rounded at the top only, with an optional awning of scallops along the bottom (dialog headers).</summary>
@@ -114,6 +114,9 @@ public sealed class ThemeStyle
     public float ScallopDepth { get; set; } = 26;
 
     public SKColor ScallopColor { get; set; } = Palette.White;
+
+    /// <summary>Bubbles: where the tail stands across the bottom, 0 (left) to 1 (right); it keeps off the round corners.</summary>
+    public float TailAt { get; set; } = .5f;
 
     /// <summary>Bars: the fill colour, and its inset inside the track.</summary>
     public SKColor BarFill { get; set; } = Palette.Green;

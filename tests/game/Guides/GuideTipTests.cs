@@ -1,0 +1,93 @@
+using System.Numerics;
+using Game.Tests.World;
+using Platform.UI;
+using SkiaSharp;
+
+namespace Game.Tests.Guides;
+
+/// <summary>
+/// A guide's tip names a control ("Tap here any time…"): its tail points at that control wherever it stands, the
+/// corners too, and the tip and the hand stay whole on the screen.
+/// </summary>
+[Collection("Singletons")]
+public sealed class GuideTipTests : DataFolderTest
+{
+    // Controls as the guides meet them: the corners' round buttons and counters, the middle, a row near the bottom;
+    // one with a bigger tap area than its own, as the ceremony's help button has.
+    private static readonly (string Where, SKRect Control, Vector2? Area)[] Controls =
+    [
+        ("top right", new SKRect(962, 40, 1048, 130), null),
+        ("top right, a bigger area", new SKRect(962, 40, 1048, 130), new Vector2(200, 200)),
+        ("top left", new SKRect(30, 40, 130, 140), null),
+        ("middle", new SKRect(480, 900, 600, 980), null),
+        ("left, low", new SKRect(40, 1500, 200, 1580), null),
+        ("bottom right", new SKRect(930, 1780, 1050, 1880), null),
+    ];
+
+    [Fact]
+    public void A_tips_tail_points_at_the_control_it_names_and_tip_and_hand_stay_on_the_screen()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = UIRoot.Current!.Panel;
+        var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
+        var faults = new List<string>();
+        foreach (var (where, design, area) in Controls)
+        {
+            var control = new Panel { Name = "Control" };
+            root.AddChild(control);
+            control.SetSize(design.Width * scale, design.Height * scale);
+            control.SetPosition(design.Left * scale, design.Top * scale);
+            var param = new GuidePageParamObject
+            {
+                GuideType = GuideType.ClickTip,
+                Target = control,
+                TargetSize = area * scale,
+                FingerOffset = new Vector2(0, -50),
+                Text = "Tap here any time to see how ceremonies work.",
+            };
+            _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300), where);
+            run.Host.RunFrames(3);
+            var view = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!;
+            var page = ((GuidePageViewController)view.ViewController!).GuidePage!;
+            faults.AddRange(Faults(where, page, control.RootBounds, root.RootBounds));
+            FUIViewManager.Instance.Close(view.GUID);
+            run.Host.RunFrames(3);
+            root.RemoveChild(control);
+        }
+
+        Assert.Empty(faults);
+    }
+
+    private static IEnumerable<string> Faults(string rWhere, Game.UI.CommonPackage.UIGuidePage rPage, SKRect rControl, SKRect rScreen)
+    {
+        var tip = rPage.Tip;
+        var bubble = tip.Bg.Visible ? tip.Bg : tip.Up;
+        var box = bubble.RootBounds;
+        var style = bubble.Background!;
+        var tail = ThemePainter.BubbleTailX(box, style.Radius * (box.Width / bubble.Width), style.TailAt);
+        if (tail < rControl.Left || tail > rControl.Right)
+        {
+            yield return $"{rWhere}: the tail at {tail:0} beside the control {rControl.Left:0}..{rControl.Right:0}";
+        }
+
+        // Up under the control, down over it.
+        if (tip.Up.Visible != box.MidY > rControl.MidY)
+        {
+            yield return $"{rWhere}: the tail points away from the control";
+        }
+
+        if (!rScreen.Contains(tip.RootBounds))
+        {
+            yield return $"{rWhere}: the tip {tip.RootBounds} leaves the screen";
+        }
+
+        var hand = rPage.Finger.GetChild("FingerIcon")!.RootBounds;
+        hand.Inflate(-2, -2);
+        if (hand.Top < rScreen.Top || hand.Bottom > rScreen.Bottom)
+        {
+            yield return $"{rWhere}: the hand {hand} leaves the screen";
+        }
+    }
+}
