@@ -10,6 +10,7 @@ public partial class UIDailyMission
 {
     /// <summary>Pages of a reward pop's <c>state</c>.</summary>
     public const int PopWaiting = 0;
+    public const int PopReady = 1;
     public const int PopClaimed = 2;
 
     // Above the mission dialog.
@@ -46,7 +47,6 @@ public partial class UIDailyMission
             if (GetChild("Reward" + i) is UIRewardPop pop && GameConfig.Instance.Reward?.Table.GetValueOrDefault(tier.RewardID) is { } reward)
             {
                 pop.type.SelectedIndex = Math.Clamp(tier.IsSpecial, 0, pop.type.PageCount - 1);
-                pop.state.SelectedIndex = IsClaimed(tier) ? PopClaimed : PopWaiting;
                 pop.Icon.Url = string.IsNullOrEmpty(reward.Icon) ? GameConfig.Instance.Item?.Table.GetValueOrDefault(reward.ItemID)?.Icon : reward.Icon;
                 pop.Label.Text = RewardManager.Instance.GetRewardNumDesc(reward);
                 pop.OnClick.Clear();
@@ -78,11 +78,15 @@ public partial class UIDailyMission
 
     private bool IsClaimed(DailyMissionRewardConfig rTier) => (mMissionModel ?? Save).ClaimedDailyMissionRewardIDs?.Contains(rTier.ID) == true;
 
-    /// <summary>A reached tier pulses and claims when tapped; a tier still ahead is still and a tap shows its odds.</summary>
+    /// <summary>
+    /// A reached tier wears its ready look, bounces and claims when tapped; a tier still ahead is still and a tap shows
+    /// its odds; a claimed one keeps its tick.
+    /// </summary>
     private void SetPopMotion(UIRewardPop rPop, DailyMissionRewardConfig rTier)
     {
         var value = (mMissionModel ?? Save).DailyMissionRewardValue;
-        if (value < rTier.RewardValue || IsClaimed(rTier))
+        rPop.state.SelectedIndex = IsClaimed(rTier) ? PopClaimed : value < rTier.RewardValue ? PopWaiting : PopReady;
+        if (rPop.state.SelectedIndex != PopReady)
         {
             rPop.t0.Stop(true, false);
             if (value < rTier.RewardValue)

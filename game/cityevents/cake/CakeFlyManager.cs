@@ -19,9 +19,10 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
     {
     }
 
-    /// <summary>Shows the count before the gain and, a little later, the count held now.</summary>
+    /// <summary>Shows the count before the gain and, a little later, the count held now; after any reward shown with it.</summary>
     public async Task ShowCakeFly(int nInitialCakeItemNum)
     {
+        await CakeFlyPlacement.AfterRewards();
         if (CakeFlyPlacement.Place(ref mCakeFly) is not { } fly)
         {
             return;

@@ -5,10 +5,34 @@ using Platform.UI;
 
 namespace Game;
 
-/// <summary>Puts a fly counter in the middle of the screen, above everything, making it on first use.</summary>
+/// <summary>
+/// Puts a fly counter in the middle of the screen, above everything, making it on first use; a counter that comes with
+/// a reward waits until the reward has been shown, as the two would stand in the same place.
+/// </summary>
 public static class CakeFlyPlacement
 {
     public const int SortingOrder = 30000;
+
+    // The dialogs that show what the player just received, in the middle of the screen.
+    private static readonly string[] sRewardViews =
+    [
+        GetRewardDialogViewController.ViewName, GetExpDialogViewController.ViewName, CollectionGetDialogViewController.ViewName,
+        LotteryBlindBoxDialogViewController.ViewName, ContinuousLotteryBlindboxDialogViewController.ViewName,
+    ];
+
+    /// <summary>Whether a reward is on screen now, or a view on its way that may be one.</summary>
+    public static bool IsRewardShown =>
+        FUIViewManager.Instance.IsLoadingView || FUIViewManager.Instance.OpenViews.Any(v => sRewardViews.Contains(v.ViewConfig.ViewName));
+
+    /// <summary>
+    /// Completes once no reward is shown. The reward that pays a video opens right after the gain that the counter
+    /// tells of, so the first look is a frame later.
+    /// </summary>
+    public static async Task AfterRewards()
+    {
+        await Loop.NextFrame();
+        await Loop.WaitUntil(() => !IsRewardShown);
+    }
 
     /// <summary>The fly held in <paramref name="rField"/>, made afresh if missing or disposed, centred and shown; or nothing without a UI root.</summary>
     public static UICakeFly? Place(ref UICakeFly? rField)

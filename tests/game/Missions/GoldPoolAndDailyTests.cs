@@ -153,6 +153,22 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         run.Host.RunFrames(60);
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-dialog-daily-claimed.png"));
 
+        // The tiers the day's points reach wear their ready look and hop; those ahead stay still; a claimed one
+        // keeps its tick and stops.
+        var tab = dialog.Content.Daily;
+        var tiers = GameConfig.Instance.DailyMissionReward.Table.Values.ToList();
+        var pops = tiers.Select((t, i) => (Tier: t, Pop: (UIRewardPop)tab.GetChild("Reward" + (i + 1))!)).ToList();
+        Assert.Contains(pops, p => p.Tier.RewardValue <= Save.DailyMissionRewardValue);
+        Assert.Contains(pops, p => p.Tier.RewardValue > Save.DailyMissionRewardValue);
+        Assert.All(pops, p => Assert.Equal(
+            p.Tier.RewardValue <= Save.DailyMissionRewardValue ? (UIDailyMission.PopReady, true) : (UIDailyMission.PopWaiting, false),
+            (p.Pop.state.SelectedIndex, p.Pop.t0.IsPlaying)));
+        var reached = pops.First(p => p.Tier.RewardValue <= Save.DailyMissionRewardValue);
+        tab.ClickDailyMissionReward(reached.Pop, reached.Tier.ID);
+        Assert.Equal((UIDailyMission.PopClaimed, false), (reached.Pop.state.SelectedIndex, reached.Pop.t0.IsPlaying));
+        tab.UpdateContent();
+        Assert.Equal(UIDailyMission.PopClaimed, reached.Pop.state.SelectedIndex);
+
         // Past midnight UTC: a fresh list, nothing counted, the day's points gone.
         run.Host.ManualClock.Advance(TimeSpan.FromMinutes(30));
         TimeManager.Instance.SetServerTime(run.Host.ManualClock.UtcNow);

@@ -53,6 +53,21 @@ public sealed class GetRewardDialogTests : IDisposable
     }
 
     [Fact]
+    public void Every_word_of_the_dialog_stands_on_a_plate_not_on_the_dim_behind_it()
+    {
+        // The content lies straight on the dim: a text of its own without a background would be read off the dim.
+        Open(Single(true, null, new RewardSet { RewardIDs = [1] }));
+        var texts = Content.Children.OfType<TextField>().ToList();
+        Assert.Contains(texts, t => t.Name == "NameLabel");
+        Assert.All(texts, t => Assert.True(t.Background is not null || Content.Children.OfType<Image>().Any(i => Holds(i, t)), $"{t.Name} has no plate"));
+    }
+
+    // A picture drawn before the text, round the whole of it.
+    private bool Holds(Image rPlate, TextField rText) =>
+        Content.GetChildIndex(rPlate) < Content.GetChildIndex(rText)
+        && rPlate.X <= rText.X && rPlate.Y <= rText.Y && rPlate.X + rPlate.Width >= rText.X + rText.Width && rPlate.Y + rPlate.Height >= rText.Y + rText.Height;
+
+    [Fact]
     public void One_by_one_shows_each_reward_with_its_count_and_the_tap_after_the_last_closes()
     {
         var closed = 0;

@@ -2,7 +2,10 @@ using Platform.Engine;
 
 namespace Game.Tests.World;
 
-/// <summary>A resident sent to bed lies on the mattress, drawn over the bed, not on the floor beside it.</summary>
+/// <summary>
+/// A resident sent to bed lies on the mattress and a bather soaks in the tub, each drawn over the piece, not on the floor
+/// beside it.
+/// </summary>
 [Collection("Singletons")]
 public sealed class SleepInBedTests : CityTest
 {
@@ -11,7 +14,6 @@ public sealed class SleepInBedTests : CityTest
     {
         using var run = new GameRun(mData);
         var actor = StillResident(run);
-        var figure = actor.AvatarManager!.SkeletonAnimation!;
 
         var homes = Map.GetBuildings().Where(b => b.IsValiable() && b.BuildingConfig.FuncType == (int)BuildingFuncType.House).ToList();
         var kinds = new HashSet<string>();
@@ -25,23 +27,8 @@ public sealed class SleepInBedTests : CityTest
                     continue;
                 }
 
-                var place = bedPoint.GetAvailableInteractAnimPoint(actor);
-                Assert.NotNull(place);
-                actor.PlayInteractAnimation(place, Interactions.Find(bedPoint.Config.InteractionID)!);
-                run.Host.RunFrames(2);
                 var label = $"{room.BuildingInfoConfig.TileName} point {id}";
-
-                var bedCell = BuildingCells.Flatten(bed.GetBuildingCell(bed.InnerStructData));
-                // On the bed: a cell of its footprint, which nobody walks on, one step from the bed's own cell.
-                Assert.True(Math.Abs(place.RealCellPosition.x - bedCell.x) + Math.Abs(place.RealCellPosition.y - bedCell.y) <= 1, $"{label}: the place is off the bed");
-                Assert.True(place.GetPathNode() is not { WalkableCount: > 0 }, $"{label}: the place is on the floor");
-                var at = place.GetWorldPositionWithZ();
-                Assert.Equal((at.X, at.Y), (figure.Transform.Position.X, figure.Transform.Position.Y));
-
-                // Drawn after the bed: the same layer and order, and nearer the viewer than the bed's tile.
-                var (tiles, depth) = TileAt(figure.SceneObject.Scene!, bedCell);
-                Assert.Equal((tiles.SortingLayerId, tiles.SortingOrder), (figure.SortingLayerId, figure.SortingOrder));
-                Assert.True(figure.Transform.Position.Y < depth, $"{label}: the sleeper at {figure.Transform.Position.Y} is drawn under the bed at {depth}");
+                var place = SetDownOnPiece(run, actor, bedPoint, bed, label);
                 Shot(run, room, $"sleep-{room.BuildingInfoConfig.TileName}-{id}");
                 actor.StopInteractAnimation(place, bedPoint);
                 kinds.Add(room.BuildingInfoConfig.TileName[..room.BuildingInfoConfig.TileName.LastIndexOf('_')]);
@@ -49,6 +36,54 @@ public sealed class SleepInBedTests : CityTest
         }
 
         Assert.True(kinds.Count >= 2, "beds of several homes: " + string.Join(", ", kinds));
+    }
+
+    [Fact]
+    public void A_bather_at_the_hot_spring_soaks_in_the_tub_not_in_the_floor_before_it()
+    {
+        using var run = new GameRun(mData);
+        var actor = StillResident(run);
+        var spring = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Sports, BuildingType.HotSpring)!;
+        Map.GetMapBlock(spring.MapBlockID)!.Unlock();
+        spring.StartBuild();
+        spring.OnBuildFinish();
+        run.Host.RunFrames(10);
+        var room = spring.GetFirstRoom()!;
+        // Both tubs: the second one bought first.
+        var second = room.SlotTypeInnerStructs[2];
+        var up = second.InnerStructLevelUp(null);
+        Assert.True(run.Host.RunUntil(() => up.IsCompleted, 300));
+        foreach (var (id, slot) in new[] { (1, 1), (2, 2) })
+        {
+            var place = SetDownOnPiece(run, actor, room.GetMapPoint(id)!, room.SlotTypeInnerStructs[slot], $"hot spring tub {id}");
+            Shot(run, room, $"soak-{id}");
+            actor.StopInteractAnimation(place, room.GetMapPoint(id));
+        }
+    }
+
+    /// <summary>
+    /// Plays the use point's interaction on the place the point hands out: a cell of the piece's footprint, which
+    /// nobody walks on, with the figure standing on it and drawn after the piece.
+    /// </summary>
+    private static BuildingMapPoint SetDownOnPiece(GameRun rRun, Actor rActor, BuildingMapPoint rPoint, BuildingInnerStruct rPiece, string rLabel)
+    {
+        var figure = rActor.AvatarManager!.SkeletonAnimation!;
+        var place = rPoint.GetAvailableInteractAnimPoint(rActor);
+        Assert.NotNull(place);
+        rActor.PlayInteractAnimation(place, Interactions.Find(rPoint.Config.InteractionID)!);
+        rRun.Host.RunFrames(2);
+
+        var pieceCell = BuildingCells.Flatten(rPiece.GetBuildingCell(rPiece.InnerStructData!));
+        Assert.True(Math.Abs(place.RealCellPosition.x - pieceCell.x) + Math.Abs(place.RealCellPosition.y - pieceCell.y) <= 1, $"{rLabel}: the place is off the piece");
+        Assert.True(place.GetPathNode() is not { WalkableCount: > 0 }, $"{rLabel}: the place is on the floor");
+        var at = place.GetWorldPositionWithZ();
+        Assert.Equal((at.X, at.Y), (figure.Transform.Position.X, figure.Transform.Position.Y));
+
+        // Drawn after the piece: the same layer and order, and nearer the viewer than the piece's tile.
+        var (tiles, depth) = TileAt(figure.SceneObject.Scene!, pieceCell);
+        Assert.Equal((tiles.SortingLayerId, tiles.SortingOrder), (figure.SortingLayerId, figure.SortingOrder));
+        Assert.True(figure.Transform.Position.Y < depth, $"{rLabel}: the figure at {figure.Transform.Position.Y} is drawn under the piece at {depth}");
+        return place;
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
 
     public async Task ShowAddDiamondFly(int nOriDiamond, int nMaxDiamond)
     {
+        await CakeFlyPlacement.AfterRewards();
         if (CakeFlyPlacement.Place(ref mDiamondAddFly) is not { } fly)
         {
             return;
@@ -60,6 +61,7 @@ public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
 
     public async Task ShowFullDiamondFly(int nOriDiamond, int nMaxDiamond)
     {
+        await CakeFlyPlacement.AfterRewards();
         if (CakeFlyPlacement.Place(ref mDiamondFullFly) is not { } fly)
         {
             return;
