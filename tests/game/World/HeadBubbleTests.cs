@@ -29,12 +29,19 @@ public sealed class HeadBubbleTests : DataFolderTest
         return house.GetFirstRoom()!;
     }
 
-    private static BuildingRoom WorkPlace() =>
-        Game.Model.Instance.GetCurMapModel()!.MapSlots!
+    // Every work place of the first block opens at room level 2: the first workplace's room is set there, while the
+    // city stays at level 1.
+    private static BuildingRoom WorkPlace()
+    {
+        var room = Game.Model.Instance.GetCurMapModel()!.MapSlots!
             .Select(slot => Map.GetBuilding(slot.MapSlotID))
             .Where(b => b is not null && b.IsValiable() && b.FuncType != BuildingFuncType.House)
             .Select(b => b!.GetFirstRoom())
-            .First(r => r is not null && r.CanDispatch())!;
+            .First(r => r?.WorkPoses is { Count: > 0 })!;
+        room.RoomSlotModel.BuildingLevel = Math.Max(room.RoomSlotModel.BuildingLevel, room.WorkPoses!.Values.Min(w => w.WorkConfig.UnlockBuildingLevel));
+        Assert.True(room.CanDispatch());
+        return room;
+    }
 
     private static void Close(GameRun rRun, string rView)
     {

@@ -19,6 +19,8 @@ public sealed class LivingCityTests : DataFolderTest
         using (var run = new GameRun(mData))
         {
             Assert.True(run.StartCity(), run.Entry.StartFailure);
+            // Every work place of the first block opens at room level 2: City Hall's room rises, so one is open.
+            Game.World.Instance.SceneLevelMap!.GetBuilding(DevelopTool.LivedInCityWorkSlots[^1])!.GetFirstRoom()!.LevelUpDirect();
             Task<int>? task = null;
             run.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity().ContinueWith(t => made = t.Result, TaskScheduler.Default), null);
             Assert.True(run.Host.RunUntil(() => task?.IsCompleted == true, 900));
@@ -52,7 +54,7 @@ public sealed class LivingCityTests : DataFolderTest
             var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
 
             var workers = residents.Where(a => a.WorkBuildingRoom != null).ToList();
-            // Every work place open at its room's level is taken (the mill's and the waterworks' open at level 2).
+            // Every work place open at its room's level is taken (City Hall's, raised above; the others wait for level 2).
             var open = DevelopTool.LivedInCityWorkSlots.Sum(id => Game.World.Instance.SceneLevelMap!.GetBuilding(id)!.Rooms.Values
                 .Sum(r => r.WorkPoses!.Values.Count(p => p.WorkConfig.UnlockBuildingLevel <= r.RoomSlotModel.BuildingLevel)));
             Assert.InRange(open, 1, residents.Count);

@@ -407,13 +407,14 @@ public sealed class BuildingsStageTests : IDisposable
         var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Rows
             .Select(r => (MapSlotConfig)r.Record!).ToList();
         var firstCity = slots.MinBy(s => s.ID)!.MapID;
-        // The bistro the first guide builds, and the mill and waterworks that stand from the start.
-        var opening = slots.Where(s => s.MapID == firstCity && s.MapBlock == 1 && s.OpenLevel <= 1 && s.SlotTypeID is 2 or 3 or 4)
+        // Every plot of the first block can stand at level 1: the bistro the first guide builds, the mill, waterworks
+        // and City Hall that stand from the start, and the grocery, bus terminal and park a mayor may build there.
+        var opening = slots.Where(s => s.MapID == firstCity && s.MapBlock == 1 && s.OpenLevel <= 1)
             .Select(s => s.ID).ToHashSet();
         var places = built.Where(b => b.Slots.Any(s => opening.Contains(s.Slot)))
             .SelectMany(b => b.Rows).Select(r => r.Record).OfType<BuildingWorkInfoConfig>().ToList();
 
-        Assert.True(places.Count >= 3, "the mill, the waterworks and the bistro have work places");
+        Assert.True(places.Count >= 7, $"the first block's seven workplaces have work places, found {places.Count}");
         Assert.All(places, p => Assert.True(p.UnlockBuildingLevel >= 2, $"BuildingWorkInfo {p.ID} opens at building level {p.UnlockBuildingLevel}"));
     }
 }
