@@ -39,6 +39,21 @@ public sealed partial class SceneLevelMap
 
     public void CameraFocus(Vector2 rPosition, float fFocusScale) => Controller?.Focus(rPosition, fFocusScale, false);
 
+    /// <summary>
+    /// Glides to a block's entrance, zoomed out no further than the block guide's view: wider, the camera keeps to the
+    /// map's middle, and a block at the map's edge stayed low on the screen, its label under the bottom buttons.
+    /// </summary>
+    public void FocusBlockEntrance(SceneLevelMapBlock rBlock)
+    {
+        if (rBlock.GetBlockInitialPoint() is { } point)
+        {
+            SetCameraFocus(point.GetWorldPosition(), BlockFocusSize(CameraController.CurrentCameraSize), false);
+        }
+    }
+
+    /// <summary>The zoom a block is shown at: the player's own, or the block guide's where the player's is wider.</summary>
+    public static float BlockFocusSize(float fCurrent) => fCurrent <= 0 ? GuideUnlockMapBlock.BlockFocusScale : MathF.Min(fCurrent, GuideUnlockMapBlock.BlockFocusScale);
+
     public void SetCameraFocusBuilding(Building rBuilding)
     {
         if (rBuilding.GetFirstRoom() is { } room)

@@ -452,11 +452,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         var size = GameSaveManager.Instance.Player?.GetCurCameraSize() ?? GameConst.CameraDefaultScale;
         if (!block.IsUnlocked)
         {
-            if (block.GetBlockInitialPoint() is { } point)
-            {
-                map.SetCameraFocus(point.GetWorldPosition(), size, false);
-            }
-
+            map.FocusBlockEntrance(block);
             await Loop.Delay(0.5);
             EventManager.Instance.Distribute(typeof(GameEventShowFinger), rTarget, block);
             return;

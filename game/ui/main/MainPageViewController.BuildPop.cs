@@ -87,10 +87,7 @@ public sealed partial class MainPageViewController
         }
 
         rBlock.IsShowBuildPop = true;
-        if (rBlock.GetBlockInitialPoint() is { } point)
-        {
-            map.SetCameraFocus(point.GetWorldPosition(), Model.Instance.Player.GetCurCameraSize(), false);
-        }
+        map.FocusBlockEntrance(rBlock);
 
         await Loop.Delay(GotoDelay);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage",

@@ -233,7 +233,7 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         var size = player.GetCurCameraSize();
         if (!rBlock.IsUnlocked)
         {
-            map.SetCameraFocus(rBlock.GetBlockInitialPoint()?.GetWorldPosition() ?? Vector3.Zero, size, false);
+            map.FocusBlockEntrance(rBlock);
             await Loop.Delay(0.5f);
             if (!player.CheckPreBlockIsUnlocked(rBlock.ID))
             {

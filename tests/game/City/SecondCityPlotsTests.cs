@@ -57,5 +57,30 @@ public sealed class SecondCityPlotsTests : DataFolderTest
             "the tip never went");
     }
 
+    [Fact]
+    public void The_way_to_the_last_block_from_a_wide_view_brings_its_label_up_from_under_the_bottom_buttons()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var world = Game.World.Instance;
+        var move = world.ExpandBuildLevelMap();
+        Assert.True(run.Host.RunUntil(() => move.IsCompleted, 3000));
+        var map = world.SceneLevelMap!;
+        map.GetMapBlock(7)!.Unlock();
+        var last = map.GetMapBlock(8)!;
+        // The player has zoomed out over the whole city, where the camera keeps to the map's middle.
+        Game.Model.Instance.Player.SetCurCameraSize(30);
+        map.SetCameraFocus(map.GetMapBlock(1)!.GetBlockInitialPoint()!.GetWorldPosition(), 30, true);
+        run.Host.RunFrames(30);
+
+        var main = (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
+        var go = main.OnClick_BlockItemGotoBlock(last);
+        Assert.True(run.Host.RunUntil(() => go.IsCompleted && !map.CheckIsCameraFollowing(), 900));
+        var blocks = (MapBlockStatusPageViewController)FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)!.ViewController!;
+        var label = blocks.GetMapBlockStatusObject(last)!.RootBounds;
+        var height = UIRoot.Current!.Height;
+        Assert.True(label.MidY < height * 0.7f, $"the block's label at {label} stands low on a screen {height} high");
+    }
+
     private static bool Shown(Widget rWidget, Panel rPage) => rWidget.IsDescendantOf(rPage) && rWidget.IsShownInTree;
 }
