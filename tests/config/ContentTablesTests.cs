@@ -202,6 +202,6 @@ public class ContentTablesTests
                 "text/fr/test.yaml:1: the figure '1 500 000' in 'A' may break across two lines: group its digits with a no-break space",
                 "text/fr/test.yaml:4: a line may break inside the « » of 'D', leaving a mark alone: put a no-break space inside them",
             ],
-            context.Errors.Select(e => e.ToString()));
+            context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
     }
 }
