@@ -189,16 +189,21 @@ public class ContentTablesTests
     }
 
     [Fact]
-    public void AFigureWhoseDigitsAPlainSpaceGroupsIsRefusedAndOneANoBreakSpaceGroupsIsNot()
+    public void AFigureOrQuotationMarksAPlainSpaceLetALineSplitAreRefusedAndNoBreakSpacesAreNot()
     {
-        using var content = Content(new Dictionary<string, string>(), "A: a\nB: b\nC: c\n");
+        using var content = Content(new Dictionary<string, string>(), "A: a\nB: b\nC: c\nD: d\nE: e\n");
         var root = content.Root;
         Directory.CreateDirectory(Path.Combine(root, "text", "fr"));
-        File.WriteAllText(Path.Combine(root, "text", "fr", "test.yaml"), "A: de 1 500 000 or\nB: de 1\u00A0500\u00A0000 or\nC: jour 1 et 200 pièces\n");
+        File.WriteAllText(Path.Combine(root, "text", "fr", "test.yaml"),
+            "A: de 1 500 000 or\nB: de 1\u00A0500\u00A0000 or\nC: jour 1 et 200 pièces\nD: montez « Canapé »\nE: montez «\u00A0Canapé\u00A0»\n");
 
         var context = new ContentContext(root, Path.Combine(root, "out"));
         TextSource.Read(context);
-        Assert.Equal("text/fr/test.yaml:1: the figure '1 500 000' in 'A' may break across two lines: group its digits with a no-break space",
-            Assert.Single(context.Errors).ToString());
+        Assert.Equal(
+            [
+                "text/fr/test.yaml:1: the figure '1 500 000' in 'A' may break across two lines: group its digits with a no-break space",
+                "text/fr/test.yaml:4: a line may break inside the « » of 'D', leaving a mark alone: put a no-break space inside them",
+            ],
+            context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
     }
 }

@@ -64,6 +64,12 @@ public sealed class SpecialEventItem
     private bool StartTalk(DynamicEventInfoConfig rInfo)
     {
         var live = DynamicEventManager.Instance.GetDynamicEventObject(DynamicEventIndex);
+        // An event with no talk of its own (a fire, a broken pipe) is seen to at its bubble: the row shows where.
+        if (GameConfig.Instance.SituationalDialog?.Table?.ContainsKey(rInfo.DialogID) != true)
+        {
+            return ShowOnMap(live);
+        }
+
         var saved = GameSaveManager.Instance.Player?.DynamicEvent?.GetDynamicEventObject(DynamicEventIndex);
         Building? building = null;
         int citizenID = 0, infoID = 0;
@@ -84,6 +90,28 @@ public sealed class SpecialEventItem
 
         AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(rInfo.DialogID, citizenID, infoID, building, saved, null, 0));
         return true;
+    }
+
+    private static bool ShowOnMap(DynamicEventObject? rLive)
+    {
+        if (rLive is null || World.Instance.SceneLevelMap is not { } map)
+        {
+            return false;
+        }
+
+        if (rLive.SceneBubbleObject is not null)
+        {
+            map.SetCameraFocus(rLive.BubbleWorldPosition, map.CurrentCameraScale(), false);
+            return true;
+        }
+
+        if (rLive.Building is { } building)
+        {
+            map.SetCameraFocusBuilding(building);
+            return true;
+        }
+
+        return false;
     }
 }
 

@@ -38,6 +38,9 @@ public sealed partial class MainPageViewController
         // shrinks only when two lines are not enough, so it never runs under the arrow.
         rContent.EventBtn.TitleLabel.SingleLine = false;
         rContent.EventBtn.Icon.Url = KitPictures.PartyPopper;
+        // The words enter and leave past the banner's ends: the banner cuts them off there, lip and shadow kept.
+        rContent.EventBtn.ClipChildren = true;
+        rContent.EventBtn.ClipMargin = 14;
         Wire(rContent.EventBtn, OnClick_EventBtn);
         Wire(rContent.EventBtn.GoBtn, OnClick_EventBtn);
         UpdateEventBtn();

@@ -208,6 +208,31 @@ public sealed partial class CityEventKindTests : DataFolderTest
 /// <summary>Each kind of city event in the lived-in city, from its start to its solve (continued).</summary>
 public sealed partial class CityEventKindTests
 {
+    /// <summary>A fire has no talk of its own: its row in the events list shows the fire on the map, where its bubble solves it.</summary>
+    [Fact]
+    public void The_events_list_row_of_a_fire_turns_the_camera_to_its_bubble_and_closes_the_list()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var fire = run.Start(701);
+        var map = Game.World.Instance.SceneLevelMap!;
+        map.SetCameraFocus(fire.BubbleWorldPosition + new System.Numerics.Vector3(30, 30, 0), map.CurrentCameraScale(), true);
+        run.Host.RunFrames(5);
+
+        ProsperityViews.Open(SpecialCityEventDialogViewController.ViewName, SpecialCityEventDialogViewController.SortingOrder);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpecialCityEventDialogViewController.ViewName) is { IsOpen: true }, 600));
+        var list = (SpecialCityEventDialogViewController)FUIViewManager.Instance.GetView(SpecialCityEventDialogViewController.ViewName)!.ViewController!;
+        Assert.Single(list.Items).OnClick_Talk();
+
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpecialCityEventDialogViewController.ViewName) is null, 300));
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            var at = map.GetCameraPosition();
+            return MathF.Abs(at.X - fire.BubbleWorldPosition.X) < 1 && MathF.Abs(at.Y - fire.BubbleWorldPosition.Y) < 1;
+        }, 600), "the camera stayed at " + map.GetCameraPosition() + ", the fire's bubble is at " + fire.BubbleWorldPosition);
+        Assert.Null(SituationalDialogManager.Instance.CurSituationalDialog);
+        Assert.NotNull(fire.SceneBubbleObject);
+    }
+
     [Fact]
     public void A_citizen_with_an_idea_is_followed_by_the_bubble_and_heard_out_in_the_dialogue()
     {

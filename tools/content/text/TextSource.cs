@@ -137,6 +137,11 @@ public sealed class TextSource
                 context.Error(file, line, $"the figure '{split.Value}' in '{id}' may break across two lines: group its digits with a no-break space");
             }
 
+            if (text.Contains("« ", StringComparison.Ordinal) || text.Contains(" »", StringComparison.Ordinal))
+            {
+                context.Error(file, line, $"a line may break inside the « » of '{id}', leaving a mark alone: put a no-break space inside them");
+            }
+
             if (language == MultiLanguageType.English)
             {
                 Ids.Add(id);
