@@ -177,8 +177,7 @@ public sealed partial class BuildingStatusPageViewController
         name.SetPosition(name.X + (shift.X * toLocal), name.Y + (shift.Y * toLocal));
     }
 
-    private List<SkiaSharp.SKRect> TipObstacles(Panel rPage) => mTipObstacles ??= TipClearance.Obstacles(
-        (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content, rPage);
+    private List<SkiaSharp.SKRect> TipObstacles(Panel rPage) => mTipObstacles ??= TipClearance.Obstacles(TipClearance.MainScreen, rPage);
 
     /// <summary>A tip's drawn box on the page, from its position (its pivot: the middle across, the given share down).</summary>
     private static SkiaSharp.SKRect TipBox(Widget rTip, float fPivotY)

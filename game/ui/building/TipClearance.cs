@@ -68,6 +68,33 @@ public static class TipClearance
         return Outermost(found);
     }
 
+    /// <summary>The main screen's content over the map, when it is open.</summary>
+    public static Widget? MainScreen =>
+        (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content;
+
+    /// <summary>
+    /// An overlay that stands on a map point and takes taps (a block's label, the Logistics Centre's bubble): under the
+    /// main screen's counters and buttons, which are drawn over it, it moves the shortest way clear of them, as a plot's
+    /// tips do, while its point is on the screen; off it, it goes with its point. It is placed in the page's units.
+    /// </summary>
+    public static void KeepOffScreenButtons(Widget rOverlay, Vector2 rPoint, Widget rPage)
+    {
+        if (rPoint.X < 0 || rPoint.Y < 0 || rPoint.X > rPage.Width || rPoint.Y > rPage.Height)
+        {
+            return;
+        }
+
+        var screen = MainScreen;
+        var box = OnPage(rOverlay.RootBounds, rPage);
+        if (!MeetsScreen(box, screen, rPage))
+        {
+            return;
+        }
+
+        var shift = Shift(box, new SKRect(0, 0, rPage.Width, rPage.Height), Obstacles(screen, rPage));
+        rOverlay.SetPosition(rOverlay.X + shift.X, rOverlay.Y + shift.Y);
+    }
+
     /// <summary>
     /// Whether the box, in the page's units, meets anything the main screen shows over the map: what <see cref="Obstacles"/>
     /// gathers, looked at without gathering, so that an overlay clear of the screen's buttons costs nothing each frame.

@@ -31,6 +31,13 @@ public sealed partial class MapBlockStatusPageViewController
             widget.SetPosition(pos.X - (widget.Width * scale / 2), pos.Y);
             widget.Scale = new System.Numerics.Vector2(scale, scale);
             widget.Visible = !block.IsUnlocked;
+            // The padlock and its Unlock button are never left under the main screen's buttons (the training disc,
+            // Tasks) or counters.
+            if (widget.Visible)
+            {
+                TipClearance.KeepOffScreenButtons(widget, new System.Numerics.Vector2(pos.X, pos.Y), mStatusPage);
+            }
+
             status.Finger?.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);
             if (status.GoBtnVisibleCurTime >= GameConst.ShowGoBtnVisibleTime)
             {

@@ -90,7 +90,7 @@ public sealed class TileMatchBubblePageViewController : FUIViewController
 
     public void OnLateUpdate(float fDeltaTime)
     {
-        if (mTileMatchBubble is not { } bubble || World.Instance.SceneLevelMap is not { } map)
+        if (mTileMatchBubble is not { } bubble || mTileMatchBubblePage is not { } layer || World.Instance.SceneLevelMap is not { } map)
         {
             return;
         }
@@ -112,32 +112,11 @@ public sealed class TileMatchBubblePageViewController : FUIViewController
         bubble.SetScale(k, k);
         var world = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
         var screen = map.CameraWorldToScreenPoint(world);
-        var local = LogicTool.ScreenPosToFUILocalPos(mTileMatchBubblePage, new Vector2(screen.X, screen.Y));
+        var local = LogicTool.ScreenPosToFUILocalPos(layer, new Vector2(screen.X, screen.Y));
         bubble.SetPosition(local.X, local.Y - (bubble.Height / 2 * bubble.ScaleY));
-        KeepClearOfScreen(bubble, local);
-    }
-
-    /// <summary>
-    /// The bubble is a button: under the main screen's counters and buttons (the building high on the screen, where
-    /// the guide's talk leaves it) it moves the shortest way clear of them, as a plot's tips do, while the building's
-    /// point is on the screen; off it, the bubble goes with the building.
-    /// </summary>
-    private void KeepClearOfScreen(Platform.UI.Widget rBubble, Vector2 rPoint)
-    {
-        if (mTileMatchBubblePage is not { } page || rPoint.X < 0 || rPoint.Y < 0 || rPoint.X > page.Width || rPoint.Y > page.Height)
-        {
-            return;
-        }
-
-        var screen = (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content;
-        var box = TipClearance.OnPage(rBubble.RootBounds, page);
-        if (!TipClearance.MeetsScreen(box, screen, page))
-        {
-            return;
-        }
-
-        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, page.Width, page.Height), TipClearance.Obstacles(screen, page));
-        rBubble.SetPosition(rBubble.X + shift.X, rBubble.Y + shift.Y);
+        // A button: never left under the main screen's counters (the building high on the screen, as the guide's talk
+        // leaves it).
+        TipClearance.KeepOffScreenButtons(bubble, local, layer);
     }
 
     public void OnClick_TileMatchBubble() => AsyncWrap.WrapErrors(OpenTileMatchGame());

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Platform.UI;
+
+namespace Game.Tests.World;
+
+/// <summary>
+/// The overlays over the map that take taps, a locked block's padlock with its Unlock button and the Logistics
+/// Centre's bubble, stay clear of the main screen's counters and buttons, which are drawn over them, while their point
+/// is on the screen; off it they go with it.
+/// </summary>
+[Collection("Singletons")]
+public sealed class ScreenButtonsClearanceTests : DataFolderTest
+{
+    public enum Overlay
+    {
+        BlockLabel,
+        TruckBubble,
+    }
+
+    [Theory]
+    // The label hangs below its point: it meets the buttons at the foot; the bubble stands above it: the counters.
+    [InlineData(Overlay.BlockLabel, false)]
+    [InlineData(Overlay.TruckBubble, true)]
+    public void An_overlay_moves_clear_of_the_main_screens_buttons_while_its_point_is_in_sight_and_goes_with_it_when_not(Overlay rOverlay, bool bAtTheTop)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var world = Game.World.Instance;
+        var map = world.SceneLevelMap!;
+        var views = world.CurMapManager!;
+        Widget overlay;
+        Widget layer;
+        Vector3 point;
+        if (rOverlay == Overlay.BlockLabel)
+        {
+            var block = map.GetMapBlock(2)!;
+            Assert.False(block.IsUnlocked);
+            var page = (MapBlockStatusPageViewController)views.MapBlockStatusView!.ViewController!;
+            (overlay, layer) = (page.GetMapBlockStatusObject(block)!, page.View.Widget!);
+            point = block.GetBlockInitialPoint()!.GetWorldPosition();
+        }
+        else
+        {
+            var centre = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter)!;
+            map.GetMapBlock(centre.MapBlockID)?.Unlock();
+            centre.StartBuild();
+            centre.OnBuildFinish();
+            var page = (TileMatchBubblePageViewController)views.TileMatchBubbleView!.ViewController!;
+            (overlay, layer) = (page.Bubble!, page.View.Widget!);
+            var room = centre.GetFirstRoom()!;
+            point = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
+        }
+
+        Vector2 PointAt(Vector2 rLook)
+        {
+            map.SetCameraFocus(point + new Vector3(rLook, 0), BaseForceGuide.RoomFocusScale, true);
+            run.Host.RunFrames(10);
+            var screen = map.CameraWorldToScreenPoint(point);
+            return LogicTool.ScreenPosToFUILocalPos(layer, new Vector2(screen.X, screen.Y));
+        }
+
+        // Where the point stands on the screen as the camera looks away from it, one map unit each way.
+        var at = PointAt(Vector2.Zero);
+        var perUnit = new Vector2(PointAt(Vector2.UnitX).X - at.X, PointAt(Vector2.UnitY).Y - at.Y);
+        Vector2 Look(Vector2 rOnPage) => (rOnPage - at) / perUnit;
+
+        var screenButtons = TipClearance.Obstacles(TipClearance.MainScreen, layer);
+        var button = bAtTheTop ? screenButtons.MinBy(o => o.Top) : screenButtons.MaxBy(o => o.Bottom);
+        var here = PointAt(Vector2.Zero);
+        var size = TipClearance.OnPage(overlay.RootBounds, layer);
+        // The point where, left alone, the overlay would reach 60 units into that button.
+        var wanted = new Vector2(button.MidX, bAtTheTop ? button.Bottom + (here.Y - size.Top) - 60 : button.Top - (size.Bottom - here.Y) + 60);
+        var reached = PointAt(Look(wanted));
+        Assert.True(Vector2.Distance(reached, wanted) < 8, $"the camera put the point at {reached}, not {wanted}");
+        var box = TipClearance.OnPage(overlay.RootBounds, layer);
+        Assert.True(overlay.IsShownInTree);
+        Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(box));
+        Assert.True(box.Top >= 0 && box.Bottom <= layer.Height && box.Left >= 0 && box.Right <= layer.Width, $"{box} leaves the screen");
+
+        // The point off the screen: the overlay leaves with it.
+        var gone = PointAt(Look(new Vector2(wanted.X, bAtTheTop ? -80 : layer.Height + 80)));
+        box = TipClearance.OnPage(overlay.RootBounds, layer);
+        Assert.True(bAtTheTop ? box.Bottom < 0 || box.Bottom <= gone.Y + 2 : box.Top >= layer.Height, $"{box} stayed on the screen without its point {gone}");
+    }
+}
