@@ -391,6 +391,31 @@ public sealed class BuildingsStageTests : IDisposable
             Assert.All(beds, p => Assert.True(p.PosOffset.Y < 0, $"{file}: sleep place {p.ID} is not on its bed"));
         }
 
+        // Whoever sleeps, sits or soaks is set down on the piece itself (a bed, a seat, a tub), in every building: a
+        // place on the floor beside it left sitters in the air and bathers sunk into the floor.
+        int[] onPiece = [1, 2, 12, 14];
+        var uses = 0;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "content/buildings"), "*.yaml").Select(Path.GetFileNameWithoutExtension))
+        {
+            var config = Path.Combine(Out, $"game/scene/configs/{file}_1_1_config.bin");
+            if (!File.Exists(config))
+            {
+                continue;
+            }
+
+            using var configs = BundleFile.Open(config);
+            var points = configs.ReadJson<SceneLevelMapData>($"{file}_1_1_Config")!.MapPoints!;
+            foreach (var use in points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteract && onPiece.Contains(p.InteractionID)))
+            {
+                var places = points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim && (p.ID - 100) / 10 == use.ID).ToList();
+                Assert.True(places.Count > 0, $"{file}: point {use.ID} has no place on its piece");
+                Assert.All(places, p => Assert.True(p.PosOffset.Y < 0, $"{file}: place {p.ID} is not on its piece"));
+                uses++;
+            }
+        }
+
+        Assert.True(uses > 30, $"only {uses} places to sleep, sit or soak");
+
         Assert.Contains(built.SelectMany(b => b.Slots), s => s.Slot == 1 && s.Variants.Count == 4);
         var slots = TableYaml.Read(context, TableSchema.Of("MapSlot"), Path.Combine(root, "content/tables/MapSlot.yaml")).Keys.Cast<int>();
         Assert.Equal(slots.Order(), built.SelectMany(b => b.Slots).Select(s => s.Slot).Order());
