@@ -100,4 +100,45 @@ public sealed class ZooGameBoardTests : CityTest
         Run(run, () => page.Step1CheckNew(spare));
         Assert.False(spare.Showed);
     }
+
+    [Fact]
+    public void With_every_animal_found_back_ends_the_board_at_once_instead_of_warning_that_animals_still_hide()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        Assert.NotEmpty(page.ZooGameInfo);
+        foreach (var position in page.ZooGameInfo.SelectMany(t => t.Positions ?? []))
+        {
+            page.GetGameItem(position)!.Showed = true;
+        }
+
+        Assert.True(page.CheckAnimalAllDone());
+        Assert.True(page.RemainStep > 0);
+        Run(run, () =>
+        {
+            page.OnClick_Close();
+            return Task.CompletedTask;
+        });
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 300);
+        Assert.Null(View(CommonDialogViewController.ViewName));
+    }
+
+    [Fact]
+    public void One_animal_found_stands_alone_in_the_middle_of_the_settlement_with_no_empty_card_beside_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        OpenBoard(run);
+        var citizen = GameConfig.Instance.Citizen.Table[50101];
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
+            ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
+            {
+                ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
+                AnimalZooGameInfo = [new(citizen, GameConfig.Instance.Animal.Table[citizen.AnimalID]) { Positions = [new(0, 4)] }],
+            }));
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 60);
+        var ani = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!.Content.AniContent;
+        Assert.Equal([false, true, false], new[] { ani.GetAnimal1.IsShownInTree, ani.GetAnimal2.IsShownInTree, ani.GetAnimal3.IsShownInTree });
+    }
 }

@@ -329,7 +329,10 @@ public sealed partial class ZooGamePageViewController
         LoadGame(0);
     }
 
-    /// <summary>Back: the end at once without steps, else after the player confirms leaving early.</summary>
+    /// <summary>
+    /// Back: the end at once without steps or with every animal found (nothing is left to stay hidden), else after the
+    /// player confirms leaving early.
+    /// </summary>
     public void OnClick_Close()
     {
         if (mStepTaskQueue.PendingTaskCount > 0)
@@ -337,7 +340,7 @@ public sealed partial class ZooGamePageViewController
             return;
         }
 
-        if (mRemainStep < 1 || CheckCardAllShowed())
+        if (mRemainStep < 1 || CheckCardAllShowed() || CheckAnimalAllDone())
         {
             mStepTaskQueue.Enqueue(() => Logged("[Zoogame]:Back", () => GameOver(false)));
             return;
