@@ -526,6 +526,8 @@ public sealed class EveryDialogTests : DataFolderTest
 
     private static City LivedIn(GameRun rRun)
     {
+        // Every work place of the first block opens at room level 2: City Hall's room rises, so someone works.
+        Game.World.Instance.SceneLevelMap!.GetBuilding(DevelopTool.LivedInCityWorkSlots[^1])!.GetFirstRoom()!.LevelUpDirect();
         Task<int>? task = null;
         rRun.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity(), null);
         Assert.True(rRun.Host.RunUntil(() => task?.IsCompleted == true, 900));

@@ -16,6 +16,8 @@ public sealed class OverlayFollowTests : DataFolderTest
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
+        // Every work place of the first block opens at room level 2: City Hall's room rises, so someone works.
+        Game.World.Instance.SceneLevelMap!.GetBuilding(DevelopTool.LivedInCityWorkSlots[^1])!.GetFirstRoom()!.LevelUpDirect();
         var made = 0;
         Task? task = null;
         run.Engine.SyncContext.Post(_ => task = DevelopTool.MakeLivedInCity().ContinueWith(t => made = t.Result, TaskScheduler.Default), null);
