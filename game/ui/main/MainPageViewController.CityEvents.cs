@@ -37,7 +37,6 @@ public sealed partial class MainPageViewController
         // The words slide through the banner inside their own box: a long translation takes a second line there, and
         // shrinks only when two lines are not enough, so it never runs under the arrow.
         rContent.EventBtn.TitleLabel.SingleLine = false;
-        rContent.EventBtn.Icon.Url = KitPictures.PartyPopper;
         Wire(rContent.EventBtn, OnClick_EventBtn);
         Wire(rContent.EventBtn.GoBtn, OnClick_EventBtn);
         UpdateEventBtn();
