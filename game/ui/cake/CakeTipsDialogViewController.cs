@@ -50,8 +50,6 @@ public sealed class CakeTipsDialogViewController : FUIViewController
         content.TitleLabel.Text = text.GetLanguage("UI_CakeEvent_Title");
         content.DescLabel.Text = text.GetLanguage("UI_CakeTips_Desc");
         content.GetBtn.Label.Text = text.GetLanguage("UI_CakeTips_Go");
-        content.PopperLeft.Url = KitPictures.PartyPopper;
-        content.PopperRight.Url = KitPictures.PartyPopper;
         content.GetBtn.OnClick.Set(OnClick_Go);
         content.CloseBtn.OnClick.Set(OnClick_Close);
         UpdateCakeLayer7();

@@ -37,7 +37,6 @@ public sealed partial class MainPageViewController
         // The words slide through the banner inside their own box: a long translation takes a second line there, and
         // shrinks only when two lines are not enough, so it never runs under the arrow.
         rContent.EventBtn.TitleLabel.SingleLine = false;
-        rContent.EventBtn.Icon.Url = KitPictures.PartyPopper;
         // The words enter and leave past the banner's ends: the banner cuts them off there, lip and shadow kept.
         rContent.EventBtn.ClipChildren = true;
         rContent.EventBtn.ClipMargin = 14;

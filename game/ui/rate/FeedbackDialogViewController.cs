@@ -46,7 +46,6 @@ public sealed class FeedbackDialogViewController : FUIViewController
         }
 
         var content = dialog.Content;
-        content.IconLoader.Url = KitPictures.RateFace;
         var high = mFeedbackDialogParam.RateItem.RateCount >= RateDialogViewController.GoodRating;
         content.state.SelectedIndex = high ? 1 : 0;
         content.TitleLabel.Text = Text(high ? "UI_FeedbackDialog_Title_HighRate" : "UI_FeedbackDialog_Title_LowRate");

@@ -76,7 +76,6 @@ public sealed class RateDialogViewController : FUIViewController
         mRateItem = mRateDialogParam?.TriggerType == RateDialogTriggerType.OpenPopup ? Rate.SetRateTrigger1() : Rate.SetRateTrigger2();
         GameSaveManager.Instance.SaveRequest();
         var content = dialog.Content;
-        content.IconLoader.Url = KitPictures.RateFace;
         content.TitleLabel.Text = Text("UI_RateDialog_Title");
         content.Label.Text = Text("UI_RateDialog_Content");
         content.TipsLabel.Text = Text("UI_RateDialog_Tips");

@@ -24,6 +24,7 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData("<Panel>\n  <Image style=\"shiny\" />\n</Panel>", 2, "unknown style 'shiny'")]
     [InlineData("<Panel>\n  <TextField style=\"panel\" />\n</Panel>", 2, "unknown text style 'panel': it is a box style")]
     [InlineData("<Panel>\n  <Loader\n    url=\"ui://Pkg/nothing\" />\n</Panel>", 3, "no picture 'ui://Pkg/nothing'")]
+    [InlineData("<Panel>\n  <Image url=\"ui://ImageGameResource/stall\" />\n</Panel>", 2, "no picture 'ui://ImageGameResource/stall'")]
     [InlineData("<Panel>\n  <TextField text=\"Common_Nope\" />\n</Panel>", 2, "no text 'Common_Nope' in content/text")]
     [InlineData("<Panel>\n  <Image colour=\"ink\" />\n</Panel>", 2, "unknown attribute 'colour' on Image")]
     [InlineData("<Panel>\n\n  <Button item=\"ui://Pkg/Gone\" />\n</Panel>", 3, "no item 'ui://Pkg/Gone'")]
@@ -52,6 +53,9 @@ public sealed class LayoutCheckTests : IDisposable
                 <When state="off" visible="false" />
               </TextField>
               <Loader url="ui://Pkg/gold_icon" />
+              <Image url="ui://ImageGameResource/popper" />
+              <Image url="ui://ImageGameResource/stall_2" />
+              <Image url="ui://ImageGameResource/stall_1_turned" />
               <Button item="Close" />
             </Panel>
             """)));
@@ -72,6 +76,10 @@ public sealed class LayoutCheckTests : IDisposable
         Write("ui/Pkg/Close.xml", """<Button size="80,80" />""");
         Write("text/en/common.yaml", "Common_Ok: OK\n");
         Write("art/icons.yaml", "size: 128\nicons:\n  gold_icon: coin\n");
+
+        // Kit models: one sprite named after its file, or one per look (a looks model has no bare-named sprite).
+        Write("art/models/popper.yaml", "parts:\n  - decal: { disc: [0, 0, 10], colour: gold }\n");
+        Write("art/models/stall.yaml", "turned: true\nlooks:\n  - parts: []\n  - parts: []\n");
         foreach (var (path, text) in files)
         {
             Write(path, text);

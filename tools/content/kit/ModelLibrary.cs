@@ -21,6 +21,36 @@ public static class ModelLibrary
         return looks.SelectMany(l => l).ToList();
     }
 
+    /// <summary>
+    /// The sprite names the models define, read without drawing them, for the layouts that name a kit picture; a
+    /// broken file is the models stage's to report.
+    /// </summary>
+    public static HashSet<string> SpriteNames(ContentContext context)
+    {
+        var quiet = new ContentContext(context.ContentRoot, context.OutputRoot);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in ContentFiles.Under(Folder(context), "*.yaml"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (ContentYaml.Read<ModelFile>(quiet, file) is not { } model)
+            {
+                continue;
+            }
+
+            var sprites = model.Parts is not null ? [name] : model.Looks?.Select((_, i) => $"{name}_{i + 1}") ?? [];
+            foreach (var sprite in sprites)
+            {
+                names.Add(sprite);
+                if (model.Turned)
+                {
+                    names.Add(sprite + "_turned");
+                }
+            }
+        }
+
+        return names;
+    }
+
     public static List<ModelLook> LoadFile(ContentContext context, string file)
     {
         var result = new List<ModelLook>();

@@ -14,7 +14,7 @@ internal sealed class LayoutCatalog(LayoutModel model, ThemeData theme, IReadOnl
     /// <summary>All text keys of all languages; null when there are no text files to check against.</summary>
     public IReadOnlySet<string>? TextKeys { get; } = textKeys;
 
-    /// <summary>Picture names of the icon list; every package can show them.</summary>
+    /// <summary>Picture names of the icon list and the models' sprites; every package can show them.</summary>
     public HashSet<string> Icons { get; } = new(StringComparer.Ordinal);
 
     /// <summary>An item, or a picture: "ui://Package/name" or a bare name, where the package is a known one.</summary>

@@ -2,6 +2,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Platform.Engine;
 using Platform.UI.Packages;
+using Vandory.Content.Kit;
 using Vandory.Content.Text;
 using Vandory.Content.Ui.Layout;
 using YamlDotNet.RepresentationModel;
@@ -16,13 +17,14 @@ public sealed class UiStage : IContentStage
 {
     public const string ThemeBundle = "ui/theme.bin";
 
-    /// <summary>The pictures that urls may name, drawn by the icons stage.</summary>
+    /// <summary>The pictures that urls may name, drawn by the icons stage; the models' sprites may be named too.</summary>
     public const string IconList = "art/icons.yaml";
 
     public string Name => "ui";
 
     public IEnumerable<string> Inputs(ContentContext context) =>
-        [.. ContentFiles.Under(context.Source(Name)), .. ContentFiles.Under(context.Source("text")), context.Source(IconList)];
+        [.. ContentFiles.Under(context.Source(Name)), .. ContentFiles.Under(context.Source("text")), context.Source(IconList),
+        .. ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml")];
 
     public static string BundlePath(string packageName) => "ui/" + packageName.ToLowerInvariant() + ".bin";
 
@@ -68,6 +70,7 @@ public sealed class UiStage : IContentStage
 
         var catalog = new LayoutCatalog(model, theme, TextKeys(context));
         catalog.Icons.UnionWith(IconNames(context));
+        catalog.Icons.UnionWith(ModelLibrary.SpriteNames(context));
         var result = new CompiledUi(theme, model);
         foreach (var package in model.Packages.Values.Where(p => p.File != null).OrderBy(p => p.Name, StringComparer.Ordinal))
         {

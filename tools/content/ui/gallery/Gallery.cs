@@ -98,7 +98,7 @@ public static class Gallery
     internal static void Load(string output)
     {
         ThemeLoader.Load(Path.Combine(output, UiStage.ThemeBundle));
-        foreach (var name in new[] { "icons.bundle", "heads.bundle", "buildings.bundle" })
+        foreach (var name in new[] { "icons.bundle", "heads.bundle", "buildings.bundle", "models.bundle" })
         {
             var pictures = Path.Combine(output, "art", name);
             if (File.Exists(pictures))
