@@ -1,3 +1,4 @@
+using Game.UI.CommonPackage;
 using Game.UI.MissionPackage;
 using Ombrix.Core;
 
@@ -26,6 +27,7 @@ public sealed class GetMoreDialogViewController : FUIViewController
 
         var content = dialog.Content;
         content.TitleLabel.Text = Text("UI_GetMore_Title");
+        content.GetBtn.type.SelectedIndex = UIButton.PageClaim;
         content.GetBtn.Label.Text = Text("UI_GetMore_Claim");
         content.GetBtn.OnClick.Clear();
         if (Reward(param.LessRewardID) is { } less)

@@ -78,6 +78,28 @@ public sealed class ControllerGear(Controller controller)
 
     public ControllerGear ShowOn(params int[] pageIndices) => ShowOn(pageIndices.Select(Controller.GetPageName).ToArray());
 
+    /// <summary>Shifts every placement the pages set by the change the child's relations made.</summary>
+    internal void Follow(float dx, float dy, float dw, float dh)
+    {
+        GearValues Shift(GearValues v) => v with
+        {
+            X = v.X + dx,
+            Y = v.Y + dy,
+            Width = v.Width + dw,
+            Height = v.Height + dh,
+        };
+
+        if (mDefaults != null)
+        {
+            mDefaults = Shift(mDefaults);
+        }
+
+        foreach (var page in Pages.Keys.ToList())
+        {
+            Pages[page] = Shift(Pages[page]);
+        }
+    }
+
     internal void Apply(Widget target)
     {
         var page = Controller.SelectedPage;

@@ -376,6 +376,12 @@ public partial class Panel : Widget
             y += dh / 2;
         }
 
+        // A page that places the child is written for the layout's own size, so it moves the same way.
+        foreach (var gear in child.Gears)
+        {
+            gear.Follow(x - child.X, y - child.Y, w - child.Width, h - child.Height);
+        }
+
         child.SetPosition(x, y);
         child.SetSize(w, h);
     }

@@ -62,6 +62,37 @@ public class ControllerTests
         Assert.Equal(new System.Numerics.Vector2(10, 20), price.Position);
     }
 
+    /// <summary>A narrower button than its layout: each page's placement follows the child's relations, so words stay clear of an icon kept by the right edge.</summary>
+    [Fact]
+    public void PagePlacementsFollowTheParentsResize_OnEveryPageAndBack()
+    {
+        var panel = new Panel();
+        panel.SetSize(560, 142);
+        var c = new Controller("type", "video", "orange");
+        panel.AddController(c);
+        var words = new TextField { Name = "Words", Relations = Relation.Size };
+        words.SetPosition(40, 16);
+        words.SetSize(350, 110);
+        var camera = new Image { Name = "Camera", Relations = Relation.Right };
+        camera.SetPosition(410, 30);
+        camera.SetSize(84, 84);
+        panel.AddChild(words);
+        panel.AddChild(camera);
+        words.Gears.Add(new ControllerGear(c).On("orange", new GearValues { X = 140, Y = 16, Width = 390, Height = 110 }));
+        c.Apply();
+
+        panel.SetSize(380, 130);
+        foreach (var page in new[] { "orange", "video", "orange", "video" })
+        {
+            c.SelectedPage = page;
+            Assert.True(words.X + words.Width <= 380 - 30, page + ": the words run past the button's edge");
+            Assert.Equal(98, words.Height);
+        }
+
+        Assert.True(words.X + words.Width < camera.X, "the words run into the camera");
+        Assert.Equal(230, camera.X);
+    }
+
     [Fact]
     public void FiringATabsClickListeners_SelectsTheTabAndItsPage()
     {
