@@ -58,12 +58,13 @@ public sealed class BuildingSelectManager
 
     public void OnTouch0ClickStarted(Vector2 rScreenPosition)
     {
+        // A touch that began on a widget never taps what lies under it, nor what the last touch began on.
+        mSelectCollders.Clear();
         if (IsTouchOnUI)
         {
             return;
         }
 
-        mSelectCollders.Clear();
         mSelectCollders.AddRange(CastTapRay(rScreenPosition));
         mStartPos = rScreenPosition;
     }

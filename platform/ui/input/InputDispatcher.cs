@@ -6,7 +6,8 @@ namespace Platform.UI;
 /// <summary>
 /// Turns the engine's pointer, wheel and key events into widget events: touch begin, move and end bubble up
 /// from the object under the pointer; a release over where the press began is a click; a drag past a few
-/// units hands the pointer to the innermost list that scrolls that way, and cancels the click.
+/// units hands the pointer to the innermost list that scrolls that way, and cancels the click. A press that stays
+/// put clicks what it pressed even when that moved from under the pointer meanwhile (a bubble over a walking animal).
 /// </summary>
 public sealed class InputDispatcher
 {
@@ -17,6 +18,9 @@ public sealed class InputDispatcher
     private readonly Dictionary<int, Press> mPresses = [];
     private Widget? mHover;
     private Vector2 mPointer;
+
+    // The release just handled ended a press on a widget: map input reading it must not take it as its own tap.
+    private bool mReleasedFromUI;
 
     internal InputDispatcher(UIRoot root)
     {
@@ -30,7 +34,7 @@ public sealed class InputDispatcher
     /// <summary>The input that takes typed text and keys.</summary>
     public TextInput? Focus { get; set; }
 
-    public bool IsPointerOverUI => mPresses.Count > 0 ? mPresses.Values.Any(p => p.Target != null) : mHover != null;
+    public bool IsPointerOverUI => mPresses.Count > 0 ? mPresses.Values.Any(p => p.Target != null) : mReleasedFromUI || mHover != null;
 
     public bool WantsHandCursor
     {
@@ -109,6 +113,7 @@ public sealed class InputDispatcher
     public bool PointerDown(int pointer, Vector2 point)
     {
         mPointer = point;
+        mReleasedFromUI = false;
         var target = mRoot.HitTest(point);
         var press = new Press(target, point);
         mPresses[pointer] = press;
@@ -142,6 +147,7 @@ public sealed class InputDispatcher
     public bool PointerMove(int pointer, Vector2 point)
     {
         mPointer = point;
+        mReleasedFromUI = false;
         if (!mPresses.TryGetValue(pointer, out var press))
         {
             UpdateHover(point);
@@ -183,11 +189,14 @@ public sealed class InputDispatcher
     public bool PointerUp(int pointer, Vector2 point)
     {
         mPointer = point;
+        mReleasedFromUI = false;
         if (!mPresses.Remove(pointer, out var press) || press.Target == null)
         {
             UpdateHover(point);
             return false;
         }
+
+        mReleasedFromUI = true;
 
         press.Dragging?.EndDrag();
         var target = press.Target;
@@ -195,6 +204,13 @@ public sealed class InputDispatcher
         if (!press.Cancelled && !target.IsDisposed)
         {
             var under = mRoot.HitTest(point);
+            // Not dragged, so the pointer stayed on the press: what is under it now and is not the pressed widget
+            // is there because the widget moved away, and the click still belongs to the widget.
+            if (under == null || (under != target && !under.IsDescendantOf(target)))
+            {
+                under = target.IsShownInTree ? target : null;
+            }
+
             if (under != null)
             {
                 var context = new EventContext { Initiator = target, Position = point, PointerId = pointer };

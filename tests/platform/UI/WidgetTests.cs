@@ -189,6 +189,34 @@ public class WidgetTests
     }
 
     [Fact]
+    public void APressThatStaysClicksItsWidgetEvenWhenItMovedAway_AndTheReleaseIsNoMapTap()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var bubble = new Button { Background = Theme.Current.Style("button-green"), Title = "Not well" };
+        bubble.SetSize(200, 100);
+        root.Panel.AddChild(bubble);
+        var clicks = 0;
+        bubble.OnClick.Add(() => clicks++);
+
+        // The bubble follows a walking animal: between press and release it leaves the pointer.
+        root.Input.PointerMove(0, new Vector2(100, 50));
+        root.Input.PointerDown(0, new Vector2(100, 50));
+        bubble.SetPosition(400, 0);
+        root.Input.PointerUp(0, new Vector2(100, 50));
+        Assert.Equal(1, clicks);
+        Assert.True(root.IsPointerOverUI);
+
+        // The next touch on the bare map is the map's again; a press dragged off still clicks nothing.
+        root.Input.PointerMove(0, new Vector2(100, 50));
+        Assert.False(root.IsPointerOverUI);
+        root.Input.PointerDown(0, new Vector2(500, 50));
+        root.Input.PointerMove(0, new Vector2(500, 300));
+        root.Input.PointerUp(0, new Vector2(500, 300));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void MovieClipPlaysItsRangeThenRests()
     {
         var clip = new MovieClip { FramesPerSecond = 10 };
