@@ -39,6 +39,8 @@ public sealed class BuildingFixture : IDisposable
     public BuildingFixture()
     {
         Host.FrameSeconds = 0.05;
+        // A fresh UI root: one left by an earlier test may still hold its last release as over the UI.
+        _ = new FUIRoot(new Platform.UI.UIRoot());
         Model = ModelFixture.StartGame();
         BuildingMaps.Current = Map;
         var config = GameConfig.Instance;
