@@ -17,6 +17,7 @@ public sealed class InputDispatcher
     private readonly Dictionary<int, Press> mPresses = [];
     private Widget? mHover;
     private Vector2 mPointer;
+    private bool mReleasedOnUI;
 
     internal InputDispatcher(UIRoot root)
     {
@@ -30,7 +31,10 @@ public sealed class InputDispatcher
     /// <summary>The input that takes typed text and keys.</summary>
     public TextInput? Focus { get; set; }
 
-    public bool IsPointerOverUI => mPresses.Count > 0 ? mPresses.Values.Any(p => p.Target != null) : mHover != null;
+    // A press and release within one frame (a quick mouse click) reach the map's touch only at the frame's end, when
+    // the button the release clicked may have hidden itself: until the pointer moves or presses again, that release
+    // still counts as the UI's, so the map never takes it as a tap of its own.
+    public bool IsPointerOverUI => mPresses.Count > 0 ? mPresses.Values.Any(p => p.Target != null) : mReleasedOnUI || mHover != null;
 
     public bool WantsHandCursor
     {
@@ -109,6 +113,7 @@ public sealed class InputDispatcher
     public bool PointerDown(int pointer, Vector2 point)
     {
         mPointer = point;
+        mReleasedOnUI = false;
         var target = mRoot.HitTest(point);
         var press = new Press(target, point);
         mPresses[pointer] = press;
@@ -144,6 +149,7 @@ public sealed class InputDispatcher
         mPointer = point;
         if (!mPresses.TryGetValue(pointer, out var press))
         {
+            mReleasedOnUI = false;
             UpdateHover(point);
             return mHover != null;
         }
@@ -183,7 +189,9 @@ public sealed class InputDispatcher
     public bool PointerUp(int pointer, Vector2 point)
     {
         mPointer = point;
-        if (!mPresses.Remove(pointer, out var press) || press.Target == null)
+        var removed = mPresses.Remove(pointer, out var press);
+        mReleasedOnUI = press?.Target != null;
+        if (!removed || press?.Target == null)
         {
             UpdateHover(point);
             return false;
