@@ -39,6 +39,29 @@ public class HitTestTests
         Assert.Null(root.HitTest(new Vector2(500, 950)));
     }
 
+    // A quick mouse click presses and lets go within one frame; the map reads the touch only at the frame's end, after
+    // the button that took the click hid itself. That release must still read as the UI's, or the map takes it too.
+    [Fact]
+    public void AReleaseOnAButtonThatHidItselfStaysTheUIsUntilThePointerMovesOrPressesAgain()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var go = new Button { Name = "Go" };
+        go.SetSize(200, 100);
+        go.SetPosition(440, 900);
+        root.Panel.AddChild(go);
+        go.OnClick.Add(() => go.Visible = false);
+
+        root.Input.Tap(new Vector2(500, 950));
+        Assert.False(go.Visible);
+        Assert.True(root.IsPointerOverUI, "the click that hid its button reads as a tap on the map");
+
+        root.Input.PointerMove(0, new Vector2(502, 950));
+        Assert.False(root.IsPointerOverUI);
+        root.Input.Tap(new Vector2(500, 950));
+        Assert.False(root.IsPointerOverUI, "a tap on nothing reads as the UI's");
+    }
+
     [Fact]
     public void InvertedMaskWithACutOut_LetsTouchesThroughTheHoleOnly()
     {
