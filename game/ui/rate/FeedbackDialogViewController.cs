@@ -25,6 +25,9 @@ public sealed class FeedbackDialogViewController : FUIViewController
 
     private const string NoMailboxKey = "UI_FeedbackDialog_NoMailbox";
 
+    /// <summary>Room below the mailbox box when the sheet ends there, without the button.</summary>
+    private const float NoButtonFoot = 70;
+
     public UIFeedbackDialog? mFeedbackDialog;
     public FeedbackDialogParam mFeedbackDialogParam = new();
 
@@ -56,6 +59,14 @@ public sealed class FeedbackDialogViewController : FUIViewController
         content.EmailBtn.OnClick.Set(OnClick_EmailBtn);
         content.FeedbackBtn.OnClick.Set(OnClick_FeedbackBtn);
         content.FeedbackBtn.Label.Text = Text("UI_FeedbackDialog_FeedbackBtn");
+        // With no address there is nowhere to write: the box above already says so, and a button would do nothing.
+        content.FeedbackBtn.Visible = HasMailbox;
+        if (!HasMailbox)
+        {
+            content.bg.Height = content.EmailBtn.Y + content.EmailBtn.Height + NoButtonFoot - content.bg.Y;
+        }
+
+        content.CloseBtn.OnClick.Set(OnClick_CloseBtn);
         await PopIn(content, dialog.Mask, OnClick_CloseBtn);
     }
 

@@ -5,7 +5,7 @@ using Platform.UI.Packages;
 
 namespace Game.Tests.Settings;
 
-/// <summary>The feedback dialog of a build without a support mailbox: it says so, and claims no copy.</summary>
+/// <summary>The feedback dialog of a build without a support mailbox: it says so, claims no copy, offers no dead button.</summary>
 [Collection("Singletons")]
 public sealed class FeedbackMailboxTests : IDisposable
 {
@@ -44,6 +44,9 @@ public sealed class FeedbackMailboxTests : IDisposable
         mFix.Run(mController.OnOpen());
         Assert.Equal(none, mController.mFeedbackDialog!.Content.EmailBtn.WebsiteLabel.Text);
         Assert.False(mController.mFeedbackDialog.Content.EmailBtn.copy_icon.Visible);
+        // Nowhere to write: no "Write to Us" that would do nothing; the cross closes the dialog as on other dialogs.
+        Assert.False(mController.mFeedbackDialog.Content.FeedbackBtn.Visible);
+        Assert.True(mController.mFeedbackDialog.Content.CloseBtn.Visible);
 
         foreach (var tap in new Action[] { mController.OnClick_EmailBtn, mController.OnClick_FeedbackBtn })
         {
