@@ -115,10 +115,14 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
     /// <summary>The cream kept below the card's lowest part.</summary>
     public const float BottomMargin = 40;
 
-    // Where the layout puts each part: a kept view refits from these on every opening.
-    private static readonly ConditionalWeakTable<Platform.UI.Widget, StrongBox<float>> sLayoutY = [];
+    // Where the layout puts each part and how tall: a kept view refits from these on every opening.
+    private static readonly ConditionalWeakTable<Platform.UI.Widget, LayoutBox> sLayoutBoxes = [];
 
-    private static float LayoutY(Platform.UI.Widget rWidget) => sLayoutY.GetValue(rWidget, static w => new StrongBox<float>(w.Y)).Value;
+    private sealed record LayoutBox(float Y, float Height);
+
+    private static LayoutBox Layout(Platform.UI.Widget rWidget) => sLayoutBoxes.GetValue(rWidget, static w => new LayoutBox(w.Y, w.Height));
+
+    private static float LayoutY(Platform.UI.Widget rWidget) => Layout(rWidget).Y;
 
     /// <summary>
     /// Most decorations add only fame, one line in a well drawn for two: the well ends as far below its lines as it
@@ -129,7 +133,7 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
         var well = rContent.DetailWell;
         var detail = rContent.Detail;
         var wellTop = LayoutY(well);
-        var layoutBottom = wellTop + WellLayoutHeight(well);
+        var layoutBottom = wellTop + Layout(well).Height;
         var padding = LayoutY(detail) - wellTop;
         var height = MathF.Min(layoutBottom - wellTop, padding * 2 + detail.DetailList.Height);
         well.Height = height;
@@ -150,11 +154,6 @@ public sealed class CollectionDetailDialogViewController : FUIViewController
 
         CardFit.EndBelow(rContent, bottom, BottomMargin);
     }
-
-    private static readonly ConditionalWeakTable<Platform.UI.Widget, StrongBox<float>> sLayoutHeight = [];
-
-    private static float WellLayoutHeight(Platform.UI.Widget rWell) =>
-        sLayoutHeight.GetValue(rWell, static w => new StrongBox<float>(w.Height)).Value;
 
     private void ShowOwned(CityDIYItemConfig rItem, CityDIYItemInfoConfig rFirst, GameSaveCityDiyItem rOwned, CityDIYItemInfoConfig rCurrent,
         UICollectionDetailItem rFame)

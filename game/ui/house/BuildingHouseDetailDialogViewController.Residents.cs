@@ -123,9 +123,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         button.OnClick.Clear();
         var level = GameSaveManager.Instance.Player?.Level ?? 0;
         var transfer = rActor.CheckCanTransfer() && level >= (rActor.InfoConfig?.TransferNeedLevel ?? int.MaxValue);
-        var (page, key) = transfer ? ("orange", "UI_BuildingHouseDetailDialog_TransferBtnTitle")
-            : rActor.CheckCanLevelUp() ? ("sky", "UI_BuildingHouseDetailDialog_LevelUpBtnTitle")
-            : ("green", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
+        var (page, key) = ActionLook(transfer, rActor.CheckCanLevelUp());
         button.type.SelectedPage = page;
         button.Label.Text = Text(key);
         button.OnClick.Set(() =>
@@ -140,6 +138,15 @@ public sealed partial class BuildingHouseDetailDialogViewController
             OnClick_ExitBtn();
         });
     }
+
+    /// <summary>
+    /// The resident's button: a new job in orange, a level-up in sky, else the card in green; each a page of the common
+    /// button that shows its words (its plain "orange" page is a price look, a diamond with no words).
+    /// </summary>
+    public static (string Page, string Key) ActionLook(bool bTransfer, bool bCanLevelUp) =>
+        bTransfer ? ("transfer", "UI_BuildingHouseDetailDialog_TransferBtnTitle")
+        : bCanLevelUp ? ("sky", "UI_BuildingHouseDetailDialog_LevelUpBtnTitle")
+        : ("green", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
 
     /// <summary>A free place: the invitation when the room can take someone, else that nobody is left, else what the second resident needs.</summary>
     private void UpdateCitizenRecruitState(BuildingRoom rRoom, UICitizenDetails rItem)

@@ -22,6 +22,26 @@ public sealed class ResidentPlaceCellTests : IDisposable
         mViews.Dispose();
     }
 
+    // A resident's button says what it does on every look it takes, none of them a price.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_resident_s_button_shows_its_words_and_no_price(bool bTransfer, bool bCanLevelUp)
+    {
+        var place = Assert.IsType<UICitizenDetails>(UIPackage.CreateObject("BuildingPackage", "CitizenDetails"));
+        mViews.Root.Panel.AddChild(place);
+        place.state.SelectedPage = "resident";
+        var button = Assert.IsType<UIButton>(place.UpgradeBtn);
+        var (page, _) = BuildingHouseDetailDialogViewController.ActionLook(bTransfer, bCanLevelUp);
+        button.type.SelectedPage = page;
+        mViews.Host.RunFrames(2);
+
+        Assert.Equal(page, button.type.SelectedPage);
+        Assert.True(button.Label.IsShownInTree, $"the {page} look hides the words");
+        Assert.False(button.IconLoader.IsShownInTree, $"the {page} look shows a price icon");
+    }
+
     [Theory]
     [InlineData("locked")]
     [InlineData("max")]
