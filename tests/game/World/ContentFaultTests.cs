@@ -64,9 +64,10 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.Contains("./dev content", advice, StringComparison.Ordinal);
     }
 
-    /// <summary>The compiled content but its build caches.</summary>
+    /// <summary>The compiled content but its build caches, copied while no other process builds it.</summary>
     private static void Copy(string rFrom, string rTo)
     {
+        using var gate = Vandory.Content.BuildGate.Take(rFrom, TextWriter.Null);
         foreach (var file in Directory.EnumerateFiles(rFrom, "*", SearchOption.AllDirectories))
         {
             if (file.Contains(Path.DirectorySeparatorChar + ".cache" + Path.DirectorySeparatorChar, StringComparison.Ordinal))

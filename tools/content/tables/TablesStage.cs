@@ -17,9 +17,14 @@ public sealed class TablesStage : IContentStage
     /// <summary>The building recipes, the map plans and the citizens derive rows; the recipes also fill the map slots they stand on.</summary>
     public IReadOnlyList<string> DependsOn => ["buildings", "maps", "citizens"];
 
+    /// <summary>
+    /// The rows, the texts, and the table classes' source (not their compiled assembly: each test project and each
+    /// build configuration holds its own copy, and naming one would make every other caller rebuild the tables and
+    /// repack every bundle while another process reads them).
+    /// </summary>
     public IEnumerable<string> Inputs(ContentContext context) =>
         ContentFiles.Under(context.Source("tables")).Concat(ContentFiles.Under(context.Source("text")))
-            .Append(context.Source("art/icons.yaml")).Append(typeof(GameConfig).Assembly.Location);
+            .Append(context.Source("art/icons.yaml")).Concat(ContentFiles.Under(context.Source("../config"), "*.cs"));
 
     public void Run(ContentContext context)
     {
