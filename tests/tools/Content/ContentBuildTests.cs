@@ -231,4 +231,21 @@ public sealed class ContentBuildTests
         var table = ContentYaml.Read<YamlTable>(new ContentContext(temp.ContentRoot, temp.OutputRoot), file);
         Assert.Equal([2, 4], table!.Rows.Select(r => r.Line));
     }
+
+    /// <summary>
+    /// Every copy of the compiler (each test project's, each build configuration's) must find the same stamps current:
+    /// an input inside a build output differs per copy, and one copy's check would rebuild what another reads.
+    /// </summary>
+    [Fact]
+    public void NoStageOfTheGameNamesABuildOutputAsInput()
+    {
+        var root = RepoFolder.Root;
+        var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(Path.GetTempPath(), "vandory-unused"));
+        var artifacts = Path.Combine(root, "artifacts") + Path.DirectorySeparatorChar;
+        var outside = StageOrder.Find(typeof(ContentBuild).Assembly)
+            .SelectMany(stage => stage.Inputs(context).Select(file => (stage.Name, File: Path.GetFullPath(file))))
+            .Where(input => input.File.StartsWith(artifacts, StringComparison.Ordinal) || input.File.EndsWith(".dll", StringComparison.Ordinal))
+            .ToList();
+        Assert.Empty(outside);
+    }
 }
