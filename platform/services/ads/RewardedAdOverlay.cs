@@ -17,11 +17,11 @@ public sealed class RewardedAdOverlay : StandInSheet
     private bool mDone;
 
     public RewardedAdOverlay(float seconds)
-        : base("RewardedAdStandIn", "ad-dim", "Video ad stand-in", 760)
+        : base("RewardedAdStandIn", "ad-dim", StandInText.Of(StandInText.VideoTitle), 760)
     {
         var theme = Theme.Current;
         mSeconds = seconds;
-        Add(Card, Line("NoteLabel", "No real ad is shown and no money changes hands. Watch to the end for the reward.", "body", singleLine: false), 60, 190, CardWidth - 120, 120);
+        Add(Card, Line("NoteLabel", StandInText.Of(StandInText.VideoNote), "body", singleLine: false), 60, 190, CardWidth - 120, 120);
 
         mCoin = Add(Card, new Panel
         {
@@ -38,12 +38,12 @@ public sealed class RewardedAdOverlay : StandInSheet
                 ShadowColor = Palette.Deep(Palette.Gold, .35f),
             },
         }, (CardWidth - 150) / 2, 330, 150, 150);
-        Add(mCoin, new TextField { Text = "AD", Format = theme.Text("value-on-colour").OnColour(Palette.Deep(Palette.Gold, .5f)) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle }, SingleLine = true }, 0, 0, 150, 150);
+        Add(mCoin, new TextField { Text = StandInText.Of(StandInText.VideoCoin), Format = theme.Text("value-on-colour").OnColour(Palette.Deep(Palette.Gold, .5f)) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle }, SingleLine = true }, 0, 0, 150, 150);
 
         mBar = Add(Card, new ProgressBar { Name = "Bar", BarStyle = theme.Style("bar-sky"), Max = seconds, Value = 0, TitleType = ProgressTitle.None }, 80, 530, CardWidth - 160, 44);
         mCountdown = Add(Card, Line("CountdownLabel", "", "caption"), 80, 586, CardWidth - 160, 40);
 
-        var close = Add(Card, SmallButton("CloseBtn", "Close", "button-coral", Palette.Coral), (CardWidth - 300) / 2, 650, 300, 90);
+        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-coral", Palette.Coral), (CardWidth - 300) / 2, 650, 300, 90);
         close.OnClick.Add(() => Close(!mDone));
         UpdateTexts();
     }
@@ -74,7 +74,7 @@ public sealed class RewardedAdOverlay : StandInSheet
     private void UpdateTexts()
     {
         var left = (int)MathF.Ceiling(Math.Max(0, mSeconds - mElapsed));
-        mCountdown.Text = left > 0 ? $"Reward in {left} s" : "Reward earned";
+        mCountdown.Text = left > 0 ? StandInText.Format(StandInText.VideoCountdown, left) : StandInText.Of(StandInText.VideoEarned);
     }
 }
 
@@ -91,7 +91,7 @@ public sealed class BannerStrip : Panel
         Background = new ThemeStyle { Name = "ad-banner", Fill = Palette.Navy, Radius = 0, PressSink = 0 };
         mLabel = new TextField
         {
-            Text = "Banner stand-in: no ads here",
+            Text = StandInText.Of(StandInText.Banner),
             Format = Theme.Current.Text("caption") with { Color = Palette.Cream, Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle },
             SingleLine = true,
         };

@@ -1,0 +1,79 @@
+using Ombrix.Core;
+using Platform.Services;
+using Platform.UI;
+
+namespace Game.Tests.Settings;
+
+/// <summary>The stand-ins' sheets speak the player's language from the game's own text tables.</summary>
+[Collection("Singletons")]
+public sealed class StandInTextTests : LanguageSwitchFixture
+{
+    private static readonly Vandory.Content.Text.TextSource Source = Vandory.Content.Text.TextSource.Read(
+        new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"), Path.Combine(RepoFolder.Root, "artifacts", "content")));
+
+    [Fact]
+    public void Every_language_writes_every_stand_in_text_and_English_is_the_platforms_own()
+    {
+        var wrong = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            foreach (var (id, english) in StandInText.English)
+            {
+                var text = Source.Get(language, id);
+                if (string.IsNullOrWhiteSpace(text) || (language == MultiLanguageType.English ? text != english : text == english))
+                {
+                    wrong.Add($"{language} {id}: {text ?? "missing"}");
+                }
+            }
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void The_sheets_are_built_in_the_current_language_and_in_English_before_the_tables_are_read()
+    {
+        var config = GameConfig.Instance;
+        var old = config.Language;
+        try
+        {
+            var english = string.Join(" | ", Sheets());
+            Assert.Contains("Video ad stand-in", english);
+            Assert.Contains("Reward in 6\u00A0s", english);
+
+            config.Language = new LanguageConfigTable
+            {
+                Table = new(StandInText.English.Keys.Select(id => KeyValuePair.Create(id, new LanguageConfig
+                {
+                    ID = id,
+                    English = Source.Get(MultiLanguageType.English, id) ?? "",
+                    Japanese = Source.Get(MultiLanguageType.Japanese, id) ?? "",
+                }))),
+            };
+            LocalizationTool.Instance.CurrentLanguage = MultiLanguageType.Japanese;
+            var japanese = string.Join(" | ", Sheets());
+            Assert.Contains("動画広告", japanese);
+            Assert.Contains("あと6秒でごほうび", japanese);
+            Assert.Contains("写真の保存先：/tmp/city.png", japanese);
+            Assert.Contains("閉じる", japanese);
+            Assert.DoesNotContain("stand-in", japanese, StringComparison.Ordinal);
+        }
+        finally
+        {
+            config.Language = old;
+            LocalizationTool.Instance.CurrentLanguage = MultiLanguageType.English;
+        }
+    }
+
+    private static IEnumerable<string> Sheets() =>
+        new Widget[] { new RewardedAdOverlay(6), new ShareSheet("/tmp/city.png"), new ReviewSheet(), new StorePurchaseSheet(new("p", "Gold pack", "$4.99")) }
+            .SelectMany(Texts);
+
+    private static IEnumerable<string> Texts(Widget widget) => widget switch
+    {
+        TextField t => [t.Text],
+        Button b => [b.Title],
+        Panel p => p.Children.SelectMany(Texts),
+        _ => [],
+    };
+}
