@@ -54,6 +54,8 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.True(tag.Visible);
         Assert.Equal(BuildingListDialogViewController.ListedNameOf(locked), tag.Text);
         Assert.StartsWith(locked.GetBuildingName() + " ", tag.Text, StringComparison.Ordinal);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-name-tag.png"));
     }
 
     [Fact]
