@@ -72,9 +72,9 @@ public sealed partial class MapManager
             head.Visible = bIsVisible;
         }
 
-        if (TileMatchBubbleView?.Widget is { } bubble)
+        if (TileMatchBubbleView?.ViewController is TileMatchBubblePageViewController bubble)
         {
-            bubble.Visible = bIsVisible;
+            bubble.IsShown = bIsVisible;
         }
     }
 

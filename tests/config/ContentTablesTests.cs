@@ -37,6 +37,11 @@ public class ContentTablesTests
         Assert.All(config.MapBlock.Table.Values, b => Assert.StartsWith("ui://ImageGameResource/building_", b!.Pic, StringComparison.Ordinal));
         // A decoration is pictured on every screen (the calendar's last day, the collection) as the city draws it.
         Assert.All(config.CityDIYItemInfo.Table.Values, d => Assert.Equal("ui://ImageGameResource/" + d!.TileAssetName, d.Pic));
+        // The shop's gold rows show a pile of gold that grows with what the row gives: each a look of its own, in order.
+        var goldRows = config.Pack.Table.Values.Where(p => p!.Type == 3).Select(p => (p!.ResName, p.RewardIDs![0]))
+            .Concat(config.ExchangeGold.Table.Values.Select(e => (e!.ResName, e.RewardID)))
+            .OrderBy(r => config.Reward.Table[r.Item2]!.RewardRate).Select(r => r.ResName).ToList();
+        Assert.Equal(Enumerable.Range(1, goldRows.Count).Select(n => $"ui://ImageGameResource/gold_pile_{n}"), goldRows);
 
         using var localisation = BundleFile.Open(context.Output(TextStage.BundlePath));
         var settings = JsonDocument.Parse(localisation.ReadBytes(TextStage.AssetName)).RootElement;

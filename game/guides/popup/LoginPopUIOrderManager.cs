@@ -197,11 +197,17 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         }
     }
 
-    // One pop-up's failure is its own: it is logged and the order goes on.
+    // One pop-up's failure is its own: it is logged and the order goes on. A dialog that comes by itself ends the
+    // player's hidden-display look, as a guide does, so the display is there again once it has closed.
     private static async Task<bool> Show(PopUp rPopUp)
     {
         try
         {
+            if (!World.Instance.IsMainPageVisible())
+            {
+                World.Instance.SetMainPageVisible(true);
+            }
+
             await rPopUp.OpenAndWait();
             return true;
         }

@@ -376,6 +376,12 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
         if (AreaNameLabel(rEntry.Widget) is { } name)
         {
+            // Named as the buildings list names it: "Sky Cottage 3" there is "Sky Cottage 3" here.
+            if (rEntry.Building is { } building)
+            {
+                name.Text = BuildingListDialogViewController.ListedNameOf(building);
+            }
+
             name.Visible = true;
         }
     }

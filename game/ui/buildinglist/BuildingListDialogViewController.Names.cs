@@ -32,6 +32,13 @@ public sealed partial class BuildingListDialogViewController
         return names;
     }
 
+    /// <summary>
+    /// The name the list gives a building of the shown map, for the other places that name one plot among its kind
+    /// (a plot's name tag), so that one building has one name everywhere.
+    /// </summary>
+    public static string ListedNameOf(Building rBuilding) =>
+        ListedNames(ListedBuildings()).TryGetValue(rBuilding.MapSlotConfig.ID, out var name) ? name : rBuilding.GetBuildingName();
+
     /// <summary>How many plots must be built before this one can be.</summary>
     public static int UnlockChainLength(MapSlotConfig rSlot)
     {
@@ -45,6 +52,21 @@ public sealed partial class BuildingListDialogViewController
     }
 
     private void NameEntries() => mNames = ListedNames(mHouseBuildingList.Concat(mPublicBuildingList).Select(e => e.Building));
+
+    // Every building the list shows on the shown map: a building of each listed slot, the zoo's door left out.
+    private static IEnumerable<Building> ListedBuildings()
+    {
+        var map = World.Instance.SceneLevelMap;
+        var zoo = IsZoo;
+        foreach (var slot in Game.Model.Instance.GetCurMapModel()?.MapSlots ?? [])
+        {
+            if (map?.GetBuilding(slot.MapSlotID) is { } building && building.BuildingConfig.NeedDisplayStatus != 0
+                && !(zoo && building.BuildingConfig.BuildingType == (int)BuildingType.ZooDoor))
+            {
+                yield return building;
+            }
+        }
+    }
 
     private string ListedName(Building rBuilding) =>
         mNames.TryGetValue(rBuilding.MapSlotConfig.ID, out var name) ? name : rBuilding.GetBuildingName();

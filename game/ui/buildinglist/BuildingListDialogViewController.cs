@@ -162,24 +162,11 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
     {
         mHouseBuildingList = [];
         mPublicBuildingList = [];
-        var map = World.Instance.SceneLevelMap;
         var zoo = IsZoo;
-        foreach (var slot in Game.Model.Instance.GetCurMapModel()?.MapSlots ?? [])
+        foreach (var building in ListedBuildings())
         {
-            if (map?.GetBuilding(slot.MapSlotID) is not { } building || building.BuildingConfig.NeedDisplayStatus == 0)
-            {
-                continue;
-            }
-
             var entry = new BuildingListItem(building, View.GUID);
-            if (zoo)
-            {
-                if (building.BuildingConfig.BuildingType != (int)BuildingType.ZooDoor)
-                {
-                    mHouseBuildingList.Add(entry);
-                }
-            }
-            else if (building.BuildingConfig.FuncType == (int)BuildingFuncType.House)
+            if (zoo || building.BuildingConfig.FuncType == (int)BuildingFuncType.House)
             {
                 mHouseBuildingList.Add(entry);
             }

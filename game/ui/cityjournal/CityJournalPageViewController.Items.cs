@@ -169,14 +169,14 @@ public sealed partial class CityJournalPageViewController
                 break;
             case CityJournalItemBlockType.MapCanExpand:
                 rElement.CompleteLoader.Url = rItem.NextMapConfig?.MapBigIcon ?? string.Empty;
-                rElement.Label.Text = rItem.NextMapConfig?.MapName ?? string.Empty;
+                rElement.Label.Text = ExpansionRowLabel;
                 button.type.SelectedPage = "green";
                 button.Label.Text = text.GetLanguage("UI_CityJournalPage_BuildBtn_Title");
                 button.OnClick.Set(() => OnClick_ExpandBtn(rItem));
                 break;
             case CityJournalItemBlockType.MapExpandStarNotEnough:
                 rElement.CompleteLoader.Url = rItem.NextMapConfig?.MapBigIcon ?? string.Empty;
-                rElement.Label.Text = rItem.NextMapConfig?.MapName ?? string.Empty;
+                rElement.Label.Text = ExpansionRowLabel;
                 button.type.SelectedPage = "grey";
                 button.Label.Text = string.Format(CultureInfo.CurrentCulture, text.GetLanguage("UI_CityJournalPage_lockLevelBtn_Title"), rItem.NextMapConfig?.OpenLevel ?? 0);
                 break;
@@ -189,6 +189,9 @@ public sealed partial class CityJournalPageViewController
 
         rElement.pop.Play();
     }
+
+    // The next city's title stands just above this row and names it, so the row names the move.
+    private static string ExpansionRowLabel => LocalizationTool.Instance.GetLanguage("UI_CityJournalPage_ExtensionBtn_Title");
 
     /// <summary>How far a block's bar is filled: a sliver at nothing built, three quarters and more as it fills.</summary>
     public static float BuildBarFill(int nBuilt, int nAll)

@@ -107,7 +107,7 @@ public sealed partial class MainPageViewController : FUIViewController
         return row.VisibleMapIDs is { Length: > 0 } ids && Array.IndexOf(ids, Model.Instance.GetCurMapID()) >= 0;
     }
 
-    /// <summary>The player's hide toggle: the display, the world-anchored UI and the map's overlays.</summary>
+    /// <summary>The player's hide toggle: the display, the world-anchored UI, the hint fingers and the map's overlays.</summary>
     public void SetMainPageVisible(bool bVisible)
     {
         mIsMainPageTotalVisible = bVisible;
@@ -128,6 +128,9 @@ public sealed partial class MainPageViewController : FUIViewController
         content.EarningBtn.Visible = bVisible && mIsShowEarningOfflineBtn;
         content.LoginBtn.Visible = bVisible && CheckSignInCondition();
         GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
+        SoftGuideManager.Instance.SetVisible(bVisible);
+        World.Instance.SetViewVisible(bVisible);
+        World.Instance.SetViewInteractVisible(bVisible && mIsMainPagePartVisible);
         RefreshDailyRewardButtons();
         RefreshRankingListBtn();
     }

@@ -26,6 +26,12 @@ public sealed class TileMatchBubblePageViewController : FUIViewController
     /// <summary>The bubble, for the journeys and the guide.</summary>
     public UITileMatchBubble? Bubble => mTileMatchBubble;
 
+    /// <summary>
+    /// Off while the player has hidden the display. The bubble hides, not the page: a hidden fixed view would count
+    /// as the map not being free, and hold back the pop-ups and the map's input reset.
+    /// </summary>
+    public bool IsShown { get; set; } = true;
+
     public override async Task OnOpen()
     {
         await base.OnOpen();
@@ -97,7 +103,7 @@ public sealed class TileMatchBubblePageViewController : FUIViewController
 
         var building = TileMatchGameManager.LogisticsCenter;
         var look = LookFor(building, Model.Instance.Player.TileMatch ?? TileMatchGameManager.NewDayRecord());
-        bubble.Visible = look is not null;
+        bubble.Visible = IsShown && look is not null;
         if (look is not { } page || building?.GetFirstRoom() is not { } room)
         {
             return;

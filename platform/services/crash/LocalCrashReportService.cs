@@ -3,8 +3,9 @@ using Newtonsoft.Json.Linq;
 namespace Platform.Services;
 
 /// <summary>
-/// The crash-report stand-in: app-analytics events and exceptions go to "crash/reports.jsonl" (size-capped).
-/// Once the default app exists, the engine's unobserved errors are recorded too.
+/// The app-analytics and crash-report stand-in. Its analytics events (the ad impressions) go to "crash/events.jsonl"
+/// and its crashes and exceptions to "crash/reports.jsonl", so that the reports file holds crashes only; both
+/// size-capped. Once the default app exists, the engine's unobserved errors are recorded too.
 /// </summary>
 public sealed class LocalCrashReportService : ICrashReportService
 {
@@ -14,9 +15,14 @@ public sealed class LocalCrashReportService : ICrashReportService
     public LocalCrashReportService(string dataFolder, Func<DateTime> utcNow, long capBytes = JsonLinesFile.DefaultCapBytes)
     {
         mUtcNow = utcNow;
+        Events = new JsonLinesFile(Path.Combine(dataFolder, "crash", "events.jsonl"), capBytes);
         Reports = new JsonLinesFile(Path.Combine(dataFolder, "crash", "reports.jsonl"), capBytes);
     }
 
+    /// <summary>The analytics events logged through the service.</summary>
+    public JsonLinesFile Events { get; }
+
+    /// <summary>The crashes and exceptions it recorded.</summary>
     public JsonLinesFile Reports { get; }
 
     /// <summary>What the dependency check answers; a test can make it fail.</summary>
@@ -45,11 +51,11 @@ public sealed class LocalCrashReportService : ICrashReportService
             props[parameter.Name] = JToken.FromObject(parameter.Value);
         }
 
-        Write(new JObject { ["#kind"] = "event", ["name"] = name, ["parameters"] = props });
+        Write(Events, new JObject { ["#kind"] = "event", ["name"] = name, ["parameters"] = props });
     }
 
     public void RecordException(Exception exception, bool fatal) =>
-        Write(new JObject
+        Write(Reports, new JObject
         {
             ["#kind"] = fatal ? "fatal" : "non_fatal",
             ["type"] = exception.GetType().FullName,
@@ -57,9 +63,9 @@ public sealed class LocalCrashReportService : ICrashReportService
             ["stack"] = exception.StackTrace ?? "",
         });
 
-    private void Write(JObject record)
+    private void Write(JsonLinesFile file, JObject record)
     {
         record["#time"] = mUtcNow().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        Reports.Append(record);
+        file.Append(record);
     }
 }

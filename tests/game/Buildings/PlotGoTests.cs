@@ -40,6 +40,25 @@ public sealed class PlotGoTests : DataFolderTest
     }
 
     [Fact]
+    public void A_locked_plots_name_tag_reads_as_its_row_of_the_buildings_list()
+    {
+        using var run = new GameRun(mData);
+        var (map, status) = PlotCity.Start(run);
+        // A plot of a kind that stands more than once, so that the list numbers it.
+        var locked = map.GetBuildings().First(b => b.MapSlotModel.Status == MapSlotStatusType.Lock && status.StatusDict.ContainsKey(b)
+            && BuildingListDialogViewController.ListedNameOf(b) != b.GetBuildingName());
+        var entry = status.StatusDict[locked];
+        status.OnMapSlotIconClicked(entry, locked);
+        run.Host.RunFrames(10);
+        var tag = ((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget!).AreaNameLabel;
+        Assert.True(tag.Visible);
+        Assert.Equal(BuildingListDialogViewController.ListedNameOf(locked), tag.Text);
+        Assert.StartsWith(locked.GetBuildingName() + " ", tag.Text, StringComparison.Ordinal);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-name-tag.png"));
+    }
+
+    [Fact]
     public void The_tip_of_a_plot_high_on_the_screen_stays_below_the_counters()
     {
         using var run = new GameRun(mData);

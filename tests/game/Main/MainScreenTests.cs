@@ -359,6 +359,38 @@ public sealed class MainScreenTests : DataFolderTest
         Assert.Null(holder.ClickBubble);
     }
 
+    [Fact]
+    public void The_hide_toggle_takes_the_plates_and_bubbles_too_and_a_dialog_that_comes_by_itself_brings_the_display_back()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var main = Screen();
+        var content = main.MainPage!.Content;
+        var status = (BuildingStatusPageViewController)FUIViewManager.Instance.GetView(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var bubbles = UIInteractBubbleManager.Instance;
+        Platform.UI.Panel?[] overlays = [status.LevelRoot, bubbles.HeadRoot, bubbles.InteractRoot];
+        Assert.All(overlays, o => Assert.True(o is { Visible: true }));
+
+        main.OnClick_BtnHide();
+        Assert.False(content.TopGroup.Visible);
+        Assert.All(overlays, o => Assert.False(o!.Visible));
+        Assert.False(SoftGuideManager.Instance.IsVisible);
+
+        // The paper (or any pop-up) arriving while the player looks at the bare city: the display is back under it.
+        bool? shownUnder = null;
+        LoginPopUIOrderManager.Instance.PopUpWhenFree(new LoginPopUIOrderManager.PopUp("TestPaper", () => true, () =>
+        {
+            shownUnder = content.TopGroup.Visible;
+            return Task.CompletedTask;
+        }));
+        Assert.True(run.Host.RunUntil(() => shownUnder is not null, 300));
+        Assert.True(shownUnder);
+        Assert.True(main.IsMainPageTotalVisible);
+        Assert.All(overlays, o => Assert.True(o!.Visible));
+        Assert.True(SoftGuideManager.Instance.IsVisible);
+        Assert.Equal(MainPageViewController.PageHide, content.HideBtn.type.SelectedIndex);
+    }
+
     private static void Press(GameRun rRun, float fX, float fY)
     {
         rRun.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, fX, fY));

@@ -41,7 +41,7 @@ public sealed class AdFlowTests
         Assert.InRange((double)finish["properties"]!["ad_time"]!, 6, 7);
         Assert.Equal(1, (long)rig.Analytics.Profile["total_ad_watch_cnt"]!);
 
-        var impression = ServiceRig.Lines(rig.Crash.Reports).Single(l => (string?)l["name"] == "ad_impression")["parameters"]!;
+        var impression = ServiceRig.Lines(rig.Crash.Events).Single(l => (string?)l["name"] == "ad_impression")["parameters"]!;
         Assert.Equal(LocalAdMediationService.NetworkName, (string?)impression["ad_source"]);
         Assert.Equal("USD", (string?)impression["currency"]);
         var attribution = ServiceRig.Lines(rig.Attribution.Events);
@@ -65,7 +65,7 @@ public sealed class AdFlowTests
 
         Assert.Equal(0, calls);
         Assert.Equal(["ad_click"], rig.AdSteps());
-        Assert.Empty(ServiceRig.Lines(rig.Crash.Reports));
+        Assert.Empty(ServiceRig.Lines(rig.Crash.Events));
         Assert.True(AdvertisementManager.Instance.IsRewardedAdRead);
     }
 

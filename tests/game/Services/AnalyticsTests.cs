@@ -205,9 +205,17 @@ public sealed class AnalyticsTests
         Assert.False(rig.Crash.ReportUncaughtExceptionsAsFatal);
 
         CrashReportManager.Instance.TrackEvent_AdRevenue(new AdInfo("unit", "REWARDED", "X", "", 0.0123));
-        var parameters = (JObject)ServiceRig.Lines(rig.Crash.Reports).Single()["parameters"]!;
+        var parameters = (JObject)ServiceRig.Lines(rig.Crash.Events).Single()["parameters"]!;
         Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], parameters.Properties().Select(p => p.Name));
         Assert.Equal("X", (string?)parameters["ad_source"]);
         Assert.Equal(0.0123, (double)parameters["value"]!);
+
+        // The reports file holds crashes only: an impression is no crash, an exception is.
+        Assert.Empty(ServiceRig.Lines(rig.Crash.Reports));
+        rig.Crash.RecordException(new InvalidOperationException("boom"), fatal: false);
+        var report = ServiceRig.Lines(rig.Crash.Reports).Single();
+        Assert.Equal("non_fatal", (string?)report["#kind"]);
+        Assert.Equal("boom", (string?)report["message"]);
+        Assert.Single(ServiceRig.Lines(rig.Crash.Events));
     }
 }
