@@ -72,8 +72,9 @@ public partial class UIBuildingStationItem
         if (next.CostGold is [var item, var amount, ..] && Model.Instance.ResItemConfigTypes.TryGetValue(item, out var type))
         {
             // The common button's diamond face, or its exchange face for any other price.
-            button.type.SelectedPage = type == ResourceItemType.Demond ? "diamond" : "orange";
-            button.IconLoader.Url = LogicTool.GetResIconName(item);
+            var diamond = type == ResourceItemType.Demond;
+            button.type.SelectedPage = diamond ? "diamond" : "orange";
+            (diamond ? button.ResourceIconLoader : button.IconLoader).Url = LogicTool.GetResIconName(item);
             button.IconLabel.Text = LogicTool.FormatNumberLittle(amount);
             button.DiamondNumberLabel.Text = LogicTool.FormatNumberLittle(amount);
             mUpgradeCostResDic[type] = amount;

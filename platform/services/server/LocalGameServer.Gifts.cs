@@ -11,11 +11,18 @@ public sealed partial class LocalGameServer
         "Uma", "Viktor", "Wren", "Xiu", "Yara", "Zeno", "Amara", "Bodhi", "Cleo", "Dario",
     ];
 
-    private static readonly string[] RivalPhotos =
+    // The heads and frames a mayor can wear (tables/HeadAvatarIcon.yaml, HeadAvatarFrame.yaml): each rival wears
+    // a pair of their own, the same in every ranking.
+    private static readonly string[] RivalHeads =
     [
-        "ui://CommonPackage/avatar_mayor,ui://CommonPackage/frame_plain",
-        "ui://CommonPackage/avatar_mayor2,ui://CommonPackage/frame_plain",
+        "avatar_mayor", "avatar_mayor2", "avatar_chef", "avatar_artist", "avatar_scientist", "avatar_detective", "avatar_prince", "avatar_princess",
     ];
+
+    private static readonly string[] RivalFrames = ["frame_plain", "frame_ribbon", "frame_rosette", "frame_clover", "frame_gem", "frame_medal"];
+
+    /// <summary>The photo of the rival at <paramref name="rival"/> in <see cref="RivalNames"/>: a head and a frame, joined by a comma.</summary>
+    internal static string RivalPhoto(int rival) =>
+        $"ui://CommonPackage/{RivalHeads[rival % RivalHeads.Length]},ui://CommonPackage/{RivalFrames[rival / RivalHeads.Length % RivalFrames.Length]}";
 
     /// <summary>
     /// Makes a present and keeps it in the store: reward rows (type 1) or items with counts (type 2) from a
@@ -90,7 +97,7 @@ public sealed partial class LocalGameServer
 
         var self = Caller(request);
         var typeIndex = Array.IndexOf(RankTypes, type);
-        var rows = RivalNames.Select((name, i) => (Name: name, Score: RivalScore(typeIndex, i), Photo: RivalPhotos[i % RivalPhotos.Length], Player: (StoredPlayer?)null))
+        var rows = RivalNames.Select((name, i) => (Name: name, Score: RivalScore(typeIndex, i), Photo: RivalPhoto(i), Player: (StoredPlayer?)null))
             .Concat(mStore.Players.Where(p => p.Scores.ContainsKey(type!)).Select(p => (Name: p.Nickname, Score: p.Scores[type!], Photo: p.Photo, Player: (StoredPlayer?)p)))
             .OrderByDescending(r => r.Score)
             .ToList();

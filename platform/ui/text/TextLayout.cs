@@ -76,9 +76,10 @@ public sealed class TextLayout
             // Text being edited keeps its letters as typed: its caret counts them.
             var words = markup ? KeepHangulWords(run.Text) : run.Text;
             var own = Style(format, size, run.Color ?? format.Color, words);
-            if (format.Stroke is { } edge)
+            if (format.Stroke is { } outline)
             {
                 var width = size * format.StrokeRatio;
+                var edge = EdgeOf(run.Color, outline);
                 fill.AddText(words, own.WithHalo(edge, width).ToRtk());
                 stroke!.AddText(words, (own with { Colour = edge }).WithHalo(edge, width).ToRtk());
             }
@@ -113,6 +114,15 @@ public sealed class TextLayout
 
         return new TextLayout(fill, stroke, images, format, scale, rightToLeft);
     }
+
+    // A dark run inside outlined text (a price in green or red on a button) would melt into the dark outline: it is
+    // outlined in white, so it reads on the button as the white words beside it do.
+    private static SKColor EdgeOf(SKColor? rRunColour, SKColor rOutline) =>
+        rRunColour is { } tint && Luminance(tint) < DarkRun && Luminance(rOutline) < DarkRun ? Palette.White : rOutline;
+
+    private const float DarkRun = 110;
+
+    private static float Luminance(SKColor c) => (.2126f * c.Red) + (.7152f * c.Green) + (.0722f * c.Blue);
 
     /// <summary>Draws with the top left of the text box at the origin.</summary>
     public void Draw(SKCanvas canvas, float alpha)

@@ -99,4 +99,25 @@ public sealed class DressUpTests : DataFolderTest
         Assert.Null(FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName));
         Assert.Equal(PineRow, Diy.CurrentDiyDic[TreesType]);
     }
+
+    // The mode keeps the map's panning and zooming, and a zoom there becomes the player's own: one who zoomed far out
+    // to look over the decorations was left there. Leaving glides back to the player's zoom of before.
+    [Fact]
+    public void Leaving_the_mode_brings_the_camera_back_to_the_zoom_it_opened_at()
+    {
+        using var run = City(mData);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var player = GameSaveManager.Instance.Player!;
+        const float Near = 6, Far = 8;
+        player.SetCurCameraSize(Near);
+        map.SetCameraFocus(map.GetCameraPosition(), Near, true);
+        var mode = Open(run);
+        player.SetCurCameraSize(Far);
+        map.SetCameraFocus(map.GetCameraPosition(), Far, true);
+        Assert.True(run.Host.RunUntil(() => map.GetCameraOrthographicSize() > Far * 0.95f, 600));
+
+        mode.OnClick_Close();
+        Assert.True(run.Host.RunUntil(() => mode.IsClosed && Math.Abs(map.GetCameraOrthographicSize() - Near) < 0.1f, 600), $"{map.GetCameraOrthographicSize()}");
+        Assert.Equal(Near, player.GetCurCameraSize());
+    }
 }

@@ -131,6 +131,31 @@ public sealed class LocalGameServerTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => client.SendAsync(new HttpRequestMessage(HttpMethod.Head, At(string.Empty, null))));
     }
 
+    // Each rival mayor wears a head and frame of their own, the same in every ranking: rows of one face read as
+    // a list of one player.
+    [Fact]
+    public async Task Each_rival_mayor_wears_their_own_face_in_every_ranking()
+    {
+        var server = Open();
+        var key = server.Keys.AccessKey;
+        var faces = new Dictionary<string, string>();
+        foreach (var type in new[] { "star", "prestige", "zooAnimalFriendly" })
+        {
+            var body = new JsonObject { ["pong"] = key, ["type"] = type }.ToJsonString();
+            var rows = (await Read(server.Answer(HttpMethod.Post, At("Citizen/fetchRank", key), body)))["data"]!["rank"]!.AsArray();
+            foreach (var row in rows)
+            {
+                var name = (string)row!["name"]!;
+                var photo = (string)row["photo"]!;
+                Assert.Equal(photo, faces.TryAdd(name, photo) ? photo : faces[name]);
+                Assert.Matches("^ui://CommonPackage/avatar_[a-z0-9]+,ui://CommonPackage/frame_[a-z]+$", photo);
+            }
+        }
+
+        Assert.Equal(faces.Count, faces.Values.Distinct().Count());
+        Assert.True(faces.Values.Select(p => p.Split(',')[0]).Distinct().Count() >= 8);
+    }
+
     [Fact]
     public void The_time_source_answers_its_own_hosts_and_404_elsewhere_both_with_a_date()
     {

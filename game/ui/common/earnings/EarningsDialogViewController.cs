@@ -49,7 +49,7 @@ public sealed class EarningsDialogViewController : FUIDialogViewController
         var diamond = content.DiamondBtn;
         diamond.Visible = true;
         diamond.type.SelectedIndex = UI.CommonPackage.UIButton.PageDiamond;
-        diamond.IconLoader.Url = GetRewardDialogViewController.DiamondIcon;
+        diamond.ResourceIconLoader.Url = GetRewardDialogViewController.DiamondIcon;
         diamond.DiamondNumberLabel.Text = Number(GameConst.OfflineEarningDemondGetCost);
         diamond.IconLabel.Text = getText;
         diamond.OnClick.Clear();

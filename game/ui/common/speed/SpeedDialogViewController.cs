@@ -70,7 +70,7 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         var diamond = (UI.CommonPackage.UIButton)content.BtnList.AddItemFromPool();
         diamond.OnClick.Clear();
         diamond.type.SelectedIndex = UI.CommonPackage.UIButton.PageDiamond;
-        diamond.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Demond);
+        diamond.ResourceIconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Demond);
         diamond.IconLabel.Text = Text("UI_SpeedDialog_Btn0_Desc");
         diamond.DiamondNumberLabel.Text = "";
         diamond.OnClick.Add(OnClick_SpeedUpByDemondBtn);

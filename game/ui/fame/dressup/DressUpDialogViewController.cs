@@ -30,6 +30,10 @@ public sealed partial class DressUpDialogViewController : FUIViewController
     private bool mIsUIHidden;
     private Task? mCheckingTask;
 
+    // The player's own zoom when the mode opened. Zooming out over the decorations in the mode became the player's
+    // zoom and left the camera far out after it; leaving puts it back and glides there.
+    private float mOpenZoom;
+
     public UIDressUpDialog? Dialog => mDressUpDialog;
 
     /// <summary>A tried look differs from the saved one.</summary>
@@ -62,6 +66,7 @@ public sealed partial class DressUpDialogViewController : FUIViewController
         }
 
         mSceneLevelMap = World.Instance.SceneLevelMap;
+        mOpenZoom = GameSaveManager.Instance.Player?.GetCurCameraSize() ?? 0;
         mCheckingTask = null;
         InputManager.Instance.DiyModeEnable(true);
         content.ExitBtn.OnClick.Set(OnClick_Close);
@@ -154,6 +159,11 @@ public sealed partial class DressUpDialogViewController : FUIViewController
         }
 
         RestoreUI();
+        if (mOpenZoom > 0 && mSceneLevelMap is { } map && World.Instance.SceneLevelMap == map && GameSaveManager.Instance.Player is { } player)
+        {
+            player.SetCurCameraSize(mOpenZoom);
+            map.SetCameraFocus(map.GetCameraPosition(), mOpenZoom, false);
+        }
     }
 
     /// <summary>The exit button and Escape: straight out, or after asking when a tried look would be lost.</summary>

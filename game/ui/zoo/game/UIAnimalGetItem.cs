@@ -5,6 +5,9 @@ public partial class UIAnimalGetItem
 {
     public const float AvatarScale = 5.5f;
 
+    /// <summary>The animal half as big again as its own picture scale: the card is tall, and the animal fills its width.</summary>
+    public const float CardFill = 1.5f;
+
     private AvatarShowInfo? mAvatarShowInfo;
 
     public void Init(CitizenConfig rCitizenConfig)
@@ -27,8 +30,11 @@ public partial class UIAnimalGetItem
 
         NameLabel.Text = rCitizenConfig.Name;
         ClearUIAvatarInfo();
-        Loader.SetSize(600, 512);
-        mAvatarShowInfo = UIAnimalAvatarShowManager.Instance.ShowAnimalActor(AvatarScale, info, Loader, "idle", false, (600, 512), true, true);
+        mAvatarShowInfo = UIAnimalAvatarShowManager.Instance.ShowAnimalActor(AvatarScale, info, Loader, "idle", false, ((int)Loader.Width, (int)Loader.Height), true, true);
+        if (mAvatarShowInfo?.AvatarObject?.UIAvatarData?.AvatarRoot is { } root)
+        {
+            root.LocalScale *= CardFill;
+        }
     }
 
     public void ClearUIAvatarInfo()

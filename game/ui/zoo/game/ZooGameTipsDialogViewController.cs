@@ -103,6 +103,7 @@ public sealed class ZooGameTipsDialogViewController : FUIViewController
         content.BtnList.RemoveChildrenToPool();
         if (content.BtnList.AddItemFromPool() is UIButton video)
         {
+            ShareRow(content.BtnList, video);
             video.type.SelectedIndex = ButtonVideo;
             video.InitializeRewardAdBtn(RewardAdScenarioType.ZooGameCheckPattern, RewardAdSourceType.ZooGameCheckPattern, true);
             video.RefreshAdRewardedStatus();
@@ -113,13 +114,20 @@ public sealed class ZooGameTipsDialogViewController : FUIViewController
 
         if (content.BtnList.AddItemFromPool() is UIButton diamond)
         {
+            ShareRow(content.BtnList, diamond);
             diamond.type.SelectedIndex = ButtonDiamond;
             diamond.IconLabel.Text = text.GetLanguage("UI_ZooGameTipsDialog_DiamondBtn_Tips");
             diamond.DiamondNumberLabel.Text = GameConst.ZoomGameCheckPatternDiamondCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
             diamond.OnClick.Set(OnClick_Diamond);
             mDiamondBtn = diamond;
         }
+
+        content.BtnList.EnsureBoundsCorrect();
     }
+
+    // The two buttons share the list's row at its height: sized, not shrunk, so their words and price stay sharp.
+    private static void ShareRow(Platform.UI.ListView rList, UIButton rButton) =>
+        rButton.SetSize((rList.Width - rList.ColumnGap) / 2, rList.Height);
 
     /// <summary>The shape as it lies along the top of the board, centred and cut to its rows.</summary>
     public void ShowPattern()
