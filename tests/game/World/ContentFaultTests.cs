@@ -22,9 +22,12 @@ public sealed class ContentFaultTests : DataFolderTest
 
     [Theory]
     [InlineData("ABVersion.bin", "cut", "content list")]
+    [InlineData("ABVersion.bin", "zero", "content list")]
     [InlineData("game/config/localization.bin", "delete", "game/config/localization.bin")]
     [InlineData("game/scene/tilemaps/city_block2.bin", "delete", "city_block2")]
     [InlineData("game/scene/configs/house_1_1_config.bin", "cut", "house_1_1_config")]
+    [InlineData("game/config/gameconfig/binary.bin", "zero", "game/config/gameconfig/binary.bin")]
+    [InlineData("game/config/gameconfig/binary.bin", "cut", "game/config/gameconfig/binary.bin")]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -33,10 +36,10 @@ public sealed class ContentFaultTests : DataFolderTest
             ? Path.Combine(bundles, file)
             : Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(file))) + ".bin");
         Assert.True(File.Exists(path), path);
-        if (damage == "cut")
+        if (damage is "cut" or "zero")
         {
             var bytes = File.ReadAllBytes(path);
-            File.WriteAllBytes(path, bytes[..(bytes.Length / 3)]);
+            File.WriteAllBytes(path, damage == "cut" ? bytes[..(bytes.Length / 3)] : new byte[bytes.Length]);
         }
         else
         {
@@ -46,8 +49,7 @@ public sealed class ContentFaultTests : DataFolderTest
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
         Assert.Contains(named, run.Entry.StartFailure, StringComparison.Ordinal);
-        var (_, advice) = StartFailureText.Explain(new Ombrix.Framework.Assetbundle.ContentFault(run.Entry.StartFailure!), mData);
-        Assert.Contains("Reinstall", advice, StringComparison.Ordinal);
+        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
         Assert.False(Game.World.Instance.IsInitialized);
     }
 
