@@ -39,6 +39,9 @@ public sealed class Init : IDisposable
     /// <summary>Why the start failed, shown to the player; null while it runs or once it succeeded.</summary>
     public string? StartFailure { get; private set; }
 
+    /// <summary>What the failure's card tells the player to do.</summary>
+    public string? StartAdvice { get; private set; }
+
     private async Task Start()
     {
         try
@@ -63,6 +66,7 @@ public sealed class Init : IDisposable
 
         var (reason, advice) = StartFailureText.Explain(rError, mEngine.Host.DataFolder, ABPlatform.StreamingAssetsPath);
         StartFailure = reason;
+        StartAdvice = advice;
         mEngine.AddLayer(new StartFailureLayer(reason, advice));
     }
 

@@ -25,9 +25,7 @@ public static class StartFailureText
         };
     }
 
-    private static string ContentAdvice(string? rContentFolder) => rContentFolder is null
-        ? "Reinstall the game; in a checkout of its source, rebuild the content with ./dev content."
-        : $"Reinstall the game, so that its content is back in {rContentFolder}; in a checkout of its source, rebuild the content with ./dev content.";
+    private static string ContentAdvice(string? rContentFolder) => ContentFault.Advice(rContentFolder);
 
     private static Exception Unwrap(Exception rError) => rError switch
     {

@@ -75,11 +75,16 @@ public sealed class ABVersion : ISerializerBinary, ISBReadWriteFile
         Serialize(writer);
     }
 
+    /// <summary>Reads the list; bytes left after its end mean a damaged file (a zeroed one reads as an empty list).</summary>
     public void Read(byte[] rBytes)
     {
         using var stream = new MemoryStream(rBytes);
         using var reader = new BinaryReader(stream);
         Deserialize(reader);
+        if (stream.Position != stream.Length)
+        {
+            throw new InvalidDataException($"{stream.Length - stream.Position} bytes follow the end of the list");
+        }
     }
 
     /// <summary>The bytes of the version list, as the bundle packer writes them.</summary>

@@ -3,7 +3,13 @@ using System.Collections.Concurrent;
 namespace Ombrix.Framework.Assetbundle;
 
 /// <summary>A file of the game's own content that is missing or damaged: the game cannot start without it.</summary>
-public sealed class ContentFault(string rMessage) : Exception(rMessage);
+public sealed class ContentFault(string rMessage) : Exception(rMessage)
+{
+    /// <summary>What the player can do about it; <paramref name="rContentFolder"/> is named when known.</summary>
+    public static string Advice(string? rContentFolder) => rContentFolder is null
+        ? "Reinstall the game; in a checkout of its source, rebuild the content with ./dev content."
+        : $"Reinstall the game, so that its content is back in {rContentFolder}; in a checkout of its source, rebuild the content with ./dev content.";
+}
 
 /// <summary>
 /// Loads that failed since the loader started. The start turns them into a <see cref="ContentFault"/>, so that a
@@ -21,10 +27,21 @@ public static class ABLoadFailures
 
     public static void ThrowIfAny()
     {
-        if (sFailures.TryPeek(out var first))
+        if (Describe() is { } fault)
         {
-            var more = sFailures.Count > 1 ? $" ({sFailures.Count - 1} more files too)" : string.Empty;
-            throw new ContentFault($"The game's content is incomplete. {first}{more}");
+            throw new ContentFault(fault);
         }
+    }
+
+    /// <summary>The failures in one sentence, naming the first; null while there are none.</summary>
+    public static string? Describe()
+    {
+        if (!sFailures.TryPeek(out var first))
+        {
+            return null;
+        }
+
+        var more = sFailures.Count > 1 ? $" ({sFailures.Count - 1} more files too)" : string.Empty;
+        return $"The game's content is incomplete. {first}{more}";
     }
 }

@@ -230,6 +230,7 @@ public sealed partial class World : TSingleton<World>
             return;
         }
 
+        ContentFaultNotice.ShowIfNew();
         SpecialEventManager.Instance.Update(fDeltaTime);
         InputManager.Instance.Update(fDeltaTime);
         mCurMapManager?.Update(fDeltaTime);

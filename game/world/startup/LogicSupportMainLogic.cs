@@ -44,7 +44,17 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         analytics.TrackEvent_GameLoading("start_loading");
         await InitializeSDK();
         GameVersion.Instance.Initialize();
-        await GameConfig.Instance.Initialize();
+        try
+        {
+            await GameConfig.Instance.Initialize();
+        }
+        catch (InvalidDataException e)
+        {
+            // The tables are the game's own content: a damaged bundle is reinstalled, and starting again would not help.
+            Ombrix.Framework.Assetbundle.ABLoadFailures.ThrowIfAny();
+            throw new Ombrix.Framework.Assetbundle.ContentFault($"The game's content is damaged. {e.Message}");
+        }
+
         // The saves' records take their defaults from the tables; login takes what a worker reads meanwhile.
         _ = Ombrix.Framework.GameSave.GameSaveManagerBase.Prepare(typeof(GameSaveManager));
         GameUi.LoadSounds();

@@ -233,6 +233,19 @@ public sealed class DamagedVersionListTests
             }
         }
     }
+
+    [Fact]
+    public void A_zeroed_list_or_one_with_bytes_past_its_end_is_damaged_not_empty()
+    {
+        // A zeroed list once read as one with no bundles, so the start named the first bundle asked for as missing.
+        var good = new ABVersion { Entries = new() { ["a.bin"] = new ABEntry { ABPath = "a.bin" } } }.ToBytes();
+        foreach (var bytes in new[] { new byte[good.Length], [.. good, 0, 0, 0] })
+        {
+            Assert.Throws<InvalidDataException>(() => new ABVersion().Read(bytes));
+        }
+
+        new ABVersion().Read(good);
+    }
 }
 
 /// <summary>An asset made of text, with the thread it was made on.</summary>

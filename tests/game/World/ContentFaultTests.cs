@@ -22,21 +22,20 @@ public sealed class ContentFaultTests : DataFolderTest
 
     [Theory]
     [InlineData("ABVersion.bin", "cut", "content list")]
+    [InlineData("ABVersion.bin", "zero", "content list")]
     [InlineData("game/config/localization.bin", "delete", "game/config/localization.bin")]
     [InlineData("game/scene/tilemaps/city_block2.bin", "delete", "city_block2")]
     [InlineData("game/scene/configs/house_1_1_config.bin", "cut", "house_1_1_config")]
+    [InlineData("game/config/gameconfig/binary.bin", "zero", "game/config/gameconfig/binary.bin")]
+    [InlineData("game/config/gameconfig/binary.bin", "cut", "game/config/gameconfig/binary.bin")]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
-        var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
-        var path = file.EndsWith("ABVersion.bin", StringComparison.Ordinal)
-            ? Path.Combine(bundles, file)
-            : Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(file))) + ".bin");
-        Assert.True(File.Exists(path), path);
-        if (damage == "cut")
+        var path = Bundle(file);
+        if (damage is "cut" or "zero")
         {
             var bytes = File.ReadAllBytes(path);
-            File.WriteAllBytes(path, bytes[..(bytes.Length / 3)]);
+            File.WriteAllBytes(path, damage == "cut" ? bytes[..(bytes.Length / 3)] : new byte[bytes.Length]);
         }
         else
         {
@@ -46,9 +45,28 @@ public sealed class ContentFaultTests : DataFolderTest
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
         Assert.Contains(named, run.Entry.StartFailure, StringComparison.Ordinal);
-        var (_, advice) = StartFailureText.Explain(new Ombrix.Framework.Assetbundle.ContentFault(run.Entry.StartFailure!), mData);
-        Assert.Contains("Reinstall", advice, StringComparison.Ordinal);
+        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
         Assert.False(Game.World.Instance.IsInitialized);
+    }
+
+    [Fact]
+    public void A_damaged_screen_package_first_read_after_the_start_is_told_with_its_name_and_what_to_do()
+    {
+        // The tile game's package is read as the city's screens open: the start had passed its checks, and the
+        // failure reached the log alone.
+        Copy(GameRun.ContentFolder, mContent);
+        var path = Bundle("ui/tilematchpackage.bin");
+        File.WriteAllBytes(path, new byte[new FileInfo(path).Length]);
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        run.Host.RunFrames(5);
+        var notices = Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice").ToList();
+        var notice = Assert.Single(notices) as Platform.UI.Panel;
+        var told = ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text;
+        Assert.Contains("ui/tilematchpackage.bin", told, StringComparison.Ordinal);
+        Assert.Contains("Reinstall the game", told, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -62,6 +80,17 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.Contains("Reinstall the game", advice, StringComparison.Ordinal);
         Assert.Contains(mContent, advice, StringComparison.Ordinal);
         Assert.Contains("./dev content", advice, StringComparison.Ordinal);
+    }
+
+    /// <summary>The file of the copied content that holds the bundle of <paramref name="rFile"/> (or the content list).</summary>
+    private string Bundle(string rFile)
+    {
+        var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
+        var path = rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal)
+            ? Path.Combine(bundles, rFile)
+            : Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin");
+        Assert.True(File.Exists(path), path);
+        return path;
     }
 
     /// <summary>The compiled content but its build caches, copied while no other process builds it.</summary>

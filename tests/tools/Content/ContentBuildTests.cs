@@ -192,6 +192,31 @@ public sealed class ContentBuildTests
         Assert.Equal(2, log.Count);
     }
 
+    /// <summary>A stage with no inputs that fails at once: cheap, as it leaves no stamp.</summary>
+    private sealed class FailingStage(string name) : IContentStage
+    {
+        public string Name => name;
+
+        public IEnumerable<string> Inputs(ContentContext context) => [];
+
+        public void Run(ContentContext context) => context.Error(name, 1, "fails");
+    }
+
+    [Fact]
+    public void Stages_that_start_while_the_build_still_hashes_later_ones_find_their_own_hash()
+    {
+        // A drive on a loaded machine once failed the "interact" stage with "the given key was not present": a started
+        // stage read the build's table of input hashes while the build was still adding the later stages' to it.
+        using var temp = new TempContent();
+        var stages = Enumerable.Range(0, 30000).Select(i => (IContentStage)new FailingStage($"s{i:D5}")).ToArray();
+
+        var (code, reports, _, error) = Build(temp, stages);
+
+        Assert.Equal(1, code);
+        Assert.All(reports, r => Assert.Equal(StageOutcome.Failed, r.Outcome));
+        Assert.DoesNotContain("crashed", error, StringComparison.Ordinal);
+    }
+
     private sealed class YamlRow : ILocated
     {
         public int Line { get; set; }

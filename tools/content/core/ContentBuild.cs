@@ -75,22 +75,26 @@ public sealed class ContentBuild(string contentRoot, string outputRoot, IReadOnl
         foreach (var stage in order)
         {
             var context = new ContentContext(ContentRoot, OutputRoot);
+            string hash;
             try
             {
-                hashes[stage.Name] = StampStore.Hash(stage, context, stage.DependsOn.Select(d => hashes[d]));
+                hash = StampStore.Hash(stage, context, stage.DependsOn.Select(d => hashes[d]));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Inputs that cannot be listed cannot prove the stage current: it runs, and reports what it finds.
-                hashes[stage.Name] = "unreadable:" + Guid.NewGuid();
+                hash = "unreadable:" + Guid.NewGuid();
             }
 
+            // The tables are this loop's alone: a started stage that read them while later stages were added could
+            // miss its own key.
+            hashes[stage.Name] = hash;
             var dependencies = stage.DependsOn.Select(d => tasks[d]).ToArray();
             tasks[stage.Name] = Task.Run(async () =>
             {
                 var before = await Task.WhenAll(dependencies).ConfigureAwait(false);
                 return before.All(r => r.Outcome is StageOutcome.Ran or StageOutcome.UpToDate)
-                    ? RunStage(stage, context, hashes[stage.Name], stamps)
+                    ? RunStage(stage, context, hash, stamps)
                     : new StageReport(stage.Name, StageOutcome.NotRun, TimeSpan.Zero, new Dictionary<string, int>(), []);
             });
         }
