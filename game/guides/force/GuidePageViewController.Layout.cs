@@ -89,10 +89,20 @@ public sealed partial class GuidePageViewController
     /// </summary>
     private (float X, float Y, float ScaleY) ClearOfWords(float x, float y, float sx, float sy)
     {
-        var page = mGuidePage!;
         var half = HandHalfWidth * MathF.Abs(sx);
         var words = WordsOnArea(half, HandRise);
-        words.AddRange(PicturesOnArea());
+        // A control's picture or two (a button's icon, a price's coin) stay in sight beside its words; a row full of
+        // them (a citizen's stars) is pointed at as its words allow, or the hand would leave the row.
+        var pictures = PicturesOnArea();
+        return ClearOf(x, y, sy, half, pictures.Count <= MaxPicturesKept ? [.. words, .. pictures] : words);
+    }
+
+    /// <summary>The most small pictures on a lit area that the hand leaves in sight.</summary>
+    public const int MaxPicturesKept = 2;
+
+    private (float X, float Y, float ScaleY) ClearOf(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> words)
+    {
+        var page = mGuidePage!;
         if (words.Count == 0 || HandClear(x, y, sy, half, words))
         {
             return (x, y, sy);

@@ -184,11 +184,12 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
-        // Nor the small pictures on the lit area: Invite's "+", a price's coin.
-        foreach (var picture in GuidePageViewController.ShownPictures(UIRoot.Current!.Panel, page))
+        // Nor a control's small picture or two: Invite's "+", a price's coin.
+        var pictures = GuidePageViewController.ShownPictures(UIRoot.Current!.Panel, page)
+            .Where(p => p.RootBounds.IntersectsWith(area) && p.RootBounds.Width * p.RootBounds.Height < area.Width * area.Height / 2).ToList();
+        foreach (var picture in pictures.Count <= GuidePageViewController.MaxPicturesKept ? pictures : [])
         {
-            var box = picture.RootBounds;
-            if (box.IntersectsWith(area) && box.Width * box.Height < area.Width * area.Height / 2 && box.IntersectsWith(hand))
+            if (picture.RootBounds.IntersectsWith(hand))
             {
                 HandOverWords.Add($"{step}: the hand over a picture ({picture.Name})");
             }
