@@ -60,6 +60,10 @@ internal sealed class InputMapper
                 return notches == 0
                     ? null
                     : new InputEvent(InputEventKind.Wheel, e.wheel.mouse_x * PixelDensity, e.wheel.mouse_y * PixelDensity, Wheel: notches);
+            // A key held with Super or Alt is the desktop's shortcut (Super+Up to maximise) that the window manager let
+            // through: taken as the game's, its arrow put the keyboard's ring on a button the player never chose.
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP when (e.key.mod & (SDL_Keymod.SDL_KMOD_GUI | SDL_Keymod.SDL_KMOD_ALT)) != 0:
+                return null;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
             case SDL_EventType.SDL_EVENT_KEY_UP:
                 var key = MapKey(e.key.key);

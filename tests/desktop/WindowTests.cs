@@ -104,6 +104,32 @@ public class WindowTests
         Assert.Equal(Key.Escape, InputMapper.MapKey(SDL_Keycode.SDLK_AC_BACK));
         Assert.Equal(Key.Unknown, InputMapper.MapKey(SDL_Keycode.SDLK_F7));
     }
+
+    // Super+Up, meant to maximise the window, reached the game as Up and ringed the journal's close cross.
+    [Theory]
+    [InlineData(SDL_Keymod.SDL_KMOD_NONE, true)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LSHIFT, true)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL, true)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LGUI, false)]
+    [InlineData(SDL_Keymod.SDL_KMOD_RALT, false)]
+    public void A_key_held_with_Super_or_Alt_is_the_desktops_not_the_games(SDL_Keymod rMod, bool bGames)
+    {
+        var mapper = new InputMapper();
+        foreach (var down in new[] { true, false })
+        {
+            var e = new SDL_Event
+            {
+                key = new SDL_KeyboardEvent
+                {
+                    type = down ? SDL_EventType.SDL_EVENT_KEY_DOWN : SDL_EventType.SDL_EVENT_KEY_UP,
+                    key = SDL_Keycode.SDLK_UP,
+                    mod = rMod,
+                    down = down,
+                },
+            };
+            Assert.Equal(bGames ? Key.Up : null, mapper.Map(e)?.Key);
+        }
+    }
     // An instant click under a window manager came to the game as two: Upgrade bought two levels, the speed-up started
     // and stopped, a video offer opened and was dismissed by the same click.
     [Theory]

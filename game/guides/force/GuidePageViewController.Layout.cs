@@ -83,14 +83,26 @@ public sealed partial class GuidePageViewController
 
     /// <summary>
     /// The hand rises over its tip, so on a button or a row it would hide the words ("…ll yours!", a citizen's name,
-    /// a block's label): the tip moves, on the lit area, to the nearest spot whose hand leaves every word there in
-    /// sight, turning the hand over only when that is nearer; where no spot does, it stays.
+    /// a block's label), or a small picture (Invite's "+", a price's coin): the tip moves, on the lit area, to the
+    /// nearest spot whose hand leaves every word and small picture there in sight, turning the hand over only when
+    /// that is nearer; where no spot does, it stays.
     /// </summary>
     private (float X, float Y, float ScaleY) ClearOfWords(float x, float y, float sx, float sy)
     {
-        var page = mGuidePage!;
         var half = HandHalfWidth * MathF.Abs(sx);
         var words = WordsOnArea(half, HandRise);
+        // A control's picture or two (a button's icon, a price's coin) stay in sight beside its words; a row full of
+        // them (a citizen's stars) is pointed at as its words allow, or the hand would leave the row.
+        var pictures = PicturesOnArea();
+        return ClearOf(x, y, sy, half, pictures.Count <= MaxPicturesKept ? [.. words, .. pictures] : words);
+    }
+
+    /// <summary>The most small pictures on a lit area that the hand leaves in sight.</summary>
+    public const int MaxPicturesKept = 2;
+
+    private (float X, float Y, float ScaleY) ClearOf(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> words)
+    {
+        var page = mGuidePage!;
         if (words.Count == 0 || HandClear(x, y, sy, half, words))
         {
             return (x, y, sy);
@@ -180,6 +192,61 @@ public sealed partial class GuidePageViewController
         return found;
     }
 
+    /// <summary>
+    /// Where the small pictures shown on the lit area stand on the page (Invite's "+", a price's coin): the hand leaves
+    /// them in sight as it does the words. A picture that fills most of the area is the control itself (a coin bubble)
+    /// and is pointed at, not around.
+    /// </summary>
+    private List<(float Left, float Right, float Top, float Bottom)> PicturesOnArea()
+    {
+        var found = new List<(float Left, float Right, float Top, float Bottom)>();
+        var (left, top, right, bottom) = AreaBox();
+        if (mAreaSize.X <= 0 || mAreaSize.Y <= 0 || UIRoot.Current is not { } root)
+        {
+            return found;
+        }
+
+        foreach (var picture in ShownPictures(root.Panel, mGuidePage!))
+        {
+            var box = TipClearance.OnPage(picture.RootBounds, mGuidePage!);
+            var inside = SkiaSharp.SKRect.Intersect(box, new SkiaSharp.SKRect(left, top, right, bottom));
+            if (!inside.IsEmpty && box.Width * box.Height < mAreaSize.X * mAreaSize.Y * LargestPictureShare)
+            {
+                found.Add((box.Left, box.Right, box.Top, box.Bottom));
+            }
+        }
+
+        return found;
+    }
+
+    // Pictures smaller than this share of the lit area are kept in sight; larger ones are the control.
+    private const float LargestPictureShare = .5f;
+
+    /// <summary>Every shown picture under the panel, the guide page's own left out.</summary>
+    public static IEnumerable<Widget> ShownPictures(Panel rPanel, Widget rSkip)
+    {
+        foreach (var child in rPanel.Children)
+        {
+            if (!child.IsShown || child.Alpha <= 0 || ReferenceEquals(child, rSkip))
+            {
+                continue;
+            }
+
+            if (child is Image { Picture: not null } or Loader { Url.Length: > 0 })
+            {
+                yield return child;
+            }
+
+            if (child is Panel inner)
+            {
+                foreach (var picture in ShownPictures(inner, rSkip))
+                {
+                    yield return picture;
+                }
+            }
+        }
+    }
+
     /// <summary>Every shown text with words under the panel, the guide page's own left out.</summary>
     private static IEnumerable<TextField> ShownWords(Panel rPanel, Widget rSkip)
     {
@@ -255,40 +322,63 @@ public sealed partial class GuidePageViewController
         var finger = page.Finger;
         tip.Label.Text = mParamObject.Text ?? string.Empty;
         tip.SetPivot(0.5f, 0.5f, asAnchor: true);
+        // A tip the guide places itself (over a sheet, clear of the row it speaks of) keeps to that place as near as
+        // the screen's controls let it: up or down, or a little across.
         if (mParamObject.TipPos is { } at)
         {
+            var home = new Vector2(at.X * mWidthRatio, at.Y * mHeightRatio);
+            var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], home.X, new Vector2(tip.Width, tip.Height), page.Width, TipObstacles(), AnyPush);
             PointTail(tip, bUp: false);
-            AimTail(tip, 0.5f);
-            tip.SetPosition(at.X * mWidthRatio, at.Y * mHeightRatio);
+            AimTail(tip, 0.5f + ((home.X - placed.X) / tip.Width));
+            tip.SetPosition(placed.X, placed.Y);
             return;
         }
 
         var fingerTop = finger.Y - (FingerTip.Y * finger.Height);
         var (targetTop, targetBottom) = TargetSpan(page);
-        var y = MathF.Max(fingerTop + TipGap + finger.Height, targetBottom + TargetClearance) + (tip.Height / 2);
-        var bottom = page.Height - (UIRoot.Current?.SafeArea.Top ?? 0);
-        if (y + (tip.Height / 2) > bottom)
+        var below = MathF.Max(fingerTop + TipGap + finger.Height, targetBottom + TargetClearance) + (tip.Height / 2);
+        var above = fingerTop - TipGap - (tip.Height / 2);
+        if (MathF.Abs(finger.ScaleY + 1) <= 1e-6f)
         {
-            y = fingerTop - TipGap - (tip.Height / 2);
-            if (MathF.Abs(finger.ScaleY + 1) <= 1e-6f)
-            {
-                y -= finger.Height;
-            }
-
-            var clear = targetTop - TargetClearance - (tip.Height / 2);
-            if (clear < y && clear - (tip.Height / 2) >= 0)
-            {
-                y = clear;
-            }
+            above -= finger.Height;
         }
 
+        var clear = targetTop - TargetClearance - (tip.Height / 2);
+        if (clear < above && clear - (tip.Height / 2) >= 0)
+        {
+            above = clear;
+        }
+
+        // Below the finger where the screen has room, else above it; above too when below would cover another of
+        // the screen's controls (a sheet's round buttons) and above does not.
+        var bottom = page.Height - (UIRoot.Current?.SafeArea.Top ?? 0);
+        List<(float, float)> heights = below + (tip.Height / 2) > bottom ? [(above, -1)] : above - (tip.Height / 2) >= 0 ? [(below, 1), (above, -1)] : [(below, 1)];
+
         // Below the finger the tail points up at it, above it down; across, the bubble stands as near under what it
-        // names as the screen lets it and its tail makes up the rest (a help button in a corner).
-        PointTail(tip, bUp: y > fingerTop);
+        // names as the screen and the controls beside it let it, and its tail makes up the rest (a help button in a
+        // corner, the gift's coin over the Settings button).
         var pointX = mParamObject.GuideType == GuideType.ClickTip ? finger.X : mAreaSize.X > 0 ? AreaCentre().X : page.Width / 2;
-        var x = TipCentreX(pointX, tip.Width, page.Width);
+        var place = PlaceTip(heights, pointX, new Vector2(tip.Width, tip.Height), page.Width, TipObstacles());
+        var (x, y) = (place.X, place.Y);
+        PointTail(tip, bUp: y > fingerTop);
         AimTail(tip, (pointX - (x - (tip.Width / 2))) / tip.Width);
         tip.SetPosition(x, y);
+    }
+
+    /// <summary>
+    /// What a tip keeps clear of: the screen's controls, and the control pointed at; a spot of the map is not one (a
+    /// plot's wide area, which the tip has always stood on the edge of).
+    /// </summary>
+    private List<SkiaSharp.SKRect> TipObstacles()
+    {
+        var controls = ControlsBeneath();
+        if (mParamObject.Target is { IsDisposed: false } && mAreaSize.X > 0 && mAreaSize.Y > 0)
+        {
+            var (left, top, right, bottom) = AreaBox();
+            controls.Add(new SkiaSharp.SKRect(left, top, right, bottom));
+        }
+
+        return controls;
     }
 
     // Room kept between the tip and the screen's sides.

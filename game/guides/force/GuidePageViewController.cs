@@ -85,9 +85,9 @@ public sealed partial class GuidePageViewController : FUIViewController
     /// </summary>
     public override void OnEscape()
     {
-        if (mGuidePage is { } page && mParamObject.AutoCloseTime < 1)
+        if (mGuidePage is not null && mParamObject.AutoCloseTime < 1)
         {
-            page.skip.SelectedIndex = 0;
+            ShowSkip();
         }
     }
 
@@ -130,7 +130,7 @@ public sealed partial class GuidePageViewController : FUIViewController
 
         if (mParamObject.AutoCloseTime < 1)
         {
-            page.skip.SelectedIndex = 0;
+            ShowSkip();
         }
 
         if (page.Tip.IsShownInTree)
@@ -201,9 +201,14 @@ public sealed partial class GuidePageViewController : FUIViewController
                 break;
         }
 
-        page.skip.SelectedIndex = param.IsSkip ? 0 : 1;
         // The way out says what it does, as the dialogue's does; shown bare it read as a blank bar over the clock.
         page.SkipBtn.Label.Text = LocalizationTool.Instance.GetLanguage("UI_SituationalDialog_Skip");
+        page.skip.SelectedIndex = 1;
+        if (param.IsSkip)
+        {
+            ShowSkip();
+        }
+
         page.SkipBtn.OnClick.Clear();
         page.SkipBtn.OnClick.Add(OnClick_SkipBtn);
         var hasTarget = param.Target is not null || param.TargetPos is not null || param.TargetScreenPos is not null;

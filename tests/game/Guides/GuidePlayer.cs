@@ -184,6 +184,17 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
+        // Nor a control's small picture or two: Invite's "+", a price's coin.
+        var pictures = GuidePageViewController.ShownPictures(UIRoot.Current!.Panel, page)
+            .Where(p => p.RootBounds.IntersectsWith(area) && p.RootBounds.Width * p.RootBounds.Height < area.Width * area.Height / 2).ToList();
+        foreach (var picture in pictures.Count <= GuidePageViewController.MaxPicturesKept ? pictures : [])
+        {
+            if (picture.RootBounds.IntersectsWith(hand))
+            {
+                HandOverWords.Add($"{step}: the hand over a picture ({picture.Name})");
+            }
+        }
+
         // The hand points at the lit area's middle, never wholly past it and pointing on (down below a button).
         var down = page.Finger.ScaleY > 0;
         if (down ? hand.Top > area.MidY : hand.Bottom < area.MidY)
@@ -191,11 +202,49 @@ internal sealed class GuidePlayer(GameRun rRun)
             HandOverWords.Add($"{step}: the hand points away from the middle");
         }
 
+        // The tip and the way out leave the screen's other controls in sight (a sheet's round buttons, Settings): a
+        // crowded sheet may leave an edge under the tip (the Corner Bistro's help bulb), never a control's middle.
+        var skip = page.SkipBtn.IsShownInTree ? page.SkipBtn.RootBounds : SkiaSharp.SKRect.Empty;
+        foreach (var control in ControlsUnder(page))
+        {
+            var box = control.RootBounds;
+            foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
+            {
+                if (over.Contains(box.MidX, box.MidY))
+                {
+                    HandOverWords.Add($"{step}: the {name} over {control.Name}");
+                }
+            }
+        }
+
         // A control pointed at stays in sight whole, its edge too.
         if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { ParamObject.Target: not null }
             && tip.IntersectsWith(area))
         {
             HandOverWords.Add($"{step}: the tip over the control");
+        }
+    }
+
+    /// <summary>
+    /// The controls under the guide that a tap could reach were the guide not there, what it points at and what holds
+    /// that left out.
+    /// </summary>
+    private static List<Widget> ControlsUnder(Game.UI.CommonPackage.UIGuidePage rPage)
+    {
+        var root = UIRoot.Current!;
+        var target = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { ParamObject.Target: { } t } ? t : null;
+        var layer = ForceGuideManager.Instance.GuideRoot;
+        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
+        rPage.Touchable = false;
+        layer?.Touchable = false;
+        try
+        {
+            return [.. root.Input.Keys.Buttons(root.Panel).Where(b => target is null || !(b.IsDescendantOf(target) || target.IsDescendantOf(b)))];
+        }
+        finally
+        {
+            rPage.Touchable = page;
+            layer?.Touchable = held;
         }
     }
 

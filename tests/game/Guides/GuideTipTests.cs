@@ -60,6 +60,39 @@ public sealed class GuideTipTests : DataFolderTest
         Assert.Empty(faults);
     }
 
+    // The way out stood at the top right over the clock and, below the counters, over a sheet's title and buttons.
+    [Fact]
+    public void The_way_out_keeps_clear_of_the_counters_the_clock_and_the_screens_buttons()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = UIRoot.Current!.Panel;
+        var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
+        var button = new Button { Name = "Neighbour" };
+        button.OnClick.Add(() => { });
+        root.AddChild(button);
+        button.SetSize(300 * scale, 110 * scale);
+        button.SetPosition(740 * scale, 180 * scale);
+        var control = new Panel { Name = "Control" };
+        root.AddChild(control);
+        control.SetSize(120 * scale, 120 * scale);
+        control.SetPosition(480 * scale, 900 * scale);
+        var param = new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = control, IsSkip = true, Text = "Tap here." };
+        _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunFrames(3);
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var skip = page.SkipBtn.RootBounds;
+        Assert.True(page.SkipBtn.IsShownInTree);
+        Assert.True(root.RootBounds.Contains(skip), $"the way out {skip} leaves the screen");
+        var hud = TipClearance.Obstacles(TipClearance.MainScreen, root);
+        Assert.NotEmpty(hud);
+        foreach (var other in hud.Append(button.RootBounds).Append(page.Tip.RootBounds).Append(control.RootBounds))
+        {
+            Assert.False(skip.IntersectsWith(other), $"the way out {skip} over {other}");
+        }
+    }
+
     private static IEnumerable<string> Faults(string rWhere, Game.UI.CommonPackage.UIGuidePage rPage, SKRect rControl, SKRect rScreen)
     {
         var tip = rPage.Tip;
