@@ -61,7 +61,9 @@ public sealed class TextSource
         return source;
     }
 
-    public bool Has(string id) => mTexts.TryGetValue(MultiLanguageType.English, out var english) && english.ContainsKey(id);
+    /// <summary>The <c>Language</c> table has a row for the id: an English text, or a woman's form some language gives.</summary>
+    public bool Has(string id) =>
+        (mTexts.TryGetValue(MultiLanguageType.English, out var english) && english.ContainsKey(id)) || mFeminineIds.Contains(id);
 
     public static string Feminine(string id) => id + FeminineMark;
 
