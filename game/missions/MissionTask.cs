@@ -17,8 +17,9 @@ public sealed class MissionTask
     public float GetCompletionProgress() =>
         MissionConfig.AchieveNum < 1 ? 1f : (float)CalValue / MissionConfig.AchieveNum;
 
+    /// <summary>"3/5"; a count past its target (videos watched, rebuilds) shows the target, as the full bar does.</summary>
     public string GetCompletionProgressStr() =>
-        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", CalValue, MissionConfig.AchieveNum);
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(CalValue, Math.Max(0, MissionConfig.AchieveNum)), MissionConfig.AchieveNum);
 
     /// <summary>The mission's line in the current language; empty when its parameters cannot fill it.</summary>
     public string GetMissionDesc()

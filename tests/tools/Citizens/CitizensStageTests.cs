@@ -75,6 +75,48 @@ public sealed class CitizensStageTests
         Assert.Equal("bob", compiler.Looks[1].Styles["hair"]);
     }
 
+    [Fact]
+    public void A_woman_takes_her_jobs_feminine_word_where_a_language_has_one_and_the_plain_word_elsewhere()
+    {
+        using var temp = Fixture(Resident + "\n" + Resident.Split("citizens:\n")[1].Replace("id: 7", "id: 8").Replace("female", "male"),
+            "Citizen_8_Name: Bo\nCitizen_8_Desc: Cooks too.\nCitizen_8_Tap1: Yo!\n");
+        temp.Write("text/fr/citizens.yaml", "Citizen_7_Name: Ada\nCitizen_7_Desc: Cuisine.\nCitizen_7_Tap1: Salut !\nCitizen_7_Tap2: Coucou !\n" +
+            "Citizen_8_Name: Bo\nCitizen_8_Desc: Cuisine aussi.\nCitizen_8_Tap1: Yo !\n" +
+            "Career_cook: Cuisinier\nCareer_cook_Female: Cuisinière\nCareer_chef: Chef\nTransferTitle_1003: Maîtriser le métier\n");
+        temp.Write("text/de/citizens.yaml", "Citizen_7_Name: Ada\nCitizen_7_Desc: Kocht.\nCitizen_7_Tap1: Hallo!\nCitizen_7_Tap2: Hi!\n" +
+            "Citizen_8_Name: Bo\nCitizen_8_Desc: Kocht auch.\nCitizen_8_Tap1: Yo!\n" +
+            "Career_cook: Koch\nCareer_chef: Chef\nTransferTitle_1003: Das Handwerk\n");
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        var compiler = CitizensStage.Compile(context);
+        Assert.Empty(context.Errors);
+
+        var names = compiler.Rows.Where(r => r.Table == "CitizenInfo").Select(r => (CitizenInfoConfig)r.Record).ToDictionary(c => c.ID, c => c.CareerName_Lan);
+        Assert.Equal("Career_cook_Female", names[71]);
+        Assert.Equal("Career_chef", names[72]);          // no language gives a woman's form of it
+        Assert.Equal("Career_cook", names[81]);
+
+        var texts = Vandory.Content.Text.TextSource.Read(new ContentContext(temp.ContentRoot, temp.OutputRoot));
+        Assert.DoesNotContain("Career_cook_Female", texts.Ids);
+        var row = Assert.Single(texts.Rows(), r => r.ID == "Career_cook_Female");
+        Assert.Equal(("Cuisinière", "Koch", "Cook"), (row.French, row.German, row.English));
+    }
+
+    [Fact]
+    public void A_womans_form_of_a_text_english_lacks_or_with_other_slots_is_refused()
+    {
+        using var temp = Fixture(texts: "Greeting: Hello {0}\n");
+        temp.Write("text/fr/citizens.yaml", "Citizen_7_Name: Ada\nCitizen_7_Desc: Cuisine.\nCitizen_7_Tap1: Salut !\nCitizen_7_Tap2: Coucou !\n" +
+            "Career_cook: Cuisinier\nCareer_chef: Chef\nTransferTitle_1003: Maîtriser\nGreeting: Bonjour {0}\nGreeting_Female: Bonjour\nCareer_baker_Female: Boulangère\n");
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        Vandory.Content.Text.TextSource.Read(context);
+        Assert.Equal(
+            [
+                "text/fr/citizens.yaml:9: text 'Greeting_Female' has the slots ; English has {0}",
+                "text/fr/citizens.yaml:10: text 'Career_baker_Female' has no English text; English is the reference every language follows",
+            ],
+            context.Errors.Select(e => e.ToString()).OrderBy(e => e.Length));
+    }
+
     [Theory]
     [InlineData("    colour: red\n", 8, "colour")]                          // an unknown field
     [InlineData("    skin: green\n", 4, "skin 'green'")]

@@ -115,7 +115,7 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
         var careers = new List<int>();
         for (var i = 0; i < c.Careers.Count; i++)
         {
-            careers.Add(Career(file, source, c, i, tone.Colour, nature));
+            careers.Add(Career(file, source, c, i, (tone.Colour, sex), nature));
         }
 
         Rows.Add(new DerivedRow("Citizen", new CitizenConfig
@@ -153,7 +153,7 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
 
     public static string SkinOf(int nCitizenID, int n) => $"c{nCitizenID}_{n}";
 
-    private int Career(string file, CitizenFile source, CitizenEntry c, int index, string skinColour, ActorNatureType nature)
+    private int Career(string file, CitizenFile source, CitizenEntry c, int index, (string Skin, CitizenSexType Sex) who, ActorNatureType nature)
     {
         var career = c.Careers[index];
         var id = CareerOf(c.Id, index + 1);
@@ -240,7 +240,8 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
             AttCRE = Attribute(career, "creativity", maxLevel),
             AttINT = Attribute(career, "intelligence", maxLevel),
             AttVIT = Attribute(career, "vitality", maxLevel),
-            CareerName_Lan = jobText,
+            // A job word that a language gives a woman's form of names that form for her.
+            CareerName_Lan = who.Sex == CitizenSexType.SexFemale && texts.HasFeminine(jobText) ? TextSource.Feminine(jobText) : jobText,
             Nature = (int)nature,
             Pic = HeadOf(c.Id, index + 1),
             PicMax = HeadOf(c.Id, index + 1),
@@ -267,7 +268,7 @@ public sealed class CitizenCompiler(ContentContext context, TextSource texts, IR
             File = file,
             Line = career.Line,
             Animation = source.Animation,
-            Colors = new() { ["skin"] = skinColour, ["hair"] = c.Hair, ["top"] = career.Top, ["trousers"] = career.Trousers },
+            Colors = new() { ["skin"] = who.Skin, ["hair"] = c.Hair, ["top"] = career.Top, ["trousers"] = career.Trousers },
             Styles = styles,
         });
         return id;

@@ -7,7 +7,8 @@ namespace Vandory.Content.Text;
 
 /// <summary>
 /// The game's texts: <c>text/&lt;language code&gt;/&lt;feature&gt;.yaml</c>, each a mapping of text id to text. English is
-/// the reference: every id is written there first, and a language that has a folder must have every id.
+/// the reference: every id is written there first, and a language that has a folder must have every id. A language
+/// whose words change for a woman may add her form of a text as the id followed by <see cref="FeminineMark"/>.
 /// </summary>
 public sealed class TextSource
 {
@@ -20,8 +21,14 @@ public sealed class TextSource
     private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
     private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
 
+    /// <summary>Ends the id of a text's form for a woman ("Career_cook_Female"), which a language that has one may give.</summary>
+    public const string FeminineMark = "_Female";
+
     /// <summary>Text ids in the order English first gives them.</summary>
     public List<string> Ids { get; } = [];
+
+    /// <summary>The women's forms any language gives, in the order first given.</summary>
+    private readonly List<string> mFeminineIds = [];
 
     public IEnumerable<MultiLanguageType> Languages => mTexts.Keys.Order();
 
@@ -54,7 +61,14 @@ public sealed class TextSource
         return source;
     }
 
-    public bool Has(string id) => mTexts.TryGetValue(MultiLanguageType.English, out var english) && english.ContainsKey(id);
+    /// <summary>The <c>Language</c> table has a row for the id: an English text, or a woman's form some language gives.</summary>
+    public bool Has(string id) =>
+        (mTexts.TryGetValue(MultiLanguageType.English, out var english) && english.ContainsKey(id)) || mFeminineIds.Contains(id);
+
+    public static string Feminine(string id) => id + FeminineMark;
+
+    /// <summary>Some language has a woman's form of the text; the languages without one read the text itself.</summary>
+    public bool HasFeminine(string id) => mFeminineIds.Contains(Feminine(id));
 
     public string? Get(MultiLanguageType language, string id) =>
         mTexts.TryGetValue(language, out var texts) ? texts.GetValueOrDefault(id) : null;
@@ -78,6 +92,21 @@ public sealed class TextSource
             foreach (var (language, texts) in mTexts)
             {
                 if (texts.TryGetValue(id, out var text))
+                {
+                    SetColumn(row, language, text);
+                }
+            }
+
+            yield return row;
+        }
+
+        foreach (var id in mFeminineIds)
+        {
+            var row = new LanguageConfig { ID = id };
+            var plain = PlainOf(id);
+            foreach (var (language, texts) in mTexts)
+            {
+                if ((texts.GetValueOrDefault(id) ?? texts.GetValueOrDefault(plain)) is { } text)
                 {
                     SetColumn(row, language, text);
                 }
@@ -142,7 +171,14 @@ public sealed class TextSource
                 context.Error(file, line, $"a line may break inside the « » of '{id}', leaving a mark alone: put a no-break space inside them");
             }
 
-            if (language == MultiLanguageType.English)
+            if (id.EndsWith(FeminineMark, StringComparison.Ordinal))
+            {
+                if (!mFeminineIds.Contains(id))
+                {
+                    mFeminineIds.Add(id);
+                }
+            }
+            else if (language == MultiLanguageType.English)
             {
                 Ids.Add(id);
             }
@@ -164,19 +200,19 @@ public sealed class TextSource
 
         foreach (var (language, texts) in mTexts)
         {
-            foreach (var id in texts.Keys.Where(id => !english.ContainsKey(id)))
+            foreach (var id in texts.Keys.Where(id => !english.ContainsKey(PlainOf(id))))
             {
                 var (file, line) = mWhere[(language, id)];
                 context.Error(file, line, $"text '{id}' has no English text; English is the reference every language follows");
             }
 
             // A language with a folder is shown to players: a missing text would show them its id.
-            ReportMissing(context, root, language, english.Keys.Where(id => !texts.ContainsKey(id)));
+            ReportMissing(context, root, language, Ids.Where(id => !texts.ContainsKey(id)));
 
             // The game fills the numbered slots of a text: a translation without one of them would drop a figure.
-            foreach (var (id, text) in texts.Where(t => english.ContainsKey(t.Key)))
+            foreach (var (id, text) in texts.Where(t => english.ContainsKey(PlainOf(t.Key))))
             {
-                var want = Slots(english[id]);
+                var want = Slots(english[PlainOf(id)]);
                 if (!want.SetEquals(Slots(text)))
                 {
                     var (file, line) = mWhere[(language, id)];
@@ -201,6 +237,10 @@ public sealed class TextSource
             context.Error(file, 1, $"{what}; a language with a folder needs every text: {string.Join(", ", ids)}");
         }
     }
+
+    /// <summary>The id a woman's form is a form of; any other id is its own.</summary>
+    private static string PlainOf(string id) =>
+        id.EndsWith(FeminineMark, StringComparison.Ordinal) ? id[..^FeminineMark.Length] : id;
 
     /// <summary>The numbered slots (<c>{0}</c>, <c>{1}</c>...) a text asks to be filled.</summary>
     private static HashSet<string> Slots(string rText) =>
