@@ -92,7 +92,10 @@ public sealed partial class BuildingStatusPageViewController
                 go.Visible = false;
             }
 
-            rEntry.GoBtnVisibleCurTime += fDeltaTime;
+            if (!IsLookedAt(rEntry))
+            {
+                rEntry.GoBtnVisibleCurTime += fDeltaTime;
+            }
         }
 
         if (rEntry.MapTalk is { } talk)
@@ -118,6 +121,12 @@ public sealed partial class BuildingStatusPageViewController
             }
         }
     }
+
+    // A tip waits while the pointer rests on its plot's padlock or on the tip itself: the player reading it, or
+    // reaching for its arrow, keeps it; its few seconds run only while the pointer is elsewhere.
+    private static bool IsLookedAt(BuildingStatusObject rEntry) =>
+        (rEntry.GoBtn is { Visible: true } || rEntry.MapTalk is { Visible: true }) && UIRoot.Current is { } root &&
+        (root.IsPointerOn(rEntry.Widget) || root.IsPointerOn(rEntry.GoBtn) || root.IsPointerOn(rEntry.MapTalk));
 
     /// <summary>Whether a plot's talk bubble stands below the plot, where its tail turns up to point at it.</summary>
     public static bool TailsUp(UIMapTalk rTalk) => rTalk.Up.Visible;

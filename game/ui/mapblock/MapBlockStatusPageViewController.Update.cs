@@ -1,5 +1,6 @@
 using Game.UI.CommonPackage;
 using Ombrix.Core;
+using Platform.UI;
 
 namespace Game;
 
@@ -45,7 +46,11 @@ public sealed partial class MapBlockStatusPageViewController
                 status.MapBlockTalk.Visible = false;
             }
 
-            status.GoBtnVisibleCurTime += fDeltaTime;
+            // As a plot's tip: it waits while the pointer rests on the label, its go bubble or its picture.
+            if (UIRoot.Current?.IsPointerOn(widget) != true || !(widget.GoBtn.Visible || status.MapBlockTalk.Visible))
+            {
+                status.GoBtnVisibleCurTime += fDeltaTime;
+            }
             KeepOnPage(widget.GoBtn, status.GoBaseX);
             KeepOnPage(status.MapBlockTalk, status.TalkBaseX);
         }

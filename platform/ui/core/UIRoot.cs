@@ -181,6 +181,9 @@ public sealed partial class UIRoot : IRenderLayer
 
     public bool IsPointerOverUI => Input.IsPointerOverUI;
 
+    /// <summary>Whether the pointer rests on the widget or inside it (<see cref="InputDispatcher.IsPointerOn"/>).</summary>
+    public bool IsPointerOn(Widget? widget) => Input.IsPointerOn(widget);
+
     /// <summary>The engine this root is attached to, when any.</summary>
     public EngineLoop? Engine => mEngine;
 }

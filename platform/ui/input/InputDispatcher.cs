@@ -34,6 +34,12 @@ public sealed class InputDispatcher
     /// <summary>The input that takes typed text and keys.</summary>
     public TextInput? Focus { get; set; }
 
+    /// <summary>
+    /// Whether the pointer rests on the widget or on something inside it. A mouse rests where it is; a finger rests
+    /// where it last let go, until it touches again.
+    /// </summary>
+    public bool IsPointerOn(Widget? widget) => widget != null && mHover is { IsDisposed: false } hover && hover.IsDescendantOf(widget);
+
     public bool IsPointerOverUI => mPresses.Count > 0 ? mPresses.Values.Any(p => p.Target != null) : mReleasedFromUI || mHover != null;
 
     public bool WantsHandCursor

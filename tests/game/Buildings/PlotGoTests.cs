@@ -59,6 +59,42 @@ public sealed class PlotGoTests : DataFolderTest
     }
 
     [Fact]
+    public void The_tip_waits_while_the_pointer_rests_on_its_plot_or_its_arrow_and_a_late_tap_still_leads()
+    {
+        using var run = new GameRun(mData);
+        var (map, status) = PlotCity.Start(run);
+        var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
+            map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { } pre && pre.MapSlotModel.Status == MapSlotStatusType.CanBuild);
+        map.SetCameraFocus(locked.GetWorldPosition(), 8, true);
+        run.Host.RunFrames(30);
+        var entry = status.StatusDict[locked];
+        var go = entry.GoBtn!;
+        var longer = (int)((GameConst.ShowGoBtnVisibleTime + 2) * 60);
+        run.Host.DrawEvery = 60;
+
+        // Shown with the pointer nowhere near, the tip goes by itself after its time.
+        status.OnMapSlotIconClicked(entry, locked);
+        run.Host.RunFrames(longer);
+        Assert.False(go.IsShownInTree, "a tip nobody looks at stayed");
+
+        // A mouse taps the padlock and rests there while the player reads; then it moves onto the arrow and waits.
+        var padlock = entry.Widget!.RootBounds;
+        var at = run.Engine.Viewport.UiToSurface(new Vector2(padlock.MidX, padlock.MidY));
+        run.Host.Tap(at.X, at.Y);
+        run.Host.RunFrames(longer);
+        Assert.True(go.IsShownInTree, "the tip went while the pointer rested on its padlock");
+        Assert.True(entry.MapTalk!.IsShownInTree);
+        var bounds = go.RootBounds;
+        var arrow = run.Engine.Viewport.UiToSurface(new Vector2(bounds.Right - bounds.Width * 0.12f, bounds.MidY));
+        run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerMove, arrow.X, arrow.Y));
+        run.Host.RunFrames(longer);
+        Assert.True(go.IsShownInTree, "the go went from under the pointer resting on it");
+        run.Host.Tap(arrow.X, arrow.Y);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
+            $"slot {locked.MapSlotModel.MapSlotID}'s go, tapped late, led nowhere");
+    }
+
+    [Fact]
     public void The_tip_of_a_plot_high_on_the_screen_stays_below_the_counters()
     {
         using var run = new GameRun(mData);

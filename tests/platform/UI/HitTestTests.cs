@@ -62,6 +62,33 @@ public class HitTestTests
         Assert.False(root.IsPointerOverUI, "a tap on nothing reads as the UI's");
     }
 
+    // A tip over the map waits while the pointer rests on it: the pointer rests where a mouse moved or a finger let go.
+    [Fact]
+    public void ThePointerRestsOnWhatItMovedOntoOrLetGoOf_UntilItLeavesOrThatHides()
+    {
+        var (root, dialog, ok) = Scene();
+        var icon = new Image { Name = "Icon", Touchable = true };
+        icon.SetSize(100, 50);
+        ok.AddChild(icon);
+
+        Assert.False(root.IsPointerOn(ok), "a pointer that never moved rests nowhere");
+        root.Input.PointerMove(0, new Vector2(450, 910));
+        Assert.Same(icon, root.HitTest(new Vector2(450, 910)));
+        Assert.True(root.IsPointerOn(ok), "resting on a child is resting on its button");
+        Assert.True(root.IsPointerOn(dialog));
+
+        root.Input.PointerMove(0, new Vector2(100, 100));
+        Assert.False(root.IsPointerOn(ok));
+        Assert.True(root.IsPointerOn(dialog));
+
+        root.Input.Tap(new Vector2(500, 950));
+        Assert.True(root.IsPointerOn(ok), "a finger rests where it let go");
+        ok.Visible = false;
+        root.Input.PointerMove(0, new Vector2(500, 950));
+        Assert.False(root.IsPointerOn(ok), "a hidden button has nothing on it");
+        Assert.False(root.IsPointerOn(null));
+    }
+
     [Fact]
     public void InvertedMaskWithACutOut_LetsTouchesThroughTheHoleOnly()
     {
