@@ -21,7 +21,20 @@ public static class ABLoadFailures
 
     public static int Count => sFailures.Count;
 
-    public static void Clear() => sFailures.Clear();
+    private static int sTold;
+
+    public static void Clear()
+    {
+        sFailures.Clear();
+        Interlocked.Exchange(ref sTold, 0);
+    }
+
+    /// <summary>The failures as <see cref="Describe"/> says them when some came since the last call; else null.</summary>
+    public static string? TakeUntold()
+    {
+        var count = sFailures.Count;
+        return count > Interlocked.Exchange(ref sTold, count) ? Describe() : null;
+    }
 
     public static void Add(string rBundle, string rReason) => sFailures.Enqueue($"{rBundle} could not be loaded: {rReason}");
 

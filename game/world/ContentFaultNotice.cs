@@ -10,22 +10,15 @@ namespace Game;
 /// </summary>
 internal static class ContentFaultNotice
 {
-    private static int sTold;
-
     public static void ShowIfNew()
     {
-        var count = ABLoadFailures.Count;
-        if (count <= sTold)
+        if (ABLoadFailures.TakeUntold() is not { } fault)
         {
-            // A new loader (a new start) begins its count again.
-            sTold = Math.Min(sTold, count);
             return;
         }
 
-        sTold = count;
         var text = LocalizationTool.Instance;
-        var advice = ContentFault.Advice(null);
-        WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), $"{ABLoadFailures.Describe()}\n\n{advice}",
+        WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), $"{fault}\n\n{ContentFault.Advice(null)}",
             text.GetLanguage("UI_CommonDialog_Confirm_OK"), null);
     }
 }

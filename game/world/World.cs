@@ -172,6 +172,8 @@ public sealed partial class World : TSingleton<World>
         await SceneOpenShowManager.Instance.Initialize();
         TimeManager.Instance.SetGameTimeStopActive(true);
         await StopLoading();
+        // A city lost with both copies of its save starts afresh here: the player hears of it before the welcome.
+        SaveRecoveryNotice.ShowIfAny();
         await SituationalDialogManager.Instance.StartSituationDialog(GameConst.FirstSituationDialogID,
             _ => AsyncWrap.WrapErrors(FirstSituationalCallBack()), 0);
     }

@@ -62,12 +62,32 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
         run.Host.RunFrames(5);
-        var notices = Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice").ToList();
-        var notice = Assert.Single(notices) as Platform.UI.Panel;
-        var told = ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text;
+        var told = Assert.Single(Notices());
         Assert.Contains("ui/tilematchpackage.bin", told, StringComparison.Ordinal);
         Assert.Contains("Reinstall the game", told, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_damaged_zoo_package_is_told_on_the_way_into_the_zoo()
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        var path = Bundle("ui/zoopackage.bin");
+        File.WriteAllBytes(path, new byte[new FileInfo(path).Length]);
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        Assert.Empty(Notices());
+        Assert.Equal(1, Game.DevelopTool.MakeZoo());
+        Task? task = null;
+        run.Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMap(Game.MapType.Zoo, null), null);
+        Assert.True(run.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
+        run.Host.RunFrames(5);
+        Assert.Contains("ui/zoopackage.bin", Assert.Single(Notices()), StringComparison.Ordinal);
+    }
+
+    private static List<string> Notices() => Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice")
+        .Select(n => ((Platform.UI.TextField)((Platform.UI.Panel)n).FindByPath("Card/DescLabel")!).Text).ToList();
 
     [Fact]
     public void A_game_without_its_content_folder_names_the_folder_and_says_to_reinstall_or_rebuild()

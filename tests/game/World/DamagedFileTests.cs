@@ -68,6 +68,27 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    [Fact]
+    public void A_city_lost_with_both_its_copies_is_told_before_the_new_mayors_welcome()
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var player = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "__GameSave__Player__*.bin").Single();
+            Damage(player, "scramble");
+            Damage(player + GameSavePath.BackupSuffix, "scramble");
+
+            using var run = new GameRun(data);
+            Assert.True(run.Host.RunUntil(() => Game.SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800));
+            Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>
     /// A folder in place of every file (or of each save and its previous copy): the game starts, tells of the saves,
     /// saves again where they belong, and the folders stay whole beside them.

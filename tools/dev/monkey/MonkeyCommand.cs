@@ -14,7 +14,7 @@ public static class MonkeyCommand
         var shots = new Option<DirectoryInfo>("--shots") { Description = "Where a failure's screenshot goes (default: artifacts/monkey)" };
         var trace = new Option<bool>("--trace") { Description = "Print every action and the views open then" };
         var late = new Option<bool>("--late") { Description = "Start from a late save: every block open, every plot built, houses full" };
-        var place = new Option<string>("--in") { Description = "Where the taps start: the city (default), the zoo or the tile game, reached first by sensible taps" };
+        var place = new Option<string>("--in") { Description = "Where the taps start: the city (default), the zoo or the tile game, reached first by sensible taps (those two from a late save unless --from is given)" };
         place.AcceptOnlyFromAmong(MonkeyPlace.City, MonkeyPlace.Zoo, MonkeyPlace.Tiles);
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var done = new Option<int>("--done") { Hidden = true };

@@ -17,6 +17,12 @@ public static class MonkeyRunner
 
     public static int Run(MonkeyOptions options, TextWriter output)
     {
+        // The zoo and the tile game are open only in a late city: a new game would not reach them within the bound.
+        if (options is { Place: MonkeyPlace.Zoo or MonkeyPlace.Tiles, From: null, DataFolder: null })
+        {
+            options = options with { Late = true };
+        }
+
         var ownFolder = options.DataFolder is null;
         if (ownFolder && options.Late && options.From is null)
         {
