@@ -33,7 +33,11 @@ public sealed class RecruitFollowTapTests : DataFolderTest
         run.Host.RunFrames(5);
 
         Assert.True(SpeakingBubbleManager.Instance.Bubbles.ContainsKey(actor), $"{actor.Index}, tapped in the follow view, said nothing");
-        Assert.True(SpeakingBubbleManager.Instance.Bubbles[actor].BubbleComp is { IsShownInTree: true }, "the line is not shown");
+        var line = SpeakingBubbleManager.Instance.Bubbles[actor].BubbleComp;
+        Assert.True(line is { IsShownInTree: true }, "the line is not shown");
+        // The hand over the newcomer points from above the line, clear of its words.
+        var hand = ((Game.UI.CitizenPackage.UIFocusPage)focus.Widget!).Content.FocusArrow.RootBounds;
+        Assert.True(hand.Bottom <= line!.RootBounds.Top + 1, $"the hand at {hand} covers the line at {line.RootBounds}");
         Assert.True(focus.IsOpen, "the tap ended the follow view");
     }
 }
