@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.UI;
 
 namespace Game;
 
@@ -39,12 +38,14 @@ public sealed class ActorSelectManager
 
     private Vector2 TouchPosition => mBattleInputActions?.God.Touch0Position.ReadValue() ?? default;
 
-    private static bool IsOverUI(Vector2 rScreen) => UIRoot.Current?.IsOverUI(rScreen) == true;
+    // The UI's own reading of the touch, as the buildings' taps take it: the input's positions count from the bottom
+    // left, which the UI's hit test at a point does not, so a test at the touch's point looked at its mirror image.
+    private static bool IsTouchOnUI => FUIRoot.Instance?.Root.IsPointerOverUI == true;
 
     private void OnPressStarted(InputActionContext rContext)
     {
         var position = TouchPosition;
-        if (IsOverUI(position))
+        if (IsTouchOnUI)
         {
             return;
         }
@@ -60,21 +61,24 @@ public sealed class ActorSelectManager
     private void OnPressCanceled(InputActionContext rContext)
     {
         var position = TouchPosition;
-        if (IsOverUI(position) || InputManager.Instance.GetDiyModeEnable() || Model.Instance.IsTileMatchGameOpened ||
+        if (IsTouchOnUI || InputManager.Instance.GetDiyModeEnable() || Model.Instance.IsTileMatchGameOpened ||
             Vector2.Distance(mStartPos, position) > MaxTapDistance)
         {
             return;
         }
 
         var hit = CitizenUnder(position);
-        if (hit != null && hit == mSelectCollder &&
-            hit.SceneObject.Parent?.GetComponent<ActorContainer>()?.Actor is { } actor)
+        // The body's box sits on the avatar that holds the container, the feet's circle below it.
+        if (hit != null && hit == mSelectCollder && hit.GetComponentInParent<ActorContainer>()?.Actor is { } actor)
         {
             actor.TapToSpeak();
         }
     }
 
-    /// <summary>The citizen collider under a screen point, on the "Citizen" layer only.</summary>
+    /// <summary>
+    /// The citizen collider under a screen point, on the citizens' layer or the recruit show's: the newcomer the
+    /// camera follows home under a pointing hand stays on the show's layer until they are in, and answers a tap too.
+    /// </summary>
     private static Collider2D? CitizenUnder(Vector2 rScreen)
     {
         if (ActorServices.Map?.CameraScreenPointToRay(rScreen) is not { } ray)
@@ -83,7 +87,7 @@ public sealed class ActorSelectManager
         }
 
         var hits = Physics2D.RaycastAll(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y),
-            RayDistance, Layers.Mask("Citizen"));
+            RayDistance, Layers.Mask("Citizen", "RecruitShow"));
         return hits.Length > 0 ? hits[0].Collider : null;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ombrix.Core;
 using Platform.Engine;
-using Platform.UI;
 
 namespace Game;
 
@@ -44,11 +43,13 @@ public sealed class SpActorInteractiveManager
     {
     }
 
-    private static bool IsOverUI(Vector2 rScreen) => UIRoot.Current?.IsOverUI(rScreen) == true;
+    // The UI's own reading of the touch, as the buildings' taps take it: the input's positions count from the bottom
+    // left, which the UI's hit test at a point does not, so a test at the touch's point looked at its mirror image.
+    private static bool IsTouchOnUI => FUIRoot.Instance?.Root.IsPointerOverUI == true;
 
     public void OnTouch0ClickStarted(Vector2 rScreenPosition)
     {
-        if (IsOverUI(rScreenPosition))
+        if (IsTouchOnUI)
         {
             return;
         }
@@ -59,14 +60,15 @@ public sealed class SpActorInteractiveManager
 
     public void OnTouch0ClickCanceled(Vector2 rScreenPosition)
     {
-        if (IsOverUI(rScreenPosition) || InputManager.Instance.GetDiyModeEnable() || CitizenUnder(rScreenPosition) is not { } hit)
+        if (IsTouchOnUI || InputManager.Instance.GetDiyModeEnable() || CitizenUnder(rScreenPosition) is not { } hit)
         {
             return;
         }
 
-        if (hit == mSelectCollider && hit.SceneObject.Parent is { } parent)
+        // As a tap on any citizen: the body's box sits on the avatar that holds the container.
+        if (hit == mSelectCollider && hit.GetComponentInParent<ActorContainer>() is { } container)
         {
-            AsyncWrap.WrapErrors(SpCitizenInteractive(parent.GetComponent<ActorContainer>()));
+            AsyncWrap.WrapErrors(SpCitizenInteractive(container));
             InputManager.Instance.IsTouch0PressOnceProcess = true;
         }
     }

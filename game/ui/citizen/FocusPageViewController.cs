@@ -133,7 +133,7 @@ public sealed class FocusPageViewController : FUIViewController
             var head = actor.AvatarManager?.GetHeadPointWorldPos() ?? new System.Numerics.Vector3(10000f);
             var screen = Map?.CameraWorldToScreenPoint(head) ?? System.Numerics.Vector3.Zero;
             var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
-            Content.FocusArrow.SetPosition(local.X - (Content.FocusArrow.Width * 0.5f), local.Y - Content.FocusArrow.Height);
+            Content.FocusArrow.SetPosition(local.X - (Content.FocusArrow.Width * 0.5f), ArrowBottom(actor, local.Y) - Content.FocusArrow.Height);
             mInView.Update(actor.AvatarManager?.SkeletonAnimation);
         }
 
@@ -146,6 +146,18 @@ public sealed class FocusPageViewController : FUIViewController
         {
             AsyncWrap.WrapErrors(RefreshActorActionStateAsync());
         }
+    }
+
+    // The arrow points at the head, or from above the line the citizen says: drawn over the line, it hid its words.
+    private float ArrowBottom(Actor rActor, float fHead)
+    {
+        if (SpeakingBubbleManager.Instance.Bubbles.GetValueOrDefault(rActor)?.BubbleComp is not { IsShownInTree: true } line)
+        {
+            return fHead;
+        }
+
+        var bounds = line.RootBounds;
+        return MathF.Min(fHead, mFocusPage.RootToLocal(new System.Numerics.Vector2(bounds.MidX, bounds.Top)).Y);
     }
 
     /// <summary>The label changes with a short animation when the citizen starts doing something else.</summary>

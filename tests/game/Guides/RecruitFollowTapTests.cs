@@ -1,0 +1,43 @@
+using System.Numerics;
+using Game.Tests.World;
+using Platform.UI;
+
+namespace Game.Tests.Guides;
+
+/// <summary>
+/// After the first invite the camera follows the newcomer home under a pointing hand; a tap on them is answered as a
+/// tap on any citizen is, with a line of theirs.
+/// </summary>
+[Collection("Singletons")]
+public sealed class RecruitFollowTapTests : DataFolderTest
+{
+    [Fact]
+    public void The_newcomer_followed_home_after_the_first_invite_answers_a_tap_with_a_line()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true, UIParam: FocusPageParam { IsRecruitFocus: true } }),
+            player.Seen());
+        var focus = FUIViewManager.Instance.GetView(FocusPageViewController.ViewName)!;
+        var actor = ((FocusPageParam)focus.UIParam!).FocusActor!;
+        run.Host.RunFrames(30);
+
+        var map = Game.World.Instance.SceneLevelMap!;
+        Assert.True(actor.AvatarManager!.SkeletonAnimation!.TryGetWorldBounds(out var body), "the newcomer has no figure");
+        var screen = map.CameraWorldToScreenPoint(new Vector3(body.Center.X, body.Center.Y, 0));
+        var surface = run.Engine.Viewport.ScreenToSurface(new Vector2(screen.X, screen.Y));
+        Assert.False(UIRoot.Current!.IsOverUI(surface), $"the newcomer at {surface} lies under a widget");
+        run.Host.Tap(surface.X, surface.Y);
+        run.Host.RunFrames(5);
+
+        Assert.True(SpeakingBubbleManager.Instance.Bubbles.ContainsKey(actor), $"{actor.Index}, tapped in the follow view, said nothing");
+        var line = SpeakingBubbleManager.Instance.Bubbles[actor].BubbleComp;
+        Assert.True(line is { IsShownInTree: true }, "the line is not shown");
+        // The hand over the newcomer points from above the line, clear of its words.
+        var hand = ((Game.UI.CitizenPackage.UIFocusPage)focus.Widget!).Content.FocusArrow.RootBounds;
+        Assert.True(hand.Bottom <= line!.RootBounds.Top + 1, $"the hand at {hand} covers the line at {line.RootBounds}");
+        Assert.True(focus.IsOpen, "the tap ended the follow view");
+    }
+}
