@@ -103,7 +103,7 @@ public sealed class MissionTask
 
         if (World.Instance.SceneLevelMap?.GetBuildingBySlotTypeID(nSlotType) is { } building)
         {
-            before = building.GetBuildingName();
+            before = BuildingListDialogViewController.ListedNameOf(building);
             after = GameConfig.Instance.MapSlot?.Table.GetValueOrDefault(building.MapSlotModel.MapSlotID) is { } own ? NameAt(own, nTarget - 1) : after;
         }
 
@@ -118,7 +118,7 @@ public sealed class MissionTask
     {
         if (World.Instance.SceneLevelMap?.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType) is { } building)
         {
-            return building.GetBuildingName();
+            return BuildingListDialogViewController.ListedNameOf(building);
         }
 
         return FirstMapSlot(nSlotType) is { BuildingName: [var first, ..] } ? Text(first) : null;

@@ -37,7 +37,7 @@ public sealed partial class CityNewsEvent
         {
             1 => ActorName(e.ActorIndex1),
             2 => model.GetActorInfo(e.ActorIndex1)!.CareerName,
-            3 => model.GetBuildingName(e.MapType, BuildingSlotType()),
+            3 => StoryBuildingName(),
             4 => model.GetMapBlockName(e.UnlockMapBlockID),
             5 => model.GetMapName(),
             6 => player?.PlayerName ?? string.Empty,
@@ -74,6 +74,17 @@ public sealed partial class CityNewsEvent
         var slots = Game.Model.Instance.GetMapModel((int)e.MapType < 2 ? MapType.MainCity : e.MapType)?.MapSlots ?? [];
         return slots.FirstOrDefault(s => s.RoomSlots?.Any(r => r.ActorInfos?.Any(a => a.Index == e.ActorIndex1) == true) == true)
             ?.SlotTypeID ?? 0;
+    }
+
+    // A home or shop of a kind that stands more than once is named as the Buildings list names it (Sky Cottage 3).
+    private string StoryBuildingName()
+    {
+        var slotType = BuildingSlotType();
+        var mapType = (int)mEventModel.MapType < 2 ? MapType.MainCity : mEventModel.MapType;
+        return World.Instance.SceneLevelMap is { } map && map.MapType == mapType
+            && map.GetBuildingBySlotTypeIDIgnoreValiable(slotType) is { } building
+            ? BuildingListDialogViewController.ListedNameOf(building)
+            : Game.Model.Instance.GetBuildingName(mEventModel.MapType, slotType);
     }
 
     private static string ActorName(int nIndex) =>

@@ -55,7 +55,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
         var info = rebuild ? building.GetNextRebuildLevelInfo(1) : room.BuildingInfoConfig;
         AnalyticsManager.Instance.TrackEvent_UILaunch(rebuild ? "建筑进阶弹窗" : "建筑建造弹窗");
         content.TitleLabel.Text = Text(rebuild ? "UI_BuildingCreateDialog_Title_Rebuild" : "UI_BuildingCreateDialog_Title");
-        content.BuildingNameLabel.Text = info is null ? "" : rebuild ? info.Name : building.GetBuildingName();
+        content.BuildingNameLabel.Text = info is null ? "" : rebuild ? info.Name : BuildingListDialogViewController.ListedNameOf(building);
         content.BuildingIconLoader.Url = info?.Pic ?? "";
         content.TipsLabel.Text = info?.Desc ?? "";
         if (!rebuild)

@@ -90,7 +90,7 @@ public partial class UIUnitDetails
         mViewGUID = rViewGUID;
         mSelectBuildingRoom = rRoom;
         var building = rRoom.Building;
-        BuildingNameLabel.Text = building.GetBuildingName();
+        BuildingNameLabel.Text = BuildingListDialogViewController.ListedNameOf(building);
         InitializeInfoBlock(building);
         mIsAutoSelectItem = true;
         UpgradeBtn.TitleLabel.Text = Text("UI_BuildingListDialog_Item_UpgradeBtn_Title");

@@ -5,9 +5,9 @@ namespace Game;
 /// <summary>The main screen's pure formatting: clock, day icon, unlock window, earnings and counter icons.</summary>
 public static class MainPageText
 {
-    public const string SunIcon = "ui://CommonPackage/sun_icon";
-    public const string DuskIcon = "ui://CommonPackage/dusk_icon";
-    public const string MoonIcon = "ui://CommonPackage/moon_icon";
+    public const string SunIcon = "ui://ImageGameResource/sky_sun";
+    public const string DuskIcon = "ui://ImageGameResource/sky_dusk";
+    public const string MoonIcon = "ui://ImageGameResource/sky_moon";
 
     /// <summary>Two-digit hour and minute: seven hours five minutes is "07:05".</summary>
     public static string ClockText(int nHour, int nMinute) =>

@@ -46,6 +46,14 @@ public sealed class SheetHeaderTests : CityTest
         Assert.StartsWith("ui://ImageGameResource/building_", badge.icon.Url, StringComparison.Ordinal);
         Assert.Equal(badge.Width - (2 * UIBuildingType.BuildingInset), badge.icon.Width);
         Assert.Matches(@"^lv\.\d+$", details.LevelLabel.Text);
+        // One building has one name: the header reads as its row of the Buildings list, numbered for a home of a
+        // kind that stands more than once.
+        Assert.Equal(BuildingListDialogViewController.ListedNameOf(building), details.BuildingNameLabel.Text);
+        if (eKind == BuildingFuncType.House)
+        {
+            Assert.StartsWith(building.GetBuildingName() + " ", details.BuildingNameLabel.Text, StringComparison.Ordinal);
+        }
+
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{eKind}.png"));
         View(view)!.ViewController!.OnEscape();

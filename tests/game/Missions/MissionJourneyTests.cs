@@ -57,6 +57,9 @@ public sealed class MissionJourneyTests : DataFolderTest
             Assert.Equal(MissionTipsFollowType.Building, tip.FollowType);
             var house = tip.Building!;
             Assert.Equal(first.MissionConfig.ParamInt![0], house.MapSlotConfig.SlotTypeID);
+            // The mission names the house as the Buildings list does, numbered among the homes of its kind.
+            Assert.StartsWith(house.GetBuildingName() + " ", BuildingListDialogViewController.ListedNameOf(house), StringComparison.Ordinal);
+            Assert.Contains(BuildingListDialogViewController.ListedNameOf(house), first.GetMissionDesc(), StringComparison.Ordinal);
             run.Host.RunFrames(10);
             // The finger sits where the house is, in the UI root's own units, not in screen pixels.
             var finger = tip.UIFinger!;

@@ -95,7 +95,7 @@ internal static class ThemeSheet
         gems.AddChild(Sheets.Text("360", "value", 72, 10, 120, 44));
         panel.AddChild(gems);
         var clock = Sheets.Box("panel-navy", 606, y - 14, 300, 100);
-        clock.AddChild(Sheets.Picture("ui://ImageGameResource/sun_icon", 20, 14, 70));
+        clock.AddChild(Sheets.Picture("ui://ImageGameResource/sky_sun", 20, 14, 70));
         clock.AddChild(Sheets.Text("10:25", "title-on", 100, 8, 180, 56));
         clock.AddChild(Sheets.Text("Day 18", "plate", 100, 62, 180, 28));
         panel.AddChild(clock);
