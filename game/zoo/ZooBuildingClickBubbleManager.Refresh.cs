@@ -38,7 +38,76 @@ public sealed partial class ZooBuildingClickBubbleManager
         {
             RefreshSickBubble(item, s);
         }
+
+        KeepApart();
     }
+
+    /// <summary>Space between two bubbles that would overlap, in the bubbles' own units.</summary>
+    public const float BubbleGap = 8;
+
+    // Reused each frame so that keeping the bubbles apart allocates nothing.
+    private readonly List<Widget> mShownBubbles = [];
+
+    // An enclosure's coins, bowl and sick animals stand close together: a bubble that would cover one placed before
+    // it (coins first, then bowls, then the animals, who walk) rises to stand just above it.
+    private void KeepApart()
+    {
+        mShownBubbles.Clear();
+        foreach (var item in mClickBubbleDict!.Values)
+        {
+            AddShown(item.ClickBubble);
+            AddShown(item.TipBubble);
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
+        {
+            AddShown(item.TipBubble);
+        }
+
+        for (var i = 1; i < mShownBubbles.Count; i++)
+        {
+            var bubble = mShownBubbles[i];
+            // Each rise may meet another placed bubble; a bubble rises at most once past each of them.
+            for (var pass = 0; pass < i; pass++)
+            {
+                if (!RiseAboveAny(bubble, i))
+                {
+                    break;
+                }
+            }
+        }
+    }
+
+    private void AddShown(Widget? rBubble)
+    {
+        if (rBubble is { Visible: true, IsDisposed: false })
+        {
+            mShownBubbles.Add(rBubble);
+        }
+    }
+
+    private bool RiseAboveAny(Widget rBubble, int nPlaced)
+    {
+        for (var j = 0; j < nPlaced; j++)
+        {
+            var other = mShownBubbles[j];
+            if (Overlap(rBubble, other))
+            {
+                rBubble.SetPosition(rBubble.X, other.Y - HalfHeight(other) - HalfHeight(rBubble) - (BubbleGap * rBubble.ScaleY));
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Two bubbles placed about their centres cover each other.</summary>
+    public static bool Overlap(Widget a, Widget b) =>
+        MathF.Abs(a.X - b.X) < HalfWidth(a) + HalfWidth(b) && MathF.Abs(a.Y - b.Y) < HalfHeight(a) + HalfHeight(b);
+
+    private static float HalfWidth(Widget w) => w.Width * MathF.Abs(w.ScaleX) * 0.5f;
+
+    private static float HalfHeight(Widget w) => w.Height * MathF.Abs(w.ScaleY) * 0.5f;
 
     private void RefreshClickBubble(ZooBuildingClickBubbleObject rItem, float fScale)
     {

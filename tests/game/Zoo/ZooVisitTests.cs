@@ -103,6 +103,17 @@ public sealed class ZooVisitTests : CityTest
         EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
         run.Host.RunFrames(2);
         Assert.True(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
+        // However close the animal walks to its bowl or the coins, its bubble stands clear of theirs.
+        room.RoomSlotModel.TotalEarningRes = 10;
+        Platform.UI.Widget[] shown = [bubbles.ClickBubbles[room].ClickBubble!, bubbles.ClickBubbles[room].TipBubble!, bubbles.AnimalBubbles[animal].TipBubble!];
+        for (var frame = 0; frame < 90; frame++)
+        {
+            run.Host.RunFrames(1);
+            Assert.All(shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))).Where(p => p.a.Visible && p.b.Visible),
+                p => Assert.False(ZooBuildingClickBubbleManager.Overlap(p.a, p.b)));
+        }
+
+        room.RoomSlotModel.TotalEarningRes = 0;
         Game.Model.Instance.Player.Zoo!.MedicineNum = 1;
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooSickDialogViewController.ViewName,
             FUIViewLayer.Popup, ZooViews.SortingOrder, null));
