@@ -85,6 +85,38 @@ public sealed class GetExpDialogViewController : FUIViewController
             cell.state.SelectedIndex = 0;
             cell.StarGroup.Visible = false;
         }
+
+        CentreCells(content.List);
+    }
+
+    /// <summary>
+    /// Fewer cells than the grid holds stand in the middle of its box, not in its top left corner: a lone citizen
+    /// left most of the sheet empty.
+    /// </summary>
+    private static void CentreCells(Platform.UI.ListView list)
+    {
+        var count = list.NumChildren;
+        if (count == 0 || list.ColumnCount <= 0)
+        {
+            return;
+        }
+
+        var cell = list.GetChildAt(0);
+        var columns = Math.Min(count, list.ColumnCount);
+        var rows = (count + list.ColumnCount - 1) / list.ColumnCount;
+        var width = columns * cell.Width + (columns - 1) * list.ColumnGap;
+        var height = rows * cell.Height + (rows - 1) * list.LineGap;
+        if (width < list.Width)
+        {
+            list.X += (list.Width - width) / 2;
+            list.Width = width;
+        }
+
+        if (height < list.Height)
+        {
+            list.Y += (list.Height - height) / 2;
+            list.Height = height;
+        }
     }
 
     /// <summary>The share of the present level the reward made up, at most all of it: "25.00%".</summary>

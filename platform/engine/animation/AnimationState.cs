@@ -28,7 +28,10 @@ public sealed class AnimationState(SkeletonData data)
             mTracks.Add(null);
         }
 
-        var entry = new TrackEntry(track, clip, loop) { Previous = mTracks[track]?.Clip };
+        // A clip replaced before it was ever applied left nothing on the skeleton: what must be undone is still
+        // the picture of the clip before it.
+        var current = mTracks[track];
+        var entry = new TrackEntry(track, clip, loop) { Previous = current?.Previous ?? current?.Clip };
         mTracks[track] = entry;
         return entry;
     }

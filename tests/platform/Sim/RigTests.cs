@@ -95,6 +95,27 @@ public sealed class RigTests
         Assert.NotNull(skeleton.FindSlot("shadow")!.Attachment);
     }
 
+    [Theory]
+    [InlineData("walk")]
+    [InlineData("idle")]
+    public void ClipsSwitchedTwiceBetweenPosesStillUndoTheBackView(string between)
+    {
+        // A sitter arriving from behind turns and sits in one frame: the back view's head must not stay on.
+        var data = Citizen();
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        state.SetAnimation(0, "walk_back", loop: true);
+        state.Apply(skeleton);
+        Assert.Equal("head_back", skeleton.FindSlot("head")!.AttachmentName);
+
+        state.SetAnimation(0, between, loop: true);
+        state.SetAnimation(0, "sit", loop: true);
+        state.Apply(skeleton);
+        Assert.Equal("head", skeleton.FindSlot("head")!.AttachmentName);
+        Assert.Equal("eyes_happy", skeleton.FindSlot("eyes")!.AttachmentName);
+        Assert.NotNull(skeleton.FindSlot("mouth")!.Attachment);
+    }
+
     [Fact]
     public void ComposedSkinCarriesARemappedAccessory()
     {
