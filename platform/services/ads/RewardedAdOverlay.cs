@@ -15,13 +15,14 @@ public sealed class RewardedAdOverlay : StandInSheet
     private readonly Panel mCoin;
     private float mElapsed;
     private bool mDone;
+    private int mShownLeft = -1;
 
     public RewardedAdOverlay(float seconds)
-        : base("RewardedAdStandIn", "ad-dim", "Video ad stand-in", 760)
+        : base("RewardedAdStandIn", "ad-dim", Say("StandIn_Ad_Title", "Video ad stand-in"), 760)
     {
         var theme = Theme.Current;
         mSeconds = seconds;
-        Add(Card, Line("NoteLabel", "No real ad is shown and no money changes hands. Watch to the end for the reward.", "body", singleLine: false), 60, 190, CardWidth - 120, 120);
+        Add(Card, Line("NoteLabel", Say("StandIn_Ad_Note", "No real ad is shown and no money changes hands. Watch to the end for the reward."), "body", singleLine: false), 60, 190, CardWidth - 120, 120);
 
         mCoin = Add(Card, new Panel
         {
@@ -43,7 +44,7 @@ public sealed class RewardedAdOverlay : StandInSheet
         mBar = Add(Card, new ProgressBar { Name = "Bar", BarStyle = theme.Style("bar-sky"), Max = seconds, Value = 0, TitleType = ProgressTitle.None }, 80, 530, CardWidth - 160, 44);
         mCountdown = Add(Card, Line("CountdownLabel", "", "caption"), 80, 586, CardWidth - 160, 40);
 
-        var close = Add(Card, SmallButton("CloseBtn", "Close", "button-coral", Palette.Coral), (CardWidth - 300) / 2, 650, 300, 90);
+        var close = Add(Card, SmallButton("CloseBtn", Say("StandIn_Close", "Close"), "button-coral", Palette.Coral), (CardWidth - 300) / 2, 650, 300, 90);
         close.OnClick.Add(() => Close(!mDone));
         UpdateTexts();
     }
@@ -74,7 +75,15 @@ public sealed class RewardedAdOverlay : StandInSheet
     private void UpdateTexts()
     {
         var left = (int)MathF.Ceiling(Math.Max(0, mSeconds - mElapsed));
-        mCountdown.Text = left > 0 ? $"Reward in {left} s" : "Reward earned";
+        if (left == mShownLeft)
+        {
+            return;
+        }
+
+        mShownLeft = left;
+        mCountdown.Text = left > 0
+            ? string.Format(System.Globalization.CultureInfo.CurrentCulture, Say("StandIn_Ad_Countdown", "Reward in {0} s"), left)
+            : Say("StandIn_Ad_Done", "Reward earned");
     }
 }
 
@@ -91,7 +100,7 @@ public sealed class BannerStrip : Panel
         Background = new ThemeStyle { Name = "ad-banner", Fill = Palette.Navy, Radius = 0, PressSink = 0 };
         mLabel = new TextField
         {
-            Text = "Banner stand-in: no ads here",
+            Text = StandInSheet.Say("StandIn_Banner", "Banner stand-in: no ads here"),
             Format = Theme.Current.Text("caption") with { Color = Palette.Cream, Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle },
             SingleLine = true,
         };
@@ -100,6 +109,8 @@ public sealed class BannerStrip : Panel
 
     public void Fit(UIRoot root, float height)
     {
+        // Read again on each fit, so a language picked while the strip shows is its language.
+        mLabel.Text = StandInSheet.Say("StandIn_Banner", "Banner stand-in: no ads here");
         SetSize(root.Width, height);
         SetPosition(0, root.Height - height);
         mLabel.SetPosition(20, 0);

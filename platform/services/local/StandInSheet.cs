@@ -1,4 +1,5 @@
 using Platform.UI;
+using Platform.UI.Packages;
 
 namespace Platform.Services;
 
@@ -44,6 +45,16 @@ public abstract class StandInSheet : Panel
         var closed = Closed;
         Closed = null;
         closed?.Invoke(answer);
+    }
+
+    /// <summary>
+    /// A stand-in's words in the player's language: the game's texts answer through the layouts' resolver; a key it
+    /// does not know (tests, tools, before the texts load) reads the English given here.
+    /// </summary>
+    public static string Say(string key, string english)
+    {
+        var text = UIPackage.TextResolver(key);
+        return string.IsNullOrEmpty(text) || text == key ? english : text;
     }
 
     /// <summary>A centred line of the card in one of the theme's text styles.</summary>

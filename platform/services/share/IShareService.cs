@@ -47,11 +47,11 @@ public sealed class LocalShareService(Func<UIRoot?>? root = null) : IShareServic
 public sealed class ShareSheet : StandInSheet
 {
     public ShareSheet(string path)
-        : base("ShareStandIn", "share-dim", "Share stand-in", 700)
+        : base("ShareStandIn", "share-dim", Say("StandIn_Share_Title", "Share stand-in"), 700)
     {
-        Add(Card, Line("NoteLabel", "Here your system would offer apps to share the picture with. This is a stand-in: nothing is sent.", "body", singleLine: false), 60, 190, CardWidth - 120, 170);
-        Add(Card, Line("PathLabel", "The picture is kept at " + path, "caption", singleLine: false), 60, 370, CardWidth - 120, 140);
-        var close = Add(Card, SmallButton("CloseBtn", "Close", "button-green", Palette.Green), (CardWidth - 300) / 2, 550, 300, 100);
+        Add(Card, Line("NoteLabel", Say("StandIn_Share_Note", "Here your system would offer apps to share the picture with. This is a stand-in: nothing is sent."), "body", singleLine: false), 60, 190, CardWidth - 120, 170);
+        Add(Card, Line("PathLabel", string.Format(System.Globalization.CultureInfo.CurrentCulture, Say("StandIn_Share_Path", "The picture is kept at {0}"), path), "caption", singleLine: false), 60, 370, CardWidth - 120, 140);
+        var close = Add(Card, SmallButton("CloseBtn", Say("StandIn_Close", "Close"), "button-green", Palette.Green), (CardWidth - 300) / 2, 550, 300, 100);
         close.OnClick.Add(() => Close(true));
     }
 }

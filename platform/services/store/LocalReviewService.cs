@@ -41,10 +41,10 @@ public sealed class LocalReviewService(Func<UIRoot?>? root = null) : IReviewServ
 public sealed class ReviewSheet : StandInSheet
 {
     public ReviewSheet()
-        : base("ReviewStandIn", "store-dim", "Store review stand-in", 520)
+        : base("ReviewStandIn", "store-dim", Say("StandIn_Review_Title", "Store review stand-in"), 520)
     {
-        Add(Card, Line("NoteLabel", "Here the store would ask for your review. This is a stand-in: nothing is sent.", "body", singleLine: false), 60, 200, CardWidth - 120, 130);
-        var close = Add(Card, SmallButton("CloseBtn", "Close", "button-green", Palette.Green), (CardWidth - 300) / 2, 360, 300, 100);
+        Add(Card, Line("NoteLabel", Say("StandIn_Review_Note", "Here the store would ask for your review. This is a stand-in: nothing is sent."), "body", singleLine: false), 60, 200, CardWidth - 120, 130);
+        var close = Add(Card, SmallButton("CloseBtn", Say("StandIn_Close", "Close"), "button-green", Palette.Green), (CardWidth - 300) / 2, 360, 300, 100);
         close.OnClick.Add(() => Close(true));
     }
 }
