@@ -17,8 +17,9 @@ public sealed class MissionTask
     public float GetCompletionProgress() =>
         MissionConfig.AchieveNum < 1 ? 1f : (float)CalValue / MissionConfig.AchieveNum;
 
+    /// <summary>"2/3"; a count past its target (a second video watched) reads the target, as the bar does.</summary>
     public string GetCompletionProgressStr() =>
-        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", CalValue, MissionConfig.AchieveNum);
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", MissionConfig.AchieveNum < 1 ? CalValue : Math.Min(CalValue, MissionConfig.AchieveNum), MissionConfig.AchieveNum);
 
     /// <summary>The mission's line in the current language; empty when its parameters cannot fill it.</summary>
     public string GetMissionDesc()

@@ -143,7 +143,10 @@ public sealed class MissionJourneyTests : DataFolderTest
         var windmill = Task(1005, 1, [3], [9]);
         Assert.Equal((0, EMissionStateType.Running), (windmill.CalValue, windmill.MissionState));
         Game.Model.Instance.Player.TotalAdWatch = 4;
-        Assert.Equal(EMissionStateType.RewardReady, Task(1004, 3).MissionState);
+        var videos = Task(1004, 3);
+        Assert.Equal(EMissionStateType.RewardReady, videos.MissionState);
+        // The row's count stops at its target, as its bar does ('3/3', not '4/3').
+        Assert.Equal("3/3", videos.GetCompletionProgressStr());
 
         // Kept once reached, even when the count falls again.
         Game.Model.Instance.Player.Level = 1;
