@@ -311,6 +311,10 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
             go.LevelDescLabel.Text = Text("UI_PrerequisiteSlot");
             mBuildingStatusRoot!.AddChild(go);
             go.Visible = false;
+            // Shown once the level is reached and the plot waits for its neighbour, without a new widget: the
+            // arrow leads there as a padlock's does.
+            go.OnClick.Clear();
+            go.OnClick.Add(() => OnClick_GoBtn(rEntry, rBuilding));
             rEntry.GoBtn = go;
         }
 

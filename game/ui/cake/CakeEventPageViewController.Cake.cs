@@ -149,7 +149,7 @@ public sealed partial class CakeEventPageViewController
 
         card.Shine.shine.Play(null, -1);
         card.Btn.color.SelectedIndex = 1;
-        card.Btn.TitleLabel.Text = "Free";
+        card.Btn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_Fund_Free");
         card.Btn.OnClick.Set(() => OnClick_SpecialBtn(rTier));
     }
 

@@ -27,7 +27,7 @@ public partial class UICakeListItem
         if (rConfig.RewardType == 1)
         {
             shown = rConfig.FreeRewardIDs ?? [];
-            Btn.TitleLabel.Text = "Free";
+            Btn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_Fund_Free");
             Btn.color.SelectedIndex = 2;
             isFree.SelectedIndex = 1;
         }

@@ -60,7 +60,7 @@ public partial class UIStaffListItem
         ItemBtn.OnClick.Set(OnClick_ItemBtn);
         var funcType = FuncType;
         type.SelectedIndex = rActor.GetSatisfactionConfig(funcType) is not null ? 1 : 0;
-        ExpLabel.Text = rActor.CalculateWorkExp(1, mSelectBuildingRoom).ToString(CultureInfo.InvariantCulture) + "/h";
+        ExpLabel.Text = rActor.CalculateWorkExp(1, mSelectBuildingRoom).ToString(CultureInfo.InvariantCulture) + "/" + Text("UI_BuildingHouseDetailDialog_EarningSpeedUnit");
         Times.TimesLabel.Text = GameConst.FitBuildingTypeCitizenExpFactor.ToString(CultureInfo.InvariantCulture) + "X";
         if (rActor.IsMaxLevel())
         {

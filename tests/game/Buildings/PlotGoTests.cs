@@ -95,6 +95,28 @@ public sealed class PlotGoTests : DataFolderTest
     }
 
     [Fact]
+    public void A_plot_whose_level_came_while_its_widget_stood_leads_to_its_neighbour_from_its_go()
+    {
+        using var run = new GameRun(mData);
+        var (map, status) = PlotCity.Start(run);
+        // A plot of a street that opens later: its widget was made for the level it waits for. The street opens and
+        // the plot now waits for its neighbour, with that widget still standing (a New Land unlock).
+        var later = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
+            map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { MapSlotModel.Status: MapSlotStatusType.CanBuild });
+        later.MapSlotModel.Status = MapSlotStatusType.LevelLimit;
+        status.BuildBuildingStatus(later);
+        var entry = status.StatusDict[later];
+        later.MapSlotModel.Status = MapSlotStatusType.Lock;
+        status.OnMapSlotIconClicked(entry, later);
+        var go = entry.GoBtn!;
+        Assert.True(go.Visible);
+        go.OnClick.Call();
+        Assert.False(go.Visible, "the go arrow took the tap and did nothing");
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
+            $"slot {later.MapSlotModel.MapSlotID}'s go led nowhere");
+    }
+
+    [Fact]
     public void The_tip_of_a_plot_high_on_the_screen_stays_below_the_counters()
     {
         using var run = new GameRun(mData);
