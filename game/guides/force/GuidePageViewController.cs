@@ -117,9 +117,10 @@ public sealed partial class GuidePageViewController : FUIViewController
     }
 
     /// <summary>
-    /// A tap beside what the page points at (a plot under the dim, the map) is answered, though the guide holds the
-    /// city: the tip pops up again to say what is asked, and the way out shows. Taps on the target and the skip
-    /// button reach the page too, as clicks rise, and are theirs.
+    /// A tap beside what the page points at (a plot under the dim, the map, a button of the screen) is answered,
+    /// though the guide holds the city: the finger swells on its target and the tip pops up again to say what is
+    /// asked, and the way out shows. Taps on the target and the skip button reach the page too, as clicks rise, and
+    /// are theirs.
     /// </summary>
     public void OnClick_Beside()
     {
@@ -137,9 +138,29 @@ public sealed partial class GuidePageViewController : FUIViewController
         {
             AsyncWrap.WrapErrors(UIAnimationManager.Instance.PlayAnim2(page.Tip));
         }
+
+        if (page.Finger.IsShownInTree && !mIsNudging)
+        {
+            AsyncWrap.WrapErrors(NudgeFinger(page.Finger));
+        }
+    }
+
+    // One swell at a time: a second, begun mid-swell, would take the swollen size for the finger's own.
+    private async Task NudgeFinger(Widget rFinger)
+    {
+        mIsNudging = true;
+        try
+        {
+            await UIAnimationManager.Instance.Nudge(rFinger);
+        }
+        finally
+        {
+            mIsNudging = false;
+        }
     }
 
     private bool mIsClosing;
+    private bool mIsNudging;
 
     private void UpdateGuide()
     {

@@ -58,6 +58,26 @@ public sealed partial class CityJournalPageViewController
             FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", MapBlockUnlockDialogViewController.ViewName,
                 FUIViewLayer.Popup, 2100, new UIMapBlockUnlockParam { MapBlock = block }));
         }
+        else if (BlockToOpenFirst(block) is { } first)
+        {
+            // The camera alone would leave the player before a lock with no word on why.
+            var text = LocalizationTool.Instance;
+            ToastManager.Instance.ShowToast(text.GetLanguage("UI_DIYCity_BlockUnlock")
+                .Replace("{0}", text.GetLanguage(first.GetMapBlockConfig().Name_Lan), StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>The locked block nearest the open city on the way back from a block: the one to open before it.</summary>
+    public static SceneLevelMapBlock? BlockToOpenFirst(SceneLevelMapBlock rBlock)
+    {
+        var seen = new HashSet<int>();
+        SceneLevelMapBlock? first = null;
+        for (var cur = rBlock.GetPreviousMapBlock(); cur is { IsUnlocked: false } && seen.Add(cur.ID); cur = cur.GetPreviousMapBlock())
+        {
+            first = cur;
+        }
+
+        return first;
     }
 
     public async Task OnClick_GotoBuilding(GameSaveMapSlot rSlot)

@@ -46,6 +46,19 @@ public sealed class UIAnimationManager : TSingleton<UIAnimationManager>
         await Scale(rComponent, new Vector2(0.98f, 0.98f), Vector2.One, 0.083f);
     }
 
+    /// <summary>A quick swell and back around the object's pivot, to draw the eye to it.</summary>
+    public async Task Nudge(Widget? rComponent)
+    {
+        if (rComponent is null)
+        {
+            return;
+        }
+
+        var s = rComponent.Scale;
+        await Scale(rComponent, s, s * 1.3f, 0.12f);
+        await Scale(rComponent, s * 1.3f, s, 0.2f);
+    }
+
     /// <summary>Press to 0.95 of scale 1.</summary>
     public Task PlayAnim3(Widget? rComponent) => Press(rComponent, Vector2.One);
 

@@ -93,6 +93,36 @@ public sealed class GuideTipTests : DataFolderTest
         }
     }
 
+    // Three taps on the settings gear during an opening step looked like a dead button: a tap beside the target
+    // swells the finger once, however fast the taps come, and leaves it at its own size and mirroring.
+    [Fact]
+    public void A_tap_beside_the_target_swells_the_finger_once_and_gives_it_back_its_size()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = UIRoot.Current!.Panel;
+        var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
+        var control = new Panel { Name = "Control" };
+        root.AddChild(control);
+        control.SetSize(120 * scale, 120 * scale);
+        control.SetPosition(930 * scale, 1780 * scale);
+        var param = new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = control, Text = "Tap here." };
+        _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunFrames(3);
+        var controller = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
+        var finger = controller.GuidePage!.Finger;
+        var own = finger.Scale;
+        controller.OnClick_Beside();
+        Assert.True(run.Host.RunUntil(() => MathF.Abs(finger.Scale.X) > MathF.Abs(own.X) * 1.05f, 300), $"the finger stayed at {finger.Scale}");
+        controller.OnClick_Beside();
+        controller.OnClick_Beside();
+        Assert.True(run.Host.RunUntil(() => finger.Scale == own, 300), $"the finger at {finger.Scale}, its own {own}");
+        run.Host.RunFrames(30);
+        Assert.Equal(own, finger.Scale);
+        Assert.True(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, "a tap beside closed the step");
+    }
+
     private static IEnumerable<string> Faults(string rWhere, Game.UI.CommonPackage.UIGuidePage rPage, SKRect rControl, SKRect rScreen)
     {
         var tip = rPage.Tip;
