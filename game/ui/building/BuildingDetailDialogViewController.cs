@@ -89,7 +89,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
             return new ExplanationIconInfo
             {
                 Icon = rIcon,
-                Title = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", Text(rKey), value),
+                Title = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", Text(rKey), value),
                 Description = Text(rKey + "Desc").Replace("{0}", value, StringComparison.Ordinal),
             };
         }

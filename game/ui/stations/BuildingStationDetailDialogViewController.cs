@@ -281,7 +281,7 @@ public sealed class BuildingStationDetailDialogViewController : FUIViewControlle
     public static ExplanationIconInfo Entry(string rIcon, string rKey, string rValue) => new()
     {
         Icon = rIcon,
-        Title = string.Format(CultureInfo.CurrentCulture, "{0}:{1}", Text(rKey), rValue),
+        Title = string.Format(CultureInfo.CurrentCulture, "{0}: {1}", Text(rKey), rValue),
         Description = Format(Text(rKey + "Desc"), rValue),
     };
 

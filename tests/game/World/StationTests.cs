@@ -78,6 +78,8 @@ public sealed class StationTests : CityTest
             Assert.True(run.Host.RunUntil(() => View(ExplanationIconDialogViewController.ViewName) is { IsOpen: true }, 120));
             var explained = (ExplanationIconDialogViewController)View(ExplanationIconDialogViewController.ViewName)!.ViewController!;
             Assert.Equal(3, explained.mParam!.ExplanationIconList!.Count);
+            // A figure stands apart from its name: "Experience per visit: 9".
+            Assert.All(explained.mParam.ExplanationIconList, i => Assert.Matches(@"\S: \d", i.Title));
             run.Host.RunFrames(30);
             Shot(run, "station-tips");
             explained.OnEscape();
