@@ -67,7 +67,7 @@ public sealed class LevelRepresentation
                 break;
             }
 
-            var ordered = free.OrderBy(_ => Engine.Current.Random.NextDouble()).OrderBy(c => c.LayerIndex).ToList();
+            var ordered = free.OrderBy(_ => TileMatchRandom.NextDouble()).OrderBy(c => c.LayerIndex).ToList();
             var first = ordered[0];
             free.Remove(first);
             Place(type, first, effects);
@@ -80,7 +80,7 @@ public sealed class LevelRepresentation
 
             for (var k = 0; k < 2; k++)
             {
-                var r = Engine.Current.Random.Range(0, total);
+                var r = TileMatchRandom.Range(0, total);
                 var sum = 0f;
                 foreach (var cell in free)
                 {
@@ -145,10 +145,9 @@ public sealed class LevelRepresentation
         var counts = new Dictionary<TileData, int>();
         var maxCount = 1;
         var taken = new List<TileData>();
-        var random = Engine.Current.Random;
         for (var n = nCells; n > 0 && rAvailable.Length > 0; n -= 3)
         {
-            var drawn = rAvailable[random.Next(0, rAvailable.Length)];
+            var drawn = rAvailable[TileMatchRandom.Next(0, rAvailable.Length)];
             if (!counts.ContainsKey(drawn))
             {
                 counts[drawn] = 1;
@@ -188,7 +187,7 @@ public sealed class LevelRepresentation
             taken.Add(choice);
         }
 
-        return [.. taken.OrderBy(_ => random.NextDouble())];
+        return [.. taken.OrderBy(_ => TileMatchRandom.NextDouble())];
     }
 
     private List<TileSpawnData> FreeCells()

@@ -182,8 +182,7 @@ public sealed class OptimisedTilesScaleTweenCase : Tween
 
     public static OptimisedTilesScaleTweenCase Run(List<TileBehavior> rTiles, float fScaleDuration, float fMinDelay, float fMaxDelay, Ease rEase)
     {
-        var random = Engine.Current.Random;
-        var drawn = rTiles.Select(_ => random.Range(fMinDelay, fMaxDelay)).ToArray();
+        var drawn = rTiles.Select(_ => TileMatchRandom.Range(fMinDelay, fMaxDelay)).ToArray();
         var duration = (drawn.Length == 0 ? 0 : drawn.Max()) + fScaleDuration;
         var fractions = drawn.Select(d => duration <= 0 ? 0 : d / duration).ToArray();
         var tween = new OptimisedTilesScaleTweenCase(rTiles, fractions, duration, duration <= 0 ? 0 : fScaleDuration / duration, rEase);

@@ -91,10 +91,9 @@ public sealed partial class DockBehavior : Component
     public void PlayAppearAnimation()
     {
         HideSlots();
-        var random = Engine.Current.Random;
         foreach (var slot in slots)
         {
-            Tween.Scale(slot.Transform, Vector3.One, 0.3f).SetDelay(random.Range(0, 0.2f)).SetEase(Ease.OutCubic);
+            Tween.Scale(slot.Transform, Vector3.One, 0.3f).SetDelay(TileMatchRandom.Range(0, 0.2f)).SetEase(Ease.OutCubic);
         }
     }
 

@@ -11,6 +11,7 @@ public sealed partial class LevelController
         Dock?.SubmitToSlot(rTile, false);
         levelRepresentation?.RemoveObject(rTile);
         levelRepresentation?.UpdateStates(true);
+        BreakOutIfStuck();
     }
 
     public static void SubmitElements(List<TileBehavior> rTiles)
@@ -23,6 +24,30 @@ public sealed partial class LevelController
         }
 
         levelRepresentation?.UpdateStates(true);
+        BreakOutIfStuck();
+    }
+
+    /// <summary>
+    /// Crates and ice open only on a later pick. When the pick just made was the last one possible and only such
+    /// tiles are left within reach, no pick would ever come: they break open now, so a board never stops without a move.
+    /// </summary>
+    public static void BreakOutIfStuck()
+    {
+        if (!GameController.IsGameActive || levelRepresentation is not { } board || board.Tiles.Count == 0 || board.Tiles.Exists(t => t.IsPickable))
+        {
+            return;
+        }
+
+        var held = board.Tiles.Where(t => t.IsClickable && !t.IsSubmitted && t.Effect is CrateTileEffect or IceTileEffect).ToList();
+        foreach (var tile in held)
+        {
+            tile.Effect?.BreakOut();
+        }
+
+        if (held.Count > 0)
+        {
+            board.UpdateStates(true);
+        }
     }
 
     public static void RevertElement(TileBehavior rTile)

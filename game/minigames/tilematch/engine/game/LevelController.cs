@@ -138,6 +138,7 @@ public sealed partial class LevelController : Component
             UnloadLevel();
         }
 
+        TileMatchRandom.StartLevel(nLevelIndex);
         int chosen;
         if (!levelSave.IsPlayingRandomLevel || nLevelIndex != levelSave.DisplayLevelIndex || levelSave.RealLevelIndex == -1)
         {

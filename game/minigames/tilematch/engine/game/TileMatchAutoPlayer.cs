@@ -44,7 +44,7 @@ public static class TileMatchAutoPlayer
     }
 
     private static List<TileBehavior> Pickable(LevelRepresentation rBoard) =>
-        [.. rBoard.Tiles.Where(t => t.IsClickable && !t.IsSubmitted && !t.IsBlocked && (t.Effect?.IsClickAllowed() ?? true))];
+        [.. rBoard.Tiles.Where(t => t.IsPickable)];
 
     /// <summary>Where a tile stands on the screen, for a tap.</summary>
     public static Vector2? ScreenPoint(TileBehavior rTile)

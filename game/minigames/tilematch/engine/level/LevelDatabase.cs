@@ -86,7 +86,7 @@ public sealed class LevelDatabase : Component
 
         while (true)
         {
-            var index = Engine.Current.Random.Next(0, levels.Count);
+            var index = TileMatchRandom.Next(0, levels.Count);
             if (levels[index].useInRandomizer || index == lastPlayedLevelNumber)
             {
                 return index;
@@ -140,7 +140,7 @@ public sealed class LevelDatabase : Component
     {
         for (var n = rList.Count; n > 1; n--)
         {
-            var k = Engine.Current.Random.Next(0, n);
+            var k = TileMatchRandom.Next(0, n);
             (rList[n - 1], rList[k]) = (rList[k], rList[n - 1]);
         }
     }

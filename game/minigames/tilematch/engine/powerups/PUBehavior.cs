@@ -109,7 +109,7 @@ public sealed class PUHintBehavior : PUBehavior
             return null;
         }
 
-        return (active[Engine.Current.Random.Next(0, active.Count)].TileData, 3);
+        return (active[TileMatchRandom.Next(0, active.Count)].TileData, 3);
     }
 
     public override bool Activate()

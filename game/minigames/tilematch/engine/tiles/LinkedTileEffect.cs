@@ -31,7 +31,7 @@ public sealed class LinkedTileEffect : TileEffect
             return;
         }
 
-        secondLinkedTile = neighbours[Engine.Current.Random.Next(0, neighbours.Count)];
+        secondLinkedTile = neighbours[TileMatchRandom.Next(0, neighbours.Count)];
         secondLinkedTile.ApplyEffect(this);
         PlaceLink();
     }

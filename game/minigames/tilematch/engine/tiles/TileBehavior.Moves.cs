@@ -14,11 +14,10 @@ public sealed partial class TileBehavior
     private void SubmitMove(Func<Vector3> rTarget, Vector3 rScale, Action? rCallback)
     {
         SetSortingOrder(0);
-        var random = Engine.Current.Random;
-        var angle = (random.Range(0, 1) * 5) + 15;
-        if (random.Range(0, 1) > 0.5f)
+        var angle = (TileMatchRandom.Range(0, 1) * 5) + 15;
+        if (TileMatchRandom.Range(0, 1) > 0.5f)
         {
-            angle = (random.Range(0, 1) * 5) - 15;
+            angle = (TileMatchRandom.Range(0, 1) * 5) - 15;
         }
 
         Tween.KillAll(Transform);

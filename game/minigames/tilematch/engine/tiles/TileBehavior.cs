@@ -58,6 +58,9 @@ public sealed partial class TileBehavior : Component, ISlotable, IClickableObjec
 
     public bool IsBlocked => isBlocked;
 
+    /// <summary>Whether a tap would take the tile now (the dock's room aside).</summary>
+    public bool IsPickable => isClickable && !isSubmitted && !isBlocked && (effect?.IsClickAllowed() ?? true);
+
     public TileData? TileData => tileData;
 
     public TileEffect? Effect => effect;
@@ -196,7 +199,7 @@ public sealed partial class TileBehavior : Component, ISlotable, IClickableObjec
             LevelController.SubmitElement(this);
         }
 
-        AudioController.PlaySound(LevelController.Sounds?.tileClick, 1, Engine.Current.Random.Range(0.8f, 1.2f));
+        AudioController.PlaySound(LevelController.Sounds?.tileClick, 1, TileMatchRandom.Range(0.8f, 1.2f));
         Haptic.Play();
     }
 
@@ -204,7 +207,7 @@ public sealed partial class TileBehavior : Component, ISlotable, IClickableObjec
     public void Shake()
     {
         shakeTweenCase.KillSafe();
-        shakeTweenCase = Tween.Shake(VisualsTransform, 0.05f, 0.08f, Engine.Current.Random.Next(0, int.MaxValue));
+        shakeTweenCase = Tween.Shake(VisualsTransform, 0.05f, 0.08f, TileMatchRandom.Next(0, int.MaxValue));
     }
 
     public void MarkAsSubmitted()

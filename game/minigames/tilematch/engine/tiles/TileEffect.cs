@@ -50,6 +50,11 @@ public abstract class TileEffect : Component
 
     public virtual bool IsShuffleAllowed() => true;
 
+    /// <summary>Opens the effect at once, when no pick is left to open it the usual way.</summary>
+    public virtual void BreakOut()
+    {
+    }
+
     public virtual void Unload()
     {
     }
@@ -147,6 +152,11 @@ public sealed class CrateTileEffect : TileEffect
             return;
         }
 
+        BreakOut();
+    }
+
+    public override void BreakOut()
+    {
         ParticlesController.PlayParticle(particleHash, EffectPosition);
         AudioController.PlaySound(LevelController.Sounds?.crateCrackSound, 0.5f, 1, 0.3f);
         DisableEffect();
@@ -234,6 +244,17 @@ public sealed class IceTileEffect : TileEffect
         }
 
         AudioController.PlaySound(LevelController.Sounds?.iceCrackSound, 0.5f, 1, 0.3f);
+    }
+
+    public override void BreakOut()
+    {
+        if (linkedTile is { } tile)
+        {
+            Hit(tile);
+            AudioController.PlaySound(LevelController.Sounds?.iceCrackSound, 0.5f, 1, 0.3f);
+        }
+
+        DisableEffect();
     }
 
     private void Hit(TileBehavior rTile)
