@@ -208,8 +208,8 @@ public sealed class HeadBubbleTests : DataFolderTest
         var help = (ExplanationIconDialogParam)FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName)!.UIParam!;
         var att = room.AttManager.GetTotalBuildingAtt(true);
         Assert.Equal(["ui://ImageGameResource/exp_icon", "ui://CommonPackage/earning_icon"], help.ExplanationIconList!.Select(i => i.Icon));
-        Assert.EndsWith(":" + att.CitizenExpPerInteract, help.ExplanationIconList![0].Title, StringComparison.Ordinal);
-        Assert.EndsWith(":" + att.GoldPerInteract, help.ExplanationIconList[1].Title, StringComparison.Ordinal);
+        Assert.EndsWith(": " + att.CitizenExpPerInteract, help.ExplanationIconList![0].Title, StringComparison.Ordinal);
+        Assert.EndsWith(": " + att.GoldPerInteract, help.ExplanationIconList[1].Title, StringComparison.Ordinal);
         Assert.DoesNotContain("UI_", help.ExplanationIconList[1].Description, StringComparison.Ordinal);
         Close(run, ExplanationIconDialogViewController.ViewName);
         Close(run, BuildingDetailDialogViewController.ViewName);
