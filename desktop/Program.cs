@@ -97,9 +97,10 @@ public static unsafe class Program
             return ExitNoDisplay;
         }
 
+        var teardown = new Teardown(log.Info, log.Warn, () => Environment.Exit(ExitOk), Teardown.DefaultBound);
         try
         {
-            return RunWindow(options, folder, log, preferences.GetAwaiter().GetResult());
+            return RunWindow(options, folder, log, preferences.GetAwaiter().GetResult(), teardown);
         }
         catch (Exception e)
         {
@@ -109,12 +110,15 @@ public static unsafe class Program
         }
         finally
         {
+            teardown.Step("window");
             XErrors.Flush();
             SDL_Quit();
+            teardown.Step("display");
+            teardown.Finish();
         }
     }
 
-    private static int RunWindow(DesktopOptions options, string folder, LogFile log, FilePreferenceStore preferences)
+    private static int RunWindow(DesktopOptions options, string folder, LogFile log, FilePreferenceStore preferences, Teardown teardown)
     {
         // The game entry's first step lists every type of the logic modules; a worker loads them while the window opens,
         // and another decodes its icon (the drawing library's first use).
@@ -154,8 +158,12 @@ public static unsafe class Program
             using var splash = entry is null ? new Splash(engine) : null;
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
             loop.Run();
+            teardown.Start();
             window.Placement().Write(preferences);
+            teardown.Step("window placement");
+            teardown.Bind();
             (entry as IDisposable)?.Dispose();
+            teardown.Step("game");
             return ExitOk;
 
             void Quit(PosixSignalContext context)
@@ -167,6 +175,7 @@ public static unsafe class Program
         }
         finally
         {
+            teardown.Step("sound and signals");
             EngineLog.SetSink(previousSink);
         }
     }
