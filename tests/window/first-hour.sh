@@ -86,16 +86,16 @@ end_game
 
 # The house stands at the right, its back wall rising beside the chronicle and its floor running off the screen.
 for part in wall:0.793:0.663 floor:0.885:0.760; do
-  IFS=: read -r name fx fy <<<"$part"
-  launch "$name"
-  shot "$name-before"
-  sheet_open "$name-before" && fail "a sheet was open before the tap on the $name"
+  IFS=: read -r where fx fy <<<"$part"
+  launch "$where"
+  shot "$where-before"
+  sheet_open "$where-before" && fail "a sheet was open before the tap on the $where"
   at "$fx" "$fy"
   sleep 2.5
-  shot "$name-tapped"
-  sheet_open "$name-tapped" || fail "a tap on the house's $name opened no dialog"
-  say "a tap on the house's $name opened its dialog"
-  [ "$name" = floor ] || end_game
+  shot "$where-tapped"
+  sheet_open "$where-tapped" || fail "a tap on the house's $where opened no dialog"
+  say "a tap on the house's $where opened its dialog"
+  [ "$where" = floor ] || end_game
 done
 
 # The dialog closes, the back key asks, and Leave Town ends the game with its save written.
@@ -107,6 +107,8 @@ shot quit-asked
 touch "$work/before-quit"
 at 0.508 0.518
 asked=$(date +%s.%N)
+# The game is this script's child, so its end is seen as it comes: an orphan's is seen only once the system's first
+# process reaps it, which on some machines is two seconds late.
 while kill -0 "$game_pid" 2>/dev/null; do
   awk -v a="$asked" -v n="$(date +%s.%N)" -v b="$quit_bound" 'BEGIN { exit !(n - a > b) }' \
     && fail "the game was still running ${quit_bound}s after Leave Town"
@@ -121,6 +123,30 @@ game_pid=""
 [ "$status" -eq 0 ] || fail "after Leave Town the game ended with $status"
 save=$(find "$work/floor/save_datas" -name '__GameSave__Player__*.bin' -newer "$work/before-quit" | head -n 1)
 [ -n "$save" ] || fail "Leave Town did not write the save"
+[ -f "$save.previous" ] || fail "Leave Town kept no previous save beside the new one"
+left=$(find "$work/floor" -name '*.tmp')
+[ -z "$left" ] || fail "Leave Town left a write unfinished: $left"
+[ -n "$(find "$work/floor" -maxdepth 1 -name preferences.json -newer "$work/before-quit")" ] \
+  && grep -q '"Desktop_WindowPlacement": "[0-9-]*|' "$work/floor/preferences.json" \
+  || fail "Leave Town did not write the window's place to the preferences"
 grep -q "game ended" "$work/floor/vandory.log" || fail "the log does not say the game ended"
-say "Leave Town ended the game in ${took}s with its save written"
+grep -q "info: exit: .* ms after the game ended" "$work/floor/vandory.log" \
+  || fail "the teardown did not finish: $(grep "exit:" "$work/floor/vandory.log")"
+say "Leave Town ended the game in ${took}s with its save written; $(grep -o "exit: .*" "$work/floor/vandory.log" | tail -n 1)"
+
+# The save is whole: the next start opens the same city and sets nothing aside.
+"$exe" --data "$work/floor" >"$work/again.out" 2>&1 &
+game_pid=$!
+city_up_again() {
+  for _ in $(seq $((wait_city * 10))); do
+    [ "$(grep -c "World Initialize Step7" "$work/floor/vandory.log")" -ge 2 ] && return 0
+    sleep 0.1
+  done
+  return 1
+}
+city_up_again || fail "the start after Leave Town reached no city; log: $(tail -n 20 "$work/floor/vandory.log")"
+damaged=$(find "$work/floor" -name '*.damaged*')
+[ -z "$damaged" ] || fail "the start after Leave Town set aside $damaged"
+end_game
+say "the next start opened the saved city"
 say "ok"
