@@ -163,7 +163,9 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             });
             widget.GoBtn.OnClick.Set(() =>
             {
+                // The arrow leads away: its picture tip goes with it rather than stand over where it leads.
                 widget.GoBtn.Visible = false;
+                rStatus.MapBlockTalk.Visible = false;
                 if (rBlock.GetPreviousMapBlock() is { } previous)
                 {
                     AsyncWrap.WrapErrors(OnClick_GotoMapBlock(previous));

@@ -5,8 +5,8 @@ using Platform.UI;
 namespace Game.Tests.Buildings;
 
 /// <summary>
-/// A locked plot's "build the previous plot first" bubble takes a tap on its arrow and leads to that plot; the
-/// plot's picture tip above it never covers the counters at the top of the screen.
+/// A locked plot's "build the previous plot first" bubble takes a tap on its arrow and leads to that plot, its tip and
+/// name tag going with it; the plot's picture tip above it never covers the counters at the top of the screen.
 /// </summary>
 [Collection("Singletons")]
 public sealed class PlotGoTests : DataFolderTest
@@ -37,6 +37,9 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
             $"slot {locked.MapSlotModel.MapSlotID}'s go led nowhere");
         Assert.False(go.Visible);
+        // Nor do the plot's tip and name tag stay over the sheet the arrow opened.
+        Assert.False(entry.MapTalk.Visible, "the locked plot's tip stayed over the build sheet");
+        Assert.False(((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget).AreaNameLabel.Visible, "the locked plot's name tag stayed over the build sheet");
     }
 
     [Fact]
