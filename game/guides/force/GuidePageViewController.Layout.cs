@@ -392,32 +392,10 @@ public sealed partial class GuidePageViewController
     }
 
     /// <summary>Sets where both of the tip's bubbles put their tail, as a fraction across.</summary>
-    private void AimTail(Game.UI.CommonPackage.UILabelTips rTip, float fAt)
+    private static void AimTail(Game.UI.CommonPackage.UILabelTips rTip, float fAt)
     {
-        mBgTail = OwnStyle(rTip.Bg, mBgTail);
-        mUpTail = OwnStyle(rTip.Up, mUpTail);
-        foreach (var style in new[] { mBgTail, mUpTail })
-        {
-            if (style is not null)
-            {
-                style.TailAt = fAt;
-            }
-        }
-    }
-
-    // The theme's bubble style is shared by every bubble: the tip's two take their own copies.
-    private ThemeStyle? mBgTail;
-    private ThemeStyle? mUpTail;
-
-    private static ThemeStyle? OwnStyle(Widget rBubble, ThemeStyle? rOwn)
-    {
-        if (rBubble.Background is not { } style || ReferenceEquals(style, rOwn))
-        {
-            return rOwn;
-        }
-
-        rBubble.Background = style.Clone();
-        return rBubble.Background;
+        TipClearance.AimTail(rTip.Bg, fAt);
+        TipClearance.AimTail(rTip.Up, fAt);
     }
 
     // Room between a pointed-at control and the tip's tail, so the tail does not sit on the control's edge.
