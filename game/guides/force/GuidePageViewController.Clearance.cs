@@ -12,18 +12,61 @@ public sealed partial class GuidePageViewController
     /// <summary>
     /// The controls of the screens under the page that a tap could reach (a sheet's round buttons, the main screen's
     /// Settings), in page units: what the guide's own tip and way out keep clear of. The target and what holds it or
-    /// lies in it are left out; the page and the guides' layer are made untouchable while the taps are tried, since they lie over them all.
+    /// lies in it are left out.
     /// </summary>
-    private List<SKRect> ControlsBeneath()
+    private List<SKRect> ControlsBeneath() => Beneath(root =>
     {
-        var page = mGuidePage!;
         var found = new List<SKRect>();
-        if (UIRoot.Current is not { } root)
+        var target = mParamObject.Target is { IsDisposed: false } t ? t : null;
+        foreach (var control in root.Input.Keys.Buttons(root.Panel))
         {
-            return found;
+            if (target is not null && (control.IsDescendantOf(target) || target.IsDescendantOf(control)))
+            {
+                continue;
+            }
+
+            found.Add(TipClearance.OnPage(control.RootBounds, mGuidePage!));
         }
 
-        var target = mParamObject.Target is { IsDisposed: false } t ? t : null;
+        return found;
+    });
+
+    /// <summary>
+    /// The words of the screens under the page that the player sees (a sheet's title, a list's count, a line under a
+    /// name), in page units: a tip or the way out over them hides what the guide speaks of as surely as over a button.
+    /// Words under another screen (the counters under a list's sheet) are out of sight already and left out.
+    /// </summary>
+    private List<SKRect> WordsBeneath() => Beneath(root =>
+    {
+        var found = new List<SKRect>();
+        var page = mGuidePage!;
+        foreach (var field in ShownWords(root.Panel, page))
+        {
+            if (ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } layer && field.IsDescendantOf(layer))
+            {
+                continue;
+            }
+
+            var box = TextBox(page, field);
+            var middle = page.LocalToRoot(new Vector2((box.Left + box.Right) / 2, (box.Top + box.Bottom) / 2));
+            if (root.Panel.HitTestAt(middle) is not { } over || ReferenceEquals(ScreenOf(over, root.Panel), ScreenOf(field, root.Panel)))
+            {
+                found.Add(new SKRect(box.Left, box.Top, box.Right, box.Bottom));
+            }
+        }
+
+        return found;
+    });
+
+    /// <summary>What the screens under the page show, looked at with the page and the guides' layer made untouchable: they lie over them all.</summary>
+    private T Beneath<T>(Func<UIRoot, T> rLook) where T : new()
+    {
+        var page = mGuidePage!;
+        if (UIRoot.Current is not { } root)
+        {
+            return new T();
+        }
+
         // The guides' own layer holds the city while they run: it lies over everything too.
         var guideRoot = ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } g ? g : null;
         var (touchable, holds) = (page.Touchable, guideRoot?.Touchable ?? false);
@@ -35,15 +78,7 @@ public sealed partial class GuidePageViewController
 
         try
         {
-            foreach (var control in root.Input.Keys.Buttons(root.Panel))
-            {
-                if (target is not null && (control.IsDescendantOf(target) || target.IsDescendantOf(control)))
-                {
-                    continue;
-                }
-
-                found.Add(TipClearance.OnPage(control.RootBounds, page));
-            }
+            return rLook(root);
         }
         finally
         {
@@ -53,60 +88,83 @@ public sealed partial class GuidePageViewController
                 guideRoot.Touchable = holds;
             }
         }
+    }
 
-        return found;
+    /// <summary>The screen a widget belongs to: its ancestor that the root holds.</summary>
+    private static Widget ScreenOf(Widget rWidget, Widget rRoot)
+    {
+        var screen = rWidget;
+        while (screen.Parent is { } parent && !ReferenceEquals(parent, rRoot))
+        {
+            screen = parent;
+        }
+
+        return screen;
+    }
+
+    /// <summary>
+    /// Across, where a tip stands on the page: within the sheet that holds what it points at (a dialog's card), so it
+    /// does not run past the dialog's edge; the whole page for a target on the map or on a screen as wide as the page.
+    /// </summary>
+    private SKRect TipRoom()
+    {
+        var page = mGuidePage!;
+        var whole = new SKRect(0, 0, page.Width, page.Height);
+        if (mParamObject.Target is not { IsDisposed: false } target || UIRoot.Current is not { } root)
+        {
+            return whole;
+        }
+
+        var screen = ScreenOf(target, root.Panel);
+        var sheet = target;
+        while (sheet.Parent is { } parent && !ReferenceEquals(parent, screen))
+        {
+            sheet = parent;
+        }
+
+        var box = TipClearance.OnPage(sheet.RootBounds, page);
+        return ReferenceEquals(sheet, screen) || box.Width >= TipClearance.OnPage(screen.RootBounds, page).Width - 1 || box.Width < page.Width / 2
+            ? whole
+            : new SKRect(MathF.Max(0, box.Left), 0, MathF.Min(page.Width, box.Right), page.Height);
     }
 
     /// <summary>
     /// Where a tip's middle goes: at the first of its heights (below what it points at, then above) where, slid
-    /// across no further than its tail still reaches the point, or a little further from the point or nearer, it covers
-    /// none of the screen's controls; where none is clear, where it covers least of them. Each height says which way
-    /// is away from the point: down (1) below it, up (-1) above it.
+    /// across within its room no further than its tail still reaches the point, or a little further from the point or
+    /// nearer, it covers none of the screen's controls and words; else, for a tip whose push is limited, the nearest
+    /// place up or down the screen that is clear (the hand still points); where none is clear, where it covers least
+    /// of them, controls weighing more than words. Each height says which way is away from the point: down (1) below
+    /// it, up (-1) above it.
     /// </summary>
-    public static Vector2 PlaceTip(IReadOnlyList<(float Y, float Away)> rHeights, float fPointX, Vector2 rTipSize, float fPageWidth, IReadOnlyList<SKRect> rControls,
-        float fMaxPush = MaxTipPush)
+    public static Vector2 PlaceTip(IReadOnlyList<(float Y, float Away)> rHeights, float fPointX, Vector2 rTipSize, SKRect rRoom, IReadOnlyList<SKRect> rControls,
+        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush)
     {
-        var (width, height) = (rTipSize.X, rTipSize.Y);
-        var home = TipCentreX(fPointX, width, fPageWidth);
+        IReadOnlyList<SKRect> words = rWords ?? [];
+        var home = TipCentreX(fPointX, rTipSize.X, (rRoom.Left, rRoom.Right));
         Vector2? least = null;
         var leastCovered = float.MaxValue;
-        foreach (var (y, away) in rHeights)
+        // Near the point at each height in turn, then anywhere up or down at all of them, nearest first.
+        var passes = rHeights.Select(h => Places(h, home, rTipSize, fMaxPush, rControls, words));
+        if (fMaxPush < AnyPush)
         {
-            var xs = new List<float> { home };
-            var ys = new List<float> { y };
-            foreach (var control in rControls)
-            {
-                // Clear of each control with room to spare, or just clear of it where the room is tight.
-                foreach (var margin in new[] { TipClearance.Margin, 0 })
-                {
-                    xs.Add(control.Left - margin - (width / 2));
-                    xs.Add(control.Right + margin + (width / 2));
-                    var beyond = away > 0 ? control.Bottom + margin + (height / 2) : control.Top - margin - (height / 2);
-                    if ((beyond - y) * away is > 0 and var push && push <= fMaxPush)
-                    {
-                        ys.Add(beyond);
-                    }
+            passes = passes.Append(rHeights.SelectMany(h => Places(h, home, rTipSize, AnyPush, rControls, words)
+                .Select(p => (Place: p, Far: MathF.Abs(p.X - home) + MathF.Abs(p.Y - h.Y)))).OrderBy(p => p.Far).Select(p => p.Place));
+        }
 
-                    var nearer = away > 0 ? control.Top - margin - (height / 2) : control.Bottom + margin + (height / 2);
-                    if ((y - nearer) * away is > 0 and var pull && pull <= (fMaxPush >= AnyPush ? AnyPush : MaxTipPull))
-                    {
-                        ys.Add(nearer);
-                    }
-                }
-            }
-
-            var places = xs.SelectMany(x => ys.Select(cy => new Vector2(x, cy))).OrderBy(p => MathF.Abs(p.X - home) + MathF.Abs(p.Y - y));
+        foreach (var places in passes)
+        {
             foreach (var place in places)
             {
-                var box = SKRect.Create(place.X - (width / 2), place.Y - (height / 2), width, height);
+                var box = SKRect.Create(place.X - (rTipSize.X / 2), place.Y - (rTipSize.Y / 2), rTipSize.X, rTipSize.Y);
                 var reaches = fPointX >= box.Left + TailInset && fPointX <= box.Right - TailInset;
-                var onScreen = box.Left >= TipSideMargin - 1e-3f && box.Right <= fPageWidth - TipSideMargin + 1e-3f;
-                if (place.X != home && (!reaches || !onScreen))
+                var inRoom = box.Left >= rRoom.Left + TipSideMargin - 1e-3f && box.Right <= rRoom.Right - TipSideMargin + 1e-3f;
+                var onScreen = box.Top >= rRoom.Top - 1e-3f && box.Bottom <= rRoom.Bottom + 1e-3f;
+                if ((place.X != home && (!reaches || !inRoom)) || (!onScreen && !rHeights.Any(h => h.Y == place.Y)))
                 {
                     continue;
                 }
 
-                var covered = Covered(box, rControls);
+                var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words);
                 if (covered <= 0)
                 {
                     return place;
@@ -122,6 +180,41 @@ public sealed partial class GuidePageViewController
         return least ?? new Vector2(home, rHeights.Count > 0 ? rHeights[0].Y : 0);
     }
 
+    /// <summary>
+    /// The places tried at one height, nearest first: lined up across with an edge of a control or words, or up or
+    /// down with one, pushed away from the point no further than the push given, or pulled a little nearer.
+    /// </summary>
+    private static IEnumerable<Vector2> Places((float Y, float Away) rHeight, float fHome, Vector2 rTipSize, float fMaxPush, IReadOnlyList<SKRect> rControls,
+        IReadOnlyList<SKRect> rWords)
+    {
+        var (y, away) = rHeight;
+        var (width, height) = (rTipSize.X, rTipSize.Y);
+        var xs = new List<float> { fHome };
+        var ys = new List<float> { y };
+        foreach (var control in rControls.Concat(rWords))
+        {
+            // Clear of each control with room to spare, or just clear of it where the room is tight.
+            foreach (var margin in new[] { TipClearance.Margin, 0 })
+            {
+                xs.Add(control.Left - margin - (width / 2));
+                xs.Add(control.Right + margin + (width / 2));
+                var beyond = away > 0 ? control.Bottom + margin + (height / 2) : control.Top - margin - (height / 2);
+                if ((beyond - y) * away is > 0 and var push && push <= fMaxPush)
+                {
+                    ys.Add(beyond);
+                }
+
+                var nearer = away > 0 ? control.Top - margin - (height / 2) : control.Bottom + margin + (height / 2);
+                if ((y - nearer) * away is > 0 and var pull && pull <= MaxTipPull)
+                {
+                    ys.Add(nearer);
+                }
+            }
+        }
+
+        return xs.Distinct().SelectMany(x => ys.Distinct().Select(cy => new Vector2(x, cy))).OrderBy(p => MathF.Abs(p.X - fHome) + MathF.Abs(p.Y - y));
+    }
+
     // The furthest a tip moves away from what it points at to clear a control: a tail longer than that reads as
     // pointing at something else.
     private const float MaxTipPush = 120;
@@ -131,6 +224,10 @@ public sealed partial class GuidePageViewController
 
     /// <summary>How far a tip the guide placed itself may move to clear a control: anywhere up or down the screen.</summary>
     public const float AnyPush = float.MaxValue;
+
+    // Where a tip cannot keep clear of everything, a control under it (a tap the player cannot see to make) weighs this
+    // many times the words it would hide.
+    private const float ControlWeight = 4;
 
     /// <summary>How much of the controls the box covers, as an area.</summary>
     private static float Covered(SKRect rBox, IReadOnlyList<SKRect> rControls)
@@ -149,7 +246,7 @@ public sealed partial class GuidePageViewController
     }
 
     /// <summary>
-    /// Shows the way out where the layout puts it (the top right) unless that covers the screen's controls or
+    /// Shows the way out where the layout puts it (the top right) unless that covers the screen's controls, words or
     /// counters, the lit target, the hand or the tip: then in the first other corner clear of them, else the shortest
     /// way clear of them.
     /// </summary>
@@ -161,6 +258,7 @@ public sealed partial class GuidePageViewController
         mSkipHome ??= new Vector2(skip.X, skip.Y);
         skip.SetPosition(mSkipHome.Value.X, mSkipHome.Value.Y);
         var obstacles = ControlsBeneath();
+        obstacles.AddRange(WordsBeneath());
         obstacles.AddRange(TipClearance.Obstacles(TipClearance.MainScreen, page));
         if (mAreaSize.X > 0 && mAreaSize.Y > 0)
         {

@@ -327,7 +327,7 @@ public sealed partial class GuidePageViewController
         if (mParamObject.TipPos is { } at)
         {
             var home = new Vector2(at.X * mWidthRatio, at.Y * mHeightRatio);
-            var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], home.X, new Vector2(tip.Width, tip.Height), page.Width, TipObstacles(), AnyPush);
+            var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], home.X, new Vector2(tip.Width, tip.Height), TipRoom(), TipObstacles(), WordsBeneath(), AnyPush);
             PointTail(tip, bUp: false);
             AimTail(tip, 0.5f + ((home.X - placed.X) / tip.Width));
             tip.SetPosition(placed.X, placed.Y);
@@ -358,7 +358,7 @@ public sealed partial class GuidePageViewController
         // names as the screen and the controls beside it let it, and its tail makes up the rest (a help button in a
         // corner, the gift's coin over the Settings button).
         var pointX = mParamObject.GuideType == GuideType.ClickTip ? finger.X : mAreaSize.X > 0 ? AreaCentre().X : page.Width / 2;
-        var place = PlaceTip(heights, pointX, new Vector2(tip.Width, tip.Height), page.Width, TipObstacles());
+        var place = PlaceTip(heights, pointX, new Vector2(tip.Width, tip.Height), TipRoom(), TipObstacles(), WordsBeneath());
         var (x, y) = (place.X, place.Y);
         PointTail(tip, bUp: y > fingerTop);
         AimTail(tip, (pointX - (x - (tip.Width / 2))) / tip.Width);
@@ -366,8 +366,8 @@ public sealed partial class GuidePageViewController
     }
 
     /// <summary>
-    /// What a tip keeps clear of: the screen's controls, and the control pointed at; a spot of the map is not one (a
-    /// plot's wide area, which the tip has always stood on the edge of).
+    /// What a tip keeps clear of before the words: the screen's controls, and the control pointed at; a spot of the map
+    /// is not one (a plot's wide area, which the tip has always stood on the edge of).
     /// </summary>
     private List<SkiaSharp.SKRect> TipObstacles()
     {
@@ -384,40 +384,18 @@ public sealed partial class GuidePageViewController
     // Room kept between the tip and the screen's sides.
     private const float TipSideMargin = 24;
 
-    /// <summary>The tip's centre across: under the point, kept whole on the screen with a margin.</summary>
-    public static float TipCentreX(float fPointX, float fTipWidth, float fPageWidth)
+    /// <summary>The tip's centre across: under the point, kept whole in its room (the screen, a dialog's sheet) with a margin.</summary>
+    public static float TipCentreX(float fPointX, float fTipWidth, (float Left, float Right) rRoom)
     {
         var half = (fTipWidth / 2) + TipSideMargin;
-        return half * 2 >= fPageWidth ? fPageWidth / 2 : Math.Clamp(fPointX, half, fPageWidth - half);
+        return half * 2 >= rRoom.Right - rRoom.Left ? (rRoom.Left + rRoom.Right) / 2 : Math.Clamp(fPointX, rRoom.Left + half, rRoom.Right - half);
     }
 
     /// <summary>Sets where both of the tip's bubbles put their tail, as a fraction across.</summary>
-    private void AimTail(Game.UI.CommonPackage.UILabelTips rTip, float fAt)
+    private static void AimTail(Game.UI.CommonPackage.UILabelTips rTip, float fAt)
     {
-        mBgTail = OwnStyle(rTip.Bg, mBgTail);
-        mUpTail = OwnStyle(rTip.Up, mUpTail);
-        foreach (var style in new[] { mBgTail, mUpTail })
-        {
-            if (style is not null)
-            {
-                style.TailAt = fAt;
-            }
-        }
-    }
-
-    // The theme's bubble style is shared by every bubble: the tip's two take their own copies.
-    private ThemeStyle? mBgTail;
-    private ThemeStyle? mUpTail;
-
-    private static ThemeStyle? OwnStyle(Widget rBubble, ThemeStyle? rOwn)
-    {
-        if (rBubble.Background is not { } style || ReferenceEquals(style, rOwn))
-        {
-            return rOwn;
-        }
-
-        rBubble.Background = style.Clone();
-        return rBubble.Background;
+        TipClearance.AimTail(rTip.Bg, fAt);
+        TipClearance.AimTail(rTip.Up, fAt);
     }
 
     // Room between a pointed-at control and the tip's tail, so the tail does not sit on the control's edge.

@@ -280,8 +280,10 @@ public sealed class SoftGuideExecutor
 
         var point = stage.GlobalToLocal(target.LocalToGlobal(Vector2.Zero));
         var hiddenByParent = target.IsShown && !target.IsShownInTree;
-        // A forced guide's own finger is the only one while it runs.
-        finger.Visible = !hiddenByParent && !ForceGuideManager.Instance.IsGuiding && World.Instance.IsMainPageVisible() && target.IsShown;
+        // A forced guide's own finger is the only one while it runs; a dialog over the target (a gift's card over
+        // Hurry!) leaves nothing there to tap, so the hint waits under it unseen.
+        finger.Visible = !hiddenByParent && !ForceGuideManager.Instance.IsGuiding && World.Instance.IsMainPageVisible() && target.IsShown
+            && UIRoot.Current?.Input.Keys.IsPressable(target) != false;
         finger.SetPosition(point.X + rGuide.FingerOffset.X, point.Y + rGuide.FingerOffset.Y);
     }
 

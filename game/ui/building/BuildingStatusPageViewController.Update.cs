@@ -112,8 +112,14 @@ public sealed partial class BuildingStatusPageViewController
                     mine.Add(TipBox(shownGo, 0.5f));
                 }
 
+                // Nor on the other plots' padlocks and signs, where its tail would seem to point.
+                mine.AddRange(OtherMarkers(rEntry));
                 KeepClear(talk, 1f, mine);
                 PointTail(talk, p.Y);
+                var box = TipBox(talk, 1f);
+                var at = box.Width > 0 ? (p.X - box.Left) / box.Width : 0.5f;
+                TipClearance.AimTail(talk.Frame, at, TalkTailInset);
+                TipClearance.AimTail(talk.Up, at, TalkTailInset);
             }
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
@@ -150,6 +156,24 @@ public sealed partial class BuildingStatusPageViewController
 
     // Height of the theme's bubble tail.
     private const float BubbleTail = 15;
+
+    // How near the talk bubble's ends its tail may stand, as a share of its width: within the rounded corners.
+    private const float TalkTailInset = 0.12f;
+
+    /// <summary>The boxes, on the page, of the other plots' shown widgets (padlocks, signs, timers).</summary>
+    private List<SkiaSharp.SKRect> OtherMarkers(BuildingStatusObject rEntry)
+    {
+        var found = new List<SkiaSharp.SKRect>();
+        foreach (var other in mStatusDict.Values)
+        {
+            if (other != rEntry && other.Widget is { } widget && widget.IsShownInTree)
+            {
+                found.Add(TipClearance.OnPage(widget.RootBounds, mStatusPage!));
+            }
+        }
+
+        return found;
+    }
 
     // What the main screen shows over the map this frame, gathered once when a tip first needs it.
     private List<SkiaSharp.SKRect>? mTipObstacles;

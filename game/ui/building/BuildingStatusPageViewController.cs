@@ -423,10 +423,13 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
     private void OnClick_GoBtn(BuildingStatusObject rEntry, Building rBuilding)
     {
+        // The arrow leads away: the plot's tip and name tag go with it rather than stand over the sheet it opens.
         if (rEntry.GoBtn is { } go)
         {
             go.Visible = false;
         }
+
+        HideTip(rEntry);
 
         if (FirstOpenPrerequisite(rBuilding) is { } target)
         {

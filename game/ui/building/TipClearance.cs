@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.UI;
 using SkiaSharp;
 
@@ -75,9 +76,10 @@ public static class TipClearance
     /// <summary>
     /// An overlay that stands on a map point and takes taps (a block's label, the Logistics Centre's bubble): under the
     /// main screen's counters and buttons, which are drawn over it, it moves the shortest way clear of them, as a plot's
-    /// tips do, while its point is on the screen; off it, it goes with its point. It is placed in the page's units.
+    /// tips do, while its point is on the screen; off it, it goes with its point. Its shown parts that reach out of it
+    /// (a label's picture tip and go bubble above it) move with it and are kept clear too. It is placed in the page's units.
     /// </summary>
-    public static void KeepOffScreenButtons(Widget rOverlay, Vector2 rPoint, Widget rPage)
+    public static void KeepOffScreenButtons(Widget rOverlay, Vector2 rPoint, Widget rPage, params Widget[] rParts)
     {
         if (rPoint.X < 0 || rPoint.Y < 0 || rPoint.X > rPage.Width || rPoint.Y > rPage.Height)
         {
@@ -86,6 +88,14 @@ public static class TipClearance
 
         var screen = MainScreen;
         var box = OnPage(rOverlay.RootBounds, rPage);
+        foreach (var part in rParts)
+        {
+            if (part.IsShownInTree)
+            {
+                box.Union(OnPage(part.RootBounds, rPage));
+            }
+        }
+
         if (!MeetsScreen(box, screen, rPage))
         {
             return;
@@ -166,6 +176,30 @@ public static class TipClearance
             Collect(child, rPage, rFound, fLargest);
         }
     }
+
+    /// <summary>
+    /// Points a bubble's tail at a spot across it, as a share of its width from the left, kept within its rounded
+    /// body: a tip moved clear of a button still points at what it speaks of, not at whatever lies under its middle.
+    /// </summary>
+    public static void AimTail(Widget rBubble, float fAt, float fInset = 0)
+    {
+        if (rBubble.Background is not { } style)
+        {
+            return;
+        }
+
+        // The theme's bubble style is shared by every bubble: one that aims its tail takes its own copy.
+        if (!sOwnTails.TryGetValue(rBubble, out var own) || !ReferenceEquals(own, style))
+        {
+            own = style.Clone();
+            rBubble.Background = own;
+            sOwnTails.AddOrUpdate(rBubble, own);
+        }
+
+        own.TailAt = Math.Clamp(fAt, fInset, 1 - fInset);
+    }
+
+    private static readonly ConditionalWeakTable<Widget, ThemeStyle> sOwnTails = [];
 
     /// <summary>A box in root units as the page's units.</summary>
     public static SKRect OnPage(SKRect rRoot, Widget rPage)

@@ -36,7 +36,7 @@ public sealed partial class MapBlockStatusPageViewController
             // Tasks) or counters.
             if (widget.Visible)
             {
-                TipClearance.KeepOffScreenButtons(widget, new System.Numerics.Vector2(pos.X, pos.Y), mStatusPage);
+                TipClearance.KeepOffScreenButtons(widget, new System.Numerics.Vector2(pos.X, pos.Y), mStatusPage, status.MapBlockTalk, widget.GoBtn);
             }
 
             status.Finger?.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);

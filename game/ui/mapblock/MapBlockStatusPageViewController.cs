@@ -117,6 +117,15 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         widget.AddChild(talk);
         var lockImage = widget.LockImage;
         talk.SetPosition(lockImage.X + (lockImage.Width * 0.5f), lockImage.Y - (lockImage.Height * 0.5f));
+        // Hung from the lock, it stands clear above the block's name, and the go bubble above it: stacked on the
+        // name it hid the name's top.
+        var lift = talk.Y + talk.Height + TipClearance.Margin - widget.AreaNameLabel.Y;
+        if (lift > 0)
+        {
+            talk.Y -= lift;
+            widget.GoBtn.Y -= lift;
+        }
+
         talk.Visible = false;
 
         var status = new MapBlockStatusObject { Widget = widget, MapBlockTalk = talk, GoBaseX = widget.GoBtn.X, TalkBaseX = talk.X };
@@ -163,7 +172,9 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             });
             widget.GoBtn.OnClick.Set(() =>
             {
+                // The arrow leads away: its picture tip goes with it rather than stand over where it leads.
                 widget.GoBtn.Visible = false;
+                rStatus.MapBlockTalk.Visible = false;
                 if (rBlock.GetPreviousMapBlock() is { } previous)
                 {
                     AsyncWrap.WrapErrors(OnClick_GotoMapBlock(previous));

@@ -5,8 +5,8 @@ using Platform.UI;
 namespace Game.Tests.Buildings;
 
 /// <summary>
-/// A locked plot's "build the previous plot first" bubble takes a tap on its arrow and leads to that plot; the
-/// plot's picture tip above it never covers the counters at the top of the screen.
+/// A locked plot's "build the previous plot first" bubble takes a tap on its arrow and leads to that plot, its tip and
+/// name tag going with it; the plot's picture tip above it never covers the counters at the top of the screen.
 /// </summary>
 [Collection("Singletons")]
 public sealed class PlotGoTests : DataFolderTest
@@ -37,6 +37,9 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
             $"slot {locked.MapSlotModel.MapSlotID}'s go led nowhere");
         Assert.False(go.Visible);
+        // Nor do the plot's tip and name tag stay over the sheet the arrow opened.
+        Assert.False(entry.MapTalk.Visible, "the locked plot's tip stayed over the build sheet");
+        Assert.False(((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget).AreaNameLabel.Visible, "the locked plot's name tag stayed over the build sheet");
     }
 
     [Fact]
@@ -145,5 +148,52 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.True(BuildingStatusPageViewController.TailsUp(talk));
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-tip-high.png"));
+    }
+
+    [Fact]
+    public void A_tip_moved_in_from_the_screens_edge_points_its_tail_at_its_own_plot_and_stands_off_the_other_plots()
+    {
+        using var run = new GameRun(mData);
+        var (map, status) = PlotCity.Start(run);
+        var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock);
+        var entry = status.StatusDict[locked];
+        // The camera looks beside the plot until its padlock stands at the right, where its tip, too wide to stand
+        // centred over it, moves in.
+        var at = locked.GetWorldPosition();
+        var step = new Vector3(0.5f, 0, 0);
+        map.SetCameraFocus(at, 8, true);
+        run.Host.RunFrames(3);
+        var middle = entry.Widget!.RootBounds.MidX;
+        map.SetCameraFocus(at - step, 8, true);
+        run.Host.RunFrames(3);
+        if (entry.Widget.RootBounds.MidX < middle)
+        {
+            step = -step;
+        }
+
+        for (var i = 0; i < 60 && entry.Widget.RootBounds.MidX < 780; i++)
+        {
+            at -= step;
+            map.SetCameraFocus(at, 8, true);
+            run.Host.RunFrames(3);
+        }
+
+        var plot = entry.Widget.RootBounds;
+        Assert.InRange(plot.MidX, 780, 900);
+        status.OnMapSlotIconClicked(entry, locked);
+        run.Host.RunFrames(10);
+        var talk = entry.MapTalk!;
+        var tip = talk.RootBounds;
+        Assert.True(tip.MidX < plot.MidX - 60, $"the tip at {tip} stayed over its plot at the edge");
+        var bubble = talk.Up.Visible ? talk.Up : talk.Frame;
+        var tail = tip.Left + (bubble.Background!.TailAt * tip.Width);
+        Assert.True(Math.Abs(tail - plot.MidX) < 24, $"the tail at {tail} of the tip at {tip} does not point at its plot at {plot}");
+        foreach (var other in status.StatusDict.Values.Where(o => o != entry && o.Widget is { IsShownInTree: true }))
+        {
+            Assert.False(tip.IntersectsWith(other.Widget!.RootBounds), $"the tip at {tip} stands on another plot's {other.Widget!.Name} at {other.Widget.RootBounds}");
+        }
+
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("plot-tip-edge.png"));
     }
 }

@@ -20,8 +20,8 @@ internal sealed class GuidePlayer(GameRun rRun)
     public List<string> Tapped { get; } = [];
 
     /// <summary>
-    /// The guide steps whose hand or tip covered words on the lit area, or whose tip covered the control pointed at, as
-    /// "Guide/step: words".
+    /// The guide steps whose hand or tip covered words on the lit area, whose tip or way out covered a control or words
+    /// in sight, whose tip covered the control pointed at or ran past its dialog's edge, as "Guide/step: words".
     /// </summary>
     public List<string> HandOverWords { get; } = [];
 
@@ -165,6 +165,12 @@ internal sealed class GuidePlayer(GameRun rRun)
             return;
         }
 
+        // The way out is looked at too, as a player who pressed the back key sees it.
+        if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { ParamObject.AutoCloseTime: < 1 } shown)
+        {
+            shown.OnEscape();
+        }
+
         var hand = icon.RootBounds;
         hand.Inflate(-2, -2);
         var tip = page.Tip.IsShownInTree ? page.Tip.RootBounds : SkiaSharp.SKRect.Empty;
@@ -217,6 +223,24 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
+        // Nor the words the player sees there (a sheet's title, a list's count, the line under a name): an edge at most.
+        foreach (var (words, box) in WordsInSight(page))
+        {
+            foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
+            {
+                if (over.Contains(box.MidX, box.MidY) && !box.IntersectsWith(area))
+                {
+                    HandOverWords.Add($"{step}: the {name} over \"{words.PlainText}\"");
+                }
+            }
+        }
+
+        // A tip over a dialog stays on its sheet, not past its edge.
+        if (page.Tip.IsShownInTree && SheetOf(page) is { } sheet && tip.IntersectsWith(sheet) && (tip.Left < sheet.Left || tip.Right > sheet.Right))
+        {
+            HandOverWords.Add($"{step}: the tip past the sheet's edge");
+        }
+
         // A control pointed at stays in sight whole, its edge too.
         if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { ParamObject.Target: not null }
             && tip.IntersectsWith(area))
@@ -246,6 +270,60 @@ internal sealed class GuidePlayer(GameRun rRun)
             rPage.Touchable = page;
             layer?.Touchable = held;
         }
+    }
+
+    /// <summary>
+    /// The words under the guide that are in sight, with their boxes: those whose middle no other screen covers (the
+    /// counters under a list's sheet are not).
+    /// </summary>
+    private static List<(TextField Words, SkiaSharp.SKRect Box)> WordsInSight(Game.UI.CommonPackage.UIGuidePage rPage)
+    {
+        var root = UIRoot.Current!;
+        var layer = ForceGuideManager.Instance.GuideRoot;
+        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
+        rPage.Touchable = false;
+        layer?.Touchable = false;
+        try
+        {
+            return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, WordsBox(w)))
+                .Where(w => root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(w.w))];
+        }
+        finally
+        {
+            rPage.Touchable = page;
+            layer?.Touchable = held;
+        }
+    }
+
+    /// <summary>The sheet of the dialog that holds the guide's target, when it is narrower than the screen.</summary>
+    private static SkiaSharp.SKRect? SheetOf(Widget rPage)
+    {
+        if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is not GuidePageViewController { ParamObject.Target: { } target })
+        {
+            return null;
+        }
+
+        var screen = ScreenOf(target);
+        var sheet = target;
+        while (sheet.Parent is { } parent && parent != screen)
+        {
+            sheet = parent;
+        }
+
+        var box = sheet.RootBounds;
+        return sheet == screen || box.Width >= screen.RootBounds.Width - 1 || box.Width < rPage.RootBounds.Width / 2 ? null : box;
+    }
+
+    private static Widget ScreenOf(Widget rWidget)
+    {
+        var root = UIRoot.Current!.Panel;
+        var screen = rWidget;
+        while (screen.Parent is { } parent && parent != root)
+        {
+            screen = parent;
+        }
+
+        return screen;
     }
 
     private static IEnumerable<TextField> WordsIn(Panel rPanel, Widget rSkip) =>

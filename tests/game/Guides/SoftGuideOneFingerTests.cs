@@ -3,7 +3,10 @@ using Game.Tests.World;
 
 namespace Game.Tests.Guides;
 
-/// <summary>Two hints asked for while both targets show: one finger at a time, the other comes when it is followed.</summary>
+/// <summary>
+/// A hint's finger: one at a time, the other coming when the first is followed; and none over a dialog that covers
+/// its button.
+/// </summary>
 [Collection("Singletons")]
 public sealed class SoftGuideOneFingerTests : DataFolderTest
 {
@@ -34,6 +37,29 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         run.Host.RunFrames(10);
         var next = Assert.Single(Fingers());
         Assert.Equal((int)ESoftGuideKeyType.GuideKeyFirstSpecialEventDiamondGift, next.SoftGuideConfig!.ID);
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
+    public void A_hints_finger_hides_while_a_dialog_covers_its_button_and_comes_back_after()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        var main = (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
+        GuideCity.ReachLevel(Math.Max(GameConst.MainMissionOpenLevel, 2));
+        Assert.True(run.Host.RunUntil(() => main.MainPage!.Content.TaskBtn.Visible && !PlayerLevelUpAnimManager.Instance.HasAnim, 300));
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        var finger = Assert.Single(Fingers()).Finger!;
+        Assert.True(finger.Visible, "the task hint's finger did not show");
+
+        main.OnClick_BtnSetting();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SettingDialogViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunFrames(30);
+        Assert.False(finger.Visible, "the hint's finger stood over the settings dialog");
+
+        FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(SettingDialogViewController.ViewName)!.GUID);
+        Assert.True(run.Host.RunUntil(() => finger.Visible, 300), "the hint's finger did not come back");
         Assert.True(run.Quit());
     }
 }

@@ -18,9 +18,14 @@ public static class GuideSteps
     /// <summary>Quiet time after which nothing more is coming, in game seconds.</summary>
     public const double SettleSeconds = 3;
 
-    public static readonly StepKind Guide = new("guide", "guide", line =>
+    public static readonly StepKind Guide = new("guide", "guide [step]", line =>
     {
-        StepArgs.Count(line, 0, 0, "guide");
+        StepArgs.Count(line, 0, 1, "guide [step]");
+        if (line.Args.Count == 1)
+        {
+            return line.Args[0] == "step" ? OneStep(line) : throw ScriptException.At(line, $"'{line.Args[0]}' is not 'step'");
+        }
+
         return session =>
         {
             var quiet = 0.0;
@@ -55,6 +60,33 @@ public static class GuideSteps
             session.Fail($"{line.Where}: the guides did not end within {GuideBoundSeconds:0} s");
         };
     });
+
+    /// <summary>
+    /// <c>guide step</c>: one tap of what the running dialogue or guide asks, then the tap's pause, so that a script can
+    /// look at each step of a guide in turn.
+    /// </summary>
+    private static StepAction OneStep(ScriptLine line) =>
+        session =>
+        {
+            for (var t = 0.0; t < GuideBoundSeconds; t += DriveSession.FrameSeconds)
+            {
+                if (Target() is { } target)
+                {
+                    UiSteps.TapWidget(session, target, $"{line.Where}: the guide's {target.Name}");
+                    for (var pause = 0.0; pause < TapPause; pause += DriveSession.FrameSeconds)
+                    {
+                        session.Step();
+                    }
+
+                    session.Draw();
+                    return;
+                }
+
+                session.Step();
+            }
+
+            session.Fail($"{line.Where}: no guide asked for a tap within {GuideBoundSeconds:0} s");
+        };
 
     internal static Widget? Target() => DialogueTarget() ?? GuidePageTarget();
 
