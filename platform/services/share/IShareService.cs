@@ -51,7 +51,7 @@ public sealed class ShareSheet : StandInSheet
     {
         Add(Card, Line("NoteLabel", StandInText.Of(StandInText.ShareNote), "body", singleLine: false), 60, 190, CardWidth - 120, 170);
         Add(Card, Line("PathLabel", StandInText.Format(StandInText.SharePath, path), "caption", singleLine: false), 60, 370, CardWidth - 120, 140);
-        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-green", Palette.Green), (CardWidth - 300) / 2, 550, 300, 100);
+        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-sky", Palette.Sky), (CardWidth - 300) / 2, 550, 300, 100);
         close.OnClick.Add(() => Close(true));
     }
 }
