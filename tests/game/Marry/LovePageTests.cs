@@ -254,6 +254,7 @@ public sealed class LovePageTests : DataFolderTest
             Assert.False(InputManager.Instance.IsEnabled);
             Assert.False(Views.GetView(LovePageViewController.ViewName)!.Widget!.Visible);
             Assert.Equal(0, settlement.Content!.state.SelectedIndex);
+            Assert.Equal(UI.CommonPackage.UIButton.PageSky, settlement.Content.CloseBtn.type.SelectedIndex);
             Shot(run, "love-settlement");
             page.OnEscape();
             Assert.NotNull(Views.GetView(LovePageViewController.ViewName));
