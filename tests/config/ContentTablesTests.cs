@@ -211,4 +211,23 @@ public class ContentTablesTests
             ],
             context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void A_level_is_written_as_the_games_level_labels_write_it()
+    {
+        using var content = Content(new Dictionary<string, string>(), "A: a {0}\nB: b {0}\nC: c\nD: d\nE: e\n");
+        var root = content.Root;
+        Directory.CreateDirectory(Path.Combine(root, "text", "de"));
+        File.WriteAllText(Path.Combine(root, "text", "de", "test.yaml"),
+            "A: Bei Lv {0}\nB: Bei Lv.{0}\nC: Stufe Lv:3\nD: Stufe Lv.3\nE: \"+1 Lv\"\n");
+
+        var context = new ContentContext(root, Path.Combine(root, "out"));
+        TextSource.Read(context);
+        Assert.Equal(
+            [
+                "text/de/test.yaml:1: the level 'Lv {0}' in 'A' reads unlike the game's level labels: write it 'Lv.' and the level, with no space",
+                "text/de/test.yaml:3: the level 'Lv:3' in 'C' reads unlike the game's level labels: write it 'Lv.' and the level, with no space",
+            ],
+            context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
+    }
 }

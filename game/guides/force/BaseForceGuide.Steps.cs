@@ -27,35 +27,44 @@ public abstract partial class BaseForceGuide
         OpenGuidePage(new GuidePageParamObject { GuideType = rType, Target = rTarget, FingerOffset = rFingerOffset });
 
     /// <summary>A tip over an area of the map, given by its screen point in pixels and the pivot that point is in it.</summary>
-    protected Task<GuidePageCloseParamObject> PointAtScreen(Vector2 rScreenPos, Vector2 rSize, Vector2 rPivot) =>
+    protected Task<GuidePageCloseParamObject> PointAtScreen(Vector2 rScreenPos, Vector2 rSize, Vector2 rPivot, IReadOnlyList<Widget>? rAlso = null) =>
         OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,
             TargetScreenPos = rScreenPos,
             TargetSize = rSize,
             MaskPivot = rPivot,
+            AlsoTargets = rAlso ?? [],
         });
 
     /// <summary>
     /// The camera goes to the building or plot and comes to rest; then a tip over it, which takes a tap anywhere on it
     /// as drawn (the box of its rooms' tap shapes on the screen), since the tip asks the player to tap it, not one spot
-    /// of it. Without a tap shape the area is the size given, around the slot's point.
+    /// of it. Without a tap shape the area is the size given, around the slot's point. The slot's own bubble over it
+    /// (an empty plot's "+") does what the tip asks, so its tap is taken too.
     /// </summary>
     protected async Task<GuidePageCloseParamObject> FocusAndPointAtDrawn(Building rBuilding, float fFocusScale, Vector2 rSize, Vector2 rPivot,
         bool bIsDirect = true)
     {
         Map.SetCameraFocus(rBuilding.GetWorldPosition(), fFocusScale, bIsDirect);
         await WaitCameraSettled();
+        IReadOnlyList<Widget> bubble = SlotBubble(rBuilding) is { } plus ? [plus] : [];
         if (DrawnOnScreen(rBuilding) is not { } drawn)
         {
-            return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot);
+            return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot, bubble);
         }
 
         // Screen points run up from the bottom; the area's size is in root units.
         var scale = Math.Max(1e-4f, UIRoot.Current?.Scale ?? 1);
         var centre = (drawn.Min + drawn.Max) / 2;
-        return await PointAtScreen(centre, (drawn.Max - drawn.Min) / scale, new Vector2(0.5f, 0.5f));
+        return await PointAtScreen(centre, (drawn.Max - drawn.Min) / scale, new Vector2(0.5f, 0.5f), bubble);
     }
+
+    /// <summary>The bubble the status page floats over an empty plot (its "+"), whose tap opens the build sheet.</summary>
+    public static Widget? SlotBubble(Building rBuilding) =>
+        rBuilding.MapSlotModel.Status == MapSlotStatusType.CanBuild
+        && World.Instance.CurMapManager?.BuildingStatusView?.ViewController is BuildingStatusPageViewController page
+        && page.StatusDict.TryGetValue(rBuilding, out var entry) ? entry.Widget : null;
 
     /// <summary>The screen box (bottom-left origin) of the building's rooms' tap shapes; null without any.</summary>
     public static (Vector2 Min, Vector2 Max)? DrawnOnScreen(Building rBuilding)

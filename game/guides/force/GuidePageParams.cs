@@ -31,6 +31,12 @@ public sealed class GuidePageParamObject : FUIViewParam
     /// <summary>Size of the cut-out and the tap area, in place of the target's own.</summary>
     public Vector2? TargetSize;
 
+    /// <summary>
+    /// Controls that do what the target does (a plot's build bubble floating over it): a tap on one is taken as the
+    /// target's, not refused as a tap beside it.
+    /// </summary>
+    public IReadOnlyList<Widget> AlsoTargets = [];
+
     /// <summary>Where the tip goes, in the page's design units.</summary>
     public Vector2? TipPos;
 

@@ -116,6 +116,18 @@ public sealed partial class GuidePageViewController : FUIViewController
         FUIViewManager.Instance.Close(View.GUID);
     }
 
+    // A tap on a control that does what the target does goes on as the target's tap would.
+    private void OnClick_Page(EventContext rContext)
+    {
+        if (mParamObject.AlsoTargets.Any(w => w is { IsDisposed: false, IsShownInTree: true } && w.RootBounds.Contains(rContext.Position.X, rContext.Position.Y)))
+        {
+            OnClick_Mask();
+            return;
+        }
+
+        OnClick_Beside();
+    }
+
     /// <summary>
     /// A tap beside what the page points at (a plot under the dim, the map, a button of the screen) is answered,
     /// though the guide holds the city: the finger swells on its target and the tip pops up again to say what is
@@ -240,7 +252,7 @@ public sealed partial class GuidePageViewController : FUIViewController
         if (hasTarget)
         {
             page.GuideClick.OnClick.Add(OnClick_Mask);
-            page.OnClick.Add(OnClick_Beside);
+            page.OnClick.Add(OnClick_Page);
         }
         else
         {

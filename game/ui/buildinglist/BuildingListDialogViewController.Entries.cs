@@ -207,7 +207,7 @@ public sealed partial class BuildingListDialogViewController
             if (rItem.GetChild("LevelLabel" + i) is TextField label)
             {
                 var level = room.RoomSlotModel.BuildingLevel + (room.CheckIsMaxLevel() ? 1 : 0);
-                label.Text = "Lv " + level.ToString(CultureInfo.InvariantCulture);
+                label.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
             }
         }
 

@@ -159,17 +159,21 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
         StartTransferGoto();
     }
 
-    /// <summary>Asks first: going on leaves everything as it is, stopping ends the task.</summary>
+    /// <summary>
+    /// Asks first: going on (sky) leaves everything as it is, stopping (coral, as it loses the training so far) ends
+    /// the task.
+    /// </summary>
     public void OnBtnClick_StopTransfer()
     {
         var param = new CommonDialogParamObject
         {
-            Type = CommonDialogType.MessageBoxStyle0,
+            Type = CommonDialogType.MessageBoxStyle1,
             Title = Text("CitizenTransferDialog_StopTransfer"),
             Desc = Text("CitizenTransferDialog_CancelDesc"),
-            ConfirmBtnText = Text("CitizenTransferDialog_ContinueTransfer"),
-            CancelBtnText = Text("CitizenTransferDialog_ConfirmCancel"),
-            ActionCancel = CancelTransfer,
+            ConfirmBtnText = Text("CitizenTransferDialog_ConfirmCancel"),
+            CancelBtnText = Text("CitizenTransferDialog_ContinueTransfer"),
+            ConfirmRemoves = true,
+            ActionConfirm = CancelTransfer,
         };
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", CommonDialogViewController.ViewName,
             FUIViewLayer.Popup, 2030, param));

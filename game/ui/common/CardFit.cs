@@ -21,10 +21,16 @@ public static class CardFit
     /// </summary>
     public static void EndBelow(Widget rCard, float fBottom, float fMargin = Margin)
     {
-        var box = sLayoutBoxes.GetValue(rCard, static card => new LayoutBox(card.Y, card.Height));
-        rCard.Y = box.Y;
-        rCard.Height = box.Height;
-        Shrink(rCard, box.Height - fBottom - fMargin);
+        Restore(rCard);
+        Shrink(rCard, rCard.Height - fBottom - fMargin);
+    }
+
+    /// <summary>Puts a part back where its layout put it, at the layout's height, before a fit moves it again.</summary>
+    public static void Restore(Widget rPart)
+    {
+        var box = sLayoutBoxes.GetValue(rPart, static part => new LayoutBox(part.Y, part.Height));
+        rPart.Y = box.Y;
+        rPart.Height = box.Height;
     }
 
     /// <summary>Takes <paramref name="fSpare"/> off the card's height, half above and half below.</summary>

@@ -78,7 +78,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
 
         rItem.SpeedLabel.Text = SpeedText(rActor);
         rItem.Caste.state.SelectedIndex = Math.Clamp((rActor.InfoConfig?.Quality ?? 1) - 1, 0, rItem.Caste.state.PageCount - 1);
-        rItem.Caste.LevelLabel.Text = "Lv " + rActor.Model.Level.ToString(CultureInfo.InvariantCulture);
+        rItem.Caste.LevelLabel.Text = "Lv." + rActor.Model.Level.ToString(CultureInfo.InvariantCulture);
         rItem.JobLabel.Text = rActor.InfoConfig?.CareerName ?? "";
         UpdateTransferBtnInfo(rItem, rActor);
         rItem.PositionBtn.OnClick.Set(() =>

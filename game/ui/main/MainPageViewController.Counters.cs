@@ -35,7 +35,7 @@ public sealed partial class MainPageViewController
         }
 
         ShownLevel = nLevel;
-        mUIPlayerAvatar.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv {nLevel}");
+        mUIPlayerAvatar.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv.{nLevel}");
         RefreshTarget();
     }
 
@@ -73,13 +73,13 @@ public sealed partial class MainPageViewController
     private static float LayoutWidth(Game.UI.MainPackage.UIAvatarTarget rTarget) =>
         Platform.UI.UIConfig.RightToLeft ? rTarget.Width - rTarget.TitleLabel.X - rTarget.TitleLabel.Width : rTarget.TitleLabel.X;
 
-    /// <summary>"Harbour Lane opens at Lv 2": the first of what opens there; the pill's tap lists them all.</summary>
+    /// <summary>"Harbour Lane opens at Lv.2": the first of what opens there; the pill's tap lists them all.</summary>
     public static string TargetText(int nLevel, IReadOnlyList<string> rNames)
     {
         var text = LocalizationTool.Instance;
         var level = nLevel.ToString(CultureInfo.InvariantCulture);
         return rNames.Count == 0
-            ? text.GetLanguage("UI_MainPage_Target") + " Lv " + level
+            ? text.GetLanguage("UI_MainPage_Target") + " Lv." + level
             : text.GetLanguage("UI_MainPage_TargetNamed").Replace("{0}", level, StringComparison.Ordinal)
                 .Replace("{1}", rNames[0], StringComparison.Ordinal);
     }

@@ -91,7 +91,7 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
     public static void OnClick_SampleBtn() =>
         ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey));
 
-    /// <summary>"Lv 12" in the player's language.</summary>
+    /// <summary>"Lv.12" in the player's language.</summary>
     public static string LevelText(int nLevel) =>
         string.Format(CultureInfo.InvariantCulture, LocalizationTool.Instance.GetLanguage("UI_CityJournalPage_lockLevelBtn_Title"), nLevel);
 

@@ -28,7 +28,7 @@ public sealed class ChildSuccessDialogViewController : FUIViewController
         // Sharing a photo comes with the share flow; until then the button stays out of the way.
         content.ShareBtn.Visible = false;
         content.CloseBtn.Label.Text = Text("UI_Dialog_Close");
-        content.CloseBtn.type.SelectedIndex = 6;
+        content.CloseBtn.type.SelectedIndex = UI.CommonPackage.UIButton.PageSky;
         content.CloseBtn.OnClick.Set(OnClick_Close);
         UpdateView();
         dialog.ExitBg.OnClick.Set(OnEscape);

@@ -29,7 +29,7 @@ public sealed class WeddingSettlementDialogViewController : FUIViewController
         content.Title.TitleLabel.Text = Text("UI_WeddingSettlementDialog_Title");
         content.ReplayBtn.OnClick.Set(Replay);
         content.CloseBtn.OnClick.Set(MarryDone);
-        content.CloseBtn.type.SelectedIndex = 6;
+        content.CloseBtn.type.SelectedIndex = UI.CommonPackage.UIButton.PageSky;
         content.CloseBtn.Label.Text = Text("UI_WeddingSettlementDialog_Done");
         content.heart.Actor1.Url = mParam?.Actor1?.InfoConfig?.Pic ?? string.Empty;
         content.heart.Actor2.Url = mParam?.Actor2?.InfoConfig?.Pic ?? string.Empty;

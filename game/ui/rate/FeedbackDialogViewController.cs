@@ -61,13 +61,36 @@ public sealed class FeedbackDialogViewController : FUIViewController
         content.FeedbackBtn.Label.Text = Text("UI_FeedbackDialog_FeedbackBtn");
         // With no address there is nowhere to write: the box above already says so, and a button would do nothing.
         content.FeedbackBtn.Visible = HasMailbox;
-        if (!HasMailbox)
-        {
-            content.bg.Height = content.EmailBtn.Y + content.EmailBtn.Height + NoButtonFoot - content.bg.Y;
-        }
+        FitToWords(content, HasMailbox);
 
         content.CloseBtn.OnClick.Set(OnClick_CloseBtn);
         await PopIn(content, dialog.Mask, OnClick_CloseBtn);
+    }
+
+    /// <summary>
+    /// Ends the sheet under what it shows. The words' field is tall enough for the wordiest language: the box and the
+    /// button come up under the words, and the sheet shrinks about its middle, so no empty band stands between them;
+    /// without a mailbox the sheet also ends below the box. Starts each time from the layout, as the view is kept.
+    /// </summary>
+    public static void FitToWords(UIFeedbackContent rContent, bool bHasMailbox)
+    {
+        foreach (var part in new Platform.UI.Widget[] { rContent, rContent.bg, rContent.Group, rContent.EmailBtn, rContent.FeedbackBtn })
+        {
+            CardFit.Restore(part);
+        }
+
+        if (!bHasMailbox)
+        {
+            rContent.bg.Height = rContent.EmailBtn.Y + rContent.EmailBtn.Height + NoButtonFoot - rContent.bg.Y;
+        }
+
+        var words = rContent.EvaluateLabel;
+        var spare = MathF.Max(0, words.Height - words.Layout.Height);
+        rContent.EmailBtn.Y -= spare;
+        rContent.FeedbackBtn.Y -= spare;
+        rContent.bg.Height -= spare;
+        rContent.Group.Height -= spare;
+        CardFit.Shrink(rContent, spare);
     }
 
     public override void OnClose()

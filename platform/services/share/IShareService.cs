@@ -47,11 +47,12 @@ public sealed class LocalShareService(Func<UIRoot?>? root = null) : IShareServic
 public sealed class ShareSheet : StandInSheet
 {
     public ShareSheet(string path)
-        : base("ShareStandIn", "share-dim", StandInText.Of(StandInText.ShareTitle), 700)
+        : base("ShareStandIn", "share-dim", StandInText.Of(StandInText.ShareTitle), 610)
     {
-        Add(Card, Line("NoteLabel", StandInText.Of(StandInText.ShareNote), "body", singleLine: false), 60, 190, CardWidth - 120, 170);
-        Add(Card, Line("PathLabel", StandInText.Format(StandInText.SharePath, path), "caption", singleLine: false), 60, 370, CardWidth - 120, 140);
-        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-green", Palette.Green), (CardWidth - 300) / 2, 550, 300, 100);
+        // Room for three lines of the note and of the path, and no more: the card ends under its button.
+        Add(Card, Line("NoteLabel", StandInText.Of(StandInText.ShareNote), "body", singleLine: false), 60, 190, CardWidth - 120, 120);
+        Add(Card, Line("PathLabel", StandInText.Format(StandInText.SharePath, path), "caption", singleLine: false), 60, 320, CardWidth - 120, 120);
+        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-sky", Palette.Sky), (CardWidth - 300) / 2, 460, 300, 100);
         close.OnClick.Add(() => Close(true));
     }
 }

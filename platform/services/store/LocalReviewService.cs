@@ -44,7 +44,7 @@ public sealed class ReviewSheet : StandInSheet
         : base("ReviewStandIn", "store-dim", StandInText.Of(StandInText.ReviewTitle), 520)
     {
         Add(Card, Line("NoteLabel", StandInText.Of(StandInText.ReviewNote), "body", singleLine: false), 60, 200, CardWidth - 120, 130);
-        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-green", Palette.Green), (CardWidth - 300) / 2, 360, 300, 100);
+        var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-sky", Palette.Sky), (CardWidth - 300) / 2, 360, 300, 100);
         close.OnClick.Add(() => Close(true));
     }
 }

@@ -14,6 +14,9 @@ public sealed class TextLayout
     /// <summary>Joins two letters so that no line breaks between them, and draws nothing.</summary>
     private const char WordJoiner = '\u2060';
 
+    /// <summary>The longest hyphenated word that is never broken at its hyphen.</summary>
+    private const int ShortHyphenWord = 12;
+
     private readonly TextBlock mFill;
 
     private readonly TextBlock? mStroke;
@@ -74,7 +77,7 @@ public sealed class TextLayout
             }
 
             // Text being edited keeps its letters as typed: its caret counts them.
-            var words = markup ? KeepHangulWords(run.Text) : run.Text;
+            var words = markup ? KeepShortHyphenWords(KeepHangulWords(run.Text)) : run.Text;
             var own = Style(format, size, run.Color ?? format.Color, words);
             if (format.Stroke is { } outline)
             {
@@ -291,6 +294,54 @@ public sealed class TextLayout
         }
 
         return joined.ToString();
+    }
+
+    /// <summary>
+    /// The line breaker may break after any hyphen, which cuts a short word such as "stand-in" into "stand-" and a
+    /// lone "in" below; a word joiner after a hyphen inside a word of up to <see cref="ShortHyphenWord"/> letters keeps
+    /// it whole. Longer compounds may still break at their hyphen.
+    /// </summary>
+    internal static string KeepShortHyphenWords(string text)
+    {
+        if (!text.Contains('-', StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        System.Text.StringBuilder? joined = null;
+        for (var i = 0; i < text.Length; i++)
+        {
+            joined?.Append(text[i]);
+            if (text[i] != '-' || i == 0 || i == text.Length - 1 || !char.IsLetter(text[i - 1]) || !char.IsLetter(text[i + 1]))
+            {
+                continue;
+            }
+
+            var start = i;
+            while (start > 0 && (char.IsLetter(text[start - 1]) || text[start - 1] == '-'))
+            {
+                start--;
+            }
+
+            var end = i;
+            while (end < text.Length - 1 && (char.IsLetter(text[end + 1]) || text[end + 1] == '-'))
+            {
+                end++;
+            }
+
+            if (end - start + 1 <= ShortHyphenWord)
+            {
+                if (joined is null)
+                {
+                    joined = new System.Text.StringBuilder(text.Length + 4);
+                    joined.Append(text, 0, i + 1);
+                }
+
+                joined.Append(WordJoiner);
+            }
+        }
+
+        return joined?.ToString() ?? text;
     }
 
     /// <summary>Hangul syllables and jamo, the letters a Korean word is made of.</summary>

@@ -118,9 +118,11 @@ public sealed class HelpDialogsTests : IDisposable
         var dialog = icons.mExplanationIconDialog!;
         var list = dialog.Content.IconList;
         Assert.Equal(3, list.NumChildren);
-        Assert.Equal((3 * 120) + (3 * 50), list.Height);
+        Assert.Equal((3 * 120) + (2 * 50), list.Height);
         var three = dialog.Content.Height;
         Assert.True(list.Y + list.Height <= three);
+        // The cream under the last row is no deeper than the rows' own gap.
+        Assert.Equal(list.Y + list.Height + ExplanationIconDialogViewController.RowGap, three);
 
         // Two rows (a shop's experience and gold) make a shorter sheet, not a half-empty one, centred as before.
         icons.Close();

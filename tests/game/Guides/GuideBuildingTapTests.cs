@@ -42,6 +42,29 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(sOpens) is { IsOpen: true }, 600), player.Seen());
     }
 
+    // The big "+" floating over the first plot opens its build sheet at any other time: while the guide asks for the
+    // plot, its tap goes on as the plot's would, not refused as a tap beside it.
+    [Fact]
+    public void The_plots_own_bubble_goes_on_as_the_plot_does_while_the_guide_asks_for_it()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
+            player.Seen());
+        run.Host.RunFrames(10);
+        var building = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
+        var plus = BaseForceGuide.SlotBubble(building) ?? throw new Xunit.Sdk.XunitException("the plot has no bubble");
+        Assert.True(plus.IsShownInTree);
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var bounds = plus.RootBounds;
+        var middle = new Vector2(bounds.MidX, bounds.MidY);
+        Assert.False(page.GuideClick.RootBounds.Contains(middle.X, middle.Y), "the bubble lies inside the plot's own tap area");
+        UIRoot.Current!.Input.Tap(middle);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 600), player.Seen());
+    }
+
     [Fact]
     public void A_tap_beside_the_guides_target_is_answered_with_its_tip_and_the_way_out()
     {

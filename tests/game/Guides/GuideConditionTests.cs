@@ -100,7 +100,7 @@ public sealed class GuideConditionTests : DataFolderTest
         Assert.True(lagged, "the plate never showed the old level, so nothing was waited for");
         Assert.Equal(ForceGuideType.UnlockMapBlock, Save.CurrentForceGuide);
         Assert.Equal(2, Main.ShownLevel);
-        Assert.Equal("Lv 2", ((Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!).Content.PlayerAvatar.LevelLabel.Text);
+        Assert.Equal("Lv.2", ((Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!).Content.PlayerAvatar.LevelLabel.Text);
     }
 
     [Fact]

@@ -119,15 +119,15 @@ public sealed class MainScreenTests : DataFolderTest
         var names = map.GetMapOpenNamesAt(next);
         Assert.NotEmpty(names);
         var pill = Screen().MainPage!.Content.PlayerAvatar.Target.TitleLabel;
-        Assert.Equal($"{names[0]} opens at Lv {next}", pill.Text);
+        Assert.Equal($"{names[0]} opens at Lv.{next}", pill.Text);
         Assert.False(pill.TextFit is { } fit && (fit.Overflows || fit.TooSmall), pill.Text);
-        Assert.Equal("Opens at Lv 14", MainPageViewController.TargetText(14, []));
+        Assert.Equal("Opens at Lv.14", MainPageViewController.TargetText(14, []));
         ToastManager.Instance.mUIToast = null;
 
         Screen().MainPage!.Content.PlayerAvatar.Target.OnClick.Call();
         run.Host.RunFrames(5);
         var toast = ToastManager.Instance.mUIToast?.Label.Text ?? "";
-        Assert.Contains("Lv " + next, toast, StringComparison.Ordinal);
+        Assert.Contains("Lv." + next, toast, StringComparison.Ordinal);
         Assert.All(names, n => Assert.Contains(n, toast, StringComparison.Ordinal));
     }
 
@@ -143,7 +143,7 @@ public sealed class MainScreenTests : DataFolderTest
             ToastManager.Instance.mUIToast = null;
             counter.OnClick.Call();
             run.Host.RunFrames(5);
-            Assert.Equal($"The shop opens at city Lv {GameConst.OpenIapShopPlayerLevel}.", ToastManager.Instance.mUIToast?.Label.Text);
+            Assert.Equal($"The shop opens at city Lv.{GameConst.OpenIapShopPlayerLevel}.", ToastManager.Instance.mUIToast?.Label.Text);
         }
     }
 

@@ -50,6 +50,9 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
             Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage(StarLevelUpGuideDialogViewController.SampleTipKey), ToastManager.Instance.mUIToast?.Label.Text);
         }
 
+        // No hand points at a sample, whose tap can only say it is one.
+        Assert.DoesNotContain(All(mController.Dialog.Content), w => w is UI.CommonPackage.UIFinger);
+
         // The star heads a row with the level by the sample bar, not an empty one.
         var level = GameSaveManager.Instance.Player?.Level ?? 1;
         Assert.Equal(StarLevelUpGuideDialogViewController.LevelText(level), mController.Dialog.Content.LevelLabel.Text);
@@ -61,4 +64,7 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
         mController.Close();
         Assert.Equal(nEvents, mCloseEvents);
     }
+
+    private static IEnumerable<Platform.UI.Widget> All(Platform.UI.Widget rWidget) =>
+        rWidget is Platform.UI.Panel panel ? panel.Children.SelectMany(All).Prepend(rWidget) : [rWidget];
 }

@@ -254,6 +254,7 @@ public sealed class LovePageTests : DataFolderTest
             Assert.False(InputManager.Instance.IsEnabled);
             Assert.False(Views.GetView(LovePageViewController.ViewName)!.Widget!.Visible);
             Assert.Equal(0, settlement.Content!.state.SelectedIndex);
+            Assert.Equal(UI.CommonPackage.UIButton.PageSky, settlement.Content.CloseBtn.type.SelectedIndex);
             Shot(run, "love-settlement");
             page.OnEscape();
             Assert.NotNull(Views.GetView(LovePageViewController.ViewName));
@@ -328,6 +329,8 @@ public sealed class LovePageTests : DataFolderTest
             Assert.Equal(charm, child.DetailInfo.CharmVal);
             Assert.Equal(Text("UI_Intimacy_CommonBabyName"), welcome.Content!.NameLabel.Text);
             Assert.Equal(GameConst.FemaleIcon, welcome.Content.SexIcon.Url);
+            // Its plain close is sky, as closes are; green is for a price.
+            Assert.Equal(UI.CommonPackage.UIButton.PageSky, welcome.Content.CloseBtn.type.SelectedIndex);
             // The birth is counted by the colour and sex picked, each named once.
             var birth = Services.ServiceRig.Lines(((Platform.Services.LocalProductAnalyticsService)Platform.Services.PlatformServices.Analytics).Events)
                 .Last(l => (string?)l["#event_name"] == "intimacy_getchild")["properties"]!;

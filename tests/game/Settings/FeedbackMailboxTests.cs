@@ -60,4 +60,24 @@ public sealed class FeedbackMailboxTests : IDisposable
             Assert.Equal("the player's own words", mFix.Host.ClipboardText);
         }
     }
+
+    [Fact]
+    public void The_mailbox_box_stands_right_under_the_words_and_fitting_again_moves_nothing()
+    {
+        mFix.Run(mController.OnOpen());
+        var content = mController.mFeedbackDialog!.Content;
+        var words = content.EvaluateLabel;
+        var middle = content.Y + (content.Height / 2);
+
+        // Two lines of words in a field made for four: the box comes up under them, the sheet keeps its middle.
+        words.Text = "Ideas, wishes, a favourite citizen? Write to us: every note is read.";
+        foreach (var _ in new[] { 1, 2 })
+        {
+            FeedbackDialogViewController.FitToWords(content, bHasMailbox: true);
+            var band = content.EmailBtn.Y - (words.Y + words.Layout.Height);
+            Assert.True(words.Layout.LineCount == 2 && band is >= 0 and <= 40, $"{words.Layout.LineCount} lines of words {words.Layout.Height} tall, then a band of {band}");
+            Assert.Equal(middle, content.Y + (content.Height / 2), 1);
+            Assert.Equal(content.EmailBtn.Y + content.EmailBtn.Height + 50, content.FeedbackBtn.Y);
+        }
+    }
 }

@@ -65,6 +65,31 @@ public sealed class StandInTextTests : LanguageSwitchFixture
         }
     }
 
+    [Fact]
+    public void The_sheets_buttons_keep_the_palettes_meaning()
+    {
+        // A plain close is sky, giving up (the store's cancel, leaving a video before its reward) coral, taking green.
+        var buttons = new Widget[] { new RewardedAdOverlay(6), new ShareSheet("/tmp/city.png"), new ReviewSheet(), new StorePurchaseSheet(new("p", "Gold pack", "$4.99")) }
+            .SelectMany(Buttons)
+            .Select(b => $"{b.Parent?.Parent?.Name}.{b.Name}: {b.Background?.Name}");
+        Assert.Equal(
+            [
+                "RewardedAdStandIn.CloseBtn: button-coral",
+                "ShareStandIn.CloseBtn: button-sky",
+                "ReviewStandIn.CloseBtn: button-sky",
+                "StorePurchaseStandIn.CancelBtn: button-coral",
+                "StorePurchaseStandIn.ConfirmBtn: button-green",
+            ],
+            buttons);
+    }
+
+    private static IEnumerable<Button> Buttons(Widget widget) => widget switch
+    {
+        Button b => [b],
+        Panel p => p.Children.SelectMany(Buttons),
+        _ => [],
+    };
+
     private static IEnumerable<string> Sheets() =>
         new Widget[] { new RewardedAdOverlay(6), new ShareSheet("/tmp/city.png"), new ReviewSheet(), new StorePurchaseSheet(new("p", "Gold pack", "$4.99")) }
             .SelectMany(Texts);

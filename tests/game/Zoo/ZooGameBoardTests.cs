@@ -94,6 +94,8 @@ public sealed class ZooGameBoardTests : CityTest
         var settlement = (UIZooSettlementDialog)View(ZooSettlementDialogViewController.ViewName)!.Widget!;
         Assert.Equal(ZooSettlementDialogViewController.StateNone, settlement.Content.AniContent.state.SelectedIndex);
         Assert.False(settlement.AnimBg.Visible || settlement.Bg.Visible);
+        // Going back is a plain close, sky; green is the price of another round.
+        Assert.Equal(Game.UI.CommonPackage.UIButton.PageSky, settlement.Content.GameOverBtn.type.SelectedIndex);
 
         // A tap after the end costs nothing and turns nothing.
         var spare = EmptyCards(page)[0];

@@ -37,6 +37,24 @@ public sealed class LineBreakTests
     }
 
     [Fact]
+    public void A_short_hyphenated_word_moves_down_whole_rather_than_break_at_its_hyphen()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
+
+        // "stand-" fits the first line but "stand-in" does not: the whole word goes below.
+        var room = WidthOf("This is a stand-") + 2;
+        var field = new TextField { Text = "This is a stand-in", AutoSize = TextAutoSize.Height };
+        field.SetSize(room, 10);
+        Assert.Equal(2, field.Layout.LineCount);
+        Assert.True(field.Layout.Width < WidthOf("This is a stand"), $"the first line is {field.Layout.Width:0} wide in {room:0}");
+    }
+
+    [Fact]
     public void Chinese_leaves_no_character_alone_on_the_last_line()
     {
         if (!Shots.FontsPresent())

@@ -18,6 +18,9 @@ public sealed class TextSource
     /// <summary>Digits grouped by a plain space ("1 500 000"), where a wrapped line may split the figure.</summary>
     private static readonly System.Text.RegularExpressions.Regex SplitNumber = new(@"\d{1,3}(?: \d{3})+\b");
 
+    /// <summary>A level written "Lv 3" or "Lv:{0}", where the game's own level labels read "Lv.3".</summary>
+    private static readonly System.Text.RegularExpressions.Regex OddLevel = new(@"(?<![A-Za-z])Lv(?: |:| :)\s*(?:\d|\{\d+\})");
+
     private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
     private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
 
@@ -164,6 +167,11 @@ public sealed class TextSource
             if (SplitNumber.Match(text) is { Success: true } split)
             {
                 context.Error(file, line, $"the figure '{split.Value}' in '{id}' may break across two lines: group its digits with a no-break space");
+            }
+
+            if (OddLevel.Match(text) is { Success: true } level)
+            {
+                context.Error(file, line, $"the level '{level.Value}' in '{id}' reads unlike the game's level labels: write it 'Lv.' and the level, with no space");
             }
 
             if (text.Contains("« ", StringComparison.Ordinal) || text.Contains(" »", StringComparison.Ordinal))

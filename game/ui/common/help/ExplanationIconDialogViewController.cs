@@ -57,7 +57,7 @@ public sealed class ExplanationIconDialogViewController : ExplanationDialogViewC
         var height = 0f;
         for (var i = 0; i < list.NumChildren; i++)
         {
-            height += list.GetChildAt(i)!.Height + RowGap;
+            height += list.GetChildAt(i)!.Height + (i > 0 ? RowGap : 0);
         }
 
         list.Height = height;
@@ -66,6 +66,6 @@ public sealed class ExplanationIconDialogViewController : ExplanationDialogViewC
         content.Y = MathF.Max(0, (mExplanationIconDialog.Height - content.Height) / 2);
     }
 
-    /// <summary>Space below the list's last gap to the sheet's foot.</summary>
-    public const float BottomPadding = 80;
+    /// <summary>Cream below the last row, as much as the rows' own gap and the room under the header.</summary>
+    public const float BottomPadding = RowGap;
 }

@@ -5,6 +5,9 @@ namespace Game.UI.CommonPackage;
 /// <summary>The common button's video look: the camera while a video is ready, the spinner while none is.</summary>
 public partial class UIButton
 {
+    /// <summary>The sky look: a plain answer that takes or spends nothing, as a close.</summary>
+    public const int PageSky = 0;
+
     /// <summary>The page of <c>type</c> that is the rewarded-video look.</summary>
     public const int PageVideo = 1;
 

@@ -111,7 +111,7 @@ public sealed class ZooSettlementDialogViewController : FUIViewController
         content.ReGameBtn.OnClick.Set(OnClick_ReGame);
         UpdateReGameBtn();
         content.GameOverBtn.OnClick.Set(OnClick_ExitGame);
-        content.GameOverBtn.type.SelectedIndex = UIButton.PageGreen;
+        content.GameOverBtn.type.SelectedIndex = UIButton.PageSky;
         content.GameOverBtn.Label.Text = text.GetLanguage("UI_ZooSettlementDialog_GameOver");
     }
 
