@@ -131,7 +131,7 @@ internal static class ThemeSheet
         y += 140;
         (string Style, string Icon, string Label)[] events =
         [
-            ("event-pink", "gift_icon", "Gifts"), ("event-plum", "party_icon", "2d 4h"), ("event-sky", "cup_icon", "Cup"), ("event-teal", "mail_icon", "Mail"),
+            ("event-pink", "gift_icon", "Gifts"), ("event-plum", "party_popper", "2d 4h"), ("event-sky", "emblem_sport", "Cup"), ("event-teal", "mail_icon", "Mail"),
         ];
         for (var i = 0; i < events.Length; i++)
         {
@@ -150,7 +150,7 @@ internal static class ThemeSheet
         y += 160;
         (string Style, string Name, string Icon, WidgetState State)[] cells =
         [
-            ("cell", "Table", "restaurant_icon", WidgetState.Selected), ("cell", "Stove", "work_icon", WidgetState.Normal),
+            ("cell", "Table", "emblem_food", WidgetState.Selected), ("cell", "Stove", "work_icon", WidgetState.Normal),
             ("cell", "Books", "library_icon", WidgetState.Normal), ("cell-locked", "At level 9", "lock_icon", WidgetState.Normal),
         ];
         for (var i = 0; i < cells.Length; i++)
