@@ -681,10 +681,10 @@ public static partial class BuildingCompiler
     /// </summary>
     internal static string BuildingPicture(string rType, BuildingFuncType func) => rType switch
     {
-        nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
-        nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
-        nameof(BuildingType.BusTerminal) or nameof(BuildingType.BusStation) => "ui://ImageGameResource/bus_icon",
-        nameof(BuildingType.SubwayStation) or nameof(BuildingType.SubwayCompany) => "ui://ImageGameResource/metro_icon",
+        nameof(BuildingType.TrainStation) => "ui://ImageGameResource/emblem_train",
+        nameof(BuildingType.Airport) => "ui://ImageGameResource/emblem_plane",
+        nameof(BuildingType.BusTerminal) or nameof(BuildingType.BusStation) => "ui://ImageGameResource/bus",
+        nameof(BuildingType.SubwayStation) or nameof(BuildingType.SubwayCompany) => "ui://ImageGameResource/emblem_metro",
         _ => FuncPicture(func),
     };
 
