@@ -33,8 +33,11 @@ public class ContentTablesTests
         Assert.Equal(246, config.Parameter.Table.Count);
         Assert.Equal(8, config.Item.Table.Count);
         Assert.Equal("Gold", config.GetLanguage(MultiLanguageType.English, config.Item.Table[2].Name_Lan));
-        // The City Journal lists every block, the zoo's too, by a picture drawn from one of its buildings.
-        Assert.All(config.MapBlock.Table.Values, b => Assert.StartsWith("ui://ImageGameResource/building_", b!.Pic, StringComparison.Ordinal));
+        // The City Journal lists every block by a picture in the kit's style: a city's by one of its buildings, the zoo's
+        // by its badge, an enclosure with its animal (its enclosures' own drawings are bare lawn at that size).
+        var zoo = config.Map.Table.Values.Where(m => m!.MapType == (int)MapType.Zoo).SelectMany(m => m!.MapBlocks ?? []).ToHashSet();
+        Assert.NotEmpty(zoo);
+        Assert.All(config.MapBlock.Table.Values, b => Assert.StartsWith(zoo.Contains(b!.ID) ? "ui://ImageGameResource/zoo_badge_" : "ui://ImageGameResource/building_", b.Pic, StringComparison.Ordinal));
         // A decoration is pictured on every screen (the calendar's last day, the collection) as the city draws it.
         Assert.All(config.CityDIYItemInfo.Table.Values, d => Assert.Equal("ui://ImageGameResource/" + d!.TileAssetName, d.Pic));
         // The shop's gold rows show a pile of gold that grows with what the row gives: each a look of its own, in order.

@@ -11,7 +11,7 @@ public sealed class TrafficAccidentBubbleManager : TSingleton<TrafficAccidentBub
     /// <summary>How far above its point a bubble floats, in UI units, at every zoom.</summary>
     public const float Lift = 90f;
 
-    public const string DefaultIcon = "ui://CommonPackage/traffic_icon";
+    public const string DefaultIcon = "ui://CommonPackage/car_2";
 
     private Panel? mParentComp;
     private TObjectPool<TrafficAccidentBubbleObject>? mBubblePool;

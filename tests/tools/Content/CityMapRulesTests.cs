@@ -24,6 +24,8 @@ public sealed class CityMapRulesTests : IDisposable
         { "no news picture", "Map 2: MapNewsIcon must be a picture of art/icons.yaml, not ''" },
         { "unknown picture", "Map 2: MapBigIcon must be a picture of art/icons.yaml, not 'ui://ImageGameResource/nowhere'" },
         { "bare block", "MapBlock 3: the journal shows NameSpecial_Lan, UnlockReward; give each a value" },
+        { "kit block", "" },
+        { "unknown block picture", "MapBlock 3: the journal shows Pic; give each a value" },
         { "no twin", "Building 5: its picture 'home' needs a twin 'home_2' in art/icons.yaml" },
     };
 
@@ -51,7 +53,13 @@ public sealed class CityMapRulesTests : IDisposable
             case "unknown picture": second.MapBigIcon = Icon + "nowhere"; break;
             case "bare block": blocks[2].NameSpecial_Lan = ""; blocks[2].UnlockReward = 0; break;
             case "no twin": pictures.Remove("home_2"); break;
+            case "kit block": blocks[2].Pic = Icon + "badge_2"; break;
+            case "unknown block picture": blocks[2].Pic = Icon + "badge_3"; break;
         }
+
+        // A block may wear a look of a kit model, as the zoo's do.
+        Directory.CreateDirectory(Path.Combine(mRoot, "art", "models"));
+        File.WriteAllText(Path.Combine(mRoot, "art", "models", "badge.yaml"), "looks:\n  - parts: []\n  - parts: []\n");
 
         var files = new Dictionary<string, TableFile>
         {

@@ -675,25 +675,28 @@ public static partial class BuildingCompiler
     private static int EarningCondition(BuildingRecipe recipe) =>
         (int)(recipe.Type == nameof(BuildingType.Airport) ? RebuildConditionType.AirPortEarning : RebuildConditionType.TrainStationEarning);
 
-    /// <summary>The picture of a kind of building on screens: its function's; stations, buses and the metro their own.</summary>
+    /// <summary>
+    /// The picture of a kind of building on screens: its function's (the kit's kind emblems, as the kind badges wear them);
+    /// stations, buses and the metro their own.
+    /// </summary>
     internal static string BuildingPicture(string rType, BuildingFuncType func) => rType switch
     {
-        nameof(BuildingType.TrainStation) => "ui://ImageGameResource/train_icon",
-        nameof(BuildingType.Airport) => "ui://ImageGameResource/airport_icon",
-        nameof(BuildingType.BusTerminal) or nameof(BuildingType.BusStation) => "ui://ImageGameResource/bus_icon",
-        nameof(BuildingType.SubwayStation) or nameof(BuildingType.SubwayCompany) => "ui://ImageGameResource/metro_icon",
+        nameof(BuildingType.TrainStation) => "ui://ImageGameResource/emblem_train",
+        nameof(BuildingType.Airport) => "ui://ImageGameResource/emblem_plane",
+        nameof(BuildingType.BusTerminal) or nameof(BuildingType.BusStation) => "ui://ImageGameResource/bus",
+        nameof(BuildingType.SubwayStation) or nameof(BuildingType.SubwayCompany) => "ui://ImageGameResource/emblem_metro",
         _ => FuncPicture(func),
     };
 
     private static string FuncPicture(BuildingFuncType func) => "ui://ImageGameResource/" + func switch
     {
         BuildingFuncType.House => "home_icon",
-        BuildingFuncType.Food => "restaurant_icon",
-        BuildingFuncType.IT => "innovate_icon",
-        BuildingFuncType.Sports => "cup_icon",
-        BuildingFuncType.Entertainment => "party_icon",
-        BuildingFuncType.Traffic => "traffic_icon",
-        BuildingFuncType.Business => "shop_icon",
+        BuildingFuncType.Food => "emblem_food",
+        BuildingFuncType.IT => "card_int_3",
+        BuildingFuncType.Sports => "emblem_sport",
+        BuildingFuncType.Entertainment => "party_popper",
+        BuildingFuncType.Traffic => "car_2",
+        BuildingFuncType.Business => "emblem_business",
         BuildingFuncType.ElectricEnergy => "physical_icon",
         BuildingFuncType.WaterEnergy => "water_icon",
         BuildingFuncType.ZooArea => "zoo_icon",

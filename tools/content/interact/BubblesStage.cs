@@ -5,7 +5,8 @@ namespace Vandory.Content.Interact;
 
 /// <summary>
 /// Writes the pictures that pop over citizens' heads while they do something ("game/interact/bubbles.bin"): each
-/// bubble of <c>interact/bubbles.yaml</c> is an icon of <c>art/icons.yaml</c>, drawn small enough for the map.
+/// bubble of <c>interact/bubbles.yaml</c> is an icon of <c>art/icons.yaml</c> or a sprite of the model kit, drawn small
+/// enough for the map and centred in its square.
 /// </summary>
 public sealed class BubblesStage : IContentStage
 {
@@ -13,7 +14,7 @@ public sealed class BubblesStage : IContentStage
 
     public string Name => "interact";
 
-    public IReadOnlyList<string> DependsOn => ["icons"];
+    public IReadOnlyList<string> DependsOn => ["icons", "models"];
 
     public void Run(ContentContext context)
     {
@@ -31,12 +32,14 @@ public sealed class BubblesStage : IContentStage
         }
 
         using var source = BundleFile.Open(icons);
+        var kit = Path.Combine(context.OutputRoot, "art", "models.bundle");
+        using var models = File.Exists(kit) ? BundleFile.Open(kit) : null;
         var writer = new BundleWriter();
         foreach (var (name, icon) in list.Bubbles)
         {
-            if (source.ReadBytes(icon) is not { } png)
+            if ((source.ReadBytes(icon) ?? models?.ReadBytes(icon)) is not { } png)
             {
-                context.Error(file, 1, $"bubble '{name}': '{icon}' is not a picture of art/icons.yaml");
+                context.Error(file, 1, $"bubble '{name}': '{icon}' is neither a picture of art/icons.yaml nor a model's sprite");
                 continue;
             }
 
@@ -47,11 +50,19 @@ public sealed class BubblesStage : IContentStage
         writer.Save(context.Output(BundlePath));
     }
 
-    /// <summary>The icon redrawn at the bubble's side, in pixels.</summary>
+    /// <summary>The picture redrawn in a square of the bubble's side, in pixels, keeping its proportions.</summary>
     private static byte[] Shrink(byte[] rPng, int nSize)
     {
-        using var image = SKBitmap.Decode(rPng);
-        using var small = image.Resize(new SKImageInfo(nSize, nSize, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        using var image = SKImage.FromEncodedData(rPng);
+        var scale = (float)nSize / Math.Max(image.Width, image.Height);
+        var (w, h) = (image.Width * scale, image.Height * scale);
+        using var small = new SKBitmap(new SKImageInfo(nSize, nSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(small))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawImage(image, SKRect.Create((nSize - w) / 2, (nSize - h) / 2, w, h), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        }
+
         using var data = small.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

@@ -30,10 +30,13 @@ public static class CityMapRules
             CheckPictures(context, files["Map"], row, map, pictures);
         }
 
-        // A block may wear a building's own drawing, as the build sheets do.
-        var drawn = pictures.Count == 0 || !files.TryGetValue("BuildingInfo", out var infos)
+        // A block may wear a building's own drawing, as the build sheets do, or a picture of the kit (the zoo's blocks).
+        IEnumerable<string> buildings = files.TryGetValue("BuildingInfo", out var infos)
+            ? Rows<BuildingInfoConfig>(infos).Select(r => Picture(r.Record.Pic)).OfType<string>()
+            : [];
+        var drawn = pictures.Count == 0
             ? pictures
-            : pictures.Concat(Rows<BuildingInfoConfig>(infos).Select(r => Picture(r.Record.Pic)).OfType<string>()).ToHashSet(StringComparer.Ordinal);
+            : pictures.Concat(buildings).Concat(Kit.ModelLibrary.SpriteNames(context)).ToHashSet(StringComparer.Ordinal);
         foreach (var (row, block) in Rows<MapBlockConfig>(files["MapBlock"]))
         {
             CheckBlock(context, files["MapBlock"], row, block, drawn);

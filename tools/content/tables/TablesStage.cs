@@ -24,7 +24,8 @@ public sealed class TablesStage : IContentStage
     /// </summary>
     public IEnumerable<string> Inputs(ContentContext context) =>
         ContentFiles.Under(context.Source("tables")).Concat(ContentFiles.Under(context.Source("text")))
-            .Append(context.Source("art/icons.yaml")).Concat(ContentFiles.Under(context.Source("../config"), "*.cs"));
+            .Append(context.Source("art/icons.yaml")).Concat(ContentFiles.Under(Kit.ModelLibrary.Folder(context), "*.yaml"))
+            .Concat(ContentFiles.Under(context.Source("../config"), "*.cs"));
 
     public void Run(ContentContext context)
     {

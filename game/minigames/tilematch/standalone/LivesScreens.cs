@@ -30,7 +30,7 @@ public sealed class LivesIndicator : Panel
         Name = "LivesIndicator";
         Background = Theme.Current.Style("pill");
         SetSize(330, 96);
-        Place(this, Icon("HeartIcon", "heart_icon"), 14, 14, 68, 68);
+        Place(this, Icon("HeartIcon", "love_heart"), 14, 14, 68, 68);
         mCountText = Place(this, Label("CountText", "5", "value-on-colour"), 14, 16, 68, 64);
         mInfinityImage = Place(this, Icon("InfinityImage", "infinity_icon"), 18, 18, 60, 60);
         mTimeText = Place(this, Label("TimeText", string.Empty, "value", TextAlign.Left), 96, 16, 150, 64);
@@ -109,7 +109,7 @@ public sealed class UIAddLivesPanel : UIPage
         mPanel = Place(this, Box("Panel", "dialog"), 140, 620, 800, 640);
         Place(mPanel, Box("Header", "header-coral"), 0, 0, 800, 140);
         Place(mPanel, Label("TitleLabel", T("UI_TileMatchSolo_Lives"), "title-on-coral"), 0, 30, 800, 80);
-        Place(mPanel, Icon("HeartIcon", "heart_icon"), 310, 170, 180, 180);
+        Place(mPanel, Icon("HeartIcon", "love_heart"), 310, 170, 180, 180);
         mCountText = Place(mPanel, Label("CountText", "0", "value-on-colour"), 310, 220, 180, 80);
         mStateText = Place(mPanel, Label("StateText", string.Empty, "heading"), 0, 370, 800, 70);
         Place(mPanel, TileMatchUi.Button("GetLifeButton", T("UI_TileMatchSolo_GetLife"), "button-big-green", GetLife), 200, 470, 400, 130);

@@ -119,7 +119,7 @@ internal static class ThemeSheet
         coin.AddChild(Sheets.Picture("ui://ImageGameResource/gold_icon", 20, 14, 56));
         panel.AddChild(coin);
         var heart = Sheets.Box("bubble", 142, y, 96, 104);
-        heart.AddChild(Sheets.Picture("ui://ImageGameResource/heart_icon", 20, 14, 56));
+        heart.AddChild(Sheets.Picture("ui://ImageGameResource/love_heart", 20, 14, 56));
         panel.AddChild(heart);
         panel.AddChild(Sheets.Labelled("bubble", "Lovely day!", 258, y, 230, 104));
         panel.AddChild(Sheets.Labelled("badge", "3", 520, y + 10, 50, 50));
@@ -131,7 +131,7 @@ internal static class ThemeSheet
         y += 140;
         (string Style, string Icon, string Label)[] events =
         [
-            ("event-pink", "gift_icon", "Gifts"), ("event-plum", "party_icon", "2d 4h"), ("event-sky", "cup_icon", "Cup"), ("event-teal", "mail_icon", "Mail"),
+            ("event-pink", "gift_icon", "Gifts"), ("event-plum", "party_popper", "2d 4h"), ("event-sky", "emblem_sport", "Cup"), ("event-teal", "mail_icon", "Mail"),
         ];
         for (var i = 0; i < events.Length; i++)
         {
@@ -150,8 +150,8 @@ internal static class ThemeSheet
         y += 160;
         (string Style, string Name, string Icon, WidgetState State)[] cells =
         [
-            ("cell", "Table", "restaurant_icon", WidgetState.Selected), ("cell", "Stove", "work_icon", WidgetState.Normal),
-            ("cell", "Books", "library_icon", WidgetState.Normal), ("cell-locked", "At level 9", "lock_icon", WidgetState.Normal),
+            ("cell", "Table", "emblem_food", WidgetState.Selected), ("cell", "Stove", "work_icon", WidgetState.Normal),
+            ("cell", "Books", "book_stack", WidgetState.Normal), ("cell-locked", "At level 9", "lock_icon", WidgetState.Normal),
         ];
         for (var i = 0; i < cells.Length; i++)
         {
