@@ -160,14 +160,21 @@ public class WidgetTests
         Assert.Equal(0, outer.ScrollPane!.PosY);
     }
 
-    [Fact]
-    public void ButtonsShowAHandSinkWhenPressedAndDisabledOnesTakeNoClick()
+    /// <summary>A phone-sized root holding one green button of the given size at its top left.</summary>
+    private static (UIRoot Root, Button Button) RootWithButton(string rTitle, float fWidth, float fHeight)
     {
         var root = new UIRoot();
         root.Resize(new PixelSize(1080, 1920));
-        var buy = new Button { Background = Theme.Current.Style("button-green"), Title = "Buy" };
-        buy.SetSize(300, 120);
-        root.Panel.AddChild(buy);
+        var button = new Button { Background = Theme.Current.Style("button-green"), Title = rTitle };
+        button.SetSize(fWidth, fHeight);
+        root.Panel.AddChild(button);
+        return (root, button);
+    }
+
+    [Fact]
+    public void ButtonsShowAHandSinkWhenPressedAndDisabledOnesTakeNoClick()
+    {
+        var (root, buy) = RootWithButton("Buy", 300, 120);
         var clicks = 0;
         buy.OnClick.Add(() => clicks++);
 
@@ -191,11 +198,7 @@ public class WidgetTests
     [Fact]
     public void APressThatStaysClicksItsWidgetEvenWhenItMovedAway_AndTheReleaseIsNoMapTap()
     {
-        var root = new UIRoot();
-        root.Resize(new PixelSize(1080, 1920));
-        var bubble = new Button { Background = Theme.Current.Style("button-green"), Title = "Not well" };
-        bubble.SetSize(200, 100);
-        root.Panel.AddChild(bubble);
+        var (root, bubble) = RootWithButton("Not well", 200, 100);
         var clicks = 0;
         bubble.OnClick.Add(() => clicks++);
 
