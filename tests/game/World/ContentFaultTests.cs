@@ -82,6 +82,8 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.Contains("Assetbundles/Unkown_Assetbundles/" + Path.GetFileName(path), run.Entry.StartFailure, StringComparison.Ordinal);
         Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
         Assert.False(Game.World.Instance.IsInitialized);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"content-fault-{damage}-bundle.png"));
     }
 
     [Fact]

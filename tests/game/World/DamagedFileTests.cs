@@ -109,6 +109,9 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 var told = ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text;
                 Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Save_Previous_Damaged"), told);
                 Assert.StartsWith("The earlier copy of your save could not be read.", told, StringComparison.Ordinal);
+                run.Host.RunFrames(10);
+                run.Host.Draw();
+                run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("previous-copy-damaged.png"));
                 Assert.True(run.Quit());
             }
 
