@@ -17,6 +17,9 @@ public sealed class ABLoadEntry
     public string ABPath = string.Empty;
     public string ABName = string.Empty;
     public string MD5 = string.Empty;
+
+    /// <summary>The file's length in bytes as the list gives it; 0 when the list does not say.</summary>
+    public long Size;
     public ABLoadSpace LoadSpace;
     public List<string> Dependencies = [];
     public bool IsAssetBundle;
@@ -65,6 +68,7 @@ public sealed class ABLoadVersion : TSingleton<ABLoadVersion>
                 _ => string.Empty,
             },
             MD5 = rEntry.MD5,
+            Size = rEntry.Size,
             LoadSpace = rLoadSpace,
             IsAssetBundle = rEntry.IsAssetBundle,
             Dependencies = [.. rEntry.Dependencies],

@@ -13,6 +13,7 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
 
     private string mABVersionMD5_Streaming = string.Empty;
     private string mABVersionMD5_Persistent = string.Empty;
+    private readonly List<(string File, string Damage)> mDamagedBundles = [];
     private ABVersion? mABVersion_Streaming;
     private ABVersion? mABVersion_Persistent;
     private string mABVersion_PersistentPath = string.Empty;
@@ -45,6 +46,82 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
         }
 
         GenerateABLoadEntryVersion();
+        CheckBundles();
+    }
+
+    /// <summary>
+    /// Every bundle of the load table is there, at the size its list gives, and ends as a whole bundle does: a bundle
+    /// first read long after the start (a far block, the sounds, a screen package) that is missing, cut, emptied or
+    /// zeroed is found here. Sizes and each file's last bytes cost a few milliseconds; the digests would read it all.
+    /// </summary>
+    private void CheckBundles()
+    {
+        mDamagedBundles.Clear();
+        var content = Path.GetFullPath(ABPlatform.StreamingAssetsPath);
+        foreach (var entry in ABLoadVersion.Instance.Entries.Values)
+        {
+            if (DamageOf(entry) is { } damage)
+            {
+                var path = Path.GetFullPath(entry.ABPath);
+                var shown = path.StartsWith(content, StringComparison.Ordinal) ? Path.GetRelativePath(content, path) : path;
+                mDamagedBundles.Add((shown.Replace('\\', '/'), damage));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Counts the bundles the start's check found damaged as failed loads, once the start has read what it reads
+    /// itself: a bundle it read fails first under its own name, the rest by their files.
+    /// </summary>
+    public void AddDamagedBundles()
+    {
+        foreach (var (file, damage) in mDamagedBundles)
+        {
+            ABLoadFailures.Add(file, damage);
+        }
+
+        mDamagedBundles.Clear();
+    }
+
+    // A bundle is a zip written without a comment: it ends with the 22 bytes of its directory's end record.
+    private const int ZipEndLength = 22;
+    private const uint ZipEndSignature = 0x06054b50;
+
+    private static string? DamageOf(ABLoadEntry rEntry)
+    {
+        try
+        {
+            var file = new FileInfo(rEntry.ABPath);
+            if (!file.Exists)
+            {
+                return "the file is missing";
+            }
+
+            if (rEntry.Size > 0 && file.Length != rEntry.Size)
+            {
+                return $"it holds {file.Length} bytes, not the {rEntry.Size} its list gives";
+            }
+
+            if (!rEntry.IsAssetBundle)
+            {
+                return null;
+            }
+
+            Span<byte> end = stackalloc byte[ZipEndLength];
+            using var stream = new FileStream(rEntry.ABPath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (stream.Length < ZipEndLength)
+            {
+                return "it is too short to be a bundle";
+            }
+
+            stream.Seek(-ZipEndLength, SeekOrigin.End);
+            stream.ReadExactly(end);
+            return System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(end) == ZipEndSignature ? null : "it does not end as a bundle does";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     public bool GetABEntryInABVersion(ABVersion? rVersion, string rABName, out ABEntry? rEntry)

@@ -172,7 +172,7 @@ public sealed partial class GameServerClient
     {
         if (!mGlobalServerSettings.HasLoginGameServer || !mGlobalServerSettings.HasNet || LoginRecord is not { } login || Player is not { } player)
         {
-            LogManager.LogError("Cannot get settings, because not login game server or not has net.");
+            LogManager.LogRelease("Playing offline: the account cannot be bound now.");
             Toast("UI_SignInDialog_Toast_Failed");
             return false;
         }

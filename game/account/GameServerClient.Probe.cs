@@ -27,7 +27,7 @@ public sealed partial class GameServerClient
             var reply = await WebRequestTool.PostRequest(address + "TouchServer", string.Empty, ProbeTimeout);
             if (string.IsNullOrEmpty(reply))
             {
-                LogManager.LogError("Cannot connect server.");
+                // Out of reach: the game is meant to play offline, so this is no fault.
                 continue;
             }
 
@@ -53,6 +53,7 @@ public sealed partial class GameServerClient
             return true;
         }
 
+        LogManager.LogRelease("No game server could be used; playing offline.");
         return false;
     }
 

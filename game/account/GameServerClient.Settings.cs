@@ -14,7 +14,7 @@ public sealed partial class GameServerClient
     {
         if (!mGlobalServerSettings.HasLoginGameServer || !mGlobalServerSettings.HasNet)
         {
-            LogManager.LogError("Cannot get settings, because not login game server or not has net.");
+            LogManager.LogRelease("Playing offline: the server's settings are not fetched.");
             return null;
         }
 
@@ -62,7 +62,7 @@ public sealed partial class GameServerClient
     {
         if (!mGlobalServerSettings.HasLoginGameServer || !mGlobalServerSettings.HasNet)
         {
-            LogManager.LogError("Cannot get sensitive words, because not login game server or not has net.");
+            LogManager.LogRelease("Playing offline: the word list is not fetched.");
             return;
         }
 
@@ -76,7 +76,7 @@ public sealed partial class GameServerClient
         var reply = await HttpClientManager.Instance.PostRequest(CurrentServer + "Citizen/getSensitiveWords", new HttpClientParamRequest(), RequestTimeout);
         if (reply is null)
         {
-            LogManager.LogError("Cannot get sensitive words.");
+            LogManager.LogRelease("The word list could not be fetched; the saved one stays in use.");
             return;
         }
 

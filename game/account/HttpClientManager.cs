@@ -51,8 +51,9 @@ public sealed class HttpClientManager : TSingleton<HttpClientManager>
         {
             return JsonConvert.DeserializeObject<T2>(text, ReadSettings);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            LogUnreadable(rURL, e.Message);
             return null;
         }
     }
@@ -61,8 +62,17 @@ public sealed class HttpClientManager : TSingleton<HttpClientManager>
         where T1 : HttpClientParamRequest
     {
         var text = await Post(rURL, rPostData, nTimeout);
-        return ParseObject(text);
+        var reply = ParseObject(text);
+        if (reply is null && text.Length > 0)
+        {
+            LogUnreadable(rURL, "not a JSON object");
+        }
+
+        return reply;
     }
+
+    // No reply is the offline play the game is meant for; a reply that cannot be read is the server's fault.
+    private static void LogUnreadable(string rURL, string rWhy) => LogManager.LogError($"The server's reply to {rURL} cannot be read: {rWhy}");
 
     /// <summary>A JSON object, or nothing for empty, broken or non-object text.</summary>
     public static JObject? ParseObject(string rText)

@@ -22,7 +22,16 @@ internal static class SaveRecoveryNotice
         if (recoveries.Count > 0 && !ReferenceEquals(recoveries[^1], sLastTold))
         {
             sLastTold = recoveries[^1];
-            lines.Add(text.GetLanguage(recoveries.All(r => r.LoadedPrevious) ? "UI_Save_Recovered_Previous" : "UI_Save_Recovered_Fresh"));
+            var saves = recoveries.Where(r => !r.PreviousOnly).ToList();
+            if (saves.Count > 0)
+            {
+                lines.Add(text.GetLanguage(saves.All(r => r.LoadedPrevious) ? "UI_Save_Recovered_Previous" : "UI_Save_Recovered_Fresh"));
+            }
+
+            if (saves.Count < recoveries.Count)
+            {
+                lines.Add(text.GetLanguage("UI_Save_Previous_Damaged"));
+            }
         }
 
         if (FilePreferenceStore.Current is FilePreferenceStore { DamagedKeptAs: not null } preferences && !ReferenceEquals(preferences, sPreferencesTold))

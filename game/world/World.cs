@@ -124,6 +124,7 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
+        ABUpdater.Instance.AddDamagedBundles();
         ABLoadFailures.ThrowIfAny();
         InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();

@@ -134,9 +134,15 @@ public static class WebRequestTool
 
         using (response)
         {
-            if (response is null || !response.Headers.TryGetValues("Date", out var values))
+            if (response is null)
             {
-                LogManager.LogError("响应中未包含 Date 头: " + rUrl);
+                // Out of reach, already logged above: no fault of the server's.
+                return DateTime.MinValue;
+            }
+
+            if (!response.Headers.TryGetValues("Date", out var values))
+            {
+                LogManager.LogError("The reply has no Date header: " + rUrl);
                 return DateTime.MinValue;
             }
 

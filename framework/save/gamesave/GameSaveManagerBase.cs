@@ -351,12 +351,14 @@ public abstract partial class GameSaveManagerBase
 
         if (rReadAhead is not null)
         {
+            KeepDamagedPrevious(rInfo, previous);
             return rReadAhead;
         }
 
         var loaded = TryLoad(path, rData, out var reason);
         if (loaded is not null)
         {
+            KeepDamagedPrevious(rInfo, previous);
             return loaded;
         }
 
@@ -385,6 +387,48 @@ public abstract partial class GameSaveManagerBase
         mRecoveries.Add(rRecovery);
         SaveRecovered?.Invoke(rRecovery);
         return rLoaded;
+    }
+
+    /// <summary>
+    /// The save read whole, but the copy before it is damaged: the next write would replace that copy unseen, so it is
+    /// kept aside and told. Only whether it is whole JSON is checked, a small part of what a load costs.
+    /// </summary>
+    private void KeepDamagedPrevious(GameSaveDataInfo rInfo, string rPrevious)
+    {
+        if (!File.Exists(rPrevious) || DamageOf(rPrevious) is not { } reason)
+        {
+            return;
+        }
+
+        var aside = MoveAside(rPrevious);
+        LogManager.LogWarning($"The previous copy of save {rInfo.FileName} is damaged ({reason}); kept as {aside}; the save itself is whole.");
+        var recovery = new GameSaveRecovery(rInfo.FileName, aside, false, reason, PreviousOnly: true);
+        mRecoveries.Add(recovery);
+        SaveRecovered?.Invoke(recovery);
+    }
+
+    /// <summary>What is wrong with a save file that is not whole JSON; null when it is.</summary>
+    private static string? DamageOf(string rPath)
+    {
+        try
+        {
+            var bytes = GameSaveData.ReadAll(rPath);
+            if (bytes.Length == 0)
+            {
+                return "the file is empty";
+            }
+
+            var reader = new System.Text.Json.Utf8JsonReader(bytes, new System.Text.Json.JsonReaderOptions { MaxDepth = 256 });
+            while (reader.Read())
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return e.Message;
+        }
     }
 
     private static string? SetAsideFolder(string rPath)

@@ -49,5 +49,8 @@ public static class GameSaveDataRequestManager
     public static bool IsSaveCompleted { get => sIsSaveCompleted; set => sIsSaveCompleted = value; }
 }
 
-/// <summary>A save file that could not be read at start-up and what was loaded instead.</summary>
-public sealed record GameSaveRecovery(string FileName, string SetAsidePath, bool LoadedPrevious, string Reason);
+/// <summary>
+/// A save file that could not be read at start-up and what was loaded instead; or, with <paramref name="PreviousOnly"/>,
+/// a whole save whose earlier copy was damaged and set aside.
+/// </summary>
+public sealed record GameSaveRecovery(string FileName, string SetAsidePath, bool LoadedPrevious, string Reason, bool PreviousOnly = false);

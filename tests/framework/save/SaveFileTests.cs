@@ -207,6 +207,59 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(PlayerPath)!, "*.damaged*").Length);
     }
 
+    /// <summary>
+    /// A whole save beside a damaged earlier copy: the save loads, and the copy is kept aside and told before the
+    /// next write replaces it. A whole earlier copy is left as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("zeroed")]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    [InlineData("whole")]
+    public void A_damaged_previous_copy_beside_a_whole_save_is_kept_aside_and_told(string damage)
+    {
+        var manager = Start();
+        foreach (var gold in new[] { 10, 20 })
+        {
+            manager.Player.Gold = gold;
+            manager.Player.MarkDirty();
+            manager.Save();
+            manager.Settle();
+        }
+
+        var previous = PlayerPath + GameSavePath.BackupSuffix;
+        var good = File.ReadAllBytes(previous);
+        var broken = damage switch
+        {
+            "cut" => good[..(good.Length / 2)],
+            "zeroed" => new byte[good.Length],
+            "garbage" => [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37 + 11))],
+            "whole" => good,
+            _ => [],
+        };
+        File.WriteAllBytes(previous, broken);
+
+        var started = Start();
+        Assert.Equal(20, started.Player.Gold);
+        if (damage == "whole")
+        {
+            Assert.Empty(started.Recoveries);
+            Assert.Equal(good, File.ReadAllBytes(previous));
+            return;
+        }
+
+        var recovery = Assert.Single(started.Recoveries);
+        Assert.True(recovery.PreviousOnly);
+        Assert.False(File.Exists(previous));
+        Assert.Equal(broken, File.ReadAllBytes(recovery.SetAsidePath));
+
+        started.Player.MarkDirty();
+        started.FlushAll();
+        Assert.Equal(broken, File.ReadAllBytes(recovery.SetAsidePath));
+        Assert.Equal(20, Start().Player.Gold);
+    }
+
     [Theory]
     [InlineData(GameSaveFault.ReadOnly)]
     [InlineData(GameSaveFault.DiskFull)]

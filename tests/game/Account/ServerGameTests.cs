@@ -82,6 +82,55 @@ public sealed class ServerGameTests : DataFolderTest
         Assert.Equal(id, Player.PlayerID);
     }
 
+    /// <summary>
+    /// The game is meant to play offline: a server that is down or does not answer is an info line, not an error; a
+    /// reply that cannot be read is still a fault, and logged as one.
+    /// </summary>
+    [Fact]
+    public void An_unreachable_server_logs_no_error_and_a_reply_that_cannot_be_read_does()
+    {
+        (string Case, LocalServerSwitches Switches, bool Fault)[] cases =
+        [
+            ("server down", new LocalServerSwitches { ServerDown = true }, false),
+            ("time-out", new LocalServerSwitches { Fault = LocalServerFault.TimeOut }, false),
+            ("wrong types", new LocalServerSwitches { Fault = LocalServerFault.WrongTypes }, true),
+        ];
+        foreach (var (name, switches, fault) in cases)
+        {
+            switches.Save(ServerFolder);
+            var errors = new List<string>();
+            var old = EngineLog.SetSink((level, text) =>
+            {
+                if (level >= LogLevel.Error)
+                {
+                    lock (errors)
+                    {
+                        errors.Add(text);
+                    }
+                }
+            });
+            try
+            {
+                using var run = new GameRun(mData);
+                PlayUntilLoggedIn(run, name);
+                Assert.True(run.Quit(), name);
+            }
+            finally
+            {
+                EngineLog.SetSink(old);
+            }
+
+            if (fault)
+            {
+                Assert.Contains(errors, e => e.Contains("cannot be read", StringComparison.Ordinal));
+            }
+            else
+            {
+                Assert.True(errors.Count == 0, name + ": " + string.Join("\n", errors));
+            }
+        }
+    }
+
     [Fact]
     public void A_server_that_wants_a_newer_version_gets_the_update_prompt_once_and_the_game_plays_on()
     {

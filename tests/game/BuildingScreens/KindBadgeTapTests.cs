@@ -14,9 +14,7 @@ public sealed class KindBadgeTapTests : CityTest
     [InlineData(BuildingFuncType.WaterEnergy)]
     public void A_tap_on_the_badge_explains_the_building_s_kind_over_its_sheet(BuildingFuncType rKind)
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var shop = Map.BuildingFuncTypesList[(int)rKind][0];
         if (!shop.IsValiable())
         {

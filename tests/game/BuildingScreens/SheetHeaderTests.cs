@@ -29,9 +29,7 @@ public sealed class SheetHeaderTests : CityTest
     [InlineData(BuildingFuncType.WaterEnergy)]
     public void A_sheet_header_wears_a_round_picture_of_its_building_and_its_level_written_lv(BuildingFuncType eKind)
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var building = Built(eKind);
         var room = building.GetFirstRoom()!;
         Map.SetSelectBuilding(room, true);
@@ -63,9 +61,7 @@ public sealed class SheetHeaderTests : CityTest
     [Fact]
     public void The_mill_s_staff_tab_ends_below_its_one_place_and_its_staff_list_wears_the_mill_and_names_each_citizen()
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!;
         house.RecruitActor();
         house.RecruitActor();
@@ -117,9 +113,7 @@ public sealed class SheetHeaderTests : CityTest
     [Fact]
     public void Buying_a_piece_then_inviting_leaves_no_piece_of_the_home_tinted()
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var room = Built(BuildingFuncType.House).GetFirstRoom()!;
         Map.SetSelectBuilding(room, true);
         OpenSheet(run, "Main", BuildingHouseDetailDialogViewController.ViewName, 2000, null, 40);
@@ -155,9 +149,7 @@ public sealed class SheetHeaderTests : CityTest
     [InlineData(BuildingFuncType.House)]
     public void A_piece_bought_new_stays_in_the_room_when_the_selection_moves_on(BuildingFuncType eKind)
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var room = Built(eKind).GetFirstRoom()!;
         var unbought = room.InnerStructs.Values.Where(i => i.InnerStructSlotModel.InnerStructLevel == 0).ToList();
         Assert.NotEmpty(unbought);

@@ -14,9 +14,7 @@ public sealed class CakeCounterTests : CityTest
     [Fact]
     public void The_counter_waits_for_the_reward_shown_with_the_gain_and_comes_at_once_without_one()
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         run.Host.RunFrames(30);
 
         // A video's gain: the cakes are counted, then its reward opens in the same moment.

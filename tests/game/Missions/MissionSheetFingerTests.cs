@@ -94,9 +94,7 @@ public sealed class MissionSheetFingerTests : CityTest
     [MemberData(nameof(Sheets))]
     public void A_go_into_the_sheet_points_at_the_furniture_and_the_finger_leaves_with_the_sheet(string rSheet)
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var (building, type) = rSheet switch
         {
             "house" => (House(), 1),
@@ -139,9 +137,7 @@ public sealed class MissionSheetFingerTests : CityTest
     [Fact]
     public void A_tap_on_another_cell_takes_the_finger_and_a_mission_without_tip_or_another_page_shows_none()
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         var house = House();
         var id = Target(house, 1).InnerStructConfig!.ID;
 

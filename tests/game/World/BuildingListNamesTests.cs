@@ -10,9 +10,7 @@ public sealed class BuildingListNamesTests : CityTest
     [Fact]
     public void A_lock_line_names_the_plot_still_to_be_built_when_one_of_its_kind_already_stands()
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         // The first cottage, the bistro, the townhouse and the market stand; the second cottage's plot is free,
         // and the bus terminal waits for it.
         foreach (var slot in new[] { 1, 2, 6, 7 })

@@ -12,6 +12,23 @@ public abstract class CityTest : DataFolderTest
 
     protected static T? ViewOf<T>(string rName) where T : class => View(rName)?.Widget as T;
 
+    /// <summary>A new city in this test's data folder, started and past its opening dialogue.</summary>
+    private protected GameRun StartPastOpening()
+    {
+        var run = new GameRun(mData);
+        try
+        {
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            Assert.True(run.FinishDialogue());
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Waits until the view is open, then plays <paramref name="nFrames"/> frames for its pop-in.</summary>
     private protected static void WaitOpen(GameRun rRun, string rName, int nFrames)
     {

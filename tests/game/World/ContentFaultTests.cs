@@ -49,14 +49,51 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.False(Game.World.Instance.IsInitialized);
     }
 
+    /// <summary>
+    /// Bundles first read long after the start (a second-city block, the sounds, a screen package): the start checks
+    /// each bundle's size and end, so one cut, zeroed or missing stops it by its file, as a bundle read at start does.
+    /// </summary>
+    [Theory]
+    [InlineData("game/scene/tilemaps/city2_block2.bin", "cut")]
+    [InlineData("game/sound.bin", "zero")]
+    [InlineData("ui/tilematchpackage.bin", "zero")]
+    [InlineData("game/scene/tilemaps/city2_block1.bin", "delete")]
+    public void A_bundle_first_read_late_that_is_cut_zeroed_or_missing_stops_the_start_by_its_file(string file, string damage)
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        var path = Bundle(file);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "cut":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "zero":
+                File.WriteAllBytes(path, new byte[bytes.Length]);
+                break;
+            default:
+                File.Delete(path);
+                break;
+        }
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.False(run.StartCity());
+        Assert.StartsWith("The game's content is incomplete.", run.Entry.StartFailure, StringComparison.Ordinal);
+        Assert.Contains("Assetbundles/Unkown_Assetbundles/" + Path.GetFileName(path), run.Entry.StartFailure, StringComparison.Ordinal);
+        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+        Assert.False(Game.World.Instance.IsInitialized);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"content-fault-{damage}-bundle.png"));
+    }
+
     [Fact]
     public void A_damaged_screen_package_first_read_after_the_start_is_told_with_its_name_and_what_to_do()
     {
-        // The tile game's package is read as the city's screens open: the start had passed its checks, and the
-        // failure reached the log alone.
+        // The tile game's package is read as the city's screens open. Damage the start's check cannot see (the
+        // size and the end record are whole) reached the log alone.
         Copy(GameRun.ContentFolder, mContent);
         var path = Bundle("ui/tilematchpackage.bin");
-        File.WriteAllBytes(path, new byte[new FileInfo(path).Length]);
+        DamageTheDirectory(path);
 
         using var run = new GameRun(mData, rContent: mContent);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -72,7 +109,7 @@ public sealed class ContentFaultTests : DataFolderTest
     {
         Copy(GameRun.ContentFolder, mContent);
         var path = Bundle("ui/zoopackage.bin");
-        File.WriteAllBytes(path, new byte[new FileInfo(path).Length]);
+        DamageTheDirectory(path);
 
         using var run = new GameRun(mData, rContent: mContent);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -111,6 +148,19 @@ public sealed class ContentFaultTests : DataFolderTest
             : Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin");
         Assert.True(File.Exists(path), path);
         return path;
+    }
+
+    /// <summary>
+    /// Zeroes a bundle's directory of assets: its size and its end record stay whole, as the start checks them, but
+    /// the bundle no longer opens.
+    /// </summary>
+    private static void DamageTheDirectory(string rPath)
+    {
+        var bytes = File.ReadAllBytes(rPath);
+        // The zip's end record gives where its directory starts; the directory runs up to that record.
+        var directory = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 22 + 16));
+        Array.Clear(bytes, directory, bytes.Length - 22 - directory);
+        File.WriteAllBytes(rPath, bytes);
     }
 
     /// <summary>The compiled content but its build caches, copied while no other process builds it.</summary>

@@ -89,6 +89,40 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>A whole save beside a damaged earlier copy: the city loads as saved, the card says so, and the copy is kept.</summary>
+    [Fact]
+    public void A_damaged_previous_copy_alone_is_told_and_kept_and_the_city_loads_whole()
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var player = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "__GameSave__Player__*.bin").Single();
+            var bad = Damage(player + GameSavePath.BackupSuffix, "scramble");
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
+                Assert.True(recovery.PreviousOnly);
+                var notice = Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") as Platform.UI.Panel;
+                var told = ((Platform.UI.TextField)notice!.FindByPath("Card/DescLabel")!).Text;
+                Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Save_Previous_Damaged"), told);
+                Assert.StartsWith("The earlier copy of your save could not be read.", told, StringComparison.Ordinal);
+                run.Host.RunFrames(10);
+                run.Host.Draw();
+                run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("previous-copy-damaged.png"));
+                Assert.True(run.Quit());
+            }
+
+            Assert.True(IsKept(player + GameSavePath.BackupSuffix, bad), "the damaged previous copy is gone");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>
     /// A folder in place of every file (or of each save and its previous copy): the game starts, tells of the saves,
     /// saves again where they belong, and the folders stay whole beside them.

@@ -97,9 +97,7 @@ public sealed class ZooScreensTests : CityTest
     [Fact]
     public void The_training_disc_wears_the_citizen_s_face_in_the_zoo_as_in_the_city()
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        Assert.True(run.FinishDialogue());
+        using var run = StartPastOpening();
         Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
         var actor = ActorManager.Current!.Actors.Values.First(a => !string.IsNullOrEmpty(a.InfoConfig?.Pic));
         var face = actor.InfoConfig!.Pic;

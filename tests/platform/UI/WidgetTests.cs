@@ -78,11 +78,7 @@ public class WidgetTests
     [Fact]
     public void DragScrollsWithInertia_WheelScrolls_AndADragIsNoClick()
     {
-        var root = new UIRoot();
-        root.Resize(new PixelSize(1080, 1920));
-        var list = new ListView { DefaultItem = "row", ItemFactory = _ => new Button() };
-        list.SetSize(1000, 1000);
-        root.Panel.AddChild(list);
+        var (root, list) = RootWith(new ListView { DefaultItem = "row", ItemFactory = _ => new Button() }, 1000, 1000);
         var clicks = 0;
         for (var i = 0; i < 40; i++)
         {
@@ -130,11 +126,7 @@ public class WidgetTests
     [Fact]
     public void NestedListTakesTheDragAlongItsOwnAxis()
     {
-        var root = new UIRoot();
-        root.Resize(new PixelSize(1080, 1920));
-        var outer = new ListView { DefaultItem = "row", ItemFactory = _ => new Panel() };
-        outer.SetSize(1000, 1000);
-        root.Panel.AddChild(outer);
+        var (root, outer) = RootWith(new ListView { DefaultItem = "row", ItemFactory = _ => new Panel() }, 1000, 1000);
         ListView? inner = null;
         for (var i = 0; i < 20; i++)
         {
@@ -160,14 +152,22 @@ public class WidgetTests
         Assert.Equal(0, outer.ScrollPane!.PosY);
     }
 
-    [Fact]
-    public void ButtonsShowAHandSinkWhenPressedAndDisabledOnesTakeNoClick()
+    /// <summary>A phone-sized root holding one widget of the given size at its top left.</summary>
+    private static (UIRoot Root, T Widget) RootWith<T>(T rWidget, float fWidth, float fHeight) where T : Widget
     {
         var root = new UIRoot();
         root.Resize(new PixelSize(1080, 1920));
-        var buy = new Button { Background = Theme.Current.Style("button-green"), Title = "Buy" };
-        buy.SetSize(300, 120);
-        root.Panel.AddChild(buy);
+        rWidget.SetSize(fWidth, fHeight);
+        root.Panel.AddChild(rWidget);
+        return (root, rWidget);
+    }
+
+    private static Button GreenButton(string rTitle) => new() { Background = Theme.Current.Style("button-green"), Title = rTitle };
+
+    [Fact]
+    public void ButtonsShowAHandSinkWhenPressedAndDisabledOnesTakeNoClick()
+    {
+        var (root, buy) = RootWith(GreenButton("Buy"), 300, 120);
         var clicks = 0;
         buy.OnClick.Add(() => clicks++);
 
@@ -191,11 +191,7 @@ public class WidgetTests
     [Fact]
     public void APressThatStaysClicksItsWidgetEvenWhenItMovedAway_AndTheReleaseIsNoMapTap()
     {
-        var root = new UIRoot();
-        root.Resize(new PixelSize(1080, 1920));
-        var bubble = new Button { Background = Theme.Current.Style("button-green"), Title = "Not well" };
-        bubble.SetSize(200, 100);
-        root.Panel.AddChild(bubble);
+        var (root, bubble) = RootWith(GreenButton("Not well"), 200, 100);
         var clicks = 0;
         bubble.OnClick.Add(() => clicks++);
 

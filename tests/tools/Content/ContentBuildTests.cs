@@ -273,4 +273,25 @@ public sealed class ContentBuildTests
             .ToList();
         Assert.Empty(outside);
     }
+
+    /// <summary>
+    /// Stamps live in the output folder, so a build that compiles into a folder of its own (the game's output, a
+    /// published copy) runs every stage again there, after `./dev content` or while tests read. Every build compiles
+    /// into the one shared folder and copies from it.
+    /// </summary>
+    [Fact]
+    public void Every_build_compiles_the_content_into_the_one_shared_folder()
+    {
+        var targets = Directory.GetFiles(Path.Combine(RepoFolder.Root, "tools", "content"), "*.targets");
+        var outputs = targets
+            .SelectMany(file => System.Xml.Linq.XDocument.Load(file).Descendants()
+                .Where(e => e.Name.LocalName == "MSBuild" && (string?)e.Attribute("Targets") == "VandoryCompileContent")
+                .Select(e => (File: Path.GetFileName(file), Properties: (string?)e.Attribute("Properties") ?? "")))
+            .ToList();
+        Assert.NotEmpty(outputs);
+        Assert.All(outputs, o => Assert.Equal("VandoryContentOut=$(VandorySharedContent)", o.Properties));
+        var shared = targets.SelectMany(file => System.Xml.Linq.XDocument.Load(file).Descendants())
+            .Where(e => e.Name.LocalName == "VandorySharedContent").Select(e => e.Value);
+        Assert.Equal("$(RepoRoot)artifacts/content", Assert.Single(shared));
+    }
 }
