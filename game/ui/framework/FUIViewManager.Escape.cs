@@ -26,9 +26,19 @@ public sealed partial class FUIViewManager
             return;
         }
 
-        if (bIsForceGuiding || mEscapeTimeCal <= EscapeInterval)
+        if (mEscapeTimeCal <= EscapeInterval)
         {
             DropEscape();
+            return;
+        }
+
+        // A forced guide holds the screen: the views under it keep their back key, and the guide's own page takes the
+        // press to show its way out, so that Escape never looks dead during a tutorial.
+        if (bIsForceGuiding)
+        {
+            DropEscape();
+            TopOfLayer(FUIViewLayer.Guide)?.ViewController?.OnEscape();
+            mEscapeTimeCal = 0;
             return;
         }
 
@@ -49,6 +59,8 @@ public sealed partial class FUIViewManager
         EscapeCloseView();
         mEscapeTimeCal = 0;
     }
+
+    private FUIView? TopOfLayer(FUIViewLayer rLayer) => mCurViews.Values.LastOrDefault(v => v.IsOpen && v.ViewConfig.Layer == rLayer);
 
     private void DropEscape()
     {

@@ -47,6 +47,9 @@ public sealed class BoxStyleData
     /// <summary>Scallops of a header's awning along its bottom edge; 0 for a straight edge.</summary>
     public int Scallops;
 
+    /// <summary>The edge a bubble's tail stands on: "bottom", "left" or "right".</summary>
+    public string Tail = "bottom";
+
     /// <summary>The stroke round the lip (buttons).</summary>
     public string? Edge;
 

@@ -107,6 +107,7 @@ public static class ThemeLoader
             OutlineColor = LayoutBuilder.Color(box.Outline),
             PressSink = box.Sink,
             Scallops = box.Scallops,
+            Tail = box.Tail switch { "left" => TailSide.Left, "right" => TailSide.Right, _ => TailSide.Bottom },
             StrokesText = box.Text?.Stroke != null,
         };
         if (LayoutBuilder.Color(box.BarFill) is { } barFill)

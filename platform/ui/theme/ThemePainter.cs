@@ -190,7 +190,7 @@ public static class ThemePainter
 
     private static void PaintBubble(SKCanvas canvas, ThemeStyle style, SKRect rect, SKColor face, float alpha)
     {
-        using var path = BubblePath(rect, style.Radius, style.TailAt);
+        using var path = style.Tail == TailSide.Bottom ? BubblePath(rect, style.Radius, style.TailAt) : SideBubblePath(rect, style.Radius, style.Tail);
         var p = Paint0;
         if (style.ShadowAlpha > 0)
         {
@@ -240,6 +240,25 @@ public static class ThemePainter
         tailBuilder.MoveTo(x - BubbleTailHalfBase, body.Bottom - 1);
         tailBuilder.LineTo(x, rect.Bottom);
         tailBuilder.LineTo(x + BubbleTailHalfBase, body.Bottom - 1);
+        tailBuilder.Close();
+        using var tailPath = tailBuilder.Detach();
+        return bodyPath.Op(tailPath, SKPathOp.Union) ?? new SKPath(bodyPath);
+    }
+
+    /// <summary>A rounded body with a 15-unit tail out of the middle of its left or right edge, whose tip touches that side.</summary>
+    private static SKPath SideBubblePath(SKRect rect, float radius, TailSide side)
+    {
+        var left = side == TailSide.Left;
+        var body = left ? new SKRect(rect.Left + BubbleTail, rect.Top, rect.Right, rect.Bottom) : new SKRect(rect.Left, rect.Top, rect.Right - BubbleTail, rect.Bottom);
+        var r = Math.Min(radius < 0 ? body.Height / 2 : radius, Math.Min(body.Width, body.Height) / 2);
+        using var bodyBuilder = new SKPathBuilder();
+        bodyBuilder.AddRoundRect(body, r, r);
+        using var bodyPath = bodyBuilder.Detach();
+        var (edge, tip) = left ? (body.Left + 1, rect.Left) : (body.Right - 1, rect.Right);
+        using var tailBuilder = new SKPathBuilder();
+        tailBuilder.MoveTo(edge, body.MidY - BubbleTailHalfBase);
+        tailBuilder.LineTo(tip, body.MidY);
+        tailBuilder.LineTo(edge, body.MidY + BubbleTailHalfBase);
         tailBuilder.Close();
         using var tailPath = tailBuilder.Detach();
         return bodyPath.Op(tailPath, SKPathOp.Union) ?? new SKPath(bodyPath);

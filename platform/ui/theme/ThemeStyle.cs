@@ -27,6 +27,18 @@ public enum StyleShape
     Header,
 }
 
+/// <summary>The edge a bubble's tail stands on.</summary>
+public enum TailSide
+{
+    Bottom,
+
+    /// <summary>On the left edge, for a speaker standing to the bubble's left.</summary>
+    Left,
+
+    /// <summary>On the right edge, for a speaker standing to the bubble's right.</summary>
+    Right,
+}
+
 /// <summary>Which corners a rounded style rounds.</summary>
 public enum StyleCorners
 {
@@ -117,6 +129,9 @@ public sealed class ThemeStyle
 
     /// <summary>Bubbles: where the tail stands across the bottom, 0 (left) to 1 (right); it keeps off the round corners.</summary>
     public float TailAt { get; set; } = .5f;
+
+    /// <summary>Bubbles: the edge the tail stands on; on a side edge it stands at the middle.</summary>
+    public TailSide Tail { get; set; }
 
     /// <summary>Bars: the fill colour, and its inset inside the track.</summary>
     public SKColor BarFill { get; set; } = Palette.Green;

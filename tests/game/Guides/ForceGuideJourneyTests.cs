@@ -38,6 +38,15 @@ public sealed class ForceGuideJourneyTests : DataFolderTest
         Assert.False(InputManager.Instance.IsEnabled);
         Assert.True(Guides.GuideRoot!.Opaque);
 
+        // Escape during a forced step was dropped, so the tutorial looked stuck: it shows the way out, and the step
+        // stays where it was.
+        var guide = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        Assert.False(guide.SkipBtn.IsShownInTree);
+        player.Back();
+        Assert.True(guide.SkipBtn.IsShownInTree, Seen(player));
+        Assert.Equal(0, GuidePlayer.OpenPageStep);
+        Assert.True(Guides.IsGuiding);
+
         // The cottage's sofa is the one piece for sale at city level 1: the guide points at its buy button while
         // the player can pay, the sofa is bought, and only then is it praised.
         var pages = new HashSet<int>();

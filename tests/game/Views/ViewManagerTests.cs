@@ -70,7 +70,7 @@ public sealed class ViewManagerTests : IDisposable
         mFix.Views.EscapeUpdate(0.2f, false);
         Assert.NotNull(mFix.Views.GetView("TestPage"));
 
-        // A press during a forced guide does nothing either.
+        // A press during a forced guide leaves the views under it alone.
         mFix.Host.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.KeyDown, Key: Platform.Engine.Key.Escape));
         mFix.Host.RunFrames(1);
         mFix.Views.EscapeUpdate(1f, true);

@@ -16,6 +16,7 @@ internal sealed class ThemeCompiler
     [
         "name", "base", "tint", "shape", "fill", "radius", "edge", "edge-width", "lip", "lip-color", "shadow", "shadow-color", "gloss",
         "sink", "bar-fill", "text", "disabled-tint", "selected", "corners", "outline", "outline-width", "scallops",
+        "tail",
     ];
 
     private readonly string mPath;
@@ -299,6 +300,10 @@ internal sealed class ThemeCompiler
             case "outline": style.Outline = Color(attribute, tint); break;
             case "outline-width": style.OutlineWidth = Number(attribute, 0); break;
             case "scallops": style.Scallops = (int)Number(attribute, 0); break;
+            case "tail":
+                style.Tail = attribute.Value;
+                Check(attribute, "bottom", "left", "right");
+                break;
             case "text": style.Text = ResolveText(attribute.Value, tint, attribute.Line); break;
             case "selected":
                 if (!mBoxes.ContainsKey(attribute.Value))
