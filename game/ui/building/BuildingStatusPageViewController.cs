@@ -423,9 +423,16 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
     private void OnClick_GoBtn(BuildingStatusObject rEntry, Building rBuilding)
     {
+        // The arrow moves the camera away: the tip it belongs to goes with it, or it would hang over another plot.
+        HideTip(rEntry);
         if (rEntry.GoBtn is { } go)
         {
             go.Visible = false;
+        }
+
+        if (mLastShowBuildingStatusObject == rEntry)
+        {
+            mLastShowBuildingStatusObject = null;
         }
 
         if (FirstOpenPrerequisite(rBuilding) is { } target)
