@@ -26,9 +26,18 @@ public sealed partial class FUIViewManager
             return;
         }
 
-        if (bIsForceGuiding || mEscapeTimeCal <= EscapeInterval)
+        if (mEscapeTimeCal <= EscapeInterval)
         {
             DropEscape();
+            return;
+        }
+
+        // A forced guide holds the screens under it; the press goes to its page alone, which shows its way out.
+        if (bIsForceGuiding)
+        {
+            DropEscape();
+            GetView(GuidePageViewController.ViewName)?.ViewController?.OnEscape();
+            mEscapeTimeCal = 0;
             return;
         }
 
