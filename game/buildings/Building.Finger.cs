@@ -66,6 +66,12 @@ public sealed partial class Building
 
         var p = GlobalRootUIManager.Instance.GetPosition(FingerAnchor());
         finger.SetPosition(p.X, p.Y);
+        // A building high on the screen (the zoo gate, its head above its roof) would have its finger under the
+        // counters, which are drawn over the map.
+        if (finger.Parent is { } layer)
+        {
+            TipClearance.KeepOffScreenButtons(finger, new Vector2(p.X, p.Y), layer);
+        }
     }
 
     private Vector3 FingerAnchor()

@@ -105,18 +105,20 @@ public sealed class BuildingSelectManager
         }
 
         BuildingMaps.Map.SetSelectBuilding(room, false);
-        RunClickAction(building, GetClickAction(building));
+        RunClickAction(building);
     }
 
-    private static void RunClickAction(Building rBuilding, BuildingClickAction rAction)
+    /// <summary>Does what a tap on the building does once it is selected: opens its dialog, its game or its gate.</summary>
+    public static void RunClickAction(Building rBuilding)
     {
-        switch (rAction.Type)
+        var action = GetClickAction(rBuilding);
+        switch (action.Type)
         {
             // A screen not in the registry: the building takes the tap and opens nothing.
-            case BuildingClickActionType.OpenView when !FUIViewManager.Instance.HasViewConfig(rAction.Module, rAction.Package, rAction.View):
+            case BuildingClickActionType.OpenView when !FUIViewManager.Instance.HasViewConfig(action.Module, action.Package, action.View):
                 break;
             case BuildingClickActionType.OpenView:
-                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(rAction.Module, rAction.Package, rAction.View,
+                FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(action.Module, action.Package, action.View,
                     FUIViewLayer.Popup, ViewCanvasOrder, null));
                 break;
             case BuildingClickActionType.CardMatchGame:

@@ -18,6 +18,17 @@ public sealed class GuideFamePage : BaseForceGuide
         return base.OnStartGuide();
     }
 
+    /// <summary>The sample paper has no cross of its own: a guide skipped while it stands puts it away.</summary>
+    protected override async Task OnEndGuide()
+    {
+        if (FUIViewManager.Instance.GetView(NewsDialogName)?.ViewController is NewsDialogViewController { IsGuideSample: true })
+        {
+            await CloseNewspaper();
+        }
+
+        await base.OnEndGuide();
+    }
+
     public async Task GuideStep0()
     {
         await OpenNewDialog();

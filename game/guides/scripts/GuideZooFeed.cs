@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// Feeding the first enclosure's animals: a tip at its food bowl, three tips in the feeding card (the animals, the
-/// bowl, the foods) and the first food's button, which is pressed. Every step runs in the zoo.
+/// bowl, the foods) and the button of the first food the player can feed, which is pressed. Every step runs in the zoo.
 /// </summary>
 public sealed class GuideZooFeed : BaseForceGuide
 {
@@ -53,11 +53,22 @@ public sealed class GuideZooFeed : BaseForceGuide
 
     public Task GuideStep3() => TipOnDialog(d => d.Content.Feed.FoodList, new Vector2(540, 1000));
 
+    /// <summary>
+    /// The first food the player can feed now, from the stock or bought with the coins at hand; with none, the guide
+    /// ends on the tips, for a finger on a buy the purse refuses would ask for what cannot be done.
+    /// </summary>
     public async Task GuideStep4()
     {
         var dialog = RequireController<ZooFeedDialogViewController>(await OpenZooFeedDialog());
-        var food = RequireRow<UIFoodItem>(dialog.ZooFeedDialog?.Content.Feed.FoodList, 0, "the first food");
-        await PointAndPress(food.FeedBtn, GuideType.Click, new Vector2(-50, -50));
+        var list = RequireTarget(dialog.ZooFeedDialog?.Content.Feed.FoodList, "the food list");
+        for (var i = 0; i < list.NumChildren; i++)
+        {
+            if (list.GetChildAt(i) is UIFoodItem { CanFeedNow: true } food)
+            {
+                await PointAndPress(food.FeedBtn, GuideType.Click, new Vector2(-50, -50));
+                return;
+            }
+        }
     }
 
     private async Task TipOnDialog(Func<UIZooFeedDialog, Platform.UI.Widget> rTarget, Vector2 rTipPos)

@@ -122,11 +122,13 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         rContent.TabList.OnClickItem.Clear();
         rContent.TabList.OnClickItem.Add(OnClickItem_TabList);
         var energy = rBuilding.FuncType is BuildingFuncType.ElectricEnergy or BuildingFuncType.WaterEnergy;
+        // A building nobody works in (a metro station) has no staff to show: its tab was an empty page.
+        var staffless = rBuilding.GetFirstRoom()?.WorkPoses is not { Count: > 0 };
         if (rContent.TabList.NumChildren > 1)
         {
             // An energy building keeps its one hire on its bubble; opened from there, the sheet still names the page
             // it shows and leads back to the furniture.
-            rContent.TabList.GetChildAt(1)!.Visible = !energy || rContent.type.SelectedIndex != 0;
+            rContent.TabList.GetChildAt(1)!.Visible = !(energy || staffless) || rContent.type.SelectedIndex != 0;
         }
     }
 

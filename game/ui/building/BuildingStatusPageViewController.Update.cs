@@ -76,7 +76,15 @@ public sealed partial class BuildingStatusPageViewController
         }
 
         KeepNameOnPage(rEntry);
-        rEntry.Finger?.SetPosition(p.X + FingerOffset, p.Y + FingerOffset);
+        if (rEntry.Finger is { } finger)
+        {
+            finger.SetPosition(p.X + FingerOffset, p.Y + FingerOffset);
+            // A plot high on the screen (the zoo gate, focused by its corner) would have its finger under the counters.
+            if (finger.Visible)
+            {
+                TipClearance.KeepOffScreenButtons(finger, new System.Numerics.Vector2(p.X, p.Y), mStatusPage!);
+            }
+        }
         var isLevelInfo = widget is UIBuildingStatusLevelInfo;
         var showTime = GameConst.ShowGoBtnVisibleTime;
         if (rEntry.GoBtn is { } go)

@@ -423,13 +423,17 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
 
     private void OnClick_GoBtn(BuildingStatusObject rEntry, Building rBuilding)
     {
-        // The arrow leads away: the plot's tip and name tag go with it rather than stand over the sheet it opens.
+        // The arrow moves the camera away: the tip it belongs to goes with it, or it would hang over another plot.
+        HideTip(rEntry);
         if (rEntry.GoBtn is { } go)
         {
             go.Visible = false;
         }
 
-        HideTip(rEntry);
+        if (mLastShowBuildingStatusObject == rEntry)
+        {
+            mLastShowBuildingStatusObject = null;
+        }
 
         if (FirstOpenPrerequisite(rBuilding) is { } target)
         {

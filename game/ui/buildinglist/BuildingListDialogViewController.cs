@@ -43,9 +43,12 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
         {
             var type = (BuildingType)Building.BuildingConfig.BuildingType;
             var func = (BuildingFuncType)Building.BuildingConfig.FuncType;
+            // "Play" and "Go" go where the building's own tap goes: the puzzle, the ceremony, the zoo. Left at the
+            // camera's focus, the button read as dead.
             if (type is BuildingType.LogisticsCenter or BuildingType.Ceremony or BuildingType.ZooPortal)
             {
                 CloseAndOpen(this, null, null, null, null);
+                BuildingSelectManager.RunClickAction(Building);
             }
             else if (func == BuildingFuncType.House)
             {
@@ -208,7 +211,7 @@ public sealed partial class BuildingListDialogViewController : FUIViewController
 
     private void OnGameEvent_BuildingAddExp(BuildingRoom rRoom, int nExp) => mBuildingListDialog?.Content.BuildingList.RefreshVirtualList();
 
-    /// <summary>Closes the list, turns the camera to the building and opens the next dialog (none: the focus is all).</summary>
+    /// <summary>Closes the list, turns the camera to the building and opens the next dialog, when one is named.</summary>
     private static void CloseAndOpen(BuildingListItem rEntry, string? rModule, string? rPackage, string? rView, FUIViewParam? rParam)
     {
         FUIViewManager.Instance.Close(rEntry.ViewGUID);

@@ -32,12 +32,11 @@ public sealed partial class FUIViewManager
             return;
         }
 
-        // A forced guide holds the screen: the views under it keep their back key, and the guide's own page takes the
-        // press to show its way out, so that Escape never looks dead during a tutorial.
+        // A forced guide holds the screens under it; the press goes to its page alone, which shows its way out.
         if (bIsForceGuiding)
         {
             DropEscape();
-            TopOfLayer(FUIViewLayer.Guide)?.ViewController?.OnEscape();
+            GetView(GuidePageViewController.ViewName)?.ViewController?.OnEscape();
             mEscapeTimeCal = 0;
             return;
         }

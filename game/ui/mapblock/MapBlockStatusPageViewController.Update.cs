@@ -52,7 +52,7 @@ public sealed partial class MapBlockStatusPageViewController
                 status.GoBtnVisibleCurTime += fDeltaTime;
             }
             KeepOnPage(widget.GoBtn, status.GoBaseX);
-            KeepOnPage(status.MapBlockTalk, status.TalkBaseX);
+            KeepTalkClear(status.MapBlockTalk, status.TalkBaseX, status.TalkBaseY);
         }
 
         ShakeUpdate(fDeltaTime);
@@ -80,6 +80,32 @@ public sealed partial class MapBlockStatusPageViewController
         var dx = tip.Left < page.Left ? page.Left - tip.Left : tip.Right > page.Right ? page.Right - tip.Right : 0;
         // The move is in the label's own units: the tip's width there is its width times its own scale.
         rTip.X = fBaseX + (dx * rTip.Width * Math.Abs(rTip.ScaleX) / tip.Width);
+    }
+
+    /// <summary>
+    /// The block's picture tip, from its place on the label, moved the shortest way that keeps it on the screen and
+    /// clear of the main screen's buttons and counters, which are drawn over it (it ran under the buttons at the right).
+    /// </summary>
+    private void KeepTalkClear(Widget rTip, float fBaseX, float fBaseY)
+    {
+        rTip.SetPosition(fBaseX, fBaseY);
+        if (!rTip.Visible || mStatusPage is null)
+        {
+            return;
+        }
+
+        var box = TipClearance.OnPage(rTip.RootBounds, mStatusPage);
+        if (box.Width <= 0 || box.Width >= mStatusPage.Width)
+        {
+            return;
+        }
+
+        var screen = TipClearance.MainScreen;
+        var obstacles = TipClearance.MeetsScreen(box, screen, mStatusPage) ? TipClearance.Obstacles(screen, mStatusPage) : [];
+        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, mStatusPage.Width, mStatusPage.Height), obstacles);
+        // The move is in the label's own units: the tip's width there is its width times its own scale.
+        var k = rTip.Width * Math.Abs(rTip.ScaleX) / box.Width;
+        rTip.SetPosition(fBaseX + (shift.X * k), fBaseY + (shift.Y * k));
     }
 
     /// <summary>The shake timer: every five seconds one lock wiggles.</summary>

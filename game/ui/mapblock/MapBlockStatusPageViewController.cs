@@ -55,6 +55,7 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         // Where the go bubble and the picture stand on the label, before they are moved in from the screen's edge.
         public float GoBaseX;
         public float TalkBaseX;
+        public float TalkBaseY;
     }
 
     public override async Task OnOpen()
@@ -128,7 +129,7 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
 
         talk.Visible = false;
 
-        var status = new MapBlockStatusObject { Widget = widget, MapBlockTalk = talk, GoBaseX = widget.GoBtn.X, TalkBaseX = talk.X };
+        var status = new MapBlockStatusObject { Widget = widget, MapBlockTalk = talk, GoBaseX = widget.GoBtn.X, TalkBaseX = talk.X, TalkBaseY = talk.Y };
         UpdateMapBlockStatus(rBlock, status);
         widget.GoBtn.Visible = false;
         widget.GoBtn.LevelDescLabel.Text = Text("UI_PrerequisiteBuilding");

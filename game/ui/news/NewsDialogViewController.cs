@@ -46,6 +46,9 @@ public sealed class NewsDialogViewController : FUIViewController
 
     private bool IsNormal => mNewsParam is null || mNewsParam.DialogType == NewsDialogType.Normal;
 
+    /// <summary>The fame guide's sample issue: only its guide closes it.</summary>
+    public bool IsGuideSample => !IsNormal;
+
     public override async Task OnOpen()
     {
         await base.OnOpen();

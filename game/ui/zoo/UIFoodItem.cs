@@ -96,6 +96,11 @@ public partial class UIFoodItem
         }
     }
 
+    /// <summary>Whether the button feeds a portion now: one in stock, or the coins to buy one.</summary>
+    public bool CanFeedNow =>
+        mAnimalFoodConfig is { Type: 1 } food && FeedBtn.Touchable &&
+        ((Zoo?.GetAnimalFood(food.ID) ?? 0) > 0 || Game.Model.Instance.GetRes(CostItem(food)) >= CostPrice(food));
+
     private static int CostItem(AnimalFoodConfig rFood) => rFood.CostGold is { Length: > 0 } cost ? cost[0] : 0;
 
     private static int CostPrice(AnimalFoodConfig rFood) => rFood.CostGold is { Length: > 1 } cost ? cost[1] : 0;

@@ -37,9 +37,12 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 300),
             $"slot {locked.MapSlotModel.MapSlotID}'s go led nowhere");
         Assert.False(go.Visible);
-        // Nor do the plot's tip and name tag stay over the sheet the arrow opened.
-        Assert.False(entry.MapTalk.Visible, "the locked plot's tip stayed over the build sheet");
-        Assert.False(((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget).AreaNameLabel.Visible, "the locked plot's name tag stayed over the build sheet");
+        // The camera has left the plot: its picture tip and name tag went with the arrow's tap, the pointer still
+        // resting where the arrow was.
+        run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerMove, point.X, point.Y));
+        run.Host.RunFrames((int)((GameConst.ShowGoBtnVisibleTime + 2) * 60));
+        Assert.False(entry.MapTalk.IsShownInTree, "the plot's picture tip stayed after its go moved the camera");
+        Assert.False(((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget!).AreaNameLabel.Visible, "the plot's name tag stayed");
     }
 
     [Fact]

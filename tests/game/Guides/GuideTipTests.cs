@@ -93,6 +93,29 @@ public sealed class GuideTipTests : DataFolderTest
         }
     }
 
+    // The guide character's speech, the first page of most guides, takes any tap as "go on": the back key is the
+    // way out there, and it reaches the guide's page alone, not the screen under it.
+    [Fact]
+    public void The_back_key_during_a_guide_shows_its_way_out_even_on_the_guide_characters_speech()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var param = new GuidePageParamObject { GuideType = GuideType.Npc, CitizenID = BaseForceGuide.GuideCitizenID, Text = "Look, a gift!" };
+        _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunFrames(3);
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        Assert.False(page.SkipBtn.IsShownInTree);
+        var escapes = FUIViewManager.Instance.EscapeCaches.Count;
+
+        FUIViewManager.Instance.PressBackKey();
+        FUIViewManager.Instance.EscapeUpdate(1f, true);
+
+        Assert.True(page.SkipBtn.IsShownInTree, "the back key gave the guide's speech no way out");
+        Assert.Equal(escapes, FUIViewManager.Instance.EscapeCaches.Count);
+        Assert.True(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, "the back key closed the guide's page");
+    }
+
     // Three taps on the settings gear during an opening step looked like a dead button: a tap beside the target
     // swells the finger once, however fast the taps come, and leaves it at its own size and mirroring.
     [Fact]

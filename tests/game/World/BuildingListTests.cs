@@ -92,6 +92,31 @@ public sealed class BuildingListTests : DataFolderTest
     }
 
     [Fact]
+    public void The_logistics_centres_play_button_opens_the_puzzle_as_a_tap_on_the_building_does()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var centre = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter)!;
+        map.GetMapBlock(centre.MapBlockID)?.Unlock();
+        centre.StartBuild();
+        centre.OnBuildFinish();
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingListDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, null));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunFrames(30);
+        var controller = (BuildingListDialogViewController)FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName)!.ViewController!;
+
+        controller.PublicBuildingList.Single(e => ReferenceEquals(e.Building, centre)).OnClick_CheckBtn();
+
+        Assert.Null(FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName));
+        Assert.Same(centre.GetFirstRoom(), map.SelectBuildingRoom);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600),
+            "the puzzle's start page did not open");
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
     public void A_built_buildings_visit_button_is_sky_for_it_buys_nothing()
     {
         using var run = new GameRun(mData);

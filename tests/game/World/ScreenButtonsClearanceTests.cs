@@ -82,4 +82,42 @@ public sealed class ScreenButtonsClearanceTests : DataFolderTest
         box = TipClearance.OnPage(overlay.RootBounds, layer);
         Assert.True(bAtTheTop ? box.Bottom < 0 || box.Bottom <= gone.Y + 2 : box.Top >= layer.Height, $"{box} stayed on the screen without its point {gone}");
     }
+    // The picture tip of a locked block hangs to the right of its padlock: near the screen's right it ran under the
+    // round buttons there.
+    [Fact]
+    public void A_locked_blocks_picture_tip_keeps_clear_of_the_buttons_at_the_screens_right()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var block = map.GetMapBlock(2)!;
+        var page = (MapBlockStatusPageViewController)Game.World.Instance.CurMapManager!.MapBlockStatusView!.ViewController!;
+        var label = page.GetMapBlockStatusObject(block)!;
+        var layer = page.View.Widget!;
+        var tip = Enumerable.Range(0, label.NumChildren).Select(label.GetChildAt).OfType<Game.UI.BuildingPackage.UIMapBlockTalk>().Single();
+        var point = block.GetBlockInitialPoint()!.GetWorldPosition();
+
+        Vector2 PointAt(Vector2 rLook)
+        {
+            map.SetCameraFocus(point + new Vector3(rLook, 0), BaseForceGuide.RoomFocusScale, true);
+            run.Host.RunFrames(10);
+            var screen = map.CameraWorldToScreenPoint(point);
+            return LogicTool.ScreenPosToFUILocalPos(layer, new Vector2(screen.X, screen.Y));
+        }
+
+        var at = PointAt(Vector2.Zero);
+        var perUnit = new Vector2(PointAt(Vector2.UnitX).X - at.X, PointAt(Vector2.UnitY).Y - at.Y);
+        var screenButtons = TipClearance.Obstacles(TipClearance.MainScreen, layer);
+        var button = screenButtons.Where(o => o.Left > layer.Width / 2 && o.MidY > layer.Height * 0.3f && o.MidY < layer.Height * 0.6f)
+            .MaxBy(o => o.Right);
+        var wanted = new Vector2(button.Left - 200, button.MidY + 100);
+        PointAt((wanted - at) / perUnit);
+        label.OnClick.Call();
+        run.Host.RunFrames(3);
+
+        Assert.True(tip.IsShownInTree, "the tap showed no picture tip");
+        var box = TipClearance.OnPage(tip.RootBounds, layer);
+        Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(box));
+        Assert.True(box.Left >= 0 && box.Right <= layer.Width, $"{box} leaves the screen");
+    }
 }
