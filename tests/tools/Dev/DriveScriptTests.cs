@@ -26,7 +26,7 @@ public class DriveScriptTests
 
     [Theory]
     [InlineData("until", "expected: until VIEW")]
-    [InlineData("guide now", "expected: guide")]
+    [InlineData("guide now", "'now' is not 'step'")]
     [InlineData("expect Player.Level ~ 2", "'~' is not a comparison")]
     [InlineData("print", "expected: print PATH")]
     [InlineData("tap slot two", "'two' is not a slot id")]

@@ -210,6 +210,10 @@ public static class UiSteps
         }
     }
 
+    /// <summary>A shown widget of that name: the platform's own sheets (the stand-ins) are not the game's views.</summary>
+    public static bool IsShownByName(string rName) =>
+        UIRoot.Current is { } root && Walk(root.Panel).Any(w => w.Name == rName && w.IsShownInTree);
+
     public static UIRoot RootOf(DriveSession session) =>
         UIRoot.Current ?? throw new InvalidOperationException("the game has no UI root");
 
