@@ -58,6 +58,32 @@ public sealed partial class GuidePageViewController
         return found;
     });
 
+    /// <summary>
+    /// The small pictures of the screens under the page that the player sees (a citizen's stars, a row's padlock), in
+    /// page units: the way out, which may stand anywhere in a corner, keeps clear of them too.
+    /// </summary>
+    private List<SKRect> PicturesBeneath() => Beneath(root =>
+    {
+        var found = new List<SKRect>();
+        var page = mGuidePage!;
+        var layer = ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } g ? g : null;
+        foreach (var picture in ShownPictures(root.Panel, page))
+        {
+            var box = TipClearance.OnPage(picture.RootBounds, page);
+            if ((layer is null || !picture.IsDescendantOf(layer)) && box.Width * box.Height < page.Width * page.Height * LargestPictureOnPage
+                && (root.Panel.HitTestAt(new Vector2(picture.RootBounds.MidX, picture.RootBounds.MidY)) is not { } over
+                    || ReferenceEquals(ScreenOf(over, root.Panel), ScreenOf(picture, root.Panel))))
+            {
+                found.Add(box);
+            }
+        }
+
+        return found;
+    });
+
+    // Pictures smaller than this share of the page are kept in sight by the way out; larger ones are backdrops.
+    private const float LargestPictureOnPage = 1 / 40f;
+
     /// <summary>What the screens under the page show, looked at with the page and the guides' layer made untouchable: they lie over them all.</summary>
     private T Beneath<T>(Func<UIRoot, T> rLook) where T : new()
     {
@@ -246,8 +272,8 @@ public sealed partial class GuidePageViewController
     }
 
     /// <summary>
-    /// Shows the way out where the layout puts it (the top right) unless that covers the screen's controls, words or
-    /// counters, the lit target, the hand or the tip: then in the first other corner clear of them, else the shortest
+    /// Shows the way out where the layout puts it (the top right) unless that covers the screen's controls, words, small
+    /// pictures or counters, the lit target, the hand or the tip: then in the first other corner clear of them, else the shortest
     /// way clear of them.
     /// </summary>
     private void ShowSkip()
@@ -259,6 +285,7 @@ public sealed partial class GuidePageViewController
         skip.SetPosition(mSkipHome.Value.X, mSkipHome.Value.Y);
         var obstacles = ControlsBeneath();
         obstacles.AddRange(WordsBeneath());
+        obstacles.AddRange(PicturesBeneath());
         obstacles.AddRange(TipClearance.Obstacles(TipClearance.MainScreen, page));
         if (mAreaSize.X > 0 && mAreaSize.Y > 0)
         {

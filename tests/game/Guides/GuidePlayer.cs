@@ -235,6 +235,19 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
+        // The way out, standing in a corner, leaves the small pictures there in sight too (a citizen's stars).
+        if (skip.Width > 0)
+        {
+            foreach (var picture in PicturesInSight(page))
+            {
+                var box = picture.RootBounds;
+                if (skip.Contains(box.MidX, box.MidY))
+                {
+                    HandOverWords.Add($"{step}: the skip over a picture ({picture.Name})");
+                }
+            }
+        }
+
         // A tip over a dialog stays on its sheet, not past its edge.
         if (page.Tip.IsShownInTree && SheetOf(page) is { } sheet && tip.IntersectsWith(sheet) && (tip.Left < sheet.Left || tip.Right > sheet.Right))
         {
@@ -287,6 +300,28 @@ internal sealed class GuidePlayer(GameRun rRun)
         {
             return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, WordsBox(w)))
                 .Where(w => root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(w.w))];
+        }
+        finally
+        {
+            rPage.Touchable = page;
+            layer?.Touchable = held;
+        }
+    }
+
+    /// <summary>The small pictures under the guide in sight, as the words: a star, a padlock, a hundredth of the screen at most.</summary>
+    private static List<Widget> PicturesInSight(Game.UI.CommonPackage.UIGuidePage rPage)
+    {
+        var root = UIRoot.Current!;
+        var layer = ForceGuideManager.Instance.GuideRoot;
+        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
+        var largest = root.Panel.RootBounds.Width * root.Panel.RootBounds.Height / 100;
+        rPage.Touchable = false;
+        layer?.Touchable = false;
+        try
+        {
+            return [.. GuidePageViewController.ShownPictures(root.Panel, rPage)
+                .Where(p => (layer is null || !p.IsDescendantOf(layer)) && p.RootBounds.Width * p.RootBounds.Height < largest)
+                .Where(p => root.Panel.HitTestAt(new Vector2(p.RootBounds.MidX, p.RootBounds.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(p))];
         }
         finally
         {

@@ -6,7 +6,7 @@ namespace Game.Tests.World;
 /// <summary>
 /// The overlays over the map that take taps, a locked block's padlock with its Unlock button and the Logistics
 /// Centre's bubble, stay clear of the main screen's counters and buttons, which are drawn over them, while their point
-/// is on the screen; off it they go with it.
+/// is on the screen; off it they go with it. A block label's picture tip and go bubble stand above its name, not on it.
 /// </summary>
 [Collection("Singletons")]
 public sealed class ScreenButtonsClearanceTests : DataFolderTest
@@ -82,6 +82,7 @@ public sealed class ScreenButtonsClearanceTests : DataFolderTest
         box = TipClearance.OnPage(overlay.RootBounds, layer);
         Assert.True(bAtTheTop ? box.Bottom < 0 || box.Bottom <= gone.Y + 2 : box.Top >= layer.Height, $"{box} stayed on the screen without its point {gone}");
     }
+
     // The picture tip of a locked block hangs to the right of its padlock: near the screen's right it ran under the
     // round buttons there.
     [Fact]
@@ -119,5 +120,26 @@ public sealed class ScreenButtonsClearanceTests : DataFolderTest
         var box = TipClearance.OnPage(tip.RootBounds, layer);
         Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(box));
         Assert.True(box.Left >= 0 && box.Right <= layer.Width, $"{box} leaves the screen");
+    }
+
+    [Fact]
+    public void A_locked_blocks_picture_tip_stands_above_its_name_and_its_go_bubble_above_the_tip()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var page = (MapBlockStatusPageViewController)Game.World.Instance.CurMapManager!.MapBlockStatusView!.ViewController!;
+        // The block after the next one waits for it: its label's tap shows "Open the previous block first".
+        var block = map.GetMapBlock(3)!;
+        var label = page.GetMapBlockStatusObject(block)!;
+        map.SetCameraFocus(block.GetBlockInitialPoint()!.GetWorldPosition(), BaseForceGuide.RoomFocusScale, true);
+        run.Host.RunFrames(10);
+        label.OnClick.Call();
+        run.Host.RunFrames(20);
+        var talk = label.Children.OfType<Game.UI.BuildingPackage.UIMapBlockTalk>().Single();
+        Assert.True(talk.IsShownInTree && label.GoBtn.IsShownInTree, "the label's tap showed no tip");
+        var name = label.AreaNameLabel.RootBounds;
+        Assert.True(talk.RootBounds.Bottom <= name.Top, $"the tip at {talk.RootBounds} stands on the name at {name}");
+        Assert.True(label.GoBtn.RootBounds.Bottom <= talk.RootBounds.Top + 1, $"the go bubble at {label.GoBtn.RootBounds} stands on the tip at {talk.RootBounds}");
     }
 }
