@@ -1,5 +1,7 @@
 using Vandory.Content;
 using Vandory.Content.Art;
+using Vandory.Content.Interact;
+using Vandory.Content.Kit;
 using Vandory.Content.Sounds;
 
 namespace Tools.Tests.Content;
@@ -47,6 +49,32 @@ public sealed class StageErrorTests
         var context = Context(temp);
         new IconsStage().Run(context);
         Assert.Contains(context.Errors, e => e.File.Replace('\\', '/').EndsWith("icons.json", StringComparison.Ordinal) && e.Message.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_bubble_names_an_icon_or_a_kit_sprite_and_keeps_its_proportions_and_an_unknown_one_is_reported()
+    {
+        using var temp = new TempContent();
+        temp.Write(IconSet, """{ "width": 32, "height": 32, "icons": { "coin": { "body": "<circle cx='16' cy='16' r='14' fill='#fc3'/>" } } }""");
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n");
+        temp.Write("art/models/bar.yaml", "parts:\n  - decal: { rect: [-40, -10, 80, 20], colour: coral }\n");
+        temp.Write("interact/bubbles.yaml", "size: 64\nbubbles:\n  bubble_gold: gold_icon\n  bubble_bar: bar\n  bubble_lost: nowhere\n");
+        var context = Context(temp);
+        new IconsStage().Run(context);
+        new ModelsStage().Run(context);
+        new BubblesStage().Run(context);
+
+        var error = Assert.Single(context.Errors);
+        Assert.EndsWith("bubbles.yaml", error.File.Replace('\\', '/'), StringComparison.Ordinal);
+        Assert.Contains("'nowhere'", error.Message, StringComparison.Ordinal);
+        using var bundle = Platform.Engine.BundleFile.Open(context.Output(BubblesStage.BundlePath));
+        Assert.Equal("png", bundle.KindOf("bubble_gold"));
+        // The wide bar fills the square's width and keeps clear above and below, not stretched to a square.
+        using var bar = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage("bubble_bar")!);
+        Assert.Equal((64, 64), (bar.Width, bar.Height));
+        Assert.True(bar.GetPixel(32, 32).Alpha > 200);
+        Assert.Equal(0, bar.GetPixel(32, 4).Alpha);
+        Assert.True(bar.GetPixel(2, 32).Alpha > 0);
     }
 
     [Theory]
