@@ -9,7 +9,7 @@ public sealed class AloneCollection
 }
 
 /// <summary>
-/// A cloud upload left the window's managed heap about 90 MB bigger for the rest of the session: the coder caches its
+/// A cloud upload left the window's managed heap about 90 MB bigger for as long as the game ran: the coder caches its
 /// match-finder buffers on the thread that ran it. Measured alone, on a thread that lives on after the call.
 /// </summary>
 [Collection(AloneCollection.Name)]
