@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.ExceptionServices;
 using SharpCompress.Compressors.LZMA;
 
 namespace Ombrix.Core;
@@ -11,7 +12,38 @@ public static class CompressTool
     private const int DictionarySize = 1 << 22;
     private const int FastBytes = 32;
 
-    public static byte[] Compress7z(byte[] rInputBytes)
+    public static byte[] Compress7z(byte[] rInputBytes) => OnThreadOfItsOwn(() => Encode(rInputBytes));
+
+    public static byte[] Decompress7z(byte[] rInputBytes) => OnThreadOfItsOwn(() => Decode(rInputBytes));
+
+    /// <summary>
+    /// The coder caches its buffers (some 90 MB for the 4 MiB dictionary's match finder) on the thread that runs it,
+    /// for as long as that thread lives: run on a short thread of its own, they go with it, and the game's loop keeps
+    /// its memory after a cloud upload or restore.
+    /// </summary>
+    private static byte[] OnThreadOfItsOwn(Func<byte[]> rWork)
+    {
+        byte[]? result = null;
+        ExceptionDispatchInfo? failure = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                result = rWork();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        { IsBackground = true, Name = "LZMA" };
+        worker.Start();
+        worker.Join();
+        failure?.Throw();
+        return result!;
+    }
+
+    private static byte[] Encode(byte[] rInputBytes)
     {
         using var output = new MemoryStream();
         var properties = new LzmaEncoderProperties(false, DictionarySize, FastBytes);
@@ -32,7 +64,7 @@ public static class CompressTool
         return output.ToArray();
     }
 
-    public static byte[] Decompress7z(byte[] rInputBytes)
+    private static byte[] Decode(byte[] rInputBytes)
     {
         if (rInputBytes.Length < 5)
         {
