@@ -18,7 +18,7 @@ public static class GameSteps
         {
             for (var t = 0.0; t < UntilBoundSeconds; t += DriveSession.FrameSeconds)
             {
-                if (IsOpen(name) || UiSteps.IsShownByName(name))
+                if (IsOpen(name) || (FUIViewManager.Instance.GetView(name) is null && UiSteps.IsShownByName(name)))
                 {
                     session.Draw();
                     return;
