@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.UI.CommonPackage;
 using Game.UI.MissionPackage;
 using Ombrix.Core;
 
@@ -57,9 +58,8 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
         mListeners.Bind(new GameEventResNumberChange(UpdateResourceInfo));
         UpdateData();
         dialog.GoldInfo.SetResInfo(ResourceItemType.Gold, Model.Instance.GetRes(ResourceItemType.Gold));
-        dialog.GoldInfo.ElectricResInfo.Visible = false;
-        dialog.GoldInfo.WaterResInfo.Visible = false;
         dialog.DemondResInfo.SetResInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
+        ResourceCounter.ShowAmountsOnly(dialog.GoldInfo, dialog.DemondResInfo);
         var content = dialog.Content;
         content.CloseButton.TipsLabel.Text = Text("UI_CitizenUpgradeDialog_CloseBtn_Tips");
         content.Tab.SelectionController = content.tab;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.UI.CeremonyPackage;
+using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.Engine;
 
@@ -72,8 +73,7 @@ public sealed partial class CeremonyPageViewController : FUIViewController
         content.Balloon.fly.Play();
 
         // The counters stand alone here: the electricity and water under the gold are the city's, not the ceremony's.
-        content.GoldResInfo.ElectricResInfo.Visible = false;
-        content.GoldResInfo.WaterResInfo.Visible = false;
+        ResourceCounter.ShowAmountsOnly(content.GoldResInfo, content.DemondResInfo);
         UpdateResourceInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
         UpdateResourceInfo(ResourceItemType.Gold, Model.Instance.GetRes(ResourceItemType.Gold));
         UpdateStreamer();

@@ -109,12 +109,9 @@ public sealed partial class IapShopPageViewController : FUIViewController
         var model = Model.Instance;
         mGoldInfo = rPage.GoldInfo;
         mGoldInfo.SetResInfo(ResourceItemType.Gold, model.GetRes(ResourceItemType.Gold));
-        mGoldInfo.ElectricResInfo.Visible = false;
-        mGoldInfo.WaterResInfo.Visible = false;
-        mGoldInfo.AddBtn.Visible = false;
         mDiamondInfo = rPage.DiamondInfo;
         mDiamondInfo.SetResInfo(ResourceItemType.Demond, model.GetRes(ResourceItemType.Demond));
-        mDiamondInfo.AddBtn.Visible = false;
+        ResourceCounter.ShowAmountsOnly(mGoldInfo, mDiamondInfo);
         mRouletteTicketsInfo = rPage.RouletteTicketResInfo;
         mRouletteTicketsInfo.SetResInfo(ResourceItemType.RaffleTickets, model.GetRes(ResourceItemType.RaffleTickets));
         mRouletteTicketsInfo.AddBtn.Visible = false;

@@ -41,9 +41,8 @@ public sealed partial class TileMatchGameStartPageViewController
         var level = ladder.CurDayLastTileMatchLevel;
         content.LevelBar.state.SelectedIndex = Math.Clamp(level - 1, 0, content.LevelBar.state.PageCount - 1);
         content.GoldResInfo.SetResInfo(ResourceItemType.Gold, Model.Instance.GetRes(ResourceItemType.Gold));
-        content.GoldResInfo.ElectricResInfo.Visible = false;
-        content.GoldResInfo.WaterResInfo.Visible = false;
         content.DemondResInfo.SetResInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
+        ResourceCounter.ShowAmountsOnly(content.GoldResInfo, content.DemondResInfo);
         content.ReturnBtn.OnClick.Set(OnClick_ReturnBtn);
         var state = StateOf(level);
         content.LevelLabel.Text = state == StartState.Finished

@@ -355,7 +355,7 @@ public sealed class EveryDialogTests : DataFolderTest
             }
 
             Assert.True(leaks.Count == 0, string.Join("\n", leaks));
-            Assert.True(silentCloses.Count == 0, "a cross that does nothing when tapped:\n" + string.Join("\n", silentCloses));
+            Assert.True(silentCloses.Count == 0, "a cross or a counter's plus that does nothing when tapped:\n" + string.Join("\n", silentCloses));
         }
         finally
         {
@@ -413,7 +413,7 @@ public sealed class EveryDialogTests : DataFolderTest
 
     private static List<string> sLastSilentCloses = [];
 
-    /// <summary>The shown close crosses of a dialog where a tap at their middle reaches nothing that listens.</summary>
+    /// <summary>The shown close crosses and counter pluses of a dialog where a tap at their middle reaches nothing that listens.</summary>
     private static List<string> SilentCloses(Widget? rRoot)
     {
         var silent = new List<string>();
@@ -424,7 +424,7 @@ public sealed class EveryDialogTests : DataFolderTest
                 return;
             }
 
-            if (w is Game.UI.CommonPackage.UICloseButton or Game.UI.CommonPackage.UICloseBtn && Unheard(w) is { } reached)
+            if ((w is Game.UI.CommonPackage.UICloseButton or Game.UI.CommonPackage.UICloseBtn || IsCounterPlus(w)) && Unheard(w) is { } reached)
             {
                 silent.Add($"{path}/{w.Name}: the tap reaches {reached}");
             }
@@ -437,6 +437,10 @@ public sealed class EveryDialogTests : DataFolderTest
                 }
             }
         }
+
+        // The plus on a counter promises a way to get more.
+        static bool IsCounterPlus(Widget w) => w.Name == "AddBtn" && w.Parent is Game.UI.CommonPackage.UIResInfo or Game.UI.CommonPackage.UIGoldInfo
+            or Game.UI.CommonPackage.UIZooCoinInfo;
 
         // A tap goes to what lies under it (the cross, or what a cross that takes no taps lets through), then up.
         static string? Unheard(Widget w)

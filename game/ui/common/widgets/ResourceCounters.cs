@@ -10,6 +10,18 @@ internal static class ResourceCounter
         rIcon.Url = LogicTool.GetResMainPageIconName(rType);
         rNumber.Text = LogicTool.FormatNumber(nResNumber);
     }
+
+    /// <summary>
+    /// A screen's own gold and diamond counters that only show the amounts: no electricity or water under the gold, and
+    /// no plus, as a tap on them does nothing there.
+    /// </summary>
+    public static void ShowAmountsOnly(UIGoldInfo rGold, UIResInfo rDiamonds)
+    {
+        rGold.ElectricResInfo.Visible = false;
+        rGold.WaterResInfo.Visible = false;
+        rGold.AddBtn.Visible = false;
+        rDiamonds.AddBtn.Visible = false;
+    }
 }
 
 /// <summary>The gold counter with the electricity and water counters under it.</summary>
