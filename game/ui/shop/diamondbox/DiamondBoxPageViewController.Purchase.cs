@@ -177,6 +177,12 @@ public sealed partial class DiamondBoxPageViewController
                 await view.WaitClose();
             }
 
+            // The page may have been closed behind the reward (Escape): its lists went with it.
+            if (IsClosed)
+            {
+                return;
+            }
+
             box.boxShow.Play();
             if (DiamondBoxManager.Instance.IsPurchaseAllDone())
             {
