@@ -39,6 +39,13 @@ public sealed class SituationalDialogManager : TSingleton<SituationalDialogManag
             return;
         }
 
+        // Id 0 is the tables' "no dialogue" (an arrival without one, say): answer at once, there is nothing to look up.
+        if (nSituationalDialogID == 0)
+        {
+            rFinishAction?.Invoke(0);
+            return;
+        }
+
         if (SituationalDialogObject.FindConfig(nSituationalDialogID) is null)
         {
             LogManager.LogRelease(Format("Can not find SituationalDialogConfig with ID: {0}", nSituationalDialogID));

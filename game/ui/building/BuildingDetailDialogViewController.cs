@@ -62,6 +62,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         panel.UpdatePanel(room, true, mParamObject?.SelectInnerStruct, mParamObject?.IsAutoSelectItem);
         UpdateRebuildRedDots(selected.Building);
         UpdateFame();
+        BindFameTip(content);
         UpdateCitizenList();
         FitSheetToTab();
         UpdateMissionTaskTip();
@@ -280,6 +281,25 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         if (Content is { } content && mSelectBuildingRoom is { } room)
         {
             content.FameLabel.Text = room.AttManager.GetTotalBuildingAtt(true).ProsperityIndex.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    /// <summary>The header's fame pill is only a number: a tap says what it counts.</summary>
+    private void BindFameTip(UIBuildingDetailContent rContent)
+    {
+        foreach (var part in new Platform.UI.Widget[] { rContent.earning_bg, rContent.FrameIconImage, rContent.FameLabel })
+        {
+            part.Touchable = true;
+            part.OnClick.Set(ShowFameTip);
+        }
+    }
+
+    private void ShowFameTip()
+    {
+        if (mSelectBuildingRoom is { } room)
+        {
+            var fame = room.AttManager.GetTotalBuildingAtt(true).ProsperityIndex;
+            ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture, Text("UI_BuildingDetailDialog_FameTip"), fame));
         }
     }
 

@@ -52,6 +52,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
     private GameEventActorAddGold? mGameEventActorAddGold;
     private GameEventLanguageChanged? mGameEventLanguageChanged;
     private GameEventShowFinger? mGameEventShowFinger;
+    private GameEventFocusPageOpen? mGameEventFocusPageOpen;
     private Dictionary<Building, BuildingStatusObject> mStatusDict = [];
     private Dictionary<BuildingRoom, BuildingStatusObject> mHeadBubbleObjects = [];
     private float mFirstEnterCameraOrthoSize;
@@ -143,6 +144,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         mGameEventActorAddGold = new GameEventActorAddGold(OnGameEvent_ActorAddGold);
         mGameEventLanguageChanged = new GameEventLanguageChanged(OnGameEvent_LanguageChanged);
         mGameEventShowFinger = new GameEventShowFinger(OnGameEvent_ShowFinger);
+        mGameEventFocusPageOpen = new GameEventFocusPageOpen(OnGameEvent_FocusPageOpen);
         events.Bind(mRefreshBuildingStatusEvent);
         events.Bind(mBuildingClickEvent);
         events.Bind(mGameEventHourResultResource);
@@ -150,6 +152,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         events.Bind(mGameEventActorAddGold);
         events.Bind(mGameEventLanguageChanged);
         events.Bind(mGameEventShowFinger);
+        events.Bind(mGameEventFocusPageOpen);
     }
 
     private void UnbindEvents()
@@ -157,7 +160,7 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         var events = EventManager.Instance;
         events.UnbindAll(
             mRefreshBuildingStatusEvent, mBuildingClickEvent, mGameEventHourResultResource, mGameEventActorAddExp, mGameEventActorAddGold,
-            mGameEventLanguageChanged, mGameEventShowFinger);
+            mGameEventLanguageChanged, mGameEventShowFinger, mGameEventFocusPageOpen);
 
         mRefreshBuildingStatusEvent = null;
         mBuildingClickEvent = null;
@@ -166,6 +169,19 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
         mGameEventActorAddGold = null;
         mGameEventLanguageChanged = null;
         mGameEventShowFinger = null;
+        mGameEventFocusPageOpen = null;
+    }
+
+    /// <summary>
+    /// The follow view watches one citizen close up: the plots' markers, padlocks and tips would stand over him, so
+    /// they step aside with the main screen until it closes.
+    /// </summary>
+    private void OnGameEvent_FocusPageOpen(bool bOpen)
+    {
+        if (mBuildingStatusRoot is not null)
+        {
+            mBuildingStatusRoot.Visible = !bOpen;
+        }
     }
 
     public void BindInputEvent() => InputManager.Instance.OnTouch0ClickCanceledAction += OnMapClick;

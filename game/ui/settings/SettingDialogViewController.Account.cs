@@ -7,6 +7,9 @@ public sealed partial class SettingDialogViewController
 {
     private const string LoginRewardGift = "<img src='{0}'  width='50' height='50'/>{1}";
 
+    // The room the hidden gift line has given back to the sheet.
+    private float mGiftBandClosed;
+
     private static bool IsSignedIn => GameSaveManager.Instance.Player?.Login?.CheckIsLoginSDK() == true;
 
     private static bool HasGameServer => GameServerClient.Instance.CheckHasLoginGameServer();
@@ -57,6 +60,35 @@ public sealed partial class SettingDialogViewController
         {
             Content.LoginLabel.Text = FirstLoginRewardText("UI_SettingDialog_LoginRewardLabel", LoginRewardGift);
         }
+
+        FitGiftBand(received ? Content.LoginLabel.Height + Content.LoginGroup.LineGap : 0);
+    }
+
+    /// <summary>
+    /// The gift line's band goes with the line: the account and the small print below it move up by the band and the
+    /// sheet shrinks about its centre, so no empty band is left above the mayor's number. The sheet and this controller live and go together.
+    /// </summary>
+    private void FitGiftBand(float fBand)
+    {
+        var delta = fBand - mGiftBandClosed;
+        if (delta == 0)
+        {
+            return;
+        }
+
+        mGiftBandClosed = fBand;
+        var content = Content;
+        var group = content.LoginGroup;
+        for (var i = 0; i < content.NumChildren; i++)
+        {
+            if (content.GetChildAt(i) is var child && child != group && child.Group != group && child.Y >= group.Y)
+            {
+                child.Y -= delta;
+            }
+        }
+
+        content.SetSize(content.Width, content.Height - delta);
+        content.Y += delta / 2;
     }
 
     /// <summary>

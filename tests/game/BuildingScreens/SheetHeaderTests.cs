@@ -21,6 +21,34 @@ public sealed class SheetHeaderTests : CityTest
         return building;
     }
 
+    // The shop header's fame pill is a bare number: a tap on it says it is the fame the building brings.
+    [Fact]
+    public void A_tap_on_a_shops_fame_pill_says_what_it_counts()
+    {
+        using var run = StartPastOpening();
+        var room = Built(BuildingFuncType.Food).GetFirstRoom()!;
+        Map.SetSelectBuilding(room, true);
+        OpenSheet(run, "Main", BuildingDetailDialogViewController.ViewName, 2000, null, 40);
+        var content = ((UIBuildingDetailDialog)View(BuildingDetailDialogViewController.ViewName)!.Widget!).Content;
+        Assert.True(content.FameLabel.IsShownInTree);
+        var fame = room.AttManager.GetTotalBuildingAtt(true).ProsperityIndex;
+        Assert.Equal(fame.ToString(System.Globalization.CultureInfo.CurrentCulture), content.FameLabel.Text);
+        if (ToastManager.Instance.mUIToast is { } before)
+        {
+            before.Label.Text = "";
+        }
+
+        var bounds = content.earning_bg.RootBounds;
+        var point = run.Engine.Viewport.UiToSurface(new Vector2(bounds.MidX, bounds.MidY));
+        run.Host.Tap(point.X, point.Y);
+        run.Host.RunFrames(10);
+        var said = ToastManager.Instance.mUIToast?.Label.Text ?? "";
+        Assert.Contains(fame.ToString(System.Globalization.CultureInfo.CurrentCulture), said, StringComparison.Ordinal);
+        Assert.Contains("fame", said, StringComparison.Ordinal);
+        View(BuildingDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(30);
+    }
+
     // Every header wears its own building drawn from its model: the bistro its room, never its kind's plate.
     [Theory]
     [InlineData(BuildingFuncType.House)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.World;
+using Ombrix.Core;
 using Platform.UI;
 
 namespace Game.Tests.Buildings;
@@ -43,6 +44,27 @@ public sealed class PlotGoTests : DataFolderTest
         run.Host.RunFrames((int)((GameConst.ShowGoBtnVisibleTime + 2) * 60));
         Assert.False(entry.MapTalk.IsShownInTree, "the plot's picture tip stayed after its go moved the camera");
         Assert.False(((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget!).AreaNameLabel.Visible, "the plot's name tag stayed");
+    }
+
+    [Fact]
+    public void The_plots_markers_step_aside_while_the_follow_view_watches_a_citizen()
+    {
+        using var run = new GameRun(mData);
+        var (map, status) = PlotCity.Start(run);
+        var plot = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.CanBuild &&
+            status.StatusDict.TryGetValue(b, out var e) && e.Widget is not null);
+        map.SetCameraFocus(plot.GetWorldPosition(), 8, true);
+        run.Host.RunFrames(10);
+        var widget = status.StatusDict[plot].Widget!;
+        Assert.True(widget.IsShownInTree, "the empty plot's marker is not shown to begin with");
+
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), true);
+        run.Host.RunFrames(10);
+        Assert.False(widget.IsShownInTree, "the empty plot's marker stands over the followed citizen");
+
+        EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
+        run.Host.RunFrames(10);
+        Assert.True(widget.IsShownInTree, "the marker did not come back after the follow view");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Game.Tests.Views;
+using Platform.Engine;
 using Platform.UI.Packages;
 
 namespace Game.Tests.Guides;
@@ -101,6 +102,26 @@ public sealed class SituationalDialogTests : IDisposable
         Assert.Equal([0], second);
         Assert.Same(running, manager.CurSituationalDialog);
         Assert.Empty(mFinished);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(404, true)]
+    public void Only_an_id_without_its_row_is_logged_as_missing(int nID, bool bLogged)
+    {
+        var lines = new List<string>();
+        var previous = EngineLog.SetSink((_, line) => lines.Add(line));
+        try
+        {
+            mFix.Run(SituationalDialogManager.Instance.StartSituationDialog(nID, mFinished.Add, 0));
+        }
+        finally
+        {
+            EngineLog.SetSink(previous);
+        }
+
+        Assert.Equal([0], mFinished);
+        Assert.Equal(bLogged, lines.Exists(l => l.Contains("Can not find SituationalDialogConfig", StringComparison.Ordinal)));
     }
 
     [Theory]

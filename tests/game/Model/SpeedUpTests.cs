@@ -52,6 +52,13 @@ public sealed class SpeedUpTests : IDisposable
         Assert.Equal(14f, model.TimeSpeedLeft);
         Assert.InRange(TimeSpan.FromTicks(model.Player.TimeSpeedUpDelta).TotalSeconds, (2 * real) - 0.2, 2 * real);
         Assert.InRange((clock.ServerTime - start).TotalSeconds, (3 * real) - 0.2, (3 * real) + 0.01);
+
+        // The network's time, when it agrees with the local real time, sets the game's day where it already was: at
+        // most the last frame's gain (0.1 s here) is not in the saved gain.
+        var (server, hour) = (clock.ServerTime, clock.CurHour);
+        clock.SetServerTime(clock.GetRealServerTime());
+        Assert.InRange((clock.ServerTime - server).TotalSeconds, -0.11, 0.01);
+        Assert.Equal(hour, clock.CurHour);
     }
 
     [Fact]

@@ -69,6 +69,34 @@ public sealed class SettingDialogTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_sign_in_gift_is_taken_its_line_leaves_no_band_above_the_mayors_number()
+    {
+        var login = GameSaveManager.Instance.Player!.Login ??= new GameSaveLogin();
+        mFix.Run(mController.OnOpen());
+        var (button, player) = (Content.LoginBtn, Content.PlayerLabel);
+        float Below()
+        {
+            Content.LoginGroup.EnsureBoundsCorrect();
+            return player.Y - (button.Y + button.Height);
+        }
+
+        var (below, height, middle) = (Below(), Content.Height, Content.Y + (Content.Height / 2));
+        Assert.True(Content.LoginLabel.Visible);
+
+        // Signed in: the gift is taken and its line goes, and the band with it, whatever comes after.
+        foreach (var received in new[] { true, true, false })
+        {
+            login.IsReceivedLoginSDKReward = received;
+            mController.OnGameEvent_UpdateAuth(LoginScenarioType.Setting);
+            Assert.Equal(!received, Content.LoginLabel.Visible);
+            Assert.Equal(below, Below(), 1);
+            var band = received ? Content.LoginLabel.Height + Content.LoginGroup.LineGap : 0;
+            Assert.Equal(height - band, Content.Height, 1);
+            Assert.Equal(middle, Content.Y + (Content.Height / 2), 1);
+        }
+    }
+
+    [Fact]
     public void Sliders_show_and_store_the_volume_and_ignore_changes_while_switched_off()
     {
         mFix.Run(mController.OnOpen());
