@@ -98,7 +98,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         var list = new List<ExplanationIconInfo>
         {
             Info("ui://ImageGameResource/exp_icon", "UI_ExplanationIconDialog_Exp", att.CitizenExpPerInteract),
-            Info("ui://CommonPackage/earning_icon", "UI_ExplanationIconDialog_AddGold", att.GoldPerInteract),
+            Info("ui://ImageGameResource/money_bag", "UI_ExplanationIconDialog_AddGold", att.GoldPerInteract),
         };
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", ExplanationIconDialogViewController.ViewName,
             FUIViewLayer.Popup, 2020, new ExplanationIconDialogParam { ExplanationIconList = list }));

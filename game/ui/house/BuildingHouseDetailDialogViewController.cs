@@ -386,7 +386,7 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
         var speed = room.RoomSlotModel.CalcTotalEarningSpeed(Model.Instance.CurActiveMapType);
         var info = new ExplanationIconInfo
         {
-            Icon = "ui://CommonPackage/earning_icon",
+            Icon = "ui://ImageGameResource/earning_wings",
             Title = Text("UI_ExplanationIconDialog_BuildingHouseEarning") + ":" + EarningText(room),
             Description = Text("UI_ExplanationIconDialog_BuildingHouseEarningDesc").Replace("{0}", speed.ToString(CultureInfo.InvariantCulture),
                 StringComparison.Ordinal),

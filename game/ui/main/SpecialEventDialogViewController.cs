@@ -74,7 +74,8 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
             content.state.SelectedIndex = 0;
             content.TitleLabel.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTitle");
             content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_GoldTips");
-            content.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Gold);
+            // The title promises a sack: the kit's gold sack, not the single coin of the counters.
+            content.IconLoader.Url = "ui://ImageGameResource/money_bag";
             content.QuantityLabel.Text = "+" + LogicTool.FormatNumberLittle(CurrentGold());
             // The gold guide's gift is free: its button is the plain one and claims without a video, and the words
             // do not ask for one.

@@ -46,8 +46,8 @@ public sealed partial class SettingDialogViewController : FUIViewController
         events.Bind(mGameEventUpdateAuth = new GameEventUpdateAuth(OnGameEvent_UpdateAuth));
 
         var sound = SoundManager.Instance;
-        SetUpVoice(Content.Sound, sound.IsSoundOn, sound.SettingSoundVolume, "ui://SettingPackage/sound_icon", OnClick_SoundBtn, OnChanged_SoundSlider);
-        SetUpVoice(Content.Music, sound.IsMusicOn, sound.SettingMusicVolume, "ui://SettingPackage/music_icon", OnClick_MusicBtn, OnChanged_MusicSlider);
+        SetUpVoice(Content.Sound, sound.IsSoundOn, sound.SettingSoundVolume, "ui://ImageGameResource/speaker", OnClick_SoundBtn, OnChanged_SoundSlider);
+        SetUpVoice(Content.Music, sound.IsMusicOn, sound.SettingMusicVolume, "ui://ImageGameResource/music_notes", OnClick_MusicBtn, OnChanged_MusicSlider);
         BuildButtonList();
         CloseListGap();
 
