@@ -199,38 +199,37 @@ public class ContentTablesTests
     [Fact]
     public void AFigureOrQuotationMarksAPlainSpaceLetALineSplitAreRefusedAndNoBreakSpacesAreNot()
     {
-        using var content = Content(new Dictionary<string, string>(), "A: a\nB: b\nC: c\nD: d\nE: e\n");
-        var root = content.Root;
-        Directory.CreateDirectory(Path.Combine(root, "text", "fr"));
-        File.WriteAllText(Path.Combine(root, "text", "fr", "test.yaml"),
-            "A: de 1 500 000 or\nB: de 1\u00A0500\u00A0000 or\nC: jour 1 et 200 pièces\nD: montez « Canapé »\nE: montez «\u00A0Canapé\u00A0»\n");
-
-        var context = new ContentContext(root, Path.Combine(root, "out"));
-        TextSource.Read(context);
         Assert.Equal(
             [
                 "text/fr/test.yaml:1: the figure '1 500 000' in 'A' may break across two lines: group its digits with a no-break space",
                 "text/fr/test.yaml:4: a line may break inside the « » of 'D', leaving a mark alone: put a no-break space inside them",
             ],
-            context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
+            ErrorsOfATranslation("A: a\nB: b\nC: c\nD: d\nE: e\n", "fr",
+                "A: de 1 500 000 or\nB: de 1\u00A0500\u00A0000 or\nC: jour 1 et 200 pièces\nD: montez « Canapé »\nE: montez «\u00A0Canapé\u00A0»\n"));
     }
 
     [Fact]
     public void A_level_is_written_as_the_games_level_labels_write_it()
     {
-        using var content = Content(new Dictionary<string, string>(), "A: a {0}\nB: b {0}\nC: c\nD: d\nE: e\n");
-        var root = content.Root;
-        Directory.CreateDirectory(Path.Combine(root, "text", "de"));
-        File.WriteAllText(Path.Combine(root, "text", "de", "test.yaml"),
-            "A: Bei Lv {0}\nB: Bei Lv.{0}\nC: Stufe Lv:3\nD: Stufe Lv.3\nE: \"+1 Lv\"\n");
-
-        var context = new ContentContext(root, Path.Combine(root, "out"));
-        TextSource.Read(context);
         Assert.Equal(
             [
                 "text/de/test.yaml:1: the level 'Lv {0}' in 'A' reads unlike the game's level labels: write it 'Lv.' and the level, with no space",
                 "text/de/test.yaml:3: the level 'Lv:3' in 'C' reads unlike the game's level labels: write it 'Lv.' and the level, with no space",
             ],
-            context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
+            ErrorsOfATranslation("A: a {0}\nB: b {0}\nC: c\nD: d\nE: e\n", "de",
+                "A: Bei Lv {0}\nB: Bei Lv.{0}\nC: Stufe Lv:3\nD: Stufe Lv.3\nE: \"+1 Lv\"\n"));
+    }
+
+    /// <summary>The text stage's complaints, in order, about one language's test.yaml beside the English one.</summary>
+    private static string[] ErrorsOfATranslation(string rEnglish, string rLanguage, string rTexts)
+    {
+        using var content = Content(new Dictionary<string, string>(), rEnglish);
+        var root = content.Root;
+        Directory.CreateDirectory(Path.Combine(root, "text", rLanguage));
+        File.WriteAllText(Path.Combine(root, "text", rLanguage, "test.yaml"), rTexts);
+
+        var context = new ContentContext(root, Path.Combine(root, "out"));
+        TextSource.Read(context);
+        return [.. context.Errors.Select(e => e.ToString()).Order(StringComparer.Ordinal)];
     }
 }

@@ -16,14 +16,21 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
             .Select(s => SoftGuideManager.Instance.GetExecutor(s)?.SoftGuideProcessing).OfType<SoftGuideObject>(),
     ];
 
-    [Fact]
-    public void The_task_hint_and_a_diamond_gift_hint_never_show_two_fingers_at_once()
+    // Every guide done and the city at the level where the missions' button comes.
+    private static MainPageViewController StartWithTheTaskButton(GameRun run)
     {
-        using var run = new GameRun(mData);
         GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
         var main = (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
         GuideCity.ReachLevel(Math.Max(GameConst.MainMissionOpenLevel, 2));
         Assert.True(run.Host.RunUntil(() => main.MainPage!.Content.TaskBtn.Visible && !PlayerLevelUpAnimManager.Instance.HasAnim, 300));
+        return main;
+    }
+
+    [Fact]
+    public void The_task_hint_and_a_diamond_gift_hint_never_show_two_fingers_at_once()
+    {
+        using var run = new GameRun(mData);
+        var main = StartWithTheTaskButton(run);
 
         SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
         SpecialEventManager.Instance.TriggerSpecialEvent(SpecialEventType.Demond, 600, Vector3.Zero);
@@ -44,10 +51,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     public void A_hints_finger_hides_while_a_dialog_covers_its_button_and_comes_back_after()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
-        var main = (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
-        GuideCity.ReachLevel(Math.Max(GameConst.MainMissionOpenLevel, 2));
-        Assert.True(run.Host.RunUntil(() => main.MainPage!.Content.TaskBtn.Visible && !PlayerLevelUpAnimManager.Instance.HasAnim, 300));
+        var main = StartWithTheTaskButton(run);
         SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
         run.Host.RunFrames(10);
         var finger = Assert.Single(Fingers()).Finger!;

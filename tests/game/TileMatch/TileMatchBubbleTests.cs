@@ -5,7 +5,7 @@ namespace Game.Tests.TileMatch;
 
 /// <summary>The Logistics Center's bubble over the map, at the zoom the city opens at and zoomed in.</summary>
 [Collection("Singletons")]
-public sealed class TileMatchBubbleTests : DataFolderTest
+public sealed class TileMatchBubbleTests : CityTest
 {
     [Theory]
     [InlineData(false)]
@@ -15,10 +15,7 @@ public sealed class TileMatchBubbleTests : DataFolderTest
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var map = Game.World.Instance.SceneLevelMap!;
-        var centre = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter)!;
-        map.GetMapBlock(centre.MapBlockID)?.Unlock();
-        centre.StartBuild();
-        centre.OnBuildFinish();
+        var centre = LogisticsCentreBuilt();
         map.SetCameraFocus(centre.GetWorldPosition(), bZoomedIn ? BaseForceGuide.RoomFocusScale : GameConst.CameraDefaultScale, true);
         run.Host.RunFrames(30);
 

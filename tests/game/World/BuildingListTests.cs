@@ -5,7 +5,7 @@ namespace Game.Tests.World;
 
 /// <summary>The building list over the real new city, and its ordering rules.</summary>
 [Collection("Singletons")]
-public sealed class BuildingListTests : DataFolderTest
+public sealed class BuildingListTests : CityTest
 {
     [Theory]
     [InlineData(MapSlotStatusType.CanBuild, 3, true, MapSlotStatusType.CanBuild, 1, true)]
@@ -96,11 +96,7 @@ public sealed class BuildingListTests : DataFolderTest
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var centre = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter)!;
-        map.GetMapBlock(centre.MapBlockID)?.Unlock();
-        centre.StartBuild();
-        centre.OnBuildFinish();
+        var centre = LogisticsCentreBuilt();
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingListDialogViewController.ViewName,
             FUIViewLayer.Popup, 2000, null));
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName) is { IsOpen: true }, 120));
@@ -110,7 +106,7 @@ public sealed class BuildingListTests : DataFolderTest
         controller.PublicBuildingList.Single(e => ReferenceEquals(e.Building, centre)).OnClick_CheckBtn();
 
         Assert.Null(FUIViewManager.Instance.GetView(BuildingListDialogViewController.ViewName));
-        Assert.Same(centre.GetFirstRoom(), map.SelectBuildingRoom);
+        Assert.Same(centre.GetFirstRoom(), Map.SelectBuildingRoom);
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600),
             "the puzzle's start page did not open");
         Assert.True(run.Quit());

@@ -29,6 +29,16 @@ public abstract class CityTest : DataFolderTest
         }
     }
 
+    /// <summary>The city's Logistics Center, its block opened and the building finished.</summary>
+    private protected static Building LogisticsCentreBuilt()
+    {
+        var centre = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter)!;
+        Map.GetMapBlock(centre.MapBlockID)?.Unlock();
+        centre.StartBuild();
+        centre.OnBuildFinish();
+        return centre;
+    }
+
     /// <summary>Waits until the view is open, then plays <paramref name="nFrames"/> frames for its pop-in.</summary>
     private protected static void WaitOpen(GameRun rRun, string rName, int nFrames)
     {

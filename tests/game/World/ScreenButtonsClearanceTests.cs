@@ -9,12 +9,21 @@ namespace Game.Tests.World;
 /// is on the screen; off it they go with it. A block label's picture tip and go bubble stand above its name, not on it.
 /// </summary>
 [Collection("Singletons")]
-public sealed class ScreenButtonsClearanceTests : DataFolderTest
+public sealed class ScreenButtonsClearanceTests : CityTest
 {
     public enum Overlay
     {
         BlockLabel,
         TruckBubble,
+    }
+
+    // Looks at the point from rLook map units away and says where it stands on the layer.
+    private static Vector2 PointOnLayer(GameRun rRun, Vector3 rPoint, Vector2 rLook, Widget rLayer)
+    {
+        Map.SetCameraFocus(rPoint + new Vector3(rLook, 0), BaseForceGuide.RoomFocusScale, true);
+        rRun.Host.RunFrames(10);
+        var screen = Map.CameraWorldToScreenPoint(rPoint);
+        return LogicTool.ScreenPosToFUILocalPos(rLayer, new Vector2(screen.X, screen.Y));
     }
 
     [Theory]
@@ -41,23 +50,14 @@ public sealed class ScreenButtonsClearanceTests : DataFolderTest
         }
         else
         {
-            var centre = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.LogisticsCenter)!;
-            map.GetMapBlock(centre.MapBlockID)?.Unlock();
-            centre.StartBuild();
-            centre.OnBuildFinish();
+            var centre = LogisticsCentreBuilt();
             var page = (TileMatchBubblePageViewController)views.TileMatchBubbleView!.ViewController!;
             (overlay, layer) = (page.Bubble!, page.View.Widget!);
             var room = centre.GetFirstRoom()!;
             point = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
         }
 
-        Vector2 PointAt(Vector2 rLook)
-        {
-            map.SetCameraFocus(point + new Vector3(rLook, 0), BaseForceGuide.RoomFocusScale, true);
-            run.Host.RunFrames(10);
-            var screen = map.CameraWorldToScreenPoint(point);
-            return LogicTool.ScreenPosToFUILocalPos(layer, new Vector2(screen.X, screen.Y));
-        }
+        Vector2 PointAt(Vector2 rLook) => PointOnLayer(run, point, rLook, layer);
 
         // Where the point stands on the screen as the camera looks away from it, one map unit each way.
         var at = PointAt(Vector2.Zero);
@@ -98,13 +98,7 @@ public sealed class ScreenButtonsClearanceTests : DataFolderTest
         var tip = Enumerable.Range(0, label.NumChildren).Select(label.GetChildAt).OfType<Game.UI.BuildingPackage.UIMapBlockTalk>().Single();
         var point = block.GetBlockInitialPoint()!.GetWorldPosition();
 
-        Vector2 PointAt(Vector2 rLook)
-        {
-            map.SetCameraFocus(point + new Vector3(rLook, 0), BaseForceGuide.RoomFocusScale, true);
-            run.Host.RunFrames(10);
-            var screen = map.CameraWorldToScreenPoint(point);
-            return LogicTool.ScreenPosToFUILocalPos(layer, new Vector2(screen.X, screen.Y));
-        }
+        Vector2 PointAt(Vector2 rLook) => PointOnLayer(run, point, rLook, layer);
 
         var at = PointAt(Vector2.Zero);
         var perUnit = new Vector2(PointAt(Vector2.UnitX).X - at.X, PointAt(Vector2.UnitY).Y - at.Y);
