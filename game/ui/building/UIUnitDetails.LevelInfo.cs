@@ -95,7 +95,8 @@ public partial class UIUnitDetails
 
         if (unlocked && rCurrent.AttSalary != 0)
         {
-            AddAttributeRow(0, "ui://CommonPackage/little_earning_icon", AttributeTexts("", rCurrent.AttSalary, rNext?.AttSalary ?? 0, built));
+            // A salary is earning speed: the winged coin of the earnings counter.
+            AddAttributeRow(0, "ui://ImageGameResource/earning_wings", AttributeTexts("", rCurrent.AttSalary, rNext?.AttSalary ?? 0, built));
         }
 
         if (rNext is not null)

@@ -95,7 +95,8 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
             content.state.SelectedIndex = 1;
             content.TitleLabel.Text = text.GetLanguage("UI_SpecialEventDialog_DiamondTitle");
             content.Tips1Label.Text = text.GetLanguage("UI_SpecialEventDialog_DiamondTips");
-            content.IconLoader.Url = LogicTool.GetResIconName(ResourceItemType.Demond);
+            // The diamonds turned up as a handful: the kit's cut gems, not the counter's single flat stone.
+            content.IconLoader.Url = "ui://ImageGameResource/diamond_pile";
             content.QuantityLabel.Text = "+" + Event.Config.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
             video.InitializeRewardAdBtn(RewardAdScenarioType.SpecialEventDemond, RewardAdSourceType.SpecialEventDemondDialog, false);
         }

@@ -28,7 +28,7 @@ public sealed class UISettings : UIPage
         contentRectTransform = Place(panelRectTransform, new Panel { Name = "Content" }, 40, 170, 720, 100);
         var toggles = Place(contentRectTransform, new SettingsElementsGroup(), 0, 0, 720, 160);
         Add(toggles, new SettingsSoundToggleButton { universal = true }, 0, T("UI_TileMatchSolo_Sound"));
-        Add(toggles, new SettingsSoundToggleButton { type = AudioType.Music, activeSprite = "music_icon" }, 1, T("UI_TileMatchSolo_Music"));
+        Add(toggles, new SettingsSoundToggleButton { type = AudioType.Music, activeSprite = "music_notes" }, 1, T("UI_TileMatchSolo_Music"));
         Add(toggles, new SettingsHapticToggleButton(), 2, T("UI_TileMatchSolo_Vibration"));
         var links = Place(contentRectTransform, new SettingsElementsGroup(), 0, 180, 720, 120);
         Add(links, new SettingsPrivacyButton(), 0, T("UI_TileMatchSolo_Privacy"));
@@ -138,8 +138,8 @@ public sealed class SettingsSoundToggleButton : SettingsButtonBase
     public AudioType type = AudioType.Sound;
     public Image? imageRef;
     public Panel? selectionImage;
-    public string activeSprite = "sound_icon";
-    public string disableSprite = "sound_off_icon";
+    public string activeSprite = "speaker";
+    public string disableSprite = "speaker_off";
     public bool isActive = true;
     public AudioType[] availableAudioTypes = [AudioType.Music, AudioType.Sound];
     public Tween? selectionFadeCase;
