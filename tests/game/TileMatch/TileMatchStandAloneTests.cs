@@ -107,11 +107,16 @@ public sealed class TileMatchStandAloneTests : DataFolderTest
         run.Host.RunUntil(() => false, 20);
         game.Shot("tilematch-standalone-settings");
         var sound = canvas.Settings.Buttons.OfType<SettingsSoundToggleButton>().First(b => b.universal);
+        Assert.Equal("ui://ImageGameResource/speaker", sound.imageRef!.Url);
         sound.OnClick.Call();
         Assert.Equal(0, AudioController.GetVolume(AudioType.Sound));
         Assert.Equal(0, AudioController.GetVolume(AudioType.Music));
+        // Switched off, the sound and the music both show the kit's speaker under a cross.
+        Assert.All(canvas.Settings.Buttons.OfType<SettingsSoundToggleButton>(), b => Assert.Equal("ui://ImageGameResource/speaker_off", b.imageRef!.Url));
+        game.Shot("tilematch-standalone-settings-off");
         sound.OnClick.Call();
         Assert.Equal(1, AudioController.GetVolume(AudioType.Sound));
+        Assert.Equal("ui://ImageGameResource/music_notes", canvas.Settings.Buttons.OfType<SettingsSoundToggleButton>().Single(b => !b.universal).imageRef!.Url);
         Assert.DoesNotContain(canvas.Settings.Buttons, b => b is SettingsPrivacyButton { Visible: true });
     }
 

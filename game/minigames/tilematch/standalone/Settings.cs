@@ -205,8 +205,8 @@ public sealed class SettingsHapticToggleButton : SettingsButtonBase
 {
     public Image? imageRef;
     public Panel? selectionImage;
-    public string activeSprite = "vibration_icon";
-    public string disableSprite = "sound_off_icon";
+    public string activeSprite = "phone_buzz_1";
+    public string disableSprite = "phone_buzz_2";
     public bool isActive = true;
     public Tween? selectionFadeCase;
 
