@@ -11,6 +11,16 @@ public static class WorldNotice
     /// <summary>Above every view, below the click ring.</summary>
     public const int SortingOrder = 20050;
 
+    private const float CardWidth = 900;
+    private const float TextWidth = 780;
+    private const float MessageTop = 160;
+    private const float ButtonGap = 44;
+    private const float ButtonHeight = 130;
+    private const float BottomGap = 50;
+
+    /// <summary>The least room kept above and below the card.</summary>
+    private const float ScreenMargin = 120;
+
     /// <summary>Shows the card; the button closes it and then runs <paramref name="rAction"/>.</summary>
     public static Panel Show(string rTitle, string rMessage, string rButton, Action? rAction)
     {
@@ -19,22 +29,20 @@ public static class WorldNotice
         var shade = new Panel { Name = "WorldNotice", Background = theme.StyleOrBuiltin("dim"), Opaque = true, SortingOrder = SortingOrder };
         shade.MakeFullScreen();
         var card = new Panel { Name = "Card", Background = theme.StyleOrBuiltin("dialog") };
-        card.SetSize(900, 640);
-        card.SetPosition(90, (root.Height - 640) / 2);
         shade.AddChild(card);
 
         var title = new TextField { Name = "TitleLabel", Format = theme.TextOrBuiltin("title"), Text = rTitle, Align = TextAlign.Center };
-        title.SetSize(780, 80);
+        title.SetSize(TextWidth, 80);
         title.SetPosition(60, 50);
         card.AddChild(title);
         var message = new TextField { Name = "DescLabel", Format = theme.TextOrBuiltin("body"), Text = rMessage, Align = TextAlign.Center };
-        message.SetSize(780, 260);
-        message.SetPosition(60, 160);
+        message.SetPosition(60, MessageTop);
         card.AddChild(message);
+        var messageHeight = FitMessage(message, root.Height);
 
         var button = new Button { Name = "ConfirmBtn", Title = rButton, Background = theme.StyleOrBuiltin("button-big-green") };
-        button.SetSize(420, 130);
-        button.SetPosition(240, 460);
+        button.SetSize(420, ButtonHeight);
+        button.SetPosition((CardWidth - 420) / 2, MessageTop + messageHeight + ButtonGap);
         button.OnClick.Add(_ =>
         {
             shade.RemoveFromParent();
@@ -42,7 +50,30 @@ public static class WorldNotice
             rAction?.Invoke();
         });
         card.AddChild(button);
+
+        // The card is as tall as its message: a one-line notice leaves no empty band above its button.
+        var cardHeight = button.Y + ButtonHeight + BottomGap;
+        card.SetSize(CardWidth, cardHeight);
+        card.SetPosition((root.Width - CardWidth) / 2, (root.Height - cardHeight) / 2);
         root.Panel.AddChild(shade);
         return shade;
+    }
+
+    /// <summary>
+    /// Lets the message take the height its lines need, up to what the screen leaves; a longer one shrinks to fit.
+    /// </summary>
+    private static float FitMessage(TextField rMessage, float fScreenHeight)
+    {
+        rMessage.SetSize(TextWidth, 1);
+        rMessage.AutoSize = TextAutoSize.Height;
+        var room = fScreenHeight - (2 * ScreenMargin) - MessageTop - ButtonGap - ButtonHeight - BottomGap;
+        if (rMessage.Height <= room)
+        {
+            return rMessage.Height;
+        }
+
+        rMessage.AutoSize = TextAutoSize.Shrink;
+        rMessage.SetSize(TextWidth, room);
+        return room;
     }
 }
