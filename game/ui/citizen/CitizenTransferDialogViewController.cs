@@ -142,6 +142,7 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
 
         content.TipsLabel.Text = string.Empty;
         UpdateGotoBinding();
+        FitCard();
     }
 
     /// <summary>Starts the task, refreshes, and goes where the task can move on.</summary>
