@@ -160,6 +160,8 @@ public sealed class HelpDialogsTests : IDisposable
         mFix.Open(prompt, new ForcedUpdateDialogParam { NewVersion = 10203 });
         Assert.Equal((false, 10203), (local.IsNoTipsNoneForceUpdateOneDay, local.NoTipsNoneForceUpdateVersion));
         Assert.False(prompt.mForcedUpdateDialog.Mask.OnClick.IsEmpty);
+        // "Update" does and is green; "Later" only closes and is sky.
+        Assert.Equal(("green", "sky"), (content.UpdateBtn.type.SelectedPage, content.NextBtn.type.SelectedPage));
         content.Check.OnClick.Call();
         Assert.Equal(ForcedUpdateDialogViewController.CheckMuted, content.Check.state.SelectedIndex);
         Assert.False(local.NeedShowNoneForceUpdateDialog(10203));

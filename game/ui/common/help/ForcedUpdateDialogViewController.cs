@@ -59,8 +59,9 @@ public sealed class ForcedUpdateDialogViewController : FUIViewController
         content.Check.state.SelectedIndex = CheckUnmuted;
         content.Check.OnClick.Clear();
         content.Check.OnClick.Add(OnClick_CheckBtn);
-        SetButton(content.UpdateBtn, "UI_ForcedUpdateDialog_UpdateBtn", OnClick_UpdateBtn);
-        SetButton(content.NextBtn, "UI_ForcedUpdateDialog_NextBtn", OnClick_NextBtn);
+        // Green does (it opens the store), sky only closes.
+        SetButton(content.UpdateBtn, "green", "UI_ForcedUpdateDialog_UpdateBtn", OnClick_UpdateBtn);
+        SetButton(content.NextBtn, "sky", "UI_ForcedUpdateDialog_NextBtn", OnClick_NextBtn);
         mForcedUpdateDialog.Mask.OnClick.Clear();
         await UIAnimationManager.Instance.PlayAnim2(content);
         if (!forced)
@@ -104,9 +105,9 @@ public sealed class ForcedUpdateDialogViewController : FUIViewController
 
     public void OnClick_CloseBtn() => CloseSelf();
 
-    private static void SetButton(UI.CommonPackage.UIButton rButton, string rKey, Action rOnClick)
+    private static void SetButton(UI.CommonPackage.UIButton rButton, string rLook, string rKey, Action rOnClick)
     {
-        rButton.type.SelectedIndex = 0;
+        rButton.type.SelectedPage = rLook;
         rButton.Label.Text = Text(rKey);
         rButton.OnClick.Clear();
         rButton.OnClick.Add(rOnClick);
