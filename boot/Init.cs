@@ -67,7 +67,7 @@ public sealed class Init : IDisposable
         var (reason, advice) = StartFailureText.Explain(rError, mEngine.Host.DataFolder, ABPlatform.StreamingAssetsPath);
         StartFailure = reason;
         StartAdvice = advice;
-        mEngine.AddLayer(new StartFailureLayer(reason, advice));
+        mEngine.AddLayer(new StartFailureLayer(StartFailureText.TitleOf(rError), reason, advice));
     }
 
     private async Task StartSteps()

@@ -5,9 +5,16 @@ using SkiaSharp;
 namespace Game;
 
 /// <summary>Over everything once the start failed: the player reads why and what to do, instead of a bar that never ends.</summary>
-internal sealed class StartFailureLayer(string rReason, string rAdvice) : IRenderLayer
+internal sealed class StartFailureLayer(string rTitle, string rReason, string rAdvice) : IRenderLayer
 {
     private const float DesignWidth = 1080;
+    private const float CardMargin = 90;
+    private const float TextWidth = DesignWidth - 180 - 120;
+    private const float TitleTop = 56;
+    private const float TitleGap = 44;
+    private const float ParagraphGap = 40;
+    private const float CardFoot = 70;
+    private const float ScreenMargin = 100;
 
     public int Order => 100_000;
 
@@ -21,73 +28,40 @@ internal sealed class StartFailureLayer(string rReason, string rAdvice) : IRende
         using var shade = new SKPaint { Color = new SKColor(0x46, 0x35, 0x7A, 0xE0) };
         canvas.DrawRect(0, 0, DesignWidth, height, shade);
 
-        using var ink = new SKPaint { Color = new SKColor(0x4A, 0x35, 0x48), IsAntialias = true };
-        using var title = new SKFont(Face(Fonts.Title), 56);
-        using var body = new SKFont(Face(Fonts.Body), 34);
-        const float Width = DesignWidth - 180 - 120;
-        var lines = Wrap(rReason, body, Width).Append(string.Empty).Concat(Wrap(rAdvice, body, Width)).ToList();
-        // The card grows with the text up to the screen; beyond that a long reason gives way to the advice.
-        var room = (int)((height - 200 - 200) / 50);
-        if (lines.Count > room)
+        // Laid out as every screen's text is: a translated reason reads in its own script and direction.
+        var title = TextLayoutCache.Get(rTitle, Format(Fonts.Title, 56), TextWidth);
+        var advice = TextLayoutCache.Get(rAdvice, Format(Fonts.Body, 34), TextWidth);
+        var body = Format(Fonts.Body, 34);
+        var reason = TextLayoutCache.Get(rReason, body, TextWidth);
+        // The card grows with the text up to the screen; beyond that a long reason shrinks and the advice stays whole.
+        var textTop = TitleTop + title.Height + TitleGap;
+        var room = height - (2 * ScreenMargin) - textTop - ParagraphGap - advice.Height - CardFoot;
+        if (reason.Height > room)
         {
-            var advice = lines.Count - lines.IndexOf(string.Empty);
-            lines = [.. lines.Take(Math.Max(1, room - advice - 1)), "…", .. lines.Skip(lines.IndexOf(string.Empty))];
+            reason = TextLayoutCache.Fit(rReason, body, TextWidth, Math.Max(34, room), wrap: true);
         }
 
-        var cardHeight = Math.Max(660, 200 + (lines.Count * 50) + 60);
-        var card = new SKRect(90, (height - cardHeight) / 2, DesignWidth - 90, (height + cardHeight) / 2);
+        var cardHeight = textTop + reason.Height + ParagraphGap + advice.Height + CardFoot;
+        var card = new SKRect(CardMargin, (height - cardHeight) / 2, DesignWidth - CardMargin, (height + cardHeight) / 2);
         using var cream = new SKPaint { Color = new SKColor(0xFF, 0xF7, 0xE6), IsAntialias = true };
         canvas.DrawRoundRect(card, 56, 56, cream);
 
-        var y = card.Top + 110;
-        canvas.DrawText("Vandory could not start", DesignWidth / 2, y, SKTextAlign.Center, title, ink);
-        y += 90;
-        foreach (var line in lines.Take(room))
-        {
-            canvas.DrawText(line, DesignWidth / 2, y, SKTextAlign.Center, body, ink);
-            y += 50;
-        }
+        var left = CardMargin + 60;
+        Draw(canvas, title, left, card.Top + TitleTop);
+        var y = card.Top + textTop;
+        Draw(canvas, reason, left, y);
+        Draw(canvas, advice, left, y + reason.Height + ParagraphGap);
     }
 
-    private static SKTypeface Face(string rAlias) =>
-        Fonts.Get(rAlias, Fonts.DefaultWeight(rAlias)) ?? SKTypeface.CreateDefault();
+    private static TextFormat Format(string rFont, float fSize) =>
+        new() { Font = rFont, Weight = Fonts.DefaultWeight(rFont), Size = fSize, Color = Palette.Ink, Align = TextAlign.Center };
 
-    /// <summary>Lines of at most the width; a word longer than a line (a path) is cut where it must.</summary>
-    internal static IEnumerable<string> Wrap(string rText, SKFont rFont, float fWidth)
+    /// <summary>Draws a paragraph in the text column whose left edge is <paramref name="fLeft"/>; it centres its own lines.</summary>
+    private static void Draw(SKCanvas canvas, TextLayout rLayout, float fLeft, float fTop)
     {
-        var line = string.Empty;
-        foreach (var word in rText.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(w => Cut(w, rFont, fWidth)))
-        {
-            var next = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && rFont.MeasureText(next) > fWidth)
-            {
-                yield return line;
-                line = word;
-            }
-            else
-            {
-                line = next;
-            }
-        }
-
-        if (line.Length > 0)
-        {
-            yield return line;
-        }
-    }
-
-    private static IEnumerable<string> Cut(string rWord, SKFont rFont, float fWidth)
-    {
-        var start = 0;
-        for (var end = 1; end <= rWord.Length; end++)
-        {
-            if (end - start > 1 && rFont.MeasureText(rWord.AsSpan(start, end - start)) > fWidth)
-            {
-                yield return rWord[start..(end - 1)];
-                start = end - 1;
-            }
-        }
-
-        yield return rWord[start..];
+        canvas.Save();
+        canvas.Translate(fLeft, fTop);
+        rLayout.Draw(canvas, 1);
+        canvas.Restore();
     }
 }

@@ -13,7 +13,7 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
 
     private string mABVersionMD5_Streaming = string.Empty;
     private string mABVersionMD5_Persistent = string.Empty;
-    private readonly List<(string File, string Damage)> mDamagedBundles = [];
+    private readonly List<(string Name, string File, string Damage)> mDamagedBundles = [];
     private ABVersion? mABVersion_Streaming;
     private ABVersion? mABVersion_Persistent;
     private string mABVersion_PersistentPath = string.Empty;
@@ -64,23 +64,20 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
             {
                 var path = Path.GetFullPath(entry.ABPath);
                 var shown = path.StartsWith(content, StringComparison.Ordinal) ? Path.GetRelativePath(content, path) : path;
-                mDamagedBundles.Add((shown.Replace('\\', '/'), damage));
+                mDamagedBundles.Add((entry.ABName, shown.Replace('\\', '/'), damage));
             }
         }
     }
 
     /// <summary>
-    /// Counts the bundles the start's check found damaged as failed loads, once the start has read what it reads
-    /// itself: a bundle it read fails first under its own name, the rest by their files.
+    /// The bundles the start's check found damaged, by bundle name, file and damage, handed over once: the game asks
+    /// after the start has read what it reads itself, so a bundle it read fails first under its own name.
     /// </summary>
-    public void AddDamagedBundles()
+    public IReadOnlyList<(string Name, string File, string Damage)> TakeDamagedBundles()
     {
-        foreach (var (file, damage) in mDamagedBundles)
-        {
-            ABLoadFailures.Add(file, damage);
-        }
-
+        var damaged = mDamagedBundles.ToList();
         mDamagedBundles.Clear();
+        return damaged;
     }
 
     // A bundle is a zip written without a comment: it ends with the 22 bytes of its directory's end record.

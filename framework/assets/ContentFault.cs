@@ -5,6 +5,12 @@ namespace Ombrix.Framework.Assetbundle;
 /// <summary>A file of the game's own content that is missing or damaged: the game cannot start without it.</summary>
 public sealed class ContentFault(string rMessage) : Exception(rMessage)
 {
+    /// <summary>The card's title in the player's language, when the game could say it so; else the start's own.</summary>
+    public string? Title { get; init; }
+
+    /// <summary>What to do, in the player's language, when the game could say it so; else <see cref="Advice"/>.</summary>
+    public string? PlayerAdvice { get; init; }
+
     /// <summary>What the player can do about it; <paramref name="rContentFolder"/> is named when known.</summary>
     public static string Advice(string? rContentFolder) => rContentFolder is null
         ? "Reinstall the game; in a checkout of its source, rebuild the content with ./dev content."

@@ -52,6 +52,12 @@ public sealed partial class SceneLevelMapAssetManager
     private static string Path(string rPattern, string rKey) =>
         string.Format(CultureInfo.InvariantCulture, rPattern, rKey.ToLowerInvariant());
 
+    /// <summary>The bundle of a map's or block's tilemap ("City2_Block2").</summary>
+    public static string TilemapBundle(string rKey) => Path(mSceneLevelABPath, rKey);
+
+    /// <summary>The bundle of a block's data ("City2_Block2_Config").</summary>
+    public static string ConfigBundle(string rKey) => Path(mSceneLevelConfigABPath, rKey);
+
     private static bool IsSimulate(IAssetLoader rLoader) => rLoader.IsSimulate(ABSimuluateType.Scene);
 
     private static AssetLoaderRequest<T>? Request<T>(string rPattern, string rKey) where T : class

@@ -124,8 +124,8 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
-        ABUpdater.Instance.AddDamagedBundles();
         ABLoadFailures.ThrowIfAny();
+        DamagedContent.ThrowIfAny();
         InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();
         MapSwitchResourceCaclator.Initialize();

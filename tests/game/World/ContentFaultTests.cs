@@ -51,14 +51,18 @@ public sealed class ContentFaultTests : DataFolderTest
 
     /// <summary>
     /// Bundles first read long after the start (a second-city block, the sounds, a screen package): the start checks
-    /// each bundle's size and end, so one cut, zeroed or missing stops it by its file, as a bundle read at start does.
+    /// each bundle's size and end, so one cut, zeroed or missing stops it, naming the part of the game the player knows
+    /// in the player's language (the file's hashed name goes to the log).
     /// </summary>
     [Theory]
-    [InlineData("game/scene/tilemaps/city2_block2.bin", "cut")]
-    [InlineData("game/sound.bin", "zero")]
-    [InlineData("ui/tilematchpackage.bin", "zero")]
-    [InlineData("game/scene/tilemaps/city2_block1.bin", "delete")]
-    public void A_bundle_first_read_late_that_is_cut_zeroed_or_missing_stops_the_start_by_its_file(string file, string damage)
+    [InlineData("game/scene/tilemaps/city2_block2.bin", "cut", "English", "Part of the game's own files is damaged: the block Harbour Lane.")]
+    [InlineData("game/sound.bin", "zero", "English", "Part of the game's own files is damaged: the sounds and music.")]
+    [InlineData("ui/tilematchpackage.bin", "zero", "English", "Part of the game's own files is damaged: the tile game at the Logistics Centre.")]
+    [InlineData("game/scene/tilemaps/city2_block1.bin", "delete", "English", "Part of the game's own files is damaged: the block Maple Square.")]
+    [InlineData("ui/tilematchpackage.bin", "zero", "Japanese", "ゲームのファイルの一部が壊れています：物流センターのタイルゲーム。")]
+    [InlineData("game/sound.bin", "cut", "Arabic", "بعض ملفات اللعبة تالفة: الأصوات والموسيقى.")]
+    public void A_bundle_first_read_late_that_is_cut_zeroed_or_missing_stops_the_start_naming_what_it_holds(string file, string damage,
+        string languageName, string told)
     {
         Copy(GameRun.ContentFolder, mContent);
         var path = Bundle(file);
@@ -76,14 +80,18 @@ public sealed class ContentFaultTests : DataFolderTest
                 break;
         }
 
+        var language = Enum.Parse<Ombrix.Core.MultiLanguageType>(languageName);
+        var preferences = new Platform.Services.FilePreferenceStore(mData);
+        preferences.SetInt(Game.PlayerPrefsManager.Key_LanguageSelect, (int)language);
+        preferences.Save();
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
-        Assert.StartsWith("The game's content is incomplete.", run.Entry.StartFailure, StringComparison.Ordinal);
-        Assert.Contains("Assetbundles/Unkown_Assetbundles/" + Path.GetFileName(path), run.Entry.StartFailure, StringComparison.Ordinal);
-        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+        Assert.Equal(told, run.Entry.StartFailure);
+        Assert.DoesNotContain(Path.GetFileName(path), run.Entry.StartFailure, StringComparison.Ordinal);
+        Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_ContentFault_Advice"), run.Entry.StartAdvice);
         Assert.False(Game.World.Instance.IsInitialized);
         run.Host.Draw();
-        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"content-fault-{damage}-bundle.png"));
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"content-fault-{damage}-bundle-{languageName}.png"));
     }
 
     [Fact]
