@@ -97,7 +97,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
 
         var list = new List<ExplanationIconInfo>
         {
-            Info("ui://ImageGameResource/exp_star", "UI_ExplanationIconDialog_Exp", att.CitizenExpPerInteract),
+            Info("ui://ImageGameResource/exp_icon", "UI_ExplanationIconDialog_Exp", att.CitizenExpPerInteract),
             Info("ui://ImageGameResource/money_bag", "UI_ExplanationIconDialog_AddGold", att.GoldPerInteract),
         };
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", ExplanationIconDialogViewController.ViewName,

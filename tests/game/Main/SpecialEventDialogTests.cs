@@ -15,7 +15,10 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var views = FUIViewManager.Instance;
-        foreach (var (id, effect) in new[] { (1, SpecialEventDialogViewController.GoldEffect), (2, SpecialEventDialogViewController.DiamondEffect) })
+        foreach (var (id, effect, picture) in new[]
+        {
+            (1, SpecialEventDialogViewController.GoldEffect, "money_bag"), (2, SpecialEventDialogViewController.DiamondEffect, "diamond_pile"),
+        })
         {
             var entry = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[id] } };
             var open = views.Open("Common", "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
@@ -27,6 +30,14 @@ public sealed class SpecialEventDialogTests : DataFolderTest
             run.Host.RunFrames(10);
             Assert.True(dialog.HasEffect);
             Assert.Single(content.Children, c => c.Name == effect);
+            // The gift shows what its title promises, drawn as the kit draws: a sack of gold, a handful of gems.
+            Assert.Equal("ui://ImageGameResource/" + picture, content.IconLoader.Url);
+            if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 })
+            {
+                run.Host.RunFrames(30);
+                run.Host.Draw();
+                run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"special-event-{picture}.png"));
+            }
 
             dialog.OnEscape();
             run.Host.RunFrames(2);

@@ -207,7 +207,7 @@ public sealed class HeadBubbleTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName) is { IsOpen: true }, 120));
         var help = (ExplanationIconDialogParam)FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName)!.UIParam!;
         var att = room.AttManager.GetTotalBuildingAtt(true);
-        Assert.Equal(["ui://ImageGameResource/exp_star", "ui://ImageGameResource/money_bag"], help.ExplanationIconList!.Select(i => i.Icon));
+        Assert.Equal(["ui://ImageGameResource/exp_icon", "ui://ImageGameResource/money_bag"], help.ExplanationIconList!.Select(i => i.Icon));
         Assert.EndsWith(": " + att.CitizenExpPerInteract, help.ExplanationIconList![0].Title, StringComparison.Ordinal);
         Assert.EndsWith(": " + att.GoldPerInteract, help.ExplanationIconList[1].Title, StringComparison.Ordinal);
         Assert.DoesNotContain("UI_", help.ExplanationIconList[1].Description, StringComparison.Ordinal);
