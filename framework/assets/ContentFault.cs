@@ -23,7 +23,7 @@ public sealed class ContentFault(string rMessage) : Exception(rMessage)
 /// </summary>
 public static class ABLoadFailures
 {
-    private static readonly ConcurrentQueue<string> sFailures = new();
+    private static readonly ConcurrentQueue<(string Bundle, string Reason)> sFailures = new();
 
     public static int Count => sFailures.Count;
 
@@ -35,14 +35,15 @@ public static class ABLoadFailures
         Interlocked.Exchange(ref sTold, 0);
     }
 
-    /// <summary>The failures as <see cref="Describe"/> says them when some came since the last call; else null.</summary>
-    public static string? TakeUntold()
+    /// <summary>The bundles that failed since the last call, oldest first; empty when none did.</summary>
+    public static IReadOnlyList<string> TakeUntold()
     {
         var count = sFailures.Count;
-        return count > Interlocked.Exchange(ref sTold, count) ? Describe() : null;
+        var told = Interlocked.Exchange(ref sTold, count);
+        return count > told ? [.. sFailures.Skip(told).Select(f => f.Bundle)] : [];
     }
 
-    public static void Add(string rBundle, string rReason) => sFailures.Enqueue($"{rBundle} could not be loaded: {rReason}");
+    public static void Add(string rBundle, string rReason) => sFailures.Enqueue((rBundle, rReason));
 
     public static void ThrowIfAny()
     {
@@ -61,6 +62,6 @@ public static class ABLoadFailures
         }
 
         var more = sFailures.Count > 1 ? $" ({sFailures.Count - 1} more files too)" : string.Empty;
-        return $"The game's content is incomplete. {first}{more}";
+        return $"The game's content is incomplete. {first.Bundle} could not be loaded: {first.Reason}{more}";
     }
 }

@@ -12,13 +12,14 @@ internal static class ContentFaultNotice
 {
     public static void ShowIfNew()
     {
-        if (ABLoadFailures.TakeUntold() is not { } fault)
+        if (ABLoadFailures.TakeUntold() is not { Count: > 0 } bundles)
         {
             return;
         }
 
+        LogManager.LogError($"{ABLoadFailures.Describe()} {ContentFault.Advice(null)}");
         var text = LocalizationTool.Instance;
-        WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), $"{fault}\n\n{ContentFault.Advice(null)}",
+        WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), $"{DamagedContent.Told(bundles)}\n\n{text.GetLanguage("UI_ContentFault_Advice")}",
             text.GetLanguage("UI_CommonDialog_Confirm_OK"), null);
     }
 }

@@ -24,13 +24,24 @@ internal static class DamagedContent
         }
 
         var text = LocalizationTool.Instance;
-        var parts = Parts(text);
-        var named = damaged.Select(d => parts.GetValueOrDefault(d.Name) ?? text.GetLanguage("UI_ContentFault_Other")).Distinct();
-        throw new ContentFault(text.GetLanguage("UI_ContentFault_Damaged").Replace("{0}", string.Join(", ", named), StringComparison.Ordinal))
+        throw new ContentFault(Told(damaged.Select(d => d.Name)))
         {
             Title = text.GetLanguage("UI_ContentFault_Title"),
             PlayerAdvice = text.GetLanguage("UI_ContentFault_Advice"),
         };
+    }
+
+    /// <summary>
+    /// "Part of the game's own files is damaged: ..." in the player's language, naming each part once; a bundle is
+    /// given by its file name or by the path the game asks for.
+    /// </summary>
+    public static string Told(IEnumerable<string> rBundles)
+    {
+        var text = LocalizationTool.Instance;
+        var parts = Parts(text);
+        var named = rBundles.Select(b => parts.GetValueOrDefault(b) ?? parts.GetValueOrDefault(ABLoadVersion.GetABFileName(b))
+            ?? text.GetLanguage("UI_ContentFault_Other")).Distinct();
+        return text.GetLanguage("UI_ContentFault_Damaged").Replace("{0}", string.Join(", ", named), StringComparison.Ordinal);
     }
 
     /// <summary>What the player knows each bundle as, by its file name: the maps and their blocks, the sounds, the games.</summary>

@@ -107,9 +107,9 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
         run.Host.RunFrames(5);
-        var told = Assert.Single(Notices());
-        Assert.Contains("ui/tilematchpackage.bin", told, StringComparison.Ordinal);
-        Assert.Contains("Reinstall the game", told, StringComparison.Ordinal);
+        // The card names what the player knows, not the file (that goes to the log).
+        Assert.Equal("Part of the game's own files is damaged: the tile game at the Logistics Centre.\n\n"
+            + "Your city is untouched. Reinstall the game, then start it again.", Assert.Single(Notices()));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class ContentFaultTests : DataFolderTest
         run.Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMap(Game.MapType.Zoo, null), null);
         Assert.True(run.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
         run.Host.RunFrames(5);
-        Assert.Contains("ui/zoopackage.bin", Assert.Single(Notices()), StringComparison.Ordinal);
+        Assert.StartsWith("Part of the game's own files is damaged: the zoo.", Assert.Single(Notices()), StringComparison.Ordinal);
     }
 
     private static List<string> Notices() => Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice")
