@@ -132,6 +132,8 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
         {
             mCitizenTransferDialogController?.SetSelectedIndexSilently(PageStart);
             var start = (UIActionBtn)content.StartTransferBtn;
+            // Starting does something, so it is the card's one green button; "Go there" beside it stays sky.
+            start.type.SelectedPage = "green";
             start.RedDot.Visible = true;
             start.OnClick.Clear();
             start.OnClick.Add(OnBtnClick_StartTransfer);
