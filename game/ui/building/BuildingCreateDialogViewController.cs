@@ -91,7 +91,7 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
     public const float ButtonGap = 18;
 
     /// <summary>The space between the description's last line and the well below it.</summary>
-    public const float TextGap = 30;
+    public const float TextGap = 40;
 
     /// <summary>The cream below the button, as the layout has it.</summary>
     public const float BottomMargin = 38;
