@@ -97,6 +97,23 @@ public abstract partial class BaseForceGuide
         }
     }
 
+    /// <summary>
+    /// A wait with nothing pointed at and nothing said: the dialogs under the guide answer meanwhile, or the guide's
+    /// cover would swallow a tap on a close with no word why; the cover comes back for the next step.
+    /// </summary>
+    protected static async Task LetDialogsAnswerWhile(Func<Task> rWait)
+    {
+        ForceGuideManager.Instance.SetGuideOpaque(false);
+        try
+        {
+            await rWait();
+        }
+        finally
+        {
+            ForceGuideManager.Instance.SetGuideOpaque(true);
+        }
+    }
+
     protected virtual Task OnStartGuide() => Task.CompletedTask;
 
     protected virtual Task OnEndGuide() => Task.CompletedTask;

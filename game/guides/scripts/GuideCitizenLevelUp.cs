@@ -25,14 +25,17 @@ public sealed class GuideCitizenLevelUp : CitizenGuide
 
     /// <summary>
     /// The guide's word waits while the city's level-up, which the new star may have set off, is celebrated and the
-    /// mayor's plate shows the new level.
+    /// mayor's plate shows the new level; the list stays the player's meanwhile (its close answers).
     /// </summary>
     public async Task GuideStep2()
     {
-        while (!MainPageViewController.IsLevelShown)
+        await LetDialogsAnswerWhile(async () =>
         {
-            await FrameWait.PostLateUpdate();
-        }
+            while (!MainPageViewController.IsLevelShown)
+            {
+                await FrameWait.PostLateUpdate();
+            }
+        });
 
         await OpenNpcGuidePage();
     }

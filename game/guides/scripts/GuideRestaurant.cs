@@ -43,9 +43,7 @@ public sealed class GuideRestaurant : BuildingGuide
     {
         if (FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName) is { } dialog)
         {
-            ForceGuideManager.Instance.SetGuideOpaque(false);
-            await dialog.WaitClose();
-            ForceGuideManager.Instance.SetGuideOpaque(true);
+            await LetDialogsAnswerWhile(dialog.WaitClose);
         }
 
         if (Map.GetBuildingRoomBySlotTypeIDIgnoreValiable(FinalFocusSlotTypeID, 1) is { } room)

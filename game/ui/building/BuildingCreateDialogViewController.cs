@@ -90,17 +90,23 @@ public sealed class BuildingCreateDialogViewController : FUIDialogViewController
     /// <summary>The space between the well of what a build asks for and the button below it.</summary>
     public const float ButtonGap = 18;
 
+    /// <summary>The space between the description's last line and the well below it.</summary>
+    public const float TextGap = 40;
+
     /// <summary>The cream below the button, as the layout has it.</summary>
     public const float BottomMargin = 38;
 
     /// <summary>
-    /// The button stands below the well, or where the well would be when the build asks for nothing besides its
-    /// price, and the card ends below the button: no empty band between the description and the button.
+    /// The well stands below the description's last line, however many lines it takes; the button stands below the
+    /// well, or where the well would be when the build asks for nothing besides its price, and the card ends below
+    /// the button: no empty band between the description and the button, and a long description never sits on the
+    /// well.
     /// </summary>
     public static void FitToRequest(UIBuildingCreateContent rContent)
     {
         var well = rContent.RequestResInfo;
         var button = rContent.BuildBtn;
+        well.Y = CardFit.TextBottom(rContent.TipsLabel) + TextGap;
         button.Y = well.Y + (well.Visible ? well.Height : 0) + ButtonGap;
         CardFit.EndBelow(rContent, button.Y + button.Height, BottomMargin);
     }

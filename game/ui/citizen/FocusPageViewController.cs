@@ -133,7 +133,7 @@ public sealed class FocusPageViewController : FUIViewController
             var head = actor.AvatarManager?.GetHeadPointWorldPos() ?? new System.Numerics.Vector3(10000f);
             var screen = Map?.CameraWorldToScreenPoint(head) ?? System.Numerics.Vector3.Zero;
             var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
-            Content.FocusArrow.SetPosition(local.X - (Content.FocusArrow.Width * 0.5f), ArrowBottom(actor, local.Y) - Content.FocusArrow.Height);
+            PlaceArrow(Content.FocusArrow, local, IsSpeaking(actor) ? BodySide(actor) : null);
             mInView.Update(actor.AvatarManager?.SkeletonAnimation);
         }
 
@@ -148,16 +148,40 @@ public sealed class FocusPageViewController : FUIViewController
         }
     }
 
-    // The arrow points at the head, or from above the line the citizen says: drawn over the line, it hid its words.
-    private float ArrowBottom(Actor rActor, float fHead)
+    /// <summary>How far the hand's tip stays off the citizen's side while it points from there, in UI units.</summary>
+    public const float SideGap = 12;
+
+    // The hand's tip in its own box, pointing down: the middle of its picture's foot, from the box's middle.
+    private const float TipFromCentre = 35;
+
+    private static bool IsSpeaking(Actor rActor) =>
+        SpeakingBubbleManager.Instance.Bubbles.GetValueOrDefault(rActor)?.BubbleComp is { IsShownInTree: true };
+
+    /// <summary>The middle of the citizen's left side on the page, or null without a drawn figure.</summary>
+    private System.Numerics.Vector2? BodySide(Actor rActor)
     {
-        if (SpeakingBubbleManager.Instance.Bubbles.GetValueOrDefault(rActor)?.BubbleComp is not { IsShownInTree: true } line)
+        if (Map is not { } map || rActor.AvatarManager?.SkeletonAnimation is not { } figure || !figure.TryGetWorldBounds(out var body))
         {
-            return fHead;
+            return null;
         }
 
-        var bounds = line.RootBounds;
-        return MathF.Min(fHead, mFocusPage.RootToLocal(new System.Numerics.Vector2(bounds.MidX, bounds.Top)).Y);
+        var screen = map.CameraWorldToScreenPoint(new System.Numerics.Vector3(body.XMin, body.Center.Y, 0));
+        return LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>
+    /// The hand points down at the head; while the citizen says a line, the line stands there, so the hand points at
+    /// the citizen's side, turned: drawn over the line it hid its words, and above it it pointed at whatever stood
+    /// there.
+    /// </summary>
+    public static void PlaceArrow(Platform.UI.Widget rArrow, System.Numerics.Vector2 rHead, System.Numerics.Vector2? rSide)
+    {
+        rArrow.SetPivot(0.5f, 0.5f);
+        rArrow.Rotation = rSide is null ? 0 : -90;
+        var centre = rSide is { } side
+            ? new System.Numerics.Vector2(side.X - SideGap - TipFromCentre, side.Y)
+            : new System.Numerics.Vector2(rHead.X, rHead.Y - (rArrow.Height * 0.5f));
+        rArrow.SetPosition(centre.X - (rArrow.Width * 0.5f), centre.Y - (rArrow.Height * 0.5f));
     }
 
     /// <summary>The label changes with a short animation when the citizen starts doing something else.</summary>

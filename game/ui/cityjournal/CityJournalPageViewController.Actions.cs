@@ -23,7 +23,7 @@ public sealed partial class CityJournalPageViewController
             }
             else if (rItem.ParentItem is { } parent)
             {
-                await BlockItemGotoBlock(parent);
+                await BlockItemGotoBlock(parent, "UI_CityJournalPage_ZooGateIn");
             }
 
             return;
@@ -39,7 +39,12 @@ public sealed partial class CityJournalPageViewController
         await BlockItemGotoBlock(rItem);
     }
 
-    public static async Task BlockItemGotoBlock(CityJournalItemObject rItem)
+    /// <summary>
+    /// Shows the row's block and opens its unlock dialog, or, while a block before it is still locked, says which:
+    /// the toast names the block in sight and the one to open first ("Garden Hill opens after Market Row."), or
+    /// with <paramref name="rWaitKey"/> its own words for why this block is shown (the zoo's gate stands in it).
+    /// </summary>
+    public static async Task BlockItemGotoBlock(CityJournalItemObject rItem, string rWaitKey = BlockOpensAfterKey)
     {
         var map = World.Instance?.SceneLevelMap;
         if (map?.GetMapBlock(rItem.MapBlockConfig?.ID ?? 0) is not { } block)
@@ -60,11 +65,22 @@ public sealed partial class CityJournalPageViewController
         }
         else if (BlockToOpenFirst(block) is { } first)
         {
-            // The camera alone would leave the player before a lock with no word on why.
-            var text = LocalizationTool.Instance;
-            ToastManager.Instance.ShowToast(text.GetLanguage("UI_DIYCity_BlockUnlock")
-                .Replace("{0}", text.GetLanguage(first.GetMapBlockConfig().Name_Lan), StringComparison.Ordinal));
+            // The camera alone would leave the player before a lock with no word on why; naming only the block to
+            // open first would leave them wondering what the one in sight has to do with it.
+            ToastManager.Instance.ShowToast(WaitText(rWaitKey, block, first));
         }
+    }
+
+    /// <summary>The toast of a block shown while another must open first.</summary>
+    public const string BlockOpensAfterKey = "UI_CityJournalPage_BlockOpensAfter";
+
+    /// <summary>The words for a block in sight that waits for <paramref name="rFirst"/>: {0} the one in sight, {1} the first.</summary>
+    public static string WaitText(string rKey, SceneLevelMapBlock rShown, SceneLevelMapBlock rFirst)
+    {
+        var text = LocalizationTool.Instance;
+        return text.GetLanguage(rKey)
+            .Replace("{0}", text.GetLanguage(rShown.GetMapBlockConfig().Name_Lan), StringComparison.Ordinal)
+            .Replace("{1}", text.GetLanguage(rFirst.GetMapBlockConfig().Name_Lan), StringComparison.Ordinal);
     }
 
     /// <summary>The locked block nearest the open city on the way back from a block: the one to open before it.</summary>

@@ -33,6 +33,13 @@ public static class CardFit
         rPart.Height = box.Height;
     }
 
+    /// <summary>
+    /// Where a text's last line ends, in its parent's units: a text is laid out at the top of its box, which is drawn
+    /// for the longest language, so what follows it goes below its lines rather than below its box.
+    /// </summary>
+    public static float TextBottom(TextField rText) =>
+        rText.Y + MathF.Min(rText.Height, rText.Layout.Height);
+
     /// <summary>Takes <paramref name="fSpare"/> off the card's height, half above and half below.</summary>
     public static void Shrink(Widget rCard, float fSpare)
     {

@@ -116,9 +116,9 @@ public sealed class RateDialogViewController : FUIViewController
         var question = rContent.Label;
         var stars = rContent.StarList;
         var tips = rContent.TipsLabel;
-        stars.Y = question.Y + MathF.Min(question.Height, question.Layout.Height) + Gap;
+        stars.Y = CardFit.TextBottom(question) + Gap;
         tips.Y = stars.Y + stars.Height + Gap;
-        CardFit.EndBelow(rContent, tips.Y + MathF.Min(tips.Height, tips.Layout.Height));
+        CardFit.EndBelow(rContent, CardFit.TextBottom(tips));
     }
 
     public override void OnClose() => ReleasePopIn();

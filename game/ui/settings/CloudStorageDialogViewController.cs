@@ -27,6 +27,9 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
     public int UploadDataRemainCount;
     public GameEventUploadData? mGameEventUploadData;
 
+    // Whether the cloud holds a save this game can be told to read; the grey button still answers a tap.
+    private bool mCanRead;
+
     private UICloudStorageDialogContent Content => mCloudStorageDialog.Content;
 
     /// <summary>The running save-info request, for whoever must wait for it.</summary>
@@ -88,19 +91,58 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         Rebind(Content.ReadBtn, OnClick_ReadBtn);
     }
 
-    // Without a cloud save there is nothing to read back, and the button looks it.
+    // Without a cloud save there is nothing to read back: the button looks it, and a tap says why.
     private void SetReadEnabled(bool bEnabled)
     {
-        Content.ReadBtn.Enabled = bEnabled;
+        mCanRead = bEnabled;
         Content.ReadBtn.Grayed = !bEnabled;
     }
 
     private void ShowNoData()
     {
         Content.NameLabel.Text = Text("UI_SettingDialog_NoDataTips");
-        Content.TimeLabel.Visible = false;
+        ShowSaveTime(false);
         SetReadEnabled(false);
     }
+
+    /// <summary>The space kept between the lines about the cloud save, as the layout's column has it.</summary>
+    public const float LineGap = 10;
+
+    /// <summary>
+    /// The save's time shows under its name, or the buttons come up into its row: with nothing in the cloud, one
+    /// line says so and no bare band stands under it. Starts each time from the layout, as the view is kept.
+    /// </summary>
+    public static void FitToLines(UICloudStorageDialogContent rContent, bool bShowTime)
+    {
+        Platform.UI.Widget[] parts = [rContent, rContent.ReadBtn, rContent.SaveBtn, rContent.DeleteBtn, rContent.LogoutBtn];
+        foreach (var part in parts)
+        {
+            CardFit.Restore(part);
+        }
+
+        rContent.TimeLabel.Visible = bShowTime;
+        if (bShowTime)
+        {
+            return;
+        }
+
+        var spare = rContent.TimeLabel.Height + LineGap;
+        foreach (var button in parts.Skip(1))
+        {
+            button.Y -= spare;
+        }
+
+        CardFit.Shrink(rContent, spare);
+    }
+
+    private void ShowSaveTime(bool bShow) => FitToLines(Content, bShow);
+
+    /// <summary>The space between the sheet's foot and the toast under it, in 1920-high units.</summary>
+    public const float ToastGap = 70;
+
+    // The toast stands under the sheet: at its usual place it would cover the line that says the same.
+    private float ToastBelowSheet() =>
+        Platform.UI.UIRoot.Current is { Height: > 0 } root ? (Content.RootBounds.Bottom / root.Height * 1920) + ToastGap : 0;
 
     /// <summary>What the cloud holds, and the day's uses; without an answer, this device's own count.</summary>
     public async Task LoadDataInfo()
@@ -126,7 +168,7 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         if (data.hasSaveData == 1 && ParseSaveInfo(data) is var (code, line))
         {
             Content.NameLabel.Text = GameSaveManager.Instance.Player?.PlayerName ?? string.Empty;
-            Content.TimeLabel.Visible = true;
+            ShowSaveTime(true);
             SetReadEnabled(true);
             mVersionCode = code;
             mVersionString = line;
@@ -207,6 +249,12 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
     /// <summary>A read, unless the cloud save comes from a newer game than this one.</summary>
     public void OnClick_ReadBtn()
     {
+        if (!mCanRead)
+        {
+            ToastManager.Instance.ShowToast(Text("UI_SettingDialog_NoDataTips"), ToastBelowSheet());
+            return;
+        }
+
         var running = GameVersion.Instance.GetVersionCode();
         if (mVersionCode > running)
         {

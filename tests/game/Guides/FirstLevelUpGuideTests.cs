@@ -57,4 +57,32 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
         Assert.Contains(player.ActorDetailInfos!.Values, a => a.Level > 0);
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void While_the_guide_waits_for_the_city_s_level_up_the_citizen_list_s_close_answers_and_the_guide_still_ends()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
+        Populate(run);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = 1;
+        DevelopTool.TrainResidents(false);
+        Assert.True(run.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 120));
+
+        // The card's level-up is pressed and the city levels up: the guide's last word waits for the celebration.
+        var guide = new GuidePlayer(run);
+        Assert.True(guide.PlayUntil(() => GuideCity.Save.ForceGuideStep == 2 && !MainPageViewController.IsLevelShown, 1800), guide.Seen());
+        Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));
+        var list = (CitizenListDialogViewController)FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName)!.ViewController!;
+        guide.TapWhenUncovered(list.CitizenListDialog.Content.ExitBtn);
+        Assert.Equal(2, GuideCity.Save.ForceGuideStep);
+        Assert.True(run.Host.RunUntil(() => list.IsClosed, 120), "the list's close did not answer");
+
+        // The word comes over the map once the plate shows the new level, and the guide ends as before.
+        Assert.True(run.Host.RunUntil(() => GuidePlayer.OpenPageStep == 2, 600), guide.Seen());
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.CitizenLevelUp) && Current == ForceGuideType.None, 1800),
+            guide.Seen());
+        Assert.Equal(2, player.Level);
+        Assert.True(run.Quit());
+    }
 }

@@ -6,7 +6,7 @@ namespace Game.Tests.Guides;
 
 /// <summary>
 /// After the first invite the camera follows the newcomer home under a pointing hand; a tap on them is answered as a
-/// tap on any citizen is, with a line of theirs.
+/// tap on any citizen is, with a line of theirs, and the hand then points at them from the side.
 /// </summary>
 [Collection("Singletons")]
 public sealed class RecruitFollowTapTests : DataFolderTest
@@ -35,9 +35,23 @@ public sealed class RecruitFollowTapTests : DataFolderTest
         Assert.True(SpeakingBubbleManager.Instance.Bubbles.ContainsKey(actor), $"{actor.Index}, tapped in the follow view, said nothing");
         var line = SpeakingBubbleManager.Instance.Bubbles[actor].BubbleComp;
         Assert.True(line is { IsShownInTree: true }, "the line is not shown");
-        // The hand over the newcomer points from above the line, clear of its words.
+        // While the newcomer speaks, the hand points at their side, turned, clear of the line's words: above the
+        // line it pointed at whatever stood there.
+        run.Host.RunFrames(2);
         var hand = ((Game.UI.CitizenPackage.UIFocusPage)focus.Widget!).Content.FocusArrow.RootBounds;
-        Assert.True(hand.Bottom <= line!.RootBounds.Top + 1, $"the hand at {hand} covers the line at {line.RootBounds}");
+        Assert.False(hand.IntersectsWith(line!.RootBounds), $"the hand at {hand} covers the line at {line.RootBounds}");
+        var left = ToUi(run, map.CameraWorldToScreenPoint(new Vector3(body.XMin, body.Center.Y, 0)));
+        var top = ToUi(run, map.CameraWorldToScreenPoint(new Vector3(body.Center.X, body.YMax, 0))).Y;
+        var bottom = ToUi(run, map.CameraWorldToScreenPoint(new Vector3(body.Center.X, body.YMin, 0))).Y;
+        Assert.InRange(hand.MidY, top, bottom);
+        Assert.InRange(left.X - hand.Right, 0, FocusPageViewController.SideGap + 20);
         Assert.True(focus.IsOpen, "the tap ended the follow view");
+    }
+
+    private static Vector2 ToUi(GameRun rRun, Vector3 rScreen)
+    {
+        var viewport = rRun.Engine.Viewport;
+        var surface = viewport.ScreenToSurface(new Vector2(rScreen.X, rScreen.Y));
+        return new Vector2((surface.X - viewport.Rect.Left) / viewport.UiScale, (surface.Y - viewport.Rect.Top) / viewport.UiScale);
     }
 }

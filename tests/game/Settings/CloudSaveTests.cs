@@ -49,7 +49,13 @@ public sealed class CloudSaveTests : AccountDialogTest
     {
         Player.PlayerName = "Ada";
         var dialog = OpenCloudDialog();
-        Assert.False(dialog.mCloudStorageDialog.Content.ReadBtn.Enabled);
+        var content = dialog.mCloudStorageDialog.Content;
+        // Nothing in the cloud: the grey button says so when tapped, and the sheet closes up under its one line.
+        Assert.True(content.ReadBtn.Grayed);
+        content.ReadBtn.OnClick.Call();
+        Assert.Equal(Text("UI_SettingDialog_NoDataTips"), Toast());
+        Assert.False(content.TimeLabel.Visible);
+        var (emptyHeight, emptyReadY) = (content.Height, content.ReadBtn.Y);
         var uploads = dialog.UploadDataRemainCount;
         Assert.True(uploads > 0);
 
@@ -61,7 +67,11 @@ public sealed class CloudSaveTests : AccountDialogTest
         Assert.Equal(uploads - 1, upload.mCloudStorageUpDialogParam.UploadDataRemainCount);
         // The upload event made the open dialog ask again: the cloud now holds a save.
         mFix.Run(dialog.LoadingInfo!);
-        Assert.True(dialog.mCloudStorageDialog.Content.ReadBtn.Enabled);
+        Assert.False(content.ReadBtn.Grayed);
+        Assert.True(content.TimeLabel.Visible);
+        var row = content.TimeLabel.Height + CloudStorageDialogViewController.LineGap;
+        Assert.Equal(emptyHeight + row, content.Height, 0.5f);
+        Assert.Equal(emptyReadY + row, content.ReadBtn.Y, 0.5f);
         Assert.Equal(uploads - 1, dialog.UploadDataRemainCount);
         Assert.EndsWith(" v1.2.3", dialog.mVersionString, StringComparison.Ordinal);
 

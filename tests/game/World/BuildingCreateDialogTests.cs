@@ -64,6 +64,22 @@ public sealed class BuildingCreateDialogTests : DataFolderTest
             Assert.False(string.IsNullOrEmpty(well.TitleLabel.Text));
             AssertCardEndsBelowButton(content, well.Y + well.Height);
             var buildHeight = content.Height;
+
+            // The well keeps its distance to the description's last line, one line or as many as fit its box, and
+            // the card grows with the lines, up to its layout's height.
+            var tips = content.TipsLabel;
+            var heights = new List<float>();
+            foreach (var words in new[] { "Soup.", "Soup of the day, every day. Nobody has ever asked which day.", string.Concat(Enumerable.Repeat("Soup of the day. ", 12)) })
+            {
+                tips.Text = words;
+                BuildingCreateDialogViewController.FitToRequest(content);
+                var lastLine = tips.Y + Math.Min(tips.Height, tips.Layout.Height);
+                Assert.Equal(lastLine + BuildingCreateDialogViewController.TextGap, well.Y, 0.5f);
+                AssertCardEndsBelowButton(content, well.Y + well.Height);
+                heights.Add(content.Height);
+            }
+
+            Assert.True(heights[0] < heights[1] && heights[1] <= heights[2], "heights " + string.Join(", ", heights));
             FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName)!.GUID);
             Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is not { IsOpen: true }, 120));
 

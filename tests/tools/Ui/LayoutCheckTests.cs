@@ -9,6 +9,7 @@ public sealed class LayoutCheckTests : IDisposable
         <Theme>
           <Color name="ink" value="#4A3548" />
           <Text name="body" size="28" color="ink" />
+          <Text name="title" size="60" color="ink" />
           <Box name="panel" fill="ink" radius="36" />
         </Theme>
         """;
@@ -34,6 +35,10 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData("<Panel>\n  <ListView virtual=\"true\" />\n</Panel>", 2, "a virtual list makes its rows from its item")]
     [InlineData("<Panel>\n  <ListView item=\"Close\">\n    <Button scale=\"0.5\" />\n  </ListView>\n</Panel>", 3, "a list row takes only item=\"...\", not scale")]
     [InlineData("<Dialog />", 1, "an item is a Panel, Button, ProgressBar, Slider, Label, not a Dialog")]
+    [InlineData("<Panel>\n  <Button item=\"CloseButton\" xy=\"790,36\" />\n  <TextField style=\"title\" rect=\"120,36,660,84\" />\n</Panel>", 3,
+        "the title's box ends 10 units from the close button beside it; keep 24 clear")]
+    [InlineData("<Panel>\n  <TextField style=\"title\"\n    rect=\"0,0,900,150\" />\n  <Button item=\"CloseButton\" xy=\"790,36\" />\n</Panel>", 3,
+        "the title's box ends -110 units from the close button beside it")]
     public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
     {
         var errors = Build(("ui/Pkg/Bad.xml", layout));
@@ -57,6 +62,9 @@ public sealed class LayoutCheckTests : IDisposable
               <Image url="ui://ImageGameResource/stall_2" />
               <Image url="ui://ImageGameResource/stall_1_turned" />
               <Button item="Close" />
+              <TextField style="title" rect="120,36,646,84" />
+              <TextField style="title" rect="120,200,900,84" />
+              <Button item="CloseButton" xy="790,36" />
             </Panel>
             """)));
 
@@ -74,6 +82,7 @@ public sealed class LayoutCheckTests : IDisposable
         Write("ui/theme.xml", Theme);
         Write("ui/Pkg/package.xml", """<Package id="abcdefgh" />""");
         Write("ui/Pkg/Close.xml", """<Button size="80,80" />""");
+        Write("ui/Pkg/CloseButton.xml", """<Button size="84,78" />""");
         Write("text/en/common.yaml", "Common_Ok: OK\n");
         Write("art/icons.yaml", "size: 128\nicons:\n  gold_icon: coin\n");
 

@@ -133,7 +133,37 @@ internal sealed class LayoutCompiler
             data.Transitions.Add(Transition(transition));
         }
 
+        TitlesClearOfClose(data);
         return data;
+    }
+
+    /// <summary>The room a dialog's title keeps free before the close button beside it, in layout units.</summary>
+    public const float TitleCloseGap = 24;
+
+    // A title whose box runs up to the close beside it is set right against the cross once its words fill the box.
+    private void TitlesClearOfClose(ItemData data)
+    {
+        var closes = Enumerable.Range(0, mItem.Children.Count)
+            .Where(i => mItem.Children[i]?.Get("item")?.EndsWith("CloseButton", StringComparison.Ordinal) == true)
+            .Select(i => data.Children[i])
+            .ToList();
+        for (var i = 0; i < mItem.Children.Count && closes.Count > 0; i++)
+        {
+            // A title that paints its own header band is centred across it, under the close as the header is.
+            if (mItem.Children[i] is not { } node || !TextKinds.Contains(node.Tag) || node.Find("back") != null ||
+                node.Get("style")?.StartsWith("title", StringComparison.Ordinal) != true)
+            {
+                continue;
+            }
+
+            var text = data.Children[i];
+            foreach (var close in closes.Where(c => text.Y < c.Y + c.Height && text.Y + text.Height > c.Y && text.X < c.X &&
+                         text.X + text.Width > c.X - TitleCloseGap))
+            {
+                mReport(node.LineOf("rect"), string.Format(CultureInfo.InvariantCulture,
+                    "the title's box ends {0:0} units from the close button beside it; keep {1:0} clear", close.X - text.X - text.Width, TitleCloseGap));
+            }
+        }
     }
 
     private NodeData Node(LayoutNode node)
