@@ -264,12 +264,13 @@ public sealed partial class BuildingRoom
             return false;
         }
 
-        if (next != 1 || BuildingInfoConfig.SecondCitizenRequiredInnerStruct is not { } rows)
-        {
-            return true;
-        }
+        return next != 1 || IsSecondPlaceFurnished();
+    }
 
-        foreach (var row in rows)
+    /// <summary>Whether the furniture the house asks for its second resident stands at its levels (none asked: yes).</summary>
+    public bool IsSecondPlaceFurnished()
+    {
+        foreach (var row in BuildingInfoConfig.SecondCitizenRequiredInnerStruct ?? [])
         {
             if (row is not { Length: >= 2 } || !InnerStructs.TryGetValue(row[0], out var slot) ||
                 slot.InnerStructSlotModel.InnerStructLevel < row[1])

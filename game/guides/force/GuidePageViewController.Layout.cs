@@ -328,8 +328,10 @@ public sealed partial class GuidePageViewController
         {
             var home = new Vector2(at.X * mWidthRatio, at.Y * mHeightRatio);
             var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], home.X, new Vector2(tip.Width, tip.Height), TipRoom(), TipObstacles(), WordsBeneath(), AnyPush);
-            PointTail(tip, bUp: false);
-            AimTail(tip, 0.5f + ((home.X - placed.X) / tip.Width));
+            // Pushed below what it names (its sheet's words leave no room nearer), the tail turns up at it.
+            var named = TargetMiddle(page);
+            PointTail(tip, bUp: named is { } middle && placed.Y > middle.Y);
+            AimTail(tip, 0.5f + (((named?.X ?? home.X) - placed.X) / tip.Width));
             tip.SetPosition(placed.X, placed.Y);
             return;
         }
@@ -400,6 +402,18 @@ public sealed partial class GuidePageViewController
 
     // Room between a pointed-at control and the tip's tail, so the tail does not sit on the control's edge.
     private const float TargetClearance = 12;
+
+    /// <summary>The middle of the pointed-at control on the page; none without one.</summary>
+    private Vector2? TargetMiddle(Widget rPage)
+    {
+        if (mParamObject.Target is not { IsDisposed: false } target)
+        {
+            return null;
+        }
+
+        var bounds = target.RootBounds;
+        return rPage.RootToLocal(new Vector2(bounds.MidX, bounds.MidY));
+    }
 
     /// <summary>
     /// The top and bottom of the pointed-at control on the page: the tip keeps clear of the control itself (a tall

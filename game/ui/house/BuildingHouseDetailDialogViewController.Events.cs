@@ -85,7 +85,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
         var residents = room.StayInActors?.Count ?? 0;
         if (residents <= 1 && room.BuildingInfoConfig.CitizenSlot > 1 && content.CitizenDetails.GetChildAt(1) is UICitizenDetails second)
         {
-            UpdateCitizenRecruitState(room, second);
+            UpdateCitizenRecruitState(room, second, 1);
         }
 
         if (room.BuildingInfoConfig.CitizenSlot > 1)

@@ -28,6 +28,11 @@ public sealed partial class BuildingHouseDetailDialogViewController
         list.RemoveChildrenToPool();
         RemoveMoveHouseFinger();
         var residents = rRoom.StayInActors?.Values.ToList() ?? [];
+        if (CitizenTab is { } tab)
+        {
+            tab.RedDot.Visible = false;
+        }
+
         for (var i = 0; i < GameConst.BuildingCitizenSlotMax; i++)
         {
             if (list.AddItemFromPool() is not UICitizenDetails item)
@@ -48,14 +53,9 @@ public sealed partial class BuildingHouseDetailDialogViewController
                 continue;
             }
 
-            if (CitizenTab is { } tab)
-            {
-                tab.RedDot.Visible = false;
-            }
-
             if (i >= residents.Count)
             {
-                UpdateCitizenRecruitState(rRoom, item);
+                UpdateCitizenRecruitState(rRoom, item, i);
                 continue;
             }
 
@@ -148,15 +148,21 @@ public sealed partial class BuildingHouseDetailDialogViewController
         : bCanLevelUp ? ("sky", "UI_BuildingHouseDetailDialog_LevelUpBtnTitle")
         : ("green", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
 
-    /// <summary>A free place: the invitation when the room can take someone, else that nobody is left, else what the second resident needs.</summary>
-    private void UpdateCitizenRecruitState(BuildingRoom rRoom, UICitizenDetails rItem)
+    /// <summary>
+    /// A free place: the invitation when the room can take someone there, else that nobody is left, else what the
+    /// second resident needs. In an empty house the second place already shows its furniture: two invitations there
+    /// would promise two newcomers where only one can come.
+    /// </summary>
+    private void UpdateCitizenRecruitState(BuildingRoom rRoom, UICitizenDetails rItem, int iPlace)
     {
-        if (CitizenTab is { } tab)
+        // The first free place speaks for the tab's badge; a later one only shows what it waits for.
+        var first = iPlace == (rRoom.StayInActors?.Count ?? 0);
+        if (first && CitizenTab is { } tab)
         {
             tab.RedDot.Visible = false;
         }
 
-        if (rRoom.CheckCanRecruitActor())
+        if (rRoom.CheckCanRecruitActor() && (iPlace != 1 || rRoom.IsSecondPlaceFurnished()))
         {
             rItem.state.SelectedIndex = 1;
             var recruit = rItem.RecruitBtn;
@@ -164,7 +170,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
             rItem.CitizenIconLoader.Url = RecruitCitizenIcon;
             recruit.OnClick.Set(() => OnClick_Recruit(rRoom));
             recruit.RedDot.Visible = true;
-            if (CitizenTab is { } citizenTab)
+            if (first && CitizenTab is { } citizenTab)
             {
                 citizenTab.RedDot.Visible = true;
             }

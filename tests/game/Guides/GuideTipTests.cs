@@ -61,6 +61,42 @@ public sealed class GuideTipTests : DataFolderTest
     }
 
     // The way out stood at the top right over the clock and, below the counters, over a sheet's title and buttons.
+    // The feeding guide's bowl tip, placed by the guide under the bowl and pushed to the screen's foot by the food
+    // rows' words, pointed its tail down at the Animals button.
+    [Theory]
+    [InlineData(1300f)]
+    [InlineData(600f)]
+    public void A_tip_the_guide_places_points_its_tail_at_the_control_above_or_below_it(float fTipY)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = UIRoot.Current!.Panel;
+        var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
+        var control = new Panel { Name = "Control" };
+        root.AddChild(control);
+        control.SetSize(120 * scale, 80 * scale);
+        control.SetPosition(480 * scale, 900 * scale);
+        var param = new GuidePageParamObject
+        {
+            GuideType = GuideType.Tip,
+            Target = control,
+            IsShowMask = true,
+            TipPos = new Vector2(540, fTipY),
+            IsFullScreenClose = true,
+            Text = "This is their bowl. Once it is full they need a little while to digest.",
+        };
+        _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunFrames(3);
+        var view = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!;
+        var page = ((GuidePageViewController)view.ViewController!).GuidePage!;
+
+        Assert.Empty(Faults($"tip at {fTipY}", page, control.RootBounds, root.RootBounds));
+        FUIViewManager.Instance.Close(view.GUID);
+        run.Host.RunFrames(3);
+        root.RemoveChild(control);
+    }
+
     [Fact]
     public void The_way_out_keeps_clear_of_the_counters_the_clock_and_the_screens_buttons()
     {

@@ -40,7 +40,8 @@ public sealed class HouseDetailTests : DataFolderTest
         {
             var item = (UICitizenDetails)content.CitizenDetails.GetChildAt(i)!;
             var residents = room.StayInActors?.Count ?? 0;
-            var expected = i >= room.BuildingInfoConfig.CitizenSlot ? 2 : i < residents ? 0 : room.CheckCanRecruitActor() ? 1 : 3;
+            var invites = room.CheckCanRecruitActor() && (i != 1 || room.IsSecondPlaceFurnished());
+            var expected = i >= room.BuildingInfoConfig.CitizenSlot ? 2 : i < residents ? 0 : invites ? 1 : 3;
             Assert.Equal(expected, item.state.SelectedIndex);
         }
 
@@ -53,6 +54,36 @@ public sealed class HouseDetailTests : DataFolderTest
         Assert.Equal(1, content.type.SelectedIndex);
         Dialog!.ViewController!.OnEscape();
         Assert.Equal(input, InputManager.Instance.EnableCount);
+    }
+
+    // An empty house once offered an invitation on both places; after the first newcomer the second asked for a bed.
+    [Fact]
+    public void An_empty_house_invites_once_and_its_second_place_shows_the_furniture_it_waits_for()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = Game.World.Instance.SceneLevelMap!.MapBuildings!.Values.Where(b => b.FuncType == BuildingFuncType.House)
+            .SelectMany(b => b.Rooms.Values)
+            .First(r => (r.StayInActors?.Count ?? 0) == 0 && r.BuildingInfoConfig.CitizenSlot >= 2 && !r.IsSecondPlaceFurnished());
+        var tab = new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseCitizenTab };
+
+        var content = Open(run, room, tab);
+        var (first, second) = ((UICitizenDetails)content.CitizenDetails.GetChildAt(0)!, (UICitizenDetails)content.CitizenDetails.GetChildAt(1)!);
+        Assert.Equal(1, first.state.SelectedIndex);
+        Assert.Equal(3, second.state.SelectedIndex);
+        Assert.Equal(room.BuildingInfoConfig.SecondCitizenRequiredInnerStruct!.Length, second.UnitList.NumChildren);
+        Assert.True(((UITabButton)content.TabList.GetChildAt(1)!).RedDot.Visible);
+        Dialog!.ViewController!.OnEscape();
+
+        // With the furniture in place, either place may invite.
+        foreach (var row in room.BuildingInfoConfig.SecondCitizenRequiredInnerStruct!)
+        {
+            room.InnerStructs[row[0]].InnerStructSlotModel.InnerStructLevel = row[1];
+        }
+
+        content = Open(run, room, tab);
+        Assert.Equal(1, ((UICitizenDetails)content.CitizenDetails.GetChildAt(1)!).state.SelectedIndex);
+        Dialog!.ViewController!.OnEscape();
     }
 
     [Fact]
