@@ -160,10 +160,12 @@ public sealed partial class GuidePageViewController
     /// nearer, it covers none of the screen's controls and words; else, for a tip whose push is limited, the nearest
     /// place up or down the screen that is clear (the hand still points); where none is clear, where it covers least
     /// of them, controls weighing more than words. Each height says which way is away from the point: down (1) below
-    /// it, up (-1) above it.
+    /// it, up (-1) above it. Given the point's height, a place whose tail would cross another control on its way to the
+    /// point's column (the next row's button under the one pointed at) is not clear: it would seem to point at that
+    /// control.
     /// </summary>
     public static Vector2 PlaceTip(IReadOnlyList<(float Y, float Away)> rHeights, float fPointX, Vector2 rTipSize, SKRect rRoom, IReadOnlyList<SKRect> rControls,
-        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush)
+        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush, float? fPointY = null, (float Left, float Right)? rColumn = null)
     {
         IReadOnlyList<SKRect> words = rWords ?? [];
         var home = TipCentreX(fPointX, rTipSize.X, (rRoom.Left, rRoom.Right));
@@ -191,6 +193,12 @@ public sealed partial class GuidePageViewController
                 }
 
                 var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words);
+                if (fPointY is { } pointY && TailAimX(box, new Vector2(fPointX, pointY), rColumn ?? (fPointX, fPointX), rControls) is null)
+                {
+                    // Worse than a tip over a control: the player reads the tip as that control's.
+                    covered += ControlWeight * box.Width * box.Height;
+                }
+
                 if (covered <= 0)
                 {
                     return place;
@@ -254,6 +262,45 @@ public sealed partial class GuidePageViewController
     // Where a tip cannot keep clear of everything, a control under it (a tap the player cannot see to make) weighs this
     // many times the words it would hide.
     private const float ControlWeight = 4;
+
+    /// <summary>
+    /// Where across the tail of a tip placed at the box points: at the point, or, where its way there crosses another
+    /// control (a sheet's close button between the tip and a Send under it), as near it as the control pointed at (its
+    /// column) lets the way be clear; null where no way is.
+    /// </summary>
+    public static float? TailAimX(SKRect rTip, Vector2 rPoint, (float Left, float Right) rColumn, IReadOnlyList<SKRect> rControls)
+    {
+        var (low, high) = (MathF.Max(rColumn.Left + TailHalfWidth, rTip.Left + TailInset), MathF.Min(rColumn.Right - TailHalfWidth, rTip.Right - TailInset));
+        float[] xs = low <= high ? [rPoint.X, (low + high) / 2, low, high] : [rPoint.X];
+        foreach (var x in xs.Where(x => x == rPoint.X || (x >= low && x <= high)).OrderBy(x => MathF.Abs(x - rPoint.X)))
+        {
+            if (!TailCrosses(rTip, new Vector2(x, rPoint.Y), rControls))
+            {
+                return x;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the tail's way from the tip's nearer edge to the point, as wide as the tail, crosses a control other than
+    /// the one the point is on.
+    /// </summary>
+    public static bool TailCrosses(SKRect rTip, Vector2 rPoint, IReadOnlyList<SKRect> rControls)
+    {
+        var (top, bottom) = rTip.MidY > rPoint.Y ? (rPoint.Y, rTip.Top) : (rTip.Bottom, rPoint.Y);
+        if (bottom <= top)
+        {
+            return false;
+        }
+
+        var way = new SKRect(rPoint.X - TailHalfWidth, top, rPoint.X + TailHalfWidth, bottom);
+        return rControls.Any(c => !c.Contains(rPoint.X, rPoint.Y) && c.IntersectsWith(way));
+    }
+
+    // Half the width of a tip's tail at its base.
+    private const float TailHalfWidth = 13;
 
     /// <summary>How much of the controls the box covers, as an area.</summary>
     private static float Covered(SKRect rBox, IReadOnlyList<SKRect> rControls)
