@@ -193,10 +193,13 @@ public sealed partial class GuidePageViewController
                 }
 
                 var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words);
-                if (fPointY is { } pointY && TailAimX(box, new Vector2(fPointX, pointY), rColumn ?? (fPointX, fPointX), rControls) is null)
+                if (fPointY is { } pointY)
                 {
-                    // Worse than a tip over a control: the player reads the tip as that control's.
-                    covered += ControlWeight * box.Width * box.Height;
+                    // A tail over another control is worse than a tip over one: the player reads the tip as that
+                    // control's. Over words it hides a little of them, as the tip would.
+                    covered += TailAim(box, new Vector2(fPointX, pointY), rColumn ?? (fPointX, fPointX), rControls, words) is { } aim
+                        ? aim.Crossed
+                        : ControlWeight * box.Width * box.Height;
                 }
 
                 if (covered <= 0)
@@ -264,43 +267,50 @@ public sealed partial class GuidePageViewController
     private const float ControlWeight = 4;
 
     /// <summary>
-    /// Where across the tail of a tip placed at the box points: at the point, or, where its way there crosses another
-    /// control (a sheet's close button between the tip and a Send under it), as near it as the control pointed at (its
-    /// column) lets the way be clear; null where no way is.
+    /// Where across the tail of a tip placed at the box points, and how much of the words it crosses on its way: at the
+    /// point, or, where its way there crosses another control or words (a sheet's close button or title between the tip
+    /// and a button under it), as near it as the control pointed at (its column) lets the way be clear of controls and
+    /// cross the least of the words; null where every way crosses a control. The words on that control are its own.
     /// </summary>
-    public static float? TailAimX(SKRect rTip, Vector2 rPoint, (float Left, float Right) rColumn, IReadOnlyList<SKRect> rControls)
+    public static (float X, float Crossed)? TailAim(SKRect rTip, Vector2 rPoint, (float Left, float Right) rColumn, IReadOnlyList<SKRect> rControls,
+        IReadOnlyList<SKRect>? rWords = null)
     {
+        var target = rControls.FirstOrDefault(c => c.Contains(rPoint.X, rPoint.Y));
+        List<SKRect> words = [.. (rWords ?? []).Where(w => !w.IntersectsWith(target))];
         var (low, high) = (MathF.Max(rColumn.Left + TailHalfWidth, rTip.Left + TailInset), MathF.Min(rColumn.Right - TailHalfWidth, rTip.Right - TailInset));
         float[] xs = low <= high ? [rPoint.X, (low + high) / 2, low, high] : [rPoint.X];
+        (float X, float Crossed)? best = null;
         foreach (var x in xs.Where(x => x == rPoint.X || (x >= low && x <= high)).OrderBy(x => MathF.Abs(x - rPoint.X)))
         {
-            if (!TailCrosses(rTip, new Vector2(x, rPoint.Y), rControls))
+            var way = TailWay(rTip, new Vector2(x, rPoint.Y));
+            if (way.IsEmpty || !rControls.Any(c => c != target && c.IntersectsWith(way)))
             {
-                return x;
+                var crossed = way.IsEmpty ? 0 : Covered(way, words);
+                if (crossed <= 0)
+                {
+                    return (x, 0);
+                }
+
+                if (best is null || crossed < best.Value.Crossed)
+                {
+                    best = (x, crossed);
+                }
             }
         }
 
-        return null;
+        return best;
     }
 
-    /// <summary>
-    /// Whether the tail's way from the tip's nearer edge to the point, as wide as the tail, crosses a control other than
-    /// the one the point is on.
-    /// </summary>
-    public static bool TailCrosses(SKRect rTip, Vector2 rPoint, IReadOnlyList<SKRect> rControls)
+    /// <summary>The tail's way, as wide as the tail, from the tip's edge nearer the point to the point; empty when the tip reaches it.</summary>
+    private static SKRect TailWay(SKRect rTip, Vector2 rPoint)
     {
         var (top, bottom) = rTip.MidY > rPoint.Y ? (rPoint.Y, rTip.Top) : (rTip.Bottom, rPoint.Y);
-        if (bottom <= top)
-        {
-            return false;
-        }
-
-        var way = new SKRect(rPoint.X - TailHalfWidth, top, rPoint.X + TailHalfWidth, bottom);
-        return rControls.Any(c => !c.Contains(rPoint.X, rPoint.Y) && c.IntersectsWith(way));
+        return bottom <= top ? SKRect.Empty : new SKRect(rPoint.X - TailHalfWidth, top, rPoint.X + TailHalfWidth, bottom);
     }
 
-    // Half the width of a tip's tail at its base.
-    private const float TailHalfWidth = 13;
+    // Half the width of a tip's tail at its base, with room on each side: a tail that passes a control's edge by a
+    // hair still reads as pointing at it.
+    private const float TailHalfWidth = 13 + (TipClearance.Margin / 2);
 
     /// <summary>How much of the controls the box covers, as an area.</summary>
     private static float Covered(SKRect rBox, IReadOnlyList<SKRect> rControls)

@@ -363,11 +363,12 @@ public sealed partial class GuidePageViewController
         var (areaLeft, _, areaRight, _) = AreaBox();
         (float, float)? column = mAreaSize.X > 0 ? (areaLeft, areaRight) : null;
         var controls = TipObstacles();
+        var words = WordsBeneath();
         var size = new Vector2(tip.Width, tip.Height);
-        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, WordsBeneath(), fPointY: pointY, rColumn: column);
+        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, words, fPointY: pointY, rColumn: column);
         var (x, y) = (place.X, place.Y);
         var aim = pointY is { } py && column is { } c
-            ? TailAimX(SkiaSharp.SKRect.Create(x - (size.X / 2), y - (size.Y / 2), size.X, size.Y), new Vector2(pointX, py), c, controls) ?? pointX
+            ? TailAim(SkiaSharp.SKRect.Create(x - (size.X / 2), y - (size.Y / 2), size.X, size.Y), new Vector2(pointX, py), c, controls, words)?.X ?? pointX
             : pointX;
         PointTail(tip, bUp: y > fingerTop);
         AimTail(tip, (aim - (x - (tip.Width / 2))) / tip.Width);

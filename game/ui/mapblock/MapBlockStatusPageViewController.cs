@@ -159,10 +159,7 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             widget.OnClick.Set(() =>
             {
                 RemoveFinger(rStatus);
-                rStatus.GoBtnVisibleCurTime = 0;
-                widget.GoBtn.Visible = true;
-                rStatus.MapBlockTalk.Visible = true;
-                mLastShowMapBlockStatusObject = rStatus;
+                ShowTips(rStatus, true);
             });
             widget.GoBtn.OnClick.Set(context =>
             {
@@ -207,12 +204,21 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             });
         }
 
-        widget.OnClick.Set(() =>
+        widget.OnClick.Set(() => ShowTips(rStatus, false));
+    }
+
+    /// <summary>Shows a label's tips, its go bubble too when it has one; another label's tips shown before go.</summary>
+    private void ShowTips(MapBlockStatusObject rStatus, bool bWithGo)
+    {
+        if (mLastShowMapBlockStatusObject is { } last && last != rStatus)
         {
-            rStatus.GoBtnVisibleCurTime = 0;
-            rStatus.MapBlockTalk.Visible = true;
-            mLastShowMapBlockStatusObject = rStatus;
-        });
+            ClearMapTalk(0, 0);
+        }
+
+        rStatus.GoBtnVisibleCurTime = 0;
+        rStatus.Widget.GoBtn.Visible = bWithGo;
+        rStatus.MapBlockTalk.Visible = true;
+        mLastShowMapBlockStatusObject = rStatus;
     }
 
     /// <summary>The level bar's fill: the player's share of the level the block needs, in whole percent.</summary>

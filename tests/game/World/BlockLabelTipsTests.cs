@@ -9,7 +9,7 @@ namespace Game.Tests.World;
 /// A locked block's label shows two tips on a tap: its picture tip and, while the block before is shut, the go bubble
 /// "Open the previous block first". Wherever the label stands (the middle, a screen edge, high or low, in the small
 /// window or a wide one) the tips keep clear of each other, of the padlock and of the name, and both tails point at
-/// the padlock. The go arrow takes both tips with it.
+/// the padlock. The go arrow takes both tips with it, and one label's tips go when another's show.
 /// </summary>
 [Collection("Singletons")]
 public sealed class BlockLabelTipsTests : CityTest
@@ -87,9 +87,13 @@ public sealed class BlockLabelTipsTests : CityTest
         var label = page.GetMapBlockStatusObject(block)!;
         var talk = label.Children.OfType<UIMapBlockTalk>().Single();
         BringTo(run, block, layer, new Vector2(0.5f * layer.Width, 0.5f * layer.Height));
+        // Another label's tip shown before goes when this one's show: two labels' tips stood side by side.
+        var other = page.GetMapBlockStatusObject(Map.GetMapBlock(2)!)!;
+        other.OnClick.Call();
         label.OnClick.Call();
         run.Host.RunFrames(20);
         Assert.True(label.GoBtn.IsShownInTree && talk.IsShownInTree, "the label's tap showed no tips");
+        Assert.False(other.Children.OfType<UIMapBlockTalk>().Single().Visible, "the other label's tip stayed beside this one's");
 
         // A tap through hit testing on the arrow, as the player makes it; the pointer then rests where it was.
         var bounds = label.GoBtn.RootBounds;
