@@ -160,10 +160,12 @@ public sealed partial class GuidePageViewController
     /// nearer, it covers none of the screen's controls and words; else, for a tip whose push is limited, the nearest
     /// place up or down the screen that is clear (the hand still points); where none is clear, where it covers least
     /// of them, controls weighing more than words. Each height says which way is away from the point: down (1) below
-    /// it, up (-1) above it.
+    /// it, up (-1) above it. Given the point's height, a place whose tail would cross another control on its way to the
+    /// point's column (the next row's button under the one pointed at) is not clear: it would seem to point at that
+    /// control.
     /// </summary>
     public static Vector2 PlaceTip(IReadOnlyList<(float Y, float Away)> rHeights, float fPointX, Vector2 rTipSize, SKRect rRoom, IReadOnlyList<SKRect> rControls,
-        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush)
+        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush, float? fPointY = null, (float Left, float Right)? rColumn = null)
     {
         IReadOnlyList<SKRect> words = rWords ?? [];
         var home = TipCentreX(fPointX, rTipSize.X, (rRoom.Left, rRoom.Right));
@@ -191,6 +193,15 @@ public sealed partial class GuidePageViewController
                 }
 
                 var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words);
+                if (fPointY is { } pointY)
+                {
+                    // A tail over another control is worse than a tip over one: the player reads the tip as that
+                    // control's. Over words it hides a little of them, as the tip would.
+                    covered += TailAim(box, new Vector2(fPointX, pointY), rColumn ?? (fPointX, fPointX), rControls, words) is { } aim
+                        ? aim.Crossed
+                        : ControlWeight * box.Width * box.Height;
+                }
+
                 if (covered <= 0)
                 {
                     return place;
@@ -254,6 +265,52 @@ public sealed partial class GuidePageViewController
     // Where a tip cannot keep clear of everything, a control under it (a tap the player cannot see to make) weighs this
     // many times the words it would hide.
     private const float ControlWeight = 4;
+
+    /// <summary>
+    /// Where across the tail of a tip placed at the box points, and how much of the words it crosses on its way: at the
+    /// point, or, where its way there crosses another control or words (a sheet's close button or title between the tip
+    /// and a button under it), as near it as the control pointed at (its column) lets the way be clear of controls and
+    /// cross the least of the words; null where every way crosses a control. The words on that control are its own.
+    /// </summary>
+    public static (float X, float Crossed)? TailAim(SKRect rTip, Vector2 rPoint, (float Left, float Right) rColumn, IReadOnlyList<SKRect> rControls,
+        IReadOnlyList<SKRect>? rWords = null)
+    {
+        var target = rControls.FirstOrDefault(c => c.Contains(rPoint.X, rPoint.Y));
+        List<SKRect> words = [.. (rWords ?? []).Where(w => !w.IntersectsWith(target))];
+        var (low, high) = (MathF.Max(rColumn.Left + TailHalfWidth, rTip.Left + TailInset), MathF.Min(rColumn.Right - TailHalfWidth, rTip.Right - TailInset));
+        float[] xs = low <= high ? [rPoint.X, (low + high) / 2, low, high] : [rPoint.X];
+        (float X, float Crossed)? best = null;
+        foreach (var x in xs.Where(x => x == rPoint.X || (x >= low && x <= high)).OrderBy(x => MathF.Abs(x - rPoint.X)))
+        {
+            var way = TailWay(rTip, new Vector2(x, rPoint.Y));
+            if (way.IsEmpty || !rControls.Any(c => c != target && c.IntersectsWith(way)))
+            {
+                var crossed = way.IsEmpty ? 0 : Covered(way, words);
+                if (crossed <= 0)
+                {
+                    return (x, 0);
+                }
+
+                if (best is null || crossed < best.Value.Crossed)
+                {
+                    best = (x, crossed);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The tail's way, as wide as the tail, from the tip's edge nearer the point to the point; empty when the tip reaches it.</summary>
+    private static SKRect TailWay(SKRect rTip, Vector2 rPoint)
+    {
+        var (top, bottom) = rTip.MidY > rPoint.Y ? (rPoint.Y, rTip.Top) : (rTip.Bottom, rPoint.Y);
+        return bottom <= top ? SKRect.Empty : new SKRect(rPoint.X - TailHalfWidth, top, rPoint.X + TailHalfWidth, bottom);
+    }
+
+    // Half the width of a tip's tail at its base, with room on each side: a tail that passes a control's edge by a
+    // hair still reads as pointing at it.
+    private const float TailHalfWidth = 13 + (TipClearance.Margin / 2);
 
     /// <summary>How much of the controls the box covers, as an area.</summary>
     private static float Covered(SKRect rBox, IReadOnlyList<SKRect> rControls)

@@ -360,10 +360,20 @@ public sealed partial class GuidePageViewController
         // names as the screen and the controls beside it let it, and its tail makes up the rest (a help button in a
         // corner, the gift's coin over the Settings button).
         var pointX = mParamObject.GuideType == GuideType.ClickTip ? finger.X : mAreaSize.X > 0 ? AreaCentre().X : page.Width / 2;
-        var place = PlaceTip(heights, pointX, new Vector2(tip.Width, tip.Height), TipRoom(), TipObstacles(), WordsBeneath());
+        // Tip, tail and finger point at one control: the tail's way to it crosses no other.
+        float? pointY = mParamObject.GuideType == GuideType.ClickTip ? finger.Y : mAreaSize.Y > 0 ? AreaCentre().Y : null;
+        var (areaLeft, _, areaRight, _) = AreaBox();
+        (float, float)? column = mAreaSize.X > 0 ? (areaLeft, areaRight) : null;
+        var controls = TipObstacles();
+        var words = WordsBeneath();
+        var size = new Vector2(tip.Width, tip.Height);
+        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, words, fPointY: pointY, rColumn: column);
         var (x, y) = (place.X, place.Y);
+        var aim = pointY is { } py && column is { } c
+            ? TailAim(SkiaSharp.SKRect.Create(x - (size.X / 2), y - (size.Y / 2), size.X, size.Y), new Vector2(pointX, py), c, controls, words)?.X ?? pointX
+            : pointX;
         PointTail(tip, bUp: y > fingerTop);
-        AimTail(tip, (pointX - (x - (tip.Width / 2))) / tip.Width);
+        AimTail(tip, (aim - (x - (tip.Width / 2))) / tip.Width);
         tip.SetPosition(x, y);
     }
 

@@ -62,10 +62,46 @@ public sealed partial class GuidePageViewController : FUIViewController
         mHeightRatio = mGuidePage.Height / DesignHeight;
         mGuidePage.type.SelectedIndex = (int)mParamObject.GuideType;
         UpdateGuide();
+        mLaidOutFor = mParamObject.Target is { IsDisposed: false } target ? target.RootBounds : null;
+        mFollower = UpdaterManager.Instance.Register(_ => FollowTarget(), UpdaterType.Late);
+    }
+
+    // Where the target stood when the page was last laid out.
+    private SkiaSharp.SKRect? mLaidOutFor;
+    private UpdaterObject? mFollower;
+
+    /// <summary>
+    /// The page lays itself out again when its target moves (a dialog still popping in when the guide opened over it):
+    /// measured mid-swell, the tip stood over the counters above a sheet that then settled lower.
+    /// </summary>
+    private void FollowTarget()
+    {
+        if (mIsClosing || mGuidePage is not { } page || mParamObject.Target is not { IsDisposed: false } target || mLaidOutFor is not { } before
+            || target.RootBounds == before)
+        {
+            return;
+        }
+
+        mLaidOutFor = target.RootBounds;
+        MeasureTarget();
+        if (mParamObject.GuideType is GuideType.Click or GuideType.ClickTip)
+        {
+            UpdateClickGuide();
+        }
+
+        if (mParamObject.GuideType is GuideType.ClickTip or GuideType.Tip)
+        {
+            UpdateTipGuide();
+        }
+
+        PlaceArea(page.Mask.Mask, true);
+        PlaceArea(page.GuideClick, true);
     }
 
     public override void OnClose()
     {
+        UpdaterManager.Instance.Unregister(mFollower);
+        mFollower = null;
         InputManager.Instance.SetEnabled(true);
         if (mGuidePage is { } page)
         {
@@ -179,41 +215,7 @@ public sealed partial class GuidePageViewController : FUIViewController
         var page = mGuidePage!;
         var param = mParamObject;
         page.Mask.Visible = param.IsShowMask;
-        if (param.Target is { IsDisposed: false } target)
-        {
-            var bounds = target.RootBounds;
-            var topLeft = page.RootToLocal(new Vector2(bounds.Left, bounds.Top));
-            mAreaSize = new Vector2(bounds.Width, bounds.Height);
-            mAreaPivot = param.IsNotCalcTargetPivot ? Vector2.Zero : target.Pivot;
-            mTargetPos = topLeft + (mAreaSize * mAreaPivot);
-        }
-        else
-        {
-            mAreaSize = Vector2.Zero;
-            if (param.TargetPos is { } rootPos)
-            {
-                mTargetPos = page.RootToLocal(rootPos);
-            }
-            else if (param.TargetScreenPos is { } screen)
-            {
-                mTargetPos = LogicTool.ScreenPosToFUILocalPos(page, screen);
-            }
-
-            mAreaPivot = param.MaskPivot;
-        }
-
-        if (param.TargetSize is { } size)
-        {
-            // A bigger tap area on a control grows round its middle: grown from its corner it lit, and the finger
-            // pointed at, the space beside a small button.
-            if (param.Target is { IsDisposed: false })
-            {
-                mTargetPos = AreaCentre() - (size * (new Vector2(0.5f, 0.5f) - mAreaPivot));
-            }
-
-            mAreaSize = size;
-        }
-
+        MeasureTarget();
         switch (param.GuideType)
         {
             case GuideType.Npc:
@@ -266,6 +268,47 @@ public sealed partial class GuidePageViewController : FUIViewController
         }
 
         AsyncWrap.WrapErrors(AutoClose());
+    }
+
+    /// <summary>Where the target (or the spot given) stands on the page, and the area lit and tapped around it.</summary>
+    private void MeasureTarget()
+    {
+        var page = mGuidePage!;
+        var param = mParamObject;
+        if (param.Target is { IsDisposed: false } target)
+        {
+            var bounds = target.RootBounds;
+            var topLeft = page.RootToLocal(new Vector2(bounds.Left, bounds.Top));
+            mAreaSize = new Vector2(bounds.Width, bounds.Height);
+            mAreaPivot = param.IsNotCalcTargetPivot ? Vector2.Zero : target.Pivot;
+            mTargetPos = topLeft + (mAreaSize * mAreaPivot);
+        }
+        else
+        {
+            mAreaSize = Vector2.Zero;
+            if (param.TargetPos is { } rootPos)
+            {
+                mTargetPos = page.RootToLocal(rootPos);
+            }
+            else if (param.TargetScreenPos is { } screen)
+            {
+                mTargetPos = LogicTool.ScreenPosToFUILocalPos(page, screen);
+            }
+
+            mAreaPivot = param.MaskPivot;
+        }
+
+        if (param.TargetSize is { } size)
+        {
+            // A bigger tap area on a control grows round its middle: grown from its corner it lit, and the finger
+            // pointed at, the space beside a small button.
+            if (param.Target is { IsDisposed: false })
+            {
+                mTargetPos = AreaCentre() - (size * (new Vector2(0.5f, 0.5f) - mAreaPivot));
+            }
+
+            mAreaSize = size;
+        }
     }
 
     /// <summary>Sizes and places the cut-out or the tap area on the target; without one it takes no taps.</summary>

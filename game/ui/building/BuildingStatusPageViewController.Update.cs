@@ -93,7 +93,9 @@ public sealed partial class BuildingStatusPageViewController
             go.SetPosition(p.X, p.Y + scale * (isLevelInfo ? 350 : 340));
             if (go.Visible)
             {
-                KeepClear(go, 0.5f, TipClearance.Boxes(widget, mStatusPage!));
+                KeepClear(go, 0.5f, TipClearance.Boxes(widget, mStatusPage!), p.X);
+                // Under its padlock (or moved above it), its tail points at the padlock, not on at what lies past it.
+                TipClearance.PointTailAt(go, TipBox(go, 0.5f), new Vector2(p.X, p.Y));
             }
             if (rEntry.GoBtnVisibleCurTime >= showTime)
             {
@@ -190,7 +192,7 @@ public sealed partial class BuildingStatusPageViewController
     /// Moves a tip of a plot the shortest way that keeps it inside the screen and off the main screen's buttons and
     /// counters, which are drawn over it: a plot near an edge or under a button never hides the tip's words or arrow.
     /// </summary>
-    private void KeepClear(Widget rTip, float fPivotY, List<SkiaSharp.SKRect> rAlso)
+    private void KeepClear(Widget rTip, float fPivotY, List<SkiaSharp.SKRect> rAlso, float? fAimX = null)
     {
         if (mStatusPage is not { } page)
         {
@@ -198,7 +200,8 @@ public sealed partial class BuildingStatusPageViewController
         }
 
         List<SkiaSharp.SKRect> obstacles = [.. TipObstacles(page), .. rAlso];
-        var shift = TipClearance.Shift(TipBox(rTip, fPivotY), new SkiaSharp.SKRect(0, 0, page.Width, page.Height), obstacles);
+        var box = TipBox(rTip, fPivotY);
+        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, page.Width, page.Height), obstacles, fAimX, TipClearance.TailReach(rTip, box));
         rTip.SetPosition(rTip.X + shift.X, rTip.Y + shift.Y);
     }
 

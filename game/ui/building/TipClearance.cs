@@ -14,8 +14,12 @@ public static class TipClearance
     /// <summary>Room kept between a tip and the screen's edge or a button, in UI units.</summary>
     public const float Margin = 16;
 
-    /// <summary>How far to move a tip so that it stands clear; zero when it already does.</summary>
-    public static Vector2 Shift(SKRect rTip, SKRect rPage, IReadOnlyList<SKRect> rObstacles)
+    /// <summary>
+    /// How far to move a tip so that it stands clear; zero when it already does. A tip whose tail points at a spot
+    /// across (its padlock) goes, where it can, where its tail still reaches that spot: further than the tail's reach
+    /// from its ends (the rounded corners) it would point past it, at whatever lies there.
+    /// </summary>
+    public static Vector2 Shift(SKRect rTip, SKRect rPage, IReadOnlyList<SKRect> rObstacles, float? fAimX = null, float fReach = 0)
     {
         var inside = Inside(rTip, rPage);
         if (!Hits(inside, rObstacles))
@@ -23,11 +27,18 @@ public static class TipClearance
             return Offset(rTip, inside);
         }
 
-        // Each way out lines the tip up with an edge of some obstacle, across or down, or leaves that axis as it is.
+        // Each way out lines the tip up with an edge of some obstacle, across or down, or leaves that axis as it is;
+        // across, also with its tail's reach at the spot it points at.
         var width = inside.Width;
         var height = inside.Height;
         var lefts = new List<float> { inside.Left };
         var tops = new List<float> { inside.Top };
+        if (fAimX is { } aim)
+        {
+            lefts.Add(aim - fReach);
+            lefts.Add(aim + fReach - width);
+        }
+
         foreach (var obstacle in rObstacles)
         {
             lefts.Add(obstacle.Left - Margin - width);
@@ -43,7 +54,9 @@ public static class TipClearance
             foreach (var top in tops)
             {
                 var placed = SKRect.Create(left, top, width, height);
-                var distance = Distance(rTip, placed);
+                // A place the tail cannot point from counts as a screen's height further.
+                var misses = fAimX is { } x && (x < placed.Left + fReach - 0.5f || x > placed.Right - fReach + 0.5f);
+                var distance = Distance(rTip, placed) + (misses ? rPage.Height : 0);
                 if (distance < bestDistance && Inside(placed, rPage) == placed && !Hits(placed, rObstacles))
                 {
                     best = placed;
@@ -183,12 +196,77 @@ public static class TipClearance
     /// </summary>
     public static void AimTail(Widget rBubble, float fAt, float fInset = 0)
     {
-        if (rBubble.Background is not { } style)
+        if (OwnStyle(rBubble) is { } own)
+        {
+            own.TailAt = Math.Clamp(fAt, fInset, 1 - fInset);
+        }
+    }
+
+    /// <summary>
+    /// Turns a bubble's tail to its top edge, for a bubble standing below what it speaks of, or back to the bottom; its
+    /// words and pictures move with the body, away from the tail.
+    /// </summary>
+    public static void TurnTail(Widget rBubble, bool bUp)
+    {
+        var side = bUp ? TailSide.Top : TailSide.Bottom;
+        if (rBubble.Background is not { Shape: StyleShape.Bubble, Tail: TailSide.Bottom or TailSide.Top } style || style.Tail == side
+            || OwnStyle(rBubble) is not { } own)
         {
             return;
         }
 
-        // The theme's bubble style is shared by every bubble: one that aims its tail takes its own copy.
+        own.Tail = side;
+        if (rBubble is Panel panel)
+        {
+            var shift = bUp ? ThemePainter.BubbleTail : -ThemePainter.BubbleTail;
+            foreach (var child in panel.Children)
+            {
+                child.Y += shift;
+            }
+        }
+    }
+
+    /// <summary>
+    /// How near a bubble's ends its tail can stand, in the page's units for the bubble's box on the page: its rounded
+    /// corners and the tail's own base.
+    /// </summary>
+    public static float TailReach(Widget rBubble, SKRect rBubbleOnPage)
+    {
+        if (rBubble.Background is not { Shape: StyleShape.Bubble } style || rBubble.Width <= 0)
+        {
+            return 0;
+        }
+
+        var local = new SKRect(0, 0, rBubble.Width, rBubble.Height);
+        return ThemePainter.BubbleTailX(local, style.Radius, 0) * rBubbleOnPage.Width / rBubble.Width;
+    }
+
+    /// <summary>Whether a bubble's tail stands on its top edge.</summary>
+    public static bool TailsUp(Widget rBubble) => rBubble.Background is { Tail: TailSide.Top };
+
+    /// <summary>
+    /// Points a bubble's tail at a point on the page: from its top when the bubble stands below the point, else from
+    /// its bottom, across at the point as near as the rounded body lets it.
+    /// </summary>
+    public static void PointTailAt(Widget rBubble, SKRect rBubbleOnPage, Vector2 rPoint, float fInset = 0)
+    {
+        if (rBubbleOnPage.Width <= 0)
+        {
+            return;
+        }
+
+        TurnTail(rBubble, rBubbleOnPage.MidY > rPoint.Y);
+        AimTail(rBubble, (rPoint.X - rBubbleOnPage.Left) / rBubbleOnPage.Width, fInset);
+    }
+
+    // The theme's bubble style is shared by every bubble: one that aims or turns its tail takes its own copy.
+    private static ThemeStyle? OwnStyle(Widget rBubble)
+    {
+        if (rBubble.Background is not { } style)
+        {
+            return null;
+        }
+
         if (!sOwnTails.TryGetValue(rBubble, out var own) || !ReferenceEquals(own, style))
         {
             own = style.Clone();
@@ -196,7 +274,7 @@ public static class TipClearance
             sOwnTails.AddOrUpdate(rBubble, own);
         }
 
-        own.TailAt = Math.Clamp(fAt, fInset, 1 - fInset);
+        return own;
     }
 
     private static readonly ConditionalWeakTable<Widget, ThemeStyle> sOwnTails = [];

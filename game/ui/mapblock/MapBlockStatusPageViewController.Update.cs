@@ -1,3 +1,4 @@
+using Game.UI.BuildingPackage;
 using Game.UI.CommonPackage;
 using Ombrix.Core;
 using Platform.UI;
@@ -52,7 +53,9 @@ public sealed partial class MapBlockStatusPageViewController
                 status.GoBtnVisibleCurTime += fDeltaTime;
             }
             KeepOnPage(widget.GoBtn, status.GoBaseX);
-            KeepTalkClear(status.MapBlockTalk, status.TalkBaseX, status.TalkBaseY);
+            KeepTalkClear(widget, status.MapBlockTalk, status.TalkBaseX, status.TalkBaseY);
+            AimAtPadlock(widget, widget.GoBtn);
+            AimAtPadlock(widget, status.MapBlockTalk);
         }
 
         ShakeUpdate(fDeltaTime);
@@ -86,7 +89,7 @@ public sealed partial class MapBlockStatusPageViewController
     /// The block's picture tip, from its place on the label, moved the shortest way that keeps it on the screen and
     /// clear of the main screen's buttons and counters, which are drawn over it (it ran under the buttons at the right).
     /// </summary>
-    private void KeepTalkClear(Widget rTip, float fBaseX, float fBaseY)
+    private void KeepTalkClear(UIMapBlockStatusInfo rLabel, Widget rTip, float fBaseX, float fBaseY)
     {
         rTip.SetPosition(fBaseX, fBaseY);
         if (!rTip.Visible || mStatusPage is null)
@@ -102,11 +105,37 @@ public sealed partial class MapBlockStatusPageViewController
 
         var screen = TipClearance.MainScreen;
         var obstacles = TipClearance.MeetsScreen(box, screen, mStatusPage) ? TipClearance.Obstacles(screen, mStatusPage) : [];
-        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, mStatusPage.Width, mStatusPage.Height), obstacles);
+        // Nor on its own label: the padlock it speaks of, the name, the go bubble, the level bar or Unlock button.
+        foreach (var own in new Widget[] { rLabel.LockImage, rLabel.AreaNameLabel, rLabel.GoBtn, rLabel.GroupLevelInfo, rLabel.UnlockBtn })
+        {
+            if (own.IsShownInTree)
+            {
+                obstacles.Add(TipClearance.OnPage(own.RootBounds, mStatusPage));
+            }
+        }
+
+        var padlock = TipClearance.OnPage(rLabel.LockImage.RootBounds, mStatusPage);
+        var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, mStatusPage.Width, mStatusPage.Height), obstacles, padlock.MidX,
+            TipClearance.TailReach(rTip, box));
         // The move is in the label's own units: the tip's width there is its width times its own scale.
         var k = rTip.Width * Math.Abs(rTip.ScaleX) / box.Width;
         rTip.SetPosition(fBaseX + (shift.X * k), fBaseY + (shift.Y * k));
     }
+
+    /// <summary>A shown tip of a label, wherever it was moved to, points its tail at the label's padlock.</summary>
+    private void AimAtPadlock(UIMapBlockStatusInfo rLabel, Widget rTip)
+    {
+        if (!rTip.Visible || mStatusPage is null)
+        {
+            return;
+        }
+
+        var padlock = TipClearance.OnPage(rLabel.LockImage.RootBounds, mStatusPage);
+        TipClearance.PointTailAt(rTip, TipClearance.OnPage(rTip.RootBounds, mStatusPage), new System.Numerics.Vector2(padlock.MidX, padlock.MidY), TailInset);
+    }
+
+    // How near a tip's ends its tail may stand, as a share of its width: within the rounded corners.
+    private const float TailInset = 0.12f;
 
     /// <summary>The shake timer: every five seconds one lock wiggles.</summary>
     public void ShakeUpdate(float fDeltaTime)

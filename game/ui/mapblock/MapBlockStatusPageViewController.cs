@@ -116,17 +116,10 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
         talk.Loader.Url = config.Pic;
         talk.Label.Text = config.Desc;
         widget.AddChild(talk);
+        // The picture tip stands over the padlock, its tail down at it (the go bubble stands under the name): hung
+        // from the padlock, it covered the padlock, and the go bubble above it met it.
         var lockImage = widget.LockImage;
-        talk.SetPosition(lockImage.X + (lockImage.Width * 0.5f), lockImage.Y - (lockImage.Height * 0.5f));
-        // Hung from the lock, it stands clear above the block's name, and the go bubble above it: stacked on the
-        // name it hid the name's top.
-        var lift = talk.Y + talk.Height + TipClearance.Margin - widget.AreaNameLabel.Y;
-        if (lift > 0)
-        {
-            talk.Y -= lift;
-            widget.GoBtn.Y -= lift;
-        }
-
+        talk.SetPosition(lockImage.X + ((lockImage.Width - talk.Width) / 2), lockImage.Y - TipClearance.Margin - talk.Height);
         talk.Visible = false;
 
         var status = new MapBlockStatusObject { Widget = widget, MapBlockTalk = talk, GoBaseX = widget.GoBtn.X, TalkBaseX = talk.X, TalkBaseY = talk.Y };
@@ -166,14 +159,13 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             widget.OnClick.Set(() =>
             {
                 RemoveFinger(rStatus);
-                rStatus.GoBtnVisibleCurTime = 0;
-                widget.GoBtn.Visible = true;
-                rStatus.MapBlockTalk.Visible = true;
-                mLastShowMapBlockStatusObject = rStatus;
+                ShowTips(rStatus, true);
             });
-            widget.GoBtn.OnClick.Set(() =>
+            widget.GoBtn.OnClick.Set(context =>
             {
-                // The arrow leads away: its picture tip goes with it rather than stand over where it leads.
+                // The arrow leads away: its picture tip goes with it rather than stand over where it leads, and the
+                // tap stops here: passed on to the label it lies on, it showed both tips again.
+                context.StopPropagation();
                 widget.GoBtn.Visible = false;
                 rStatus.MapBlockTalk.Visible = false;
                 if (rBlock.GetPreviousMapBlock() is { } previous)
@@ -184,6 +176,8 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             return;
         }
 
+        // The go bubble stands where the level bar and the Unlock button do: it leaves with the block before.
+        widget.GoBtn.Visible = false;
         var level = player.Level;
         if (level < config.OpenLevel)
         {
@@ -202,15 +196,29 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
             unlock.RedDot.Visible = LogicTool.CheckResource(config.CostGold, null);
             unlock.Tips.Stop();
             unlock.Tips.Play(times: -1);
-            unlock.OnClick.Set(() => OnMapBlockUnlockClicked(rBlock));
+            unlock.OnClick.Set(context =>
+            {
+                // Its dialog tells of the block: the label under it does not show its picture tip as well.
+                context.StopPropagation();
+                OnMapBlockUnlockClicked(rBlock);
+            });
         }
 
-        widget.OnClick.Set(() =>
+        widget.OnClick.Set(() => ShowTips(rStatus, false));
+    }
+
+    /// <summary>Shows a label's tips, its go bubble too when it has one; another label's tips shown before go.</summary>
+    private void ShowTips(MapBlockStatusObject rStatus, bool bWithGo)
+    {
+        if (mLastShowMapBlockStatusObject is { } last && last != rStatus)
         {
-            rStatus.GoBtnVisibleCurTime = 0;
-            rStatus.MapBlockTalk.Visible = true;
-            mLastShowMapBlockStatusObject = rStatus;
-        });
+            ClearMapTalk(0, 0);
+        }
+
+        rStatus.GoBtnVisibleCurTime = 0;
+        rStatus.Widget.GoBtn.Visible = bWithGo;
+        rStatus.MapBlockTalk.Visible = true;
+        mLastShowMapBlockStatusObject = rStatus;
     }
 
     /// <summary>The level bar's fill: the player's share of the level the block needs, in whole percent.</summary>

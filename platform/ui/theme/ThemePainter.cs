@@ -190,7 +190,9 @@ public static class ThemePainter
 
     private static void PaintBubble(SKCanvas canvas, ThemeStyle style, SKRect rect, SKColor face, float alpha)
     {
-        using var path = style.Tail == TailSide.Bottom ? BubblePath(rect, style.Radius, style.TailAt) : SideBubblePath(rect, style.Radius, style.Tail);
+        using var path = style.Tail is TailSide.Bottom or TailSide.Top
+            ? BubblePath(rect, style.Radius, style.TailAt, style.Tail == TailSide.Top)
+            : SideBubblePath(rect, style.Radius, style.Tail);
         var p = Paint0;
         if (style.ShadowAlpha > 0)
         {
@@ -213,13 +215,15 @@ public static class ThemePainter
         }
     }
 
-    private const float BubbleTail = 15;
+    /// <summary>How far a bubble's tail reaches out of its body; the bubble's words keep to the body.</summary>
+    public const float BubbleTail = 15;
+
     private const float BubbleTailHalfBase = 13;
 
     private static float BubbleRadius(SKRect rect, float radius) =>
         Math.Min(radius < 0 ? (rect.Height - BubbleTail) / 2 : radius, Math.Min(rect.Width, rect.Height - BubbleTail) / 2);
 
-    /// <summary>Where a bubble's tail tip is drawn across: at its fraction, kept on the straight part of the bottom edge.</summary>
+    /// <summary>Where a bubble's tail tip is drawn across: at its fraction, kept on the straight part of its edge.</summary>
     public static float BubbleTailX(SKRect rect, float radius, float tailAt)
     {
         var r = BubbleRadius(rect, radius);
@@ -227,19 +231,20 @@ public static class ThemePainter
         return low < high ? Math.Clamp(rect.Left + (tailAt * rect.Width), low, high) : rect.MidX;
     }
 
-    /// <summary>A rounded body over a 15-unit tail whose tip touches the bottom, on the straight part of its edge.</summary>
-    private static SKPath BubblePath(SKRect rect, float radius, float tailAt)
+    /// <summary>A rounded body over (or under) a 15-unit tail whose tip touches the bottom (or top), on the straight part of its edge.</summary>
+    private static SKPath BubblePath(SKRect rect, float radius, float tailAt, bool up = false)
     {
-        var body = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - BubbleTail);
+        var body = up ? new SKRect(rect.Left, rect.Top + BubbleTail, rect.Right, rect.Bottom) : new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - BubbleTail);
         var r = BubbleRadius(rect, radius);
         using var bodyBuilder = new SKPathBuilder();
         bodyBuilder.AddRoundRect(body, r, r);
         using var bodyPath = bodyBuilder.Detach();
         var x = BubbleTailX(rect, radius, tailAt);
+        var (edge, tip) = up ? (body.Top + 1, rect.Top) : (body.Bottom - 1, rect.Bottom);
         using var tailBuilder = new SKPathBuilder();
-        tailBuilder.MoveTo(x - BubbleTailHalfBase, body.Bottom - 1);
-        tailBuilder.LineTo(x, rect.Bottom);
-        tailBuilder.LineTo(x + BubbleTailHalfBase, body.Bottom - 1);
+        tailBuilder.MoveTo(x - BubbleTailHalfBase, edge);
+        tailBuilder.LineTo(x, tip);
+        tailBuilder.LineTo(x + BubbleTailHalfBase, edge);
         tailBuilder.Close();
         using var tailPath = tailBuilder.Detach();
         return bodyPath.Op(tailPath, SKPathOp.Union) ?? new SKPath(bodyPath);

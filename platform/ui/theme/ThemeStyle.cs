@@ -20,7 +20,10 @@ public enum StyleShape
     /// <summary>A circle in the middle of the rectangle (badges, round buttons).</summary>
     Circle,
 
-    /// <summary>A rounded box with a tail at the bottom (the middle, or <see cref="ThemeStyle.TailAt"/>); the tail's tip is the bottom edge.</summary>
+    /// <summary>
+    /// A rounded box with a tail at the bottom or top (the middle, or <see cref="ThemeStyle.TailAt"/>); the tail's tip is
+    /// that edge.
+    /// </summary>
     Bubble,
 
     /// <summary>Rounded at the top only, with an optional awning of scallops along the bottom (dialog headers).</summary>
@@ -31,6 +34,9 @@ public enum StyleShape
 public enum TailSide
 {
     Bottom,
+
+    /// <summary>On the top edge, for a bubble standing below what it speaks of.</summary>
+    Top,
 
     /// <summary>On the left edge, for a speaker standing to the bubble's left.</summary>
     Left,
@@ -127,7 +133,7 @@ public sealed class ThemeStyle
 
     public SKColor ScallopColor { get; set; } = Palette.White;
 
-    /// <summary>Bubbles: where the tail stands across the bottom, 0 (left) to 1 (right); it keeps off the round corners.</summary>
+    /// <summary>Bubbles: where the tail stands across the bottom or top, 0 (left) to 1 (right); it keeps off the round corners.</summary>
     public float TailAt { get; set; } = .5f;
 
     /// <summary>Bubbles: the edge the tail stands on; on a side edge it stands at the middle.</summary>

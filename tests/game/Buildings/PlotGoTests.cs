@@ -46,6 +46,51 @@ public sealed class PlotGoTests : DataFolderTest
         Assert.False(((Game.UI.BuildingPackage.UIBuildingStatusIcon)entry.Widget!).AreaNameLabel.Visible, "the plot's name tag stayed");
     }
 
+    // The go bubble stands under its padlock; low on the screen, by the Citizens button (Sage Townhouse 2's place), it
+    // has no room there and stood beside it, its tail pointing down at the button.
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.27f, 0.79f)]
+    public void A_locked_plots_go_bubble_points_its_tail_at_its_own_padlock(float fAcross, float fDown)
+    {
+        using var run = new GameRun(mData);
+        var (map, status) = PlotCity.Start(run);
+        var locked = map.GetBuildings().First(b => b.IsMapBlockUnlocked() && b.MapSlotModel.Status == MapSlotStatusType.Lock &&
+            map.GetBuilding(b.MapSlotConfig.PreMapSlot) is { } pre && pre.MapSlotModel.Status == MapSlotStatusType.CanBuild);
+        var layer = status.View.Widget!;
+        var spot = new Vector2(fAcross * layer.Width, fDown * layer.Height);
+        var world = locked.GetWorldPosition();
+        Vector2 PointAt(Vector3 rLook)
+        {
+            map.SetCameraFocus(rLook, 8, true);
+            run.Host.RunFrames(5);
+            var at = BuildingStatusPageViewController.GetMapSlotUIPos(locked.MapSlotModel.MapSlotID, layer);
+            return new Vector2(at.X, at.Y);
+        }
+
+        var here = PointAt(world);
+        var perUnit = new Vector2(PointAt(world + Vector3.UnitX).X - here.X, PointAt(world + Vector3.UnitY).Y - here.Y);
+        var move = (spot - here) / perUnit;
+        var reached = PointAt(world + new Vector3(move, 0));
+        Assert.True(Vector2.Distance(reached, spot) < 12, $"the camera put the plot at {reached}, not {spot}");
+
+        var entry = status.StatusDict[locked];
+        status.OnMapSlotIconClicked(entry, locked);
+        run.Host.RunFrames(20);
+        var go = entry.GoBtn!;
+        Assert.True(go.IsShownInTree, "the go bubble is not shown");
+        var padlock = TipClearance.OnPage(entry.Widget!.RootBounds, layer);
+        var box = TipClearance.OnPage(go.RootBounds, layer);
+        Assert.False(box.IntersectsWith(padlock), $"the go bubble at {box} covers its padlock at {padlock}");
+        Assert.False(box.IntersectsWith(TipClearance.OnPage(entry.MapTalk!.RootBounds, layer)), $"the go bubble at {box} meets the picture tip");
+        var style = go.Background!;
+        var tail = box.Left + (Platform.UI.ThemePainter.BubbleTailX(new SkiaSharp.SKRect(0, 0, go.Width, go.Height), style.Radius, style.TailAt) * box.Width / go.Width);
+        Assert.True(tail >= padlock.Left && tail <= padlock.Right, $"the go bubble's tail at {tail} misses its padlock at {padlock}");
+        Assert.Equal(box.MidY > padlock.MidY, TipClearance.TailsUp(go));
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"plot-go-{fDown:0.00}.png"));
+    }
+
     [Fact]
     public void The_plots_markers_step_aside_while_the_follow_view_watches_a_citizen()
     {

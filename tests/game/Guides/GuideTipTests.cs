@@ -60,6 +60,70 @@ public sealed class GuideTipTests : DataFolderTest
         Assert.Empty(faults);
     }
 
+    // Tip, tail and finger point at one button: in the Staff dialog the tip hung under the next row, its tail at that
+    // row's Hire while the finger was on the first; above a Send low on a sheet, its tail pointed down at the sheet's
+    // close button between them.
+    public static TheoryData<string, SKRect, SKRect[]> Neighbours => new()
+    {
+        { "the next rows' buttons under it", new SKRect(820, 800, 960, 880), [new(820, 920, 960, 1000), new(820, 1040, 960, 1120)] },
+        { "a close button between it and the tip", new SKRect(820, 1700, 1020, 1780), [new(960, 1450, 1040, 1530)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void A_tips_tail_points_at_its_control_past_no_other(string rWhere, SKRect rDesign, SKRect[] rOthers)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = UIRoot.Current!.Panel;
+        var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
+        SKRect Scaled(SKRect r) => new(r.Left * scale, r.Top * scale, r.Right * scale, r.Bottom * scale);
+        var others = new List<Button>();
+        foreach (var other in rOthers)
+        {
+            var button = new Button { Name = "Neighbour" };
+            button.OnClick.Add(() => { });
+            root.AddChild(button);
+            var at = Scaled(other);
+            button.SetSize(at.Width, at.Height);
+            button.SetPosition(at.Left, at.Top);
+            others.Add(button);
+        }
+
+        var control = new Panel { Name = "Control" };
+        root.AddChild(control);
+        var design = Scaled(rDesign);
+        control.SetSize(design.Width, design.Height);
+        control.SetPosition(design.Left, design.Top);
+        var param = new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            Target = control,
+            FingerOffset = GuideDispatch.RowFingerOffset,
+            Text = "This citizen is looking for work. Tap Hire!",
+        };
+        _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300), rWhere);
+        run.Host.RunFrames(3);
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var faults = Faults(rWhere, page, control.RootBounds, root.RootBounds).ToList();
+        var bubble = page.Tip.Bg.Visible ? page.Tip.Bg : page.Tip.Up;
+        var box = bubble.RootBounds;
+        var style = bubble.Background!;
+        var tail = ThemePainter.BubbleTailX(box, style.Radius * (box.Width / bubble.Width), style.TailAt);
+        var target = control.RootBounds;
+        // The tail's way, as wide as its base, from the tip's edge to the control.
+        var way = box.MidY > target.MidY ? new SKRect(tail - 13, target.Bottom, tail + 13, box.Top) : new SKRect(tail - 13, box.Bottom, tail + 13, target.Top);
+        faults.AddRange(others.Where(o => o.RootBounds.IntersectsWith(way)).Select(o => $"{rWhere}: the tail at {tail:0} passes over a neighbour at {o.RootBounds}"));
+        var finger = page.Finger.GetChild("FingerIcon")!.RootBounds;
+        if (!finger.IntersectsWith(target))
+        {
+            faults.Add($"{rWhere}: the finger at {finger} is off the control at {target}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The way out stood at the top right over the clock and, below the counters, over a sheet's title and buttons.
     // The feeding guide's bowl tip, placed by the guide under the bowl and pushed to the screen's foot by the food
     // rows' words, pointed its tail down at the Animals button.

@@ -6,7 +6,7 @@ namespace Game.Tests.World;
 /// <summary>
 /// The overlays over the map that take taps, a locked block's padlock with its Unlock button and the Logistics
 /// Centre's bubble, stay clear of the main screen's counters and buttons, which are drawn over them, while their point
-/// is on the screen; off it they go with it. A block label's picture tip and go bubble stand above its name, not on it.
+/// is on the screen; off it they go with it. A block label's picture tip stands above its name and its go bubble below, not on it.
 /// </summary>
 [Collection("Singletons")]
 public sealed class ScreenButtonsClearanceTests : CityTest
@@ -117,7 +117,7 @@ public sealed class ScreenButtonsClearanceTests : CityTest
     }
 
     [Fact]
-    public void A_locked_blocks_picture_tip_stands_above_its_name_and_its_go_bubble_above_the_tip()
+    public void A_locked_blocks_picture_tip_stands_above_its_name_and_its_go_bubble_below_the_name()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -134,6 +134,6 @@ public sealed class ScreenButtonsClearanceTests : CityTest
         Assert.True(talk.IsShownInTree && label.GoBtn.IsShownInTree, "the label's tap showed no tip");
         var name = label.AreaNameLabel.RootBounds;
         Assert.True(talk.RootBounds.Bottom <= name.Top, $"the tip at {talk.RootBounds} stands on the name at {name}");
-        Assert.True(label.GoBtn.RootBounds.Bottom <= talk.RootBounds.Top + 1, $"the go bubble at {label.GoBtn.RootBounds} stands on the tip at {talk.RootBounds}");
+        Assert.True(label.GoBtn.RootBounds.Top >= name.Bottom, $"the go bubble at {label.GoBtn.RootBounds} stands on the name at {name}");
     }
 }

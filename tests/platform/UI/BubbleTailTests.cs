@@ -5,7 +5,7 @@ namespace Platform.Tests.UI;
 
 /// <summary>
 /// A word said by a head beside its bubble points at the head: the paper's talk bubbles had their tail at the bottom
-/// middle, pointing at nothing, with the speaker on their left.
+/// middle, pointing at nothing, with the speaker on their left. A bubble below what it speaks of points up at it.
 /// </summary>
 public class BubbleTailTests
 {
@@ -32,6 +32,18 @@ public class BubbleTailTests
         Assert.True(Opaque(bitmap, Box.MidX, Box.Bottom - 3), "no tail at the bottom middle");
         Assert.False(Opaque(bitmap, Box.MidX - 40, Box.Bottom - 3), "the body reaches the tail's edge");
         Assert.True(Opaque(bitmap, Box.Left + 4, Box.MidY - 8));
+    }
+
+    // A bubble below what it speaks of (a go bubble under its padlock) points up at it, where it is aimed across.
+    [Fact]
+    public void A_top_tail_stands_on_the_top_edge_where_it_is_aimed_and_the_bottom_stays_straight()
+    {
+        using var bitmap = Paint(new ThemeStyle { Name = "go", Shape = StyleShape.Bubble, Fill = SKColors.White, Radius = 28, Tail = TailSide.Top, TailAt = 0.25f });
+        var tailX = ThemePainter.BubbleTailX(Box, 28, 0.25f);
+        Assert.True(Opaque(bitmap, tailX, Box.Top + 3), "no tail on the top edge where it was aimed");
+        Assert.False(Opaque(bitmap, tailX + 40, Box.Top + 3), "the body reaches the tail's edge");
+        Assert.True(Opaque(bitmap, Box.MidX, Box.Bottom - 3), "the body does not reach the bottom");
+        Assert.False(Opaque(bitmap, Box.MidX, Box.Bottom + 3));
     }
 
     private static SKBitmap Paint(ThemeStyle rStyle)
