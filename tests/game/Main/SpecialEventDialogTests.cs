@@ -1,4 +1,5 @@
 using Game.Tests.Guides;
+using Game.Tests.Views;
 using Game.Tests.World;
 using Ombrix.Core;
 using Platform.UI;
@@ -35,9 +36,12 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         }
     }
 
-    /// <summary>The guide's gift claims without a video, so its words must not ask for one; a later gift does.</summary>
+    /// <summary>
+    /// The guide's gift claims without a video, so its words must not ask for one; a later gift does, and says
+    /// beside its close that closing gives it up, as closing uses the gift up.
+    /// </summary>
     [Fact]
-    public void The_guides_free_gift_asks_for_no_video_and_a_later_gift_does()
+    public void The_guides_free_gift_asks_for_no_video_and_a_later_gift_does_and_tells_what_closing_costs()
     {
         using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
@@ -47,6 +51,7 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         var text = LocalizationTool.Instance;
         Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTipsFree"), TipsOf(views).Text);
         Assert.DoesNotContain("video", TipsOf(views).Text, StringComparison.OrdinalIgnoreCase);
+        Assert.False(CloseTipsOf(views).IsShownInTree);
         Assert.True(player.PlayUntil(() => !ForceGuideManager.Instance.IsGuiding && views.GetView(SpecialEventDialogViewController.ViewName) is null), player.Seen());
 
         var entry = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[1] } };
@@ -54,7 +59,17 @@ public sealed class SpecialEventDialogTests : DataFolderTest
             new SpecialEventDialogParam { SpecialEventObject = entry });
         Assert.True(run.Host.RunUntil(() => open.IsCompleted, 300));
         Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTips"), TipsOf(views).Text);
+        Assert.True(CloseTipsOf(views).IsShownInTree);
+        Assert.Equal("Close it and the gift is gone", CloseTipsOf(views).Text);
+        Assert.Empty(SmallText.Under(CloseTipsOf(views).Parent!));
+
+        ((SpecialEventDialogViewController)views.GetView(SpecialEventDialogViewController.ViewName)!.ViewController!).OnEscape();
+        run.Host.RunFrames(2);
+        Assert.Contains(SpecialEventType.Gold, SpecialEventManager.Instance.SkipClaimEventTypes!);
     }
+
+    private static TextField CloseTipsOf(FUIViewManager rViews) =>
+        ((Game.UI.CommonPackage.UISpecialEventDialog)rViews.GetView(SpecialEventDialogViewController.ViewName)!.Widget!).Content.CloseBtn.TipsLabel;
 
     /// <summary>The floating event bubble is a picture, not a button: its tap must still make the click.</summary>
     [Fact]
