@@ -25,7 +25,8 @@ public sealed class SpecialEventDialogTests : DataFolderTest
             var view = views.GetView(SpecialEventDialogViewController.ViewName)!;
             var dialog = (SpecialEventDialogViewController)view.ViewController!;
             var content = ((Game.UI.CommonPackage.UISpecialEventDialog)view.Widget!).Content;
-            run.Host.RunFrames(10);
+            run.Host.RunFrames(40);
+            run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"gift-{id}-stars.png"));
             Assert.True(dialog.HasEffect);
             Assert.Single(content.Children, c => c.Name == effect);
 
@@ -62,6 +63,7 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         Assert.True(CloseTipsOf(views).IsShownInTree);
         Assert.Equal("Close it and the gift is gone", CloseTipsOf(views).Text);
         Assert.Empty(SmallText.Under(CloseTipsOf(views).Parent!));
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("gift-close-tip.png"));
 
         ((SpecialEventDialogViewController)views.GetView(SpecialEventDialogViewController.ViewName)!.ViewController!).OnEscape();
         run.Host.RunFrames(2);
