@@ -46,7 +46,10 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         Assert.Equal((int)ESoftGuideKeyType.GuideKeyFirstSpecialEventDiamondGift, next.SoftGuideConfig!.ID);
 
         // It points at the gift from above, its tip on the gift's edge, and leaves the gift in sight.
-        run.Host.RunFrames(10);
+        FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(MissionDialogViewController.ViewName)!.GUID);
+        run.Host.RunFrames(30);
+        Assert.True(next.Finger!.Visible, "the gift's hint finger did not show");
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("gift-hint.png"));
         var hand = next.Finger!.FingerIcon.RootBounds;
         var gift = (next.FollowPanel ?? next.FollowObject!.FollowPanel)!.RootBounds;
         Assert.True(hand.Bottom > gift.Top && hand.Bottom < gift.MidY && hand.Top < gift.Top, $"the hand {hand} does not point at the gift {gift} from above");
