@@ -64,6 +64,23 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         Assert.Equal("Close it and the gift is gone", CloseTipsOf(views).Text);
         Assert.Empty(SmallText.Under(CloseTipsOf(views).Parent!));
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("gift-close-tip.png"));
+        // In every language the word fits its one line as well as the dialogs' common "Tap anywhere to close" does.
+        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
+            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var label = CloseTipsOf(views);
+        float SizeOf(string rText)
+        {
+            label.Text = rText;
+            run.Host.RunFrames(1);
+            return label.Layout.Format.Size * label.Layout.FontScale;
+        }
+
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            var common = SizeOf(texts.Get(language, "UI_SpeedDialog_CloseBtn_Tips") ?? "");
+            var gift = texts.Get(language, "UI_SpecialEventDialog_CloseTips") ?? "";
+            Assert.True(SizeOf(gift) >= common - .5f, $"{language}: \"{gift}\" shrinks below the common close word's {common:0.#}");
+        }
 
         ((SpecialEventDialogViewController)views.GetView(SpecialEventDialogViewController.ViewName)!.ViewController!).OnEscape();
         run.Host.RunFrames(2);
