@@ -91,16 +91,42 @@ public sealed partial class GuidePageViewController
     {
         var half = HandHalfWidth * MathF.Abs(sx);
         var words = WordsOnArea(half, HandRise);
-        // A control's picture or two (a button's icon, a price's coin) stay in sight beside its words; a row full of
-        // them (a citizen's stars) is pointed at as its words allow, or the hand would leave the row.
-        var pictures = PicturesOnArea();
-        return ClearOf(x, y, sy, half, pictures.Count <= MaxPicturesKept ? [.. words, .. pictures] : words);
+        // A control's picture or two (a button's icon, a price's coin) stay in sight beside its words, and so does a
+        // row of them (a citizen's stars), taken as one; where no spot leaves them in sight too, the words at least.
+        var pictures = Runs(PicturesOnArea());
+        return ClearOf(x, y, sy, half, [.. words, .. pictures]) ?? ClearOf(x, y, sy, half, words) ?? (x, y, sy);
     }
 
-    /// <summary>The most small pictures on a lit area that the hand leaves in sight.</summary>
-    public const int MaxPicturesKept = 2;
+    // Pictures closer than this side by side make one run (the stars of a row).
+    private const float RunGap = 12;
 
-    private (float X, float Y, float ScaleY) ClearOf(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> words)
+    /// <summary>Pictures side by side on one line, each run as one box.</summary>
+    public static List<(float Left, float Right, float Top, float Bottom)> Runs(List<(float Left, float Right, float Top, float Bottom)> rPictures)
+    {
+        var runs = new List<(float Left, float Right, float Top, float Bottom)>(rPictures);
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < runs.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < runs.Count && !merged; j++)
+                {
+                    var (a, b) = (runs[i], runs[j]);
+                    if (a.Left <= b.Right + RunGap && b.Left <= a.Right + RunGap && a.Top < b.Bottom && b.Top < a.Bottom)
+                    {
+                        runs[i] = (MathF.Min(a.Left, b.Left), MathF.Max(a.Right, b.Right), MathF.Min(a.Top, b.Top), MathF.Max(a.Bottom, b.Bottom));
+                        runs.RemoveAt(j);
+                        merged = true;
+                    }
+                }
+            }
+        }
+
+        return runs;
+    }
+
+    /// <summary>The nearest tip whose hand leaves every box in sight; null when there is none on the lit area.</summary>
+    private (float X, float Y, float ScaleY)? ClearOf(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> words)
     {
         var page = mGuidePage!;
         if (words.Count == 0 || HandClear(x, y, sy, half, words))
@@ -149,7 +175,7 @@ public sealed partial class GuidePageViewController
             }
         }
 
-        return best ?? (x, y, sy);
+        return best;
     }
 
     private static bool HandClear(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> rWords)

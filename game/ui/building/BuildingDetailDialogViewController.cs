@@ -259,14 +259,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         head.CitizenLoader.Url = actor.InfoConfig?.PicMax ?? "";
         var quality = actor.InfoConfig is { } info && Model.Instance.CitizenQualityRelateInfoConfigDic?.GetValueOrDefault(info.Quality) is { } q
             ? q.MaxLevel : 0;
-        for (var i = 0; i < rRow.StarList.NumChildren; i++)
-        {
-            if (rRow.StarList.GetChildAt(i) is UI.CommonPackage.UILevelStar star)
-            {
-                star.Visible = i < quality;
-                star.state.SelectedIndex = i < actor.Model.Level ? 1 : 0;
-            }
-        }
+        StaffStars.Show(rRow.StarList, quality, actor.Model.Level);
 
         var hours = rPos.WorkConfig.WorkHours;
         rRow.TimeLabel.Text = hours is { Length: >= 2 } ? string.Format(CultureInfo.InvariantCulture, "{0}:00-{1}:00", hours[0], hours[1]) : "";

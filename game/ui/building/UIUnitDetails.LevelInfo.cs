@@ -395,11 +395,11 @@ public partial class UIUnitDetails
         else
         {
             building_state.SelectedIndex = station ? 0 : 1;
-            LockLabel.Text = RebuildNeeds("Lv." + info.RebuildNeedBuildingLevel.ToString(CultureInfo.CurrentCulture));
+            LockLabel.Text = RebuildNeeds(Text("UI_UnitDetails_BuildingLevel") + info.RebuildNeedBuildingLevel.ToString(CultureInfo.CurrentCulture));
         }
     }
 
-    // One sentence, what a rebuild needs and for what ("Needs city Lv.3 to rebuild"), in each language's own order.
+    // One sentence, what a rebuild needs and for what ("Needs city Lv.3 to rebuild", "Needs building Lv.3 to rebuild"), in each language's own order.
     private static string RebuildNeeds(string rRequirement) =>
         string.Format(CultureInfo.CurrentCulture, Text("UI_BuildingHouseDetailDialog_LockTips"), rRequirement);
 

@@ -7,7 +7,7 @@ using Platform.UI.Packages;
 namespace Game;
 
 /// <summary>One short line over everything; a new toast replaces the shown one.</summary>
-public sealed class ToastManager : TSingleton<ToastManager>
+public sealed partial class ToastManager : TSingleton<ToastManager>
 {
     private ToastManager()
     {
@@ -19,6 +19,9 @@ public sealed class ToastManager : TSingleton<ToastManager>
     public const float DefaultHeight = 1920 - 1151;
 
     public UI.CommonPackage.UIToast? mUIToast;
+
+    // The toast's show_ani keeps it fully shown from 0.2 s to 1.8 s of its timeline.
+    private const float LayoutShownSeconds = 1.6f;
 
     /// <summary>Shows the text; <paramref name="fToastHeight"/> is its distance from the top (1920-high units), 0 for the default place.</summary>
     public void ShowToast(string rMsg, float fToastHeight = 0)
@@ -48,8 +51,21 @@ public sealed class ToastManager : TSingleton<ToastManager>
         mUIToast.SetPosition(local.X - mUIToast.Width / 2, local.Y - mUIToast.Height / 2);
         mUIToast.Label.Text = rMsg;
         mUIToast.show_ani.Stop();
+        // On real time, so a sped-up clock does not cut the reading short.
+        mUIToast.show_ani.IgnoreEngineTimeScale = true;
+        mUIToast.show_ani.TimeScale = LayoutShownSeconds / ShownSeconds(rMsg);
         mUIToast.show_ani.Play();
     }
+
+    /// <summary>
+    /// Seconds a toast stays fully shown: a short line 1.6 s, a longer one about a second for every twenty letters
+    /// (markup not counted), at most 5 s.
+    /// </summary>
+    public static float ShownSeconds(string rMsg) =>
+        Math.Clamp(MarkupTag().Replace(rMsg, "").Length * 0.05f, LayoutShownSeconds, 5f);
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\[[^\]]*\]|<[^>]*>")]
+    private static partial System.Text.RegularExpressions.Regex MarkupTag();
 
     /// <summary>The toast's centre in screen pixels, origin bottom left.</summary>
     public static Vector2 ScreenPlace(int nScreenWidth, int nScreenHeight, float fToastHeight) =>

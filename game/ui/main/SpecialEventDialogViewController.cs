@@ -101,6 +101,9 @@ public sealed class SpecialEventDialogViewController : FUIDialogViewController
             video.InitializeRewardAdBtn(RewardAdScenarioType.SpecialEventDemond, RewardAdSourceType.SpecialEventDemondDialog, false);
         }
 
+        // Closing uses the gift up: the player is told so beside the close, before choosing.
+        content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_SpecialEventDialog_CloseTips");
+        content.CloseBtn.TipsLabel.Visible = !IsFreeGift;
         video.IconLabel.Text = text.GetLanguage("UI_SpecialEventDialog_VideoBtnDesc");
         video.Label.Text = text.GetLanguage("UI_SpecialEventDialog_VideoBtnDesc");
         video.LoadingBtn.Visible = false;

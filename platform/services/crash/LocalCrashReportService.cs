@@ -3,9 +3,9 @@ using Newtonsoft.Json.Linq;
 namespace Platform.Services;
 
 /// <summary>
-/// The app-analytics and crash-report stand-in. Its analytics events (the ad impressions) go to "crash/events.jsonl"
-/// and its crashes and exceptions to "crash/reports.jsonl", so that the reports file holds crashes only; both
-/// size-capped. Once the default app exists, the engine's unobserved errors are recorded too.
+/// The app-analytics and crash-report stand-in. Its analytics events (the ad impressions) go to
+/// "app-analytics/events.jsonl" and its crashes and exceptions to "crash/reports.jsonl", so that a "crash" folder
+/// appears only once something crashed; both size-capped. Once the default app exists, the engine's unobserved errors are recorded too.
 /// </summary>
 public sealed class LocalCrashReportService : ICrashReportService
 {
@@ -15,7 +15,7 @@ public sealed class LocalCrashReportService : ICrashReportService
     public LocalCrashReportService(string dataFolder, Func<DateTime> utcNow, long capBytes = JsonLinesFile.DefaultCapBytes)
     {
         mUtcNow = utcNow;
-        Events = new JsonLinesFile(Path.Combine(dataFolder, "crash", "events.jsonl"), capBytes);
+        Events = new JsonLinesFile(Path.Combine(dataFolder, "app-analytics", "events.jsonl"), capBytes);
         Reports = new JsonLinesFile(Path.Combine(dataFolder, "crash", "reports.jsonl"), capBytes);
     }
 

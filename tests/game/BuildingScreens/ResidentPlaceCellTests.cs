@@ -42,6 +42,28 @@ public sealed class ResidentPlaceCellTests : IDisposable
         Assert.False(button.IconLoader.IsShownInTree, $"the {page} look shows a price icon");
     }
 
+    // A resident's row counts the stars their card counts, one line within the room laid out for it, however many.
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(20, 0)]
+    [InlineData(30, 30)]
+    public void A_resident_s_stars_are_as_many_as_the_card_s_on_one_line_in_their_room(int nMaxLevel, int nLevel)
+    {
+        var place = Assert.IsType<UICitizenDetails>(UIPackage.CreateObject("BuildingPackage", "CitizenDetails"));
+        mViews.Root.Panel.AddChild(place);
+        place.state.SelectedPage = "resident";
+        var room = place.StarList.RootBounds;
+        StaffStars.Show(place.StarList, nMaxLevel, nLevel);
+        mViews.Host.RunFrames(2);
+
+        var stars = place.StarList.Children.OfType<UILevelStar>().Where(s => s.IsShownInTree).ToList();
+        Assert.Equal(nMaxLevel, stars.Count);
+        Assert.Equal(nLevel, stars.Count(s => s.state.SelectedPage == "lit"));
+        Assert.All(stars, s => Assert.True(s.RootBounds.Top >= room.Top - 1 && s.RootBounds.Bottom <= room.Bottom + 1, $"a star left the line: {s.RootBounds}"));
+        Assert.True(stars[^1].RootBounds.Right <= room.Right + 1, $"the last star {stars[^1].RootBounds} runs past {room}");
+        Assert.True(place.StarList.RootBounds.Right <= room.Right + 1, "the line's clip runs past its room");
+    }
+
     [Theory]
     [InlineData("locked")]
     [InlineData("max")]

@@ -132,12 +132,13 @@ public sealed class UnitDetailsTests : IDisposable
     // The fixture's room asks for building Lv.3 before its rebuild, and stands at Lv.1.
     [Theory]
     [InlineData(99, 2, "Needs city Lv.99 to rebuild")]
-    [InlineData(0, 1, "Needs Lv.3 to rebuild")]
+    [InlineData(0, 1, "Needs building Lv.3 to rebuild")]
     public void The_rebuild_lock_line_says_what_it_needs_and_for_what(int nCityLevel, int nState, string rLine)
     {
         Ombrix.Core.LocalizationTool.Instance.Initialize(new TableLocalization(new()
         {
             ["UI_UnitDetails_CityLevel"] = "city Lv.",
+            ["UI_UnitDetails_BuildingLevel"] = "building Lv.",
             ["UI_BuildingHouseDetailDialog_LockTips"] = "Needs {0} to rebuild",
         }));
         var info = Room.BuildingInfoConfig;

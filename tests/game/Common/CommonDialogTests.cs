@@ -20,4 +20,15 @@ public sealed class CommonDialogTests
         Assert.Equal(fX, place.X, 3);
         Assert.Equal(fY, place.Y, 3);
     }
+
+    [Theory]
+    [InlineData("Saved!", 1.6)]
+    [InlineData("Needs city Lv.2 to upgrade it.", 1.6)]
+    [InlineData("No personalised ads here: all the game knows of you stays on this computer.", 3.8)]
+    [InlineData("[color=#ff0000]Open Market Row first.[/color]", 1.6)]
+    public void A_toast_stays_long_enough_to_read(string sText, float fSeconds)
+    {
+        Assert.Equal(fSeconds, ToastManager.ShownSeconds(sText), 1);
+        Assert.Equal(5f, ToastManager.ShownSeconds(new string('a', 400)));
+    }
 }

@@ -190,14 +190,15 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
-        // Nor a control's small picture or two: Invite's "+", a price's coin.
+        // Nor a control's small picture or two (Invite's "+", a price's coin), nor a row of them (a citizen's stars).
         var pictures = GuidePageViewController.ShownPictures(UIRoot.Current!.Panel, page)
-            .Where(p => p.RootBounds.IntersectsWith(area) && p.RootBounds.Width * p.RootBounds.Height < area.Width * area.Height / 2).ToList();
-        foreach (var picture in pictures.Count <= GuidePageViewController.MaxPicturesKept ? pictures : [])
+            .Where(p => p.RootBounds.IntersectsWith(area) && p.RootBounds.Width * p.RootBounds.Height < area.Width * area.Height / 2)
+            .Select(p => (p.RootBounds.Left, p.RootBounds.Right, p.RootBounds.Top, p.RootBounds.Bottom)).ToList();
+        foreach (var (left, right, top, bottom) in GuidePageViewController.Runs(pictures))
         {
-            if (picture.RootBounds.IntersectsWith(hand))
+            if (hand.IntersectsWith(new SkiaSharp.SKRect(left, top, right, bottom)))
             {
-                HandOverWords.Add($"{step}: the hand over a picture ({picture.Name})");
+                HandOverWords.Add($"{step}: the hand over a picture at {left:0},{top:0}-{right:0},{bottom:0}");
             }
         }
 

@@ -4,8 +4,8 @@ using Game.Tests.World;
 namespace Game.Tests.Guides;
 
 /// <summary>
-/// A hint's finger: one at a time, the other coming when the first is followed; and none over a dialog that covers
-/// its button.
+/// A hint's finger: one at a time, the other coming when the first is followed; pointing at a gift without hiding
+/// it; and none over a dialog that covers its button.
 /// </summary>
 [Collection("Singletons")]
 public sealed class SoftGuideOneFingerTests : DataFolderTest
@@ -44,6 +44,16 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         run.Host.RunFrames(10);
         var next = Assert.Single(Fingers());
         Assert.Equal((int)ESoftGuideKeyType.GuideKeyFirstSpecialEventDiamondGift, next.SoftGuideConfig!.ID);
+
+        // It points at the gift from above, its tip on the gift's edge, and leaves the gift in sight.
+        FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(MissionDialogViewController.ViewName)!.GUID);
+        run.Host.RunFrames(30);
+        Assert.True(next.Finger!.Visible, "the gift's hint finger did not show");
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("gift-hint.png"));
+        var hand = next.Finger!.FingerIcon.RootBounds;
+        var gift = (next.FollowPanel ?? next.FollowObject!.FollowPanel)!.RootBounds;
+        Assert.True(hand.Bottom > gift.Top && hand.Bottom < gift.MidY && hand.Top < gift.Top, $"the hand {hand} does not point at the gift {gift} from above");
+        Assert.True(hand.Left > gift.Left && hand.Right < gift.Right, $"the hand {hand} points beside the gift {gift}");
         Assert.True(run.Quit());
     }
 

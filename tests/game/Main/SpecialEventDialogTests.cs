@@ -1,4 +1,5 @@
 using Game.Tests.Guides;
+using Game.Tests.Views;
 using Game.Tests.World;
 using Ombrix.Core;
 using Platform.UI;
@@ -27,7 +28,8 @@ public sealed class SpecialEventDialogTests : DataFolderTest
             var view = views.GetView(SpecialEventDialogViewController.ViewName)!;
             var dialog = (SpecialEventDialogViewController)view.ViewController!;
             var content = ((Game.UI.CommonPackage.UISpecialEventDialog)view.Widget!).Content;
-            run.Host.RunFrames(10);
+            run.Host.RunFrames(40);
+            run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"gift-{id}-stars.png"));
             Assert.True(dialog.HasEffect);
             Assert.Single(content.Children, c => c.Name == effect);
             // The gift shows what its title promises, drawn as the kit draws: a sack of gold, a handful of gems.
@@ -46,9 +48,12 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         }
     }
 
-    /// <summary>The guide's gift claims without a video, so its words must not ask for one; a later gift does.</summary>
+    /// <summary>
+    /// The guide's gift claims without a video, so its words must not ask for one; a later gift does, and says
+    /// beside its close that closing gives it up, as closing uses the gift up.
+    /// </summary>
     [Fact]
-    public void The_guides_free_gift_asks_for_no_video_and_a_later_gift_does()
+    public void The_guides_free_gift_asks_for_no_video_and_a_later_gift_does_and_tells_what_closing_costs()
     {
         using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
@@ -58,6 +63,7 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         var text = LocalizationTool.Instance;
         Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTipsFree"), TipsOf(views).Text);
         Assert.DoesNotContain("video", TipsOf(views).Text, StringComparison.OrdinalIgnoreCase);
+        Assert.False(CloseTipsOf(views).IsShownInTree);
         Assert.True(player.PlayUntil(() => !ForceGuideManager.Instance.IsGuiding && views.GetView(SpecialEventDialogViewController.ViewName) is null), player.Seen());
 
         var entry = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[1] } };
@@ -65,7 +71,35 @@ public sealed class SpecialEventDialogTests : DataFolderTest
             new SpecialEventDialogParam { SpecialEventObject = entry });
         Assert.True(run.Host.RunUntil(() => open.IsCompleted, 300));
         Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTips"), TipsOf(views).Text);
+        Assert.True(CloseTipsOf(views).IsShownInTree);
+        Assert.Equal("Close it and the gift is gone", CloseTipsOf(views).Text);
+        Assert.Empty(SmallText.Under(CloseTipsOf(views).Parent!));
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("gift-close-tip.png"));
+        // In every language the word fits its one line as well as the dialogs' common "Tap anywhere to close" does.
+        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
+            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var label = CloseTipsOf(views);
+        float SizeOf(string rText)
+        {
+            label.Text = rText;
+            run.Host.RunFrames(1);
+            return label.Layout.Format.Size * label.Layout.FontScale;
+        }
+
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            var common = SizeOf(texts.Get(language, "UI_SpeedDialog_CloseBtn_Tips") ?? "");
+            var gift = texts.Get(language, "UI_SpecialEventDialog_CloseTips") ?? "";
+            Assert.True(SizeOf(gift) >= common - .5f, $"{language}: \"{gift}\" shrinks below the common close word's {common:0.#}");
+        }
+
+        ((SpecialEventDialogViewController)views.GetView(SpecialEventDialogViewController.ViewName)!.ViewController!).OnEscape();
+        run.Host.RunFrames(2);
+        Assert.Contains(SpecialEventType.Gold, SpecialEventManager.Instance.SkipClaimEventTypes!);
     }
+
+    private static TextField CloseTipsOf(FUIViewManager rViews) =>
+        ((Game.UI.CommonPackage.UISpecialEventDialog)rViews.GetView(SpecialEventDialogViewController.ViewName)!.Widget!).Content.CloseBtn.TipsLabel;
 
     /// <summary>The floating event bubble is a picture, not a button: its tap must still make the click.</summary>
     [Fact]

@@ -113,6 +113,8 @@ public sealed class SettingDialogTests : IDisposable
         Assert.False(GameSaveManager.Instance.LocalPlayer.IsSoundOn);
         Assert.False(slider.Touchable);
         Assert.Equal(1, Content.Sound.state.SelectedIndex);
+        // Off reads as off beyond the switch: the speaker and the volume fade.
+        Assert.True(slider.Alpha < .5f && Content.Sound.icon.Alpha < .5f, $"slider {slider.Alpha}, speaker {Content.Sound.icon.Alpha}");
         Assert.Null(Platform.UI.ButtonSound.Clip);
         slider.Value = 10;
         mController.OnChanged_SoundSlider(slider);
@@ -121,6 +123,7 @@ public sealed class SettingDialogTests : IDisposable
         mController.OnClick_SoundBtn();
         Assert.True(mSound.IsSoundOn);
         Assert.True(slider.Touchable);
+        Assert.Equal(1f, slider.Alpha);
         Assert.Equal(0.8f, Platform.UI.ButtonSound.VolumeFactor, 3);
     }
 

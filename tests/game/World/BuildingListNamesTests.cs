@@ -25,7 +25,7 @@ public sealed class BuildingListNamesTests : CityTest
 
         var terminal = Render(controller, content, 1, 9);
         Assert.Equal(4, terminal.state.SelectedIndex);
-        Assert.Equal("Build the Sky Cottage 2 in Maple Square first", terminal.LevelOpenLabel.Text);
+        Assert.Equal("Build Sky Cottage 2 in Maple Square first", terminal.LevelOpenLabel.Text);
         content.BuildingList.ScrollToView(controller.PublicBuildingList.ToList().FindIndex(e => e.Building.MapSlotConfig.ID == 9));
         content.BuildingList.RefreshVirtualList();
         run.Host.RunFrames(10);
@@ -38,7 +38,7 @@ public sealed class BuildingListNamesTests : CityTest
         Assert.Equal("Sage Townhouse 1", Render(controller, content, 0, 6).NameLabel.Text);
         var townhouse = Render(controller, content, 0, 10);
         Assert.Equal("Sage Townhouse 2", townhouse.NameLabel.Text);
-        Assert.Equal("Build the Bus Terminal in Maple Square first", townhouse.LevelOpenLabel.Text);
+        Assert.Equal("Build Bus Terminal in Maple Square first", townhouse.LevelOpenLabel.Text);
         Assert.Equal("Bus Terminal", Render(controller, content, 1, 9).NameLabel.Text);
 
         // The terminal's row leads to the homes, where the row its line names is.
@@ -51,7 +51,7 @@ public sealed class BuildingListNamesTests : CityTest
         EventManager.Instance.Distribute(typeof(GameEventBuildingCreateFinish), first);
         Assert.Equal("Rose Cottage", Render(controller, content, 0, 1).NameLabel.Text);
         Assert.Equal("Sky Cottage 1", Render(controller, content, 0, 8).NameLabel.Text);
-        Assert.Equal("Build the Sky Cottage 1 in Maple Square first", Render(controller, content, 1, 9).LevelOpenLabel.Text);
+        Assert.Equal("Build Sky Cottage 1 in Maple Square first", Render(controller, content, 1, 9).LevelOpenLabel.Text);
         Assert.True(run.Quit());
     }
 

@@ -388,7 +388,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         string[] written =
         [
             "preferences.json", "install.json", "analytics/user.json", "analytics/events.jsonl", "analytics/events.old.jsonl",
-            "attribution/events.jsonl", "social/events.jsonl", "crash/events.jsonl", "server/keys.json", "server/store.json",
+            "attribution/events.jsonl", "social/events.jsonl", "app-analytics/events.jsonl", "server/keys.json", "server/store.json",
             "store/orders.json", "signin/signin-user.txt", "cache/" + Game.NativeStorageManager.ShareFileName,
         ];
         Assert.All(written, f => Assert.True(File.Exists(Path.Combine(data, f)), f + " was not written"));

@@ -31,6 +31,20 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
+    public void AnAdImpressionLeavesNoCrashFolderBehind()
+    {
+        var service = new LocalCrashReportService(mFolder, () => new DateTime(2026, 12, 31, 0, 0, 0, DateTimeKind.Utc));
+        service.LogEvent("ad_impression", [new AnalyticsParameter("value", 0.01)]);
+
+        Assert.Single(service.Events.ReadLines());
+        Assert.False(Directory.Exists(Path.Combine(mFolder, "crash")), "an analytics event wrote into the crash folder");
+
+        service.RecordException(new InvalidOperationException("boom"), fatal: false);
+        Assert.Single(service.Reports.ReadLines());
+        Assert.True(File.Exists(Path.Combine(mFolder, "crash", "reports.jsonl")));
+    }
+
+    [Fact]
     public void RegisteredSecretsNeverReachALine()
     {
         const string token = "eyJhbGciOi.plain-sign-in-token";
