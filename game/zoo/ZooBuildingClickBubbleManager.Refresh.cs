@@ -34,13 +34,19 @@ public sealed partial class ZooBuildingClickBubbleManager
             RefreshTipBubble(item, s);
         }
 
+        // The enclosures' own bubbles first, so that each sick bubble can stand on top of its enclosure's.
+        KeepApart(bWithAnimals: false);
+        mStackTops.Clear();
         foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
         {
             RefreshSickBubble(item, s);
         }
 
-        KeepApart();
+        KeepApart(bWithAnimals: true);
     }
+
+    // Where the next sick bubble of an enclosure stands this frame: the top of what already stands there.
+    private readonly Dictionary<BuildingRoom, float> mStackTops = [];
 
     /// <summary>Space between two bubbles that would overlap, in the bubbles' own units.</summary>
     public const float BubbleGap = 8;
@@ -49,20 +55,11 @@ public sealed partial class ZooBuildingClickBubbleManager
     private readonly List<Widget> mShownBubbles = [];
 
     // An enclosure's coins, bowl and sick animals stand close together: a bubble that would cover one placed before
-    // it (coins first, then bowls, then the animals, who walk) rises to stand just above it.
-    private void KeepApart()
+    // it (coins first, then bowls, then the animals) rises to stand just above it. The animals' bubbles already stand
+    // above their own enclosure's, so only a neighbouring enclosure's bubbles can still lift them.
+    private void KeepApart(bool bWithAnimals)
     {
-        mShownBubbles.Clear();
-        foreach (var item in mClickBubbleDict!.Values)
-        {
-            AddShown(item.ClickBubble);
-            AddShown(item.TipBubble);
-        }
-
-        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
-        {
-            AddShown(item.TipBubble);
-        }
+        CollectShown(bWithAnimals);
 
         for (var i = 1; i < mShownBubbles.Count; i++)
         {
@@ -75,6 +72,26 @@ public sealed partial class ZooBuildingClickBubbleManager
                     break;
                 }
             }
+        }
+    }
+
+    private void CollectShown(bool bWithAnimals)
+    {
+        mShownBubbles.Clear();
+        foreach (var item in mClickBubbleDict!.Values)
+        {
+            AddShown(item.ClickBubble);
+            AddShown(item.TipBubble);
+        }
+
+        if (!bWithAnimals)
+        {
+            return;
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
+        {
+            AddShown(item.TipBubble);
         }
     }
 
@@ -199,11 +216,52 @@ public sealed partial class ZooBuildingClickBubbleManager
         if (sick && animal.AvatarManager is { } avatar)
         {
             Place(bubble, ToParent(avatar.GetHeadPointWorldPos()), fScale);
+            StandOnStack(bubble, animal.GetHomeRoom());
         }
     }
 
-    /// <summary>Scaled about its centre and raised by half its scaled height, so that it stands on the anchor.</summary>
-    private static void Place(Widget rBubble, Vector3 rAnchor, float fScale)
+    /// <summary>
+    /// A sick bubble goes across with its animal but keeps one height: on top of its enclosure's coins, bowl and the
+    /// sick bubbles before it, wherever the animal walks below them; only an animal higher up takes it higher. Rising
+    /// over the other bubbles only while the animal passed under them made it jump, and taps aimed at it missed.
+    /// </summary>
+    private void StandOnStack(Widget rBubble, BuildingRoom? rRoom)
+    {
+        if (rRoom is null)
+        {
+            return;
+        }
+
+        if (!mStackTops.TryGetValue(rRoom, out var top))
+        {
+            top = float.MaxValue;
+            if (mClickBubbleDict!.GetValueOrDefault(rRoom) is { } item)
+            {
+                foreach (var own in (Widget?[])[item.ClickBubble, item.TipBubble])
+                {
+                    if (own is { Visible: true, IsDisposed: false })
+                    {
+                        top = MathF.Min(top, own.Y - HalfHeight(own) - (BubbleGap * own.ScaleY));
+                    }
+                }
+            }
+        }
+
+        var half = HalfHeight(rBubble);
+        if (rBubble.Y + half > top)
+        {
+            rBubble.SetPosition(rBubble.X, top - half);
+        }
+
+        mStackTops[rRoom] = rBubble.Y - half - (BubbleGap * rBubble.ScaleY);
+    }
+
+    /// <summary>
+    /// Scaled about its centre and raised by half its scaled height, so that it stands on the anchor. The zoo screen's
+    /// counters and buttons are drawn over the bubbles: one under them, or past the screen's edge, would be cut and
+    /// could not be tapped, so while its anchor is in sight it moves the shortest way clear, as the city's labels do.
+    /// </summary>
+    private void Place(Widget rBubble, Vector3 rAnchor, float fScale)
     {
         if (!rBubble.PivotAsAnchor)
         {
@@ -212,6 +270,10 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         rBubble.SetScale(fScale, fScale);
         rBubble.SetPosition(rAnchor.X, rAnchor.Y - (rBubble.Height * rBubble.ScaleY * 0.5f));
+        if (mParentComp is { } page)
+        {
+            TipClearance.KeepOffScreenButtons(rBubble, new Vector2(rAnchor.X, rAnchor.Y), page);
+        }
     }
 
     public void OnClick_BuildingClickBubble(ZooBuildingClickBubbleObject rItem)
