@@ -226,7 +226,10 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    /// <summary>Over the room's head point, sized with the zoom up to a cap, its foot on the point.</summary>
+    /// <summary>
+    /// Over the room's head point, sized with the zoom up to a cap, its foot on the point. Near the screen's edge or
+    /// under its buttons it moves clear, so that its word is not cut ("F..." for Furnish by the zoo gate).
+    /// </summary>
     private void PlaceHeadBubble(BuildingRoom rRoom, UITipBubble rBubble)
     {
         if (HeadRoot is not { } root || Map is not { } map)
@@ -239,6 +242,10 @@ public sealed partial class BuildingStatusPageViewController
         var s = (camera <= 0 ? 1 : MathF.Min(mFirstEnterCameraOrthoSize / camera, 1)) * HeadBubbleMaxScale;
         rBubble.SetScale(s * HeadBubbleDesignScale);
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
+        if (rBubble.Visible)
+        {
+            TipClearance.KeepOffScreenButtons(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
+        }
     }
 
     private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)

@@ -103,6 +103,12 @@ public static class TipClearance
     }
 
     /// <summary>
+    /// Whether the main screen's counters or buttons, drawn over the map, cover any of the overlay. A finger there
+    /// would point at them, or, moved aside, at nothing: it waits until what it points at is in the open.
+    /// </summary>
+    public static bool UnderScreenButtons(Widget rOverlay, Widget rPage) => MeetsScreen(OnPage(rOverlay.RootBounds, rPage), MainScreen, rPage);
+
+    /// <summary>
     /// Whether the box, in the page's units, meets anything the main screen shows over the map: what <see cref="Obstacles"/>
     /// gathers, looked at without gathering, so that an overlay clear of the screen's buttons costs nothing each frame.
     /// </summary>
