@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ombrix.Core;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Game;
 
@@ -43,6 +44,7 @@ public sealed partial class ZooBuildingClickBubbleManager
         }
 
         KeepApart(bWithAnimals: true);
+        KeepOnScreen();
     }
 
     // Where the next sick bubble of an enclosure stands this frame: the top of what already stands there.
@@ -256,11 +258,7 @@ public sealed partial class ZooBuildingClickBubbleManager
         mStackTops[rRoom] = rBubble.Y - half - (BubbleGap * rBubble.ScaleY);
     }
 
-    /// <summary>
-    /// Scaled about its centre and raised by half its scaled height, so that it stands on the anchor. The zoo screen's
-    /// counters and buttons are drawn over the bubbles: one under them, or past the screen's edge, would be cut and
-    /// could not be tapped, so while its anchor is in sight it moves the shortest way clear, as the city's labels do.
-    /// </summary>
+    /// <summary>Scaled about its centre and raised by half its scaled height, so that it stands on the anchor.</summary>
     private void Place(Widget rBubble, Vector3 rAnchor, float fScale)
     {
         if (!rBubble.PivotAsAnchor)
@@ -270,9 +268,56 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         rBubble.SetScale(fScale, fScale);
         rBubble.SetPosition(rAnchor.X, rAnchor.Y - (rBubble.Height * rBubble.ScaleY * 0.5f));
-        if (mParentComp is { } page)
+        mAnchors[rBubble] = rAnchor;
+    }
+
+    // Where each bubble stands on the map this frame, in the parent's units.
+    private readonly Dictionary<Widget, Vector3> mAnchors = [];
+
+    /// <summary>
+    /// The zoo screen's counters and buttons are drawn over the bubbles: one under them, or past the screen's edge,
+    /// would be cut and could not be tapped. While its anchor is in sight a bubble moves the shortest way clear of them
+    /// and of the bubbles already placed, so that none is pushed back under; with its anchor off the screen it hides.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        if (mParentComp is not { } page)
         {
-            TipClearance.KeepOffScreenButtons(rBubble, new Vector2(rAnchor.X, rAnchor.Y), page);
+            return;
+        }
+
+        var onScreen = new SKRect(0, 0, page.Width, page.Height);
+        var screen = TipClearance.MainScreen;
+        CollectShown(bWithAnimals: true);
+        List<SKRect>? obstacles = null;
+        for (var i = 0; i < mShownBubbles.Count; i++)
+        {
+            var bubble = mShownBubbles[i];
+            if (!mAnchors.TryGetValue(bubble, out var anchor) || !onScreen.Contains(anchor.X, anchor.Y))
+            {
+                bubble.Visible = false;
+                continue;
+            }
+
+            var box = TipClearance.OnPage(bubble.RootBounds, page);
+            if (onScreen.Contains(box) && !TipClearance.MeetsScreen(box, screen, page))
+            {
+                continue;
+            }
+
+            obstacles ??= TipClearance.Obstacles(screen, page);
+            var count = obstacles.Count;
+            for (var j = 0; j < mShownBubbles.Count; j++)
+            {
+                if (j != i && mShownBubbles[j].Visible)
+                {
+                    obstacles.Add(TipClearance.OnPage(mShownBubbles[j].RootBounds, page));
+                }
+            }
+
+            var shift = TipClearance.Shift(box, onScreen, obstacles);
+            bubble.SetPosition(bubble.X + shift.X, bubble.Y + shift.Y);
+            obstacles.RemoveRange(count, obstacles.Count - count);
         }
     }
 

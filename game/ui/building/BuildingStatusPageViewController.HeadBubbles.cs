@@ -228,7 +228,8 @@ public sealed partial class BuildingStatusPageViewController
 
     /// <summary>
     /// Over the room's head point, sized with the zoom up to a cap, its foot on the point. Near the screen's edge or
-    /// under its buttons it moves clear, so that its word is not cut ("F..." for Furnish by the zoo gate).
+    /// under its buttons it moves clear, and with its point off the screen it hides, so that its word is never cut
+    /// ("F..." for Furnish by the zoo gate).
     /// </summary>
     private void PlaceHeadBubble(BuildingRoom rRoom, UITipBubble rBubble)
     {
@@ -244,7 +245,7 @@ public sealed partial class BuildingStatusPageViewController
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
         if (rBubble.Visible)
         {
-            TipClearance.KeepOffScreenButtons(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
+            rBubble.Visible = TipClearance.ShowWholeOnScreen(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
         }
     }
 

@@ -103,6 +103,22 @@ public static class TipClearance
     }
 
     /// <summary>
+    /// A bubble over a map point (a building's head bubble, the zoo's): whole on the screen and clear of its buttons
+    /// while its point is in sight, and hidden once the point has left it, rather than hanging cut at the edge.
+    /// Says whether it shows.
+    /// </summary>
+    public static bool ShowWholeOnScreen(Widget rBubble, Vector2 rPoint, Widget rPage)
+    {
+        if (rPoint.X < 0 || rPoint.Y < 0 || rPoint.X > rPage.Width || rPoint.Y > rPage.Height)
+        {
+            return false;
+        }
+
+        KeepOffScreenButtons(rBubble, rPoint, rPage);
+        return true;
+    }
+
+    /// <summary>
     /// Whether the main screen's counters or buttons, drawn over the map, cover any of the overlay. A finger there
     /// would point at them, or, moved aside, at nothing: it waits until what it points at is in the open.
     /// </summary>

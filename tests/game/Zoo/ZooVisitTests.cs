@@ -156,6 +156,13 @@ public sealed class ZooVisitTests : CityTest
             Assert.True(bowlBubble.IsShownInTree);
             Assert.True(box.Left >= 0 && box.Right <= parent.Width, $"the bowl's bubble at {box} leaves the screen {parent.Width} wide");
             Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(box));
+            // The sick animal by its bowl: its bubble, lifted over the bowl's, is kept clear as well.
+            animal.SetPosition(bowl);
+            run.Host.RunFrames(2);
+            var sickBox = TipClearance.OnPage(sickBubble.RootBounds, parent);
+            Assert.True(sickBubble.IsShownInTree);
+            Assert.True(sickBox.Left >= 0 && sickBox.Right <= parent.Width, $"the sick bubble at {sickBox} leaves the screen");
+            Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(sickBox));
         }
 
         room.RoomSlotModel.TotalEarningRes = 0;
