@@ -243,10 +243,10 @@ public sealed partial class BuildingStatusPageViewController
         var s = (camera <= 0 ? 1 : MathF.Min(mFirstEnterCameraOrthoSize / camera, 1)) * HeadBubbleMaxScale;
         rBubble.SetScale(s * HeadBubbleDesignScale);
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
-        if (rBubble.Visible)
-        {
-            rBubble.Visible = TipClearance.ShowWholeOnScreen(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
-        }
+        // Faded out and deaf rather than hidden: whether it shows at all stays the room's to say.
+        var inSight = !rBubble.Visible || TipClearance.ShowWholeOnScreen(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
+        rBubble.Alpha = inSight ? 1 : 0;
+        rBubble.Touchable = inSight;
     }
 
     private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)
