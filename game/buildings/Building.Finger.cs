@@ -66,11 +66,12 @@ public sealed partial class Building
 
         var p = GlobalRootUIManager.Instance.GetPosition(FingerAnchor());
         finger.SetPosition(p.X, p.Y);
-        // A building high on the screen (the zoo gate, its head above its roof) would have its finger under the
-        // counters, which are drawn over the map.
-        if (finger.Parent is { } layer)
+        // A building under the counters and buttons drawn over the map (the zoo gate high on the screen, a park
+        // behind the round buttons) keeps its finger hidden until it is scrolled into the open: moved aside, the
+        // finger pointed at the buttons or at bare ground.
+        if (finger.Parent is { } layer && TipClearance.UnderScreenButtons(finger, layer))
         {
-            TipClearance.KeepOffScreenButtons(finger, new Vector2(p.X, p.Y), layer);
+            finger.Visible = false;
         }
     }
 

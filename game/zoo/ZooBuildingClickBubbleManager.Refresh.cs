@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ombrix.Core;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Game;
 
@@ -34,13 +35,20 @@ public sealed partial class ZooBuildingClickBubbleManager
             RefreshTipBubble(item, s);
         }
 
+        // The enclosures' own bubbles first, so that each sick bubble can stand on top of its enclosure's.
+        KeepApart(bWithAnimals: false);
+        mStackTops.Clear();
         foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
         {
             RefreshSickBubble(item, s);
         }
 
-        KeepApart();
+        KeepApart(bWithAnimals: true);
+        KeepOnScreen();
     }
+
+    // Where the next sick bubble of an enclosure stands this frame: the top of what already stands there.
+    private readonly Dictionary<BuildingRoom, float> mStackTops = [];
 
     /// <summary>Space between two bubbles that would overlap, in the bubbles' own units.</summary>
     public const float BubbleGap = 8;
@@ -49,20 +57,11 @@ public sealed partial class ZooBuildingClickBubbleManager
     private readonly List<Widget> mShownBubbles = [];
 
     // An enclosure's coins, bowl and sick animals stand close together: a bubble that would cover one placed before
-    // it (coins first, then bowls, then the animals, who walk) rises to stand just above it.
-    private void KeepApart()
+    // it (coins first, then bowls, then the animals) rises to stand just above it. The animals' bubbles already stand
+    // above their own enclosure's, so only a neighbouring enclosure's bubbles can still lift them.
+    private void KeepApart(bool bWithAnimals)
     {
-        mShownBubbles.Clear();
-        foreach (var item in mClickBubbleDict!.Values)
-        {
-            AddShown(item.ClickBubble);
-            AddShown(item.TipBubble);
-        }
-
-        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
-        {
-            AddShown(item.TipBubble);
-        }
+        CollectShown(bWithAnimals);
 
         for (var i = 1; i < mShownBubbles.Count; i++)
         {
@@ -75,6 +74,26 @@ public sealed partial class ZooBuildingClickBubbleManager
                     break;
                 }
             }
+        }
+    }
+
+    private void CollectShown(bool bWithAnimals)
+    {
+        mShownBubbles.Clear();
+        foreach (var item in mClickBubbleDict!.Values)
+        {
+            AddShown(item.ClickBubble);
+            AddShown(item.TipBubble);
+        }
+
+        if (!bWithAnimals)
+        {
+            return;
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
+        {
+            AddShown(item.TipBubble);
         }
     }
 
@@ -199,11 +218,48 @@ public sealed partial class ZooBuildingClickBubbleManager
         if (sick && animal.AvatarManager is { } avatar)
         {
             Place(bubble, ToParent(avatar.GetHeadPointWorldPos()), fScale);
+            StandOnStack(bubble, animal.GetHomeRoom());
         }
     }
 
+    /// <summary>
+    /// A sick bubble goes across with its animal but keeps one height: on top of its enclosure's coins, bowl and the
+    /// sick bubbles before it, wherever the animal walks below them; only an animal higher up takes it higher. Rising
+    /// over the other bubbles only while the animal passed under them made it jump, and taps aimed at it missed.
+    /// </summary>
+    private void StandOnStack(Widget rBubble, BuildingRoom? rRoom)
+    {
+        if (rRoom is null)
+        {
+            return;
+        }
+
+        if (!mStackTops.TryGetValue(rRoom, out var top))
+        {
+            top = float.MaxValue;
+            if (mClickBubbleDict!.GetValueOrDefault(rRoom) is { } item)
+            {
+                foreach (var own in (Widget?[])[item.ClickBubble, item.TipBubble])
+                {
+                    if (own is { Visible: true, IsDisposed: false })
+                    {
+                        top = MathF.Min(top, own.Y - HalfHeight(own) - (BubbleGap * own.ScaleY));
+                    }
+                }
+            }
+        }
+
+        var half = HalfHeight(rBubble);
+        if (rBubble.Y + half > top)
+        {
+            rBubble.SetPosition(rBubble.X, top - half);
+        }
+
+        mStackTops[rRoom] = rBubble.Y - half - (BubbleGap * rBubble.ScaleY);
+    }
+
     /// <summary>Scaled about its centre and raised by half its scaled height, so that it stands on the anchor.</summary>
-    private static void Place(Widget rBubble, Vector3 rAnchor, float fScale)
+    private void Place(Widget rBubble, Vector3 rAnchor, float fScale)
     {
         if (!rBubble.PivotAsAnchor)
         {
@@ -212,6 +268,57 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         rBubble.SetScale(fScale, fScale);
         rBubble.SetPosition(rAnchor.X, rAnchor.Y - (rBubble.Height * rBubble.ScaleY * 0.5f));
+        mAnchors[rBubble] = rAnchor;
+    }
+
+    // Where each bubble stands on the map this frame, in the parent's units.
+    private readonly Dictionary<Widget, Vector3> mAnchors = [];
+
+    /// <summary>
+    /// The zoo screen's counters and buttons are drawn over the bubbles: one under them, or past the screen's edge,
+    /// would be cut and could not be tapped. While its anchor is in sight a bubble moves the shortest way clear of them
+    /// and of the bubbles already placed, so that none is pushed back under; with its anchor off the screen it hides.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        if (mParentComp is not { } page)
+        {
+            return;
+        }
+
+        var onScreen = new SKRect(0, 0, page.Width, page.Height);
+        var screen = TipClearance.MainScreen;
+        CollectShown(bWithAnimals: true);
+        List<SKRect>? obstacles = null;
+        for (var i = 0; i < mShownBubbles.Count; i++)
+        {
+            var bubble = mShownBubbles[i];
+            if (!mAnchors.TryGetValue(bubble, out var anchor) || !onScreen.Contains(anchor.X, anchor.Y))
+            {
+                bubble.Visible = false;
+                continue;
+            }
+
+            var box = TipClearance.OnPage(bubble.RootBounds, page);
+            if (onScreen.Contains(box) && !TipClearance.MeetsScreen(box, screen, page))
+            {
+                continue;
+            }
+
+            obstacles ??= TipClearance.Obstacles(screen, page);
+            var count = obstacles.Count;
+            for (var j = 0; j < mShownBubbles.Count; j++)
+            {
+                if (j != i && mShownBubbles[j].Visible)
+                {
+                    obstacles.Add(TipClearance.OnPage(mShownBubbles[j].RootBounds, page));
+                }
+            }
+
+            var shift = TipClearance.Shift(box, onScreen, obstacles);
+            bubble.SetPosition(bubble.X + shift.X, bubble.Y + shift.Y);
+            obstacles.RemoveRange(count, obstacles.Count - count);
+        }
     }
 
     public void OnClick_BuildingClickBubble(ZooBuildingClickBubbleObject rItem)

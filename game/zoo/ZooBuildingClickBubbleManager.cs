@@ -65,6 +65,7 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         mClickBubbleDict = null;
         mAnimalActorClickBubbleDict = null;
+        mAnchors.Clear();
         Unbind(ref mGameEventUpdateZooAnimalSick);
         Unbind(ref mGameEventBuildingCreateFinish);
         mParentComp = null;

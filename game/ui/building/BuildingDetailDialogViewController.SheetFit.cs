@@ -12,11 +12,13 @@ public sealed partial class BuildingDetailDialogViewController
     public float SheetLift => mSheetLift;
 
     /// <summary>
-    /// A staff tab with one or two work places (the mill, the waterworks) would leave most of the sheet bare: there
-    /// the sheet stands lower, ending a margin below its last row, and more of the city shows above it. The
-    /// furniture tab has it at full height.
+    /// A sheet opened on a staff tab with one or two work places (the mill's, from its bubble) would leave most of it
+    /// bare: there the sheet stands lower, ending a margin below its last row, and more of the city shows above it.
+    /// The furniture tab has it at full height. An open sheet only ever rises: dropping when the player picks its staff
+    /// tab (the Metro Company's one place) moved the tabs away from under the finger and read as a broken half-sheet,
+    /// unlike every other company's.
     /// </summary>
-    private void FitSheetToTab()
+    private void FitSheetToTab(bool bOpening)
     {
         if (Content is not { } content)
         {
@@ -38,6 +40,11 @@ public sealed partial class BuildingDetailDialogViewController
             }
 
             lift = MathF.Max(0, list.Height - used - StaffTabMargin);
+        }
+
+        if (!bOpening)
+        {
+            lift = MathF.Min(lift, mSheetLift);
         }
 
         content.Y += lift - mSheetLift;

@@ -64,7 +64,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         UpdateFame();
         BindFameTip(content);
         UpdateCitizenList();
-        FitSheetToTab();
+        FitSheetToTab(bOpening: true);
         UpdateMissionTaskTip();
         UpdateToast();
         panel.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
@@ -166,7 +166,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
             return;
         }
 
-        FitSheetToTab();
+        FitSheetToTab(bOpening: false);
         if (content.type.SelectedIndex != 0)
         {
             AnalyticsManager.Instance.TrackEvent_UILaunch("公共建筑详情-员工页签");

@@ -226,7 +226,11 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    /// <summary>Over the room's head point, sized with the zoom up to a cap, its foot on the point.</summary>
+    /// <summary>
+    /// Over the room's head point, sized with the zoom up to a cap, its foot on the point. Near the screen's edge or
+    /// under its buttons it moves clear, and with its point off the screen it hides, so that its word is never cut
+    /// ("F..." for Furnish by the zoo gate).
+    /// </summary>
     private void PlaceHeadBubble(BuildingRoom rRoom, UITipBubble rBubble)
     {
         if (HeadRoot is not { } root || Map is not { } map)
@@ -239,6 +243,10 @@ public sealed partial class BuildingStatusPageViewController
         var s = (camera <= 0 ? 1 : MathF.Min(mFirstEnterCameraOrthoSize / camera, 1)) * HeadBubbleMaxScale;
         rBubble.SetScale(s * HeadBubbleDesignScale);
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
+        // Faded out and deaf rather than hidden: whether it shows at all stays the room's to say.
+        var inSight = !rBubble.Visible || TipClearance.ShowWholeOnScreen(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
+        rBubble.Alpha = inSight ? 1 : 0;
+        rBubble.Touchable = inSight;
     }
 
     private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)

@@ -79,11 +79,9 @@ public sealed partial class BuildingStatusPageViewController
         if (rEntry.Finger is { } finger)
         {
             finger.SetPosition(p.X + FingerOffset, p.Y + FingerOffset);
-            // A plot high on the screen (the zoo gate, focused by its corner) would have its finger under the counters.
-            if (finger.Visible)
-            {
-                TipClearance.KeepOffScreenButtons(finger, new System.Numerics.Vector2(p.X, p.Y), mStatusPage!);
-            }
+            // A plot under the counters and buttons (the zoo gate, focused by its corner) keeps its finger hidden
+            // until it is in the open, as a building's first-visit finger does.
+            finger.Visible = !TipClearance.UnderScreenButtons(finger, mStatusPage!);
         }
         var isLevelInfo = widget is UIBuildingStatusLevelInfo;
         var showTime = GameConst.ShowGoBtnVisibleTime;

@@ -87,9 +87,10 @@ public static class TipClearance
         (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content;
 
     /// <summary>
-    /// An overlay that stands on a map point and takes taps (a block's label, the Logistics Centre's bubble): under the
-    /// main screen's counters and buttons, which are drawn over it, it moves the shortest way clear of them, as a plot's
-    /// tips do, while its point is on the screen; off it, it goes with its point. Its shown parts that reach out of it
+    /// An overlay that stands on a map point and takes taps (a block's label, the Logistics Centre's bubble, the zoo's
+    /// bubbles): under the main screen's counters and buttons, which are drawn over it, or past the screen's edge, it
+    /// moves the shortest way clear of them, as a plot's tips do, while its point is on the screen; off it, it goes with
+    /// its point. Its shown parts that reach out of it
     /// (a label's picture tip and go bubble above it) move with it and are kept clear too. It is placed in the page's units.
     /// </summary>
     public static void KeepOffScreenButtons(Widget rOverlay, Vector2 rPoint, Widget rPage, params Widget[] rParts)
@@ -109,14 +110,32 @@ public static class TipClearance
             }
         }
 
-        if (!MeetsScreen(box, screen, rPage))
-        {
-            return;
-        }
-
-        var shift = Shift(box, new SKRect(0, 0, rPage.Width, rPage.Height), Obstacles(screen, rPage));
+        // Clear of the buttons it still keeps within the screen's edges, so that it is never cut.
+        var shift = Shift(box, new SKRect(0, 0, rPage.Width, rPage.Height), MeetsScreen(box, screen, rPage) ? Obstacles(screen, rPage) : []);
         rOverlay.SetPosition(rOverlay.X + shift.X, rOverlay.Y + shift.Y);
     }
+
+    /// <summary>
+    /// A bubble over a map point (a building's head bubble, the zoo's): whole on the screen and clear of its buttons
+    /// while its point is in sight, and hidden once the point has left it, rather than hanging cut at the edge.
+    /// Says whether it shows.
+    /// </summary>
+    public static bool ShowWholeOnScreen(Widget rBubble, Vector2 rPoint, Widget rPage)
+    {
+        if (rPoint.X < 0 || rPoint.Y < 0 || rPoint.X > rPage.Width || rPoint.Y > rPage.Height)
+        {
+            return false;
+        }
+
+        KeepOffScreenButtons(rBubble, rPoint, rPage);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the main screen's counters or buttons, drawn over the map, cover any of the overlay. A finger there
+    /// would point at them, or, moved aside, at nothing: it waits until what it points at is in the open.
+    /// </summary>
+    public static bool UnderScreenButtons(Widget rOverlay, Widget rPage) => MeetsScreen(OnPage(rOverlay.RootBounds, rPage), MainScreen, rPage);
 
     /// <summary>
     /// Whether the box, in the page's units, meets anything the main screen shows over the map: what <see cref="Obstacles"/>

@@ -144,9 +144,9 @@ public sealed partial class SevenDaysSignInDialogViewController
     private static void ShowMask(Platform.UI.Image rMask, float fFill)
     {
         rMask.Visible = true;
-        rMask.FillMethod = Platform.UI.FillMethod.Vertical;
-        // From the top: the claimed rewards dim while the button below stays bright for the video's extra.
-        rMask.FillReverse = true;
+        // From the left, over the rewards: the free one dims, the video's extra and the button stay bright.
+        rMask.FillMethod = Platform.UI.FillMethod.Horizontal;
+        rMask.FillReverse = false;
         rMask.FillAmount = fFill;
     }
 

@@ -180,6 +180,12 @@ public sealed partial class TileMatchGameStartPageViewController
     {
         rGift.Visible = true;
         rGift.Pop.Visible = true;
+        // The bubble may lean aside (the little gift's, off the level arrow): its tail still points at the gift.
+        if (rGift.PopBg.NumChildren > 0 && rGift.Pop.Width > 0)
+        {
+            TipClearance.AimTail(rGift.PopBg.GetChildAt(0)!, ((rGift.Width / 2) - rGift.Pop.X) / rGift.Pop.Width);
+        }
+
         rGift.t0.Stop();
         rGift.t0.Play(null, -1);
         rGift.OnClick.Clear();

@@ -116,6 +116,16 @@ public sealed class SheetHeaderTests : CityTest
         Assert.Equal(0, sheet.SheetLift);
         Assert.Equal(full, content.Y);
 
+        // Back on the staff tab the open sheet keeps its height: the tabs stay under the finger, as on every company's
+        // sheet, where a drop read as a broken half-sheet (the Metro Company's one place).
+        tab = content.TabList.GetChildAt(1)!.RootBounds;
+        point = run.Engine.Viewport.UiToSurface(new Vector2(tab.MidX, tab.MidY));
+        run.Host.Tap(point.X, point.Y);
+        run.Host.RunFrames(10);
+        Assert.Equal(1, content.type.SelectedIndex);
+        Assert.Equal(0, sheet.SheetLift);
+        Assert.Equal(full, content.Y);
+
         // The staff list's title wears the mill as drawn, and each row leads with the citizen's name.
         var send = content.CitizenList.GetChildAt(0) as UIBuildingStaffListItem;
         Assert.NotNull(send);

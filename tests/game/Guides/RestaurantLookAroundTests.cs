@@ -31,8 +31,9 @@ public sealed class RestaurantLookAroundTests : DataFolderTest
         run.Host.RunFrames(120);
         Assert.True(Sheet is { IsOpen: true }, player.Seen());
         Assert.Equal(ForceGuideType.Restaurant, Save.CurrentForceGuide);
-        Assert.True(sheet.SheetLift > 0, $"lift {sheet.SheetLift}");
-        // The same spot again, where the tab stood before the sheet dropped to fit the staff rows.
+        // The open sheet keeps its height on the staff tab, so its tabs stay under the finger.
+        Assert.Equal(0, sheet.SheetLift);
+        // The same spot again: once, the sheet dropped to fit the staff rows and this tap fell outside it.
         run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerDown, point.X, point.Y));
         run.Host.RunFrames(1);
         run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerUp, point.X, point.Y));

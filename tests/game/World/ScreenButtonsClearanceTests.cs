@@ -136,4 +136,53 @@ public sealed class ScreenButtonsClearanceTests : CityTest
         Assert.True(talk.RootBounds.Bottom <= name.Top, $"the tip at {talk.RootBounds} stands on the name at {name}");
         Assert.True(label.GoBtn.RootBounds.Top >= name.Bottom, $"the go bubble at {label.GoBtn.RootBounds} stands on the name at {name}");
     }
+
+    // Several first-visit fingers may show at once on a grown city; one whose building stood behind the round
+    // buttons was moved aside and pointed at bare ground between them.
+    [Fact]
+    public void A_buildings_first_visit_finger_hides_under_the_main_screens_buttons_and_shows_in_the_open()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!;
+        if (!house.IsValiable())
+        {
+            house.StartBuild();
+            house.OnBuildFinish();
+        }
+
+        run.Host.RunFrames(3);
+        var finger = Assert.IsType<Game.UI.CommonPackage.UIBuildingFinger>(house.BuildingFinger);
+        var layer = finger.Parent!;
+        var room = house.GetFirstRoom()!;
+        var point = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
+        Vector2 FingerAt(Vector2 rLook)
+        {
+            PointOnLayer(run, point, rLook, layer);
+            return new Vector2(finger.X, finger.Y);
+        }
+
+        var at = FingerAt(Vector2.Zero);
+        Assert.True(finger.Visible, "no finger over the new house in the middle of the screen");
+        // The camera stops at the map's edge: the house stands near the bottom one, so the camera looks up from it.
+        var perUnit = new Vector2(FingerAt(Vector2.UnitX).X - at.X, at.Y - FingerAt(-Vector2.UnitY).Y);
+        var screenButtons = TipClearance.Obstacles(TipClearance.MainScreen, layer);
+        var button = screenButtons.Where(o => o.Left > layer.Width / 2 && o.MidY > layer.Height * 0.3f && o.MidY < layer.Height * 0.6f)
+            .MaxBy(o => o.Right);
+        var wanted = new Vector2(button.MidX, button.MidY);
+        var look = (wanted - at) / perUnit;
+        var reached = FingerAt(look);
+        for (var again = 0; again < 3 && Vector2.Distance(reached, wanted) >= 16; again++)
+        {
+            look += (wanted - reached) / perUnit;
+            reached = FingerAt(look);
+        }
+
+        Assert.True(button.Contains(reached.X, reached.Y), $"the finger stood at {reached}, not on the button at {button} (at {at}, {perUnit} a unit)");
+        Assert.False(finger.Visible, $"the finger showed at {TipClearance.OnPage(finger.RootBounds, layer)} under the button at {button}");
+
+        FingerAt(Vector2.Zero);
+        Assert.True(finger.Visible, "the finger did not come back with its house in the open");
+        Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(TipClearance.OnPage(finger.RootBounds, layer)));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.World;
 using Ombrix.Core;
 
@@ -106,11 +107,62 @@ public sealed class ZooVisitTests : CityTest
         // However close the animal walks to its bowl or the coins, its bubble stands clear of theirs.
         room.RoomSlotModel.TotalEarningRes = 10;
         Platform.UI.Widget[] shown = [bubbles.ClickBubbles[room].ClickBubble!, bubbles.ClickBubbles[room].TipBubble!, bubbles.AnimalBubbles[animal].TipBubble!];
+        void AssertApart() => Assert.All(shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))).Where(p => p.a.Visible && p.b.Visible),
+            p => Assert.False(ZooBuildingClickBubbleManager.Overlap(p.a, p.b)));
         for (var frame = 0; frame < 90; frame++)
         {
             run.Host.RunFrames(1);
-            Assert.All(shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))).Where(p => p.a.Visible && p.b.Visible),
-                p => Assert.False(ZooBuildingClickBubbleManager.Overlap(p.a, p.b)));
+            AssertApart();
+        }
+
+        var sickBubble = bubbles.AnimalBubbles[animal].TipBubble!;
+        var bowl = room.FoodBowlPoint!.GetWorldPosition();
+        var parent = sickBubble.Parent!;
+        var screenButtons = TipClearance.Obstacles(TipClearance.MainScreen, parent);
+        Assert.NotEmpty(screenButtons);
+        Vector2 PointAt(Vector2 rLook)
+        {
+            Map.SetCameraFocus(bowl + new Vector3(rLook, 0), BaseForceGuide.RoomFocusScale, true);
+            run.Host.RunFrames(10);
+            var screen = Map.CameraWorldToScreenPoint(bowl);
+            return LogicTool.ScreenPosToFUILocalPos(parent, new Vector2(screen.X, screen.Y));
+        }
+
+        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble at one height:
+        // a bubble that jumped up over theirs and back made the taps aimed at it land on the enclosure.
+        var head = room.HeadPoint!.GetWorldPosition();
+        var middle = PointAt(Vector2.Zero);
+        var heights = new List<float>();
+        for (var step = 0; step <= 20; step++)
+        {
+            animal.SetPosition(Vector3.Lerp(bowl, head, 1 - (MathF.Abs(step - 10) / 10f)));
+            run.Host.RunFrames(1);
+            AssertApart();
+            heights.Add(sickBubble.Y);
+        }
+
+        Assert.True(heights.Max() - heights.Min() < sickBubble.Height * sickBubble.ScaleY / 4,
+            $"the sick bubble stood at heights {string.Join(", ", heights.Select(h => (int)h))}");
+
+        // A bowl at the screen's edge, under the round buttons there: its bubble stays whole on the screen and clear
+        // of the buttons, which are drawn over it.
+        var bowlBubble = bubbles.ClickBubbles[room].TipBubble!;
+        var perUnit = new Vector2(PointAt(Vector2.UnitX).X - middle.X, PointAt(Vector2.UnitY).Y - middle.Y);
+        foreach (var edge in (float[])[30, parent.Width - 30])
+        {
+            var button = screenButtons.Where(o => o.Left > parent.Width / 2 == edge > parent.Width / 2).MinBy(o => MathF.Abs(o.MidY - (parent.Height / 2)));
+            PointAt((new Vector2(edge, button.MidY) - middle) / perUnit);
+            var box = TipClearance.OnPage(bowlBubble.RootBounds, parent);
+            Assert.True(bowlBubble.IsShownInTree);
+            Assert.True(box.Left >= 0 && box.Right <= parent.Width, $"the bowl's bubble at {box} leaves the screen {parent.Width} wide");
+            Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(box));
+            // The sick animal by its bowl: its bubble, lifted over the bowl's, is kept clear as well.
+            animal.SetPosition(bowl);
+            run.Host.RunFrames(2);
+            var sickBox = TipClearance.OnPage(sickBubble.RootBounds, parent);
+            Assert.True(sickBubble.IsShownInTree);
+            Assert.True(sickBox.Left >= 0 && sickBox.Right <= parent.Width, $"the sick bubble at {sickBox} leaves the screen");
+            Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(sickBox));
         }
 
         room.RoomSlotModel.TotalEarningRes = 0;
