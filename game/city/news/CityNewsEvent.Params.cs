@@ -53,7 +53,7 @@ public sealed partial class CityNewsEvent
             17 => y is null ? string.Empty : Number(y.TotalInComeCount),
             18 => y is null || b is null ? string.Empty : Change(y.TotalInComeCount, b.TotalInComeCount),
             19 => y is null ? string.Empty : Number(y.TotalOutComeCount),
-            20 => y is null ? string.Empty : (y.OnlineTime / 3600.0).ToString("F1", CultureInfo.CurrentCulture),
+            20 => y is null ? string.Empty : LogicTool.FormatDecimal(y.OnlineTime / 3600.0, "F1"),
             21 => Number(e.ProsperityValue),
             _ => string.Empty,
         };
@@ -114,6 +114,6 @@ public sealed partial class CityNewsEvent
     private static string Change(long nYesterday, long nBefore)
     {
         double percent = nBefore == 0 ? (nYesterday == 0 ? 0 : 100) : (nYesterday - nBefore) / (double)nBefore * 100;
-        return percent.ToString("F2", CultureInfo.CurrentCulture) + "%";
+        return LogicTool.FormatDecimal(percent, "F2") + "%";
     }
 }

@@ -49,24 +49,52 @@ public static class TipClearance
 
         SKRect? best = null;
         var bestDistance = float.MaxValue;
+        // Where nothing is clear, covering less is weighed against going far from the plot: moving four units costs
+        // as much as covering a strip of the tip's width one unit high.
+        var least = inside;
+        var leastCost = Covered(inside, rObstacles) + (Distance(rTip, inside) * width / 4);
         foreach (var left in lefts)
         {
             foreach (var top in tops)
             {
                 var placed = SKRect.Create(left, top, width, height);
+                if (Inside(placed, rPage) != placed)
+                {
+                    continue;
+                }
+
                 // A place the tail cannot point from counts as a screen's height further.
                 var misses = fAimX is { } x && (x < placed.Left + fReach - 0.5f || x > placed.Right - fReach + 0.5f);
                 var distance = Distance(rTip, placed) + (misses ? rPage.Height : 0);
-                if (distance < bestDistance && Inside(placed, rPage) == placed && !Hits(placed, rObstacles))
+                var covered = Covered(placed, rObstacles);
+                if (covered <= 0 && distance < bestDistance)
                 {
                     best = placed;
                     bestDistance = distance;
                 }
+                else if (covered + (distance * width / 4) is var cost && cost < leastCost)
+                {
+                    (least, leastCost) = (placed, cost);
+                }
             }
         }
 
-        // Nowhere is clear (a screen crowded with buttons): inside the screen is the best left.
-        return Offset(rTip, best ?? inside);
+        // Nowhere is clear (a wide tip on a screen crowded with buttons): the near place that covers least of them,
+        // so that the fewest words and buttons are lost under one another.
+        return Offset(rTip, best ?? least);
+    }
+
+    /// <summary>How much of the obstacles the box covers, in square units.</summary>
+    private static float Covered(SKRect rBox, IReadOnlyList<SKRect> rObstacles)
+    {
+        var area = 0f;
+        foreach (var obstacle in rObstacles)
+        {
+            var overlap = SKRect.Intersect(rBox, obstacle);
+            area += overlap.IsEmpty ? 0 : overlap.Width * overlap.Height;
+        }
+
+        return area;
     }
 
     /// <summary>The bounds, in the page's units, of what the main screen shows over the map.</summary>

@@ -38,7 +38,7 @@ public static partial class LogicTool
     {
         // The game's own table, not the system's culture data: the Linux build runs without it, and there every
         // language wrote "500,000".
-        var language = (rLanguageCode ?? "").Split('-')[0].ToLowerInvariant();
+        var language = LanguageOf(rLanguageCode);
         var myriad = language switch { "zh" or "ja" => "万", "ko" => "만", _ => null };
         if (myriad is not null && nNumber != 0 && Math.Abs(nNumber) >= 10_000 && nNumber % 10_000 == 0)
         {
@@ -54,6 +54,24 @@ public static partial class LogicTool
         };
         return nNumber.ToString("N0", CultureInfo.InvariantCulture).Replace(",", group, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// A number with a fraction in the given format ("0.0", "F2"), with the decimal mark of the player's language:
+    /// "4.0" in English, "4,0" in German.
+    /// </summary>
+    public static string FormatDecimal(double fValue, string rFormat) =>
+        FormatDecimal(fValue, rFormat, LocalizationTool.Instance.I18NDict.GetValueOrDefault(LocalizationTool.Instance.CurrentLanguage));
+
+    /// <summary>The fraction in the language of the given code, by the same table as the digit groups above.</summary>
+    public static string FormatDecimal(double fValue, string rFormat, string? rLanguageCode)
+    {
+        var text = fValue.ToString(rFormat, CultureInfo.InvariantCulture);
+        return LanguageOf(rLanguageCode) is "de" or "es" or "id" or "it" or "pt" or "tr" or "vi" or "ru" or "fr"
+            ? text.Replace('.', ',')
+            : text;
+    }
+
+    private static string LanguageOf(string? rLanguageCode) => (rLanguageCode ?? "").Split('-')[0].ToLowerInvariant();
 
     /// <summary>"1.2.3" from 10203.</summary>
     public static string FormatVersion(int nVersion) =>

@@ -122,7 +122,7 @@ public sealed class GetExpDialogViewController : FUIViewController
     /// <summary>The share of the present level the reward made up, at most all of it: "25.00%".</summary>
     public static string LevelShare(int nExp, float fLevelExpMax) =>
         fLevelExpMax != 0
-            ? (Math.Min(nExp / fLevelExpMax, 1f) * 100f).ToString("F", CultureInfo.CurrentCulture) + "%"
+            ? LogicTool.FormatDecimal(Math.Min(nExp / fLevelExpMax, 1f) * 100f, "F2") + "%"
             : "0%";
 
     public async Task<bool> PlayAnim()

@@ -114,7 +114,7 @@ public sealed partial class RewardProbabilityDialogViewController : FUIViewContr
         [.. rRows.OrderBy(r => r.Rate == 0 ? 1 : 0).ThenBy(r => r.Rate)];
 
     public static string RateText(float fRate) =>
-        fRate > 0 ? (fRate * 100).ToString("F2", CultureInfo.InvariantCulture) + "%" : "0%";
+        fRate > 0 ? LogicTool.FormatDecimal(fRate * 100, "F2") + "%" : "0%";
 
     public void UpdateProbabilityView()
     {

@@ -54,7 +54,7 @@ public partial class UIFoodItem
     }
 
     /// <summary>A portion's experience with the room's bonus, without trailing zeros: 15, 12.5.</summary>
-    public static string FeedExpText(int nFeedExp, int nParamInt) => ((nFeedExp / 100f + 1) * nParamInt).ToString("0.##", CultureInfo.InvariantCulture);
+    public static string FeedExpText(int nFeedExp, int nParamInt) => LogicTool.FormatDecimal((nFeedExp / 100f + 1) * nParamInt, "0.##");
 
     public void UpdateFoodNum()
     {

@@ -36,4 +36,22 @@ public sealed class TipClearanceTests
         Assert.DoesNotContain(obstacles, o => o.IntersectsWith(placed));
         Assert.True(placed.Left >= TipClearance.Margin && placed.Right <= sPage.Right - TipClearance.Margin);
     }
+
+    /// <summary>
+    /// A picture tip wider than the room between the two columns of round buttons has no clear place; under the
+    /// counters at the top of the screen it moved nowhere before, its words under them. It takes the place that
+    /// covers least: below the counters, over the edges of the columns only.
+    /// </summary>
+    [Fact]
+    public void A_tip_with_no_clear_place_covers_the_least_of_the_screen_it_can()
+    {
+        SKRect[] screen = [new(20, 24, 1058, 258), new(20, 240, 160, 1560), new(920, 240, 1060, 1330), new(0, 1693, 1080, 1920)];
+        var tip = SKRect.Create(60, 30, 960, 250);
+        var shift = TipClearance.Shift(tip, sPage, screen);
+        var placed = SKRect.Create(tip.Left + shift.X, tip.Top + shift.Y, tip.Width, tip.Height);
+        Assert.True(placed.Top >= 258, "the tip still stands under the counters: " + placed);
+        // Lower down it would cover less, but far from its plot.
+        Assert.True(placed.Top < 300, "the tip went far from its plot: " + placed);
+        Assert.True(placed.Bottom <= 1693 && placed.Left >= TipClearance.Margin && placed.Right <= sPage.Right - TipClearance.Margin);
+    }
 }

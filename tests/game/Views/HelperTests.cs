@@ -43,6 +43,20 @@ public sealed class HelperTests
         Assert.Equal(rExpected, LogicTool.FormatNumberGrouped(nValue, rLanguage));
 
     [Theory]
+    [InlineData(4.0, "0.0", "en", "4.0")]
+    [InlineData(4.0, "0.0", "de", "4,0")]
+    [InlineData(100, "F2", "fr", "100,00")]
+    [InlineData(1234.5, "F1", "ru", "1234,5")]
+    [InlineData(0.25, "0.##", "pt", "0,25")]
+    [InlineData(3, "0.##", "tr", "3")]
+    [InlineData(12.5, "F1", "ja", "12.5")]
+    [InlineData(12.5, "F1", "zh-CN", "12.5")]
+    [InlineData(-0.5, "F1", "es", "-0,5")]
+    [InlineData(7.25, "F2", null, "7.25")]
+    public void Fractions_take_the_decimal_mark_of_the_language(double fValue, string rFormat, string? rLanguage, string rExpected) =>
+        Assert.Equal(rExpected, LogicTool.FormatDecimal(fValue, rFormat, rLanguage));
+
+    [Theory]
     [InlineData("abc", 2, "ab...")]
     [InlineData("abc", 3, "abc")]
     [InlineData("市长", 3, "市...")]

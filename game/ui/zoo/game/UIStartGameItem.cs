@@ -18,8 +18,8 @@ public partial class UIStartGameItem
         ZooManager.GetAnimalUnlockProcess(rThemeConfig.BelongSlotType, out var owned, out var total, out var found, out var all);
         CollectBtn.CollectionLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}/{2}",
             text.GetLanguage("UI_IllustratedHandbook_UnlockProcess"), owned, total);
-        CollectBtn.ExploreLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:0.0}%",
-            text.GetLanguage("UI_IllustratedHandbook_UnlockProcessPercent"), DiscoveredPercent(found, all));
+        CollectBtn.ExploreLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}%",
+            text.GetLanguage("UI_IllustratedHandbook_UnlockProcessPercent"), LogicTool.FormatDecimal(DiscoveredPercent(found, all), "0.0"));
         ImageLoader.Url = rThemeConfig.Img;
         if (UnlockTips(rThemeConfig) is { } tip)
         {
