@@ -79,7 +79,9 @@ public sealed partial class TileMatchGameManager
     {
         EventManager.Instance.Distribute(typeof(GameEventTileMatchGameOver));
         GameController.IsGamePaused = true;
-        AsyncWrap.WrapErrors(PlayGameEndAnim(AfterWin));
+        // Counted now and only shown after the end animation: a window closed meanwhile must not lose the win.
+        var stage = CountWin();
+        AsyncWrap.WrapErrors(PlayGameEndAnim(() => OpenVictoryDialog(stage, TileMatchVictoryType.Victory)));
     }
 
     private async Task PlayGameEndAnim(Action rAction)
@@ -89,7 +91,8 @@ public sealed partial class TileMatchGameManager
         rAction();
     }
 
-    private void AfterWin()
+    /// <summary>Moves the ladder on past the level just won, unless the day turned during play; answers its stage.</summary>
+    private int CountWin()
     {
         var ladder = Ladder;
         var stage = mLastMapIDCrossDayInGame;
@@ -109,8 +112,8 @@ public sealed partial class TileMatchGameManager
 
         mIsCrossDayInGame = false;
         GameSaveManager.Instance.SaveRequest();
-        OpenVictoryDialog(stage, TileMatchVictoryType.Victory);
         UpdateSpecialEvent();
+        return stage;
     }
 
     private void OnEventLevelFailed()
