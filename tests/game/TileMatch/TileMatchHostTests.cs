@@ -5,8 +5,8 @@ using Platform.Engine;
 namespace Game.Tests.TileMatch;
 
 /// <summary>
-/// The puzzle over the city: opened twice at once, the city torn down under a board being played, and the window
-/// closed on a win.
+/// The puzzle over the city: opened twice at once, the city torn down under a board being played, the window
+/// closed on a win, and Escape on a won board.
 /// </summary>
 [Collection("Singletons")]
 public sealed class TileMatchHostTests : DataFolderTest
@@ -99,5 +99,33 @@ public sealed class TileMatchHostTests : DataFolderTest
         Assert.Equal(2, ladder.CurDayLastTileMatchLevel);
         Assert.Equal(0, ladder.CurDayLastTileMatchMapID);
         Assert.Equal(stage, ladder.LastMaps![0].MapID);
+    }
+
+    [Fact]
+    public void Escape_on_a_won_board_before_its_result_asks_nothing_and_the_result_then_leads_to_the_next_level()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var views = FUIViewManager.Instance;
+        var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
+        Assert.True(run.Host.RunUntil(() => open.IsCompleted && views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600));
+        ((TileMatchGameStartPageViewController)views.GetView(TileMatchGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGameDirect();
+        Assert.True(run.Host.RunUntil(() => LevelController.IsLevelLoaded && !LevelController.IsBusy && views.GetView(TileMatchGameDialogViewController.ViewName) is { IsOpen: true }, 900), "the board never stood");
+        var game = views.GetView(TileMatchGameDialogViewController.ViewName)!.ViewController!;
+
+        GameController.OnLevelCompleted();
+        run.Host.RunFrames(3);
+        // Before, the give-up question came up over the end animation, and the result under it.
+        game.OnEscape();
+        run.Host.RunFrames(3);
+        Assert.Null(views.GetView(CommonDialogViewController.ViewName));
+        Assert.True(run.Host.RunUntil(() => views.GetView(TileMatchVictoryDialogViewController.ViewName) is { IsOpen: true }, 300), "no result");
+        game.OnEscape();
+        run.Host.RunFrames(3);
+        Assert.Null(views.GetView(CommonDialogViewController.ViewName));
+
+        views.GetView(TileMatchVictoryDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true } && views.GetView(TileMatchGameDialogViewController.ViewName) is null, 300));
+        Assert.Equal(2, Game.Model.Instance.Player.TileMatch!.CurDayLastTileMatchLevel);
     }
 }

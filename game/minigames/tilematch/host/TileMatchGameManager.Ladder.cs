@@ -38,6 +38,7 @@ public sealed partial class TileMatchGameManager
         }
 
         mGameStartTime = Now;
+        mIsShowingWin = false;
         // A day that turned during an earlier game must not void this one's win.
         mIsCrossDayInGame = false;
         if (ladder.CurDayLastTileMatchMapID == 0)
@@ -81,8 +82,18 @@ public sealed partial class TileMatchGameManager
         GameController.IsGamePaused = true;
         // Counted now and only shown after the end animation: a window closed meanwhile must not lose the win.
         var stage = CountWin();
-        AsyncWrap.WrapErrors(PlayGameEndAnim(() => OpenVictoryDialog(stage, TileMatchVictoryType.Victory)));
+        mIsShowingWin = true;
+        AsyncWrap.WrapErrors(PlayGameEndAnim(() =>
+        {
+            mIsShowingWin = false;
+            OpenVictoryDialog(stage, TileMatchVictoryType.Victory);
+        }));
     }
+
+    /// <summary>
+    /// From a cleared board until its result is up: the in-game dialog's back button has nothing left to give up.
+    /// </summary>
+    public bool IsShowingWin => mIsShowingWin || FUIViewManager.Instance.GetView(TileMatchVictoryDialogViewController.ViewName) is not null;
 
     private async Task PlayGameEndAnim(Action rAction)
     {
