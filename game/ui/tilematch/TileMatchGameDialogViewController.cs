@@ -122,7 +122,8 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
 
     public void OnClick_BackBtn()
     {
-        if (Host is not { } host)
+        // A won board waits for its result: asking to give it up would log a give-up of a level already counted.
+        if (Host is not { IsShowingWin: false } host)
         {
             return;
         }

@@ -4,7 +4,10 @@ using Platform.Engine;
 
 namespace Game.Tests.TileMatch;
 
-/// <summary>The puzzle over the city: opened twice at once, and the city torn down under a board being played.</summary>
+/// <summary>
+/// The puzzle over the city: opened twice at once, the city torn down under a board being played, the window
+/// closed on a win, and Escape on a won board.
+/// </summary>
 [Collection("Singletons")]
 public sealed class TileMatchHostTests : DataFolderTest
 {
@@ -66,5 +69,63 @@ public sealed class TileMatchHostTests : DataFolderTest
             Assert.NotSame(host, world.TileMatchGameManager);
             Assert.True(world.CurMapManager!.MainView is { IsActive: true });
         }
+    }
+
+    [Fact]
+    public void A_win_counts_at_once_so_closing_the_window_during_its_end_animation_keeps_it()
+    {
+        int stage;
+        using (var run = new GameRun(mData))
+        {
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            var host = Game.World.Instance.TileMatchGameManager!;
+            var open = host.OpenGame();
+            Assert.True(run.Host.RunUntil(() => open.IsCompleted && FUIViewManager.Instance.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600));
+            Assert.True(host.StartGame());
+            Assert.True(run.Host.RunUntil(() => LevelController.IsLevelLoaded && !LevelController.IsBusy, 600), "the board never stood");
+            stage = Game.Model.Instance.Player.TileMatch!.CurDayLastTileMatchMapID;
+            Assert.NotEqual(0, stage);
+
+            GameController.OnLevelCompleted();
+            run.Host.RunFrames(1);
+            // The end animation still plays: the result is not shown yet, and the window closes.
+            Assert.Null(FUIViewManager.Instance.GetView(TileMatchVictoryDialogViewController.ViewName));
+            Assert.True(run.Quit());
+        }
+
+        using var again = new GameRun(mData);
+        Assert.True(again.StartCity(), again.Entry.StartFailure);
+        var ladder = Game.Model.Instance.Player.TileMatch!;
+        Assert.Equal(2, ladder.CurDayLastTileMatchLevel);
+        Assert.Equal(0, ladder.CurDayLastTileMatchMapID);
+        Assert.Equal(stage, ladder.LastMaps![0].MapID);
+    }
+
+    [Fact]
+    public void Escape_on_a_won_board_before_its_result_asks_nothing_and_the_result_then_leads_to_the_next_level()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var views = FUIViewManager.Instance;
+        var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
+        Assert.True(run.Host.RunUntil(() => open.IsCompleted && views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600));
+        ((TileMatchGameStartPageViewController)views.GetView(TileMatchGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGameDirect();
+        Assert.True(run.Host.RunUntil(() => LevelController.IsLevelLoaded && !LevelController.IsBusy && views.GetView(TileMatchGameDialogViewController.ViewName) is { IsOpen: true }, 900), "the board never stood");
+        var game = views.GetView(TileMatchGameDialogViewController.ViewName)!.ViewController!;
+
+        GameController.OnLevelCompleted();
+        run.Host.RunFrames(3);
+        // Before, the give-up question came up over the end animation, and the result under it.
+        game.OnEscape();
+        run.Host.RunFrames(3);
+        Assert.Null(views.GetView(CommonDialogViewController.ViewName));
+        Assert.True(run.Host.RunUntil(() => views.GetView(TileMatchVictoryDialogViewController.ViewName) is { IsOpen: true }, 300), "no result");
+        game.OnEscape();
+        run.Host.RunFrames(3);
+        Assert.Null(views.GetView(CommonDialogViewController.ViewName));
+
+        views.GetView(TileMatchVictoryDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true } && views.GetView(TileMatchGameDialogViewController.ViewName) is null, 300));
+        Assert.Equal(2, Game.Model.Instance.Player.TileMatch!.CurDayLastTileMatchLevel);
     }
 }

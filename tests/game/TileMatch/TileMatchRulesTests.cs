@@ -39,6 +39,16 @@ public sealed class TileMatchRulesTests
         Assert.Equal(nChosen, TileMatchGameManager.ChooseStage(stages, nWon, nStart));
     }
 
+    // Fixed numbers: a seed salted afresh by each process (as HashCode is) dealt a seeded run other boards on each
+    // start, and a scripted play lost a level now and then.
+    [Theory]
+    [InlineData(5, 1, 0, 2135014221)]
+    [InlineData(5, 1, 1, 1627917837)]
+    [InlineData(5, 2, 0, 1418861576)]
+    [InlineData(4512, 3, 7, 1896366155)]
+    public void A_runs_seed_deals_the_same_boards_in_every_process(int nRunSeed, int nLevel, int nDeal, int nDealSeed) =>
+        Assert.Equal(nDealSeed, TileMatchRandom.DealSeed(nRunSeed, nLevel, nDeal));
+
     [Theory]
     [InlineData(1, TileMatchGameStartPageViewController.StartState.Free)]
     [InlineData(2, TileMatchGameStartPageViewController.StartState.Free)]

@@ -38,6 +38,7 @@ public sealed partial class TileMatchGameManager
         }
 
         mGameStartTime = Now;
+        mIsShowingWin = false;
         // A day that turned during an earlier game must not void this one's win.
         mIsCrossDayInGame = false;
         if (ladder.CurDayLastTileMatchMapID == 0)
@@ -79,8 +80,20 @@ public sealed partial class TileMatchGameManager
     {
         EventManager.Instance.Distribute(typeof(GameEventTileMatchGameOver));
         GameController.IsGamePaused = true;
-        AsyncWrap.WrapErrors(PlayGameEndAnim(AfterWin));
+        // Counted now and only shown after the end animation: a window closed meanwhile must not lose the win.
+        var stage = CountWin();
+        mIsShowingWin = true;
+        AsyncWrap.WrapErrors(PlayGameEndAnim(() =>
+        {
+            mIsShowingWin = false;
+            OpenVictoryDialog(stage, TileMatchVictoryType.Victory);
+        }));
     }
+
+    /// <summary>
+    /// From a cleared board until its result is up: the in-game dialog's back button has nothing left to give up.
+    /// </summary>
+    public bool IsShowingWin => mIsShowingWin || FUIViewManager.Instance.GetView(TileMatchVictoryDialogViewController.ViewName) is not null;
 
     private async Task PlayGameEndAnim(Action rAction)
     {
@@ -89,7 +102,8 @@ public sealed partial class TileMatchGameManager
         rAction();
     }
 
-    private void AfterWin()
+    /// <summary>Moves the ladder on past the level just won, unless the day turned during play; answers its stage.</summary>
+    private int CountWin()
     {
         var ladder = Ladder;
         var stage = mLastMapIDCrossDayInGame;
@@ -109,8 +123,8 @@ public sealed partial class TileMatchGameManager
 
         mIsCrossDayInGame = false;
         GameSaveManager.Instance.SaveRequest();
-        OpenVictoryDialog(stage, TileMatchVictoryType.Victory);
         UpdateSpecialEvent();
+        return stage;
     }
 
     private void OnEventLevelFailed()

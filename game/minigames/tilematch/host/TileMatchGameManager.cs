@@ -25,6 +25,7 @@ public sealed partial class TileMatchGameManager
     private bool mIsCrossDayInGame;
     private int mLastMapIDCrossDayInGame;
     private bool mIsOpen;
+    private bool mIsShowingWin;
 
     public bool OriginMusicOn => mOriginMusicOn;
 

@@ -4,8 +4,8 @@ namespace Vandory.Dev.Drive;
 
 /// <summary>
 /// <c>tiles clear | fill | pick N</c>: plays the Logistics Center's puzzle by taps on its board: "clear" picks by a
-/// plain strategy until the level ends, "fill" picks tiles that make no set until the dock is full, "pick N" picks
-/// N tiles by the strategy.
+/// plain strategy until the level ends and fails if it was lost, "fill" picks tiles that make no set until the dock
+/// is full, "pick N" picks N tiles by the strategy.
 /// </summary>
 public static class TileMatchSteps
 {
@@ -38,6 +38,12 @@ public static class TileMatchSteps
                 if (!GameController.IsGameActive || picks >= count)
                 {
                     session.Say($"tiles: {picks} picks");
+                    // Else the script only finds out later, from a level count one short.
+                    if (mode == "clear" && LevelController.LevelRepresentation is { Tiles.Count: > 0 } lost)
+                    {
+                        session.Fail($"{line.Where}: the strategy lost this deal, {lost.Tiles.Count} tiles left (deals follow --seed)");
+                    }
+
                     return;
                 }
 

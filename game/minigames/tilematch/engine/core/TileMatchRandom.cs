@@ -15,7 +15,20 @@ public static class TileMatchRandom
     public static void StartLevel(int nLevelIndex)
     {
         var seed = Engine.Exists ? Engine.Current.Random.Seed : 0;
-        sRandom = new Random(HashCode.Combine(seed, nLevelIndex, sDeals++));
+        sRandom = new Random(DealSeed(seed, nLevelIndex, sDeals++));
+    }
+
+    /// <summary>
+    /// The seed of one deal. Not <see cref="HashCode"/>: that is salted afresh in every process, so a seeded run
+    /// dealt other boards each time it was started.
+    /// </summary>
+    public static int DealSeed(int nRunSeed, int nLevelIndex, int nDeal) =>
+        (int)(Mix(Mix((uint)nRunSeed, nLevelIndex), nDeal) & int.MaxValue);
+
+    private static uint Mix(uint nSoFar, int nPart)
+    {
+        var mixed = unchecked((nSoFar ^ (uint)nPart) * 0x9E3779B1u);
+        return mixed ^ (mixed >> 15);
     }
 
     public static int Next(int minInclusive, int maxExclusive) => sRandom.Next(minInclusive, maxExclusive);
