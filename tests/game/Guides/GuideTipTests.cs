@@ -34,10 +34,7 @@ public sealed class GuideTipTests : DataFolderTest
         var faults = new List<string>();
         foreach (var (where, design, area) in Controls)
         {
-            var control = new Panel { Name = "Control" };
-            root.AddChild(control);
-            control.SetSize(design.Width * scale, design.Height * scale);
-            control.SetPosition(design.Left * scale, design.Top * scale);
+            var control = AddControl(root, scale, design.Left, design.Top, design.Width, design.Height);
             var param = new GuidePageParamObject
             {
                 GuideType = GuideType.ClickTip,
@@ -136,10 +133,7 @@ public sealed class GuideTipTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var root = UIRoot.Current!.Panel;
         var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
-        var control = new Panel { Name = "Control" };
-        root.AddChild(control);
-        control.SetSize(120 * scale, 80 * scale);
-        control.SetPosition(480 * scale, 900 * scale);
+        var control = AddControl(root, scale, 480, 900, 120, 80);
         var param = new GuidePageParamObject
         {
             GuideType = GuideType.Tip,
@@ -173,10 +167,7 @@ public sealed class GuideTipTests : DataFolderTest
         root.AddChild(button);
         button.SetSize(300 * scale, 110 * scale);
         button.SetPosition(740 * scale, 180 * scale);
-        var control = new Panel { Name = "Control" };
-        root.AddChild(control);
-        control.SetSize(120 * scale, 120 * scale);
-        control.SetPosition(480 * scale, 900 * scale);
+        var control = AddControl(root, scale, 480, 900, 120, 120);
         var param = new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = control, IsSkip = true, Text = "Tap here." };
         _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
@@ -225,10 +216,7 @@ public sealed class GuideTipTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var root = UIRoot.Current!.Panel;
         var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
-        var control = new Panel { Name = "Control" };
-        root.AddChild(control);
-        control.SetSize(120 * scale, 120 * scale);
-        control.SetPosition(930 * scale, 1780 * scale);
+        var control = AddControl(root, scale, 930, 1780, 120, 120);
         var param = new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = control, Text = "Tap here." };
         _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
@@ -275,5 +263,15 @@ public sealed class GuideTipTests : DataFolderTest
         {
             yield return $"{rWhere}: the hand {hand} leaves the screen";
         }
+    }
+
+    /// <summary>A plain control for the guide to point at, placed in design units.</summary>
+    private static Panel AddControl(Panel rRoot, float fScale, float fLeft, float fTop, float fWidth, float fHeight)
+    {
+        var control = new Panel { Name = "Control" };
+        rRoot.AddChild(control);
+        control.SetSize(fWidth * fScale, fHeight * fScale);
+        control.SetPosition(fLeft * fScale, fTop * fScale);
+        return control;
     }
 }
