@@ -99,14 +99,21 @@ public abstract partial class BaseForceGuide
 
     /// <summary>
     /// A wait with nothing pointed at and nothing said: the dialogs under the guide answer meanwhile, or the guide's
-    /// cover would swallow a tap on a close with no word why; the cover comes back for the next step.
+    /// cover would swallow a tap on a close with no word why; the cover comes back for the next step. Whatever the
+    /// player opened meanwhile (the shop from the main screen) is theirs: the next step waits until it has closed, so
+    /// the guide's word never stands over it.
     /// </summary>
     protected static async Task LetDialogsAnswerWhile(Func<Task> rWait)
     {
         ForceGuideManager.Instance.SetGuideOpaque(false);
         try
         {
+            var before = FUIViewManager.Instance.OpenViews.Select(v => v.GUID).ToHashSet();
             await rWait();
+            while (FUIViewManager.Instance.OpenViews.Any(v => v.ViewConfig.Layer != FUIViewLayer.Guide && !before.Contains(v.GUID)))
+            {
+                await FrameWait.PostLateUpdate();
+            }
         }
         finally
         {

@@ -20,6 +20,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     private bool mHasRuntimePoping;
     private bool mIsStartUpRunning;
     private bool mIsStartUpAfterGuide;
+    private int mStartUpNext;
 
     private LoginPopUIOrderManager()
     {
@@ -39,7 +40,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     public bool HasRuntimePoping => mHasRuntimePoping;
 
     /// <summary>A sequence is between its pop-ups or showing one: nothing else may pop up now.</summary>
-    public bool IsPopping => mHasRuntimePoping || mIsStartUpRunning;
+    public bool IsPopping => mHasRuntimePoping || mIsStartUpRunning || (mIsStartUpAfterGuide && mStartUpNext > 0);
 
     public void Initialize()
     {
@@ -48,6 +49,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mHasRuntimePoping = false;
         mIsStartUpRunning = false;
         mIsStartUpAfterGuide = false;
+        mStartUpNext = 0;
         mWaitingPopUps.Clear();
     }
 
@@ -89,7 +91,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
     /// </summary>
     public async Task WaitPopViewsInInitialize()
     {
-        if (ForceGuideManager.Instance.IsGuiding || mIsInitializePoping || mIsStartUpAfterGuide)
+        if (ForceGuideManager.Instance.IsGuiding || (mIsInitializePoping && mStartUpNext == 0) || mIsStartUpAfterGuide)
         {
             return;
         }
@@ -103,11 +105,20 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         mIsStartUpRunning = true;
         try
         {
-            foreach (var name in order)
+            for (var i = mStartUpNext; i < order.Length; i++)
             {
-                if (mStartUpPopUps.TryGetValue(name, out var popUp) && CanOpen(popUp))
+                if (!mStartUpPopUps.TryGetValue(order[i], out var popUp) || !CanOpen(popUp) || !await Show(popUp))
                 {
-                    await Show(popUp);
+                    continue;
+                }
+
+                // The player left this dialog for a page of their choosing ("Let's bake!" opens the cake page): the
+                // rest wait until the map's poll finds them back on the city, rather than opening over that page.
+                if (i + 1 < order.Length && !FUIViewManager.Instance.CheckIsOnlyFixedView())
+                {
+                    mStartUpNext = i + 1;
+                    mIsStartUpAfterGuide = true;
+                    return;
                 }
             }
         }
@@ -115,6 +126,8 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
         {
             mIsStartUpRunning = false;
         }
+
+        mStartUpNext = 0;
 
         FUIViewManager.Instance.BackMainPageCount = 0;
         mHasInitializePopAllViews = true;

@@ -121,10 +121,12 @@ public sealed class CakeTipsDialogViewController : FUIViewController
         }
     }
 
+    // The page is asked for before this closes: whoever waits for the close (the start-up pop-ups) then sees the
+    // player has gone on to it.
     public void OnClick_Go()
     {
-        CloseSelf();
         FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open());
+        CloseSelf();
     }
 
     public void OnClick_Close() => CloseSelf();

@@ -85,4 +85,35 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
         Assert.Equal(2, player.Level);
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void A_sheet_the_player_opens_while_the_guide_waits_for_the_level_up_keeps_the_guide_s_word_off_until_it_closes()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
+        Populate(run);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = 1;
+        DevelopTool.TrainResidents(false);
+        Assert.True(run.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 120));
+        var guide = new GuidePlayer(run);
+        Assert.True(guide.PlayUntil(() => GuideCity.Save.ForceGuideStep == 2 && !MainPageViewController.IsLevelShown, 1800), guide.Seen());
+
+        // In the wait the player opens a house's sheet from the map; the celebration ends under it.
+        var house = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!.GetFirstRoom()!;
+        Game.World.Instance.SceneLevelMap!.SetSelectBuilding(house, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseBuildingTab }));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.True(run.Host.RunUntil(() => MainPageViewController.IsLevelShown, 600));
+        run.Host.RunFrames(60);
+        Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));
+
+        FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        Assert.True(run.Host.RunUntil(() => GuidePlayer.OpenPageStep == 2, 600), guide.Seen());
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.CitizenLevelUp) && Current == ForceGuideType.None, 1800),
+            guide.Seen());
+        Assert.Equal(2, player.Level);
+        Assert.True(run.Quit());
+    }
 }

@@ -123,6 +123,39 @@ public sealed class PopUpOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_start_up_pop_up_that_leads_to_a_page_holds_the_next_until_the_player_is_back_on_the_city()
+    {
+        using var views = new Views.ViewFixture();
+        views.Run(views.Views.PrelaodViewModules("OnDemand"));
+        FUIView? page = null;
+        // "Let's bake!": the announcement closes and the page it names opens in its place.
+        Manager.RegisterStartUpPopUp(new PopUp("TestFirst", () => true, async () =>
+        {
+            mShown.Add("TestFirst");
+            page = await views.Views.Open("OnDemand", Views.ViewFixture.Package, "TestPage", FUIViewLayer.Page, 0, null);
+        }));
+        Manager.RegisterStartUpPopUp(Shown("TestSecond"));
+
+        views.Run(Manager.WaitPopViewsInInitialize());
+
+        Assert.Equal(["TestFirst"], mShown);
+        Assert.NotNull(page);
+        Assert.True(Manager.IsPopping);
+        Assert.False(Manager.HasInitializePopAllViews);
+        Assert.True(Manager.WaitPopViewsInInitialize().IsCompletedSuccessfully);
+        Assert.Equal(["TestFirst"], mShown);
+
+        // Closed, the map's poll comes again, and the order goes on where it stopped.
+        views.Views.Close(page!.GUID);
+        views.Host.RunFrames(2);
+        Manager.Update(0.3f);
+        views.Host.RunFrames(2);
+        Assert.Equal(["TestFirst", "TestSecond"], mShown);
+        Assert.True(Manager.HasInitializePopAllViews);
+        Assert.False(Manager.IsPopping);
+    }
+
+    [Fact]
     public void After_a_guide_the_start_up_pop_ups_wait_for_the_city_s_poll_not_the_guide_s_caller()
     {
         Manager.RegisterStartUpPopUp(Shown("TestFirst"));
