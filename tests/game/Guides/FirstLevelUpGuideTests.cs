@@ -62,16 +62,7 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
     public void While_the_guide_waits_for_the_city_s_level_up_the_citizen_list_s_close_answers_and_the_guide_still_ends()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
-        Populate(run);
-        var player = GameSaveManager.Instance.Player!;
-        player.Level = 1;
-        DevelopTool.TrainResidents(false);
-        Assert.True(run.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 120));
-
-        // The card's level-up is pressed and the city levels up: the guide's last word waits for the celebration.
-        var guide = new GuidePlayer(run);
-        Assert.True(guide.PlayUntil(() => GuideCity.Save.ForceGuideStep == 2 && !MainPageViewController.IsLevelShown, 1800), guide.Seen());
+        var (guide, player) = PlayToTheLevelUpWait(run);
         Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));
         var list = (CitizenListDialogViewController)FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName)!.ViewController!;
         guide.TapWhenUncovered(list.CitizenListDialog.Content.ExitBtn);
@@ -90,14 +81,7 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
     public void A_sheet_the_player_opens_while_the_guide_waits_for_the_level_up_keeps_the_guide_s_word_off_until_it_closes()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
-        Populate(run);
-        var player = GameSaveManager.Instance.Player!;
-        player.Level = 1;
-        DevelopTool.TrainResidents(false);
-        Assert.True(run.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 120));
-        var guide = new GuidePlayer(run);
-        Assert.True(guide.PlayUntil(() => GuideCity.Save.ForceGuideStep == 2 && !MainPageViewController.IsLevelShown, 1800), guide.Seen());
+        var (guide, player) = PlayToTheLevelUpWait(run);
 
         // In the wait the player opens a house's sheet from the map; the celebration ends under it.
         var house = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!.GetFirstRoom()!;
@@ -115,5 +99,22 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
             guide.Seen());
         Assert.Equal(2, player.Level);
         Assert.True(run.Quit());
+    }
+
+    /// <summary>
+    /// Plays the citizen level-up guide until the card's level-up is pressed and the city levels up: the guide's last
+    /// word then waits for the celebration.
+    /// </summary>
+    private static (GuidePlayer Guide, GameSavePlayer Player) PlayToTheLevelUpWait(GameRun rRun)
+    {
+        GuideCity.Start(rRun, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
+        Populate(rRun);
+        var player = GameSaveManager.Instance.Player!;
+        player.Level = 1;
+        DevelopTool.TrainResidents(false);
+        Assert.True(rRun.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 120));
+        var guide = new GuidePlayer(rRun);
+        Assert.True(guide.PlayUntil(() => GuideCity.Save.ForceGuideStep == 2 && !MainPageViewController.IsLevelShown, 1800), guide.Seen());
+        return (guide, player);
     }
 }
