@@ -94,6 +94,38 @@ public sealed class KitTests
     }
 
     [Fact]
+    public void A_same_model_draws_another_model_s_sprite_or_look_and_a_wrong_name_is_refused_at_its_file()
+    {
+        using var temp = new TempContent();
+        var stool = temp.Write("art/models/stool.yaml", "scale: 1.5\nparts:\n  - box: { size: [1, 1, 0.4], colour: oak }\n");
+        var crate = temp.Write("art/models/crate.yaml",
+            "looks:\n  - parts:\n      - box: { size: [1, 1, 0.3], colour: oak }\n  - parts:\n      - box: { size: [1, 1, 0.3], colour: walnut }\n");
+        var seat = temp.Write("art/models/seat.yaml", "same: stool\n");
+        var box = temp.Write("art/models/box.yaml", "same: crate_2\n");
+        var wrong = new[]
+        {
+            temp.Write("art/models/nothing.yaml", "same: crate_3\n"),
+            temp.Write("art/models/twice.yaml", "same: seat\n"),
+            temp.Write("art/models/both.yaml", "same: stool\nparts:\n  - box: { size: [1, 1, 0.4], colour: oak }\n"),
+        };
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        byte[] Png(string file, int look = 0)
+        {
+            var l = ModelLibrary.LoadFile(context, file)[look];
+            return ModelRender.Sprite(l.Name, l.Steps, l.Scale).Png;
+        }
+
+        Assert.Equal(["seat"], ModelLibrary.LoadFile(context, seat).Select(l => l.Name));
+        Assert.Equal(Png(stool), Png(seat));
+        Assert.Equal(Png(crate, 1), Png(box));
+        Assert.Contains("box", ModelLibrary.SpriteNames(context));
+        Assert.Empty(context.Errors);
+
+        Assert.All(wrong, file => Assert.Empty(ModelLibrary.LoadFile(context, file)));
+        Assert.Equal(wrong.Select(Path.GetFileName).Order(), context.Errors.Select(e => Path.GetFileName(e.File)).Order());
+    }
+
+    [Fact]
     public void Each_bird_s_two_wing_beats_share_one_box_so_it_does_not_jump_as_it_flaps()
     {
         var content = Path.Combine(RepoFolder.Root, "content");

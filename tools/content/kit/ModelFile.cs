@@ -21,6 +21,9 @@ public sealed class ModelFile : ILocated
     public List<Dictionary<string, PartSpec>>? Parts { get; set; }
 
     public List<LookSpec>? Looks { get; set; }
+
+    /// <summary>Another model's sprite (<c>party_popper</c>, or a look: <c>parcels_1</c>) drawn under this name, at its scale.</summary>
+    public string? Same { get; set; }
 }
 
 /// <summary>One look (level) of a model.</summary>

@@ -37,7 +37,7 @@ public static class ModelLibrary
                 continue;
             }
 
-            var sprites = model.Parts is not null ? [name] : model.Looks?.Select((_, i) => $"{name}_{i + 1}") ?? [];
+            var sprites = model.Parts is not null || model.Same is not null ? [name] : model.Looks?.Select((_, i) => $"{name}_{i + 1}") ?? [];
             foreach (var sprite in sprites)
             {
                 names.Add(sprite);
@@ -64,6 +64,13 @@ public static class ModelLibrary
         if (ContentYaml.Read<ModelFile>(context, file) is not { } model)
         {
             return result;
+        }
+
+        if (model.Same is { } same)
+        {
+            return model.Parts is null && model.Looks is null && !model.Turned
+                ? LoadSame(context, file, name, same)
+                : Refuse(context, file, model.Line, "a model with 'same' has no 'parts', 'looks' or 'turned' of its own");
         }
 
         if ((model.Parts is null) == (model.Looks is null))
@@ -100,5 +107,43 @@ public static class ModelLibrary
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// A picture that is another model's sprite under a second name (a kit picture an old icon name still asks
+    /// for), so the drawing lives in one file.
+    /// </summary>
+    static List<ModelLook> LoadSame(ContentContext context, string file, string name, string same)
+    {
+        var look = System.Text.RegularExpressions.Regex.Match(same, "^(.+)_([1-9][0-9]*)$");
+        var source = Path.Combine(Path.GetDirectoryName(file)!, same + ".yaml");
+        var index = 0;
+        if (!File.Exists(source) && look.Success)
+        {
+            source = Path.Combine(Path.GetDirectoryName(file)!, look.Groups[1].Value + ".yaml");
+            index = int.Parse(look.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var quiet = new ContentContext(context.ContentRoot, context.OutputRoot);
+        var model = File.Exists(source) ? ContentYaml.Read<ModelFile>(quiet, source) : null;
+        var parts = (model, index) switch
+        {
+            ({ Parts: { } p }, 0) => p,
+            ({ Looks: { } l }, > 0) when index <= l.Count => l[index - 1].Parts,
+            _ => null,
+        };
+        if (model is null || parts is null)
+        {
+            return Refuse(context, file, 1, $"'same: {same}' names no model's sprite");
+        }
+
+        // A fault in the source is reported by the source's own file.
+        return new ModelPainter((_, _) => { }).Compile(parts) is { } compiled ? [new ModelLook(name, compiled.Steps, model.Scale, false, compiled.Glow)] : [];
+    }
+
+    static List<ModelLook> Refuse(ContentContext context, string file, int line, string message)
+    {
+        context.Error(file, line, message);
+        return [];
     }
 }
