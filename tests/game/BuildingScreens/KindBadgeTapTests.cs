@@ -36,6 +36,11 @@ public sealed class KindBadgeTapTests : CityTest
         var explained = (ExplanationBuildingDialogViewController)View(ExplanationBuildingDialogViewController.ViewName)!.ViewController!;
         Assert.Equal([shop.BuildingConfig.FuncType], explained.mParam!.BuildingFuncTypeList!);
         Assert.True(View(BuildingDetailDialogViewController.ViewName) is { IsOpen: true });
+        // The kind's row wears the kind's picture beside its name.
+        var row = (Game.UI.CommonPackage.UIExplanationBuildingItem)((Game.UI.CommonPackage.UIExplanationBuildingDialog)View(
+            ExplanationBuildingDialogViewController.ViewName)!.Widget!).Content.BuildingList.GetChildAt(0)!;
+        Assert.True(row.KindLoader.Visible);
+        Assert.Equal(shop.BuildingConfig.Pic, row.KindLoader.Url);
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"kind-badge-explained-{rKind}.png"));
         explained.OnEscape();

@@ -46,8 +46,16 @@ public sealed class ExplanationBuildingDialogViewController : ExplanationDialogV
                 var item = (UI.CommonPackage.UIExplanationBuildingItem)list.AddItemFromPool();
                 item.Label.Text = GameConst.GetBuildingFuncTypeLan((BuildingFuncType)type);
                 item.List.RemoveChildrenToPool();
+                item.KindLoader.Visible = false;
                 if (buildings is not null && buildings.TryGetValue(type, out var ofType))
                 {
+                    // The row wears its kind's picture, as a kind badge does, beside the kind's name.
+                    if (ofType.FirstOrDefault()?.BuildingConfig.Pic is { Length: > 0 } kind)
+                    {
+                        item.KindLoader.Url = kind;
+                        item.KindLoader.Visible = true;
+                    }
+
                     foreach (var building in ofType)
                     {
                         var icon = (UI.CommonPackage.UIExplanationBuildingIconItem)item.List.AddItemFromPool();
