@@ -41,6 +41,10 @@ public sealed class KindBadgeTapTests : CityTest
             ExplanationBuildingDialogViewController.ViewName)!.Widget!).Content.BuildingList.GetChildAt(0)!;
         Assert.True(row.KindLoader.Visible);
         Assert.Equal(shop.BuildingConfig.Pic, row.KindLoader.Url);
+        // The card closes up round its one row: the advice right under the list, the card's edge under the advice.
+        var card = ((Game.UI.CommonPackage.UIExplanationBuildingDialog)View(ExplanationBuildingDialogViewController.ViewName)!.Widget!).Content;
+        Assert.InRange(card.TipsLabel.Y - (card.BuildingList.Y + card.BuildingList.Height), 0, 40);
+        Assert.InRange(card.Height - (card.TipsLabel.Y + card.TipsLabel.Height), 0, 40);
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"kind-badge-explained-{rKind}.png"));
         explained.OnEscape();

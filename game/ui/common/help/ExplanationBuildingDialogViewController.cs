@@ -72,6 +72,25 @@ public sealed class ExplanationBuildingDialogViewController : ExplanationDialogV
         }
 
         content.TipsLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Tips");
+        FitCard(content);
+    }
+
+    private const float CardGap = 30;
+
+    private float? mLaidCentre;
+
+    /// <summary>
+    /// Puts the advice right under the list, however few kinds it holds, and ends the card under the advice, keeping
+    /// the card's middle where the layout has it (a short list left an empty band above the advice).
+    /// </summary>
+    private void FitCard(UI.CommonPackage.UIExplanationBuildingDialogContent content)
+    {
+        mLaidCentre ??= content.Y + (content.Height / 2);
+        var tips = content.TipsLabel;
+        tips.SetPosition(tips.X, content.BuildingList.Y + content.BuildingList.Height + CardGap);
+        var height = tips.Y + tips.Height + CardGap;
+        content.SetSize(content.Width, height);
+        content.SetPosition(content.X, mLaidCentre.Value - (height / 2));
     }
 
     /// <summary>The list's height for n rows of height h, and whether it scrolls by touch.</summary>
