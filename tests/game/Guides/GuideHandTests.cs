@@ -62,6 +62,7 @@ public sealed class GuideHandTests : DataFolderTest
         var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
         Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(guide) && done()), player.Seen());
         Assert.Empty(player.HandOverWords);
-        Assert.Empty(player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))));
+        var faults = player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))).ToList();
+        Assert.Empty(faults);
     }
 }
