@@ -49,7 +49,7 @@ public sealed partial class GuidePageViewController
 
             var box = TextBox(page, field);
             var middle = page.LocalToRoot(new Vector2((box.Left + box.Right) / 2, (box.Top + box.Bottom) / 2));
-            if (root.Panel.HitTestAt(middle) is not { } over || ReferenceEquals(ScreenOf(over, root.Panel), ScreenOf(field, root.Panel)))
+            if (InSight(field, root.Panel.HitTestAt(middle), root.Panel))
             {
                 found.Add(new SKRect(box.Left, box.Top, box.Right, box.Bottom));
             }
@@ -57,6 +57,15 @@ public sealed partial class GuidePageViewController
 
         return found;
     });
+
+    /// <summary>
+    /// Whether words are in sight, given what a tap at their middle reaches: nothing, what holds them, or something
+    /// beside them in their own panel. Anything else of their screen is drawn over them (a sheet's other tab under the
+    /// rows shown), and another screen covers them whole.
+    /// </summary>
+    public static bool InSight(Widget rWords, Widget? rOver, Widget rRoot) =>
+        rOver is null || (ReferenceEquals(ScreenOf(rOver, rRoot), ScreenOf(rWords, rRoot))
+            && (rWords.IsDescendantOf(rOver) || (rWords.Parent is { } parent && rOver.IsDescendantOf(parent))));
 
     /// <summary>
     /// The small pictures of the screens under the page that the player sees (a citizen's stars, a row's padlock), in
@@ -163,19 +172,26 @@ public sealed partial class GuidePageViewController
     /// it, up (-1) above it. Given the point's height, a place whose tail would cross another control on its way to the
     /// point's column (the next row's button under the one pointed at) is not clear: it would seem to point at that
     /// control.
+    /// What this step does not need (the screen dimmed round the lit target, the target's own caption) may be covered
+    /// at a small cost: a near place over it goes before a clear one far from the target, for a tip far away reads as
+    /// another control's. The target itself is never covered.
     /// </summary>
     public static Vector2 PlaceTip(IReadOnlyList<(float Y, float Away)> rHeights, float fPointX, Vector2 rTipSize, SKRect rRoom, IReadOnlyList<SKRect> rControls,
-        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush, float? fPointY = null, (float Left, float Right)? rColumn = null)
+        IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush, float? fPointY = null, (float Left, float Right)? rColumn = null,
+        IReadOnlyList<SKRect>? rSpare = null, SKRect? rTarget = null)
     {
         IReadOnlyList<SKRect> words = rWords ?? [];
+        IReadOnlyList<SKRect> spare = rSpare ?? [];
         var home = TipCentreX(fPointX, rTipSize.X, (rRoom.Left, rRoom.Right));
-        Vector2? least = null;
-        var leastCovered = float.MaxValue;
+        var aimedAt = rTarget is { IsEmpty: false } target ? target : SKRect.Create(fPointX, fPointY ?? (rHeights.Count > 0 ? rHeights[0].Y : 0), 0, 0);
+        Vector2? least = null, nearSpared = null, farClear = null, farSpared = null;
+        var (leastCovered, nearSparedCost) = (float.MaxValue, float.MaxValue);
         // Near the point at each height in turn, then anywhere up or down at all of them, nearest first.
-        var passes = rHeights.Select(h => Places(h, home, rTipSize, fMaxPush, rControls, words));
+        var edges = rControls.Concat(words).Concat(spare).ToList();
+        var passes = rHeights.Select(h => Places(h, home, rTipSize, fMaxPush, edges));
         if (fMaxPush < AnyPush)
         {
-            passes = passes.Append(rHeights.SelectMany(h => Places(h, home, rTipSize, AnyPush, rControls, words)
+            passes = passes.Append(rHeights.SelectMany(h => Places(h, home, rTipSize, AnyPush, edges)
                 .Select(p => (Place: p, Far: MathF.Abs(p.X - home) + MathF.Abs(p.Y - h.Y)))).OrderBy(p => p.Far).Select(p => p.Place));
         }
 
@@ -187,48 +203,92 @@ public sealed partial class GuidePageViewController
                 var reaches = fPointX >= box.Left + TailInset && fPointX <= box.Right - TailInset;
                 var inRoom = box.Left >= rRoom.Left + TipSideMargin - 1e-3f && box.Right <= rRoom.Right - TipSideMargin + 1e-3f;
                 var onScreen = box.Top >= rRoom.Top - 1e-3f && box.Bottom <= rRoom.Bottom + 1e-3f;
-                if ((place.X != home && (!reaches || !inRoom)) || (!onScreen && !rHeights.Any(h => h.Y == place.Y)))
+                if ((place.X != home && (!reaches || !inRoom)) || (!onScreen && !rHeights.Any(h => h.Y == place.Y))
+                    || (rTarget is { IsEmpty: false } own && box.IntersectsWith(own)))
                 {
                     continue;
                 }
 
                 var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words);
+                var spared = Covered(box, spare);
                 if (fPointY is { } pointY)
                 {
                     // A tail over another control is worse than a tip over one: the player reads the tip as that
-                    // control's. Over words it hides a little of them, as the tip would.
-                    covered += TailAim(box, new Vector2(fPointX, pointY), rColumn ?? (fPointX, fPointX), rControls, words) is { } aim
-                        ? aim.Crossed
-                        : ControlWeight * box.Width * box.Height;
+                    // control's. Over words it hides a little of them, as the tip would; over the dim, little.
+                    var point = new Vector2(fPointX, pointY);
+                    if (TailAim(box, point, rColumn ?? (fPointX, fPointX), rControls, words) is { } aim)
+                    {
+                        covered += aim.Crossed;
+                        spared += Covered(TailWay(box, point with { X = aim.X }), spare);
+                    }
+                    else
+                    {
+                        covered += ControlWeight * box.Width * box.Height;
+                    }
                 }
 
-                if (covered <= 0)
+                var near = Gap(box, aimedAt) <= MaxTipGap;
+                if (covered <= 0 && spared <= 0 && near)
                 {
                     return place;
                 }
 
-                if (covered < leastCovered)
+                if (covered <= 0)
                 {
-                    (least, leastCovered) = (place, covered);
+                    var cost = (spared * SpareWeight) + Gap(box, aimedAt);
+                    if (near && cost < nearSparedCost)
+                    {
+                        (nearSpared, nearSparedCost) = (place, cost);
+                    }
+                    else if (!near && spared <= 0)
+                    {
+                        farClear ??= place;
+                    }
+                    else if (!near)
+                    {
+                        farSpared ??= place;
+                    }
+                }
+
+                if (covered + (spared * SpareWeight) < leastCovered)
+                {
+                    (least, leastCovered) = (place, covered + (spared * SpareWeight));
                 }
             }
         }
 
-        return least ?? new Vector2(home, rHeights.Count > 0 ? rHeights[0].Y : 0);
+        return nearSpared ?? farClear ?? farSpared ?? least ?? new Vector2(home, rHeights.Count > 0 ? rHeights[0].Y : 0);
+    }
+
+    /// <summary>How far apart two boxes stand, edge to edge; none where they touch.</summary>
+    public static float Gap(SKRect rA, SKRect rB)
+    {
+        var across = MathF.Max(0, MathF.Max(rB.Left - rA.Right, rA.Left - rB.Right));
+        var down = MathF.Max(0, MathF.Max(rB.Top - rA.Bottom, rA.Top - rB.Bottom));
+        return MathF.Sqrt((across * across) + (down * down));
     }
 
     /// <summary>
-    /// The places tried at one height, nearest first: lined up across with an edge of a control or words, or up or
+    /// The furthest a tip stands from what it names, edge to edge, with the hand between them: further off it reads as
+    /// another control's, so a near place over what the step does not need goes first.
+    /// </summary>
+    public const float MaxTipGap = 340;
+
+    // What the step does not need (the dim, the target's caption) weighs this much of its area, in units of the
+    // tip's distance: a tip over a dimmed card beside the lit one goes before one a card's height further off.
+    private const float SpareWeight = 1 / 200f;
+
+    /// <summary>
+    /// The places tried at one height, nearest first: lined up across with an edge of a control, words or the dim's, or up or
     /// down with one, pushed away from the point no further than the push given, or pulled a little nearer.
     /// </summary>
-    private static IEnumerable<Vector2> Places((float Y, float Away) rHeight, float fHome, Vector2 rTipSize, float fMaxPush, IReadOnlyList<SKRect> rControls,
-        IReadOnlyList<SKRect> rWords)
+    private static IEnumerable<Vector2> Places((float Y, float Away) rHeight, float fHome, Vector2 rTipSize, float fMaxPush, IReadOnlyList<SKRect> rEdges)
     {
         var (y, away) = rHeight;
         var (width, height) = (rTipSize.X, rTipSize.Y);
         var xs = new List<float> { fHome };
         var ys = new List<float> { y };
-        foreach (var control in rControls.Concat(rWords))
+        foreach (var control in rEdges)
         {
             // Clear of each control with room to spare, or just clear of it where the room is tight.
             foreach (var margin in new[] { TipClearance.Margin, 0 })

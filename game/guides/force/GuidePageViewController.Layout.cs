@@ -350,15 +350,45 @@ public sealed partial class GuidePageViewController
         tip.SetPivot(0.5f, 0.5f, asAnchor: true);
         // A tip the guide places itself (over a sheet, clear of the row it speaks of) keeps to that place as near as
         // the screen's controls let it: up or down, or a little across.
+        var (controls, words, spare) = TipSurroundings();
+        SkiaSharp.SKRect? lit = mParamObject.Target is { IsDisposed: false } && mAreaSize.X > 0 && mAreaSize.Y > 0 ? AreaRect() : null;
+        var size = new Vector2(tip.Width, tip.Height);
         if (mParamObject.TipPos is { } at)
         {
             var home = new Vector2(at.X * mWidthRatio, at.Y * mHeightRatio);
-            var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], home.X, new Vector2(tip.Width, tip.Height), TipRoom(), TipObstacles(), WordsBeneath(), AnyPush);
-            // Pushed below what it names (its sheet's words leave no room nearer), the tail turns up at it.
             var named = TargetMiddle(page);
+            var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], named?.X ?? home.X, size, TipRoom(), controls, words, AnyPush, named?.Y,
+                lit is { } box ? (box.Left, box.Right) : null, spare, lit);
+            // Pushed below what it names (its sheet's words leave no room nearer), the tail turns up at it.
             PointTail(tip, bUp: named is { } middle && placed.Y > middle.Y);
-            AimTail(tip, 0.5f + (((named?.X ?? home.X) - placed.X) / tip.Width));
+            var tailX = named is { } m && lit is { } l
+                ? TailAim(SkiaSharp.SKRect.Create(placed.X - (size.X / 2), placed.Y - (size.Y / 2), size.X, size.Y), m, (l.Left, l.Right), controls, words)?.X ?? m.X
+                : named?.X ?? home.X;
+            AimTail(tip, 0.5f + ((tailX - placed.X) / tip.Width));
             tip.SetPosition(placed.X, placed.Y);
+            return;
+        }
+
+        // A tip without a hand stands by what it names, as a hand's tip would.
+        if (!finger.IsShownInTree && lit is { } named2)
+        {
+            var heightsAt = new List<(float, float)>();
+            if (named2.Bottom + TargetClearance + BubbleTail + tip.Height <= page.Height)
+            {
+                heightsAt.Add((named2.Bottom + TargetClearance + BubbleTail + (tip.Height / 2), 1));
+            }
+
+            if (named2.Top - TargetClearance - BubbleTail - tip.Height >= 0)
+            {
+                heightsAt.Add((named2.Top - TargetClearance - BubbleTail - (tip.Height / 2), -1));
+            }
+
+            var middle = new Vector2(named2.MidX, named2.MidY);
+            var spot = PlaceTip(heightsAt, middle.X, size, TipRoom(), controls, words, fPointY: middle.Y, rColumn: (named2.Left, named2.Right), rSpare: spare, rTarget: named2);
+            var aimX = TailAim(SkiaSharp.SKRect.Create(spot.X - (size.X / 2), spot.Y - (size.Y / 2), size.X, size.Y), middle, (named2.Left, named2.Right), controls, words)?.X ?? middle.X;
+            PointTail(tip, bUp: spot.Y > middle.Y);
+            AimTail(tip, (aimX - (spot.X - (tip.Width / 2))) / tip.Width);
+            tip.SetPosition(spot.X, spot.Y);
             return;
         }
 
@@ -368,7 +398,10 @@ public sealed partial class GuidePageViewController
         var above = fingerTop - TipGap - (tip.Height / 2);
         if (MathF.Abs(finger.ScaleY + 1) <= 1e-6f)
         {
-            above -= finger.Height;
+            // Turned over, the hand hangs under its tip: above, the tip need only clear the control; below, the hand.
+            var hangs = finger.Y + ((1 - FingerTip.Y) * finger.Height);
+            below = MathF.Max(hangs + TipGap, targetBottom + TargetClearance) + (tip.Height / 2);
+            above = MathF.Min(targetTop, finger.Y - HandDrop) - TargetClearance - (tip.Height / 2);
         }
 
         var clear = targetTop - TargetClearance - (tip.Height / 2);
@@ -390,17 +423,70 @@ public sealed partial class GuidePageViewController
         float? pointY = mParamObject.GuideType == GuideType.ClickTip ? finger.Y : mAreaSize.Y > 0 ? AreaCentre().Y : null;
         var (areaLeft, _, areaRight, _) = AreaBox();
         (float, float)? column = mAreaSize.X > 0 ? (areaLeft, areaRight) : null;
-        var controls = TipObstacles();
-        var words = WordsBeneath();
-        var size = new Vector2(tip.Width, tip.Height);
-        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, words, fPointY: pointY, rColumn: column);
+        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, words, fPointY: pointY, rColumn: column, rSpare: spare, rTarget: lit);
         var (x, y) = (place.X, place.Y);
         var aim = pointY is { } py && column is { } c
             ? TailAim(SkiaSharp.SKRect.Create(x - (size.X / 2), y - (size.Y / 2), size.X, size.Y), new Vector2(pointX, py), c, controls, words)?.X ?? pointX
             : pointX;
-        PointTail(tip, bUp: y > fingerTop);
+        PointTail(tip, bUp: y > (pointY ?? fingerTop));
         AimTail(tip, (aim - (x - (tip.Width / 2))) / tip.Width);
         tip.SetPosition(x, y);
+    }
+
+    /// <summary>
+    /// What a tip keeps clear of (the screen's controls and words, the lit target), and what this step does not need,
+    /// which it may cover at a small cost (<see cref="Spares"/>).
+    /// </summary>
+    private (List<SkiaSharp.SKRect> Controls, List<SkiaSharp.SKRect> Words, List<SkiaSharp.SKRect> Spare) TipSurroundings()
+    {
+        var controls = TipObstacles();
+        var words = WordsBeneath();
+        var spare = new List<SkiaSharp.SKRect>();
+        foreach (var list in new[] { controls, words })
+        {
+            spare.AddRange(list.Where(Spares));
+            list.RemoveAll(Spares);
+        }
+
+        return (controls, words, spare);
+    }
+
+    /// <summary>
+    /// Whether a box on the page holds what this step does not need: it lies in the dim round the lit target, or it is
+    /// the target's own caption (a row's "A free room…" over its Invite), which the tip says again.
+    /// </summary>
+    public bool Spares(SkiaSharp.SKRect rBox)
+    {
+        if (mAreaSize.X <= 0 || mAreaSize.Y <= 0)
+        {
+            return false;
+        }
+
+        var lit = AreaRect();
+        return !rBox.IntersectsWith(lit) && (mGuidePage is { Mask.Visible: true } || Caption().Contains(rBox));
+    }
+
+    /// <summary>The words of the row that holds the target, its own left out: a row is a part of a sheet, not a screen.</summary>
+    private List<SkiaSharp.SKRect> Caption()
+    {
+        var page = mGuidePage!;
+        if (mParamObject.Target is not { IsDisposed: false, Parent: Panel row } target || UIRoot.Current is not { } root || ReferenceEquals(row, root.Panel)
+            || row.RootBounds.Width * row.RootBounds.Height > page.RootBounds.Width * page.RootBounds.Height * LargestRowOnPage)
+        {
+            return [];
+        }
+
+        return [.. ShownWords(row, page).Where(w => !w.IsDescendantOf(target)).Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+    }
+
+    // A panel larger than this share of the page is a sheet, whose words are not one control's caption.
+    private const float LargestRowOnPage = 1 / 4f;
+
+    /// <summary>The lit area on the page as a box.</summary>
+    private SkiaSharp.SKRect AreaRect()
+    {
+        var (left, top, right, bottom) = AreaBox();
+        return new SkiaSharp.SKRect(left, top, right, bottom);
     }
 
     /// <summary>

@@ -114,19 +114,15 @@ public sealed class GuideBuild : BuildingGuide
         var first = RequireRow<Game.UI.BuildingPackage.UICitizenDetails>(dialog.BuildingHouseDetailDialog?.Content.CitizenDetails, 0,
             "the first resident's recruit button");
         var recruit = RequireTarget(first.RecruitBtn, "the first resident's recruit button");
-        // Under the button the tip would hide the second resident's place, so it stands over the room's picture.
+        // Under the button the tip would hide the second resident's place: it stands over the row's own line instead.
         await OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,
             Target = recruit,
             FingerOffset = Vector2.Zero,
-            TipPos = TipOverRoom,
         });
         Press(recruit);
     }
-
-    /// <summary>Over the lower part of the room's picture, above the sheet, in design pixels.</summary>
-    private static readonly Vector2 TipOverRoom = new(540, 660);
 
     private async Task<BuildingHouseDetailDialogViewController> HouseDialog()
     {

@@ -4,33 +4,65 @@ namespace Game.Tests.Guides;
 
 /// <summary>
 /// The guide's hand points at a control or a spot of the map without hiding the words shown there (a citizen's
-/// name on the row, a block's label, a button's caption), in every step of the first guides and the feature guides.
+/// name on the row, a block's label, a button's caption), and its tip stands near what it names with its tail at it,
+/// in every step of the first guides and the feature guides, on a phone and in a maximised window.
 /// </summary>
 [Collection("Singletons")]
 public sealed class GuideHandTests : DataFolderTest
 {
     private static ForceGuideManager Guides => ForceGuideManager.Instance;
 
-    [Fact]
-    public void The_first_guides_hands_leave_the_words_they_point_at_in_sight()
+    // The Staff sheet's hire tip: every nearer place covers the sheet's words or the next row, so it stands above the
+    // sheet; its step is to place it by hand.
+    private static readonly string[] FarByTheirStep = ["Dispatch/3"];
+
+    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1920, 1080 } };
+
+    public static TheoryData<ForceGuideType, int, int> FeatureGuidesAtSizes
     {
-        using var run = new GameRun(mData, bGuides: true);
-        var player = new GuidePlayer(run);
-        Assert.True(player.PlayUntil(() => GuideCity.Free && GuideQuitJourneyTests.FirstChain.All(g => Guides.CheckIsGuideFinished(g.Guide))), player.Seen());
-        Assert.Empty(player.HandOverWords);
+        get
+        {
+            var data = new TheoryData<ForceGuideType, int, int>();
+            foreach (var (guide, _, _, _) in GuideQuitJourneyTests.FeatureGuides)
+            {
+                foreach (var (width, height) in new[] { (540, 960), (1920, 1080) })
+                {
+                    data.Add(guide, width, height);
+                }
+            }
+
+            return data;
+        }
     }
 
     [Theory]
-    [MemberData(nameof(GuideQuitJourneyTests.FeatureGuideTypes), MemberType = typeof(GuideQuitJourneyTests))]
-    public void A_feature_guides_hands_leave_the_words_they_point_at_in_sight(ForceGuideType rGuide)
+    [MemberData(nameof(Sizes))]
+    public void The_first_guides_hands_leave_the_words_they_point_at_in_sight(int nWidth, int nHeight)
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        run.Host.Resize(nWidth, nHeight);
+        // The guides of an earlier game in this process count as done until this one's start.
+        Assert.True(run.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog is not null || Guides.IsGuiding, 1800), "no guide started");
+        var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
+        Assert.True(player.PlayUntil(() => GuideCity.Free && GuideQuitJourneyTests.FirstChain.All(g => Guides.CheckIsGuideFinished(g.Guide))), player.Seen());
+        Assert.Empty(player.HandOverWords);
+        Assert.Empty(player.TipFaults);
+    }
+
+    [Theory]
+    [MemberData(nameof(FeatureGuidesAtSizes))]
+    public void A_feature_guides_hands_leave_the_words_they_point_at_in_sight(ForceGuideType rGuide, int nWidth, int nHeight)
     {
         var (guide, _, start, done) = GuideQuitJourneyTests.FeatureGuides.Single(g => g.Guide == rGuide);
         using var run = new GameRun(mData);
+        run.Host.Resize(nWidth, nHeight);
         GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != guide)]);
         start(run);
         Assert.True(run.Host.RunUntil(() => GuideCity.Save.CurrentForceGuide == guide, 300), $"{guide} did not start");
-        var player = new GuidePlayer(run);
+        var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
         Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(guide) && done()), player.Seen());
         Assert.Empty(player.HandOverWords);
+        var faults = player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))).ToList();
+        Assert.Empty(faults);
     }
 }

@@ -25,6 +25,17 @@ internal sealed class GuidePlayer(GameRun rRun)
     /// </summary>
     public List<string> HandOverWords { get; } = [];
 
+    /// <summary>
+    /// The guide steps whose tip stood further from what it names than the guide allows, covered it, or pointed its
+    /// tail beside it or away from it, as "Guide/step: what".
+    /// </summary>
+    public List<string> TipFaults { get; } = [];
+
+    /// <summary>Where a picture of each step with a tip goes, named by the guide and step; none, no pictures.</summary>
+    public string? ShotPrefix { get; init; }
+
+    private readonly HashSet<string> mTipsSeen = [];
+
     /// <summary>Plays and taps until the condition holds; false when it does not within the frames.</summary>
     public bool PlayUntil(Func<bool> rDone, int nMaxFrames = 9000)
     {
@@ -46,6 +57,7 @@ internal sealed class GuidePlayer(GameRun rRun)
                 }
 
                 mCoveredFrames = 0;
+                NoteTip();
                 NoteHandOverWords(target);
                 Tap(target);
                 i += TapPause;
@@ -181,10 +193,12 @@ internal sealed class GuidePlayer(GameRun rRun)
         reach.Inflate(hand.Width / 2, hand.Height);
         var guide = ForceGuideManager.Instance.GuideModel;
         var step = $"{guide.CurrentForceGuide}/{guide.ForceGuideStep}";
+        // Words under another screen (a list under the dialog) are out of sight already.
+        var inSight = WordsInSight(page).Select(w => w.Words).ToHashSet();
         foreach (var words in WordsIn(UIRoot.Current!.Panel, page))
         {
             var box = WordsBox(words);
-            if ((box.IntersectsWith(area) && box.IntersectsWith(tip)) || (box.IntersectsWith(reach) && box.IntersectsWith(hand)))
+            if ((box.IntersectsWith(area) && box.IntersectsWith(tip) && inSight.Contains(words)) || (box.IntersectsWith(reach) && box.IntersectsWith(hand)))
             {
                 HandOverWords.Add($"{step}: {words.PlainText}");
             }
@@ -217,7 +231,7 @@ internal sealed class GuidePlayer(GameRun rRun)
             var box = control.RootBounds;
             foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
             {
-                if (over.Contains(box.MidX, box.MidY))
+                if (over.Contains(box.MidX, box.MidY) && !(name == "tip" && Spared(page, box)))
                 {
                     HandOverWords.Add($"{step}: the {name} over {control.Name}");
                 }
@@ -229,7 +243,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         {
             foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
             {
-                if (over.Contains(box.MidX, box.MidY) && !box.IntersectsWith(area))
+                if (over.Contains(box.MidX, box.MidY) && !box.IntersectsWith(area) && !(name == "tip" && Spared(page, box)))
                 {
                     HandOverWords.Add($"{step}: the {name} over \"{words.PlainText}\"");
                 }
@@ -260,6 +274,64 @@ internal sealed class GuidePlayer(GameRun rRun)
             && tip.IntersectsWith(area))
         {
             HandOverWords.Add($"{step}: the tip over the control");
+        }
+    }
+
+    /// <summary>Whether the guide lets its tip cover what stands in the box (the dim round its target, the target's caption).</summary>
+    private static bool Spared(Widget rPage, SkiaSharp.SKRect rBox) =>
+        FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController shown
+        && shown.Spares(TipClearance.OnPage(rBox, rPage));
+
+    /// <summary>
+    /// Notes, once a step, where its tip stands beside what it names: near it, off it, its tail pointing at it (up from
+    /// below, down from above, within its width); and takes the step's picture when asked.
+    /// </summary>
+    private void NoteTip()
+    {
+        if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is not { IsOpen: true, ViewController: GuidePageViewController { GuidePage: { } page } shown }
+            || !page.Tip.IsShownInTree || shown.ParamObject.Target is not { IsDisposed: false } target)
+        {
+            return;
+        }
+
+        var guide = ForceGuideManager.Instance.GuideModel;
+        var step = $"{guide.CurrentForceGuide}/{guide.ForceGuideStep}";
+        if (!mTipsSeen.Add(step))
+        {
+            return;
+        }
+
+        if (ShotPrefix is { } prefix)
+        {
+            rRun.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"{prefix}-{guide.CurrentForceGuide}-{guide.ForceGuideStep}.png"));
+        }
+
+        var bubble = page.Tip.Bg.Visible ? page.Tip.Bg : page.Tip.Up;
+        var box = bubble.RootBounds;
+        var named = page.GuideClick.RootBounds is { Width: > 0, Height: > 0 } area ? area : target.RootBounds;
+        var gap = GuidePageViewController.Gap(TipClearance.OnPage(box, page), TipClearance.OnPage(named, page));
+        if (gap > GuidePageViewController.MaxTipGap)
+        {
+            TipFaults.Add($"{step}: the tip stands {gap:0} from what it names");
+        }
+
+        var inner = box;
+        inner.Inflate(-2, -2);
+        if (inner.IntersectsWith(named))
+        {
+            TipFaults.Add($"{step}: the tip covers what it names");
+        }
+
+        var style = bubble.Background!;
+        var tail = ThemePainter.BubbleTailX(box, style.Radius * (box.Width / bubble.Width), style.TailAt);
+        if (tail < named.Left - 2 || tail > named.Right + 2)
+        {
+            TipFaults.Add($"{step}: the tail at {tail:0} beside {named.Left:0}..{named.Right:0}");
+        }
+
+        if (page.Tip.Up.Visible != box.MidY > named.MidY)
+        {
+            TipFaults.Add($"{step}: the tail points away from what it names");
         }
     }
 
@@ -300,7 +372,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         try
         {
             return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, WordsBox(w)))
-                .Where(w => root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(w.w))];
+                .Where(w => GuidePageViewController.InSight(w.w, root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)), root.Panel))];
         }
         finally
         {
