@@ -84,6 +84,43 @@ public sealed class HeadBubbleTests : DataFolderTest
         Assert.Equal(BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room), bubble.Visible);
     }
 
+    // The bed stands at the back wall, right under the room's head point: its arrow touched the "Move in!" bubble.
+    [Fact]
+    public void A_house_bubble_keeps_clear_of_the_arrow_over_each_selected_piece()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+        var bubble = Bubble(room);
+        Assert.True(bubble.Visible);
+        Map.SetSelectBuilding(room, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder,
+            new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseBuildingTab }));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunFrames(60);
+        var details = ((UIBuildingHouseDetailDialog)FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName)!.Widget!).Content.UnitDetails;
+        var met = 0;
+        foreach (var piece in details.BuildingInnerStructItems.ToList())
+        {
+            details.SelectInnerStructItem(piece, false);
+            run.Host.RunFrames(10);
+            if (OverlayPlacement.PieceArrow is not { } arrow || !bubble.Visible || bubble.Alpha == 0)
+            {
+                continue;
+            }
+
+            met++;
+            var box = bubble.RootBounds;
+            Assert.False(box.IntersectsWith(arrow), $"the bubble {box} meets the arrow {arrow} over piece {piece.InnerStruct.InnerStructConfig?.ID}");
+        }
+
+        Assert.True(met > 0, "no piece showed its arrow beside the bubble");
+        Close(run, BuildingHouseDetailDialogViewController.ViewName);
+        Assert.Null(OverlayPlacement.PieceArrow);
+    }
+
     [Fact]
     public void A_full_first_level_house_asks_for_furnishing_only_while_a_piece_is_for_sale_at_the_citys_level()
     {
