@@ -1,3 +1,4 @@
+using Game.UI.CommonPackage;
 using Game.UI.BuildingPackage;
 using Game.UI.MainPackage;
 using Ombrix.Core;
@@ -82,6 +83,41 @@ public sealed class HeadBubbleTests : DataFolderTest
         room.RoomSlotModel.BuildingLevel = Math.Max(room.RoomSlotModel.BuildingLevel, 2);
         run.Host.RunFrames(5);
         Assert.Equal(BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room), bubble.Visible);
+    }
+
+    // The French "Emménager" was drawn well below "Move in!"'s size in a bubble of the same width.
+    [Fact]
+    public void Every_kind_of_building_bubble_speaks_at_its_full_size_in_every_language()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+        var bubble = Bubble(room);
+        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
+            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var kinds = texts.Ids.Where(id => id.StartsWith("UI_TipBubble_", StringComparison.Ordinal)).ToList();
+        Assert.True(kinds.Count >= 9, "only " + kinds.Count + " bubble words");
+        var label = bubble.Content.Label;
+        var problems = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            foreach (var id in kinds)
+            {
+                label.Text = texts.Get(language, id) ?? "";
+                bubble.Content.FitBubble(bubble);
+                var fit = label.TextFit!.Value;
+                if (fit.Overflows || fit.DrawnSize < label.Format.Size - .5f)
+                {
+                    problems.Add($"{language} {id} \"{label.Text}\": {fit.DrawnSize:0.#} of {label.Format.Size:0.#} in a bubble {bubble.Width:0} wide");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        label.Text = texts.Get(LocalizationTool.ByCode["en"], "UI_TipBubble_Recruit") ?? "";
+        bubble.Content.FitBubble(bubble);
+        Assert.Equal(UITipBubbleContent.LayoutWidth, bubble.Width);
     }
 
     // The bed stands at the back wall, right under the room's head point: its arrow touched the "Move in!" bubble.
