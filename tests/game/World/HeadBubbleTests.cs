@@ -305,6 +305,26 @@ public sealed class HeadBubbleTests : DataFolderTest
         Assert.All(placed, e => Assert.Equal(2 * e.Widget!.ScaleX, e.GoBtn!.ScaleX, 3));
     }
 
+    // A padlock is drawn at half size, and its name tag with it: "Fizz Corner 1" stood at 9 px in the small window.
+    [Fact]
+    public void A_locked_plot_s_name_tag_is_drawn_at_the_smallest_body_size_and_clear_of_its_tips()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.RunFrames(5);
+        var (building, entry) = Page.StatusDict.First(e => e.Key.MapSlotModel.Status == MapSlotStatusType.Lock && e.Value.Widget is UIBuildingStatusIcon { IsShownInTree: true });
+        Page.OnMapSlotIconClicked(entry, building);
+        run.Host.RunFrames(10);
+        var name = ((UIBuildingStatusIcon)entry.Widget!).AreaNameLabel;
+        Assert.True(name.IsShownInTree);
+        var drawn = name.Layout.Format.Size * name.Layout.FontScale * (name.RootBounds.Height / name.Height);
+        Assert.True(drawn >= BuildingStatusPageViewController.SmallestNameSize - .5f, $"the name is drawn at {drawn:0.#} units");
+        foreach (var tip in new Widget?[] { entry.GoBtn, entry.MapTalk }.OfType<Widget>().Where(t => t.IsShownInTree))
+        {
+            Assert.False(name.RootBounds.IntersectsWith(tip.RootBounds), $"the name {name.RootBounds} meets the tip {tip.RootBounds}");
+        }
+    }
+
     [Fact]
     public void A_refreshed_slot_gives_up_its_old_entry_with_its_button_talk_and_finger()
     {
