@@ -1,5 +1,5 @@
-using Game.UI.CommonPackage;
 using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
 using Game.UI.MainPackage;
 using Ombrix.Core;
 using Platform.UI;
