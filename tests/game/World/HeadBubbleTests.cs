@@ -314,7 +314,9 @@ public sealed class HeadBubbleTests : DataFolderTest
         run.Host.RunFrames(5);
         var (building, entry) = Page.StatusDict.First(e => e.Key.MapSlotModel.Status == MapSlotStatusType.Lock && e.Value.Widget is UIBuildingStatusIcon { IsShownInTree: true });
         Page.OnMapSlotIconClicked(entry, building);
-        run.Host.RunFrames(10);
+        // Seen from the focus zoom or further, a padlock is drawn at its smallest.
+        Map.GetCamera()!.OrthographicSize = GameConst.CameraDefaultScale * 2;
+        run.Host.RunFrames(2);
         var name = ((UIBuildingStatusIcon)entry.Widget!).AreaNameLabel;
         Assert.True(name.IsShownInTree);
         var drawn = name.Layout.Format.Size * name.Layout.FontScale * (name.RootBounds.Height / name.Height);
