@@ -266,6 +266,11 @@ public sealed partial class ZooBuildingClickBubbleManager
             rBubble.SetPivot(0.5f, 0.5f, true);
         }
 
+        if (rBubble is Game.UI.MainPackage.UITipBubble tip)
+        {
+            tip.Content.FitBubble(tip);
+        }
+
         rBubble.SetScale(fScale, fScale);
         rBubble.SetPosition(rAnchor.X, rAnchor.Y - (rBubble.Height * rBubble.ScaleY * 0.5f));
         mAnchors[rBubble] = rAnchor;

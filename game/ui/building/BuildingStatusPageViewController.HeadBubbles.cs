@@ -241,6 +241,7 @@ public sealed partial class BuildingStatusPageViewController
         var p = GetBuildingRoomUIHeadPos(rRoom, root);
         var camera = map.GetCameraOrthographicSize();
         var s = (camera <= 0 ? 1 : MathF.Min(mFirstEnterCameraOrthoSize / camera, 1)) * HeadBubbleMaxScale;
+        rBubble.Content.FitBubble(rBubble);
         rBubble.SetScale(s * HeadBubbleDesignScale);
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
         // Faded out and deaf rather than hidden: whether it shows at all stays the room's to say.

@@ -75,6 +75,7 @@ public sealed partial class BuildingStatusPageViewController
             timer.TimeLabel.Text = rBuilding.MapSlotModel.GetBuildingRemainTimeStr();
         }
 
+        ReadableName(widget, scale);
         KeepNameOnPage(rEntry);
         if (rEntry.Finger is { } finger)
         {
@@ -203,6 +204,26 @@ public sealed partial class BuildingStatusPageViewController
         rTip.SetPosition(rTip.X + shift.X, rTip.Y + shift.Y);
     }
 
+    /// <summary>The size, in the root's units, no plot's name tag is drawn below: the look's smallest body text.</summary>
+    public const float SmallestNameSize = 28;
+
+    // A padlock's widget is drawn at half size, and its name tag with it ("Fizz Corner 1" at 9 px in the small
+    // window): the tag takes back what it needs about its own bottom middle, over the padlock.
+    private static void ReadableName(Widget rWidget, float fScale)
+    {
+        if (AreaNameLabel(rWidget) is not { } name || fScale <= 0)
+        {
+            return;
+        }
+
+        var own = MathF.Max(1, SmallestNameSize / (name.Format.Size * fScale));
+        if (MathF.Abs(name.ScaleX - own) > 0.001f)
+        {
+            name.SetPivot(0.5f, 1f);
+            name.SetScale(own, own);
+        }
+    }
+
     /// <summary>A slot's name tag, shown with its tips, moved in so that a plot at the screen's edge or under a button never hides the name.</summary>
     private void KeepNameOnPage(BuildingStatusObject rEntry)
     {
@@ -215,7 +236,7 @@ public sealed partial class BuildingStatusPageViewController
         name.SetPosition(rEntry.NameLabelPosition.Value.X, rEntry.NameLabelPosition.Value.Y);
         var box = TipClearance.OnPage(name.RootBounds, page);
         var shift = TipClearance.Shift(box, new SkiaSharp.SKRect(0, 0, page.Width, page.Height), TipObstacles(page));
-        var toLocal = name.Width / box.Width;
+        var toLocal = name.Width * name.ScaleX / box.Width;
         name.SetPosition(name.X + (shift.X * toLocal), name.Y + (shift.Y * toLocal));
     }
 

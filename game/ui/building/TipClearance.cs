@@ -156,7 +156,33 @@ public static class TipClearance
         }
 
         KeepOffScreenButtons(rBubble, rPoint, rPage);
+        if (OverlayPlacement.PieceArrow is { } arrow)
+        {
+            KeepOffMarker(rBubble, arrow, rPage);
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Moves an overlay the shortest way clear of another world marker (in root units) and of the piece under it,
+    /// still clear of the screen's buttons and within its edges: two markers over one room never touch.
+    /// </summary>
+    public static void KeepOffMarker(Widget rOverlay, SKRect rMarker, Widget rPage)
+    {
+        var box = OnPage(rOverlay.RootBounds, rPage);
+        var marker = OnPage(rMarker, rPage);
+        if (!box.IntersectsWith(SKRect.Inflate(marker, Margin, Margin)))
+        {
+            return;
+        }
+
+        // The marker stands on its piece: the overlay does not move down onto what it points at.
+        marker.Bottom += marker.Height;
+        var obstacles = Obstacles(MainScreen, rPage);
+        obstacles.Add(marker);
+        var shift = Shift(box, new SKRect(0, 0, rPage.Width, rPage.Height), obstacles);
+        rOverlay.SetPosition(rOverlay.X + shift.X, rOverlay.Y + shift.Y);
     }
 
     /// <summary>

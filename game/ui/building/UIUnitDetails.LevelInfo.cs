@@ -43,10 +43,59 @@ public partial class UIUnitDetails
         // The gains take the description's line when there is none, so that all of them fit above the panel's foot.
         TipsLabel.Visible = !string.IsNullOrEmpty(shown.Desc);
         var top = TipsLabel.Visible ? TipsLabel.Y + TipsLabel.Height : NameLabel.Y + NameLabel.Height;
-        UnitAttributeList.SetSize(UnitAttributeList.Width, UnitAttributeList.Y + UnitAttributeList.Height - top);
+        mGainsFoot ??= UnitAttributeList.Y + UnitAttributeList.Height;
+        UnitAttributeList.SetSize(UnitAttributeList.Width, mGainsFoot.Value - top);
         UnitAttributeList.Y = top;
         FillAttributes(room, innerStruct, current, next);
+        FitGains();
         UpdatePurchaseState(room, innerStruct, next);
+    }
+
+    /// <summary>The room a gain keeps from the sand panel's foot, in layout units.</summary>
+    public const float GainsFootMargin = 8;
+
+    /// <summary>How far a crowded gains list may be drawn smaller: its 28-unit figures stay at 24, the smallest text.</summary>
+    public const float SmallestGainsScale = 24f / 28;
+
+    private const float GainsLineGap = 4;
+    private const float CrowdedGainsLineGap = 2;
+
+    // A busy piece (a stove's five gains and its captions) would run onto the sand panel's foot: its lines close up,
+    // then are drawn a little smaller, and what still does not fit lengthens the panel towards the sheet's foot.
+    public void FitGains()
+    {
+        mSandFoot ??= SelectPanel.Y + SelectPanel.Height;
+        UnitAttributeList.SetScale(1, 1);
+        UnitAttributeList.LineGap = GainsLineGap;
+        var room = mSandFoot.Value - GainsFootMargin - UnitAttributeList.Y;
+        if (GainsHeight() > room)
+        {
+            UnitAttributeList.LineGap = CrowdedGainsLineGap;
+            var scale = Math.Max(SmallestGainsScale, Math.Min(1, room / GainsHeight()));
+            UnitAttributeList.SetScale(scale, scale);
+        }
+
+        // The list holds all its lines, clipped nowhere; the panel behind them is what shows their end.
+        UnitAttributeList.SetSize(UnitAttributeList.Width, Math.Max(UnitAttributeList.Height, GainsHeight()));
+        var foot = UnitAttributeList.Y + GainsHeight() * UnitAttributeList.ScaleY + GainsFootMargin;
+        SelectPanel.Height = Math.Min(Math.Max(mSandFoot.Value, foot), Height) - SelectPanel.Y;
+    }
+
+    private float? mSandFoot;
+    private float? mGainsFoot;
+
+    /// <summary>Where the last gain ends in the list, unscaled.</summary>
+    public float GainsHeight()
+    {
+        UnitAttributeList.EnsureBoundsCorrect();
+        var bottom = 0f;
+        for (var i = 0; i < UnitAttributeList.NumChildren; i++)
+        {
+            var row = UnitAttributeList.GetChildAt(i);
+            bottom = Math.Max(bottom, row.Y + row.Height);
+        }
+
+        return bottom;
     }
 
     private void FillAttributes(BuildingRoom rRoom, BuildingInnerStruct rInnerStruct, InnerStructInfoConfig rCurrent, InnerStructInfoConfig? rNext)

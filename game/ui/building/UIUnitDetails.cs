@@ -311,6 +311,7 @@ public partial class UIUnitDetails
             mFurnitureArrow.Visible = false;
         }
 
+        OverlayPlacement.PieceArrow = null;
         mArrowFollowWorldPos = sArrowHidden;
         mSelectMotionHandle = null;
         if (mSelectedInnerStructUnbuild is { } unbuilt)
@@ -456,6 +457,7 @@ public partial class UIUnitDetails
     {
         if (mFurnitureArrow is not { Visible: true } arrow || Map is null)
         {
+            OverlayPlacement.PieceArrow = null;
             return;
         }
 
@@ -464,6 +466,7 @@ public partial class UIUnitDetails
         // A piece above the picture (the room is framed over the sheet) would put its arrow on the HUD's pills: the
         // arrow shows only while it stands below them.
         arrow.Alpha = local.Y - arrow.Height >= HudBottom ? 1 : 0;
+        OverlayPlacement.PieceArrow = arrow.Alpha > 0 ? arrow.RootBounds : null;
     }
 
     /// <summary>The foot of the HUD's pills and level badge, in the root's design pixels.</summary>
@@ -473,6 +476,7 @@ public partial class UIUnitDetails
     {
         mFurnitureArrow?.Dispose();
         mFurnitureArrow = null;
+        OverlayPlacement.PieceArrow = null;
         base.OnDispose();
     }
 

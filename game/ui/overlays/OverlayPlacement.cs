@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Game;
 
@@ -34,6 +35,9 @@ public static class OverlayPlacement
     /// </summary>
     public static Tween Follow(float fFrom, float fTo, float fDuration, Action<float> rStep) =>
         Tween.Float(fFrom, fTo, fDuration, rStep).SetEase(Ease.OutQuad).SetTiming(TweenTiming.PostLateUpdate);
+
+    /// <summary>The selected piece's arrow in the root's units while it shows, else null; bubbles keep clear of it.</summary>
+    public static SKRect? PieceArrow { get; set; }
 
     /// <summary>Kills the animation when it still runs.</summary>
     public static void Cancel(Tween? rHandle)

@@ -164,13 +164,26 @@ public sealed class SpeakingBubbleManager : TSingleton<SpeakingBubbleManager>
         if (rRecord.BubbleComp is { } citizen)
         {
             citizen.Label.Text = rText;
+            FitToLine(citizen, citizen.Label);
         }
 
         if (rRecord.AnimalsBubbleComp is { } beast)
         {
             beast.Label.Text = rText;
+            FitToLine(beast, beast.Label);
         }
     }
+
+    // The layout's bubble holds one line in a box of this height; its line grows with its text.
+    private const float LayoutBubbleHeight = 110;
+    private const float LayoutLineHeight = 56;
+
+    /// <summary>
+    /// A line of two or three rows stays at the body size and the bubble grows to hold it: shrunk into the layout's
+    /// one-line box, a followed citizen's words were drawn at 11 px in the small window.
+    /// </summary>
+    public static void FitToLine(Widget rBubble, Widget rLine) =>
+        rBubble.SetSize(rBubble.Width, LayoutBubbleHeight + MathF.Max(0, rLine.Height - LayoutLineHeight));
 
     private static IEnumerable<Widget> Components(SpeakingBubbleObject rRecord)
     {

@@ -91,6 +91,17 @@ public class ProgressBar : Panel
         }
     }
 
+    // A bar that follows the bar's width grows with its full width, not with the part now filled.
+    protected override void OnSizeChanged(float dw, float dh)
+    {
+        base.OnSizeChanged(dw, dh);
+        if (mBarFullWidth >= 0 && GetRoleChild("bar") is { } bar && bar.Relations.HasFlag(Relation.Width))
+        {
+            mBarFullWidth += dw;
+            Update();
+        }
+    }
+
     protected override void DrawSelf(SKCanvas canvas, float alpha, bool grey)
     {
         if (GetRoleChild("bar") == null && GetRoleChild("bar_v") == null)

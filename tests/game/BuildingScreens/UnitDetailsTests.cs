@@ -200,23 +200,44 @@ public sealed class UnitDetailsTests : IDisposable
         Assert.False(mPanel.IsArrowShown);
     }
 
-    [Fact]
-    public void Every_gain_of_a_busy_piece_fits_above_the_panels_foot()
+    // A stove's worth of gains: experience, gold, prosperity, water and power, then the room-experience caption, and
+    // the level-up one when its next level completes the room. Drawn before, the caption sat on the sand panel's foot.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(5, 1)]
+    [InlineData(5, 2)]
+    [InlineData(6, 2)]
+    public void Every_gain_of_a_busy_piece_fits_on_the_sand_panel_at_a_readable_size(int nValues, int nCaptions)
     {
         Open();
-        // A stove's worth of gains: experience, gold, prosperity, water and power, then the room-experience caption.
         var list = mPanel.UnitAttributeList;
         list.RemoveChildrenToPool();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < nValues; i++)
         {
             mPanel.AddAttributeRow(0, null, ("1,250", "+120"));
         }
 
-        mPanel.AddAttributeRow(1, null, null);
-        list.EnsureBoundsCorrect();
-        Assert.True(list.Y + list.Height <= mPanel.Height, $"the list ends at {list.Y + list.Height} of {mPanel.Height}");
+
+        for (var i = 1; i <= nCaptions; i++)
+        {
+            mPanel.AddAttributeRow(i, null, null);
+        }
+
+        mPanel.FitGains();
+        var sand = mPanel.SelectPanel;
+        var drawnFoot = list.Y + mPanel.GainsHeight() * list.ScaleY;
+        Assert.True(drawnFoot <= sand.Y + sand.Height - UIUnitDetails.GainsFootMargin + 0.5f,
+            $"the gains end at {drawnFoot}, the sand panel at {sand.Y + sand.Height}");
+        Assert.True(sand.Y + sand.Height <= mPanel.Height, $"the sand panel ends at {sand.Y + sand.Height} of {mPanel.Height}");
+        Assert.True(list.ScaleY >= UIUnitDetails.SmallestGainsScale - 0.001f, $"drawn at {list.ScaleY}");
         Assert.All(list.Children, row => Assert.True(row.X + row.Width <= list.Width + 0.5f && row.Y + row.Height <= list.Height + 0.5f,
             $"a row at {row.X},{row.Y} {row.Width}x{row.Height} in a list of {list.Width}x{list.Height}"));
+        // Two gains keep the panel as the layout draws it.
+        if (nValues <= 2)
+        {
+            Assert.Equal(1, list.ScaleY);
+            Assert.Equal(1136, sand.Y + sand.Height);
+        }
     }
 
     [Theory]

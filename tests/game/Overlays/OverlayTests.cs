@@ -43,6 +43,23 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal(0, mFix.Layer.NumChildren);
     }
 
+    // "Wash, rinse, dream, repeat." was shrunk into the one-line box: 11 px in the small window.
+    [Theory]
+    [InlineData("Hi!")]
+    [InlineData("Wash, rinse, dream, repeat.")]
+    [InlineData("I draw a heart in every cup. Even yours, if you ask nicely and wait your turn.")]
+    public void A_spoken_line_keeps_the_body_size_and_its_bubble_holds_it(string rLine)
+    {
+        SpeakingBubbleManager.Instance.Initialize(mFix.Layer);
+        var actor = new Actor();
+        SpeakingBubbleManager.Instance.CreateBubble(actor, rLine, 5);
+        var bubble = SpeakingBubbleManager.Instance.Bubbles[actor].BubbleComp!;
+        var line = bubble.Label;
+        Assert.Equal(Platform.UI.Theme.Current.Text("body").Size, line.Layout.Format.Size * line.Layout.FontScale, 1);
+        Assert.True(line.Y + line.Layout.Height <= bubble.Bg.Height - 30, $"the line ends at {line.Y + line.Layout.Height} in a bubble {bubble.Bg.Height} high");
+        Assert.True(bubble.Bg.Height >= 110);
+    }
+
     [Fact]
     public void A_freed_bubble_stops_its_bar_and_forgets_its_tap_so_a_reused_one_starts_afresh()
     {

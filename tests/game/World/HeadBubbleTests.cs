@@ -1,4 +1,5 @@
 using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
 using Game.UI.MainPackage;
 using Ombrix.Core;
 using Platform.UI;
@@ -82,6 +83,78 @@ public sealed class HeadBubbleTests : DataFolderTest
         room.RoomSlotModel.BuildingLevel = Math.Max(room.RoomSlotModel.BuildingLevel, 2);
         run.Host.RunFrames(5);
         Assert.Equal(BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room), bubble.Visible);
+    }
+
+    // The French "Emménager" was drawn well below "Move in!"'s size in a bubble of the same width.
+    [Fact]
+    public void Every_kind_of_building_bubble_speaks_at_its_full_size_in_every_language()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+        var bubble = Bubble(room);
+        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
+            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var kinds = texts.Ids.Where(id => id.StartsWith("UI_TipBubble_", StringComparison.Ordinal)).ToList();
+        Assert.True(kinds.Count >= 9, "only " + kinds.Count + " bubble words");
+        var label = bubble.Content.Label;
+        var problems = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            foreach (var id in kinds)
+            {
+                label.Text = texts.Get(language, id) ?? "";
+                bubble.Content.FitBubble(bubble);
+                var fit = label.TextFit!.Value;
+                if (fit.Overflows || fit.DrawnSize < label.Format.Size - .5f)
+                {
+                    problems.Add($"{language} {id} \"{label.Text}\": {fit.DrawnSize:0.#} of {label.Format.Size:0.#} in a bubble {bubble.Width:0} wide");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        label.Text = texts.Get(LocalizationTool.ByCode["en"], "UI_TipBubble_Recruit") ?? "";
+        bubble.Content.FitBubble(bubble);
+        Assert.Equal(UITipBubbleContent.LayoutWidth, bubble.Width);
+    }
+
+    // The bed stands at the back wall, right under the room's head point: its arrow touched the "Move in!" bubble.
+    [Fact]
+    public void A_house_bubble_keeps_clear_of_the_arrow_over_each_selected_piece()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+        var bubble = Bubble(room);
+        Assert.True(bubble.Visible);
+        Map.SetSelectBuilding(room, false);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,
+            FUIViewLayer.Popup, BuildingSelectManager.ViewCanvasOrder,
+            new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseBuildingTab }));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunFrames(60);
+        var details = ((UIBuildingHouseDetailDialog)FUIViewManager.Instance.GetView(BuildingHouseDetailDialogViewController.ViewName)!.Widget!).Content.UnitDetails;
+        var met = 0;
+        foreach (var piece in details.BuildingInnerStructItems.ToList())
+        {
+            details.SelectInnerStructItem(piece, false);
+            run.Host.RunFrames(10);
+            if (OverlayPlacement.PieceArrow is not { } arrow || !bubble.Visible || bubble.Alpha == 0)
+            {
+                continue;
+            }
+
+            met++;
+            var box = bubble.RootBounds;
+            Assert.False(box.IntersectsWith(arrow), $"the bubble {box} meets the arrow {arrow} over piece {piece.InnerStruct.InnerStructConfig?.ID}");
+        }
+
+        Assert.True(met > 0, "no piece showed its arrow beside the bubble");
+        Close(run, BuildingHouseDetailDialogViewController.ViewName);
+        Assert.Null(OverlayPlacement.PieceArrow);
     }
 
     [Fact]
@@ -230,6 +303,28 @@ public sealed class HeadBubbleTests : DataFolderTest
         var placed = locked.Where(e => e.Widget!.ScaleX != 1f).ToList();
         Assert.NotEmpty(placed);
         Assert.All(placed, e => Assert.Equal(2 * e.Widget!.ScaleX, e.GoBtn!.ScaleX, 3));
+    }
+
+    // A padlock is drawn at half size, and its name tag with it: "Fizz Corner 1" stood at 9 px in the small window.
+    [Fact]
+    public void A_locked_plot_s_name_tag_is_drawn_at_the_smallest_body_size_and_clear_of_its_tips()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.RunFrames(5);
+        var (building, entry) = Page.StatusDict.First(e => e.Key.MapSlotModel.Status == MapSlotStatusType.Lock && e.Value.Widget is UIBuildingStatusIcon { IsShownInTree: true });
+        Page.OnMapSlotIconClicked(entry, building);
+        // Seen from the focus zoom or further, a padlock is drawn at its smallest.
+        Map.GetCamera()!.OrthographicSize = GameConst.CameraDefaultScale * 2;
+        run.Host.RunFrames(2);
+        var name = ((UIBuildingStatusIcon)entry.Widget!).AreaNameLabel;
+        Assert.True(name.IsShownInTree);
+        var drawn = name.Layout.Format.Size * name.Layout.FontScale * (name.RootBounds.Height / name.Height);
+        Assert.True(drawn >= BuildingStatusPageViewController.SmallestNameSize - .5f, $"the name is drawn at {drawn:0.#} units");
+        foreach (var tip in new Widget?[] { entry.GoBtn, entry.MapTalk }.OfType<Widget>().Where(t => t.IsShownInTree))
+        {
+            Assert.False(name.RootBounds.IntersectsWith(tip.RootBounds), $"the name {name.RootBounds} meets the tip {tip.RootBounds}");
+        }
     }
 
     [Fact]

@@ -52,6 +52,22 @@ public class WidgetTests
     }
 
     [Fact]
+    public void ABarPlacedNarrowerFillsOnlyItsNewWidth()
+    {
+        var bar = new ProgressBar { Max = 100 };
+        bar.SetSize(420, 44);
+        var fill = new Image { Role = "bar", Relations = Relation.Width };
+        fill.SetSize(414, 38);
+        bar.AddChild(fill);
+        bar.Value = 50;
+
+        bar.SetSize(384, 44);
+        Assert.Equal(189, fill.Width);
+        bar.Value = 100;
+        Assert.Equal(378, fill.Width);
+    }
+
+    [Fact]
     public void TextInputTypesEditsAndReports()
     {
         var root = new UIRoot();

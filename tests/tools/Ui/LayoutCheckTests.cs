@@ -39,6 +39,8 @@ public sealed class LayoutCheckTests : IDisposable
         "the title's box ends 10 units from the close button beside it; keep 24 clear")]
     [InlineData("<Panel>\n  <TextField style=\"title\"\n    rect=\"0,0,900,150\" />\n  <Button item=\"CloseButton\" xy=\"790,36\" />\n</Panel>", 3,
         "the title's box ends -110 units from the close button beside it")]
+    [InlineData("<Panel>\n  <ProgressBar item=\"Bar\"\n    rect=\"0,0,384,44\" />\n</Panel>", 3,
+        "Bar is placed 384 wide, but its part at line 3 stays 420 wide and runs 36 past it; let the part follow its width")]
     public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
     {
         var errors = Build(("ui/Pkg/Bad.xml", layout));
@@ -65,6 +67,8 @@ public sealed class LayoutCheckTests : IDisposable
               <TextField style="title" rect="120,36,646,84" />
               <TextField style="title" rect="120,200,900,84" />
               <Button item="CloseButton" xy="790,36" />
+              <ProgressBar item="FollowingBar" rect="0,300,300,40" />
+              <ProgressBar item="FollowingBar" rect="0,400,600,60" />
             </Panel>
             """)));
 
@@ -83,6 +87,15 @@ public sealed class LayoutCheckTests : IDisposable
         Write("ui/Pkg/package.xml", """<Package id="abcdefgh" />""");
         Write("ui/Pkg/Close.xml", """<Button size="80,80" />""");
         Write("ui/Pkg/CloseButton.xml", """<Button size="84,78" />""");
+        // A bar whose track keeps its own width, and one whose parts follow the width they are given.
+        Write("ui/Pkg/Bar.xml", "<ProgressBar size=\"420,44\">\n  <Image rect=\"0,0,40,44\" />\n  <Image rect=\"0,0,420,44\" />\n</ProgressBar>");
+        Write("ui/Pkg/FollowingBar.xml", """
+            <ProgressBar size="420,44">
+              <Image rect="0,0,420,44" relations="parent: size" />
+              <Image rect="380,0,40,44" relations="parent: right, middle" />
+              <Image rect="0,0,420,44" alpha="0" />
+            </ProgressBar>
+            """);
         Write("text/en/common.yaml", "Common_Ok: OK\n");
         Write("art/icons.yaml", "size: 128\nicons:\n  gold_icon: coin\n");
 

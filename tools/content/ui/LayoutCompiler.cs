@@ -253,7 +253,44 @@ internal sealed class LayoutCompiler
 
         Relations(node, data);
         Gears(node, data);
+        PartsInsidePlacedBox(node, data);
         return data;
+    }
+
+    // An item placed smaller than its own size is resized, but its parts stay where its file puts them unless they
+    // follow its edges: a bar's track would run on past the box the layout gave it.
+    private void PartsInsidePlacedBox(LayoutNode node, NodeData data)
+    {
+        if (node.Tag == LayoutKinds.ListView || node.Get("item") is not { } url || mCatalog.Model.Resolve(url, mItem.Package) is not { } target ||
+            Numbers(target.Root.Find("size"), 2) is not { } own || (data.Width >= own[0] && data.Height >= own[1]))
+        {
+            return;
+        }
+
+        foreach (var part in target.Children.OfType<LayoutNode>().Where(p => p.Group == null && p.Tag != LayoutKinds.Group && p.Get("visible") != "false" && p.Get("alpha") != "0"))
+        {
+            if (Numbers(part.Find("rect"), 4) is not { } rect)
+            {
+                continue;
+            }
+
+            var follows = part.Get("relations") ?? "";
+            bool Follows(params string[] kinds) => kinds.Any(k => follows.Contains(k, StringComparison.Ordinal));
+            var overX = rect[0] + rect[2] - data.Width;
+            var overY = rect[1] + rect[3] - data.Height;
+            if (data.Width < own[0] && overX > 1 && !Follows("width", "right", "center", "size"))
+            {
+                mReport(node.LineOf("rect"), string.Format(CultureInfo.InvariantCulture,
+                    "{0} is placed {1:0} wide, but its part at line {2} stays {3:0} wide and runs {4:0} past it; let the part follow its width",
+                    target.Name, data.Width, part.Line, rect[2], overX));
+            }
+            else if (data.Height < own[1] && overY > 1 && !Follows("height", "bottom", "middle", "size"))
+            {
+                mReport(node.LineOf("rect"), string.Format(CultureInfo.InvariantCulture,
+                    "{0} is placed {1:0} high, but its part at line {2} stays {3:0} high and runs {4:0} past it; let the part follow its height",
+                    target.Name, data.Height, part.Line, rect[3], overY));
+            }
+        }
     }
 
     /// <summary><c>rect="x,y,w,h"</c>, or <c>xy</c> and <c>size</c>; a placed item keeps its own size unless told.</summary>

@@ -1,0 +1,80 @@
+using Game.UI.NewsPackage;
+using Ombrix.Core;
+using Platform.UI;
+using Platform.UI.Packages;
+
+namespace Game.Tests.Views;
+
+/// <summary>The newspaper's headlines, the longest of each language, in the layouts that carry them.</summary>
+[Collection(RightToLeftCollection.Name)]
+public sealed class NewsHeadlineFitTests : IDisposable
+{
+    /// <summary>The well's margin the story keeps, and the headline with it.</summary>
+    private const float WellMargin = 30;
+
+    // Story templates start here; the rows before it are headlines.
+    private const int FirstStoryTemplate = 51;
+
+    private static readonly string[] Needed = ["CommonPackage", "NewsPackage"];
+
+    private readonly List<string> mAdded = [];
+
+    public NewsHeadlineFitTests()
+    {
+        foreach (var name in Needed.Where(n => UIPackage.Loaded.All(p => p.Name != n)))
+        {
+            UIPackage.AddPackage(Packages.Find(name.ToLowerInvariant() + ".bin"));
+            mAdded.Add(name);
+        }
+
+        Game.UI.CommonPackage.CommonPackageBinder.BindAll();
+        NewsPackageBinder.BindAll();
+    }
+
+    public void Dispose()
+    {
+        foreach (var name in mAdded)
+        {
+            UIPackage.RemovePackage(name);
+        }
+
+        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
+    }
+
+    // "Harbour Lane Opens for Business" ran up to the lead story's right edge.
+    [Fact]
+    public void The_longest_headline_of_every_language_keeps_the_wells_margin_at_a_readable_size()
+    {
+        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
+            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var headlines = texts.Ids.Where(IsHeadline).ToList();
+        Assert.True(headlines.Count > 30, "only " + headlines.Count + " headlines");
+        var big = UINewsBig.CreateInstance()!;
+        var small = UINewsSmallHeadText.CreateInstance()!;
+        var problems = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            LanguageSwitch.FollowLanguage(language);
+            // The longest block name stands in for every name a headline takes.
+            var name = texts.Ids.Where(id => id.StartsWith("MapBlock_NameSpecial_", StringComparison.Ordinal))
+                .Select(id => texts.Get(language, id) ?? "").MaxBy(n => n.Length)!;
+            var longest = headlines.Select(id => string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get(language, id) ?? "", name, name))
+                .MaxBy(t => t.Length)!;
+            foreach (var (field, well) in new (TextField, float)[] { (big.Subtitle, big.Width), (small.Title, small.Width) })
+            {
+                field.Text = longest;
+                var fit = field.TextFit!.Value;
+                if (fit.Overflows || fit.TooSmall || field.X + field.Width > well - WellMargin + .5f)
+                {
+                    problems.Add($"{language}: \"{longest}\" drawn at {fit.DrawnSize:0.#} in a field ending {well - field.X - field.Width:0} from the well's edge");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static bool IsHeadline(string rId) =>
+        rId.StartsWith("News_Text_", StringComparison.Ordinal) && rId.Split('_') is [_, _, var row, _] &&
+        int.TryParse(row, System.Globalization.CultureInfo.InvariantCulture, out var n) && n < FirstStoryTemplate;
+}
