@@ -73,6 +73,20 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
             ? new Vector2(nScreenWidth * 0.5f, nScreenHeight * 1151f / 1920f)
             : new Vector2(nScreenWidth * 0.5f, (1920 - fToastHeight) * nScreenHeight / 1920f);
 
+    /// <summary>The space between a panel's edge and a toast beside it, in 1920-high units.</summary>
+    public const float GapBelow = 70;
+
+    /// <summary>
+    /// The height that puts the toast just under a panel, for a toast that answers the panel and would otherwise lie
+    /// over its words; 0 (the default place) while there is no screen.
+    /// </summary>
+    public static float HeightBelow(Widget rPanel) =>
+        UIRoot.Current is { Height: > 0 } root ? (rPanel.RootBounds.Bottom / root.Height * 1920) + GapBelow : 0;
+
+    /// <summary>The height that puts the toast just over a panel standing low on the screen, the same way.</summary>
+    public static float HeightAbove(Widget rPanel) =>
+        UIRoot.Current is { Height: > 0 } root ? Math.Max((rPanel.RootBounds.Top / root.Height * 1920) - GapBelow, GapBelow) : 0;
+
     public void SetVisible(bool bVisible)
     {
         if (mUIToast is not null)

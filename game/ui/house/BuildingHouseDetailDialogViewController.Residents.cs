@@ -201,6 +201,29 @@ public sealed partial class BuildingHouseDetailDialogViewController
             unit.IconLoader.Url = needs[i].Pic;
             unit.LevelLabel.Text = "Lv." + levels[i].ToString(CultureInfo.InvariantCulture);
             unit.Build.SelectedPage = met[i] ? "max" : "locked";
+            var need = needs[i];
+            unit.OnClick.Set(() => OnClick_RequiredPiece(rRoom, need));
+        }
+    }
+
+    /// <summary>
+    /// A piece the second resident waits for looks like the furniture cells and is tapped as one: it opens the
+    /// Furniture page with that piece chosen, where it can be raised.
+    /// </summary>
+    private void OnClick_RequiredPiece(BuildingRoom rRoom, InnerStructInfoConfig rNeed)
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        content.type.SelectedIndex = 0;
+        content.TabList.SelectedIndex = 0;
+        OnClickItem_TabList();
+        var piece = rRoom.InnerStructs.Values.FirstOrDefault(s => s.InnerStructConfig?.LevelInfo?.Contains(rNeed.ID) == true);
+        if (piece is not null && content.UnitDetails.GetInnerStructItem(piece) is { } item)
+        {
+            content.UnitDetails.SelectInnerStructItem(item, false);
         }
     }
 

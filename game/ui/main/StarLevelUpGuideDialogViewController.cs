@@ -87,9 +87,13 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         }
     }
 
-    /// <summary>The sample buttons level nothing up: they tell the player where the building's own button is.</summary>
-    public static void OnClick_SampleBtn() =>
-        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey));
+    /// <summary>
+    /// The sample buttons level nothing up: they tell the player where the building's own button is, under the card,
+    /// whose level bar the toast's usual place covers.
+    /// </summary>
+    public void OnClick_SampleBtn() =>
+        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey),
+            mStarLevelUpGuideContent is { } content ? ToastManager.HeightBelow(content) : 0);
 
     /// <summary>"Lv.12" in the player's language.</summary>
     public static string LevelText(int nLevel) =>

@@ -137,12 +137,8 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
 
     private void ShowSaveTime(bool bShow) => FitToLines(Content, bShow);
 
-    /// <summary>The space between the sheet's foot and the toast under it, in 1920-high units.</summary>
-    public const float ToastGap = 70;
-
-    // The toast stands under the sheet: at its usual place it would cover the line that says the same.
-    private float ToastBelowSheet() =>
-        Platform.UI.UIRoot.Current is { Height: > 0 } root ? (Content.RootBounds.Bottom / root.Height * 1920) + ToastGap : 0;
+    // The toast stands under the sheet: at its usual place it would cover the lines naming the save.
+    public float ToastBelowSheet() => ToastManager.HeightBelow(Content);
 
     /// <summary>What the cloud holds, and the day's uses; without an answer, this device's own count.</summary>
     public async Task LoadDataInfo()
@@ -227,6 +223,7 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         MaxReadDataTotalCount = MaxReadDataTotalCount,
         ReadDataRemainCount = ReadDataRemainCount,
         UploadDataRemainCount = UploadDataRemainCount,
+        ToastHeight = ToastBelowSheet(),
     };
 
     private static void OpenUpDialog(CloudStorageUpDialogParam rParam) =>

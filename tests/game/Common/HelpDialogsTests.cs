@@ -75,6 +75,24 @@ public sealed class HelpDialogsTests : IDisposable
         Assert.Equal(["way1", "way3", "way5"], rows.Select(r => r.IconLoader.Url![^4..]));
     }
 
+    // The month card's terms filled a third of their card; a text as long as the layout's box keeps the full card.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(40, false)]
+    public void A_cards_terms_end_under_their_last_line_never_taller_than_the_layout(int nSentences, bool bShrinks)
+    {
+        var (terms, view) = mFix.Make<SubscriptionTermsDialogViewController>(SubscriptionTermsDialogViewController.ViewName);
+        var content = ((UI.CommonPackage.UISubscriptionTermsDialog)view.Widget!).Content;
+        var full = content.Height;
+        var text = string.Concat(Enumerable.Repeat("Claimed days add up to a decoration gift. ", nSentences));
+        mFix.Open(terms, new SubscriptionTermsDialogParamObject { Title = "Terms", Content = text });
+        Assert.Equal(bShrinks, content.Height < full);
+        if (bShrinks)
+        {
+            Assert.Equal(CardFit.TextBottom(content.ContentLabel) + CardFit.Margin, content.Height, 0.5f);
+        }
+    }
+
     [Fact]
     public void The_where_to_get_card_ends_below_its_rows_and_its_button_and_stands_taller_again_for_more_rows()
     {

@@ -1,4 +1,5 @@
 using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
 using Ombrix.Core;
 
 namespace Game.Tests.World;
@@ -73,6 +74,12 @@ public sealed class HouseDetailTests : DataFolderTest
         Assert.Equal(3, second.state.SelectedIndex);
         Assert.Equal(room.BuildingInfoConfig.SecondCitizenRequiredInnerStruct!.Length, second.UnitList.NumChildren);
         Assert.True(((UITabButton)content.TabList.GetChildAt(1)!).RedDot.Visible);
+
+        // A piece it waits for looks like a furniture cell and answers as one: the Furniture page, that piece chosen.
+        var rows = room.BuildingInfoConfig.SecondCitizenRequiredInnerStruct!;
+        ((UIUnitItem)second.UnitList.GetChildAt(rows.Length - 1)!).OnClick.Call();
+        Assert.Equal(0, content.type.SelectedIndex);
+        Assert.Same(room.InnerStructs[rows[^1][0]], content.UnitDetails.SelectedItem?.InnerStruct);
         Dialog!.ViewController!.OnEscape();
 
         // With the furniture in place, either place may invite.

@@ -34,6 +34,8 @@ public sealed class SubscriptionTermsDialogViewController : FUIViewController
         var param = View.UIParam as SubscriptionTermsDialogParamObject;
         mDialog.Content.TitleLabel.Text = param?.Title ?? string.Empty;
         mDialog.Content.ContentLabel.Text = param?.Content ?? string.Empty;
+        // The text's box is drawn for the longest terms: the card ends under the last line instead of in bare cream.
+        CardFit.EndBelow(mDialog.Content, CardFit.TextBottom(mDialog.Content.ContentLabel));
         await PopIn(mDialog.Content, mDialog.Mask, OnClick_CloseBtn, mDialog.Content.CloseButton);
     }
 
