@@ -11,9 +11,10 @@ public abstract partial class BaseForceGuide
     /// Points at a control, then presses it as the tap the page took would have. A step whose press must not follow a
     /// skip says so.
     /// </summary>
-    protected async Task<GuidePageCloseParamObject> PointAndPress(Widget rTarget, GuideType rType, Vector2 rFingerOffset, bool bPressIfSkipped = true)
+    protected async Task<GuidePageCloseParamObject> PointAndPress(Widget rTarget, GuideType rType, Vector2 rFingerOffset, bool bPressIfSkipped = true,
+        IReadOnlyList<Widget>? rSaysAlso = null)
     {
-        var close = await PointAt(rTarget, rType, rFingerOffset);
+        var close = await OpenGuidePage(new GuidePageParamObject { GuideType = rType, Target = rTarget, FingerOffset = rFingerOffset, SaysAlso = rSaysAlso ?? [] });
         if (bPressIfSkipped || !close.IsSkip)
         {
             Press(rTarget);

@@ -37,6 +37,12 @@ public sealed class GuidePageParamObject : FUIViewParam
     /// </summary>
     public IReadOnlyList<Widget> AlsoTargets = [];
 
+    /// <summary>
+    /// Words under the page the tip may lie over, as it says what they say (a staff list's "Nobody works here yet"
+    /// under the hire tip): kept clear of, they push the tip far from its control.
+    /// </summary>
+    public IReadOnlyList<Widget> SaysAlso = [];
+
     /// <summary>Where the tip goes, in the page's design units.</summary>
     public Vector2? TipPos;
 

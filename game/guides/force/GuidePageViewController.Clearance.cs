@@ -42,7 +42,8 @@ public sealed partial class GuidePageViewController
         var page = mGuidePage!;
         foreach (var field in ShownWords(root.Panel, page))
         {
-            if (ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } layer && field.IsDescendantOf(layer))
+            if ((ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } layer && field.IsDescendantOf(layer))
+                || mParamObject.SaysAlso.Any(field.IsDescendantOf))
             {
                 continue;
             }

@@ -11,6 +11,10 @@ public sealed class GuideDispatch : BaseForceGuide
     public const int StaffTabIndex = 1;
     public const int StaffListDialogOrder = 2010;
 
+    /// <summary>The staff list's "Nobody works here yet" line and its "Who could work here" heading.</summary>
+    public const int StaffListNoStaffLine = 7;
+    public const int StaffListCandidatesLine = 8;
+
     /// <summary>The finger beside a row's button.</summary>
     public static readonly Vector2 RowFingerOffset = new(50, -50);
 
@@ -62,8 +66,10 @@ public sealed class GuideDispatch : BaseForceGuide
             return;
         }
 
-        var button = RequireRowChild(staff.StaffListDialog?.Content.CitizenList, 0, "ItemBtn", "the first candidate's button");
-        await PointAndPress(button, GuideType.ClickTip, RowFingerOffset);
+        var content = staff.StaffListDialog!.Content;
+        var button = RequireRowChild(content.CitizenList, 0, "ItemBtn", "the first candidate's button");
+        // The tip says what the list's lines above the first candidate say, so it may stand over them, by its button.
+        await PointAndPress(button, GuideType.ClickTip, RowFingerOffset, rSaysAlso: [content.GetChildAt(StaffListNoStaffLine), content.GetChildAt(StaffListCandidatesLine)]);
     }
 
     public async Task GuideStep4()

@@ -1,3 +1,5 @@
+using Platform.UI;
+
 namespace Game;
 
 /// <summary>The sheet's height on the staff tab.</summary>
@@ -12,13 +14,12 @@ public sealed partial class BuildingDetailDialogViewController
     public float SheetLift => mSheetLift;
 
     /// <summary>
-    /// A sheet opened on a staff tab with one or two work places (the mill's, from its bubble) would leave most of it
-    /// bare: there the sheet stands lower, ending a margin below its last row, and more of the city shows above it.
-    /// The furniture tab has it at full height. An open sheet only ever rises: dropping when the player picks its staff
-    /// tab (the Metro Company's one place) moved the tabs away from under the finger and read as a broken half-sheet,
-    /// unlike every other company's.
+    /// A staff tab with one or two work places (the mill's, a bistro's first) would leave most of the sheet bare: there
+    /// the sheet stands lower, ending a margin below its last row, and more of the city shows above it; the furniture
+    /// tab has it at full height. The tabs then move from under the finger, so a tap where the sheet stood at its full
+    /// height does not close it (<see cref="OnClick_Mask"/>): a second tap on a tab that moved must not lose the sheet.
     /// </summary>
-    private void FitSheetToTab(bool bOpening)
+    private void FitSheetToTab()
     {
         if (Content is not { } content)
         {
@@ -42,13 +43,19 @@ public sealed partial class BuildingDetailDialogViewController
             lift = MathF.Max(0, list.Height - used - StaffTabMargin);
         }
 
-        if (!bOpening)
-        {
-            lift = MathF.Min(lift, mSheetLift);
-        }
-
         content.Y += lift - mSheetLift;
         mSheetLift = lift;
+    }
+
+    /// <summary>A tap on the dim closes the sheet, but not in the band the sheet covers at its full height.</summary>
+    private void OnClick_Mask(EventContext rContext)
+    {
+        if (Content is { } content && !rContext.IsSimulated && rContext.Position.Y >= content.RootBounds.Top - mSheetLift)
+        {
+            return;
+        }
+
+        OnClick_ExitBtn();
     }
 
     /// <summary>A closed sheet keeps its full height for its next opening.</summary>

@@ -64,11 +64,16 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         UpdateFame();
         BindFameTip(content);
         UpdateCitizenList();
-        FitSheetToTab(bOpening: true);
+        FitSheetToTab();
         UpdateMissionTaskTip();
         UpdateToast();
         panel.TipsBtn.OnClick.Set(OpenIconExplanationIconDialog);
         await PopIn(content, mBuildingDetailDialog.Mask, OnClick_ExitBtn, content.ExitBtn, PopInMotion.Unfold);
+        if (!mIsClosed)
+        {
+            mBuildingDetailDialog.Mask.OnClick.Set(OnClick_Mask);
+        }
+
         ShowTipGuide();
         content.OnClick.Clear();
         content.OnClick.Add(CloseTipGuide);
@@ -166,7 +171,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
             return;
         }
 
-        FitSheetToTab(bOpening: false);
+        FitSheetToTab();
         if (content.type.SelectedIndex != 0)
         {
             AnalyticsManager.Instance.TrackEvent_UILaunch("公共建筑详情-员工页签");

@@ -443,8 +443,10 @@ public partial class UIUnitDetails
         }
         else
         {
-            building_state.SelectedIndex = station ? 0 : 1;
-            LockLabel.Text = RebuildNeeds(Text("UI_UnitDetails_BuildingLevel") + info.RebuildNeedBuildingLevel.ToString(CultureInfo.CurrentCulture));
+            // The same starred line as the city's level; only the city's level has tips to reach it.
+            building_state.SelectedIndex = station ? 0 : 2;
+            Level.Label.Text = RebuildNeeds(Text("UI_UnitDetails_BuildingLevel") + info.RebuildNeedBuildingLevel.ToString(CultureInfo.CurrentCulture));
+            Level.UpgradeTipsBtn.Visible = false;
         }
     }
 

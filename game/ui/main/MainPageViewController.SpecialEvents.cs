@@ -127,6 +127,7 @@ public sealed partial class MainPageViewController
             case SpecialEventFuncType.AdVideo:
                 var banner = (UIMiniBannerBtn)list.AddItemFromPool(MiniBannerUrl);
                 banner.Loader.Url = config.BannerIcon;
+                banner.VideoDisc.Visible = banner.VideoMark.Visible = GiftAsksForVideo((SpecialEventType)config.EventType);
                 banner.show.Stop();
                 banner.show.Play();
                 Wire(banner, () => OnClick_SpecialEvent(entry));
@@ -167,6 +168,13 @@ public sealed partial class MainPageViewController
             claim.Content.TimeLabel.Visible = false;
         }
     }
+
+    /// <summary>
+    /// Whether a video gift's banner wears the video mark: the first gold gift is the gold guide's, and the gift dialog
+    /// opened during a guide gives it without a video.
+    /// </summary>
+    public static bool GiftAsksForVideo(SpecialEventType rType) =>
+        rType != SpecialEventType.Gold || ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.GoldEvent);
 
     /// <summary>The hint that points at a first event of a kind: gold and diamond gifts, and the train's arrival.</summary>
     public static ESoftGuideKeyType? SpecialEventSoftGuide(SpecialEventType rType) => rType switch

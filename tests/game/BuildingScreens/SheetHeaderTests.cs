@@ -118,21 +118,26 @@ public sealed class SheetHeaderTests : CityTest
         Assert.Equal(0, sheet.SheetLift);
         Assert.Equal(full, content.Y);
 
-        // Back on the staff tab the open sheet keeps its height: the tabs stay under the finger, as on every company's
-        // sheet, where a drop read as a broken half-sheet (the Metro Company's one place).
+        // Back on the staff tab the open sheet fits its one row again, as it opened; the same spot tapped again lies
+        // where the sheet stood at full height, so it does not close the sheet, while a tap above that still does.
         tab = content.TabList.GetChildAt(1)!.RootBounds;
         point = run.Engine.Viewport.UiToSurface(new Vector2(tab.MidX, tab.MidY));
         run.Host.Tap(point.X, point.Y);
         run.Host.RunFrames(10);
         Assert.Equal(1, content.type.SelectedIndex);
-        Assert.Equal(0, sheet.SheetLift);
-        Assert.Equal(full, content.Y);
+        Assert.True(sheet.SheetLift > 300, $"the sheet stands {sheet.SheetLift} lower");
+        run.Host.Tap(point.X, point.Y);
+        run.Host.RunFrames(10);
+        Assert.True(View(BuildingDetailDialogViewController.ViewName) is { IsOpen: true }, "a second tap on the tab's old place closed the sheet");
+        Assert.Equal(1, content.type.SelectedIndex);
 
         // The staff list's title wears the mill as drawn, and each row leads with the citizen's name.
         var send = content.CitizenList.GetChildAt(0) as UIBuildingStaffListItem;
         Assert.NotNull(send);
-        sheet.OnEscape();
+        point = run.Engine.Viewport.UiToSurface(new Vector2(540, 300));
+        run.Host.Tap(point.X, point.Y);
         run.Host.RunFrames(30);
+        Assert.False(View(BuildingDetailDialogViewController.ViewName) is { IsOpen: true }, "a tap on the city above the sheet left it open");
         Assert.Equal(full, content.Y);
         OpenSheet(run, "Main", StaffListDialogViewController.ViewName, 2010,
             new StaffListDialogParamObject { BuildingRoom = mill, BuildingWorkPos = mill.WorkPoses!.Values.First() }, 30);

@@ -131,9 +131,10 @@ public sealed class UnitDetailsTests : IDisposable
 
     // The fixture's room asks for building Lv.3 before its rebuild, and stands at Lv.1.
     [Theory]
-    [InlineData(99, 2, "Needs city Lv.99 to rebuild")]
-    [InlineData(0, 1, "Needs building Lv.3 to rebuild")]
-    public void The_rebuild_lock_line_says_what_it_needs_and_for_what(int nCityLevel, int nState, string rLine)
+    // Both lines stand beside the level star; only the city's level has tips to reach it.
+    [InlineData(99, "Needs city Lv.99 to rebuild", true)]
+    [InlineData(0, "Needs building Lv.3 to rebuild", false)]
+    public void The_rebuild_lock_line_says_what_it_needs_and_for_what(int nCityLevel, string rLine, bool bTips)
     {
         Ombrix.Core.LocalizationTool.Instance.Initialize(new TableLocalization(new()
         {
@@ -146,8 +147,9 @@ public sealed class UnitDetailsTests : IDisposable
         try
         {
             Open();
-            Assert.Equal(nState, mPanel.building_state.SelectedIndex);
-            Assert.Equal(rLine, nState == 2 ? mPanel.Level.Label.Text : mPanel.LockLabel.Text);
+            Assert.Equal(2, mPanel.building_state.SelectedIndex);
+            Assert.Equal(rLine, mPanel.Level.Label.Text);
+            Assert.Equal(bTips, mPanel.Level.UpgradeTipsBtn.Visible);
         }
         finally
         {

@@ -17,6 +17,16 @@ public sealed class JournalGoTests : DataFolderTest
             CityJournalPageViewController.ViewName, FUIViewLayer.Popup, 2001, new CityJournalPageParam()));
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CityJournalPageViewController.ViewName) is { IsOpen: true }, 300));
         var page = (CityJournalPageViewController)FUIViewManager.Instance.GetView(CityJournalPageViewController.ViewName)!.ViewController!;
+        // The row it opens with stands whole below the well's top shadow, not half under it.
+        var content = page.Page!.Content;
+        run.Host.RunFrames(90);
+        var list = content.List;
+        var top = Enumerable.Range(0, list.NumChildren).Select(list.GetChildAt).Where(r => r.IsShown && r.RootBounds.Bottom > list.RootBounds.Top)
+            .MinBy(r => r.RootBounds.Top)!;
+        Assert.True(top.RootBounds.Top >= content.bass_top.RootBounds.Bottom - 0.5f,
+            $"the top row at {top.RootBounds} is cut under the shadow at {content.bass_top.RootBounds}");
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("journal-open.png"));
         var zoo = CityJournalRows.Build(out _).First(r => r.MapType == MapType.Zoo && r.ItemType == CityJournalItemType.Block);
 
         var go = page.OnClick_BlockItemGotoBlock(zoo);

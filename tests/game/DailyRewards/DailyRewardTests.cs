@@ -185,7 +185,33 @@ public sealed class DailyRewardTests : DataFolderTest
         Assert.InRange(content.bg.RootBounds.Bottom - thanks, CardFit.Margin - 1, CardFit.Margin + 1);
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("rate-prompt.png"));
+        // The city beside the card lies under the dim, as behind every dialog.
+        var mask = dialog.mRateDialog!.Mask;
+        Assert.True(mask.IsShown && mask.Background?.Name == "dim", "the prompt has no dim");
+        var dimmed = BrightnessBeside(run);
+        mask.Visible = false;
+        var bare = BrightnessBeside(run);
+        mask.Visible = true;
+        Assert.True(dimmed < bare - 30, $"the city beside the prompt stands at {dimmed} with the dim and {bare} without");
         dialog.OnEscape();
+    }
+
+    // The summed colour of a point left of the card, low on the screen, as drawn now.
+    private static int BrightnessBeside(GameRun rRun)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"rate-dim-{Guid.NewGuid():N}.png");
+        rRun.Host.Draw();
+        rRun.Host.Screenshot(path);
+        try
+        {
+            using var shot = SkiaSharp.SKBitmap.Decode(path);
+            var c = shot.GetPixel(shot.Width / 40, shot.Height * 15 / 16);
+            return c.Red + c.Green + c.Blue;
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]

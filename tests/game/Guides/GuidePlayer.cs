@@ -226,6 +226,10 @@ internal sealed class GuidePlayer(GameRun rRun)
         // The tip and the way out leave the screen's other controls in sight (a sheet's round buttons, Settings): a
         // crowded sheet may leave an edge under the tip (the Corner Bistro's help bulb), never a control's middle.
         var skip = page.SkipBtn.IsShownInTree ? page.SkipBtn.RootBounds : SkiaSharp.SKRect.Empty;
+        // The words the step lets its tip lie over, as the tip says what they say.
+        IReadOnlyList<Widget> saysAlso = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController guidePage
+            ? guidePage.ParamObject.SaysAlso : [];
+        bool Allowed(string rName, Widget rUnder) => rName == "tip" && saysAlso.Any(rUnder.IsDescendantOf);
         foreach (var control in ControlsUnder(page))
         {
             var box = control.RootBounds;
@@ -243,7 +247,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         {
             foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
             {
-                if (over.Contains(box.MidX, box.MidY) && !box.IntersectsWith(area) && !(name == "tip" && Spared(page, box)))
+                if (over.Contains(box.MidX, box.MidY) && !box.IntersectsWith(area) && !(name == "tip" && Spared(page, box)) && !Allowed(name, words))
                 {
                     HandOverWords.Add($"{step}: the {name} over \"{words.PlainText}\"");
                 }

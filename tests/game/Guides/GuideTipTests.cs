@@ -155,6 +155,69 @@ public sealed class GuideTipTests : DataFolderTest
         root.RemoveChild(control);
     }
 
+    // The staff list's hire tip kept clear of "Nobody works here yet. Pick someone below!" and its heading and stood
+    // far above Rosa's Hire; lines that say what the tip says may lie under it, so it stands by its button.
+    [Fact]
+    public void A_tip_may_stand_over_the_lines_that_say_what_it_says_and_so_stands_nearer_its_control()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = UIRoot.Current!.Panel;
+        var scale = root.RootBounds.Width / GuidePageViewController.DesignWidth;
+        var lines = Enumerable.Range(0, 3).Select(i =>
+        {
+            var line = new TextField { Name = "Line", Text = "Nobody works here yet. Pick someone below!" };
+            root.AddChild(line);
+            line.SetSize(880 * scale, 50 * scale);
+            line.SetPosition(80 * scale, (680 + (i * 70)) * scale);
+            return line;
+        }).ToList();
+        // Under the control, the other rows' words, which the tip keeps clear of either way.
+        var rows = Enumerable.Range(0, 6).Select(i =>
+        {
+            var line = new TextField { Name = "Row", Text = "Theo Bean · Looking for work" };
+            root.AddChild(line);
+            line.SetSize(880 * scale, 50 * scale);
+            line.SetPosition(80 * scale, (1000 + (i * 90)) * scale);
+            return line;
+        }).ToList();
+        // In the middle, clear of the main screen's round buttons at the right, which the sheet covers in the game.
+        var control = AddControl(root, scale, 420, 900, 160, 80);
+        float Gap(IReadOnlyList<Widget> rSaysAlso)
+        {
+            var param = new GuidePageParamObject
+            {
+                GuideType = GuideType.ClickTip,
+                Target = control,
+                FingerOffset = GuideDispatch.RowFingerOffset,
+                SaysAlso = rSaysAlso,
+                Text = "This citizen is looking for work. Tap Hire!",
+            };
+            _ = FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewController.ViewName, FUIViewLayer.Guide, 0, param);
+            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true }, 300));
+            run.Host.RunFrames(3);
+            var view = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!;
+            var page = ((GuidePageViewController)view.ViewController!).GuidePage!;
+            Assert.Empty(Faults($"says also {rSaysAlso.Count}", page, control.RootBounds, root.RootBounds));
+            var (tip, at) = (page.Tip.RootBounds, control.RootBounds);
+            var gap = tip.MidY < at.MidY ? at.Top - tip.Bottom : tip.Top - at.Bottom;
+            FUIViewManager.Instance.Close(view.GUID);
+            run.Host.RunFrames(3);
+            return gap / scale;
+        }
+
+        var kept = Gap([]);
+        var near = Gap(lines);
+        Assert.True(kept > 400, $"kept clear of the lines, the tip stands {kept:0} from its control");
+        Assert.True(near >= 0 && near < kept - 200, $"over the lines that say the same, the tip stands {near:0} from its control (kept clear: {kept:0})");
+        foreach (var line in lines.Concat(rows))
+        {
+            root.RemoveChild(line);
+        }
+
+        root.RemoveChild(control);
+    }
+
     [Fact]
     public void The_way_out_keeps_clear_of_the_counters_the_clock_and_the_screens_buttons()
     {

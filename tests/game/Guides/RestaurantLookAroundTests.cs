@@ -31,9 +31,10 @@ public sealed class RestaurantLookAroundTests : DataFolderTest
         run.Host.RunFrames(120);
         Assert.True(Sheet is { IsOpen: true }, player.Seen());
         Assert.Equal(ForceGuideType.Restaurant, Save.CurrentForceGuide);
-        // The open sheet keeps its height on the staff tab, so its tabs stay under the finger.
-        Assert.Equal(0, sheet.SheetLift);
-        // The same spot again: once, the sheet dropped to fit the staff rows and this tap fell outside it.
+        // The sheet fits the staff tab's one row and stands lower.
+        Assert.True(sheet.SheetLift > 200, $"the sheet stands {sheet.SheetLift} lower");
+        // The same spot again: once, the sheet dropped to fit the staff rows and this tap fell outside it and closed it;
+        // where the sheet stood at its full height a tap no longer closes it.
         run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerDown, point.X, point.Y));
         run.Host.RunFrames(1);
         run.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.PointerUp, point.X, point.Y));

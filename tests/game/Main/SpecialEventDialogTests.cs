@@ -64,7 +64,14 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         Assert.Equal(text.GetLanguage("UI_SpecialEventDialog_GoldTipsFree"), TipsOf(views).Text);
         Assert.DoesNotContain("video", TipsOf(views).Text, StringComparison.OrdinalIgnoreCase);
         Assert.False(CloseTipsOf(views).IsShownInTree);
+        // Its banner, the bag of gold the guide names, wears no video mark either.
+        var banner = ((MainPageViewController)views.GetView(MainPageViewController.ViewName)!.ViewController!).GetGoldEventObject()!.MiniBannerBtn!;
+        Assert.Equal("ui://ImageGameResource/money_bag", banner.Loader.Url);
+        Assert.Contains("bag of gold", text.GetLanguage("Guide_GoldEvent_1"), StringComparison.Ordinal);
+        Assert.False(banner.VideoMark.Visible || banner.VideoDisc.Visible);
         Assert.True(player.PlayUntil(() => !ForceGuideManager.Instance.IsGuiding && views.GetView(SpecialEventDialogViewController.ViewName) is null), player.Seen());
+        Assert.True(MainPageViewController.GiftAsksForVideo(SpecialEventType.Gold));
+        Assert.True(MainPageViewController.GiftAsksForVideo(SpecialEventType.Demond));
 
         var entry = new MainPageSpecialEventObject { SpecialEvent = new SpecialEventObject { Config = GameConfig.Instance.SpecialEvent.Table[1] } };
         var open = views.Open("Common", "CommonPackage", SpecialEventDialogViewController.ViewName, FUIViewLayer.Popup, 2000,

@@ -62,6 +62,22 @@ public sealed class GetRewardDialogTests : IDisposable
         Assert.All(texts, t => Assert.True(t.Background is not null || Content.Children.OfType<Image>().Any(i => Holds(i, t)), $"{t.Name} has no plate"));
     }
 
+    // Shown over the dimmed shop, the reward floated with no card behind it and its close alone below it.
+    [Fact]
+    public void The_reward_stands_on_a_card_with_its_close_in_the_card()
+    {
+        // The card is the content's own box (its style needs the theme, which this fixture leaves out): the close
+        // stands in its top corner and every part within it.
+        Open(Single(true, null, new RewardSet { RewardIDs = [1] }));
+        var card = Content.RootBounds;
+        Assert.True(Content.CloseBtn.Y < 100 && Content.CloseBtn.X > Content.Width / 2, $"the close at {Content.CloseBtn.X},{Content.CloseBtn.Y}");
+        Assert.True(card.Contains(Content.CloseBtn.RootBounds), $"the close at {Content.CloseBtn.RootBounds} is off the card at {card}");
+        foreach (var part in new Widget[] { Content.NameLabel, Content.IconLoader, Content.NumberLabel })
+        {
+            Assert.True(card.Contains(part.RootBounds), $"{part.Name} at {part.RootBounds} is off the card at {card}");
+        }
+    }
+
     // A picture drawn before the text, round the whole of it.
     private bool Holds(Image rPlate, TextField rText) =>
         Content.GetChildIndex(rPlate) < Content.GetChildIndex(rText)
