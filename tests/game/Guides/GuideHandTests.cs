@@ -14,7 +14,7 @@ public sealed class GuideHandTests : DataFolderTest
 
     // The Staff sheet's hire tip: every nearer place covers the sheet's words or the next row, so it stands above the
     // sheet; its step is to place it by hand.
-    private static readonly string[] FarByTheirStep = ["Dispatch/3"];
+    private static readonly string[] FarByTheirStep = [];
 
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1920, 1080 } };
 

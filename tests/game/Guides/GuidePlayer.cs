@@ -229,13 +229,15 @@ internal sealed class GuidePlayer(GameRun rRun)
         // The words the step lets its tip lie over, as the tip says what they say.
         IReadOnlyList<Widget> saysAlso = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController guidePage
             ? guidePage.ParamObject.SaysAlso : [];
-        bool Allowed(string rName, Widget rUnder) => rName == "tip" && saysAlso.Any(rUnder.IsDescendantOf);
+        // The tab the sheet already shows is not needed either: a tap on it changes nothing (the Staff tab over Send).
+        var chosenTabs = ControlsUnder(page).OfType<Button>().Where(b => b.Selected && b.Parent is ListView { SelectionController: not null }).ToList();
+        bool Allowed(string rName, Widget rUnder) => rName == "tip" && (saysAlso.Any(rUnder.IsDescendantOf) || chosenTabs.Any(t => rUnder == t || rUnder.IsDescendantOf(t)));
         foreach (var control in ControlsUnder(page))
         {
             var box = control.RootBounds;
             foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
             {
-                if (over.Contains(box.MidX, box.MidY) && !(name == "tip" && Spared(page, box)))
+                if (over.Contains(box.MidX, box.MidY) && !(name == "tip" && Spared(page, box)) && !Allowed(name, control))
                 {
                     HandOverWords.Add($"{step}: the {name} over {control.Name}");
                 }
