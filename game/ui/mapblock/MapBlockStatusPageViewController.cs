@@ -25,7 +25,7 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
     public const float MinLabelScale = 0.75f;
 
     /// <summary>Where a go arrow's finger stands: over the padlock it leads to, its tip on the padlock's top edge.</summary>
-    public static Vector2 FingerPlace(SkiaSharp.SKRect rPadlockOnPage, Widget rFinger) => new(
+    private static Vector2 FingerPlace(SkiaSharp.SKRect rPadlockOnPage, Widget rFinger) => new(
         rPadlockOnPage.MidX - (GuidePageViewController.FingerTip.X * rFinger.Width),
         rPadlockOnPage.Top - (GuidePageViewController.FingerTip.Y * rFinger.Height));
 
