@@ -12,9 +12,20 @@ internal sealed class InputMapper
     /// <summary>No hand presses again this soon after letting go; a press that does is an echo of the last one.</summary>
     internal const ulong EchoWindowNs = 10_000_000;
 
+    /// <summary>
+    /// A click pressed and let go at one moment is no hand's (a touchpad's tap, a scripted click), and on a busy machine
+    /// its echo came later than a hand's echo does: the Fast Clock started and stopped again 77 ms on.
+    /// </summary>
+    internal const ulong InstantClickEchoWindowNs = 200_000_000;
+
+    /// <summary>A click let go this soon after its press is an instant one.</summary>
+    internal const ulong InstantClickNs = 15_000_000;
+
     private bool mLeftDown;
     private bool mInEcho;
+    private ulong mLastDownAt;
     private ulong mLastUpAt;
+    private bool mLastWasInstant;
     private (float X, float Y) mLastUpPoint = (float.NaN, float.NaN);
 
     /// <summary>Window points to surface pixels, from SDL's pixel density of the window.</summary>
@@ -41,10 +52,12 @@ internal sealed class InputMapper
                 }
 
                 mLeftDown = true;
+                mLastDownAt = e.button.timestamp;
                 return Pointer(InputEventKind.PointerDown, e.button.x, e.button.y);
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 mLastUpAt = e.button.timestamp;
                 mLastUpPoint = (e.button.x, e.button.y);
+                mLastWasInstant = !mInEcho && mLeftDown && e.button.timestamp - mLastDownAt < InstantClickNs;
                 if (mInEcho)
                 {
                     mInEcho = false;
@@ -135,7 +148,7 @@ internal sealed class InputMapper
     };
 
     private bool IsEcho(in SDL_MouseButtonEvent press) =>
-        !mLeftDown && press.timestamp >= mLastUpAt && press.timestamp - mLastUpAt < EchoWindowNs
+        !mLeftDown && press.timestamp >= mLastUpAt && press.timestamp - mLastUpAt < (mLastWasInstant ? InstantClickEchoWindowNs : EchoWindowNs)
         && press.x == mLastUpPoint.X && press.y == mLastUpPoint.Y;
 
     private InputEvent Pointer(InputEventKind kind, float x, float y)

@@ -131,25 +131,33 @@ public class WindowTests
         }
     }
     // An instant click under a window manager came to the game as two: Upgrade bought two levels, the speed-up started
-    // and stopped, a video offer opened and was dismissed by the same click.
+    // and stopped, a video offer opened and was dismissed by the same click. A hand's click is held a while and its
+    // echo comes at once; an instant click's echo came as late as 77 ms on a busy machine, and no hand presses again
+    // so soon after a click it never held.
     [Theory]
-    [InlineData(0.2, 10f, true)]
-    [InlineData(9.9, 10f, true)]
-    [InlineData(10, 10f, false)]
-    [InlineData(120, 10f, false)]
-    [InlineData(0.2, 40f, false)]
-    public void A_press_at_the_same_spot_right_after_the_release_is_an_echo_and_is_dropped_with_its_release(double msAfter, float x, bool dropped)
+    [InlineData(40, 0.2, 10f, true)]
+    [InlineData(40, 9.9, 10f, true)]
+    [InlineData(40, 10, 10f, false)]
+    [InlineData(40, 120, 10f, false)]
+    [InlineData(40, 0.2, 40f, false)]
+    [InlineData(0, 0.2, 10f, true)]
+    [InlineData(0, 77, 10f, true)]
+    [InlineData(0, 199, 10f, true)]
+    [InlineData(0, 200, 10f, false)]
+    [InlineData(0, 77, 40f, false)]
+    public void A_press_at_the_same_spot_right_after_the_release_is_an_echo_and_is_dropped_with_its_release(double msHeld, double msAfter, float x, bool dropped)
     {
         var mapper = new InputMapper();
+        var up = 1_000_000_000 + (ulong)(msHeld * 1_000_000);
         Assert.Equal(InputEventKind.PointerDown, mapper.Map(Button(true, 1_000_000_000, 10, 20))?.Kind);
-        Assert.Equal(InputEventKind.PointerUp, mapper.Map(Button(false, 1_000_000_000, 10, 20))?.Kind);
+        Assert.Equal(InputEventKind.PointerUp, mapper.Map(Button(false, up, 10, 20))?.Kind);
 
-        var at = 1_000_000_000 + (ulong)(msAfter * 1_000_000);
-        var down = mapper.Map(Button(true, at, x, 20));
-        var up = mapper.Map(Button(false, at + 30_000, x, 20));
+        var at = up + (ulong)(msAfter * 1_000_000);
+        var echoDown = mapper.Map(Button(true, at, x, 20));
+        var echoUp = mapper.Map(Button(false, at + 30_000, x, 20));
 
-        Assert.Equal(dropped ? null : InputEventKind.PointerDown, down?.Kind);
-        Assert.Equal(dropped ? null : InputEventKind.PointerUp, up?.Kind);
+        Assert.Equal(dropped ? null : InputEventKind.PointerDown, echoDown?.Kind);
+        Assert.Equal(dropped ? null : InputEventKind.PointerUp, echoUp?.Kind);
         // The next real press is taken.
         Assert.Equal(InputEventKind.PointerDown, mapper.Map(Button(true, at + 300_000_000, x, 20))?.Kind);
     }

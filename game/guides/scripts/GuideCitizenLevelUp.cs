@@ -24,11 +24,18 @@ public sealed class GuideCitizenLevelUp : CitizenGuide
     }
 
     /// <summary>
-    /// The guide's word waits while the city's level-up, which the new star may have set off, is celebrated and the
-    /// mayor's plate shows the new level; the list stays the player's meanwhile (its close answers).
+    /// Back on the map, where the new star flies to the mayor's plate, the guide's word waits while the city's level-up,
+    /// which the star may have set off, is celebrated and the plate shows the new level; the screen is the player's
+    /// meanwhile. The list goes first: under it the celebration landed unseen, and the word then came up over it just as
+    /// the player reached for its close, so that the tap went to the word and the list stayed.
     /// </summary>
     public async Task GuideStep2()
     {
+        if (FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName) is { } list)
+        {
+            FUIViewManager.Instance.Close(list.GUID);
+        }
+
         await LetDialogsAnswerWhile(async () =>
         {
             while (!MainPageViewController.IsLevelShown)

@@ -40,7 +40,7 @@ public sealed partial class MapBlockStatusPageViewController
                 TipClearance.KeepOffScreenButtons(widget, new System.Numerics.Vector2(pos.X, pos.Y), mStatusPage, status.MapBlockTalk, widget.GoBtn);
             }
 
-            status.Finger?.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);
+            PlaceFinger(status);
             if (status.GoBtnVisibleCurTime >= GameConst.ShowGoBtnVisibleTime)
             {
                 widget.GoBtn.Visible = false;
@@ -264,9 +264,20 @@ public sealed partial class MapBlockStatusPageViewController
             return;
         }
 
-        var widget = status.Widget;
         mStatusPage.AddChild(finger);
-        finger.SetPosition(widget.X - FingerOffset, widget.Y - FingerOffset);
         status.Finger = finger;
+        PlaceFinger(status);
+    }
+
+    // Placed from the label's corner, the finger stood on bare ground left of the padlock once the label was centred.
+    private void PlaceFinger(MapBlockStatusObject rStatus)
+    {
+        if (rStatus.Finger is not { } finger || mStatusPage is null)
+        {
+            return;
+        }
+
+        var place = FingerPlace(TipClearance.OnPage(rStatus.Widget.LockImage.RootBounds, mStatusPage), finger);
+        finger.SetPosition(place.X, place.Y);
     }
 }

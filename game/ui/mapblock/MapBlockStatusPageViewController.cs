@@ -24,8 +24,13 @@ public sealed partial class MapBlockStatusPageViewController : FUIViewController
     /// <summary>The least scale: the label's smallest text (40) still reads at 30 px on the screen.</summary>
     public const float MinLabelScale = 0.75f;
 
-    /// <summary>Where a finger stands against its label.</summary>
-    public const float FingerOffset = 72.5f;
+    /// <summary>Where a go arrow's finger stands: over the padlock it leads to, its tip on the padlock's top edge.</summary>
+    private static Vector2 FingerPlace(SkiaSharp.SKRect rPadlockOnPage, Widget rFinger) => new(
+        rPadlockOnPage.MidX - (GuidePageViewController.FingerTip.X * rFinger.Width),
+        rPadlockOnPage.Top - (GuidePageViewController.FingerTip.Y * rFinger.Height));
+
+    /// <summary>The finger of the block's label, if any, over its padlock.</summary>
+    public UIFinger? GetMapBlockFinger(SceneLevelMapBlock rBlock) => mStatusDict?.GetValueOrDefault(rBlock)?.Finger;
 
     private Panel? mStatusPage;
     private Dictionary<SceneLevelMapBlock, MapBlockStatusObject>? mStatusDict;

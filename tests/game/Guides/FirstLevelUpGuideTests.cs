@@ -64,13 +64,41 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
         using var run = new GameRun(mData);
         var (guide, player) = PlayToTheLevelUpWait(run);
         Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));
+
+        // The player opens the list again from the screen's button in the wait, and its close answers.
+        guide.TapWhenUncovered(MainScreen().Content.CitizenlistBtn);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName) is { IsOpen: true }, 120),
+            guide.Seen());
         var list = (CitizenListDialogViewController)FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName)!.ViewController!;
+        Assert.Null(FUIViewManager.Instance.GetView(GuidePageViewController.ViewName));
         guide.TapWhenUncovered(list.CitizenListDialog.Content.ExitBtn);
         Assert.Equal(2, GuideCity.Save.ForceGuideStep);
         Assert.True(run.Host.RunUntil(() => list.IsClosed, 120), "the list's close did not answer");
 
         // The word comes over the map once the plate shows the new level, and the guide ends as before.
         Assert.True(run.Host.RunUntil(() => GuidePlayer.OpenPageStep == 2, 600), guide.Seen());
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.CitizenLevelUp) && Current == ForceGuideType.None, 1800),
+            guide.Seen());
+        Assert.Equal(2, player.Level);
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
+    public void After_the_card_s_level_up_the_guide_goes_back_to_the_map_so_its_word_never_comes_up_over_the_list_s_close()
+    {
+        using var run = new GameRun(mData);
+        var (guide, player) = PlayToTheLevelUpWait(run);
+
+        // The list the guide opened is gone with the card: the star lands on a plate in sight, and a tap where the list's
+        // close stood cannot be taken by the word coming up over it.
+        Assert.Null(FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName));
+        var plate = MainScreen().Content.PlayerAvatar;
+        var centre = new System.Numerics.Vector2(plate.RootBounds.MidX, plate.RootBounds.MidY);
+        Assert.True(Platform.UI.UIRoot.Current!.Panel.HitTestAt(centre)?.IsDescendantOf(plate) == true, "the mayor's plate is covered");
+
+        Assert.True(run.Host.RunUntil(() => GuidePlayer.OpenPageStep == 2, 600), guide.Seen());
+        Assert.True(MainPageViewController.IsLevelShown);
+        Assert.Null(FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName));
         Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.CitizenLevelUp) && Current == ForceGuideType.None, 1800),
             guide.Seen());
         Assert.Equal(2, player.Level);
@@ -100,6 +128,9 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
         Assert.Equal(2, player.Level);
         Assert.True(run.Quit());
     }
+
+    private static Game.UI.MainPackage.UIMainPage MainScreen() =>
+        (Game.UI.MainPackage.UIMainPage)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.Widget!;
 
     /// <summary>
     /// Plays the citizen level-up guide until the card's level-up is pressed and the city levels up: the guide's last

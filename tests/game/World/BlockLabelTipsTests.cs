@@ -110,6 +110,35 @@ public sealed class BlockLabelTipsTests : CityTest
         Assert.False(label.GoBtn.IsShownInTree, "the go bubble came back after its arrow's tap");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void A_go_arrow_s_finger_points_at_the_padlock_of_the_block_it_leads_to(int nWidth, int nHeight)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.Resize(nWidth, nHeight);
+        run.Host.RunFrames(10);
+        var page = StatusPage();
+        var layer = page.View.Widget!;
+        foreach (var id in new[] { 3, 4 })
+        {
+            var block = Map.GetMapBlock(id)!;
+            var go = page.OnClick_GotoMapBlock(block);
+            Assert.True(run.Host.RunUntil(() => go.IsCompleted, 300));
+            run.Host.RunFrames(120);
+            var finger = page.GetMapBlockFinger(block);
+            Assert.True(finger is { IsShownInTree: true }, $"block {id}: no finger after its go");
+            var tip = new Vector2(finger!.X + (GuidePageViewController.FingerTip.X * finger.Width), finger.Y + (GuidePageViewController.FingerTip.Y * finger.Height));
+            var padlock = TipClearance.OnPage(page.GetMapBlockStatusObject(block)!.LockImage.RootBounds, layer);
+            Assert.True(tip.X > padlock.Left && tip.X < padlock.Right && MathF.Abs(tip.Y - padlock.Top) < padlock.Height / 4,
+                $"block {id} at {nWidth}x{nHeight}: the finger's tip {tip} is not on the padlock {padlock}");
+        }
+
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"block-go-finger-{nWidth}.png"));
+    }
+
     private static MapBlockStatusPageViewController StatusPage() =>
         (MapBlockStatusPageViewController)Game.World.Instance.CurMapManager!.MapBlockStatusView!.ViewController!;
 
