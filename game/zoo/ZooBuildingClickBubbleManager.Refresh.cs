@@ -45,6 +45,25 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         KeepApart(bWithAnimals: true);
         KeepOnScreen();
+        PointFingersAtCoins();
+    }
+
+    /// <summary>
+    /// An enclosure's first-visit finger stands at its head point, where its coins bubble is: drawn under the map's
+    /// bubbles, it stood behind the bubble, half hidden. While the bubble shows, the finger points down at its top.
+    /// </summary>
+    private void PointFingersAtCoins()
+    {
+        foreach (var item in mClickBubbleDict!.Values)
+        {
+            if (item is { BuildingRoom.Building.BuildingFinger: { Visible: true, Parent: { } layer } finger, ClickBubble: { Visible: true } bubble })
+            {
+                var box = bubble.RootBounds;
+                var top = layer.RootToLocal(new Vector2(box.MidX, box.Top));
+                finger.SetPosition(top.X, top.Y);
+                finger.Visible = !TipClearance.UnderScreenButtons(finger, layer);
+            }
+        }
     }
 
     // Where the next sick bubble of an enclosure stands this frame: the top of what already stands there.
@@ -328,6 +347,9 @@ public sealed partial class ZooBuildingClickBubbleManager
             return;
         }
 
+        // The finger over the enclosure points at this bubble: the tap it asked for is made, so it goes with the coins
+        // instead of pointing at the empty spot until the bubble fills again.
+        room.Building.ClearFinger();
         var amount = Math.Min(room.RoomSlotModel.TotalEarningRes, room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning);
         if (!Model.Instance.CheckIsZooGoldLimit(amount))
         {
