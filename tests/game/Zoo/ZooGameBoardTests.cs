@@ -104,6 +104,25 @@ public sealed class ZooGameBoardTests : CityTest
     }
 
     [Fact]
+    public void Extra_steps_fly_off_their_card_with_their_arrow_and_a_new_board_shows_both_again()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        GameConfig.Instance.ZooGameItem.Table[1] = new ZooGameItemConfig { ID = 1, RewardType = 2, RewardCount = 2, Weight = 1 };
+        Game.World.Instance.ZooManager!.ZooGameManager!.InitializeGameZooItems();
+        var card = EmptyCards(page)[0];
+        var steps = page.RemainStep;
+        Run(run, () => page.Step1CheckNew(card));
+        Assert.Equal(steps + 1, page.RemainStep);
+        // The count flew to the counter: an arrow left alone on the card pointed at nothing anyone had explained.
+        Assert.False(card.StepLabel.IsShown || card.StepArrow.IsShown);
+
+        card.Clear();
+        Assert.True(card.StepLabel.Visible && card.StepArrow.Visible);
+    }
+
+    [Fact]
     public void With_every_animal_found_back_ends_the_board_at_once_instead_of_warning_that_animals_still_hide()
     {
         using var run = new GameRun(mData);

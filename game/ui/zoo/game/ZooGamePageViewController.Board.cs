@@ -109,6 +109,7 @@ public sealed partial class ZooGamePageViewController
         }
 
         content.tip.SelectedIndex = CheckAnimalAllDone() ? 0 : 1;
+        content.AllFoundLabel.Visible = CheckAnimalAllDone();
         ShowStepLabel();
         RefreshFreeBtn();
         if (mRemainStep == 0 || CheckCardAllShowed())

@@ -121,6 +121,7 @@ public sealed partial class ZooGamePageViewController : FUIViewController
         ShowStepLabel();
         RefreshFreeBtn();
         content.tip.SelectedIndex = 1;
+        content.AllFoundLabel.Visible = false;
         content.TipsLabel.Text = Text("UI_ZooGamePage_Tip");
         if (bReGame || mZooGamePageParam?.Resume != true || Save.Board is not { } board || !RestoreBoard(board))
         {
