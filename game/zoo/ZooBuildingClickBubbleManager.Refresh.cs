@@ -56,12 +56,10 @@ public sealed partial class ZooBuildingClickBubbleManager
     {
         foreach (var item in mClickBubbleDict!.Values)
         {
-            if (item is { BuildingRoom.Building.BuildingFinger: { Visible: true, Parent: { } layer } finger, ClickBubble: { Visible: true } bubble })
+            if (item is { BuildingRoom.Building: { BuildingFinger: not null } building, ClickBubble: { Visible: true } bubble })
             {
                 var box = bubble.RootBounds;
-                var top = layer.RootToLocal(new Vector2(box.MidX, box.Top));
-                finger.SetPosition(top.X, top.Y);
-                finger.Visible = !TipClearance.UnderScreenButtons(finger, layer);
+                building.UpdateFinger(new Vector2(box.MidX, box.Top));
             }
         }
     }
