@@ -1,5 +1,6 @@
 using Game.Tests.World;
 using Game.UI.ZooPackage;
+using Ombrix.Core;
 
 namespace Game.Tests.Zoo;
 
@@ -120,6 +121,37 @@ public sealed class ZooGameBoardTests : CityTest
 
         card.Clear();
         Assert.True(card.StepLabel.Visible && card.StepArrow.Visible);
+    }
+
+    [Fact]
+    public void With_every_animal_found_and_steps_left_the_targets_place_says_the_steps_still_count()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        var content = ((UIZooGamePage)View(ZooGameManager.GamePageViewName)!.Widget!).Content;
+        Assert.False(content.AllFoundLabel.IsShownInTree);
+        foreach (var position in page.ZooGameInfo.SelectMany(t => t.Positions ?? []).ToList())
+        {
+            Run(run, () => page.Step1CheckNew(page.GetGameItem(position)!));
+        }
+
+        // Each find shows its animal; closed, the sequence goes on to the next.
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (View(ObtainAnimalsDialogViewController.ViewName) is { IsOpen: true } found)
+            {
+                found.ViewController!.OnEscape();
+            }
+
+            return content.tip.SelectedIndex == 0;
+        }, 1800), "the finds did not end");
+        run.Host.RunFrames(30);
+        Assert.True(page.RemainStep > 0);
+        // The targets are gone and the hint with them: a blank header with steps left looked broken.
+        Assert.False(content.TipsLabel.IsShownInTree);
+        Assert.True(content.AllFoundLabel.IsShownInTree, $"visible {content.AllFoundLabel.Visible} shown {content.AllFoundLabel.IsShown} tip {content.tip.SelectedIndex} done {page.CheckAnimalAllDone()}");
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_ZooGamePage_AllFound"), content.AllFoundLabel.Text);
     }
 
     [Fact]
