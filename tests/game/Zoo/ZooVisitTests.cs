@@ -223,6 +223,18 @@ public sealed class ZooVisitTests : CityTest
         Assert.True(hand.Bottom <= bubble.Top + 1 && hand.Right > bubble.Left && hand.Left < bubble.Right,
             $"the finger at {hand} does not point down at the coins at {bubble}");
 
+        // A sick animal's bubble stacked on the coins: the finger points at the top of the stack, not behind it.
+        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        animal.SetPosition(room.HeadPoint!.GetWorldPosition());
+        run.Host.RunFrames(3);
+        var sick = bubbles.AnimalBubbles[animal].TipBubble!;
+        (hand, bubble) = (finger.RootBounds, sick.RootBounds);
+        Assert.True(sick.Visible && finger.Visible);
+        Assert.True(hand.Bottom <= bubble.Top + 1 || hand.Left >= bubble.Right || hand.Right <= bubble.Left,
+            $"the finger at {hand} stands behind the sick bubble at {bubble}");
+
         bubbles.OnClick_BuildingClickBubble(bubbles.ClickBubbles[room]);
         Assert.Null(room.Building.BuildingFinger);
         Assert.True(finger.IsDisposed);
