@@ -137,21 +137,34 @@ public sealed class ZooGameBoardTests : CityTest
         }
 
         // Each find shows its animal; closed, the sequence goes on to the next.
-        Assert.True(run.Host.RunUntil(() =>
+        bool CloseFound(Func<bool> rUntil)
         {
             if (View(ObtainAnimalsDialogViewController.ViewName) is { IsOpen: true } found)
             {
                 found.ViewController!.OnEscape();
             }
 
-            return content.tip.SelectedIndex == 0;
-        }, 1800), "the finds did not end");
+            return rUntil();
+        }
+
+        Assert.True(run.Host.RunUntil(() => CloseFound(() => content.tip.SelectedIndex == 0 && View(ObtainAnimalsDialogViewController.ViewName) is null), 1800),
+            "the finds did not end");
         run.Host.RunFrames(30);
         Assert.True(page.RemainStep > 0);
         // The targets are gone and the hint with them: a blank header with steps left looked broken.
         Assert.False(content.TipsLabel.IsShownInTree);
-        Assert.True(content.AllFoundLabel.IsShownInTree, $"visible {content.AllFoundLabel.Visible} shown {content.AllFoundLabel.IsShown} tip {content.tip.SelectedIndex} done {page.CheckAnimalAllDone()}");
+        Assert.True(content.AllFoundLabel.IsShownInTree);
         Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_ZooGamePage_AllFound"), content.AllFoundLabel.Text);
+
+        // Spent, the board ends: the line would promise what cannot come, from behind the result.
+        while (page.RemainStep > 0 && EmptyCards(page) is [var card, ..])
+        {
+            Run(run, () => page.Step1CheckNew(card));
+        }
+
+        Assert.True(run.Host.RunUntil(() => CloseFound(() => View(ZooSettlementDialogViewController.ViewName) is { IsOpen: true }), 1800),
+            "no result");
+        Assert.False(content.AllFoundLabel.IsShownInTree);
     }
 
     [Fact]

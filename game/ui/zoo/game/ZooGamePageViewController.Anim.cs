@@ -127,7 +127,7 @@ public sealed partial class ZooGamePageViewController
         if (CheckAnimalAllDone())
         {
             content.tip.SelectedIndex = 0;
-            content.AllFoundLabel.Visible = true;
+            ShowAllFound();
         }
     }
 
@@ -294,6 +294,7 @@ public sealed partial class ZooGamePageViewController
 
         mGameOver = true;
         mRemainStep = 0;
+        ShowAllFound();
         ForgetBoard();
         await GameOverAsync(bBackBtn);
     }

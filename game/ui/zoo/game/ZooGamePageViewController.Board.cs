@@ -109,7 +109,6 @@ public sealed partial class ZooGamePageViewController
         }
 
         content.tip.SelectedIndex = CheckAnimalAllDone() ? 0 : 1;
-        content.AllFoundLabel.Visible = CheckAnimalAllDone();
         ShowStepLabel();
         RefreshFreeBtn();
         if (mRemainStep == 0 || CheckCardAllShowed())
