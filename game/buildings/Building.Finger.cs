@@ -51,7 +51,13 @@ public sealed partial class Building
     }
 
     /// <summary>Every frame: the finger follows the building's head, hidden during a forced guide or on locked land.</summary>
-    public void UpdateFinger()
+    public void UpdateFinger() => UpdateFinger(null);
+
+    /// <summary>
+    /// The finger points at that point of the UI root instead of the building's head: a zoo enclosure's, at its coins
+    /// bubble, which stands over the head.
+    /// </summary>
+    public void UpdateFinger(Vector2? rRootPoint)
     {
         if (mBuildingFinger is not { } finger)
         {
@@ -64,7 +70,7 @@ public sealed partial class Building
             return;
         }
 
-        var p = GlobalRootUIManager.Instance.GetPosition(FingerAnchor());
+        var p = rRootPoint is { } root && finger.Parent is { } parent ? parent.RootToLocal(root) : FingerAnchorOnScreen();
         finger.SetPosition(p.X, p.Y);
         // A building under the counters and buttons drawn over the map (the zoo gate high on the screen, a park
         // behind the round buttons) keeps its finger hidden until it is scrolled into the open: moved aside, the
@@ -73,6 +79,12 @@ public sealed partial class Building
         {
             finger.Visible = false;
         }
+    }
+
+    private Vector2 FingerAnchorOnScreen()
+    {
+        var p = GlobalRootUIManager.Instance.GetPosition(FingerAnchor());
+        return new Vector2(p.X, p.Y);
     }
 
     private Vector3 FingerAnchor()

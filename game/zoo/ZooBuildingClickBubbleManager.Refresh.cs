@@ -45,6 +45,52 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         KeepApart(bWithAnimals: true);
         KeepOnScreen();
+        PointFingersAtCoins();
+    }
+
+    /// <summary>
+    /// An enclosure's first-visit finger stands at its head point, where its coins bubble is: drawn under the map's
+    /// bubbles, it stood behind the bubble, half hidden. While the bubble shows, the finger points down at its top, or
+    /// at the top of the bubbles stacked on it (a sick animal's), which it would stand behind as well.
+    /// </summary>
+    private void PointFingersAtCoins()
+    {
+        CollectShown(bWithAnimals: true);
+        foreach (var item in mClickBubbleDict!.Values)
+        {
+            if (item is { BuildingRoom.Building: { BuildingFinger: { } finger } building, ClickBubble: { Visible: true } bubble })
+            {
+                var box = bubble.RootBounds;
+                building.UpdateFinger(new Vector2(box.MidX, TopOfStack(bubble, finger.RootBounds.Height)));
+            }
+        }
+    }
+
+    /// <summary>The top of the bubble and of those standing over its middle within a finger's reach, in root units.</summary>
+    private float TopOfStack(Widget rBubble, float fReach)
+    {
+        var box = rBubble.RootBounds;
+        var top = box.Top;
+        for (var pass = 0; pass < mShownBubbles.Count; pass++)
+        {
+            var rose = false;
+            foreach (var other in mShownBubbles)
+            {
+                var b = other.RootBounds;
+                if (other != rBubble && other.Visible && b.Left < box.MidX && box.MidX < b.Right && b.Top < top && b.Bottom > top - fReach)
+                {
+                    top = b.Top;
+                    rose = true;
+                }
+            }
+
+            if (!rose)
+            {
+                break;
+            }
+        }
+
+        return top;
     }
 
     // Where the next sick bubble of an enclosure stands this frame: the top of what already stands there.
@@ -333,6 +379,9 @@ public sealed partial class ZooBuildingClickBubbleManager
             return;
         }
 
+        // The finger over the enclosure points at this bubble: the tap it asked for is made, so it goes with the coins
+        // instead of pointing at the empty spot until the bubble fills again.
+        room.Building.ClearFinger();
         var amount = Math.Min(room.RoomSlotModel.TotalEarningRes, room.AttManager.GetTotalBuildingAtt(true).MaxZooAreaEarning);
         if (!Model.Instance.CheckIsZooGoldLimit(amount))
         {

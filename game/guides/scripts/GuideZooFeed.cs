@@ -12,6 +12,9 @@ public sealed class GuideZooFeed : BaseForceGuide
     /// <summary>The camera's size for the bowl's close-up.</summary>
     public const float BowlFocusScale = 20;
 
+    /// <summary>The tap area round the bowl, in root units.</summary>
+    public static readonly Vector2 BowlArea = new(600, 450);
+
     private Building? mBuilding;
 
     protected override async Task OnStartGuide()
@@ -43,8 +46,10 @@ public sealed class GuideZooFeed : BaseForceGuide
         var p = room?.FoodBowlPoint?.GetWorldPosition() ?? room?.GetWorldPosition() ?? Vector3.Zero;
         Map.SetCameraFocus(p, BowlFocusScale, false);
         await WaitCameraSettled();
+        // The finger and the tap area stand on the bowl itself: a fixed pixel offset from it pointed at the trees
+        // outside the meadow on a small window, where a tap on the bowl then fell outside the area.
         var s = Map.CameraWorldToScreenPoint(p);
-        await PointAtScreen(new Vector2(s.X - 80, s.Y + 100), new Vector2(600, 450), new Vector2(0.5f, 0.5f));
+        await PointAtScreen(new Vector2(s.X, s.Y), BowlArea, new Vector2(0.5f, 0.5f));
     }
 
     public Task GuideStep1() => TipOnDialog(d => d.Content.Guide1, new Vector2(540, 900));

@@ -78,10 +78,15 @@ public sealed class ZooSickDialogViewController : FUIViewController
     public override void OnEscape() => OnClick_Mask();
 
     /// <summary>Medicine hides on the zoo game's boards: off to its start page.</summary>
+    /// <summary>The text that says, on the exploring page, why the player was brought there.</summary>
+    public const string GetWhereKey = "UI_ZooSick_GetWhere";
+
     public static void OnClick_Get()
     {
         FUIViewManager.Instance.CloseAll();
         FUIViewManagerExpand.WrapErrors(ZooGameStartPageViewController.Open(ZooGameStartPageViewController.OtherOrder));
+        // The page itself speaks only of animals: without a word, "Get medicine" seemed to lead somewhere else.
+        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(GetWhereKey));
     }
 
     public void OnClick_Mask() => CloseSelf();

@@ -1,5 +1,6 @@
 using Game.Tests.World;
 using Game.UI.ZooPackage;
+using Ombrix.Core;
 
 namespace Game.Tests.Zoo;
 
@@ -101,6 +102,69 @@ public sealed class ZooGameBoardTests : CityTest
         var spare = EmptyCards(page)[0];
         Run(run, () => page.Step1CheckNew(spare));
         Assert.False(spare.Showed);
+    }
+
+    [Fact]
+    public void Extra_steps_fly_off_their_card_with_their_arrow_and_a_new_board_shows_both_again()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        GameConfig.Instance.ZooGameItem.Table[1] = new ZooGameItemConfig { ID = 1, RewardType = 2, RewardCount = 2, Weight = 1 };
+        Game.World.Instance.ZooManager!.ZooGameManager!.InitializeGameZooItems();
+        var card = EmptyCards(page)[0];
+        var steps = page.RemainStep;
+        Run(run, () => page.Step1CheckNew(card));
+        Assert.Equal(steps + 1, page.RemainStep);
+        // The count flew to the counter: an arrow left alone on the card pointed at nothing anyone had explained.
+        Assert.False(card.StepLabel.IsShown || card.StepArrow.IsShown);
+
+        card.Clear();
+        Assert.True(card.StepLabel.Visible && card.StepArrow.Visible);
+    }
+
+    [Fact]
+    public void With_every_animal_found_and_steps_left_the_targets_place_says_the_steps_still_count()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        var content = ((UIZooGamePage)View(ZooGameManager.GamePageViewName)!.Widget!).Content;
+        Assert.False(content.AllFoundLabel.IsShownInTree);
+        foreach (var position in page.ZooGameInfo.SelectMany(t => t.Positions ?? []).ToList())
+        {
+            Run(run, () => page.Step1CheckNew(page.GetGameItem(position)!));
+        }
+
+        // Each find shows its animal; closed, the sequence goes on to the next.
+        bool CloseFound(Func<bool> rUntil)
+        {
+            if (View(ObtainAnimalsDialogViewController.ViewName) is { IsOpen: true } found)
+            {
+                found.ViewController!.OnEscape();
+            }
+
+            return rUntil();
+        }
+
+        Assert.True(run.Host.RunUntil(() => CloseFound(() => content.tip.SelectedIndex == 0 && View(ObtainAnimalsDialogViewController.ViewName) is null), 1800),
+            "the finds did not end");
+        run.Host.RunFrames(30);
+        Assert.True(page.RemainStep > 0);
+        // The targets are gone and the hint with them: a blank header with steps left looked broken.
+        Assert.False(content.TipsLabel.IsShownInTree);
+        Assert.True(content.AllFoundLabel.IsShownInTree);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_ZooGamePage_AllFound"), content.AllFoundLabel.Text);
+
+        // Spent, the board ends: the line would promise what cannot come, from behind the result.
+        while (page.RemainStep > 0 && EmptyCards(page) is [var card, ..])
+        {
+            Run(run, () => page.Step1CheckNew(card));
+        }
+
+        Assert.True(run.Host.RunUntil(() => CloseFound(() => View(ZooSettlementDialogViewController.ViewName) is { IsOpen: true }), 1800),
+            "no result");
+        Assert.False(content.AllFoundLabel.IsShownInTree);
     }
 
     [Fact]

@@ -199,6 +199,75 @@ public sealed class ZooVisitTests : CityTest
     }
 
     [Fact]
+    public void An_enclosure_s_finger_points_down_at_its_coins_from_above_and_goes_with_their_collection()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 2);
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        room.RoomSlotModel.IsClicked = false;
+        room.Building.InitFinger(true);
+        room.RoomSlotModel.TotalEarningRes = 10;
+        Map.SetCameraFocus(room.HeadPoint!.GetWorldPosition(), BaseForceGuide.RoomFocusScale, true);
+        run.Host.RunFrames(10);
+
+        var bubbles = Zoo.BuildingClickBubbleManager!;
+        var coins = bubbles.ClickBubbles[room].ClickBubble!;
+        var finger = room.Building.BuildingFinger!;
+        Assert.True(coins.Visible);
+        Assert.True(finger.Visible);
+        // Drawn under the bubble, a finger that reached into it stood half hidden behind it.
+        var (hand, bubble) = (finger.RootBounds, coins.RootBounds);
+        Assert.True(hand.Bottom <= bubble.Top + 1 && hand.Right > bubble.Left && hand.Left < bubble.Right,
+            $"the finger at {hand} does not point down at the coins at {bubble}");
+
+        // A sick animal's bubble stacked on the coins: the finger points at the top of the stack, not behind it.
+        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        animal.SetPosition(room.HeadPoint!.GetWorldPosition());
+        run.Host.RunFrames(3);
+        var sick = bubbles.AnimalBubbles[animal].TipBubble!;
+        (hand, bubble) = (finger.RootBounds, sick.RootBounds);
+        Assert.True(sick.Visible && finger.Visible);
+        Assert.True(hand.Bottom <= bubble.Top + 1 || hand.Left >= bubble.Right || hand.Right <= bubble.Left,
+            $"the finger at {hand} stands behind the sick bubble at {bubble}");
+
+        bubbles.OnClick_BuildingClickBubble(bubbles.ClickBubbles[room]);
+        Assert.Null(room.Building.BuildingFinger);
+        Assert.True(finger.IsDisposed);
+        Assert.True(room.RoomSlotModel.IsClicked);
+    }
+
+    [Fact]
+    public void The_feeding_guide_points_at_the_bowl_itself_and_takes_a_tap_on_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 2);
+        ForceGuideManager.Instance.SetCanShowGuide(true);
+        ForceGuideManager.Instance.EndGuide();
+        Task? guide = null;
+        run.Engine.SyncContext.Post(_ => guide = ForceGuideManager.Instance.ShowGuide(ForceGuideType.ZooFeed), null);
+        Assert.True(run.Host.RunUntil(() => View(GuidePageViewController.ViewName) is { IsOpen: true }, 900), "no guide page");
+        run.Host.RunFrames(10);
+
+        var page = ((GuidePageViewController)View(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        var screen = Map.CameraWorldToScreenPoint(room.FoodBowlPoint!.GetWorldPosition());
+        var bowl = LogicTool.ScreenPosToFUILocalPos(page, new Vector2(screen.X, screen.Y));
+        var area = TipClearance.OnPage(page.GuideClick.RootBounds, page);
+        // The middle of the tap area, where the finger points, is the bowl: an offset of fixed pixels put the finger
+        // on the trees outside the meadow in a small window, and the bowl outside the area.
+        Assert.True(Vector2.Distance(new Vector2(area.MidX, area.MidY), bowl) < 2, $"the area {area} is not round the bowl at {bowl}");
+        Assert.False(guide!.IsFaulted);
+    }
+
+    [Fact]
     public void A_new_animal_s_story_waits_in_the_zoo_and_comes_up_back_on_the_city()
     {
         using var run = new GameRun(mData);

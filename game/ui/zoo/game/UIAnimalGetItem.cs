@@ -28,6 +28,8 @@ public partial class UIAnimalGetItem
             return;
         }
 
+        // One line, smaller if need be: broken in two, a long name ("Woolly das Schaf") was tiny in its plate.
+        NameLabel.SingleLine = true;
         NameLabel.Text = rCitizenConfig.Name;
         ClearUIAvatarInfo();
         mAvatarShowInfo = UIAnimalAvatarShowManager.Instance.ShowAnimalActor(AvatarScale, info, Loader, "idle", false, ((int)Loader.Width, (int)Loader.Height), true, true);

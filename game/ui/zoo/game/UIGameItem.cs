@@ -73,6 +73,8 @@ public partial class UIGameItem
         PropLoader.Scale = Vector2.One;
         PropLoader.Alpha = 1;
         StepLabel.Alpha = 1;
+        // A card whose extra steps flew off on the last board shows its count and arrow again on this one.
+        StepLabel.Visible = StepArrow.Visible = true;
         Click.Visible = flash.Visible = true;
         Rotation = 0;
         Scale = Vector2.One;

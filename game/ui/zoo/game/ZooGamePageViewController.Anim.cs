@@ -127,6 +127,7 @@ public sealed partial class ZooGamePageViewController
         if (CheckAnimalAllDone())
         {
             content.tip.SelectedIndex = 0;
+            ShowAllFound();
         }
     }
 
@@ -260,7 +261,8 @@ public sealed partial class ZooGamePageViewController
     /// <summary>The extra steps fly from their card to the step counter.</summary>
     public async Task StepFlyAsync(UIGameItem rCard)
     {
-        rCard.StepLabel.Visible = false;
+        // The count and its arrow go together: an arrow left alone on the card said nothing.
+        rCard.StepLabel.Visible = rCard.StepArrow.Visible = false;
         if (UIRoot.Current is not { } root || Content?.StepLabel.QuantityLabel is not { } counter || UIGameItem.CreateInstance() is not { } copy)
         {
             return;
@@ -292,6 +294,7 @@ public sealed partial class ZooGamePageViewController
 
         mGameOver = true;
         mRemainStep = 0;
+        ShowAllFound();
         ForgetBoard();
         await GameOverAsync(bBackBtn);
     }

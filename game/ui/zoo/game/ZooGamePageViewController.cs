@@ -118,9 +118,9 @@ public sealed partial class ZooGamePageViewController : FUIViewController
             mUIGameItemMatrix[x, mRandomList[x]]?.SetBack(theme, true);
         }
 
+        content.tip.SelectedIndex = 1;
         ShowStepLabel();
         RefreshFreeBtn();
-        content.tip.SelectedIndex = 1;
         content.TipsLabel.Text = Text("UI_ZooGamePage_Tip");
         if (bReGame || mZooGamePageParam?.Resume != true || Save.Board is not { } board || !RestoreBoard(board))
         {
@@ -282,6 +282,20 @@ public sealed partial class ZooGamePageViewController : FUIViewController
         {
             step.StepLabel.Text = Text("UI_TimesDeficiencyDialog_RemainStep");
             step.QuantityLabel.Text = mRemainStep.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ShowAllFound();
+    }
+
+    /// <summary>
+    /// Every animal found with steps still to spend: the targets' empty place says those steps can still turn up
+    /// prizes. With none left the board is ending, and the line would promise what cannot come.
+    /// </summary>
+    private void ShowAllFound()
+    {
+        if (Content is { } content)
+        {
+            content.AllFoundLabel.Visible = !mGameOver && mRemainStep > 0 && content.tip.SelectedIndex == 0 && CheckAnimalAllDone();
         }
     }
 
