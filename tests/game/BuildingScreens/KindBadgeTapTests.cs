@@ -41,6 +41,13 @@ public sealed class KindBadgeTapTests : CityTest
             ExplanationBuildingDialogViewController.ViewName)!.Widget!).Content.BuildingList.GetChildAt(0)!;
         Assert.True(row.KindLoader.Visible);
         Assert.Equal(shop.BuildingConfig.Pic, row.KindLoader.Url);
+        // Each place of the kind shows once, however many of it the town has: five drinks shops are one "Fizz Corner".
+        var places = Map.BuildingFuncTypesList[(int)rKind];
+        Assert.True(rKind != BuildingFuncType.Food || places.CountBy(b => b.GetBuildingName()).Any(n => n.Value > 1));
+        var names = Enumerable.Range(0, row.List.NumChildren)
+            .Select(i => ((Game.UI.CommonPackage.UIExplanationBuildingIconItem)row.List.GetChildAt(i)!).Label.Text).ToList();
+        Assert.Equal(names.Distinct(), names);
+        Assert.Equal(places.Select(b => b.GetBuildingName()).Distinct().Order(), names.Order());
         // The card closes up round its one row: the advice right under the list, the card's edge under the advice.
         var card = ((Game.UI.CommonPackage.UIExplanationBuildingDialog)View(ExplanationBuildingDialogViewController.ViewName)!.Widget!).Content;
         Assert.InRange(card.TipsLabel.Y - (card.BuildingList.Y + card.BuildingList.Height), 0, 40);

@@ -196,4 +196,49 @@ public sealed class CitizensStageTests
         Assert.Contains(wrong.Errors, e => (e.File.Replace('\\', '/'), e.Line) == ("citizens/residents.yaml", 12) &&
             e.Message.Contains("no hat style 'top_hat'", StringComparison.Ordinal));
     }
+    [Fact]
+    public void A_portrait_is_drawn_as_a_head_picture_of_its_own_name_and_left_out_of_the_stored_rig()
+    {
+        const string Rig = """
+            name: citizen
+            bones:
+              - { name: root }
+            slots:
+              - { name: hat, bone: root, attachment: hat }
+            parts:
+              crown:
+                paths:
+                  - { disc: [0, -100, 10], fill: gold }
+            skins:
+              default:
+                slots:
+                  hat: { hat: none }
+            portraits:
+              avatar_king:
+                slots: { hat: { hat: crown } }
+            clips: {}
+            """;
+        using var temp = Fixture();
+        temp.Write("rigs/citizen.yaml", Rig);
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        new RigStage().Run(context);
+        Assert.True(context.Errors.Count == 0, string.Join("\n", context.Errors));
+        using (var heads = Platform.Engine.BundleFile.Open(context.Output(RigStage.HeadsPath)))
+        {
+            Assert.Contains("avatar_king", heads.AssetNames);
+        }
+
+        using (var rigs = Platform.Engine.BundleFile.Open(context.Output(RigStage.BundlePath)))
+        {
+            var stored = Platform.Engine.RigFile.Parse(rigs.ReadBytes("citizen")!, "citizen");
+            Assert.Equal(["default"], stored.Skins.Select(s => s.Name));
+        }
+
+        Assert.Contains("avatar_king", RigStage.PortraitNames(context));
+
+        var twice = temp.Write("rigs/citizen.yaml", Rig.Replace("avatar_king:", "default:", StringComparison.Ordinal));
+        var wrong = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        Assert.Null(RigStage.Compile(wrong, twice));
+        Assert.Contains(wrong.Errors, e => e.Line == 15 && e.Message.Contains("portrait 'default' is also a skin's name", StringComparison.Ordinal));
+    }
 }

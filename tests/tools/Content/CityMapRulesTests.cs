@@ -26,7 +26,7 @@ public sealed class CityMapRulesTests : IDisposable
         { "bare block", "MapBlock 3: the journal shows NameSpecial_Lan, UnlockReward; give each a value" },
         { "kit block", "" },
         { "unknown block picture", "MapBlock 3: the journal shows Pic; give each a value" },
-        { "no twin", "Building 5: its picture 'home' needs a twin 'home_2' in art/icons.yaml" },
+        { "undrawn building picture", "Building 5: its picture 'nowhere' is neither an icon nor a kit picture" },
     };
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class CityMapRulesTests : IDisposable
         MapSlotConfig added = new() { ID = 22, MapID = 2, SlotTypeID = 8, BuildingID = 5 };
         var blocks = Enumerable.Range(1, 3).Select(id => new MapBlockConfig { ID = id, Pic = Icon + "a", NameSpecial_Lan = "N", Desc_Lan = "D", UnlockReward = 4 }).ToList();
         BuildingConfig building = new() { ID = 5, Pic = Icon + "home" };
-        HashSet<string> pictures = ["a", "b", "home", "home_2"];
+        HashSet<string> pictures = ["a", "b", "home"];
         switch (fault)
         {
             case "drop block": second.MapBlocks = [1, 3]; break;
@@ -52,7 +52,7 @@ public sealed class CityMapRulesTests : IDisposable
             case "no news picture": second.MapNewsIcon = ""; break;
             case "unknown picture": second.MapBigIcon = Icon + "nowhere"; break;
             case "bare block": blocks[2].NameSpecial_Lan = ""; blocks[2].UnlockReward = 0; break;
-            case "no twin": pictures.Remove("home_2"); break;
+            case "undrawn building picture": building.Pic = Icon + "nowhere"; break;
             case "kit block": blocks[2].Pic = Icon + "badge_2"; break;
             case "unknown block picture": blocks[2].Pic = Icon + "badge_3"; break;
         }

@@ -61,12 +61,39 @@ internal sealed partial class RigCompiler
             LookSkin(look, baseColours, defaults, defaultNode);
         }
 
+        ReadPortraits(baseColours, defaults);
+
         foreach (var slot in mRig.Slots)
         {
             if (slot.Attachment is { } a && !mRig.Skins.Exists(s => s.Attachments.Exists(x => x.Slot == slot.Name && x.Name == a)))
             {
                 top.Error(top.Get("slots")!, $"slot '{slot.Name}' shows '{a}', which no skin has");
             }
+        }
+    }
+
+    /// <summary>Portraits are written as skins are, over the default skin; a name may not be a skin's too.</summary>
+    private void ReadPortraits(Dictionary<string, string> baseColours, Dictionary<string, Dictionary<string, (string? Part, YamlNode At)>> defaults)
+    {
+        foreach (var (name, keyNode, value) in top.Entries("portraits"))
+        {
+            if (mRig.Skins.Exists(s => s.Name == name))
+            {
+                top.Error(keyNode, $"portrait '{name}' is also a skin's name");
+                continue;
+            }
+
+            var f = top.Child(value, "colors", "slots");
+            var colours = new Dictionary<string, string>(baseColours);
+            foreach (var (k, v) in Colours(f, f.Get("colors")))
+            {
+                colours[k] = v;
+            }
+
+            var map = Copy(defaults);
+            Overlay(map, SlotMap(f));
+            AddSkin(name, map, colours, f);
+            Portraits.Add(name);
         }
     }
 

@@ -35,10 +35,12 @@ public sealed class RigStage : IContentStage
         var looks = Citizens.CitizenLook.Read(context);
         foreach (var file in Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
         {
-            if (Compile(context, file, looks) is { } rig)
+            if (Build(context, file, looks) is var (rig, portraits))
             {
                 CheckAnimations(context, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Animation));
-                DrawHeads(heads, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Name).ToList());
+                DrawHeads(heads, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Name).ToList(), Citizens.CitizenCompiler.HeadPrefix);
+                DrawHeads(heads, rig, portraits, "");
+                rig.Skins.RemoveAll(s => portraits.Contains(s.Name));
                 writer.Add(rig.Name, "rig", rig.ToJson());
                 context.Count("rigs");
                 context.Count("clips", rig.Clips.Count);
@@ -52,7 +54,7 @@ public sealed class RigStage : IContentStage
         }
     }
 
-    private static void DrawHeads(BundleWriter heads, RigFile rig, List<string> skins)
+    private static void DrawHeads(BundleWriter heads, RigFile rig, List<string> skins, string prefix)
     {
         if (skins.Count == 0)
         {
@@ -64,9 +66,28 @@ public sealed class RigStage : IContentStage
         Parallel.For(0, skins.Count, i => pictures[i] = RigPainter.Head(data, skins[i], HeadSize));
         for (var i = 0; i < skins.Count; i++)
         {
-            heads.Add(Citizens.CitizenCompiler.HeadPrefix + skins[i], "png", pictures[i]);
+            heads.Add(prefix + skins[i], "png", pictures[i]);
         }
     }
+
+    /// <summary>The portraits of every rig file, which layouts may name as they name icons; faults are the rig's to tell.</summary>
+    public static HashSet<string> PortraitNames(ContentContext context)
+    {
+        var quiet = new ContentContext(context.ContentRoot, context.OutputRoot);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in RigFiles(context))
+        {
+            if (YamlFields.Load(quiet, file) is YamlMappingNode root &&
+                root.Children.TryGetValue(new YamlScalarNode("portraits"), out var portraits) && portraits is YamlMappingNode map)
+            {
+                names.UnionWith(map.Children.Keys.OfType<YamlScalarNode>().Select(k => k.Value ?? ""));
+            }
+        }
+
+        return names;
+    }
+
+    public static IEnumerable<string> RigFiles(ContentContext context) => ContentFiles.Under(context.Source("rigs"), "*.yaml");
 
     public IEnumerable<string> Inputs(ContentContext context) =>
         ContentFiles.Under(context.Source("rigs")).Append(context.Source(AnimationTable));
@@ -105,15 +126,30 @@ public sealed class RigStage : IContentStage
     /// <summary>Reads and checks one rig file, with the skins of the looks that name it; null when it has faults (they are reported).</summary>
     public static RigFile? Compile(ContentContext context, string file, IReadOnlyList<Citizens.CitizenLook>? looks = null)
     {
+        if (Build(context, file, looks ?? []) is not var (rig, portraits))
+        {
+            return null;
+        }
+
+        rig.Skins.RemoveAll(s => portraits.Contains(s.Name));
+        return rig;
+    }
+
+    /// <summary>
+    /// The rig with its portraits among the skins: skins no citizen wears, drawn only as head pictures under their own
+    /// names (the mayor's faces), which the stored rig leaves out.
+    /// </summary>
+    private static (RigFile Rig, List<string> Portraits)? Build(ContentContext context, string file, IReadOnlyList<Citizens.CitizenLook> looks)
+    {
         var before = context.Errors.Count;
         if (YamlFields.Load(context, file) is not { } root)
         {
             return null;
         }
 
-        var rig = new RigCompiler(new YamlFields(context, file, root, "name", "pixels-per-unit", "colors", "bones", "slots", "parts", "skins", "styles", "clips"));
-        var result = rig.Build(Path.GetFileNameWithoutExtension(file), looks ?? []);
-        return context.Errors.Count == before ? result : null;
+        var rig = new RigCompiler(new YamlFields(context, file, root, "name", "pixels-per-unit", "colors", "bones", "slots", "parts", "skins", "portraits", "styles", "clips"));
+        var result = rig.Build(Path.GetFileNameWithoutExtension(file), looks);
+        return context.Errors.Count == before ? (result, rig.Portraits) : null;
     }
 }
 
@@ -121,6 +157,9 @@ public sealed class RigStage : IContentStage
 internal sealed partial class RigCompiler(YamlFields top)
 {
     private readonly RigFile mRig = new();
+
+    /// <summary>The portraits' names, in the file's order.</summary>
+    public List<string> Portraits { get; } = [];
     private readonly Dictionary<string, (YamlNode Node, YamlFields Part)> mParts = new(StringComparer.Ordinal);
 
     // Named pieces of a look (kind -> name -> slot map), which the citizens' looks pick.

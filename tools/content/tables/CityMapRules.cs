@@ -44,10 +44,10 @@ public static class CityMapRules
 
         foreach (var (row, building) in Rows<BuildingConfig>(files["Building"]))
         {
-            // The journal names a building after its picture's one-colour twin.
-            if (Picture(building.Pic) is { } name && pictures.Count > 0 && !pictures.Contains(name + "_2"))
+            // The journal sets a building's picture inline before its name.
+            if (Picture(building.Pic) is { } name && drawn.Count > 0 && !drawn.Contains(name))
             {
-                context.Error(row.FileOf(files["Building"]), row.LineOf("Pic"), $"Building {building.ID}: its picture '{name}' needs a twin '{name}_2' in art/icons.yaml");
+                context.Error(row.FileOf(files["Building"]), row.LineOf("Pic"), $"Building {building.ID}: its picture '{name}' is neither an icon nor a kit picture");
             }
         }
     }

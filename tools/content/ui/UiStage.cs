@@ -17,14 +17,14 @@ public sealed class UiStage : IContentStage
 {
     public const string ThemeBundle = "ui/theme.bin";
 
-    /// <summary>The pictures that urls may name, drawn by the icons stage; the models' sprites may be named too.</summary>
+    /// <summary>The pictures that urls may name, drawn by the icons stage; the models' sprites and the rigs' portraits may be named too.</summary>
     public const string IconList = "art/icons.yaml";
 
     public string Name => "ui";
 
     public IEnumerable<string> Inputs(ContentContext context) =>
         [.. ContentFiles.Under(context.Source(Name)), .. ContentFiles.Under(context.Source("text")), context.Source(IconList),
-        .. ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml")];
+        .. ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml"), .. RigStage.RigFiles(context)];
 
     public static string BundlePath(string packageName) => "ui/" + packageName.ToLowerInvariant() + ".bin";
 
@@ -71,6 +71,7 @@ public sealed class UiStage : IContentStage
         var catalog = new LayoutCatalog(model, theme, TextKeys(context));
         catalog.Icons.UnionWith(IconNames(context));
         catalog.Icons.UnionWith(ModelLibrary.SpriteNames(context));
+        catalog.Icons.UnionWith(RigStage.PortraitNames(context));
         var result = new CompiledUi(theme, model);
         foreach (var package in model.Packages.Values.Where(p => p.File != null).OrderBy(p => p.Name, StringComparer.Ordinal))
         {

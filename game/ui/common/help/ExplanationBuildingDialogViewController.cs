@@ -56,11 +56,11 @@ public sealed class ExplanationBuildingDialogViewController : ExplanationDialogV
                         item.KindLoader.Visible = true;
                     }
 
-                    foreach (var building in ofType)
+                    foreach (var (pic, name) in Places(ofType))
                     {
                         var icon = (UI.CommonPackage.UIExplanationBuildingIconItem)item.List.AddItemFromPool();
-                        icon.IconLoader.Url = building.GetFirstRoom()?.BuildingInfoConfig.Pic;
-                        icon.Label.Text = building.GetBuildingName();
+                        icon.IconLoader.Url = pic;
+                        icon.Label.Text = name;
                     }
                 }
             }
@@ -74,6 +74,13 @@ public sealed class ExplanationBuildingDialogViewController : ExplanationDialogV
         content.TipsLabel.Text = ExplanationText.Get("UI_ExplanationBuildingDialog_Tips");
         FitCard(content);
     }
+
+    /// <summary>
+    /// The picture and name of each building of a kind, in the map's order, each look once: a town has several shops
+    /// of one kind (five drinks shops), and a row naming "Fizz Corner" twice told the player nothing more.
+    /// </summary>
+    public static IEnumerable<(string? Pic, string Name)> Places(IEnumerable<Building> buildings) =>
+        buildings.Select(b => (b.GetFirstRoom()?.BuildingInfoConfig.Pic, b.GetBuildingName())).Distinct();
 
     private const float CardGap = 30;
 

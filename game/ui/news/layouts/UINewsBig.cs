@@ -3,7 +3,7 @@ namespace Game.UI.NewsPackage;
 /// <summary>The lead story: its headline, the place's picture beside the mayor's bust, or the mayor speaking.</summary>
 public partial class UINewsBig : INews
 {
-    public const string MayorBust = "ui://ImageGameResource/mayor_bust";
+    public const string MayorBust = "ui://ImageGameResource/avatar_mayor";
 
     public void Initialize(CityNewsEvent rEvent)
     {
