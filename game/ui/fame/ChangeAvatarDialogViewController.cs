@@ -368,8 +368,13 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
                 }
             }
 
+            // What is worn has been seen: its new mark goes now, not only when the dialog closes.
+            record.NewGetHeadAvatarIcon?.Remove(record.CurrentHeadAvatarIconID);
+            record.NewGetHeadAvatarFrame?.Remove(record.CurrentHeadAvatarFrameID);
+            GameSaveManager.Instance.SaveRequest();
             InitView(onFrames ? 1 : 0);
             ToastManager.Instance.ShowToast(text.GetLanguage("UI_ChangeAvatarDialog_ChaneSuc"));
+            EventManager.Instance.Distribute(typeof(GameEventNewGetHeadAvatar));
         }
         else
         {

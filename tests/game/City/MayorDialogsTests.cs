@@ -89,6 +89,13 @@ public sealed class MayorDialogsTests : DataFolderTest
         dialog.OnClick_ConfirmBtn();
         Assert.Equal(won.HeadAvatarFrameConfig.ID, avatar.CurrentHeadAvatarFrameID);
 
+        // Worn is seen: the frame loses its dot before the dialog closes.
+        run.Host.RunFrames(5);
+        var worn = dialog.HeadAvatarFrameInfos.Single(i => i.HeadAvatarFrameConfig.ID == won.HeadAvatarFrameConfig.ID);
+        Assert.False(worn.IsNew);
+        Assert.False(Assert.IsType<UIProsperityFrameItem>(worn.HeadAvatarItem).BlueDot.Visible);
+        Assert.DoesNotContain(won.HeadAvatarFrameConfig.ID, avatar.NewGetHeadAvatarFrame!);
+
         dialog.OnEscape();
         run.Host.RunFrames(10);
         Assert.Empty(avatar.NewGetHeadAvatarFrame!);

@@ -13,8 +13,13 @@ public sealed class CloseHintRowTests : IDisposable
     /// <summary>A line may reach this far into the hint's row, as a descender would.</summary>
     private const float Tolerance = 8;
 
+    /// <summary>The hint keeps at least this much of the sheet beside its end.</summary>
+    private const float SheetMargin = 24;
+
     private static readonly string[] sPackages =
         ["commonpackage", "buildingpackage", "marrypackage", "iappackage", "sevendayssigninpackage", "roulettepackage", "tilematchpackage", "diamondboxpackage"];
+
+    private static readonly string[] sOnTheDim = ["LotteryBlindBoxContent", "ContinuousLotteryBlindboxContent"];
 
     private readonly HashSet<string> mLoadedBefore = [.. UIPackage.Loaded.Select(p => p.Name)];
 
@@ -87,6 +92,18 @@ public sealed class CloseHintRowTests : IDisposable
         }
 
         Assert.True(crowded.Count == 0, $"{rItem}: beside its hint:\n" + string.Join("\n", crowded.Distinct()));
+
+        // The hint is right-aligned on its box, so in every language its words end where the box does; the blind
+        // boxes have no sheet, their hint lies on the dim.
+        if (sOnTheDim.Contains(rItem))
+        {
+            return;
+        }
+
+        var shown = (Panel)UIPackage.CreateObject(rPackage, rItem)!;
+        var tips = ((Panel)shown.GetChild(rClose)!).GetChild("TipsLabel")!;
+        var margin = shown.RootBounds.Right - tips.RootBounds.Right;
+        Assert.True(margin >= SheetMargin, $"{rItem}: its hint ends {margin} units from the sheet's right edge; keep {SheetMargin}");
     }
 
     // The shown lines of the sheet, not those of the close button itself.
