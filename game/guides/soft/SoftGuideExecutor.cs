@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.UI.CommonPackage;
+using Game.UI.MainPackage;
 using Ombrix.Core;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Game;
 
@@ -285,7 +287,47 @@ public sealed class SoftGuideExecutor
         finger.Visible = !hiddenByParent && !ForceGuideManager.Instance.IsGuiding && World.Instance.IsMainPageVisible() && target.IsShown
             && UIRoot.Current?.Input.Keys.IsPressable(target) != false;
         finger.SetPosition(point.X + rGuide.FingerOffset.X, point.Y + rGuide.FingerOffset.Y);
+        // Over a map bubble the finger would hide its words (a sick animal's "Not well" by the gold gift): it waits
+        // unseen until the map moves the bubble clear.
+        if (finger.Visible && CoversMapBubble(finger.RootBounds, target))
+        {
+            finger.Visible = false;
+        }
     }
+
+    private static bool CoversMapBubble(SKRect rFinger, Widget rTarget) =>
+        MapBubbles().Any(b => b.IsShownInTree && !Holds(b, rTarget) && b.RootBounds.IntersectsWith(rFinger));
+
+    private static bool Holds(Widget rOuter, Widget rInner)
+    {
+        for (Widget? w = rInner; w is not null; w = w.Parent)
+        {
+            if (w == rOuter)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The tappable and tip bubbles over the map: in the map container and in the layers of the map's bubble root.
+    private static IEnumerable<Widget> MapBubbles()
+    {
+        var layers = UIInteractBubbleManager.Instance.Root is { } bubbles ? Children(bubbles).OfType<Panel>() : [];
+        foreach (var root in layers.Prepend(GlobalRootUIManager.Instance.Root))
+        {
+            foreach (var child in root is null ? [] : Children(root))
+            {
+                if (child is UIClickBubble or UITipBubble)
+                {
+                    yield return child;
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<Widget> Children(Panel rPanel) => Enumerable.Range(0, rPanel.NumChildren).Select(rPanel.GetChildAt);
 
     private static Widget? FindTarget(SoftGuideObject rGuide)
     {

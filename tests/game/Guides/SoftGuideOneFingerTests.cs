@@ -76,4 +76,29 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => finger.Visible, 300), "the hint's finger did not come back");
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void A_hints_finger_hides_while_it_would_cover_a_map_bubble_and_comes_back_when_the_bubble_moves_clear()
+    {
+        using var run = new GameRun(mData);
+        StartWithTheTaskButton(run);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        var finger = Assert.Single(Fingers()).Finger!;
+        Assert.True(finger.Visible, "the task hint's finger did not show");
+
+        var bubble = Game.UI.MainPackage.UIClickBubble.CreateInstance()!;
+        GlobalRootUIManager.Instance.AddNode(bubble, 10);
+        var hand = finger.RootBounds;
+        bubble.SetPosition(hand.MidX - (bubble.Width / 2), hand.MidY - (bubble.Height / 2));
+        run.Host.RunFrames(5);
+        Assert.False(finger.Visible, "the hint's finger stood over a map bubble");
+
+        bubble.SetPosition(hand.Left - (3 * bubble.Width), hand.Top - (3 * bubble.Height));
+        run.Host.RunFrames(5);
+        Assert.True(finger.Visible, "the hint's finger did not come back once the bubble moved clear");
+        GlobalRootUIManager.Instance.RemoveNode(bubble);
+        bubble.Dispose();
+        Assert.True(run.Quit());
+    }
 }
