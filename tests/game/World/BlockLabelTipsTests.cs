@@ -30,10 +30,7 @@ public sealed class BlockLabelTipsTests : CityTest
     [InlineData(1920, 1080)]
     public void A_labels_tips_keep_clear_of_each_other_and_of_its_padlock_and_point_at_it(int nWidth, int nHeight)
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        run.Host.Resize(nWidth, nHeight);
-        run.Host.RunFrames(10);
+        using var run = CityAt(nWidth, nHeight);
         var page = StatusPage();
         var layer = page.View.Widget!;
         var faults = new List<string>();
@@ -115,10 +112,7 @@ public sealed class BlockLabelTipsTests : CityTest
     [InlineData(1920, 1080)]
     public void A_go_arrow_s_finger_points_at_the_padlock_of_the_block_it_leads_to(int nWidth, int nHeight)
     {
-        using var run = new GameRun(mData);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        run.Host.Resize(nWidth, nHeight);
-        run.Host.RunFrames(10);
+        using var run = CityAt(nWidth, nHeight);
         var page = StatusPage();
         var layer = page.View.Widget!;
         foreach (var id in new[] { 3, 4 })
@@ -137,6 +131,16 @@ public sealed class BlockLabelTipsTests : CityTest
 
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"block-go-finger-{nWidth}.png"));
+    }
+
+    /// <summary>The first city started and laid out at a window size.</summary>
+    private GameRun CityAt(int nWidth, int nHeight)
+    {
+        var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        run.Host.Resize(nWidth, nHeight);
+        run.Host.RunFrames(10);
+        return run;
     }
 
     private static MapBlockStatusPageViewController StatusPage() =>

@@ -165,25 +165,11 @@ public sealed class CitizensStageTests
     public void A_style_the_rig_lacks_is_reported_at_the_citizen_and_a_known_one_dresses_the_skin()
     {
         using var temp = Fixture();
-        var rig = temp.Write("rigs/citizen.yaml", """
-            name: citizen
-            bones:
-              - { name: root }
-            slots:
-              - { name: hat, bone: root, attachment: hat }
-            parts:
-              chef_hat:
-                paths:
-                  - { disc: [0, -100, 10], fill: white }
-            skins:
-              default:
-                slots:
-                  hat: { hat: none }
+        var rig = temp.Write("rigs/citizen.yaml", HatRig("chef_hat", "white", """
             styles:
               hat:
                 chef: { hat: { hat: chef_hat } }
-            clips: {}
-            """);
+            """));
         var look = new CitizenLook { Rig = "citizen", Name = "c7_2", File = Path.Combine(temp.ContentRoot, "citizens/residents.yaml"), Line = 12, Styles = new() { ["hat"] = "chef" } };
         var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
         var built = RigStage.Compile(context, rig, [look]);
@@ -196,30 +182,36 @@ public sealed class CitizensStageTests
         Assert.Contains(wrong.Errors, e => (e.File.Replace('\\', '/'), e.Line) == ("citizens/residents.yaml", 12) &&
             e.Message.Contains("no hat style 'top_hat'", StringComparison.Ordinal));
     }
+
+    /// <summary>A one-slot rig whose hat part is one disc, with the given section (styles, portraits) after its skin.</summary>
+    private static string HatRig(string rPart, string rFill, string rSection) => $$"""
+        name: citizen
+        bones:
+          - { name: root }
+        slots:
+          - { name: hat, bone: root, attachment: hat }
+        parts:
+          {{rPart}}:
+            paths:
+              - { disc: [0, -100, 10], fill: {{rFill}} }
+        skins:
+          default:
+            slots:
+              hat: { hat: none }
+        {{rSection}}
+        clips: {}
+        """;
+
     [Fact]
     public void A_portrait_is_drawn_as_a_head_picture_of_its_own_name_and_left_out_of_the_stored_rig()
     {
-        const string Rig = """
-            name: citizen
-            bones:
-              - { name: root }
-            slots:
-              - { name: hat, bone: root, attachment: hat }
-            parts:
-              crown:
-                paths:
-                  - { disc: [0, -100, 10], fill: gold }
-            skins:
-              default:
-                slots:
-                  hat: { hat: none }
+        var portraitRig = HatRig("crown", "gold", """
             portraits:
               avatar_king:
                 slots: { hat: { hat: crown } }
-            clips: {}
-            """;
+            """);
         using var temp = Fixture();
-        temp.Write("rigs/citizen.yaml", Rig);
+        temp.Write("rigs/citizen.yaml", portraitRig);
         var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
         new RigStage().Run(context);
         Assert.True(context.Errors.Count == 0, string.Join("\n", context.Errors));
@@ -236,7 +228,7 @@ public sealed class CitizensStageTests
 
         Assert.Contains("avatar_king", RigStage.PortraitNames(context));
 
-        var twice = temp.Write("rigs/citizen.yaml", Rig.Replace("avatar_king:", "default:", StringComparison.Ordinal));
+        var twice = temp.Write("rigs/citizen.yaml", portraitRig.Replace("avatar_king:", "default:", StringComparison.Ordinal));
         var wrong = new ContentContext(temp.ContentRoot, temp.OutputRoot);
         Assert.Null(RigStage.Compile(wrong, twice));
         Assert.Contains(wrong.Errors, e => e.Line == 15 && e.Message.Contains("portrait 'default' is also a skin's name", StringComparison.Ordinal));
