@@ -88,6 +88,8 @@ public static unsafe class Program
         var preferences = Task.Run(() => new FilePreferenceStore(folder));
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, GameWindow.Title);
+        // The click that brings the window back to the front is the player's tap too: dropped, it left a button unanswered.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetAppMetadata(GameWindow.Title, Version, "vandory");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {

@@ -88,6 +88,17 @@ relaunch
 [ "${WIDTH}x$HEIGHT" = 600x1066 ] || fail "the next start opened at ${WIDTH}x$HEIGHT, not the 600x1066 it was left at"
 say "the next start kept the window's size, 600x1066"
 
+# Under a window manager the click that brings the window back to the front is the player's tap as well: after a
+# click elsewhere on the screen, the first click on the guide's line takes it on.
+clicks() { grep -c '"tutorial_action":"click"' "$events" 2>/dev/null || true; }
+before_clicks=$(clicks)
+xdotool mousemove 1500 1500 click 1
+sleep 1
+xdotool mousemove $((X + WIDTH / 2)) $((Y + HEIGHT * 7 / 8)) click 1
+sleep 1.5
+[ "$(clicks)" -gt "$before_clicks" ] || fail "the click that brought the window back to the front was lost; log: $(tail -n 3 "$work/data/vandory.log")"
+say "the click that brought the window back to the front was taken"
+
 # F11 fills the screen, and the next start comes back fullscreen.
 xdotool windowfocus --sync "$window" 2>/dev/null || true
 xdotool key F11
