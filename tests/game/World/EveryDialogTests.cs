@@ -363,8 +363,57 @@ public sealed class EveryDialogTests : DataFolderTest
         }
     }
 
+    // Toasts answer taps on open dialogs (a locked tab, a copied number, a lacking coin): over any dialog, at the place
+    // its caller asks for, the toast stands clear of every word in sight, and on screen.
+    [Fact]
+    public void A_toast_over_any_dialog_stands_clear_of_the_words_in_sight()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var city = LivedIn(run);
+        var registry = new ViewConfig();
+        registry.Initialize();
+        var modules = registry.ViewModuleConfigs;
+        run.Host.FrameSeconds = 0.5;
+        run.Host.DrawEvery = 1000;
+        TimeManager.Instance.SetGameTimeStopActive(true);
+        run.Host.RunFrames(30);
+        var text = Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_BlindBoxUnlockTips");
+        var over = new List<string>();
+        var checkedCount = 0;
+        foreach (var entry in Entries().Where(e => e.View != SituationalDialogObject.ViewName))
+        {
+            var name = entry.View.Split(':')[0];
+            var module = modules.First(m => m.Value.ViewConfigs.Values.Any(v => v.ViewName == name));
+            var config = module.Value.ViewConfigs.Values.First(v => v.ViewName == name);
+            Round(run, city, entry, module.Key, config, rWhileOpen: () =>
+            {
+                run.Host.RunFrames(6);
+                foreach (var height in new[] { 0f, 300f })
+                {
+                    ToastManager.Instance.ShowToast(text, height);
+                    run.Host.StepFrame();
+                    var toast = ToastManager.Instance.mUIToast!;
+                    var box = toast.RootBounds;
+                    var root = UIRoot.Current!;
+                    var words = WordsInSight.Boxes(root.Panel, toast).Where(w => w.IntersectsWith(box)).ToList();
+                    if (words.Count > 0 || box.Top < root.SafeArea.Top || box.Bottom > root.SafeArea.Bottom)
+                    {
+                        over.Add($"{entry.View} (asked at {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
+                    }
+
+                    checkedCount++;
+                }
+            });
+        }
+
+        Assert.True(checkedCount > 200, "only " + checkedCount + " toasts were looked at");
+        Assert.True(over.Count == 0, over.Count + " toasts lie over words:\n" + string.Join("\n", over));
+    }
+
     /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key; a shot of it when asked.</summary>
-    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false)
+    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false,
+        Action? rWhileOpen = null)
     {
         var views = FUIViewManager.Instance;
         if (rConfig.ViewName == SituationalDialogObject.ViewName)
@@ -401,6 +450,8 @@ public sealed class EveryDialogTests : DataFolderTest
             rRun.Host.RunFrames(12);
             sLastSilentCloses = SilentCloses(open.Result.Widget);
         }
+
+        rWhileOpen?.Invoke();
 
 
         open.Result.ViewController?.OnEscape();
