@@ -389,9 +389,20 @@ public sealed class EveryDialogTests : DataFolderTest
             Round(run, city, entry, module.Key, config, rWhileOpen: () =>
             {
                 run.Host.RunFrames(6);
-                foreach (var height in new[] { 0f, 300f })
+                var raisers = new List<(string Asked, Action Raise)> { ("at 0", () => ToastManager.Instance.ShowToast(text, 0)), ("at 300", () => ToastManager.Instance.ShowToast(text, 300)) };
+                if (sOwnToasts.TryGetValue(entry.View, out var own))
                 {
-                    ToastManager.Instance.ShowToast(text, height);
+                    raisers.Add(("by its own tap", () =>
+                    {
+                        ToastManager.Instance.mUIToast?.Label.Text = "";
+                        own(View(name)!.ViewController!);
+                        Assert.NotEqual("", ToastManager.Instance.mUIToast?.Label.Text ?? "");
+                    }));
+                }
+
+                foreach (var (height, raise) in raisers)
+                {
+                    raise();
                     run.Host.StepFrame();
                     var toast = ToastManager.Instance.mUIToast!;
                     var box = toast.RootBounds;
@@ -399,7 +410,7 @@ public sealed class EveryDialogTests : DataFolderTest
                     var words = WordsInSight.Boxes(root.Panel, toast).Where(w => w.IntersectsWith(box)).ToList();
                     if (words.Count > 0 || box.Top < root.SafeArea.Top || box.Bottom > root.SafeArea.Bottom)
                     {
-                        over.Add($"{entry.View} (asked at {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
+                        over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
                     }
 
                     checkedCount++;
@@ -410,6 +421,20 @@ public sealed class EveryDialogTests : DataFolderTest
         Assert.True(checkedCount > 200, "only " + checkedCount + " toasts were looked at");
         Assert.True(over.Count == 0, over.Count + " toasts lie over words:\n" + string.Join("\n", over));
     }
+
+    private static FUIView? View(string rName) => FUIViewManager.Instance.GetView(rName);
+
+    // Taps that answer with a toast while their dialog stays open: the locked Today tab, the locked blind box.
+    private static readonly Dictionary<string, Action<FUIViewController>> sOwnToasts = new()
+    {
+        [MissionDialogViewController.ViewName] = c =>
+        {
+            var missions = (MissionDialogViewController)c;
+            missions.MissionDialog!.Content.tab.SelectedIndex = 1;
+            missions.OnClickItem_TabList();
+        },
+        [IapShopPageViewController.ViewName] = c => ((IapShopPageViewController)c).mIapShopPage!.BlindBoxBtn.OnClick.Call(),
+    };
 
     /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key; a shot of it when asked.</summary>
     private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false,
