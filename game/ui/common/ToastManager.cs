@@ -53,9 +53,12 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
         var left = local.X - mUIToast.Width / 2;
         var top = local.Y - mUIToast.Height / 2;
         var safe = root.SafeArea;
-        // A toast answers what is on screen: it never lies over those words, wherever its caller asked for it.
-        top = ClearTop(new SKRect(left, top, left + mUIToast.Width, top + mUIToast.Height),
-            WordsInSight.Boxes(root.Panel, mUIToast), safe.Top, safe.Bottom);
+        // A toast answers what is on screen: it never lies over those words, wherever its caller asked for it, and
+        // keeps off the small pictures beside them (a reward's coin) where there is room for that too.
+        var box = new SKRect(left, top, left + mUIToast.Width, top + mUIToast.Height);
+        var words = WordsInSight.Boxes(root.Panel, mUIToast);
+        var clearOfAll = ClearTop(box, [.. words, .. WordsInSight.SmallPictures(root.Panel, mUIToast)], safe.Top, safe.Bottom);
+        top = IsClear(box with { Top = clearOfAll, Bottom = clearOfAll + box.Height }, words) ? clearOfAll : ClearTop(box, words, safe.Top, safe.Bottom);
         mUIToast.SetPosition(left, top);
         mUIToast.show_ani.Stop();
         // On real time, so a sped-up clock does not cut the reading short.
@@ -81,7 +84,7 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
             : new Vector2(nScreenWidth * 0.5f, (1920 - fToastHeight) * nScreenHeight / 1920f);
 
     /// <summary>The room a toast keeps from the words beside it, in root units.</summary>
-    public const float WordsGap = 12;
+    public const float WordsGap = 16;
 
     /// <summary>
     /// The top for a toast at <paramref name="rToast"/> (root units) that keeps it clear of the words: its own place when
@@ -108,6 +111,9 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
 
         return rToast.Top;
     }
+
+    private static bool IsClear(SKRect rToast, List<SKRect> rWords) =>
+        rWords.All(w => w.Right <= rToast.Left || w.Left >= rToast.Right || w.Top >= rToast.Bottom + WordsGap - 0.01f || w.Bottom <= rToast.Top - WordsGap + 0.01f);
 
     /// <summary>The space between a panel's edge and a toast beside it, in 1920-high units.</summary>
     public const float GapBelow = 70;

@@ -26,6 +26,26 @@ public static class WordsInSight
         return found;
     }
 
+    /// <summary>
+    /// The boxes of the small pictures in sight the same way (a reward's coin, a row's icon), each under a fortieth of
+    /// the root: larger ones are backdrops and cards.
+    /// </summary>
+    public static List<SKRect> SmallPictures(Panel rRoot, Widget rSkip)
+    {
+        var found = new List<SKRect>();
+        var largest = rRoot.Width * rRoot.Height / 40;
+        foreach (var picture in GuidePageViewController.ShownPictures(rRoot, rSkip))
+        {
+            if (Clipped(picture, picture.RootBounds) is { IsEmpty: false } box && box.Width * box.Height < largest
+                && GuidePageViewController.InSight(picture, rRoot.HitTestAt(new Vector2(box.MidX, box.MidY)), rRoot))
+            {
+                found.Add(box);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>The box the words take in their field (root units), by its alignments.</summary>
     public static SKRect Box(TextField rField)
     {
