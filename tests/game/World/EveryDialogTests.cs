@@ -364,9 +364,10 @@ public sealed class EveryDialogTests : DataFolderTest
     }
 
     // Toasts answer taps on open dialogs (a locked tab, a copied number, a lacking coin): over any dialog, at the place
-    // its caller asks for, the toast stands clear of every word in sight, and on screen.
+    // its caller asks for, the toast stands clear of every word in sight, and on screen. The dialogs' words, filled
+    // in by the game, are drawn no smaller than the smallest size.
     [Fact]
-    public void A_toast_over_any_dialog_stands_clear_of_the_words_in_sight()
+    public void A_toast_over_any_dialog_stands_clear_of_the_words_in_sight_and_no_word_is_drawn_too_small()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -380,6 +381,7 @@ public sealed class EveryDialogTests : DataFolderTest
         run.Host.RunFrames(30);
         var text = Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_BlindBoxUnlockTips");
         var over = new List<string>();
+        var small = new List<string>();
         var checkedCount = 0;
         foreach (var entry in Entries().Where(e => e.View != SituationalDialogObject.ViewName))
         {
@@ -389,6 +391,7 @@ public sealed class EveryDialogTests : DataFolderTest
             Round(run, city, entry, module.Key, config, rWhileOpen: () =>
             {
                 run.Host.RunFrames(6);
+                SmallWords(UIRoot.Current!.Panel, entry.View, small);
                 var raisers = new List<(string Asked, Action Raise)> { ("at 0", () => ToastManager.Instance.ShowToast(text, 0)), ("at 300", () => ToastManager.Instance.ShowToast(text, 300)) };
                 if (sOwnToasts.TryGetValue(entry.View, out var own))
                 {
@@ -420,9 +423,38 @@ public sealed class EveryDialogTests : DataFolderTest
 
         Assert.True(checkedCount > 200, "only " + checkedCount + " toasts were looked at");
         Assert.True(over.Count == 0, over.Count + " toasts lie over words:\n" + string.Join("\n", over));
+        Assert.True(small.Count == 0, small.Count + " words are drawn too small:\n" + string.Join("\n", small));
     }
 
     private static FUIView? View(string rName) => FUIViewManager.Instance.GetView(rName);
+
+    // The smallest size words are drawn at on a dialog, with their real texts: 12 px in the 546 px wide window.
+    private const float SmallestWords = 24;
+
+    // The zoo's animal names shrink in their cells, where a long name is still worked on.
+    private static readonly HashSet<string> sZooScreens = [RewardProbabilityDialogViewController.ViewName + ":animals", TimesDeficiencyDialogViewController.ViewName];
+
+    /// <summary>The shown words under the panel drawn smaller than <see cref="SmallestWords"/>, with where they stand.</summary>
+    private static void SmallWords(Panel rPanel, string rView, List<string> rSmall)
+    {
+        foreach (var child in rPanel.Children.Where(c => c.IsShown))
+        {
+            if (child is TextField { PlainText.Length: > 0, TextFit: { } fit } field)
+            {
+                // The matrix's own scale: a turned field (a wheel's slot) has wider bounds than its size.
+                var m = field.LocalToRootMatrix;
+                var scale = MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY));
+                if (fit.DrawnSize * scale < SmallestWords - .01f && !sZooScreens.Contains(rView))
+                {
+                    rSmall.Add($"{rView}: {field.Parent?.Name}/{field.Name} '{field.PlainText}' {fit.DrawnSize * scale:0.#}");
+                }
+            }
+            else if (child is Panel inner)
+            {
+                SmallWords(inner, rView, rSmall);
+            }
+        }
+    }
 
     // Taps that answer with a toast while their dialog stays open: the locked Today tab, the locked blind box.
     private static readonly Dictionary<string, Action<FUIViewController>> sOwnToasts = new()
