@@ -55,10 +55,20 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
         var safe = root.SafeArea;
         // A toast answers what is on screen: it never lies over those words, wherever its caller asked for it, and
         // keeps off the small pictures beside them (a reward's coin) where there is room for that too.
+        // Words seen through a dialog's dim come next, then only those in plain sight.
         var box = new SKRect(left, top, left + mUIToast.Width, top + mUIToast.Height);
         var words = WordsInSight.Boxes(root.Panel, mUIToast);
-        var clearOfAll = ClearTop(box, [.. words, .. WordsInSight.SmallPictures(root.Panel, mUIToast)], safe.Top, safe.Bottom);
-        top = IsClear(box with { Top = clearOfAll, Bottom = clearOfAll + box.Height }, words) ? clearOfAll : ClearTop(box, words, safe.Top, safe.Bottom);
+        List<List<SKRect>> keepOff = [[.. words, .. WordsInSight.SmallPictures(root.Panel, mUIToast)], words, WordsInSight.Boxes(root.Panel, mUIToast, false)];
+        foreach (var obstacles in keepOff)
+        {
+            var clear = ClearTop(box, obstacles, safe.Top, safe.Bottom);
+            if (IsClear(box with { Top = clear, Bottom = clear + box.Height }, obstacles))
+            {
+                top = clear;
+                break;
+            }
+        }
+
         mUIToast.SetPosition(left, top);
         mUIToast.show_ani.Stop();
         // On real time, so a sped-up clock does not cut the reading short.

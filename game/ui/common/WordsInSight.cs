@@ -9,15 +9,17 @@ public static class WordsInSight
 {
     /// <summary>
     /// The boxes (root units) of every shown text with words under the root, <paramref name="rSkip"/> left out, whose
-    /// middle no other screen covers and no clipping parent hides.
+    /// middle no other screen covers (a light dim lets them read through, unless <paramref name="bThroughDim"/> is
+    /// false) and no clipping parent hides.
     /// </summary>
-    public static List<SKRect> Boxes(Panel rRoot, Widget rSkip)
+    public static List<SKRect> Boxes(Panel rRoot, Widget rSkip, bool bThroughDim = true)
     {
         var found = new List<SKRect>();
         foreach (var field in Shown(rRoot, rSkip))
         {
             if (Clipped(field, field is TextField text ? Box(text) : field.RootBounds) is { IsEmpty: false } box
-                && GuidePageViewController.InSight(field, rRoot.HitTestAt(new Vector2(box.MidX, box.MidY)), rRoot))
+                && rRoot.HitTestAt(new Vector2(box.MidX, box.MidY)) is var over
+                && (GuidePageViewController.InSight(field, over, rRoot) || (bThroughDim && over?.Background is { Name: "dim" })))
             {
                 found.Add(box);
             }

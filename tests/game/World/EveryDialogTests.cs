@@ -410,7 +410,7 @@ public sealed class EveryDialogTests : DataFolderTest
                     var toast = ToastManager.Instance.mUIToast!;
                     var box = toast.RootBounds;
                     var root = UIRoot.Current!;
-                    var words = WordsInSight.Boxes(root.Panel, toast).Where(w => w.IntersectsWith(box)).ToList();
+                    var words = WordsInSight.Boxes(root.Panel, toast, false).Where(w => w.IntersectsWith(box)).ToList();
                     if (words.Count > 0 || box.Top < root.SafeArea.Top || box.Bottom > root.SafeArea.Bottom)
                     {
                         over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
