@@ -395,12 +395,14 @@ public sealed class EveryDialogTests : DataFolderTest
                 var raisers = new List<(string Asked, Action Raise)> { ("at 0", () => ToastManager.Instance.ShowToast(text, 0)), ("at 300", () => ToastManager.Instance.ShowToast(text, 300)) };
                 if (sOwnToasts.TryGetValue(entry.View, out var own))
                 {
-                    raisers.Add(("by its own tap", () =>
+                    void Tap()
                     {
                         ToastManager.Instance.mUIToast?.Label.Text = "";
                         own(View(name)!.ViewController!);
                         Assert.NotEqual("", ToastManager.Instance.mUIToast?.Label.Text ?? "");
-                    }));
+                    }
+
+                    raisers.Add(("by its own tap", Tap));
                 }
 
                 foreach (var (height, raise) in raisers)
