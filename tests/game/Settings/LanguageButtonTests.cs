@@ -9,6 +9,9 @@ public sealed class LanguageButtonTests : LanguageSwitchFixture
     // The globe stands this far in from the button's left edge; the name keeps as much from the right.
     private const float Padding = 18;
 
+    // The chosen look comes from the theme: without it the chosen state would show the plain one.
+    public LanguageButtonTests() => Platform.UI.Packages.ThemeLoader.Load(Game.Tests.Views.Packages.Find("theme.bin"));
+
     [Fact]
     public void Every_name_chosen_or_not_is_drawn_at_one_size_clear_of_its_buttons_edge()
     {
