@@ -253,9 +253,10 @@ public sealed partial class MissionDialogViewController : FUIDialogViewControlle
 
         if (Daily?.IsDailyMissionOpen != true)
         {
-            ToastManager.Instance.ShowToast(Text("UI_Mission_DailyMissionLock"));
+            // Back on the town plans first: the toast keeps clear of the rows that stay in sight.
             dialog.Content.tab.SelectedIndex = 0;
             dialog.Content.Tab.SelectedIndex = 0;
+            ToastManager.Instance.ShowToast(Text("UI_Mission_DailyMissionLock"));
             return;
         }
 

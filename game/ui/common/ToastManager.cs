@@ -3,6 +3,7 @@ using Ombrix.Core;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
+using SkiaSharp;
 
 namespace Game;
 
@@ -48,8 +49,27 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
         var local = LogicTool.ScreenPosToFUILocalPos(root.Panel, place);
         mUIToast.Visible = true;
         mUIToast.SortingOrder = SortingOrder;
-        mUIToast.SetPosition(local.X - mUIToast.Width / 2, local.Y - mUIToast.Height / 2);
         mUIToast.Label.Text = rMsg;
+        var left = local.X - mUIToast.Width / 2;
+        var top = local.Y - mUIToast.Height / 2;
+        var safe = root.SafeArea;
+        // A toast answers what is on screen: it never lies over those words, wherever its caller asked for it, and
+        // keeps off the small pictures beside them (a reward's coin) where there is room for that too.
+        // Words seen through a dialog's dim come next, then only those in plain sight.
+        var box = new SKRect(left, top, left + mUIToast.Width, top + mUIToast.Height);
+        var words = WordsInSight.Boxes(root.Panel, mUIToast);
+        List<List<SKRect>> keepOff = [[.. words, .. WordsInSight.SmallPictures(root.Panel, mUIToast)], words, WordsInSight.Boxes(root.Panel, mUIToast, false)];
+        foreach (var obstacles in keepOff)
+        {
+            var clear = ClearTop(box, obstacles, safe.Top, safe.Bottom);
+            if (IsClear(box with { Top = clear, Bottom = clear + box.Height }, obstacles))
+            {
+                top = clear;
+                break;
+            }
+        }
+
+        mUIToast.SetPosition(left, top);
         mUIToast.show_ani.Stop();
         // On real time, so a sped-up clock does not cut the reading short.
         mUIToast.show_ani.IgnoreEngineTimeScale = true;
@@ -72,6 +92,38 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
         fToastHeight == 0
             ? new Vector2(nScreenWidth * 0.5f, nScreenHeight * 1151f / 1920f)
             : new Vector2(nScreenWidth * 0.5f, (1920 - fToastHeight) * nScreenHeight / 1920f);
+
+    /// <summary>The room a toast keeps from the words beside it, in root units.</summary>
+    public const float WordsGap = 16;
+
+    /// <summary>
+    /// The top for a toast at <paramref name="rToast"/> (root units) that keeps it clear of the words: its own place when
+    /// that is clear, else the nearest place up or down, between <paramref name="fTop"/> and <paramref name="fBottom"/>,
+    /// just over or under some words; its own place again where no such place is clear.
+    /// </summary>
+    public static float ClearTop(SKRect rToast, IReadOnlyList<SKRect> rWords, float fTop, float fBottom)
+    {
+        var beside = rWords.Where(w => w.Left < rToast.Right && w.Right > rToast.Left).ToList();
+        var height = rToast.Height;
+        bool Clear(float top) => beside.All(w => w.Top >= top + height + WordsGap - 0.01f || w.Bottom <= top - WordsGap + 0.01f);
+        if (Clear(rToast.Top))
+        {
+            return rToast.Top;
+        }
+
+        var places = beside.SelectMany(w => new[] { w.Top - WordsGap - height, w.Bottom + WordsGap })
+            .Where(t => t >= fTop && t + height <= fBottom && Clear(t))
+            .OrderBy(t => MathF.Abs(t - rToast.Top));
+        foreach (var place in places)
+        {
+            return place;
+        }
+
+        return rToast.Top;
+    }
+
+    private static bool IsClear(SKRect rToast, List<SKRect> rWords) =>
+        rWords.All(w => w.Right <= rToast.Left || w.Left >= rToast.Right || w.Top >= rToast.Bottom + WordsGap - 0.01f || w.Bottom <= rToast.Top - WordsGap + 0.01f);
 
     /// <summary>The space between a panel's edge and a toast beside it, in 1920-high units.</summary>
     public const float GapBelow = 70;

@@ -80,6 +80,8 @@ public sealed partial class NativeStorageManager
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, ShareFileName);
         await File.WriteAllBytesAsync(path, png);
+        // The photo is ready: the share sheet takes over, and the toast would only lie under it.
+        ToastManager.Instance.SetVisible(false);
         PlatformServices.Share.ShareFile(path, string.Empty, true, ShareChooserTitle, ShareMimeType);
     }
 

@@ -113,6 +113,8 @@ public sealed class PhotoTests : DataFolderTest
                 Assert.Equal(Path.Combine(mData, "cache", NativeStorageManager.ShareFileName), sheet.LastPath);
                 Assert.True(File.Exists(sheet.LastPath));
                 Assert.NotNull(sheet.Showing);
+                // The photo is ready: its toast leaves with it, where it lay under the sheet's dim on the card's words.
+                Assert.False(ToastManager.Instance.mUIToast?.Visible ?? false);
                 Assert.NotSame(previous, sheet.Showing);
                 previous = sheet.Showing;
 

@@ -363,8 +363,116 @@ public sealed class EveryDialogTests : DataFolderTest
         }
     }
 
+    // Toasts answer taps on open dialogs (a locked tab, a copied number, a lacking coin): over any dialog, at the place
+    // its caller asks for, the toast stands clear of every word in sight, and on screen. The dialogs' words, filled
+    // in by the game, are drawn no smaller than the smallest size.
+    [Fact]
+    public void A_toast_over_any_dialog_stands_clear_of_the_words_in_sight_and_no_word_is_drawn_too_small()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var city = LivedIn(run);
+        var registry = new ViewConfig();
+        registry.Initialize();
+        var modules = registry.ViewModuleConfigs;
+        run.Host.FrameSeconds = 0.5;
+        run.Host.DrawEvery = 1000;
+        TimeManager.Instance.SetGameTimeStopActive(true);
+        run.Host.RunFrames(30);
+        var text = Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_BlindBoxUnlockTips");
+        var over = new List<string>();
+        var small = new List<string>();
+        var checkedCount = 0;
+        foreach (var entry in Entries().Where(e => e.View != SituationalDialogObject.ViewName))
+        {
+            var name = entry.View.Split(':')[0];
+            var module = modules.First(m => m.Value.ViewConfigs.Values.Any(v => v.ViewName == name));
+            var config = module.Value.ViewConfigs.Values.First(v => v.ViewName == name);
+            Round(run, city, entry, module.Key, config, rWhileOpen: () =>
+            {
+                run.Host.RunFrames(6);
+                SmallWords(UIRoot.Current!.Panel, entry.View, small);
+                var raisers = new List<(string Asked, Action Raise)> { ("at 0", () => ToastManager.Instance.ShowToast(text, 0)), ("at 300", () => ToastManager.Instance.ShowToast(text, 300)) };
+                if (sOwnToasts.TryGetValue(entry.View, out var own))
+                {
+                    void Tap()
+                    {
+                        ToastManager.Instance.mUIToast?.Label.Text = "";
+                        own(View(name)!.ViewController!);
+                        Assert.NotEqual("", ToastManager.Instance.mUIToast?.Label.Text ?? "");
+                    }
+
+                    raisers.Add(("by its own tap", Tap));
+                }
+
+                foreach (var (height, raise) in raisers)
+                {
+                    raise();
+                    run.Host.StepFrame();
+                    var toast = ToastManager.Instance.mUIToast!;
+                    var box = toast.RootBounds;
+                    var root = UIRoot.Current!;
+                    var words = WordsInSight.Boxes(root.Panel, toast, false).Where(w => w.IntersectsWith(box)).ToList();
+                    if (words.Count > 0 || box.Top < root.SafeArea.Top || box.Bottom > root.SafeArea.Bottom)
+                    {
+                        over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
+                    }
+
+                    checkedCount++;
+                }
+            });
+        }
+
+        Assert.True(checkedCount > 200, "only " + checkedCount + " toasts were looked at");
+        Assert.True(over.Count == 0, over.Count + " toasts lie over words:\n" + string.Join("\n", over));
+        Assert.True(small.Count == 0, small.Count + " words are drawn too small:\n" + string.Join("\n", small));
+    }
+
+    private static FUIView? View(string rName) => FUIViewManager.Instance.GetView(rName);
+
+    // The smallest size words are drawn at on a dialog, with their real texts: 12 px in the 546 px wide window.
+    private const float SmallestWords = 24;
+
+    // The zoo's animal names shrink in their cells, where a long name is still worked on.
+    private static readonly HashSet<string> sZooScreens = [RewardProbabilityDialogViewController.ViewName + ":animals", TimesDeficiencyDialogViewController.ViewName];
+
+    /// <summary>The shown words under the panel drawn smaller than <see cref="SmallestWords"/>, with where they stand.</summary>
+    private static void SmallWords(Panel rPanel, string rView, List<string> rSmall)
+    {
+        foreach (var child in rPanel.Children.Where(c => c.IsShown))
+        {
+            if (child is TextField { PlainText.Length: > 0, TextFit: { } fit } field)
+            {
+                // The matrix's own scale: a turned field (a wheel's slot) has wider bounds than its size.
+                var m = field.LocalToRootMatrix;
+                var scale = MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY));
+                if (fit.DrawnSize * scale < SmallestWords - .01f && !sZooScreens.Contains(rView))
+                {
+                    rSmall.Add($"{rView}: {field.Parent?.Name}/{field.Name} '{field.PlainText}' {fit.DrawnSize * scale:0.#}");
+                }
+            }
+            else if (child is Panel inner)
+            {
+                SmallWords(inner, rView, rSmall);
+            }
+        }
+    }
+
+    // Taps that answer with a toast while their dialog stays open: the locked Today tab, the locked blind box.
+    private static readonly Dictionary<string, Action<FUIViewController>> sOwnToasts = new()
+    {
+        [MissionDialogViewController.ViewName] = c =>
+        {
+            var missions = (MissionDialogViewController)c;
+            missions.MissionDialog!.Content.tab.SelectedIndex = 1;
+            missions.OnClickItem_TabList();
+        },
+        [IapShopPageViewController.ViewName] = c => ((IapShopPageViewController)c).mIapShopPage!.BlindBoxBtn.OnClick.Call(),
+    };
+
     /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key; a shot of it when asked.</summary>
-    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false)
+    private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false,
+        Action? rWhileOpen = null)
     {
         var views = FUIViewManager.Instance;
         if (rConfig.ViewName == SituationalDialogObject.ViewName)
@@ -401,6 +509,8 @@ public sealed class EveryDialogTests : DataFolderTest
             rRun.Host.RunFrames(12);
             sLastSilentCloses = SilentCloses(open.Result.Widget);
         }
+
+        rWhileOpen?.Invoke();
 
 
         open.Result.ViewController?.OnEscape();
