@@ -700,8 +700,8 @@ public static partial class BuildingCompiler
         BuildingFuncType.ElectricEnergy => "physical_icon",
         BuildingFuncType.WaterEnergy => "water_icon",
         BuildingFuncType.ZooArea => "zoo_icon",
-        BuildingFuncType.Chronicle => "chronicle_icon",
-        BuildingFuncType.Production => "box_icon",
+        BuildingFuncType.Chronicle => "emblem_chronicle",
+        BuildingFuncType.Production => "emblem_production",
         _ => "house_icon",
     };
 }
