@@ -252,6 +252,7 @@ public sealed partial class BuildingStatusPageViewController
 
     private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)
     {
+        FocusPageViewController.EndIfOpen();
         switch (rType)
         {
             case BuildingPopGuideType.HouseRecruit:

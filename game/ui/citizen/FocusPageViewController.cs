@@ -96,6 +96,18 @@ public sealed class FocusPageViewController : FUIViewController
 
     public override void OnEscape() => OnBtnClick_Exit();
 
+    /// <summary>
+    /// Ends the follow view when it is open: a tap on a bubble over the map takes the player where the bubble leads,
+    /// and the view's way back, clock and words would otherwise stand over the sheet it opens.
+    /// </summary>
+    public static void EndIfOpen()
+    {
+        if (FUIViewManager.Instance.GetView(ViewName) is { IsOpen: true } view)
+        {
+            FUIViewManager.Instance.Close(view.GUID);
+        }
+    }
+
     public void OnBtnClick_Exit() => FUIViewManager.Instance.Close(View.GUID);
 
     public void OnBtnClick_SetTimeScale() => Model.Instance.GameSpeedUp();

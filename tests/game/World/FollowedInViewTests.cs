@@ -224,4 +224,27 @@ public sealed class FollowedInViewTests : CityTest
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // A "Furnish" bubble tapped while a citizen was followed opened the home's sheet under the follow view's words plate,
+    // clock and way back.
+    [Fact]
+    public void A_house_bubble_tapped_in_the_follow_view_ends_it_and_opens_the_home_sheet_in_the_clear()
+    {
+        using var run = new GameRun(mData);
+        var (room, actor) = Resident(run);
+        actor.PauseAllAI();
+        var page = (BuildingStatusPageViewController)View(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var bubble = Assert.IsType<Game.UI.MainPackage.UITipBubble>(page.GetStatusObject(room)!.Widget);
+        Follow(run, actor);
+        Assert.True(bubble.Visible);
+
+        bubble.OnClick.Call();
+        run.Host.RunFrames(60);
+        Assert.Null(View(FocusPageViewController.ViewName));
+        Assert.True(View(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, "the home's sheet did not open, or closed again");
+        Assert.Same(room, Map.SelectBuildingRoom);
+        Assert.False(actor.AvatarManager!.SkeletonGoOutline?.ActiveInHierarchy ?? false);
+        View(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(5);
+    }
 }
