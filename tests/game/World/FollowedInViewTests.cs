@@ -223,6 +223,15 @@ public sealed class FollowedInViewTests : CityTest
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // Over the followed citizen, whom the camera keeps in the middle, the bubble fades as the scenery does.
+        var figure = FocusPageViewController.FollowedOnScreen!.Value;
+        var middle = LogicTool.ScreenPosToFUILocalPos(layer, (figure.Min + figure.Max) / 2);
+        HeadAt((middle - at) / perUnit + new System.Numerics.Vector2(0, 0.3f));
+        Assert.True(TipClearance.OnPage(bubble.RootBounds, layer).Contains(middle.X, middle.Y) || bubble.Alpha < 1, "the bubble did not reach the citizen");
+        Assert.Equal(FollowedInView.CoverAlpha, bubble.Alpha);
+        HeadAt(System.Numerics.Vector2.Zero);
+        Assert.Equal(1, bubble.Alpha);
     }
 
     // A "Furnish" bubble tapped while a citizen was followed opened the home's sheet under the follow view's words plate,
