@@ -256,4 +256,20 @@ public sealed class FollowedInViewTests : CityTest
         View(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
         run.Host.RunFrames(5);
     }
+
+    [Fact]
+    public void The_logistics_centres_bubble_tapped_in_the_follow_view_ends_it()
+    {
+        using var run = new GameRun(mData);
+        var (_, actor) = Resident(run);
+        actor.PauseAllAI();
+        LogisticsCentreBuilt();
+        run.Host.RunFrames(10);
+        var page = (TileMatchBubblePageViewController)Game.World.Instance.CurMapManager!.TileMatchBubbleView!.ViewController!;
+        Follow(run, actor);
+
+        page.Bubble!.OnClick.Call();
+        run.Host.RunFrames(30);
+        Assert.Null(View(FocusPageViewController.ViewName));
+    }
 }
