@@ -250,8 +250,8 @@ public sealed partial class BuildingStatusPageViewController
         rBubble.Touchable = inSight;
     }
 
-    // A bubble standing over the citizen the follow view watches fades, as the scenery in front of them does: the
-    // camera keeps the citizen in the middle, where the bubbles of the houses passed go over them.
+    // A bubble standing over the citizen the follow view watches, or under the hand over them, fades, as the scenery in
+    // front of them does: the camera keeps the citizen in the middle, where the bubbles of the houses passed go over them.
     private static bool CoversFollowed(Widget rBubble, Widget rLayer)
     {
         if (FocusPageViewController.FollowedOnScreen is not { } figure)
@@ -262,7 +262,9 @@ public sealed partial class BuildingStatusPageViewController
         var a = LogicTool.ScreenPosToFUILocalPos(rLayer, figure.Min);
         var b = LogicTool.ScreenPosToFUILocalPos(rLayer, figure.Max);
         var box = new SkiaSharp.SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-        return TipClearance.OnPage(rBubble.RootBounds, rLayer).IntersectsWith(box);
+        var bubble = TipClearance.OnPage(rBubble.RootBounds, rLayer);
+        return bubble.IntersectsWith(box) ||
+            (FocusPageViewController.FollowedArrow is { IsShownInTree: true } hand && bubble.IntersectsWith(TipClearance.OnPage(hand.RootBounds, rLayer)));
     }
 
     private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)

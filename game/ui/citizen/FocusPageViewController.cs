@@ -80,6 +80,7 @@ public sealed class FocusPageViewController : FUIViewController
         mViewParam?.FocusActor?.SetOutlineVisible(false);
         mInView.Clear();
         FollowedOnScreen = null;
+        FollowedArrow = null;
         var map = Map;
         map?.StopCameraControllerFollower();
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
@@ -149,6 +150,7 @@ public sealed class FocusPageViewController : FUIViewController
             PlaceArrow(Content.FocusArrow, local, IsSpeaking(actor) ? BodySide(actor) : null);
             mInView.Update(actor.AvatarManager?.SkeletonAnimation);
             FollowedOnScreen = FigureOnScreen(actor);
+            FollowedArrow = Content.FocusArrow;
         }
 
         if (mSpeedBtn is not null)
@@ -167,6 +169,9 @@ public sealed class FocusPageViewController : FUIViewController
     /// shows in front of them (scenery, bubbles) fades there.
     /// </summary>
     public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? FollowedOnScreen { get; private set; }
+
+    /// <summary>The hand over the followed citizen while the view is open.</summary>
+    public static Platform.UI.Widget? FollowedArrow { get; private set; }
 
     private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? FigureOnScreen(Actor rActor)
     {
