@@ -246,12 +246,30 @@ public sealed partial class BuildingStatusPageViewController
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
         // Faded out and deaf rather than hidden: whether it shows at all stays the room's to say.
         var inSight = !rBubble.Visible || TipClearance.ShowWholeOnScreen(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
-        rBubble.Alpha = inSight ? 1 : 0;
+        rBubble.Alpha = !inSight ? 0 : CoversFollowed(rBubble, root) ? FollowedInView.CoverAlpha : 1;
         rBubble.Touchable = inSight;
+    }
+
+    // A bubble standing over the citizen the follow view watches, or under the hand over them, fades, as the scenery in
+    // front of them does: the camera keeps the citizen in the middle, where the bubbles of the houses passed go over them.
+    private static bool CoversFollowed(Widget rBubble, Widget rLayer)
+    {
+        if (FocusPageViewController.FollowedOnScreen is not { } figure)
+        {
+            return false;
+        }
+
+        var a = LogicTool.ScreenPosToFUILocalPos(rLayer, figure.Min);
+        var b = LogicTool.ScreenPosToFUILocalPos(rLayer, figure.Max);
+        var box = new SkiaSharp.SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var bubble = TipClearance.OnPage(rBubble.RootBounds, rLayer);
+        return bubble.IntersectsWith(box) ||
+            (FocusPageViewController.FollowedArrow is { IsShownInTree: true } hand && bubble.IntersectsWith(TipClearance.OnPage(hand.RootBounds, rLayer)));
     }
 
     private void OnClick_HeadBubble(BuildingRoom rRoom, BuildingPopGuideType rType, UITipBubble rBubble)
     {
+        FocusPageViewController.EndIfOpen();
         switch (rType)
         {
             case BuildingPopGuideType.HouseRecruit:

@@ -110,9 +110,19 @@ public static class TipClearance
         return Outermost(found);
     }
 
-    /// <summary>The main screen's content over the map, when it is open.</summary>
+    /// <summary>
+    /// The screen's own widgets over the map: the main screen's content, or, while a citizen is followed and the main
+    /// screen is hidden, the follow view's way back, clock, speed button and words.
+    /// </summary>
     public static Widget? MainScreen =>
-        (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content;
+        FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true, Widget: Game.UI.CitizenPackage.UIFocusPage follow }
+            ? follow.Content
+            : (FUIViewManager.Instance.GetView(MainPageViewController.ViewName)?.ViewController as MainPageViewController)?.MainPage?.Content;
+
+    // The follow view's hand over its citizen is a marker on the map, not one of the screen's buttons: it moves with the
+    // citizen, and a bubble kept clear of it would wander with every step.
+    private static bool IsNoObstacle(Widget rChild) =>
+        !rChild.IsShown || rChild.Alpha <= 0 || rChild is Shape or Group or Game.UI.CitizenPackage.UIFocusArrow;
 
     /// <summary>
     /// An overlay that stands on a map point and takes taps (a block's label, the Logistics Centre's bubble, the zoo's
@@ -208,7 +218,7 @@ public static class TipClearance
         for (var i = 0; i < panel.NumChildren; i++)
         {
             var child = panel.GetChildAt(i);
-            if (!child.IsShown || child.Alpha <= 0 || child is Shape or Group)
+            if (IsNoObstacle(child))
             {
                 continue;
             }
@@ -247,7 +257,7 @@ public static class TipClearance
 
         foreach (var child in panel.Children)
         {
-            if (!child.IsShown || child.Alpha <= 0 || child is Shape or Group)
+            if (IsNoObstacle(child))
             {
                 continue;
             }

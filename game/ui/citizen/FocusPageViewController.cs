@@ -79,6 +79,8 @@ public sealed class FocusPageViewController : FUIViewController
         Content.SpeedBtn.OnClick.Clear();
         mViewParam?.FocusActor?.SetOutlineVisible(false);
         mInView.Clear();
+        FollowedOnScreen = null;
+        FollowedArrow = null;
         var map = Map;
         map?.StopCameraControllerFollower();
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
@@ -95,6 +97,18 @@ public sealed class FocusPageViewController : FUIViewController
     }
 
     public override void OnEscape() => OnBtnClick_Exit();
+
+    /// <summary>
+    /// Ends the follow view when it is open: a tap on a bubble over the map takes the player where the bubble leads,
+    /// and the view's way back, clock and words would otherwise stand over the sheet it opens.
+    /// </summary>
+    public static void EndIfOpen()
+    {
+        if (FUIViewManager.Instance.GetView(ViewName) is { IsOpen: true } view)
+        {
+            FUIViewManager.Instance.Close(view.GUID);
+        }
+    }
 
     public void OnBtnClick_Exit() => FUIViewManager.Instance.Close(View.GUID);
 
@@ -135,6 +149,8 @@ public sealed class FocusPageViewController : FUIViewController
             var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
             PlaceArrow(Content.FocusArrow, local, IsSpeaking(actor) ? BodySide(actor) : null);
             mInView.Update(actor.AvatarManager?.SkeletonAnimation);
+            FollowedOnScreen = FigureOnScreen(actor);
+            FollowedArrow = Content.FocusArrow;
         }
 
         if (mSpeedBtn is not null)
@@ -146,6 +162,27 @@ public sealed class FocusPageViewController : FUIViewController
         {
             AsyncWrap.WrapErrors(RefreshActorActionStateAsync());
         }
+    }
+
+    /// <summary>
+    /// The followed citizen's figure on the screen, in pixels from the bottom left, while the view is open: what the map
+    /// shows in front of them (scenery, bubbles) fades there.
+    /// </summary>
+    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? FollowedOnScreen { get; private set; }
+
+    /// <summary>The hand over the followed citizen while the view is open.</summary>
+    public static Platform.UI.Widget? FollowedArrow { get; private set; }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? FigureOnScreen(Actor rActor)
+    {
+        if (Map is not { } map || rActor.AvatarManager?.SkeletonAnimation is not { } figure || !figure.TryGetWorldBounds(out var body))
+        {
+            return null;
+        }
+
+        var a = map.CameraWorldToScreenPoint(new System.Numerics.Vector3(body.XMin, body.YMin, 0));
+        var b = map.CameraWorldToScreenPoint(new System.Numerics.Vector3(body.XMax, body.YMax, 0));
+        return (new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     /// <summary>How far the hand's tip stays off the citizen's side while it points from there, in UI units.</summary>

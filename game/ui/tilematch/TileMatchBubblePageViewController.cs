@@ -125,7 +125,11 @@ public sealed class TileMatchBubblePageViewController : FUIViewController
         TipClearance.KeepOffScreenButtons(bubble, local, layer);
     }
 
-    public void OnClick_TileMatchBubble() => AsyncWrap.WrapErrors(OpenTileMatchGame());
+    public void OnClick_TileMatchBubble()
+    {
+        FocusPageViewController.EndIfOpen();
+        AsyncWrap.WrapErrors(OpenTileMatchGame());
+    }
 
     public static async Task OpenTileMatchGame()
     {

@@ -105,4 +105,171 @@ public sealed class FollowedInViewTests : CityTest
         run.Host.RunFrames(3);
         Assert.False(avatar.SkeletonGoOutline.ActiveInHierarchy);
     }
+
+    private static Game.UI.CitizenPackage.UIFocusPageContent FollowView() =>
+        ((Game.UI.CitizenPackage.UIFocusPage)View(FocusPageViewController.ViewName)!.Widget!).Content;
+
+    /// <summary>
+    /// The house nearest the middle of the city, its block opened and the house built, with one resident: the camera,
+    /// stopped by the map's edges, can bring it anywhere on the screen.
+    /// </summary>
+    private static (BuildingRoom Home, Actor Resident) Resident(GameRun rRun)
+    {
+        Assert.True(rRun.StartCity(), rRun.Entry.StartFailure);
+        Assert.True(rRun.FinishDialogue());
+        var buildings = Map.MapBuildings!.Values.ToList();
+        var middle = buildings.Aggregate(System.Numerics.Vector3.Zero, (sum, b) => sum + b.GetFirstRoom()!.GetWorldPosition()) / buildings.Count;
+        var house = buildings.Where(b => b.FuncType == BuildingFuncType.House)
+            .MinBy(b => System.Numerics.Vector3.Distance(b.GetFirstRoom()!.GetWorldPosition(), middle))!;
+        Map.GetMapBlock(house.MapBlockID)?.Unlock();
+        if (!house.IsValiable())
+        {
+            house.StartBuild();
+            house.OnBuildFinish();
+        }
+
+        var home = house.GetFirstRoom()!;
+        home.RecruitActor();
+        rRun.Host.RunFrames(5);
+        return (home, home.StayInActors!.Values.First());
+    }
+
+    private static Building Built(BuildingFuncType rKind)
+    {
+        var building = Map.MapBuildings!.Values.First(b => b.FuncType == rKind && b.IsMapBlockUnlocked());
+        if (!building.IsValiable())
+        {
+            building.StartBuild();
+            building.OnBuildFinish();
+        }
+
+        return building;
+    }
+
+    // A citizen walking the street or eating at the bistro read "Relaxing": away from home and work, the words say
+    // only that, whatever they are up to there.
+    [Fact]
+    public void The_follow_view_says_a_citizen_eating_at_the_bistro_is_out_and_about()
+    {
+        using var run = new GameRun(mData);
+        var (_, actor) = Resident(run);
+        actor.PauseAllAI();
+        var bistro = Built(BuildingFuncType.Food).GetFirstRoom()!;
+        Follow(run, actor);
+        actor.SetPosition(bistro.GetFirstInteractMapPoint(), false);
+        run.Host.RunFrames(30);
+        Assert.Equal(ActorActionStateType.Idle, actor.ActorActionState);
+        Assert.Equal("Out and about", FollowView().Label.Text);
+    }
+
+    // "Move in!" and "Möbel!" ran under the way back and the words plate, and off the screen's left edge: the follow
+    // view hides the main screen, and with it went all a bubble kept clear of.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void A_house_bubble_keeps_clear_of_the_follow_views_own_widgets_and_inside_the_screen(int nWidth, int nHeight)
+    {
+        using var run = new GameRun(mData);
+        var (room, actor) = Resident(run);
+        run.Host.Resize(nWidth, nHeight);
+        run.Host.RunFrames(10);
+        actor.PauseAllAI();
+        var page = (BuildingStatusPageViewController)View(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var bubble = Assert.IsType<Game.UI.MainPackage.UITipBubble>(page.GetStatusObject(room)!.Widget);
+        Follow(run, actor);
+        var layer = UIInteractBubbleManager.Instance.HeadRoot!;
+        var view = FollowView();
+        var widgets = new (string Name, Platform.UI.Widget Widget)[]
+        {
+            ("the way back", view.ReturnBtn), ("the clock", view.DayTime), ("the words plate", view.bg), ("the speed button", view.SpeedBtn),
+        };
+        var head = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
+        var start = actor.Position;
+
+        // The camera follows the citizen: moving them moves the house's head point the other way on the screen.
+        System.Numerics.Vector2 HeadAt(System.Numerics.Vector2 rStep)
+        {
+            actor.SetPosition(start + new System.Numerics.Vector3(rStep, 0));
+            run.Host.RunFrames(40);
+            var screen = Map.CameraWorldToScreenPoint(head);
+            return LogicTool.ScreenPosToFUILocalPos(layer, new System.Numerics.Vector2(screen.X, screen.Y));
+        }
+
+        var at = HeadAt(System.Numerics.Vector2.Zero);
+        var perUnit = new System.Numerics.Vector2(HeadAt(System.Numerics.Vector2.UnitX).X - at.X, at.Y - HeadAt(-System.Numerics.Vector2.UnitY).Y);
+        var spots = widgets.Where(w => w.Widget.IsShownInTree)
+            .Select(w => (w.Name, Spot: TipClearance.OnPage(w.Widget.RootBounds, layer)))
+            .Select(w => (w.Name, Spot: new System.Numerics.Vector2(w.Spot.MidX, w.Spot.MidY)))
+            .Append(("the left edge", new System.Numerics.Vector2(layer.Width * 0.04f, layer.Height * 0.4f)))
+            .Append(("the right edge", new System.Numerics.Vector2(layer.Width * 0.96f, layer.Height * 0.6f)));
+        var faults = new List<string>();
+        foreach (var (name, spot) in spots)
+        {
+            HeadAt((spot - at) / perUnit);
+            var where = $"{nWidth}x{nHeight}, the house's head at {name}";
+            if (!bubble.Visible || bubble.Alpha < 1)
+            {
+                faults.Add($"{where}: the bubble did not show");
+                continue;
+            }
+
+            var box = TipClearance.OnPage(bubble.RootBounds, layer);
+            faults.AddRange(widgets.Where(w => w.Widget.IsShownInTree && TipClearance.OnPage(w.Widget.RootBounds, layer).IntersectsWith(box))
+                .Select(w => $"{where}: the bubble {box} runs under {w.Name}"));
+            if (box.Left < 0 || box.Top < 0 || box.Right > layer.Width || box.Bottom > layer.Height)
+            {
+                faults.Add($"{where}: the bubble {box} leaves the screen {layer.Width}x{layer.Height}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // Over the followed citizen, whom the camera keeps in the middle, the bubble fades as the scenery does.
+        var figure = FocusPageViewController.FollowedOnScreen!.Value;
+        var middle = LogicTool.ScreenPosToFUILocalPos(layer, (figure.Min + figure.Max) / 2);
+        HeadAt((middle - at) / perUnit + new System.Numerics.Vector2(0, 0.3f));
+        Assert.True(TipClearance.OnPage(bubble.RootBounds, layer).Contains(middle.X, middle.Y) || bubble.Alpha < 1, "the bubble did not reach the citizen");
+        Assert.Equal(FollowedInView.CoverAlpha, bubble.Alpha);
+        HeadAt(System.Numerics.Vector2.Zero);
+        Assert.Equal(1, bubble.Alpha);
+    }
+
+    // A "Furnish" bubble tapped while a citizen was followed opened the home's sheet under the follow view's words plate,
+    // clock and way back.
+    [Fact]
+    public void A_house_bubble_tapped_in_the_follow_view_ends_it_and_opens_the_home_sheet_in_the_clear()
+    {
+        using var run = new GameRun(mData);
+        var (room, actor) = Resident(run);
+        actor.PauseAllAI();
+        var page = (BuildingStatusPageViewController)View(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var bubble = Assert.IsType<Game.UI.MainPackage.UITipBubble>(page.GetStatusObject(room)!.Widget);
+        Follow(run, actor);
+        Assert.True(bubble.Visible);
+
+        bubble.OnClick.Call();
+        run.Host.RunFrames(60);
+        Assert.Null(View(FocusPageViewController.ViewName));
+        Assert.True(View(BuildingHouseDetailDialogViewController.ViewName) is { IsOpen: true }, "the home's sheet did not open, or closed again");
+        Assert.Same(room, Map.SelectBuildingRoom);
+        Assert.False(actor.AvatarManager!.SkeletonGoOutline?.ActiveInHierarchy ?? false);
+        View(BuildingHouseDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
+        run.Host.RunFrames(5);
+    }
+
+    [Fact]
+    public void The_logistics_centres_bubble_tapped_in_the_follow_view_ends_it()
+    {
+        using var run = new GameRun(mData);
+        var (_, actor) = Resident(run);
+        actor.PauseAllAI();
+        LogisticsCentreBuilt();
+        run.Host.RunFrames(10);
+        var page = (TileMatchBubblePageViewController)Game.World.Instance.CurMapManager!.TileMatchBubbleView!.ViewController!;
+        Follow(run, actor);
+
+        page.Bubble!.OnClick.Call();
+        run.Host.RunFrames(30);
+        Assert.Null(View(FocusPageViewController.ViewName));
+    }
 }

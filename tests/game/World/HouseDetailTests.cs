@@ -57,6 +57,38 @@ public sealed class HouseDetailTests : DataFolderTest
         Assert.Equal(input, InputManager.Instance.EnableCount);
     }
 
+    // The resident's follow button wore the tips bulb, which on every other sheet explains the icons.
+    [Fact]
+    public void A_residents_follow_button_wears_the_citizen_cards_follow_eyes_and_follows_that_resident()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var house = Game.World.Instance.SceneLevelMap!.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!;
+        if (!house.IsValiable())
+        {
+            house.StartBuild();
+            house.OnBuildFinish();
+        }
+
+        var room = house.GetFirstRoom()!;
+        room.RecruitActor();
+        run.Host.RunFrames(5);
+        var resident = room.StayInActors!.Values.First();
+        var content = Open(run, room, new BuildingHouseDetailDialogParam { Type = EBuildingHouseDetailDialogType.BuildingHouseCitizenTab });
+        var item = (UICitizenDetails)content.CitizenDetails.GetChildAt(0)!;
+        Assert.True(item.PositionBtn.IsShownInTree);
+        Assert.Equal(GameConst.FocusActorIconUrl, item.PositionBtn.IconLoader.Url);
+        Assert.NotEqual(((UITipsBtn)Platform.UI.Packages.UIPackage.CreateObject("CommonPackage", "TipsBtn")!).IconLoader.Url, item.PositionBtn.IconLoader.Url);
+
+        item.PositionBtn.OnClick.Call();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true }, 120));
+        Assert.Null(Dialog);
+        var followed = (FocusPageViewController)FUIViewManager.Instance.GetView(FocusPageViewController.ViewName)!.ViewController!;
+        Assert.Same(resident, ((FocusPageParam)followed.View.UIParam!).FocusActor);
+        followed.OnEscape();
+        run.Host.RunFrames(5);
+    }
+
     // An empty house once offered an invitation on both places; after the first newcomer the second asked for a bed.
     [Fact]
     public void An_empty_house_invites_once_and_its_second_place_shows_the_furniture_it_waits_for()

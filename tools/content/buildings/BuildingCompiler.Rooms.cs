@@ -677,12 +677,14 @@ public static partial class BuildingCompiler
 
     /// <summary>
     /// The picture of a kind of building on screens: its function's (the kit's kind emblems, as the kind badges wear them);
-    /// stations, buses and the metro their own.
+    /// stations, buses, the metro and the ceremony hall their own.
     /// </summary>
     internal static string BuildingPicture(string rType, BuildingFuncType func) => rType switch
     {
         nameof(BuildingType.TrainStation) => "ui://ImageGameResource/emblem_train",
         nameof(BuildingType.Airport) => "ui://ImageGameResource/emblem_plane",
+        // The hall of flowered arch and long rug is counted with production, whose parcel would say nothing of it.
+        nameof(BuildingType.Ceremony) => "ui://ImageGameResource/ring",
         nameof(BuildingType.BusTerminal) or nameof(BuildingType.BusStation) => "ui://ImageGameResource/bus",
         nameof(BuildingType.SubwayStation) or nameof(BuildingType.SubwayCompany) => "ui://ImageGameResource/emblem_metro",
         _ => FuncPicture(func),
@@ -700,8 +702,8 @@ public static partial class BuildingCompiler
         BuildingFuncType.ElectricEnergy => "physical_icon",
         BuildingFuncType.WaterEnergy => "water_icon",
         BuildingFuncType.ZooArea => "zoo_icon",
-        BuildingFuncType.Chronicle => "chronicle_icon",
-        BuildingFuncType.Production => "box_icon",
+        BuildingFuncType.Chronicle => "emblem_chronicle",
+        BuildingFuncType.Production => "emblem_production",
         _ => "house_icon",
     };
 }
