@@ -264,6 +264,10 @@ public sealed class ZooVisitTests : CityTest
         // The middle of the tap area, where the finger points, is the bowl: an offset of fixed pixels put the finger
         // on the trees outside the meadow in a small window, and the bowl outside the area.
         Assert.True(Vector2.Distance(new Vector2(area.MidX, area.MidY), bowl) < 2, $"the area {area} is not round the bowl at {bowl}");
+        // The camera comes in close, at least twice as near as the zoo's widest view, so that the bowl reads and a
+        // thumb finds it on a phone.
+        var size = Map.GetCameraOrthographicSize();
+        Assert.True(size <= GameConst.CameraZoomRange.Y / 2, $"the bowl is shown at camera size {size}");
         Assert.False(guide!.IsFaulted);
     }
 
