@@ -367,9 +367,57 @@ public sealed partial class ZooBuildingClickBubbleManager
             }
 
             var shift = TipClearance.Shift(box, onScreen, obstacles);
+            if (IsAnimalBubble(bubble))
+            {
+                shift = NearItsAnimal(box, shift, new Vector2(anchor.X, anchor.Y), onScreen, obstacles);
+            }
+
             bubble.SetPosition(bubble.X + shift.X, bubble.Y + shift.Y);
             obstacles.RemoveRange(count, obstacles.Count - count);
         }
+    }
+
+    /// <summary>
+    /// A sick animal's bubble stands on its enclosure's bubbles; pushed on from there over the buttons it could stand
+    /// far from its animal, where a tap aimed at it missed. A push that takes it more than its own height further off
+    /// places it again from the animal's head, to whichever side of the buttons is nearer the animal.
+    /// </summary>
+    private static Vector2 NearItsAnimal(SKRect rBox, Vector2 rShift, Vector2 rHead, SKRect rScreen, List<SKRect> rObstacles)
+    {
+        var pushed = rBox;
+        pushed.Offset(rShift.X, rShift.Y);
+        var away = Away(rHead, pushed);
+        if (away <= Away(rHead, rBox) + pushed.Height)
+        {
+            return rShift;
+        }
+
+        var own = SKRect.Create(rHead.X - (rBox.Width / 2), rHead.Y - rBox.Height, rBox.Width, rBox.Height);
+        var again = TipClearance.Shift(own, rScreen, rObstacles);
+        own.Offset(again.X, again.Y);
+        return Away(rHead, own) < away ? new Vector2(own.Left - rBox.Left, own.Top - rBox.Top) : rShift;
+    }
+
+    /// <summary>How far a point lies outside a box; zero inside it.</summary>
+    private static float Away(Vector2 rPoint, SKRect rBox) =>
+        Vector2.Distance(rPoint, new Vector2(Math.Clamp(rPoint.X, rBox.Left, rBox.Right), Math.Clamp(rPoint.Y, rBox.Top, rBox.Bottom)));
+
+    private bool IsAnimalBubble(Widget rBubble)
+    {
+        if (mAnimalActorClickBubbleDict is null)
+        {
+            return false;
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict.Values)
+        {
+            if (item.TipBubble == rBubble)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void OnClick_BuildingClickBubble(ZooBuildingClickBubbleObject rItem)
