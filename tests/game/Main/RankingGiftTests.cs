@@ -9,7 +9,7 @@ namespace Game.Tests.Main;
 public sealed class RankingGiftTests : CityTest
 {
     [Fact]
-    public void The_ranking_s_gold_bubble_says_it_is_the_daily_gift_and_stands_inside_the_list_s_header()
+    public void The_ranking_s_gold_bubble_says_it_is_a_gift_and_stands_inside_the_list_s_header()
     {
         using var run = StartPastOpening();
         Game.Model.Instance.Player.IsRankDailyRewardClaimed = false;
@@ -22,7 +22,7 @@ public sealed class RankingGiftTests : CityTest
 
         // A bare amount of gold in a bubble said nothing until it was tapped.
         Assert.True(bubble.Caption.IsShownInTree);
-        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_RankingList_DailyGift"), bubble.Caption.Text);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_RankingList_Gift"), bubble.Caption.Text);
 
         // It stood on the dialog's corner, half over the page behind; it belongs on the list's header.
         var (frame, header, box) = (content.GetChildAt(0).RootBounds, content.GetChildAt(1).RootBounds, bubble.RootBounds);
