@@ -367,9 +367,64 @@ public sealed partial class ZooBuildingClickBubbleManager
             }
 
             var shift = TipClearance.Shift(box, onScreen, obstacles);
+            if (IsAnimalBubble(bubble))
+            {
+                shift = NearItsAnimal(box, shift, new Vector2(anchor.X, anchor.Y), onScreen, obstacles, count);
+            }
+
             bubble.SetPosition(bubble.X + shift.X, bubble.Y + shift.Y);
             obstacles.RemoveRange(count, obstacles.Count - count);
         }
+    }
+
+    /// <summary>
+    /// A sick animal's bubble stands on its enclosure's bubbles, however far below them the animal walks; pushed on
+    /// from there past the buttons it could stand far from its animal, where a tap aimed at it missed. An animal under
+    /// the buttons has its bubble placed from its own head, to the nearer side of them, where that is nearer by half
+    /// the bubble's height.
+    /// </summary>
+    private static Vector2 NearItsAnimal(SKRect rBox, Vector2 rShift, Vector2 rHead, SKRect rScreen, List<SKRect> rObstacles, int nScreenButtons)
+    {
+        var pushed = rBox;
+        pushed.Offset(rShift.X, rShift.Y);
+        var own = SKRect.Create(rHead.X - (rBox.Width / 2), rHead.Y - rBox.Height, rBox.Width, rBox.Height);
+        // Only an animal under the buttons: elsewhere it keeps to its enclosure's stack, so that it does not jump.
+        var under = false;
+        for (var k = 0; k < nScreenButtons; k++)
+        {
+            under |= rObstacles[k].IntersectsWith(own);
+        }
+
+        if (!under)
+        {
+            return rShift;
+        }
+
+        var again = TipClearance.Shift(own, rScreen, rObstacles);
+        own.Offset(again.X, again.Y);
+        return Away(rHead, own) + (rBox.Height / 2) < Away(rHead, pushed) ? new Vector2(own.Left - rBox.Left, own.Top - rBox.Top) : rShift;
+    }
+
+    /// <summary>How far a point lies outside a box; zero inside it.</summary>
+    private static float Away(Vector2 rPoint, SKRect rBox) =>
+        Vector2.Distance(rPoint, new Vector2(Math.Clamp(rPoint.X, rBox.Left, rBox.Right), Math.Clamp(rPoint.Y, rBox.Top, rBox.Bottom)));
+
+    private bool IsAnimalBubble(Widget rBubble)
+    {
+        if (mAnimalActorClickBubbleDict is null)
+        {
+            return false;
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict.Values)
+        {
+            if (item.TipBubble == rBubble)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void OnClick_BuildingClickBubble(ZooBuildingClickBubbleObject rItem)

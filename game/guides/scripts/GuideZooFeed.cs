@@ -9,8 +9,11 @@ namespace Game;
 /// </summary>
 public sealed class GuideZooFeed : BaseForceGuide
 {
-    /// <summary>The camera's size for the bowl's close-up.</summary>
-    public const float BowlFocusScale = 20;
+    /// <summary>
+    /// The camera's size for the bowl's close-up: near enough that the bowl reads and takes a thumb on a phone. A
+    /// size of 20 is wider than the zoo's widest view, which left the bowl a speck under its bubble.
+    /// </summary>
+    public const float BowlFocusScale = 8;
 
     /// <summary>The tap area round the bowl, in root units.</summary>
     public static readonly Vector2 BowlArea = new(600, 450);

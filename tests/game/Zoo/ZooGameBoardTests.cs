@@ -123,6 +123,31 @@ public sealed class ZooGameBoardTests : CityTest
         Assert.True(card.StepLabel.Visible && card.StepArrow.Visible);
     }
 
+    /// <summary>Whether the tap's ring is drawn over the card: shown, and not faded out.</summary>
+    private static bool RingShows(UIGameItem rCard) =>
+        rCard.Click is Platform.UI.Panel { Visible: true } ring && ring.Alpha > 0.01f && ring.Children.Any(c => c.Visible && c.Alpha > 0.01f);
+
+    [Fact]
+    public void A_face_down_card_shows_its_paw_alone_and_the_tap_s_ring_only_while_it_plays()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        var cards = EmptyCards(page);
+        // The ring rested at its full white on every card it had not played on: a disc over the paw, on the first
+        // board on every card, and on later boards on those not turned before.
+        Assert.DoesNotContain(cards, RingShows);
+        var card = cards[0];
+        Run(run, () => page.Step1CheckNew(card));
+        run.Host.RunFrames(60);
+        Assert.False(RingShows(card));
+
+        // Cleared for the next board, the turned card rests face down like the others.
+        card.Clear();
+        card.SetBack(GameConfig.Instance.ZooGameTheme.Table[1], false);
+        Assert.False(RingShows(card));
+    }
+
     [Fact]
     public void With_every_animal_found_and_steps_left_the_targets_place_says_the_steps_still_count()
     {

@@ -165,6 +165,44 @@ public sealed class ZooVisitTests : CityTest
             Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(sickBox));
         }
 
+        // The sick animal by its coins, under each round button of the screen's columns in turn: its bubble stands
+        // clear of the button and by its animal. Lifted over the coins and then pushed on over the buttons, it stood
+        // far off, where a tap aimed at it missed.
+        room.RoomSlotModel.TotalEarningRes = 10;
+        var coinsAt = room.HeadPoint!.GetWorldPosition();
+        Vector2 HeadAt()
+        {
+            var screen = Map.CameraWorldToScreenPoint(animal.AvatarManager!.GetHeadPointWorldPos());
+            return LogicTool.ScreenPosToFUILocalPos(parent, new Vector2(screen.X, screen.Y));
+        }
+
+        float Away()
+        {
+            animal.SetPosition(coinsAt);
+            run.Host.RunFrames(2);
+            var (head, box) = (HeadAt(), TipClearance.OnPage(sickBubble.RootBounds, parent));
+            return Vector2.Distance(head, new Vector2(Math.Clamp(head.X, box.Left, box.Right), Math.Clamp(head.Y, box.Top, box.Bottom)));
+        }
+
+        PointAt(Vector2.Zero);
+        var usual = Away();
+        var headMiddle = HeadAt();
+        var columns = screenButtons.Where(o => (o.MidX < parent.Width / 4 || o.MidX > parent.Width * 3 / 4) && o.MidY > parent.Height / 8 && o.MidY < parent.Height * 3 / 4).ToList();
+        Assert.NotEmpty(columns);
+        foreach (var button in columns)
+        {
+            PointAt((new Vector2(button.MidX, button.MidY) - headMiddle) / perUnit);
+            var away = Away();
+            var sickBox = TipClearance.OnPage(sickBubble.RootBounds, parent);
+            if (!sickBubble.IsShownInTree)
+            {
+                continue;
+            }
+
+            Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(sickBox));
+            Assert.True(away <= usual + sickBox.Height, $"under the button at {button} the sick bubble at {sickBox} stands {away:0} from its animal, {usual:0} in the open");
+        }
+
         room.RoomSlotModel.TotalEarningRes = 0;
         Game.Model.Instance.Player.Zoo!.MedicineNum = 1;
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooSickDialogViewController.ViewName,
@@ -264,6 +302,10 @@ public sealed class ZooVisitTests : CityTest
         // The middle of the tap area, where the finger points, is the bowl: an offset of fixed pixels put the finger
         // on the trees outside the meadow in a small window, and the bowl outside the area.
         Assert.True(Vector2.Distance(new Vector2(area.MidX, area.MidY), bowl) < 2, $"the area {area} is not round the bowl at {bowl}");
+        // The camera comes in close, at least twice as near as the zoo's widest view, so that the bowl reads and a
+        // thumb finds it on a phone.
+        var size = Map.GetCameraOrthographicSize();
+        Assert.True(size <= GameConst.CameraZoomRange.Y / 2, $"the bowl is shown at camera size {size}");
         Assert.False(guide!.IsFaulted);
     }
 
