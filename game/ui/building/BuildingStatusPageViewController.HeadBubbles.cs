@@ -246,8 +246,10 @@ public sealed partial class BuildingStatusPageViewController
         rBubble.SetPosition(p.X, p.Y - (0.5f * rBubble.Height * s * HeadBubbleDesignScale));
         // Faded out and deaf rather than hidden: whether it shows at all stays the room's to say.
         var inSight = !rBubble.Visible || TipClearance.ShowWholeOnScreen(rBubble, new System.Numerics.Vector2(p.X, p.Y), root);
-        rBubble.Alpha = !inSight ? 0 : CoversFollowed(rBubble, root) ? FollowedInView.CoverAlpha : 1;
-        rBubble.Touchable = inSight;
+        // A faded bubble over the followed citizen lets a tap through to them: that is what the player aims at there.
+        var overFollowed = inSight && CoversFollowed(rBubble, root);
+        rBubble.Alpha = !inSight ? 0 : overFollowed ? FollowedInView.CoverAlpha : 1;
+        rBubble.Touchable = inSight && !overFollowed;
     }
 
     // A bubble standing over the citizen the follow view watches, or under the hand over them, fades, as the scenery in

@@ -230,8 +230,10 @@ public sealed class FollowedInViewTests : CityTest
         HeadAt((middle - at) / perUnit + new System.Numerics.Vector2(0, 0.3f));
         Assert.True(TipClearance.OnPage(bubble.RootBounds, layer).Contains(middle.X, middle.Y) || bubble.Alpha < 1, "the bubble did not reach the citizen");
         Assert.Equal(FollowedInView.CoverAlpha, bubble.Alpha);
+        Assert.False(bubble.Touchable, "a faded bubble took the tap meant for the citizen under it");
         HeadAt(System.Numerics.Vector2.Zero);
         Assert.Equal(1, bubble.Alpha);
+        Assert.True(bubble.Touchable);
     }
 
     // A "Furnish" bubble tapped while a citizen was followed opened the home's sheet under the follow view's words plate,
