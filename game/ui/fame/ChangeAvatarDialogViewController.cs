@@ -69,13 +69,13 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
         mChangeAvatarDialog.Mask.OnClick.Clear();
         var text = LocalizationTool.Instance;
         Content.UseLabel.Text = text.GetLanguage("UI_ChangeAvatarDialog_Using");
+        Content.ChangeBtn.type.SelectedPage = "green";
         InitView(0);
         if (Tab(1) is { } frames)
         {
             frames.RedDot.Visible = Record.NewGetHeadAvatarFrame is { Count: > 0 };
         }
 
-        Content.ChangeBtn.type.SelectedPage = "green";
         Content.ChangeBtn.OnClick.Set(OnClick_ConfirmBtn);
         Content.ChangeBtn.Label.Text = text.GetLanguage("UI_ChangeAvatarDialog_Change");
         Content.CloseBtn.TipsLabel.Text = text.GetLanguage("UI_SpeedDialog_CloseBtn_Tips");
@@ -322,6 +322,7 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
 
             Content.Desc.Text = frame.IsUnlocked ? text.GetLanguage("UI_ChangeAvatarDialog_Got") : text.GetLanguage(frame.HeadAvatarFrameConfig.How2Get_Lan);
             Content.isUse.SelectedIndex = Record.CurrentHeadAvatarFrameID == frame.HeadAvatarFrameConfig.ID ? 1 : 0;
+            ShowWearable(frame.IsUnlocked);
             return;
         }
 
@@ -333,7 +334,12 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
 
         Content.Desc.Text = icon.IsUnlocked ? text.GetLanguage("UI_ChangeAvatarDialog_Got") : text.GetLanguage(icon.HeadAvatarIconConfig.How2Get_Lan);
         Content.isUse.SelectedIndex = Record.CurrentHeadAvatarIconID == icon.HeadAvatarIconConfig.ID ? 1 : 0;
+        ShowWearable(icon.IsUnlocked);
     }
+
+    // A look still to be won offered a green "Wear it" beside "Reach 21,300 fame to win it.": the button greys for
+    // it and still answers with why.
+    private void ShowWearable(bool bOwned) => Content.ChangeBtn.type.SelectedPage = bOwned ? "green" : "grey";
 
     /// <summary>Wears the choice of the tab shown, and the other tab's when that is owned too.</summary>
     public void OnClick_ConfirmBtn()

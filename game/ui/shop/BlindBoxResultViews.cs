@@ -60,19 +60,21 @@ public static class BlindBoxResultSlots
     }
 
     /// <summary>
-    /// Leaves a result for the dress-up mode: on another map the player confirms the way back to the city first,
+    /// Leaves a result for the dress-up mode, on the tab of <paramref name="nFoundItemID"/> when one piece was found
+    /// (a palm's "Dress up" opened the fountains): on another map the player confirms the way back to the city first,
     /// and the mode opens once it is there.
     /// </summary>
-    public static void OpenDressUp(Action rCloseResult, int nSortingOrder)
+    public static void OpenDressUp(Action rCloseResult, int nSortingOrder, int nFoundItemID = 0)
     {
+        var param = new DressUpDialogParam { TargetCityDiyItemID = nFoundItemID };
         if (Model.Instance.CurActiveMapType != MapType.MainCity)
         {
-            AsyncWrap.WrapErrors(World.Instance.SwitchMapWithDialogTips(MapType.MainCity, rCloseResult, () => DressUpDialogViewController.Open(),
+            AsyncWrap.WrapErrors(World.Instance.SwitchMapWithDialogTips(MapType.MainCity, rCloseResult, () => DressUpDialogViewController.Open(param),
                 nSortingOrder + 10));
             return;
         }
 
         rCloseResult();
-        DressUpDialogViewController.Open();
+        DressUpDialogViewController.Open(param);
     }
 }

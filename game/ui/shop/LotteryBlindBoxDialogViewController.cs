@@ -130,7 +130,7 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
     }
 
     public void OnClick_OpenDressUpDialog() =>
-        BlindBoxResultSlots.OpenDressUp(CloseSelf, mLotteryBlindBoxDialog?.SortingOrder ?? 0);
+        BlindBoxResultSlots.OpenDressUp(CloseSelf, mLotteryBlindBoxDialog?.SortingOrder ?? 0, mParam?.CityDiyItemID ?? 0);
 
     public override void OnEscape() => OnClick_Close();
 

@@ -20,6 +20,26 @@ public sealed class CollectionPageTests : DataFolderTest
 
     private static GameSaveDiyCity Diy => GameSaveManager.Instance.Player!.DiyCityModel!;
 
+    // "Fame 10 -> 25": the figure now was drawn smaller and higher than the arrow and the figure after it.
+    [Fact]
+    public void A_detail_line_draws_now_and_next_at_one_size_on_one_line_with_its_arrow()
+    {
+        Platform.UI.Packages.UIPackage.AddPackage(Game.Tests.Views.Packages.Find("prosperitypackage.bin"));
+        try
+        {
+            ProsperityPackageBinder.BindAll();
+            var line = Assert.IsType<UICollectionDetailItem>(Platform.UI.Packages.UIPackage.CreateObject("ProsperityPackage", "CollectionDetailItem"));
+            var (now, next, arrow) = (line.Number, line.NextLevelNumber, line.Arrow);
+            Assert.Equal(next.FontSize, now.FontSize);
+            Assert.All(new[] { now, next, line.Label }, t => Assert.Equal(Platform.UI.VerticalAlign.Middle, t.VerticalAlign));
+            Assert.All(new Platform.UI.Widget[] { now, next }, t => Assert.Equal(arrow.Y + (arrow.Height / 2), t.Y + (t.Height / 2), 1));
+        }
+        finally
+        {
+            Platform.UI.Packages.UIPackage.RemovePackage("ProsperityPackage");
+        }
+    }
+
     [Fact]
     public void Owned_pieces_come_first_by_rarity_defaults_are_left_out_and_a_tapped_cell_loses_only_its_new_mark()
     {

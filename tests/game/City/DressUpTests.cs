@@ -17,6 +17,11 @@ public sealed class DressUpTests : DataFolderTest
     private static DressUpDialogViewController Open(GameRun rRun)
     {
         DressUpDialogViewController.Open(new DressUpDialogParam { TargetCityDiyItemID = PineRow });
+        return Opened(rRun);
+    }
+
+    private static DressUpDialogViewController Opened(GameRun rRun)
+    {
         DressUpDialogViewController? found = null;
         Assert.True(rRun.Host.RunUntil(() => (found = FUIViewManager.Instance.GetView(DressUpDialogViewController.ViewName) is
         { IsOpen: true, ViewController: DressUpDialogViewController c } ? c : null) is not null, 600));
@@ -38,6 +43,19 @@ public sealed class DressUpTests : DataFolderTest
         player.Level = Math.Max(player.Level, 5);
         DiyCityManager.DirectGetCityDiyReward(PineRow, ResourceUpdatePathType.GM, 1);
         return run;
+    }
+
+    // "Dress up" under a palm found in the blind box opened the mode on its fountains.
+    [Fact]
+    public void Dress_up_from_a_blind_box_find_opens_on_the_found_pieces_tab()
+    {
+        using var run = City(mData);
+        var closed = 0;
+        BlindBoxResultSlots.OpenDressUp(() => closed++, 2000, PineRow);
+        var mode = Opened(run);
+        Assert.Equal(1, closed);
+        Assert.NotEmpty(mode.ShownItems);
+        Assert.All(mode.ShownItems, i => Assert.Equal(TreesType, i.CityDiyItemConfig.Type));
     }
 
     [Fact]

@@ -81,11 +81,14 @@ public sealed class MayorDialogsTests : DataFolderTest
         dialog.UpdateHeadAvatarFrame();
         run.Host.RunFrames(5);
         var list = ((UIChangeAvatarDialog)FUIViewManager.Instance.GetView(ChangeAvatarDialogViewController.ViewName)!.Widget!).Content.FrameList;
+        var wear = ((UIChangeAvatarDialog)FUIViewManager.Instance.GetView(ChangeAvatarDialogViewController.ViewName)!.Widget!).Content.ChangeBtn;
         Assert.IsType<UIProsperityFrameItem>(list.GetChildAt(list.NumChildren - 1)).OnClick.Call();
+        Assert.Equal("grey", wear.type.SelectedPage);
         dialog.OnClick_ConfirmBtn();
         Assert.NotEqual(locked.HeadAvatarFrameConfig.ID, avatar.CurrentHeadAvatarFrameID);
 
         Assert.IsType<UIProsperityFrameItem>(list.GetChildAt(0)).OnClick.Call();
+        Assert.Equal("green", wear.type.SelectedPage);
         dialog.OnClick_ConfirmBtn();
         Assert.Equal(won.HeadAvatarFrameConfig.ID, avatar.CurrentHeadAvatarFrameID);
 

@@ -123,6 +123,24 @@ public sealed class GetRewardDialogTests : IDisposable
         Assert.Equal("1", Content.NumberLabel.Text);
     }
 
+    // The fame page's "A new look for the mayor: Ribbon Frame." stood over a third of bare cream at both sizes.
+    [Fact]
+    public void A_look_ends_its_card_under_the_picture_and_the_next_reward_gets_the_whole_card_back()
+    {
+        Open(Single(true, null, new RewardSet { RewardIDs = [1] }));
+        var full = Content.Height;
+        var middle = Content.Y + (full / 2);
+
+        Open(Single(true, null, new RewardSet { RewardIDs = [4, 2] }));
+        Assert.Equal(550f + CardFit.Margin, Content.Height);
+        Assert.True(Content.Height < full - 150, $"the look's card is {Content.Height} of {full}");
+        Assert.Equal(middle, Content.Y + (Content.Height / 2), 1);
+        Assert.True(Content.RootBounds.Contains(Content.IconLoader.RootBounds), "the picture is off the card");
+
+        mController.OnClick_ExitBg();
+        Assert.Equal((full, middle), (Content.Height, Content.Y + (Content.Height / 2)));
+    }
+
     [Fact]
     public void Lists_pick_their_page_by_the_bottom_line_and_reused_cells_show_only_their_own_reward()
     {

@@ -3,7 +3,7 @@ using Platform.Engine;
 
 namespace Game.Tests.TileMatch;
 
-/// <summary>The result card of a level: "Tap anywhere to go on" holds on the card as on the dim around it.</summary>
+/// <summary>The result card of a level: "Tap anywhere to go on" holds on the card as on the dim around it, and a lost level says why.</summary>
 [Collection("Singletons")]
 public sealed class TileMatchResultTests : DataFolderTest
 {
@@ -17,6 +17,11 @@ public sealed class TileMatchResultTests : DataFolderTest
         var stage = GameConfig.Instance.TileMatchTollgate!.Table.Values.First().ID;
         TileMatchGameManager.OpenVictoryDialog(stage, rType);
         Assert.True(run.Host.RunUntil(() => Dialog()?.Content.CloseButton.TipsLabel.Visible == true, 600), "the hint never showed");
+
+        // A lost level said only "Delivery pay" under a sad face: it now says the dock filled and to play again.
+        var lose = Dialog()!.Content.LoseLabel;
+        Assert.Equal(rType == TileMatchVictoryType.Fail, lose.IsShownInTree);
+        Assert.Equal("The dock filled up. Play the level again!", lose.Text);
 
         // The reward's picture, in the middle of the card, away from its cross.
         var target = Dialog()!.Content.RewardLoader;

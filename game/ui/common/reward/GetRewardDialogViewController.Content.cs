@@ -35,8 +35,29 @@ public sealed partial class GetRewardDialogViewController
                 break;
         }
 
+        FitCard();
         Content.t0.Play();
     }
+
+    /// <summary>
+    /// A look or a fame sentence has no amount row: its card ends under the picture, where it kept a bare third below
+    /// it. Every other page keeps the layout's card.
+    /// </summary>
+    private void FitCard()
+    {
+        var content = Content;
+        if (content.state.SelectedIndex == PageAvatar)
+        {
+            CardFit.EndBelow(content, PictureBottom);
+        }
+        else
+        {
+            CardFit.Restore(content);
+        }
+    }
+
+    /// <summary>The foot of the picture's cell, in the card's units.</summary>
+    public const float PictureBottom = 550;
 
     /// <summary>One reward, its count applied. Whatever this row lacks is cleared, so no earlier reward shows through.</summary>
     public void UpdateSingle(int nRewardID, int nCount)
