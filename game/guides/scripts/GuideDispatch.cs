@@ -72,9 +72,13 @@ public sealed class GuideDispatch : BaseForceGuide
         await PointAndPress(button, GuideType.ClickTip, RowFingerOffset, rSaysAlso: [content.GetChildAt(StaffListNoStaffLine), content.GetChildAt(StaffListCandidatesLine)]);
     }
 
+    /// <summary>
+    /// The hire plays out for a second before the guide's word; the screen is the player's meanwhile, for the guide's
+    /// cover would hold it with nothing shown and swallow a tap.
+    /// </summary>
     public async Task GuideStep4()
     {
-        await WaitMilliseconds(1000);
+        await LetDialogsAnswerWhile(() => WaitMilliseconds(1000));
         await OpenNpcGuidePage();
     }
 
