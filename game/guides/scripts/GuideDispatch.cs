@@ -42,7 +42,8 @@ public sealed class GuideDispatch : BaseForceGuide
     public async Task GuideStep1()
     {
         var dialog = await BuildingDialog();
-        await PointAt(StaffTab(dialog), GuideType.ClickTip, Vector2.Zero);
+        // The sheet dims round the tab: the tip stands over its header, by the tab, not above the sheet.
+        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = StaffTab(dialog), IsShowMask = true });
     }
 
     public async Task GuideStep2()
