@@ -210,8 +210,13 @@ public sealed partial class GuidePageViewController
                     continue;
                 }
 
-                var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words);
-                var spared = Covered(box, spare);
+                // A control between the tip and its target (a sheet's round buttons under the button named) makes the
+                // tip read as its own: it weighs half what the tip would hide over it. Words between weigh less: hidden
+                // under the tip they are lost, beyond it only passed.
+                var between = Between(box, aimedAt);
+                var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words)
+                    + (BetweenWeight * ControlWeight * Covered(between, rControls)) + (WordsBetweenWeight * Covered(between, words));
+                var spared = Covered(box, spare) + (WordsBetweenWeight * Covered(between, spare));
                 if (fPointY is { } pointY)
                 {
                     // A tail over another control is worse than a tip over one: the player reads the tip as that
@@ -260,6 +265,20 @@ public sealed partial class GuidePageViewController
 
         return nearSpared ?? farClear ?? farSpared ?? least ?? new Vector2(home, rHeights.Count > 0 ? rHeights[0].Y : 0);
     }
+
+    /// <summary>The band between a tip and its target, across the tip's width; empty where they meet or stand side by side.</summary>
+    private static SKRect Between(SKRect rTip, SKRect rTarget)
+    {
+        var (top, bottom) = rTip.MidY > rTarget.MidY ? (rTarget.Bottom, rTip.Top) : (rTip.Bottom, rTarget.Top);
+        return bottom - top <= BetweenInset * 2 ? SKRect.Empty : new SKRect(rTip.Left + BetweenInset, top + BetweenInset, rTip.Right - BetweenInset, bottom - BetweenInset);
+    }
+
+    // A hair's overlap at the band's edges (a row's shadow under the tip) does not count.
+    private const float BetweenInset = 4;
+
+    // A control between a tip and its target weighs this share of what the tip would hide over it; words, the other.
+    private const float BetweenWeight = .5f;
+    private const float WordsBetweenWeight = .1f;
 
     /// <summary>How far apart two boxes stand, edge to edge; none where they touch.</summary>
     public static float Gap(SKRect rA, SKRect rB)

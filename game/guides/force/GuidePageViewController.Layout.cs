@@ -166,7 +166,8 @@ public sealed partial class GuidePageViewController
                     // A tip moved the way its hand points goes past what it pointed at: under a button, a hand
                     // pointing down at the street below it.
                     var past = scaleY > 0 ? MathF.Max(0, cy - y) : MathF.Max(0, y - cy);
-                    var cost = MathF.Abs(cx - x) + MathF.Abs(cy - y) + (2 * past) + (scaleY == sy ? 0 : HandRise);
+                    var cost = MathF.Abs(cx - x) + MathF.Abs(cy - y) + (2 * past) + (scaleY == sy ? 0 : HandRise)
+                        + (2 * HandOutside(cx, cy, scaleY, (left, top, right, bottom)));
                     if (cost < bestCost)
                     {
                         (best, bestCost) = ((cx, cy, scaleY), cost);
@@ -176,6 +177,22 @@ public sealed partial class GuidePageViewController
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// How far the hand reaches out of an area big enough to hold it (a citizen's card): there it rests on what it
+    /// points at, not on the bar above; a small button's area holds none of it, so nothing counts.
+    /// </summary>
+    private static float HandOutside(float x, float y, float sy, (float Left, float Top, float Right, float Bottom) rArea)
+    {
+        var (left, top, right, bottom) = rArea;
+        if (bottom - top < HandRise + HandDrop || right - left < 2 * HandHalfWidth)
+        {
+            return 0;
+        }
+
+        var (handTop, handBottom) = sy < 0 ? (y - HandDrop, y + HandRise) : (y - HandRise, y + HandDrop);
+        return MathF.Max(0, top - handTop) + MathF.Max(0, handBottom - bottom) + MathF.Max(0, left - (x - HandHalfWidth)) + MathF.Max(0, x + HandHalfWidth - right);
     }
 
     private static bool HandClear(float x, float y, float sy, float half, List<(float Left, float Right, float Top, float Bottom)> rWords)
@@ -418,7 +435,8 @@ public sealed partial class GuidePageViewController
         // Below the finger the tail points up at it, above it down; across, the bubble stands as near under what it
         // names as the screen and the controls beside it let it, and its tail makes up the rest (a help button in a
         // corner, the gift's coin over the Settings button).
-        var pointX = mParamObject.GuideType == GuideType.ClickTip ? finger.X : mAreaSize.X > 0 ? AreaCentre().X : page.Width / 2;
+        // The tail names the control: it aims at its middle, not at the finger pressing it beside its words.
+        var pointX = mAreaSize.X > 0 ? AreaCentre().X : mParamObject.GuideType == GuideType.ClickTip ? finger.X : page.Width / 2;
         // Tip, tail and finger point at one control: the tail's way to it crosses no other.
         float? pointY = mParamObject.GuideType == GuideType.ClickTip ? finger.Y : mAreaSize.Y > 0 ? AreaCentre().Y : null;
         var (areaLeft, _, areaRight, _) = AreaBox();

@@ -14,6 +14,28 @@ public abstract class CitizenGuide : BaseForceGuide
     /// <summary>The finger sits just above the card's buttons.</summary>
     public static readonly Vector2 ButtonFingerOffset = new(0, -50);
 
+    /// <summary>
+    /// On the card the finger points up at the button's lower right, hanging into the room beside the round buttons
+    /// under it: above the button the tip then stands between it and the card's words, its tail on the button.
+    /// </summary>
+    public static readonly Vector2 CardButtonFingerOffset = new(90, -50);
+
+    /// <summary>Points at one of the card's buttons from below, then presses it when asked.</summary>
+    protected async Task PointAtCardButton(Platform.UI.Widget rButton, bool bPress)
+    {
+        await OpenGuidePage(new GuidePageParamObject
+        {
+            GuideType = GuideType.ClickTip,
+            Target = rButton,
+            FingerOffset = CardButtonFingerOffset,
+            FingerScale = new Vector2(1, -1),
+        });
+        if (bPress)
+        {
+            Press(rButton);
+        }
+    }
+
     protected Actor? mCitizen;
 
     protected Actor Citizen => mCitizen ?? throw new InvalidOperationException("the guide's citizen is gone");
@@ -39,7 +61,8 @@ public abstract class CitizenGuide : BaseForceGuide
         }
 
         var row = RequireTarget(list.GetCitizenListItem(Citizen), "the citizen's row in the list");
-        await PointAt(row, GuideType.ClickTip, Vector2.Zero);
+        // The list dims round the card: the tip may stand over the count above it, by the card, not beyond the sheet's title.
+        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = row, IsShowMask = true });
     }
 
     protected Task<FUIView> OpenCitizenDetailDialog() =>

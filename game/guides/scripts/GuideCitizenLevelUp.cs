@@ -19,7 +19,7 @@ public sealed class GuideCitizenLevelUp : CitizenGuide
     {
         var (view, card) = await CardAfterAMoment();
         var upgrade = RequireTarget(card.CitizenDetailDialog.Content.UpgardeBtn, "the card's level-up button");
-        await PointAndPress(upgrade, GuideType.ClickTip, ButtonFingerOffset);
+        await PointAtCardButton(upgrade, bPress: true);
         FUIViewManager.Instance.Close(view.GUID);
     }
 

@@ -27,7 +27,7 @@ public sealed class GuideCitizenTransfer : CitizenGuide
     public async Task GuideStep1()
     {
         var (_, card) = await CardAfterAMoment();
-        await PointAt(RequireTarget(card.CitizenDetailDialog.Content.Transfertn, "the card's transfer button"), GuideType.ClickTip, ButtonFingerOffset);
+        await PointAtCardButton(RequireTarget(card.CitizenDetailDialog.Content.Transfertn, "the card's transfer button"), bPress: false);
     }
 
     public async Task GuideStep2()
@@ -48,8 +48,10 @@ public sealed class GuideCitizenTransfer : CitizenGuide
     public async Task GuideStep3()
     {
         var dialog = await TransferDialog();
-        await PointAndPress(RequireTarget(dialog.CitizenTransferDialog.Content.StartTransferBtn, "the transfer's start button"), GuideType.ClickTip,
-            ButtonFingerOffset);
+        // The dialog dims round the button: the tip stands over the task's foot, by the button, not under Go there.
+        var start = RequireTarget(dialog.CitizenTransferDialog.Content.StartTransferBtn, "the transfer's start button");
+        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = start, FingerOffset = ButtonFingerOffset, IsShowMask = true });
+        Press(start);
     }
 
     public Task GuideStep4() => OpenNpcGuidePage();

@@ -42,7 +42,8 @@ public sealed class GuideDispatch : BaseForceGuide
     public async Task GuideStep1()
     {
         var dialog = await BuildingDialog();
-        await PointAt(StaffTab(dialog), GuideType.ClickTip, Vector2.Zero);
+        // The sheet dims round the tab: the tip stands over its header, by the tab, not above the sheet.
+        await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.ClickTip, Target = StaffTab(dialog), IsShowMask = true });
     }
 
     public async Task GuideStep2()
@@ -72,9 +73,13 @@ public sealed class GuideDispatch : BaseForceGuide
         await PointAndPress(button, GuideType.ClickTip, RowFingerOffset, rSaysAlso: [content.GetChildAt(StaffListNoStaffLine), content.GetChildAt(StaffListCandidatesLine)]);
     }
 
+    /// <summary>
+    /// The hire plays out for a second before the guide's word; the screen is the player's meanwhile, for the guide's
+    /// cover would hold it with nothing shown and swallow a tap.
+    /// </summary>
     public async Task GuideStep4()
     {
-        await WaitMilliseconds(1000);
+        await LetDialogsAnswerWhile(() => WaitMilliseconds(1000));
         await OpenNpcGuidePage();
     }
 

@@ -148,23 +148,27 @@ public sealed class SoftGuideExecutor
         }
     }
 
-    /// <summary>The player followed the hint: finished for good, and the set shows its next one.</summary>
+    /// <summary>
+    /// The player did what the hint asks: finished for good, and the set shows its next one. Done while another of the
+    /// set's fingers showed (the Fast Clock started under the task hint's), it is finished all the same, or its finger
+    /// would come later for a thing already done.
+    /// </summary>
     public void CompleteSoftGuide(int nKey)
     {
+        if (Guide is { } guide && FindRow(nKey) is not null)
+        {
+            guide.FinishedSoftGuideList ??= [];
+            if (!guide.FinishedSoftGuideList.Exists(f => f.SoftGuide == nKey))
+            {
+                guide.FinishedSoftGuideList.Add(new GameSaveSoftGuide { SoftGuide = nKey });
+                GuideQueue?.SoftGuideQueue?.RemoveAll(q => q.SoftGuide == nKey);
+                GameSaveManager.Instance.SaveRequest();
+            }
+        }
+
         if (mSoftGuideProcessing?.SoftGuideConfig is { } row && row.ID == nKey)
         {
-            if (Guide is { } guide)
-            {
-                guide.FinishedSoftGuideList ??= [];
-                if (!guide.FinishedSoftGuideList.Exists(f => f.SoftGuide == nKey))
-                {
-                    guide.FinishedSoftGuideList.Add(new GameSaveSoftGuide { SoftGuide = nKey });
-                    guide.SoftGuideInProcess?.Remove(GuideSetID);
-                    mSoftGuideManager?.GetExecutor(row.GuideSet)?.GuideQueue?.SoftGuideQueue?.RemoveAll(q => q.SoftGuide == nKey);
-                    GameSaveManager.Instance.SaveRequest();
-                }
-            }
-
+            Guide?.SoftGuideInProcess?.Remove(GuideSetID);
             DisposeSoftGuideProcessingObject();
         }
 

@@ -46,7 +46,7 @@ public sealed class GuideHandTests : DataFolderTest
         var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
         Assert.True(player.PlayUntil(() => GuideCity.Free && GuideQuitJourneyTests.FirstChain.All(g => Guides.CheckIsGuideFinished(g.Guide))), player.Seen());
         Assert.Empty(player.HandOverWords);
-        Assert.Empty(player.TipFaults);
+        Assert.True(player.TipFaults.Count == 0, string.Join("\n", player.TipFaults));
     }
 
     [Theory]
@@ -63,6 +63,6 @@ public sealed class GuideHandTests : DataFolderTest
         Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(guide) && done()), player.Seen());
         Assert.Empty(player.HandOverWords);
         var faults = player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))).ToList();
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -339,6 +339,43 @@ internal sealed class GuidePlayer(GameRun rRun)
         {
             TipFaults.Add($"{step}: the tail points away from what it names");
         }
+
+        // The tail names the control, not the finger pressing it beside its words: it points at its middle third.
+        if (MathF.Abs(tail - named.MidX) > (named.Width / 6) + 2)
+        {
+            TipFaults.Add($"{step}: the tail at {tail:0} off the middle of {named.Left:0}..{named.Right:0}");
+        }
+
+        // Nothing of the screen stands between the tip and what it names (a sheet's round buttons, a list's count): a
+        // tip beyond them reads as theirs, and its tail points at them.
+        foreach (var between in Between(page, shown, box, named))
+        {
+            TipFaults.Add($"{step}: the tip stands beyond {between}");
+        }
+    }
+
+    /// <summary>
+    /// The controls and words in sight between the tip and what it names, across the tip's width: the target's own
+    /// row (its caption), the words the step says the tip repeats, the tab already shown and what the dim round the
+    /// target leaves unneeded left out.
+    /// </summary>
+    private static List<string> Between(Game.UI.CommonPackage.UIGuidePage rPage, GuidePageViewController rShown, SkiaSharp.SKRect rTip, SkiaSharp.SKRect rNamed)
+    {
+        var (top, bottom) = rTip.MidY > rNamed.MidY ? (rNamed.Bottom, rTip.Top) : (rTip.Bottom, rNamed.Top);
+        var band = new SkiaSharp.SKRect(rTip.Left, top, rTip.Right, bottom);
+        band.Inflate(-4, -4);
+        if (band.Width <= 0 || band.Height <= 0)
+        {
+            return [];
+        }
+
+        var target = rShown.ParamObject.Target!;
+        var row = target.Parent is { } parent && parent.RootBounds.Height < rPage.RootBounds.Height / 4 ? parent : target;
+        bool Own(Widget rWidget) => rWidget.IsDescendantOf(row) || rShown.ParamObject.SaysAlso.Any(rWidget.IsDescendantOf)
+            || (rWidget is Button { Selected: true, Parent: ListView { SelectionController: not null } }) || (rPage.Mask.Visible && Spared(rPage, rWidget.RootBounds));
+        var found = ControlsUnder(rPage).Where(c => !Own(c) && c.RootBounds.IntersectsWith(band)).Select(c => c.Name).ToList();
+        found.AddRange(WordsInSight(rPage).Where(w => !Own(w.Words) && w.Box.IntersectsWith(band)).Select(w => $"\"{w.Words.PlainText}\""));
+        return found;
     }
 
     /// <summary>

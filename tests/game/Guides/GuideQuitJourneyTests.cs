@@ -147,6 +147,31 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    [Fact]
+    public void The_staffing_guide_leaves_the_screen_to_the_player_while_its_hire_plays_out_before_its_last_word()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Dispatch)]);
+        StartDispatch(run);
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => AtStep(ForceGuideType.Dispatch, 4)), player.Seen());
+        // Nothing is shown until the guide's word comes: the screen takes taps meanwhile, the guide's cover does not.
+        var held = 0;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is { IsOpen: true })
+            {
+                return true;
+            }
+
+            held += Guides.GuideRoot is { Opaque: true } ? 1 : 0;
+            return false;
+        }, 600), player.Seen());
+        Assert.True(held <= 2, $"the guide's cover held the screen {held} frames with nothing shown");
+        Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(ForceGuideType.Dispatch) && !Guides.IsGuiding), player.Seen());
+        Assert.True(run.Quit());
+    }
+
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
     // The restaurant has risen to the level that opens its work place, as after the furniture purchase that starts the
     // guide.

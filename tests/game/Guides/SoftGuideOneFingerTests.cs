@@ -101,4 +101,29 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         bubble.Dispose();
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void The_fast_clock_started_while_another_hint_shows_is_done_and_its_finger_never_comes()
+    {
+        using var run = new GameRun(mData);
+        var main = StartWithTheTaskButton(run);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        // The clock comes while the task hint's finger shows: its own hint waits in the queue.
+        Game.Model.Instance.Player.UnLockedSpeedUp = true;
+        main.GameEvent_RefreshUnlockSpeedBtn();
+        run.Host.RunFrames(10);
+        Assert.True(main.MainPage!.Content.SpeedBtn.Visible, "the fast clock did not show");
+        Assert.Equal((int)ESoftGuideKeyType.GuideKeyTask, Assert.Single(Fingers()).SoftGuideConfig!.ID);
+
+        // The clock started under the task hint's finger: that hint is the next to go, and the clock's never shows.
+        new GuidePlayer(run).TapWhenUncovered(main.MainPage.Content.SpeedBtn);
+        Assert.True(Game.Model.Instance.IsSpeedUpStart);
+        main.OnClick_TaskBtn();
+        FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(MissionDialogViewController.ViewName)!.GUID);
+        run.Host.RunFrames(30);
+        Assert.DoesNotContain(Fingers(), f => f.SoftGuideConfig!.ID == (int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+        Assert.Contains(GameSaveManager.Instance.Player!.Guide!.FinishedSoftGuideList!, f => f.SoftGuide == (int)ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp);
+        Assert.True(run.Quit());
+    }
 }
