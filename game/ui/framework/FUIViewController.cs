@@ -80,6 +80,23 @@ public abstract class FUIViewController
     }
 
     /// <summary>
+    /// The pop-in of a dialog that opens by itself, not at the player's tap: until it has come in, taps go through it
+    /// to the screen under it, where the player aimed them before it appeared.
+    /// </summary>
+    protected static async Task PopInUnasked(Widget rView, Widget rContent)
+    {
+        rView.Touchable = false;
+        try
+        {
+            await UIAnimationManager.Instance.PlayAnim2(rContent);
+        }
+        finally
+        {
+            rView.Touchable = true;
+        }
+    }
+
+    /// <summary>
     /// The close work every pop-in dialog shares: the mask and the close button stop closing, and a map input block
     /// taken is released.
     /// </summary>

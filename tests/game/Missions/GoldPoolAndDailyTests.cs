@@ -67,6 +67,40 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
     }
 
     [Fact]
+    public void The_pool_s_notice_lets_a_tap_made_as_it_came_up_go_to_the_list_under_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var (controller, _) = MissionJourneyTests.OpenDialog(run);
+        for (var i = 0; i < 3; i++)
+        {
+            controller.GetReward(GoldTask(91101 + i), 1);
+        }
+
+        // The notice comes up at the third claim, under the player's thumb on its way down the list: the tap that
+        // followed at once landed on the notice and was lost to the list.
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName) is { IsOpen: true }, 300));
+        var tips = FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName)!;
+        var later = ((UITipsDialog)tips.Widget!).Content.BtinList.GetChildAt(1);
+        Platform.UI.Widget? Hit()
+        {
+            var box = later.RootBounds;
+            return Platform.UI.UIRoot.Current!.Panel.HitTestAt(new System.Numerics.Vector2(box.MidX, box.MidY));
+        }
+
+        run.Host.RunFrames(1);
+        var early = Hit();
+        Assert.NotNull(early);
+        Assert.False(early.IsDescendantOf(tips.Widget!), "a tap as the notice came up landed on it");
+        Assert.True(early.IsDescendantOf(FUIViewManager.Instance.GetView(MissionDialogViewController.ViewName)!.Widget!));
+
+        // Come in, it answers its own taps.
+        run.Host.RunFrames(60);
+        Assert.True(Hit()?.IsDescendantOf(later) == true);
+    }
+
+    [Fact]
     public void A_gold_claim_past_every_pool_band_still_finishes_the_mission()
     {
         using var run = new GameRun(mData);
