@@ -79,16 +79,19 @@ public abstract class FUIViewController
         }
     }
 
+    /// <summary>Real seconds a dialog that opens by itself lets taps through: about a hand's time to see it and stop.</summary>
+    public const double UnaskedTapGuardSeconds = 0.5;
+
     /// <summary>
-    /// The pop-in of a dialog that opens by itself, not at the player's tap: until it has come in, taps go through it
-    /// to the screen under it, where the player aimed them before it appeared.
+    /// The pop-in of a dialog that opens by itself, not at the player's tap: for its first half second, taps go
+    /// through it to the screen under it, where the player aimed them before it appeared.
     /// </summary>
     protected static async Task PopInUnasked(Widget rView, Widget rContent)
     {
         rView.Touchable = false;
         try
         {
-            await UIAnimationManager.Instance.PlayAnim2(rContent);
+            await Task.WhenAll(UIAnimationManager.Instance.PlayAnim2(rContent), Platform.Engine.Loop.DelayUnscaled(UnaskedTapGuardSeconds));
         }
         finally
         {

@@ -89,15 +89,27 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
             return Platform.UI.UIRoot.Current!.Panel.HitTestAt(new System.Numerics.Vector2(box.MidX, box.MidY));
         }
 
-        run.Host.RunFrames(1);
+        void Tap()
+        {
+            var box = later.RootBounds;
+            var point = run.Engine.Viewport.UiToSurface(new System.Numerics.Vector2(box.MidX, box.MidY));
+            run.Host.Tap(point.X, point.Y);
+            run.Host.RunFrames(2);
+        }
+
+        run.Host.RunFrames(12);
         var early = Hit();
         Assert.NotNull(early);
         Assert.False(early.IsDescendantOf(tips.Widget!), "a tap as the notice came up landed on it");
         Assert.True(early.IsDescendantOf(FUIViewManager.Instance.GetView(MissionDialogViewController.ViewName)!.Widget!));
+        Tap();
+        Assert.True(tips.IsOpen, "a tap as the notice came up closed it");
 
         // Come in, it answers its own taps.
         run.Host.RunFrames(60);
         Assert.True(Hit()?.IsDescendantOf(later) == true);
+        Tap();
+        Assert.False(tips.IsOpen);
     }
 
     [Fact]
