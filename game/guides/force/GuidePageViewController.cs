@@ -283,19 +283,15 @@ public sealed partial class GuidePageViewController : FUIViewController
     }
 
     /// <summary>
-    /// A page that came up by itself takes any tap of its first moments as a tap beside its target: the camera may
-    /// have just brought the target under a finger on its way to something else (a citizen the player followed).
+    /// A page that came up by itself ignores the taps of its first moments: the camera may have just brought its
+    /// target under a finger on its way to something else (a citizen the player followed).
     /// </summary>
     private async Task TakeTapsAfterGuard(UIGuidePage rPage, bool bHasTarget)
     {
-        // A tap on the target rises to the page, which answers it once.
-        rPage.OnClick.Add(OnClick_Beside);
         var guid = View.GUID;
         await Loop.DelayUnscaled(UnaskedTapGuardSeconds);
         if (View.GUID == guid && View.IsOpen && !mIsClosing && ReferenceEquals(mGuidePage, rPage))
         {
-            rPage.GuideClick.OnClick.Clear();
-            rPage.OnClick.Clear();
             TakeTaps(rPage, bHasTarget);
         }
     }

@@ -66,7 +66,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
     }
 
     // The camera glides the plot under a finger on its way to something else (the citizen the player was following):
-    // a tap in the tip's first moments is answered as one beside the plot, and the plot takes the next.
+    // a tap in the tip's first moments is ignored, and the plot takes the next.
     [Fact]
     public void A_tap_as_the_camera_brings_the_plot_under_it_is_not_taken_as_the_guides_step()
     {
@@ -84,7 +84,6 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         run.Host.RunFrames(3);
         Assert.Null(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName));
         Assert.Equal(0, GuidePlayer.OpenPageStep);
-        Assert.Equal(0, page.skip.SelectedIndex);
 
         RunPastTheTapGuard(run);
         UIRoot.Current!.Input.Tap(plot);
@@ -102,7 +101,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 3),
             player.Seen());
-        run.Host.RunFrames(10);
+        RunPastTheTapGuard(run);
         var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
         Assert.Equal(1, page.skip.SelectedIndex);
         // Far from the house: the city's edge, under the guide's dim.
