@@ -28,7 +28,8 @@ public abstract partial class BaseForceGuide
         OpenGuidePage(new GuidePageParamObject { GuideType = rType, Target = rTarget, FingerOffset = rFingerOffset });
 
     /// <summary>A tip over an area of the map, given by its screen point in pixels and the pivot that point is in it.</summary>
-    protected Task<GuidePageCloseParamObject> PointAtScreen(Vector2 rScreenPos, Vector2 rSize, Vector2 rPivot, IReadOnlyList<Widget>? rAlso = null) =>
+    protected Task<GuidePageCloseParamObject> PointAtScreen(Vector2 rScreenPos, Vector2 rSize, Vector2 rPivot, IReadOnlyList<Widget>? rAlso = null,
+        bool bOpensUnasked = false) =>
         OpenGuidePage(new GuidePageParamObject
         {
             GuideType = GuideType.ClickTip,
@@ -36,13 +37,15 @@ public abstract partial class BaseForceGuide
             TargetSize = rSize,
             MaskPivot = rPivot,
             AlsoTargets = rAlso ?? [],
+            OpensUnasked = bOpensUnasked,
         });
 
     /// <summary>
     /// The camera goes to the building or plot and comes to rest; then a tip over it, which takes a tap anywhere on it
     /// as drawn (the box of its rooms' tap shapes on the screen), since the tip asks the player to tap it, not one spot
     /// of it. Without a tap shape the area is the size given, around the slot's point. The slot's own bubble over it
-    /// (an empty plot's "+") does what the tip asks, so its tap is taken too.
+    /// (an empty plot's "+") does what the tip asks, so its tap is taken too. After a glide, the camera has brought the
+    /// building under wherever the player's finger was, so the tip takes no tap for its first moments.
     /// </summary>
     protected async Task<GuidePageCloseParamObject> FocusAndPointAtDrawn(Building rBuilding, float fFocusScale, Vector2 rSize, Vector2 rPivot,
         bool bIsDirect = true)
@@ -52,13 +55,13 @@ public abstract partial class BaseForceGuide
         IReadOnlyList<Widget> bubble = SlotBubble(rBuilding) is { } plus ? [plus] : [];
         if (DrawnOnScreen(rBuilding) is not { } drawn)
         {
-            return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot, bubble);
+            return await PointAtScreen(BuildingScreenPoint(rBuilding), rSize, rPivot, bubble, bOpensUnasked: !bIsDirect);
         }
 
         // Screen points run up from the bottom; the area's size is in root units.
         var scale = Math.Max(1e-4f, UIRoot.Current?.Scale ?? 1);
         var centre = (drawn.Min + drawn.Max) / 2;
-        return await PointAtScreen(centre, (drawn.Max - drawn.Min) / scale, new Vector2(0.5f, 0.5f), bubble);
+        return await PointAtScreen(centre, (drawn.Max - drawn.Min) / scale, new Vector2(0.5f, 0.5f), bubble, bOpensUnasked: !bIsDirect);
     }
 
     /// <summary>The bubble the status page floats over an empty plot (its "+"), whose tap opens the build sheet.</summary>

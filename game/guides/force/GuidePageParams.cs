@@ -57,6 +57,12 @@ public sealed class GuidePageParamObject : FUIViewParam
     /// <summary>The speech or tip; filled from the step's text key when the step gives none.</summary>
     public string? Text;
 
+    /// <summary>
+    /// The page came up by itself over a city the camera has just moved, not at a tap on the last step's target: it
+    /// takes no tap for its first moments, as a tap then was aimed at what stood there before it.
+    /// </summary>
+    public bool OpensUnasked;
+
     public bool IsSkip;
     public bool IsShowMask;
     public bool IsNotCalcTargetPivot;

@@ -251,23 +251,49 @@ public sealed partial class GuidePageViewController : FUIViewController
         PlaceArea(page.GuideClick, hasTarget);
         page.GuideClick.OnClick.Clear();
         page.OnClick.Clear();
-        if (hasTarget)
+        if (param.OpensUnasked && param.AutoCloseTime < 1)
         {
-            page.GuideClick.OnClick.Add(OnClick_Mask);
-            page.OnClick.Add(OnClick_Page);
+            AsyncWrap.WrapErrors(TakeTapsAfterGuard(page, hasTarget));
         }
         else
         {
-            page.OnClick.Add(OnClick_Mask);
-        }
-
-        if (param.IsFullScreenClose)
-        {
-            page.OnClick.Clear();
-            page.OnClick.Add(OnClick_Mask);
+            TakeTaps(page, hasTarget);
         }
 
         AsyncWrap.WrapErrors(AutoClose());
+    }
+
+    private void TakeTaps(UIGuidePage rPage, bool bHasTarget)
+    {
+        if (bHasTarget)
+        {
+            rPage.GuideClick.OnClick.Add(OnClick_Mask);
+            rPage.OnClick.Add(OnClick_Page);
+        }
+        else
+        {
+            rPage.OnClick.Add(OnClick_Mask);
+        }
+
+        if (mParamObject.IsFullScreenClose)
+        {
+            rPage.OnClick.Clear();
+            rPage.OnClick.Add(OnClick_Mask);
+        }
+    }
+
+    /// <summary>
+    /// A page that came up by itself ignores the taps of its first moments: the camera may have just brought its
+    /// target under a finger on its way to something else (a citizen the player followed).
+    /// </summary>
+    private async Task TakeTapsAfterGuard(UIGuidePage rPage, bool bHasTarget)
+    {
+        var guid = View.GUID;
+        await Loop.DelayUnscaled(UnaskedTapGuardSeconds);
+        if (View.GUID == guid && View.IsOpen && !mIsClosing && ReferenceEquals(mGuidePage, rPage))
+        {
+            TakeTaps(rPage, bHasTarget);
+        }
     }
 
     /// <summary>Where the target (or the spot given) stands on the page, and the area lit and tapped around it.</summary>

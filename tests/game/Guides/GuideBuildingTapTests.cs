@@ -23,7 +23,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
             run.Entry.StartFailure);
         Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == iPageStep),
             player.Seen());
-        run.Host.RunFrames(10);
+        RunPastTheTapGuard(run);
 
         var building = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         var page = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
@@ -53,7 +53,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
             run.Entry.StartFailure);
         Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
             player.Seen());
-        run.Host.RunFrames(10);
+        RunPastTheTapGuard(run);
         var building = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         var plus = BaseForceGuide.SlotBubble(building) ?? throw new Xunit.Sdk.XunitException("the plot has no bubble");
         Assert.True(plus.IsShownInTree);
@@ -65,6 +65,35 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 600), player.Seen());
     }
 
+    // The camera glides the plot under a finger on its way to something else (the citizen the player was following):
+    // a tap in the tip's first moments is ignored, and the plot takes the next.
+    [Fact]
+    public void A_tap_as_the_camera_brings_the_plot_under_it_is_not_taken_as_the_guides_step()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
+            player.Seen());
+        var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
+        var area = page.GuideClick.RootBounds;
+        var plot = new Vector2(area.MidX, area.MidY);
+
+        UIRoot.Current!.Input.Tap(plot);
+        run.Host.RunFrames(3);
+        Assert.Null(FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName));
+        Assert.Equal(0, GuidePlayer.OpenPageStep);
+
+        RunPastTheTapGuard(run);
+        UIRoot.Current!.Input.Tap(plot);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(BuildingCreateDialogViewController.ViewName) is { IsOpen: true }, 600), player.Seen());
+    }
+
+    // A tip the camera has just brought a building under takes taps once its first moments are over.
+    private static void RunPastTheTapGuard(GameRun rRun) =>
+        rRun.Host.RunFrames((int)Math.Ceiling(FUIViewController.UnaskedTapGuardSeconds / rRun.Host.FrameSeconds) + 2);
+
     [Fact]
     public void A_tap_beside_the_guides_target_is_answered_with_its_tip_and_the_way_out()
     {
@@ -72,7 +101,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 3),
             player.Seen());
-        run.Host.RunFrames(10);
+        RunPastTheTapGuard(run);
         var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
         Assert.Equal(1, page.skip.SelectedIndex);
         // Far from the house: the city's edge, under the guide's dim.
