@@ -29,15 +29,20 @@ public static class GameUi
     /// </summary>
     private static void LoadTheme()
     {
-        var path = Path.Combine(ContentRoot, PackageFolder, "theme.bin");
+        var name = PackageFolder + "/theme.bin";
+        ReadContentFile(name, () => ThemeLoader.Load(Path.Combine(ContentRoot, name)));
+    }
+
+    private static T ReadContentFile<T>(string rName, Func<T> rRead)
+    {
         try
         {
-            ThemeLoader.Load(path);
+            return rRead();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             throw new Ombrix.Framework.Assetbundle.ContentFault(
-                $"The game's content is incomplete. {PackageFolder}/theme.bin could not be loaded: {e.InnerException?.Message ?? e.Message}");
+                $"The game's content is incomplete. {rName} could not be loaded: {e.InnerException?.Message ?? e.Message}");
         }
     }
 
@@ -100,8 +105,11 @@ public static class GameUi
                 return [];
             }
 
-            using var bundle = BundleFile.Open(path);
-            return UIPackage.ReadPictures(bundle);
+            return ReadContentFile("art/" + name, () =>
+            {
+                using var bundle = BundleFile.Open(path);
+                return UIPackage.ReadPictures(bundle);
+            });
         })));
 
     // Once, in the bundles' order: a later picture of the same name wins, as when they were added one by one.

@@ -31,6 +31,8 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData(ThemeFile, "cut", ThemeFile)]
     [InlineData(ThemeFile, "zero", ThemeFile)]
     [InlineData(ThemeFile, "delete", ThemeFile)]
+    [InlineData(IconsFile, "cut", IconsFile)]
+    [InlineData(IconsFile, "zero", IconsFile)]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -150,8 +152,9 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.Contains("./dev content", advice, StringComparison.Ordinal);
     }
 
-    // The screens' theme is read as a file of its own, beside the bundles.
+    // The screens' theme and the shared pictures are read as files of their own, beside the bundles.
     private const string ThemeFile = "ui/theme.bin";
+    private const string IconsFile = "art/icons.bundle";
 
     /// <summary>The file of the copied content that holds the bundle of <paramref name="rFile"/> (or the content list).</summary>
     private string Bundle(string rFile)
@@ -159,7 +162,7 @@ public sealed class ContentFaultTests : DataFolderTest
         var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
         var path = rFile switch
         {
-            ThemeFile => Path.Combine(mContent, rFile),
+            ThemeFile or IconsFile => Path.Combine(mContent, rFile),
             _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(bundles, rFile),
             _ => Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin"),
         };
