@@ -13,6 +13,16 @@ internal static class SaveRecoveryNotice
     private static GameSaveRecovery? sLastTold;
     private static FilePreferenceStore? sPreferencesTold;
 
+    /// <summary>A puzzle record found damaged in play (the puzzle reads its records when it opens): it starts afresh, kept as it was.</summary>
+    public static void ShowPuzzleDamageIfAny()
+    {
+        if (Game.TileMatch.SaveStore.TakeUntoldDamage())
+        {
+            var text = LocalizationTool.Instance;
+            WorldNotice.Show(text.GetLanguage("BackBtn_QuitGameTitle"), text.GetLanguage("UI_Save_Recovered_Fresh"), text.GetLanguage("UI_CommonDialog_Confirm_OK"), null);
+        }
+    }
+
     public static void ShowIfAny()
     {
         var text = LocalizationTool.Instance;

@@ -234,6 +234,7 @@ public sealed partial class World : TSingleton<World>
         }
 
         ContentFaultNotice.ShowIfNew();
+        SaveRecoveryNotice.ShowPuzzleDamageIfAny();
         SpecialEventManager.Instance.Update(fDeltaTime);
         InputManager.Instance.Update(fDeltaTime);
         mCurMapManager?.Update(fDeltaTime);

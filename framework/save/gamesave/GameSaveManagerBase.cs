@@ -413,19 +413,31 @@ public abstract partial class GameSaveManagerBase
         try
         {
             var bytes = GameSaveData.ReadAll(rPath);
-            if (bytes.Length == 0)
-            {
-                return "the file is empty";
-            }
+            return bytes.Length == 0 ? "the file is empty" : StrictDamageOf(bytes);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
 
-            var reader = new System.Text.Json.Utf8JsonReader(bytes, new System.Text.Json.JsonReaderOptions { MaxDepth = 256 });
+    /// <summary>
+    /// What strict JSON finds wrong with the text, or null. The writer never leaves a raw control character inside a
+    /// string, but the loose reader takes one: bytes garbled inside a member's name would read as a member the record
+    /// does not know, and its value would be lost without a word.
+    /// </summary>
+    private static string? StrictDamageOf(byte[] rBytes)
+    {
+        try
+        {
+            var reader = new System.Text.Json.Utf8JsonReader(rBytes, new System.Text.Json.JsonReaderOptions { MaxDepth = 256 });
             while (reader.Read())
             {
             }
 
             return null;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (System.Text.Json.JsonException e)
         {
             return e.Message;
         }
@@ -469,6 +481,12 @@ public abstract partial class GameSaveManagerBase
                 return null;
             }
 
+            if (StrictDamageOf(bytes) is { } damage)
+            {
+                rReason = damage;
+                return null;
+            }
+
             var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
             target.Deserialize(bytes);
             rReason = string.Empty;
@@ -495,8 +513,9 @@ public abstract partial class GameSaveManagerBase
 
             var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
             var dropped = target.DeserializeSalvaging(bytes);
-            // Nothing left out means nothing to salvage; the root itself left out means nothing was kept.
-            return dropped.Count == 0 || dropped.Contains("") ? null : (target, string.Join(", ", dropped.Distinct()));
+            // The root itself left out means nothing was kept. Nothing left out is text only strict JSON refused
+            // (garbled inside a name): every record that still reads is kept.
+            return dropped.Contains("") ? null : (target, dropped.Count == 0 ? "the garbled part" : string.Join(", ", dropped.Distinct()));
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException
                                       or ArgumentException or InvalidCastException or FormatException)

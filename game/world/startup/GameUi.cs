@@ -23,6 +23,29 @@ public static class GameUi
     /// <summary>Where the fonts would lie in a bundle; they ship as files beside the content.</summary>
     public static string FontFolder => Path.Combine(ContentRoot, "fonts");
 
+    /// <summary>
+    /// The screens' theme, a file of the content beside the bundles: one cut or missing is the game's content at
+    /// fault, which starting again cannot mend.
+    /// </summary>
+    private static void LoadTheme()
+    {
+        var name = PackageFolder + "/theme.bin";
+        ReadContentFile(name, () => ThemeLoader.Load(Path.Combine(ContentRoot, name)));
+    }
+
+    private static T ReadContentFile<T>(string rName, Func<T> rRead)
+    {
+        try
+        {
+            return rRead();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new Ombrix.Framework.Assetbundle.ContentFault(
+                $"The game's content is incomplete. {rName} could not be loaded: {e.InnerException?.Message ?? e.Message}");
+        }
+    }
+
     /// <summary>Makes the root (once per engine) with the theme and the shared pictures; screens load their packages.</summary>
     public static UIRoot CreateRoot()
     {
@@ -48,7 +71,7 @@ public static class GameUi
         // Map input ignores touches that a widget takes.
         InputHub.For(engine).PointerOverUi = p => root.HitTest(root.ScreenPointToRoot(p)) != null;
 
-        ThemeLoader.Load(Path.Combine(ContentRoot, "ui", "theme.bin"));
+        LoadTheme();
         sSharedPictures = ReadSharedPictures();
         if (!BackgroundJob.RunsWorkOffLoop)
         {
@@ -82,8 +105,11 @@ public static class GameUi
                 return [];
             }
 
-            using var bundle = BundleFile.Open(path);
-            return UIPackage.ReadPictures(bundle);
+            return ReadContentFile("art/" + name, () =>
+            {
+                using var bundle = BundleFile.Open(path);
+                return UIPackage.ReadPictures(bundle);
+            });
         })));
 
     // Once, in the bundles' order: a later picture of the same name wins, as when they were added one by one.

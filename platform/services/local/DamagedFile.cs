@@ -33,12 +33,7 @@ public static class DamagedFile
                 return null;
             }
 
-            var target = path + Suffix;
-            for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
-            {
-                target = $"{path}{Suffix}{n}";
-            }
-
+            var target = FreeName(path);
             if (isFolder)
             {
                 Directory.Move(path, target);
@@ -56,5 +51,41 @@ public static class DamagedFile
             Platform.Engine.EngineLog.LogWarning($"Could not set aside {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a file that reads as a whole but holds a damaged part, before the fresh part is written over
+    /// it. The name it was kept under; null when it was not there or could not be copied.
+    /// </summary>
+    public static string? KeepCopy(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var target = FreeName(path);
+            File.Copy(path, target);
+            Platform.Engine.EngineLog.LogWarning($"Part of {Path.GetFileName(path)} could not be read; the file as it was is kept as {target}.");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Engine.EngineLog.LogWarning($"Could not keep a copy of {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string FreeName(string path)
+    {
+        var target = path + Suffix;
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{path}{Suffix}{n}";
+        }
+
+        return target;
     }
 }

@@ -53,6 +53,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return sHostStore;
     }
 
+    /// <summary>Keeps the file as it stands when one of its values turns out damaged; where it was kept, or null.</summary>
+    public string? KeepDamagedCopy() => DamagedFile.KeepCopy(mPath);
+
     public bool HasKey(string key)
     {
         lock (mLock)

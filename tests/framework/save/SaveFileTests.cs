@@ -208,6 +208,31 @@ public sealed class SaveFileTests : IDisposable
     }
 
     /// <summary>
+    /// Bytes garbled in the middle of a save that still parse loosely: a member's name turned to stray control
+    /// characters would read as a member the record does not know, its value silently lost (a building's place read
+    /// as nothing). Such text is no whole save: the previous copy loads, or with none whole, all the rest is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_garbled_inside_a_name_is_damaged_not_read_as_a_missing_member(bool previousToo)
+    {
+        const string Good = "{\"Gold\":20,\"Houses\":[\"bakery\"]}";
+        const string Garbled = "{\"Go\u0013\u001eld\":20,\"Houses\":[\"bakery\"]}";
+        Directory.CreateDirectory(Path.GetDirectoryName(PlayerPath)!);
+        GameSaveData.Save(PlayerPath, Encoding.UTF8.GetBytes(previousToo ? Garbled : Good.Replace("20", "10", StringComparison.Ordinal)));
+        GameSaveData.Save(PlayerPath, Encoding.UTF8.GetBytes(Garbled));
+
+        var manager = Start();
+        var recovery = Assert.Single(manager.Recoveries);
+        Assert.False(recovery.PreviousOnly);
+        Assert.Equal(!previousToo, recovery.LoadedPrevious);
+        Assert.Equal(previousToo ? 0 : 10, manager.Player.Gold);
+        Assert.Equal(["bakery"], manager.Player.Houses);
+        Assert.Equal(Garbled, Encoding.UTF8.GetString(GameSaveData.ReadAll(recovery.SetAsidePath)));
+    }
+
+    /// <summary>
     /// A whole save beside a damaged earlier copy: the save loads, and the copy is kept aside and told before the
     /// next write replaces it. A whole earlier copy is left as it is.
     /// </summary>

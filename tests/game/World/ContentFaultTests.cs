@@ -28,6 +28,11 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData("game/scene/configs/house_1_1_config.bin", "cut", "house_1_1_config")]
     [InlineData("game/config/gameconfig/binary.bin", "zero", "game/config/gameconfig/binary.bin")]
     [InlineData("game/config/gameconfig/binary.bin", "cut", "game/config/gameconfig/binary.bin")]
+    [InlineData(ThemeFile, "cut", ThemeFile)]
+    [InlineData(ThemeFile, "zero", ThemeFile)]
+    [InlineData(ThemeFile, "delete", ThemeFile)]
+    [InlineData(IconsFile, "cut", IconsFile)]
+    [InlineData(IconsFile, "zero", IconsFile)]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -147,13 +152,20 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.Contains("./dev content", advice, StringComparison.Ordinal);
     }
 
+    // The screens' theme and the shared pictures are read as files of their own, beside the bundles.
+    private const string ThemeFile = "ui/theme.bin";
+    private const string IconsFile = "art/icons.bundle";
+
     /// <summary>The file of the copied content that holds the bundle of <paramref name="rFile"/> (or the content list).</summary>
     private string Bundle(string rFile)
     {
         var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
-        var path = rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal)
-            ? Path.Combine(bundles, rFile)
-            : Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin");
+        var path = rFile switch
+        {
+            ThemeFile or IconsFile => Path.Combine(mContent, rFile),
+            _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(bundles, rFile),
+            _ => Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin"),
+        };
         Assert.True(File.Exists(path), path);
         return path;
     }

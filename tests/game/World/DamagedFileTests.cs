@@ -271,6 +271,51 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>
+    /// The puzzle's own records (its ladder, lives, power-ups) are JSON inside the preferences: one that no longer
+    /// reads, in a file that does, is told when the puzzle first reads it, and the file as it was is kept.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"MaxReachedLevelIndex\":6,\"RealLev")]
+    [InlineData("\u0007#%")]
+    [InlineData("{\"MaxReachedLevelIndex\":[\"six\"]}")]
+    public void A_damaged_puzzle_record_in_whole_preferences_is_told_and_kept(string damaged)
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var path = Path.Combine(data, "preferences.json");
+            var values = Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(path))!;
+            values[Game.TileMatch.SaveStore.KeyPrefix + Game.TileMatch.LevelController.SaveName] = damaged;
+            File.WriteAllText(path, Newtonsoft.Json.JsonConvert.SerializeObject(values));
+            Game.TileMatch.SaveStore.Unload();
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                Assert.Null(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
+                var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
+                Assert.True(run.Host.RunUntil(() => open.IsCompleted && Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") is not null, 600),
+                    "the damaged puzzle record was not told");
+                var notice = (Platform.UI.Panel)Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice")!;
+                var told = ((Platform.UI.TextField)notice.FindByPath("Card/DescLabel")!).Text;
+                Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_Save_Recovered_Fresh"), told);
+                run.Host.RunFrames(60);
+                Assert.True(run.Quit());
+            }
+
+            var kept = Directory.EnumerateFiles(data, "preferences.json" + Platform.Services.DamagedFile.Suffix + "*")
+                .Select(f => Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(f))!);
+            Assert.Contains(kept, v => v.GetValueOrDefault(Game.TileMatch.SaveStore.KeyPrefix + Game.TileMatch.LevelController.SaveName) == damaged);
+        }
+        finally
+        {
+            Game.TileMatch.SaveStore.Unload();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     // Inner records first: the zoo's own damage may leave no board inside it to find.
     private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Zoo"];
 

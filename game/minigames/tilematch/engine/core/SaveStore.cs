@@ -14,6 +14,7 @@ public static class SaveStore
 
     private static readonly Dictionary<string, object> sObjects = new(StringComparer.Ordinal);
     private static readonly HashSet<string> sDirty = new(StringComparer.Ordinal);
+    private static int sUntoldDamage;
 
     /// <summary>The object saved under the name, or a new one; a damaged entry is logged and replaced.</summary>
     public static T GetSaveObject<T>(string rName)
@@ -57,6 +58,14 @@ public static class SaveStore
         sDirty.Clear();
     }
 
+    /// <summary>True once after a damaged entry was found (its preferences kept as they were), so the player hears of it.</summary>
+    public static bool TakeUntoldDamage()
+    {
+        var untold = sUntoldDamage > 0;
+        sUntoldDamage = 0;
+        return untold;
+    }
+
     /// <summary>Forgets the loaded objects (the next read goes to the preferences again).</summary>
     public static void Unload()
     {
@@ -78,7 +87,10 @@ public static class SaveStore
         }
         catch (JsonException e)
         {
-            LogManager.LogWarning("Tile-match save " + rName + " is damaged and starts afresh: " + e.Message);
+            // The fresh object is written over the damaged text at the next save: the file as it was is kept first.
+            var kept = (store as FilePreferenceStore)?.KeepDamagedCopy();
+            LogManager.LogWarning($"Tile-match save {rName} is damaged and starts afresh (kept in {kept ?? "nothing"}): {e.Message}");
+            sUntoldDamage++;
             return null;
         }
     }
