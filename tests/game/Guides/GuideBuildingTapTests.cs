@@ -19,10 +19,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
     {
         using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
-        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
-            run.Entry.StartFailure);
-        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == iPageStep),
-            player.Seen());
+        PlayToBuildStep(run, player, iPageStep);
         RunPastTheTapGuard(run);
 
         var building = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
@@ -49,10 +46,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
     {
         using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
-        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
-            run.Entry.StartFailure);
-        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
-            player.Seen());
+        PlayToBuildStep(run, player, 0);
         RunPastTheTapGuard(run);
         var building = Game.World.Instance.SceneLevelMap!.GetBuilding(GameConst.MapFirstCanBuildSlotTypeID)!;
         var plus = BaseForceGuide.SlotBubble(building) ?? throw new Xunit.Sdk.XunitException("the plot has no bubble");
@@ -72,10 +66,7 @@ public sealed class GuideBuildingTapTests : DataFolderTest
     {
         using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
-        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
-            run.Entry.StartFailure);
-        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == 0),
-            player.Seen());
+        PlayToBuildStep(run, player, 0);
         var page = ((GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!).GuidePage!;
         var area = page.GuideClick.RootBounds;
         var plot = new Vector2(area.MidX, area.MidY);
@@ -91,6 +82,14 @@ public sealed class GuideBuildingTapTests : DataFolderTest
     }
 
     // A tip the camera has just brought a building under takes taps once its first moments are over.
+    private static void PlayToBuildStep(GameRun rRun, GuidePlayer rPlayer, int iPageStep)
+    {
+        Assert.True(rRun.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            rRun.Entry.StartFailure);
+        Assert.True(rPlayer.PlayUntil(() => ForceGuideManager.Instance.GuideModel.CurrentForceGuide == ForceGuideType.Build && GuidePlayer.OpenPageStep == iPageStep),
+            rPlayer.Seen());
+    }
+
     private static void RunPastTheTapGuard(GameRun rRun) =>
         rRun.Host.RunFrames((int)Math.Ceiling(FUIViewController.UnaskedTapGuardSeconds / rRun.Host.FrameSeconds) + 2);
 

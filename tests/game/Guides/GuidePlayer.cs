@@ -197,7 +197,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         var inSight = WordsInSight(page).Select(w => w.Words).ToHashSet();
         foreach (var words in WordsIn(UIRoot.Current!.Panel, page))
         {
-            var box = WordsBox(words);
+            var box = Game.WordsInSight.Box(words);
             if ((box.IntersectsWith(area) && box.IntersectsWith(tip) && inSight.Contains(words)) || (box.IntersectsWith(reach) && box.IntersectsWith(hand)))
             {
                 HandOverWords.Add($"{step}: {words.PlainText}");
@@ -414,7 +414,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         layer?.Touchable = false;
         try
         {
-            return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, WordsBox(w)))
+            return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.WordsInSight.Box(w)))
                 .Where(w => GuidePageViewController.InSight(w.w, root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)), root.Panel))];
         }
         finally
@@ -484,25 +484,4 @@ internal sealed class GuidePlayer(GameRun rRun)
             Panel inner => WordsIn(inner, rSkip),
             _ => [],
         });
-
-    /// <summary>The box the words take in their field, by its alignments.</summary>
-    private static SkiaSharp.SKRect WordsBox(TextField rField)
-    {
-        var b = rField.RootBounds;
-        var scale = rField.Width > 0 ? b.Width / rField.Width : 1;
-        var (width, height) = (MathF.Min(rField.Layout.Width * scale, b.Width), MathF.Min(rField.Layout.Height * scale, b.Height));
-        var left = rField.Align switch
-        {
-            TextAlign.Left => b.Left,
-            TextAlign.Right => b.Right - width,
-            _ => b.MidX - (width / 2),
-        };
-        var top = rField.VerticalAlign switch
-        {
-            VerticalAlign.Top => b.Top,
-            VerticalAlign.Bottom => b.Bottom - height,
-            _ => b.MidY - (height / 2),
-        };
-        return new SkiaSharp.SKRect(left, top, left + width, top + height);
-    }
 }
