@@ -45,6 +45,16 @@ public sealed class LayoutTextFitTests : IDisposable
         Assert.True(small.Count == 0, small.Count + " texts are drawn too small:\n" + string.Join("\n", small.Take(120)));
     }
 
+    /// <summary>A badge or name laid over a citizen's head leaves the eyes and mouth to be seen (the liking badge on the Buildings list hid them).</summary>
+    [Fact]
+    public void No_layout_draws_words_over_a_citizens_face()
+    {
+        var root = RepoFolder.Root;
+        var over = TextFitWalk.WordsOverFaces(Path.Combine(root, "content"), Path.Combine(root, "artifacts", "content"),
+            ["CommonPackage/Head", "CommonPackage/Head1", "CommonPackage/HeadAvatar"]);
+        Assert.True(over.Count == 0, over.Count + " texts cover a face:\n" + string.Join("\n", over.Take(60)));
+    }
+
     [Fact]
     public void Every_letter_of_every_language_is_drawn_by_a_shipped_face()
     {

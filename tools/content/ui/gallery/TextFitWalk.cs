@@ -1,6 +1,7 @@
 using Ombrix.Core;
 using Platform.UI;
 using Platform.UI.Packages;
+using SkiaSharp;
 using Vandory.Content.Text;
 
 namespace Vandory.Content.Ui.Gallery;
@@ -126,6 +127,71 @@ public static class TextFitWalk
         }
 
         return [.. found.OrderBy(static f => f.Key, StringComparer.Ordinal).Select(static f => f.Value)];
+    }
+
+    /// <summary>
+    /// Every layout (each controller page) in English with its samples: each shown text drawn over the face of a
+    /// citizen's head in the same layout, the face being the head's middle from the eyes to the mouth. A head is a
+    /// placed copy of one of <paramref name="heads"/> ("Package/Item"); the head's own parts are not looked at.
+    /// </summary>
+    public static IReadOnlyList<Problem> WordsOverFaces(string contentDir, string outputDir, IReadOnlyCollection<string> heads)
+    {
+        Gallery.Load(outputDir);
+        var texts = TextSource.Read(new ContentContext(contentDir, outputDir));
+        var resolver = UIPackage.TextResolver;
+        var found = new List<Problem>();
+        var headIds = heads.Select(static h => h.Split('/')).Select(static h => UIPackage.GetByName(h[0]) is { } p
+            && p.Items.FirstOrDefault(i => i.Name == h[1]) is { } i ? "ui://" + p.Id + i.Id : null).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        try
+        {
+            UIPackage.ShowSamples = true;
+            UIPackage.TextResolver = key => texts.Get(MultiLanguageType.English, key) ?? key;
+            foreach (var package in UIPackage.Loaded.OrderBy(p => p.Name, StringComparer.Ordinal))
+            {
+                foreach (var item in package.Items.Where(i => !i.Name.Contains('@', StringComparison.Ordinal)).OrderBy(i => i.Name, StringComparer.Ordinal))
+                {
+                    foreach (var (caption, widget) in Pages(package, item))
+                    {
+                        var shown = Walk(widget, package.Name + "/" + item.Name, []).ToList();
+                        for (var h = 0; h < shown.Count; h++)
+                        {
+                            if (shown[h].Widget is not Panel head || head.Parent == null || !headIds.Contains(head.Id))
+                            {
+                                continue;
+                            }
+
+                            var face = Face(head.RootBounds);
+                            found.AddRange(shown.Skip(h + 1)
+                                .Where(w => w.Widget is IFitsText && !IsIn(w.Widget, head) && Drawn(w.Widget) is not null && w.Widget.RootBounds.IntersectsWith(face))
+                                .Select(w => new Problem("en", package.Name + "/" + item.Name, caption, w.Path, Drawn(w.Widget)!.Value.Text, "is drawn over the face of " + shown[h].Path)));
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            UIPackage.TextResolver = resolver;
+        }
+
+        return found.DistinctBy(static p => p.ToString()).ToList();
+    }
+
+    /// <summary>A head picture's eyes to mouth: its middle three fifths across, from 40 % to 85 % down.</summary>
+    public static SKRect Face(SKRect rHead) =>
+        new(rHead.Left + (rHead.Width * .2f), rHead.Top + (rHead.Height * .4f), rHead.Right - (rHead.Width * .2f), rHead.Top + (rHead.Height * .85f));
+
+    private static bool IsIn(Widget rWidget, Widget rAncestor)
+    {
+        for (var w = rWidget.Parent; w != null; w = w.Parent)
+        {
+            if (w == rAncestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static IEnumerable<(string Caption, Panel Widget)> Pages(UIPackage package, ItemData item)
