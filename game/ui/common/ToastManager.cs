@@ -45,37 +45,64 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
 
         mUIToast.Touchable = false;
         root.Panel.AddChild(mUIToast);
-        var place = ScreenPlace(Screen.Width, Screen.Height, fToastHeight);
-        var local = LogicTool.ScreenPosToFUILocalPos(root.Panel, place);
         mUIToast.Visible = true;
         mUIToast.SortingOrder = SortingOrder;
         mUIToast.Label.Text = rMsg;
-        var left = local.X - mUIToast.Width / 2;
-        var top = local.Y - mUIToast.Height / 2;
-        var safe = root.SafeArea;
-        // A toast answers what is on screen: it never lies over those words, wherever its caller asked for it, and
-        // keeps off the small pictures beside them (a reward's coin) where there is room for that too.
-        // Words seen through a dialog's dim come next, then only those in plain sight.
-        var box = new SKRect(left, top, left + mUIToast.Width, top + mUIToast.Height);
-        var words = WordsInSight.Boxes(root.Panel, mUIToast);
-        List<List<SKRect>> keepOff = [[.. words, .. WordsInSight.SmallPictures(root.Panel, mUIToast)], words, WordsInSight.Boxes(root.Panel, mUIToast, false)];
-        foreach (var obstacles in keepOff)
-        {
-            var clear = ClearTop(box, obstacles, safe.Top, safe.Bottom);
-            if (IsClear(box with { Top = clear, Bottom = clear + box.Height }, obstacles))
-            {
-                top = clear;
-                break;
-            }
-        }
-
-        mUIToast.SetPosition(left, top);
+        mAskedHeight = fToastHeight;
+        Place(root, mUIToast);
         mUIToast.show_ani.Stop();
         // On real time, so a sped-up clock does not cut the reading short.
         mUIToast.show_ani.IgnoreEngineTimeScale = true;
         mUIToast.show_ani.TimeScale = LayoutShownSeconds / ShownSeconds(rMsg);
         mUIToast.show_ani.Play();
     }
+
+    private float mAskedHeight;
+
+    /// <summary>
+    /// Places the shown toast again when the screen under it changes (the card it answered closes): it was kept clear
+    /// of that card's words, and would stand where the card had been, over whatever lies there now.
+    /// </summary>
+    public void FollowScreen()
+    {
+        if (mUIToast is { IsDisposed: false, Visible: true, show_ani.IsPlaying: true } toast && UIRoot.Current is { } root && toast.Parent == root.Panel)
+        {
+            Place(root, toast);
+        }
+    }
+
+    private void Place(UIRoot rRoot, UI.CommonPackage.UIToast rToast)
+    {
+        var local = LogicTool.ScreenPosToFUILocalPos(rRoot.Panel, ScreenPlace(Screen.Width, Screen.Height, mAskedHeight));
+        var left = local.X - rToast.Width / 2;
+        var top = local.Y - rToast.Height / 2;
+        var safe = rRoot.SafeArea;
+        // A toast answers what is on screen: it never lies over those words, wherever its caller asked for it, nor
+        // across a card's edge (half on the card it answers, half off), and keeps off the small pictures beside the
+        // words (a reward's coin) where there is room for that too, else lies over as few of them as it can. Words
+        // seen through a dialog's dim come next, then only those in plain sight.
+        var box = new SKRect(left, top, left + rToast.Width, top + rToast.Height);
+        var words = WordsInSight.Boxes(rRoot.Panel, rToast);
+        var pictures = WordsInSight.SmallPictures(rRoot.Panel, rToast);
+        List<SKRect> edged = [.. words, .. WordsInSight.CardEdges(rRoot.Panel, rToast)];
+        List<(List<SKRect> KeepOff, List<SKRect> Fewest)> tiers =
+            [([.. edged, .. pictures], []), (edged, pictures), (words, pictures), (WordsInSight.Boxes(rRoot.Panel, rToast, false), [])];
+        foreach (var (keepOff, fewest) in tiers)
+        {
+            if (ClearTops(box, keepOff, safe.Top, safe.Bottom).OrderBy(t => Covered(box with { Top = t, Bottom = t + box.Height }, fewest)).FirstOrDefault(float.NaN)
+                is var clear && !float.IsNaN(clear))
+            {
+                top = clear;
+                break;
+            }
+        }
+
+        rToast.SetPosition(left, top);
+    }
+
+    // How much of the boxes the toast would hide, as an area.
+    private static float Covered(SKRect rToast, List<SKRect> rBoxes) =>
+        rBoxes.Sum(b => SKRect.Intersect(rToast, b) is { IsEmpty: false } o ? o.Width * o.Height : 0);
 
     /// <summary>
     /// Seconds a toast stays fully shown: a short line 1.6 s, a longer one about a second for every twenty letters
@@ -101,29 +128,26 @@ public sealed partial class ToastManager : TSingleton<ToastManager>
     /// that is clear, else the nearest place up or down, between <paramref name="fTop"/> and <paramref name="fBottom"/>,
     /// just over or under some words; its own place again where no such place is clear.
     /// </summary>
-    public static float ClearTop(SKRect rToast, IReadOnlyList<SKRect> rWords, float fTop, float fBottom)
+    public static float ClearTop(SKRect rToast, IReadOnlyList<SKRect> rWords, float fTop, float fBottom) =>
+        ClearTops(rToast, rWords, fTop, fBottom).FirstOrDefault(rToast.Top);
+
+    /// <summary>The tops clear of the words the same way, nearest first: none where no place is clear.</summary>
+    public static IEnumerable<float> ClearTops(SKRect rToast, IReadOnlyList<SKRect> rWords, float fTop, float fBottom)
     {
         var beside = rWords.Where(w => w.Left < rToast.Right && w.Right > rToast.Left).ToList();
         var height = rToast.Height;
         bool Clear(float top) => beside.All(w => w.Top >= top + height + WordsGap - 0.01f || w.Bottom <= top - WordsGap + 0.01f);
         if (Clear(rToast.Top))
         {
-            return rToast.Top;
+            return [rToast.Top];
         }
 
-        var places = beside.SelectMany(w => new[] { w.Top - WordsGap - height, w.Bottom + WordsGap })
+        return beside.SelectMany(w => new[] { w.Top - WordsGap - height, w.Bottom + WordsGap })
             .Where(t => t >= fTop && t + height <= fBottom && Clear(t))
-            .OrderBy(t => MathF.Abs(t - rToast.Top));
-        foreach (var place in places)
-        {
-            return place;
-        }
-
-        return rToast.Top;
+            .Distinct()
+            .OrderBy(t => MathF.Abs(t - rToast.Top))
+            .ToList();
     }
-
-    private static bool IsClear(SKRect rToast, List<SKRect> rWords) =>
-        rWords.All(w => w.Right <= rToast.Left || w.Left >= rToast.Right || w.Top >= rToast.Bottom + WordsGap - 0.01f || w.Bottom <= rToast.Top - WordsGap + 0.01f);
 
     /// <summary>The space between a panel's edge and a toast beside it, in 1920-high units.</summary>
     public const float GapBelow = 70;

@@ -159,6 +159,9 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
         {
             Back2MainPageAction?.Invoke();
         }
+
+        // A toast raised over the card just closed was kept clear of its words, not of what lay under it.
+        ToastManager.Instance.FollowScreen();
     }
 
     public void CloseAll()

@@ -6,7 +6,7 @@ namespace Game.Tests.World;
 
 /// <summary>Every dialog of the registry, opened and closed fifty times over a lived-in city, leaves nothing behind.</summary>
 [Collection("Singletons")]
-public sealed class EveryDialogTests : DataFolderTest
+public sealed partial class EveryDialogTests : DataFolderTest
 {
     private const int Rounds = 50;
 
@@ -382,7 +382,7 @@ public sealed class EveryDialogTests : DataFolderTest
         var text = Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_BlindBoxUnlockTips");
         var over = new List<string>();
         var small = new List<string>();
-        var checkedCount = 0;
+        var (checkedCount, shotCount) = (0, 0);
         foreach (var entry in Entries().Where(e => e.View != SituationalDialogObject.ViewName))
         {
             var name = entry.View.Split(':')[0];
@@ -418,7 +418,35 @@ public sealed class EveryDialogTests : DataFolderTest
                         over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
                     }
 
+                    // Nor across a card's edge, half on the card and half off, where a place clear of both is free (the
+                    // language list and a journal card over its page leave none).
+                    var edges = WordsInSight.CardEdges(root.Panel, toast);
+                    if (edges.FirstOrDefault(e => e.Left < box.Right && e.Right > box.Left && e.Top > box.Top && e.Top < box.Bottom) is { Right: > 0 } edge
+                        && ToastManager.ClearTops(box, [.. WordsInSight.Boxes(root.Panel, toast), .. edges], root.SafeArea.Top, root.SafeArea.Bottom).Any())
+                    {
+                        over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies across a card's edge at {edge.Top:0}");
+                    }
+
+                    if (over.Count > shotCount && Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } shots)
+                    {
+                        shotCount = over.Count;
+                        Directory.CreateDirectory(shots);
+                        run.Host.Draw();
+                        run.Host.Screenshot(Path.Combine(shots, $"toast-{entry.View.Replace(':', '-')}-{height.Replace(' ', '-')}.png"));
+                    }
+
                     checkedCount++;
+                }
+            }, rAfterClose: () =>
+            {
+                // The last toast outlives its dialog: it stands clear of what the close laid bare (the main screen's
+                // words), as a toast raised just before a card closes does.
+                var toast = ToastManager.Instance.mUIToast!;
+                var box = toast.RootBounds;
+                var words = WordsInSight.Boxes(UIRoot.Current!.Panel, toast, false).Where(w => w.IntersectsWith(box)).ToList();
+                if (toast.show_ani.IsPlaying && words.Count > 0)
+                {
+                    over.Add($"{entry.View} (closed under it): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {words[0]}");
                 }
             });
         }
@@ -472,7 +500,7 @@ public sealed class EveryDialogTests : DataFolderTest
 
     /// <summary>Opens the dialog as its caller does, waits for its opening, and closes it by the back key; a shot of it when asked.</summary>
     private static void Round(GameRun rRun, City rCity, Entry rEntry, string rModule, FUIViewConfig rConfig, string? rShot = null, bool bCheckCloses = false,
-        Action? rWhileOpen = null)
+        Action? rWhileOpen = null, Action? rAfterClose = null)
     {
         var views = FUIViewManager.Instance;
         if (rConfig.ViewName == SituationalDialogObject.ViewName)
@@ -519,6 +547,7 @@ public sealed class EveryDialogTests : DataFolderTest
         views.CloseAll();
         rRun.Host.StepFrame();
         Assert.True(views.OpenViews.All(v => v.ViewConfig.Layer == FUIViewLayer.Fixed), rEntry.View + " left a view open");
+        rAfterClose?.Invoke();
     }
 
     private static List<string> sLastSilentCloses = [];
