@@ -349,6 +349,52 @@ public sealed class ZooVisitTests : CityTest
 
         Switch(run, MapType.MainCity);
         Assert.True(run.Host.RunUntil(() => View(NewsExtraDialogViewController.ViewName) is { IsOpen: true }, 900), "no story on the city");
+
+        // Each newcomer fills its story's frame: drawn as it stands in its render, it was a third of the story's
+        // height, at the foot of the frame.
+        run.Host.RunFrames(20);
+        var loaders = Shown(View(NewsExtraDialogViewController.ViewName)!.Widget!).OfType<Platform.UI.Loader>().Where(l => l.Name == "AnimalLoader").ToList();
+        Assert.Equal(2, loaders.Count);
+        foreach (var loader in loaders)
+        {
+            var frame = loader.Parent!.RootBounds;
+            var drawn = DrawnBox(loader);
+            Assert.True(drawn.Height >= frame.Height * 0.45f && frame.Contains(drawn), $"the animal drawn at {drawn} in its story at {frame}");
+        }
+    }
+
+    private static IEnumerable<Platform.UI.Widget> Shown(Platform.UI.Widget rWidget)
+    {
+        yield return rWidget;
+        if (rWidget is Platform.UI.Panel panel)
+        {
+            foreach (var child in panel.Children.Where(c => c.IsShown).SelectMany(Shown))
+            {
+                yield return child;
+            }
+        }
+    }
+
+    /// <summary>The box of the loader's picture that is drawn (not clear), in root units.</summary>
+    private static SkiaSharp.SKRect DrawnBox(Platform.UI.Loader rLoader)
+    {
+        using var pixels = rLoader.LiveTexture!.ReadPixels();
+        var (left, top, right, bottom) = (pixels.Width, pixels.Height, -1, -1);
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            for (var x = 0; x < pixels.Width; x++)
+            {
+                if (pixels.GetPixel(x, y).Alpha > 40)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        Assert.True(right >= 0, "nothing is drawn in " + rLoader.Name);
+        var box = rLoader.RootBounds;
+        var (sx, sy) = (box.Width / pixels.Width, box.Height / pixels.Height);
+        return new SkiaSharp.SKRect(box.Left + (left * sx), box.Top + (top * sy), box.Left + ((right + 1) * sx), box.Top + ((bottom + 1) * sy));
     }
 
     [Fact]
