@@ -398,6 +398,28 @@ public sealed class ZooVisitTests : CityTest
     }
 
     [Fact]
+    public void Explore_with_no_place_picked_says_so_clear_of_the_places_names()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 2);
+        Game.Model.Instance.Player.Zoo!.ZooGame!.LastGameTheme = 0;
+        FUIViewManagerExpand.WrapErrors(ZooGameStartPageViewController.Open(ZooGameStartPageViewController.OtherOrder));
+        WaitOpen(run, ZooGameStartPageViewController.ViewName, 60);
+        run.Host.RunFrames(30);
+
+        ((ZooGameStartPageViewController)View(ZooGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGame();
+        run.Host.RunFrames(2);
+        var toast = ToastManager.Instance.mUIToast!;
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_ZooGameStartPage_SelectNone"), toast.Label.Text);
+        var words = WordsInSight.Boxes(Platform.UI.UIRoot.Current!.Panel, toast, false);
+        Assert.NotEmpty(words);
+        Assert.DoesNotContain(words, w => w.IntersectsWith(toast.RootBounds));
+    }
+
+    [Fact]
     public void A_way_into_the_zoo_that_fails_gives_the_city_back_and_says_so()
     {
         using var run = new GameRun(mData);
