@@ -45,6 +45,7 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         KeepApart(bWithAnimals: true);
         KeepOnScreen();
+        PointTailsAtAnimals();
         PointFingersAtCoins();
     }
 
@@ -61,7 +62,11 @@ public sealed partial class ZooBuildingClickBubbleManager
             if (item is { BuildingRoom.Building: { BuildingFinger: { } finger } building, ClickBubble: { Visible: true } bubble })
             {
                 var box = bubble.RootBounds;
-                building.UpdateFinger(new Vector2(box.MidX, TopOfStack(bubble, finger.RootBounds.Height)));
+                // The hand's picture ends above the finger's foot, where its shadow lies: the fingertip, not the foot,
+                // comes down to the coins, or the hand hovered a finger's length above them.
+                var hand = finger.FingerIcon;
+                var below = (finger.Height - hand.Y - hand.Height) * finger.RootBounds.Height / MathF.Max(finger.Height, 1);
+                building.UpdateFinger(new Vector2(box.MidX, TopOfStack(bubble, finger.RootBounds.Height) + below));
             }
         }
     }
@@ -245,7 +250,7 @@ public sealed partial class ZooBuildingClickBubbleManager
             bubble.Content.Label.Text = TimeManager.FormatTimeToHHMMSS(Math.Abs(end - TimeManager.Instance.GetRealServerTimeUTCSeconds()));
         }
 
-        Place(bubble, GetBuildingRoomFoodBowlPos(room), fScale);
+        Place(bubble, GetFeedBubbleAnchor(room), fScale);
         if (!bubble.Content.floating.IsPlaying)
         {
             bubble.Content.floating.Play(times: -1);
@@ -408,6 +413,39 @@ public sealed partial class ZooBuildingClickBubbleManager
     /// <summary>How far a point lies outside a box; zero inside it.</summary>
     private static float Away(Vector2 rPoint, SKRect rBox) =>
         Vector2.Distance(rPoint, new Vector2(Math.Clamp(rPoint.X, rBox.Left, rBox.Right), Math.Clamp(rPoint.Y, rBox.Top, rBox.Bottom)));
+
+    /// <summary>
+    /// A sick bubble's tail points at its animal's head: from its top when the bubble was moved below the animal
+    /// (clear of the round buttons), and across to the head when moved aside; its icon and line move with the body.
+    /// </summary>
+    private void PointTailsAtAnimals()
+    {
+        if (mParentComp is not { } page)
+        {
+            return;
+        }
+
+        foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
+        {
+            if (item.TipBubble is not { Visible: true, IsDisposed: false, Content: { } content } bubble || !mAnchors.TryGetValue(bubble, out var head))
+            {
+                continue;
+            }
+
+            var body = content.Loader;
+            var wasUp = TipClearance.TailsUp(body);
+            TipClearance.PointTailAt(body, TipClearance.OnPage(body.RootBounds, page), new Vector2(head.X, head.Y), TailInset);
+            if (TipClearance.TailsUp(body) != wasUp)
+            {
+                var shift = wasUp ? -ThemePainter.BubbleTail : ThemePainter.BubbleTail;
+                content.IconLoader.Y += shift;
+                content.Label.Y += shift;
+            }
+        }
+    }
+
+    /// <summary>How near the bubble's ends its tail may stand, as a share of its width: clear of the rounded corners.</summary>
+    private const float TailInset = 0.2f;
 
     private bool IsAnimalBubble(Widget rBubble)
     {

@@ -145,6 +145,15 @@ public sealed partial class ZooBuildingClickBubbleManager
     public Vector3 GetBuildingRoomFoodBowlPos(BuildingRoom rRoom) =>
         ToParent(rRoom.FoodBowlPoint?.GetWorldPosition() ?? rRoom.GetWorldPosition());
 
+    /// <summary>
+    /// Where the bowl's bubble stands: on the top of the trough's picture. The bowl point is the cell the animals eat
+    /// from, in front of the trough, and a bubble standing there hid the trough it asks the player to fill.
+    /// </summary>
+    public Vector3 GetFeedBubbleAnchor(BuildingRoom rRoom) =>
+        ZooFeedDialogViewController.FoodTrough(rRoom) is { InnerStructSlotModel.SlotTypeID: not 0 and var type, InnerStructInfoConfig.TileName.Length: > 0 }
+            ? ToParent(rRoom.GetInnerStructArrowPosition(type))
+            : GetBuildingRoomFoodBowlPos(rRoom);
+
     private Vector3 ToParent(Vector3 rWorld)
     {
         var screen = World.Instance.SceneLevelMap?.CameraWorldToScreenPoint(rWorld) ?? Vector3.Zero;

@@ -213,21 +213,22 @@ public sealed partial class ZooFeedDialogViewController : FUIViewController
     }
 
     /// <summary>The first piece of the room, not decoration nor at its top level, whose level adds bowl places.</summary>
-    public static bool CheckCanUpgradeFoodBowlCapacity(BuildingRoom rRoom, out BuildingInnerStruct? rBowl)
+    public static bool CheckCanUpgradeFoodBowlCapacity(BuildingRoom rRoom, out BuildingInnerStruct? rBowl) =>
+        (rBowl = FoodTrough(rRoom, bBelowTopLevel: true)) is not null;
+
+    /// <summary>The room's first piece, not decoration, whose gains give the bowl its places: the trough.</summary>
+    public static BuildingInnerStruct? FoodTrough(BuildingRoom rRoom, bool bBelowTopLevel = false)
     {
-        rBowl = null;
         foreach (var inner in rRoom.InnerStructs.Values)
         {
-            if (inner.InnerStructSlotModel.IsDeco || inner.CheckIsMaxLevel() || SaveConfig.BuildingAtt(inner.InnerStructInfoConfig?.BuildingAttID ?? 0) is not { AnimalFoodBowlCapacity: >= 1 })
+            if (!inner.InnerStructSlotModel.IsDeco && !(bBelowTopLevel && inner.CheckIsMaxLevel())
+                && SaveConfig.BuildingAtt(inner.InnerStructInfoConfig?.BuildingAttID ?? 0) is { AnimalFoodBowlCapacity: >= 1 })
             {
-                continue;
+                return inner;
             }
-
-            rBowl = inner;
-            return true;
         }
 
-        return false;
+        return null;
     }
 
     private void OnChanged_Tab(Controller rController)

@@ -461,9 +461,6 @@ public sealed partial class EveryDialogTests : DataFolderTest
     // The smallest size words are drawn at on a dialog, with their real texts: 12 px in the 546 px wide window.
     private const float SmallestWords = 24;
 
-    // The zoo's animal names shrink in their cells, where a long name is still worked on.
-    private static readonly HashSet<string> sZooScreens = [RewardProbabilityDialogViewController.ViewName + ":animals", TimesDeficiencyDialogViewController.ViewName];
-
     /// <summary>The shown words under the panel drawn smaller than <see cref="SmallestWords"/>, with where they stand.</summary>
     private static void SmallWords(Panel rPanel, string rView, List<string> rSmall)
     {
@@ -474,7 +471,7 @@ public sealed partial class EveryDialogTests : DataFolderTest
                 // The matrix's own scale: a turned field (a wheel's slot) has wider bounds than its size.
                 var m = field.LocalToRootMatrix;
                 var scale = MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY));
-                if (fit.DrawnSize * scale < SmallestWords - .01f && !sZooScreens.Contains(rView))
+                if (fit.DrawnSize * scale < SmallestWords - .01f)
                 {
                     rSmall.Add($"{rView}: {field.Parent?.Name}/{field.Name} '{field.PlainText}' {fit.DrawnSize * scale:0.#}");
                 }

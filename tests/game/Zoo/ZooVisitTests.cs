@@ -132,6 +132,13 @@ public sealed class ZooVisitTests : CityTest
         // a bubble that jumped up over theirs and back made the taps aimed at it land on the enclosure.
         var head = room.HeadPoint!.GetWorldPosition();
         var middle = PointAt(Vector2.Zero);
+        // The bowl's bubble stands on the trough's picture: from the bowl point in front of it, it hid the trough.
+        var trough = ZooFeedDialogViewController.FoodTrough(room)!;
+        var troughTop = Map.CameraWorldToScreenPoint(room.GetInnerStructArrowPosition(trough.InnerStructSlotModel.SlotTypeID));
+        var troughOnPage = LogicTool.ScreenPosToFUILocalPos(parent, new Vector2(troughTop.X, troughTop.Y));
+        var feedBox = TipClearance.OnPage(bubbles.ClickBubbles[room].TipBubble!.RootBounds, parent);
+        Assert.True(feedBox.Bottom <= troughOnPage.Y + 1 && feedBox.Left < troughOnPage.X && troughOnPage.X < feedBox.Right,
+            $"the bowl's bubble at {feedBox} does not stand on the trough's top at {troughOnPage} (the bowl at {middle})");
         var heights = new List<float>();
         for (var step = 0; step <= 20; step++)
         {
@@ -144,20 +151,20 @@ public sealed class ZooVisitTests : CityTest
         Assert.True(heights.Max() - heights.Min() < sickBubble.Height * sickBubble.ScaleY / 4,
             $"the sick bubble stood at heights {string.Join(", ", heights.Select(h => (int)h))}");
 
-        // A bowl at the screen's edge, under the round buttons there: its bubble stays whole on the screen and clear
+        // A trough at the screen's edge, under the round buttons there: its bubble stays whole on the screen and clear
         // of the buttons, which are drawn over it.
         var bowlBubble = bubbles.ClickBubbles[room].TipBubble!;
         var perUnit = new Vector2(PointAt(Vector2.UnitX).X - middle.X, PointAt(Vector2.UnitY).Y - middle.Y);
         foreach (var edge in (float[])[30, parent.Width - 30])
         {
             var button = screenButtons.Where(o => o.Left > parent.Width / 2 == edge > parent.Width / 2).MinBy(o => MathF.Abs(o.MidY - (parent.Height / 2)));
-            PointAt((new Vector2(edge, button.MidY) - middle) / perUnit);
+            PointAt((new Vector2(edge, button.MidY) - troughOnPage) / perUnit);
             var box = TipClearance.OnPage(bowlBubble.RootBounds, parent);
             Assert.True(bowlBubble.IsShownInTree);
             Assert.True(box.Left >= 0 && box.Right <= parent.Width, $"the bowl's bubble at {box} leaves the screen {parent.Width} wide");
             Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(box));
-            // The sick animal by its bowl: its bubble, lifted over the bowl's, is kept clear as well.
-            animal.SetPosition(bowl);
+            // The sick animal by its trough: its bubble, lifted over the bowl's, is kept clear as well.
+            animal.SetPosition(room.GetInnerStructWorldPosition(trough.InnerStructSlotModel.SlotTypeID));
             run.Host.RunFrames(2);
             var sickBox = TipClearance.OnPage(sickBubble.RootBounds, parent);
             Assert.True(sickBubble.IsShownInTree);
@@ -189,7 +196,11 @@ public sealed class ZooVisitTests : CityTest
         var headMiddle = HeadAt();
         var columns = screenButtons.Where(o => (o.MidX < parent.Width / 4 || o.MidX > parent.Width * 3 / 4) && o.MidY > parent.Height / 8 && o.MidY < parent.Height * 3 / 4).ToList();
         Assert.NotEmpty(columns);
-        foreach (var button in columns)
+        Assert.False(TipClearance.TailsUp(sickBubble.Content.Loader));
+        var belowSeen = false;
+        // Under the counters along the top as well, where the only room is below the animal.
+        var counters = screenButtons.Where(o => o.MidY < parent.Height / 8 && o.MidX > parent.Width / 4 && o.MidX < parent.Width * 3 / 4).ToList();
+        foreach (var button in columns.Concat(counters))
         {
             PointAt((new Vector2(button.MidX, button.MidY) - headMiddle) / perUnit);
             var away = Away();
@@ -200,9 +211,14 @@ public sealed class ZooVisitTests : CityTest
             }
 
             Assert.DoesNotContain(screenButtons, o => o.IntersectsWith(sickBox));
-            Assert.True(away <= usual + sickBox.Height, $"under the button at {button} the sick bubble at {sickBox} stands {away:0} from its animal, {usual:0} in the open");
+            // Its tail points at the animal: up from a bubble moved below it, down from one above it.
+            var below = sickBox.MidY > HeadAt().Y;
+            belowSeen |= below;
+            Assert.True(below == TipClearance.TailsUp(sickBubble.Content.Loader), $"under the button at {button} the sick bubble at {sickBox} has its tail {(below ? "down" : "up")}, its animal at {HeadAt()}");
+            Assert.True(counters.Contains(button) || away <= usual + sickBox.Height, $"under the button at {button} the sick bubble at {sickBox} stands {away:0} from its animal, {usual:0} in the open");
         }
 
+        Assert.True(belowSeen, "the sweep never moved the sick bubble below its animal");
         room.RoomSlotModel.TotalEarningRes = 0;
         Game.Model.Instance.Player.Zoo!.MedicineNum = 1;
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooSickDialogViewController.ViewName,
@@ -256,10 +272,11 @@ public sealed class ZooVisitTests : CityTest
         var finger = room.Building.BuildingFinger!;
         Assert.True(coins.Visible);
         Assert.True(finger.Visible);
-        // Drawn under the bubble, a finger that reached into it stood half hidden behind it.
-        var (hand, bubble) = (finger.RootBounds, coins.RootBounds);
-        Assert.True(hand.Bottom <= bubble.Top + 1 && hand.Right > bubble.Left && hand.Left < bubble.Right,
-            $"the finger at {hand} does not point down at the coins at {bubble}");
+        // Drawn under the bubble, a finger that reached into it stood half hidden behind it; one whose tip stood a
+        // finger's length above the coins pointed at nothing.
+        var (hand, bubble) = (finger.FingerIcon.RootBounds, coins.RootBounds);
+        Assert.True(hand.Bottom <= bubble.Top + 1 && hand.Bottom >= bubble.Top - (hand.Height / 6) && hand.Right > bubble.Left && hand.Left < bubble.Right,
+            $"the finger's hand at {hand} does not point down at the coins at {bubble}");
 
         // A sick animal's bubble stacked on the coins: the finger points at the top of the stack, not behind it.
         var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
@@ -268,7 +285,7 @@ public sealed class ZooVisitTests : CityTest
         animal.SetPosition(room.HeadPoint!.GetWorldPosition());
         run.Host.RunFrames(3);
         var sick = bubbles.AnimalBubbles[animal].TipBubble!;
-        (hand, bubble) = (finger.RootBounds, sick.RootBounds);
+        (hand, bubble) = (finger.FingerIcon.RootBounds, sick.RootBounds);
         Assert.True(sick.Visible && finger.Visible);
         Assert.True(hand.Bottom <= bubble.Top + 1 || hand.Left >= bubble.Right || hand.Right <= bubble.Left,
             $"the finger at {hand} stands behind the sick bubble at {bubble}");
@@ -332,6 +349,74 @@ public sealed class ZooVisitTests : CityTest
 
         Switch(run, MapType.MainCity);
         Assert.True(run.Host.RunUntil(() => View(NewsExtraDialogViewController.ViewName) is { IsOpen: true }, 900), "no story on the city");
+
+        // Each newcomer fills its story's frame: drawn as it stands in its render, it was a third of the story's
+        // height, at the foot of the frame.
+        run.Host.RunFrames(20);
+        var loaders = Shown(View(NewsExtraDialogViewController.ViewName)!.Widget!).OfType<Platform.UI.Loader>().Where(l => l.Name == "AnimalLoader").ToList();
+        Assert.Equal(2, loaders.Count);
+        foreach (var loader in loaders)
+        {
+            var frame = loader.Parent!.RootBounds;
+            var drawn = DrawnBox(loader);
+            Assert.True(drawn.Height >= frame.Height * 0.45f && frame.Contains(drawn), $"the animal drawn at {drawn} in its story at {frame}");
+        }
+    }
+
+    private static IEnumerable<Platform.UI.Widget> Shown(Platform.UI.Widget rWidget)
+    {
+        yield return rWidget;
+        if (rWidget is Platform.UI.Panel panel)
+        {
+            foreach (var child in panel.Children.Where(c => c.IsShown).SelectMany(Shown))
+            {
+                yield return child;
+            }
+        }
+    }
+
+    /// <summary>The box of the loader's picture that is drawn (not clear), in root units.</summary>
+    private static SkiaSharp.SKRect DrawnBox(Platform.UI.Loader rLoader)
+    {
+        using var pixels = rLoader.LiveTexture!.ReadPixels();
+        var (left, top, right, bottom) = (pixels.Width, pixels.Height, -1, -1);
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            for (var x = 0; x < pixels.Width; x++)
+            {
+                if (pixels.GetPixel(x, y).Alpha > 40)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        Assert.True(right >= 0, "nothing is drawn in " + rLoader.Name);
+        var box = rLoader.RootBounds;
+        var (sx, sy) = (box.Width / pixels.Width, box.Height / pixels.Height);
+        return new SkiaSharp.SKRect(box.Left + (left * sx), box.Top + (top * sy), box.Left + ((right + 1) * sx), box.Top + ((bottom + 1) * sy));
+    }
+
+    [Fact]
+    public void Explore_with_no_place_picked_says_so_clear_of_the_places_names()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 2);
+        Game.Model.Instance.Player.Zoo!.ZooGame!.LastGameTheme = 0;
+        FUIViewManagerExpand.WrapErrors(ZooGameStartPageViewController.Open(ZooGameStartPageViewController.OtherOrder));
+        WaitOpen(run, ZooGameStartPageViewController.ViewName, 60);
+        run.Host.RunFrames(30);
+
+        ((ZooGameStartPageViewController)View(ZooGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGame();
+        run.Host.RunFrames(2);
+        var toast = ToastManager.Instance.mUIToast!;
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_ZooGameStartPage_SelectNone"), toast.Label.Text);
+        var words = WordsInSight.Boxes(Platform.UI.UIRoot.Current!.Panel, toast, false);
+        Assert.NotEmpty(words);
+        Assert.DoesNotContain(words, w => w.IntersectsWith(toast.RootBounds));
     }
 
     [Fact]
