@@ -609,11 +609,41 @@ public sealed partial class BuildingStatusPageViewController : FUIViewController
             var speed = building.MapSlotModel.CalcTotalEarningSpeed(Model.Instance.CurActiveMapType);
             if (speed >= 1)
             {
-                var p = GetMapSlotUIPos(building.MapSlotModel.MapSlotID, mStatusPage);
-                AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(mStatusPage, new Vector3(p.X - 142, p.Y - 38, p.Z),
+                AsyncWrap.WrapErrors(RewardManager.Instance.PlayReward(mStatusPage, IncomeRisePos(building, mStatusPage),
                     "ui://ImageGameResource/gold_icon", speed, FlyOrder, 1));
             }
         }
+    }
+
+    /// <summary>The rising income's box at rest, and how far its rise reaches above and below that.</summary>
+    public static readonly SkiaSharp.SKSize IncomeRiseSize = new(220, 80);
+    public const float IncomeRiseUp = 60, IncomeRiseDown = 20;
+    private const float IncomeRiseGap = 8;
+
+    /// <summary>
+    /// Where a building's income rises from: beside its sign, or, with a bubble of the building standing there, from
+    /// above the bubble, so that the figure never runs over its words.
+    /// </summary>
+    public Vector3 IncomeRisePos(Building rBuilding, Widget rPage)
+    {
+        var p = GetMapSlotUIPos(rBuilding.MapSlotModel.MapSlotID, rPage);
+        var at = new Vector3(p.X - 142, p.Y - 38, p.Z);
+        foreach (var (room, entry) in mHeadBubbleObjects)
+        {
+            if (room.Building != rBuilding || entry.Widget is not { IsShownInTree: true, Alpha: > 0 } bubble)
+            {
+                continue;
+            }
+
+            var over = TipClearance.OnPage(bubble.RootBounds, rPage);
+            var course = new SkiaSharp.SKRect(at.X, at.Y - IncomeRiseUp, at.X + IncomeRiseSize.Width, at.Y + IncomeRiseSize.Height + IncomeRiseDown);
+            if (course.IntersectsWith(over))
+            {
+                at.Y = over.Top - IncomeRiseSize.Height - IncomeRiseDown - IncomeRiseGap;
+            }
+        }
+
+        return at;
     }
 
     private void OnGameEvent_ActorAddExp(Actor rActor, int nExp)

@@ -77,8 +77,8 @@ public sealed partial class BuildingHouseDetailDialogViewController
         }
 
         rItem.SpeedLabel.Text = SpeedText(rActor);
-        rItem.Caste.state.SelectedIndex = Math.Clamp((rActor.InfoConfig?.Quality ?? 1) - 1, 0, rItem.Caste.state.PageCount - 1);
-        rItem.Caste.LevelLabel.Text = "Lv." + rActor.Model.Level.ToString(CultureInfo.InvariantCulture);
+        // The tag names the quality, as on the citizen's card; the stars beside it count the level, which starts at 0.
+        rItem.Caste.state.SelectedIndex = Math.Clamp(rActor.InfoConfig?.Quality ?? 1, 0, rItem.Caste.state.PageCount - 1);
         rItem.JobLabel.Text = rActor.InfoConfig?.CareerName ?? "";
         UpdateTransferBtnInfo(rItem, rActor);
         rItem.PositionBtn.OnClick.Set(() =>

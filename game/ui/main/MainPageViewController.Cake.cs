@@ -17,6 +17,12 @@ public sealed partial class MainPageViewController
 
     public void OnClick_CakeBtn() => FUIViewManagerExpand.WrapErrors(CakeEventPageViewController.Open());
 
+    /// <summary>The main screen of the shown map, when it is open.</summary>
+    public static MainPageViewController? Current => World.Instance.CurMapManager?.MainView?.ViewController as MainPageViewController;
+
+    /// <summary>The cake button while it is in sight: where the cake counter lands.</summary>
+    public Platform.UI.Widget? CakePill => mUIMainPage?.Content.CakeBtn is { IsShownInTree: true } button ? button : null;
+
     /// <summary>Every frame: whether the button shows, what it says and its badge.</summary>
     private void RefreshCakeBtn()
     {
@@ -41,7 +47,8 @@ public sealed partial class MainPageViewController
             if (cake.CurCakeEventRewardConfig is not null)
             {
                 button.state.SelectedIndex = 0;
-                button.Label.Text = record.CakeItemNum.ToString(CultureInfo.InvariantCulture);
+                // The cakes still flying in are counted once they land.
+                button.Label.Text = CakeFlyManager.Instance.PillCount(record.CakeItemNum).ToString(CultureInfo.InvariantCulture);
             }
             else
             {

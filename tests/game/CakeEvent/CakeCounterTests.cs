@@ -1,6 +1,7 @@
 using Game.Tests.World;
 using Game.UI.CommonPackage;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Game.Tests.CakeEvent;
 
@@ -36,6 +37,56 @@ public sealed class CakeCounterTests : CityTest
         counter = CakeFlyManager.Instance.ShowCakeFly(3);
         run.Host.RunFrames(3);
         Assert.Equal("3", ShownCounter()?.Cake.Label.Text);
+    }
+
+    // After a video watched from a screen, the counter stood over that screen for a second and a half and faded with
+    // the button already showing the new count. It waits for the main screen, counts on and lands in the button, which
+    // counts on only then.
+    [Fact]
+    public void A_gain_made_over_a_screen_waits_for_the_main_screen_then_flies_into_the_button_which_counts_on_as_it_lands()
+    {
+        using var run = StartPastOpening();
+        Game.Model.Instance.Player.Level = Math.Max(Game.Model.Instance.Player.Level, GameConst.OpenCakeEventPlayerLevel);
+        var cake = Game.World.Instance.CakeEventManager!;
+        cake.OpenCakeEvent();
+        cake.Model.IsCakeTipsDialogOpened = true;
+        // The level brings the sign-in calendar by itself; it is closed first.
+        WaitOpen(run, SevenDaysSignInDialogViewController.ViewName, 5);
+        FUIViewManager.Instance.Close(View(SevenDaysSignInDialogViewController.ViewName)!.GUID);
+        run.Host.RunFrames(30);
+        var pill = MainPageViewController.Current!.CakePill!;
+        var count = ((Game.UI.MainPackage.UICakeBtn)pill).Label;
+        Assert.Equal("0", count.Text);
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenListDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, null));
+        WaitOpen(run, CitizenListDialogViewController.ViewName, 10);
+        cake.UpdateCakeItem(UpdateCakeItemPathType.Ad);
+        var held = cake.Model.CakeItemNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.NotEqual("0", held);
+        Assert.False(run.Host.RunUntil(() => ShownCounter() is not null, 90), "the counter stood over the citizen list");
+
+        FUIViewManager.Instance.Close(View(CitizenListDialogViewController.ViewName)!.GUID);
+        Assert.True(run.Host.RunUntil(() => ShownCounter() is not null, 30));
+        Assert.Equal("0", ShownCounter()!.Cake.Label.Text);
+        Assert.True(run.Host.RunUntil(() => ShownCounter()?.Cake.Label.Text == held, 120));
+        Assert.Equal("0", count.Text);
+
+        // Its last sight is on the button; the button then shows what is held.
+        var last = SKPoint.Empty;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (ShownCounter() is not { } fly)
+            {
+                return true;
+            }
+
+            last = new SKPoint(fly.Cake.RootBounds.MidX, fly.Cake.RootBounds.MidY);
+            return false;
+        }, 240));
+        Assert.True(pill.RootBounds.Contains(last), $"the cake was last seen at {last}, off its button {pill.RootBounds}");
+        run.Host.RunFrames(2);
+        Assert.Equal(held, count.Text);
     }
 
     // The counter is left on the root between pop-ups; its cake is seen only while it pops.

@@ -81,6 +81,43 @@ public sealed class FollowedInViewTests : CityTest
         Assert.Equal(before, tiles.GetColor(cell));
     }
 
+    // A car passing just in front of the followed citizen was drawn over them, whole.
+    [Fact]
+    public void A_car_passing_in_front_of_the_followed_citizen_fades_as_the_scenery_does()
+    {
+        using var run = new GameRun(mData);
+        var actor = RecruitedCitizen(run);
+        actor.PauseAllAI();
+        Follow(run, actor);
+        var figure = actor.AvatarManager!.SkeletonAnimation!;
+        var (tiles, cell) = SceneryCell(figure.SceneObject.Scene!);
+        var foot = tiles.GetCellCenterWorld(cell);
+        actor.SetPosition(foot with { X = foot.X + 3, Z = figure.Transform.Position.Z });
+        run.Host.RunFrames(3);
+        var row = GameConfig.Instance.Vehicle!.Table.Values.First(v => v.Type == (int)VehicleActorType.Car);
+        var car = new VehicleActor { Traffic = Map.TrafficCityManager };
+        Assert.True(car.Initialize(row.ID));
+        try
+        {
+            var body = car.AvatarManager!.AvatarGo!.GetComponent<VehicleActorAvatarData>()!.SpriteRenderer!;
+            var before = body.Color;
+            var at = figure.Transform.Position;
+            car.SetDirection(new System.Numerics.Vector3(1, 0.5f, 0));
+            car.SetPosition(at with { Y = at.Y - 0.2f });
+            run.Host.RunFrames(10);
+            Assert.Equal(before.A * FollowedInView.CoverAlpha, body.Color.A, 3);
+
+            // Driven on: whole again.
+            car.SetPosition(at with { X = at.X + 40 });
+            run.Host.RunFrames(3);
+            Assert.Equal(before, body.Color);
+        }
+        finally
+        {
+            car.Destroy();
+        }
+    }
+
     [Fact]
     public void The_followed_citizen_gets_an_outline_twin_that_plays_its_clip_and_hides_when_the_view_closes()
     {
@@ -160,6 +197,35 @@ public sealed class FollowedInViewTests : CityTest
         run.Host.RunFrames(30);
         Assert.Equal(ActorActionStateType.Idle, actor.ActorActionState);
         Assert.Equal("Out and about", FollowView().Label.Text);
+    }
+
+    // The hour's income ("+21") rose from a house's sign straight across its "Furnish" bubble.
+    [Fact]
+    public void A_houses_hourly_income_rises_clear_of_its_bubble()
+    {
+        using var run = new GameRun(mData);
+        var (room, _) = Resident(run);
+        Map.SetCameraFocus(room.GetWorldPosition(), 8, true);
+        run.Host.RunFrames(30);
+        var page = (BuildingStatusPageViewController)View(BuildingStatusPageViewController.ViewName)!.ViewController!;
+        var layer = (Platform.UI.Panel)View(BuildingStatusPageViewController.ViewName)!.Widget!;
+        var bubble = page.GetStatusObject(room)!.Widget!;
+        Assert.True(bubble is { IsShownInTree: true, Alpha: > 0 }, "the house shows no bubble");
+        Assert.True(room.Building.MapSlotModel.CalcTotalEarningSpeed(MapType.MainCity) >= 1, "the house earns nothing");
+
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventHourResultResource), 21);
+        var rises = layer.Children.OfType<Game.UI.CommonPackage.UIResourceAquisition>().Where(r => r.Visible).ToList();
+        Assert.NotEmpty(rises);
+        var faults = new List<string>();
+        for (var i = 0; i < 45; i++)
+        {
+            run.Host.RunFrames(1);
+            var over = TipClearance.OnPage(bubble.RootBounds, layer);
+            faults.AddRange(rises.Where(r => r.Visible && r.Alpha > 0.05f && TipClearance.OnPage(r.FlyNumberLabel.RootBounds, layer).IntersectsWith(over))
+                .Select(r => $"frame {i}: the income {TipClearance.OnPage(r.FlyNumberLabel.RootBounds, layer)} over the bubble {over}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(5)));
     }
 
     // "Move in!" and "Möbel!" ran under the way back and the words plate, and off the screen's left edge: the follow

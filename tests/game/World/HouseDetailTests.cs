@@ -80,6 +80,12 @@ public sealed class HouseDetailTests : DataFolderTest
         Assert.Equal(GameConst.FocusActorIconUrl, item.PositionBtn.IconLoader.Url);
         Assert.NotEqual(((UITipsBtn)Platform.UI.Packages.UIPackage.CreateObject("CommonPackage", "TipsBtn")!).IconLoader.Url, item.PositionBtn.IconLoader.Url);
 
+        // A newcomer is at level 0, no star lit: the tag names their quality, as their card does, never "Lv.0".
+        Assert.Equal(0, resident.Model.Level);
+        var quality = resident.InfoConfig!.Quality;
+        Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_Citizen_Quality_" + quality), item.Caste.LevelLabel.Text);
+        Assert.Equal(quality, item.Caste.state.SelectedIndex);
+
         item.PositionBtn.OnClick.Call();
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true }, 120));
         Assert.Null(Dialog);

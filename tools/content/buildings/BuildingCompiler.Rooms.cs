@@ -694,7 +694,7 @@ public static partial class BuildingCompiler
     {
         BuildingFuncType.House => "home_icon",
         BuildingFuncType.Food => "emblem_food",
-        BuildingFuncType.IT => "card_int_3",
+        BuildingFuncType.IT => "emblem_tech",
         BuildingFuncType.Sports => "emblem_sport",
         BuildingFuncType.Entertainment => "party_popper",
         BuildingFuncType.Traffic => "car_2",
