@@ -59,8 +59,35 @@ public sealed partial class SheetFitTests : DataFolderTest
             Assert.True(row.Left >= room.Left - 0.5f && row.Right <= room.Right + 0.5f, $"{pack.NameLabel.Text}: its row {row} leaves its room {room}");
         }
 
+        // The week card's two benefits and its two rewards stood left in rows made for three.
+        page.PrivilegeBtn.OnClick.Call();
+        run.Host.RunFrames(10);
+        var week = page.PrivilegeList.Children.OfType<UISubscribeItem>().Single(c => c.type.SelectedIndex == 1);
+        AssertCentred("the week card's benefits", week.RawardList.Children.Select(c => c.RootBounds), Box(week, 20, 130, 980, 170));
+        foreach (var block in new[] { (UIRawards)week.WeekReward, (UIRawards)week.DailyReward })
+        {
+            var cells = new[] { block.Item1, block.Item2, block.Item3 }.Where(c => c.Visible).Select(c => c.RootBounds);
+            AssertCentred(block.Title.Text, cells, block.RootBounds);
+        }
+
         FUIViewManager.Instance.CloseAll();
         run.Host.RunFrames(10);
+    }
+
+    private static void AssertCentred(string rWhat, IEnumerable<SkiaSharp.SKRect> rCells, SkiaSharp.SKRect rRoom)
+    {
+        var cells = rCells.ToList();
+        Assert.NotEmpty(cells);
+        var left = cells.Min(r => r.Left) - rRoom.Left;
+        var right = rRoom.Right - cells.Max(r => r.Right);
+        Assert.True(Math.Abs(left - right) <= 1, $"{rWhat}: {left} beside its cells on the left, {right} on the right");
+    }
+
+    private static SkiaSharp.SKRect Box(Platform.UI.Widget rParent, float fX, float fY, float fWidth, float fHeight)
+    {
+        var origin = rParent.LocalToRoot(new System.Numerics.Vector2(fX, fY));
+        var end = rParent.LocalToRoot(new System.Numerics.Vector2(fX + fWidth, fY + fHeight));
+        return new SkiaSharp.SKRect(origin.X, origin.Y, end.X, end.Y);
     }
 
     // The room the layout gives a pack's rewards: from its left edge to the price's column, in root units.

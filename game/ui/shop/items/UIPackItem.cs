@@ -10,9 +10,6 @@ public partial class UIPackItem
     public PackDiscountConfig? mDiscountConfig;
     public IapConfig? mIapConfig;
 
-    // Where the layout lays the rewards' row: its left edge and the room it has beside the price.
-    private (float Left, float Room)? mLaidList;
-
     public void Initialize(PackConfig rPack)
     {
         var iap = IapManager.Instance;
@@ -50,18 +47,7 @@ public partial class UIPackItem
             ((UIPackRewardItem)ItemList.AddItemFromPool()).Initialize(id);
         }
 
-        CentreItemList();
-    }
-
-    // The rewards stand in the middle of their room, as a full row does: two of them left a bare gap where a third
-    // would go. A row longer than its room keeps the room and scrolls.
-    private void CentreItemList()
-    {
-        var (left, room) = mLaidList ??= (ItemList.X, ItemList.Width);
-        ItemList.ResizeToFit();
-        var used = Math.Min(ItemList.Width, room);
-        ItemList.Width = used;
-        ItemList.SetPosition(left + ((room - used) / 2), ItemList.Y);
+        RowCentre.Centre(ItemList);
     }
 
     public void OnClick_Buy()
