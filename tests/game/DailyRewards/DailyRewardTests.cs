@@ -65,7 +65,10 @@ public sealed class DailyRewardTests : DataFolderTest
         run.Host.RunUntil(() => false, 30);
 
         dialog = Open(run);
-        var mask = ((Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem)dialog.mSevenDaysSignInDialog!.Content.List.GetChildAt(0)).select_mask;
+        var today = (Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem)dialog.mSevenDaysSignInDialog!.Content.List.GetChildAt(0);
+        // Today's card keeps its frame once its free gift is taken.
+        Assert.Equal("cell-selected", today.BgLoader.Background?.Name);
+        var mask = today.select_mask;
         Assert.True(mask.IsShown);
         var right = mask.Width * mask.FillAmount;
         var path = Path.Combine(Path.GetTempPath(), $"day-dim-{Guid.NewGuid():N}.png");
