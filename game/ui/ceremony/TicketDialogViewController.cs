@@ -49,6 +49,7 @@ public sealed partial class TicketDialogViewController : FUIDialogViewController
 
         if (IsZooVariant)
         {
+            CardFit.Restore(content);
             FillZooVariant(dialog, content);
             BindListeners(content);
             await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
@@ -85,6 +86,9 @@ public sealed partial class TicketDialogViewController : FUIDialogViewController
             content.VideoBtn.RefreshAdRewardedStatus();
         }
 
+        // The card ends below its last button: the wheel's ticket has no video, and left a bare third below its price.
+        var last = content.VideoBtn.Visible ? content.VideoBtn : content.DiamondBtn;
+        CardFit.EndBelow(content, last.Y + last.Height);
         BindListeners(content);
         await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseButton);
     }

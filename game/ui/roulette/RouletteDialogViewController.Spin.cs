@@ -196,7 +196,20 @@ public sealed partial class RouletteDialogViewController
     {
         if (mRouletteDialog?.Content.LotteryComponent is { } wheel)
         {
-            wheel.Rotation = RestRotation(mLastRewardIndex);
+            TurnWheel(wheel, RestRotation(mLastRewardIndex));
+        }
+    }
+
+    /// <summary>
+    /// Turns the wheel; each slot turns back as much about its own middle, so its picture and amount stand upright
+    /// wherever it is on the wheel (the slots at the bottom read upside down).
+    /// </summary>
+    private static void TurnWheel(Game.UI.RoulettePackage.UIRoulettePanel rWheel, float fDegrees)
+    {
+        rWheel.Rotation = fDegrees;
+        foreach (var slot in (Platform.UI.Widget[])[rWheel.Item1, rWheel.Item2, rWheel.Item3, rWheel.Item4, rWheel.Item5, rWheel.Item6, rWheel.Item7, rWheel.Item8, rWheel.Item9])
+        {
+            slot.Rotation = -fDegrees;
         }
     }
 
@@ -227,7 +240,7 @@ public sealed partial class RouletteDialogViewController
             }
 
             var p = Math.Clamp(timer / SpinSeconds, 0, 1);
-            wheel.Rotation = start + turn * Math.Clamp(3 * p * p - 2 * p * p * p, 0, 1);
+            TurnWheel(wheel, start + turn * Math.Clamp(3 * p * p - 2 * p * p * p, 0, 1));
             await Loop.NextFrame();
             if (timer >= SpinSeconds)
             {
@@ -237,7 +250,7 @@ public sealed partial class RouletteDialogViewController
 
         if (!wheel.IsDisposed)
         {
-            wheel.Rotation = start + turn;
+            TurnWheel(wheel, start + turn);
         }
 
         mLastRewardIndex = target;

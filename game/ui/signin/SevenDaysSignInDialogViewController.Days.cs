@@ -144,8 +144,10 @@ public sealed partial class SevenDaysSignInDialogViewController
     private static void ShowMask(Platform.UI.Image rMask, float fFill)
     {
         rMask.Visible = true;
-        // From the left, over the rewards: the free one dims, the video's extra and the button stay bright.
+        // From the left, over the rewards: the free one dims, the video's extra and the button stay bright. The dim is
+        // a rounded tile of its own; cut off at the fill it ended square across the card.
         rMask.FillMethod = Platform.UI.FillMethod.Horizontal;
+        rMask.FillShapesBox = true;
         rMask.FillReverse = false;
         rMask.FillAmount = fFill;
     }

@@ -20,6 +20,9 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
 
     private const int LastDay = 7;
 
+    /// <summary>Pages of a day's mark: reached, ahead on the bar, and ahead named only (the seventh day's card).</summary>
+    public const int DayReached = 0, DayAhead = 1, DayNamed = 2;
+
     public UISevenDaysSignInDialog? mSevenDaysSignInDialog;
     private GameEventSevenDaysRefresh? mSevenDaysRefresh;
     private GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
@@ -152,11 +155,11 @@ public sealed partial class SevenDaysSignInDialogViewController : FUIDialogViewC
         for (var i = 0; i < marks.Length; i++)
         {
             marks[i].TItle.Text = DayText(i + 1);
-            marks[i].state.SelectedIndex = days < i + 1 ? 1 : 0;
+            marks[i].state.SelectedIndex = days < i + 1 ? DayAhead : DayReached;
         }
 
         content.SevenDayItem.Day7.TItle.Text = DayText(LastDay);
-        content.SevenDayItem.Day7.state.SelectedIndex = days < LastDay ? 1 : 0;
+        content.SevenDayItem.Day7.state.SelectedIndex = days < LastDay ? DayNamed : DayReached;
         RefreshRewardList();
         UpdateDay7Item();
         if (mCountDownSevenDaysTextField is not null)

@@ -46,7 +46,8 @@ public sealed record GearValues
 
 /// <summary>
 /// Ties a child to one controller of its parent: on which pages it is shown, and what each page sets.
-/// Pages not listed get the child's values from before the first page applied (the layout's own).
+/// Pages not listed get the child's values from before the first page applied (the layout's own), save what another
+/// controller's present page sets.
 /// </summary>
 public sealed class ControllerGear(Controller controller)
 {
@@ -114,8 +115,25 @@ public sealed class ControllerGear(Controller controller)
         }
 
         mDefaults ??= Capture(target);
-        var values = Pages.TryGetValue(page, out var own) ? Merge(own, mDefaults) : mDefaults;
+        var values = Pages.TryGetValue(page, out var own) ? Merge(own, mDefaults) : UnderOthers(target, mDefaults);
         Set(target, values);
+    }
+
+    // A page this gear does not list puts the layout's values back, but not over what another controller's present
+    // page sets: a cell framed as today's lost its frame when its claim state changed.
+    private GearValues UnderOthers(Widget target, GearValues defaults)
+    {
+        var values = defaults;
+        foreach (var other in target.Gears)
+        {
+            // Only a gear that has applied: one still to apply would take its values for the layout's.
+            if (!ReferenceEquals(other, this) && other.mDefaults != null && other.Pages.TryGetValue(other.Controller.SelectedPage, out var set))
+            {
+                values = Merge(set, values);
+            }
+        }
+
+        return values;
     }
 
     private static GearValues Merge(GearValues page, GearValues defaults) => new()

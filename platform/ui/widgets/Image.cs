@@ -57,6 +57,12 @@ public class Image : Widget
     /// <summary>Fills from the other side (right, bottom) or anticlockwise.</summary>
     public bool FillReverse { get; set; }
 
+    /// <summary>
+    /// A box style drawn whole over the filled part of a horizontal or vertical fill, rounded at every corner, rather
+    /// than cut off square where the fill ends.
+    /// </summary>
+    public bool FillShapesBox { get; set; }
+
     /// <summary>Mirrors the picture.</summary>
     public bool FlipX { get; set; }
 
@@ -76,9 +82,15 @@ public class Image : Widget
                 return;
             }
 
+            var part = FillShapesBox ? FilledRect(rect) : null;
+            if (Background != null && part is { } whole)
+            {
+                ThemePainter.Paint(canvas, Background, whole, PaintState, alpha);
+            }
+
             ClipToFill(canvas, rect);
             // A box style is clipped with the picture, so a style-drawn mask or gauge shows only its part.
-            if (Background != null)
+            if (Background != null && part is null)
             {
                 ThemePainter.Paint(canvas, Background, rect, PaintState, alpha);
             }
@@ -124,17 +136,25 @@ public class Image : Widget
         ]);
     }
 
+    // The filled part of a straight fill (vertical fills grow upwards, as gauges do); radial fills have none.
+    private SKRect? FilledRect(SKRect rect)
+    {
+        var a = Math.Clamp(FillAmount, 0, 1);
+        return FillMethod switch
+        {
+            FillMethod.Horizontal => FillReverse ? new SKRect(rect.Right - rect.Width * a, rect.Top, rect.Right, rect.Bottom) : new SKRect(rect.Left, rect.Top, rect.Left + rect.Width * a, rect.Bottom),
+            FillMethod.Vertical => FillReverse ? new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + rect.Height * a) : new SKRect(rect.Left, rect.Bottom - rect.Height * a, rect.Right, rect.Bottom),
+            _ => null,
+        };
+    }
+
     private void ClipToFill(SKCanvas canvas, SKRect rect)
     {
         var a = Math.Clamp(FillAmount, 0, 1);
         switch (FillMethod)
         {
-            case FillMethod.Horizontal:
-                canvas.ClipRect(FillReverse ? new SKRect(rect.Right - rect.Width * a, rect.Top, rect.Right, rect.Bottom) : new SKRect(rect.Left, rect.Top, rect.Left + rect.Width * a, rect.Bottom));
-                break;
-            case FillMethod.Vertical:
-                // Vertical fills grow upwards, as gauges do.
-                canvas.ClipRect(FillReverse ? new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + rect.Height * a) : new SKRect(rect.Left, rect.Bottom - rect.Height * a, rect.Right, rect.Bottom));
+            case FillMethod.Horizontal or FillMethod.Vertical:
+                canvas.ClipRect(FilledRect(rect)!.Value);
                 break;
             case FillMethod.Radial:
                 using (var builder = new SKPathBuilder())

@@ -58,6 +58,25 @@ public sealed class DressUpTests : DataFolderTest
         Assert.All(mode.ShownItems, i => Assert.Equal(TreesType, i.CityDiyItemConfig.Type));
     }
 
+    // Each cell's quality was a coloured bar with no word: it is named, as the collection names it.
+    [Fact]
+    public void Every_cell_names_its_quality()
+    {
+        using var run = City(mData);
+        var mode = Open(run);
+        var cells = mode.ShownItems.Where(i => i.Item is not null).ToList();
+        Assert.NotEmpty(cells);
+        foreach (var info in cells)
+        {
+            var quality = Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_CollectionQuality_" + info.CityDiyItemConfig.Quality.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var words = info.Item!.Children.OfType<Platform.UI.TextField>().Where(t => t.IsShown).Select(t => t.Text).ToList();
+            Assert.Contains(quality, words);
+        }
+
+        mode.OnClick_Close();
+        run.Host.RunFrames(10);
+    }
+
     [Fact]
     public void A_try_shows_on_the_map_at_once_and_any_close_puts_the_saved_look_and_the_screens_back()
     {

@@ -46,6 +46,103 @@ public sealed class DailyRewardTests : DataFolderTest
         static int StateOf(int nDay) => Game.Model.Instance.Player.SevenDaysSignIn!.ClaimDic![nDay];
     }
 
+    // Once the free gift is taken, its column dims: the dim was cut off square across the card at its right, and the
+    // seventh day's card wore an empty grey dot over its name until the day came.
+    [Fact]
+    public void A_half_claimed_day_dims_a_rounded_tile_and_the_seventh_day_is_named_without_an_empty_mark()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Game.Model.Instance.Player.Level = GameConst.SevenDaysSignLevelLimit;
+        var dialog = Open(run);
+        var day7 = dialog.mSevenDaysSignInDialog!.Content.SevenDayItem.Day7;
+        Assert.False(day7.GetChildAt(0).IsShown, "the seventh day's card shows an empty mark before its day");
+        Assert.True(day7.TItle.IsShown);
+        dialog.OnClick_ClaimFreeReward(1);
+        run.Host.RunUntil(() => false, 120);
+        CloseRewards(run);
+        dialog.OnEscape();
+        run.Host.RunUntil(() => false, 30);
+
+        dialog = Open(run);
+        var today = (Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem)dialog.mSevenDaysSignInDialog!.Content.List.GetChildAt(0);
+        // Today's card keeps its frame once its free gift is taken.
+        Assert.Equal("cell-selected", today.BgLoader.Background?.Name);
+        var mask = today.select_mask;
+        Assert.True(mask.IsShown);
+        var right = mask.Width * mask.FillAmount;
+        var path = Path.Combine(Path.GetTempPath(), $"day-dim-{Guid.NewGuid():N}.png");
+        run.Host.Draw();
+        run.Host.Screenshot(path);
+        try
+        {
+            using var shot = SkiaSharp.SKBitmap.Decode(path);
+            var scale = shot.Width / Platform.UI.UIRoot.DesignWidth;
+            SkiaSharp.SKColor At(float fX, float fY)
+            {
+                var p = mask.LocalToRoot(new System.Numerics.Vector2(fX, fY)) * scale;
+                return shot.GetPixel((int)p.X, (int)p.Y);
+            }
+
+            var card = At(right + 12, 3);
+            var corner = At(right - 3, 3);
+            var dimmed = At(5, mask.Height / 2);
+            static int Apart(SkiaSharp.SKColor a, SkiaSharp.SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+            Assert.True(Apart(dimmed, card) > 30, $"the dim {dimmed} does not show on the card {card}");
+            Assert.True(Apart(corner, card) < 20, $"the dim's inner corner {corner} is square over the card {card}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        dialog.OnEscape();
+    }
+
+    // The slots turned with the wheel, so those at the bottom read upside down: each stands upright wherever the wheel
+    // rests or turns, and round, so no two touch.
+    [Fact]
+    public void The_wheel_s_slots_stand_upright_and_apart_at_rest_and_while_turning()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var view = OpenView(run, RouletteDialogViewController.OpenDialog());
+        var wheel = (RouletteDialogViewController)view.ViewController!;
+        var cells = wheel.mRouletteItems.Select(i => i.UIRouletteItem!).ToList();
+        AssertUpright("at opening");
+        wheel.OnClick_RotateFree();
+        for (var i = 0; i < 8; i++)
+        {
+            run.Host.RunFrames(5);
+            AssertUpright($"turning, frame {(i + 1) * 5}");
+        }
+
+        wheel.OnClick_InterruptRoulette();
+        run.Host.RunUntil(() => false, 30);
+        AssertUpright("at rest");
+        CloseRewards(run);
+
+        void AssertUpright(string rWhen)
+        {
+            foreach (var cell in cells)
+            {
+                var m = cell.LocalToRootMatrix;
+                var degrees = Math.Atan2(m.SkewY, m.ScaleX) * 180 / Math.PI;
+                Assert.True(Math.Abs(degrees) < 0.5, $"{rWhen}: the slot showing {cell.Label.Text} is turned {degrees:0} degrees");
+            }
+
+            var centres = cells.Select(c => c.RootBounds).Select(b => new System.Numerics.Vector2(b.MidX, b.MidY)).ToList();
+            var across = cells[0].RootBounds.Width;
+            for (var a = 0; a < centres.Count; a++)
+            {
+                for (var b = a + 1; b < centres.Count; b++)
+                {
+                    Assert.True(System.Numerics.Vector2.Distance(centres[a], centres[b]) >= across, $"{rWhen}: slots {a} and {b} touch");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_first_spin_lands_on_its_slot_five_spins_make_a_free_big_spin_and_the_bar_starts_again()
     {

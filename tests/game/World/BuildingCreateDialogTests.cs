@@ -50,6 +50,34 @@ public sealed class BuildingCreateDialogTests : DataFolderTest
         Assert.Empty(errors);
     }
 
+    // A construction just begun: the light running along the bar crossed the bare track too, a pale blob there.
+    [Fact]
+    public void The_hurry_bar_s_running_light_keeps_to_the_filled_part()
+    {
+        var errors = CollectErrors(run =>
+        {
+            var (map, building) = OpenBuildDialog(run);
+            CreateDialog().BuildingCreateDialog!.Content.BuildBtn.OnClick.Call();
+            run.Host.RunFrames(30);
+            map.SetSelectBuilding(building.GetFirstRoom(), false);
+            var speed = OpenAndWait<SpeedDialogViewController>(run, SpeedDialogViewController.ViewName);
+            var bar = speed.mSpeedDialog!.Content.TimeBar;
+            var shine = (Platform.UI.Panel)bar.GetChild("n6")!;
+            foreach (var _ in Enumerable.Range(0, 3))
+            {
+                run.Host.RunFrames(5);
+                var filled = (float)(bar.Width * bar.Value / bar.Max);
+                Assert.InRange(filled, 0, bar.Width - 1);
+                Assert.True(shine.ClipChildren, "the light is not kept inside its box");
+                Assert.True(shine.Width <= filled + 0.5f, $"the light runs over {shine.Width} of a bar filled {filled}");
+            }
+
+            speed.OnEscape();
+            run.Host.RunFrames(10);
+        });
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void The_build_and_rebuild_cards_end_below_their_button_with_no_bare_band_above_it()
     {

@@ -64,6 +64,36 @@ public class ControllerTests
 
     /// <summary>A narrower button than its layout: each page's placement follows the child's relations, so words stay clear of an icon kept by the right edge.</summary>
     [Fact]
+    public void AnUnlistedPageKeepsWhatAnotherControllersPageSets()
+    {
+        var panel = new Panel();
+        var state = new Controller("state", "claim", "video", "later");
+        var select = new Controller("select", "today", "other");
+        panel.AddController(state);
+        panel.AddController(select);
+        var back = new Image { Name = "Back", Color = Palette.White };
+        panel.AddChild(back);
+        back.Gears.Add(new ControllerGear(select).On("today", new GearValues { Color = Palette.Gold }));
+        back.Gears.Add(new ControllerGear(state).On("later", new GearValues { Color = Palette.Grey }));
+        // Built as a layout builds it: each controller applied once at its first page, then today chosen.
+        state.SelectedPage = "video";
+        state.SelectedPage = "claim";
+        select.SelectedPage = "other";
+        select.SelectedPage = "today";
+        Assert.Equal(Palette.Gold, back.Color);
+
+        // Today's frame stays through a change of claim state; a page of its own still wins, and going back restores.
+        state.SelectedPage = "video";
+        Assert.Equal(Palette.Gold, back.Color);
+        state.SelectedPage = "later";
+        Assert.Equal(Palette.Grey, back.Color);
+        state.SelectedPage = "claim";
+        Assert.Equal(Palette.Gold, back.Color);
+        select.SelectedPage = "other";
+        Assert.Equal(Palette.White, back.Color);
+    }
+
+    [Fact]
     public void PagePlacementsFollowTheParentsResize_OnEveryPageAndBack()
     {
         var panel = new Panel();

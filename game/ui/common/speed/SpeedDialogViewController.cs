@@ -128,7 +128,20 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         if (mSpeedDialog is { } dialog)
         {
             dialog.Content.TimeLabel.Text = TimeManager.FormatTimeToHHMMSS(remaining);
-            dialog.Content.TimeBar.Value = costTime == 0 ? 100 : (float)elapsed / costTime * 100;
+            var bar = dialog.Content.TimeBar;
+            bar.Value = costTime == 0 ? 100 : (float)elapsed / costTime * 100;
+            KeepShineOnFill(bar);
+        }
+    }
+
+    // The running light crosses only the filled part: over the bare track of a construction just begun it read as a
+    // pale blob.
+    private static void KeepShineOnFill(Platform.UI.ProgressBar rBar)
+    {
+        if (rBar.GetChild("n6") is UI.CommonPackage.UIProgressBarShine shine)
+        {
+            shine.ClipChildren = true;
+            shine.Width = rBar.Max > 0 ? rBar.Width * (float)Math.Clamp(rBar.Value / rBar.Max, 0, 1) : 0;
         }
     }
 

@@ -46,6 +46,8 @@ public partial class UIPackItem
         {
             ((UIPackRewardItem)ItemList.AddItemFromPool()).Initialize(id);
         }
+
+        RowCentre.Centre(ItemList);
     }
 
     public void OnClick_Buy()

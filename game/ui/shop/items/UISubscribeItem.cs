@@ -54,6 +54,8 @@ public partial class UISubscribeItem
             FillWeekly((UIWeeklyRaward)RawardList.GetChildAt(1), "ui://ImageGameResource/rouletteticket_icon", "UI_IapShop_SubsWeek_Desc2");
         }
 
+        RowCentre.Centre(RawardList);
+
         mPackConfig = IapManager.CardPack(false);
         if (mPackConfig is { } pack)
         {
@@ -89,6 +91,7 @@ public partial class UISubscribeItem
         var used = cells.Take(nCells).ToArray();
         CardRewardCells.Fill(used, rRewardIDs);
         rRewards.Item3.Visible = nCells >= 3;
+        RowCentre.Centre(cells, rRewards.Width);
     }
 
     // The card not running offers its price, running it claims or tells the days left.
