@@ -469,7 +469,7 @@ public abstract partial class GameSaveManagerBase
     private GameSaveData Fresh(GameSaveData? rTemplate) =>
         (GameSaveData)ReflectTool.Construct(rTemplate?.GetType() ?? mGameSaveDataInfos.Keys.First().GetType());
 
-    /// <summary>Loads into the object; null when the file is empty or unreadable (the object may be half filled).</summary>
+    /// <summary>Loads into the object; null when the file is empty, unreadable or unplayable (the object may be half filled).</summary>
     private static GameSaveData? TryLoad(string rPath, GameSaveData rData, out string rReason)
     {
         try
@@ -489,8 +489,8 @@ public abstract partial class GameSaveManagerBase
 
             var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
             target.Deserialize(bytes);
-            rReason = string.Empty;
-            return target;
+            rReason = target.Unplayable() ?? string.Empty;
+            return rReason.Length == 0 ? target : null;
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException
                                       or ArgumentException or InvalidCastException or FormatException)
