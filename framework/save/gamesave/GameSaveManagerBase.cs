@@ -426,7 +426,7 @@ public abstract partial class GameSaveManagerBase
     /// string, but the loose reader takes one: bytes garbled inside a member's name would read as a member the record
     /// does not know, and its value would be lost without a word.
     /// </summary>
-    private static string? StrictDamageOf(byte[] rBytes)
+    public static string? StrictDamageOf(byte[] rBytes)
     {
         try
         {

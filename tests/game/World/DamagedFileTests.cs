@@ -302,9 +302,16 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
             }
 
             var bytes = File.ReadAllBytes(player);
+            var cloud = Convert.ToBase64String(Ombrix.Core.CompressTool.Compress7z(GameSaveData.ReadAll(player)));
             using (var run = new GameRun(data))
             {
                 Assert.True(run.StartCity(), run.Entry.StartFailure);
+                // The same record sent back as a cloud save is refused, not told as read and set aside at the next start.
+                Assert.Null(Game.GameServerClient.DecodeCloudSave(new Game.HttpClientParamResponse_LoadData
+                {
+                    code = 200,
+                    data = new Game.HttpClientParamResponse_LoadDataData { data = cloud, md5 = Game.GameServerClient.CloudSaveDigest(cloud) },
+                }));
                 var saved = Game.Model.Instance.Player;
                 Assert.Equal(map, member == "MapID" ? saved.MapID : saved.Zoo!.Map!.MapID);
                 Assert.NotEmpty(Game.Model.Instance.GetMapModel(Game.MapType.MainCity)!.MapSlots!);
