@@ -37,7 +37,20 @@ public sealed partial class GameServerClient
         try
         {
             var bytes = CompressTool.Decompress7z(System.Convert.FromBase64String(payload));
+            // Judged as a save on disk is at the next start, so that a download is never told as read and then set aside.
+            if (Ombrix.Framework.GameSave.GameSaveManagerBase.StrictDamageOf(bytes) is { } damage)
+            {
+                LogManager.LogError("The cloud save cannot be read; it is not used: " + damage);
+                return null;
+            }
+
             var check = JsonConvert.DeserializeObject<GameSavePlayer>(Encoding.UTF8.GetString(bytes), new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None });
+            if (check?.Unplayable() is { } unplayable)
+            {
+                LogManager.LogError("The cloud save cannot be played; it is not used: " + unplayable);
+                return null;
+            }
+
             return check is null ? null : bytes;
         }
         catch (Exception e) when (e is FormatException or JsonException or InvalidDataException or IOException or ArgumentException or OverflowException)

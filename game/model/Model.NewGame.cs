@@ -332,9 +332,16 @@ public sealed partial class Model
     {
         var player = Player;
         var zooMap = player.Zoo!.Map!;
-        if (zooMap.MapID == 0)
+        if (zooMap.MapID == 0 || MapRow(zooMap.MapID) is null)
         {
             zooMap.MapID = GameConst.InitialZooMapID;
+        }
+
+        // A map the game does not have (a flipped digit, in both copies of the save) would show an empty world: the
+        // city plays on the map its blocks belong to, the first city when they fit several.
+        if (MapRow(player.MapID) is null && Debug?.IsDebugMap != true)
+        {
+            player.MapID = MapOfBlocks(player.UnlockMapBlocks) ?? GameConst.InitialMapID;
         }
 
         if (zooMap.UnlockMapBlocks is not { Count: > 0 })
@@ -369,6 +376,13 @@ public sealed partial class Model
         {
             player.Zoo.CurCameraSize = zooRow.CameraScale;
         }
+    }
+
+    private static int? MapOfBlocks(Dictionary<int, GameSaveMapBlock>? rBlocks)
+    {
+        var cityType = MapRow(GameConst.InitialMapID)?.MapType;
+        return rBlocks is not { Count: > 0 } ? null
+            : GameConfig.Instance.Map?.Table.Values.FirstOrDefault(m => m.MapType == cityType && m.MapBlocks is { } ids && rBlocks.Keys.All(ids.Contains))?.ID;
     }
 
     private void RepairSlots(GameSaveMap rModel)

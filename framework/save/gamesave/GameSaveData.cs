@@ -85,6 +85,12 @@ public class GameSaveData
         return (bytes, written);
     }
 
+    /// <summary>
+    /// Why a record that reads as whole JSON still cannot be played, or null. A flipped bit turns one digit into
+    /// another and leaves the JSON whole: a save naming a map the game does not have would show an empty world.
+    /// </summary>
+    public virtual string? Unplayable() => null;
+
     /// <summary>Fills this object from JSON text; members absent from the text keep their constructed values.</summary>
     public virtual void Deserialize(ReadOnlySpan<byte> rBytes)
     {

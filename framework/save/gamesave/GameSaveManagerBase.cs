@@ -426,7 +426,7 @@ public abstract partial class GameSaveManagerBase
     /// string, but the loose reader takes one: bytes garbled inside a member's name would read as a member the record
     /// does not know, and its value would be lost without a word.
     /// </summary>
-    private static string? StrictDamageOf(byte[] rBytes)
+    public static string? StrictDamageOf(byte[] rBytes)
     {
         try
         {
@@ -469,7 +469,7 @@ public abstract partial class GameSaveManagerBase
     private GameSaveData Fresh(GameSaveData? rTemplate) =>
         (GameSaveData)ReflectTool.Construct(rTemplate?.GetType() ?? mGameSaveDataInfos.Keys.First().GetType());
 
-    /// <summary>Loads into the object; null when the file is empty or unreadable (the object may be half filled).</summary>
+    /// <summary>Loads into the object; null when the file is empty, unreadable or unplayable (the object may be half filled).</summary>
     private static GameSaveData? TryLoad(string rPath, GameSaveData rData, out string rReason)
     {
         try
@@ -489,8 +489,8 @@ public abstract partial class GameSaveManagerBase
 
             var target = (GameSaveData)ReflectTool.Construct(rData.GetType());
             target.Deserialize(bytes);
-            rReason = string.Empty;
-            return target;
+            rReason = target.Unplayable() ?? string.Empty;
+            return rReason.Length == 0 ? target : null;
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException
                                       or ArgumentException or InvalidCastException or FormatException)

@@ -33,6 +33,25 @@ public static class GameUi
         ReadContentFile(name, () => ThemeLoader.Load(Path.Combine(ContentRoot, name)));
     }
 
+    /// <summary>The shipped fonts, each checked whole: a cut one would leave words undrawn, and nothing said.</summary>
+    private static void CheckFonts()
+    {
+        if (!Directory.Exists(FontFolder))
+        {
+            return;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(FontFolder, "*.ttf", SearchOption.AllDirectories))
+        {
+            var name = "fonts/" + Path.GetRelativePath(FontFolder, path).Replace(Path.DirectorySeparatorChar, '/');
+            ReadContentFile(name, () =>
+            {
+                Fonts.CheckWhole(path);
+                return name;
+            });
+        }
+    }
+
     private static T ReadContentFile<T>(string rName, Func<T> rRead)
     {
         try
@@ -72,6 +91,7 @@ public static class GameUi
         InputHub.For(engine).PointerOverUi = p => root.HitTest(root.ScreenPointToRoot(p)) != null;
 
         LoadTheme();
+        CheckFonts();
         sSharedPictures = ReadSharedPictures();
         if (!BackgroundJob.RunsWorkOffLoop)
         {

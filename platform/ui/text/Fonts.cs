@@ -105,6 +105,59 @@ public static partial class Fonts
         }
     }
 
+    /// <summary>
+    /// Throws <see cref="InvalidDataException"/> when a font file is not whole: a cut font still opens, but the
+    /// letters whose outlines were cut away are drawn as nothing.
+    /// </summary>
+    public static void CheckWhole(string path)
+    {
+        using var file = File.OpenRead(path);
+        var length = file.Length;
+        Span<byte> head = stackalloc byte[12];
+        if (file.Read(head) < head.Length)
+        {
+            throw new InvalidDataException("the file is cut short");
+        }
+
+        var version = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head);
+        if (version is not (0x00010000 or 0x4F54544F or 0x74727565))
+        {
+            throw new InvalidDataException("it is not a font");
+        }
+
+        // The table directory: each table must lie within the file.
+        var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(head[4..]);
+        var directory = new byte[tables * 16];
+        if (tables == 0 || file.Read(directory) < directory.Length)
+        {
+            throw new InvalidDataException("the file is cut short");
+        }
+
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = directory.AsSpan(i * 16);
+            var end = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(entry[8..]) + System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (end > length)
+            {
+                throw new InvalidDataException("the file is cut short");
+            }
+        }
+    }
+
+    private static bool IsWhole(string path)
+    {
+        try
+        {
+            CheckWhole(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Platform.Engine.EngineLog.LogWarning($"The font {Path.GetFileName(path)} is damaged ({e.Message}); the next face stands in.");
+            return false;
+        }
+    }
+
     /// <summary>The faces tried, in order, for a character the requested face lacks.</summary>
     public static IEnumerable<string> FallbackChain()
     {
@@ -232,7 +285,9 @@ public static partial class Fonts
         foreach (var path in Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories))
         {
             var match = FileName().Match(Path.GetFileName(path));
-            if (!match.Success || match.Groups["italic"].Success)
+            // A damaged face is left out, so its words are set in the next face rather than drawn as nothing (the
+            // start names the file).
+            if (!match.Success || match.Groups["italic"].Success || !IsWhole(path))
             {
                 continue;
             }

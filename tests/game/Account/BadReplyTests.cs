@@ -112,6 +112,9 @@ public sealed class BadReplyTests : IDisposable
         var good = GameServerClient.EncodeCloudSave(player);
         var notAPlayer = Convert.ToBase64String(CompressTool.Compress7z(Encoding.UTF8.GetBytes("[\"not a save\"]")));
         var broken = Convert.ToBase64String([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]);
+        // Whole for the loose reader, damaged for the start's strict one: garbled inside a name.
+        var json = Encoding.UTF8.GetString(player.Serialize());
+        var garbled = Convert.ToBase64String(CompressTool.Compress7z(Encoding.UTF8.GetBytes(json.Replace("\"Level\"", "\"Le\u0001el\"", StringComparison.Ordinal))));
         var cases = new (string Data, string Md5)[]
         {
             (good, OtherDigest(GameServerClient.CloudSaveDigest(good))),
@@ -119,11 +122,12 @@ public sealed class BadReplyTests : IDisposable
             (notAPlayer, GameServerClient.CloudSaveDigest(notAPlayer)),
             (broken, GameServerClient.CloudSaveDigest(broken)),
             ("%%%", GameServerClient.CloudSaveDigest("%%%")),
+            (garbled, GameServerClient.CloudSaveDigest(garbled)),
         };
         foreach (var (data, md5) in cases)
         {
             var reply = new HttpClientParamResponse_LoadData { code = 200, data = new HttpClientParamResponse_LoadDataData { data = data, md5 = md5 } };
-            Assert.Null(GameServerClient.DecodeCloudSave(reply));
+            Assert.True(GameServerClient.DecodeCloudSave(reply) is null, $"case {Array.IndexOf(cases, (data, md5))} was taken");
         }
 
         var whole = new HttpClientParamResponse_LoadData { code = 200, data = new HttpClientParamResponse_LoadDataData { data = good, md5 = GameServerClient.CloudSaveDigest(good) } };

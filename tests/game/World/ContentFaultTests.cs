@@ -33,6 +33,8 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData(ThemeFile, "delete", ThemeFile)]
     [InlineData(IconsFile, "cut", IconsFile)]
     [InlineData(IconsFile, "zero", IconsFile)]
+    [InlineData(BodyFont, "cut", BodyFont)]
+    [InlineData(TitleFont, "zero", TitleFont)]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -156,13 +158,17 @@ public sealed class ContentFaultTests : DataFolderTest
     private const string ThemeFile = "ui/theme.bin";
     private const string IconsFile = "art/icons.bundle";
 
+    // A cut font still opens, but draws the letters whose outlines were cut away as nothing.
+    private const string BodyFont = "fonts/Nunito_800ExtraBold.ttf";
+    private const string TitleFont = "fonts/Fredoka_600SemiBold.ttf";
+
     /// <summary>The file of the copied content that holds the bundle of <paramref name="rFile"/> (or the content list).</summary>
     private string Bundle(string rFile)
     {
         var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
         var path = rFile switch
         {
-            ThemeFile or IconsFile => Path.Combine(mContent, rFile),
+            ThemeFile or IconsFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
             _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(bundles, rFile),
             _ => Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin"),
         };

@@ -272,6 +272,70 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     /// <summary>
+    /// One flipped bit turns a digit into another and leaves the JSON whole: a save naming a map the game does not
+    /// have showed an empty world. It is kept aside and the copy before it loads; with both copies flipped the city
+    /// keeps everything and plays on the map it was on. Either way the card tells it.
+    /// </summary>
+    [Theory]
+    [InlineData("MapID", 9001, false)]
+    [InlineData("MapID", 9001, true)]
+    [InlineData("Zoo.Map.MapID", 3009, false)]
+    [InlineData("Zoo.Map.MapID", 3009, true)]
+    public void A_save_naming_a_map_the_game_does_not_have_loads_on_its_own_map_and_is_told(string member, int flipped, bool previousToo)
+    {
+        var data = GameRun.NewDataFolder();
+        try
+        {
+            Copy(played.Folder, data);
+            var player = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "__GameSave__Player__*.bin").Single();
+            int level = 0, map = 0;
+            foreach (var path in previousToo ? new[] { player, player + GameSavePath.BackupSuffix } : [player])
+            {
+                var json = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)));
+                // A level no fresh start has, so that the kept city is told from a new one.
+                json["Level"] = level = (int)json["Level"]! + 7;
+                var token = (Newtonsoft.Json.Linq.JValue)json.SelectToken(member)!;
+                map = (int)token;
+                token.Value = flipped;
+                File.Delete(path);
+                GameSaveData.Save(path, System.Text.Encoding.UTF8.GetBytes(json.ToString()));
+            }
+
+            var bytes = File.ReadAllBytes(player);
+            var cloud = Convert.ToBase64String(Ombrix.Core.CompressTool.Compress7z(GameSaveData.ReadAll(player)));
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                // The same record sent back as a cloud save is refused, not told as read and set aside at the next start.
+                Assert.Null(Game.GameServerClient.DecodeCloudSave(new Game.HttpClientParamResponse_LoadData
+                {
+                    code = 200,
+                    data = new Game.HttpClientParamResponse_LoadDataData { data = cloud, md5 = Game.GameServerClient.CloudSaveDigest(cloud) },
+                }));
+                var saved = Game.Model.Instance.Player;
+                Assert.Equal(map, member == "MapID" ? saved.MapID : saved.Zoo!.Map!.MapID);
+                Assert.NotEmpty(Game.Model.Instance.GetMapModel(Game.MapType.MainCity)!.MapSlots!);
+                var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
+                Assert.Equal(!previousToo, recovery.LoadedPrevious);
+                if (previousToo)
+                {
+                    Assert.Equal(level, saved.Level);
+                }
+
+                Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+            }
+
+            Assert.True(IsKept(player, bytes), "the flipped save is gone");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
     /// The puzzle's own records (its ladder, lives, power-ups) are JSON inside the preferences: one that no longer
     /// reads, in a file that does, is told when the puzzle first reads it, and the file as it was is kept.
     /// </summary>
