@@ -38,8 +38,9 @@ public sealed class ServerRewardManager : TSingleton<ServerRewardManager>
                 continue;
             }
 
-            var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GetRewardDialogViewController.ViewName,
-                FUIViewLayer.Popup, PresentOrder, param);
+            FUIView? view = null;
+            await FUIViewManager.OpenUnasked(async () => view = await FUIViewManager.Instance.Open("Common", "CommonPackage",
+                GetRewardDialogViewController.ViewName, FUIViewLayer.Popup, PresentOrder, param));
             if (view is not null)
             {
                 await view.WaitClose();

@@ -30,6 +30,9 @@ public partial class Actor
         return true;
     }
 
+    /// <summary>How many taps this citizen has answered with a line: a hand asking for that tap has done its job.</summary>
+    public int TapsAnswered { get; private set; }
+
     /// <summary>A tapped citizen says a line unless it is lying down, asleep or off screen.</summary>
     public void TapToSpeak()
     {
@@ -39,9 +42,9 @@ public partial class Actor
             return;
         }
 
-        if (mAvatarManager?.IsRendererVisible() == true && mConfig != null)
+        if (mAvatarManager?.IsRendererVisible() == true && mConfig != null && RandomSpeaking(mConfig.TapToSpeakingID, false))
         {
-            RandomSpeaking(mConfig.TapToSpeakingID, false);
+            TapsAnswered++;
         }
     }
 

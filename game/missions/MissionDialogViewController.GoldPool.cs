@@ -72,8 +72,9 @@ public sealed partial class MissionDialogViewController
             Btn2Str = Text("UI_TipsDialog_MissionClaimGoldBtn1"),
             CheckBtnCallBack = GoldPoolNoTipsToday,
         };
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "MissionPackage", TipsDialogViewController.ViewName,
-            FUIViewLayer.Popup, TipsDialogViewController.SortingOrder, param));
+        // It comes up at a claim, as the player goes on down the mission list: the next tap was meant for the list.
+        Ombrix.Core.AsyncWrap.WrapErrors(FUIViewManager.OpenUnasked(() => FUIViewManager.Instance.Open("Main", "MissionPackage",
+            TipsDialogViewController.ViewName, FUIViewLayer.Popup, TipsDialogViewController.SortingOrder, param)));
     }
 
     public void GoldPoolNoTipsToday(bool bNoTip)

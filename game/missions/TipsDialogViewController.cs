@@ -33,8 +33,7 @@ public sealed class TipsDialogViewController : FUIViewController
 
         UpdateData();
         dialog.Content.CheckLabel.Text = LocalizationTool.Instance.GetLanguage("Mission_Check_NoTipToday");
-        // It comes up at a claim, as the player goes on down the mission list: the next tap was meant for the list.
-        await PopInUnasked(dialog, dialog.Content);
+        await UIAnimationManager.Instance.PlayAnim2(dialog.Content);
     }
 
     private void UpdateData()

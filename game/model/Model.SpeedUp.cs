@@ -28,7 +28,7 @@ public sealed partial class Model
             var left = player.TimeSpeedUpCurTime;
             if (left <= GameConst.TimeSpeedUpTotalTime * GameConst.TimeSpeedUpCanOpenBuildingRate * 0.01f)
             {
-                OpenSpeedAllDialog();
+                FUIViewManagerExpand.WrapErrors(OpenSpeedAllDialog());
                 Distribute(typeof(GameEventRefreshTimeSpeedUpState));
                 return;
             }
@@ -63,15 +63,16 @@ public sealed partial class Model
         {
             IsSpeedUpStart = false;
             StopSpeedUpSound();
-            OpenSpeedAllDialog();
+            // The budget ran dry by itself: the offer comes over whatever the player is doing.
+            Ombrix.Core.AsyncWrap.WrapErrors(FUIViewManager.OpenUnasked(OpenSpeedAllDialog));
             Distribute(typeof(GameEventRefreshTimeSpeedUpState));
         }
     }
 
     /// <summary>The refill offer, when the budget is too low to start or has run out.</summary>
-    private static void OpenSpeedAllDialog() =>
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage", SpeedAllDialogViewController.ViewName,
-            FUIViewLayer.Popup, SpeedAllDialogViewController.SortingOrder, null));
+    private static Task<FUIView?> OpenSpeedAllDialog() =>
+        FUIViewManager.Instance.Open("Common", "CommonPackage", SpeedAllDialogViewController.ViewName,
+            FUIViewLayer.Popup, SpeedAllDialogViewController.SortingOrder, null);
 
     private void PlaySpeedUpSound()
     {

@@ -68,6 +68,9 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
         (ForceGuideType.ZooGame, "Game.GuideZooGame"),
     ];
 
+    /// <summary>The running guide has lifted its cover for a while: the views under it answer the player.</summary>
+    public bool LetsViewsAnswer => mIsGuiding && mGuideRoot is { IsDisposed: false, Opaque: false };
+
     public void SetGuideOpaque(bool isOpaque)
     {
         if (mGuideRoot is { IsDisposed: false } root)

@@ -221,7 +221,7 @@ public sealed class LoginPopUIOrderManager : TSingleton<LoginPopUIOrderManager>
                 World.Instance.SetMainPageVisible(true);
             }
 
-            await rPopUp.OpenAndWait();
+            await FUIViewManager.OpenUnasked(rPopUp.OpenAndWait);
             return true;
         }
         catch (Exception e)

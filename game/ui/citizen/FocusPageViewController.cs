@@ -32,6 +32,7 @@ public sealed class FocusPageViewController : FUIViewController
     private float mLastCameraOrthographicSize;
     private ActorActionStateType mCurActorActionState;
     private readonly FollowedInView mInView = new();
+    private int mTapsAnsweredAtOpen;
 
     private UIFocusPageContent Content => mFocusPage.Content;
 
@@ -64,6 +65,8 @@ public sealed class FocusPageViewController : FUIViewController
         Refresh_TimeSpeedUpState();
         mCurActorActionState = mViewParam?.FocusActor?.ActorActionState ?? ActorActionStateType.Idle;
         Content.Label.Text = StateText(mCurActorActionState);
+        mTapsAnsweredAtOpen = mViewParam?.FocusActor?.TapsAnswered ?? 0;
+        Content.FocusArrow.Visible = true;
     }
 
     public override void OnClose()
@@ -148,6 +151,12 @@ public sealed class FocusPageViewController : FUIViewController
             var screen = Map?.CameraWorldToScreenPoint(head) ?? System.Numerics.Vector3.Zero;
             var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
             PlaceArrow(Content.FocusArrow, local, IsSpeaking(actor) ? BodySide(actor) : null);
+            // The hand asks for a tap on the citizen; once they have answered one it has done its job.
+            if (actor.TapsAnswered > mTapsAnsweredAtOpen)
+            {
+                Content.FocusArrow.Visible = false;
+            }
+
             mInView.Update(actor.AvatarManager?.SkeletonAnimation);
             FollowedOnScreen = FigureOnScreen(actor);
             FollowedArrow = Content.FocusArrow;

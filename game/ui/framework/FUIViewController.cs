@@ -19,10 +19,28 @@ public abstract class FUIViewController
 
     public bool IsClosed => mIsClosed;
 
+    /// <summary>
+    /// This opening came by itself, not at the player's tap (set by the view manager, see
+    /// <see cref="FUIViewManager.OpenUnasked"/>): the taps the player aimed at the screen it covered are not its own.
+    /// </summary>
+    public bool IsUnasked { get; internal set; }
+
+    private double mOpenedAt;
+
+    private static double Now => Platform.Engine.Engine.Current?.Time.UnscaledTime ?? 0;
+
     public async Task Open()
     {
         mIsClosed = false;
-        await OnOpen();
+        mOpenedAt = Now;
+        // The guard goes on after the opening's first steps, which may set the screen's taps up themselves.
+        var opening = OnOpen();
+        if (IsUnasked)
+        {
+            Ombrix.Core.AsyncWrap.WrapErrors(LetEarlyTapsThrough());
+        }
+
+        await opening;
     }
 
     public void Close()
@@ -75,7 +93,7 @@ public abstract class FUIViewController
         await (eMotion == PopInMotion.Scale ? motions.PlayAnim2(rContent) : motions.PlayAnim1(rContent));
         if (!mIsClosed)
         {
-            rMask.OnClick.Set(rOnClose);
+            rMask.OnClick.Set(MaskClose(rOnClose));
         }
     }
 
@@ -83,19 +101,41 @@ public abstract class FUIViewController
     public const double UnaskedTapGuardSeconds = 0.5;
 
     /// <summary>
-    /// The pop-in of a dialog that opens by itself, not at the player's tap: for its first half second, taps go
-    /// through it to the screen under it, where the player aimed them before it appeared.
+    /// Real seconds a tap beside a dialog that opened by itself does not close it: a player who had already decided
+    /// on a button of the screen under it taps there a second or two later, and the dialog they have not read went.
+    /// Its own close answers at once.
     /// </summary>
-    protected static async Task PopInUnasked(Widget rView, Widget rContent)
+    public const double UnaskedMaskGuardSeconds = 2.5;
+
+    /// <summary>
+    /// What a tap beside the dialog does: closes it, unless the dialog came by itself and has not stood long enough
+    /// to be seen; such a tap is dropped.
+    /// </summary>
+    protected Action MaskClose(Action rOnClose) => () =>
     {
-        rView.Touchable = false;
+        if (!IsUnasked || Now - mOpenedAt >= UnaskedMaskGuardSeconds)
+        {
+            rOnClose();
+        }
+    };
+
+    // For its first half second a dialog that came by itself lets taps through to the screen under it, where the
+    // player aimed them before it appeared.
+    private async Task LetEarlyTapsThrough()
+    {
+        if (View.Widget is not { } root)
+        {
+            return;
+        }
+
+        root.Touchable = false;
         try
         {
-            await Task.WhenAll(UIAnimationManager.Instance.PlayAnim2(rContent), Platform.Engine.Loop.DelayUnscaled(UnaskedTapGuardSeconds));
+            await Platform.Engine.Loop.DelayUnscaled(UnaskedTapGuardSeconds);
         }
         finally
         {
-            rView.Touchable = true;
+            root.Touchable = true;
         }
     }
 

@@ -17,8 +17,11 @@ public sealed partial class FUIViewManager
 
     private float mEscapeHeldFor;
 
-    /// <summary>Every frame, with the frame time and whether a forced guide runs.</summary>
-    public void EscapeUpdate(float fDeltaTime, bool bIsForceGuiding)
+    /// <summary>
+    /// Every frame, with the frame time, whether a forced guide runs, and whether that guide has left the screen to
+    /// the player for a while (a sheet to look round until it is closed).
+    /// </summary>
+    public void EscapeUpdate(float fDeltaTime, bool bIsForceGuiding, bool bGuideLetsViewsAnswer = false)
     {
         mEscapeTimeCal += fDeltaTime;
         if (!mEscapeWentDown)
@@ -30,6 +33,19 @@ public sealed partial class FUIViewManager
         {
             DropEscape();
             return;
+        }
+
+        // A guide that has left the screen to the player lets the press close what their X would; over the bare
+        // city it is dropped, as the quit question has no place inside a guide.
+        if (bIsForceGuiding && bGuideLetsViewsAnswer && GetView(GuidePageViewController.ViewName) is null)
+        {
+            if (mEscapeCaches.Count == 0 || (mEscapeCaches.Count == 1 && mEscapeCaches[0].ViewName == "MainPage"))
+            {
+                DropEscape();
+                return;
+            }
+
+            bIsForceGuiding = false;
         }
 
         // A forced guide holds the screens under it; the press goes to its page alone, which shows its way out.

@@ -68,6 +68,7 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
     public async Task<FUIView?> Open(string rViewModuleName, string rPackageName, string rViewName, FUIViewLayer rViewLayer,
         int nCanvasOrder, FUIViewParam? rViewParam)
     {
+        var unasked = TakeUnaskedMark();
         mIsLoadingView = true;
         mIsOpeningView = false;
         try
@@ -103,6 +104,11 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
             view.SetActive(true);
             view.SetCanvasOrder(rViewLayer, nCanvasOrder);
             view.Bind();
+            if (view.ViewController is { } controller)
+            {
+                controller.IsUnasked = unasked;
+            }
+
             mIsOpeningView = true;
             await view.Open();
             mIsOpeningView = false;

@@ -52,7 +52,7 @@ public sealed partial class MainPageViewController
             && LoginPopUIOrderManager.Instance is { HasInitializePopAllViews: true, IsPopping: false }
             && World.Instance.CakeEventManager?.CheckIsOpenCakeTipsDialog() == true)
         {
-            AsyncWrap.WrapErrors(CakeTipsDialogViewController.OpenAndWait(false));
+            AsyncWrap.WrapErrors(FUIViewManager.OpenUnasked(() => CakeTipsDialogViewController.OpenAndWait(false)));
         }
 
         // The zoo's feeding comes last, once its first enclosure has an animal to feed.

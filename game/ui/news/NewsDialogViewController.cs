@@ -84,7 +84,7 @@ public sealed class NewsDialogViewController : FUIViewController
         await opening;
         if (IsNormal && !mIsClosed)
         {
-            dialog.Mask.OnClick.Set(OnClick_Close);
+            dialog.Mask.OnClick.Set(MaskClose(OnClick_Close));
         }
     }
 

@@ -83,7 +83,7 @@ public sealed class RateDialogViewController : FUIViewController
         FitCard(content);
         if (mRateItem is null)
         {
-            dialog.Mask.OnClick.Set(OnClick_CloseBtn);
+            dialog.Mask.OnClick.Set(MaskClose(OnClick_CloseBtn));
             content.CloseBtn.Visible = true;
             return;
         }
@@ -99,7 +99,7 @@ public sealed class RateDialogViewController : FUIViewController
         // The cross closes as a tap outside does, and only where that may.
         if (GameServerClient.Instance.CheckServerIsRateIsManualClose())
         {
-            dialog.Mask.OnClick.Set(OnClick_CloseBtn);
+            dialog.Mask.OnClick.Set(MaskClose(OnClick_CloseBtn));
             content.CloseBtn.Visible = true;
         }
     }

@@ -79,7 +79,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         TimeManager.Instance.Update(fDeltaTime);
         World.Instance.Update(fDeltaTime);
         GameSaveManager.Instance.Update(fDeltaTime);
-        FUIViewManager.Instance.EscapeUpdate(fDeltaTime, ForceGuideManager.Instance.IsGuiding);
+        FUIViewManager.Instance.EscapeUpdate(fDeltaTime, ForceGuideManager.Instance.IsGuiding, ForceGuideManager.Instance.LetsViewsAnswer);
     }
 
     public void LateUpdate(float fDeltaTime) => World.Instance.LateUpdate(fDeltaTime);

@@ -136,6 +136,33 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
     /// Plays the citizen level-up guide until the card's level-up is pressed and the city levels up: the guide's last
     /// word then waits for the celebration.
     /// </summary>
+    [Fact]
+    public void In_a_new_game_the_level_up_guide_comes_at_once_when_the_first_resident_has_learnt_at_the_bistro_after_the_gift()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var guide = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.GoldEvent) && Current == ForceGuideType.None, 3600),
+            guide.Seen());
+
+        // Nothing else holds the guide once she is ready: no start-up pop-up, no leftover screen, no pop-up sequence.
+        // (She learns only at what she uses; in a play whose gift ends at dusk she sleeps, and the guide waits for
+        // her first morning visit.)
+        var player = GameSaveManager.Instance.Player!;
+        var resident = player.ActorDetailInfos!.Values.Single();
+        var rosa = ActorManager.Current!.GetActorByCitizenID(resident.CitizenID)!;
+        var bistro = Game.World.Instance.SceneLevelMap!.GetBuildingBySlotTypeID(GameConst.MapFirstRestaurantSlotTypeID)!;
+        var before = resident.Experience;
+        rosa.AddExp(bistro, ActorAddExpType.BuildingInteract);
+        Assert.True(resident.Experience > before, $"a meal at the bistro taught her nothing ({before} -> {resident.Experience})");
+        Assert.True(run.Host.RunUntil(() => Current == ForceGuideType.CitizenLevelUp, 120), guide.Seen());
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.CitizenLevelUp) && Current == ForceGuideType.None, 1800),
+            guide.Seen());
+        Assert.Equal(2, player.Level);
+        Assert.True(run.Quit());
+    }
+
     private static (GuidePlayer Guide, GameSavePlayer Player) PlayToTheLevelUpWait(GameRun rRun)
     {
         GuideCity.Start(rRun, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);

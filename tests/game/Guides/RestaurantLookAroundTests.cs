@@ -51,4 +51,36 @@ public sealed class RestaurantLookAroundTests : DataFolderTest
         Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.GoldEvent) && !ForceGuideManager.Instance.IsGuiding), player.Seen());
         Assert.True(run.Quit());
     }
+
+    [Fact]
+    public void Escape_in_the_look_around_closes_what_the_crosses_close_and_the_guide_goes_on_as_after_the_cross()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && Save.ForceGuideStep >= 7
+            && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is null && Sheet is { IsOpen: true }), player.Seen());
+        run.Host.RunFrames(30);
+
+        // The bulb's card over the sheet: Escape closes the card, as its cross does, and leaves the sheet.
+        var sheet = (BuildingDetailDialogViewController)Sheet!.ViewController!;
+        sheet.OpenIconExplanationIconDialog();
+        static FUIView? Icons() => FUIViewManager.Instance.GetView(ExplanationIconDialogViewController.ViewName);
+        Assert.True(run.Host.RunUntil(() => Icons() is { IsOpen: true }, 120), "the icons' card did not open");
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.PressBackKey();
+        Assert.True(run.Host.RunUntil(() => Icons() is null, 120), "Escape left the icons' card open in the look-around");
+        Assert.True(Sheet is { IsOpen: true }, "Escape on the card closed the sheet too");
+        Assert.Equal(ForceGuideType.Restaurant, Save.CurrentForceGuide);
+
+        // Escape on the sheet closes it, and the guide goes on as after its cross: the gold gift comes on the map.
+        run.Host.RunFrames(30);
+        FUIViewManager.Instance.PressBackKey();
+        Assert.True(run.Host.RunUntil(() => Sheet is null, 120), "Escape left the sheet open in the look-around");
+        Assert.True(run.Host.RunUntil(() => Save.CurrentForceGuide == ForceGuideType.GoldEvent, 600), player.Seen());
+        Assert.Null(FUIViewManager.Instance.GetView(CommonDialogViewController.ViewName));
+        Assert.True(player.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.GoldEvent) && !ForceGuideManager.Instance.IsGuiding), player.Seen());
+        Assert.True(run.Quit());
+    }
 }
