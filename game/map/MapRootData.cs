@@ -8,7 +8,8 @@ namespace Game;
 /// </summary>
 public sealed class MapRootData
 {
-    public string BackgroundColor = "#A2DB6B";
+    // The grass tiles' own colour: the ground beyond the map's edge carries on with no seam where the tiles end.
+    public string BackgroundColor = "#9CCB6B";
 
     public const string MainCameraName = "MainCamera";
     public const string MainLightName = "MainLight";

@@ -70,6 +70,16 @@ public sealed class MapsStageTests : IDisposable
         File.WriteAllText(path, text);
     }
 
+    // The camera's backdrop, the ground beyond the map's edge, was a lighter green than the grass tiles, and the
+    // recruit show's glide to the edge showed where the map was cut off.
+    [Fact]
+    public void The_ground_beyond_the_maps_edge_is_the_grass_tiles_colour()
+    {
+        var backdrop = Color.FromHex(new MapRootData().BackgroundColor);
+        var grass = MapTiles.Colour(MapGround.Grass);
+        Assert.Equal((grass.Red, grass.Green, grass.Blue), ((byte)MathF.Round(backdrop.R * 255), (byte)MathF.Round(backdrop.G * 255), (byte)MathF.Round(backdrop.B * 255)));
+    }
+
     [Fact]
     public void A_small_plan_compiles_to_its_slots_points_and_walk_grid()
     {

@@ -28,6 +28,9 @@ public static class MapTiles
 
     private static readonly string[] sVariants = ["_x", "_y", "_mark"];
 
+    /// <summary>The colour a ground tile is drawn in, before its grid lines and marks.</summary>
+    public static SKColor Colour(MapGround ground) => sColours[ground];
+
     /// <summary>Whether a name is one of the ground tiles.</summary>
     public static bool IsGround(string name) => sByName.ContainsKey(StripVariant(name));
 
