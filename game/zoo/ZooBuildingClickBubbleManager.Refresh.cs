@@ -276,7 +276,9 @@ public sealed partial class ZooBuildingClickBubbleManager
     /// <summary>
     /// A sick bubble goes across with its animal but keeps one height: on top of its enclosure's coins, bowl and the
     /// sick bubbles before it, wherever the animal walks below them; only an animal higher up takes it higher. Rising
-    /// over the other bubbles only while the animal passed under them made it jump, and taps aimed at it missed.
+    /// over the other bubbles only while the animal passed under them made it jump, and taps aimed at it missed. An
+    /// animal well away from them (more than a bubble's height below and beside them) keeps its bubble on its head:
+    /// on the stack it stood far above its animal, its tail pointing at the enclosure.
     /// </summary>
     private void StandOnStack(Widget rBubble, BuildingRoom? rRoom)
     {
@@ -285,6 +287,7 @@ public sealed partial class ZooBuildingClickBubbleManager
             return;
         }
 
+        var half = HalfHeight(rBubble);
         if (!mStackTops.TryGetValue(rRoom, out var top))
         {
             top = float.MaxValue;
@@ -292,15 +295,19 @@ public sealed partial class ZooBuildingClickBubbleManager
             {
                 foreach (var own in (Widget?[])[item.ClickBubble, item.TipBubble])
                 {
-                    if (own is { Visible: true, IsDisposed: false })
+                    if (own is { Visible: true, IsDisposed: false } && Near(rBubble, own))
                     {
                         top = MathF.Min(top, own.Y - HalfHeight(own) - (BubbleGap * own.ScaleY));
                     }
                 }
             }
+
+            if (top == float.MaxValue)
+            {
+                return;
+            }
         }
 
-        var half = HalfHeight(rBubble);
         if (rBubble.Y + half > top)
         {
             rBubble.SetPosition(rBubble.X, top - half);
@@ -308,6 +315,11 @@ public sealed partial class ZooBuildingClickBubbleManager
 
         mStackTops[rRoom] = rBubble.Y - half - (BubbleGap * rBubble.ScaleY);
     }
+
+    /// <summary>Whether a bubble stands within a bubble's width beside the other, or within its height below it.</summary>
+    private static bool Near(Widget rBubble, Widget rOther) =>
+        MathF.Abs(rBubble.X - rOther.X) < HalfWidth(rBubble) + HalfWidth(rOther) + (2 * HalfWidth(rBubble))
+        && rBubble.Y - HalfHeight(rBubble) < rOther.Y + HalfHeight(rOther) + (2 * HalfHeight(rBubble));
 
     /// <summary>Scaled about its centre and raised by half its scaled height, so that it stands on the anchor.</summary>
     private void Place(Widget rBubble, Vector3 rAnchor, float fScale)

@@ -155,6 +155,16 @@ public sealed class ZooVisitTests : CityTest
         // of the buttons, which are drawn over it.
         var bowlBubble = bubbles.ClickBubbles[room].TipBubble!;
         var perUnit = new Vector2(PointAt(Vector2.UnitX).X - middle.X, PointAt(Vector2.UnitY).Y - middle.Y);
+
+        // Well below its enclosure's bubbles the animal keeps its bubble on its head: lifted onto them, it stood far
+        // above its animal with its tail on the enclosure.
+        PointAt(Vector2.Zero);
+        var tall = sickBubble.Height * sickBubble.ScaleY;
+        animal.SetPosition(bowl + new Vector3(0, -3 * tall / MathF.Abs(perUnit.Y), 0));
+        run.Host.RunFrames(2);
+        var (farHead, farBox) = (HeadAt(), TipClearance.OnPage(sickBubble.RootBounds, parent));
+        Assert.True(farHead.Y - farBox.Bottom < tall / 2 && farBox.Bottom <= farHead.Y + 1,
+            $"the sick bubble at {farBox} stands {farHead.Y - farBox.Bottom:0} above its animal at {farHead}");
         foreach (var edge in (float[])[30, parent.Width - 30])
         {
             var button = screenButtons.Where(o => o.Left > parent.Width / 2 == edge > parent.Width / 2).MinBy(o => MathF.Abs(o.MidY - (parent.Height / 2)));
