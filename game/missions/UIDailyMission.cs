@@ -98,7 +98,7 @@ public partial class UIDailyMission
         }
     }
 
-        private bool IsClaimed(DailyMissionRewardConfig rTier) => (mMissionModel ?? Save).ClaimedDailyMissionRewardIDs?.Contains(rTier.ID) == true;
+    private bool IsClaimed(DailyMissionRewardConfig rTier) => (mMissionModel ?? Save).ClaimedDailyMissionRewardIDs?.Contains(rTier.ID) == true;
 
     /// <summary>
     /// A reached tier wears its ready look, bounces and claims when tapped; a tier still ahead is still and a tap shows
