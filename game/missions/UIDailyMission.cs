@@ -61,6 +61,7 @@ public partial class UIDailyMission
 
         Bar.Max = Math.Max(1, Tiers.LastOrDefault()?.RewardValue ?? 1);
         Bar.Value = mMissionModel.DailyMissionRewardValue;
+        PlaceTiers();
         ValueLabel.Text = mMissionModel.DailyMissionRewardValue.ToString(CultureInfo.InvariantCulture);
         mDailyMissionList = World.Instance.DailyMissionManager?.GetDailyMissionList() ?? [];
         if (!List.IsVirtual)
@@ -73,6 +74,27 @@ public partial class UIDailyMission
         if (mDailyMissionList.Count > 0)
         {
             List.ScrollToView(0);
+        }
+    }
+
+    // Each tier's pop and value stand where the bar reaches it: at fixed places they stood off their tiers, so the
+    // fill met a gift before its points were made. The last pop keeps inside the panel.
+    private void PlaceTiers()
+    {
+        var i = 0;
+        foreach (var tier in Tiers)
+        {
+            i++;
+            var along = Bar.Width * (float)Math.Clamp(tier.RewardValue / Bar.Max, 0, 1);
+            if (Bar.GetChild("ValueLabel" + i) is TextField value)
+            {
+                value.X = along - (value.Width / 2);
+            }
+
+            if (GetChild("Reward" + i) is UIRewardPop pop)
+            {
+                pop.X = Math.Clamp(Bar.X + along - (pop.Width / 2), 0, Math.Max(0, Width - pop.Width));
+            }
         }
     }
 

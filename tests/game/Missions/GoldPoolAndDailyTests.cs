@@ -209,6 +209,20 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.All(pops, p => Assert.Equal(
             p.Tier.RewardValue <= Save.DailyMissionRewardValue ? (UIDailyMission.PopReady, true) : (UIDailyMission.PopWaiting, false),
             (p.Pop.state.SelectedIndex, p.Pop.t0.IsPlaying)));
+
+        // Each tier's value stands under the bar where the fill reaches it, and its pop's tail over that point (the
+        // last pop keeps inside the panel, so within its own half-width).
+        var bar = tab.Bar.RootBounds;
+        foreach (var (tier, pop, i) in pops.Select((p, i) => (p.Tier, p.Pop, i)))
+        {
+            var at = bar.Left + (bar.Width * tier.RewardValue / (float)tab.Bar.Max);
+            var value = tab.Bar.GetChild("ValueLabel" + (i + 1))!.RootBounds;
+            Assert.True(Math.Abs(value.MidX - at) <= 1, $"tier {tier.RewardValue}'s value stands at {value.MidX}, its point on the bar at {at}");
+            var bubble = pop.RootBounds;
+            var slack = i == pops.Count - 1 ? bubble.Width / 2 : 1;
+            Assert.True(Math.Abs(bubble.MidX - at) <= slack, $"tier {tier.RewardValue}'s pop stands at {bubble.MidX}, its point on the bar at {at}");
+        }
+
         var reached = pops.First(p => p.Tier.RewardValue <= Save.DailyMissionRewardValue);
         tab.ClickDailyMissionReward(reached.Pop, reached.Tier.ID);
         Assert.Equal((UIDailyMission.PopClaimed, false), (reached.Pop.state.SelectedIndex, reached.Pop.t0.IsPlaying));

@@ -23,6 +23,8 @@ public sealed partial class SheetFitTests : DataFolderTest
         Assert.Equal("Claim more", video.Text);
         Assert.Equal(1, video.Layout.LineCount);
         Assert.True(video.Layout.Width <= video.Width, $"'{video.Text}' is {video.Layout.Width} wide in {video.Width}");
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("get-more.png"));
         more.ViewController!.OnEscape();
         run.Host.RunFrames(10);
 

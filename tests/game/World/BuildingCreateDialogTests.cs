@@ -72,6 +72,9 @@ public sealed class BuildingCreateDialogTests : DataFolderTest
                 Assert.True(shine.Width <= filled + 0.5f, $"the light runs over {shine.Width} of a bar filled {filled}");
             }
 
+            run.Host.Draw();
+            run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("hurry-bar.png"));
+
             speed.OnEscape();
             run.Host.RunFrames(10);
         });
