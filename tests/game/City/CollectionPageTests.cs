@@ -40,6 +40,35 @@ public sealed class CollectionPageTests : DataFolderTest
         }
     }
 
+    // Spanish "Nuevo" was cut to "Nuev" at the cell's edge; a word may shrink a little, not to a whisper.
+    [Fact]
+    public void A_cells_new_badge_holds_its_word_in_every_language()
+    {
+        Platform.UI.Packages.UIPackage.AddPackage(Game.Tests.Views.Packages.Find("commonpackage.bin"));
+        try
+        {
+            UI.CommonPackage.CommonPackageBinder.BindAll();
+            var cell = Assert.IsType<UI.CommonPackage.UICollectionItem>(Platform.UI.Packages.UIPackage.CreateObject("CommonPackage", "CollectionItem"));
+            var root = RepoFolder.Root;
+            var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(root, "content"), Path.Combine(root, "artifacts", "content")));
+            var cut = new List<string>();
+            foreach (var language in texts.Languages)
+            {
+                cell.NewLabel.Text = texts.Get(language, "UI_CollectionPage_New") ?? "";
+                if (cell.NewLabel.TextFit is { } fit && (fit.Overflows || fit.TooSmall || fit.DrawnSize < cell.NewLabel.FontSize * .8f))
+                {
+                    cut.Add($"{language}: {cell.NewLabel.Text} at {fit.DrawnSize:0.#}");
+                }
+            }
+
+            Assert.True(cut.Count == 0, "the badge does not hold:\n" + string.Join("\n", cut));
+        }
+        finally
+        {
+            Platform.UI.Packages.UIPackage.RemovePackage("CommonPackage");
+        }
+    }
+
     [Fact]
     public void Owned_pieces_come_first_by_rarity_defaults_are_left_out_and_a_tapped_cell_loses_only_its_new_mark()
     {
