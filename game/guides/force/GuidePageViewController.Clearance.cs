@@ -175,13 +175,15 @@ public sealed partial class GuidePageViewController
     /// control.
     /// What this step does not need (the screen dimmed round the lit target, the target's own caption) may be covered
     /// at a small cost: a near place over it goes before a clear one far from the target, for a tip far away reads as
-    /// another control's. The target itself is never covered.
+    /// another control's; the dimmed words given apart (a list's header) cost as much as lit ones under the tip. The
+    /// target itself is never covered.
     /// </summary>
     public static Vector2 PlaceTip(IReadOnlyList<(float Y, float Away)> rHeights, float fPointX, Vector2 rTipSize, SKRect rRoom, IReadOnlyList<SKRect> rControls,
         IReadOnlyList<SKRect>? rWords = null, float fMaxPush = MaxTipPush, float? fPointY = null, (float Left, float Right)? rColumn = null,
-        IReadOnlyList<SKRect>? rSpare = null, SKRect? rTarget = null)
+        IReadOnlyList<SKRect>? rSpare = null, SKRect? rTarget = null, IReadOnlyList<SKRect>? rDimWords = null)
     {
         IReadOnlyList<SKRect> words = rWords ?? [];
+        IReadOnlyList<SKRect> dimWords = rDimWords ?? [];
         IReadOnlyList<SKRect> spare = rSpare ?? [];
         var home = TipCentreX(fPointX, rTipSize.X, (rRoom.Left, rRoom.Right));
         var aimedAt = rTarget is { IsEmpty: false } target ? target : SKRect.Create(fPointX, fPointY ?? (rHeights.Count > 0 ? rHeights[0].Y : 0), 0, 0);
@@ -214,8 +216,8 @@ public sealed partial class GuidePageViewController
                 // tip read as its own: it weighs half what the tip would hide over it. Words between weigh less: hidden
                 // under the tip they are lost, beyond it only passed.
                 var between = Between(box, aimedAt);
-                var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words)
-                    + (BetweenWeight * ControlWeight * Covered(between, rControls)) + (WordsBetweenWeight * Covered(between, words));
+                var covered = (ControlWeight * Covered(box, rControls)) + Covered(box, words) + Covered(box, dimWords)
+                    + (BetweenWeight * ControlWeight * Covered(between, rControls)) + (WordsBetweenWeight * (Covered(between, words) + Covered(between, dimWords)));
                 var spared = Covered(box, spare) + (WordsBetweenWeight * Covered(between, spare));
                 if (fPointY is { } pointY)
                 {

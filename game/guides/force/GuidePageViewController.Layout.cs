@@ -367,7 +367,7 @@ public sealed partial class GuidePageViewController
         tip.SetPivot(0.5f, 0.5f, asAnchor: true);
         // A tip the guide places itself (over a sheet, clear of the row it speaks of) keeps to that place as near as
         // the screen's controls let it: up or down, or a little across.
-        var (controls, words, spare) = TipSurroundings();
+        var (controls, words, spare, dimWords) = TipSurroundings();
         SkiaSharp.SKRect? lit = mParamObject.Target is { IsDisposed: false } && mAreaSize.X > 0 && mAreaSize.Y > 0 ? AreaRect() : null;
         var size = new Vector2(tip.Width, tip.Height);
         if (mParamObject.TipPos is { } at)
@@ -375,7 +375,7 @@ public sealed partial class GuidePageViewController
             var home = new Vector2(at.X * mWidthRatio, at.Y * mHeightRatio);
             var named = TargetMiddle(page);
             var placed = PlaceTip([(home.Y, 1), (home.Y, -1)], named?.X ?? home.X, size, TipRoom(), controls, words, AnyPush, named?.Y,
-                lit is { } box ? (box.Left, box.Right) : null, spare, lit);
+                lit is { } box ? (box.Left, box.Right) : null, spare, lit, dimWords);
             // Pushed below what it names (its sheet's words leave no room nearer), the tail turns up at it.
             PointTail(tip, bUp: named is { } middle && placed.Y > middle.Y);
             var tailX = named is { } m && lit is { } l
@@ -401,7 +401,7 @@ public sealed partial class GuidePageViewController
             }
 
             var middle = new Vector2(named2.MidX, named2.MidY);
-            var spot = PlaceTip(heightsAt, middle.X, size, TipRoom(), controls, words, fPointY: middle.Y, rColumn: (named2.Left, named2.Right), rSpare: spare, rTarget: named2);
+            var spot = PlaceTip(heightsAt, middle.X, size, TipRoom(), controls, words, fPointY: middle.Y, rColumn: (named2.Left, named2.Right), rSpare: spare, rTarget: named2, rDimWords: dimWords);
             var aimX = TailAim(SkiaSharp.SKRect.Create(spot.X - (size.X / 2), spot.Y - (size.Y / 2), size.X, size.Y), middle, (named2.Left, named2.Right), controls, words)?.X ?? middle.X;
             PointTail(tip, bUp: spot.Y > middle.Y);
             AimTail(tip, (aimX - (spot.X - (tip.Width / 2))) / tip.Width);
@@ -441,7 +441,7 @@ public sealed partial class GuidePageViewController
         float? pointY = mParamObject.GuideType == GuideType.ClickTip ? finger.Y : mAreaSize.Y > 0 ? AreaCentre().Y : null;
         var (areaLeft, _, areaRight, _) = AreaBox();
         (float, float)? column = mAreaSize.X > 0 ? (areaLeft, areaRight) : null;
-        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, words, fPointY: pointY, rColumn: column, rSpare: spare, rTarget: lit);
+        var place = PlaceTip(heights, pointX, size, TipRoom(), controls, words, fPointY: pointY, rColumn: column, rSpare: spare, rTarget: lit, rDimWords: dimWords);
         var (x, y) = (place.X, place.Y);
         var aim = pointY is { } py && column is { } c
             ? TailAim(SkiaSharp.SKRect.Create(x - (size.X / 2), y - (size.Y / 2), size.X, size.Y), new Vector2(pointX, py), c, controls, words)?.X ?? pointX
@@ -452,21 +452,82 @@ public sealed partial class GuidePageViewController
     }
 
     /// <summary>
-    /// What a tip keeps clear of (the screen's controls and words, the lit target), and what this step does not need,
-    /// which it may cover at a small cost (<see cref="Spares"/>).
+    /// What a tip keeps clear of (the screen's controls and words, the lit target), what this step does not need,
+    /// which it may cover at a small cost (<see cref="Spares"/>), and, among that, the words dimmed round the lit
+    /// target that still read and tell what the screen is (a list's header, the line under a sheet's title): the tip
+    /// hides them as it would lit ones, while its tail may pass over them. The other rows of the target's list are
+    /// not among them: the step asks about one row.
     /// </summary>
-    private (List<SkiaSharp.SKRect> Controls, List<SkiaSharp.SKRect> Words, List<SkiaSharp.SKRect> Spare) TipSurroundings()
+    private (List<SkiaSharp.SKRect> Controls, List<SkiaSharp.SKRect> Words, List<SkiaSharp.SKRect> Spare, List<SkiaSharp.SKRect> DimWords) TipSurroundings()
     {
         var controls = TipObstacles();
         var words = WordsBeneath();
         var spare = new List<SkiaSharp.SKRect>();
+        var dimWords = words.Where(w => Spares(w) && !SparesWords(w)).ToList();
         foreach (var list in new[] { controls, words })
         {
             spare.AddRange(list.Where(Spares));
             list.RemoveAll(Spares);
         }
 
-        return (controls, words, spare);
+        return (controls, words, spare, dimWords);
+    }
+
+    /// <summary>
+    /// Whether words on the page are ones a tip may lie over: the target's caption, which the tip says again, or,
+    /// dimmed, a word of another row of the list that holds the target or of a dimmed control (a button's caption, a
+    /// tile's level), which goes with it.
+    /// </summary>
+    public bool SparesWords(SkiaSharp.SKRect rBox) =>
+        mAreaSize.X > 0 && mAreaSize.Y > 0 && !rBox.IntersectsWith(AreaRect())
+        && (Caption().Contains(rBox) || (mGuidePage is { Mask.Visible: true } && (OtherRows().Contains(rBox) || ControlWords().Contains(rBox))));
+
+    /// <summary>The words drawn on the controls of the screens under the page, on the page.</summary>
+    private List<SkiaSharp.SKRect> ControlWords()
+    {
+        var page = mGuidePage!;
+        if (UIRoot.Current is not { } root)
+        {
+            return [];
+        }
+
+        static bool OnControl(Widget rWords)
+        {
+            for (var at = rWords.Parent; at is not null; at = at.Parent)
+            {
+                if (at is Button)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        return [.. ShownWords(root.Panel, page).Where(OnControl).Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+    }
+
+    /// <summary>The words of the other rows of the list that holds the target, on the page.</summary>
+    private List<SkiaSharp.SKRect> OtherRows()
+    {
+        var page = mGuidePage!;
+        if (mParamObject.Target is not { IsDisposed: false } target)
+        {
+            return [];
+        }
+
+        Widget row = target;
+        while (row.Parent is { } parent && parent is not ListView)
+        {
+            row = parent;
+        }
+
+        if (row.Parent is not ListView list)
+        {
+            return [];
+        }
+
+        return [.. ShownWords(list, page).Where(w => !w.IsDescendantOf(row)).Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
     }
 
     /// <summary>

@@ -244,12 +244,15 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
-        // Nor the words the player sees there (a sheet's title, a list's count, the line under a name): an edge at most.
+        // Nor the words the player sees there (a sheet's title, a list's count, the line under a name), dimmed round
+        // the lit target or not: a hair of their box at most. The tip may lie over its target's caption, which it says
+        // again, and the dimmed other rows of the target's list.
         foreach (var (words, box) in WordsInSight(page))
         {
             foreach (var (name, over) in new[] { ("tip", tip), ("skip", skip) })
             {
-                if (over.Contains(box.MidX, box.MidY) && !box.IntersectsWith(area) && !(name == "tip" && Spared(page, box)) && !Allowed(name, words))
+                var hidden = SkiaSharp.SKRect.Intersect(over, box);
+                if (hidden.Width > WordsHair && hidden.Height > WordsHair && !box.IntersectsWith(area) && !(name == "tip" && SparedWords(page, box)) && !Allowed(name, words))
                 {
                     HandOverWords.Add($"{step}: the {name} over \"{words.PlainText}\"");
                 }
@@ -282,6 +285,14 @@ internal sealed class GuidePlayer(GameRun rRun)
             HandOverWords.Add($"{step}: the tip over the control");
         }
     }
+
+    // How far into a word's box a tip or the way out may reach: its bubble's shadow, not a letter.
+    private const float WordsHair = 6;
+
+    /// <summary>Whether the guide lets its tip lie over the words in the box: its target's caption, the dimmed other rows of its list.</summary>
+    private static bool SparedWords(Widget rPage, SkiaSharp.SKRect rBox) =>
+        FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController shown
+        && shown.SparesWords(TipClearance.OnPage(rBox, rPage));
 
     /// <summary>Whether the guide lets its tip cover what stands in the box (the dim round its target, the target's caption).</summary>
     private static bool Spared(Widget rPage, SkiaSharp.SKRect rBox) =>
@@ -374,7 +385,10 @@ internal sealed class GuidePlayer(GameRun rRun)
         bool Own(Widget rWidget) => rWidget.IsDescendantOf(row) || rShown.ParamObject.SaysAlso.Any(rWidget.IsDescendantOf)
             || (rWidget is Button { Selected: true, Parent: ListView { SelectionController: not null } }) || (rPage.Mask.Visible && Spared(rPage, rWidget.RootBounds));
         var found = ControlsUnder(rPage).Where(c => !Own(c) && c.RootBounds.IntersectsWith(band)).Select(c => c.Name).ToList();
-        found.AddRange(WordsInSight(rPage).Where(w => !Own(w.Words) && w.Box.IntersectsWith(band)).Select(w => $"\"{w.Words.PlainText}\""));
+        // Dimmed words still read (a list's header between the tip and the row): only the ones the tip may lie over are passed.
+        bool OwnWords(TextField rWords, SkiaSharp.SKRect rBox) => rWords.IsDescendantOf(row) || rShown.ParamObject.SaysAlso.Any(rWords.IsDescendantOf)
+            || (rPage.Mask.Visible && SparedWords(rPage, rBox));
+        found.AddRange(WordsInSight(rPage).Where(w => !OwnWords(w.Words, w.Box) && w.Box.IntersectsWith(band)).Select(w => $"\"{w.Words.PlainText}\""));
         return found;
     }
 

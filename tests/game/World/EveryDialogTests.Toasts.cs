@@ -76,11 +76,13 @@ public sealed partial class EveryDialogTests
                     && toast() == Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_CloudStorageUpDialog_Upload_Success"), 900), "no upload: " + toast());
                 break;
             default:
-                // At city Lv.5, as met: the Builder's Bundle leads the first tab, its gold and diamond tiles under the tabs.
+                // At city Lv.5: the Builder's Bundle leads the first tab, its gold and diamond tiles under the tabs.
                 GameSaveManager.Instance.Player!.Level = 5;
                 ShopViews.OpenShop(2000);
                 var shop = Opened<IapShopPageViewController>(run, IapShopPageViewController.ViewName);
-                shop.mIapShopPage!.BlindBoxBtn.OnClick.Call();
+                // With something free in Hot Sale, as met: its red dot stands up into the room over the tabs.
+                shop.mIapShopPage!.HotSaleBtn.RedDot.Visible = true;
+                shop.mIapShopPage.BlindBoxBtn.OnClick.Call();
                 Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_BlindBoxUnlockTips"), toast());
                 break;
         }
@@ -101,10 +103,16 @@ public sealed partial class EveryDialogTests
         var edges = WordsInSight.CardEdges(root.Panel, shown).Where(e => e.Left < box.Right && e.Right > box.Left && e.Top > box.Top && e.Top < box.Bottom).ToList();
         Assert.True(edges.Count == 0, $"the toast at {box} lies across a card's edge at {string.Join(", ", edges.Select(e => e.Top))}");
         Assert.InRange(box.Top, root.SafeArea.Top, root.SafeArea.Bottom - box.Height);
+        // Over the pictures (the bundle's gold and diamond tiles) no more than the best place clear of words and
+        // edges would be, looked for every few units down the screen.
         var pictures = WordsInSight.SmallPictures(root.Panel, shown);
-        var free = ToastManager.ClearTops(box, [.. WordsInSight.Boxes(root.Panel, shown), .. WordsInSight.CardEdges(root.Panel, shown), .. pictures], root.SafeArea.Top, root.SafeArea.Bottom);
-        var over = pictures.Where(p => SKRect.Intersect(p, box) is { Width: > 2, Height: > 2 }).ToList();
-        Assert.True(over.Count == 0 || !free.Any(), $"the toast at {box} lies over pictures at {string.Join(", ", over)}, with a clear place free");
+        List<SKRect> keepOff = [.. WordsInSight.Boxes(root.Panel, shown), .. WordsInSight.CardEdges(root.Panel, shown)];
+        float Hidden(SKRect rAt) => pictures.Sum(p => SKRect.Intersect(p, rAt) is { IsEmpty: false } o ? o.Width * o.Height : 0);
+        bool Clear(SKRect rAt) => keepOff.All(w => w.Right <= rAt.Left || w.Left >= rAt.Right || w.Top >= rAt.Bottom + ToastManager.WordsGap - .01f
+            || w.Bottom <= rAt.Top - ToastManager.WordsGap + .01f);
+        var best = Enumerable.Range(0, (int)((root.SafeArea.Height - box.Height) / 4) + 1)
+            .Select(i => SKRect.Create(box.Left, root.SafeArea.Top + (i * 4), box.Width, box.Height)).Where(Clear).Select(Hidden).DefaultIfEmpty(0).Min();
+        Assert.True(Hidden(box) <= best + (box.Width * 8), $"the toast at {box} hides {Hidden(box):0} of the pictures, where {best:0} would do");
     }
 
     private static SettingDialogViewController Settings(GameRun rRun)
