@@ -114,7 +114,7 @@ public static partial class Fonts
         using var file = File.OpenRead(path);
         var length = file.Length;
         Span<byte> head = stackalloc byte[12];
-        if (file.Read(head) < head.Length)
+        if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
         {
             throw new InvalidDataException("the file is cut short");
         }
@@ -128,7 +128,7 @@ public static partial class Fonts
         // The table directory: each table must lie within the file.
         var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(head[4..]);
         var directory = new byte[tables * 16];
-        if (tables == 0 || file.Read(directory) < directory.Length)
+        if (tables == 0 || file.ReadAtLeast(directory, directory.Length, throwOnEndOfStream: false) < directory.Length)
         {
             throw new InvalidDataException("the file is cut short");
         }
