@@ -13,16 +13,23 @@ public sealed class RestaurantLookAroundTests : DataFolderTest
 
     private static FUIView? Sheet => FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName);
 
-    [Fact]
-    public void The_staff_tab_looked_at_after_the_restaurant_guide_keeps_the_sheet_and_the_gold_gift_guide_waits_for_the_map()
+    // A new game played through its guides to the restaurant guide's look around, the sheet left open to the player.
+    private static GuidePlayer PlayToLookAround(GameRun run)
     {
-        using var run = new GameRun(mData, bGuides: true);
         var player = new GuidePlayer(run);
         Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
             run.Entry.StartFailure);
         Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && Save.ForceGuideStep >= 7
             && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is null && Sheet is { IsOpen: true }), player.Seen());
         run.Host.RunFrames(30);
+        return player;
+    }
+
+    [Fact]
+    public void The_staff_tab_looked_at_after_the_restaurant_guide_keeps_the_sheet_and_the_gold_gift_guide_waits_for_the_map()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var player = PlayToLookAround(run);
 
         var sheet = (BuildingDetailDialogViewController)Sheet!.ViewController!;
         var staff = sheet.BuildingDetailDialog!.Content.TabList.GetChildAt(1)!;
@@ -56,12 +63,7 @@ public sealed class RestaurantLookAroundTests : DataFolderTest
     public void Escape_in_the_look_around_closes_what_the_crosses_close_and_the_guide_goes_on_as_after_the_cross()
     {
         using var run = new GameRun(mData, bGuides: true);
-        var player = new GuidePlayer(run);
-        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
-            run.Entry.StartFailure);
-        Assert.True(player.PlayUntil(() => Save.CurrentForceGuide == ForceGuideType.Restaurant && Save.ForceGuideStep >= 7
-            && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is null && Sheet is { IsOpen: true }), player.Seen());
-        run.Host.RunFrames(30);
+        var player = PlayToLookAround(run);
 
         // The bulb's card over the sheet: Escape closes the card, as its cross does, and leaves the sheet.
         var sheet = (BuildingDetailDialogViewController)Sheet!.ViewController!;
