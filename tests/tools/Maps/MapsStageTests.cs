@@ -196,6 +196,38 @@ public sealed class MapsStageTests : IDisposable
         Assert.Contains(reach ?? "", named.FirstOrDefault()?.Message ?? "");
     }
 
+    // A plot took its size from the plan while its building was drawn from the recipe at every rebuild level, so a
+    // room bigger than its plot ran into the neighbour unchecked. The check now takes the recipes' rooms.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(6, true)]
+    public void The_rooms_of_every_rebuild_level_keep_apart_as_the_recipes_draw_them(int depth, bool clash)
+    {
+        Write("buildings/test.yaml", "id: 1\nslots: [1]\nrooms:\n  - { size: [3, 6], levels: [{ name: A }, { name: B }] }\n");
+        Write("buildings/other.yaml", $"id: 2\nslots: [2]\nrooms:\n  - {{ size: [3, {depth}], levels: [{{ name: C }}] }}\n");
+        // Three cells right of slot 1, slot 2's plot is clear of it; a deeper room's back wall rises over its corner.
+        var plan = Plan.Replace("margin: 4", "margin: 4\nroomsApart: true", StringComparison.Ordinal)
+            .Replace("  - { slot: 1, at: [1, 7], size: [3, 2], levels: 2 }", "  - { slot: 1, at: [1, 7], size: [3, 6], levels: 2 }", StringComparison.Ordinal)
+            .Replace("  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [6, 7], size: [3, 2] }", StringComparison.Ordinal)
+            .Replace("trees:\n  - { at: [5, 8] }", "trees:\n  - { at: [9, 10] }", StringComparison.Ordinal);
+        var lines = plan.Split('\n');
+        var slot1 = Array.FindIndex(lines, l => l.Contains("slot: 1,", StringComparison.Ordinal)) + 1;
+        var slot2 = Array.FindIndex(lines, l => l.Contains("slot: 2,", StringComparison.Ordinal)) + 1;
+
+        var found = Run(plan).Errors.Where(e => e.Message.Contains("too small", StringComparison.Ordinal) || e.Message.Contains("back wall", StringComparison.Ordinal))
+            .Select(e => (e.Line, e.Message)).ToList();
+
+        (int, string)[] expected = clash
+            ?
+            [
+                (slot2, "plot of slot 2 at rebuild level 1 (other.yaml, 3x6) is too small for that room: its plot is 3x2, so give it size: [3, 6]"),
+                (slot1, "plot of slot 1 at rebuild level 1 (test.yaml, 3x6) reaches [3, 7], just behind a back wall of slot 2 at rebuild level 1 (other.yaml, 3x6) "
+                    + $"(line {slot2}), which would be drawn over its room: keep 3 cells between them"),
+            ]
+            : [];
+        Assert.Equal(expected.Order(), found.Order());
+    }
+
     [Theory]
     [InlineData("- { ID: 1, PrefabName: A }\n- { ID: 2, PrefabName: B }\n", "id: 2, prefab: B", "must unlock right after block 1")]
     [InlineData("- { ID: 1, PrefabName: A, PreUnlockID: [2] }\n- { ID: 2, PrefabName: B, PreUnlockID: [1] }\n", "id: 1, prefab: A", "PreUnlockID must be empty")]

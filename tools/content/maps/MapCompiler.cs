@@ -36,8 +36,10 @@ public static class MapCompiler
     /// <summary>Map-level point kinds whose ids must be unique across the whole map.</summary>
     private static readonly int[] sMapWideKinds = [0, 5, 6, 14];
 
-    public static CompiledMap? Compile(ContentContext context, string file, MapPlan plan)
+    /// <summary>Compiles the plan; <paramref name="rooms"/> gives the rooms of the recipes on its plots (none: each plot is its room).</summary>
+    public static CompiledMap? Compile(ContentContext context, string file, MapPlan plan, PlotRooms? rooms = null)
     {
+        rooms ??= new PlotRooms();
         if (plan.Size is not [> 0 and var width, > 0 and var height])
         {
             context.Error(file, 1, "size must be [width, height] in cells, both above 0");
@@ -64,7 +66,14 @@ public static class MapCompiler
 
         LayStreets(context, file, map);
         LayPlots(context, file, map);
-        PlaceThings(context, file, map);
+        var drawn = map.Plan.Plots.SelectMany(rooms.Of).ToList();
+        KeepRoomsOnPlots(context, file, drawn);
+        if (map.Plan.RoomsApart)
+        {
+            KeepRoomsApart(context, file, drawn);
+        }
+
+        PlaceThings(context, file, map, drawn);
         map.Walk = WalkCells(map);
         CheckPoints(context, file, map);
         var owner = BlockOwners(context, file, map);
@@ -281,42 +290,41 @@ public static class MapCompiler
 
         next:;
         }
+    }
 
-        if (map.Plan.RoomsApart)
+    /// <summary>Every room a recipe stands on a plot, at every rebuild level, lies on the plot, where nothing else is placed.</summary>
+    private static void KeepRoomsOnPlots(ContentContext context, string file, List<PlotRoom> rooms)
+    {
+        foreach (var room in rooms.Where(r => r.Width > r.Plot.Size[0] || r.Depth > r.Plot.Size[1]))
         {
-            KeepRoomsApart(context, file, map.Plan.Plots);
+            context.Error(file, room.Plot.Line, $"plot of {room.Name} is too small for that room: its plot is {room.Plot.Size[0]}x{room.Plot.Size[1]}, "
+                + $"so give it size: [{Math.Max(room.Width, room.Plot.Size[0])}, {Math.Max(room.Depth, room.Plot.Size[1])}]");
         }
     }
 
-    /// <summary>No plot may lie in the strip behind another's back walls, where that wall is drawn over it.</summary>
-    private static void KeepRoomsApart(ContentContext context, string file, IReadOnlyList<PlanPlot> plots)
+    /// <summary>
+    /// No room, at any rebuild level, may lie in the strip behind another plot's back walls at any of its levels,
+    /// where that wall is drawn over it; each pair of plots is named once, at the first pair of levels that clash.
+    /// </summary>
+    private static void KeepRoomsApart(ContentContext context, string file, List<PlotRoom> rooms)
     {
-        foreach (var plot in plots.Where(static p => p.At.Length == 2 && p.Size.Length == 2))
+        var named = new HashSet<(PlanPlot, PlanPlot)>();
+        foreach (var room in rooms)
         {
-            foreach (var wall in plots.Where(p => p != plot))
+            foreach (var wall in rooms.Where(w => w.Plot != room.Plot && !named.Contains((room.Plot, w.Plot))))
             {
-                var clash = Cells(plot).FirstOrDefault(c => HiddenByBackWall(wall, c.X, c.Y));
+                var clash = room.Cells().FirstOrDefault(c => HiddenByBackWall(wall, c.X, c.Y));
                 if (clash != default)
                 {
-                    context.Error(file, plot.Line, $"plot of slot {plot.Slot} reaches [{clash.X}, {clash.Y}], just behind a back wall of slot {wall.Slot} "
-                        + $"(line {wall.Line}), which would be drawn over its room: keep {RoomGapCells} cells between them");
+                    named.Add((room.Plot, wall.Plot));
+                    context.Error(file, room.Plot.Line, $"plot of {room.Name} reaches [{clash.X}, {clash.Y}], just behind a back wall of {wall.Name} "
+                        + $"(line {wall.Plot.Line}), which would be drawn over its room: keep {RoomGapCells} cells between them");
                 }
             }
         }
     }
 
-    private static IEnumerable<(int X, int Y)> Cells(PlanPlot rPlot)
-    {
-        for (var x = rPlot.At[0]; x < rPlot.At[0] + rPlot.Size[0]; x++)
-        {
-            for (var y = rPlot.At[1]; y < rPlot.At[1] + rPlot.Size[1]; y++)
-            {
-                yield return (x, y);
-            }
-        }
-    }
-
-    private static void PlaceThings(ContentContext context, string file, CompiledMap map)
+    private static void PlaceThings(ContentContext context, string file, CompiledMap map, List<PlotRoom> rooms)
     {
         foreach (var (things, what, fallback) in new[] { (map.Plan.Trees, "tree", "tree"), (map.Plan.Lamps, "lamp", "street_lamp") })
         {
@@ -343,7 +351,7 @@ public static class MapCompiler
                     context.Error(file, thing.Line, $"{what} at [{cell.X}, {cell.Y}] shares its cell with line {map.Things[cell].Line}");
                 }
 
-                if (map.Plan.Plots.FirstOrDefault(p => BehindBackWall(p, cell.X, cell.Y)) is { } plot)
+                if (rooms.FirstOrDefault(r => BehindBackWall(r, cell.X, cell.Y)) is { Plot: { } plot })
                 {
                     context.Error(file, thing.Line, $"{what} at [{cell.X}, {cell.Y}] stands just behind a back wall of slot {plot.Slot}'s room, which "
                         + $"would be drawn under it: keep it {WallShadowCells + 1} cells behind the wall, or beyond the wall's ends");
@@ -361,39 +369,27 @@ public static class MapCompiler
     private const int RoomGapCells = 3;
 
     /// <summary>
-    /// True for a cell up to <see cref="WallShadowCells"/> behind one of the plot's two back walls that sorts at or
-    /// after the plot's back corner (its x + y at least the corner's).
+    /// True for a cell up to <see cref="WallShadowCells"/> behind one of the room's two back walls that sorts at or
+    /// after the room's back corner (its x + y at least the corner's).
     /// </summary>
-    public static bool BehindBackWall(PlanPlot rPlot, int x, int y)
+    public static bool BehindBackWall(PlotRoom room, int x, int y)
     {
-        if (rPlot.At.Length != 2 || rPlot.Size.Length != 2)
-        {
-            return false;
-        }
-
-        var (x0, y0, w, d) = (rPlot.At[0], rPlot.At[1], rPlot.Size[0], rPlot.Size[1]);
-        var left = x0 - x;
-        var back = y0 - y;
-        return (left is >= 1 and <= WallShadowCells && y >= y0 + left && y < y0 + d)
-            || (back is >= 1 and <= WallShadowCells && x >= x0 + back && x < x0 + w);
+        var left = room.X - x;
+        var back = room.Y - y;
+        return (left is >= 1 and <= WallShadowCells && y >= room.Y + left && y < room.Y + room.Depth)
+            || (back is >= 1 and <= WallShadowCells && x >= room.X + back && x < room.X + room.Width);
     }
 
     /// <summary>
-    /// True for a cell up to <see cref="RoomGapCells"/> behind one of the plot's back walls where that wall stands in
+    /// True for a cell up to <see cref="RoomGapCells"/> behind one of the room's back walls where that wall stands in
     /// front of it on the screen: a cell n cells behind lies under the part of the wall n cells further along.
     /// </summary>
-    public static bool HiddenByBackWall(PlanPlot rPlot, int x, int y)
+    public static bool HiddenByBackWall(PlotRoom room, int x, int y)
     {
-        if (rPlot.At.Length != 2 || rPlot.Size.Length != 2)
-        {
-            return false;
-        }
-
-        var (x0, y0, w, d) = (rPlot.At[0], rPlot.At[1], rPlot.Size[0], rPlot.Size[1]);
-        var left = x0 - x;
-        var back = y0 - y;
-        return (left is >= 1 and <= RoomGapCells && y + left >= y0 && y + left < y0 + d)
-            || (back is >= 1 and <= RoomGapCells && x + back >= x0 && x + back < x0 + w);
+        var left = room.X - x;
+        var back = room.Y - y;
+        return (left is >= 1 and <= RoomGapCells && y + left >= room.Y && y + left < room.Y + room.Depth)
+            || (back is >= 1 and <= RoomGapCells && x + back >= room.X && x + back < room.X + room.Width);
     }
 
     private static void CheckPoints(ContentContext context, string file, CompiledMap map)

@@ -25,8 +25,8 @@ public sealed class MapRow(string file, int line, YamlMappingNode node)
 }
 
 /// <summary>
-/// The <c>Map</c>, <c>MapBlock</c>, <c>MapSlot</c> and decoration level rows as written in <c>tables/</c>. The table stage checks their
-/// fields; this reader only needs what a plan must agree with.
+/// The <c>Map</c>, <c>MapBlock</c>, <c>MapSlot</c> and decoration level rows as written in <c>tables/</c>, and the rooms of
+/// the building recipes. The table and buildings stages check their fields; this reader only needs what a plan must agree with.
 /// </summary>
 public sealed class MapRows
 {
@@ -37,9 +37,12 @@ public sealed class MapRows
     /// <summary>The decoration levels (<c>CityDIYItemInfo</c>): the tiles a dressed map can swap in.</summary>
     public List<MapRow> DecorationLevels { get; } = [];
 
+    /// <summary>The rooms the recipes stand on each slot, which the plots must hold apart.</summary>
+    public PlotRooms Rooms { get; private set; } = new();
+
     public static MapRows Read(ContentContext context)
     {
-        var rows = new MapRows();
+        var rows = new MapRows { Rooms = PlotRooms.Read(context) };
         Load(context, "Map", rows.Maps);
         Load(context, "MapBlock", rows.Blocks);
         Load(context, "MapSlot", rows.Slots);

@@ -15,7 +15,8 @@ public sealed class MapsStage : IContentStage
     public string Name => "maps";
 
     public IEnumerable<string> Inputs(ContentContext context) =>
-        ContentFiles.Under(context.Source("maps"), "*.yaml").Concat(MapRows.Files(context)).Concat(ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml"));
+        ContentFiles.Under(context.Source("maps"), "*.yaml").Concat(MapRows.Files(context)).Concat(ContentFiles.Under(ModelLibrary.Folder(context), "*.yaml"))
+            .Concat(ContentFiles.Under(context.Source("buildings"), "*.yaml"));
 
     public void Run(ContentContext context)
     {
@@ -81,7 +82,7 @@ public sealed class MapsStage : IContentStage
         }
 
         var errors = context.Errors.Count;
-        var map = MapCompiler.Compile(context, file, plan);
+        var map = MapCompiler.Compile(context, file, plan, rows.Rooms);
         MapAgreement.Check(context, file, plan, rows);
         if (map is not null && context.Errors.Count == errors)
         {
