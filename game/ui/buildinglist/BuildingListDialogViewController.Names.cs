@@ -11,26 +11,44 @@ public sealed partial class BuildingListDialogViewController
 
     /// <summary>
     /// The name each listed slot shows, by slot id. A city holds several homes and shops of one kind, so a name
-    /// shared by several rows gets a number, counted in the order the plots open, and the lock line that waits for
-    /// one of them can say which.
+    /// shared by several rows gets a number, and the lock line that waits for one of them can say which. A plot's
+    /// number is its place among the plots of its building, counted in the order they open, so it keeps its number
+    /// through a rebuild that renames it: the second cottage stays "2" beside the first one rebuilt, never "1".
     /// </summary>
     public static Dictionary<int, string> ListedNames(IEnumerable<Building> rBuildings)
     {
-        var names = new Dictionary<int, string>();
-        foreach (var kind in rBuildings.GroupBy(b => b.GetBuildingName(), StringComparer.Ordinal))
+        var buildings = rBuildings.ToList();
+        var numbers = new Dictionary<int, int>();
+        foreach (var kind in buildings.GroupBy(b => b.BuildingConfig.ID))
         {
-            var plots = kind.OrderBy(b => UnlockChainLength(b.MapSlotConfig)).ThenBy(b => b.MapSlotConfig.ID).ToList();
+            var i = 0;
+            foreach (var plot in InUnlockOrder(kind))
+            {
+                numbers[plot.MapSlotConfig.ID] = ++i;
+            }
+        }
+
+        var names = new Dictionary<int, string>();
+        foreach (var same in buildings.GroupBy(b => b.GetBuildingName(), StringComparer.Ordinal))
+        {
+            var plots = InUnlockOrder(same).ToList();
+            // Two kinds that share a name would share numbers too: such rows are counted among themselves.
+            var own = plots.Select(p => numbers[p.MapSlotConfig.ID]).Distinct().Count() == plots.Count;
             for (var i = 0; i < plots.Count; i++)
             {
-                names[plots[i].MapSlotConfig.ID] = plots.Count == 1 || kind.Key.Length == 0
-                    ? kind.Key
-                    : Text("UI_BuildingListDialog_Item_NumberedName").Replace("{0}", kind.Key, StringComparison.Ordinal)
-                        .Replace("{1}", (i + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                var number = own ? numbers[plots[i].MapSlotConfig.ID] : i + 1;
+                names[plots[i].MapSlotConfig.ID] = plots.Count == 1 || same.Key.Length == 0
+                    ? same.Key
+                    : Text("UI_BuildingListDialog_Item_NumberedName").Replace("{0}", same.Key, StringComparison.Ordinal)
+                        .Replace("{1}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             }
         }
 
         return names;
     }
+
+    private static IEnumerable<Building> InUnlockOrder(IEnumerable<Building> rBuildings) =>
+        rBuildings.OrderBy(b => UnlockChainLength(b.MapSlotConfig)).ThenBy(b => b.MapSlotConfig.ID);
 
     /// <summary>
     /// The name the list gives a building of the shown map, for the other places that name one plot among its kind

@@ -45,13 +45,15 @@ public sealed class BuildingListNamesTests : CityTest
         Render(controller, content, 1, 9).OnClick.Call();
         Assert.Equal(0, content.type.SelectedIndex);
 
-        // A rebuild finished while the list is open renames its row and counts the cottages left again.
+        // A rebuild finished while the list is open renames its row; the other cottage keeps its number, as a
+        // "Sky Cottage 1" beside the Rose Cottage read as the rebuilt house listed twice.
         var first = Map.GetBuilding(1)!;
         first.MapSlotModel.BuildingRebuildCount = 2;
         EventManager.Instance.Distribute(typeof(GameEventBuildingCreateFinish), first);
         Assert.Equal("Rose Cottage", Render(controller, content, 0, 1).NameLabel.Text);
-        Assert.Equal("Sky Cottage 1", Render(controller, content, 0, 8).NameLabel.Text);
-        Assert.Equal("Build Sky Cottage 1 in Maple Square first", Render(controller, content, 1, 9).LevelOpenLabel.Text);
+        Assert.Equal("Sky Cottage 2", Render(controller, content, 0, 8).NameLabel.Text);
+        Assert.Equal("Build Sky Cottage 2 in Maple Square first", Render(controller, content, 1, 9).LevelOpenLabel.Text);
+        Assert.Single(controller.HouseBuildingList, e => e.Building.MapSlotConfig.ID == 1);
         Assert.True(run.Quit());
     }
 
