@@ -163,6 +163,34 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    [Fact]
+    public void A_bistro_visit_tried_before_the_bistro_stands_stays_on_the_first_resident_s_day_so_she_learns_there_the_same_day()
+    {
+        using var run = new GameRun(mData, bGuides: true);
+        var guide = new GuidePlayer(run);
+        Assert.True(run.Host.RunUntil(() => Game.World.Instance.IsInitialized || SituationalDialogManager.Instance.CurSituationalDialog is not null, 1800),
+            run.Entry.StartFailure);
+        Assert.True(guide.PlayUntil(() => Current == ForceGuideType.Restaurant, 3600), guide.Seen());
+
+        // Her day's list was set before there was a bistro: a visit she tries now finds nothing open.
+        var player = GameSaveManager.Instance.Player!;
+        var resident = player.ActorDetailInfos!.Values.Single();
+        var rosa = ActorManager.Current!.GetActorByCitizenID(resident.CitizenID)!;
+        var day = rosa.AIBehaviorManager!;
+        Assert.True(run.Host.RunUntil(() => day.GetTaskBehaviorTask("Citizen_Visit_Restaurant") is not null, 3600), "her day never began");
+        var visit = day.GetTaskBehaviorTask("Citizen_Visit_Restaurant")!;
+        Assert.True(day.StartActorBehaviorTree(ActorAIBehaviorType.Task, visit.BehaviorName));
+        Assert.True(run.Host.RunUntil(() => visit.StatusType != AIBehaviorTaskExecuteStatusType.Running, 600), $"the visit ran on ({visit.StatusType})");
+        Assert.NotEqual(AIBehaviorTaskExecuteStatusType.Failure, visit.StatusType);
+
+        // Once the guide has built it, she eats there before her first night.
+        Assert.True(guide.PlayUntil(() => ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.GoldEvent) && Current == ForceGuideType.None, 3600),
+            guide.Seen());
+        Assert.True(run.Host.RunUntil(() => resident.Experience > 0 || TimeManager.Instance.CurHour >= 22, 30000));
+        Assert.True(resident.Experience > 0, $"she had learnt nothing by {TimeManager.Instance.CurHour}:00");
+        Assert.True(run.Quit());
+    }
+
     private static (GuidePlayer Guide, GameSavePlayer Player) PlayToTheLevelUpWait(GameRun rRun)
     {
         GuideCity.Start(rRun, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);

@@ -422,6 +422,31 @@ public sealed class BuildingsStageTests : IDisposable
     }
 
     [Fact]
+    public void No_furniture_level_bought_carries_its_room_over_two_steps_so_one_purchase_raises_the_city_one_level_at_most()
+    {
+        // A purchase adds its experience to the room, carrying it through as many steps as it fills, and each step is a
+        // city level: a piece worth more than a step would raise the city twice at one tap.
+        var built = BuildingsStage.Build(new ContentContext(Path.Combine(RepoFolder.Root, "content"), Out));
+        var all = built.SelectMany(b => b.Rows).Select(r => r.Record).ToList();
+        var kinds = all.OfType<InnerStructConfig>().ToDictionary(s => s.ID);
+        var exp = all.OfType<InnerStructInfoConfig>().ToDictionary(i => i.ID, i => i.BuildingExp);
+        var infos = all.OfType<BuildingInfoConfig>().ToList();
+        var byNext = infos.Where(i => i.RebuildNextID != 0).ToDictionary(i => i.RebuildNextID);
+        var faults = new List<string>();
+        foreach (var info in infos.Where(i => i.LevelExp is { Length: > 0 }))
+        {
+            var steps = info.LevelExp!.Skip(byNext.TryGetValue(info.ID, out var before) ? before.LevelExp?.Length ?? 0 : 0).ToList();
+            var bought = info.InnerStruct!.SelectMany(pair => kinds[pair[0]].LevelInfo!.Skip(pair[1])).ToList();
+            if (steps.Count > 0 && bought.Count > 0 && bought.Max(l => exp[l]) is var most && most > steps.Min())
+            {
+                faults.Add($"BuildingInfo {info.ID}: a piece gives {most}, its smallest step is {steps.Min()}");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void No_work_place_opens_in_a_building_that_stands_while_the_city_waits_on_its_first_level()
     {
         // A worker learns only when a shift ends, hours later, so a place open at city level 1 would take the first
