@@ -33,16 +33,15 @@ public partial class Actor
     /// <summary>How many taps this citizen has answered with a line: a hand asking for that tap has done its job.</summary>
     public int TapsAnswered { get; private set; }
 
+    /// <summary>Whether a tap now could be answered: not while lying down, asleep or off screen.</summary>
+    public bool CanAnswerTap => !IsLyingDown && mAvatarManager?.IsRendererVisible() == true && mConfig != null;
+
+    private bool IsLyingDown => mAnimationManager?.CurRealAnimationName is { } clip && sMuteAnimations.Contains(clip);
+
     /// <summary>A tapped citizen says a line unless it is lying down, asleep or off screen.</summary>
     public void TapToSpeak()
     {
-        var clip = mAnimationManager?.CurRealAnimationName;
-        if (clip != null && sMuteAnimations.Contains(clip))
-        {
-            return;
-        }
-
-        if (mAvatarManager?.IsRendererVisible() == true && mConfig != null && RandomSpeaking(mConfig.TapToSpeakingID, false))
+        if (CanAnswerTap && RandomSpeaking(mConfig!.TapToSpeakingID, false))
         {
             TapsAnswered++;
         }

@@ -151,11 +151,9 @@ public sealed class FocusPageViewController : FUIViewController
             var screen = Map?.CameraWorldToScreenPoint(head) ?? System.Numerics.Vector3.Zero;
             var local = LogicTool.ScreenPosToFUILocalPos(mFocusPage, new System.Numerics.Vector2(screen.X, screen.Y));
             PlaceArrow(Content.FocusArrow, local, IsSpeaking(actor) ? BodySide(actor) : null);
-            // The hand asks for a tap on the citizen; once they have answered one it has done its job.
-            if (actor.TapsAnswered > mTapsAnsweredAtOpen)
-            {
-                Content.FocusArrow.Visible = false;
-            }
+            // The hand asks for a tap on the citizen; once they have answered one it has done its job. While they
+            // sleep or lie down a tap gets no line, so it does not ask then (nor stand over the bubbles by the bed).
+            Content.FocusArrow.Visible = actor.TapsAnswered <= mTapsAnsweredAtOpen && actor.CanAnswerTap;
 
             mInView.Update(actor.AvatarManager?.SkeletonAnimation);
             FollowedOnScreen = FigureOnScreen(actor);

@@ -25,6 +25,10 @@ public sealed partial class CameraController : Component
     private float mBeforeFollowSize;
     private bool mIsCameraFollowing;
 
+    // After a drag the camera still glides after where the finger left it; the next touch stops it where it is drawn,
+    // so that a tap picks what the player saw under the finger rather than what glides there before it lifts.
+    private bool mIsGlidingAfterDrag;
+
     public float TargetSize => mTargetSize;
 
     /// <summary>An eased focus is still under way; guides wait on it.</summary>
@@ -40,6 +44,7 @@ public sealed partial class CameraController : Component
     /// <summary>Aims at a world point; a size above 0 becomes the target size. Direct puts the camera there now.</summary>
     public void Focus(Vector2 rPos, float fSize, bool bIsDirect)
     {
+        mIsGlidingAfterDrag = false;
         mTargetPos.X = rPos.X;
         mTargetPos.Y = rPos.Y;
         if (fSize > 0)
@@ -108,6 +113,7 @@ public sealed partial class CameraController : Component
         var input = InputManager.Instance;
         input.OnTouch0Drag += OnTouch0Drag;
         input.OnTouchTwist += OnTouchTwist;
+        input.OnTouch0ClickStartedAction += OnTouch0Down;
         if (Camera is not null)
         {
             mTargetSize = Camera.OrthographicSize;
@@ -119,6 +125,7 @@ public sealed partial class CameraController : Component
         var input = InputManager.Instance;
         input.OnTouch0Drag -= OnTouch0Drag;
         input.OnTouchTwist -= OnTouchTwist;
+        input.OnTouch0ClickStartedAction -= OnTouch0Down;
     }
 
     protected override void Start()
@@ -219,6 +226,22 @@ public sealed partial class CameraController : Component
         var move = (now - before) * CameraSettings.DragSpeed;
         mTargetPos.X -= move.X;
         mTargetPos.Y -= move.Y;
+        ClampTargetPos();
+        mIsGlidingAfterDrag = true;
+    }
+
+    private void OnTouch0Down(Vector2 rPosition)
+    {
+        if (!mIsGlidingAfterDrag || Camera is null || mIsFollowingObject || IsTouchOnUi())
+        {
+            return;
+        }
+
+        mIsGlidingAfterDrag = false;
+        var p = Camera.Transform.Position;
+        mTargetPos.X = p.X;
+        mTargetPos.Y = p.Y;
+        // A camera dragged past the map's edge still springs back inside.
         ClampTargetPos();
     }
 

@@ -26,6 +26,7 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         var (controller, dialog) = MissionJourneyTests.OpenDialog(run);
         var box = dialog.Content.Main.GoldBox;
         Assert.Equal("0/3", box.GoBtn.Label.Text);
+        // Three claims into a pool far from its cap: it can be claimed, but nothing bulges to tell of.
         for (var i = 0; i < 3; i++)
         {
             controller.GetReward(GoldTask(91001 + i), 1);
@@ -33,7 +34,14 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
 
         Assert.Equal(3, Save.MissionClaimGoldTimeCount);
         Assert.Equal(3 * 160, Save.GoldBoxGold);
-        // The third claim offers the video claim in the tips dialog.
+        run.Host.RunFrames(120);
+        Assert.False(FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName) is { IsOpen: true },
+            "the notice of a bulging pool came for a pool a quarter full");
+
+        // Nearly full, the next claim offers the video claim in the tips dialog.
+        Save.GoldBoxGold = MissionDialogViewController.GetGoldBoxConfig()!.GoldBoxMaxLimit - 500;
+        controller.GetReward(GoldTask(91004), 1);
+        var pool = Save.GoldBoxGold;
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TipsDialogViewController.ViewName) is { IsOpen: true }, 300));
         run.Host.RunFrames(30);
         run.Host.Screenshot(MissionJourneyTests.ShotPath("mission-pool-tips.png"));
@@ -62,7 +70,7 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         controller.ClaimGoldPoolCallBack(false);
         Assert.Equal(3, Save.MissionClaimGoldTimeCount);
         controller.ClaimGoldPoolCallBack(true);
-        Assert.Equal(gold + (3 * 160 * GameConst.MissionGoldPoolWatchAdRate), Game.Model.Instance.GetRes(ResourceItemType.Gold));
+        Assert.Equal(gold + ((long)pool * GameConst.MissionGoldPoolWatchAdRate), Game.Model.Instance.GetRes(ResourceItemType.Gold));
         Assert.Equal((0, 0), (Save.MissionClaimGoldTimeCount, Save.GoldBoxGold));
     }
 
@@ -73,6 +81,7 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
         var (controller, _) = MissionJourneyTests.OpenDialog(run);
+        Save.GoldBoxGold = MissionDialogViewController.GetGoldBoxConfig()!.GoldBoxMaxLimit - 500;
         for (var i = 0; i < 3; i++)
         {
             controller.GetReward(GoldTask(91101 + i), 1);

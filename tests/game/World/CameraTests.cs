@@ -89,6 +89,48 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1, mController.TargetPos.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_touch_stops_the_glide_a_drag_left_but_not_a_focus(bool bAfterDrag)
+    {
+        mController.Focus(Vector2.Zero, 10, true);
+        mHost.Engine.Update += InputManager.Instance.Update;
+        if (bAfterDrag)
+        {
+            mHost.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, 270, 480));
+            mHost.RunFrames(1);
+            mHost.Engine.Enqueue(new InputEvent(InputEventKind.PointerMove, 30, 480));
+            mHost.RunFrames(1);
+            mHost.Engine.Enqueue(new InputEvent(InputEventKind.PointerUp, 30, 480));
+        }
+        else
+        {
+            mController.Focus(new Vector2(5, 0), 0, false);
+        }
+
+        mHost.RunFrames(2);
+        var pressed = mCamera.Transform.Position.X;
+        Assert.InRange(pressed, 0.1f, 4.5f);
+
+        // The next touch comes down while the camera still glides: what lay under the finger as it came down lies
+        // there when it lifts, so a tap on a floor cannot land on the building gliding in next to it.
+        mHost.Engine.Enqueue(new InputEvent(InputEventKind.PointerDown, 400, 300));
+        mHost.RunFrames(6);
+        mHost.Engine.Enqueue(new InputEvent(InputEventKind.PointerUp, 400, 300));
+        mHost.RunFrames(1);
+        if (bAfterDrag)
+        {
+            Assert.Equal(pressed, mCamera.Transform.Position.X, 3);
+        }
+        else
+        {
+            // A focus the game asked for (a guide's, a building's) goes on to its target.
+            Assert.True(mHost.RunUntil(() => !mController.IsCameraFollowing, 600));
+            Assert.Equal(5, mCamera.Transform.Position.X, 2);
+        }
+    }
+
     private void Twist(float fStep)
     {
         var method = typeof(CameraController).GetMethod("OnTouchTwist", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
