@@ -141,4 +141,19 @@ public sealed class KitTests
         // The poses differ, or the bird would glide without a beat.
         Assert.NotEqual(sprites[0].Png, sprites[1].Png);
     }
+
+    [Fact]
+    public void The_gauge_s_needle_turns_about_the_dial_s_hub_as_both_share_one_square_box()
+    {
+        var content = Path.Combine(RepoFolder.Root, "content");
+        var context = new ContentContext(content, Path.Combine(Path.GetTempPath(), "kit-gauge"));
+        var sprites = new[] { "gauge_dial", "gauge_needle" }
+            .Select(n => ModelLibrary.LoadFile(context, Path.Combine(content, "art", "models", n + ".yaml")).Single())
+            .Select(m => ModelRender.Sprite(m.Name, m.Steps, m.Scale))
+            .ToList();
+        Assert.Empty(context.Errors);
+        // The sheet turns the needle about its picture's middle, laid on the dial's box.
+        Assert.All(sprites, s => Assert.Equal(s.Width, s.Height));
+        Assert.Equal((sprites[0].Width, sprites[0].Pivot), (sprites[1].Width, sprites[1].Pivot));
+    }
 }
