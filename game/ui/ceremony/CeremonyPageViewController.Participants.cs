@@ -7,8 +7,6 @@ namespace Game;
 /// <summary>The participants and the start: who takes part, and what the start button does with the tickets held.</summary>
 public sealed partial class CeremonyPageViewController
 {
-    public const int MiniBtnCoral = 1;
-
     /// <summary>The common button's green look: the start is the one thing this page sells.</summary>
     public const int StartBtnGreen = 6;
 
@@ -20,7 +18,7 @@ public sealed partial class CeremonyPageViewController
         }
 
         participants.CancelAllBtn.OnClick.Set(OnClick_CancelAll);
-        participants.CancelAllBtn.color.SelectedIndex = MiniBtnCoral;
+        participants.CancelAllBtn.color.SelectedIndex = UIMiniBtn.PageCoral;
         participants.CancelAllBtn.TitleLabel.Text = Text("UI_Ceremony_CancelAll");
         var list = participants.List;
         list.SetVirtual();

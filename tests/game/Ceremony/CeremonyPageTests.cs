@@ -151,6 +151,8 @@ public sealed class CeremonyPageTests : DataFolderTest
                 Assert.Equal(Format("UI_Ceremony_PreparationFree", 2, 2), start.Label.Text);
                 break;
             case "nobody":
+                // Letting everyone go removes: coral, not the sky of a button that leads on.
+                Assert.Equal(UI.CommonPackage.UIMiniBtn.PageCoral, content.Participants.CancelAllBtn.color.SelectedIndex);
                 content.Participants.CancelAllBtn.OnClick.Call();
                 Assert.Equal((0, Format("UI_Ceremony_Participants", 0, 2)), (host.ParticipantsNum, content.Participants.Label.Text));
                 Assert.All(page.mCitizens, c => Assert.False(c.IsSelected));

@@ -73,6 +73,8 @@ public sealed class HelpDialogsTests : IDisposable
         var rows = Enumerable.Range(0, 3).Select(i => (UI.CommonPackage.UIGetWayItem)getWay.mGetWayDialog.Content.List.GetChildAt(i)!).ToList();
         Assert.Equal([true, true, false], rows.Select(r => r.GetChild("n43")!.Visible));
         Assert.Equal(["way1", "way3", "way5"], rows.Select(r => r.IconLoader.Url![^4..]));
+        // A way leads somewhere: its button is the sky of going, beside the sheet's one green button that buys.
+        Assert.All(rows, r => Assert.Equal(UI.CommonPackage.UIMiniBtn.PageSky, r.GoBtn.color.SelectedIndex));
     }
 
     // The month card's terms filled a third of their card; a text as long as the layout's box keeps the full card.

@@ -102,6 +102,8 @@ public sealed class SettingDialogTests : IDisposable
         mFix.Run(mController.OnOpen());
         var slider = (UI.SettingPackage.UIVoiceSlider)Content.Sound.Voice;
         Assert.Equal(35, slider.Value, 3);
+        // On is the kit's orange switch, not the green of buying.
+        Assert.Same(Platform.UI.Theme.Current.Style("button-small-orange"), Content.Sound.Check.Background);
 
         slider.Value = 80;
         mController.OnChanged_SoundSlider(slider);
@@ -113,6 +115,7 @@ public sealed class SettingDialogTests : IDisposable
         Assert.False(GameSaveManager.Instance.LocalPlayer.IsSoundOn);
         Assert.False(slider.Touchable);
         Assert.Equal(1, Content.Sound.state.SelectedIndex);
+        Assert.Same(Platform.UI.Theme.Current.Style("button-small-grey"), Content.Sound.Check.Background);
         // Off reads as off beyond the switch: the speaker and the volume fade.
         Assert.True(slider.Alpha < .5f && Content.Sound.icon.Alpha < .5f, $"slider {slider.Alpha}, speaker {Content.Sound.icon.Alpha}");
         Assert.Null(Platform.UI.ButtonSound.Clip);

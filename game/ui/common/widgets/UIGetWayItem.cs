@@ -21,6 +21,8 @@ public partial class UIGetWayItem
     {
         _ = nDiyItemID;
         GoBtn.OnClick.Clear();
+        // Every way leads somewhere: the sky of going, never the green of buying.
+        GoBtn.color.SelectedIndex = UIMiniBtn.PageSky;
         GoBtn.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_CollectionTipsDialog_Goto");
         var row = SaveConfig.Find(GameConfig.Instance.GetWay?.Table, nWay2Get);
         if (row is not null)
