@@ -64,6 +64,8 @@ public sealed class ABLoader
     {
         mIsLoadingRefCount++;
         List<ABLoadEntry>? closure = null;
+        // The bundle being opened when a load fails: a damaged dependency is named, not the bundle that needed it.
+        string failing = rRequest.ABPath;
         try
         {
             ABLoadEntry entry;
@@ -105,19 +107,22 @@ public sealed class ABLoader
                 }
 
                 var inner = new AssetLoaderRequest<T>(dependency.ABPath, string.Empty, true, rRequest.IsSimulate, true, null);
+                failing = dependency.ABName;
                 await LoadOneBundle(inner, dependency);
             }
 
+            failing = rRequest.ABPath;
             await LoadOneBundle(rRequest, closure[^1]);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException
                                       or ArgumentException or InvalidOperationException or FormatException)
         {
             // A bundle that cannot be opened or an asset that cannot be decoded ends this request, not the queue.
-            LogManager.LogError($"Loading {rRequest.ABPath}/{rRequest.AssetName} failed: {e.Message}");
+            var through = failing == rRequest.ABPath ? string.Empty : $" (the bundle it needs, {failing}, did not open)";
+            LogManager.LogError($"Loading {rRequest.ABPath}/{rRequest.AssetName} failed{through}: {e.Message}");
             rRequest.Error = e.Message;
             // The bundle reader wraps what the disk said; that is the part the player can act on.
-            ABLoadFailures.Add(rRequest.ABPath, (e is InvalidDataException { InnerException: { } inner } ? inner : e).Message);
+            ABLoadFailures.Add(failing, (e is InvalidDataException { InnerException: { } inner } ? inner : e).Message);
             rRequest.Asset = null;
             if (rRequest.HoldsTaken && closure is not null)
             {

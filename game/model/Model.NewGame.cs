@@ -355,6 +355,14 @@ public sealed partial class Model
             player.UnlockMapBlocks = InitializeMapBlocks(MapType.MainCity, player.MapID);
         }
 
+        // Values no game writes, in both copies of the save (see GameSavePlayer.Unplayable): the rest plays on.
+        if (player.Level < 0)
+        {
+            player.Level = 1;
+        }
+
+        DropUnknownSlots(player.MapSlots);
+        DropUnknownSlots(zooMap.MapSlots);
         player.ActorDetailInfos ??= [];
         zooMap.ActorDetailInfos ??= [];
         SyncMainCityModel();
@@ -375,6 +383,22 @@ public sealed partial class Model
         if (Math.Abs(player.Zoo.CurCameraSize) <= float.Epsilon && MapRow(zooMap.MapID) is { } zooRow)
         {
             player.Zoo.CurCameraSize = zooRow.CameraScale;
+        }
+    }
+
+    /// <summary>
+    /// A plot the game does not have is dropped (its row, if any, gets a fresh plot below); a building the game does
+    /// not have takes back its plot's own, keeping the rooms and residents.
+    /// </summary>
+    private static void DropUnknownSlots(List<GameSaveMapSlot>? rSlots)
+    {
+        rSlots?.RemoveAll(s => SaveConfig.MapSlot(s.MapSlotID) is null);
+        foreach (var slot in rSlots ?? [])
+        {
+            if (slot.BuildingID != 0 && SaveConfig.Building(slot.BuildingID) is null)
+            {
+                slot.BuildingID = SaveConfig.MapSlot(slot.MapSlotID)!.BuildingID;
+            }
         }
     }
 

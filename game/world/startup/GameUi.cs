@@ -119,12 +119,8 @@ public static class GameUi
     private static Task<List<KeyValuePair<string, Picture>>[]> ReadSharedPictures() =>
         Task.WhenAll(new[] { "icons.bundle", "heads.bundle", "buildings.bundle", "models.bundle" }.Select(name => BackgroundJob.OffLoop(() =>
         {
+            // A missing one is the content at fault too: every picture of it would be a gap on the screens.
             var path = Path.Combine(ContentRoot, "art", name);
-            if (!File.Exists(path))
-            {
-                return [];
-            }
-
             return ReadContentFile("art/" + name, () =>
             {
                 using var bundle = BundleFile.Open(path);

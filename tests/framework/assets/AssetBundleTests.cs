@@ -201,6 +201,31 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal(0, loader.Loader!.LoadingCount);
         Assert.Contains(log.Lines, l => l.Text == "---Can not find assetbundle: -- game/nowhere.bin");
     }
+
+    /// <summary>The failure names the damaged file, not the bundle whose load opened it: that one is whole.</summary>
+    [Fact]
+    public void A_damaged_dependency_is_named_as_the_failed_file_not_the_bundle_that_needs_it()
+    {
+        using var log = new LogCapture();
+        var loader = Loader(p =>
+        {
+            p.AddBundle("game/common.bin", [("Shared", "bytes", [1, 2, 3])]);
+            p.AddBundle("game/config/a.bin", [("Greeting", "json", Encoding.UTF8.GetBytes("hello"))], ["game/common.bin"]);
+        });
+        ABLoadVersion.Instance.TryGetValue("game/common.bin", out var common);
+        File.WriteAllBytes(common!.ABPath, [1, 2, 3, 4]);
+        ABLoadFailures.Clear();
+
+        var request = loader.LoadAssetAsync<string>("game/config/a.bin", "Greeting", false);
+        Frames(loader, 3);
+
+        Assert.True(request.Task.IsCompleted);
+        Assert.Null(request.Asset);
+        Assert.Equal([ABLoadVersion.GetABFileName("game/common.bin")], ABLoadFailures.TakeUntold());
+        Assert.Contains(log.Lines, l => l.Text.Contains("game/config/a.bin", StringComparison.Ordinal)
+            && l.Text.Contains(ABLoadVersion.GetABFileName("game/common.bin"), StringComparison.Ordinal));
+        ABLoadFailures.Clear();
+    }
 }
 
 public sealed class DamagedVersionListTests

@@ -33,6 +33,8 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData(ThemeFile, "delete", ThemeFile)]
     [InlineData(IconsFile, "cut", IconsFile)]
     [InlineData(IconsFile, "zero", IconsFile)]
+    [InlineData("art/heads.bundle", "delete", "art/heads.bundle")]
+    [InlineData("art/models.bundle", "delete", "art/models.bundle")]
     [InlineData(BodyFont, "cut", BodyFont)]
     [InlineData(TitleFont, "zero", TitleFont)]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
@@ -168,7 +170,8 @@ public sealed class ContentFaultTests : DataFolderTest
         var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
         var path = rFile switch
         {
-            ThemeFile or IconsFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
+            ThemeFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
+            _ when rFile.StartsWith("art/", StringComparison.Ordinal) => Path.Combine(mContent, rFile),
             _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(bundles, rFile),
             _ => Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin"),
         };

@@ -272,30 +272,40 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     /// <summary>
-    /// One flipped bit turns a digit into another and leaves the JSON whole: a save naming a map the game does not
-    /// have showed an empty world. It is kept aside and the copy before it loads; with both copies flipped the city
-    /// keeps everything and plays on the map it was on. Either way the card tells it.
+    /// One flipped bit turns a digit into another and leaves the JSON whole: a save naming a map, plot or building
+    /// the game does not have (or a city level below zero) showed an empty world or logged errors at every
+    /// start. It is kept aside and the copy before it loads; with both copies flipped the city keeps everything else
+    /// and plays on what the rest of the save says it was (its own map, the plot's own building, the first level).
+    /// Either way the card tells it.
     /// </summary>
     [Theory]
     [InlineData("MapID", 9001, false)]
     [InlineData("MapID", 9001, true)]
     [InlineData("Zoo.Map.MapID", 3009, false)]
     [InlineData("Zoo.Map.MapID", 3009, true)]
-    public void A_save_naming_a_map_the_game_does_not_have_loads_on_its_own_map_and_is_told(string member, int flipped, bool previousToo)
+    [InlineData("Level", -5, false)]
+    [InlineData("Level", -8, true)]
+    [InlineData("MapSlots[0].BuildingID", 987654, false)]
+    [InlineData("MapSlots[0].BuildingID", 987654, true)]
+    [InlineData("MapSlots[0].MapSlotID", 987654, false)]
+    [InlineData("MapSlots[0].MapSlotID", 987654, true)]
+    public void A_save_naming_what_the_game_does_not_have_loads_on_its_own_and_is_told(string member, int flipped, bool previousToo)
     {
         var data = GameRun.NewDataFolder();
+        Action<Platform.Engine.LogLevel, string>? sink = null;
         try
         {
             Copy(played.Folder, data);
             var player = Directory.EnumerateFiles(Path.Combine(data, "save_datas"), "__GameSave__Player__*.bin").Single();
-            int level = 0, map = 0;
+            int level = 0, was = 0, plot = 0;
             foreach (var path in previousToo ? new[] { player, player + GameSavePath.BackupSuffix } : [player])
             {
                 var json = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)));
                 // A level no fresh start has, so that the kept city is told from a new one.
                 json["Level"] = level = (int)json["Level"]! + 7;
+                plot = (int)json.SelectToken("MapSlots[0].MapSlotID")!;
                 var token = (Newtonsoft.Json.Linq.JValue)json.SelectToken(member)!;
-                map = (int)token;
+                was = (int)token;
                 token.Value = flipped;
                 File.Delete(path);
                 GameSaveData.Save(path, System.Text.Encoding.UTF8.GetBytes(json.ToString()));
@@ -303,6 +313,17 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
 
             var bytes = File.ReadAllBytes(player);
             var cloud = Convert.ToBase64String(Ombrix.Core.CompressTool.Compress7z(GameSaveData.ReadAll(player)));
+            var unknown = new List<string>();
+            sink = Platform.Engine.EngineLog.SetSink((_, text) =>
+            {
+                if (text.Contains("can not find", StringComparison.OrdinalIgnoreCase))
+                {
+                    lock (unknown)
+                    {
+                        unknown.Add(text);
+                    }
+                }
+            });
             using (var run = new GameRun(data))
             {
                 Assert.True(run.StartCity(), run.Entry.StartFailure);
@@ -313,11 +334,21 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                     data = new Game.HttpClientParamResponse_LoadDataData { data = cloud, md5 = Game.GameServerClient.CloudSaveDigest(cloud) },
                 }));
                 var saved = Game.Model.Instance.Player;
-                Assert.Equal(map, member == "MapID" ? saved.MapID : saved.Zoo!.Map!.MapID);
+                var slot = saved.MapSlots!.SingleOrDefault(s => s.MapSlotID == plot);
+                int? now = member switch
+                {
+                    "MapID" => saved.MapID,
+                    "Zoo.Map.MapID" => saved.Zoo!.Map!.MapID,
+                    "Level" => saved.Level,
+                    "MapSlots[0].BuildingID" => slot?.BuildingID,
+                    _ => saved.MapSlots!.Any(s => s.MapSlotID == flipped) ? flipped : slot?.MapSlotID,
+                };
+                // A level cannot be told again from the rest of the save: repaired, it is the first, as the copy before holds.
+                Assert.Equal(member == "Level" ? 1 : was, now);
                 Assert.NotEmpty(Game.Model.Instance.GetMapModel(Game.MapType.MainCity)!.MapSlots!);
                 var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
                 Assert.Equal(!previousToo, recovery.LoadedPrevious);
-                if (previousToo)
+                if (previousToo && member != "Level")
                 {
                     Assert.Equal(level, saved.Level);
                 }
@@ -327,10 +358,16 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 Assert.True(run.Quit());
             }
 
+            Assert.Empty(unknown);
             Assert.True(IsKept(player, bytes), "the flipped save is gone");
         }
         finally
         {
+            if (sink is not null)
+            {
+                Platform.Engine.EngineLog.SetSink(sink);
+            }
+
             Directory.Delete(data, recursive: true);
         }
     }

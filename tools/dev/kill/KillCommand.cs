@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Vandory.Dev.Kill;
 
-/// <summary><c>./dev kill [--times N] [--seed N] [--late] [--in move|save] [--window]</c>.</summary>
+/// <summary><c>./dev kill [--times N] [--seed N] [--late] [--in move|save] [--window [--display N]]</c>.</summary>
 public static class KillCommand
 {
     public static Command Create()
@@ -13,12 +13,13 @@ public static class KillCommand
         var window = new Option<bool>("--window") { Description = "Kill the real game in a virtual display (Xvfb) instead of the headless one; needs a Release build" };
         var late = new Option<bool>("--late") { Description = "Start from a late save; every third life then goes to the zoo or the tile game before its kill (with --window, by the developer panel, and to the zoo's exploration board too)" };
         var place = new Option<string>("--in") { Description = "Where every kill lands: during the move to the next city, or as a save is written (both from a late save); with --window, in the zoo, on its exploration board (board) or in the tile game", DefaultValueFactory = _ => Monkey.MonkeyPlace.City };
+        var display = new Option<int?>("--display") { Description = "With --window: the virtual display's number (default: the first free one from 99)" };
         var game = new Option<FileInfo>("--game") { Description = "With --window: the game executable (default: the Release build in artifacts)" };
         var data = new Option<DirectoryInfo>("--data") { Hidden = true };
         var clock = new Option<string>("--clock") { Hidden = true };
         var command = new Command("kill", "Kills the playing game at random moments: each next start must load a city at most 35 s old")
         {
-            times, seed, late, window, game, data, clock, place,
+            times, seed, late, window, game, display, data, clock, place,
         };
         command.SetAction(parse =>
         {
@@ -30,7 +31,8 @@ public static class KillCommand
 
             if (parse.GetValue(window))
             {
-                return KillWindow.Run(parse.GetValue(times), parse.GetValue(seed), parse.GetValue(game)?.FullName, parse.GetValue(late), parse.GetValue(place)!, Console.Out);
+                return KillWindow.Run(parse.GetValue(times), parse.GetValue(seed), parse.GetValue(game)?.FullName, parse.GetValue(late), parse.GetValue(place)!,
+                    parse.GetValue(display), Console.Out);
             }
 
             return KillRunner.Run(parse.GetValue(times), parse.GetValue(seed), parse.GetValue(late), parse.GetValue(place)!, Console.Out);

@@ -53,7 +53,7 @@ public static class KillWindow
         : !late || life % 3 != 0 ? MonkeyPlace.City
         : (life / 3 % 3) switch { 1 => MonkeyPlace.Zoo, 2 => Board, _ => MonkeyPlace.Tiles };
 
-    public static int Run(int times, int seed, string? game, bool late, string at, TextWriter output)
+    public static int Run(int times, int seed, string? game, bool late, string at, int? display, TextWriter output)
     {
         if (at is not (MonkeyPlace.City or MonkeyPlace.Zoo or MonkeyPlace.Tiles or Board))
         {
@@ -81,8 +81,8 @@ public static class KillWindow
                 Directory.Delete(made, recursive: true);
             }
 
-            using var display = new Display(output);
-            return display.Current is null ? 1 : Kill(exe, display, folder, times, i => PlaceOf(i, late, at), new Random(seed), output);
+            using var server = new Display(output, display);
+            return server.Current is null ? 1 : Kill(exe, server, folder, times, i => PlaceOf(i, late, at), new Random(seed), output);
         }
         finally
         {
@@ -91,9 +91,9 @@ public static class KillWindow
     }
 
     /// <summary>The virtual display, started again when its server went away between two lives.</summary>
-    private sealed class Display(TextWriter output) : IDisposable
+    private sealed class Display(TextWriter output, int? only) : IDisposable
     {
-        public VirtualDisplay? Current { get; private set; } = VirtualDisplay.Start(output);
+        public VirtualDisplay? Current { get; private set; } = VirtualDisplay.Start(output, only: only);
 
         /// <summary>True when the server had gone and a new one runs now.</summary>
         public bool Restarted()
@@ -104,7 +104,7 @@ public static class KillWindow
             }
 
             Current.Dispose();
-            Current = VirtualDisplay.Start(output);
+            Current = VirtualDisplay.Start(output, only: only);
             output.WriteLine($"kill: the virtual display went away; the life is played again on {Current?.Name ?? "none"}");
             return Current is not null;
         }

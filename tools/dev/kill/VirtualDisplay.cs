@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Vandory.Dev.Kill;
 
-/// <summary>An Xvfb display of its own for the real window, on the first free number from 99; stopped on dispose.</summary>
+/// <summary>
+/// An Xvfb display of its own for the real window, on the number asked for or else the first free one from 99;
+/// stopped on dispose.
+/// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process mServer;
@@ -19,11 +22,14 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, e.g. ":99".</summary>
     public string Name { get; }
 
-    /// <summary>The running display, or null (said on the output) when Xvfb is missing or did not start.</summary>
-    public static VirtualDisplay? Start(TextWriter output, string screen = "1280x1024x24")
+    /// <summary>
+    /// The running display, or null (said on the output) when Xvfb is missing or did not start. A machine shared with
+    /// other displays can ask for <paramref name="only"/>: that number and no other is tried.
+    /// </summary>
+    public static VirtualDisplay? Start(TextWriter output, string screen = "1280x1024x24", int? only = null)
     {
-        var number = 99;
-        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+        var number = only ?? 99;
+        while (only is null && (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")))
         {
             number++;
         }
@@ -62,10 +68,16 @@ public sealed class VirtualDisplay : IDisposable
         if (server.WaitForExit(500))
         {
             server.Dispose();
-            return number < 400 ? Start(output, screen) : null;
+            return only is null && number < 400 ? Start(output, screen) : Refused(output, number);
         }
 
         return new VirtualDisplay(server, $":{number}");
+    }
+
+    private static VirtualDisplay? Refused(TextWriter output, int number)
+    {
+        output.WriteLine($"error: Xvfb :{number} did not start (is the number taken?)");
+        return null;
     }
 
     public void Dispose()
