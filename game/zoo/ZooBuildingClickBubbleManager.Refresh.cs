@@ -108,8 +108,10 @@ public sealed partial class ZooBuildingClickBubbleManager
     private readonly List<Widget> mShownBubbles = [];
 
     // An enclosure's coins, bowl and sick animals stand close together: a bubble that would cover one placed before
-    // it (coins first, then bowls, then the animals) rises to stand just above it. The animals' bubbles already stand
-    // above their own enclosure's, so only a neighbouring enclosure's bubbles can still lift them.
+    // it (bowls first, then coins, then the animals) rises to stand just above it. A bowl's bubble keeps to its
+    // trough: zoomed out, the coins over the roof came down onto it and lifted it far above what it asks to fill. The
+    // animals' bubbles already stand above their own enclosure's, so only a neighbouring enclosure's bubbles can still
+    // lift them.
     private void KeepApart(bool bWithAnimals)
     {
         CollectShown(bWithAnimals);
@@ -133,8 +135,12 @@ public sealed partial class ZooBuildingClickBubbleManager
         mShownBubbles.Clear();
         foreach (var item in mClickBubbleDict!.Values)
         {
-            AddShown(item.ClickBubble);
             AddShown(item.TipBubble);
+        }
+
+        foreach (var item in mClickBubbleDict.Values)
+        {
+            AddShown(item.ClickBubble);
         }
 
         if (!bWithAnimals)

@@ -149,6 +149,24 @@ public sealed class ZooGameBoardTests : CityTest
     }
 
     [Fact]
+    public void A_turned_card_with_nothing_on_it_still_reads_as_a_card_in_its_back_s_colour()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        var cards = EmptyCards(page);
+        var (turned, back) = (cards[0], cards[1].BgLoader.Background!);
+        Run(run, () => page.Step1CheckNew(turned));
+        // A bare pale tile on the board's well read as a hole, not as a card turned over.
+        var face = turned.BgLoader.Background!;
+        Assert.True(face.Lip > 0 && face.EdgeWidth > 0, $"the turned card's face '{face.Name}' has no edge or lip");
+        back.Fill.ToHsl(out var backHue, out _, out var backLight);
+        face.Fill.ToHsl(out var faceHue, out var faceSaturation, out var faceLight);
+        Assert.True(MathF.Abs(faceHue - backHue) < 30 && faceSaturation > 20 && faceLight > backLight,
+            $"the turned card's face {face.Fill} is not a paler {back.Fill}");
+    }
+
+    [Fact]
     public void With_every_animal_found_and_steps_left_the_targets_place_says_the_steps_still_count()
     {
         using var run = new GameRun(mData);

@@ -307,6 +307,34 @@ public sealed class ZooVisitTests : CityTest
     }
 
     [Fact]
+    public void A_bowl_s_bubble_sits_on_its_trough_at_every_zoom_with_the_coins_showing()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DevelopTool.MakeZoo();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 2);
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        room.RoomSlotModel.TotalEarningRes = 10;
+        var bubbles = Zoo.BuildingClickBubbleManager!;
+        var (bowl, coins) = (bubbles.ClickBubbles[room].TipBubble!, bubbles.ClickBubbles[room].ClickBubble!);
+        var trough = ZooFeedDialogViewController.FoodTrough(room)!.InnerStructSlotModel.SlotTypeID;
+        var zoom = GameConst.CameraZoomRange;
+        foreach (var size in (float[])[zoom.X, BaseForceGuide.RoomFocusScale, GameConst.CameraDefaultScale, zoom.Y])
+        {
+            Map.SetCameraFocus(room.GetWorldPosition(), size, true);
+            run.Host.RunFrames(5);
+            var top = Map.CameraWorldToScreenPoint(room.GetInnerStructArrowPosition(trough));
+            var onPage = LogicTool.ScreenPosToFUILocalPos(bowl.Parent, new Vector2(top.X, top.Y));
+            var box = TipClearance.OnPage(bowl.RootBounds, bowl.Parent!);
+            Assert.True(coins.Visible && bowl.Visible);
+            Assert.True(MathF.Abs(box.Bottom - onPage.Y) <= 1 && box.Left < onPage.X && onPage.X < box.Right,
+                $"at camera size {size} the bowl's bubble at {box} does not stand on its trough's top at {onPage}");
+            Assert.False(ZooBuildingClickBubbleManager.Overlap(bowl, coins), $"at camera size {size} the coins cover the bowl's bubble");
+        }
+    }
+
+    [Fact]
     public void The_feeding_guide_points_at_the_bowl_itself_and_takes_a_tap_on_it()
     {
         using var run = new GameRun(mData);
