@@ -52,4 +52,7 @@ public sealed class CityJournalItemObject
     public Widget? Panel;
     public bool IsMapOpened = true;
     public bool IsBlockExpanded;
+
+    /// <summary>The city level a shut block row waits for: its block's, or for a zoo row the level its gate opens at.</summary>
+    public int OpenLevel;
 }

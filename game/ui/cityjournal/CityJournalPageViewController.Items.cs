@@ -165,7 +165,7 @@ public sealed partial class CityJournalPageViewController
                 button.OnClick.Set(() => AsyncWrap.WrapErrors(OnClick_BlockItemGotoBlock(rItem)));
                 break;
             case CityJournalItemBlockType.LockStarNotEnough:
-                rElement.StarLevelLabel.Text = string.Format(CultureInfo.InvariantCulture, LockedColor, GameSaveManager.Instance.Player!.Level, block?.OpenLevel ?? 0);
+                rElement.StarLevelLabel.Text = string.Format(CultureInfo.InvariantCulture, LockedColor, GameSaveManager.Instance.Player!.Level, rItem.OpenLevel);
                 break;
             case CityJournalItemBlockType.MapCanExpand:
                 rElement.CompleteLoader.Url = rItem.NextMapConfig?.MapBigIcon ?? string.Empty;

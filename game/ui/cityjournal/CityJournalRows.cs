@@ -27,7 +27,7 @@ public static class CityJournalRows
                 continue;
             }
 
-            var row = new CityJournalItemObject { ItemType = CityJournalItemType.Block, MapType = MapType.MainCity, MapBlockConfig = block, CurMapConfig = map };
+            var row = new CityJournalItemObject { ItemType = CityJournalItemType.Block, MapType = MapType.MainCity, MapBlockConfig = block, CurMapConfig = map, OpenLevel = block.OpenLevel };
             row.BlockType = GetItemBlockType(row);
             row.IsMapOpened = IsOpened(row.BlockType);
             rows.Add(row);
@@ -95,7 +95,7 @@ public static class CityJournalRows
             return saved.IsGetReward || block.UnlockReward == 0 ? CityJournalItemBlockType.Complete : CityJournalItemBlockType.Reward;
         }
 
-        return ByLevel(block.OpenLevel);
+        return ByLevel(rRow.OpenLevel);
     }
 
     private static CityJournalItemBlockType ByLevel(int nOpenLevel) =>
@@ -122,6 +122,9 @@ public static class CityJournalRows
         var nextSlot = model.GetCurCanBuildMapSlot(MapType.Zoo);
         var nextSlotBlock = nextSlot is null ? 0 : config.MapSlot?.Table.GetValueOrDefault(nextSlot.MapSlotID)?.MapBlock ?? 0;
         var portalOpen = model.CheckMapSlotIsAvailableAndMapBlockUnlocked(portal);
+        // Before its gate stands the zoo opens no sooner than the gate can be built: a Go at level 1 only led to a
+        // block that opens many levels later.
+        var gateLevel = Math.Max(portal.GetOpenLevel(), config.MapBlock?.Table.GetValueOrDefault(nBlockID)?.OpenLevel ?? 0);
         foreach (var id in zooMap.MapBlocks ?? [])
         {
             if (config.MapBlock?.Table.GetValueOrDefault(id) is not { } block)
@@ -129,8 +132,16 @@ public static class CityJournalRows
                 continue;
             }
 
-            var row = new CityJournalItemObject { ItemType = CityJournalItemType.Block, MapType = MapType.Zoo, MapBlockConfig = block, CurMapConfig = zooMap, ParentItem = rParent };
-            row.BlockType = portalOpen ? GetItemBlockType(row) : ByLevel(block.OpenLevel);
+            var row = new CityJournalItemObject
+            {
+                ItemType = CityJournalItemType.Block,
+                MapType = MapType.Zoo,
+                MapBlockConfig = block,
+                CurMapConfig = zooMap,
+                ParentItem = rParent,
+                OpenLevel = portalOpen ? block.OpenLevel : Math.Max(block.OpenLevel, gateLevel),
+            };
+            row.BlockType = portalOpen ? GetItemBlockType(row) : ByLevel(row.OpenLevel);
             row.IsMapOpened = IsOpened(row.BlockType);
             rRows.Add(row);
             if (nextSlotBlock == id && row.BlockType == CityJournalItemBlockType.Construction)

@@ -28,6 +28,11 @@ public sealed class JournalGoTests : DataFolderTest
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("journal-open.png"));
         var zoo = CityJournalRows.Build(out _).First(r => r.MapType == MapType.Zoo && r.ItemType == CityJournalItemType.Block);
+        // Before its gate can be built the zoo's row offers no Go: it waits for the gate's level, and says so.
+        var portal = GameSaveManager.Instance.Player!.GetMapSlotByBuildingType(BuildingFuncType.Portal, BuildingType.ZooPortal)!;
+        Assert.Equal(CityJournalItemBlockType.LockStarNotEnough, zoo.BlockType);
+        Assert.Equal(portal.GetOpenLevel(), zoo.OpenLevel);
+        Assert.True(zoo.OpenLevel > 1);
 
         var go = page.OnClick_BlockItemGotoBlock(zoo);
         Assert.True(run.Host.RunUntil(() => go.IsCompleted, 600));
