@@ -58,6 +58,41 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     }
 
     [Fact]
+    public void A_hints_finger_waits_while_a_new_buildings_finger_is_in_sight()
+    {
+        using var run = new GameRun(mData);
+        StartWithTheTaskButton(run);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        var finger = Assert.Single(Fingers()).Finger!;
+        Assert.True(finger.Visible, "the task hint's finger did not show");
+
+        // A building not opened yet, in the middle of the screen, wears its own finger: two hands asked for two
+        // taps at once.
+        var map = Game.World.Instance.SceneLevelMap!;
+        var building = map.GetBuildings().First(b =>
+        {
+            if (!b.IsValiable() || b.GetFirstRoom() is not { } room)
+            {
+                return false;
+            }
+
+            room.RoomSlotModel.IsClicked = false;
+            b.InitFinger(true);
+            return b.BuildingFinger is not null;
+        });
+        map.SetCameraFocus(building.GetWorldPosition(), 0, true);
+        run.Host.RunFrames(5);
+        Assert.True(building.BuildingFinger is { IsShownInTree: true }, "the new building wears no finger");
+        Assert.False(finger.Visible, "the hint's finger showed beside the new building's");
+
+        building.ClearFinger();
+        run.Host.RunFrames(5);
+        Assert.True(finger.Visible, "the hint's finger did not come back once the building was opened");
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
     public void A_hints_finger_hides_while_a_dialog_covers_its_button_and_comes_back_after()
     {
         using var run = new GameRun(mData);
