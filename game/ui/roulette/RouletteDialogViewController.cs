@@ -18,7 +18,7 @@ public sealed partial class RouletteDialogViewController : FUIViewController
     public const int SortingOrder = 2000, MissionSortingOrder = 2020;
 
     /// <summary>Pages of the common button's <c>type</c>: free, ticket price, video, countdown.</summary>
-    private const int ButtonFree = 0, ButtonTicket = 3, ButtonVideo = 1, ButtonCountdown = 12;
+    private const int ButtonFree = 0, ButtonTicket = 3, ButtonVideo = 1, ButtonCountdown = UI.CommonPackage.UIButton.PageCountdown;
 
     public const float SpinSeconds = 2.5f;
     public const int SlotDegrees = 40;

@@ -12,9 +12,6 @@ namespace Game.UI.IapPackage;
 /// </summary>
 public partial class UIBlindBoxContent
 {
-    /// <summary>The ad draw's used look: its time to tomorrow.</summary>
-    public const int PageAdCountdown = 12;
-
     private const int BoxCount = 9;
     private const int FiveDrawBoxes = 6;
 
@@ -136,7 +133,7 @@ public partial class UIBlindBoxContent
         {
             if (IsAdUsed(theme))
             {
-                button.type.SelectedIndex = PageAdCountdown;
+                button.type.SelectedIndex = UIButton.PageCountdown;
                 button.IconLoader.Url = UIButton.VideoIcon;
             }
             else

@@ -32,4 +32,20 @@ public sealed class ButtonWidthTests : IDisposable
         // The words keep to the left of the camera.
         Assert.True(button.IconLabel.X < button.VideoImage.X);
     }
+
+    // The roulette's and the blind box's used video counted down on an orange face that a tap could not answer.
+    [Theory]
+    [InlineData(UIButton.PageCountdown, "button-grey")]
+    [InlineData(UIButton.PageGrey, "button-grey")]
+    [InlineData(UIButton.PageVideo, "button-big-orange")]
+    [InlineData(UIButton.PageGreen, "button-big-green")]
+    public void Each_look_wears_the_face_of_what_a_tap_does(int nPage, string rStyle)
+    {
+        var button = UIButton.CreateInstance()!;
+        button.type.SelectedIndex = nPage;
+
+        var faces = Enumerable.Range(0, button.NumChildren).Select(button.GetChildAt)
+            .Where(c => c is Image { IsShown: true, Background: not null } && c.Width >= button.Width).ToList();
+        Assert.Equal([Theme.Current.Style(rStyle)], faces.Select(f => f!.Background));
+    }
 }

@@ -26,6 +26,9 @@ public partial class UIButton
     /// <summary>The orange look with a title: taking what is given.</summary>
     public const int PageClaim = 7;
 
+    /// <summary>The waiting look: the time left to a free or video go, grey as nothing can be done yet.</summary>
+    public const int PageCountdown = 12;
+
     public const string VideoIcon = "ui://CommonPackage/video_icon";
 
     public GameEventRewardedAdStatusChange? mRewardedAdStatusChange;
