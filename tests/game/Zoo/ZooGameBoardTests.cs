@@ -250,4 +250,34 @@ public sealed class ZooGameBoardTests : CityTest
         var ani = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!.Content.AniContent;
         Assert.Equal([false, true, false], new[] { ani.GetAnimal1.IsShownInTree, ani.GetAnimal2.IsShownInTree, ani.GetAnimal3.IsShownInTree });
     }
+
+    [Fact]
+    public void Every_animal_won_stands_whole_on_its_settlement_card()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        OpenBoard(run);
+        var kinds = GameConfig.Instance.Citizen.Table.Values.Where(c => c.Type == (int)ActorCitizenType.Animal).ToList();
+        Assert.NotEmpty(kinds);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
+            ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
+            {
+                ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
+                AnimalZooGameInfo = [.. kinds.Take(3).Select(c => new AnimalZooGameInfo(c, GameConfig.Instance.Animal.Table[c.AnimalID]) { Positions = [new(0, 4)] })],
+            }));
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 60);
+        var card = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!.Content.AniContent.GetAnimal2;
+        foreach (var kind in kinds)
+        {
+            card.Init(kind);
+            run.Host.RunFrames(2);
+            // The fox's tail ran out of its card and was cut at the edge. The animal stands on the picture's bottom
+            // edge, its shadow running under the name.
+            var avatar = card.Avatar!;
+            Assert.True(avatar.SkeletonAnimation!.TryGetWorldBounds(out var body));
+            var view = avatar.UIAvatarData!.Camera!.ViewBounds;
+            Assert.True(body.XMin >= view.XMin && body.XMax <= view.XMax && body.YMax <= view.YMax,
+                $"{kind.Name} at {body} leaves its card's picture {view}");
+        }
+    }
 }

@@ -77,6 +77,30 @@ public sealed class UIAvatarObject
         mAnimator = AvatarGo?.GetComponent<Animator>();
     }
 
+    /// <summary>
+    /// Shrinks the figure about its root until it fits its picture, less <paramref name="fMargin"/> of the picture's
+    /// width and height at each side, and centres it across: a long animal (the fox, its tail out behind it) was cut
+    /// at the edge of a card.
+    /// </summary>
+    public void FitInPicture(float fMargin)
+    {
+        if (SkeletonAnimation is not { } figure || UIAvatarData is not { Camera: { } camera, AvatarRoot: { } root }
+            || !figure.TryGetWorldBounds(out var body) || body.Width <= 0 || body.Height <= 0)
+        {
+            return;
+        }
+
+        var view = camera.ViewBounds;
+        var fit = MathF.Min(view.Width * (1 - (2 * fMargin)) / body.Width, view.Height * (1 - (2 * fMargin)) / body.Height);
+        if (fit < 1)
+        {
+            root.LocalScale *= fit;
+            figure.TryGetWorldBounds(out body);
+        }
+
+        root.Position += new System.Numerics.Vector3(view.Center.X - body.Center.X, 0, 0);
+    }
+
     /// <summary>Sets the loop flag, and the clip only when another one plays.</summary>
     public void PlayAnim(string rAnimationName, bool bIsLoop)
     {

@@ -33,11 +33,18 @@ public partial class UIAnimalGetItem
         NameLabel.Text = rCitizenConfig.Name;
         ClearUIAvatarInfo();
         mAvatarShowInfo = UIAnimalAvatarShowManager.Instance.ShowAnimalActor(AvatarScale, info, Loader, "idle", false, ((int)Loader.Width, (int)Loader.Height), true, true);
-        if (mAvatarShowInfo?.AvatarObject?.UIAvatarData?.AvatarRoot is { } root)
+        if (mAvatarShowInfo?.AvatarObject is { UIAvatarData.AvatarRoot: { } root } avatar)
         {
             root.LocalScale *= CardFill;
+            avatar.FitInPicture(PictureMargin);
         }
     }
+
+    /// <summary>The share of the card's picture kept clear at each side, for the idle sway of a tail or an ear.</summary>
+    public const float PictureMargin = 0.05f;
+
+    /// <summary>The animal filmed for the card, while it shows one.</summary>
+    public UIAvatarObject? Avatar => mAvatarShowInfo?.AvatarObject;
 
     public void ClearUIAvatarInfo()
     {
