@@ -1,4 +1,5 @@
 using Ombrix.Core;
+using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 
 namespace Game;
@@ -7,7 +8,8 @@ namespace Game;
 /// Named clips of the sound bundle. Effects are decoded once and kept; a piece of music is decoded each time it is
 /// put on, off the loop, and kept only while it plays (one piece holds as much as all the effects together). A name
 /// the bundle lacks is remembered as missing and logged only the first time, so a typo in a config row does not
-/// flood the log every frame.
+/// flood the log every frame. A bundle that does not open, or a clip of it that does not decode, is the content at
+/// fault: it is counted with the loader's failures once, so the player is told and not left in silence.
 /// </summary>
 public sealed class SoundClipSource
 {
@@ -17,6 +19,7 @@ public sealed class SoundClipSource
     private readonly Dictionary<string, AudioClip?> mClips = new(StringComparer.Ordinal);
     private readonly HashSet<string> mLogged = new(StringComparer.Ordinal);
     private readonly HashSet<string> mMissingMusic = new(StringComparer.Ordinal);
+    private int mToldDamage;
 
     /// <param name="rRead">Decodes a clip by name; called on a worker for music, so it must be safe there.</param>
     public SoundClipSource(Func<string, AudioClip?> rRead) => mRead = rRead;
@@ -39,9 +42,10 @@ public sealed class SoundClipSource
         {
             return BundleFile.Open(rPath);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             LogManager.LogError("No sounds: " + e.Message);
+            ABLoadFailures.Add(BundleName, e.Message);
             return null;
         }
     }
@@ -117,6 +121,11 @@ public sealed class SoundClipSource
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or ObjectDisposedException)
         {
+            if (Interlocked.Exchange(ref mToldDamage, 1) == 0)
+            {
+                ABLoadFailures.Add(BundleName, e.Message);
+            }
+
             return (null, "Damaged audio clip " + rName + ": " + e.Message);
         }
     }

@@ -140,6 +140,39 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.StartsWith("Part of the game's own files is damaged: the zoo.", Assert.Single(Notices()), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The clips are read from the sound bundle's own file at the first one played, the loading screen's music: one
+    /// cut, zeroed or with its directory damaged left the game silent with a line in the log alone. It stops the start
+    /// by name as any bundle the start reads does.
+    /// </summary>
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("zero")]
+    [InlineData("directory")]
+    public void A_damaged_sound_file_stops_the_start_by_name(string damage)
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        var path = Path.Combine(mContent, Game.SoundClipSource.BundleName);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "cut":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "zero":
+                File.WriteAllBytes(path, new byte[bytes.Length]);
+                break;
+            default:
+                DamageTheDirectory(path);
+                break;
+        }
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.False(run.StartCity());
+        Assert.Contains("game/sound.bin", run.Entry.StartFailure, StringComparison.Ordinal);
+        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+    }
+
     private static List<string> Notices() => Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice")
         .Select(n => ((Platform.UI.TextField)((Platform.UI.Panel)n).FindByPath("Card/DescLabel")!).Text).ToList();
 
