@@ -93,6 +93,31 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     }
 
     [Fact]
+    public void A_hints_finger_waits_while_a_missions_finger_is_in_sight()
+    {
+        using var run = new GameRun(mData);
+        StartWithTheTaskButton(run);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        var finger = Assert.Single(Fingers()).Finger!;
+        Assert.True(finger.Visible, "the task hint's finger did not show");
+
+        // A mission's "Go" or tip finger stands on the root panel, in the middle of the screen: two hands at once.
+        var root = Platform.UI.UIRoot.Current!;
+        var mission = Game.UI.CommonPackage.UIFinger.CreateInstance()!;
+        root.Panel.AddChild(mission);
+        mission.SetPosition(root.Width / 2, root.Height / 2);
+        run.Host.RunFrames(5);
+        Assert.False(finger.Visible, "the hint's finger showed beside a mission's");
+
+        mission.RemoveFromParent();
+        mission.Dispose();
+        run.Host.RunFrames(5);
+        Assert.True(finger.Visible, "the hint's finger did not come back once the mission's went");
+        Assert.True(run.Quit());
+    }
+
+    [Fact]
     public void A_hints_finger_hides_while_a_dialog_covers_its_button_and_comes_back_after()
     {
         using var run = new GameRun(mData);
