@@ -134,6 +134,7 @@ public sealed class SoftGuideExecutor
             finger.SortingOrder = rGuide.SortLayer;
             finger.Rotation = rGuide.RotateAngle.Z;
             finger.Touchable = false;
+            HandsInSight.MarkHint(finger);
             finger.Visible = mSoftGuideManager?.IsVisible ?? true;
             FUIRoot.Instance?.Stage.AddChild(finger);
             finger.GetTransition("click")?.Play();
