@@ -79,6 +79,12 @@ public sealed partial class Building
         {
             finger.Visible = false;
         }
+
+        // One hand at a time: a finger the player asked for (a mission's "Go", a sheet's) goes first.
+        if (finger.Visible && HandsInSight.AskedForInSight())
+        {
+            finger.Visible = false;
+        }
     }
 
     private Vector2 FingerAnchorOnScreen()

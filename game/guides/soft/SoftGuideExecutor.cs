@@ -134,6 +134,7 @@ public sealed class SoftGuideExecutor
             finger.SortingOrder = rGuide.SortLayer;
             finger.Rotation = rGuide.RotateAngle.Z;
             finger.Touchable = false;
+            HandsInSight.MarkHint(finger);
             finger.Visible = mSoftGuideManager?.IsVisible ?? true;
             FUIRoot.Instance?.Stage.AddChild(finger);
             finger.GetTransition("click")?.Play();
@@ -298,17 +299,13 @@ public sealed class SoftGuideExecutor
             finger.Visible = false;
         }
 
-        // One hand at a time: a new building's own finger in sight (its first opening) goes first, and the hint
-        // waits until that building has been opened or scrolled away.
-        if (finger.Visible && BuildingFingerInSight())
+        // One hand at a time: any other hand in sight (a new building's, a mission's "Go") goes first, and the hint
+        // waits until it has been answered or scrolled away.
+        if (finger.Visible && HandsInSight.AnyBeside(finger))
         {
             finger.Visible = false;
         }
     }
-
-    private static bool BuildingFingerInSight() =>
-        World.Instance.SceneLevelMap is { } map && UIRoot.Current?.Panel.RootBounds is { } screen
-        && map.GetBuildings().Any(b => b.BuildingFinger is { IsShownInTree: true } hand && hand.RootBounds.IntersectsWith(screen));
 
     private static bool CoversMapBubble(SKRect rFinger, Widget rTarget) =>
         MapBubbles().Any(b => b.IsShownInTree && !Holds(b, rTarget) && b.RootBounds.IntersectsWith(rFinger));

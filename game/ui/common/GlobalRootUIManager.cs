@@ -51,14 +51,15 @@ public sealed class GlobalRootUIManager : TSingleton<GlobalRootUIManager>
 
     private Panel? CreateParentNode()
     {
-        if (Root is { IsDisposed: false })
-        {
-            return Root;
-        }
-
         if (UIRoot.Current is not { } ui)
         {
-            return null;
+            return Root is { IsDisposed: false } ? Root : null;
+        }
+
+        // A container left on an earlier root (a game started again in the same process) is drawn nowhere.
+        if (Root is { IsDisposed: false } && Root.Parent == ui.Panel)
+        {
+            return Root;
         }
 
         Root = new Panel { Name = "EmptyContainer" };

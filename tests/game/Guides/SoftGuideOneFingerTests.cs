@@ -93,6 +93,52 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     }
 
     [Fact]
+    public void One_hand_at_a_time_a_missions_first_then_a_new_buildings_then_the_hints()
+    {
+        using var run = new GameRun(mData);
+        StartWithTheTaskButton(run);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        var hint = Assert.Single(Fingers()).Finger!;
+        Assert.True(hint.Visible, "the task hint's finger did not show");
+
+        // A mission's "Go" or tip finger stands on the root panel; a new building in the middle wears its own.
+        var root = Platform.UI.UIRoot.Current!;
+        var mission = Game.UI.CommonPackage.UIFinger.CreateInstance()!;
+        root.Panel.AddChild(mission);
+        mission.SetPosition(root.Width / 2, root.Height / 2);
+        var building = NewBuildingWithAFinger();
+        Game.World.Instance.SceneLevelMap!.SetCameraFocus(building.GetWorldPosition(), 0, true);
+        run.Host.RunFrames(5);
+        Assert.False(hint.Visible, "the hint's finger showed beside a mission's");
+        Assert.False(building.BuildingFinger!.Visible, "the new building's finger showed beside a mission's");
+
+        mission.RemoveFromParent();
+        mission.Dispose();
+        run.Host.RunFrames(5);
+        Assert.True(building.BuildingFinger!.IsShownInTree, "the new building's finger did not come back once the mission's went");
+        Assert.False(hint.Visible, "the hint's finger showed beside the new building's");
+
+        building.ClearFinger();
+        run.Host.RunFrames(5);
+        Assert.True(hint.Visible, "the hint's finger did not come back once the others went");
+        Assert.True(run.Quit());
+    }
+
+    private static Building NewBuildingWithAFinger() =>
+        Game.World.Instance.SceneLevelMap!.GetBuildings().First(b =>
+        {
+            if (!b.IsValiable() || b.GetFirstRoom() is not { } room)
+            {
+                return false;
+            }
+
+            room.RoomSlotModel.IsClicked = false;
+            b.InitFinger(true);
+            return b.BuildingFinger is not null;
+        });
+
+    [Fact]
     public void A_hints_finger_hides_while_a_dialog_covers_its_button_and_comes_back_after()
     {
         using var run = new GameRun(mData);

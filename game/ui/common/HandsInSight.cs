@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+using Game.UI.CommonPackage;
+using Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// One hand on screen at a time. A hint's finger is the least asked for, so it waits while any other hand points:
+/// a new building's, a mission's "Go", a mission tip's, a sheet's or a map block's. A new building's finger waits
+/// while one the player asked for (a mission's, a sheet's) points.
+/// </summary>
+public static class HandsInSight
+{
+    private static readonly ConditionalWeakTable<Widget, object> Hints = [];
+
+    /// <summary>Marks a hint's finger, which gives way to every other hand.</summary>
+    public static void MarkHint(Widget rFinger) => Hints.AddOrUpdate(rFinger, Hints);
+
+    /// <summary>Whether a hand other than <paramref name="rOwn"/> is drawn on the screen now.</summary>
+    public static bool AnyBeside(Widget rOwn) =>
+        UIRoot.Current?.Panel is { } root && Hands(root).Any(h => h != rOwn && h.IsShownInTree && h.RootBounds.IntersectsWith(root.RootBounds));
+
+    /// <summary>Whether a hand the player asked for, neither a hint's nor a new building's, is drawn on the screen now.</summary>
+    public static bool AskedForInSight() =>
+        UIRoot.Current?.Panel is { } root
+        && Hands(root).Any(h => h is not UIBuildingFinger && !Hints.TryGetValue(h, out _) && h.IsShownInTree && h.RootBounds.IntersectsWith(root.RootBounds));
+
+    private static IEnumerable<Widget> Hands(Panel rPanel)
+    {
+        foreach (var child in rPanel.Children)
+        {
+            if (child is UIFinger or UIBuildingFinger)
+            {
+                yield return child;
+            }
+            else if (child is Panel { Visible: true } inner)
+            {
+                foreach (var hand in Hands(inner))
+                {
+                    yield return hand;
+                }
+            }
+        }
+    }
+}
