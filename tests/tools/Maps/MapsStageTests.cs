@@ -179,9 +179,11 @@ public sealed class MapsStageTests : IDisposable
     [Theory]
     [InlineData(true, 4, "reaches [1, 7]")]
     [InlineData(false, 4, null)]
-    // Two cells apart is still too close: a wall 1.4 cells high covers 2.8 cells behind it.
-    [InlineData(true, 6, "reaches [3, 7]")]
-    [InlineData(true, 7, null)]
+    // Two cells apart is still too close: a wall 1.4 cells high covers 2.8 cells behind it, and reaches one cell
+    // deeper into the neighbour. Three left the wall on the neighbour's floor edge, with its thickness and cap.
+    [InlineData(true, 6, "reaches [2, 7]")]
+    [InlineData(true, 7, "reaches [3, 7]")]
+    [InlineData(true, 8, null)]
     public void Where_rooms_keep_apart_a_plot_in_the_strip_behind_a_neighbours_back_wall_is_named(bool apart, int x, string? reach)
     {
         // Slot 2's back wall rises over the cells just in front of slot 1's right side; rooms six deep, as the city's.
@@ -205,10 +207,10 @@ public sealed class MapsStageTests : IDisposable
     {
         Write("buildings/test.yaml", "id: 1\nslots: [1]\nrooms:\n  - { size: [3, 6], levels: [{ name: A }, { name: B }] }\n");
         Write("buildings/other.yaml", $"id: 2\nslots: [2]\nrooms:\n  - {{ size: [3, {depth}], levels: [{{ name: C }}] }}\n");
-        // Three cells right of slot 1, slot 2's plot is clear of it; a deeper room's back wall rises over its corner.
+        // Four cells right of slot 1, slot 2's plot is clear of it; a deeper room's back wall rises over its corner.
         var plan = Plan.Replace("margin: 4", "margin: 4\nroomsApart: true", StringComparison.Ordinal)
             .Replace("  - { slot: 1, at: [1, 7], size: [3, 2], levels: 2 }", "  - { slot: 1, at: [1, 7], size: [3, 6], levels: 2 }", StringComparison.Ordinal)
-            .Replace("  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [6, 7], size: [3, 2] }", StringComparison.Ordinal)
+            .Replace("  - { slot: 2, at: [12, 7], size: [3, 2] }", "  - { slot: 2, at: [7, 7], size: [3, 2] }", StringComparison.Ordinal)
             .Replace("trees:\n  - { at: [5, 8] }", "trees:\n  - { at: [9, 10] }", StringComparison.Ordinal);
         var lines = plan.Split('\n');
         var slot1 = Array.FindIndex(lines, l => l.Contains("slot: 1,", StringComparison.Ordinal)) + 1;
@@ -222,7 +224,7 @@ public sealed class MapsStageTests : IDisposable
             [
                 (slot2, "plot of slot 2 at rebuild level 1 (other.yaml, 3x6) is too small for that room: its plot is 3x2, so give it size: [3, 6]"),
                 (slot1, "plot of slot 1 at rebuild level 1 (test.yaml, 3x6) reaches [3, 7], just behind a back wall of slot 2 at rebuild level 1 (other.yaml, 3x6) "
-                    + $"(line {slot2}), which would be drawn over its room: keep 3 cells between them"),
+                    + $"(line {slot2}), which would be drawn over its room: keep 4 cells between them"),
             ]
             : [];
         Assert.Equal(expected.Order(), found.Order());

@@ -364,9 +364,10 @@ public static class MapCompiler
     // the wall but sorts after the room, whose place is its back corner, and so would be drawn over it.
     private const int WallShadowCells = 2;
 
-    // A back wall 1.4 cells high covers the 2.8 cells behind it on the screen: a neighbour's room any closer has the
-    // strip along its open side, and what stands there, hidden under the wall.
-    private const int RoomGapCells = 3;
+    // A back wall 1.4 cells high, with its thickness and cap, covers about 3 cells behind it on the screen: a
+    // neighbour's room 3 cells away had the edge of its floor and the end of its wall under that wall, which seemed to
+    // stand on its floor; 4 leave a strip of grass between them.
+    private const int RoomGapCells = 4;
 
     /// <summary>
     /// True for a cell up to <see cref="WallShadowCells"/> behind one of the room's two back walls that sorts at or

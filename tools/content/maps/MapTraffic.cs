@@ -97,7 +97,7 @@ public static class MapTraffic
             return node;
         }
 
-        var plotStops = PlotStops(map, xs, ys, junctions, At);
+        var plotStops = PlotStops(map, xs, ys, junctions, At, map.Plan.Traffic.Stops.Select(st => st.Slot).ToHashSet());
         var lanes = new List<List<Node>>();
         foreach (var street in xs)
         {
@@ -309,9 +309,12 @@ public static class MapTraffic
 
     /// <summary>
     /// The lane point before each plot where cars stop for it: on the nearest lane of its own block, level with the
-    /// plot's middle and clear of the junctions, the street before its door winning a tie.
+    /// plot's middle and clear of the junctions, the street before its door winning unless another is 2 cells nearer
+    /// (a plot beside a side street stops at its door, not round its corner). A bus stops only on a street
+    /// before or behind its plot: a side street's near lane may run out of the block, where the bus finds no loop back.
     /// </summary>
-    private static Dictionary<int, Node> PlotStops(CompiledMap map, List<Street> xs, List<Street> ys, List<(int X, int Y)> junctions, Func<float, float, Node> rAt)
+    private static Dictionary<int, Node> PlotStops(CompiledMap map, List<Street> xs, List<Street> ys, List<(int X, int Y)> junctions, Func<float, float, Node> rAt,
+        HashSet<int> busSlots)
     {
         var result = new Dictionary<int, Node>();
         foreach (var plot in map.Plan.Plots.Where(p => p.At.Length == 2 && p.Size.Length == 2))
@@ -328,7 +331,7 @@ public static class MapTraffic
                     return;
                 }
 
-                var score = distance + (doorSide ? 0 : 0.5f);
+                var score = distance + (doorSide ? 0 : 2f);
                 if (best is null || score < best.Value.Score)
                 {
                     best = (score, u, v);
@@ -343,7 +346,7 @@ public static class MapTraffic
                 }
             }
 
-            foreach (var street in ys.Where(s => cv > s.Start + 1 && cv < s.End - 1 && !junctions.Any(j => j.X == s.Key && cv > j.Y - 2 && cv < j.Y + StreetWidth + 2)))
+            foreach (var street in ys.Where(s => !busSlots.Contains(plot.Slot) && cv > s.Start + 1 && cv < s.End - 1 && !junctions.Any(j => j.X == s.Key && cv > j.Y - 2 && cv < j.Y + StreetWidth + 2)))
             {
                 foreach (var u in new float[] { street.Key + 2, street.Key + 4 })
                 {
