@@ -21,6 +21,10 @@ public sealed partial class GuidePageViewController
         {
             npc.LeftLoader.SetSize(600, 1050);
             mLeftAvatarShowInfo = UIAvatarShowManager.Instance.ShowActor(SpeakerScale, info, npc.LeftLoader, "idle1", true, (0, 0));
+            if (mLeftAvatarShowInfo is { } shown)
+            {
+                AsyncWrap.WrapErrors(KeepSpeakerOffWords(shown));
+            }
         }
 
         npc.type.SelectedIndex = 0;

@@ -172,6 +172,31 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    // Posy speaks over the hire's "Welcome aboard!" card: she never stands over its staff number or its words.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_staffing_guide_s_speaker_keeps_clear_of_the_hire_card_s_words(int nWidth, int nHeight)
+    {
+        using var run = new GameRun(mData, nWidth: nWidth, nHeight: nHeight);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Dispatch)]);
+        StartDispatch(run);
+        var player = new GuidePlayer(run);
+        var splendid = LocalizationTool.Instance.GetLanguage("Guide_Dispatch_4");
+        Assert.True(player.PlayUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is
+        { IsOpen: true, Widget: Game.UI.CommonPackage.UIGuidePage page } && page.Npc.IsShown && page.Npc.ContentRichText.Text == splendid), player.Seen());
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(StaffHireDialogViewController.ViewName) is { IsOpen: true }, 300), "the card is not shown");
+        run.Host.RunFrames(60);
+        var guide = (GuidePageViewController)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.ViewController!;
+        var figure = guide.SpeakerOnPage();
+        Assert.False(figure.IsEmpty, "no figure drawn");
+        var words = guide.WordsUnderPage();
+        Assert.NotEmpty(words);
+        Assert.DoesNotContain(words, w => w.IntersectsWith(figure));
+        Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(ForceGuideType.Dispatch) && !Guides.IsGuiding), player.Seen());
+        Assert.True(run.Quit());
+    }
+
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
     // The restaurant has risen to the level that opens its work place, as after the furniture purchase that starts the
     // guide.

@@ -14,7 +14,8 @@ internal sealed class GameRun : IDisposable
     private readonly SynchronizationContext? mTestContext = SynchronizationContext.Current;
 
     /// <param name="rContent">The compiled content to play on; by default the real one, built once.</param>
-    public GameRun(string rDataFolder, DateTime? rStart = null, bool bGuides = false, string? rContent = null)
+    /// <param name="nWidth">The window's width in pixels; with <paramref name="nHeight"/>, a phone's by default.</param>
+    public GameRun(string rDataFolder, DateTime? rStart = null, bool bGuides = false, string? rContent = null, int nWidth = 540, int nHeight = 960)
     {
         ABPlatform.StreamingAssetsPath = rContent ?? sContent.Value;
         // The world is process-wide: a city of an earlier run in this process must not count as this one's.
@@ -24,7 +25,7 @@ internal sealed class GameRun : IDisposable
         ForceGuideManager.Instance.SetCanShowGuide(bGuides);
         // Every fourth frame is drawn, and the last of each run: the renderer still sees every stretch of the game, at a
         // quarter of the cost that made these tests take minutes.
-        Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: 540, height: 960, start: rStart) { FrameSeconds = 1.0 / 30, DrawEvery = 4 };
+        Host = new HeadlessHost(seed: 3, dataFolder: rDataFolder, width: nWidth, height: nHeight, start: rStart) { FrameSeconds = 1.0 / 30, DrawEvery = 4 };
         // The test's thread steps the loop: what the game and the test's own calls await resumes in a frame, not on
         // a worker thread beside the loop. Set before the game is made, as its start may begin at once.
         SynchronizationContext.SetSynchronizationContext(Host.Engine.SyncContext);

@@ -1,0 +1,97 @@
+using Platform.Engine;
+using Platform.UI;
+using SkiaSharp;
+
+namespace Game;
+
+public sealed partial class GuidePageViewController
+{
+    // The speaker's place as laid out, before any sinking for words under her.
+    private float? mSpeakerY;
+
+    // What the speaker's head keeps above the words she sinks under.
+    private const float SpeakerGap = 12;
+
+    /// <summary>The words of the screens beneath that the player sees, in page units.</summary>
+    public List<SKRect> WordsUnderPage() => mGuidePage is { IsDisposed: false } ? WordsBeneath() : [];
+
+    /// <summary>The speaker's drawn figure in page units: its painted pixels, empty before its first picture.</summary>
+    public SKRect SpeakerOnPage() =>
+        mGuidePage is { IsDisposed: false } page && PaintedBox(page.Npc.LeftLoader) is { IsEmpty: false } box
+            ? TipClearance.OnPage(box, page)
+            : SKRect.Empty;
+
+    /// <summary>
+    /// The speaker stands where laid out unless she would cover words of the screens beneath (a card's number under
+    /// her): then she sinks behind the dialogue's sheet until her head is under them. The words are found with the
+    /// page made untouchable, as the page's own dim lies over them all.
+    /// </summary>
+    private async Task KeepSpeakerOffWords(AvatarShowInfo rShown)
+    {
+        var loader = mGuidePage!.Npc.LeftLoader;
+        mSpeakerY ??= loader.Y;
+        loader.Y = mSpeakerY.Value;
+        // The figure's first picture is drawn a frame or two after she is lent.
+        for (var i = 0; i < 30 && PaintedBox(loader).IsEmpty; i++)
+        {
+            await Loop.NextFrame();
+        }
+
+        if (!ReferenceEquals(mLeftAvatarShowInfo, rShown) || mGuidePage is not { IsDisposed: false } || SpeakerOnPage() is not { IsEmpty: false } figure)
+        {
+            return;
+        }
+
+        var under = WordsBeneath().Where(w => w.IntersectsWith(figure)).ToList();
+        if (under.Count == 0)
+        {
+            return;
+        }
+
+        var perPageUnit = loader.Height / TipClearance.OnPage(loader.RootBounds, mGuidePage).Height;
+        loader.Y += (under.Max(w => w.Bottom) + SpeakerGap - figure.Top) * perPageUnit;
+    }
+
+    /// <summary>The box (root units) of a loader's live picture's painted pixels; empty while nothing is painted.</summary>
+    public static SKRect PaintedBox(Loader rLoader)
+    {
+        if (!rLoader.IsShown || rLoader.LiveTexture is not { Version: > 0 } live)
+        {
+            return SKRect.Empty;
+        }
+
+        using var bitmap = new SKBitmap(live.Width, live.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (!live.Image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+        {
+            return SKRect.Empty;
+        }
+
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        var pixels = bitmap.GetPixelSpan();
+        for (var y = 0; y < live.Height; y++)
+        {
+            for (var x = 0; x < live.Width; x++)
+            {
+                if (pixels[(y * bitmap.RowBytes) + (x * 4) + 3] > 16)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x + 1), Math.Max(bottom, y + 1));
+                }
+            }
+        }
+
+        if (right < 0)
+        {
+            return SKRect.Empty;
+        }
+
+        var place = rLoader.Place(live.Width, live.Height);
+        var (sx, sy) = (place.Width / live.Width, place.Height / live.Height);
+        var box = new SKRect(place.Left + (left * sx), place.Top + (top * sy), place.Left + (right * sx), place.Top + (bottom * sy));
+        if (rLoader.FlipX)
+        {
+            box = new SKRect(place.Right - (box.Right - place.Left), box.Top, place.Right - (box.Left - place.Left), box.Bottom);
+        }
+
+        return rLoader.LocalToRootMatrix.MapRect(box);
+    }
+}
