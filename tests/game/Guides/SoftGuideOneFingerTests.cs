@@ -70,17 +70,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         // A building not opened yet, in the middle of the screen, wears its own finger: two hands asked for two
         // taps at once.
         var map = Game.World.Instance.SceneLevelMap!;
-        var building = map.GetBuildings().First(b =>
-        {
-            if (!b.IsValiable() || b.GetFirstRoom() is not { } room)
-            {
-                return false;
-            }
-
-            room.RoomSlotModel.IsClicked = false;
-            b.InitFinger(true);
-            return b.BuildingFinger is not null;
-        });
+        var building = NewBuildingWithAFinger();
         map.SetCameraFocus(building.GetWorldPosition(), 0, true);
         run.Host.RunFrames(5);
         Assert.True(building.BuildingFinger is { IsShownInTree: true }, "the new building wears no finger");
