@@ -113,9 +113,11 @@ public sealed class ShowTests : DataFolderTest
             bubble.OnClick.Call();
             Assert.Equal(gold, Game.Model.Instance.GetRes(reward.ItemID));
             run.Host.RunFrames(70);
+            // Counted from just before the taps: the city's own earnings go on meanwhile.
+            var beforeTaps = Game.Model.Instance.GetRes(reward.ItemID);
             bubble.OnClick.Call();
             bubble.OnClick.Call();
-            var paid = Game.Model.Instance.GetRes(reward.ItemID) - gold;
+            var paid = Game.Model.Instance.GetRes(reward.ItemID) - beforeTaps;
             Assert.Equal(RewardManager.Instance.GetRewardNum(reward), paid);
             Assert.True(paid > 0);
             run.Host.RunFrames(20);
