@@ -86,6 +86,8 @@ public sealed partial class SceneLevelMapAssetManager
 
     public Light2D? GetMainLight() => mSceneLevelRootConfig?.MainLight;
 
+    public IReadOnlyList<Light2D> GetNightLights() => mSceneLevelRootConfig?.NightLights ?? [];
+
     public List<SceneObject>? GetSceneLevelLightGos() => mSceneLevelRootConfig?.LightRoots;
 
     public Camera? GetMainCamera() => mSceneLevelRootConfig?.MainCamera;
