@@ -68,4 +68,50 @@ public sealed class NightLightTests : CityTest
             car.Destroy();
         }
     }
+
+    /// <summary>The light layers a building's set cells are drawn under, on its block's buildings tilemap.</summary>
+    private static List<int> LayersOf(Building rBuilding)
+    {
+        var tilemap = Map.GetMapBlock(rBuilding.MapBlockID)!.AssetData.LevelConfig!.TilemapBuildings!;
+        var room = rBuilding.GetFirstRoom()!;
+        var cells = room.SlotTypeInnerStructs.Values.Where(i => i.InnerStructData is not null)
+            .Select(i => i.GetBuildingCell(i.InnerStructData!).ToTileCell())
+            .Append(rBuilding.MapSlotData.CellPosition.ToTileCell())
+            .Where(tilemap.HasTile).Distinct().ToList();
+        Assert.NotEmpty(cells);
+        return [.. cells.Select(tilemap.GetLightLayer)];
+    }
+
+    private static Building Built(BuildingFuncType eKind)
+    {
+        var building = Map.BuildingFuncTypesList[(int)eKind][0];
+        if (!building.IsValiable())
+        {
+            building.StartBuild();
+            building.OnBuildFinish();
+        }
+
+        return building;
+    }
+
+    // Open ground shares the rooms' tilemap, yet the night must reach it as it reaches the street.
+    [Fact]
+    public void The_windmill_yard_and_a_zoo_enclosure_darken_with_the_street_while_house_rooms_stay_warm()
+    {
+        using var run = StartPastOpening();
+        var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!;
+        Assert.All(LayersOf(house), l => Assert.Equal(MapLightLayers.Rooms, l));
+        Assert.All(LayersOf(Built(BuildingFuncType.ElectricEnergy)), l => Assert.Equal(MapLightLayers.Outdoors, l));
+        // The waterworks is a walled room with a window.
+        Assert.All(LayersOf(Built(BuildingFuncType.WaterEnergy)), l => Assert.Equal(MapLightLayers.Rooms, l));
+
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Task? task = null;
+        run.Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMap(MapType.Zoo, null), null);
+        Assert.True(run.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
+        Assert.True(task!.IsCompletedSuccessfully, task.Exception?.ToString());
+        Assert.True(DevelopTool.MakeZoo() >= 4);
+        var enclosure = Map.BuildingFuncTypesList[(int)BuildingFuncType.ZooArea].First(b => b.IsValiable());
+        Assert.All(LayersOf(enclosure), l => Assert.Equal(MapLightLayers.Outdoors, l));
+    }
 }
