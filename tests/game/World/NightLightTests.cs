@@ -99,11 +99,16 @@ public sealed class NightLightTests : CityTest
     public void The_windmill_yard_and_a_zoo_enclosure_darken_with_the_street_while_house_rooms_stay_warm()
     {
         using var run = StartPastOpening();
-        var house = Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!;
+        var house = Built(BuildingFuncType.House);
         Assert.All(LayersOf(house), l => Assert.Equal(MapLightLayers.Rooms, l));
         Assert.All(LayersOf(Built(BuildingFuncType.ElectricEnergy)), l => Assert.Equal(MapLightLayers.Outdoors, l));
         // The waterworks is a walled room with a window.
         Assert.All(LayersOf(Built(BuildingFuncType.WaterEnergy)), l => Assert.Equal(MapLightLayers.Rooms, l));
+        // A plot not built on yet is bare ground.
+        var plots = Map.GetBuildings().Where(b => b.MapSlotModel.Status is MapSlotStatusType.CanBuild or MapSlotStatusType.Lock
+            or MapSlotStatusType.LevelLimit).ToList();
+        Assert.NotEmpty(plots);
+        Assert.All(plots, b => Assert.All(LayersOf(b), l => Assert.Equal(MapLightLayers.Outdoors, l)));
 
         Assert.Equal(1, DevelopTool.MakeZoo());
         Task? task = null;
