@@ -80,6 +80,10 @@ public sealed class ActorAvatarManager
                       (mAvatarGo.GetComponent<SkeletonAnimation>() != null ? mAvatarGo : null);
         mSkeletonAnimation = mSkeletonGo?.GetComponent<SkeletonAnimation>();
         mSkeletonRenderer = mSkeletonAnimation;
+        if (mSkeletonAnimation is not null)
+        {
+            mSkeletonAnimation.LightLayer = MapLightLayers.People;
+        }
 
         mSkeletonGoOutline = mSkeletonGo?.FindChild(OutlineChildPath);
         if (mSkeletonGoOutline != null)

@@ -47,6 +47,18 @@ public sealed partial class Building
 
     public BuildingFuncType FuncType => (BuildingFuncType)BuildingConfig.FuncType;
 
+    /// <summary>
+    /// The light layer of the building's tiles: open ground (a plot not built on yet, the windmill's yard, enclosures,
+    /// parks) darkens with the street at night; -1 leaves them under the rooms' warm light. The waterworks is a walled
+    /// room, so stays warm.
+    /// </summary>
+    public int TileLightLayer =>
+        MapSlotModel.Status is MapSlotStatusType.CanBuild or MapSlotStatusType.Lock or MapSlotStatusType.LevelLimit
+        || FuncType is BuildingFuncType.ElectricEnergy or BuildingFuncType.ZooArea
+        || (BuildingType)BuildingConfig.BuildingType == BuildingType.Park
+            ? MapLightLayers.Outdoors
+            : -1;
+
     /// <summary>Binds the building to its save slot; false leaves the slot out of the map.</summary>
     public bool Initialize(bool bIsNeedAddRebuildCount, GameSaveMapSlot rMapSlotModel)
     {

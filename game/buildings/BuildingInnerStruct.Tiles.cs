@@ -167,7 +167,7 @@ public sealed partial class BuildingInnerStruct
     private void PutTile(string? rTileAssetName, Vector3Int rCell, Vector3 rPositionOffset, Vector3 rRotationOffset)
     {
         var map = BuildingMaps.Map;
-        map.SetTile(BlockID, rTileAssetName, rCell);
+        map.SetTile(BlockID, rTileAssetName, rCell, Building.TileLightLayer);
         map.SetTileTRSMatrix(BlockID, BuildingCells.TRS(rPositionOffset, rRotationOffset, 1f), rCell);
     }
 

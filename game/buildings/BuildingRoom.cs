@@ -180,7 +180,7 @@ public sealed partial class BuildingRoom
         TileMapSlots = map.GetTileMapSlots(BuildingInfoConfig.TileName);
         TileAsset = rStateTileName;
         var cell = Building.MapSlotData.CellPosition;
-        map.SetTile(BlockID, rStateTileName, cell);
+        map.SetTile(BlockID, rStateTileName, cell, Building.TileLightLayer);
         TileInstantiatedGo = map.GetTileInstantiatedObject(BlockID, cell);
         TileInstantiatedGo?.SetActive(map.IsLightOn());
     }

@@ -31,8 +31,11 @@ public interface IBuildingMap
     /// <summary>The design's points by id in design order; null without a design or points.</summary>
     OrderedDictionary<int, SceneLevelMapPoint>? GetSceneLevelPoints(string rTileName, bool bIsInnerStruct);
 
-    /// <summary>Puts the named tile at the cell of the block's buildings tilemap; an empty name clears it.</summary>
-    void SetTile(int nBlockID, string? rTileName, Vector3Int rCellPosition);
+    /// <summary>
+    /// Puts the named tile at the cell of the block's buildings tilemap, under a light layer of its own if given (-1:
+    /// the tilemap's); an empty name clears it.
+    /// </summary>
+    void SetTile(int nBlockID, string? rTileName, Vector3Int rCellPosition, int nLightLayer = -1);
 
     void DeleteTile(int nBlockID, Vector3Int rCellPosition);
 

@@ -35,6 +35,8 @@ public static class MapBlockObjects
         // The building material's colours: the furniture flash and selection pulse pass one minus the tint they show.
         config.TilemapBuildings.ColorMode = TileColorMode.Inverted;
         config.TilemapRendererBuildings = config.TilemapBuildings;
+        // Rooms glow warm at night, not street-blue.
+        config.TilemapBuildings.LightLayer = MapLightLayers.Rooms;
         config.TilemapColliderRole = Child(root, TilemapColliderRoleName);
         config.TilemapColliderRole.SceneObject.SetActive(false);
         config.TilemapDeco = Child(root, TilemapDecoName);

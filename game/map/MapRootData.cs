@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The map's root object as compiled from its plan: the camera's backdrop colour. The map asset manager builds the
-/// object: a camera with its controller, the global light of the day, and the default and locked (grey) materials.
+/// object: a camera with its controller, the global light of the day and the milder night lights of rooms and people, and the default and locked (grey) materials.
 /// </summary>
 public sealed class MapRootData
 {
@@ -32,6 +32,11 @@ public sealed class MapRootData
         lightGo.Transform.SetParent(root.Transform);
         config.MainLight = lightGo.AddComponent<Light2D>();
         config.MainLight.Kind = LightKind.Global;
+        config.NightLights =
+        [
+            MapLightLayers.AddNightLight(root, "RoomLight", MapLightLayers.Rooms, new Color(1f, .95f, .83f), new Color(4, 0, 0)),
+            MapLightLayers.AddNightLight(root, "PeopleLight", MapLightLayers.People, new Color(.78f, .73f, .76f), new Color(0, 0, 20)),
+        ];
         config.DefaultMaterial = Material.Default;
         config.LockedMaterial = Material.Grey;
         config.LightRoots = [];

@@ -14,6 +14,9 @@ public sealed class SceneLevelConfig : Component
     public CameraController? CameraController;
     public Light2D? MainLight;
 
+    /// <summary>Global lights of the rooms' and people's layers; they follow the main light into night.</summary>
+    public Light2D[] NightLights = [];
+
     /// <summary>Root of the block's spot lights; shown only while the block is unlocked.</summary>
     public SceneObject? SpotLightsRootGo;
 

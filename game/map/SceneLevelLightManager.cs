@@ -11,6 +11,7 @@ public sealed class SceneLevelLightManager
     private const float MusicFadeSeconds = 5f;
 
     private Light2D? mMainLight;
+    private IReadOnlyList<Light2D> mNightLights = [];
     private Dictionary<string, List<SceneObject>> mSpotLightsRootGoDic = new(StringComparer.Ordinal);
     private List<SceneObject> mSceneLevelLightGos = [];
     private bool mIsLightOn;
@@ -33,11 +34,14 @@ public sealed class SceneLevelLightManager
 
     /// <summary>
     /// Sets the spans up on the game clock's hour and runs one update at once; <paramref name="rOnLightSwitched"/>
-    /// switches the buildings' own lights when the night lights change.
+    /// switches the buildings' own lights when the night lights change; <paramref name="rNightLights"/> (rooms,
+    /// people) fade in with the main light's night.
     /// </summary>
-    public void Initialize(MapConfig? rMapConfig, Light2D? rMainLight, List<SceneObject>? rLightRoots, Action<bool>? rOnLightSwitched = null)
+    public void Initialize(MapConfig? rMapConfig, Light2D? rMainLight, List<SceneObject>? rLightRoots, Action<bool>? rOnLightSwitched = null,
+        IReadOnlyList<Light2D>? rNightLights = null)
     {
         mMainLight = rMainLight;
+        mNightLights = rNightLights ?? [];
         mSpotLightsRootGoDic = new Dictionary<string, List<SceneObject>>(StringComparer.Ordinal);
         mSceneLevelLightGos = rLightRoots is { Count: > 0 } ? [.. rLightRoots] : [];
         mOnLightSwitched = rOnLightSwitched;
@@ -61,6 +65,11 @@ public sealed class SceneLevelLightManager
         if (mMainLight is not null)
         {
             mMainLight.Color = last is null ? span.StartColor : span.ColorAt(t);
+            var night = SceneLevelLightTimeQuantum.NightAmount(mMainLight.Color);
+            foreach (var light in mNightLights)
+            {
+                light.Intensity = night;
+            }
         }
 
         if (span != last)
@@ -183,6 +192,7 @@ public sealed class SceneLevelLightManager
     public void Destroy()
     {
         mMainLight = null;
+        mNightLights = [];
         mSpotLightsRootGoDic.Clear();
         mSceneLevelLightGos.Clear();
         mTimeQuantums.Clear();

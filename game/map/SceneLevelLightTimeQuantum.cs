@@ -55,6 +55,13 @@ public sealed class SceneLevelLightTimeQuantum
         };
     }
 
+    /// <summary>How far a light colour is from day (0) to full night (1), so milder night lights keep pace with it.</summary>
+    public static float NightAmount(Color rColor)
+    {
+        var night = NightColor.R + NightColor.G + NightColor.B;
+        return Math.Clamp((3f - (rColor.R + rColor.G + rColor.B)) / (3f - night), 0f, 1f);
+    }
+
     /// <summary>The first span holding the moment; null when none does.</summary>
     public static SceneLevelLightTimeQuantum? Find(IReadOnlyList<SceneLevelLightTimeQuantum> rSpans, long nDayMilliseconds) =>
         rSpans.FirstOrDefault(s => s.StartHourSeconds <= nDayMilliseconds && nDayMilliseconds < s.EndHourSeconds);

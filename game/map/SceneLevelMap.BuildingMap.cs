@@ -31,8 +31,8 @@ public sealed partial class SceneLevelMap : IBuildingMap
 
     public int GetBuildingSortingOrder() => mMapAssetManager?.GetBuildingSortingOrder() ?? 0;
 
-    public void SetTile(int nMapBlockID, string? rBuildingTileName, Ombrix.Core.Vector3Int rCell) =>
-        mMapAssetManager?.SetTile(nMapBlockID, rBuildingTileName, rCell);
+    public void SetTile(int nMapBlockID, string? rBuildingTileName, Ombrix.Core.Vector3Int rCell, int nLightLayer = -1) =>
+        mMapAssetManager?.SetTile(nMapBlockID, rBuildingTileName, rCell, nLightLayer);
 
     public void DeleteTile(int nMapBlockID, Ombrix.Core.Vector3Int rCell) => mMapAssetManager?.DeleteTile(nMapBlockID, rCell);
 

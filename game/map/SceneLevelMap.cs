@@ -58,7 +58,7 @@ public sealed partial class SceneLevelMap
         InitializeSpActorInteractive();
         mSceneLevelLightManager = new SceneLevelLightManager();
         mSceneLevelLightManager.Initialize(GetMapConfig(), mMapAssetManager?.GetMainLight(), mMapAssetManager?.GetSceneLevelLightGos(),
-            SetBuildingLightGoActive);
+            SetBuildingLightGoActive, mMapAssetManager?.GetNightLights());
         mRuntimeGridData = new SceneLevelPathFindingGridData();
         mRuntimeGridData.Initialize();
         mDynamicEventPointConfigs = [];

@@ -86,6 +86,8 @@ public sealed partial class SceneLevelMapAssetManager
 
     public Light2D? GetMainLight() => mSceneLevelRootConfig?.MainLight;
 
+    public IReadOnlyList<Light2D> GetNightLights() => mSceneLevelRootConfig?.NightLights ?? [];
+
     public List<SceneObject>? GetSceneLevelLightGos() => mSceneLevelRootConfig?.LightRoots;
 
     public Camera? GetMainCamera() => mSceneLevelRootConfig?.MainCamera;
@@ -114,8 +116,11 @@ public sealed partial class SceneLevelMapAssetManager
         return null;
     }
 
-    /// <summary>Puts the named tile on the block's buildings tilemap; an empty name clears the cell.</summary>
-    public void SetTile(int nMapBlockID, string? rBuildingTileName, Cell rCell)
+    /// <summary>
+    /// Puts the named tile on the block's buildings tilemap, under a light layer of its own if given (-1: the map's);
+    /// an empty name clears the cell.
+    /// </summary>
+    public void SetTile(int nMapBlockID, string? rBuildingTileName, Cell rCell, int nLightLayer = -1)
     {
         if (Buildings(nMapBlockID, "SceneLevelManager.SetTile: Can not find map block asset by ID: {0}") is not { } tilemap)
         {
@@ -135,6 +140,7 @@ public sealed partial class SceneLevelMapAssetManager
         }
 
         tilemap.SetTile(rCell.ToTileCell(), tile);
+        tilemap.SetLightLayer(rCell.ToTileCell(), nLightLayer);
     }
 
     public void DeleteTile(int nMapBlockID, Cell rCell) => Buildings(nMapBlockID, "SceneLevelManager.DeleteTile: Can not find map block asset by ID: {0}")?.SetTile(rCell.ToTileCell(), null);

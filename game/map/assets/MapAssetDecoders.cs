@@ -114,7 +114,7 @@ public static class MapTileDecoder
         glow.SortingLayerName = MapBlockObjects.StandingLayer;
         // Level with its lamp in depth, just over it.
         glow.SortZ = 2;
-        glow.LightLayer = 3;
+        glow.LightLayer = MapLightLayers.Unlit;
         var pool = SceneObject.CreateTemplate("Pool");
         pool.Transform.SetParent(root.Transform);
         var light = pool.AddComponent<Light2D>();

@@ -33,6 +33,11 @@ public sealed class VehicleActorAvatarManager
         mAnimation = mAvatarGo.GetComponent<Animator>();
         mAvatarData = mAvatarGo.GetComponent<VehicleActorAvatarData>();
         mAvatarData?.HeadSlider?.SetActive(false);
+        if (mAvatarData?.SpriteRenderer is { } body)
+        {
+            body.LightLayer = MapLightLayers.People;
+        }
+
         mCurFrame = 0;
     }
 

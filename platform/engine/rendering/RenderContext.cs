@@ -100,7 +100,7 @@ public sealed class RenderContext
     }
 
     /// <summary>As above, with an overlay of the draw's own (a tilemap cell's colour) under the material's.</summary>
-    public void ApplyColor(Renderer renderer, Color tint, Color overlay)
+    public void ApplyColor(Renderer renderer, Color tint, Color overlay, int? lightLayer = null)
     {
         var grey = renderer.Material.Kind == MaterialKind.Grey || renderer.GetFloat("GRAYED") > 0.5f;
         if (renderer.TryGetColor("_Color", out var c))
@@ -113,7 +113,7 @@ public sealed class RenderContext
             overlay = materialOverlay;
         }
 
-        var (multiply, add) = LightFor(renderer.LightLayer);
+        var (multiply, add) = LightFor(lightLayer ?? renderer.LightLayer);
         ApplyColor(new ColorTransform(tint, overlay, grey, multiply, add));
         Paint.BlendMode = renderer.Material.Kind == MaterialKind.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
     }

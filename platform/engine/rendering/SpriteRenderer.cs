@@ -45,9 +45,9 @@ public sealed class SpriteRenderer : Renderer
     public static void DrawSprite(SKCanvas canvas, RenderContext context, Sprite sprite, in Matrix4x4 world, Color tint,
         bool flipX, bool flipY, Renderer look) => DrawSprite(canvas, context, sprite, world, tint, Color.Clear, flipX, flipY, look);
 
-    /// <summary>As above, moved towards an overlay colour by its alpha.</summary>
+    /// <summary>As above, moved towards an overlay colour by its alpha, under a light layer of its own if given.</summary>
     public static void DrawSprite(SKCanvas canvas, RenderContext context, Sprite sprite, in Matrix4x4 world, Color tint,
-        Color overlay, bool flipX, bool flipY, Renderer look)
+        Color overlay, bool flipX, bool flipY, Renderer look, int? lightLayer = null)
     {
         var size = sprite.Size;
         var fx = flipX ? -1f : 1f;
@@ -60,7 +60,7 @@ public sealed class SpriteRenderer : Renderer
         local.M41 = -sprite.Pivot.X * size.X * fx;
         local.M42 = (1 - sprite.Pivot.Y) * size.Y * fy;
         context.SetWorldMatrix(canvas, local * world);
-        context.ApplyColor(look, tint, overlay);
+        context.ApplyColor(look, tint, overlay, lightLayer);
         var dest = SKRect.Create(0, 0, sprite.Rect.Width, sprite.Rect.Height);
         if (look is SpriteRenderer sr && (sr.HasOwnProperties || !look.Material.Properties.IsEmpty))
         {

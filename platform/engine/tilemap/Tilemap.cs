@@ -120,6 +120,22 @@ public sealed class Tilemap : Renderer
         }
     }
 
+    /// <summary>
+    /// Gives a set cell its own light layer in place of the map's (open ground among rooms); -1 goes back to the
+    /// map's. A new tile at the cell keeps it; clearing the cell drops it.
+    /// </summary>
+    public void SetLightLayer(Vector3Int position, int lightLayer)
+    {
+        if (mIndex.TryGetValue(position, out var i))
+        {
+            mCells[i].LightLayer = lightLayer;
+        }
+    }
+
+    /// <summary>The light layer a cell is drawn under: its own, else the map's.</summary>
+    public int GetLightLayer(Vector3Int position) =>
+        mIndex.TryGetValue(position, out var i) && mCells[i].LightLayer >= 0 ? mCells[i].LightLayer : LightLayer;
+
     public Tile? GetTile(Vector3Int position) => mIndex.TryGetValue(position, out var i) ? mCells[i].Tile : null;
 
     public bool HasTile(Vector3Int position) => mIndex.ContainsKey(position);
@@ -282,7 +298,8 @@ public sealed class Tilemap : Renderer
             return;
         }
 
-        SpriteRenderer.DrawSprite(canvas, context, sprite, c.World, tint, overlay, false, false, this);
+        SpriteRenderer.DrawSprite(canvas, context, sprite, c.World, tint, overlay, false, false, this,
+            c.LightLayer >= 0 ? c.LightLayer : null);
     }
 
     protected override void OnCloned(Component template)
@@ -305,6 +322,7 @@ public sealed class Tilemap : Renderer
                 Sprite = c.Sprite,
                 Template = c.Template,
                 Flags = c.Flags,
+                LightLayer = c.LightLayer,
                 Instance = instance,
             });
         }
@@ -413,6 +431,7 @@ public sealed class Tilemap : Renderer
         public TileFlags Flags;
         public Matrix4x4 Matrix = Matrix4x4.Identity;
         public Color Color = Color.White;
+        public int LightLayer = -1;
         public SceneObject? Instance;
         public Matrix4x4 World;
         public Rect Bounds;

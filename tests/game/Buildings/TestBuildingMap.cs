@@ -82,8 +82,11 @@ public sealed class TestBuildingMap : IBuildingMap
         return table;
     }
 
-    public void SetTile(int nBlockID, string? rTileName, Vector3Int rCellPosition) =>
+    public void SetTile(int nBlockID, string? rTileName, Vector3Int rCellPosition, int nLightLayer = -1)
+    {
         Tilemap.SetTile(ToEngine(rCellPosition), string.IsNullOrEmpty(rTileName) ? null : Tiles.GetValueOrDefault(rTileName));
+        Tilemap.SetLightLayer(ToEngine(rCellPosition), nLightLayer);
+    }
 
     public void DeleteTile(int nBlockID, Vector3Int rCellPosition) => Tilemap.SetTile(ToEngine(rCellPosition), null);
 
