@@ -167,9 +167,9 @@ public sealed class ScreenButtonsClearanceTests : CityTest
         // The camera stops at the map's edge: the house stands near the bottom one, so the camera looks up from it.
         var perUnit = new Vector2(FingerAt(Vector2.UnitX).X - at.X, at.Y - FingerAt(-Vector2.UnitY).Y);
         var screenButtons = TipClearance.Obstacles(TipClearance.MainScreen, layer);
-        // The lowest of the right-hand buttons: the camera can look up from a house further than down.
+        // The right-hand button nearest the house's height: the camera, stopped by the map's edge, may not look up or down.
         var button = screenButtons.Where(o => o.Left > layer.Width / 2 && o.MidY > layer.Height * 0.3f && o.MidY < layer.Height * 0.6f)
-            .OrderByDescending(o => o.Right).ThenByDescending(o => o.MidY).First();
+            .OrderByDescending(o => o.Right).ThenBy(o => Math.Abs(o.MidY - at.Y)).First();
         var wanted = new Vector2(button.MidX, button.MidY);
         var look = (wanted - at) / perUnit;
         var reached = FingerAt(look);
