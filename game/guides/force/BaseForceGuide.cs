@@ -23,6 +23,9 @@ public abstract partial class BaseForceGuide
     /// <summary>Frames the camera is given to come to rest, springing back inside its limits included.</summary>
     public const int CameraSettleFrames = 180;
 
+    /// <summary>Frames a step's control is given to come into sight.</summary>
+    public const int TargetShowFrames = 30;
+
     /// <summary>The guide character who speaks on the guide pages.</summary>
     public const int GuideCitizenID = 101;
 
@@ -129,6 +132,11 @@ public abstract partial class BaseForceGuide
     public async Task<GuidePageCloseParamObject> OpenGuidePage(GuidePageParamObject rParamObject)
     {
         rParamObject.Text ??= LocalizationTool.Instance.GetLanguage(StepTextKey(mGuideName, Save.ForceGuideStep));
+        if (rParamObject.Target is { } target)
+        {
+            await RequireShown(target);
+        }
+
         var view = await FUIViewManager.Instance.Open("Common", "CommonPackage", GuidePageViewName, FUIViewLayer.Guide, GuidePageOrder, rParamObject)
             ?? throw new InvalidOperationException("the guide page could not be opened");
         var result = await view.WaitClose() as GuidePageCloseParamObject ?? new GuidePageCloseParamObject();
@@ -181,6 +189,23 @@ public abstract partial class BaseForceGuide
     /// <summary>The control a step points at; a missing one fails the step, which ends the guide.</summary>
     protected static T RequireTarget<T>(T? rTarget, string rWhat) where T : Widget =>
         rTarget is { IsDisposed: false } ? rTarget : throw new InvalidOperationException("the guide's target is missing: " + rWhat);
+
+    /// <summary>
+    /// A control the step points at comes into sight within a few frames (a page its press opens), or the step fails:
+    /// the guide never asks for a tap on what the player cannot see.
+    /// </summary>
+    private static async Task RequireShown(Widget rTarget)
+    {
+        for (var i = 0; i < TargetShowFrames && !rTarget.IsShownInTree; i++)
+        {
+            await FrameWait.PostLateUpdate();
+        }
+
+        if (!rTarget.IsShownInTree)
+        {
+            throw new InvalidOperationException("the guide's target is hidden: " + rTarget.Name);
+        }
+    }
 
     /// <summary>The controller of a step's dialog, as its class.</summary>
     protected static T RequireController<T>(FUIView rView) where T : FUIViewController =>

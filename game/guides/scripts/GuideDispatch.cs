@@ -28,7 +28,8 @@ public sealed class GuideDispatch : BaseForceGuide
     {
         mGuideName = "Dispatch";
         mBuilding = Map.GetBuilding(ForceGuideManager.Instance.GuideModel.GuideDispatchBuildingSlotID);
-        if (mBuilding?.GetFirstRoom()?.WorkPoses is not { Count: > 0 })
+        // A guide saved on a building whose sheet has no staff tab (a waterworks) has nothing to point at.
+        if (mBuilding is null || !BuildingDetailDialogViewController.ShowsStaffTab(mBuilding))
         {
             EndAtOnce();
         }

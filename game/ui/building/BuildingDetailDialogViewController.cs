@@ -127,16 +127,21 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         rContent.TabList.SelectedIndex = rContent.type.SelectedIndex;
         rContent.TabList.OnClickItem.Clear();
         rContent.TabList.OnClickItem.Add(OnClickItem_TabList);
-        var energy = rBuilding.FuncType is BuildingFuncType.ElectricEnergy or BuildingFuncType.WaterEnergy;
-        // A building nobody works in (a metro station) has no staff to show: its tab was an empty page.
-        var staffless = rBuilding.GetFirstRoom()?.WorkPoses is not { Count: > 0 };
         if (rContent.TabList.NumChildren > 1)
         {
-            // An energy building keeps its one hire on its bubble; opened from there, the sheet still names the page
-            // it shows and leads back to the furniture.
-            rContent.TabList.GetChildAt(1)!.Visible = !(energy || staffless) || rContent.type.SelectedIndex != 0;
+            // Opened on its staff page (an energy building's hire bubble), the sheet still names the page it shows
+            // and leads back to the furniture.
+            rContent.TabList.GetChildAt(1)!.Visible = ShowsStaffTab(rBuilding) || rContent.type.SelectedIndex != 0;
         }
     }
+
+    /// <summary>
+    /// Whether the sheet opened on its furniture shows the staff tab: an energy building keeps its one hire on its
+    /// bubble, and one nobody works in (a metro station) would show an empty page.
+    /// </summary>
+    public static bool ShowsStaffTab(Building rBuilding) =>
+        rBuilding.FuncType is not (BuildingFuncType.ElectricEnergy or BuildingFuncType.WaterEnergy)
+        && rBuilding.GetFirstRoom()?.WorkPoses is { Count: > 0 };
 
     private void BindEvents()
     {

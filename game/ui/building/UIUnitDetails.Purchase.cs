@@ -69,7 +69,7 @@ public partial class UIUnitDetails
     /// </summary>
     private void StartDispatchGuide(BuildingRoom rRoom)
     {
-        if (!ForceGuideManager.Instance.CheckGuide(ForceGuideType.Dispatch) || !HasUnlockedWorkPos(rRoom))
+        if (!ForceGuideManager.Instance.CheckGuide(ForceGuideType.Dispatch) || !TeachesStaffing(rRoom))
         {
             return;
         }
@@ -85,6 +85,13 @@ public partial class UIUnitDetails
     /// </summary>
     public static bool HasUnlockedWorkPos(BuildingRoom rRoom) =>
         rRoom.WorkPoses?.Values.Any(w => w.WorkConfig.UnlockBuildingLevel <= rRoom.RoomSlotModel.BuildingLevel && w.Actor is null) == true;
+
+    /// <summary>
+    /// Whether the staffing guide can be played here: a place to fill, and a sheet whose staff tab it points at (the
+    /// waterworks' hire is on its bubble, its sheet has no such tab).
+    /// </summary>
+    public static bool TeachesStaffing(BuildingRoom rRoom) =>
+        HasUnlockedWorkPos(rRoom) && BuildingDetailDialogViewController.ShowsStaffTab(rRoom.Building);
 
     // The bought cell squashes and springs back, so the purchase is felt where the finger was.
     private void PlayBuyBounce(UIBuildingInnerStructItem rItem)

@@ -151,6 +151,17 @@ public sealed class GuideConditionTests : DataFolderTest
             open.ForEach(w => w.AddActor(worker));
             Assert.False(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(room));
             open.ForEach(w => w.RemoveActor());
+
+            // The waterworks' place opens at its level too, but its hire is on its bubble and its sheet has no staff
+            // tab: the guide pointed at a blank where the tab would be.
+            room.RoomSlotModel.BuildingLevel = first;
+            Assert.True(Game.UI.BuildingPackage.UIUnitDetails.TeachesStaffing(room));
+            var water = Waterworks.GetFirstRoom()!;
+            var waterLevel = water.RoomSlotModel.BuildingLevel;
+            water.RoomSlotModel.BuildingLevel = water.WorkPoses!.Values.Min(w => w.WorkConfig.UnlockBuildingLevel);
+            Assert.True(Game.UI.BuildingPackage.UIUnitDetails.HasUnlockedWorkPos(water));
+            Assert.False(Game.UI.BuildingPackage.UIUnitDetails.TeachesStaffing(water));
+            water.RoomSlotModel.BuildingLevel = waterLevel;
         }
         finally
         {
@@ -158,12 +169,16 @@ public sealed class GuideConditionTests : DataFolderTest
         }
     }
 
+    private static Building Waterworks => Map.BuildingFuncTypesList[(int)BuildingFuncType.WaterEnergy][0];
+
     [Theory]
     [InlineData(ForceGuideType.Task, 0)]
     [InlineData(ForceGuideType.UnlockMapBlock, 1)]
     [InlineData(ForceGuideType.CitizenTransfer, 3)]
     [InlineData(ForceGuideType.Dispatch, 2)]
-    public void A_guide_resumed_with_nothing_to_teach_ends_at_once_is_finished_and_frees_the_screen(ForceGuideType rGuide, int nStep)
+    [InlineData(ForceGuideType.Dispatch, 1, true)]
+    public void A_guide_resumed_with_nothing_to_teach_ends_at_once_is_finished_and_frees_the_screen(ForceGuideType rGuide, int nStep,
+        bool bOnWaterworks = false)
     {
         // The guide's own complaints only; the log is also written from the save's thread.
         var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
@@ -179,6 +194,12 @@ public sealed class GuideConditionTests : DataFolderTest
             using var run = SettledCity(mData);
             // A town at level 1 has no block to open and nobody to train; the dispatch plot is not built.
             Guides.GuideModel.GuideDispatchBuildingSlotID = 9999;
+            if (bOnWaterworks)
+            {
+                // Saved by an older game on the waterworks, whose sheet has no staff tab to point at.
+                Guides.GuideModel.GuideDispatchBuildingSlotID = Waterworks.MapSlotConfig.ID;
+            }
+
             Save.CurrentForceGuide = rGuide;
             Save.ForceGuideStep = nStep;
             run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);

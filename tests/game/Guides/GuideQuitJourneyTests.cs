@@ -124,7 +124,10 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(ForceGuideType.GoldEvent) && !Guides.IsGuiding), player.Seen());
         Guides.GuideModel.GuideDispatchBuildingSlotID = GameConst.MapFirstRestaurantSlotTypeID;
         var citizen = Assert.Single(ActorManager.Current!.CitizenIDActors.Values);
-        Assert.Same(DispatchRoom.WorkPoses!.Values.First(), DispatchRoom.AddActorInWork(citizen));
+        // The place is open, as the furniture purchase that starts the guide left it: a locked one shows no button.
+        var place = DispatchRoom.WorkPoses!.Values.First();
+        DispatchRoom.RoomSlotModel.BuildingLevel = Math.Max(DispatchRoom.RoomSlotModel.BuildingLevel, place.WorkConfig.UnlockBuildingLevel);
+        Assert.Same(place, DispatchRoom.AddActorInWork(citizen));
         var errors = new List<string>();
         var previous = Platform.Engine.EngineLog.SetSink((level, text) =>
         {
