@@ -59,7 +59,7 @@ public sealed partial class CityJournalPageViewController : FUIViewController
         ShowLight(content);
         if (content.PlayerAvatar is UI.MainPackage.UIPlayerAvatar avatar)
         {
-            avatar.LevelLabel.Text = "Lv." + GameSaveManager.Instance.Player!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            avatar.LevelLabel.Text = StarLevelUpGuideDialogViewController.LevelText(GameSaveManager.Instance.Player!.Level);
         }
 
         content.PlayerAvatar.OnClick.Set(OnClick_PlayerAvatar);

@@ -35,7 +35,7 @@ public sealed partial class MainPageViewController
         }
 
         ShownLevel = nLevel;
-        mUIPlayerAvatar.LevelLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Lv.{nLevel}");
+        mUIPlayerAvatar.LevelLabel.Text = StarLevelUpGuideDialogViewController.LevelText(nLevel);
         RefreshTarget();
     }
 

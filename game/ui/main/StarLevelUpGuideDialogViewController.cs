@@ -95,7 +95,7 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
         ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey),
             mStarLevelUpGuideContent is { } content ? ToastManager.HeightBelow(content) : 0);
 
-    /// <summary>"Lv.12" in the player's language.</summary>
+    /// <summary>The city's level as the player's language writes it ("Lv.12", "Niv. 12"): every badge of it and its banner agree.</summary>
     public static string LevelText(int nLevel) =>
         string.Format(CultureInfo.InvariantCulture, LocalizationTool.Instance.GetLanguage("UI_CityJournalPage_lockLevelBtn_Title"), nLevel);
 

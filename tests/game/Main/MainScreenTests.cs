@@ -131,6 +131,30 @@ public sealed class MainScreenTests : DataFolderTest
         Assert.All(names, n => Assert.Contains(n, toast, StringComparison.Ordinal));
     }
 
+    // In French the mayor's badge said "Lv.5" while the pill beside it said "Niv. 14".
+    [Fact]
+    public void The_mayors_badge_writes_the_level_as_the_pill_beside_it_does_in_the_players_language()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var text = LocalizationTool.Instance;
+        var english = text.CurrentLanguage;
+        try
+        {
+            text.CurrentLanguage = MultiLanguageType.French;
+            var level = Game.Model.Instance.Player.Level + 1;
+            LevelUp(run, level);
+            var avatar = Screen().MainPage!.Content.PlayerAvatar;
+            Assert.Equal($"Niv. {level}", avatar.LevelLabel.Text);
+            Assert.Contains("Niv. ", avatar.Target.TitleLabel.Text, StringComparison.Ordinal);
+            Assert.False(avatar.LevelLabel.TextFit is { } fit && (fit.Overflows || fit.TooSmall), avatar.LevelLabel.Text);
+        }
+        finally
+        {
+            text.CurrentLanguage = english;
+        }
+    }
+
     [Fact]
     public void Before_the_shops_level_a_tap_on_the_gold_or_diamond_counter_says_when_the_shop_opens()
     {
