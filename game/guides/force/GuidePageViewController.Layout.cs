@@ -361,8 +361,16 @@ public sealed partial class GuidePageViewController
     /// <summary>How far from the area's centre the tip may sit, as a fraction of the area's size.</summary>
     private static readonly Vector2 TipReach = new(0.25f, 0.25f);
 
-    /// <summary>The tip under the finger, or above it where the screen ends, always centred across.</summary>
+    /// <summary>The tip placed, and the words it says again hidden where it stands over them.</summary>
     private void UpdateTipGuide()
+    {
+        ShowRestated();
+        PlaceTipGuide();
+        HideRestatedUnderTip();
+    }
+
+    /// <summary>The tip under the finger, or above it where the screen ends, always centred across.</summary>
+    private void PlaceTipGuide()
     {
         var page = mGuidePage!;
         var tip = page.Tip;
@@ -553,13 +561,19 @@ public sealed partial class GuidePageViewController
     private List<SkiaSharp.SKRect> Caption()
     {
         var page = mGuidePage!;
+        return [.. CaptionWords().Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+    }
+
+    private IEnumerable<TextField> CaptionWords()
+    {
+        var page = mGuidePage!;
         if (mParamObject.Target is not { IsDisposed: false, Parent: Panel row } target || UIRoot.Current is not { } root || ReferenceEquals(row, root.Panel)
             || row.RootBounds.Width * row.RootBounds.Height > page.RootBounds.Width * page.RootBounds.Height * LargestRowOnPage)
         {
             return [];
         }
 
-        return [.. ShownWords(row, page).Where(w => !w.IsDescendantOf(target)).Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+        return ShownWords(row, page).Where(w => !w.IsDescendantOf(target));
     }
 
     // A panel larger than this share of the page is a sheet, whose words are not one control's caption.

@@ -112,6 +112,7 @@ public sealed partial class GuidePageViewController : FUIViewController
 
         mLeftAvatarShowInfo?.Free();
         mLeftAvatarShowInfo = null;
+        ShowRestated();
         base.OnClose();
     }
 

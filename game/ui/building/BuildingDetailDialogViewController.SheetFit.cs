@@ -27,7 +27,10 @@ public sealed partial class BuildingDetailDialogViewController
         }
 
         var lift = 0f;
-        if (content.type.SelectedIndex == (int)BuildingDetailDialogTabType.Staff)
+        // A guide holding the screen opened the tab to point in it, and its tip stands in the room under the rows:
+        // lowered, the sheet left the tip only the tab row to stand on.
+        var guided = ForceGuideManager.Instance.IsGuiding && !ForceGuideManager.Instance.LetsViewsAnswer;
+        if (content.type.SelectedIndex == (int)BuildingDetailDialogTabType.Staff && !guided)
         {
             var list = content.CitizenList;
             list.EnsureBoundsCorrect();

@@ -229,9 +229,8 @@ internal sealed class GuidePlayer(GameRun rRun)
         // The words the step lets its tip lie over, as the tip says what they say.
         IReadOnlyList<Widget> saysAlso = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController guidePage
             ? guidePage.ParamObject.SaysAlso : [];
-        // The tab the sheet already shows is not needed either: a tap on it changes nothing (the Staff tab over Send).
-        var chosenTabs = ControlsUnder(page).OfType<Button>().Where(b => b.Selected && b.Parent is ListView { SelectionController: not null }).ToList();
-        bool Allowed(string rName, Widget rUnder) => rName == "tip" && (saysAlso.Any(rUnder.IsDescendantOf) || chosenTabs.Any(t => rUnder == t || rUnder.IsDescendantOf(t)));
+        // The tab the sheet shows is not among them: a tip over it left the tab row reading "Furniture" alone.
+        bool Allowed(string rName, Widget rUnder) => rName == "tip" && saysAlso.Any(rUnder.IsDescendantOf);
         foreach (var control in ControlsUnder(page))
         {
             var box = control.RootBounds;
@@ -256,6 +255,17 @@ internal sealed class GuidePlayer(GameRun rRun)
                 {
                     HandOverWords.Add($"{step}: the {name} over \"{words.PlainText}\"");
                 }
+            }
+        }
+
+        // The words the tip may lie over, as it says them again, are never seen half under it ("...ove in!" beside it).
+        foreach (var (words, box) in WordsInSight(page))
+        {
+            var hidden = SkiaSharp.SKRect.Intersect(tip, box);
+            if (words.Alpha > 0 && hidden.Width > WordsHair && hidden.Height > WordsHair && !tip.Contains(box)
+                && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { } restating && restating.Restates(words))
+            {
+                HandOverWords.Add($"{step}: the tip over part of \"{words.PlainText}\"");
             }
         }
 
