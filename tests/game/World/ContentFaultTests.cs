@@ -34,6 +34,8 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData("art/models.bundle", "delete", "art/models.bundle")]
     [InlineData(BodyFont, "cut", BodyFont)]
     [InlineData(TitleFont, "zero", TitleFont)]
+    [InlineData(RigsFile, "cut", RigsFile)]
+    [InlineData(EffectsFile, "zero", EffectsFile)]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -193,6 +195,11 @@ public sealed class ContentFaultTests : DataFolderTest
     private const string ThemeFile = "ui/theme.bin";
     private const string IconsFile = "art/icons.bundle";
 
+    // Prefabs read their rigs and effects from these files of their own, from inside the prefab bundles: a damaged
+    // one was told as the prefab bundle that needed it.
+    private const string RigsFile = "game/role/rigs.bin";
+    private const string EffectsFile = "game/effect/particles.bin";
+
     // A cut font still opens, but draws the letters whose outlines were cut away as nothing.
     private const string BodyFont = "fonts/Nunito_800ExtraBold.ttf";
     private const string TitleFont = "fonts/Fredoka_600SemiBold.ttf";
@@ -203,6 +210,7 @@ public sealed class ContentFaultTests : DataFolderTest
         var path = rFile switch
         {
             ThemeFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
+            RigsFile or EffectsFile => Path.Combine(mContent, rFile),
             _ when rFile.StartsWith("art/", StringComparison.Ordinal) => Path.Combine(mContent, rFile),
             _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(Path.GetDirectoryName(GameRun.ListedFile(mContent, rFile))!, rFile),
             _ => GameRun.ListedFile(mContent, rFile),
