@@ -69,6 +69,29 @@ public sealed class NightLightTests : CityTest
         }
     }
 
+    // Citizens indoors took the street people's light, a little cooler than the warm floor they stood on.
+    [Fact]
+    public void A_citizen_takes_the_rooms_light_while_in_a_room_and_the_peoples_light_outside()
+    {
+        using var run = StartPastOpening();
+        var room = Built(BuildingFuncType.House).GetFirstRoom()!;
+        room.RecruitActor();
+        run.Host.RunFrames(5);
+        var citizen = ActorManager.Current!.GetActorByIndex(room.RoomSlotModel.ActorInfos![0].Index)!;
+        var avatar = citizen.AvatarManager!;
+        bool InRoom() => (citizen.CurPathNode?.UserData as PathFindingNodeUserData)?.BuildingRoom is not null;
+
+        // Let in at the room's first place, then out to the street, then home again (with the follow view's outline).
+        Assert.True(InRoom());
+        Assert.Equal(MapLightLayers.Rooms, avatar.SkeletonAnimation!.LightLayer);
+        Assert.True(run.Host.RunUntil(() => !InRoom(), 60 * 120), "never went out");
+        Assert.Equal(MapLightLayers.People, avatar.SkeletonAnimation!.LightLayer);
+        citizen.SetOutlineVisible(true);
+        Assert.True(run.Host.RunUntil(InRoom, 60 * 240), "never came back in");
+        Assert.Equal(MapLightLayers.Rooms, avatar.SkeletonAnimation!.LightLayer);
+        Assert.Equal(MapLightLayers.Rooms, avatar.SkeletonAnimationOutline!.LightLayer);
+    }
+
     /// <summary>The light layers a building's set cells are drawn under, on its block's buildings tilemap.</summary>
     private static List<int> LayersOf(Building rBuilding)
     {
