@@ -118,6 +118,12 @@ public sealed class ABLoader
                                       or ArgumentException or InvalidOperationException or FormatException)
         {
             // A bundle that cannot be opened or an asset that cannot be decoded ends this request, not the queue.
+            // One opened from inside an asset (a prefab's rigs or effects) is named itself, not the prefab's bundle.
+            if (BundleFile.DamagedFileOf(e) is { } file && closure?.Exists(b => SameFile(b.ABPath, file)) != true)
+            {
+                failing = ContentName(file);
+            }
+
             var through = failing == rRequest.ABPath ? string.Empty : $" (the bundle it needs, {failing}, did not open)";
             LogManager.LogError($"Loading {rRequest.ABPath}/{rRequest.AssetName} failed{through}: {e.Message}");
             rRequest.Error = e.Message;
@@ -333,6 +339,17 @@ public sealed class ABLoader
         }
 
         return rAsset;
+    }
+
+    private static bool SameFile(string rOne, string rOther) =>
+        string.Equals(Path.GetFullPath(rOne), Path.GetFullPath(rOther), StringComparison.Ordinal);
+
+    /// <summary>A content file by its path in the content folder ("game/role/rigs.bin"), or its whole path outside it.</summary>
+    private static string ContentName(string rFile)
+    {
+        var content = Path.GetFullPath(ABPlatform.StreamingAssetsPath);
+        var path = Path.GetFullPath(rFile);
+        return (path.StartsWith(content, StringComparison.Ordinal) ? Path.GetRelativePath(content, path) : path).Replace('\\', '/');
     }
 
     private static void UnloadCheck(ABLoadEntry rEntry)

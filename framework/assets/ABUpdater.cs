@@ -14,6 +14,9 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
     private string mABVersionMD5_Streaming = string.Empty;
     private string mABVersionMD5_Persistent = string.Empty;
     private readonly List<(string Name, string File, string Damage)> mDamagedBundles = [];
+
+    // What the last check found, by file name, kept after the list is handed over; replaced whole, as a worker asks.
+    private IReadOnlySet<string> mFoundDamaged = new HashSet<string>();
     private ABVersion? mABVersion_Streaming;
     private ABVersion? mABVersion_Persistent;
     private string mABVersion_PersistentPath = string.Empty;
@@ -57,6 +60,7 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
     private void CheckBundles()
     {
         mDamagedBundles.Clear();
+        var found = new HashSet<string>(StringComparer.Ordinal);
         var content = Path.GetFullPath(ABPlatform.StreamingAssetsPath);
         foreach (var entry in ABLoadVersion.Instance.Entries.Values)
         {
@@ -65,9 +69,18 @@ public sealed class ABUpdater : TSingleton<ABUpdater>
                 var path = Path.GetFullPath(entry.ABPath);
                 var shown = path.StartsWith(content, StringComparison.Ordinal) ? Path.GetRelativePath(content, path) : path;
                 mDamagedBundles.Add((entry.ABName, shown.Replace('\\', '/'), damage));
+                found.Add(entry.ABName);
             }
         }
+
+        mFoundDamaged = found;
     }
+
+    /// <summary>
+    /// Whether the start's check found the bundle at that path damaged: a reader that meets the damage too leaves the
+    /// telling to the check's card, which names the part of the game in the player's language.
+    /// </summary>
+    public bool WasFoundDamaged(string rABPath) => mFoundDamaged.Contains(ABLoadVersion.GetABFileName(rABPath));
 
     /// <summary>
     /// The bundles the start's check found damaged, by bundle name, file and damage, handed over once: the game asks

@@ -56,7 +56,12 @@ public partial class Actor
 
         mCurPathNode = rNode;
         PathFindingNodeExpand.AddActor(rNode, this);
+        mAvatarManager?.SetLightLayer(LightLayerAt(rNode));
     }
+
+    /// <summary>In a room the figure takes the room's warm light; in the street and on open ground, the people's.</summary>
+    private static int LightLayerAt(PathFindingNode rNode) =>
+        NodeRoom(rNode)?.Building.TileLightLayer < 0 ? MapLightLayers.Rooms : MapLightLayers.People;
 
     public void SetMoveDirection(Vector2 rMoveDirection)
     {

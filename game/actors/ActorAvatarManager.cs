@@ -27,6 +27,7 @@ public sealed class ActorAvatarManager
     private Actor mActor = null!;
     private string mAvatarTemplateName = string.Empty;
     private int mSortingOrder;
+    private int mLightLayer = MapLightLayers.People;
     private SceneObject? mAvatarGo;
     private SceneObject? mSkeletonGo;
     private SceneObject? mSkeletonGoOutline;
@@ -82,7 +83,7 @@ public sealed class ActorAvatarManager
         mSkeletonRenderer = mSkeletonAnimation;
         if (mSkeletonAnimation is not null)
         {
-            mSkeletonAnimation.LightLayer = MapLightLayers.People;
+            mSkeletonAnimation.LightLayer = mLightLayer;
         }
 
         mSkeletonGoOutline = mSkeletonGo?.FindChild(OutlineChildPath);
@@ -186,6 +187,21 @@ public sealed class ActorAvatarManager
         skeleton.SetSlotsToSetupPose();
         skeleton.UpdateWorldTransform();
         mSkeletonAnimation!.Apply(0f);
+    }
+
+    /// <summary>The light the figure (and its outline) is drawn under; kept across a change of avatar.</summary>
+    public void SetLightLayer(int nLayer)
+    {
+        mLightLayer = nLayer;
+        if (mSkeletonAnimation is not null)
+        {
+            mSkeletonAnimation.LightLayer = nLayer;
+        }
+
+        if (mSkeletonAnimationOutline is not null)
+        {
+            mSkeletonAnimationOutline.LightLayer = nLayer;
+        }
     }
 
     public void SetOutlineVisible(bool bVisible)

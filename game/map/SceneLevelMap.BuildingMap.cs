@@ -39,6 +39,12 @@ public sealed partial class SceneLevelMap : IBuildingMap
     public SceneObject? GetTileInstantiatedObject(int nMapBlockID, Ombrix.Core.Vector3Int rCell) =>
         mMapAssetManager?.GetTileInstantiatedObject(nMapBlockID, rCell);
 
+    public bool TryGetTileBounds(int nMapBlockID, Ombrix.Core.Vector3Int rCell, out Rect rBounds)
+    {
+        rBounds = default;
+        return mMapAssetManager?.TryGetTileBounds(nMapBlockID, rCell, out rBounds) == true;
+    }
+
     public SceneObject? GetDecoTileInstantiatedObject(int nMapBlockID, Ombrix.Core.Vector3Int rCell) =>
         mMapAssetManager?.GetDecoTileInstantiatedObject(nMapBlockID, rCell);
 

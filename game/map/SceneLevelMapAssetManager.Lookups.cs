@@ -179,6 +179,14 @@ public sealed partial class SceneLevelMapAssetManager
     public SceneObject? GetTileInstantiatedObject(int nMapBlockID, Cell rCell) =>
         Buildings(nMapBlockID, "SceneLevelManager.GetTileInstantiatedObject: Can not find map block asset by ID: {0}")?.GetInstantiatedObject(rCell.ToTileCell());
 
+    /// <summary>The box a building tile's picture covers, in world units; false where the cell draws nothing.</summary>
+    public bool TryGetTileBounds(int nMapBlockID, Cell rCell, out Rect rBounds)
+    {
+        rBounds = default;
+        return Buildings(nMapBlockID, "SceneLevelManager.TryGetTileBounds: Can not find map block asset by ID: {0}") is { } tilemap
+            && tilemap.TryGetCellBounds(rCell.ToTileCell(), out rBounds);
+    }
+
     public SceneObject? GetDecoTileInstantiatedObject(int nMapBlockID, Cell rCell)
     {
         if (GetMapBlockAsset(nMapBlockID)?.LevelConfig is not { } config)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.UI.MainPackage;
 using Ombrix.Core;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Game;
 
@@ -153,6 +154,32 @@ public sealed partial class ZooBuildingClickBubbleManager
         ZooFeedDialogViewController.FoodTrough(rRoom) is { InnerStructSlotModel.SlotTypeID: not 0 and var type, InnerStructInfoConfig.TileName.Length: > 0 }
             ? ToParent(rRoom.GetInnerStructArrowPosition(type))
             : GetBuildingRoomFoodBowlPos(rRoom);
+
+    /// <summary>The boxes, in root units, that the enclosures' troughs cover on the screen.</summary>
+    public IEnumerable<SKRect> TroughBoxes()
+    {
+        if (World.Instance.SceneLevelMap is not { } map || UIRoot.Current is not { } root)
+        {
+            yield break;
+        }
+
+        foreach (var room in ClickBubbles.Keys)
+        {
+            if (ZooFeedDialogViewController.FoodTrough(room) is { InnerStructData: { } data } trough
+                && map.TryGetTileBounds(room.Building.MapBlockID, trough.GetBuildingCell(data), out var world))
+            {
+                var a = OnRoot(root, map, new Vector3(world.XMin, world.YMin, 0));
+                var b = OnRoot(root, map, new Vector3(world.XMax, world.YMax, 0));
+                yield return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            }
+        }
+    }
+
+    private static Vector2 OnRoot(UIRoot rRoot, SceneLevelMap rMap, Vector3 rWorld)
+    {
+        var screen = rMap.CameraWorldToScreenPoint(rWorld);
+        return rRoot.ScreenPointToRoot(new Vector2(screen.X, screen.Y));
+    }
 
     private Vector3 ToParent(Vector3 rWorld)
     {

@@ -23,14 +23,17 @@ public sealed partial class GuidePageViewController
 
     /// <summary>
     /// The speaker stands where laid out unless she would cover words of the screens beneath (a card's number under
-    /// her): then she sinks behind the dialogue's sheet until her head is under them. The words are found with the
-    /// page made untouchable, as the page's own dim lies over them all.
+    /// her): then she sinks behind the dialogue's sheet until her head is under them. Where that would leave nothing
+    /// of her above the sheet (a sheet's top row of words, high on the screen), she steps out of the picture instead,
+    /// as sunk that far her body showed under the sheet's bottom edge, and the name tag alone says who speaks. The
+    /// words are found with the page made untouchable, as the page's own dim lies over them all.
     /// </summary>
     private async Task KeepSpeakerOffWords(AvatarShowInfo rShown)
     {
         var loader = mGuidePage!.Npc.LeftLoader;
         mSpeakerY ??= loader.Y;
         loader.Y = mSpeakerY.Value;
+        loader.Visible = true;
         // The figure's first picture is drawn a frame or two after she is lent.
         for (var i = 0; i < 30 && PaintedBox(loader).IsEmpty; i++)
         {
@@ -48,8 +51,15 @@ public sealed partial class GuidePageViewController
             return;
         }
 
+        var head = under.Max(w => w.Bottom) + SpeakerGap;
+        if (head >= TipClearance.OnPage(mGuidePage.Npc.BgImage.RootBounds, mGuidePage).Top)
+        {
+            loader.Visible = false;
+            return;
+        }
+
         var perPageUnit = loader.Height / TipClearance.OnPage(loader.RootBounds, mGuidePage).Height;
-        loader.Y += (under.Max(w => w.Bottom) + SpeakerGap - figure.Top) * perPageUnit;
+        loader.Y += (head - figure.Top) * perPageUnit;
     }
 
     /// <summary>The box (root units) of a loader's live picture's painted pixels; empty while nothing is painted.</summary>

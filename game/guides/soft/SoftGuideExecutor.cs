@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.UI.CommonPackage;
-using Game.UI.MainPackage;
 using Ombrix.Core;
 using Platform.UI;
 using SkiaSharp;
@@ -308,7 +307,7 @@ public sealed class SoftGuideExecutor
     }
 
     private static bool CoversMapBubble(SKRect rFinger, Widget rTarget) =>
-        MapBubbles().Any(b => b.IsShownInTree && !Holds(b, rTarget) && b.RootBounds.IntersectsWith(rFinger));
+        MapBubbles.Shown().Any(b => !Holds(b, rTarget) && b.RootBounds.IntersectsWith(rFinger));
 
     private static bool Holds(Widget rOuter, Widget rInner)
     {
@@ -322,24 +321,6 @@ public sealed class SoftGuideExecutor
 
         return false;
     }
-
-    // The tappable and tip bubbles over the map: in the map container and in the layers of the map's bubble root.
-    private static IEnumerable<Widget> MapBubbles()
-    {
-        var layers = UIInteractBubbleManager.Instance.Root is { } bubbles ? Children(bubbles).OfType<Panel>() : [];
-        foreach (var root in layers.Prepend(GlobalRootUIManager.Instance.Root))
-        {
-            foreach (var child in root is null ? [] : Children(root))
-            {
-                if (child is UIClickBubble or UITipBubble)
-                {
-                    yield return child;
-                }
-            }
-        }
-    }
-
-    private static IEnumerable<Widget> Children(Panel rPanel) => Enumerable.Range(0, rPanel.NumChildren).Select(rPanel.GetChildAt);
 
     private static Widget? FindTarget(SoftGuideObject rGuide)
     {

@@ -59,14 +59,14 @@ public static class MapAssetDecoders
 
     private static SceneObject BuildPrefab(BundleFile rBundle, string rName, PrefabData rData) => rBundle.BuildPrefab(rName, rData, Resolver());
 
-    // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from; a new folder
-    // (another data set in the same process) gets a new resolver.
+    // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from, and their sounds
+    // from the game's own clips; a new folder (another data set in the same process) gets a new resolver.
     private static ContentResolver Resolver()
     {
         var folder = ABPlatform.StreamingAssetsPath;
         if (sResolver is null || sResolverFolder != folder)
         {
-            sResolver = new ContentResolver(folder);
+            sResolver = new ContentResolver(folder, name => SoundManager.Instance.Clips?.GetClip(name));
             sResolverFolder = folder;
         }
 

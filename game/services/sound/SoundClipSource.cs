@@ -9,7 +9,8 @@ namespace Game;
 /// put on, off the loop, and kept only while it plays (one piece holds as much as all the effects together). A name
 /// the bundle lacks is remembered as missing and logged only the first time, so a typo in a config row does not
 /// flood the log every frame. A bundle that does not open, or a clip of it that does not decode, is the content at
-/// fault: it is counted with the loader's failures once, so the player is told and not left in silence.
+/// fault: it is counted with the loader's failures once, so the player is told and not left in silence, unless the
+/// start's check of the content list found it damaged already and its card tells it in the player's language.
 /// </summary>
 public sealed class SoundClipSource
 {
@@ -27,8 +28,15 @@ public sealed class SoundClipSource
     public static SoundClipSource FromBundle(BundleFile rBundle) => new(rBundle.ReadAudioClip);
 
     /// <summary>
+    /// Clips of the sound bundle's copy in the content list, the one the start checks: a damaged one is told as the
+    /// sounds and music, where a copy beside it would go unchecked.
+    /// </summary>
+    public static SoundClipSource FromContentList() => FromFile(AssetLoader.Instance?.GetLoadVersionABPath(BundleName) ?? string.Empty);
+
+    /// <summary>
     /// Clips of the bundle at that path, which opens at the first clip asked for: the start need not wait for the
-    /// sound bundle. Without a readable bundle every clip is missing and the game is silent.
+    /// sound bundle. Without a readable bundle (or with no path, when the content list lacks it) every clip is
+    /// missing and the game is silent.
     /// </summary>
     public static SoundClipSource FromFile(string rPath)
     {
@@ -40,13 +48,21 @@ public sealed class SoundClipSource
     {
         try
         {
-            return BundleFile.Open(rPath);
+            return rPath.Length > 0 ? BundleFile.Open(rPath) : throw new FileNotFoundException("the content list does not name " + BundleName);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             LogManager.LogError("No sounds: " + e.Message);
-            ABLoadFailures.Add(BundleName, e.Message);
+            TellDamage(e.Message);
             return null;
+        }
+    }
+
+    private static void TellDamage(string rDamage)
+    {
+        if (!ABUpdater.Instance.WasFoundDamaged(BundleName))
+        {
+            ABLoadFailures.Add(BundleName, rDamage);
         }
     }
 
@@ -123,7 +139,7 @@ public sealed class SoundClipSource
         {
             if (Interlocked.Exchange(ref mToldDamage, 1) == 0)
             {
-                ABLoadFailures.Add(BundleName, e.Message);
+                TellDamage(e.Message);
             }
 
             return (null, "Damaged audio clip " + rName + ": " + e.Message);

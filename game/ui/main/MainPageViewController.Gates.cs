@@ -172,6 +172,26 @@ public sealed partial class MainPageViewController
         mCacheTransferCalNum = info.TaskCal;
     }
 
+    /// <summary>How much of the training disc shows while it lies over a map bubble or a zoo trough.</summary>
+    public const float TransferDiscOverMapAlpha = 0.3f;
+
+    /// <summary>
+    /// The disc stands fixed on the screen while the map moves under it: over a bubble or a trough (the lake's, at the
+    /// closest zoom) it fades and lets the taps through, so what it covers still reads and takes them.
+    /// </summary>
+    private void FadeTransferDiscOverMap()
+    {
+        if (mUIMainPage is null)
+        {
+            return;
+        }
+
+        var disc = Content.TransferProgressBtn;
+        var over = disc.IsShownInTree && MapBubbles.AnyUnder(disc.RootBounds);
+        disc.Alpha = over ? TransferDiscOverMapAlpha : 1;
+        disc.Touchable = !over;
+    }
+
     /// <summary>A finished transfer completes here; one still running waits for its own dialog.</summary>
     public void OnClick_TransferProgress()
     {

@@ -199,6 +199,7 @@ public sealed partial class MainPageViewController : FUIViewController
         UpdateInactivityState(fDeltaTime);
         UpdatePlayerTargetAnimTime(fDeltaTime);
         CatchUpShownLevel();
+        FadeTransferDiscOverMap();
     }
 
     private void UpdateTextInfo()

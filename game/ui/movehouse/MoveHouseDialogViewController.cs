@@ -114,7 +114,7 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
         }
 
         var content = dialog.Content;
-        ((UITitle)content.TitleLabel).TitleLabel.Text = Text("UI_MoveHouse_Title");
+        content.TitleLabel.Text = Text("UI_MoveHouse_Title");
         content.CloseBtn.TipsLabel.Text = Text("UI_MoveHouse_CloseButton");
         content.CloseBtn.TipsLabel.Visible = true;
         content.Label.Text = Text("UI_MoveHouse_Current");

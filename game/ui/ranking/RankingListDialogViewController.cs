@@ -55,7 +55,7 @@ public sealed partial class RankingListDialogViewController : FUIViewController
         }
 
         var content = dialog.Content;
-        content.Title.TitleLabel.Text = Text("UI_RankingList_Title");
+        content.Title.Text = Text("UI_RankingList_Title");
         SetTitle(content.TabList, 0, "UI_RankingList_World");
         SetTitle(content.TabList, 1, "UI_RankingList_Friend");
         content.TabList.GetChildAt(1).Visible = false;

@@ -73,10 +73,7 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
         content.LeftBtn.OnClick.Set(OnClick_Left);
         content.RightBtn.OnClick.Set(OnClick_Right);
         var text = LocalizationTool.Instance;
-        if (content.Title is UITitle title)
-        {
-            title.TitleLabel.Text = text.GetLanguage("UI_IllustratedHandbook_Title");
-        }
+        content.Title.Text = text.GetLanguage("UI_IllustratedHandbook_Title");
 
         if (content.CloseBtn is UICloseButton close)
         {
@@ -186,10 +183,7 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
             return;
         }
 
-        if (content.Title is UITitle title)
-        {
-            title.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_IllustratedHandbook_Title");
-        }
+        content.Title.Text = LocalizationTool.Instance.GetLanguage("UI_IllustratedHandbook_Title");
 
         if (!mAnimalThemeDict.TryGetValue(rTheme.BelongSlotType, out var group))
         {

@@ -146,6 +146,6 @@ public static class GameUi
     {
         // The world's asset kinds are taught before any bundle of theirs is read.
         MapAssetDecoders.Register();
-        SoundManager.Instance.Clips = SoundClipSource.FromFile(Path.Combine(ContentRoot, SoundClipSource.BundleName));
+        SoundManager.Instance.Clips = SoundClipSource.FromContentList();
     }
 }

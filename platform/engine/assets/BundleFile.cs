@@ -47,9 +47,17 @@ public sealed partial class BundleFile : IDisposable
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"{path}: not a readable bundle ({e.Message})", e);
+            var fault = new InvalidDataException($"{path}: not a readable bundle ({e.Message})", e);
+            fault.Data[DamagedFileKey] = path;
+            throw fault;
         }
     }
+
+    // Where Open's fault keeps the file it could not read.
+    private const string DamagedFileKey = "bundle file";
+
+    /// <summary>The file that <see cref="Open"/> found unreadable, when that is what failed; a reader that opened it from inside another can name it.</summary>
+    public static string? DamagedFileOf(Exception rError) => rError.Data[DamagedFileKey] as string;
 
     public bool Contains(string assetName) => mByName.ContainsKey(assetName);
 

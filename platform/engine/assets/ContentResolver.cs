@@ -7,7 +7,8 @@ namespace Platform.Engine;
 /// (pivot and outline from its "sprites" list), rigs, effects, animators, timelines and sounds from their bundles.
 /// Bundles open on first use and each asset is decoded once.
 /// </summary>
-public sealed partial class ContentResolver(string contentFolder) : IPrefabResolver, IDisposable
+/// <param name="clips">Where sounds come from instead, when the sound bundle is read elsewhere (the game's own clips).</param>
+public sealed partial class ContentResolver(string contentFolder, Func<string, AudioClip?>? clips = null) : IPrefabResolver, IDisposable
 {
     public const string SpriteBundle = "art/models.bundle";
     public const string RigBundle = "game/role/rigs.bin";
@@ -33,7 +34,7 @@ public sealed partial class ContentResolver(string contentFolder) : IPrefabResol
 
     public TimelineAsset? Timeline(string name) => (TimelineAsset?)Cached(TimelineBundle, name, b => b.ReadTimeline(name));
 
-    public AudioClip? Clip(string name) => (AudioClip?)Cached(SoundBundle, name, b => b.ReadAudioClip(name));
+    public AudioClip? Clip(string name) => clips is not null ? clips(name) : (AudioClip?)Cached(SoundBundle, name, b => b.ReadAudioClip(name));
 
     public void Dispose()
     {

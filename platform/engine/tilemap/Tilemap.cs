@@ -210,6 +210,20 @@ public sealed class Tilemap : Renderer
         }
     }
 
+    /// <summary>The box of the cell's drawn picture in world units; false where the cell draws nothing.</summary>
+    public bool TryGetCellBounds(Vector3Int position, out Rect bounds)
+    {
+        Refresh();
+        bounds = default;
+        if (!mIndex.TryGetValue(position, out var i) || mCells[i].Sprite is null)
+        {
+            return false;
+        }
+
+        bounds = mCells[i].Bounds;
+        return true;
+    }
+
     /// <summary>The object the tile's template made at this cell, or null.</summary>
     public SceneObject? GetInstantiatedObject(Vector3Int position) =>
         mIndex.TryGetValue(position, out var i) && SceneObject.IsAlive(mCells[i].Instance) ? mCells[i].Instance : null;

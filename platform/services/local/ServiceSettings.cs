@@ -11,6 +11,8 @@ public sealed class ServiceSettings
 {
     public const string FileName = "services.json";
 
+    private static readonly JsonSerializerSettings sJson = new() { NullValueHandling = NullValueHandling.Ignore };
+
     private static ServiceSettings? sCurrent;
 
     public string AnalyticsAppId = "local";
@@ -51,11 +53,12 @@ public sealed class ServiceSettings
 
         try
         {
-            return JsonConvert.DeserializeObject<ServiceSettings>(File.ReadAllText(path)) ?? new ServiceSettings();
+            // A value left out as null keeps its local default: a null list or table would fail the first service to use it.
+            return JsonConvert.DeserializeObject<ServiceSettings>(File.ReadAllText(path), sJson) ?? new ServiceSettings();
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Platform.Engine.EngineLog.LogError(path + " is not valid JSON, local services are used: " + e.Message);
+            Platform.Engine.EngineLog.LogError(path + " could not be read, local services are used: " + e.Message);
             return new ServiceSettings();
         }
     }

@@ -79,6 +79,11 @@ public sealed class TextLayout
             // Text being edited keeps its letters as typed: its caret counts them.
             var words = markup ? KeepShortHyphenWords(KeepHangulWords(run.Text)) : run.Text;
             var own = Style(format, size, run.Color ?? format.Color, words);
+            if (markup)
+            {
+                words = KernedSpaces.KeepWhole(words, own.Font, own.Weight);
+            }
+
             if (format.Stroke is { } outline)
             {
                 var width = size * format.StrokeRatio;

@@ -102,6 +102,16 @@ public sealed class CollectionPageTests : DataFolderTest
         Assert.Empty(Diy.GetNewDiyItems!);
     }
 
+    // A new city's fame page said its decorations gave no fame while their sheet counted the six it starts with, and
+    // opening the sheet raised the mayor's fame by that much.
+    [Fact]
+    public void The_decorations_a_city_starts_with_count_alike_on_the_fame_page_and_on_their_sheet()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var onFamePage = Diy.CollectionTotalProsperityIndex;
+        Assert.Equal(onFamePage, Diy.GetProsperity());
+    }
+
     [Fact]
     public void Enough_copies_level_a_piece_up_from_its_detail_and_raise_the_collections_fame()
     {

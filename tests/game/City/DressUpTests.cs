@@ -58,6 +58,25 @@ public sealed class DressUpTests : DataFolderTest
         Assert.All(mode.ShownItems, i => Assert.Equal(TreesType, i.CityDiyItemConfig.Type));
     }
 
+    // With no type open yet the sheet listed nothing under its tabs, an empty band over the screen's foot: it is only as
+    // tall as its tabs then.
+    [Fact]
+    public void With_nothing_to_list_the_sheet_is_only_its_tabs()
+    {
+        using var run = new GameRun(mData, nWidth: 546, nHeight: 972);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        DressUpDialogViewController.Open();
+        var mode = Opened(run);
+        Assert.Empty(mode.ShownItems);
+        var detail = ((Game.UI.ProsperityPackage.UIDressUpDialog)FUIViewManager.Instance.GetView(DressUpDialogViewController.ViewName)!.Widget!).Content.DessUpDetail;
+        var root = Platform.UI.UIRoot.Current!;
+        var tabs = detail.TabList.RootBounds;
+        Assert.True(root.Height - tabs.Bottom < root.Height / 16, $"the tabs end at {tabs.Bottom:0} of {root.Height:0}, an empty sheet below them");
+        Assert.InRange(detail.bg.RootBounds.Top, tabs.Top - 60, tabs.Top);
+        mode.OnClick_Close();
+        run.Host.RunFrames(10);
+    }
+
     // Each cell's quality was a coloured bar with no word: it is named, as the collection names it.
     [Fact]
     public void Every_cell_names_its_quality()

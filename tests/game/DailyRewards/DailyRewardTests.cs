@@ -58,14 +58,8 @@ public sealed class DailyRewardTests : DataFolderTest
         var day7 = dialog.mSevenDaysSignInDialog!.Content.SevenDayItem.Day7;
         Assert.False(day7.GetChildAt(0).IsShown, "the seventh day's card shows an empty mark before its day");
         Assert.True(day7.TItle.IsShown);
-        dialog.OnClick_ClaimFreeReward(1);
-        run.Host.RunUntil(() => false, 120);
-        CloseRewards(run);
-        dialog.OnEscape();
-        run.Host.RunUntil(() => false, 30);
-
-        dialog = Open(run);
-        var today = (Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem)dialog.mSevenDaysSignInDialog!.Content.List.GetChildAt(0);
+        var (reopened, today) = ReopenWithTheVideoLeft(run, dialog);
+        dialog = reopened;
         // Today's card keeps its frame once its free gift is taken.
         Assert.Equal("cell-selected", today.BgLoader.Background?.Name);
         var mask = today.select_mask;
@@ -97,6 +91,46 @@ public sealed class DailyRewardTests : DataFolderTest
         }
 
         dialog.OnEscape();
+    }
+
+    // The first day's free gift taken, the calendar opened again: today's card offers its video.
+    private static (SevenDaysSignInDialogViewController Dialog, Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem Today) ReopenWithTheVideoLeft(
+        GameRun rRun, SevenDaysSignInDialogViewController rDialog)
+    {
+        rDialog.OnClick_ClaimFreeReward(1);
+        rRun.Host.RunUntil(() => false, 120);
+        CloseRewards(rRun);
+        rDialog.OnEscape();
+        rRun.Host.RunUntil(() => false, 30);
+        var dialog = Open(rRun);
+        return (dialog, (Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem)dialog.mSevenDaysSignInDialog!.Content.List.GetChildAt(0));
+    }
+
+    // In French the video button's "Récupérer" ran up against its camera.
+    [Fact]
+    public void The_video_button_s_words_keep_clear_of_its_camera_in_french()
+    {
+        var device = Ombrix.Core.LocalizationTool.DeviceLanguage;
+        Ombrix.Core.LocalizationTool.DeviceLanguage = Ombrix.Core.SystemLanguage.French;
+        try
+        {
+            using var run = new GameRun(mData);
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            Game.Model.Instance.Player.Level = GameConst.SevenDaysSignLevelLimit;
+            var (dialog, today) = ReopenWithTheVideoLeft(run, Open(run));
+            var button = today.SelectBtn;
+            Assert.Equal(1, button.type.SelectedIndex);
+            Assert.Equal("Récupérer", button.Label.Text);
+            var words = WordsInSight.Box(button.Label);
+            var camera = button.IconLoader.RootBounds;
+            Assert.True(camera.Left - words.Right >= 10, $"the words end at {words.Right:0}, the camera starts at {camera.Left:0}");
+            Assert.True(button.RootBounds.Right - camera.Right >= 8, $"the camera at {camera} stands on the button's edge {button.RootBounds.Right:0}");
+            dialog.OnEscape();
+        }
+        finally
+        {
+            Ombrix.Core.LocalizationTool.DeviceLanguage = device;
+        }
     }
 
     // The slots turned with the wheel, so those at the bottom read upside down: each stands upright wherever the wheel

@@ -200,6 +200,32 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    // Posy's praise of the first sofa comes over the house's sheet, whose top row of words lies where she stands:
+    // she cannot sink far enough behind the dialogue's sheet to clear them, so she is not drawn at all, rather than
+    // hidden but for a piece of her body showing under the sheet.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_first_guide_s_speaker_over_the_house_sheet_never_shows_below_the_dialogue_s_sheet(int nWidth, int nHeight)
+    {
+        using var run = new GameRun(mData, bGuides: true, nWidth: nWidth, nHeight: nHeight);
+        var player = new GuidePlayer(run);
+        // The words are looked up as the game runs: its texts are loaded only once it starts.
+        Assert.True(player.PlayUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is
+        { IsOpen: true, Widget: Game.UI.CommonPackage.UIGuidePage page } && page.Npc.IsShown
+            && page.Npc.ContentRichText.Text == LocalizationTool.Instance.GetLanguage("Guide_Build_5")), player.Seen());
+        run.Host.RunFrames(60);
+        var view = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!;
+        var guide = (GuidePageViewController)view.ViewController!;
+        var shown = (Game.UI.CommonPackage.UIGuidePage)view.Widget!;
+        var sheet = TipClearance.OnPage(shown.Npc.BgImage.RootBounds, shown);
+        var figure = guide.SpeakerOnPage();
+        Assert.True(figure.IsEmpty || (figure.Top < sheet.Top && figure.Bottom <= sheet.Bottom + 1), $"figure {figure}, sheet {sheet}");
+        Assert.DoesNotContain(guide.WordsUnderPage(), w => w.IntersectsWith(figure));
+        Assert.True(player.PlayUntil(() => GuideCity.Free && Guides.CheckIsGuideFinished(ForceGuideType.Build)), player.Seen());
+        Assert.True(run.Quit());
+    }
+
     // The first houses and shops stand with residents in, as a city is when its features' guides come.
     // The restaurant has risen to the level that opens its work place, as after the furniture purchase that starts the
     // guide.

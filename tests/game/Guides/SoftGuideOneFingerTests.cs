@@ -26,6 +26,17 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         return main;
     }
 
+    // The missions' button in sight and its hint's finger showing over it.
+    private static (MainPageViewController Main, Game.UI.CommonPackage.UIFinger Finger) StartWithTheTaskHint(GameRun run)
+    {
+        var main = StartWithTheTaskButton(run);
+        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
+        run.Host.RunFrames(10);
+        var finger = Assert.Single(Fingers()).Finger!;
+        Assert.True(finger.Visible, "the task hint's finger did not show");
+        return (main, finger);
+    }
+
     [Fact]
     public void The_task_hint_and_a_diamond_gift_hint_never_show_two_fingers_at_once()
     {
@@ -61,11 +72,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     public void A_hints_finger_waits_while_a_new_buildings_finger_is_in_sight()
     {
         using var run = new GameRun(mData);
-        StartWithTheTaskButton(run);
-        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
-        run.Host.RunFrames(10);
-        var finger = Assert.Single(Fingers()).Finger!;
-        Assert.True(finger.Visible, "the task hint's finger did not show");
+        var (_, finger) = StartWithTheTaskHint(run);
 
         // A building not opened yet, in the middle of the screen, wears its own finger: two hands asked for two
         // taps at once.
@@ -86,11 +93,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     public void One_hand_at_a_time_a_missions_first_then_a_new_buildings_then_the_hints()
     {
         using var run = new GameRun(mData);
-        StartWithTheTaskButton(run);
-        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
-        run.Host.RunFrames(10);
-        var hint = Assert.Single(Fingers()).Finger!;
-        Assert.True(hint.Visible, "the task hint's finger did not show");
+        var (_, hint) = StartWithTheTaskHint(run);
 
         // A mission's "Go" or tip finger stands on the root panel; a new building in the middle wears its own.
         var root = Platform.UI.UIRoot.Current!;
@@ -132,11 +135,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     public void A_hints_finger_hides_while_a_dialog_covers_its_button_and_comes_back_after()
     {
         using var run = new GameRun(mData);
-        var main = StartWithTheTaskButton(run);
-        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
-        run.Host.RunFrames(10);
-        var finger = Assert.Single(Fingers()).Finger!;
-        Assert.True(finger.Visible, "the task hint's finger did not show");
+        var (main, finger) = StartWithTheTaskHint(run);
 
         main.OnClick_BtnSetting();
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SettingDialogViewController.ViewName) is { IsOpen: true }, 300));
@@ -152,11 +151,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     public void A_hints_finger_hides_while_it_would_cover_a_map_bubble_and_comes_back_when_the_bubble_moves_clear()
     {
         using var run = new GameRun(mData);
-        StartWithTheTaskButton(run);
-        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
-        run.Host.RunFrames(10);
-        var finger = Assert.Single(Fingers()).Finger!;
-        Assert.True(finger.Visible, "the task hint's finger did not show");
+        var (_, finger) = StartWithTheTaskHint(run);
 
         var bubble = Game.UI.MainPackage.UIClickBubble.CreateInstance()!;
         GlobalRootUIManager.Instance.AddNode(bubble, 10);
@@ -177,9 +172,7 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
     public void The_fast_clock_started_while_another_hint_shows_is_done_and_its_finger_never_comes()
     {
         using var run = new GameRun(mData);
-        var main = StartWithTheTaskButton(run);
-        SoftGuideManager.Instance.TriggerSoftGuide(ESoftGuideKeyType.GuideKeyTask);
-        run.Host.RunFrames(10);
+        var (main, _) = StartWithTheTaskHint(run);
         // The clock comes while the task hint's finger shows: its own hint waits in the queue.
         Game.Model.Instance.Player.UnLockedSpeedUp = true;
         main.GameEvent_RefreshUnlockSpeedBtn();

@@ -123,9 +123,11 @@ public sealed class GetRewardDialogTests : IDisposable
         Assert.Equal("1", Content.NumberLabel.Text);
     }
 
+    private static float LayoutHeight => UIPackage.CreateObject("CommonPackage", "GetRewardDialogContent")!.Height;
+
     // The fame page's "A new look for the mayor: Ribbon Frame." stood over a third of bare cream at both sizes.
     [Fact]
-    public void A_look_ends_its_card_under_the_picture_and_the_next_reward_gets_the_whole_card_back()
+    public void A_look_ends_its_card_under_the_picture_and_the_next_reward_gets_its_own_card_back()
     {
         Open(Single(true, null, new RewardSet { RewardIDs = [1] }));
         var full = Content.Height;
@@ -133,12 +135,31 @@ public sealed class GetRewardDialogTests : IDisposable
 
         Open(Single(true, null, new RewardSet { RewardIDs = [4, 2] }));
         Assert.Equal(550f + CardFit.Margin, Content.Height);
-        Assert.True(Content.Height < full - 150, $"the look's card is {Content.Height} of {full}");
+        Assert.True(Content.Height < LayoutHeight - 150, $"the look's card is {Content.Height} of {LayoutHeight}");
         Assert.Equal(middle, Content.Y + (Content.Height / 2), 1);
         Assert.True(Content.RootBounds.Contains(Content.IconLoader.RootBounds), "the picture is off the card");
 
         mController.OnClick_ExitBg();
         Assert.Equal((full, middle), (Content.Height, Content.Y + (Content.Height / 2)));
+    }
+
+    // "Look What You Got!" kept a bare band under a reward's amount: the layout's card is drawn for a list and its line.
+    [Fact]
+    public void One_reward_ends_its_card_under_its_amount_and_a_list_gets_the_whole_card_back()
+    {
+        var layout = LayoutHeight;
+        Open(Single(true, null, new RewardSet { RewardIDs = [1] }));
+        var middle = Content.Y + (Content.Height / 2);
+        var amount = Content.NumberLabel.RootBounds;
+        var card = Content.RootBounds;
+        Assert.Equal(amount.Bottom, card.Bottom - CardFit.Margin, tolerance: 1);
+        Assert.True(Content.Height < layout - 60, $"the reward's card is {Content.Height} of {layout}");
+        Assert.Equal(middle, Content.Y + (Content.Height / 2), 1);
+
+        var param = new GetRewardDialogParamObject();
+        param.SetMultipleReward([new RewardSet { RewardIDs = [1, 2] }], ResourceUpdatePathType.GM, null, null, true, "Today", "Tomorrow");
+        Open(param);
+        Assert.Equal((layout, middle), (Content.Height, Content.Y + (Content.Height / 2)));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Game.Tests.Views;
 
 /// <summary>
 /// The close button's "Tap anywhere to continue" lies on the sheet under the header: in every dialog that shows it,
-/// that row is its own, and no line of the sheet starts beside it.
+/// that row is its own: no line of the sheet starts beside it and no bubble or card of the sheet runs into it.
 /// </summary>
 [Collection("Singletons")]
 public sealed class CloseHintRowTests : IDisposable
@@ -87,8 +87,12 @@ public sealed class CloseHintRowTests : IDisposable
             hint.Visible = true;
             var row = hint.RootBounds;
             crowded.AddRange(Texts(sheet, close)
-                .Where(t => t.RootBounds is var b && b.Top < row.Bottom - Tolerance && b.Bottom > row.Top + Tolerance && b.Left < row.Right && b.Right > row.Left)
+                .Where(t => Crosses(t.RootBounds, row))
                 .Select(t => $"{t.Name} \"{t.PlainText}\" at {t.RootBounds} (page {page} of controller {controller})"));
+            // A bubble or card of the sheet whose edge runs through the row cuts the words in two; the sheet itself holds it.
+            crowded.AddRange(Plates(sheet, close)
+                .Where(p => Crosses(p.RootBounds, row) && !p.RootBounds.Contains(row))
+                .Select(p => $"{p.Name} ({p.Background!.Name}) at {p.RootBounds} (page {page} of controller {controller})"));
         }
 
         Assert.True(crowded.Count == 0, $"{rItem}: beside its hint:\n" + string.Join("\n", crowded.Distinct()));
@@ -106,24 +110,29 @@ public sealed class CloseHintRowTests : IDisposable
         Assert.True(margin >= SheetMargin, $"{rItem}: its hint ends {margin} units from the sheet's right edge; keep {SheetMargin}");
     }
 
+    private static bool Crosses(SkiaSharp.SKRect rBox, SkiaSharp.SKRect rRow) =>
+        rBox.Top < rRow.Bottom - Tolerance && rBox.Bottom > rRow.Top + Tolerance && rBox.Left < rRow.Right && rBox.Right > rRow.Left;
+
     // The shown lines of the sheet, not those of the close button itself.
-    private static IEnumerable<TextField> Texts(Widget rWidget, Widget rClose)
+    private static IEnumerable<TextField> Texts(Widget rWidget, Widget rClose) =>
+        Shown(rWidget, rClose).OfType<TextField>().Where(t => t.PlainText.Length > 0);
+
+    // The painted parts of the sheet (bubbles, cards, plates), not the close button's.
+    private static IEnumerable<Widget> Plates(Widget rWidget, Widget rClose) => Shown(rWidget, rClose).Where(w => w.Background is not null);
+
+    private static IEnumerable<Widget> Shown(Widget rWidget, Widget rClose)
     {
         if (!rWidget.IsShown || rWidget == rClose)
         {
             yield break;
         }
 
-        if (rWidget is TextField { PlainText.Length: > 0 } text)
-        {
-            yield return text;
-        }
-
+        yield return rWidget;
         if (rWidget is Panel panel)
         {
             for (var i = 0; i < panel.NumChildren; i++)
             {
-                foreach (var found in Texts(panel.GetChildAt(i), rClose))
+                foreach (var found in Shown(panel.GetChildAt(i), rClose))
                 {
                     yield return found;
                 }

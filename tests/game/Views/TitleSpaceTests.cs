@@ -40,6 +40,41 @@ public sealed partial class TitleSpaceTests
         }
     }
 
+    // Every text of these languages, as the title face lays it: each pair of letters around a space (the face kerns
+    // by pairs) keeps the space's room, whatever letter comes after it.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("ru")]
+    [InlineData("tr")]
+    public void Every_space_of_every_text_keeps_its_room_in_the_title_face(string rLanguage)
+    {
+        if (Fonts.Families.Count == 0)
+        {
+            return;
+        }
+
+        var pairs = Directory.EnumerateFiles(Path.Combine(RepoFolder.Root, "content", "text", rLanguage), "*.yaml")
+            .SelectMany(File.ReadLines).Select(l => Entry().Match(l)).Where(m => m.Success)
+            .Select(m => Regex.Unescape(m.Groups[1].Value))
+            .SelectMany(t => Spaces().Matches(t).Where(m => m.Index > 0 && m.Index < t.Length - 1).Select(m => t.Substring(m.Index - 1, 3)))
+            .Where(p => char.IsLetter(p[0]) && char.IsLetter(p[2])).Distinct().ToList();
+        Assert.NotEmpty(pairs);
+        float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both, Format = new TextFormat { Font = Fonts.Title, Size = 64 } }.Width;
+        var space = WidthOf("a a") - WidthOf("aa");
+        var eaten = pairs.Select(p => (Pair: p, Room: WidthOf(p) - WidthOf(p[..1]) - WidthOf(p[2..]))).Where(p => p.Room < space * .6f).ToList();
+        Assert.True(eaten.Count == 0, $"a plain space is {space:0.0} wide; " + string.Join(", ", eaten.Select(p => $"'{p.Pair}' keeps {p.Room:0.0}")));
+
+        // The kept space still lets a title wrap there.
+        var title = new TextFormat { Font = Fonts.Title, Size = 64 };
+        Assert.Equal(2, TextLayoutCache.Get("Vandory Ville", title, TextLayoutCache.Get("Vandory", title, null).Width * 1.2f).LineCount);
+    }
+
+    [GeneratedRegex(@"^""?\w+""?:\s*""?(.*?)""?$")]
+    private static partial Regex Entry();
+
     [GeneratedRegex(@"[ \u00A0]")]
     private static partial Regex Spaces();
 }

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Game.Tests.World;
 
 /// <summary>
@@ -37,6 +34,8 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData("art/models.bundle", "delete", "art/models.bundle")]
     [InlineData(BodyFont, "cut", BodyFont)]
     [InlineData(TitleFont, "zero", TitleFont)]
+    [InlineData(RigsFile, "cut", RigsFile)]
+    [InlineData(EffectsFile, "zero", EffectsFile)]
     public void A_damaged_content_file_stops_the_start_by_name_and_says_to_reinstall(string file, string damage, string named)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -141,18 +140,21 @@ public sealed class ContentFaultTests : DataFolderTest
     }
 
     /// <summary>
-    /// The clips are read from the sound bundle's own file at the first one played, the loading screen's music: one
-    /// cut, zeroed or with its directory damaged left the game silent with a line in the log alone. It stops the start
-    /// by name as any bundle the start reads does.
+    /// The clips are read at the first one played, the loading screen's music, from the sound bundle's copy in the
+    /// content list: the one the start checks, and the only one the content has. Damage the check sees (cut, zeroed)
+    /// is told as the sounds and music; a directory damaged inside a whole-looking file is met as the clips are read,
+    /// and stops the start by the file's name as any bundle the start reads does. Either way the game is not left
+    /// silent with a line in the log alone.
     /// </summary>
     [Theory]
-    [InlineData("cut")]
-    [InlineData("zero")]
-    [InlineData("directory")]
-    public void A_damaged_sound_file_stops_the_start_by_name(string damage)
+    [InlineData("cut", "Part of the game's own files is damaged: the sounds and music.")]
+    [InlineData("zero", "Part of the game's own files is damaged: the sounds and music.")]
+    [InlineData("directory", "game/sound.bin could not be loaded")]
+    public void A_damaged_sound_file_stops_the_start_by_name(string damage, string told)
     {
         Copy(GameRun.ContentFolder, mContent);
-        var path = Path.Combine(mContent, Game.SoundClipSource.BundleName);
+        Assert.False(File.Exists(Path.Combine(mContent, Game.SoundClipSource.BundleName)));
+        var path = Bundle(Game.SoundClipSource.BundleName);
         var bytes = File.ReadAllBytes(path);
         switch (damage)
         {
@@ -169,7 +171,7 @@ public sealed class ContentFaultTests : DataFolderTest
 
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
-        Assert.Contains("game/sound.bin", run.Entry.StartFailure, StringComparison.Ordinal);
+        Assert.Contains(told, run.Entry.StartFailure, StringComparison.Ordinal);
         Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
     }
 
@@ -193,6 +195,11 @@ public sealed class ContentFaultTests : DataFolderTest
     private const string ThemeFile = "ui/theme.bin";
     private const string IconsFile = "art/icons.bundle";
 
+    // Prefabs read their rigs and effects from these files of their own, from inside the prefab bundles: a damaged
+    // one was told as the prefab bundle that needed it.
+    private const string RigsFile = "game/role/rigs.bin";
+    private const string EffectsFile = "game/effect/particles.bin";
+
     // A cut font still opens, but draws the letters whose outlines were cut away as nothing.
     private const string BodyFont = "fonts/Nunito_800ExtraBold.ttf";
     private const string TitleFont = "fonts/Fredoka_600SemiBold.ttf";
@@ -200,13 +207,13 @@ public sealed class ContentFaultTests : DataFolderTest
     /// <summary>The file of the copied content that holds the bundle of <paramref name="rFile"/> (or the content list).</summary>
     private string Bundle(string rFile)
     {
-        var bundles = Path.Combine(mContent, "Assetbundles", "Unkown_Assetbundles");
         var path = rFile switch
         {
             ThemeFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
+            RigsFile or EffectsFile => Path.Combine(mContent, rFile),
             _ when rFile.StartsWith("art/", StringComparison.Ordinal) => Path.Combine(mContent, rFile),
-            _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(bundles, rFile),
-            _ => Path.Combine(bundles, Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(rFile))) + ".bin"),
+            _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(Path.GetDirectoryName(GameRun.ListedFile(mContent, rFile))!, rFile),
+            _ => GameRun.ListedFile(mContent, rFile),
         };
         Assert.True(File.Exists(path), path);
         return path;

@@ -248,6 +248,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                     var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
                     Assert.Contains("Zoo", recovery.Reason, StringComparison.Ordinal);
                     Assert.Contains("TileMatch", recovery.Reason, StringComparison.Ordinal);
+                    Assert.Contains("Ceremony", recovery.Reason, StringComparison.Ordinal);
                     Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
                 }
                 else
@@ -417,8 +418,9 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
-    // Inner records first: the zoo's own damage may leave no board inside it to find.
-    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Zoo"];
+    // The zoo's, its exploration board's, the tile game's and the ceremony's card game's. Inner records first: the
+    // zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "Zoo"];
 
     /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
     private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
@@ -510,7 +512,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     /// <summary>
     /// The files a late city's play adds to a short one's, each written the way the game writes it: a bought pack's
     /// order with the store, the sign-in's id, a photo in the album and the copy handed to the share sheet, the crash
-    /// log's trail and an analytics file moved aside at its cap.
+    /// log's trail and a reported fault, and an analytics file moved aside at its cap.
     /// </summary>
     private static void WriteWhatALongerPlayWrites(GameRun run, string data)
     {
@@ -520,6 +522,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         Assert.True(run.Host.RunUntil(() => purchase.IsCompleted, 60) && purchase.Result is not null, "the pack was not bought");
         Platform.Services.PlatformServices.SignIn.AuthenticateAutomatically(_ => { });
         Platform.Services.PlatformServices.CrashReport.LogEvent("played", []);
+        Platform.Services.PlatformServices.CrashReport.RecordException(new InvalidOperationException("a fault reported, not thrown"), false);
         using (var picture = new Platform.Engine.RenderTexture(8, 8))
         {
             Game.NativeStorageManager.Instance.Save(picture);
@@ -534,7 +537,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         string[] written =
         [
             "preferences.json", "install.json", "analytics/user.json", "analytics/events.jsonl", "analytics/events.old.jsonl",
-            "attribution/events.jsonl", "social/events.jsonl", "app-analytics/events.jsonl", "server/keys.json", "server/store.json",
+            "attribution/events.jsonl", "social/events.jsonl", "app-analytics/events.jsonl", "crash/reports.jsonl", "server/keys.json", "server/store.json",
             "store/orders.json", "signin/signin-user.txt", "cache/" + Game.NativeStorageManager.ShareFileName,
         ];
         Assert.All(written, f => Assert.True(File.Exists(Path.Combine(data, f)), f + " was not written"));

@@ -40,6 +40,10 @@ internal sealed class GameRun : IDisposable
     /// <summary>The compiled real content, built once per test process.</summary>
     public static string ContentFolder => sContent.Value;
 
+    /// <summary>The file of a compiled content folder that holds a bundle, as its content list names it.</summary>
+    public static string ListedFile(string rContent, string rBundlePath) => Path.Combine(rContent,
+        ABPlatform.GetCurPlatformABDir(ABPlatform.RuntimePlafromToABPlatform(ABPlatform.CurrentRuntimeCode())), ABLoadVersion.GetABFileName(rBundlePath));
+
     public Init Entry { get; }
 
     public Engine Engine => Host.Engine;

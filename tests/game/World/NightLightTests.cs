@@ -69,6 +69,70 @@ public sealed class NightLightTests : CityTest
         }
     }
 
+    // Citizens indoors took the street people's light, a little cooler than the warm floor they stood on.
+    [Fact]
+    public void A_citizen_takes_the_rooms_light_while_in_a_room_and_the_peoples_light_outside()
+    {
+        using var run = StartPastOpening();
+        var room = Built(BuildingFuncType.House).GetFirstRoom()!;
+        room.RecruitActor();
+        run.Host.RunFrames(5);
+        var citizen = ActorManager.Current!.GetActorByIndex(room.RoomSlotModel.ActorInfos![0].Index)!;
+        var avatar = citizen.AvatarManager!;
+        bool InRoom() => (citizen.CurPathNode?.UserData as PathFindingNodeUserData)?.BuildingRoom is not null;
+
+        // Let in at the room's first place, then out to the street, then home again (with the follow view's outline).
+        Assert.True(InRoom());
+        Assert.Equal(MapLightLayers.Rooms, avatar.SkeletonAnimation!.LightLayer);
+        Assert.True(run.Host.RunUntil(() => !InRoom(), 60 * 120), "never went out");
+        Assert.Equal(MapLightLayers.People, avatar.SkeletonAnimation!.LightLayer);
+        citizen.SetOutlineVisible(true);
+        Assert.True(run.Host.RunUntil(InRoom, 60 * 240), "never came back in");
+        Assert.Equal(MapLightLayers.Rooms, avatar.SkeletonAnimation!.LightLayer);
+        Assert.Equal(MapLightLayers.Rooms, avatar.SkeletonAnimationOutline!.LightLayer);
+    }
+
+    // A car's lamps were drawn after everything standing on the map, so they shone through the nearer trees, lamps
+    // and walls that hid the car itself.
+    [Fact]
+    public void The_lamps_of_every_vehicle_and_the_train_are_drawn_just_over_their_bodies_so_what_stands_nearer_hides_them()
+    {
+        using var run = StartPastOpening();
+        foreach (var row in GameConfig.Instance.Vehicle!.Table.Values)
+        {
+            var vehicle = new VehicleActor { Traffic = Map.TrafficCityManager };
+            Assert.True(vehicle.Initialize(row.ID));
+            try
+            {
+                var data = vehicle.AvatarManager!.AvatarGo!.GetComponent<VehicleActorAvatarData>()!;
+                var body = data.SpriteRenderer!;
+                Assert.NotEmpty(data.LightGos);
+                foreach (var lamp in data.LightGos.Select(g => g.GetComponent<SpriteRenderer>()!))
+                {
+                    // The same layer, order and depth as the body, one step over it where they tie.
+                    Assert.Equal((body.SortingLayerId, body.SortingOrder, body.Transform.Position.Y), (lamp.SortingLayerId, lamp.SortingOrder, lamp.Transform.Position.Y));
+                    Assert.True(lamp.SortZ > body.SortZ, $"{row.PrefabName}'s {lamp.SceneObject.Name} is drawn under its body");
+                    Assert.Equal(MapLightLayers.Unlit, lamp.LightLayer);
+                }
+            }
+            finally
+            {
+                vehicle.Destroy();
+            }
+        }
+
+        // The train's lit windows likewise, each over its engine or carriage.
+        var show = Map.TrainManager!.TrainShowRootGo!.GetComponentsInChildren<SpriteRenderer>(true);
+        var glows = show.Where(r => r.LightLayer == MapLightLayers.Unlit).ToList();
+        Assert.Equal(3, glows.Count);
+        foreach (var glow in glows)
+        {
+            var body = show.Single(r => r.LightLayer != MapLightLayers.Unlit && r.Transform.Position == glow.Transform.Position);
+            Assert.Equal((body.SortingLayerId, body.SortingOrder), (glow.SortingLayerId, glow.SortingOrder));
+            Assert.True(glow.SortZ > body.SortZ, $"{glow.SceneObject.Name} is drawn under its body");
+        }
+    }
+
     /// <summary>The light layers a building's set cells are drawn under, on its block's buildings tilemap.</summary>
     private static List<int> LayersOf(Building rBuilding)
     {

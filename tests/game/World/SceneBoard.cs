@@ -17,7 +17,8 @@ internal abstract class SceneBoard : IDisposable
         Host = new HeadlessHost(seed: nSeed) { FrameSeconds = 1.0 / 30 };
         var folder = GameRun.ContentFolder;
         mBundle = BundleFile.Open(Path.Combine(folder, rBundlePath));
-        mResolver = new ContentResolver(folder);
+        // The game plays the listed copy of the sounds; the content output has no other.
+        mResolver = new ContentResolver(folder, SoundClipSource.FromFile(GameRun.ListedFile(folder, SoundClipSource.BundleName)).GetClip);
         beforeScene?.Invoke();
         Root = SceneObject.Instantiate(mBundle.ReadPrefab(rAssetName, mResolver)!);
     }

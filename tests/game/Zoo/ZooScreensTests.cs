@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.World;
 using Game.UI.BuildingPackage;
 
@@ -116,5 +117,55 @@ public sealed class ZooScreensTests : CityTest
         disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
         Assert.True(disc.Visible, "the zoo keeps the training bar");
         Assert.Equal(face, disc.Head.CitizenLoader.Url);
+    }
+    // At the closest zoom the lake's trough came to lie under "Stuck for now", which stands fixed at the screen's foot.
+    [Fact]
+    public void The_training_disc_fades_and_lets_taps_through_while_a_trough_lies_under_it()
+    {
+        using var run = StartPastOpening();
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        var actor = ActorManager.Current!.Actors.Values.First(a => !string.IsNullOrEmpty(a.InfoConfig?.Pic));
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = GameConfig.Instance.CitizenTransferTask!.Table.Keys.First() };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        ActorManager.Current.ActorTransferTaskManager!.BuildingActorTransferTask(info);
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() > 0);
+        run.Host.RunFrames(30);
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.IsShownInTree);
+        var troughs = Game.World.Instance.ZooManager!.BuildingClickBubbleManager!;
+        var room = troughs.ClickBubbles.Keys.First(r => ZooFeedDialogViewController.FoodTrough(r) is not null);
+        var trough = room.GetInnerStructWorldPosition(ZooFeedDialogViewController.FoodTrough(room)!.InnerStructSlotModel.SlotTypeID);
+        var size = GameConst.CameraZoomRange.X;
+        Vector2 OnRoot(Vector3 rWorld)
+        {
+            var screen = Map.CameraWorldToScreenPoint(rWorld);
+            return Platform.UI.UIRoot.Current!.ScreenPointToRoot(new Vector2(screen.X, screen.Y));
+        }
+
+        void Look(Vector3 rAt)
+        {
+            Map.SetCameraFocus(rAt, size, true);
+            run.Host.RunFrames(3);
+        }
+
+        // The trough in the middle of the screen: the disc covers nothing and takes its taps.
+        Look(trough);
+        var middle = OnRoot(trough);
+        Assert.False(MapBubbles.AnyUnder(disc.RootBounds), "something lies under the disc with the trough in the middle");
+        Assert.Equal((1f, true), (disc.Alpha, disc.Touchable));
+
+        // The camera moved so that the trough comes to lie under the disc's middle.
+        Look(trough + Vector3.One);
+        var moved = OnRoot(trough);
+        var target = new Vector2(disc.RootBounds.MidX, disc.RootBounds.MidY);
+        Look(trough + new Vector3((target.X - middle.X) / (moved.X - middle.X), (target.Y - middle.Y) / (moved.Y - middle.Y), 0));
+        Assert.True(troughs.TroughBoxes().Any(b => b.IntersectsWith(disc.RootBounds)), $"the trough at {OnRoot(trough)} is not under the disc at {disc.RootBounds}");
+        Assert.True(disc.Alpha < 0.5f, $"the disc over the trough shows at {disc.Alpha}");
+        Assert.False(disc.Touchable);
+
+        Look(trough);
+        Assert.Equal((1f, true), (disc.Alpha, disc.Touchable));
     }
 }

@@ -28,7 +28,12 @@ public sealed class StageErrorTests
         new IconsStage().Run(filled);
         Assert.Equal(5, Assert.Single(filled.Errors).Line);
 
-        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n  gold_sign: { icon: coin, fill: \"#FFFFFF\" }\n");
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n  gold_big: { icon: coin, scale: 1.5 }\n");
+        var oversized = Context(temp);
+        new IconsStage().Run(oversized);
+        Assert.Equal(4, Assert.Single(oversized.Errors).Line);
+
+        temp.Write("art/icons.yaml", "size: 32\nicons:\n  gold_icon: coin\n  gold_sign: { icon: coin, fill: \"#FFFFFF\" }\n  gold_small: { icon: coin, scale: 0.5 }\n");
         var clean = Context(temp);
         new IconsStage().Run(clean);
         Assert.Empty(clean.Errors);
@@ -38,6 +43,11 @@ public sealed class StageErrorTests
         using var sign = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage("gold_sign")!);
         Assert.Equal((255, 255, 255, 255), (sign.GetPixel(16, 16).Red, sign.GetPixel(16, 16).Green, sign.GetPixel(16, 16).Blue, sign.GetPixel(16, 16).Alpha));
         Assert.Equal(0, sign.GetPixel(1, 1).Alpha);
+        // A smaller one keeps its middle and leaves the rest of its square clear: a coin of radius 7, not 14.
+        using var whole = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage("gold_icon")!);
+        using var small = SkiaSharp.SKBitmap.FromImage(bundle.ReadImage("gold_small")!);
+        Assert.Equal((255, 255, 255), (whole.GetPixel(5, 16).Alpha, small.GetPixel(16, 16).Alpha, small.GetPixel(21, 16).Alpha));
+        Assert.Equal(0, small.GetPixel(5, 16).Alpha);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class LayoutCheckTests : IDisposable
           <Text name="body" size="28" color="ink" />
           <Text name="title" size="60" color="ink" />
           <Box name="panel" fill="ink" radius="36" />
+          <Box name="header-sky" fill="ink" radius="56" />
         </Theme>
         """;
 
@@ -41,6 +42,8 @@ public sealed class LayoutCheckTests : IDisposable
         "the title's box ends -110 units from the close button beside it")]
     [InlineData("<Panel>\n  <ProgressBar item=\"Bar\"\n    rect=\"0,0,384,44\" />\n</Panel>", 3,
         "Bar is placed 384 wide, but its part at line 3 stays 420 wide and runs 36 past it; let the part follow its width")]
+    [InlineData("<Panel>\n  <Image style=\"header-sky\" rect=\"0,60,1000,150\" />\n  <Panel item=\"Title\" xy=\"180,0\" />\n</Panel>", 3,
+        "the title ribbon lies over the sheet's awning at line 2: write the name on the awning instead")]
     public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
     {
         var errors = Build(("ui/Pkg/Bad.xml", layout));
@@ -69,6 +72,9 @@ public sealed class LayoutCheckTests : IDisposable
               <Button item="CloseButton" xy="790,36" />
               <ProgressBar item="FollowingBar" rect="0,300,300,40" />
               <ProgressBar item="FollowingBar" rect="0,400,600,60" />
+              <Image style="header-sky" rect="0,500,1000,150" />
+              <TextField style="title" rect="50,530,700,90" />
+              <Panel item="Title" xy="180,700" />
             </Panel>
             """)));
 
@@ -87,6 +93,7 @@ public sealed class LayoutCheckTests : IDisposable
         Write("ui/Pkg/package.xml", """<Package id="abcdefgh" />""");
         Write("ui/Pkg/Close.xml", """<Button size="80,80" />""");
         Write("ui/Pkg/CloseButton.xml", """<Button size="84,78" />""");
+        Write("ui/Pkg/Title.xml", """<Panel size="640,110" />""");
         // A bar whose track keeps its own width, and one whose parts follow the width they are given.
         Write("ui/Pkg/Bar.xml", "<ProgressBar size=\"420,44\">\n  <Image rect=\"0,0,40,44\" />\n  <Image rect=\"0,0,420,44\" />\n</ProgressBar>");
         Write("ui/Pkg/FollowingBar.xml", """

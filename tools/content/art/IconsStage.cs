@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -70,12 +71,14 @@ public sealed class IconsStage : IContentStage
         var pngs = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
         Parallel.ForEach(svgs, item =>
         {
-            var key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{item.Request.Size}|{item.Request.Fill}|{item.Svg}")))[..24];
+            // A whole-size icon keeps the key it had before icons could be drawn smaller.
+            var scaled = item.Request.Scale < 1 ? string.Create(CultureInfo.InvariantCulture, $"|{item.Request.Scale}") : "";
+            var key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{item.Request.Size}|{item.Request.Fill}{scaled}|{item.Svg}")))[..24];
             var cached = Path.Combine(cache, key + ".png");
             if (!File.Exists(cached))
             {
                 var temp = cached + "." + Environment.CurrentManagedThreadId + ".tmp";
-                File.WriteAllBytes(temp, Rasterise(item.Svg, item.Request.Size, item.Request.Fill));
+                File.WriteAllBytes(temp, Rasterise(item.Svg, item.Request.Size, item.Request.Fill, item.Request.Scale));
                 File.Move(temp, cached, overwrite: true);
             }
 
@@ -124,8 +127,8 @@ public sealed class IconsStage : IContentStage
         return data.ToArray();
     }
 
-    /// <summary>Draws an SVG into a square PNG of the given side.</summary>
-    public static byte[] Rasterise(string svgText, int size, SKColor? fill = null)
+    /// <summary>Draws an SVG into a square PNG of the given side, at <paramref name="scale"/> of it in the middle.</summary>
+    public static byte[] Rasterise(string svgText, int size, SKColor? fill = null, float scale = 1)
     {
         using var svg = new SKSvg();
         using var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException("the SVG draws nothing");
@@ -134,7 +137,8 @@ public sealed class IconsStage : IContentStage
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Scale(size / Math.Max(1, bounds.Width), size / Math.Max(1, bounds.Height));
+            canvas.Translate(size * (1 - scale) / 2, size * (1 - scale) / 2);
+            canvas.Scale(size * scale / Math.Max(1, bounds.Width), size * scale / Math.Max(1, bounds.Height));
             using var paint = fill is { } colour ? new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.SrcIn) } : null;
             canvas.DrawPicture(picture, paint);
         }
@@ -189,7 +193,7 @@ public sealed class IconsStage : IContentStage
                         }
                         else
                         {
-                            context.Error(file, (int)name.Start.Line, "an icon is 'picture_name: emoji-name' or 'picture_name: { icon: emoji-name, fill: \"#rrggbb\" }'");
+                            context.Error(file, (int)name.Start.Line, "an icon is 'picture_name: emoji-name' or 'picture_name: { icon: emoji-name, fill: \"#rrggbb\", scale: 0.8 }'");
                         }
                     }
 
@@ -208,11 +212,13 @@ public sealed class IconsStage : IContentStage
         return result.Select(r => r with { Size = size }).ToList();
     }
 
-    // A picture in one colour: the icon's shape filled flat, for a sign on a coloured button.
+    // A picture in one colour (the icon's shape filled flat, for a sign on a coloured button), or drawn smaller in
+    // its square (one that fills it to the corners, for a disc).
     private static IconRequest? Filled(ContentContext context, string file, YamlMappingNode node)
     {
         string? icon = null;
         SKColor? fill = null;
+        var scale = 1f;
         foreach (var (key, value) in node.Children)
         {
             switch ((key as YamlScalarNode)?.Value, (value as YamlScalarNode)?.Value)
@@ -223,8 +229,11 @@ public sealed class IconsStage : IContentStage
                 case ("fill", { } f) when SKColor.TryParse(f, out var c):
                     fill = c;
                     break;
+                case ("scale", { } v) when float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is >= 0.1f and <= 1:
+                    scale = s;
+                    break;
                 default:
-                    context.Error(file, (int)key.Start.Line, $"unknown or malformed '{key}' (expected icon: emoji-name, fill: \"#rrggbb\")");
+                    context.Error(file, (int)key.Start.Line, $"unknown or malformed '{key}' (expected icon: emoji-name, fill: \"#rrggbb\", scale: 0.1 to 1)");
                     return null;
             }
         }
@@ -235,10 +244,10 @@ public sealed class IconsStage : IContentStage
             return null;
         }
 
-        return new IconRequest("", icon, 0, 0, fill);
+        return new IconRequest("", icon, 0, 0, fill, scale);
     }
 
-    private sealed record IconRequest(string Name, string Icon, int Size, int Line, SKColor? Fill = null);
+    private sealed record IconRequest(string Name, string Icon, int Size, int Line, SKColor? Fill = null, float Scale = 1);
 
     /// <summary>The icon set's JSON: bodies on a shared view box, and aliases that point at a parent, maybe mirrored.</summary>
     private sealed class IconSet(JsonElement icons, JsonElement aliases, int width, int height)

@@ -5,7 +5,8 @@ namespace Vandory.Content.Pack;
 
 /// <summary>
 /// Last of the build: packs every game bundle the stages wrote (OUT/game/...) and the UI packages (OUT/ui/...) the
-/// way the asset loader reads them, MD5-named in the platform folder with the version list beside them.
+/// way the asset loader reads them, MD5-named in the platform folder with the version list beside them; those written
+/// to be shipped only packed (OUT/.packed/game/...) too, under the same bundle paths.
 /// </summary>
 public sealed class PackStage : IContentStage
 {
@@ -21,9 +22,12 @@ public sealed class PackStage : IContentStage
     {
         var platform = ABPlatform.RuntimePlafromToABPlatform(ABPlatform.CurrentRuntimeCode());
         var packer = new ABPacker(context.OutputRoot, platform);
-        foreach (var file in new[] { "game", "ui" }.SelectMany(f => ContentFiles.Under(Path.Combine(context.OutputRoot, f))))
+        var packedOnly = Path.Combine(context.OutputRoot, ContentContext.PackedOnlyFolder);
+        var bundles = new[] { context.OutputRoot, packedOnly }
+            .SelectMany(root => new[] { "game", "ui" }.SelectMany(f => ContentFiles.Under(Path.Combine(root, f))).Select(file => (root, file)));
+        foreach (var (root, file) in bundles)
         {
-            var bundlePath = Path.GetRelativePath(context.OutputRoot, file).Replace('\\', '/');
+            var bundlePath = Path.GetRelativePath(root, file).Replace('\\', '/');
             try
             {
                 using var bundle = BundleFile.Open(file);

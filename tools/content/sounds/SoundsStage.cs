@@ -2,7 +2,10 @@ using Platform.Engine;
 
 namespace Vandory.Content.Sounds;
 
-/// <summary>Synthesises <c>sounds/*.yaml</c> into the sound bundle <c>game/sound.bin</c>: one 16-bit WAV per clip name.</summary>
+/// <summary>
+/// Synthesises <c>sounds/*.yaml</c> into the sound bundle <c>game/sound.bin</c>: one 16-bit WAV per clip name. It
+/// ships only packed, so the clips the game plays come from the copy the start checks.
+/// </summary>
 public sealed class SoundsStage : IContentStage
 {
     public const string BundlePath = "game/sound.bin";
@@ -34,7 +37,9 @@ public sealed class SoundsStage : IContentStage
             bundle.Add(Path.GetFileNameWithoutExtension(files[i]), "wav", wavs[i], compress: false);
         }
 
-        bundle.Save(context.Output(BundlePath));
+        bundle.Save(context.PackedOnly(BundlePath));
+        // Builds before it shipped only packed left a loose copy, which would still ship.
+        File.Delete(Path.Combine(context.OutputRoot, BundlePath));
         context.Count("sounds", files.Count);
     }
 

@@ -134,7 +134,31 @@ internal sealed class LayoutCompiler
         }
 
         TitlesClearOfClose(data);
+        NoRibbonOverAwning(data);
         return data;
+    }
+
+    // A ribbon lying on a sheet's awning makes two headers, one of them empty: the sheet writes its name on the awning.
+    private void NoRibbonOverAwning(ItemData data)
+    {
+        var awnings = Enumerable.Range(0, mItem.Children.Count)
+            .Where(i => mItem.Children[i]?.Get("style")?.StartsWith("header", StringComparison.Ordinal) == true)
+            .Select(i => (Line: mItem.Children[i]!.Line, Box: data.Children[i]))
+            .ToList();
+        for (var i = 0; i < mItem.Children.Count && awnings.Count > 0; i++)
+        {
+            if (mItem.Children[i] is not { } node || node.Get("item") is not { } url || url.Split('/')[^1] != "Title")
+            {
+                continue;
+            }
+
+            var ribbon = data.Children[i];
+            foreach (var (line, awning) in awnings.Where(a => ribbon.Y < a.Box.Y + a.Box.Height && ribbon.Y + ribbon.Height > a.Box.Y))
+            {
+                mReport(node.Line, string.Format(CultureInfo.InvariantCulture,
+                    "the title ribbon lies over the sheet's awning at line {0}: write the name on the awning instead", line));
+            }
+        }
     }
 
     /// <summary>The room a dialog's title keeps free before the close button beside it, in layout units.</summary>

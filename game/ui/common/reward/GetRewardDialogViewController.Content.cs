@@ -40,19 +40,24 @@ public sealed partial class GetRewardDialogViewController
     }
 
     /// <summary>
-    /// A look or a fame sentence has no amount row: its card ends under the picture, where it kept a bare third below
-    /// it. Every other page keeps the layout's card.
+    /// The layout's card is drawn for a list with a line under it. A look or a fame sentence has no amount row: its
+    /// card ends under the picture, where it kept a bare third below it; one reward's card ends under its amount.
+    /// The lists keep the layout's card.
     /// </summary>
     private void FitCard()
     {
         var content = Content;
-        if (content.state.SelectedIndex == PageAvatar)
+        switch (content.state.SelectedIndex)
         {
-            CardFit.EndBelow(content, PictureBottom);
-        }
-        else
-        {
-            CardFit.Restore(content);
+            case PageAvatar:
+                CardFit.EndBelow(content, PictureBottom);
+                break;
+            case PageSingle:
+                CardFit.EndBelow(content, content.NumberLabel.Y + content.NumberLabel.Height);
+                break;
+            default:
+                CardFit.Restore(content);
+                break;
         }
     }
 

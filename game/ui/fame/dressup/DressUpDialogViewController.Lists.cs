@@ -204,6 +204,7 @@ public sealed partial class DressUpDialogViewController
         list.ItemRenderer = Item_Renderer;
         list.NumItems = mUIDiyItemInfoList.Count;
         list.RefreshVirtualList();
+        content.DessUpDetail.items.SelectedIndex = mUIDiyItemInfoList.Count > 0 ? 0 : 1;
     }
 
     public void Item_Renderer(int nIndex, Widget rItem)

@@ -76,7 +76,7 @@ public sealed class FundDialogViewController : FUIViewController
             return;
         }
 
-        ((UITitle)content.Title).TitleLabel.Text = stage.Name;
+        content.Title.Text = stage.Name;
         content.type.SelectedPage = stage.ResName ?? string.Empty;
         mPackConfig = SaveConfig.Find(GameConfig.Instance.Pack?.Table, stage.PackID);
         mIapConfig = mPackConfig is { } pack ? SaveConfig.Find(GameConfig.Instance.Iap?.Table, pack.IapID) : null;
