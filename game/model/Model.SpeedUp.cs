@@ -69,10 +69,10 @@ public sealed partial class Model
         }
     }
 
-    /// <summary>The refill offer, when the budget is too low to start or has run out.</summary>
+    /// <summary>The refill offer, when the budget is too low to start or has run out, over whatever is open.</summary>
     private static Task<FUIView?> OpenSpeedAllDialog() =>
         FUIViewManager.Instance.Open("Common", "CommonPackage", SpeedAllDialogViewController.ViewName,
-            FUIViewLayer.Popup, SpeedAllDialogViewController.SortingOrder, null);
+            FUIViewLayer.Popup, FUIViewManager.Instance.OrderOverOpen(FUIViewLayer.Popup, SpeedAllDialogViewController.SortingOrder), null);
 
     private void PlaySpeedUpSound()
     {

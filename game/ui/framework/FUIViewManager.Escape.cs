@@ -97,15 +97,35 @@ public sealed partial class FUIViewManager
             return;
         }
 
-        var top = mEscapeCaches[^1];
+        var top = TopEscapeEntry();
         if (GetView(top.ViewName) is { } view)
         {
             view.ViewController?.OnEscape();
             return;
         }
 
-        mEscapeCaches.RemoveAt(mEscapeCaches.Count - 1);
+        mEscapeCaches.Remove(top);
     }
+
+    /// <summary>
+    /// The entry of the view drawn over the others, the last opened among equals: a dialog that opens by itself under
+    /// one already shown (a gift under the newspaper) is not the one the player sees, and must not be what closes.
+    /// </summary>
+    private FUIViewBackCache TopEscapeEntry()
+    {
+        var top = mEscapeCaches[^1];
+        foreach (var entry in mEscapeCaches)
+        {
+            if (DrawOrder(entry) > DrawOrder(top))
+            {
+                top = entry;
+            }
+        }
+
+        return top;
+    }
+
+    private static int DrawOrder(FUIViewBackCache rEntry) => (int)rEntry.ViewLayer + rEntry.CanvasOrder;
 
     /// <summary>The back key went down in this frame (the host's key events arrive before the update).</summary>
     public void PressBackKey() => mEscapeWentDown = true;

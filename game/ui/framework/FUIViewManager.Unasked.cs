@@ -21,6 +21,25 @@ public sealed partial class FUIViewManager
         await rOpen();
     }
 
+    /// <summary>
+    /// The asked order on the layer, or one that draws over every view open now below the next layer: a dialog that
+    /// comes by itself shows over what the player has open (the newspaper), not under it where only its dim shows.
+    /// </summary>
+    public int OrderOverOpen(FUIViewLayer rLayer, int nOrder)
+    {
+        var floor = (int)rLayer;
+        var ceiling = Enum.GetValues<FUIViewLayer>().Select(l => (int)l).Where(l => l > floor).DefaultIfEmpty(int.MaxValue).Min();
+        foreach (var view in mCurViews.Values)
+        {
+            if (view is { IsOpen: true, Widget.SortingOrder: var order } && order < ceiling)
+            {
+                nOrder = Math.Max(nOrder, order - floor + 1);
+            }
+        }
+
+        return nOrder;
+    }
+
     private static bool TakeUnaskedMark()
     {
         if (sUnasked.Value is { IsTaken: false } mark)

@@ -115,4 +115,30 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         Assert.True(run.Host.RunUntil(() => !calendar.IsOpen, 120), "a tap beside the calendar opened by hand did not close it");
         Assert.True(run.Quit());
     }
+
+    // The paper stood open when the speed-up's budget ran dry: the offer came under it, where only its dim showed,
+    // and the back key then closed the offer the player could not see.
+    [Fact]
+    public void The_speed_offer_when_the_budget_runs_dry_comes_over_a_dialog_already_open_and_the_back_key_closes_it_first()
+    {
+        using var run = new GameRun(mData);
+        Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenListDialogViewController.ViewName,
+            FUIViewLayer.Popup, CityNewsManager.NewsPopUpSortingOrder, null));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName) is { IsOpen: true }, 300));
+        var list = FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName)!;
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        model.GameSpeedUp();
+        model.Player.TimeSpeedUpCurTime = 0;
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300));
+        var offer = FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
+        Assert.True(offer.Widget!.SortingOrder > list.Widget!.SortingOrder, $"offer {offer.Widget.SortingOrder}, list {list.Widget.SortingOrder}");
+        run.Host.RunFrames(Frames(run, 1.0));
+        FUIViewManager.Instance.EscapeCloseView();
+        Assert.True(run.Host.RunUntil(() => !offer.IsOpen, 300), "the back key did not close the offer on top");
+        Assert.True(list.IsOpen);
+        Assert.True(run.Quit());
+    }
 }

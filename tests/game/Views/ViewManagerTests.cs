@@ -84,6 +84,35 @@ public sealed class ViewManagerTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_the_view_drawn_on_top_even_when_one_under_it_opened_later()
+    {
+        mFix.Run(mFix.Views.PrelaodViewModules("Kept"));
+        var dialog = mFix.Open("Kept", "TestDialog", FUIViewLayer.Popup, 500)!;
+        var page = mFix.Open("OnDemand", "TestPage", FUIViewLayer.Popup, 100)!;
+        Assert.Equal(["TestDialog", "TestPage"], mFix.Views.EscapeCaches.Select(e => e.ViewName));
+
+        var waiter = dialog.WaitClose();
+        mFix.Escape();
+        Assert.Equal("escape", Assert.IsType<TestCloseParam>(mFix.Run(waiter)).How);
+        Assert.Equal(0, ((TestPageViewController)page.ViewController!).Escapes);
+
+        // The one left is next.
+        mFix.Escape();
+        Assert.Equal(1, ((TestPageViewController)page.ViewController!).Escapes);
+    }
+
+    [Fact]
+    public void A_dialog_that_comes_by_itself_is_ordered_over_the_views_drawn_above_its_asked_place()
+    {
+        mFix.Run(mFix.Views.PrelaodViewModules("Kept"));
+        mFix.Open("Kept", "OverlayPage", FUIViewLayer.Fixed, 100);
+        Assert.Equal(2011, mFix.Views.OrderOverOpen(FUIViewLayer.Popup, 2011));
+        mFix.Open("Kept", "TestDialog", FUIViewLayer.Popup, 2210);
+        Assert.Equal(2211, mFix.Views.OrderOverOpen(FUIViewLayer.Popup, 2011));
+        Assert.Equal(2500, mFix.Views.OrderOverOpen(FUIViewLayer.Popup, 2500));
+    }
+
+    [Fact]
     public void Escape_pressed_while_a_dialog_loads_waits_for_it_and_leaves_the_view_under_it_alone()
     {
         var page = mFix.Open("OnDemand", "TestPage")!;
