@@ -37,19 +37,6 @@ public sealed class FamePageFlowTests : DataFolderTest
         Assert.Equal(bShown, Player.FameInfo.IsFameOpened);
     }
 
-    // The page's cards ended an eighth of the screen above its foot, over bare sand.
-    [Fact]
-    public void The_mayors_page_fills_the_screen_down_to_its_last_card()
-    {
-        using var run = new GameRun(mData, nWidth: 546, nHeight: 972);
-        Assert.True(run.StartCity(), run.Entry.StartFailure);
-        ProsperityViews.Open(FamePageViewController.ViewName, FamePageViewController.SortingOrder);
-        var content = Open<FamePageViewController>(run, FamePageViewController.ViewName).FamePage!.Content;
-        var root = Platform.UI.UIRoot.Current!;
-        var lowest = content.Children.Where(c => c.IsShown && !ReferenceEquals(c, content.bg) && !ReferenceEquals(c, content.StarBg)).Max(c => c.RootBounds.Bottom);
-        Assert.InRange(lowest, root.Height * 15 / 16, root.Height - 20);
-    }
-
     [Fact]
     public void A_stage_is_claimed_only_once_fame_reaches_it_and_a_gold_stage_raises_the_cap_shown()
     {

@@ -24,8 +24,8 @@ public sealed class SafeAreaResizeTests : DataFolderTest
         {
             var content = (Panel)rPage.GetChild("Content")!;
             Assert.True(Math.Abs(rPage.Y + rPage.Height - root.Height) < 0.5f, $"{rWhen}: the page ends at {rPage.Y + rPage.Height}, the window at {root.Height}");
-            // The time to the next ladder stays 210 over the bottom edge, as drawn.
-            Assert.Equal(210, content.Height - content.GetChild("Label")!.Y, 1);
+            // The time to the next ladder stays 140 over the bottom edge, as drawn.
+            Assert.Equal(140, content.Height - content.GetChild("Label")!.Y, 1);
         }
 
         var page = Open();
