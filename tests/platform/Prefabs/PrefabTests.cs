@@ -118,6 +118,7 @@ public sealed class PrefabTests
                   - name: Post
                     position: [1]
                   - { name: Post }
+                  - { name: Glow, components: [{ SpriteRenderer: { sortingLayer: Buildings, order: 1, lightLayer: 3 } }] }
             """),
             ("prefabs/person.yaml", """
                 layer: Citizen
@@ -143,6 +144,7 @@ public sealed class PrefabTests
             "11: outline: true takes the sprite of this object's SpriteRenderer",
             "14: 'position' is [x, y] or [x, y, z]",
             "13: two children are named 'Post'",
+            "16: a glow on the Buildings layer keeps order 0, not 1",
         ];
         Assert.Contains(context.Errors, e => e.ToString().StartsWith("prefabs/person.yaml:3: rig 'citizen' has no skin 'pirate'", StringComparison.Ordinal));
         Assert.Contains(context.Errors, e => e.ToString().StartsWith("prefabs/person.yaml:3: rig 'citizen' has no clip 'fly'", StringComparison.Ordinal));

@@ -86,6 +86,21 @@ internal sealed class PrefabReader(YamlFields top, PrefabCatalog catalog)
         return node;
     }
 
+    /// <summary>
+    /// A glow on the map's standing layer sorts with what it lights: a higher order would draw it over every tree,
+    /// lamp and wall nearer than its car or lamp, which still hide the thing itself.
+    /// </summary>
+    private static void CheckGlowOrder(YamlFields f, YamlNode body, PrefabComponent component)
+    {
+        var fields = component.Fields;
+        if (fields.GetValueOrDefault(nameof(Renderer.LightLayer))?.Value<int>() == Game.MapLightLayers.Unlit
+            && fields.GetValueOrDefault(nameof(Renderer.SortingLayerName))?.Value<string>() == Game.MapBlockObjects.StandingLayer
+            && fields.GetValueOrDefault(nameof(Renderer.SortingOrder))?.Value<int>() is { } order and not 0)
+        {
+            f.Error(Key((YamlMappingNode)body, "order"), $"a glow on the {Game.MapBlockObjects.StandingLayer} layer keeps order 0, not {order}, and takes sortZ to lie over what it lights");
+        }
+    }
+
     private static float[] Vector(YamlFields f, YamlNode node, string what, float fill)
     {
         var v = f.Numbers(node, what);
@@ -148,6 +163,11 @@ internal sealed class PrefabReader(YamlFields top, PrefabCatalog catalog)
             {
                 component.Fields[member.Name] = token;
             }
+        }
+
+        if (typeof(Renderer).IsAssignableFrom(type))
+        {
+            CheckGlowOrder(f, body, component);
         }
 
         if (type == typeof(SkeletonAnimation))
