@@ -80,8 +80,9 @@ public sealed partial class Building
             finger.Visible = false;
         }
 
-        // One hand at a time: a finger the player asked for (a mission's "Go", a sheet's) goes first.
-        if (finger.Visible && HandsInSight.AskedForInSight())
+        // One hand at a time: a finger the player asked for (a mission's "Go", a sheet's) goes first, and of the new
+        // buildings in sight one points at a time (after a move to the next city every building is new).
+        if (finger.Visible && (HandsInSight.AskedForInSight() || HandsInSight.OtherBuildingInSight(finger)))
         {
             finger.Visible = false;
         }

@@ -7,7 +7,8 @@ namespace Game;
 /// <summary>
 /// One hand on screen at a time. A hint's finger is the least asked for, so it waits while any other hand points:
 /// a new building's, a mission's "Go", a mission tip's, a sheet's or a map block's. A new building's finger waits
-/// while one the player asked for (a mission's, a sheet's) points.
+/// while one the player asked for (a mission's, a sheet's) points, or another new building's does (a new city's
+/// buildings are all new).
 /// </summary>
 public static class HandsInSight
 {
@@ -17,13 +18,16 @@ public static class HandsInSight
     public static void MarkHint(Widget rFinger) => Hints.AddOrUpdate(rFinger, Hints);
 
     /// <summary>Whether a hand other than <paramref name="rOwn"/> is drawn on the screen now.</summary>
-    public static bool AnyBeside(Widget rOwn) =>
-        UIRoot.Current?.Panel is { } root && Hands(root).Any(h => h != rOwn && h.IsShownInTree && h.RootBounds.IntersectsWith(root.RootBounds));
+    public static bool AnyBeside(Widget rOwn) => InSight(h => h != rOwn);
 
     /// <summary>Whether a hand the player asked for, neither a hint's nor a new building's, is drawn on the screen now.</summary>
-    public static bool AskedForInSight() =>
-        UIRoot.Current?.Panel is { } root
-        && Hands(root).Any(h => h is not UIBuildingFinger && !Hints.TryGetValue(h, out _) && h.IsShownInTree && h.RootBounds.IntersectsWith(root.RootBounds));
+    public static bool AskedForInSight() => InSight(h => h is not UIBuildingFinger && !Hints.TryGetValue(h, out _));
+
+    /// <summary>Whether a new building's finger other than <paramref name="rOwn"/> is drawn on the screen now.</summary>
+    public static bool OtherBuildingInSight(Widget rOwn) => InSight(h => h is UIBuildingFinger && h != rOwn);
+
+    private static bool InSight(Func<Widget, bool> rWhich) =>
+        UIRoot.Current?.Panel is { } root && Hands(root).Any(h => rWhich(h) && h.IsShownInTree && h.RootBounds.IntersectsWith(root.RootBounds));
 
     private static IEnumerable<Widget> Hands(Panel rPanel)
     {
