@@ -67,6 +67,8 @@ public sealed partial class Building
         finger.Visible = !ForceGuideManager.Instance.IsGuiding && IsMapBlockUnlocked();
         if (!finger.Visible)
         {
+            // Out of the running for the one hand the new buildings show.
+            HandsInSight.ChosenOfNewBuildings(finger, false);
             return;
         }
 
@@ -81,11 +83,8 @@ public sealed partial class Building
         }
 
         // One hand at a time: a finger the player asked for (a mission's "Go", a sheet's) goes first, and of the new
-        // buildings in sight one points at a time (after a move to the next city every building is new).
-        if (finger.Visible && (HandsInSight.AskedForInSight() || HandsInSight.OtherBuildingInSight(finger)))
-        {
-            finger.Visible = false;
-        }
+        // buildings in sight the one nearest the middle points (after a move to the next city every building is new).
+        finger.Visible = HandsInSight.ChosenOfNewBuildings(finger, finger.Visible && !HandsInSight.AskedForInSight());
     }
 
     private Vector2 FingerAnchorOnScreen()
