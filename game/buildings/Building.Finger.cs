@@ -67,6 +67,8 @@ public sealed partial class Building
         finger.Visible = !ForceGuideManager.Instance.IsGuiding && IsMapBlockUnlocked();
         if (!finger.Visible)
         {
+            // Out of the running for the one hand the new buildings show.
+            HandsInSight.ChosenOfNewBuildings(finger, false);
             return;
         }
 
@@ -80,11 +82,9 @@ public sealed partial class Building
             finger.Visible = false;
         }
 
-        // One hand at a time: a finger the player asked for (a mission's "Go", a sheet's) goes first.
-        if (finger.Visible && HandsInSight.AskedForInSight())
-        {
-            finger.Visible = false;
-        }
+        // One hand at a time: a finger the player asked for (a mission's "Go", a sheet's) goes first, and of the new
+        // buildings in sight the one nearest the middle points (after a move to the next city every building is new).
+        finger.Visible = HandsInSight.ChosenOfNewBuildings(finger, finger.Visible && !HandsInSight.AskedForInSight());
     }
 
     private Vector2 FingerAnchorOnScreen()

@@ -118,6 +118,36 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    // After the move to the next city every building was new, and a hand stood over each one in sight.
+    [Fact]
+    public void Of_the_new_buildings_in_sight_one_wears_its_finger_at_a_time_and_the_next_when_it_is_opened()
+    {
+        using var run = new GameRun(mData);
+        StartWithTheTaskButton(run);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var fresh = map.GetBuildings().Where(b => b.IsValiable() && b.GetFirstRoom() is not null).ToList();
+        foreach (var b in fresh)
+        {
+            b.GetFirstRoom()!.RoomSlotModel.IsClicked = false;
+            b.InitFinger(true);
+        }
+
+        var pair = fresh.Where(b => b.BuildingFinger is not null).SelectMany(a => fresh.Where(b => b != a && b.BuildingFinger is not null), (a, b) => (a, b))
+            .MinBy(p => Vector3.Distance(p.a.GetWorldPosition(), p.b.GetWorldPosition()));
+        map.SetCameraFocus((pair.a.GetWorldPosition() + pair.b.GetWorldPosition()) / 2, 0, true);
+        run.Host.RunFrames(5);
+        var screen = Platform.UI.UIRoot.Current!.Panel.RootBounds;
+        List<Building> Pointed() => [.. fresh.Where(b => b.BuildingFinger is { IsShownInTree: true } f && f.RootBounds.IntersectsWith(screen))];
+        Assert.All(new[] { pair.a, pair.b }, b => Assert.True(b.BuildingFinger!.RootBounds.IntersectsWith(screen), "a new building's finger stands off the screen"));
+        var first = Assert.Single(Pointed());
+
+        first.ClearFinger();
+        run.Host.RunFrames(5);
+        var next = Assert.Single(Pointed());
+        Assert.NotEqual(first, next);
+        Assert.True(run.Quit());
+    }
+
     private static Building NewBuildingWithAFinger() =>
         Game.World.Instance.SceneLevelMap!.GetBuildings().First(b =>
         {
