@@ -3,14 +3,15 @@ using Game.Tests.Views;
 using Game.UI.ProsperityPackage;
 using Platform.UI;
 using Platform.UI.Packages;
+using Vandory.Content.Ui.Gallery;
 
 namespace Game.Tests.City;
 
-/// <summary>The fame page's round links wear the kit's colour for going somewhere, over the compiled package.</summary>
+/// <summary>The fame page and the mayor's wardrobe as the compiled package draws them.</summary>
 [Collection("Singletons")]
-public sealed class FameLinkLookTests : IDisposable
+public sealed class FamePageLookTests : IDisposable
 {
-    public FameLinkLookTests()
+    public FamePageLookTests()
     {
         ThemeLoader.Load(Packages.Find("theme.bin"));
         CommonPackageFile.Add();
@@ -44,5 +45,16 @@ public sealed class FameLinkLookTests : IDisposable
         }
 
         Assert.Equal("button-round-sky", face.Background?.Name);
+    }
+
+    // A face still to win had its padlock over the eyes and mouth, so the wardrobe hid the very faces it offers.
+    [Fact]
+    public void A_locked_face_keeps_its_eyes_and_mouth_in_view()
+    {
+        var cell = UIProsperityHeadItem.CreateInstance()!;
+        cell.state.SelectedPage = "locked";
+
+        Assert.True(cell.Lock.IsShown);
+        Assert.False(cell.Lock.RootBounds.IntersectsWith(TextFitWalk.Face(cell.HeadLoader.RootBounds)));
     }
 }
