@@ -74,19 +74,7 @@ public sealed class ContentFaultTests : DataFolderTest
     {
         Copy(GameRun.ContentFolder, mContent);
         var path = Bundle(file);
-        var bytes = File.ReadAllBytes(path);
-        switch (damage)
-        {
-            case "cut":
-                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-                break;
-            case "zero":
-                File.WriteAllBytes(path, new byte[bytes.Length]);
-                break;
-            default:
-                File.Delete(path);
-                break;
-        }
+        Damage(path, damage);
 
         var language = Enum.Parse<Ombrix.Core.MultiLanguageType>(languageName);
         var preferences = new Platform.Services.FilePreferenceStore(mData);
@@ -154,20 +142,7 @@ public sealed class ContentFaultTests : DataFolderTest
     {
         Copy(GameRun.ContentFolder, mContent);
         Assert.False(File.Exists(Path.Combine(mContent, Game.SoundClipSource.BundleName)));
-        var path = Bundle(Game.SoundClipSource.BundleName);
-        var bytes = File.ReadAllBytes(path);
-        switch (damage)
-        {
-            case "cut":
-                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-                break;
-            case "zero":
-                File.WriteAllBytes(path, new byte[bytes.Length]);
-                break;
-            default:
-                DamageTheDirectory(path);
-                break;
-        }
+        Damage(Bundle(Game.SoundClipSource.BundleName), damage);
 
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
@@ -217,6 +192,27 @@ public sealed class ContentFaultTests : DataFolderTest
         };
         Assert.True(File.Exists(path), path);
         return path;
+    }
+
+    /// <summary>Cuts the file in half, zeroes it, deletes it, or zeroes its directory of assets (see <see cref="DamageTheDirectory"/>).</summary>
+    private static void Damage(string rPath, string rDamage)
+    {
+        var bytes = File.ReadAllBytes(rPath);
+        switch (rDamage)
+        {
+            case "cut":
+                File.WriteAllBytes(rPath, bytes[..(bytes.Length / 2)]);
+                break;
+            case "zero":
+                File.WriteAllBytes(rPath, new byte[bytes.Length]);
+                break;
+            case "directory":
+                DamageTheDirectory(rPath);
+                break;
+            default:
+                File.Delete(rPath);
+                break;
+        }
     }
 
     /// <summary>
