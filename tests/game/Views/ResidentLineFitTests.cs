@@ -1,0 +1,56 @@
+using Ombrix.Core;
+using Platform.UI;
+using Platform.UI.Packages;
+
+namespace Game.Tests.Views;
+
+/// <summary>The residents tab's line on what a second resident needs, which code writes, in every language.</summary>
+[Collection(RightToLeftCollection.Name)]
+public sealed class ResidentLineFitTests : IDisposable
+{
+    private static readonly string[] Needed = ["CommonPackage", "BuildingPackage"];
+
+    private readonly List<string> mAdded = [];
+
+    public ResidentLineFitTests()
+    {
+        foreach (var name in Needed.Where(n => UIPackage.Loaded.All(p => p.Name != n)))
+        {
+            UIPackage.AddPackage(Packages.Find(name.ToLowerInvariant() + ".bin"));
+            mAdded.Add(name);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var name in mAdded)
+        {
+            UIPackage.RemovePackage(name);
+        }
+
+        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
+    }
+
+    // In French, Italian, Portuguese and Spanish the line ran to 54-61 letters and shrank far under the smallest size.
+    [Fact]
+    public void The_second_resident_line_keeps_its_size_in_every_language()
+    {
+        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
+            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var shrunk = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            LanguageSwitch.FollowLanguage(language);
+            var details = (Panel)UIPackage.CreateObject("BuildingPackage", "CitizenDetails")!;
+            details.GetController("state")!.SelectedPage = "required";
+            var line = (TextField)details.GetChild("RecLabel")!;
+            line.Text = texts.Get(language, "UI_BuildingHouseDetailDialog_RecuritActorRequired_Desc") ?? "";
+            if (line.TextFit is { } fit && fit.DrawnSize < SmallText.Smallest)
+            {
+                shrunk.Add($"{language}: \"{line.Text}\" at {fit.DrawnSize:0.#} of {line.Format.Size}");
+            }
+        }
+
+        Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
+    }
+}
