@@ -49,8 +49,7 @@ public sealed class CollectionPageTests : DataFolderTest
         {
             UI.CommonPackage.CommonPackageBinder.BindAll();
             var cell = Assert.IsType<UI.CommonPackage.UICollectionItem>(Platform.UI.Packages.UIPackage.CreateObject("CommonPackage", "CollectionItem"));
-            var root = RepoFolder.Root;
-            var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(root, "content"), Path.Combine(root, "artifacts", "content")));
+            var texts = Views.ContentTexts.Read();
             var cut = new List<string>();
             foreach (var language in texts.Languages)
             {

@@ -83,8 +83,7 @@ public sealed class SpecialEventDialogTests : DataFolderTest
         Assert.Empty(SmallText.Under(CloseTipsOf(views).Parent!));
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("gift-close-tip.png"));
         // In every language the word fits its one line as well as the dialogs' common "Tap anywhere to close" does.
-        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
-            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var texts = Views.ContentTexts.Read();
         var label = CloseTipsOf(views);
         float SizeOf(string rText)
         {

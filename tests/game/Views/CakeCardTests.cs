@@ -7,26 +7,9 @@ namespace Game.Tests.Views;
 [Collection(RightToLeftCollection.Name)]
 public sealed class CakeCardTests : IDisposable
 {
-    private static readonly string[] Needed = ["CommonPackage", "CakeEventPackage"];
+    private readonly MissingPackages mPackages = new("CommonPackage", "CakeEventPackage");
 
-    private readonly List<string> mAdded = [];
-
-    public CakeCardTests()
-    {
-        foreach (var name in Needed.Where(n => UIPackage.Loaded.All(p => p.Name != n)))
-        {
-            UIPackage.AddPackage(Packages.Find(name.ToLowerInvariant() + ".bin"));
-            mAdded.Add(name);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var name in mAdded)
-        {
-            UIPackage.RemovePackage(name);
-        }
-    }
+    public void Dispose() => mPackages.Dispose();
 
     // The tier button stood 4 units from the card's right edge, against the 14 its number tag keeps on the left.
     [Fact]

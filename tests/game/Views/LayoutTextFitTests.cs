@@ -58,8 +58,7 @@ public sealed class LayoutTextFitTests : IDisposable
     [Fact]
     public void Every_letter_of_every_language_is_drawn_by_a_shipped_face()
     {
-        var root = RepoFolder.Root;
-        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(root, "content"), Path.Combine(root, "artifacts", "content")));
+        var texts = ContentTexts.Read();
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var language in texts.Languages)
         {

@@ -1,7 +1,6 @@
 using Game.UI.NewsPackage;
 using Ombrix.Core;
 using Platform.UI;
-using Platform.UI.Packages;
 
 namespace Game.Tests.Views;
 
@@ -15,29 +14,17 @@ public sealed class NewsHeadlineFitTests : IDisposable
     // Story templates start here; the rows before it are headlines.
     private const int FirstStoryTemplate = 51;
 
-    private static readonly string[] Needed = ["CommonPackage", "NewsPackage"];
-
-    private readonly List<string> mAdded = [];
+    private readonly MissingPackages mPackages = new("CommonPackage", "NewsPackage");
 
     public NewsHeadlineFitTests()
     {
-        foreach (var name in Needed.Where(n => UIPackage.Loaded.All(p => p.Name != n)))
-        {
-            UIPackage.AddPackage(Packages.Find(name.ToLowerInvariant() + ".bin"));
-            mAdded.Add(name);
-        }
-
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         NewsPackageBinder.BindAll();
     }
 
     public void Dispose()
     {
-        foreach (var name in mAdded)
-        {
-            UIPackage.RemovePackage(name);
-        }
-
+        mPackages.Dispose();
         LanguageSwitch.FollowLanguage(MultiLanguageType.English);
     }
 
@@ -45,8 +32,7 @@ public sealed class NewsHeadlineFitTests : IDisposable
     [Fact]
     public void The_longest_headline_of_every_language_keeps_the_wells_margin_at_a_readable_size()
     {
-        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
-            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var texts = ContentTexts.Read();
         var headlines = texts.Ids.Where(IsHeadline).ToList();
         Assert.True(headlines.Count > 30, "only " + headlines.Count + " headlines");
         var big = UINewsBig.CreateInstance()!;

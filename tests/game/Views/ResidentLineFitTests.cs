@@ -8,26 +8,11 @@ namespace Game.Tests.Views;
 [Collection(RightToLeftCollection.Name)]
 public sealed class ResidentLineFitTests : IDisposable
 {
-    private static readonly string[] Needed = ["CommonPackage", "BuildingPackage"];
-
-    private readonly List<string> mAdded = [];
-
-    public ResidentLineFitTests()
-    {
-        foreach (var name in Needed.Where(n => UIPackage.Loaded.All(p => p.Name != n)))
-        {
-            UIPackage.AddPackage(Packages.Find(name.ToLowerInvariant() + ".bin"));
-            mAdded.Add(name);
-        }
-    }
+    private readonly MissingPackages mPackages = new("CommonPackage", "BuildingPackage");
 
     public void Dispose()
     {
-        foreach (var name in mAdded)
-        {
-            UIPackage.RemovePackage(name);
-        }
-
+        mPackages.Dispose();
         LanguageSwitch.FollowLanguage(MultiLanguageType.English);
     }
 
@@ -35,8 +20,7 @@ public sealed class ResidentLineFitTests : IDisposable
     [Fact]
     public void The_second_resident_line_keeps_its_size_in_every_language()
     {
-        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
-            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var texts = ContentTexts.Read();
         var shrunk = new List<string>();
         foreach (var language in LocalizationTool.ByCode.Values)
         {

@@ -94,8 +94,7 @@ public sealed class HeadBubbleTests : DataFolderTest
         var room = House();
         run.Host.RunFrames(5);
         var bubble = Bubble(room);
-        var texts = Vandory.Content.Text.TextSource.Read(new Vandory.Content.ContentContext(Path.Combine(RepoFolder.Root, "content"),
-            Path.Combine(RepoFolder.Root, "artifacts", "content")));
+        var texts = Views.ContentTexts.Read();
         var kinds = texts.Ids.Where(id => id.StartsWith("UI_TipBubble_", StringComparison.Ordinal)).ToList();
         Assert.True(kinds.Count >= 9, "only " + kinds.Count + " bubble words");
         var label = bubble.Content.Label;
