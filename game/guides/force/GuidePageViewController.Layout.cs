@@ -498,6 +498,12 @@ public sealed partial class GuidePageViewController
     private List<SkiaSharp.SKRect> ControlWords()
     {
         var page = mGuidePage!;
+        return [.. ControlWordFields().Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+    }
+
+    private IEnumerable<TextField> ControlWordFields()
+    {
+        var page = mGuidePage!;
         if (UIRoot.Current is not { } root)
         {
             return [];
@@ -516,11 +522,17 @@ public sealed partial class GuidePageViewController
             return false;
         }
 
-        return [.. ShownWords(root.Panel, page).Where(OnControl).Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+        return ShownWords(root.Panel, page).Where(OnControl);
     }
 
     /// <summary>The words of the other rows of the list that holds the target, on the page.</summary>
     private List<SkiaSharp.SKRect> OtherRows()
+    {
+        var page = mGuidePage!;
+        return [.. OtherRowWords().Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+    }
+
+    private IEnumerable<TextField> OtherRowWords()
     {
         var page = mGuidePage!;
         if (mParamObject.Target is not { IsDisposed: false } target)
@@ -539,7 +551,7 @@ public sealed partial class GuidePageViewController
             return [];
         }
 
-        return [.. ShownWords(list, page).Where(w => !w.IsDescendantOf(row)).Select(w => TextBox(page, w)).Select(b => new SkiaSharp.SKRect(b.Left, b.Top, b.Right, b.Bottom))];
+        return ShownWords(list, page).Where(w => !w.IsDescendantOf(row));
     }
 
     /// <summary>

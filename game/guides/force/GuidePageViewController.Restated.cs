@@ -8,8 +8,9 @@ public sealed partial class GuidePageViewController
     private readonly List<(TextField Words, float Alpha)> mRestatedHidden = [];
 
     /// <summary>
-    /// The words the tip may stand over because it says them again (its target's caption, the lines the step names)
-    /// go while it stands over any of them: a line half under a tip read as a fault ("...ove in!" beside it).
+    /// The words the tip may stand over (its target's caption and the lines the step names, which it says again; the
+    /// dimmed other rows of the target's list and dimmed controls' captions) go while it stands over any of them: a line half under a tip read as a
+    /// fault ("...ove in!", a card's "Not" beside it).
     /// </summary>
     private void HideRestatedUnderTip()
     {
@@ -50,15 +51,32 @@ public sealed partial class GuidePageViewController
         mRestatedHidden.Clear();
     }
 
-    /// <summary>Whether the tip says these words again, and so may stand over them (they go while it does).</summary>
+    /// <summary>Whether the tip may stand over these words (they go while it does).</summary>
     public bool Restates(TextField rWords) => mGuidePage is not null && RestatedWords().Contains(rWords);
 
-    /// <summary>The target's caption and the step's lines the tip says again, as shown words.</summary>
+    /// <summary>The target's caption and the step's lines the tip says again, and the dimmed words that go with their row or control, as shown words.</summary>
     private IEnumerable<TextField> RestatedWords()
     {
         var page = mGuidePage!;
         var named = mParamObject.SaysAlso.OfType<Panel>().SelectMany(p => ShownWords(p, page))
             .Concat(mParamObject.SaysAlso.OfType<TextField>().Where(f => f.IsShown && f.PlainText.Length > 0));
-        return CaptionWords().Concat(named).Distinct();
+        return CaptionWords().Concat(named).Concat(DimmedWordsGoingWithTheirRow()).Distinct();
+    }
+
+    // With the dim up, the other rows of the target's list and the dimmed controls' captions, outside the lit area.
+    private IEnumerable<TextField> DimmedWordsGoingWithTheirRow()
+    {
+        var page = mGuidePage!;
+        if (!page.Mask.Visible || mAreaSize.X <= 0 || mAreaSize.Y <= 0)
+        {
+            return [];
+        }
+
+        var lit = AreaRect();
+        return OtherRowWords().Concat(ControlWordFields()).Where(w =>
+        {
+            var (left, right, top, bottom) = TextBox(page, w);
+            return !lit.IntersectsWith(new SkiaSharp.SKRect(left, top, right, bottom));
+        });
     }
 }

@@ -258,12 +258,14 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
-        // The words the tip may lie over, as it says them again, are never seen half under it ("...ove in!" beside it).
+        // The words the tip may lie over (it says them again, or they are the dimmed other rows of its list) are never
+        // seen half under it ("...ove in!", a card's "Not" beside it).
         foreach (var (words, box) in WordsInSight(page))
         {
             var hidden = SkiaSharp.SKRect.Intersect(tip, box);
             if (words.Alpha > 0 && hidden.Width > WordsHair && hidden.Height > WordsHair && !tip.Contains(box)
-                && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { } restating && restating.Restates(words))
+                && FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { } restating
+                && (restating.Restates(words) || SparedWords(page, box)))
             {
                 HandOverWords.Add($"{step}: the tip over part of \"{words.PlainText}\"");
             }
