@@ -7,8 +7,9 @@ namespace Game;
 
 /// <summary>
 /// A forced guide: public steps named "GuideStep" + number, run in order from the saved step; the first number
-/// without a step ends the guide. A step that fails, or finds nothing to point at, ends the guide too: the player
-/// is never left behind a locked screen.
+/// without a step ends the guide. A step that fails, or finds nothing to point at, ends the guide too, and one whose
+/// control on the main screen is out of sight for now gives way until later: the player is never left behind a
+/// locked screen.
 /// </summary>
 public abstract partial class BaseForceGuide
 {
@@ -47,6 +48,20 @@ public abstract partial class BaseForceGuide
         {
             await OnStartGuide();
             await ExecuteCurrentStep();
+        }
+        catch (GuideTargetUnseenException e) when (e.ComesBack)
+        {
+            // Not a fault: the guide waits, unfinished, for its own start rule, and the others and the pop-ups go on.
+            LogManager.LogRelease(string.Format(CultureInfo.InvariantCulture, "Guide {0} gives way at step {1}: {2}",
+                GetType().Name, Save.ForceGuideStep, e.Message));
+            await GiveWay();
+        }
+        catch (GuideTargetUnseenException e)
+        {
+            LogManager.LogRelease(string.Format(CultureInfo.InvariantCulture, "Guide {0} ends at step {1}: {2}",
+                GetType().Name, Save.ForceGuideStep, e.Message));
+            await EndGuide();
+            GameSaveManager.Instance.SaveRequest();
         }
         catch (Exception e)
         {
@@ -97,6 +112,22 @@ public abstract partial class BaseForceGuide
             ForceGuideManager.Instance.EndGuide();
             ForceGuideManager.Instance.SetGuideOpaque(false);
             InputManager.Instance.SetEnabled(true);
+        }
+    }
+
+    /// <summary>The guide's own screens put away and the screen freed, the guide left unfinished to start again.</summary>
+    private async Task GiveWay()
+    {
+        try
+        {
+            await OnEndGuide();
+        }
+        finally
+        {
+            ForceGuideManager.Instance.PutOffGuide();
+            ForceGuideManager.Instance.SetGuideOpaque(false);
+            InputManager.Instance.SetEnabled(true);
+            GameSaveManager.Instance.SaveRequest();
         }
     }
 
@@ -191,20 +222,46 @@ public abstract partial class BaseForceGuide
         rTarget is { IsDisposed: false } ? rTarget : throw new InvalidOperationException("the guide's target is missing: " + rWhat);
 
     /// <summary>
-    /// A control the step points at comes into sight within a few frames (a page its press opens), or the step fails:
-    /// the guide never asks for a tap on what the player cannot see.
+    /// A control the step points at comes into sight within a few frames (a page its press opens), or the step gives
+    /// up: the guide never asks for a tap on what the player cannot see. The main screen the player hid with its own
+    /// button is shown again first, as at a guide's start.
     /// </summary>
     private static async Task RequireShown(Widget rTarget)
+    {
+        await WaitShown(rTarget);
+        if (!rTarget.IsShownInTree && OnMainScreen(rTarget) && !World.Instance.IsMainPageVisible())
+        {
+            World.Instance.SetMainPageVisible(true);
+            await WaitShown(rTarget);
+        }
+
+        if (!rTarget.IsShownInTree)
+        {
+            throw Unseen(rTarget);
+        }
+    }
+
+    private static async Task WaitShown(Widget rTarget)
     {
         for (var i = 0; i < TargetShowFrames && !rTarget.IsShownInTree; i++)
         {
             await FrameWait.PostLateUpdate();
         }
+    }
 
-        if (!rTarget.IsShownInTree)
-        {
-            throw new InvalidOperationException("the guide's target is hidden: " + rTarget.Name);
-        }
+    private static bool OnMainScreen(Widget rTarget) =>
+        World.Instance.CurMapManager?.MainView?.Widget is { } main && rTarget.IsDescendantOf(main);
+
+    /// <summary>
+    /// Why a control stays out of sight. One on the main screen comes back with the map (a button the zoo leaves out)
+    /// or the game's progress, so the guide gives way and starts again later; one gone, or on a sheet that lacks it
+    /// (a building with no such tab), never will, and the guide ends.
+    /// </summary>
+    private static GuideTargetUnseenException Unseen(Widget rTarget)
+    {
+        var gone = rTarget.IsDisposed || UIRoot.Current is not { } ui || !rTarget.IsDescendantOf(ui.Panel);
+        return new GuideTargetUnseenException((gone ? "the guide's target is gone: " : "the guide's target is hidden: ") + rTarget.Name,
+            !gone && OnMainScreen(rTarget));
     }
 
     /// <summary>The controller of a step's dialog, as its class.</summary>

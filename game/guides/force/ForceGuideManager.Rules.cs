@@ -15,7 +15,24 @@ public sealed partial class ForceGuideManager
             return false;
         }
 
-        return !CheckIsGuideFinished(rGuide) && CheckTypeRule(rGuide);
+        return !CheckIsGuideFinished(rGuide) && !IsPutOffHere(rGuide) && CheckTypeRule(rGuide);
+    }
+
+    /// <summary>Whether the guide gave way on the map shown now; another map lets it start again.</summary>
+    private bool IsPutOffHere(ForceGuideType rGuide)
+    {
+        if (!mPutOffOnMap.TryGetValue(rGuide, out var map))
+        {
+            return false;
+        }
+
+        if (map == Model.Instance.GetCurMapID())
+        {
+            return true;
+        }
+
+        mPutOffOnMap.Remove(rGuide);
+        return false;
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
     private bool mIsCurrentGuideFinished;
     private Panel? mGuideRoot;
 
+    // The guides that gave way, with the map they gave way on.
+    private readonly Dictionary<ForceGuideType, int> mPutOffOnMap = [];
+
     private ForceGuideManager()
     {
         mCanShowGuide = true;
@@ -37,6 +40,7 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
         mGuideModel.FinishedForceGuides ??= [];
         mIsGuiding = false;
         mIsCurrentGuideFinished = false;
+        mPutOffOnMap.Clear();
         mGuideClassNameDict.Clear();
         foreach (var (type, name) in GuideClasses)
         {
@@ -151,6 +155,25 @@ public sealed partial class ForceGuideManager : TSingleton<ForceGuideManager>
         GuideModel.ForceGuideStep = 0;
         GuideModel.CurrentForceGuide = ForceGuideType.None;
         mIsCurrentGuideFinished = true;
+    }
+
+    /// <summary>
+    /// Leaves the running guide unfinished, from its first step again, and the guiding state: it starts anew when its
+    /// rule next holds on another map, or at the next start, so it cannot give way over and over where it stands.
+    /// </summary>
+    public void PutOffGuide()
+    {
+        var current = GuideModel.CurrentForceGuide;
+        if (current != ForceGuideType.None)
+        {
+            mPutOffOnMap[current] = Model.Instance.GetCurMapID();
+        }
+
+        mIsGuiding = false;
+        GuideModel.ForceGuideStep = 0;
+        GuideModel.CurrentForceGuide = ForceGuideType.None;
+        mIsCurrentGuideFinished = true;
+        LoginPopUIOrderManager.Instance.StartUpAfterGuide();
     }
 
     private static Type? ResolveGuide(string rClassName)

@@ -41,8 +41,9 @@ public sealed class GuideFamePage : BaseForceGuide
     {
         // The paper is put away before the dim comes over the city: dimmed under the finger it read as still open.
         await CloseNewspaper();
+        // The shown map's main screen: the one whose hide button the step may turn back on.
         var main = RequireController<MainPageViewController>(
-            FUIViewManager.Instance.GetView(MainPageViewController.ViewName) ?? throw new InvalidOperationException("the main screen is not open"));
+            World.Instance.CurMapManager?.MainView ?? throw new InvalidOperationException("the main screen is not open"));
         var button = RequireTarget(main.MainPage?.Content.ProsperityBtn, "the fame button");
         await OpenGuidePage(new GuidePageParamObject { GuideType = GuideType.Click, Target = button, IsShowMask = true, FingerOffset = new Vector2(-50, -50) });
     }
