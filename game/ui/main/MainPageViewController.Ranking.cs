@@ -29,11 +29,12 @@ public sealed partial class MainPageViewController
 
     public void OnClick_RankingListBtn() => FUIViewManagerExpand.WrapErrors(RankingListDialogViewController.OpenDialog());
 
+    // The fame button keeps the ranking's gate: both come the moment the fame hall starts being built, not at its end.
     private void OnRankingBuildingStatus(GameSaveMapSlot rSlot)
     {
         if (rSlot.SlotTypeID == GameConst.UnlockFameBuildingMapSlotTypeID)
         {
-            RefreshRankingListBtn();
+            UpdateFameBtn();
         }
     }
 

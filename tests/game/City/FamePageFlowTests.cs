@@ -38,6 +38,24 @@ public sealed class FamePageFlowTests : DataFolderTest
     }
 
     [Fact]
+    public void The_fame_button_comes_as_the_hall_starts_being_built_with_the_ranking()
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var slot = Player.GetMapSlotBySlotTypeID(MapType.MainCity, GameConst.UnlockFameBuildingMapSlotTypeID)!;
+        slot.Status = MapSlotStatusType.CanBuild;
+        Player.FameInfo!.IsFameOpened = false;
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventRefreshFameState));
+        var content = ((MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content;
+        Assert.False(content.ProsperityBtn.Visible);
+
+        // Only the plot's status changes here: the fame state's own event comes when the hall is finished.
+        slot.Status = MapSlotStatusType.Building;
+        Ombrix.Core.EventManager.Instance.Distribute(typeof(GameEventRefreshBuildingStatus), slot);
+        Assert.True(content.ProsperityBtn.Visible);
+        Assert.True(content.RankingListBtn.Visible);
+    }
+
+    [Fact]
     public void A_stage_is_claimed_only_once_fame_reaches_it_and_a_gold_stage_raises_the_cap_shown()
     {
         using var run = CityEventRun.LivedIn(mData);
