@@ -65,4 +65,45 @@ public sealed class GuideHandTests : DataFolderTest
         var faults = player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // The participants' step points at a citizen in the list's lower corner, as the tip asks for a tap on one.
+    private static readonly string[] OffMiddleByTheirStep = ["Ceremony/3"];
+
+    /// <summary>The guides of the later buildings, started as their building's completion starts them: the ceremony hall's.</summary>
+    public static TheoryData<ForceGuideType, int, int, int> BuildingGuidesAtSizes => new()
+    {
+        { ForceGuideType.Ceremony, GuideCeremony.CeremonySlotTypeID, 540, 960 },
+        { ForceGuideType.Ceremony, GuideCeremony.CeremonySlotTypeID, 1920, 1080 },
+    };
+
+    // The ceremony page's help button sits in its top corner, with the page's title under it: the tip for it stood
+    // far down the page, over the streamer's button.
+    [Theory]
+    [MemberData(nameof(BuildingGuidesAtSizes))]
+    public void A_later_buildings_guide_hands_and_tips_stand_by_what_they_name(ForceGuideType rGuide, int nSlotType, int nWidth, int nHeight)
+    {
+        using var run = new GameRun(mData);
+        run.Host.Resize(nWidth, nHeight);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
+        // Residents to take part, as a town with the hall has.
+        GuideCity.Populate(run);
+        var map = Game.World.Instance.SceneLevelMap!;
+        var building = map.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType)!;
+        map.GetMapBlock(building.MapBlockID)?.Unlock();
+        building.StartBuild();
+        building.OnBuildFinish();
+        // The paper's story of the new building would stand over the map the guide waits for.
+        CityNewsManager.Instance.MarkAllShown();
+        run.Host.RunFrames(10);
+        if (GuideCity.Save.CurrentForceGuide != rGuide)
+        {
+            Assert.True(Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
+        }
+
+        var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
+        Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(rGuide)), player.Seen());
+        var faults = player.HandOverWords.Where(f => !OffMiddleByTheirStep.Any(s => f == s + ": the hand points away from the middle"))
+            .Concat(player.TipFaults).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
