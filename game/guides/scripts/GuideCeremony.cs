@@ -59,7 +59,9 @@ public sealed class GuideCeremony : BaseForceGuide
     public async Task GuideStep4()
     {
         var content = await PageContent();
-        var close = await PointAtPart(content.HelpBtn, new Vector2(0, -50), new Vector2(200, 200));
+        // The help button stands in the page's top corner over the ceremony's title: every place for the tip nearer
+        // than the page's middle lies on the title, which it hides while it stands there, as this step is not about it.
+        var close = await PointAtPart(content.HelpBtn, new Vector2(0, -50), new Vector2(200, 200), [content.Streamer.Title]);
         // The tip asks for a tap on the help button, so that tap opens the help as well as ending the guide.
         if (!close.IsSkip)
         {
@@ -67,9 +69,11 @@ public sealed class GuideCeremony : BaseForceGuide
         }
     }
 
-    private Task<GuidePageCloseParamObject> PointAtPart(Platform.UI.Widget rTarget, Vector2 rFingerOffset, Vector2? rTargetSize) =>
+    private Task<GuidePageCloseParamObject> PointAtPart(Platform.UI.Widget rTarget, Vector2 rFingerOffset, Vector2? rTargetSize,
+        IReadOnlyList<Platform.UI.Widget>? rSaysAlso = null) =>
         OpenGuidePage(new GuidePageParamObject
         {
+            SaysAlso = rSaysAlso ?? [],
             GuideType = GuideType.ClickTip,
             IsShowMask = true,
             Target = RequireTarget(rTarget, "a part of the ceremony page"),

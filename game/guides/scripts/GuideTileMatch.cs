@@ -49,7 +49,9 @@ public sealed class GuideTileMatch : BaseForceGuide
         await host.Initialize();
         var view = await host.OpenStartPage(StartPageOrder) ?? throw new InvalidOperationException("the start page could not be opened");
         var page = RequireController<TileMatchGameStartPageViewController>(view);
-        await PointAndPress(RequireTarget(page.TileMatchGameStartPage?.Content.Btn, "the start button"), GuideType.ClickTip, new Vector2(0, -50));
+        var content = page.TileMatchGameStartPage?.Content;
+        // The tip says what the free tickets' line under the button says, and stands over it.
+        await PointAndPress(RequireTarget(content?.Btn, "the start button"), GuideType.ClickTip, new Vector2(0, -50), rSaysAlso: content is null ? [] : [content.Label]);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(TileMatchGameManager.ModuleName, TileMatchGameManager.PackageName,
             TileMatchExplanationDialogViewController.ViewName, FUIViewLayer.Popup, ExplanationOrder, null));
     }

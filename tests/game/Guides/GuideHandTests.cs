@@ -16,7 +16,28 @@ public sealed class GuideHandTests : DataFolderTest
     // sheet; its step is to place it by hand.
     private static readonly string[] FarByTheirStep = [];
 
-    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1920, 1080 } };
+    /// <summary>A phone and a maximised window, and a phone in German, whose longer words moved the Buy hand onto its price.</summary>
+    public static TheoryData<int, int, Ombrix.Core.SystemLanguage> Sizes => new()
+    {
+        { 540, 960, Ombrix.Core.SystemLanguage.English },
+        { 1920, 1080, Ombrix.Core.SystemLanguage.English },
+        { 540, 960, Ombrix.Core.SystemLanguage.German },
+    };
+
+    /// <summary>Runs the work with the game's first start taking that language, as a device set to it does.</summary>
+    private static void InLanguage(Ombrix.Core.SystemLanguage rLanguage, Action rWork)
+    {
+        var device = Ombrix.Core.LocalizationTool.DeviceLanguage;
+        Ombrix.Core.LocalizationTool.DeviceLanguage = rLanguage;
+        try
+        {
+            rWork();
+        }
+        finally
+        {
+            Ombrix.Core.LocalizationTool.DeviceLanguage = device;
+        }
+    }
 
     public static TheoryData<ForceGuideType, int, int> FeatureGuidesAtSizes
     {
@@ -37,17 +58,18 @@ public sealed class GuideHandTests : DataFolderTest
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_first_guides_hands_leave_the_words_they_point_at_in_sight(int nWidth, int nHeight)
-    {
-        using var run = new GameRun(mData, bGuides: true);
-        run.Host.Resize(nWidth, nHeight);
-        // The guides of an earlier game in this process count as done until this one's start.
-        Assert.True(run.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog is not null || Guides.IsGuiding, 1800), "no guide started");
-        var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
-        Assert.True(player.PlayUntil(() => GuideCity.Free && GuideQuitJourneyTests.FirstChain.All(g => Guides.CheckIsGuideFinished(g.Guide))), player.Seen());
-        Assert.Empty(player.HandOverWords);
-        Assert.True(player.TipFaults.Count == 0, string.Join("\n", player.TipFaults));
-    }
+    public void The_first_guides_hands_leave_the_words_they_point_at_in_sight(int nWidth, int nHeight, Ombrix.Core.SystemLanguage rLanguage) =>
+        InLanguage(rLanguage, () =>
+        {
+            using var run = new GameRun(mData, bGuides: true);
+            run.Host.Resize(nWidth, nHeight);
+            // The guides of an earlier game in this process count as done until this one's start.
+            Assert.True(run.Host.RunUntil(() => SituationalDialogManager.Instance.CurSituationalDialog is not null || Guides.IsGuiding, 1800), "no guide started");
+            var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}-{rLanguage}" };
+            Assert.True(player.PlayUntil(() => GuideCity.Free && GuideQuitJourneyTests.FirstChain.All(g => Guides.CheckIsGuideFinished(g.Guide))), player.Seen());
+            Assert.True(player.HandOverWords.Count == 0, string.Join("\n", player.HandOverWords));
+            Assert.True(player.TipFaults.Count == 0, string.Join("\n", player.TipFaults));
+        });
 
     [Theory]
     [MemberData(nameof(FeatureGuidesAtSizes))]
@@ -65,4 +87,51 @@ public sealed class GuideHandTests : DataFolderTest
         var faults = player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // The participants' step points at a citizen in the list's lower corner, as the tip asks for a tap on one.
+    private static readonly string[] OffMiddleByTheirStep = ["Ceremony/3"];
+
+    /// <summary>
+    /// The guides of the later buildings, started as their building's completion starts them: the ceremony hall's, and
+    /// the Logistics Center's in Spanish, whose way out stood over the start page's diamonds.
+    /// </summary>
+    public static TheoryData<ForceGuideType, BuildingType, Ombrix.Core.SystemLanguage, int, int> BuildingGuidesAtSizes => new()
+    {
+        { ForceGuideType.Ceremony, BuildingType.Ceremony, Ombrix.Core.SystemLanguage.English, 540, 960 },
+        { ForceGuideType.Ceremony, BuildingType.Ceremony, Ombrix.Core.SystemLanguage.English, 1920, 1080 },
+        { ForceGuideType.TileMatch, BuildingType.LogisticsCenter, Ombrix.Core.SystemLanguage.Spanish, 540, 960 },
+    };
+
+    // The ceremony page's help button sits in its top corner, with the page's title under it: the tip for it stood
+    // far down the page, over the streamer's button.
+    [Theory]
+    [MemberData(nameof(BuildingGuidesAtSizes))]
+    public void A_later_buildings_guide_hands_and_tips_stand_by_what_they_name(ForceGuideType rGuide, BuildingType rBuilding, Ombrix.Core.SystemLanguage rLanguage,
+        int nWidth, int nHeight) =>
+        InLanguage(rLanguage, () =>
+        {
+            using var run = new GameRun(mData);
+            run.Host.Resize(nWidth, nHeight);
+            GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
+            // Residents to take part, as a town with the hall has.
+            GuideCity.Populate(run);
+            var map = Game.World.Instance.SceneLevelMap!;
+            var building = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, rBuilding)!;
+            map.GetMapBlock(building.MapBlockID)?.Unlock();
+            building.StartBuild();
+            building.OnBuildFinish();
+            // The paper's story of the new building would stand over the map the guide waits for.
+            CityNewsManager.Instance.MarkAllShown();
+            run.Host.RunFrames(10);
+            if (GuideCity.Save.CurrentForceGuide != rGuide)
+            {
+                Assert.True(Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
+            }
+
+            var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}-{rLanguage}" };
+            Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(rGuide)), player.Seen());
+            var faults = player.HandOverWords.Where(f => !OffMiddleByTheirStep.Any(s => f == s + ": the hand points away from the middle"))
+                .Concat(player.TipFaults).ToList();
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        });
 }
