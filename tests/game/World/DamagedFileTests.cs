@@ -483,6 +483,68 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     /// <summary>
+    /// Each save, its JSON whole but of the wrong shape, in the save and its previous copy alike: the game starts with
+    /// no error logged but the damage's own line, tells of it (the word list, the server's and fetched again, is not
+    /// told), and keeps the save as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(GameSaveManager.PlayerFileName, "nulls")]
+    [InlineData(GameSaveManager.PlayerFileName, "leaves")]
+    [InlineData(GameSaveManager.PlayerFileName, "wrong kind")]
+    [InlineData(GameSaveManager.LocalPlayerFileName, "nulls")]
+    [InlineData(GameSaveManager.LocalPlayerFileName, "leaves")]
+    [InlineData(GameSaveManager.LocalPlayerFileName, "wrong kind")]
+    [InlineData(GameSaveManager.SensitiveWordsFileName, "nulls")]
+    [InlineData(GameSaveManager.SensitiveWordsFileName, "leaves")]
+    [InlineData(GameSaveManager.SensitiveWordsFileName, "wrong kind")]
+    public void A_save_of_the_wrong_shape_is_told_and_kept(string name, string damage)
+    {
+        var data = GameRun.NewDataFolder();
+        var errors = new List<string>();
+        var sink = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error && !text.StartsWith($"Save {name} is damaged", StringComparison.Ordinal))
+            {
+                lock (errors)
+                {
+                    errors.Add(text);
+                }
+            }
+        });
+        try
+        {
+            Copy(played.Folder, data);
+            var save = Path.Combine(data, "save_datas", name + ".bin");
+            var kept = new Dictionary<string, byte[]>();
+            foreach (var path in new[] { save, save + GameSavePath.BackupSuffix }.Where(File.Exists))
+            {
+                var json = Newtonsoft.Json.Linq.JToken.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)));
+                File.Delete(path);
+                GameSaveData.Save(path, System.Text.Encoding.UTF8.GetBytes(Reshaped(json, damage, top: true).ToString()));
+                kept[path] = File.ReadAllBytes(path);
+            }
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                var told = name != GameSaveManager.SensitiveWordsFileName;
+                Assert.True(!told || GameSaveManager.Instance.Recoveries.Count > 0, "the damaged save was read as whole");
+                Assert.Equal(told, Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") is not null);
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+            }
+
+            Assert.Empty(errors);
+            Assert.All(kept, k => Assert.True(IsKept(k.Key, k.Value), $"{Path.GetFileName(k.Key)} ({damage}) is gone"));
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(sink);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
     /// The token with its values null (those at the top, or every leaf inside whole containers), or each leaf of the
     /// wrong kind: text where a number or a flag stood, a list where text did.
     /// </summary>
