@@ -6,8 +6,9 @@ namespace Vandory.Desktop;
 /// <summary>A screen the window may go on: its name and the part of it not taken by panels, in screen units.</summary>
 public readonly record struct ScreenArea(string Name, int X, int Y, int Width, int Height)
 {
+    // In long: a damaged place far out would wrap round past the largest int and seem to fit.
     public bool Holds(int x, int y, int width, int height) =>
-        x >= X && y >= Y && x + width <= X + Width && y + height <= Y + Height;
+        x >= X && y >= Y && (long)x + width <= (long)X + Width && (long)y + height <= (long)Y + Height;
 }
 
 /// <summary>

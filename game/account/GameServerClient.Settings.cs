@@ -108,11 +108,13 @@ public sealed partial class GameServerClient
         return CheckSensitiveWords(rContentText, words);
     }
 
-    public static bool CheckSensitiveWords(string rContentText, IReadOnlyList<string> rWords)
+    public static bool CheckSensitiveWords(string rContentText, IReadOnlyList<string?> rWords)
     {
+        // An empty word (or a null from a damaged save) would refuse every Han name.
+        var words = rWords.OfType<string>().Where(w => w.Length > 0).ToList();
         foreach (var run in Runs(rContentText, IsHan))
         {
-            if (rWords.Any(w => run.Contains(w, StringComparison.Ordinal)))
+            if (words.Any(w => run.Contains(w, StringComparison.Ordinal)))
             {
                 return true;
             }
@@ -120,7 +122,7 @@ public sealed partial class GameServerClient
 
         foreach (var piece in Pieces(rContentText))
         {
-            if (rWords.Any(w => string.Equals(piece, w, StringComparison.OrdinalIgnoreCase)))
+            if (words.Any(w => string.Equals(piece, w, StringComparison.OrdinalIgnoreCase)))
             {
                 return true;
             }

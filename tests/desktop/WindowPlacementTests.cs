@@ -31,6 +31,7 @@ public sealed class WindowPlacementTests : IDisposable
         { new WindowPlacement(100, 40, 540, 960, "Gone", false), 100, 40, 540 },
         // Off every screen now: the size, placed by the system.
         { new WindowPlacement(5000, 40, 540, 960, "Right", false), null, null, 540 },
+        { new WindowPlacement(int.MaxValue - 100, int.MaxValue - 100, 540, 960, "Left", false), null, null, 540 },
         // Larger than its screen now: the first size again.
         { new WindowPlacement(0, 0, 1900, 1400, "Right", false), null, null, null },
         { new WindowPlacement(0, 0, 50, 60, "Left", false), null, null, null },

@@ -158,7 +158,9 @@ public sealed class LocalProductAnalyticsService : IProductAnalyticsService
         var path = Path.Combine(mFolder, "user.json");
         try
         {
-            if (DamagedFile.FileExists(path) && JToken.Parse(File.ReadAllText(path)) is JObject profile)
+            // Its id is text and its properties a record; the values inside are read by kind where they are used.
+            if (DamagedFile.FileExists(path) && JToken.Parse(File.ReadAllText(path)) is JObject profile
+                && profile["#distinct_id"] is null or { Type: JTokenType.String } && profile["properties"] is null or JObject)
             {
                 return profile;
             }

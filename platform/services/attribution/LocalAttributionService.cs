@@ -75,7 +75,8 @@ public sealed class LocalAttributionService : IAttributionService
         var path = Path.Combine(mDataFolder, "install.json");
         try
         {
-            if (DamagedFile.FileExists(path) && JToken.Parse(File.ReadAllText(path)) is JObject found && found["time_ms"] is not null)
+            if (DamagedFile.FileExists(path) && JToken.Parse(File.ReadAllText(path)) is JObject found
+                && found["time_ms"] is { Type: JTokenType.Integer } && found["id"] is null or { Type: JTokenType.String })
             {
                 return found;
             }

@@ -149,11 +149,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            if (JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(mPath)) is { } values)
+            // The store writes text only: a value left as null is damage, as a list or a record in its place is.
+            if (JsonConvert.DeserializeObject<Dictionary<string, string?>>(File.ReadAllText(mPath)) is { } values && !values.ContainsValue(null))
             {
                 foreach (var (key, value) in values)
                 {
-                    mValues[key] = value;
+                    mValues[key] = value!;
                 }
 
                 return;

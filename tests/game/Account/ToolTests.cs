@@ -22,11 +22,16 @@ public sealed class ToolTests
     [InlineData("badge", false)]
     [InlineData("好坏蛋人", true)]
     [InlineData("坏", true)]
+    [InlineData("好人", false)]
     [InlineData("   ", false)]
     [InlineData("ok坏", true)]
     [InlineData("ok好bad", true)]
-    public void Sensitive_words_refuse_han_inside_runs_and_other_text_as_whole_pieces(string rText, bool bRefused) =>
+    public void Sensitive_words_refuse_han_inside_runs_and_other_text_as_whole_pieces(string rText, bool bRefused)
+    {
         Assert.Equal(bRefused, GameServerClient.CheckSensitiveWords(rText, ["bad", "坏"]));
+        // A list from a bad reply or a damaged save, with empty and missing words, refuses the same.
+        Assert.Equal(bRefused, GameServerClient.CheckSensitiveWords(rText, ["", "bad", null, "坏"]));
+    }
 
     [Fact]
     public void Cache_tools_keep_inside_the_games_folder_and_take_plain_names_only()

@@ -418,6 +418,160 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>The JSON files beside the saves, each left whole as JSON but of the wrong shape.</summary>
+    public static TheoryData<string, string> ShapeCases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in (string[])["preferences.json", "install.json", "analytics/user.json", "server/keys.json", "server/store.json", "store/orders.json"])
+        {
+            foreach (var damage in (string[])["nulls", "leaves", "wrong kind"])
+            {
+                cases.Add(file, damage);
+            }
+        }
+
+        return cases;
+    }
+
+    /// <summary>
+    /// A JSON file that still reads as JSON, with its values gone (null at the top or at every leaf) or each of the
+    /// wrong kind: the game starts with no error logged, the saves load as they were, damaged preferences are told,
+    /// and the file is kept as it was or set aside.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShapeCases))]
+    public void A_json_file_of_the_wrong_shape_neither_stops_the_start_nor_is_lost(string file, string damage)
+    {
+        var data = GameRun.NewDataFolder();
+        var errors = new List<string>();
+        var sink = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error)
+            {
+                lock (errors)
+                {
+                    errors.Add(text);
+                }
+            }
+        });
+        try
+        {
+            Copy(played.Folder, data);
+            var path = Path.Combine(data, file);
+            var shaped = Reshaped(Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(path)), damage, top: true);
+            var bytes = System.Text.Encoding.UTF8.GetBytes(shaped.ToString());
+            File.WriteAllBytes(path, bytes);
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                Assert.Empty(GameSaveManager.Instance.Recoveries);
+                // The player's own choices are told; the services' records hold nothing of theirs.
+                Assert.Equal(file == "preferences.json", Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") is not null);
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+            }
+
+            Assert.Empty(errors);
+            Assert.True(IsKept(path, bytes), $"{file} ({damage}) is gone");
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(sink);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Each save, its JSON whole but of the wrong shape, in the save and its previous copy alike: the game starts with
+    /// no error logged but the damage's own line, tells of it (the word list, the server's and fetched again, is not
+    /// told), and keeps the save as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(GameSaveManager.PlayerFileName, "nulls")]
+    [InlineData(GameSaveManager.PlayerFileName, "leaves")]
+    [InlineData(GameSaveManager.PlayerFileName, "wrong kind")]
+    [InlineData(GameSaveManager.LocalPlayerFileName, "nulls")]
+    [InlineData(GameSaveManager.LocalPlayerFileName, "leaves")]
+    [InlineData(GameSaveManager.LocalPlayerFileName, "wrong kind")]
+    [InlineData(GameSaveManager.SensitiveWordsFileName, "nulls")]
+    [InlineData(GameSaveManager.SensitiveWordsFileName, "leaves")]
+    [InlineData(GameSaveManager.SensitiveWordsFileName, "wrong kind")]
+    public void A_save_of_the_wrong_shape_is_told_and_kept(string name, string damage)
+    {
+        var data = GameRun.NewDataFolder();
+        var errors = new List<string>();
+        var sink = Platform.Engine.EngineLog.SetSink((level, text) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error && !text.StartsWith($"Save {name} is damaged", StringComparison.Ordinal))
+            {
+                lock (errors)
+                {
+                    errors.Add(text);
+                }
+            }
+        });
+        try
+        {
+            Copy(played.Folder, data);
+            var save = Path.Combine(data, "save_datas", name + ".bin");
+            var kept = new Dictionary<string, byte[]>();
+            foreach (var path in new[] { save, save + GameSavePath.BackupSuffix }.Where(File.Exists))
+            {
+                var json = Newtonsoft.Json.Linq.JToken.Parse(System.Text.Encoding.UTF8.GetString(GameSaveData.ReadAll(path)));
+                File.Delete(path);
+                GameSaveData.Save(path, System.Text.Encoding.UTF8.GetBytes(Reshaped(json, damage, top: true).ToString()));
+                kept[path] = File.ReadAllBytes(path);
+            }
+
+            using (var run = new GameRun(data))
+            {
+                Assert.True(run.StartCity(), run.Entry.StartFailure);
+                var told = name != GameSaveManager.SensitiveWordsFileName;
+                Assert.True(!told || GameSaveManager.Instance.Recoveries.Count > 0, "the damaged save was read as whole");
+                Assert.Equal(told, Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice") is not null);
+                run.Host.RunFrames(120);
+                Assert.True(run.Quit());
+            }
+
+            Assert.Empty(errors);
+            Assert.All(kept, k => Assert.True(IsKept(k.Key, k.Value), $"{Path.GetFileName(k.Key)} ({damage}) is gone"));
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(sink);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The token with its values null (those at the top, or every leaf inside whole containers), or each leaf of the
+    /// wrong kind: text where a number or a flag stood, a list where text did.
+    /// </summary>
+    private static Newtonsoft.Json.Linq.JToken Reshaped(Newtonsoft.Json.Linq.JToken rToken, string damage, bool top = false)
+    {
+        switch (rToken)
+        {
+            case Newtonsoft.Json.Linq.JObject record:
+                var shaped = new Newtonsoft.Json.Linq.JObject();
+                foreach (var part in record.Properties())
+                {
+                    shaped[part.Name] = damage == "nulls" && top ? Newtonsoft.Json.Linq.JValue.CreateNull() : Reshaped(part.Value, damage);
+                }
+
+                return shaped;
+            case Newtonsoft.Json.Linq.JArray list:
+                return new Newtonsoft.Json.Linq.JArray(list.Select(v => damage == "nulls" && top ? Newtonsoft.Json.Linq.JValue.CreateNull() : Reshaped(v, damage)));
+            default:
+                return damage switch
+                {
+                    "wrong kind" => rToken.Type == Newtonsoft.Json.Linq.JTokenType.String ? new Newtonsoft.Json.Linq.JArray(1, 2) : "\u0007#%",
+                    "leaves" => Newtonsoft.Json.Linq.JValue.CreateNull(),
+                    _ => rToken.DeepClone(),
+                };
+        }
+    }
+
     // The zoo's, its exploration board's, the tile game's and the ceremony's card game's. Inner records first: the
     // zoo's own damage may leave no board inside it to find.
     private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "Zoo"];

@@ -28,6 +28,11 @@ public static class KillWindow
     private const double PlaceBoundSeconds = 60;
     private const double LongestPlacedSeconds = 3;
 
+    // Half the placed lives stay past an autosave there before their kill, so the save's age and its map are proven in
+    // the zoo and the games too, not only the next start.
+    private const double LongStayShare = 0.5;
+    private const double LongStayFromSeconds = 30, LongStayToSeconds = 60;
+
     private const string CityUpLine = "World Initialize Step7";
 
     // The game's exit code when it finds no display: it ends before it opens the data folder's saves.
@@ -115,6 +120,8 @@ public static class KillWindow
     private static int Kill(string exe, Display display, string folder, int times, Func<int, string> placeOf, Random random, TextWriter output)
     {
         var worst = 0.0;
+        var lostSum = 0.0;
+        var played = 0;
         var refused = 0;
         var where = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var lastWhere = MonkeyPlace.City;
@@ -123,6 +130,14 @@ public static class KillWindow
             var place = placeOf(i);
             var before = SavedClock.Seconds(folder);
             var life = random.NextDouble() * LongestLifeSeconds;
+            if (place != MonkeyPlace.City)
+            {
+                // A placed life's clock runs from its arrival there.
+                life = random.NextDouble() < LongStayShare
+                    ? LongStayFromSeconds + (random.NextDouble() * (LongStayToSeconds - LongStayFromSeconds))
+                    : life * LongestPlacedSeconds / LongestLifeSeconds;
+            }
+
             var run = Life(exe, display.Current!.Name, folder, life, place, random, untilUp: false);
             for (var retry = 0; retry < DisplayRetries && run.NoDisplay && (display.Restarted() || display.Current!.IsAlive); retry++)
             {
@@ -150,7 +165,10 @@ public static class KillWindow
             {
                 var lost = run.KilledAt - Math.Max(after ?? double.NegativeInfinity, up);
                 worst = Math.Max(worst, lost);
-                what = string.Create(CultureInfo.InvariantCulture, $"started on {run.StartedOn}, killed in the {Named(run.Where)} {run.KilledAt - up:0.0} s after it came up, {lost:0.0} s of play lost");
+                lostSum += lost;
+                played++;
+                var stay = run.ArrivedAt is { } there ? string.Create(CultureInfo.InvariantCulture, $" ({run.KilledAt - there:0.0} s there)") : "";
+                what = string.Create(CultureInfo.InvariantCulture, $"started on {run.StartedOn}, killed in the {Named(run.Where)}{stay} {run.KilledAt - up:0.0} s after the city came up, {lost:0.0} s of play lost");
                 if (lost > KillRunner.AgeBoundSeconds)
                 {
                     output.WriteLine($"kill: run {i}: {what}");
@@ -192,7 +210,7 @@ public static class KillWindow
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"kill: {times} kills of the real game ({string.Join(", ", where.Select(w => $"{w.Value} in {Named(w.Key)}"))}), every start loaded (the last on {last.StartedOn}){(refused > 0 ? $", {refused} starts refused by the display and made again" : "")}, the most play lost {worst:0.0} s"));
+            $"kill: {times} kills of the real game ({string.Join(", ", where.Select(w => $"{w.Value} in {Named(w.Key)}"))}), every start loaded (the last on {last.StartedOn}){(refused > 0 ? $", {refused} starts refused by the display and made again" : "")}, the most play lost {worst:0.0} s, the mean {(played > 0 ? lostSum / played : 0):0.0} s over {played} lives in play"));
         return 0;
     }
 
@@ -203,7 +221,11 @@ public static class KillWindow
         _ => rPlace,
     };
 
-    private sealed record LifeResult(double StartedAt, double KilledAt, double? UpAt, string Where, string? StartedOn, string? Failure, bool NoDisplay = false);
+    private sealed record LifeResult(double StartedAt, double KilledAt, double? UpAt, string Where, string? StartedOn, string? Failure, bool NoDisplay = false)
+    {
+        /// <summary>When a placed life reached its place.</summary>
+        public double? ArrivedAt { get; init; }
+    }
 
     /// <summary>One life's log and analytics, read from where they stood at its start.</summary>
     private sealed class LifeFiles(string folder)
@@ -227,7 +249,7 @@ public static class KillWindow
 
     /// <summary>
     /// One start of the game, killed at <paramref name="life"/> seconds (or once the city is up): clicked at random in
-    /// the city, or first taken to <paramref name="place"/> and killed there within a few seconds of its coming up.
+    /// the city, or first taken to <paramref name="place"/> and killed <paramref name="life"/> seconds after it came up.
     /// </summary>
     private static LifeResult Life(string exe, string display, string folder, double life, string place, Random random, bool untilUp)
     {
@@ -292,7 +314,8 @@ public static class KillWindow
                 if (Arrived(files, place))
                 {
                     arrived = DateTime.UtcNow;
-                    deadline = DateTime.UtcNow.AddSeconds(life * LongestPlacedSeconds / LongestLifeSeconds);
+                    deadline = DateTime.UtcNow.AddSeconds(life);
+                    placeBound = deadline;
                 }
             }
         }
@@ -317,7 +340,10 @@ public static class KillWindow
             : place is MonkeyPlace.Tiles or Board && arrived is not null ? place
             : maps.LastOrDefault() == "Zoo" ? MonkeyPlace.Zoo
             : MonkeyPlace.City;
-        return new LifeResult(SavedClock.Seconds(began), killedAt, up, where, maps.FirstOrDefault(), failure, exited && game.ExitCode == NoDisplayCode);
+        return new LifeResult(SavedClock.Seconds(began), killedAt, up, where, maps.FirstOrDefault(), failure, exited && game.ExitCode == NoDisplayCode)
+        {
+            ArrivedAt = arrived is { } there ? SavedClock.Seconds(there) : null,
+        };
     }
 
     /// <summary>The way to the place, one step at a time: the panel opened, its button pressed, the panel closed (the board's and the puzzle's buttons put it away themselves).</summary>
