@@ -188,15 +188,17 @@ public sealed class ContentFaultTests : DataFolderTest
     }
 
     /// <summary>
-    /// The compiler's output keeps a loose copy of every game bundle for the tools; the game reads none of them, as the
-    /// built game has none: with all of them zeroed the city starts and plays with nothing told.
+    /// The compiler's output keeps a loose copy of every game bundle and screen package for the tools; the game reads
+    /// none of them, as the built game has none: with all of them zeroed the city starts and plays with nothing told.
     /// </summary>
     [Fact]
     public void The_loose_copies_of_the_game_bundles_are_not_read()
     {
         Copy(GameRun.ContentFolder, mContent);
-        var loose = Directory.GetFiles(Path.Combine(mContent, "game"), "*.bin", SearchOption.AllDirectories);
+        var loose = Directory.GetFiles(Path.Combine(mContent, "game"), "*.bin", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(mContent, "ui"), "*.bin").Where(f => !f.EndsWith(ThemeFile, StringComparison.Ordinal))).ToList();
         Assert.Contains(loose, f => f.EndsWith(Path.Combine("game", "timeline.bin"), StringComparison.Ordinal));
+        Assert.Contains(loose, f => f.EndsWith(Path.Combine("ui", "mainpackage.bin"), StringComparison.Ordinal));
         foreach (var file in loose)
         {
             File.WriteAllBytes(file, new byte[new FileInfo(file).Length]);
