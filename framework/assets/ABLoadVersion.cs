@@ -114,6 +114,13 @@ public sealed class ABLoadVersion : TSingleton<ABLoadVersion>
     public static string GetABFileName(string rABPath) =>
         MD5Tool.ToHEXLowerString(MD5Tool.GetStringMD5(rABPath)) + Path.GetExtension(rABPath);
 
+    /// <summary>
+    /// The bundle path of a listed file's name, for telling it by the path the game asked for; null for a name no path
+    /// has been asked by (the list keeps only the hashed names).
+    /// </summary>
+    public string? BundlePathOf(string rFileName) =>
+        mABMD5Dict?.FirstOrDefault(p => string.Equals(p.Value, rFileName, StringComparison.Ordinal)).Key;
+
     private string FileNameOf(string rABPath)
     {
         mABMD5Dict ??= [];

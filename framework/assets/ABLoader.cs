@@ -344,11 +344,19 @@ public sealed class ABLoader
     private static bool SameFile(string rOne, string rOther) =>
         string.Equals(Path.GetFullPath(rOne), Path.GetFullPath(rOther), StringComparison.Ordinal);
 
-    /// <summary>A content file by its path in the content folder ("game/role/rigs.bin"), or its whole path outside it.</summary>
+    /// <summary>
+    /// A listed bundle by the bundle path it was asked by ("game/role/rigs.bin"), as its file's hashed name tells
+    /// nothing; another content file by its path in the content folder ("art/models.bundle"), or its whole path outside it.
+    /// </summary>
     private static string ContentName(string rFile)
     {
-        var content = Path.GetFullPath(ABPlatform.StreamingAssetsPath);
         var path = Path.GetFullPath(rFile);
+        if (ABLoadVersion.Instance.BundlePathOf(Path.GetFileName(path)) is { } listed)
+        {
+            return listed;
+        }
+
+        var content = Path.GetFullPath(ABPlatform.StreamingAssetsPath);
         return (path.StartsWith(content, StringComparison.Ordinal) ? Path.GetRelativePath(content, path) : path).Replace('\\', '/');
     }
 

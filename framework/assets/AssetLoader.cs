@@ -81,4 +81,10 @@ public interface IAssetLoader
 public static class AssetLoader
 {
     public static IAssetLoader? Instance { get; set; }
+
+    /// <summary>
+    /// The file of a bundle path as the content list names it: the copy the start checks, and the only one that ships.
+    /// Empty when the list lacks it or no loader is installed.
+    /// </summary>
+    public static string ListedFile(string rABPath) => Instance?.GetLoadVersionABPath(rABPath) ?? string.Empty;
 }

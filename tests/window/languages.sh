@@ -31,7 +31,9 @@ while read -r kind n; do member[$n]=$kind; done < <(sed -n 's/^ *\([A-Za-z]*\) =
 declare -A code_of=()
 while read -r kind code; do code_of[$kind]=$code; done < <(sed -n 's/^ *(MultiLanguageType\.\([A-Za-z]*\), "\([^"]*\)".*/\1 \2/p' \
   "$root/framework/core/localization/LocalizationTool.cs")
-for n in $(unzip -p "$(dirname "$exe")/content/game/config/localization.bin" LocalizationConfig.json |
+# The game's bundles ship only in its content list, each named by the MD5 of its bundle path.
+texts=("$(dirname "$exe")"/content/Assetbundles/*/"$(printf %s game/config/localization.bin | md5sum | cut -c1-32).bin")
+for n in $(unzip -p "${texts[0]}" LocalizationConfig.json |
   sed 's/.*"SupportedLanguageTypes":\[\([0-9,]*\)\].*/\1/' | tr ',' ' '); do
   code=${code_of[${member[$n]}]}
   languages+=("$code")

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using TQ.AI.BehaviorTree;
@@ -59,14 +60,15 @@ public static class MapAssetDecoders
 
     private static SceneObject BuildPrefab(BundleFile rBundle, string rName, PrefabData rData) => rBundle.BuildPrefab(rName, rData, Resolver());
 
-    // Prefabs draw their pictures, rigs and effects from the content folder the bundles came from, and their sounds
-    // from the game's own clips; a new folder (another data set in the same process) gets a new resolver.
+    // Prefabs draw the model kit's pictures from the content folder the bundles came from, their rigs, effects and
+    // timelines from the content list's copies that the start checks, and their sounds from the game's own clips; a
+    // new folder (another data set in the same process) gets a new resolver.
     private static ContentResolver Resolver()
     {
         var folder = ABPlatform.StreamingAssetsPath;
         if (sResolver is null || sResolverFolder != folder)
         {
-            sResolver = new ContentResolver(folder, name => SoundManager.Instance.Clips?.GetClip(name));
+            sResolver = new ContentResolver(folder, AssetLoader.ListedFile, name => SoundManager.Instance.Clips?.GetClip(name));
             sResolverFolder = folder;
         }
 

@@ -31,7 +31,7 @@ public sealed class SoundClipSource
     /// Clips of the sound bundle's copy in the content list, the one the start checks: a damaged one is told as the
     /// sounds and music, where a copy beside it would go unchecked.
     /// </summary>
-    public static SoundClipSource FromContentList() => FromFile(AssetLoader.Instance?.GetLoadVersionABPath(BundleName) ?? string.Empty);
+    public static SoundClipSource FromContentList() => FromFile(AssetLoader.ListedFile(BundleName));
 
     /// <summary>
     /// Clips of the bundle at that path, which opens at the first clip asked for: the start need not wait for the

@@ -13,7 +13,9 @@ public sealed partial class ContentResolver
     {
         if (mAhead is null && BackgroundJob.RunsWorkOffLoop)
         {
-            mAhead = Task.Run(() => Ahead.Read(contentFolder));
+            // Placed here, on the loop: the caller's list is the loop's.
+            var (sprites, rigs) = (Path.Combine(contentFolder, SpriteBundle), ListedFile(RigBundle) ?? Path.Combine(contentFolder, RigBundle));
+            mAhead = Task.Run(() => Ahead.Read(sprites, rigs));
         }
     }
 
@@ -25,13 +27,12 @@ public sealed partial class ContentResolver
 
     private sealed record Ahead(Dictionary<string, SpriteEntry>? Sprites, Dictionary<string, SkeletonData> Rigs)
     {
-        public static Ahead Read(string folder) => new(ReadSprites(folder), ReadRigs(folder));
+        public static Ahead Read(string sprites, string rigs) => new(ReadSprites(sprites), ReadRigs(rigs));
 
-        private static Dictionary<string, SpriteEntry>? ReadSprites(string folder)
+        private static Dictionary<string, SpriteEntry>? ReadSprites(string path)
         {
             try
             {
-                var path = Path.Combine(folder, SpriteBundle);
                 using var bundle = File.Exists(path) ? BundleFile.Open(path) : null;
                 return bundle is null ? null : SpriteTable.Read(bundle);
             }
@@ -41,12 +42,11 @@ public sealed partial class ContentResolver
             }
         }
 
-        private static Dictionary<string, SkeletonData> ReadRigs(string folder)
+        private static Dictionary<string, SkeletonData> ReadRigs(string path)
         {
             var rigs = new Dictionary<string, SkeletonData>(StringComparer.Ordinal);
             try
             {
-                var path = Path.Combine(folder, RigBundle);
                 using var bundle = File.Exists(path) ? BundleFile.Open(path) : null;
                 foreach (var name in bundle?.AssetNames.Where(n => bundle.KindOf(n) == "rig") ?? [])
                 {

@@ -7,8 +7,14 @@ namespace Platform.Engine;
 /// (pivot and outline from its "sprites" list), rigs, effects, animators, timelines and sounds from their bundles.
 /// Bundles open on first use and each asset is decoded once.
 /// </summary>
+/// <param name="contentFolder">The compiled content: the model kit's pictures, and the bundles unless <paramref name="bundleFile"/> places them.</param>
+/// <param name="bundleFile">
+/// The file of a bundle path ("game/role/rigs.bin"): the game's is its copy in the content list, the one the start checks.
+/// A file it names must open; by default the bundles lie in <paramref name="contentFolder"/>, and one absent there holds nothing.
+/// </param>
 /// <param name="clips">Where sounds come from instead, when the sound bundle is read elsewhere (the game's own clips).</param>
-public sealed partial class ContentResolver(string contentFolder, Func<string, AudioClip?>? clips = null) : IPrefabResolver, IDisposable
+public sealed partial class ContentResolver(string contentFolder, Func<string, string>? bundleFile = null, Func<string, AudioClip?>? clips = null)
+    : IPrefabResolver, IDisposable
 {
     public const string SpriteBundle = "art/models.bundle";
     public const string RigBundle = "game/role/rigs.bin";
@@ -62,13 +68,27 @@ public sealed partial class ContentResolver(string contentFolder, Func<string, A
     {
         if (!mBundles.TryGetValue(bundlePath, out var bundle))
         {
-            var path = Path.Combine(contentFolder, bundlePath);
-            bundle = File.Exists(path) ? BundleFile.Open(path) : null;
+            bundle = OpenBundle(bundlePath);
             mBundles[bundlePath] = bundle;
         }
 
         return bundle;
     }
+
+    private BundleFile? OpenBundle(string bundlePath)
+    {
+        if (ListedFile(bundlePath) is not { } listed)
+        {
+            var loose = Path.Combine(contentFolder, bundlePath);
+            return File.Exists(loose) ? BundleFile.Open(loose) : null;
+        }
+
+        // A listed bundle that is missing or damaged is the content at fault, told by its name as the prefab is built.
+        return listed.Length > 0 ? BundleFile.Open(listed) : throw new InvalidDataException($"the content list does not name {bundlePath}");
+    }
+
+    // The model kit's pictures ship as they are, beside the list; null where the bundles lie in the content folder.
+    private string? ListedFile(string bundlePath) => bundleFile is null || bundlePath == SpriteBundle ? null : bundleFile(bundlePath);
 
     private Sprite? MakeSprite(BundleFile bundle, string name)
     {

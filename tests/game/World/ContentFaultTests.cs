@@ -141,13 +141,75 @@ public sealed class ContentFaultTests : DataFolderTest
     public void A_damaged_sound_file_stops_the_start_by_name(string damage, string told)
     {
         Copy(GameRun.ContentFolder, mContent);
-        Assert.False(File.Exists(Path.Combine(mContent, Game.SoundClipSource.BundleName)));
         Damage(Bundle(Game.SoundClipSource.BundleName), damage);
 
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
         Assert.Contains(told, run.Entry.StartFailure, StringComparison.Ordinal);
         Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Prefabs read the rigs, effects, animators and timelines from inside their own bundles. They were read from loose
+    /// copies beside the content list while the start checked the listed ones, so a damaged listed copy went unread and
+    /// a damaged loose one (which the built game no longer ships) passed the check and failed only in play. The game
+    /// reads the listed copy: damage the check cannot see (its size and end record whole) stops the start by its name.
+    /// </summary>
+    [Theory]
+    [InlineData(RigsFile)]
+    [InlineData(EffectsFile)]
+    [InlineData(TimelineFile)]
+    public void A_prefab_bundle_damaged_in_the_content_list_stops_the_start_by_name(string file)
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        DamageTheDirectory(Bundle(file));
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.False(run.StartCity());
+        Assert.Contains(file + " could not be loaded", run.Entry.StartFailure, StringComparison.Ordinal);
+        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+    }
+
+    /// <summary>The animators are first read by the mini-games' boards: the listed copy, damaged, is told on the way in.</summary>
+    [Fact]
+    public void A_prefab_bundle_damaged_in_the_content_list_and_first_read_in_play_is_told_on_the_way_in()
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        DamageTheDirectory(Bundle(AnimatorsFile));
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        Assert.Empty(Notices());
+        var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
+        Assert.True(run.Host.RunUntil(() => open.IsCompleted && Notices().Count > 0, 900), "the damaged animators were not told");
+        Assert.StartsWith("Part of the game's own files is damaged: ", Assert.Single(Notices()), StringComparison.Ordinal);
+        Assert.Contains(AnimatorsFile + " could not be loaded", Ombrix.Framework.Assetbundle.ABLoadFailures.Describe(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The compiler's output keeps a loose copy of every game bundle and screen package for the tools; the game reads
+    /// none of them, as the built game has none: with all of them zeroed the city starts and plays with nothing told.
+    /// </summary>
+    [Fact]
+    public void The_loose_copies_of_the_game_bundles_are_not_read()
+    {
+        Copy(GameRun.ContentFolder, mContent);
+        var loose = Directory.GetFiles(Path.Combine(mContent, "game"), "*.bin", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(mContent, "ui"), "*.bin").Where(f => !f.EndsWith(ThemeFile, StringComparison.Ordinal))).ToList();
+        Assert.Contains(loose, f => f.EndsWith(Path.Combine("game", "timeline.bin"), StringComparison.Ordinal));
+        Assert.Contains(loose, f => f.EndsWith(Path.Combine("ui", "mainpackage.bin"), StringComparison.Ordinal));
+        foreach (var file in loose)
+        {
+            File.WriteAllBytes(file, new byte[new FileInfo(file).Length]);
+        }
+
+        using var run = new GameRun(mData, rContent: mContent);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        run.Host.RunFrames(300);
+        Assert.Equal(0, Ombrix.Framework.Assetbundle.ABLoadFailures.Count);
+        Assert.Empty(Notices());
     }
 
     private static List<string> Notices() => Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice")
@@ -170,10 +232,12 @@ public sealed class ContentFaultTests : DataFolderTest
     private const string ThemeFile = "ui/theme.bin";
     private const string IconsFile = "art/icons.bundle";
 
-    // Prefabs read their rigs and effects from these files of their own, from inside the prefab bundles: a damaged
+    // Prefabs read their rigs and effects from these bundles of their own, from inside the prefab bundles: a damaged
     // one was told as the prefab bundle that needed it.
     private const string RigsFile = "game/role/rigs.bin";
     private const string EffectsFile = "game/effect/particles.bin";
+    private const string AnimatorsFile = "game/effect/animators.bin";
+    private const string TimelineFile = "game/timeline.bin";
 
     // A cut font still opens, but draws the letters whose outlines were cut away as nothing.
     private const string BodyFont = "fonts/Nunito_800ExtraBold.ttf";
@@ -185,7 +249,6 @@ public sealed class ContentFaultTests : DataFolderTest
         var path = rFile switch
         {
             ThemeFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
-            RigsFile or EffectsFile => Path.Combine(mContent, rFile),
             _ when rFile.StartsWith("art/", StringComparison.Ordinal) => Path.Combine(mContent, rFile),
             _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(Path.GetDirectoryName(GameRun.ListedFile(mContent, rFile))!, rFile),
             _ => GameRun.ListedFile(mContent, rFile),

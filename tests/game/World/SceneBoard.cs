@@ -17,8 +17,9 @@ internal abstract class SceneBoard : IDisposable
         Host = new HeadlessHost(seed: nSeed) { FrameSeconds = 1.0 / 30 };
         var folder = GameRun.ContentFolder;
         mBundle = BundleFile.Open(Path.Combine(folder, rBundlePath));
-        // The game plays the listed copy of the sounds; the content output has no other.
-        mResolver = new ContentResolver(folder, SoundClipSource.FromFile(GameRun.ListedFile(folder, SoundClipSource.BundleName)).GetClip);
+        // As the game does: the bundles are the content list's copies, and the sounds the game's own clips of it.
+        var listed = (string bundlePath) => GameRun.ListedFile(folder, bundlePath);
+        mResolver = new ContentResolver(folder, listed, SoundClipSource.FromFile(listed(SoundClipSource.BundleName)).GetClip);
         beforeScene?.Invoke();
         Root = SceneObject.Instantiate(mBundle.ReadPrefab(rAssetName, mResolver)!);
     }

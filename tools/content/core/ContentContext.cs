@@ -38,15 +38,6 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
         return Path.Combine(OutputRoot, bundlePath);
     }
 
-    /// <summary>
-    /// The folder of bundles that ship only packed: the pack stage lists them with the others, and the game's copy of the
-    /// content leaves the folder out, so that the game can read such a bundle only through the content list the start checks.
-    /// </summary>
-    public const string PackedOnlyFolder = ".packed";
-
-    /// <summary>Where a bundle goes that ships only packed (see <see cref="PackedOnlyFolder"/>); remembered as <see cref="Output"/> is.</summary>
-    public string PackedOnly(string bundlePath) => Output(PackedOnlyFolder + "/" + bundlePath);
-
     /// <summary>The bundle paths asked of <see cref="Output"/> so far.</summary>
     public IReadOnlyCollection<string> Outputs => [.. mOutputs.Keys];
 }

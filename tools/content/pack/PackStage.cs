@@ -5,8 +5,8 @@ namespace Vandory.Content.Pack;
 
 /// <summary>
 /// Last of the build: packs every game bundle the stages wrote (OUT/game/...) and the UI packages (OUT/ui/...) the
-/// way the asset loader reads them, MD5-named in the platform folder with the version list beside them; those written
-/// to be shipped only packed (OUT/.packed/game/...) too, under the same bundle paths.
+/// way the asset loader reads them, MD5-named in the platform folder with the version list beside them. The game reads
+/// its bundles only so, and its copy of the content leaves OUT/game out (see Content.targets).
 /// </summary>
 public sealed class PackStage : IContentStage
 {
@@ -22,12 +22,9 @@ public sealed class PackStage : IContentStage
     {
         var platform = ABPlatform.RuntimePlafromToABPlatform(ABPlatform.CurrentRuntimeCode());
         var packer = new ABPacker(context.OutputRoot, platform);
-        var packedOnly = Path.Combine(context.OutputRoot, ContentContext.PackedOnlyFolder);
-        var bundles = new[] { context.OutputRoot, packedOnly }
-            .SelectMany(root => new[] { "game", "ui" }.SelectMany(f => ContentFiles.Under(Path.Combine(root, f))).Select(file => (root, file)));
-        foreach (var (root, file) in bundles)
+        foreach (var file in new[] { "game", "ui" }.SelectMany(f => ContentFiles.Under(Path.Combine(context.OutputRoot, f))))
         {
-            var bundlePath = Path.GetRelativePath(root, file).Replace('\\', '/');
+            var bundlePath = Path.GetRelativePath(context.OutputRoot, file).Replace('\\', '/');
             try
             {
                 using var bundle = BundleFile.Open(file);

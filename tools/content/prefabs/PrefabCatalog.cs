@@ -14,7 +14,7 @@ internal sealed class PrefabCatalog
         Add(context, typeof(ParticleEffect), ContentResolver.ParticleBundle, "effect");
         Add(context, typeof(AnimatorController), ContentResolver.AnimatorBundle, "animator");
         Add(context, typeof(TimelineAsset), ContentResolver.TimelineBundle, "timeline");
-        Add(context, typeof(AudioClip), ContentResolver.SoundBundle, "wav", ContentContext.PackedOnlyFolder);
+        Add(context, typeof(AudioClip), ContentResolver.SoundBundle, "wav");
         var rigs = Add(context, typeof(SkeletonData), ContentResolver.RigBundle, "rig");
         if (rigs is not null)
         {
@@ -36,10 +36,9 @@ internal sealed class PrefabCatalog
 
     public SkeletonData? Rig(string name) => mRigs.GetValueOrDefault(name);
 
-    /// <param name="folder">The output's folder that holds the bundle, when it is not the output itself.</param>
-    private BundleFile? Add(ContentContext context, Type type, string bundlePath, string kind, string folder = "")
+    private BundleFile? Add(ContentContext context, Type type, string bundlePath, string kind)
     {
-        var path = Path.Combine(context.OutputRoot, folder, bundlePath);
+        var path = Path.Combine(context.OutputRoot, bundlePath);
         var names = new HashSet<string>(StringComparer.Ordinal);
         mNames[type] = (bundlePath, names);
         if (!File.Exists(path))

@@ -3,8 +3,8 @@ using Platform.Engine;
 namespace Vandory.Content.Sounds;
 
 /// <summary>
-/// Synthesises <c>sounds/*.yaml</c> into the sound bundle <c>game/sound.bin</c>: one 16-bit WAV per clip name. It
-/// ships only packed, so the clips the game plays come from the copy the start checks.
+/// Synthesises <c>sounds/*.yaml</c> into the sound bundle <c>game/sound.bin</c>: one 16-bit WAV per clip name. Like every
+/// game bundle it ships only packed, so the clips the game plays come from the copy the start checks.
 /// </summary>
 public sealed class SoundsStage : IContentStage
 {
@@ -37,9 +37,13 @@ public sealed class SoundsStage : IContentStage
             bundle.Add(Path.GetFileNameWithoutExtension(files[i]), "wav", wavs[i], compress: false);
         }
 
-        bundle.Save(context.PackedOnly(BundlePath));
-        // Builds before it shipped only packed left a loose copy, which would still ship.
-        File.Delete(Path.Combine(context.OutputRoot, BundlePath));
+        bundle.Save(context.Output(BundlePath));
+        // Earlier builds kept the sounds in a folder of their own, which the game's copy of the content would take.
+        if (Directory.Exists(Path.Combine(context.OutputRoot, ".packed")))
+        {
+            Directory.Delete(Path.Combine(context.OutputRoot, ".packed"), recursive: true);
+        }
+
         context.Count("sounds", files.Count);
     }
 
