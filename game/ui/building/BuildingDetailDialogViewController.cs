@@ -302,9 +302,7 @@ public sealed partial class BuildingDetailDialogViewController : FUIViewControll
         if (mSelectBuildingRoom is { } room)
         {
             var fame = room.AttManager.GetTotalBuildingAtt(true).ProsperityIndex;
-            // Over the sheet: at the usual place it would lie on the building's name.
-            ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture, Text("UI_BuildingDetailDialog_FameTip"), fame),
-                Content is { } content ? ToastManager.HeightAbove(content) : 0);
+            ToastManager.Instance.ShowToast(string.Format(CultureInfo.CurrentCulture, Text("UI_BuildingDetailDialog_FameTip"), fame));
         }
     }
 

@@ -103,6 +103,7 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
 
             view.SetActive(true);
             view.SetCanvasOrder(rViewLayer, nCanvasOrder);
+            ToastManager.Instance.FollowScreen();
             view.Bind();
             if (view.ViewController is { } controller)
             {
@@ -165,9 +166,6 @@ public sealed partial class FUIViewManager : TSingleton<FUIViewManager>
         {
             Back2MainPageAction?.Invoke();
         }
-
-        // A toast raised over the card just closed was kept clear of its words, not of what lay under it.
-        ToastManager.Instance.FollowScreen();
     }
 
     public void CloseAll()

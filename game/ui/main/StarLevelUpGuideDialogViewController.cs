@@ -88,12 +88,9 @@ public sealed class StarLevelUpGuideDialogViewController : FUIViewController
     }
 
     /// <summary>
-    /// The sample buttons level nothing up: they tell the player where the building's own button is, under the card,
-    /// whose level bar the toast's usual place covers.
+    /// The sample buttons level nothing up: they tell the player where the building's own button is, under the card.
     /// </summary>
-    public void OnClick_SampleBtn() =>
-        ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey),
-            mStarLevelUpGuideContent is { } content ? ToastManager.HeightBelow(content) : 0);
+    public void OnClick_SampleBtn() => ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(SampleTipKey));
 
     /// <summary>The city's level as the player's language writes it ("Lv.12", "Niv. 12"): every badge of it and its banner agree.</summary>
     public static string LevelText(int nLevel) =>

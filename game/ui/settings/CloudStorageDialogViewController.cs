@@ -137,9 +137,6 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
 
     private void ShowSaveTime(bool bShow) => FitToLines(Content, bShow);
 
-    // The toast stands under the sheet: at its usual place it would cover the lines naming the save.
-    public float ToastBelowSheet() => ToastManager.HeightBelow(Content);
-
     /// <summary>What the cloud holds, and the day's uses; without an answer, this device's own count.</summary>
     public async Task LoadDataInfo()
     {
@@ -223,7 +220,6 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
         MaxReadDataTotalCount = MaxReadDataTotalCount,
         ReadDataRemainCount = ReadDataRemainCount,
         UploadDataRemainCount = UploadDataRemainCount,
-        ToastHeight = ToastBelowSheet(),
     };
 
     private static void OpenUpDialog(CloudStorageUpDialogParam rParam) =>
@@ -248,7 +244,7 @@ public sealed partial class CloudStorageDialogViewController : FUIViewController
     {
         if (!mCanRead)
         {
-            ToastManager.Instance.ShowToast(Text("UI_SettingDialog_NoDataTips"), ToastBelowSheet());
+            ToastManager.Instance.ShowToast(Text("UI_SettingDialog_NoDataTips"));
             return;
         }
 

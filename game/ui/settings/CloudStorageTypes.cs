@@ -27,7 +27,4 @@ public sealed class CloudStorageUpDialogParam : FUIViewParam
     public int MaxReadDataTotalCount;
     public int ReadDataRemainCount;
     public int UploadDataRemainCount;
-
-    /// <summary>Where its toasts stand (1920-high units, 0 for the usual place): under the sheet that opened it.</summary>
-    public float ToastHeight;
 }

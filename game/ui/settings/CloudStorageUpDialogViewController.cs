@@ -107,7 +107,7 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
     {
         if (Param.ReadDataRemainCount == 0)
         {
-            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Read_NoTimes"), Param.ToastHeight);
+            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Read_NoTimes"));
             return;
         }
 
@@ -115,7 +115,7 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
         if (reply is not { code: 200 } || GameServerClient.DecodeCloudSave(reply) is not { } bytes)
         {
             AnalyticsManager.Instance.TrackEvent_CloudStorage("读取失败", reply is null ? "null" : reply.code.ToString(CultureInfo.InvariantCulture));
-            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Read_Failed"), Param.ToastHeight);
+            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Read_Failed"));
             return;
         }
 
@@ -143,7 +143,7 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
         AnalyticsManager.Instance.TrackEvent_CloudStorage("点击上传", string.Empty);
         if (Param.UploadDataRemainCount == 0)
         {
-            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Upload_NoTimes"), Param.ToastHeight);
+            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Upload_NoTimes"));
             return;
         }
 
@@ -160,7 +160,7 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
         var payload = System.Convert.ToBase64String(CompressTool.Compress7z(contents));
         if (!await GameServerClient.Instance.UploadData(payload))
         {
-            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Upload_Failed"), Param.ToastHeight);
+            ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Upload_Failed"));
             return;
         }
 
@@ -179,7 +179,7 @@ public sealed class CloudStorageUpDialogViewController : FUIViewController
         }
 
         // Under the Cloud Save sheet: at the usual place it would lie on the lines naming the new save.
-        ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Upload_Success"), Param.ToastHeight);
+        ToastManager.Instance.ShowToast(Text("UI_CloudStorageUpDialog_Upload_Success"));
         if (!mIsClosed)
         {
             CloseSelf();

@@ -181,7 +181,7 @@ public sealed partial class SettingDialogViewController : FUIViewController
         // Where the consent service has no form to show, the player is told why nothing opened.
         if (!Platform.Services.PlatformServices.Consent.DrawsPrivacyForm)
         {
-            ToastManager.Instance.ShowToast(Text("UI_SettingDialog_PrivacyLocal"), ToastManager.HeightBelow(Content));
+            ToastManager.Instance.ShowToast(Text("UI_SettingDialog_PrivacyLocal"));
         }
     }
 
@@ -200,7 +200,7 @@ public sealed partial class SettingDialogViewController : FUIViewController
     public void OnClick_CopyPlayerIDBtn()
     {
         Engine.Current.Host.ClipboardText = GameSaveManager.Instance.Player?.PlayerID ?? string.Empty;
-        ToastManager.Instance.ShowToast(Text("UI_FeedbackDialog_CopyMailbox"), ToastManager.HeightBelow(Content));
+        ToastManager.Instance.ShowToast(Text("UI_FeedbackDialog_CopyMailbox"));
     }
 
     public void OnClick_FacebookBtn() => OpenUrl(GameConst.FacebookUrl);

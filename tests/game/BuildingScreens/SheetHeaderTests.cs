@@ -45,8 +45,8 @@ public sealed class SheetHeaderTests : CityTest
         var said = ToastManager.Instance.mUIToast?.Label.Text ?? "";
         Assert.Contains(fame.ToString(System.Globalization.CultureInfo.CurrentCulture), said, StringComparison.Ordinal);
         Assert.Contains("fame", said, StringComparison.Ordinal);
-        // It stands over the sheet: at its usual place it lay on the building's name.
-        Assert.True(ToastManager.Instance.mUIToast!.RootBounds.MidY < content.RootBounds.Top);
+        // In its band on the sheet: at the map's place it lay on the sheet's header, over the building's name.
+        Assert.Empty(ToastPlace.Faults());
         View(BuildingDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
         run.Host.RunFrames(30);
     }

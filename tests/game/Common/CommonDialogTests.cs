@@ -21,26 +21,6 @@ public sealed class CommonDialogTests
         Assert.Equal(fY, place.Y, 3);
     }
 
-    // A toast 100 high at 700 over words beside it: it stays where it is clear, else moves the least way to just over
-    // or under some words, keeping 16 from them, and stays where it was where no place on screen is clear.
-    [Theory]
-    [InlineData("", 700)]
-    [InlineData("900,1000", 700)]
-    [InlineData("650,750", 766)]
-    [InlineData("740,800", 624)]
-    [InlineData("650,750 780,900", 534)]
-    [InlineData("500,560 650,750 780,900", 916)]
-    [InlineData("0,1900", 700)]
-    public void A_toast_moves_the_least_way_that_clears_the_words(string sWords, float fTop)
-    {
-        var words = sWords.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(w => w.Split(',').Select(float.Parse).ToArray())
-            .Select(w => new SkiaSharp.SKRect(100, w[0], 600, w[1])).ToList();
-        // Words beside the toast, not over or under it, never move it.
-        words.Add(new SkiaSharp.SKRect(900, 0, 1000, 1920));
-        Assert.Equal(fTop, ToastManager.ClearTop(new SkiaSharp.SKRect(160, 700, 860, 800), words, 0, 1920));
-    }
-
     [Theory]
     [InlineData("Saved!", 1.6)]
     [InlineData("Needs city Lv.2 to upgrade it.", 1.6)]

@@ -197,7 +197,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         var inSight = WordsInSight(page).Select(w => w.Words).ToHashSet();
         foreach (var words in WordsIn(UIRoot.Current!.Panel, page))
         {
-            var box = Game.WordsInSight.Box(words);
+            var box = Game.Tests.WordsInSight.Box(words);
             if ((box.IntersectsWith(area) && box.IntersectsWith(tip) && inSight.Contains(words)) || (box.IntersectsWith(reach) && box.IntersectsWith(hand)))
             {
                 HandOverWords.Add($"{step}: {words.PlainText}");
@@ -440,7 +440,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         layer?.Touchable = false;
         try
         {
-            return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.WordsInSight.Box(w)))
+            return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.Tests.WordsInSight.Box(w)))
                 .Where(w => GuidePageViewController.InSight(w.w, root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)), root.Panel))];
         }
         finally

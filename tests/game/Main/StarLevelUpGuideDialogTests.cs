@@ -48,8 +48,6 @@ public sealed class StarLevelUpGuideDialogTests : IDisposable
 
             sample.OnClick.Call();
             Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage(StarLevelUpGuideDialogViewController.SampleTipKey), ToastManager.Instance.mUIToast?.Label.Text);
-            // Under the card: at its usual place it lay on the card's level bar.
-            Assert.True(ToastManager.Instance.mUIToast!.RootBounds.MidY > mController.Dialog.Content.RootBounds.Bottom);
         }
 
         // No hand points at a sample, whose tap can only say it is one.

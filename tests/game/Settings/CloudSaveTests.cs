@@ -39,7 +39,6 @@ public sealed class CloudSaveTests : AccountDialogTest
             MaxReadDataTotalCount = rFrom.MaxReadDataTotalCount,
             ReadDataRemainCount = rFrom.ReadDataRemainCount,
             UploadDataRemainCount = rFrom.UploadDataRemainCount,
-            ToastHeight = rFrom.mCloudStorageDialog is null ? 0 : rFrom.ToastBelowSheet(),
         });
         mFix.Run(up.OnOpen());
         return up;
@@ -66,9 +65,7 @@ public sealed class CloudSaveTests : AccountDialogTest
         Assert.Equal(0, upload.mCloudStorageUpDialog.Content.CanleBtn.type.SelectedIndex);
         mFix.Run(upload.UploadData());
         Assert.Equal(uploads - 1, upload.mCloudStorageUpDialogParam.UploadDataRemainCount);
-        // "Uploaded!" stands under the sheet, clear of the lines that name the new save.
         Assert.Equal(Text("UI_CloudStorageUpDialog_Upload_Success"), Toast());
-        Assert.True(ToastManager.Instance.mUIToast!.RootBounds.MidY > content.RootBounds.Bottom);
         // The upload event made the open dialog ask again: the cloud now holds a save.
         mFix.Run(dialog.LoadingInfo!);
         Assert.False(content.ReadBtn.Grayed);

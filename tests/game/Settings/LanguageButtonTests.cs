@@ -26,7 +26,7 @@ public sealed class LanguageButtonTests : LanguageSwitchFixture
                 button.NameLabel.Text = name;
                 var fit = button.NameLabel.TextFit!.Value;
                 drawn.Add((name + (chosen ? " (chosen)" : ""), fit.DrawnSize));
-                var box = Game.WordsInSight.Box(button.NameLabel);
+                var box = Game.Tests.WordsInSight.Box(button.NameLabel);
                 var inButton = button.RootBounds;
                 if (fit.Overflows || box.Right > inButton.Right - Padding + .5f || box.Left < button.Loader.RootBounds.Right)
                 {

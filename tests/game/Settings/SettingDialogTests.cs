@@ -159,12 +159,7 @@ public sealed class SettingDialogTests : IDisposable
         mController.OnClick_PrivacyInGDPRBtn();
         Assert.False(Platform.Services.PlatformServices.Consent.DrawsPrivacyForm);
         Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_SettingDialog_PrivacyLocal"), ToastManager.Instance.mUIToast?.Label.Text);
-        AssertToastUnderSheet();
     }
-
-    // At its usual place the toast lay over the sheet's buttons ("Copied!" on Language).
-    private void AssertToastUnderSheet() =>
-        Assert.True(ToastManager.Instance.mUIToast!.RootBounds.MidY > mController.mSettingDialog.Content.RootBounds.Bottom);
 
     [Fact]
     public void The_player_id_is_copied()
@@ -174,6 +169,5 @@ public sealed class SettingDialogTests : IDisposable
         mFix.Run(mController.OnOpen());
         mController.OnClick_CopyPlayerIDBtn();
         Assert.Equal("4F2A91C7", mFix.Host.ClipboardText);
-        AssertToastUnderSheet();
     }
 }

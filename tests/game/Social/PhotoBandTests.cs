@@ -27,7 +27,7 @@ public sealed class PhotoBandTests : IDisposable
     {
         var page = (UI.SharePackage.UIShareLogoAppPage)UIPackage.CreateObject("SharePackage", "ShareLogoAppPage")!;
         page.SearchLabel.Text = "Search for Vandory in your app store";
-        var words = Game.WordsInSight.Box(page.SearchLabel);
+        var words = Game.Tests.WordsInSight.Box(page.SearchLabel);
         var pill = page.SearchBG.RootBounds;
         Assert.InRange(words.MidY, pill.MidY - 3, pill.MidY + 3);
 

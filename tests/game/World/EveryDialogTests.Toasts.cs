@@ -1,6 +1,3 @@
-using Platform.UI;
-using SkiaSharp;
-
 namespace Game.Tests.World;
 
 public sealed partial class EveryDialogTests
@@ -23,12 +20,12 @@ public sealed partial class EveryDialogTests
     }
 
     // The toasts met over stacked cards, played by their real taps: the sign-in gift and "Uploaded!" are raised just
-    // before their card closes over Settings, Read Back's under the Cloud Save card, the locked blind box's over the
-    // shop's crowded first tab. Where the toast ends up it lies over no words in sight, across no card's edge, and,
-    // where a place like that is free of them, over none of the small pictures either.
+    // before their card closes over Settings, Read Back's over the Cloud Save card, the locked blind box's over the
+    // shop's crowded first tab. Where the toast ends up it stands in its band, across no card's edge and over no
+    // header or close button.
     [Theory]
     [MemberData(nameof(StackedToasts))]
-    public void A_toast_over_stacked_cards_stands_clear_of_their_words_and_edges_where_it_ends_up(string rCase, int nWidth, int nHeight)
+    public void A_toast_over_stacked_cards_stands_in_its_band_clear_of_their_headers_and_edges_where_it_ends_up(string rCase, int nWidth, int nHeight)
     {
         using var run = new GameRun(mData);
         run.Host.Resize(nWidth, nHeight);
@@ -94,25 +91,9 @@ public sealed partial class EveryDialogTests
             run.Host.Screenshot(Path.Combine(shots, $"toast-{rCase.Replace(' ', '-')}-{nWidth}.png"));
         }
 
-        var shown = ToastManager.Instance.mUIToast!;
-        Assert.True(shown.show_ani.IsPlaying, "the toast went before it was looked at");
-        var box = shown.RootBounds;
-        var root = UIRoot.Current!;
-        var words = WordsInSight.Boxes(root.Panel, shown).Where(w => w.IntersectsWith(box)).ToList();
-        Assert.True(words.Count == 0, $"the toast at {box} lies over words at {string.Join(", ", words)}");
-        var edges = WordsInSight.CardEdges(root.Panel, shown).Where(e => e.Left < box.Right && e.Right > box.Left && e.Top > box.Top && e.Top < box.Bottom).ToList();
-        Assert.True(edges.Count == 0, $"the toast at {box} lies across a card's edge at {string.Join(", ", edges.Select(e => e.Top))}");
-        Assert.InRange(box.Top, root.SafeArea.Top, root.SafeArea.Bottom - box.Height);
-        // Over the pictures (the bundle's gold and diamond tiles) no more than the best place clear of words and
-        // edges would be, looked for every few units down the screen.
-        var pictures = WordsInSight.SmallPictures(root.Panel, shown);
-        List<SKRect> keepOff = [.. WordsInSight.Boxes(root.Panel, shown), .. WordsInSight.CardEdges(root.Panel, shown)];
-        float Hidden(SKRect rAt) => pictures.Sum(p => SKRect.Intersect(p, rAt) is { IsEmpty: false } o ? o.Width * o.Height : 0);
-        bool Clear(SKRect rAt) => keepOff.All(w => w.Right <= rAt.Left || w.Left >= rAt.Right || w.Top >= rAt.Bottom + ToastManager.WordsGap - .01f
-            || w.Bottom <= rAt.Top - ToastManager.WordsGap + .01f);
-        var best = Enumerable.Range(0, (int)((root.SafeArea.Height - box.Height) / 4) + 1)
-            .Select(i => SKRect.Create(box.Left, root.SafeArea.Top + (i * 4), box.Width, box.Height)).Where(Clear).Select(Hidden).DefaultIfEmpty(0).Min();
-        Assert.True(Hidden(box) <= best + (box.Width * 8), $"the toast at {box} hides {Hidden(box):0} of the pictures, where {best:0} would do");
+        Assert.True(ToastManager.Instance.mUIToast!.show_ani.IsPlaying, "the toast went before it was looked at");
+        var faults = ToastPlace.Faults();
+        Assert.True(faults.Count == 0, "the toast " + string.Join("; ", faults));
     }
 
     private static SettingDialogViewController Settings(GameRun rRun)

@@ -363,13 +363,15 @@ public sealed partial class EveryDialogTests : DataFolderTest
         }
     }
 
-    // Toasts answer taps on open dialogs (a locked tab, a copied number, a lacking coin): over any dialog, at the place
-    // its caller asks for, the toast stands clear of every word in sight, and on screen. The dialogs' words, filled
-    // in by the game, are drawn no smaller than the smallest size.
-    [Fact]
-    public void A_toast_over_any_dialog_stands_clear_of_the_words_in_sight_and_no_word_is_drawn_too_small()
+    // Toasts answer taps on open dialogs (a locked tab, a copied number, a lacking coin): over any dialog, wherever its
+    // caller asks for it, the toast takes its one band, on screen, wholly on or off each card and over no header or
+    // close button. The dialogs' words, filled in by the game, are drawn no smaller than the smallest size.
+    [Theory]
+    [InlineData(546, 972)]
+    [InlineData(1920, 1080)]
+    public void A_toast_over_any_dialog_takes_its_band_clear_of_headers_and_rims_and_no_word_is_drawn_too_small(int nWidth, int nHeight)
     {
-        using var run = new GameRun(mData);
+        using var run = new GameRun(mData, nWidth: nWidth, nHeight: nHeight);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var city = LivedIn(run);
         var registry = new ViewConfig();
@@ -409,50 +411,32 @@ public sealed partial class EveryDialogTests : DataFolderTest
                 {
                     raise();
                     run.Host.StepFrame();
-                    var toast = ToastManager.Instance.mUIToast!;
-                    var box = toast.RootBounds;
-                    var root = UIRoot.Current!;
-                    var words = WordsInSight.Boxes(root.Panel, toast, false).Where(w => w.IntersectsWith(box)).ToList();
-                    if (words.Count > 0 || box.Top < root.SafeArea.Top || box.Bottom > root.SafeArea.Bottom)
-                    {
-                        over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {(words.Count > 0 ? words[0].ToString() : "-")}");
-                    }
-
-                    // Nor across a card's edge, half on the card and half off, where a place clear of both is free (the
-                    // language list and a journal card over its page leave none).
-                    var edges = WordsInSight.CardEdges(root.Panel, toast);
-                    if (edges.FirstOrDefault(e => e.Left < box.Right && e.Right > box.Left && e.Top > box.Top && e.Top < box.Bottom) is { Right: > 0 } edge
-                        && ToastManager.ClearTops(box, [.. WordsInSight.Boxes(root.Panel, toast), .. edges], root.SafeArea.Top, root.SafeArea.Bottom).Any())
-                    {
-                        over.Add($"{entry.View} (asked {height}): the toast at {box.Top:0}-{box.Bottom:0} lies across a card's edge at {edge.Top:0}");
-                    }
-
+                    over.AddRange(ToastPlace.Faults().Select(f => $"{entry.View} (asked {height}): the toast {f}"));
                     if (over.Count > shotCount && Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } shots)
                     {
                         shotCount = over.Count;
                         Directory.CreateDirectory(shots);
                         run.Host.Draw();
-                        run.Host.Screenshot(Path.Combine(shots, $"toast-{entry.View.Replace(':', '-')}-{height.Replace(' ', '-')}.png"));
+                        run.Host.Screenshot(Path.Combine(shots, $"toast-{entry.View.Replace(':', '-')}-{height.Replace(' ', '-')}-{nWidth}.png"));
                     }
 
                     checkedCount++;
                 }
             }, rAfterClose: () =>
             {
-                // The last toast outlives its dialog: it stands clear of what the close laid bare (the main screen's
-                // words), as a toast raised just before a card closes does.
+                // The last toast outlives its dialog: it stays in its band, where the main screen shows no words.
                 var toast = ToastManager.Instance.mUIToast!;
                 var box = toast.RootBounds;
                 var words = WordsInSight.Boxes(UIRoot.Current!.Panel, toast, false).Where(w => w.IntersectsWith(box)).ToList();
-                if (toast.show_ani.IsPlaying && words.Count > 0)
+                if (toast.show_ani.IsPlaying && (words.Count > 0 || ToastPlace.Faults() is { Count: > 0 }))
                 {
-                    over.Add($"{entry.View} (closed under it): the toast at {box.Top:0}-{box.Bottom:0} lies over {words.Count} words, first at {words[0]}");
+                    over.Add($"{entry.View} (closed under it): the toast at {box.Top:0}-{box.Bottom:0} {string.Join(", ", ToastPlace.Faults())} over {words.Count} words");
                 }
             });
         }
 
         Assert.True(checkedCount > 200, "only " + checkedCount + " toasts were looked at");
-        Assert.True(over.Count == 0, over.Count + " toasts lie over words:\n" + string.Join("\n", over));
+        Assert.True(over.Count == 0, over.Count + " toasts are out of place:\n" + string.Join("\n", over));
         Assert.True(small.Count == 0, small.Count + " words are drawn too small:\n" + string.Join("\n", small));
     }
 

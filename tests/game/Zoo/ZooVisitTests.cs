@@ -452,9 +452,12 @@ public sealed class ZooVisitTests : CityTest
         run.Host.RunFrames(2);
         var toast = ToastManager.Instance.mUIToast!;
         Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_ZooGameStartPage_SelectNone"), toast.Label.Text);
-        var words = WordsInSight.Boxes(Platform.UI.UIRoot.Current!.Panel, toast, false);
-        Assert.NotEmpty(words);
-        Assert.DoesNotContain(words, w => w.IntersectsWith(toast.RootBounds));
+        // The toast stands in its band over the page's list, on none of the places' names.
+        Assert.Empty(ToastPlace.Faults());
+        var page = (UI.ZooPackage.UIZooGameStartPage)View(ZooGameStartPageViewController.ViewName)!.Widget!;
+        var names = page.List.Children.OfType<UI.ZooPackage.UIStartGameItem>().Select(i => WordsInSight.Box(i.TitleLabel)).ToList();
+        Assert.NotEmpty(names);
+        Assert.DoesNotContain(names, w => w.IntersectsWith(toast.RootBounds));
     }
 
     [Fact]

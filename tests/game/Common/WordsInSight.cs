@@ -2,9 +2,9 @@ using System.Numerics;
 using Platform.UI;
 using SkiaSharp;
 
-namespace Game;
+namespace Game.Tests;
 
-/// <summary>The words the player sees on screen, with the boxes they take: what a loose line over everything keeps clear of.</summary>
+/// <summary>The words the player sees on screen, with the boxes they take: what a tip, a toast or a label must not hide.</summary>
 public static class WordsInSight
 {
     /// <summary>
@@ -26,72 +26,6 @@ public static class WordsInSight
         }
 
         return found;
-    }
-
-    /// <summary>
-    /// The boxes of the small pictures in sight the same way (a reward's coin, a row's icon), each under a fortieth of
-    /// the root: larger ones are backdrops and cards.
-    /// </summary>
-    public static List<SKRect> SmallPictures(Panel rRoot, Widget rSkip)
-    {
-        var found = new List<SKRect>();
-        var largest = rRoot.Width * rRoot.Height / 40;
-        foreach (var picture in GuidePageViewController.ShownPictures(rRoot, rSkip))
-        {
-            if (Clipped(picture, picture.RootBounds) is { IsEmpty: false } box && box.Width * box.Height < largest
-                && GuidePageViewController.InSight(picture, rRoot.HitTestAt(new Vector2(box.MidX, box.MidY)), rRoot))
-            {
-                found.Add(box);
-            }
-        }
-
-        return found;
-    }
-
-    /// <summary>
-    /// The top and bottom edges (root units, no height) of the cards in sight, a dialog's or a sheet's, the same way
-    /// as words: a line laid across one reads as half on the card and half off it.
-    /// </summary>
-    public static List<SKRect> CardEdges(Panel rRoot, Widget rSkip)
-    {
-        var found = new List<SKRect>();
-        foreach (var card in Cards(rRoot, rSkip))
-        {
-            var b = card.RootBounds;
-            foreach (var y in new[] { b.Top, b.Bottom })
-            {
-                var over = rRoot.HitTestAt(new Vector2(b.MidX, y + (y == b.Top ? 2 : -2)));
-                if (GuidePageViewController.InSight(card, over, rRoot) || over?.Background is { Name: "dim" } || (over is not null && over.IsDescendantOf(card)))
-                {
-                    found.Add(new SKRect(b.Left, y, b.Right, y));
-                }
-            }
-        }
-
-        return found;
-    }
-
-    private static IEnumerable<Widget> Cards(Panel rPanel, Widget rSkip)
-    {
-        foreach (var child in rPanel.Children)
-        {
-            if (!child.IsShown || ReferenceEquals(child, rSkip))
-            {
-                continue;
-            }
-
-            if (child.Background is { Name: "dialog" or "sheet" })
-            {
-                yield return child;
-            }
-            else if (child is Panel inner)
-            {
-                foreach (var card in Cards(inner, rSkip))
-                {
-                    yield return card;
-                }
-            }
-        }
     }
 
     /// <summary>The box the words take in their field (root units), by its alignments.</summary>
