@@ -11,12 +11,6 @@ public sealed class TextLayout
 {
     private const char ImageHolder = '\u00A0';
 
-    /// <summary>Joins two letters so that no line breaks between them, and draws nothing.</summary>
-    private const char WordJoiner = '\u2060';
-
-    /// <summary>The longest hyphenated word that is never broken at its hyphen.</summary>
-    private const int ShortHyphenWord = 12;
-
     private readonly TextBlock mFill;
 
     private readonly TextBlock? mStroke;
@@ -51,6 +45,24 @@ public sealed class TextLayout
 
     internal TextBlock Block => mFill;
 
+    /// <summary>The letters of each line as laid out, without the joiners that keep words whole.</summary>
+    internal IEnumerable<string> LineTexts() => mFill.Lines.Select(line =>
+    {
+        var letters = new System.Text.StringBuilder();
+        foreach (var run in line.Runs)
+        {
+            for (var i = 0; i < run.CodePoints.Length; i++)
+            {
+                if (run.CodePoints[i] != LineBreaks.WordJoiner)
+                {
+                    letters.Append(char.ConvertFromUtf32(run.CodePoints[i]));
+                }
+            }
+        }
+
+        return letters.ToString();
+    });
+
     internal static TextLayout Build(string text, TextFormat format, float? maxWidth, float scale, bool markup)
     {
         ShippedFontMapper.Install();
@@ -77,7 +89,7 @@ public sealed class TextLayout
             }
 
             // Text being edited keeps its letters as typed: its caret counts them.
-            var words = markup ? KeepShortHyphenWords(KeepHangulWords(run.Text)) : run.Text;
+            var words = markup ? LineBreaks.Keep(run.Text, laid.Length > 0 ? laid[^1] : '\0') : run.Text;
             var own = Style(format, size, run.Color ?? format.Color, words);
             if (markup)
             {
@@ -223,7 +235,7 @@ public sealed class TextLayout
         {
             fill.MaxWidth = room * (1 - .03f * step);
             fill.Layout();
-            if (fill.LineCount != lines)
+            if (fill.LineCount != lines || BreaksJoinedWord(fill, text))
             {
                 break;
             }
@@ -242,6 +254,14 @@ public sealed class TextLayout
 
         fill.MaxWidth = room;
         fill.Layout();
+    }
+
+    /// <summary>Whether a line break falls where a word joiner holds two letters together: the block is narrower than a word.</summary>
+    private static bool BreaksJoinedWord(TextBlock block, string text)
+    {
+        var codePoints = text.EnumerateRunes().Select(r => r.Value).ToArray();
+        return block.Lines.Skip(1).Any(line =>
+            line.Start < codePoints.Length && (codePoints[line.Start] == LineBreaks.WordJoiner || codePoints[line.Start - 1] == LineBreaks.WordJoiner));
     }
 
     /// <summary>Whether the last line holds no more than two letters, one of them Chinese or Japanese.</summary>
@@ -264,93 +284,6 @@ public sealed class TextLayout
 
         return han && letters <= 2;
     }
-
-    /// <summary>
-    /// Korean breaks lines at spaces, but the line breaker may break between any two Hangul syllables as it does
-    /// between Chinese characters; a word joiner between two syllables keeps each word whole.
-    /// </summary>
-    internal static string KeepHangulWords(string text)
-    {
-        var at = -1;
-        for (var i = 1; i < text.Length; i++)
-        {
-            if (IsHangul(text[i - 1]) && IsHangul(text[i]))
-            {
-                at = i;
-                break;
-            }
-        }
-
-        if (at < 0)
-        {
-            return text;
-        }
-
-        var joined = new System.Text.StringBuilder(text.Length * 2);
-        joined.Append(text, 0, at);
-        for (var i = at; i < text.Length; i++)
-        {
-            if (IsHangul(text[i - 1]) && IsHangul(text[i]))
-            {
-                joined.Append(WordJoiner);
-            }
-
-            joined.Append(text[i]);
-        }
-
-        return joined.ToString();
-    }
-
-    /// <summary>
-    /// The line breaker may break after any hyphen, which cuts a short word such as "stand-in" into "stand-" and a
-    /// lone "in" below; a word joiner after a hyphen inside a word of up to <see cref="ShortHyphenWord"/> letters keeps
-    /// it whole. Longer compounds may still break at their hyphen.
-    /// </summary>
-    internal static string KeepShortHyphenWords(string text)
-    {
-        if (!text.Contains('-', StringComparison.Ordinal))
-        {
-            return text;
-        }
-
-        System.Text.StringBuilder? joined = null;
-        for (var i = 0; i < text.Length; i++)
-        {
-            joined?.Append(text[i]);
-            if (text[i] != '-' || i == 0 || i == text.Length - 1 || !char.IsLetter(text[i - 1]) || !char.IsLetter(text[i + 1]))
-            {
-                continue;
-            }
-
-            var start = i;
-            while (start > 0 && (char.IsLetter(text[start - 1]) || text[start - 1] == '-'))
-            {
-                start--;
-            }
-
-            var end = i;
-            while (end < text.Length - 1 && (char.IsLetter(text[end + 1]) || text[end + 1] == '-'))
-            {
-                end++;
-            }
-
-            if (end - start + 1 <= ShortHyphenWord)
-            {
-                if (joined is null)
-                {
-                    joined = new System.Text.StringBuilder(text.Length + 4);
-                    joined.Append(text, 0, i + 1);
-                }
-
-                joined.Append(WordJoiner);
-            }
-        }
-
-        return joined?.ToString() ?? text;
-    }
-
-    /// <summary>Hangul syllables and jamo, the letters a Korean word is made of.</summary>
-    private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
 
     private static int CountCodePoints(string s)
     {

@@ -100,18 +100,16 @@ public static class TextLayoutCache
 
     /// <summary>
     /// The largest scale, up to 1, at which every word of the text fits the width on its own line. Scripts written
-    /// without spaces break between any two letters, so their text is not held to it.
+    /// without spaces break between most letters, so of their text only the katakana words are held to it.
     /// </summary>
     private static float WidestWordScale(string text, TextFormat format, float width, bool markup)
     {
         var plain = markup ? Markup.Strip(text) : text;
-        if (plain.EnumerateRunes().Any(r => BreaksAnywhere(r.Value)))
-        {
-            return 1;
-        }
-
+        var words = plain.EnumerateRunes().Any(r => BreaksAnywhere(r.Value))
+            ? LineBreaks.KatakanaWords(plain)
+            : plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var widest = 0f;
-        foreach (var word in plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var word in words)
         {
             widest = MathF.Max(widest, Get(word, format, null, 1, false).Width);
         }

@@ -60,6 +60,36 @@ public sealed class NewsHeadlineFitTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // The German paper's band headline shrank to well under the story's words beside it.
+    [Fact]
+    public void A_small_storys_band_headline_is_never_drawn_smaller_than_its_story_in_any_language()
+    {
+        var texts = ContentTexts.Read();
+        var headlines = texts.Ids.Where(IsHeadline).ToList();
+        var problems = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            LanguageSwitch.FollowLanguage(language);
+            var name = texts.Ids.Where(id => id.StartsWith("MapBlock_NameSpecial_", StringComparison.Ordinal))
+                .Select(id => texts.Get(language, id) ?? "").MaxBy(n => n.Length)!;
+            foreach (var headline in headlines.Select(id => string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get(language, id) ?? "", name, name)))
+            {
+                var story = UINewsSmallText.CreateInstance()!;
+                var (height, bottom) = (story.Height, story.Height - story.Label.Y - story.Label.Height);
+                Game.NewsSmallStory.ShowTitle(story.Title, story.Label, headline);
+                var fit = story.Title.Title.TextFit!.Value;
+                var band = story.Title.Y + story.Title.Height;
+                if (fit.Overflows || fit.DrawnSize < story.Label.FontSize - Game.NewsSmallStory.SizeStep || story.Label.Y < band ||
+                    story.Height - story.Label.Y - story.Label.Height < bottom - .5f || story.Height < height)
+                {
+                    problems.Add($"{language}: \"{headline}\" drawn at {fit.DrawnSize:0.#} on a band ending at {band:0}, the story at {story.Label.Y:0}");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, problems.Count + " headlines:\n" + string.Join("\n", problems.Take(40)));
+    }
+
     private static bool IsHeadline(string rId) =>
         rId.StartsWith("News_Text_", StringComparison.Ordinal) && rId.Split('_') is [_, _, var row, _] &&
         int.TryParse(row, System.Globalization.CultureInfo.InvariantCulture, out var n) && n < FirstStoryTemplate;

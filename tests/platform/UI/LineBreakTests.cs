@@ -4,10 +4,56 @@ namespace Platform.Tests.UI;
 
 /// <summary>
 /// Where long lines break: Korean between words only, while text being typed keeps its letters as typed; Chinese
-/// leaves no character alone on its last line; a word too wide for a field that shrinks makes the text smaller.
+/// leaves no character alone on its last line; Japanese and Chinese keep katakana words and their marks together;
+/// a word too wide for a field that shrinks makes the text smaller.
 /// </summary>
 public sealed class LineBreakTests
 {
+    /// <summary>Lines of the shop, missions and papers, with the longest run that may not break.</summary>
+    public static readonly (string Text, string Longest)[] CjkLines =
+    [
+        ("月間パスは受け取った日から30日間有効です。期間中は毎日1回、ショップの「パス」タブでその日のプレゼントを受け取れます。", "プレゼント"),
+        ("新市長のウェルカムバスケットとダイヤボックスをチェック！", "ウェルカムバスケット"),
+        ("同じ種類の建物をアップグレードする", "アップグレード"),
+        ("お引っ越しの日！ソファに気をつけて、階段にはうるさいんです。", "ソファ"),
+        ("毎日ルーレットチケット（x3）をゲット", "ルーレットチケット"),
+        ("转一次幸运转盘（x3），市长说：“欢迎来到我们的小镇！”今天有3人搬进了天蓝小屋。", "（x3），"),
+    ];
+
+    [Fact]
+    public void Japanese_and_Chinese_break_between_words_as_a_reader_expects()
+    {
+        if (!Shots.FontsPresent())
+        {
+            return;
+        }
+
+        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
+        foreach (var (text, longest) in CjkLines)
+        {
+            var full = WidthOf(text);
+            var step = WidthOf("の") / 3;
+            for (var room = WidthOf(longest) + 2; room < full; room += step)
+            {
+                var field = new TextField { Text = text, AutoSize = TextAutoSize.Height };
+                field.SetSize(room, 10);
+                var lines = field.Layout.LineTexts().ToList();
+                Assert.Equal(text, string.Concat(lines));
+                for (var i = 1; i < lines.Count; i++)
+                {
+                    var (end, start) = (lines[i - 1][^1], lines[i][0]);
+                    var at = $"{lines[i - 1]} | {lines[i]} in {room:0}";
+                    Assert.False(IsKatakana(end) && IsKatakana(start), $"a katakana word broken: {at}");
+                    Assert.False("ァィゥェォッャュョーぁぃぅぇぉっゃゅょ、。，！？）」”：".Contains(start), $"a line starts with a mark that closes: {at}");
+                    Assert.False("（「“".Contains(end), $"a line ends with a mark that opens: {at}");
+                    Assert.False(char.IsDigit(end) && start > '\u3000', $"a number parted from what it counts: {at}");
+                }
+            }
+        }
+    }
+
+    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FF';
+
     [Fact]
     public void Korean_breaks_between_words_and_never_inside_one()
     {
@@ -81,15 +127,19 @@ public sealed class LineBreakTests
             return;
         }
 
+        // Two lines of height would let it break after "Zoomünze" or "ウェルカムバス"; it stays whole on one line, smaller.
+        foreach (var text in (string[])["Zoomünzen", "ウェルカムバスケット"])
+        {
+            var whole = new TextField { Text = text, AutoSize = TextAutoSize.Both };
+            var shrunk = new TextField { Text = text };
+            shrunk.SetSize(whole.Width * 0.8f, whole.Height * 2.2f);
+            Assert.Equal(1, shrunk.Layout.LineCount);
+            Assert.True(shrunk.Layout.Width <= whole.Width * 0.8f + 1);
+            Assert.True(shrunk.Layout.FontScale < 1);
+        }
+
         var word = new TextField { Text = "Zoomünzen", AutoSize = TextAutoSize.Both };
         var room = word.Width * 0.8f;
-
-        // Two lines of height would let it break after "Zoomünze"; it stays whole on one line, smaller.
-        var shrunk = new TextField { Text = "Zoomünzen" };
-        shrunk.SetSize(room, word.Height * 2.2f);
-        Assert.Equal(1, shrunk.Layout.LineCount);
-        Assert.True(shrunk.Layout.Width <= room + 1);
-        Assert.True(shrunk.Layout.FontScale < 1);
 
         // Words that fit on their own still wrap at full size, and Chinese still breaks between characters.
         var words = new TextField { Text = "Zoo Münzen" };

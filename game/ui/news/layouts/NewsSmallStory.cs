@@ -10,7 +10,7 @@ public static class NewsSmallStory
         Loader rBuildingIconLoader, Loader rAnimalLoader, float fAnimalScale)
     {
         NewsLayouts.SelectTypeByID(rType, rEvent.Config);
-        rTitle.Title.Text = rEvent.GetTitle();
+        ShowTitle(rTitle, rLabel, rEvent.GetTitle());
         rLabel.Text = rEvent.GetContent();
         switch (NewsLayouts.TypeOf(rEvent))
         {
@@ -36,7 +36,7 @@ public static class NewsSmallStory
         UINewsItemLove rLove, UINewsItemMarry rMarry, UINewsItemBaby rBaby, NewsActorPair rActors)
     {
         NewsLayouts.SelectTypeByID(rType, rEvent.Config);
-        rTitle.Title.Text = rEvent.GetTitle();
+        ShowTitle(rTitle, rLabel, rEvent.GetTitle());
         rLabel.Text = rEvent.GetContent();
         var e = rEvent.EventModel;
         switch (NewsLayouts.TypeOf(rEvent))
@@ -64,6 +64,42 @@ public static class NewsSmallStory
                 break;
         }
     }
+
+    /// <summary>
+    /// A headline that would shrink below the story's own size on one line (a long German one) takes two lines: the
+    /// band grows by a line, and what stands below the band and the story's end move down by as much.
+    /// </summary>
+    public static void ShowTitle(UINewsSmallTitle rTitle, TextField rLabel, string rText)
+    {
+        var title = rTitle.Title;
+        title.Text = rText;
+        if (title.TextFit is not { } fit || fit.DrawnSize >= rLabel.FontSize - SizeStep || rTitle.Parent is not { } story)
+        {
+            return;
+        }
+
+        var line = title.FontSize * LineHeight;
+        var below = rTitle.Y + rTitle.Height;
+        for (var i = 0; i < story.NumChildren; i++)
+        {
+            if (story.GetChildAt(i) is { } child && child.Y >= below)
+            {
+                child.SetPosition(child.X, child.Y + line);
+            }
+        }
+
+        title.SingleLine = false;
+        title.Height += line;
+        rTitle.Band.Height += line;
+        rTitle.Height += line;
+        story.Height += line;
+    }
+
+    /// <summary>A line of the band's title with its room to the band's edge, as a share of its size.</summary>
+    private const float LineHeight = 1.5f;
+
+    /// <summary>How near to the story's size counts as the same: text fits in steps of about this, in layout pixels.</summary>
+    public const float SizeStep = 1;
 
     private static void Pair(CityNewsEvent rEvent, Loader rLoader1, Loader rLoader2)
     {

@@ -39,7 +39,7 @@ public partial class UINewsSmallText : INews
 {
     public void Initialize(CityNewsEvent rEvent)
     {
-        Title.Title.Text = rEvent.GetTitle();
+        NewsSmallStory.ShowTitle(Title, Label, rEvent.GetTitle());
         Label.Text = rEvent.GetContent();
     }
 

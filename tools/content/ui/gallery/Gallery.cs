@@ -22,14 +22,21 @@ public static class Gallery
     {
         var dir = new Argument<DirectoryInfo>("DIR") { Description = "Where the PNG sheets go" };
         var filter = new Argument<string?>("FILTER") { Description = "Only packages and items whose name contains this", Arity = ArgumentArity.ZeroOrOne };
-        var command = new Command("gallery", "Draws the theme and every layout (each controller page) to PNG sheets at 1080 and 540 px") { dir, filter };
-        command.SetAction(parse => Run(parse.GetValue(dir)!.FullName, parse.GetValue(filter)));
+        var language = new Option<string>("--language") { Description = "The language of the layouts' own words (a code such as de or ja; samples stay English)", DefaultValueFactory = _ => "en" };
+        var command = new Command("gallery", "Draws the theme and every layout (each controller page) to PNG sheets at 1080 and 540 px") { dir, filter, language };
+        command.SetAction(parse => Run(parse.GetValue(dir)!.FullName, parse.GetValue(filter), parse.GetValue(language)!));
         return command;
     }
 
     /// <summary>Writes the sheets into <paramref name="outDir"/>; <paramref name="filter"/> keeps packages and items whose name contains it.</summary>
-    public static int Run(string outDir, string? filter)
+    public static int Run(string outDir, string? filter, string language = "en")
     {
+        if (!Vandory.Content.Text.TextSource.Codes.TryGetValue(language, out var words))
+        {
+            Console.Error.WriteLine($"gallery: '{language}' is not a language code ({string.Join(", ", Vandory.Content.Text.TextSource.Codes.Keys)})");
+            return 2;
+        }
+
         var root = FindRoot();
         if (root == null)
         {
@@ -48,7 +55,10 @@ public static class Gallery
         Load(output);
         // Fixed words without a sample show as the player reads them, not as their keys.
         var texts = Vandory.Content.Text.TextSource.Read(new ContentContext(content, output));
-        UIPackage.TextResolver = key => texts.Get(Ombrix.Core.MultiLanguageType.English, key) ?? key;
+        UIPackage.TextResolver = key => texts.Get(words, key) ?? texts.Get(Ombrix.Core.MultiLanguageType.English, key) ?? key;
+        // As the game follows a language switch: direction, the packages' branch and the Han face.
+        Game.LanguageSwitch.FollowLanguage(words);
+        Fonts.HanPreference = Game.GameLocalization.HanPreferenceOf(words);
         Directory.CreateDirectory(outDir);
         var written = new List<string>();
         if (filter == null || "theme".Contains(filter, StringComparison.OrdinalIgnoreCase))
