@@ -40,6 +40,9 @@ public sealed partial class SceneLevelMapBlock
 
     public MapBlockConfig GetMapBlockConfig() => mAssetData.Config;
 
+    /// <summary>The block's map is still the one shown: a map left behind (the city for the zoo) saves nothing more.</summary>
+    public bool IsOnShownMap => World.Instance?.SceneLevelMap == mSceneLevelMap && Model.Instance.CurActiveMapType == mSceneLevelMap.MapType;
+
     public void Initialize(bool bIsFirstBlock, SceneLevelMap rSceneLevelMap, SceneLevelMapBlockAsset rMapBlockAsset)
     {
         mIsFirstBlock = bIsFirstBlock;

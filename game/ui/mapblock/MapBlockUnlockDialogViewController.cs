@@ -124,7 +124,8 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
 
     /// <summary>
     /// The lock springs open; the gold is taken and the block opens a moment later. The price is tested again
-    /// then, since the player may have spent the gold meanwhile: a block is never opened unpaid, nor twice.
+    /// then, since the player may have spent the gold meanwhile: a block is never opened unpaid, nor twice, nor paid
+    /// for once its map is no longer shown.
     /// </summary>
     public static async Task PlayUnlockAnim(SceneLevelMapBlock rBlock)
     {
@@ -134,7 +135,9 @@ public sealed class MapBlockUnlockDialogViewController : FUIDialogViewController
             EventManager.Instance.Distribute(typeof(GameEventMapBlockUnlockAnim), rBlock);
             await Loop.Delay(UnlockStepSeconds);
             var config = rBlock.GetMapBlockConfig();
-            if (rBlock.IsUnlocked)
+            // Left for the other map meanwhile, the block would be paid for and filed under that map: it stays
+            // locked and the gold stays in the purse.
+            if (rBlock.IsUnlocked || !rBlock.IsOnShownMap)
             {
                 return;
             }

@@ -141,6 +141,25 @@ public sealed class MapBlockUnlockTests : DataFolderTest
     }
 
     [Fact]
+    public void Leaving_for_the_zoo_while_the_unlock_plays_keeps_the_gold_and_files_the_block_under_no_map()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        ReachLevel(3);
+        SetGold(Price);
+        OpenDialog(run)!.Content.UnlockBtn.OnClick.Call();
+        Task? visit = null;
+        run.Engine.SyncContext.Post(_ => visit = Game.World.Instance.SwitchMap(MapType.Zoo, null), null);
+        Assert.True(run.Host.RunUntil(() => visit is { IsCompleted: true }, 1800));
+        Assert.True(visit!.IsCompletedSuccessfully);
+        Play(run, 150);
+
+        Assert.Equal(Price, Gold);
+        Assert.False(Game.Model.Instance.GetMapModel(MapType.Zoo)!.UnlockMapBlocks?.ContainsKey(BlockID) == true);
+        Assert.False(Game.Model.Instance.CheckMapBlockIsUnlocked(BlockID));
+    }
+
+    [Fact]
     public void Short_of_gold_the_dialog_stays_open_and_the_mask_closes_it_only_after_the_pop_in()
     {
         using var run = new GameRun(mData);

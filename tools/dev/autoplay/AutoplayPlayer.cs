@@ -45,6 +45,9 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
 
     private const double TapPause = 0.6;
 
+    /// <summary>Game seconds a paid block may take to open before the player stops watching it.</summary>
+    private const double BlockOpeningSeconds = 10;
+
     /// <summary>Game seconds of a break away from the game, and between the looks taken during it.</summary>
     private const double BreakSeconds = 600;
     private const double LookEverySeconds = 120;
@@ -98,6 +101,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     // On the way out of a game or page: its "Start" is not pressed again until the map is back.
     private bool mLeaving;
     private double mZooSince = double.NaN;
+    private double mOpeningSince = double.NaN;
     private double mZooNext;
 
     public double LockedSeconds { get; private set; }
@@ -119,7 +123,7 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     public void Act()
     {
         CountFruitless();
-        var what = Guide() ?? Feature() ?? Dialog() ?? Unlock() ?? Missions() ?? BackToCity() ?? Plot() ?? Wait();
+        var what = Guide() ?? BlockOpening() ?? Feature() ?? Dialog() ?? Unlock() ?? Missions() ?? BackToCity() ?? Plot() ?? Wait();
         mEscapes = what.StartsWith(EscapeStep, StringComparison.Ordinal) ? mEscapes : 0;
         Remember(what);
         // A guide that shows nothing to tap for long is as stuck as a screen that takes no taps.
@@ -149,6 +153,27 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
 
         mGuideCovered = 0;
         return Tap(target, "guide");
+    }
+
+    // A block paid for opens a moment later: the player watches it rather than walk off to the other map, which
+    // would leave it shut.
+    private string? BlockOpening()
+    {
+        if (World.Instance?.SceneLevelMap?.MapBlocks?.Values.Any(MapBlockUnlockDialogViewController.IsUnlocking) != true)
+        {
+            mOpeningSince = double.NaN;
+            return null;
+        }
+
+        // The opening takes a few seconds; one that never ends is not waited on for ever.
+        mOpeningSince = double.IsNaN(mOpeningSince) ? timeline.Clock : mOpeningSince;
+        if (timeline.Clock - mOpeningSince > BlockOpeningSeconds)
+        {
+            return null;
+        }
+
+        Pass(TapPause);
+        return "watch the block open";
     }
 
     private static bool Uncovered(Widget rWidget)
@@ -510,11 +535,21 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
     private string Tap(Widget rWidget, string rWhy)
     {
         var what = $"{rWhy}: {Describe(rWidget)}";
+        var claim = Title(rWidget) == "Claim" || rWidget.Name is "GetBtn" or "ClaimBtn";
+        var purse = Purse();
         UiSteps.TapWidget(session, rWidget, what);
         mLastTap = Describe(rWidget);
         Pass(TapPause);
+        // A claim is a reward only once it pays: a claim button that did nothing is no gain to have waited for.
+        if (claim && Purse() > purse)
+        {
+            timeline.Rewarded();
+        }
+
         return what;
     }
+
+    private static long Purse() => GameSaveManager.Instance.Player?.ResItems?.Values.Sum(r => (long)r.Number) ?? 0;
 
     // A button pressed again and again with nothing to show for it is one the player has given up on, until the city moves.
     private void CountFruitless()

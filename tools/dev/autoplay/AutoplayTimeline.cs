@@ -4,18 +4,21 @@ using Game;
 namespace Vandory.Dev.Autoplay;
 
 /// <summary>
-/// The run's game clock and what happened when: tutorials, blocks, levels, and the longest stretch with nothing worth
-/// doing. With a log, each change of the city's progress is written to it too, so a long stretch can be read back.
+/// The run's game clock and what happened when: tutorials, blocks, levels, the longest stretch with nothing worth
+/// doing, and the longest wait for something worth having (a level, a block, a building, a feature or a reward).
+/// With a log, each change of the city's progress is written to it too, so a long stretch can be read back.
 /// </summary>
 public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 {
     /// <summary>The window in which the most levels gained are counted as a burst.</summary>
     private const double BurstSeconds = 120;
 
+    private const string DialogueEnded = "a guide dialogue ended";
+
     private readonly List<(double At, string What)> mMarks = [];
     private int mLevel = -1;
     private int mStartLevel;
-    private int mBlocks = -1;
+    private HashSet<int>? mBlocks;
     private bool mSawDialogue;
     private double mDialogueEnded = -1;
     private string mLastState = "";
@@ -23,6 +26,11 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
     private double mLongestIdle;
     private double mLongestIdleAt;
     private readonly List<double> mLongestByHour = [];
+    private double mLastGain;
+    private double mLongestWait;
+    private double mLongestWaitAt;
+    private readonly List<double> mLongestWaitByHour = [];
+    private string mBuildings = "";
     private int mHoursShown;
     private int mMapID = -1;
     private bool mExpansionAffordable;
@@ -37,7 +45,18 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
     public void Pass(double seconds) => Clock += seconds;
 
-    public void Mark(string what) => mMarks.Add((Clock, what));
+    /// <summary>A milestone: what it is and when. Every one but a dialogue's end is a gain the player waited for.</summary>
+    public void Mark(string what)
+    {
+        mMarks.Add((Clock, what));
+        if (what != DialogueEnded)
+        {
+            Gained();
+        }
+    }
+
+    /// <summary>A reward claimed and paid (a mission, a day's gift, a free spin, a stage or a ladder gift).</summary>
+    public void Rewarded() => Gained();
 
     /// <summary>A move on a board (a card turned in the zoo, a tile picked in the puzzle): the player is playing.</summary>
     public void Played()
@@ -64,7 +83,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
         else if (mSawDialogue && mDialogueEnded < 0)
         {
             mDialogueEnded = Clock;
-            Mark("a guide dialogue ended");
+            Mark(DialogueEnded);
         }
 
         if (player.Level != mLevel)
@@ -81,26 +100,36 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             mLevel = player.Level;
         }
 
-        var blocks = player.UnlockMapBlocks?.Count ?? 0;
-        if (blocks != mBlocks)
+        // The city's blocks and the zoo's, by their row: a count hid which one opened.
+        var blocks = (player.UnlockMapBlocks?.Keys ?? Enumerable.Empty<int>())
+            .Concat(Model.Instance.GetMapModel(MapType.Zoo)?.UnlockMapBlocks?.Keys ?? Enumerable.Empty<int>()).ToHashSet();
+        foreach (var id in blocks.Except(mBlocks ?? blocks).Order())
         {
-            if (mBlocks >= 0)
-            {
-                Mark($"block {blocks} open");
-            }
-
-            mBlocks = blocks;
+            Mark($"block {id} open");
         }
+
+        mBlocks = blocks;
 
         LookAtMaps(player);
         if (Clock >= (mHoursShown + 1) * 3600)
         {
             mHoursShown = (int)(Clock / 3600);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {mHoursShown} h: level {player.Level}, {blocks} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold, earning {MainPageViewController.CalcTotalEarningSpeed(MapType.MainCity)}, longest stretch {Minutes(LongestIn(mHoursShown - 1))}"));
+                $"  {mHoursShown} h: level {player.Level}, {blocks.Count} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold, earning {MainPageViewController.CalcTotalEarningSpeed(MapType.MainCity)}, longest stretch {Minutes(In(mLongestByHour, mHoursShown - 1))}, longest wait {Minutes(In(mLongestWaitByHour, mHoursShown - 1))}"));
         }
 
         var state = State(player);
+        var buildings = Buildings(state);
+        if (buildings != mBuildings)
+        {
+            if (mBuildings.Length > 0)
+            {
+                Gained();
+            }
+
+            mBuildings = buildings;
+        }
+
         if (state != mLastState || dialogue)
         {
             if (state != mLastState)
@@ -117,13 +146,14 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
     public void Print()
     {
         NoteIdle();
+        NoteWait();
         output.WriteLine("timeline (game time):");
-        foreach (var (at, what) in mMarks.Where(m => m.What != "a guide dialogue ended"))
+        foreach (var (at, what) in mMarks.Where(m => m.What != DialogueEnded))
         {
             output.WriteLine($"  {Minutes(at),10}  {what}");
         }
 
-        var dialogues = mMarks.Where(m => m.What == "a guide dialogue ended").Select(m => m.At).ToList();
+        var dialogues = mMarks.Where(m => m.What == DialogueEnded).Select(m => m.At).ToList();
         if (dialogues.Count > 0)
         {
             output.WriteLine($"  tutorials: the first dialogue ended at {Minutes(dialogues[0])}, the last of {dialogues.Count} at {Minutes(dialogues[^1])}");
@@ -131,6 +161,8 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
         output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mLongestIdle)} (ending at {Minutes(mLongestIdleAt)}); by hour: "
             + string.Join(", ", mLongestByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
+        output.WriteLine($"  longest wait for a level, block, building, feature or reward: {Minutes(mLongestWait)} (ending at {Minutes(mLongestWaitAt)}); by hour: "
+            + string.Join(", ", mLongestWaitByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
         PrintPace();
     }
 
@@ -167,7 +199,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             + string.Create(CultureInfo.InvariantCulture, $"; most levels in {BurstSeconds / 60:0} min: {burst.Count} (from {Minutes(burst.At)})"));
     }
 
-    private double LongestIn(int nHour) => nHour >= 0 && nHour < mLongestByHour.Count ? mLongestByHour[nHour] : 0;
+    private static double In(List<double> rByHour, int nHour) => nHour >= 0 && nHour < rByHour.Count ? rByHour[nHour] : 0;
 
     // The second city: when the purse first pays for the move, and when the city stands on the next map.
     private void LookAtMaps(GameSavePlayer rPlayer)
@@ -224,6 +256,35 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
         mLongestByHour[hour] = Math.Max(mLongestByHour[hour], idle);
     }
+
+    // Furniture, rooms and citizens' training are progress, but not yet a thing to have waited for: only what they
+    // bring is (a level, a reward), besides a new building or a feature met.
+    private void Gained()
+    {
+        NoteWait();
+        mLastGain = Clock;
+    }
+
+    private void NoteWait()
+    {
+        var wait = Clock - mLastGain;
+        if (wait > mLongestWait)
+        {
+            mLongestWait = wait;
+            mLongestWaitAt = Clock;
+        }
+
+        var hour = (int)(mLastGain / 3600);
+        while (mLongestWaitByHour.Count <= hour)
+        {
+            mLongestWaitByHour.Add(0);
+        }
+
+        mLongestWaitByHour[hour] = Math.Max(mLongestWaitByHour[hour], wait);
+    }
+
+    // The plots begun, built and rebuilt, out of the progress word: a new building is worth waiting for.
+    private static string Buildings(string rState) => string.Join('/', rState.Split('/').Skip(2).Take(3));
 
     // What a player would call progress: levels (each one a resident's level-up), blocks, plots begun, built and
     // rebuilt, rooms levelled, residents, and every furniture level bought, in the city and the zoo. A construction counts when it starts,
