@@ -56,7 +56,7 @@ public sealed class HintHandTests : DataFolderTest
         run.Host.RunFrames(30);
         var hand = Hint(rKey)!.Finger!.GetChild("FingerIcon")!.RootBounds;
         hand.Inflate(-2, -2);
-        var covered = Game.WordsInSight.Boxes(Platform.UI.UIRoot.Current!.Panel, Hint(rKey)!.Finger!).Where(b => b.IntersectsWith(hand)).ToList();
+        var covered = Game.Tests.WordsInSight.Boxes(Platform.UI.UIRoot.Current!.Panel, Hint(rKey)!.Finger!).Where(b => b.IntersectsWith(hand)).ToList();
         Assert.True(covered.Count == 0, $"the hand at {hand} covers words at {string.Join(", ", covered)}");
         Assert.True(run.Quit());
     }
