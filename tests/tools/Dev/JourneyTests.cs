@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Vandory.Dev;
 using Xunit.Abstractions;
 
@@ -18,8 +15,11 @@ public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount, 2, 16);
 
-    /// <summary>Real time after which a journey that never ends is stopped and reported.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(6);
+    /// <summary>
+    /// Real time without a step begun or a frame beat after which a journey is stopped as stuck. A beat comes every
+    /// few seconds on a quiet machine; this leaves room for a start-up on a machine loaded many times over.
+    /// </summary>
+    private static readonly TimeSpan Stall = TimeSpan.FromMinutes(2);
 
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vandory-journeys-" + Guid.NewGuid().ToString("N")[..12]);
 
@@ -58,82 +58,9 @@ public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
         // Shots the script names land in its own folder, beside its data.
         var folder = Path.Combine(mDir, name);
         Directory.CreateDirectory(folder);
-        var log = new StringBuilder();
-        var clock = Stopwatch.StartNew();
-        using var child = DevProcess.StartSelf(["drive", script, "--data", Path.Combine(folder, "data")], folder);
-        void Take(object _, DataReceivedEventArgs e)
-        {
-            if (e.Data is not null)
-            {
-                lock (log)
-                {
-                    log.AppendLine(e.Data);
-                }
-            }
-        }
-
-        child.OutputDataReceived += Take;
-        child.ErrorDataReceived += Take;
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        using var timeout = new CancellationTokenSource(Bound);
-        var finished = true;
-        try
-        {
-            await child.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            finished = false;
-            child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-        }
-
-        string text;
-        lock (log)
-        {
-            text = log.ToString();
-        }
-
-        var passed = finished && child.ExitCode == 0;
-        var report = passed ? "" : Report(text, finished ? null : $"did not end within {Bound.TotalMinutes.ToString(CultureInfo.InvariantCulture)} min");
-        return new Result(name, passed, clock.Elapsed, report);
-    }
-
-    /// <summary>The script's error lines with the step before each, or the end of the output when it says none.</summary>
-    private static string Report(string text, string? extra)
-    {
-        var lines = text.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => !l.StartsWith("[Info]", StringComparison.Ordinal)).ToArray();
-        var wanted = new List<string>();
-        string? step = null;
-        foreach (var line in lines)
-        {
-            if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("[Error]", StringComparison.Ordinal))
-            {
-                if (step is not null && !wanted.Contains(step))
-                {
-                    wanted.Add(step);
-                }
-
-                wanted.Add(line);
-            }
-            else if (line.Contains(".txt:", StringComparison.Ordinal) && !line.StartsWith(' '))
-            {
-                step = line;
-            }
-        }
-
-        if (wanted.Count == 0)
-        {
-            wanted.AddRange(lines.Where(l => l.Length > 0).TakeLast(12));
-        }
-
-        if (extra is not null)
-        {
-            wanted.Add(extra);
-        }
-
-        return string.Join('\n', wanted.Take(30));
+        using var child = DevProcess.StartSelf(["drive", script, "--data", Path.Combine(folder, "data"), "--beat"], folder);
+        var outcome = await JourneyWatch.Run(child, Stall);
+        return new Result(name, outcome.Passed, outcome.Time, outcome.Report);
     }
 
     private sealed record Result(string Name, bool Passed, TimeSpan Time, string Report);

@@ -3,7 +3,9 @@ using System.Globalization;
 namespace Vandory.Dev.Drive;
 
 /// <summary>What a drive run was asked for.</summary>
-public sealed record DriveOptions(string Script, string? DataFolder, int Seed, int FromLine = 1, DateTime? ClockStart = null);
+/// <param name="Beat">Whether the run prints a line every <see cref="DriveSession.BeatFrames"/> frames, so a watcher
+/// can tell a long wait that is playing from a run that hangs.</param>
+public sealed record DriveOptions(string Script, string? DataFolder, int Seed, int FromLine = 1, DateTime? ClockStart = null, bool Beat = false);
 
 /// <summary>
 /// Plays a script to its end, or to the first failure. Exit code 0 only when every step ran and nothing was logged
@@ -43,7 +45,7 @@ public static class DriveRunner
     private static int Play(DriveOptions options, string folder, IReadOnlyList<(ScriptLine Line, StepAction Action)> steps, TextWriter output)
     {
         using var unobserved = new UnobservedTasks(output);
-        using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveSession.DefaultStart, output);
+        using var session = new DriveSession(folder, options.Seed, options.ClockStart ?? DriveSession.DefaultStart, output) { Beat = options.Beat };
         var ran = 0;
         foreach (var (line, action) in steps)
         {
@@ -87,6 +89,7 @@ public static class DriveRunner
         [
             "drive", options.Script, "--data", options.DataFolder!, "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
             "--from-line", options.FromLine.ToString(CultureInfo.InvariantCulture), "--clock", options.ClockStart!.Value.ToString("o", CultureInfo.InvariantCulture),
+            .. options.Beat ? ["--beat"] : Array.Empty<string>(),
         ], output);
     }
 }

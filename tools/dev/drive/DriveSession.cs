@@ -72,11 +72,21 @@ public sealed class DriveSession : IDisposable
 
     private int mUndrawn;
 
+    /// <summary>Frames between two beat lines: a few real seconds on a quiet machine.</summary>
+    public const int BeatFrames = 600;
+
+    /// <summary>The line a beat prints; a watcher leaves it out of what it reports.</summary>
+    public const string BeatPrefix = "drive: beat";
+
+    /// <summary>Whether a line is printed every <see cref="BeatFrames"/> frames (see <see cref="DriveOptions.Beat"/>).</summary>
+    public bool Beat { get; init; }
+
+    private int mFrames;
+
     /// <summary>One frame: the clock and the loop move by <see cref="FrameSeconds"/>, and every few are drawn.</summary>
     public void Frame()
     {
-        Host.StepFrame();
-        mUndrawn++;
+        Advance();
         if (Drawing && mUndrawn >= DrawEvery)
         {
             Draw();
@@ -84,10 +94,16 @@ public sealed class DriveSession : IDisposable
     }
 
     /// <summary>A frame whose picture nobody looks at: the logic moves, nothing is drawn.</summary>
-    public void Step()
+    public void Step() => Advance();
+
+    private void Advance()
     {
         Host.StepFrame();
         mUndrawn++;
+        if (Beat && ++mFrames % BeatFrames == 0)
+        {
+            mOut.WriteLine($"{BeatPrefix} {mFrames}");
+        }
     }
 
     /// <summary>Draws the game as it stands, without moving the clock.</summary>
