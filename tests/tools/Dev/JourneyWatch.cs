@@ -97,12 +97,13 @@ public static class JourneyWatch
             wanted.AddRange(lines.Where(l => l.Length > 0).TakeLast(12));
         }
 
+        var shown = wanted.Take(30).ToList();
         if (stuck is not null)
         {
-            wanted.Add(step is null ? $"{stuck}, before its first step" : $"{stuck}, at {step}");
+            shown.Add(step is null ? $"{stuck}, before its first step" : $"{stuck}, at {step}");
         }
 
-        return string.Join('\n', wanted.TakeLast(30));
+        return string.Join('\n', shown);
     }
 
     private static bool IsStep(string line) => line.Contains(".txt:", StringComparison.Ordinal) && !line.StartsWith(' ');
