@@ -9,6 +9,9 @@ public sealed class ParticleEffect
     public string Name = "";
     public List<EmitterData> Emitters = [];
 
+    /// <summary>It gives light (sparks, stars, flames): a night's tint would darken it, so it is drawn on an unlit layer.</summary>
+    public bool Light;
+
     /// <summary>Seconds until every emitter of a non-looping effect has finished emitting.</summary>
     [JsonIgnore]
     public float Duration => Emitters.Count == 0 ? 0 : Emitters.Max(e => e.Delay + e.Duration);

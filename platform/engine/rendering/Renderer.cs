@@ -36,6 +36,12 @@ public abstract class Renderer : Component
     /// <summary>The isometric layer within a depth: a tile's z, or the z of the node an actor stands on.</summary>
     public float SortZ { get; set; }
 
+    /// <summary>
+    /// World units this renderer sorts farther back than its position, for a long sprite sorted by its middle: where
+    /// it runs behind a big one sorted by its back corner, its middle would stand nearer than that corner.
+    /// </summary>
+    public float SortOffset { get; set; }
+
     /// <summary>Which global light tints this renderer (0-31); see <see cref="Light2D.TargetLightLayers"/>.</summary>
     public int LightLayer { get; set; }
 
@@ -59,7 +65,7 @@ public abstract class Renderer : Component
     {
         if (TryGetWorldBounds(out var bounds) && bounds.Overlaps(view))
         {
-            list.Add(this, 0, Transform.Position.Y, SortZ);
+            list.Add(this, 0, Transform.Position.Y + SortOffset, SortZ);
         }
     }
 

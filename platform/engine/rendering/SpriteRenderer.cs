@@ -19,6 +19,15 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// Upright strips the sprite is drawn in side by side, each sorted by its own middle: a long vehicle then passes
+    /// behind and before what stands along its length, where one sort point would put all of it on one side.
+    /// </summary>
+    public int Slices { get; set; } = 1;
+
+    /// <summary>World y per world x of the line the strips' sort points lie on: -0.5 along an isometric x axis.</summary>
+    public float SliceSlope { get; set; }
+
     public override bool TryGetWorldBounds(out Rect bounds)
     {
         if (Sprite is null)
@@ -38,7 +47,46 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        DrawSprite(canvas, context, sprite, Transform.LocalToWorld, Color, FlipX, FlipY, this);
+        if (Slices <= 1)
+        {
+            DrawSprite(canvas, context, sprite, Transform.LocalToWorld, Color, FlipX, FlipY, this);
+            return;
+        }
+
+        // A hard clip, so that neighbouring strips share each pixel column exactly once: no seam, no double edge.
+        canvas.Save();
+        DrawSprite(canvas, context, sprite, Transform.LocalToWorld, Color, Color.Clear, FlipX, FlipY, this,
+            strip: SliceRect(sprite, FlipX ? Slices - 1 - part : part));
+        canvas.Restore();
+    }
+
+    public override void Collect(DrawList list, in Rect view)
+    {
+        if (Slices <= 1)
+        {
+            base.Collect(list, view);
+            return;
+        }
+
+        if (!TryGetWorldBounds(out var bounds) || !bounds.Overlaps(view))
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        for (var part = 0; part < Slices; part++)
+        {
+            // The strip's middle, left to right across the bounds, and the point of the line below it.
+            var x = bounds.XMin + ((part + 0.5f) * bounds.Width / Slices);
+            list.Add(this, part, position.Y + SortOffset + ((x - position.X) * SliceSlope), SortZ);
+        }
+    }
+
+    /// <summary>The picture's columns strip <paramref name="n"/> of <see cref="Slices"/> draws, in its pixels.</summary>
+    private SKRect SliceRect(Sprite rSprite, int n)
+    {
+        var width = rSprite.Rect.Width / Slices;
+        return SKRect.Create(n * width, 0, width, rSprite.Rect.Height);
     }
 
     /// <summary>Draws a sprite under a world matrix with a renderer's look; tilemaps and particles share it.</summary>
@@ -47,7 +95,7 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>As above, moved towards an overlay colour by its alpha, under a light layer of its own if given.</summary>
     public static void DrawSprite(SKCanvas canvas, RenderContext context, Sprite sprite, in Matrix4x4 world, Color tint,
-        Color overlay, bool flipX, bool flipY, Renderer look, int? lightLayer = null)
+        Color overlay, bool flipX, bool flipY, Renderer look, int? lightLayer = null, SKRect? strip = null)
     {
         var size = sprite.Size;
         var fx = flipX ? -1f : 1f;
@@ -62,6 +110,11 @@ public sealed class SpriteRenderer : Renderer
         context.SetWorldMatrix(canvas, local * world);
         context.ApplyColor(look, tint, overlay, lightLayer);
         var dest = SKRect.Create(0, 0, sprite.Rect.Width, sprite.Rect.Height);
+        if (strip is { } columns)
+        {
+            canvas.ClipRect(columns, SKClipOperation.Intersect, antialias: false);
+        }
+
         if (look is SpriteRenderer sr && (sr.HasOwnProperties || !look.Material.Properties.IsEmpty))
         {
             sr.DrawWithProperties(canvas, context, sprite, dest);

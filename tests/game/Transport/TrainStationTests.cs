@@ -1,4 +1,5 @@
 using Game.Tests.World;
+using Platform.Engine;
 
 namespace Game.Tests.Transport;
 
@@ -246,5 +247,141 @@ public sealed class TrainStationTests : DataFolderTest
         Assert.True(TrainManager.CheckUnlockCrossGameDay());
         Player.TrainStationUnlockTime = 0;
         Assert.False(TrainManager.CheckUnlockCrossGameDay());
+    }
+    // The train runs on the siding behind the station's back wall. Each carriage is one sprite sorted by one point,
+    // its middle, which stood nearer than the wall's back corner (where the station's picture sorts) wherever the
+    // engine passed the wall's right end, so it was drawn over the wall.
+    [Fact]
+    public void Wherever_the_train_runs_it_is_drawn_behind_the_station_and_the_trees_before_it_and_over_the_cars_behind_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        OpenStation(7, 38);
+        var show = Train.TrainShowRootGo!;
+        show.SetActive(true);
+        var train = show.FindChild("Train")!;
+        train.FindChild("Lamps")!.SetActive(true);
+        var sprites = train.GetComponentsInChildren<SpriteRenderer>(true);
+        Assert.Equal(6, sprites.Length);
+        var block = Map.GetMapBlock(Station.MapBlockID)!.AssetData.LevelConfig!;
+        var row = GameConfig.Instance.Vehicle!.Table.Values.First(v => v.Type == (int)VehicleActorType.Car);
+        var car = new VehicleActor { Traffic = Map.TrafficCityManager };
+        Assert.True(car.Initialize(row.ID));
+        var carGo = car.AvatarManager!.AvatarGo!;
+        var carBody = carGo.GetComponent<VehicleActorAvatarData>()!.SpriteRenderer!;
+        var standing = train.Transform.LocalPosition;
+        var line = train.Transform.Position;
+        // Cells across the siding from its middle line, nearer the street being positive.
+        float Across(System.Numerics.Vector3 rWorld) => (-2 * (rWorld.Y - line.Y)) - (rWorld.X - line.X);
+        var pictures = new DrawnPictures();
+        var faults = new List<string>();
+        try
+        {
+            // The timelines run the train 30 cells east along the siding and back.
+            for (var step = 0; step <= 60; step++)
+            {
+                train.Transform.LocalPosition = standing + (new System.Numerics.Vector3(15, -7.5f, 0) * step / 60f);
+                foreach (var sprite in sprites)
+                {
+                    Assert.True(sprite.TryGetWorldBounds(out var whole));
+                    var draws = new DrawList();
+                    sprite.Collect(draws, whole);
+                    foreach (var draw in draws.Items.ToArray())
+                    {
+                        // What a strip draws: its share of the sprite's width, at the depth the renderer sorts it by.
+                        var width = whole.Width / sprite.Slices;
+                        var box = new Rect(whole.XMin + (draw.Part * width), whole.YMin, width, whole.Height);
+                        var name = $"{sprite.SceneObject.Name}[{draw.Part}] at {step}";
+                        foreach (var (cell, _) in pictures.CellsTouching(block.TilemapBuildings!, sprite.Sprite!, whole, box).Where(c => c.Depth >= draw.Depth))
+                        {
+                            faults.Add($"{name}: over the station's {cell}");
+                        }
+
+                        foreach (var (cell, depth) in pictures.CellsTouching(block.TilemapDeco!, sprite.Sprite!, whole, box))
+                        {
+                            var inFront = Across(block.TilemapDeco!.GetCellCenterWorld(cell)) > 0;
+                            if (inFront != depth < draw.Depth)
+                            {
+                                faults.Add($"{name}: {(inFront ? "over" : "under")} the tree at {cell}");
+                            }
+                        }
+
+                        // A car, or anyone on the pavement, three and a half cells behind, anywhere along it.
+                        for (var along = -30f; along <= 40f; along += 0.5f)
+                        {
+                            carGo.Transform.Position = line + new System.Numerics.Vector3((along + 3.5f) * 0.5f, -(along - 3.5f) * 0.25f, 0);
+                            if (carBody.TryGetWorldBounds(out var carBox) && pictures.Touch(sprite.Sprite!, whole, carBody.Sprite!, carBox, box)
+                                && carBody.Transform.Position.Y <= draw.Depth)
+                            {
+                                faults.Add($"{name}: under a car {along} cells along");
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            car.Destroy();
+            pictures.Dispose();
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    /// <summary>Where two pictures on the map both draw something, sampled every few pixels.</summary>
+    private sealed class DrawnPictures : IDisposable
+    {
+        private readonly Dictionary<Sprite, SkiaSharp.SKBitmap> mPixels = [];
+
+        /// <summary>The cells whose pictures meet the sprite's within <paramref name="rArea"/>.</summary>
+        public IEnumerable<(Vector3Int Position, float Depth)> CellsTouching(Tilemap rMap, Sprite rSprite, Rect rBox, Rect rArea)
+        {
+            var cells = new List<(Vector3Int Position, float Depth)>();
+            rMap.CellsOver(rArea, cells);
+            return cells.Where(c =>
+            {
+                var data = new TileData();
+                rMap.GetTile(c.Position)!.GetTileData(c.Position, rMap, ref data);
+                return data.Sprite is { } picture && rMap.TryGetCellBounds(c.Position, out var box) && Touch(rSprite, rBox, picture, box, rArea);
+            }).ToList();
+        }
+
+        public bool Touch(Sprite rA, Rect rBoxA, Sprite rB, Rect rBoxB, Rect rArea)
+        {
+            const float Step = 0.04f;
+            for (var x = Math.Max(rArea.XMin, Math.Max(rBoxA.XMin, rBoxB.XMin)); x < Math.Min(rArea.XMax, Math.Min(rBoxA.XMax, rBoxB.XMax)); x += Step)
+            {
+                for (var y = Math.Max(rBoxA.YMin, rBoxB.YMin); y < Math.Min(rBoxA.YMax, rBoxB.YMax); y += Step)
+                {
+                    if (Opaque(rA, rBoxA, x, y) && Opaque(rB, rBoxB, x, y))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        private bool Opaque(Sprite rSprite, Rect rBox, float x, float y)
+        {
+            if (!mPixels.TryGetValue(rSprite, out var pixels))
+            {
+                mPixels[rSprite] = pixels = SkiaSharp.SKBitmap.FromImage(rSprite.Image);
+            }
+
+            var px = (int)(rSprite.Rect.Left + ((x - rBox.XMin) / rBox.Width * rSprite.Rect.Width));
+            var py = (int)(rSprite.Rect.Top + ((rBox.YMax - y) / rBox.Height * rSprite.Rect.Height));
+            return px >= 0 && py >= 0 && px < pixels.Width && py < pixels.Height && pixels.GetPixel(px, py).Alpha > 128;
+        }
+
+        public void Dispose()
+        {
+            foreach (var pixels in mPixels.Values)
+            {
+                pixels.Dispose();
+            }
+        }
     }
 }

@@ -119,7 +119,14 @@ public sealed class PrefabTests
                     position: [1]
                   - { name: Post }
                   - { name: Glow, components: [{ SpriteRenderer: { sortingLayer: Buildings, order: 1, lightLayer: 3 } }] }
+                  - { name: Glint, components: [{ ParticleSystem: { effect: glint, sortingLayer: Buildings, order: 100 } }] }
+                  - { name: Lit, components: [{ ParticleSystem: { effect: glint, sortingLayer: Buildings, order: 100, lightLayer: 3 } }] }
             """),
+            ("effects/glint.yaml", """
+                light: true
+                emitters:
+                  - { rate: 4, shape: spark }
+                """),
             ("prefabs/person.yaml", """
                 layer: Citizen
                 components:
@@ -127,6 +134,7 @@ public sealed class PrefabTests
                 """),
             ("rigs/citizen.yaml", File.ReadAllText(Path.Combine(RepoFolder.Root, "content", "rigs", "citizen.yaml"))));
         new RigStage().Run(context);
+        new EffectStage().Run(context);
         new PrefabStage().Run(context);
 
         string[] expected =
@@ -145,6 +153,7 @@ public sealed class PrefabTests
             "14: 'position' is [x, y] or [x, y, z]",
             "13: two children are named 'Post'",
             "16: a glow on the Buildings layer keeps order 0, not 1",
+            "17: 'glint' gives light: on the Buildings layer it takes lightLayer: 3",
         ];
         Assert.Contains(context.Errors, e => e.ToString().StartsWith("prefabs/person.yaml:3: rig 'citizen' has no skin 'pirate'", StringComparison.Ordinal));
         Assert.Contains(context.Errors, e => e.ToString().StartsWith("prefabs/person.yaml:3: rig 'citizen' has no clip 'fly'", StringComparison.Ordinal));
@@ -155,6 +164,8 @@ public sealed class PrefabTests
                 $"missing '{fault}' in:\n{string.Join("\n", errors)}");
         }
 
+        // An effect that gives light on the unlit layer plays over the map by its order.
+        Assert.DoesNotContain(errors, e => e.StartsWith("prefabs/bad.yaml:18:", StringComparison.Ordinal));
         Assert.False(File.Exists(context.Output(PrefabStage.DefaultBundle)));
     }
 

@@ -80,6 +80,52 @@ public sealed class MapsStageTests : IDisposable
         Assert.Equal((grass.Red, grass.Green, grass.Blue), ((byte)MathF.Round(backdrop.R * 255), (byte)MathF.Round(backdrop.G * 255), (byte)MathF.Round(backdrop.B * 255)));
     }
 
+    // A pond was a flat sheet of water tiles, each with its grid line, and no edge where it met the grass.
+    [Fact]
+    public void Water_wears_a_bank_on_each_side_that_meets_land_and_the_maps_edge_counts_as_more_water()
+    {
+        // A 4 x 3 pond in grass, and a river along the map's right edge.
+        var ground = new MapGround[8, 5];
+        for (var x = 1; x <= 4; x++)
+        {
+            for (var y = 1; y <= 3; y++)
+            {
+                ground[x, y] = MapGround.Water;
+            }
+        }
+
+        for (var y = 0; y < 5; y++)
+        {
+            ground[7, y] = MapGround.Water;
+        }
+
+        (int X, int Y, string Tile)[] cases =
+        [
+            (1, 1, "ground_water_bankwn"), (4, 1, "ground_water_banken"), (2, 3, "ground_water_banks"), (4, 3, "ground_water_bankes"),
+            (2, 2, "ground_water"), (7, 0, "ground_water_bankw"), (0, 0, "ground_grass"),
+        ];
+        foreach (var (x, y, tile) in cases)
+        {
+            Assert.Equal(tile, MapTiles.Name(ground, x, y));
+            Assert.True(MapTiles.IsGround(tile), tile);
+        }
+
+        // Somewhere in open water a lily pad floats, and its tile draws as water too.
+        var open = new MapGround[20, 20];
+        for (var x = 0; x < 20; x++)
+        {
+            for (var y = 0; y < 20; y++)
+            {
+                open[x, y] = MapGround.Water;
+            }
+        }
+
+        var lily = Enumerable.Range(0, 400).Select(i => MapTiles.Name(open, i % 20, i / 20)).First(n => n != "ground_water");
+        Assert.True(MapTiles.IsGround(lily), lily);
+        Assert.NotEmpty(MapTiles.Png(lily));
+        Assert.NotEmpty(MapTiles.Png("ground_water_bankwnes"));
+    }
+
     [Fact]
     public void A_small_plan_compiles_to_its_slots_points_and_walk_grid()
     {

@@ -61,13 +61,13 @@ public sealed class EffectStage : IContentStage
         var name = Path.GetFileNameWithoutExtension(file);
         object result = root.Children.ContainsKey(new YamlScalarNode("states"))
             ? Animator(new YamlFields(context, file, root, "name", "default", "any-state", "states"), name)
-            : Effect(new YamlFields(context, file, root, "name", "emitters"), name);
+            : Effect(new YamlFields(context, file, root, "name", "light", "emitters"), name);
         return context.Errors.Count == before ? result : null;
     }
 
     private static ParticleEffect Effect(YamlFields top, string fileName)
     {
-        var effect = new ParticleEffect { Name = top.String("name") ?? fileName };
+        var effect = new ParticleEffect { Name = top.String("name") ?? fileName, Light = top.Bool("light") };
         foreach (var item in top.Items("emitters"))
         {
             var f = top.Child(item, "name", "delay", "duration", "loop", "rate", "bursts", "max", "lifetime", "speed", "angle", "spread",

@@ -7,11 +7,17 @@ internal sealed class PrefabCatalog
 {
     private readonly Dictionary<Type, (string Bundle, HashSet<string> Names)> mNames = [];
     private readonly Dictionary<string, SkeletonData> mRigs = new(StringComparer.Ordinal);
+    private readonly HashSet<string> mLightEffects = new(StringComparer.Ordinal);
 
     public PrefabCatalog(ContentContext context)
     {
         Add(context, typeof(Sprite), ContentResolver.SpriteBundle, "png");
-        Add(context, typeof(ParticleEffect), ContentResolver.ParticleBundle, "effect");
+        if (Add(context, typeof(ParticleEffect), ContentResolver.ParticleBundle, "effect") is { } effects)
+        {
+            mLightEffects.UnionWith(mNames[typeof(ParticleEffect)].Names.Where(n => effects.ReadEffect(n)?.Light == true));
+            effects.Dispose();
+        }
+
         Add(context, typeof(AnimatorController), ContentResolver.AnimatorBundle, "animator");
         Add(context, typeof(TimelineAsset), ContentResolver.TimelineBundle, "timeline");
         Add(context, typeof(AudioClip), ContentResolver.SoundBundle, "wav");
@@ -36,6 +42,9 @@ internal sealed class PrefabCatalog
 
     public SkeletonData? Rig(string name) => mRigs.GetValueOrDefault(name);
 
+    /// <summary>Whether the effect of that name gives light (its file says <c>light: true</c>).</summary>
+    public bool IsLight(string effect) => mLightEffects.Contains(effect);
+
     private BundleFile? Add(ContentContext context, Type type, string bundlePath, string kind)
     {
         var path = Path.Combine(context.OutputRoot, bundlePath);
@@ -48,7 +57,7 @@ internal sealed class PrefabCatalog
 
         var bundle = BundleFile.Open(path);
         names.UnionWith(bundle.AssetNames.Where(n => bundle.KindOf(n) == kind));
-        if (type == typeof(SkeletonData))
+        if (type == typeof(SkeletonData) || type == typeof(ParticleEffect))
         {
             return bundle;
         }

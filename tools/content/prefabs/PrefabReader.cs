@@ -101,6 +101,21 @@ internal sealed class PrefabReader(YamlFields top, PrefabCatalog catalog)
         }
     }
 
+    /// <summary>
+    /// Sparks, stars and flames on the map give light: on a tinted layer the night would darken them to navy, where
+    /// lamps stay bright.
+    /// </summary>
+    private void CheckLightEffect(YamlFields f, YamlNode body, PrefabComponent component)
+    {
+        var fields = component.Fields;
+        if (fields.GetValueOrDefault(nameof(ParticleSystem.Effect))?.Value<string>() is { } effect && catalog.IsLight(effect)
+            && fields.GetValueOrDefault(nameof(Renderer.SortingLayerName))?.Value<string>() == Game.MapBlockObjects.StandingLayer
+            && fields.GetValueOrDefault(nameof(Renderer.LightLayer))?.Value<int>() != Game.MapLightLayers.Unlit)
+        {
+            f.Error(Key((YamlMappingNode)body, "effect"), $"'{effect}' gives light: on the {Game.MapBlockObjects.StandingLayer} layer it takes lightLayer: {Game.MapLightLayers.Unlit}, or the night darkens it");
+        }
+    }
+
     private static float[] Vector(YamlFields f, YamlNode node, string what, float fill)
     {
         var v = f.Numbers(node, what);
@@ -165,9 +180,15 @@ internal sealed class PrefabReader(YamlFields top, PrefabCatalog catalog)
             }
         }
 
-        if (typeof(Renderer).IsAssignableFrom(type))
+        // Effects play over the map by their order; a lamp's glow sorts with its lamp.
+        if (type == typeof(SpriteRenderer))
         {
             CheckGlowOrder(f, body, component);
+        }
+
+        if (type == typeof(ParticleSystem))
+        {
+            CheckLightEffect(f, body, component);
         }
 
         if (type == typeof(SkeletonAnimation))
