@@ -47,6 +47,16 @@ public sealed class FamePageLookTests : IDisposable
         Assert.Equal("button-round-sky", face.Background?.Name);
     }
 
+    // "En İyi Başkanlar" under the ranking link ran to the screen's right edge.
+    [Fact]
+    public void The_round_links_keep_the_cards_margin_from_the_right_edge()
+    {
+        var page = UIFameContent.CreateInstance()!;
+        var cardsEnd = page.GetChildAt(7)!.X + page.GetChildAt(7)!.Width;
+        Assert.True(page.RankingListBtn.X + page.RankingListBtn.Width <= cardsEnd, $"the ranking link ends at {page.RankingListBtn.X + page.RankingListBtn.Width}, the cards at {cardsEnd}");
+        Assert.True(page.NewsPaperBtn.X + page.NewsPaperBtn.Width <= page.RankingListBtn.X);
+    }
+
     // A face still to win had its padlock over the eyes and mouth, so the wardrobe hid the very faces it offers.
     [Fact]
     public void A_locked_face_keeps_its_eyes_and_mouth_in_view()
