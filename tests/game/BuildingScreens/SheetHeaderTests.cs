@@ -84,8 +84,34 @@ public sealed class SheetHeaderTests : CityTest
 
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{eKind}.png"));
+        // What comes first under the header (the figures of its kind, or a home's tabs) starts just under the awning,
+        // with no bare band between.
+        var awning = details.bg.RootBounds.Bottom;
+        var first = Drawn((Panel)details.Parent!).Select(w => w.RootBounds.Top).Where(t => t >= awning - 1).Min();
+        Assert.InRange(first - awning, 0, 30);
+
         View(view)!.ViewController!.OnEscape();
         run.Host.RunFrames(30);
+    }
+
+    // The shown pictures, words, buttons and styled boxes under the sheet, its sheet-sized backgrounds left out.
+    private static IEnumerable<Widget> Drawn(Panel rPanel, float fLargest = 0)
+    {
+        fLargest = fLargest > 0 ? fLargest : rPanel.Height / 2;
+        foreach (var child in rPanel.Children.Where(c => c.IsShown))
+        {
+            if ((child is Button or TextField { PlainText.Length: > 0 } or Image or Loader || child.Background is not null) && child.Height < fLargest)
+            {
+                yield return child;
+            }
+            else if (child is Panel inner and not Button)
+            {
+                foreach (var w in Drawn(inner, fLargest))
+                {
+                    yield return w;
+                }
+            }
+        }
     }
 
     [Fact]

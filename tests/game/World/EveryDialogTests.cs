@@ -92,7 +92,12 @@ public sealed partial class EveryDialogTests : DataFolderTest
         yield return new Entry(BuildingStationDetailDialogViewController.ViewName, _ => new BuildingStationDetailDialogParamObject(), Work);
         yield return new Entry(BuildingStationRebuildDialogViewController.ViewName, c => new BuildingStationRebuildDialogParamObject { Building = c.Work.Building });
 
-        yield return new Entry(CitizenDetailDialogViewController.ViewName, c => new CitizenDetailDialogParam { Actor = c.Resident });
+        // As the residents tab opens it: without a mode the card fills nothing and is walked empty.
+        yield return new Entry(CitizenDetailDialogViewController.ViewName, c => new CitizenDetailDialogParam
+        {
+            Type = ECitizenDetailDialogType.SingleCitizenDetail,
+            Actor = c.Resident,
+        });
         yield return new Entry(CitizenListDialogViewController.ViewName, None);
         yield return new Entry(CitizenSuccessDialogViewController.ViewName, c => new UICitizenSuccessDialogParam
         {
