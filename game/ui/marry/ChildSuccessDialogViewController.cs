@@ -25,7 +25,7 @@ public sealed class ChildSuccessDialogViewController : FUIViewController
         }
 
         dialog.ExitBg.OnClick.Clear();
-        // Sharing a photo comes with the share flow; until then the button stays out of the way.
+        // The baby's card is not shared: the layout's share button stays hidden.
         content.ShareBtn.Visible = false;
         content.CloseBtn.Label.Text = Text("UI_Dialog_Close");
         content.CloseBtn.type.SelectedIndex = UI.CommonPackage.UIButton.PageSky;
