@@ -5,8 +5,9 @@ using Ombrix.Core;
 namespace Game;
 
 /// <summary>
-/// Explains, over the cake page, where cake items come from. The two buttons are pictures of the real ones; a tap
-/// beside the card or the back key closes it, and so does the start of a new period.
+/// Explains, over the cake page, where cake items come from. The two buttons are pictures of the real ones: a tap on
+/// one says again where its real one is; a tap beside the card or the back key closes it, and so does the start of a
+/// new period.
 /// </summary>
 public sealed class CakeGuideDialogViewController : FUIViewController
 {
@@ -37,11 +38,15 @@ public sealed class CakeGuideDialogViewController : FUIViewController
         content.Btn1.MiniLabel.Text = "20000";
         content.VideoBtn.type.SelectedIndex = UIButton.PageVideo;
         content.VideoBtn.IconLabel.Text = text.GetLanguage("UI_SpeedDialog_Btn1_Desc");
+        content.Btn1.OnClick.Set(() => ShowTip("UI_CakeGuide_Tips1"));
+        content.VideoBtn.OnClick.Set(() => ShowTip("UI_CakeGuide_Tips2"));
         content.show.Play(null, -1);
         mGameEventCloseCakeEventView = new GameEventCloseCakeEventView(OnGameEvent_CloseCakeEventView);
         EventManager.Instance.Bind(mGameEventCloseCakeEventView);
         await PopIn(content, mCakeGuideDialog.Mask, OnClick_Mask, content.CloseBtn);
     }
+
+    private static void ShowTip(string rKey) => ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage(rKey));
 
     public void OnClick_Mask() => CloseSelf();
 
