@@ -29,7 +29,12 @@ public sealed class CakeGuideDialogTests : IDisposable
         var text = LocalizationTool.Instance;
         foreach (var (button, key) in new[] { (content.Btn1, "UI_CakeGuide_Tips1"), (content.VideoBtn, "UI_CakeGuide_Tips2") })
         {
-            button.OnClick.Call();
+            // Through the screen, as a player taps: the layout must let the tap reach the button.
+            var host = mFix.Views.Host;
+            host.RunFrames(30);
+            var at = host.Engine.Viewport.UiToSurface(new System.Numerics.Vector2(button.RootBounds.MidX, button.RootBounds.MidY));
+            host.Tap(at.X, at.Y);
+            host.RunFrames(2);
             Assert.Equal(text.GetLanguage(key), ToastManager.Instance.mUIToast?.Label.Text);
         }
 
