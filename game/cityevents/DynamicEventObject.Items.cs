@@ -12,6 +12,9 @@ public abstract partial class DynamicEventObject
     /// <summary>A bubble over an item stands this far above it.</summary>
     public const float ItemBubbleLift = 1f;
 
+    /// <summary>Logged when no event point is free for what the event places.</summary>
+    protected const string NoPoint = "物品点位不够，无法触发动态事件: {0}";
+
     public const string DisappearTrigger = "Dispear";
     public const int DisappearMilliseconds = 2000;
 
@@ -64,6 +67,23 @@ public abstract partial class DynamicEventObject
     }
 
     protected Actor? FirstActor => mActors is { Count: > 0 } actors ? actors.GetAt(0).Key : null;
+
+    /// <summary>The point given, or the one the developer tools name while they debug city events.</summary>
+    protected static DynamicEventPointConfigObject? OrForcedPoint(DynamicEventPointConfigObject? rPoint) =>
+        DevelopTool.Instance is { IsDebugDynamicEvent: true } dev && int.TryParse(dev.GMParam1, out var forced) && forced != 0
+            ? CurrentMap?.GetDynamicEventPointConfig(forced)
+            : rPoint;
+
+    /// <summary>The point; without one the event is given up.</summary>
+    protected DynamicEventPointConfigObject? PointOrGiveUp(DynamicEventPointConfigObject? rPoint)
+    {
+        if (rPoint is null)
+        {
+            GiveUp(NoPoint, mDynamicEventConfig.ID);
+        }
+
+        return rPoint;
+    }
 
     /// <summary>The world position of an event point.</summary>
     public static Vector3 PointWorldPosition(DynamicEventPointConfigObject rPoint) =>
@@ -174,6 +194,18 @@ public abstract partial class DynamicEventObject
     protected void StartDialogue(int nDialogID, Actor? rActor, Building? rBuilding, Action<int>? rFinish) =>
         AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(nDialogID, rActor?.Config?.ID ?? 0,
             rActor?.InfoConfig?.ID ?? 0, rBuilding, SavedRecord, rFinish, 0));
+
+    /// <summary>The solving dialogue, with no face and no record, when the row has one, else the solve dialog.</summary>
+    protected void StartSolveUnfaced()
+    {
+        if (mDynamicEventConfig.SolveDialogID != 0)
+        {
+            AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(mDynamicEventConfig.SolveDialogID, DialogSolvedReward, 0));
+            return;
+        }
+
+        OpenSolveDialog();
+    }
 
     /// <summary>The solving dialogue when the row has one, else the solve dialog.</summary>
     protected void StartSolve(Actor? rActor, Building? rBuilding)

@@ -10,8 +10,6 @@ namespace Game;
 /// </summary>
 public sealed class DynamicEventObject_AnimalEscape : DynamicEventObject
 {
-    private const string NoPoint = "物品点位不够，无法触发动态事件: {0}";
-
     /// <summary>A new target is chosen once the animal comes this close to the one it walks to.</summary>
     public const float ArriveDistance = 0.5f;
 
@@ -55,15 +53,8 @@ public sealed class DynamicEventObject_AnimalEscape : DynamicEventObject
             return;
         }
 
-        var point = GetRandomValiableDynamicEventPointConfig();
-        if (DevelopTool.Instance is { IsDebugDynamicEvent: true } dev && int.TryParse(dev.GMParam1, out var forced) && forced != 0)
+        if (PointOrGiveUp(OrForcedPoint(GetRandomValiableDynamicEventPointConfig())) is not { } point)
         {
-            point = CurrentMap?.GetDynamicEventPointConfig(forced);
-        }
-
-        if (point is null)
-        {
-            GiveUp(NoPoint, mDynamicEventConfig.ID);
             return;
         }
 
@@ -215,16 +206,7 @@ public sealed class DynamicEventObject_AnimalEscape : DynamicEventObject
     }
 
     /// <summary>The animal's bubble: the solve, by dialogue or by the solve dialog.</summary>
-    public void ItemClickBubble()
-    {
-        if (mDynamicEventConfig.SolveDialogID != 0)
-        {
-            AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(mDynamicEventConfig.SolveDialogID, DialogSolvedReward, 0));
-            return;
-        }
-
-        OpenSolveDialog();
-    }
+    public void ItemClickBubble() => StartSolveUnfaced();
 
     protected override void OnComplete()
     {

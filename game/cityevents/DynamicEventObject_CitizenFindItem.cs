@@ -1,31 +1,18 @@
-using System.Numerics;
-using Ombrix.Core;
-using Platform.Engine;
-
 namespace Game;
 
 /// <summary>
 /// A citizen found something: the item lies at a free event point, a bubble floats over the citizen's head. The head
 /// bubble plays the citizen's story; a tap on the item raises a second bubble, which solves the event.
 /// </summary>
-public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
+public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject_FindItem
 {
     private const string NoCitizen = "人数不够，无法触发动态事件：{0}";
-    private const string NoPoint = "物品点位不够，无法触发动态事件: {0}";
 
-    private SceneObject? mItemEffectGo;
-    private Vector3 mItemWorldPosition;
-    private TrafficAccidentBubbleObject? mItemBubbleObject;
     private bool mIsCompleteExecute;
     private int mBuildingMapSlotType;
     private int mBuildingRoomIndex;
 
     public DynamicEventObject_CitizenFindItem() => mType = DynamicEventType.CitizenFindItem;
-
-    /// <summary>The bubble over the item, once the item was tapped.</summary>
-    public TrafficAccidentBubbleObject? ItemBubbleObject => mItemBubbleObject;
-
-    public SceneObject? ItemEffectGo => mItemEffectGo;
 
     private bool LocksHome => mDynamicEventConfig.IsBuildingLock > 0;
 
@@ -49,16 +36,8 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
             return;
         }
 
-        var map = CurrentMap;
-        var point = map?.GetRandomValiableDynamicEventPointConfig();
-        if (DevelopTool.Instance is { IsDebugDynamicEvent: true } dev && int.TryParse(dev.GMParam1, out var forced) && forced != 0)
+        if (PickPoint() is not { } point)
         {
-            point = map?.GetDynamicEventPointConfig(forced);
-        }
-
-        if (point is null)
-        {
-            GiveUp(NoPoint, mDynamicEventConfig.ID);
             return;
         }
 
@@ -73,7 +52,7 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
             }
         }
 
-        PlaceItemAt(point);
+        PlaceAt(point);
     }
 
     protected override async Task OnRevertExecute(GameSaveDynamicEventObject rGameSaveDynamicEventObject)
@@ -93,10 +72,8 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
             (mBuildingMapSlotType, mBuildingRoomIndex) = (first.BelongMapSlotType, first.BelongMapRoomIndex);
         }
 
-        DynamicEventPointConfigObject? point = null;
-        if (CurrentMap?.CheckHasValiableDynamicEventPoint(rGameSaveDynamicEventObject.ItemPointID, out point) != true || point is null)
+        if (SavedPoint(rGameSaveDynamicEventObject) is not { } point)
         {
-            GiveUp(NoPoint, mDynamicEventConfig.ID);
             return;
         }
 
@@ -110,18 +87,12 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
             }
         }
 
-        PlaceItemAt(point);
+        PlaceAt(point);
     }
 
-    private void TakePoint(DynamicEventPointConfigObject rPoint)
+    private void PlaceAt(DynamicEventPointConfigObject rPoint)
     {
-        mItemPointID = rPoint.Config.ID;
-        CurrentMap?.SetDynamicEventPointConfigUsed(mItemPointID, true);
-    }
-
-    private void PlaceItemAt(DynamicEventPointConfigObject rPoint)
-    {
-        mItemEffectGo = PlaceItem(mDynamicEventConfig.ItemEffectName, PointWorldPosition(rPoint));
+        PlaceItemAt(rPoint);
         AllocSceneBubble();
         mIsCompleteExecute = true;
     }
@@ -133,32 +104,15 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
     protected override void OnUpdate(float fDeltaTime)
     {
         FollowFirstActor();
-
-        if (mItemBubbleObject is { } itemBubble && mItemEffectGo is { } item)
-        {
-            mItemWorldPosition = item.Transform.Position + new Vector3(0, ItemBubbleLift, 0);
-            TrafficAccidentBubbleManager.Instance.UpdatePosition(itemBubble, mItemWorldPosition);
-        }
+        base.OnUpdate(fDeltaTime);
     }
 
     // The head bubble tells the citizen's story; it never solves the event.
     protected override void OnClickBubble() =>
         StartDialogue(mDynamicEventInfoConfig.DialogID, FirstActor, GetAttachedBuilding(), null);
 
-    protected override void OnTriggerItemBubble()
-    {
-        if (mItemBubbleObject is not null)
-        {
-            return;
-        }
-
-        SoundManager.Instance.PlayMulti(mDynamicEventInfoConfig.TriggerSound);
-        mItemWorldPosition = (mItemEffectGo?.Transform.Position ?? Vector3.Zero) + new Vector3(0, ItemBubbleLift, 0);
-        mItemBubbleObject = CreateIconBubble(mItemWorldPosition, ItemClickBubble);
-    }
-
-    /// <summary>The item's bubble: the solve.</summary>
-    public void ItemClickBubble()
+    /// <summary>The solve, with the citizen's face on its dialogue.</summary>
+    public override void ItemClickBubble()
     {
         if (mDynamicEventConfig.SolveDialogID != 0)
         {
@@ -198,22 +152,7 @@ public sealed class DynamicEventObject_CitizenFindItem : DynamicEventObject
             actors.Clear();
         }
 
-        var (name, item) = (mDynamicEventConfig.ItemEffectName, mItemEffectGo);
-        mItemEffectGo = null;
-        AsyncWrap.WrapErrors(FreeEffectAnim(name, item));
-        FreeBubble(ref mItemBubbleObject);
-        CurrentMap?.SetDynamicEventPointConfigUsed(mItemPointID, false);
+        base.OnComplete();
         FreeSceneBubble();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (mItemEffectGo is { } item)
-        {
-            EffectPoolManager.Instance.FreeEffect(mDynamicEventConfig.ItemEffectName, item);
-            mItemEffectGo = null;
-        }
-
-        FreeBubble(ref mItemBubbleObject);
     }
 }

@@ -270,53 +270,13 @@ public sealed partial class GuidePageViewController
     private const float LargestPictureShare = .5f;
 
     /// <summary>Every shown picture under the panel, the guide page's own left out.</summary>
-    public static IEnumerable<Widget> ShownPictures(Panel rPanel, Widget rSkip)
-    {
-        foreach (var child in rPanel.Children)
-        {
-            if (!child.IsShown || child.Alpha <= 0 || ReferenceEquals(child, rSkip))
-            {
-                continue;
-            }
-
-            if (child is Image { Picture: not null } or Loader { Url.Length: > 0 })
-            {
-                yield return child;
-            }
-
-            if (child is Panel inner)
-            {
-                foreach (var picture in ShownPictures(inner, rSkip))
-                {
-                    yield return picture;
-                }
-            }
-        }
-    }
+    public static IEnumerable<Widget> ShownPictures(Panel rPanel, Widget rSkip) =>
+        rPanel.Descendants(w => !w.IsShown || w.Alpha <= 0 || ReferenceEquals(w, rSkip))
+            .Where(static w => w is Image { Picture: not null } or Loader { Url.Length: > 0 });
 
     /// <summary>Every shown text with words under the panel, the guide page's own left out.</summary>
-    private static IEnumerable<TextField> ShownWords(Panel rPanel, Widget rSkip)
-    {
-        foreach (var child in rPanel.Children)
-        {
-            if (!child.IsShown || ReferenceEquals(child, rSkip))
-            {
-                continue;
-            }
-
-            if (child is TextField { PlainText.Length: > 0 } field)
-            {
-                yield return field;
-            }
-            else if (child is Panel inner)
-            {
-                foreach (var word in ShownWords(inner, rSkip))
-                {
-                    yield return word;
-                }
-            }
-        }
-    }
+    public static IEnumerable<TextField> ShownWords(Panel rPanel, Widget rSkip) =>
+        rPanel.Descendants(w => !w.IsShown || ReferenceEquals(w, rSkip)).OfType<TextField>().Where(static f => f.PlainText.Length > 0);
 
     /// <summary>Where the label's words stand on the page, as laid out in their field: left, right, top and bottom.</summary>
     private static (float Left, float Right, float Top, float Bottom) TextBox(Widget rPage, TextField rLabel)

@@ -6,10 +6,7 @@ namespace Game;
 /// <summary>Taps on the board: a touch that ends on the card it began on clicks that card.</summary>
 public sealed partial class PairsGameController
 {
-    // A touch that wanders further than this is no tap.
-    private const float TapSlopPixels = 40f;
-
-    private Vector2? mPressAt;
+    private readonly BoardTap mTap = new();
 
     private void OnInput(InputEvent e)
     {
@@ -23,29 +20,11 @@ public sealed partial class PairsGameController
             mCursorShown = false;
         }
 
-        if (e.Pointer != 0)
+        if (mTap.Read(e) is { } screen)
         {
-            return;
-        }
-
-        var screen = Engine.Current.Viewport.SurfaceToScreen(e.X, e.Y);
-        switch (e.Kind)
-        {
-            case InputEventKind.PointerDown:
-                mPressAt = IsPointerOverUI ? null : screen;
-                break;
-            case InputEventKind.PointerUp when mPressAt is { } start:
-                mPressAt = null;
-                if (Vector2.Distance(start, screen) <= TapSlopPixels)
-                {
-                    TapAt(screen);
-                }
-
-                break;
+            TapAt(screen);
         }
     }
-
-    private static bool IsPointerOverUI => FUIRoot.Instance?.Root.IsPointerOverUI == true;
 
     /// <summary>Clicks the card under the screen point, when touches are on.</summary>
     public void TapAt(Vector2 rScreen)

@@ -255,21 +255,13 @@ public static class TipClearance
             return;
         }
 
-        foreach (var child in panel.Children)
+        // Whole-screen layers hold buttons but are none; what they hold still counts.
+        foreach (var bounds in panel.Descendants(IsNoObstacle).Select(w => OnPage(w.RootBounds, rPage)))
         {
-            if (IsNoObstacle(child))
-            {
-                continue;
-            }
-
-            // Whole-screen layers hold buttons but are none; what they hold still counts.
-            var bounds = OnPage(child.RootBounds, rPage);
             if (bounds.Width * bounds.Height is > 0 and var area && area < fLargest)
             {
                 rFound.Add(bounds);
             }
-
-            Collect(child, rPage, rFound, fLargest);
         }
     }
 

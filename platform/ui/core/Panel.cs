@@ -175,6 +175,30 @@ public partial class Panel : Widget
         OnChildOrderChanged();
     }
 
+    /// <summary>
+    /// The widgets below this panel, depth first and each before what it holds; those <paramref name="leaveOut"/> is
+    /// true of are passed over with all they hold.
+    /// </summary>
+    public IEnumerable<Widget> Descendants(Func<Widget, bool>? leaveOut = null)
+    {
+        foreach (var child in mChildren)
+        {
+            if (leaveOut?.Invoke(child) == true)
+            {
+                continue;
+            }
+
+            yield return child;
+            if (child is Panel inner)
+            {
+                foreach (var below in inner.Descendants(leaveOut))
+                {
+                    yield return below;
+                }
+            }
+        }
+    }
+
     /// <summary>Finds a descendant by a path of child names separated by '/' or '.'.</summary>
     public Widget? FindByPath(string path)
     {

@@ -71,13 +71,8 @@ internal static class ToastPlace
     // is a wheel's rim.
     private static IEnumerable<(Widget Mark, Kind Kind)> Marks(Panel rPanel, Widget rToast)
     {
-        foreach (var child in rPanel.Children)
+        foreach (var child in rPanel.Descendants(w => !w.IsShown || ReferenceEquals(w, rToast)))
         {
-            if (!child.IsShown || ReferenceEquals(child, rToast))
-            {
-                continue;
-            }
-
             Kind? kind = child.Background switch
             {
                 { Name: "dialog" or "sheet" } => Kind.Card,
@@ -88,14 +83,6 @@ internal static class ToastPlace
             if (kind is { } k)
             {
                 yield return (child, k);
-            }
-
-            if (child is Panel inner)
-            {
-                foreach (var mark in Marks(inner, rToast))
-                {
-                    yield return mark;
-                }
             }
         }
     }

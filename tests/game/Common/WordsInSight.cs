@@ -50,33 +50,9 @@ public static class WordsInSight
     }
 
     // Texts, and the buttons and labels that draw their own title (no title child).
-    private static IEnumerable<Widget> Shown(Panel rPanel, Widget rSkip)
-    {
-        foreach (var child in rPanel.Children)
-        {
-            if (!child.IsShown || ReferenceEquals(child, rSkip))
-            {
-                continue;
-            }
-
-            if (child is TextField { PlainText.Length: > 0 } field)
-            {
-                yield return field;
-            }
-            else if (child is Button { Title.Length: > 0 } or Label { Title.Length: > 0 } && ((Panel)child).GetRoleChild("title") is null)
-            {
-                yield return child;
-            }
-
-            if (child is Panel inner)
-            {
-                foreach (var word in Shown(inner, rSkip))
-                {
-                    yield return word;
-                }
-            }
-        }
-    }
+    private static IEnumerable<Widget> Shown(Panel rPanel, Widget rSkip) =>
+        rPanel.Descendants(w => !w.IsShown || ReferenceEquals(w, rSkip)).Where(static w => w is TextField { PlainText.Length: > 0 }
+            || (w is Button { Title.Length: > 0 } or Label { Title.Length: > 0 } && ((Panel)w).GetRoleChild("title") is null));
 
     // A list's rows scrolled out of its view are not seen.
     private static SKRect Clipped(Widget rField, SKRect rBox)

@@ -195,7 +195,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         var step = $"{guide.CurrentForceGuide}/{guide.ForceGuideStep}";
         // Words under another screen (a list under the dialog) are out of sight already.
         var inSight = WordsInSight(page).Select(w => w.Words).ToHashSet();
-        foreach (var words in WordsIn(UIRoot.Current!.Panel, page))
+        foreach (var words in GuidePageViewController.ShownWords(UIRoot.Current!.Panel, page))
         {
             var box = Game.Tests.WordsInSight.Box(words);
             if ((box.IntersectsWith(area) && box.IntersectsWith(tip) && inSight.Contains(words)) || (box.IntersectsWith(reach) && box.IntersectsWith(hand)))
@@ -440,7 +440,7 @@ internal sealed class GuidePlayer(GameRun rRun)
         layer?.Touchable = false;
         try
         {
-            return [.. WordsIn(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.Tests.WordsInSight.Box(w)))
+            return [.. GuidePageViewController.ShownWords(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.Tests.WordsInSight.Box(w)))
                 .Where(w => GuidePageViewController.InSight(w.w, root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)), root.Panel))];
         }
         finally
@@ -502,12 +502,4 @@ internal sealed class GuidePlayer(GameRun rRun)
 
         return screen;
     }
-
-    private static IEnumerable<TextField> WordsIn(Panel rPanel, Widget rSkip) =>
-        rPanel.Children.Where(c => c.IsShown && !ReferenceEquals(c, rSkip)).SelectMany(c => c switch
-        {
-            TextField { PlainText.Length: > 0 } field => [field],
-            Panel inner => WordsIn(inner, rSkip),
-            _ => [],
-        });
 }

@@ -4,13 +4,8 @@ using Platform.UI.Packages;
 namespace Game.Tests.Views;
 
 /// <summary>The Cake Festival's tier cards.</summary>
-[Collection(RightToLeftCollection.Name)]
-public sealed class CakeCardTests : IDisposable
+public sealed class CakeCardTests() : LayoutFitTest("CakeEventPackage")
 {
-    private readonly MissingPackages mPackages = new("CommonPackage", "CakeEventPackage");
-
-    public void Dispose() => mPackages.Dispose();
-
     // The tier button stood 4 units from the card's right edge, against the 14 its number tag keeps on the left.
     [Fact]
     public void A_tier_card_s_button_keeps_the_tag_s_margin_and_clears_the_rewards()

@@ -4,13 +4,8 @@ using Platform.UI.Packages;
 namespace Game.Tests.Views;
 
 /// <summary>A Cake Festival tier card's row of rewards.</summary>
-[Collection(RightToLeftCollection.Name)]
-public sealed class CakeTierFitTests : IDisposable
+public sealed class CakeTierFitTests() : LayoutFitTest("CakeEventPackage")
 {
-    private readonly MissingPackages mPackages = new("CommonPackage", "CakeEventPackage");
-
-    public void Dispose() => mPackages.Dispose();
-
     // The amounts stood 108 wide over rewards 82 apart, so "x250" touched the next one's "x".
     [Theory]
     [InlineData("x250")]

@@ -1,38 +1,20 @@
 using Game.UI.CityJournalPackage;
-using Ombrix.Core;
 
 namespace Game.Tests.Views;
 
 /// <summary>The journal's rows with a button: the row's name, in every language, keeps clear of the button and stays readable.</summary>
-[Collection(RightToLeftCollection.Name)]
-public sealed class JournalRowFitTests : IDisposable
+public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", CityJournalPackageBinder.BindAll)
 {
-    private readonly MissingPackages mPackages = new("CommonPackage", "CityJournalPackage");
-
-    public JournalRowFitTests()
-    {
-        Game.UI.CommonPackage.CommonPackageBinder.BindAll();
-        CityJournalPackageBinder.BindAll();
-    }
-
-    public void Dispose()
-    {
-        mPackages.Dispose();
-        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
-    }
-
     // "街をお引っ越し" touched the "Lv.450" button below it.
     [Fact]
     public void A_rows_name_never_meets_its_button_in_any_language()
     {
         var texts = ContentTexts.Read();
         var problems = new List<string>();
-        foreach (var language in LocalizationTool.ByCode.Values)
+        foreach (var language in EveryLanguage())
         {
-            LanguageSwitch.FollowLanguage(language);
             var move = texts.Get(language, "UI_CityJournalPage_ExtensionBtn_Title") ?? "";
-            var block = texts.Ids.Where(id => id.StartsWith("MapBlock_Name", StringComparison.Ordinal))
-                .Select(id => texts.Get(language, id) ?? "").MaxBy(n => n.Length)!;
+            var block = Longest(texts, language, "MapBlock_Name");
             foreach (var (state, name) in new[] { ("unlockable", block), ("canexpand", move), ("expandstar", move) })
             {
                 var row = UICityJournalItem.CreateInstance()!;

@@ -1,27 +1,11 @@
 using Game.UI.BuildingPackage;
-using Ombrix.Core;
 using Platform.UI;
 
 namespace Game.Tests.Views;
 
 /// <summary>The longest building names of every language, where the building list shows them.</summary>
-[Collection(RightToLeftCollection.Name)]
-public sealed class ListedNameFitTests : IDisposable
+public sealed class ListedNameFitTests() : LayoutFitTest("BuildingPackage", BuildingPackageBinder.BindAll)
 {
-    private readonly MissingPackages mPackages = new("CommonPackage", "BuildingPackage");
-
-    public ListedNameFitTests()
-    {
-        Game.UI.CommonPackage.CommonPackageBinder.BindAll();
-        BuildingPackageBinder.BindAll();
-    }
-
-    public void Dispose()
-    {
-        mPackages.Dispose();
-        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
-    }
-
     // "Шалфейный таунхаус 5" shrank on the slot still to build, well below the names of the slots around it.
     [Fact]
     public void A_long_name_keeps_its_size_on_a_slot_still_to_build()
@@ -32,13 +16,11 @@ public sealed class ListedNameFitTests : IDisposable
             ("Building_", " 5", () => { var slot = UIBuildingListItem.CreateInstance()!; slot.state.SelectedPage = "canbuild"; return slot.NameLabel; }, .95f),
         ];
         var problems = new List<string>();
-        foreach (var language in LocalizationTool.ByCode.Values)
+        foreach (var language in EveryLanguage())
         {
-            LanguageSwitch.FollowLanguage(language);
             foreach (var (prefix, suffix, make, share) in places)
             {
-                var longest = texts.Ids.Where(id => id.StartsWith(prefix, StringComparison.Ordinal) && !id.Contains("Desc", StringComparison.Ordinal))
-                    .Select(id => texts.Get(language, id) ?? "").MaxBy(n => n.Length)! + suffix;
+                var longest = Longest(texts, language, prefix, "Desc") + suffix;
                 var field = make();
                 field.Text = longest;
                 var fit = field.TextFit!.Value;

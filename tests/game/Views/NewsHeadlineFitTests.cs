@@ -1,32 +1,16 @@
 using Game.UI.NewsPackage;
-using Ombrix.Core;
 using Platform.UI;
 
 namespace Game.Tests.Views;
 
 /// <summary>The newspaper's headlines, the longest of each language, in the layouts that carry them.</summary>
-[Collection(RightToLeftCollection.Name)]
-public sealed class NewsHeadlineFitTests : IDisposable
+public sealed class NewsHeadlineFitTests() : LayoutFitTest("NewsPackage", NewsPackageBinder.BindAll)
 {
     /// <summary>The well's margin the story keeps, and the headline with it.</summary>
     private const float WellMargin = 30;
 
     // Story templates start here; the rows before it are headlines.
     private const int FirstStoryTemplate = 51;
-
-    private readonly MissingPackages mPackages = new("CommonPackage", "NewsPackage");
-
-    public NewsHeadlineFitTests()
-    {
-        Game.UI.CommonPackage.CommonPackageBinder.BindAll();
-        NewsPackageBinder.BindAll();
-    }
-
-    public void Dispose()
-    {
-        mPackages.Dispose();
-        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
-    }
 
     // "Harbour Lane Opens for Business" ran up to the lead story's right edge.
     [Fact]
@@ -38,12 +22,10 @@ public sealed class NewsHeadlineFitTests : IDisposable
         var big = UINewsBig.CreateInstance()!;
         var small = UINewsSmallHeadText.CreateInstance()!;
         var problems = new List<string>();
-        foreach (var language in LocalizationTool.ByCode.Values)
+        foreach (var language in EveryLanguage())
         {
-            LanguageSwitch.FollowLanguage(language);
             // The longest block name stands in for every name a headline takes.
-            var name = texts.Ids.Where(id => id.StartsWith("MapBlock_NameSpecial_", StringComparison.Ordinal))
-                .Select(id => texts.Get(language, id) ?? "").MaxBy(n => n.Length)!;
+            var name = Longest(texts, language, "MapBlock_NameSpecial_");
             var longest = headlines.Select(id => string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get(language, id) ?? "", name, name))
                 .MaxBy(t => t.Length)!;
             foreach (var (field, well) in new (TextField, float)[] { (big.Subtitle, big.Width), (small.Title, small.Width) })
@@ -67,11 +49,9 @@ public sealed class NewsHeadlineFitTests : IDisposable
         var texts = ContentTexts.Read();
         var headlines = texts.Ids.Where(IsHeadline).ToList();
         var problems = new List<string>();
-        foreach (var language in LocalizationTool.ByCode.Values)
+        foreach (var language in EveryLanguage())
         {
-            LanguageSwitch.FollowLanguage(language);
-            var name = texts.Ids.Where(id => id.StartsWith("MapBlock_NameSpecial_", StringComparison.Ordinal))
-                .Select(id => texts.Get(language, id) ?? "").MaxBy(n => n.Length)!;
+            var name = Longest(texts, language, "MapBlock_NameSpecial_");
             foreach (var headline in headlines.Select(id => string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get(language, id) ?? "", name, name)))
             {
                 var story = UINewsSmallText.CreateInstance()!;

@@ -1,30 +1,19 @@
-using Ombrix.Core;
 using Platform.UI;
 using Platform.UI.Packages;
 
 namespace Game.Tests.Views;
 
 /// <summary>The residents tab's line on what a second resident needs, which code writes, in every language.</summary>
-[Collection(RightToLeftCollection.Name)]
-public sealed class ResidentLineFitTests : IDisposable
+public sealed class ResidentLineFitTests() : LayoutFitTest("BuildingPackage")
 {
-    private readonly MissingPackages mPackages = new("CommonPackage", "BuildingPackage");
-
-    public void Dispose()
-    {
-        mPackages.Dispose();
-        LanguageSwitch.FollowLanguage(MultiLanguageType.English);
-    }
-
     // In French, Italian, Portuguese and Spanish the line ran to 54-61 letters and shrank far under the smallest size.
     [Fact]
     public void The_second_resident_line_keeps_its_size_in_every_language()
     {
         var texts = ContentTexts.Read();
         var shrunk = new List<string>();
-        foreach (var language in LocalizationTool.ByCode.Values)
+        foreach (var language in EveryLanguage())
         {
-            LanguageSwitch.FollowLanguage(language);
             var details = (Panel)UIPackage.CreateObject("BuildingPackage", "CitizenDetails")!;
             details.GetController("state")!.SelectedPage = "required";
             var line = (TextField)details.GetChild("RecLabel")!;

@@ -9,7 +9,7 @@ namespace Game.Tests.Views;
 /// </summary>
 public sealed partial class TitleSpaceTests
 {
-    [Theory]
+    [FontsTheory]
     [InlineData("fr", "news.yaml", "UI_NewsDialog_DailyCity")]
     [InlineData("en", "news.yaml", "UI_NewsDialog_DailyCity")]
     [InlineData("de", "news.yaml", "UI_NewsDialog_DailyCity")]
@@ -22,11 +22,6 @@ public sealed partial class TitleSpaceTests
     [InlineData("vi", "news.yaml", "UI_NewsDialog_DailyCity")]
     public void Every_space_in_a_title_keeps_its_room(string rLanguage, string rFile, string rKey)
     {
-        if (Fonts.Families.Count == 0)
-        {
-            return;
-        }
-
         var entry = new Regex($"^\"?{rKey}\"?:\\s*\"?(.*?)\"?$");
         var title = File.ReadLines(Path.Combine(RepoFolder.Root, "content", "text", rLanguage, rFile))
             .Select(l => entry.Match(l)).Single(m => m.Success).Groups[1].Value;
@@ -42,7 +37,7 @@ public sealed partial class TitleSpaceTests
 
     // Every text of these languages, as the title face lays it: each pair of letters around a space (the face kerns
     // by pairs) keeps the space's room, whatever letter comes after it.
-    [Theory]
+    [FontsTheory]
     [InlineData("en")]
     [InlineData("fr")]
     [InlineData("de")]
@@ -51,11 +46,6 @@ public sealed partial class TitleSpaceTests
     [InlineData("tr")]
     public void Every_space_of_every_text_keeps_its_room_in_the_title_face(string rLanguage)
     {
-        if (Fonts.Families.Count == 0)
-        {
-            return;
-        }
-
         var pairs = Directory.EnumerateFiles(Path.Combine(RepoFolder.Root, "content", "text", rLanguage), "*.yaml")
             .SelectMany(File.ReadLines).Select(l => Entry().Match(l)).Where(m => m.Success)
             .Select(m => Regex.Unescape(m.Groups[1].Value))

@@ -20,14 +20,9 @@ public sealed class LineBreakTests
         ("转一次幸运转盘（x3），市长说：“欢迎来到我们的小镇！”今天有3人搬进了天蓝小屋。", "（x3），"),
     ];
 
-    [Fact]
+    [FontsFact]
     public void Japanese_and_Chinese_break_between_words_as_a_reader_expects()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
         foreach (var (text, longest) in CjkLines)
         {
@@ -54,14 +49,9 @@ public sealed class LineBreakTests
 
     private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FF';
 
-    [Fact]
+    [FontsFact]
     public void Korean_breaks_between_words_and_never_inside_one()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         var word = new TextField { Text = "가져왔어요", AutoSize = TextAutoSize.Both };
         var room = word.Width * 1.75f;
 
@@ -82,14 +72,9 @@ public sealed class LineBreakTests
         Assert.Equal(1, typed.Layout.LineCount);
     }
 
-    [Fact]
+    [FontsFact]
     public void A_short_hyphenated_word_moves_down_whole_rather_than_break_at_its_hyphen()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
 
         // "stand-" fits the first line but "stand-in" does not: the whole word goes below.
@@ -100,14 +85,9 @@ public sealed class LineBreakTests
         Assert.True(field.Layout.Width < WidthOf("This is a stand"), $"the first line is {field.Layout.Width:0} wide in {room:0}");
     }
 
-    [Fact]
+    [FontsFact]
     public void Chinese_leaves_no_character_alone_on_the_last_line()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         var one = new TextField { Text = "镇", AutoSize = TextAutoSize.Both };
         var c = one.Width;
 
@@ -119,14 +99,9 @@ public sealed class LineBreakTests
         Assert.True(field.Layout.Width <= c * 11 + 1, $"the first line still holds {field.Layout.Width / c:0.0} characters");
     }
 
-    [Fact]
+    [FontsFact]
     public void A_word_wider_than_its_field_shrinks_the_text_rather_than_break_in_two()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         // Two lines of height would let it break after "Zoomünze" or "ウェルカムバス"; it stays whole on one line, smaller.
         foreach (var text in (string[])["Zoomünzen", "ウェルカムバスケット"])
         {

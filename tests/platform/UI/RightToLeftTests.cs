@@ -35,14 +35,9 @@ public sealed class RightToLeftTests : IDisposable
         Assert.False(off.Layout.RightToLeft);
     }
 
-    [Fact]
+    [FontsFact]
     public void An_arabic_paragraph_ends_its_lines_at_the_right_edge_and_a_one_line_label_keeps_its_place()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         static SKBitmap Draw(string rText)
         {
             var field = new TextField { Text = rText, Format = new TextFormat { Size = 40, Color = SKColors.Black } };

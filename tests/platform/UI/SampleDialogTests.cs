@@ -22,14 +22,9 @@ public class SampleDialogTests
         ("Arabic", "طوّر مطعم القدر النحاسي!"),
     ];
 
-    [Fact]
+    [FontsFact]
     public void EveryScriptOfTheSampleLineHasAShippedFace()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         foreach (var (script, line) in Lines)
         {
             foreach (var rune in line.EnumerateRunes())
@@ -44,28 +39,18 @@ public class SampleDialogTests
         }
     }
 
-    [Theory]
+    [FontsTheory]
     [InlineData("Nâng cấp quán Nồi Đồng ngay!", "Nunito")]
     [InlineData("Улучшить бистро", "Nunito")]
     [InlineData("Upgrade the bistro!", "Fredoka")]
     public void A_title_the_display_face_cannot_spell_is_set_whole_in_the_reading_face(string rLine, string rFamily)
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         Assert.Equal(rFamily, Fonts.FamilyOf(Fonts.Cover(Fonts.Title, 600, rLine).Family));
     }
 
-    [Fact]
+    [FontsFact]
     public void ScriptsRender()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         var root = new UIRoot();
         var sheet = new Panel { Background = Theme.Current.Style("panel") };
         sheet.SetSize(1040, 1200);
@@ -129,14 +114,9 @@ public class SampleDialogTests
         Assert.True(grows.Height > 60);
     }
 
-    [Fact]
+    [FontsFact]
     public void AliasSwapReshapesText()
     {
-        if (!Shots.FontsPresent())
-        {
-            return;
-        }
-
         var field = new TextField { Text = "Hello", Format = Theme.Current.Text("body"), AutoSize = TextAutoSize.Both };
         var before = field.Width;
         Fonts.SetAlias(Fonts.Body, "Fredoka");
@@ -153,11 +133,9 @@ public class SampleDialogTests
     }
 }
 
-/// <summary>Where test pictures go, and whether the shipped fonts are there to draw them.</summary>
+/// <summary>Where test pictures go.</summary>
 internal static class Shots
 {
-    public static bool FontsPresent() => Fonts.Families.Count > 0;
-
     public static string Folder
     {
         get

@@ -35,6 +35,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void DescendantsComeDepthFirstAndALeftOutOneTakesWhatItHolds()
+    {
+        var root = new Panel { Name = "root" };
+        var card = new Panel { Name = "card" };
+        var hidden = new Panel { Name = "hidden" };
+        root.AddChild(card);
+        card.AddChild(new TextField { Name = "title" });
+        card.AddChild(new Image { Name = "icon" });
+        root.AddChild(hidden);
+        hidden.AddChild(new TextField { Name = "under" });
+        root.AddChild(new Button { Name = "ok" });
+
+        Assert.Equal(["card", "title", "icon", "hidden", "under", "ok"], root.Descendants().Select(w => w.Name));
+        Assert.Equal(["card", "title", "icon", "ok"], root.Descendants(w => w == hidden).Select(w => w.Name));
+    }
+
+    [Fact]
     public void ProgressAboveTheMaximumFillsTheBarAndSaysSo()
     {
         var bar = new ProgressBar { Max = 50, Value = 80 };

@@ -9,11 +9,8 @@ namespace Game.TileMatch;
 /// </summary>
 public sealed class InputController : Component
 {
-    // A touch that wanders further than this is no tap.
-    private const float TapSlopPixels = 40f;
-
     private static InputController? sInstance;
-    private Vector2? mPressAt;
+    private readonly BoardTap mTap = new();
     private bool mClicked;
 
     public static Vector2 MousePosition { get; private set; }
@@ -31,31 +28,13 @@ public sealed class InputController : Component
 
     private void OnInput(InputEvent e)
     {
-        if (e.Pointer != 0 || !IsActiveAndEnabled)
+        if (IsActiveAndEnabled && mTap.Read(e) is { } screen)
         {
-            return;
-        }
-
-        var screen = Engine.Current.Viewport.SurfaceToScreen(e.X, e.Y);
-        switch (e.Kind)
-        {
-            case InputEventKind.PointerDown:
-                mPressAt = IsPointerOverUI ? null : screen;
-                break;
-            case InputEventKind.PointerUp when mPressAt is { } start:
-                mPressAt = null;
-                if (Vector2.Distance(start, screen) <= TapSlopPixels)
-                {
-                    MousePosition = screen;
-                    mClicked = true;
-                    RaycastController.Instance?.TapAt(screen);
-                }
-
-                break;
+            MousePosition = screen;
+            mClicked = true;
+            RaycastController.Instance?.TapAt(screen);
         }
     }
-
-    private static bool IsPointerOverUI => FUIRoot.Instance?.Root.IsPointerOverUI == true;
 
     protected override void OnDestroy()
     {
