@@ -182,7 +182,7 @@ public partial class UIUnitDetails
             rRow.Icon.Url = icon;
         }
 
-        rRow.NameLabel.Text = known ? Text(ZooAttributeNameKey + rName) : "";
+        rRow.ShowName(known ? Text(ZooAttributeNameKey + rName) : "");
     }
 
     /// <summary>One gain row: <paramref name="nType"/> 0 a value and its increase, 1 the room-experience caption, 2 the level-up one.</summary>

@@ -251,6 +251,35 @@ public sealed class ZooGameBoardTests : CityTest
         Assert.Equal([false, true, false], new[] { ani.GetAnimal1.IsShownInTree, ani.GetAnimal2.IsShownInTree, ani.GetAnimal3.IsShownInTree });
     }
 
+    // The stamina pill stood just over the card's header, and the card's pop-in swelled up under it.
+    [Fact]
+    public void The_settlement_card_keeps_clear_of_the_stamina_pill_from_its_pop_in_on()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        OpenBoard(run);
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
+            ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
+            {
+                ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
+            }));
+        var closest = float.MaxValue;
+        run.Host.RunUntil(() =>
+        {
+            if (ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName) is { } dialog && dialog.IsShownInTree)
+            {
+                Assert.True(dialog.PhysicalInfo.IsShownInTree);
+                closest = MathF.Min(closest, dialog.Content.AniContent.RootBounds.Top - dialog.PhysicalInfo.RootBounds.Bottom);
+            }
+
+            return false;
+        }, 90);
+        Assert.True(closest >= SettlementPillRoom, $"the card came within {closest:0} of the pill");
+    }
+
+    // A gap that reads as two things, not a pill resting on the card.
+    private const float SettlementPillRoom = 60;
+
     [Fact]
     public void Every_animal_won_stands_whole_on_its_settlement_card()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.World;
 using Game.UI.BuildingPackage;
+using Ombrix.Core;
 
 namespace Game.Tests.Zoo;
 
@@ -37,6 +38,7 @@ public sealed class ZooScreensTests : CityTest
         run.Engine.SyncContext.Post(_ => full = DevelopTool.MakeFullZoo(), null);
         Assert.True(run.Host.RunUntil(() => full is { IsCompleted: true }, 3600));
         Switch(run, MapType.Zoo);
+        var texts = Views.ContentTexts.Read();
         var enclosures = Map.GetBuildings().Where(b => b.FuncType == BuildingFuncType.ZooArea && b.IsValiable()).ToList();
         Assert.Equal(3, enclosures.Count);
 
@@ -73,12 +75,41 @@ public sealed class ZooScreensTests : CityTest
                         Assert.Equal(top, row.AddLabel.Text.Length == 0);
                     }
 
-                    Assert.True(rows.Count * (rows.FirstOrDefault()?.Height ?? 0) <= details.ZooUnitAttributeList.Height, $"{where}: the rows overflow");
+                    RowsFitInEveryLanguage(details, rows, names, texts, where);
                 }
 
                 View(BuildingZooDetailDialogViewController.ViewName)!.ViewController!.OnEscape();
                 run.Host.RunFrames(30);
             }
+        }
+    }
+
+    // Names too long for a line take two: in no language may the rows then run past the list, the sand panel's foot
+    // or into the buy button beside them.
+    private static void RowsFitInEveryLanguage(UIUnitDetails rDetails, List<UIZooAttItem> rRows, List<string> rNames, Vandory.Content.Text.TextSource rTexts, string rWhere)
+    {
+        var list = rDetails.ZooUnitAttributeList;
+        var panelFoot = rDetails.SelectPanel.Y + rDetails.SelectPanel.Height;
+        Assert.True(list.X + list.Width <= rDetails.ResourceBtn.X && list.X + list.Width <= rDetails.FurnitureBtn.X, $"{rWhere}: the rows reach under the button");
+        try
+        {
+            foreach (var language in LocalizationTool.ByCode.Values)
+            {
+                LanguageSwitch.FollowLanguage(language);
+                foreach (var (row, name) in rRows.Zip(rNames))
+                {
+                    row.ShowName(rTexts.Get(language, UIUnitDetails.ZooAttributeNameKey + name) ?? "");
+                }
+
+                list.EnsureBoundsCorrect();
+                var bottom = rRows.Max(r => r.Y + r.Height);
+                Assert.True(bottom <= list.Height, $"{rWhere} in {language}: the rows run {bottom - list.Height:0} past the list");
+                Assert.True(list.Y + bottom <= panelFoot, $"{rWhere} in {language}: the rows run past the sand panel");
+            }
+        }
+        finally
+        {
+            LanguageSwitch.FollowLanguage(MultiLanguageType.English);
         }
     }
 
