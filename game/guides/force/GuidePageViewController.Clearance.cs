@@ -34,12 +34,14 @@ public sealed partial class GuidePageViewController
     /// <summary>
     /// The words of the screens under the page that the player sees (a sheet's title, a list's count, a line under a
     /// name), in page units: a tip or the way out over them hides what the guide speaks of as surely as over a button.
-    /// Words under another screen (the counters under a list's sheet) are out of sight already and left out.
+    /// Words under another screen (the counters under a list's sheet), or wholly behind the dialogue's own sheet (a
+    /// late city's event buttons low on the main screen), are out of sight already and left out.
     /// </summary>
     private List<SKRect> WordsBeneath() => Beneath(root =>
     {
         var found = new List<SKRect>();
         var page = mGuidePage!;
+        var sheet = page.Npc.BgImage.IsShownInTree ? TipClearance.OnPage(page.Npc.BgImage.RootBounds, page) : SKRect.Empty;
         foreach (var field in ShownWords(root.Panel, page))
         {
             if ((ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } layer && field.IsDescendantOf(layer))
@@ -48,11 +50,12 @@ public sealed partial class GuidePageViewController
                 continue;
             }
 
-            var box = TextBox(page, field);
-            var middle = page.LocalToRoot(new Vector2((box.Left + box.Right) / 2, (box.Top + box.Bottom) / 2));
-            if (InSight(field, root.Panel.HitTestAt(middle), root.Panel))
+            var (left, right, top, bottom) = TextBox(page, field);
+            var middle = page.LocalToRoot(new Vector2((left + right) / 2, (top + bottom) / 2));
+            var box = new SKRect(left, top, right, bottom);
+            if (!sheet.Contains(box) && InSight(field, root.Panel.HitTestAt(middle), root.Panel))
             {
-                found.Add(new SKRect(box.Left, box.Top, box.Right, box.Bottom));
+                found.Add(box);
             }
         }
 
