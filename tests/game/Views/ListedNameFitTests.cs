@@ -4,16 +4,17 @@ using Platform.UI;
 
 namespace Game.Tests.Views;
 
-/// <summary>Long names of every language where lists show them: the building list's slots, the decoration cards.</summary>
+/// <summary>Long names of every language where lists show them: the building list's slots, the decoration cards, the blind box's tabs.</summary>
 [Collection(RightToLeftCollection.Name)]
 public sealed class ListedNameFitTests : IDisposable
 {
-    private readonly MissingPackages mPackages = new("CommonPackage", "BuildingPackage");
+    private readonly MissingPackages mPackages = new("CommonPackage", "BuildingPackage", "IapPackage");
 
     public ListedNameFitTests()
     {
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         BuildingPackageBinder.BindAll();
+        Game.UI.IapPackage.IapPackageBinder.BindAll();
     }
 
     public void Dispose()
@@ -34,6 +35,9 @@ public sealed class ListedNameFitTests : IDisposable
             // "Подсолнуховый лабиринт" shrank to 19 on the decoration card of the fame page, the shop's boxes and their
             // results; one long word ("Regenbogennebel") may shrink a little.
             ("Diy_Item_", "", () => Game.UI.CommonPackage.UICollectionItem.CreateInstance()!.NameLabel, .9f, true),
+            // "Сокровища города" shrank on the shop's blind box tab, chosen (its letters outlined) or not.
+            ("BlindBox_Theme_", "", () => Tab(false), .9f, true),
+            ("BlindBox_Theme_", "", () => Tab(true), .9f, true),
         ];
         var problems = new List<string>();
         foreach (var language in LocalizationTool.ByCode.Values)
@@ -57,5 +61,12 @@ public sealed class ListedNameFitTests : IDisposable
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static TextField Tab(bool bChosen)
+    {
+        var tab = Game.UI.IapPackage.UITabBanner.CreateInstance()!;
+        tab.Selected = bChosen;
+        return tab.TitleLabel;
     }
 }
