@@ -45,6 +45,9 @@ public static class ABLoadFailures
 
     public static void Add(string rBundle, string rReason) => sFailures.Enqueue((rBundle, rReason));
 
+    /// <summary>Every bundle that failed since the loader started, oldest first, each once.</summary>
+    public static IReadOnlyList<string> Bundles() => [.. sFailures.Select(f => f.Bundle).Distinct()];
+
     public static void ThrowIfAny()
     {
         if (Describe() is { } fault)

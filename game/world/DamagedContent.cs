@@ -4,12 +4,13 @@ using Ombrix.Framework.Assetbundle;
 namespace Game;
 
 /// <summary>
-/// Stops the start when a bundle first read late (a far block, the sounds, the tile game) was found damaged, and says
-/// which part of the game it holds in the player's language: its file is a hashed name that tells the player nothing,
-/// so the file goes to the log.
+/// Stops the start when a bundle first read late (a far block, the sounds, the tile game) was found damaged, or when
+/// one failed as the start read it, and says which part of the game it holds in the player's language: its file is a
+/// hashed name that tells the player nothing, so the file goes to the log.
 /// </summary>
 internal static class DamagedContent
 {
+    /// <summary>Bundles the start's check found damaged.</summary>
     public static void ThrowIfAny()
     {
         var damaged = ABUpdater.Instance.TakeDamagedBundles();
@@ -23,8 +24,29 @@ internal static class DamagedContent
             LogManager.LogError($"{file} could not be loaded: {damage}. {ContentFault.Advice(null)}");
         }
 
+        throw Fault(damaged.Select(d => d.Name));
+    }
+
+    /// <summary>
+    /// Bundles that failed as they were read (damage inside a file the check saw whole): told as the check's own are,
+    /// once the texts are loaded, with the bundles' paths under it for a report (they are not hashed names).
+    /// </summary>
+    public static void ThrowIfAnyFailed()
+    {
+        if (ABLoadFailures.Describe() is not { } failure)
+        {
+            return;
+        }
+
+        LogManager.LogError($"{failure} {ContentFault.Advice(null)}");
+        var bundles = ABLoadFailures.Bundles().Select(b => ABLoadVersion.Instance.BundlePathOf(b) ?? b).Distinct().ToList();
+        throw Fault(bundles, "\n" + string.Join(", ", bundles));
+    }
+
+    private static ContentFault Fault(IEnumerable<string> rBundles, string rDetail = "")
+    {
         var text = LocalizationTool.Instance;
-        throw new ContentFault(Told(damaged.Select(d => d.Name)))
+        return new ContentFault(Told(rBundles) + rDetail)
         {
             Title = text.GetLanguage("UI_ContentFault_Title"),
             PlayerAdvice = text.GetLanguage("UI_ContentFault_Advice"),

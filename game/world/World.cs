@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Ombrix.Core;
-using Ombrix.Framework.Assetbundle;
 
 namespace Game;
 
@@ -108,7 +107,7 @@ public sealed partial class World : TSingleton<World>
         AIBehaviorAssetLoader.Instance.Load();
         await WorldAssetLoader.Instance.WaitAllAssetsLoaded();
         // A file the city needs that is missing or damaged stops the start with its name, not a gap in the map.
-        ABLoadFailures.ThrowIfAny();
+        DamagedContent.ThrowIfAnyFailed();
         LogStep(watch, "World Initialize Step2 Cost Time: {0} ms");
         loading?.UpdateLoading(GameLoading.Tips, 95, 1);
         AvatarAssetLoader.Instance.Initialize();
@@ -124,7 +123,7 @@ public sealed partial class World : TSingleton<World>
         IapManager.Instance.Initialize();
         SpecialEventManager.Instance.Initialize();
         await mCurMapManager.Initialize(true);
-        ABLoadFailures.ThrowIfAny();
+        DamagedContent.ThrowIfAnyFailed();
         DamagedContent.ThrowIfAny();
         InitializeMissions();
         MapSwitchResourceCaclator = new MapSwitchResourceCaclator();

@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using Platform.UI;
@@ -24,13 +25,15 @@ public static class GameUi
     public static string FontFolder => Path.Combine(ContentRoot, "fonts");
 
     /// <summary>
-    /// The screens' theme, a file of the content beside the bundles: one cut or missing is the game's content at
-    /// fault, which starting again cannot mend.
+    /// The screens' theme, read from its copy in the content list as every bundle is: the copy the start checks, and
+    /// the only one that ships. One cut or missing is the game's content at fault, which starting again cannot mend.
     /// </summary>
     private static void LoadTheme()
     {
         var name = PackageFolder + "/theme.bin";
-        ReadContentFile(name, () => ThemeLoader.Load(Path.Combine(ContentRoot, name)));
+        ReadContentFile(name, () => ThemeLoader.Load(AssetLoader.ListedFile(name) is { Length: > 0 } listed
+            ? listed
+            : throw new FileNotFoundException("the content list does not name it")));
     }
 
     /// <summary>The shipped fonts, each checked whole: a cut one would leave words undrawn, and nothing said.</summary>

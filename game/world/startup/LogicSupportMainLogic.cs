@@ -51,7 +51,7 @@ public sealed class LogicSupportMainLogic : ILogicSupportMainLogic
         catch (InvalidDataException e)
         {
             // The tables are the game's own content: a damaged bundle is reinstalled, and starting again would not help.
-            Ombrix.Framework.Assetbundle.ABLoadFailures.ThrowIfAny();
+            DamagedContent.ThrowIfAnyFailed();
             throw new Ombrix.Framework.Assetbundle.ContentFault($"The game's content is damaged. {e.Message}");
         }
 

@@ -17,8 +17,15 @@ public abstract class LayoutFitTest : IDisposable
     /// <param name="rPackage">The package the layouts are in.</param>
     /// <param name="rBind">Its binder, where the test reads the layouts' typed children.</param>
     protected LayoutFitTest(string rPackage, Action? rBind = null)
+        : this([rPackage], rBind)
     {
-        mPackages = new("CommonPackage", rPackage);
+    }
+
+    /// <param name="rPackages">The packages the layouts are in.</param>
+    /// <param name="rBind">Their binders, where the test reads the layouts' typed children.</param>
+    protected LayoutFitTest(string[] rPackages, Action? rBind = null)
+    {
+        mPackages = new(["CommonPackage", .. rPackages]);
         CommonPackageBinder.BindAll();
         rBind?.Invoke();
     }

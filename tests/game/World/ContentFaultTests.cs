@@ -28,6 +28,7 @@ public sealed class ContentFaultTests : DataFolderTest
     [InlineData(ThemeFile, "cut", ThemeFile)]
     [InlineData(ThemeFile, "zero", ThemeFile)]
     [InlineData(ThemeFile, "delete", ThemeFile)]
+    [InlineData(ThemeFile, "directory", ThemeFile)]
     [InlineData(IconsFile, "cut", IconsFile)]
     [InlineData(IconsFile, "zero", IconsFile)]
     [InlineData("art/heads.bundle", "delete", "art/heads.bundle")]
@@ -44,6 +45,10 @@ public sealed class ContentFaultTests : DataFolderTest
         {
             var bytes = File.ReadAllBytes(path);
             File.WriteAllBytes(path, damage == "cut" ? bytes[..(bytes.Length / 3)] : new byte[bytes.Length]);
+        }
+        else if (damage == "directory")
+        {
+            DamageTheDirectory(path);
         }
         else
         {
@@ -76,10 +81,7 @@ public sealed class ContentFaultTests : DataFolderTest
         var path = Bundle(file);
         Damage(path, damage);
 
-        var language = Enum.Parse<Ombrix.Core.MultiLanguageType>(languageName);
-        var preferences = new Platform.Services.FilePreferenceStore(mData);
-        preferences.SetInt(Game.PlayerPrefsManager.Key_LanguageSelect, (int)language);
-        preferences.Save();
+        ChooseLanguage(languageName);
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
         Assert.Equal(told, run.Entry.StartFailure);
@@ -137,7 +139,7 @@ public sealed class ContentFaultTests : DataFolderTest
     [Theory]
     [InlineData("cut", "Part of the game's own files is damaged: the sounds and music.")]
     [InlineData("zero", "Part of the game's own files is damaged: the sounds and music.")]
-    [InlineData("directory", "game/sound.bin could not be loaded")]
+    [InlineData("directory", "Part of the game's own files is damaged: the sounds and music.")]
     public void A_damaged_sound_file_stops_the_start_by_name(string damage, string told)
     {
         Copy(GameRun.ContentFolder, mContent);
@@ -147,27 +149,41 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.False(run.StartCity());
         Assert.Contains(told, run.Entry.StartFailure, StringComparison.Ordinal);
         Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+        if (damage == "directory")
+        {
+            Assert.Contains(Game.SoundClipSource.BundleName + " could not be loaded", Ombrix.Framework.Assetbundle.ABLoadFailures.Describe(), StringComparison.Ordinal);
+        }
     }
 
     /// <summary>
     /// Prefabs read the rigs, effects, animators and timelines from inside their own bundles. They were read from loose
     /// copies beside the content list while the start checked the listed ones, so a damaged listed copy went unread and
     /// a damaged loose one (which the built game no longer ships) passed the check and failed only in play. The game
-    /// reads the listed copy: damage the check cannot see (its size and end record whole) stops the start by its name.
+    /// reads the listed copy: damage the check cannot see (its size and end record whole) stops the start by the file's
+    /// name, on a card in the player's language as the check's own card is (it was English alone).
     /// </summary>
     [Theory]
-    [InlineData(RigsFile)]
-    [InlineData(EffectsFile)]
-    [InlineData(TimelineFile)]
-    public void A_prefab_bundle_damaged_in_the_content_list_stops_the_start_by_name(string file)
+    [InlineData(RigsFile, "English", "Part of the game's own files is damaged: some of the game's pictures and screens.")]
+    [InlineData(EffectsFile, "English", "Part of the game's own files is damaged: some of the game's pictures and screens.")]
+    [InlineData(TimelineFile, "English", "Part of the game's own files is damaged: some of the game's pictures and screens.")]
+    [InlineData(RigsFile, "Turkish", "Oyunun kendi dosyalarının bir kısmı bozuk: oyunun bazı resimleri ve ekranları.")]
+    [InlineData(TimelineFile, "Russian", "Часть файлов игры повреждена: часть картинок и экранов игры.")]
+    public void A_prefab_bundle_damaged_in_the_content_list_stops_the_start_by_name(string file, string languageName, string told)
     {
         Copy(GameRun.ContentFolder, mContent);
         DamageTheDirectory(Bundle(file));
+        ChooseLanguage(languageName);
 
         using var run = new GameRun(mData, rContent: mContent);
         Assert.False(run.StartCity());
-        Assert.Contains(file + " could not be loaded", run.Entry.StartFailure, StringComparison.Ordinal);
-        Assert.Contains("Reinstall", run.Entry.StartAdvice, StringComparison.Ordinal);
+        Assert.Equal(told + "\n" + file, run.Entry.StartFailure);
+        Assert.Equal(Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_ContentFault_Advice"), run.Entry.StartAdvice);
+        Assert.Contains(file + " could not be loaded", Ombrix.Framework.Assetbundle.ABLoadFailures.Describe(), StringComparison.Ordinal);
+        if (languageName != "English")
+        {
+            run.Host.Draw();
+            run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"content-fault-read-{languageName}.png"));
+        }
     }
 
     /// <summary>The animators are first read by the mini-games' boards: the listed copy, damaged, is told on the way in.</summary>
@@ -196,9 +212,10 @@ public sealed class ContentFaultTests : DataFolderTest
     {
         Copy(GameRun.ContentFolder, mContent);
         var loose = Directory.GetFiles(Path.Combine(mContent, "game"), "*.bin", SearchOption.AllDirectories)
-            .Concat(Directory.GetFiles(Path.Combine(mContent, "ui"), "*.bin").Where(f => !f.EndsWith(ThemeFile, StringComparison.Ordinal))).ToList();
+            .Concat(Directory.GetFiles(Path.Combine(mContent, "ui"), "*.bin")).ToList();
         Assert.Contains(loose, f => f.EndsWith(Path.Combine("game", "timeline.bin"), StringComparison.Ordinal));
         Assert.Contains(loose, f => f.EndsWith(Path.Combine("ui", "mainpackage.bin"), StringComparison.Ordinal));
+        Assert.Contains(loose, f => f.EndsWith(ThemeFile, StringComparison.Ordinal));
         foreach (var file in loose)
         {
             File.WriteAllBytes(file, new byte[new FileInfo(file).Length]);
@@ -210,6 +227,13 @@ public sealed class ContentFaultTests : DataFolderTest
         run.Host.RunFrames(300);
         Assert.Equal(0, Ombrix.Framework.Assetbundle.ABLoadFailures.Count);
         Assert.Empty(Notices());
+    }
+
+    private void ChooseLanguage(string rLanguageName)
+    {
+        var preferences = new Platform.Services.FilePreferenceStore(mData);
+        preferences.SetInt(Game.PlayerPrefsManager.Key_LanguageSelect, (int)Enum.Parse<Ombrix.Core.MultiLanguageType>(rLanguageName));
+        preferences.Save();
     }
 
     private static List<string> Notices() => Platform.UI.UIRoot.Current!.Panel.Children.Where(c => c.Name == "WorldNotice")
@@ -228,7 +252,8 @@ public sealed class ContentFaultTests : DataFolderTest
         Assert.Contains("./dev content", advice, StringComparison.Ordinal);
     }
 
-    // The screens' theme and the shared pictures are read as files of their own, beside the bundles.
+    // The screens' theme is read from its listed copy, as the screens' packages are; the shared pictures are files of
+    // their own, beside the bundles.
     private const string ThemeFile = "ui/theme.bin";
     private const string IconsFile = "art/icons.bundle";
 
@@ -248,7 +273,7 @@ public sealed class ContentFaultTests : DataFolderTest
     {
         var path = rFile switch
         {
-            ThemeFile or BodyFont or TitleFont => Path.Combine(mContent, rFile),
+            BodyFont or TitleFont => Path.Combine(mContent, rFile),
             _ when rFile.StartsWith("art/", StringComparison.Ordinal) => Path.Combine(mContent, rFile),
             _ when rFile.EndsWith("ABVersion.bin", StringComparison.Ordinal) => Path.Combine(Path.GetDirectoryName(GameRun.ListedFile(mContent, rFile))!, rFile),
             _ => GameRun.ListedFile(mContent, rFile),
