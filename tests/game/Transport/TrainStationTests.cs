@@ -329,13 +329,118 @@ public sealed class TrainStationTests : DataFolderTest
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // The stack's steam was drawn on an order of its own above the whole Buildings layer, so its puffs covered the
+    // tree that stands before the siding. It sorts by depth as the engine's strips do: over the engine and what stands
+    // behind the siding, under the trees and the station before it.
+    [Fact]
+    public void Wherever_the_train_runs_its_steam_is_drawn_over_the_engine_and_under_the_trees_and_station_before_it()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        OpenStation(7, 38);
+        var show = Train.TrainShowRootGo!;
+        show.SetActive(true);
+        var train = show.FindChild("Train")!;
+        var steam = train.FindChild("Steam")!.GetComponent<ParticleSystem>()!;
+        var engine = train.FindChild("Engine")!.GetComponent<SpriteRenderer>()!;
+        var block = Map.GetMapBlock(Station.MapBlockID)!.AssetData.LevelConfig!;
+        var standing = train.Transform.LocalPosition;
+        var line = train.Transform.Position;
+        float Across(System.Numerics.Vector3 rWorld) => (-2 * (rWorld.Y - line.Y)) - (rWorld.X - line.X);
+        var pictures = new DrawnPictures();
+        var faults = new List<string>();
+        try
+        {
+            for (var step = 0; step <= 60; step += 2)
+            {
+                train.Transform.LocalPosition = standing + (new System.Numerics.Vector3(15, -7.5f, 0) * step / 60f);
+                using var puffs = Puffs(steam, out var area);
+                var draws = new DrawList();
+                steam.Collect(draws, area);
+                var puff = Assert.Single(draws.Items.ToArray());
+                var name = $"steam at {step}";
+                Assert.True(engine.TryGetWorldBounds(out var whole));
+                var strips = new DrawList();
+                engine.Collect(strips, whole);
+                foreach (var strip in strips.Items.ToArray().Where(d => !DrawnOver(puff, Key(engine, d.Depth))))
+                {
+                    var width = whole.Width / engine.Slices;
+                    var box = new Rect(whole.XMin + (strip.Part * width), whole.YMin, width, whole.Height);
+                    if (pictures.Touch(puffs, area, engine.Sprite!, whole, box))
+                    {
+                        faults.Add($"{name}: under the engine's strip {strip.Part}");
+                    }
+                }
+
+                var station = block.TilemapBuildings!;
+                foreach (var (cell, _) in pictures.CellsTouching(station, puffs, area).Where(c => DrawnOver(puff, Key(station, c.Depth))))
+                {
+                    faults.Add($"{name}: over the station's {cell}");
+                }
+
+                var trees = block.TilemapDeco!;
+                foreach (var (cell, tree) in pictures.CellsTouching(trees, puffs, area))
+                {
+                    var inFront = Across(trees.GetCellCenterWorld(cell)) > 0;
+                    if (inFront == DrawnOver(puff, Key(trees, tree)))
+                    {
+                        faults.Add($"{name}: {(inFront ? "over" : "under")} the tree at {cell}");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            pictures.Dispose();
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    private static (int LayerRank, int Order, float Depth) Key(Renderer rRenderer, float fDepth) =>
+        (SortingLayers.RankOf(rRenderer.SortingLayerId), rRenderer.SortingOrder, fDepth);
+
+    /// <summary>Whether a draw comes after another by layer, order and depth (nearer, lower depths, last).</summary>
+    private static bool DrawnOver(DrawItem rDraw, (int LayerRank, int Order, float Depth) rOther) =>
+        (rDraw.LayerRank, rDraw.Order, -rDraw.Depth).CompareTo((rOther.LayerRank, rOther.Order, -rOther.Depth)) > 0;
+
+    /// <summary>The steam's puffs after a second and a half at the stack, drawn into a picture of the area they may fill.</summary>
+    private static SkiaSharp.SKBitmap Puffs(ParticleSystem rSteam, out Rect rArea)
+    {
+        var player = rSteam.Player!;
+        var at = rSteam.Transform.Position;
+        player.Position = new System.Numerics.Vector2(at.X, at.Y);
+        player.Stop(clear: true);
+        player.Play();
+        for (var t = 0; t < 45; t++)
+        {
+            player.Update(1 / 30f);
+        }
+
+        const float Reach = 3, PixelsPerUnit = 50;
+        rArea = Rect.FromMinMax(at.X - Reach, at.Y - Reach, at.X + Reach, at.Y + Reach);
+        var bitmap = new SkiaSharp.SKBitmap((int)(2 * Reach * PixelsPerUnit), (int)(2 * Reach * PixelsPerUnit));
+        using var canvas = new SkiaSharp.SKCanvas(bitmap);
+        canvas.Clear(SkiaSharp.SKColors.Transparent);
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true };
+        player.Draw(canvas, new SkiaSharp.SKMatrix(PixelsPerUnit, 0, -rArea.XMin * PixelsPerUnit, 0, -PixelsPerUnit, rArea.YMax * PixelsPerUnit, 0, 0, 1), paint);
+        return bitmap;
+    }
+
     /// <summary>Where two pictures on the map both draw something, sampled every few pixels.</summary>
     private sealed class DrawnPictures : IDisposable
     {
         private readonly Dictionary<Sprite, SkiaSharp.SKBitmap> mPixels = [];
 
         /// <summary>The cells whose pictures meet the sprite's within <paramref name="rArea"/>.</summary>
-        public IEnumerable<(Vector3Int Position, float Depth)> CellsTouching(Tilemap rMap, Sprite rSprite, Rect rBox, Rect rArea)
+        public IEnumerable<(Vector3Int Position, float Depth)> CellsTouching(Tilemap rMap, Sprite rSprite, Rect rBox, Rect rArea) =>
+            CellsTouching(rMap, (x, y) => Opaque(rSprite, rBox, x, y), rBox, rArea);
+
+        /// <summary>The cells whose pictures meet a picture that fills <paramref name="rArea"/>.</summary>
+        public IEnumerable<(Vector3Int Position, float Depth)> CellsTouching(Tilemap rMap, SkiaSharp.SKBitmap rPicture, Rect rArea) =>
+            CellsTouching(rMap, (x, y) => Opaque(rPicture, SkiaSharp.SKRect.Create(rPicture.Width, rPicture.Height), rArea, x, y), rArea, rArea);
+
+        private IEnumerable<(Vector3Int Position, float Depth)> CellsTouching(Tilemap rMap, Func<float, float, bool> rOpaque, Rect rBox, Rect rArea)
         {
             var cells = new List<(Vector3Int Position, float Depth)>();
             rMap.CellsOver(rArea, cells);
@@ -343,18 +448,26 @@ public sealed class TrainStationTests : DataFolderTest
             {
                 var data = new TileData();
                 rMap.GetTile(c.Position)!.GetTileData(c.Position, rMap, ref data);
-                return data.Sprite is { } picture && rMap.TryGetCellBounds(c.Position, out var box) && Touch(rSprite, rBox, picture, box, rArea);
+                return data.Sprite is { } picture && rMap.TryGetCellBounds(c.Position, out var box)
+                    && Touch(rOpaque, rBox, (x, y) => Opaque(picture, box, x, y), box, rArea);
             }).ToList();
         }
 
-        public bool Touch(Sprite rA, Rect rBoxA, Sprite rB, Rect rBoxB, Rect rArea)
+        public bool Touch(Sprite rA, Rect rBoxA, Sprite rB, Rect rBoxB, Rect rArea) =>
+            Touch((x, y) => Opaque(rA, rBoxA, x, y), rBoxA, (x, y) => Opaque(rB, rBoxB, x, y), rBoxB, rArea);
+
+        /// <summary>Whether a picture that fills <paramref name="rBoxA"/> meets a sprite within <paramref name="rArea"/>.</summary>
+        public bool Touch(SkiaSharp.SKBitmap rA, Rect rBoxA, Sprite rB, Rect rBoxB, Rect rArea) =>
+            Touch((x, y) => Opaque(rA, SkiaSharp.SKRect.Create(rA.Width, rA.Height), rBoxA, x, y), rBoxA, (x, y) => Opaque(rB, rBoxB, x, y), rBoxB, rArea);
+
+        private static bool Touch(Func<float, float, bool> rA, Rect rBoxA, Func<float, float, bool> rB, Rect rBoxB, Rect rArea)
         {
             const float Step = 0.04f;
             for (var x = Math.Max(rArea.XMin, Math.Max(rBoxA.XMin, rBoxB.XMin)); x < Math.Min(rArea.XMax, Math.Min(rBoxA.XMax, rBoxB.XMax)); x += Step)
             {
                 for (var y = Math.Max(rBoxA.YMin, rBoxB.YMin); y < Math.Min(rBoxA.YMax, rBoxB.YMax); y += Step)
                 {
-                    if (Opaque(rA, rBoxA, x, y) && Opaque(rB, rBoxB, x, y))
+                    if (rA(x, y) && rB(x, y))
                     {
                         return true;
                     }
@@ -371,9 +484,14 @@ public sealed class TrainStationTests : DataFolderTest
                 mPixels[rSprite] = pixels = SkiaSharp.SKBitmap.FromImage(rSprite.Image);
             }
 
-            var px = (int)(rSprite.Rect.Left + ((x - rBox.XMin) / rBox.Width * rSprite.Rect.Width));
-            var py = (int)(rSprite.Rect.Top + ((rBox.YMax - y) / rBox.Height * rSprite.Rect.Height));
-            return px >= 0 && py >= 0 && px < pixels.Width && py < pixels.Height && pixels.GetPixel(px, py).Alpha > 128;
+            return Opaque(pixels, rSprite.Rect, rBox, x, y);
+        }
+
+        private static bool Opaque(SkiaSharp.SKBitmap rPixels, SkiaSharp.SKRect rRegion, Rect rBox, float x, float y)
+        {
+            var px = (int)(rRegion.Left + ((x - rBox.XMin) / rBox.Width * rRegion.Width));
+            var py = (int)(rRegion.Top + ((rBox.YMax - y) / rBox.Height * rRegion.Height));
+            return px >= 0 && py >= 0 && px < rPixels.Width && py < rPixels.Height && rPixels.GetPixel(px, py).Alpha > 128;
         }
 
         public void Dispose()

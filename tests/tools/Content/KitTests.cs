@@ -156,4 +156,26 @@ public sealed class KitTests
         Assert.All(sprites, s => Assert.Equal(s.Width, s.Height));
         Assert.Equal((sprites[0].Width, sprites[0].Pivot), (sprites[1].Width, sprites[1].Pivot));
     }
+
+    public static TheoryData<string, PartSpec, bool> FloorShapes => new()
+    {
+        { "decal", new PartSpec { Face = "floor", Disc = [0.3f, -0.2f, 0.17f], Colour = "leaf" }, true },
+        { "decal", new PartSpec { Face = "floor", Disc = [20, 6, 9], Colour = "leaf" }, false },
+        { "decal", new PartSpec { Face = "floor", Disc = [0, 0, 0.5f], Zoom = 10, Colour = "leaf" }, false },
+        { "stroke", new PartSpec { Face = "floor", Path = "M0 0L0.4 0.1", Colour = "leaf" }, true },
+        { "stroke", new PartSpec { Face = "floor", Path = "M-6 -8l6 8l6 -8", Colour = "leaf" }, false },
+        { "decal", new PartSpec { Face = "front", Disc = [20, -30, 9], Colour = "leaf" }, true },
+    };
+
+    // A pond's lily pad written in px on the floor face drew a flat green blot 20 cells past the lake enclosure.
+    [Theory]
+    [MemberData(nameof(FloorShapes))]
+    public void A_shape_on_the_floor_is_measured_in_cells_and_one_reaching_far_past_its_place_is_refused(string kind, PartSpec part, bool fine)
+    {
+        var errors = new List<string>();
+        var compiled = new ModelPainter((_, m) => errors.Add(m)).Compile(
+            [new() { ["plate"] = new PartSpec { Size = [2, 1.4f], Colour = "water" } }, new() { [kind] = part }]);
+        Assert.Equal(fine, compiled is not null);
+        Assert.Equal(fine ? [] : ["cells"], errors.Select(e => e.Contains("measured in cells", StringComparison.Ordinal) ? "cells" : e));
+    }
 }

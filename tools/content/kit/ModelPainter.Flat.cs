@@ -98,11 +98,30 @@ public sealed partial class ModelPainter
         var width = p.Width ?? 1.5f;
         var alpha = p.Alpha ?? 1;
         var shape = Shape(p);
+        if (p.Face == "floor")
+        {
+            using var path = shape();
+            CheckFloorReach(path.Bounds, p.Zoom ?? 1);
+        }
+
         return pen => pen.In(plane, () =>
         {
             using var path = shape();
             pen.Fill(path, c, outline, width, alpha);
         });
+    }
+
+    // The floor face is measured in cells, the others in px: a shape written in px on the floor lands tens of cells
+    // away as a huge flat blot, and an open-air room's tap area grows to take it in.
+    private const float FloorReach = 4;
+
+    private static void CheckFloorReach(SKRect bounds, float zoom)
+    {
+        var reach = zoom * new[] { bounds.Left, bounds.Top, bounds.Right, bounds.Bottom }.Max(Math.Abs);
+        if (reach > FloorReach)
+        {
+            throw new PartException($"on the floor face a shape is measured in cells, and this one reaches {reach:0.#} cells from its place (px belong to the front, side and screen faces)");
+        }
     }
 
     private Action<IsoPen> StrokePart(PartSpec p, float dx, float dy, float dz)
@@ -113,6 +132,12 @@ public sealed partial class ModelPainter
         var alpha = p.Alpha ?? 1;
         var data = p.Path ?? throw new PartException("needs a path (SVG path data in face px)");
         CheckPath(data);
+        if (p.Face == "floor")
+        {
+            using var path = SKPath.ParseSvgPathData(data)!;
+            CheckFloorReach(path.Bounds, p.Zoom ?? 1);
+        }
+
         return pen => pen.In(plane, () =>
         {
             using var path = SKPath.ParseSvgPathData(data)!;
