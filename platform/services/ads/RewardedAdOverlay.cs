@@ -9,6 +9,9 @@ namespace Platform.Services;
 /// </summary>
 public sealed class RewardedAdOverlay : StandInSheet
 {
+    // Room kept at each side of the coin's word: its white rim and the curve's reach at the word's top and foot.
+    private const float CoinWordInset = 26;
+
     private readonly float mSeconds;
     private readonly ProgressBar mBar;
     private readonly TextField mCountdown;
@@ -38,7 +41,8 @@ public sealed class RewardedAdOverlay : StandInSheet
                 ShadowColor = Palette.Deep(Palette.Gold, .35f),
             },
         }, (CardWidth - 150) / 2, 330, 150, 150);
-        Add(mCoin, new TextField { Text = StandInText.Of(StandInText.VideoCoin), Format = theme.Text("value-on-colour").OnColour(Palette.Deep(Palette.Gold, .5f)) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle }, SingleLine = true }, 0, 0, 150, 150);
+        // The word keeps inside the rim: a long one ("VÍDEO", "ВИДЕО") shrinks rather than touch the circle's edge.
+        Add(mCoin, new TextField { Text = StandInText.Of(StandInText.VideoCoin), Format = theme.Text("value-on-colour").OnColour(Palette.Deep(Palette.Gold, .5f)) with { Align = TextAlign.Center, VerticalAlign = VerticalAlign.Middle }, SingleLine = true, Inset = CoinWordInset }, 0, 0, 150, 150);
 
         mBar = Add(Card, new ProgressBar { Name = "Bar", BarStyle = theme.Style("bar-sky"), Max = seconds, Value = 0, TitleType = ProgressTitle.None }, 80, 530, CardWidth - 160, 44);
         mCountdown = Add(Card, Line("CountdownLabel", "", "caption"), 80, 586, CardWidth - 160, 40);

@@ -12,9 +12,6 @@ namespace Platform.UI.Packages;
 /// </summary>
 internal static class LayoutBuilder
 {
-    /// <summary>The room, as a part of its height, that a text on a round-ended back keeps free at each end.</summary>
-    public const float RoundEndInset = .1f;
-
     public static Panel Build(UIPackage package, ItemData item)
     {
         var url = "ui://" + package.Id + item.Id;
@@ -129,10 +126,7 @@ internal static class LayoutBuilder
             case TextField field:
                 Text(field, node, color, node.Role == "title" && node.Style == null ? title : null);
                 // Words on a round-ended plate keep off its curved ends, where they would look cut.
-                if (field.Background is { Radius: < 0 })
-                {
-                    field.Inset = node.Height * RoundEndInset;
-                }
+                field.RoundEnds = field.Background is { Radius: < 0 };
 
                 break;
             case Button button:

@@ -15,6 +15,8 @@ public class TextField : Widget, IFitsText
     private TextLayout? mLayout;
     private SKColor? mInheritedStroke;
     private float mInset;
+    private bool mRoundEnds;
+    private float mLayoutInset;
 
     protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
 
@@ -92,6 +94,24 @@ public class TextField : Widget, IFitsText
         }
     }
 
+    /// <summary>
+    /// The text stands on a round-ended back (a pill or plate): it keeps off the curved ends, a tenth of its current
+    /// height at each end for one line, and a quarter once it wraps, where the curve reaches further in at the top and
+    /// bottom lines.
+    /// </summary>
+    public bool RoundEnds
+    {
+        get => mRoundEnds;
+        set
+        {
+            mRoundEnds = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The room a round-ended back keeps free at each end, as a part of the field's height: one line, wrapped.</summary>
+    public const float RoundEndShare = .1f, WrappedRoundEndShare = .25f;
+
     /// <summary>Whether markup is read; off shows brackets as typed (text input).</summary>
     public virtual bool MarkupEnabled => true;
 
@@ -145,18 +165,43 @@ public class TextField : Widget, IFitsText
 
     private TextLayout BuildLayout()
     {
+        mLayoutInset = mRoundEnds ? Math.Max(mInset, Height * RoundEndShare) : mInset;
+        var layout = BuildLayout(InnerWidth);
+        if (mRoundEnds && layout.LineCount > 1 && Height * WrappedRoundEndShare > mLayoutInset)
+        {
+            // Narrower, it can only wrap the more, so one more pass settles it.
+            mLayoutInset = Height * WrappedRoundEndShare;
+            layout = BuildLayout(InnerWidth);
+        }
+
+        return layout;
+    }
+
+    private TextLayout BuildLayout(float fWidth)
+    {
         var format = EffectiveFormat;
         var text = DisplayText;
         return mAutoSize switch
         {
             TextAutoSize.Both => TextLayoutCache.Get(text, format, null, 1, MarkupEnabled),
-            TextAutoSize.Height => TextLayoutCache.Get(text, format, Math.Max(1, InnerWidth), 1, MarkupEnabled),
-            TextAutoSize.None => TextLayoutCache.Get(text, format, mSingleLine ? null : Math.Max(1, InnerWidth), 1, MarkupEnabled),
-            _ => TextLayoutCache.Fit(text, format, Math.Max(1, InnerWidth), Math.Max(1, Height), !mSingleLine, MarkupEnabled),
+            TextAutoSize.Height => TextLayoutCache.Get(text, format, Math.Max(1, fWidth), 1, MarkupEnabled),
+            TextAutoSize.None => TextLayoutCache.Get(text, format, mSingleLine ? null : Math.Max(1, fWidth), 1, MarkupEnabled),
+            _ => TextLayoutCache.Fit(text, format, Math.Max(1, fWidth), Math.Max(1, Height), !mSingleLine, MarkupEnabled),
         };
     }
 
-    private float InnerWidth => Width - 2 * mInset;
+    /// <summary>The width the text is laid out in, inside the room kept at each end.</summary>
+    private float InnerWidth => Width - 2 * mLayoutInset;
+
+    /// <summary>The room kept free at each end by the text as laid out now.</summary>
+    public float EndRoom
+    {
+        get
+        {
+            _ = Layout;
+            return mLayoutInset;
+        }
+    }
 
     /// <summary>The text handed to shaping; inputs show their prompt or a mask here.</summary>
     protected virtual string DisplayText => mText;
@@ -203,7 +248,7 @@ public class TextField : Widget, IFitsText
             canvas.ClipRect(new SKRect(0, 0, Width, Height));
         }
 
-        x += mInset;
+        x += mLayoutInset;
         canvas.Save();
         canvas.Translate(x, y);
         layout.Draw(canvas, alpha);

@@ -57,6 +57,19 @@ public sealed class FamePageLookTests : IDisposable
         Assert.True(page.NewsPaperBtn.X + page.NewsPaperBtn.Width <= page.RankingListBtn.X);
     }
 
+    // The decorations page's fame sparkle stood over the end of its "Dress up" button, in every language.
+    [Fact]
+    public void The_decorations_fame_count_stands_clear_of_the_buttons_beside_it()
+    {
+        var page = UICollectionContent.CreateInstance()!;
+        var sparkle = page.GetChildAt(6)!;
+        foreach (var button in new Widget[] { page.DressUpBtn, page.GetBtn })
+        {
+            Assert.False(sparkle.RootBounds.IntersectsWith(button.RootBounds), $"the sparkle {sparkle.RootBounds} meets {button.Name} {button.RootBounds}");
+            Assert.False(page.ProsperityNumber.RootBounds.IntersectsWith(button.RootBounds), $"the count meets {button.Name}");
+        }
+    }
+
     // A face still to win had its padlock over the eyes and mouth, so the wardrobe hid the very faces it offers.
     [Fact]
     public void A_locked_face_keeps_its_eyes_and_mouth_in_view()

@@ -123,6 +123,24 @@ public sealed class GetRewardDialogTests : IDisposable
         Assert.Equal("1", Content.NumberLabel.Text);
     }
 
+    // The fame page's sentence in Spanish and Korean ran its second line to the rims of its round plate: the room kept
+    // was a tenth of the plate's first height, and the curve reaches a quarter in at the top and bottom lines.
+    [Theory]
+    [InlineData("Las fiestas ahora son de estilo Plata, con bandas más ruidosas y tartas más grandes.")]
+    [InlineData("도시 금고가 50만 골드만큼 커져서 수입을 더 많이 모을 수 있어요.")]
+    [InlineData("The city vault grows by 500,000 gold, so you can hold more of your earnings.")]
+    public void A_fame_sentence_wrapped_on_its_round_plate_keeps_off_the_curved_ends(string rSentence)
+    {
+        Open(Single(true, null, new RewardSet { RewardIDs = [4] }));
+        var name = Content.NameLabel;
+        name.Text = rSentence;
+
+        Assert.True(name.Layout.LineCount > 1, "the sentence is meant to wrap");
+        var free = (name.Width - name.Layout.Width) / 2;
+        Assert.True(free >= (name.Height / 4) - .5f, $"{free} free at each end of a {name.Width}x{name.Height} plate");
+        Assert.False(name.TextFit!.Value.TooSmall || name.TextFit.Value.Overflows);
+    }
+
     private static float LayoutHeight => UIPackage.CreateObject("CommonPackage", "GetRewardDialogContent")!.Height;
 
     // The fame page's "A new look for the mayor: Ribbon Frame." stood over a third of bare cream at both sizes.

@@ -83,6 +83,45 @@ public sealed class StandInTextTests : LanguageSwitchFixture
             buttons);
     }
 
+    // "VÍDEO" and "REKLAM" ran from rim to rim of the video stand-in's gold coin.
+    [Fact]
+    public void The_video_coins_word_stays_inside_the_coins_rim_in_every_language()
+    {
+        var config = GameConfig.Instance;
+        var old = config.Language;
+        var outside = new List<string>();
+        try
+        {
+            foreach (var language in LocalizationTool.ByCode.Values)
+            {
+                var row = new LanguageConfig { ID = StandInText.VideoCoin };
+                typeof(LanguageConfig).GetField(language.ToString())!.SetValue(row, Source.Get(language, StandInText.VideoCoin));
+                config.Language = new LanguageConfigTable { Table = new() { [StandInText.VideoCoin] = row } };
+                LocalizationTool.Instance.CurrentLanguage = language;
+                var coin = Descendants(new RewardedAdOverlay(6)).OfType<Panel>().Single(p => p.Name == "Coin");
+                var word = coin.Children.OfType<TextField>().Single();
+
+                // The corners of the word's box against the circle inside the coin's white rim.
+                var inside = (coin.Width / 2) - coin.Background!.OutlineWidth;
+                var corner = MathF.Sqrt(MathF.Pow(word.Layout.Width / 2, 2) + MathF.Pow(word.Layout.Height / 2, 2));
+                if (corner > inside)
+                {
+                    outside.Add($"{language} \"{word.Text}\": corner at {corner:0.#} of {inside:0.#}");
+                }
+            }
+        }
+        finally
+        {
+            config.Language = old;
+            LocalizationTool.Instance.CurrentLanguage = MultiLanguageType.English;
+        }
+
+        Assert.Empty(outside);
+    }
+
+    private static IEnumerable<Widget> Descendants(Widget widget) =>
+        widget is Panel panel ? panel.Children.SelectMany(Descendants).Prepend(widget) : [widget];
+
     private static IEnumerable<Button> Buttons(Widget widget) => widget switch
     {
         Button b => [b],

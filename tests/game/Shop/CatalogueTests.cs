@@ -1,5 +1,9 @@
+using Game.Tests.Common;
 using Game.Tests.Model;
+using Game.Tests.Views;
 using Game.UI.IapPackage;
+using Ombrix.Core;
+using Platform.UI.Packages;
 
 namespace Game.Tests.Shop;
 
@@ -72,5 +76,43 @@ public sealed class CatalogueTests : IDisposable
 
         UIBlindBoxContent.AdChecked = true;
         Assert.False(shop.CheckIsShowBlindBoxRedDot());
+    }
+
+    // The welcome basket's days read "DAY 1" in Korean and Japanese and a bare "第1" in Chinese: the number was
+    // stuck after the word, where those languages cannot put it.
+    [Theory]
+    [InlineData(MultiLanguageType.English, "Day 1")]
+    [InlineData(MultiLanguageType.Korean, "1일차")]
+    [InlineData(MultiLanguageType.Japanese, "1日目")]
+    [InlineData(MultiLanguageType.ChineseSimplified, "第1天")]
+    [InlineData(MultiLanguageType.Turkish, "1. Gün")]
+    public void A_welcome_basket_day_puts_its_number_where_the_language_does(MultiLanguageType eLanguage, string rExpected)
+    {
+        const string key = "UI_NovicePack_Day";
+        var config = GameConfig.Instance;
+        var language = config.Language;
+        var localization = GameLocalization.Install();
+        CommonPackageFile.Add();
+        UIPackage.AddPackage(Packages.Find("iappackage.bin"));
+        IapPackageBinder.BindAll();
+        try
+        {
+            var row = new LanguageConfig { ID = key };
+            typeof(LanguageConfig).GetField(eLanguage.ToString())!.SetValue(row, ContentTexts.Read().Get(eLanguage, key));
+            config.Language = new LanguageConfigTable { Table = new() { [key] = row } };
+            localization.CurLanguageType = eLanguage;
+            var day = UINovicePackItem.CreateInstance()!;
+
+            day.Initialize(0, [], new GameSavePack());
+
+            Assert.Equal(rExpected, day.DateLabel.Text);
+        }
+        finally
+        {
+            localization.CurLanguageType = MultiLanguageType.English;
+            config.Language = language;
+            UIPackage.RemovePackage("IapPackage");
+            UIPackage.RemovePackage("CommonPackage");
+        }
     }
 }

@@ -21,7 +21,8 @@ public partial class UINovicePackItem
         List<long>? amounts = null;
         IapManager.Instance.Model.NovicePackClaimedRewardNum?.TryGetValue(nDayIndex, out amounts);
         UpdateState();
-        DateLabel.Text = Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_NovicePack_Day") + (nDayIndex + 1).ToString(CultureInfo.InvariantCulture);
+        // The day's number goes where the language puts it: "Day 1", "1일차", "第1天".
+        DateLabel.Text = string.Format(CultureInfo.InvariantCulture, Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_NovicePack_Day"), nDayIndex + 1);
         ItemList.RemoveChildrenToPool();
         for (var i = 0; i < rRewardIDs.Length; i++)
         {
