@@ -243,11 +243,17 @@ public sealed partial class ZooBuildingClickBubbleManager
         var end = room.RoomSlotModel.DigestionEndTime;
         if (end < 1)
         {
-            // The line showed the countdown while the bowl digested: it asks again once the bowl is empty.
+            // The line showed the countdown while the bowl digested, or asked in the language picked before: it asks
+            // again, in the current one, once the bowl is empty.
             if (bubble.Content.feedState.SelectedIndex != FeedStateReady)
             {
                 bubble.Content.feedState.SelectedIndex = FeedStateReady;
-                bubble.Content.Label.Text = LocalizationTool.Instance.GetLanguage(FeedTipKey);
+            }
+
+            var ask = LocalizationTool.Instance.GetLanguage(FeedTipKey);
+            if (bubble.Content.Label.Text != ask)
+            {
+                bubble.Content.Label.Text = ask;
             }
         }
         else

@@ -45,6 +45,40 @@ public sealed class ZooVisitTests : CityTest
         return task!.Result;
     }
 
+    // After a switch to Russian the meadow's bowl still asked "Feed me": its line was set only when its countdown ended.
+    [Fact]
+    public void A_bowl_asking_for_food_asks_in_the_language_just_picked()
+    {
+        using var run = StartPastOpening();
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() > 0);
+        run.Host.RunFrames(30);
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        var english = LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey);
+        Assert.Equal(english, Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text);
+        try
+        {
+            SwitchLanguage(run, MultiLanguageType.Russian);
+            run.Host.RunFrames(30);
+            var line = Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text;
+            Assert.NotEqual(english, line);
+            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), line);
+        }
+        finally
+        {
+            SwitchLanguage(run, MultiLanguageType.English);
+        }
+    }
+
+    private static void SwitchLanguage(GameRun rRun, MultiLanguageType rLanguage)
+    {
+        Task? task = null;
+        rRun.Engine.SyncContext.Post(_ => task = LanguageSwitch.Switch(rLanguage), null);
+        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
+        Assert.True(task!.IsCompletedSuccessfully);
+    }
+
     [Fact]
     public void The_gate_leads_into_the_zoo_where_animals_are_fed_collected_from_and_cured_and_back_to_the_city()
     {
