@@ -1,0 +1,24 @@
+using System.Numerics;
+using Ombrix.Core;
+using Platform.Engine;
+
+namespace Game;
+
+/// <summary>Where a mini-game's scene stands: far from every map, on a layer of its own that only its cameras see.</summary>
+internal static class MiniGameStage
+{
+    /// <summary>An instance of the loaded scene, placed there.</summary>
+    public static SceneObject Place(SceneObject rTemplate, Vector3 rPosition, string rLayer)
+    {
+        var game = SceneObject.Instantiate(rTemplate);
+        game.Transform.Position = rPosition;
+        UtilTellurTool.SetLayer(game, rLayer);
+        var mask = Layers.Mask(rLayer);
+        foreach (var camera in game.GetComponentsInChildren<Camera>(true))
+        {
+            camera.CullingMask = mask;
+        }
+
+        return game;
+    }
+}
