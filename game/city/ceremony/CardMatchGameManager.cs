@@ -124,7 +124,7 @@ public sealed partial class CardMatchGameManager : TSingleton<CardMatchGameManag
         World.Instance.SceneLevelMap?.SetCameraActive(true);
         World.Instance.SetMainViewActive(true);
         mIsGameDestroyed = true;
-        MiniGameStage.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
+        SoundManager.Instance.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
     }
 
     /// <summary>The ceremony building's badge: it stands, its page was not opened in this run and free tickets remain.</summary>
@@ -138,6 +138,6 @@ public sealed partial class CardMatchGameManager : TSingleton<CardMatchGameManag
         var sound = SoundManager.Instance;
         PairsGameController.SetMusicVolume(sound.GlobalMusicVolume);
         PairsGameController.SetSoundVolume(sound.GlobalSoundVolume);
-        (mOriginMusicOn, mOriginSoundOn) = MiniGameStage.SilenceCitySound();
+        (mOriginMusicOn, mOriginSoundOn) = sound.SilenceCitySound();
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class TileMatchGameManager
         var sound = SoundManager.Instance;
         AudioController.SetVolume(TileMatch.AudioType.Music, sound.GlobalMusicVolume);
         AudioController.SetVolume(TileMatch.AudioType.Sound, sound.GlobalSoundVolume);
-        (mOriginMusicOn, mOriginSoundOn) = MiniGameStage.SilenceCitySound();
+        (mOriginMusicOn, mOriginSoundOn) = sound.SilenceCitySound();
         mIsCrossDayInGame = false;
         mLastMapIDCrossDayInGame = 0;
         CheckIsCrossDay();
@@ -131,7 +131,7 @@ public sealed partial class TileMatchGameManager
         InputManager.Instance.SetEnabled(true);
         World.Instance.SceneLevelMap?.SetCameraActive(true);
         World.Instance.SetMainViewActive(true);
-        MiniGameStage.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
+        SoundManager.Instance.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
         Model.Instance.IsTileMatchGameOpened = false;
     }
 
