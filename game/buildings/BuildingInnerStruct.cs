@@ -94,8 +94,6 @@ public sealed partial class BuildingInnerStruct
     /// <summary>The record whose picture is shown: the chosen skin, else the current level's.</summary>
     private InnerStructInfoConfig? ShownInfo => UsingInnerStructInfoConfig ?? InnerStructInfoConfig;
 
-    public bool IsFurniture => InnerStructConfig?.Type == 1;
-
     /// <summary>Stops the slot's rotations and looped sounds.</summary>
     public void Destroy() => StopAllDynamicEffects();
 

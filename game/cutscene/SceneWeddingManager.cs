@@ -60,8 +60,6 @@ public sealed class SceneWeddingManager : TSingleton<SceneWeddingManager>
         }
 
         var sound = SoundManager.Instance;
-        mOriginMusicOn = sound.IsMusicOn;
-        mOriginSoundOn = sound.IsSoundOn;
         if (mTimelineManager?.MusicSource is { } music)
         {
             music.Group = sound.ForcedGroup;
@@ -74,14 +72,7 @@ public sealed class SceneWeddingManager : TSingleton<SceneWeddingManager>
             effects.Volume = sound.GlobalSoundVolume;
         }
 
-        sound.IsMusicOn = false;
-        if (sound.MusicSource is { } city)
-        {
-            city.Volume = 0;
-        }
-
-        sound.IsSoundOn = false;
-        sound.ApplyVolumes();
+        (mOriginMusicOn, mOriginSoundOn) = sound.SilenceCitySound();
         if (mOnStopped is not null)
         {
             director.Stopped -= mOnStopped;
@@ -131,15 +122,7 @@ public sealed class SceneWeddingManager : TSingleton<SceneWeddingManager>
         }
 
         mTimelineManager?.MusicSource?.Stop();
-        var sound = SoundManager.Instance;
-        sound.IsMusicOn = mOriginMusicOn;
-        if (sound.MusicSource is { } city)
-        {
-            city.Volume = sound.GlobalMusicVolume;
-        }
-
-        sound.IsSoundOn = mOriginSoundOn;
-        sound.ApplyVolumes();
+        SoundManager.Instance.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
         rOnCompleteAction?.Invoke();
     }
 }

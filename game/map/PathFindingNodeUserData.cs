@@ -73,10 +73,8 @@ public static class MapCells
     private static int CeilHalf(int a, int z) => a + (z >= 0 ? (z + 1) / 2 : z / 2);
 }
 
-/// <summary>Between the map data's cells and the tilemaps' cells.</summary>
+/// <summary>From the map data's cells to the tilemaps' cells.</summary>
 public static class CellConversions
 {
     public static Platform.Engine.Vector3Int ToTileCell(this Vector3Int rCell) => new(rCell.x, rCell.y, rCell.z);
-
-    public static Vector3Int ToMapCell(this Platform.Engine.Vector3Int rCell) => new(rCell.X, rCell.Y, rCell.Z);
 }

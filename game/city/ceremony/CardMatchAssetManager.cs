@@ -39,16 +39,7 @@ public sealed class CardMatchAssetManager
 
         if (request.Asset is { } template)
         {
-            var game = SceneObject.Instantiate(template);
-            game.Transform.Position = StagePosition;
-            UtilTellurTool.SetLayer(game, LayerName);
-            var mask = Layers.Mask(LayerName);
-            foreach (var camera in game.GetComponentsInChildren<Camera>(true))
-            {
-                camera.CullingMask = mask;
-            }
-
-            mCardMatchGameGo = game;
+            mCardMatchGameGo = MiniGameStage.Place(template, StagePosition, LayerName);
         }
         else
         {

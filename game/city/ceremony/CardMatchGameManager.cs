@@ -90,7 +90,7 @@ public sealed partial class CardMatchGameManager : TSingleton<CardMatchGameManag
                 LoadingPageOrder, null);
         }
 
-        SetCityVisible(false);
+        MiniGameStage.SetCityVisible(false);
         mCeremonyModel = Model.Instance.Player.Ceremony ??= new GameSaveCeremony();
         (mCitizens ??= []).Clear();
         mCeremonyConfig = GameConfig.Instance.Ceremony?.Table.GetValueOrDefault(mCeremonyModel.CurCeremonyID);
@@ -123,16 +123,8 @@ public sealed partial class CardMatchGameManager : TSingleton<CardMatchGameManag
         InputManager.Instance.SetEnabled(true);
         World.Instance.SceneLevelMap?.SetCameraActive(true);
         World.Instance.SetMainViewActive(true);
-        var sound = SoundManager.Instance;
-        sound.IsMusicOn = mOriginMusicOn;
-        if (sound.MusicSource is { } music)
-        {
-            music.Volume = sound.GlobalMusicVolume;
-        }
-
         mIsGameDestroyed = true;
-        sound.IsSoundOn = mOriginSoundOn;
-        sound.ApplyVolumes();
+        SoundManager.Instance.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
     }
 
     /// <summary>The ceremony building's badge: it stands, its page was not opened in this run and free tickets remain.</summary>
@@ -140,29 +132,12 @@ public sealed partial class CardMatchGameManager : TSingleton<CardMatchGameManag
         World.Instance.SceneLevelMap?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.Ceremony) is not null &&
         !mIsCeremonyPageOpened && (Model.Instance.Player.Ceremony?.FreeTicketNum ?? 0) > 0;
 
-    private static void SetCityVisible(bool bVisible)
-    {
-        GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
-        InputManager.Instance.SetEnabled(bVisible);
-        World.Instance.SceneLevelMap?.SetCameraActive(bVisible);
-        World.Instance.SetMainViewActive(bVisible);
-    }
-
     // The game plays at the city's volumes, taken before the city falls silent.
     private void SilenceCity()
     {
         var sound = SoundManager.Instance;
-        mOriginMusicOn = sound.IsMusicOn;
-        mOriginSoundOn = sound.IsSoundOn;
         PairsGameController.SetMusicVolume(sound.GlobalMusicVolume);
         PairsGameController.SetSoundVolume(sound.GlobalSoundVolume);
-        sound.IsMusicOn = false;
-        if (sound.MusicSource is { } music)
-        {
-            music.Volume = 0;
-        }
-
-        sound.IsSoundOn = false;
-        sound.ApplyVolumes();
+        (mOriginMusicOn, mOriginSoundOn) = sound.SilenceCitySound();
     }
 }

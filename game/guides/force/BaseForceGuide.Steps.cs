@@ -98,6 +98,22 @@ public abstract partial class BaseForceGuide
     /// </summary>
     protected static void EndAtOnce() => Save.ForceGuideStep = -1;
 
+    /// <summary>
+    /// The guide's building selected on the map, the camera going straight to it or gliding there; with no building (it
+    /// went away while the guide was saved) nothing is left to show and the guide ends at once.
+    /// </summary>
+    protected static void SelectOrEndAtOnce(Building? rBuilding, bool bIsDirect)
+    {
+        if (rBuilding?.GetFirstRoom() is { } room)
+        {
+            Map.SetSelectBuilding(room, bIsDirect);
+        }
+        else
+        {
+            EndAtOnce();
+        }
+    }
+
     /// <summary>The present step is the last: the guide ends when it returns, as after a skip.</summary>
     protected static void EndAfterThisStep() => Save.ForceGuideStep = -2;
 

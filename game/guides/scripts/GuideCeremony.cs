@@ -19,15 +19,7 @@ public sealed class GuideCeremony : BaseForceGuide
         var map = World.Instance.SceneLevelMap;
         mBuilding = map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.Ceremony)
             ?? map?.GetBuildingBySlotTypeID(CeremonySlotTypeID);
-        if (mBuilding?.GetFirstRoom() is { } room)
-        {
-            map!.SetSelectBuilding(room, true);
-        }
-        else
-        {
-            // The hall went away while the guide was saved: nothing is left to show.
-            EndAtOnce();
-        }
+        SelectOrEndAtOnce(mBuilding, true);
 
         return base.OnStartGuide();
     }

@@ -14,14 +14,7 @@ public sealed class GuideElectric : BaseForceGuide
     {
         mGuideName = "Electric";
         mBuilding = Map.GetBuildingByBuildingType(BuildingFuncType.ElectricEnergy, BuildingType.WindMill);
-        if (mBuilding?.GetFirstRoom() is { } room)
-        {
-            Map.SetSelectBuilding(room, false);
-        }
-        else
-        {
-            EndAtOnce();
-        }
+        SelectOrEndAtOnce(mBuilding, false);
 
         return base.OnStartGuide();
     }

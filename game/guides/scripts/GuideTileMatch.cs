@@ -18,15 +18,7 @@ public sealed class GuideTileMatch : BaseForceGuide
         mGuideName = "TileMatch";
         var map = World.Instance.SceneLevelMap;
         mBuilding = map?.GetBuildingByBuildingType(BuildingFuncType.Production, BuildingType.LogisticsCenter);
-        if (mBuilding?.GetFirstRoom() is { } room)
-        {
-            map!.SetSelectBuilding(room, true);
-        }
-        else
-        {
-            // The building went away while the guide was saved: nothing is left to show.
-            EndAtOnce();
-        }
+        SelectOrEndAtOnce(mBuilding, true);
 
         return base.OnStartGuide();
     }

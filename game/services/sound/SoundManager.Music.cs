@@ -14,6 +14,37 @@ public sealed partial class SoundManager
     private MusicFade? mFade;
     private string? mWantedMusic;
 
+    /// <summary>
+    /// The city's music and sound silenced while a film or a mini-game plays its own; whether each was on, for
+    /// <see cref="RestoreCitySound"/>.
+    /// </summary>
+    public (bool MusicOn, bool SoundOn) SilenceCitySound()
+    {
+        var was = (IsMusicOn, IsSoundOn);
+        IsMusicOn = false;
+        if (MusicSource is { } music)
+        {
+            music.Volume = 0;
+        }
+
+        IsSoundOn = false;
+        ApplyVolumes();
+        return was;
+    }
+
+    /// <summary>The city's music and sound as they were before <see cref="SilenceCitySound"/>.</summary>
+    public void RestoreCitySound(bool bMusicOn, bool bSoundOn)
+    {
+        IsMusicOn = bMusicOn;
+        if (MusicSource is { } music)
+        {
+            music.Volume = GlobalMusicVolume;
+        }
+
+        IsSoundOn = bSoundOn;
+        ApplyVolumes();
+    }
+
     /// <summary>The voice the music plays on.</summary>
     public AudioVoice? MusicSource => mMusicVoice;
 

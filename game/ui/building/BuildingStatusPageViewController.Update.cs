@@ -353,10 +353,6 @@ public sealed partial class BuildingStatusPageViewController
         }
     }
 
-    // A room holds one entry: a later kind for the same room is not added.
-    private void AddRoomEntry(BuildingRoom rRoom, BuildingPopGuideType rType) =>
-        mHeadBubbleObjects.TryAdd(rRoom, new BuildingStatusObject { PopGuideType = rType });
-
     private UIBuildingGrade? MakeLevelLabel(BuildingRoom rRoom, int nLevel, out int nShown)
     {
         nShown = nLevel;

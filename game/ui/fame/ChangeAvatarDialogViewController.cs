@@ -390,16 +390,7 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
         EventManager.Instance.Distribute(typeof(GameEventRefreshHeadAvatar));
     }
 
-    public void OnClick_CloseBtn()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_CloseBtn() => CloseWithClick();
 
     public override void OnEscape() => OnClick_CloseBtn();
 

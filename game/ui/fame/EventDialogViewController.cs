@@ -85,16 +85,7 @@ public sealed class EventDialogViewController : FUIViewController
         }
     }
 
-    public void OnClick_Close()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_Close() => CloseWithClick();
 
     public override void OnEscape() => OnClick_Close();
 

@@ -123,16 +123,7 @@ public sealed class EventUpDialogViewController : FUIViewController
         World.Instance.ProsperityManager?.AddEventEffectFactor(held, GameConst.ProsperityEventGoodEffectFactor);
     }
 
-    public void OnClick_Close()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_Close() => CloseWithClick();
 
     public override void OnEscape() => OnClick_Close();
 

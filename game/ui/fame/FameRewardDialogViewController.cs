@@ -75,16 +75,7 @@ public sealed class FameRewardDialogViewController : FUIViewController
         }
     }
 
-    public void OnClick_Mask()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_Mask() => CloseWithClick();
 
     public override void OnEscape() => OnClick_Mask();
 

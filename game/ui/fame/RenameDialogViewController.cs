@@ -168,16 +168,7 @@ public sealed class RenameDialogViewController : FUIViewController
         EventManager.Instance.Distribute(typeof(GameEventRefreshPlayerName));
     }
 
-    public void OnClick_CloseBtn()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_CloseBtn() => CloseWithClick();
 
     public override void OnEscape() => OnClick_CloseBtn();
 

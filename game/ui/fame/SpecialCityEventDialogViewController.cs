@@ -167,16 +167,7 @@ public sealed class SpecialCityEventDialogViewController : FUIViewController
 
     public override void OnEscape() => OnClick_CloseBtn();
 
-    public void OnClick_CloseBtn()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_CloseBtn() => CloseWithClick();
 
     /// <summary>The rows the list shows now, in order: running events, the traffic jams, then loose questions.</summary>
     public static List<SpecialEventItem> CollectItems(Action? rClose)

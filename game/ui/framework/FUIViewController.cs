@@ -72,6 +72,18 @@ public abstract class FUIViewController
     /// <summary>Closes this controller's own screen, as its close button does.</summary>
     protected void CloseSelf() => FUIViewManager.Instance.Close(View.GUID);
 
+    /// <summary>Closes this screen with a button's click, as its close button or mask does; once closed, a tap does nothing.</summary>
+    protected void CloseWithClick()
+    {
+        if (mIsClosed)
+        {
+            return;
+        }
+
+        CloseSelf();
+        SoundManager.Instance.PlayMulti("button_click");
+    }
+
     /// <summary>Keeps taps off the city while this dialog is open; <see cref="ReleasePopIn"/> gives them back.</summary>
     protected void BlockMapInput()
     {

@@ -75,8 +75,6 @@ public sealed partial class FUIViewManager
         mEscapeTimeCal = 0;
     }
 
-    private FUIView? TopOfLayer(FUIViewLayer rLayer) => mCurViews.Values.LastOrDefault(v => v.IsOpen && v.ViewConfig.Layer == rLayer);
-
     private void DropEscape()
     {
         mEscapeWentDown = false;

@@ -37,14 +37,6 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
 
     private static string Text(string rKey) => LocalizationTool.Instance.GetLanguage(rKey);
 
-    /// <summary>Video uses left in this game, by power-up.</summary>
-    public int VideoUsesLeft(PUType rType) => rType switch
-    {
-        PUType.Undo => mCurPowerUpRevertCount,
-        PUType.Hint => mCurPowerUpTipCount,
-        _ => mCurPowerUpReorderCount,
-    };
-
     public override async Task OnOpen()
     {
         await base.OnOpen();

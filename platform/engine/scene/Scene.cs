@@ -123,8 +123,6 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject o) => mRoots.Remove(o);
 
-    internal int RootIndex(SceneObject o) => mRoots.IndexOf(o);
-
     internal void Register(Component c)
     {
         var hooks = Hooks.Of(c.GetType());

@@ -11,7 +11,5 @@ public static class UIObjectFactory
     /// <summary>An instance of the class registered for the url, or null when none is.</summary>
     public static Widget? Create(string url) => sByUrl.TryGetValue(url, out var create) ? create() : null;
 
-    public static bool IsRegistered(string url) => sByUrl.ContainsKey(url);
-
     public static void Clear() => sByUrl.Clear();
 }

@@ -22,7 +22,7 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
     public void A_ready_resident_at_level_one_brings_the_level_up_guide_on_the_quiet_map_and_following_it_reaches_level_two()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
+        GuideCity.StartAllBut(run, ForceGuideType.CitizenLevelUp);
         Populate(run);
         var player = GameSaveManager.Instance.Player!;
         player.Level = 1;
@@ -193,7 +193,7 @@ public sealed class FirstLevelUpGuideTests : DataFolderTest
 
     private static (GuidePlayer Guide, GameSavePlayer Player) PlayToTheLevelUpWait(GameRun rRun)
     {
-        GuideCity.Start(rRun, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.CitizenLevelUp)]);
+        GuideCity.StartAllBut(rRun, ForceGuideType.CitizenLevelUp);
         Populate(rRun);
         var player = GameSaveManager.Instance.Player!;
         player.Level = 1;

@@ -124,19 +124,9 @@ public sealed class GuideBuildingTapTests : DataFolderTest
     public void A_feature_guides_building_step_points_at_the_middle_of_the_building_as_drawn(ForceGuideType rGuide, int nSlotType, int iPageStep)
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
-        var map = Game.World.Instance.SceneLevelMap!;
-        var building = map.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType)!;
-        map.GetMapBlock(building.MapBlockID)?.Unlock();
-        building.StartBuild();
-        building.OnBuildFinish();
-        // The paper's story of the new building would stand over the map the guide waits for.
-        CityNewsManager.Instance.MarkAllShown();
-        run.Host.RunFrames(10);
-        if (GuideCity.Save.CurrentForceGuide != rGuide)
-        {
-            Assert.True(GuideCity.Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
-        }
+        GuideCity.StartAllBut(run, rGuide);
+        var building = Game.World.Instance.SceneLevelMap!.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType)!;
+        GuideCity.BuildAndStartGuide(run, building, rGuide);
 
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => GuideCity.Save.CurrentForceGuide == rGuide && GuidePlayer.OpenPageStep == iPageStep), player.Seen());

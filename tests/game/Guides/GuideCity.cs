@@ -29,6 +29,33 @@ internal static class GuideCity
         Guides.SetCanShowGuide(true);
     }
 
+    /// <summary>Starts the city with every guide done but the one a test plays.</summary>
+    public static void StartAllBut(GameRun rRun, ForceGuideType rGuide) =>
+        Start(rRun, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
+
+    /// <summary>The building stands finished, its block opened.</summary>
+    public static void Build(Building rBuilding)
+    {
+        Game.World.Instance.SceneLevelMap!.GetMapBlock(rBuilding.MapBlockID)?.Unlock();
+        rBuilding.StartBuild();
+        rBuilding.OnBuildFinish();
+    }
+
+    /// <summary>
+    /// The building finished and its guide started, where the finish did not start it; the paper's story of the new
+    /// building, which would stand over the map the guide waits for, is marked read.
+    /// </summary>
+    public static void BuildAndStartGuide(GameRun rRun, Building rBuilding, ForceGuideType rGuide)
+    {
+        Build(rBuilding);
+        CityNewsManager.Instance.MarkAllShown();
+        rRun.Host.RunFrames(10);
+        if (Save.CurrentForceGuide != rGuide)
+        {
+            Assert.True(Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
+        }
+    }
+
     /// <summary>The first houses and shops built and furnished, with residents in.</summary>
     public static void Populate(GameRun rRun)
     {

@@ -107,7 +107,7 @@ public sealed class GuideConditionTests : DataFolderTest
     public void Skipping_the_block_guide_at_its_unlock_button_buys_nothing_and_leaves_the_dialog_to_the_player()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.UnlockMapBlock)]);
+        GuideCity.StartAllBut(run, ForceGuideType.UnlockMapBlock);
         GuideCity.ReachLevel(3);
         // The block's price in hand, so that a press of the button would buy it.
         Game.Model.Instance.UpdateRes(ResourceItemType.Gold, GameConfig.Instance.MapBlock!.Table[2].CostGold![1], ResourceUpdatePathType.GM);

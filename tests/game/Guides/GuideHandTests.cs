@@ -39,22 +39,8 @@ public sealed class GuideHandTests : DataFolderTest
         }
     }
 
-    public static TheoryData<ForceGuideType, int, int> FeatureGuidesAtSizes
-    {
-        get
-        {
-            var data = new TheoryData<ForceGuideType, int, int>();
-            foreach (var (guide, _, _, _) in GuideQuitJourneyTests.FeatureGuides)
-            {
-                foreach (var (width, height) in new[] { (540, 960), (1920, 1080) })
-                {
-                    data.Add(guide, width, height);
-                }
-            }
-
-            return data;
-        }
-    }
+    public static TheoryData<ForceGuideType, int, int> FeatureGuidesAtSizes =>
+        WindowSizes.Each(GuideQuitJourneyTests.FeatureGuides.Select(g => g.Guide), (540, 960), (1920, 1080));
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -78,7 +64,7 @@ public sealed class GuideHandTests : DataFolderTest
         var (guide, _, start, done) = GuideQuitJourneyTests.FeatureGuides.Single(g => g.Guide == rGuide);
         using var run = new GameRun(mData);
         run.Host.Resize(nWidth, nHeight);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != guide)]);
+        GuideCity.StartAllBut(run, guide);
         start(run);
         Assert.True(run.Host.RunUntil(() => GuideCity.Save.CurrentForceGuide == guide, 300), $"{guide} did not start");
         var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}" };
@@ -112,21 +98,11 @@ public sealed class GuideHandTests : DataFolderTest
         {
             using var run = new GameRun(mData);
             run.Host.Resize(nWidth, nHeight);
-            GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
+            GuideCity.StartAllBut(run, rGuide);
             // Residents to take part, as a town with the hall has.
             GuideCity.Populate(run);
-            var map = Game.World.Instance.SceneLevelMap!;
-            var building = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, rBuilding)!;
-            map.GetMapBlock(building.MapBlockID)?.Unlock();
-            building.StartBuild();
-            building.OnBuildFinish();
-            // The paper's story of the new building would stand over the map the guide waits for.
-            CityNewsManager.Instance.MarkAllShown();
-            run.Host.RunFrames(10);
-            if (GuideCity.Save.CurrentForceGuide != rGuide)
-            {
-                Assert.True(Guides.TryStartGuide(rGuide), $"{rGuide} cannot start");
-            }
+            var building = Game.World.Instance.SceneLevelMap!.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, rBuilding)!;
+            GuideCity.BuildAndStartGuide(run, building, rGuide);
 
             var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}-{rLanguage}" };
             Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(rGuide)), player.Seen());

@@ -94,7 +94,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         var (guide, steps, start, done) = FeatureGuides.Single(g => g.Guide == rGuide);
         var first = new GameRun(mData);
         // Every other guide is done, so that none comes between.
-        GuideCity.Start(first, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != guide)]);
+        GuideCity.StartAllBut(first, guide);
         start(first);
         Assert.True(first.Host.RunUntil(() => Save.CurrentForceGuide == guide, 300), $"{guide} did not start");
 
@@ -154,7 +154,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     public void The_staffing_guide_leaves_the_screen_to_the_player_while_its_hire_plays_out_before_its_last_word()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Dispatch)]);
+        GuideCity.StartAllBut(run, ForceGuideType.Dispatch);
         StartDispatch(run);
         var player = new GuidePlayer(run);
         Assert.True(player.PlayUntil(() => AtStep(ForceGuideType.Dispatch, 4)), player.Seen());
@@ -182,7 +182,7 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     public void The_staffing_guide_s_speaker_keeps_clear_of_the_hire_card_s_words(int nWidth, int nHeight)
     {
         using var run = new GameRun(mData, nWidth: nWidth, nHeight: nHeight);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Dispatch)]);
+        GuideCity.StartAllBut(run, ForceGuideType.Dispatch);
         StartDispatch(run);
         var player = new GuidePlayer(run);
         var splendid = LocalizationTool.Instance.GetLanguage("Guide_Dispatch_4");
@@ -274,14 +274,8 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
     }
 
     // The train station stands finished: the main screen starts its guide when it is quiet.
-    private static void BuildTheStation(GameRun rRun)
-    {
-        var map = Game.World.Instance.SceneLevelMap!;
-        var station = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.TrainStation)!;
-        map.GetMapBlock(station.MapBlockID)?.Unlock();
-        station.StartBuild();
-        station.OnBuildFinish();
-    }
+    private static void BuildTheStation(GameRun rRun) =>
+        GuideCity.Build(Game.World.Instance.SceneLevelMap!.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.TrainStation)!);
 
     [Fact]
     public void Quitting_at_the_restaurants_last_step_leaves_its_dialog_to_the_player_and_the_guide_ends()

@@ -18,7 +18,7 @@ public sealed class GuideTargetUnseenTests : DataFolderTest
     private static GameRun FameCity(string rData)
     {
         var run = new GameRun(rData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.FamePage)]);
+        GuideCity.StartAllBut(run, ForceGuideType.FamePage);
         GameSaveManager.Instance.Player!.FameInfo = new GameSaveFame { IsFameOpened = true };
         Main.UpdateFameBtn();
         return run;

@@ -7,22 +7,8 @@ namespace Game.Tests.Guides;
 [Collection("Singletons")]
 public sealed class HintHandTests : DataFolderTest
 {
-    public static TheoryData<ESoftGuideKeyType, int, int> HintsAtSizes
-    {
-        get
-        {
-            var data = new TheoryData<ESoftGuideKeyType, int, int>();
-            foreach (var key in new[] { ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp, ESoftGuideKeyType.GuideKeyFirstSpecialEventDiamondGift })
-            {
-                foreach (var (width, height) in new[] { (540, 960), (1920, 1080) })
-                {
-                    data.Add(key, width, height);
-                }
-            }
-
-            return data;
-        }
-    }
+    public static TheoryData<ESoftGuideKeyType, int, int> HintsAtSizes =>
+        WindowSizes.Each([ESoftGuideKeyType.GuideKeyFirstUnlockSpeedUp, ESoftGuideKeyType.GuideKeyFirstSpecialEventDiamondGift], (540, 960), (1920, 1080));
 
     [Theory]
     [MemberData(nameof(HintsAtSizes))]

@@ -31,7 +31,7 @@ public sealed class TrainGuideJourneyTests : DataFolderTest
     public void The_guide_waits_for_the_station_then_opens_it_holds_the_clock_at_the_train_and_its_tap_lets_the_tourists_off()
     {
         using var run = new GameRun(mData);
-        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != ForceGuideType.Train)]);
+        GuideCity.StartAllBut(run, ForceGuideType.Train);
         Map.GetMapBlock(Station.MapBlockID)?.Unlock();
         // The second block brings the newspaper's issue; it is read and closed first.
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(NewsDialogViewController.ViewName) is { IsOpen: true }, 900));

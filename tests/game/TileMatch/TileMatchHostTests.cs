@@ -19,6 +19,8 @@ public sealed class TileMatchHostTests : DataFolderTest
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var host = Game.World.Instance.TileMatchGameManager!;
+        var sound = SoundManager.Instance;
+        sound.IsMusicOn = sound.IsSoundOn = true;
         var first = host.OpenGame();
         var second = host.OpenGame();
         Assert.True(run.Host.RunUntil(() => first.IsCompleted && second.IsCompleted, 600));
@@ -27,6 +29,7 @@ public sealed class TileMatchHostTests : DataFolderTest
         Assert.True(page is { IsOpen: true }, "the start page is not open");
         Assert.True(host.IsOpen);
         Assert.Equal(1, Scenes);
+        Assert.False(sound.IsMusicOn || sound.IsSoundOn);
 
         page!.ViewController!.OnEscape();
         run.Host.RunFrames(10);
@@ -34,6 +37,7 @@ public sealed class TileMatchHostTests : DataFolderTest
         Assert.Equal(0, Scenes);
         Assert.True(InputManager.Instance.IsEnabled);
         Assert.True(Game.World.Instance.CurMapManager!.MainView is { IsActive: true });
+        Assert.True(sound.IsMusicOn && sound.IsSoundOn);
     }
 
     [Theory]

@@ -2,22 +2,8 @@ namespace Game.Tests.World;
 
 public sealed partial class EveryDialogTests
 {
-    public static TheoryData<string, int, int> StackedToasts
-    {
-        get
-        {
-            var data = new TheoryData<string, int, int>();
-            foreach (var name in new[] { "sign-in gift", "read back", "uploaded", "blind box" })
-            {
-                foreach (var (width, height) in new[] { (546, 972), (1920, 1080) })
-                {
-                    data.Add(name, width, height);
-                }
-            }
-
-            return data;
-        }
-    }
+    public static TheoryData<string, int, int> StackedToasts =>
+        WindowSizes.Each(["sign-in gift", "read back", "uploaded", "blind box"], (546, 972), (1920, 1080));
 
     // The toasts met over stacked cards, played by their real taps: the sign-in gift and "Uploaded!" are raised just
     // before their card closes over Settings, Read Back's over the Cloud Save card, the locked blind box's over the

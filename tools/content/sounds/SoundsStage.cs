@@ -14,10 +14,6 @@ public sealed class SoundsStage : IContentStage
 
     public string Name => "sounds";
 
-    /// <summary>The clip names the sound bundle will hold, for stages that check references to sounds.</summary>
-    public static IReadOnlySet<string> ClipNames(ContentContext context) =>
-        ContentFiles.Under(context.Source("sounds"), "*.yaml").Select(Path.GetFileNameWithoutExtension).ToHashSet(StringComparer.Ordinal)!;
-
     public void Run(ContentContext context)
     {
         var files = ContentFiles.Under(context.Source(Name), "*.yaml").ToList();

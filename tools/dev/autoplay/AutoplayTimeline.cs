@@ -23,13 +23,9 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
     private double mDialogueEnded = -1;
     private string mLastState = "";
     private double mLastWorthwhile;
-    private double mLongestIdle;
-    private double mLongestIdleAt;
-    private readonly List<double> mLongestByHour = [];
+    private readonly LongestStretch mIdle = new();
     private double mLastGain;
-    private double mLongestWait;
-    private double mLongestWaitAt;
-    private readonly List<double> mLongestWaitByHour = [];
+    private readonly LongestStretch mWait = new();
     private string mBuildings = "";
     private int mHoursShown;
     private int mMapID = -1;
@@ -115,7 +111,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
         {
             mHoursShown = (int)(Clock / 3600);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {mHoursShown} h: level {player.Level}, {blocks.Count} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold, earning {MainPageViewController.CalcTotalEarningSpeed(MapType.MainCity)}, longest stretch {Minutes(In(mLongestByHour, mHoursShown - 1))}, longest wait {Minutes(In(mLongestWaitByHour, mHoursShown - 1))}"));
+                $"  {mHoursShown} h: level {player.Level}, {blocks.Count} blocks, {player.MapSlots?.Count(s => s.IsBuilt()) ?? 0} plots built, {Model.Instance.GetRes(ResourceItemType.Gold)} gold, earning {MainPageViewController.CalcTotalEarningSpeed(MapType.MainCity)}, longest stretch {Minutes(mIdle.In(mHoursShown - 1))}, longest wait {Minutes(mWait.In(mHoursShown - 1))}"));
         }
 
         var state = State(player);
@@ -159,10 +155,10 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
             output.WriteLine($"  tutorials: the first dialogue ended at {Minutes(dialogues[0])}, the last of {dialogues.Count} at {Minutes(dialogues[^1])}");
         }
 
-        output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mLongestIdle)} (ending at {Minutes(mLongestIdleAt)}); by hour: "
-            + string.Join(", ", mLongestByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
-        output.WriteLine($"  longest wait for a level, block, building, feature or reward: {Minutes(mLongestWait)} (ending at {Minutes(mLongestWaitAt)}); by hour: "
-            + string.Join(", ", mLongestWaitByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
+        output.WriteLine($"  longest stretch with nothing worthwhile: {Minutes(mIdle.Longest)} (ending at {Minutes(mIdle.EndedAt)}); by hour: "
+            + string.Join(", ", mIdle.ByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
+        output.WriteLine($"  longest wait for a level, block, building, feature or reward: {Minutes(mWait.Longest)} (ending at {Minutes(mWait.EndedAt)}); by hour: "
+            + string.Join(", ", mWait.ByHour.Select((m, h) => $"{h + 1}: {Minutes(m)}")));
         PrintPace();
     }
 
@@ -198,8 +194,6 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
         output.WriteLine("  longest wait for a level-up, by hour: " + string.Join(", ", waits.Select((w, h) => $"{h + 1}: {Minutes(w)}"))
             + string.Create(CultureInfo.InvariantCulture, $"; most levels in {BurstSeconds / 60:0} min: {burst.Count} (from {Minutes(burst.At)})"));
     }
-
-    private static double In(List<double> rByHour, int nHour) => nHour >= 0 && nHour < rByHour.Count ? rByHour[nHour] : 0;
 
     // The second city: when the purse first pays for the move, and when the city stands on the next map.
     private void LookAtMaps(GameSavePlayer rPlayer)
@@ -238,24 +232,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
 
     public static string Minutes(double seconds) => (seconds / 60).ToString("0.0", CultureInfo.InvariantCulture) + " min";
 
-    private void NoteIdle()
-    {
-        var idle = Idle;
-        if (idle > mLongestIdle)
-        {
-            mLongestIdle = idle;
-            mLongestIdleAt = Clock;
-        }
-
-        // A stretch counts in the hour it began.
-        var hour = (int)(mLastWorthwhile / 3600);
-        while (mLongestByHour.Count <= hour)
-        {
-            mLongestByHour.Add(0);
-        }
-
-        mLongestByHour[hour] = Math.Max(mLongestByHour[hour], idle);
-    }
+    private void NoteIdle() => mIdle.Note(mLastWorthwhile, Clock);
 
     // Furniture, rooms and citizens' training are progress, but not yet a thing to have waited for: only what they
     // bring is (a level, a reward), besides a new building or a feature met.
@@ -265,23 +242,7 @@ public sealed class AutoplayTimeline(TextWriter output, TextWriter? log = null)
         mLastGain = Clock;
     }
 
-    private void NoteWait()
-    {
-        var wait = Clock - mLastGain;
-        if (wait > mLongestWait)
-        {
-            mLongestWait = wait;
-            mLongestWaitAt = Clock;
-        }
-
-        var hour = (int)(mLastGain / 3600);
-        while (mLongestWaitByHour.Count <= hour)
-        {
-            mLongestWaitByHour.Add(0);
-        }
-
-        mLongestWaitByHour[hour] = Math.Max(mLongestWaitByHour[hour], wait);
-    }
+    private void NoteWait() => mWait.Note(mLastGain, Clock);
 
     // The plots begun, built and rebuilt, out of the progress word: a new building is worth waiting for.
     private static string Buildings(string rState) => string.Join('/', rState.Split('/').Skip(2).Take(3));

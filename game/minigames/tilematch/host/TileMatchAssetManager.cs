@@ -29,21 +29,10 @@ public sealed class TileMatchAssetManager
         var request = loader.LoadAssetAsync<SceneObject>(ABPath, AssetName, loader.IsSimulate(ABSimuluateType.Scene));
         mTileMatchGameRequest = request;
         await request.Task;
-        if (request.Asset is not { } template)
+        if (request.Asset is { } template)
         {
-            return;
+            mTileMatchGameGo = MiniGameStage.Place(template, StagePosition, LayerName);
         }
-
-        var game = SceneObject.Instantiate(template);
-        game.Transform.Position = StagePosition;
-        UtilTellurTool.SetLayer(game, LayerName);
-        var mask = Layers.Mask(LayerName);
-        foreach (var camera in game.GetComponentsInChildren<Camera>(true))
-        {
-            camera.CullingMask = mask;
-        }
-
-        mTileMatchGameGo = game;
     }
 
     public void Destroy()

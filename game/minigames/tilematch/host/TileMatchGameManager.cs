@@ -72,7 +72,7 @@ public sealed partial class TileMatchGameManager
         try
         {
             await FUIViewManager.Instance.Open(ModuleName, PackageName, TileLoadingPageViewController.ViewName, FUIViewLayer.Popup, LoadingPageOrder, null);
-            SetCityVisible(false);
+            MiniGameStage.SetCityVisible(false);
             mTileMatchAssetManager = new TileMatchAssetManager();
             await mTileMatchAssetManager.Initialize();
         }
@@ -96,18 +96,9 @@ public sealed partial class TileMatchGameManager
         }
 
         var sound = SoundManager.Instance;
-        mOriginMusicOn = sound.IsMusicOn;
-        mOriginSoundOn = sound.IsSoundOn;
         AudioController.SetVolume(TileMatch.AudioType.Music, sound.GlobalMusicVolume);
         AudioController.SetVolume(TileMatch.AudioType.Sound, sound.GlobalSoundVolume);
-        sound.IsMusicOn = false;
-        if (sound.MusicSource is { } music)
-        {
-            music.Volume = 0;
-        }
-
-        sound.IsSoundOn = false;
-        sound.ApplyVolumes();
+        (mOriginMusicOn, mOriginSoundOn) = sound.SilenceCitySound();
         mIsCrossDayInGame = false;
         mLastMapIDCrossDayInGame = 0;
         CheckIsCrossDay();
@@ -140,15 +131,7 @@ public sealed partial class TileMatchGameManager
         InputManager.Instance.SetEnabled(true);
         World.Instance.SceneLevelMap?.SetCameraActive(true);
         World.Instance.SetMainViewActive(true);
-        var sound = SoundManager.Instance;
-        sound.IsMusicOn = mOriginMusicOn;
-        if (sound.MusicSource is { } music)
-        {
-            music.Volume = sound.GlobalMusicVolume;
-        }
-
-        sound.IsSoundOn = mOriginSoundOn;
-        sound.ApplyVolumes();
+        SoundManager.Instance.RestoreCitySound(mOriginMusicOn, mOriginSoundOn);
         Model.Instance.IsTileMatchGameOpened = false;
     }
 
@@ -172,14 +155,6 @@ public sealed partial class TileMatchGameManager
 
     /// <summary>Whether the city is hidden for the puzzle: from <see cref="Initialize"/> to <see cref="Destroy"/>.</summary>
     public bool IsOpen => mIsOpen;
-
-    private static void SetCityVisible(bool bVisible)
-    {
-        GlobalRootUIManager.Instance.SetVisibleRoot(bVisible);
-        InputManager.Instance.SetEnabled(bVisible);
-        World.Instance.SceneLevelMap?.SetCameraActive(bVisible);
-        World.Instance.SetMainViewActive(bVisible);
-    }
 
     public void PauseGame() => GameController.IsGamePaused = true;
 

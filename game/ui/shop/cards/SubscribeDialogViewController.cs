@@ -79,16 +79,7 @@ public sealed class SubscribeDialogViewController : FUIViewController
         }
     }
 
-    public void OnClick_Close()
-    {
-        if (mIsClosed)
-        {
-            return;
-        }
-
-        CloseSelf();
-        SoundManager.Instance.PlayMulti("button_click");
-    }
+    public void OnClick_Close() => CloseWithClick();
 
     public override void OnEscape() => OnClick_Close();
 
