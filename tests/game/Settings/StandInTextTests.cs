@@ -94,9 +94,7 @@ public sealed class StandInTextTests : LanguageSwitchFixture
         {
             foreach (var language in LocalizationTool.ByCode.Values)
             {
-                var row = new LanguageConfig { ID = StandInText.VideoCoin };
-                typeof(LanguageConfig).GetField(language.ToString())!.SetValue(row, Source.Get(language, StandInText.VideoCoin));
-                config.Language = new LanguageConfigTable { Table = new() { [StandInText.VideoCoin] = row } };
+                config.Language = Views.ContentTexts.OneRow(Source, StandInText.VideoCoin, language);
                 LocalizationTool.Instance.CurrentLanguage = language;
                 var coin = Descendants(new RewardedAdOverlay(6)).OfType<Panel>().Single(p => p.Name == "Coin");
                 var word = coin.Children.OfType<TextField>().Single();

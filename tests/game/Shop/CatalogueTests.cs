@@ -97,9 +97,7 @@ public sealed class CatalogueTests : IDisposable
         IapPackageBinder.BindAll();
         try
         {
-            var row = new LanguageConfig { ID = key };
-            typeof(LanguageConfig).GetField(eLanguage.ToString())!.SetValue(row, ContentTexts.Read().Get(eLanguage, key));
-            config.Language = new LanguageConfigTable { Table = new() { [key] = row } };
+            config.Language = ContentTexts.OneRow(ContentTexts.Read(), key, eLanguage);
             localization.CurLanguageType = eLanguage;
             var day = UINovicePackItem.CreateInstance()!;
 

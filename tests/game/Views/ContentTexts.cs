@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using Vandory.Content;
 using Vandory.Content.Text;
 
@@ -8,4 +9,12 @@ internal static class ContentTexts
 {
     public static TextSource Read() =>
         TextSource.Read(new ContentContext(Path.Combine(RepoFolder.Root, "content"), Path.Combine(RepoFolder.Root, "artifacts", "content")));
+
+    /// <summary>A <c>Language</c> table of one row holding the checkout's text of <paramref name="rId"/> in one language.</summary>
+    public static LanguageConfigTable OneRow(TextSource rTexts, string rId, MultiLanguageType eLanguage)
+    {
+        var row = new LanguageConfig { ID = rId };
+        typeof(LanguageConfig).GetField(eLanguage.ToString())!.SetValue(row, rTexts.Get(eLanguage, rId));
+        return new LanguageConfigTable { Table = new() { [rId] = row } };
+    }
 }
