@@ -133,7 +133,7 @@ public sealed partial class CityJournalPageViewController
                     return;
                 }
 
-                rElement.DateaLabel.Text = DateTimeOffset.FromUnixTimeSeconds(saved.BuildCompleteTime).ToLocalTime().ToString("yyyy/MM/dd-HH:mm", CultureInfo.InvariantCulture);
+                rElement.DateaLabel.Text = FinishedDate(saved.BuildCompleteTime);
                 WireExpand(rItem, rElement, rList, true);
                 break;
             case CityJournalItemBlockType.Construction:
@@ -340,4 +340,12 @@ public sealed partial class CityJournalPageViewController
             }
         }
     }
+
+    /// <summary>
+    /// A finished block's day and time, "yyyy/MM/dd-HH:mm" in local time, free to break after its dash: it stands in
+    /// two lines at the row's corner, leaving the name beside it room.
+    /// </summary>
+    public static string FinishedDate(long nUnixSeconds) =>
+        DateTimeOffset.FromUnixTimeSeconds(nUnixSeconds).ToLocalTime().ToString("yyyy/MM/dd-HH:mm", CultureInfo.InvariantCulture)
+            .Replace("-", "-\u200B", StringComparison.Ordinal);
 }

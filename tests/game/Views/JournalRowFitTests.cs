@@ -1,9 +1,11 @@
 using Game.UI.CityJournalPackage;
 using Ombrix.Core;
+using Platform.UI;
+using SkiaSharp;
 
 namespace Game.Tests.Views;
 
-/// <summary>The journal's rows with a button: the row's name, in every language, keeps clear of the button and stays readable.</summary>
+/// <summary>The journal's rows with a button or a date: the row's name, in every language, keeps clear of them and stays readable.</summary>
 [Collection(RightToLeftCollection.Name)]
 public sealed class JournalRowFitTests : IDisposable
 {
@@ -49,5 +51,58 @@ public sealed class JournalRowFitTests : IDisposable
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // "Портовый переулок" shrank against the date of its finished row, its last letter nearly touching the first figure.
+    [Fact]
+    public void A_finished_rows_name_keeps_its_size_and_clear_of_its_date_in_any_language()
+    {
+        var texts = ContentTexts.Read();
+        var problems = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            LanguageSwitch.FollowLanguage(language);
+            foreach (var name in texts.Ids.Where(id => id.StartsWith("MapBlock_Name", StringComparison.Ordinal)).Select(id => texts.Get(language, id) ?? ""))
+            {
+                var row = UICityJournalItem.CreateInstance()!;
+                row.state.SelectedPage = "complete";
+                row.Label.Text = name;
+                row.DateaLabel.Text = Game.CityJournalPageViewController.FinishedDate(1830297599);
+                var fit = row.Label.TextFit!.Value;
+                var named = Drawn(row.Label);
+                var dated = Drawn(row.DateaLabel);
+                var apart = named.IntersectsWith(dated) ? -1 : Math.Max(dated.Left - named.Right, named.Left - dated.Right);
+                var date = row.DateaLabel.TextFit!.Value;
+                if (fit.Overflows || fit.DrawnSize < SmallText.Smallest || date.Overflows || date.DrawnSize < row.DateaLabel.FontSize - .5f || apart < MinimumGap)
+                {
+                    problems.Add($"{language}: \"{name}\" at {fit.DrawnSize:0.#} in {named}, {apart:0} from the date at {date.DrawnSize:0.#} in {dated}");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // Words closer than this read as one line of text.
+    private const float MinimumGap = 24;
+
+    /// <summary>Where a field's words are drawn, in the row: its box narrowed to its laid-out text, on the side it aligns to.</summary>
+    private static SKRect Drawn(TextField rField)
+    {
+        var box = rField.RootBounds;
+        var (width, height) = (rField.Layout.Width, rField.Layout.Height);
+        var left = rField.Format.Align switch
+        {
+            TextAlign.Right => box.Right - width,
+            TextAlign.Center => box.MidX - (width / 2),
+            _ => box.Left,
+        };
+        var top = rField.Format.VerticalAlign switch
+        {
+            VerticalAlign.Bottom => box.Bottom - height,
+            VerticalAlign.Middle => box.MidY - (height / 2),
+            _ => box.Top,
+        };
+        return new SKRect(left, top, left + width, top + height);
     }
 }
