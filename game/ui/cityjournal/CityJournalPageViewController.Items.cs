@@ -258,8 +258,10 @@ public sealed partial class CityJournalPageViewController
         var building = config.Building?.Table.GetValueOrDefault(rSlotConfig.BuildingID);
         rEntry.BuildingIconLoader.Url = info?.Pic ?? string.Empty;
         var name = LogicTool.GetBuildingName(rSlotConfig, rSlot, rSlot.BuildingRebuildCount);
+        rEntry.TitleLabel.Text = name;
         // The kind's own drawing, as its badge wears it: a one-colour twin read as a smudge at this size.
-        rEntry.TitleLabel.Text = string.IsNullOrEmpty(building?.Pic) ? name : $"<img src='{building.Pic}' width='40' height='40'/>{name}";
+        rEntry.KindLoader.Url = building?.Pic;
+        rEntry.KindLoader.Visible = !string.IsNullOrEmpty(building?.Pic);
         var text = LocalizationTool.Instance;
         var button = (UI.CommonPackage.UIMiniBtn)rEntry.BuildBtn;
         switch (rSlot.Status)

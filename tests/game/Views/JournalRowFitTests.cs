@@ -83,6 +83,61 @@ public sealed class JournalRowFitTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // "Hayvanat bahçesi kapısı" shrank on its built card under the zoo's row, and "Магазинчик" broke in two after the
+    // emblem set before it.
+    [Fact]
+    public void A_blocks_building_keeps_its_name_whole_and_readable_in_any_language()
+    {
+        var texts = ContentTexts.Read();
+        var problems = new List<string>();
+        foreach (var language in LocalizationTool.ByCode.Values)
+        {
+            LanguageSwitch.FollowLanguage(language);
+            var card = UIDropDownListItem.CreateInstance()!;
+            card.state.SelectedPage = "done";
+            foreach (var name in texts.Ids.Where(id => id.StartsWith("Building_", StringComparison.Ordinal) && !id.Contains("Desc", StringComparison.Ordinal))
+                .Select(id => texts.Get(language, id) ?? ""))
+            {
+                card.TitleLabel.Text = name;
+                var fit = card.TitleLabel.TextFit!.Value;
+                // A long single word ("Korallen-Stadthaus", a katakana name) may shrink; none below the readable size.
+                if (fit.Overflows || fit.TooSmall || card.TitleLabel.Layout.LineCount > 2)
+                {
+                    problems.Add($"{language}: \"{name}\" at {fit.DrawnSize:0.#} of {card.TitleLabel.FontSize:0}");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // The arrow that tells of more buildings to the right stood over the lock of the Sky Cottage's card, the fourth.
+    [Fact]
+    public void The_more_arrow_keeps_off_the_marks_of_the_cards_it_stands_beside()
+    {
+        var content = UIDropDownContent.CreateInstance()!;
+        content.isArrow.SelectedPage = "more";
+        var cards = Enumerable.Range(0, 5).Select(_ => (UIDropDownListItem)content.BuildingList.AddItemFromPool()).ToList();
+        content.BuildingList.EnsureBoundsCorrect();
+        // Its float lifts it by up to 8.
+        var arrow = content.ArrowHint.RootBounds;
+        arrow.Top -= 8;
+        var met = new List<string>();
+        foreach (var (card, i) in cards.Select((c, i) => (c, i)))
+        {
+            foreach (var state in new[] { "locked", "done", "level" })
+            {
+                card.state.SelectedPage = state;
+                foreach (var mark in card.Children.Where(m => m is Image or Loader && m != card.BgLoader && m.IsShownInTree && m.RootBounds.IntersectsWith(arrow)))
+                {
+                    met.Add($"card {i} {state}: {mark.Name} at {mark.RootBounds}");
+                }
+            }
+        }
+
+        Assert.True(met.Count == 0, $"the arrow at {arrow} meets " + string.Join("; ", met));
+    }
+
     // Words closer than this read as one line of text.
     private const float MinimumGap = 24;
 
