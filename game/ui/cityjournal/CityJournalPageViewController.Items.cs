@@ -133,7 +133,7 @@ public sealed partial class CityJournalPageViewController
                     return;
                 }
 
-                rElement.DateaLabel.Text = DateTimeOffset.FromUnixTimeSeconds(saved.BuildCompleteTime).ToLocalTime().ToString("yyyy/MM/dd-HH:mm", CultureInfo.InvariantCulture);
+                rElement.DateaLabel.Text = FinishedDate(saved.BuildCompleteTime);
                 WireExpand(rItem, rElement, rList, true);
                 break;
             case CityJournalItemBlockType.Construction:
@@ -258,8 +258,10 @@ public sealed partial class CityJournalPageViewController
         var building = config.Building?.Table.GetValueOrDefault(rSlotConfig.BuildingID);
         rEntry.BuildingIconLoader.Url = info?.Pic ?? string.Empty;
         var name = LogicTool.GetBuildingName(rSlotConfig, rSlot, rSlot.BuildingRebuildCount);
+        rEntry.TitleLabel.Text = name;
         // The kind's own drawing, as its badge wears it: a one-colour twin read as a smudge at this size.
-        rEntry.TitleLabel.Text = string.IsNullOrEmpty(building?.Pic) ? name : $"<img src='{building.Pic}' width='40' height='40'/>{name}";
+        rEntry.KindLoader.Url = building?.Pic;
+        rEntry.KindLoader.Visible = !string.IsNullOrEmpty(building?.Pic);
         var text = LocalizationTool.Instance;
         var button = (UI.CommonPackage.UIMiniBtn)rEntry.BuildBtn;
         switch (rSlot.Status)
@@ -340,4 +342,12 @@ public sealed partial class CityJournalPageViewController
             }
         }
     }
+
+    /// <summary>
+    /// A finished block's day and time, "yyyy/MM/dd-HH:mm" in local time, free to break after its dash: it stands in
+    /// two lines at the row's corner, leaving the name beside it room.
+    /// </summary>
+    public static string FinishedDate(long nUnixSeconds) =>
+        DateTimeOffset.FromUnixTimeSeconds(nUnixSeconds).ToLocalTime().ToString("yyyy/MM/dd-HH:mm", CultureInfo.InvariantCulture)
+            .Replace("-", "-\u200B", StringComparison.Ordinal);
 }

@@ -104,7 +104,8 @@ public static class TextLayoutCache
     /// </summary>
     private static float WidestWordScale(string text, TextFormat format, float width, bool markup)
     {
-        var plain = markup ? Markup.Strip(text) : text;
+        // A zero-width space parts words as a space does: the line may break there ("2027/12/31-\u200B23:59").
+        var plain = (markup ? Markup.Strip(text) : text).Replace('\u200B', ' ');
         var words = plain.EnumerateRunes().Any(r => BreaksAnywhere(r.Value))
             ? LineBreaks.KatakanaWords(plain)
             : plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);

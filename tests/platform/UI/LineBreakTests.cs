@@ -120,6 +120,11 @@ public sealed class LineBreakTests
         var words = new TextField { Text = "Zoo Münzen" };
         words.SetSize(room, word.Height * 2.2f);
         Assert.Equal(1, words.Layout.FontScale);
+        // So do parts joined by a zero-width space, a place to break (a date after its dash).
+        var date = new TextField { Text = "2027/12/31-\u200B23:59" };
+        date.SetSize(new TextField { Text = "2027/12/31-", AutoSize = TextAutoSize.Both }.Width + 2, word.Height * 2.2f);
+        Assert.Equal(1, date.Layout.FontScale);
+        Assert.Equal(2, date.Layout.LineCount);
         var han = new TextField { Text = "欢迎来到我们的小镇市长大人" };
         var hanWidth = new TextField { Text = "欢迎来到我们的小镇市长大人", AutoSize = TextAutoSize.Both }.Width;
         han.SetSize(hanWidth * 0.6f, 400);
