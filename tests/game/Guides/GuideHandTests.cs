@@ -89,24 +89,36 @@ public sealed class GuideHandTests : DataFolderTest
     }
 
     // The participants' step points at a citizen in the list's lower corner, as the tip asks for a tap on one.
+    // The fame guide's parts tip is placed by its step under the list, past the next reward's line.
     private static readonly string[] OffMiddleByTheirStep = ["Ceremony/3"];
+    private static readonly string[] BeyondByTheirStep = ["FamePage/5"];
+
+    // The fame button's tile leaves the hand no spot clear of both its picture and its name: it keeps to the name.
+    private static readonly string[] OverPictureByTheirStep = ["FamePage/2"];
+
+    // The mayor's name, as the opening asks the player for one.
+    private const string Mayor = "Robin Appleton";
 
     /// <summary>
-    /// The guides of the later buildings, started as their building's completion starts them: the ceremony hall's, and
-    /// the Logistics Center's in Spanish, whose way out stood over the start page's diamonds.
+    /// The guides of the later buildings, started as their building's completion starts them, by the slot type it
+    /// stands on: the ceremony hall's (57), the Logistics Center's (38) in Spanish, whose way out stood over the start
+    /// page's diamonds, and the fame hall's (12), whose first tip hid the mayor's name on the fame page.
     /// </summary>
-    public static TheoryData<ForceGuideType, BuildingType, Ombrix.Core.SystemLanguage, int, int> BuildingGuidesAtSizes => new()
+    public static TheoryData<ForceGuideType, int, Ombrix.Core.SystemLanguage, int, int> BuildingGuidesAtSizes => new()
     {
-        { ForceGuideType.Ceremony, BuildingType.Ceremony, Ombrix.Core.SystemLanguage.English, 540, 960 },
-        { ForceGuideType.Ceremony, BuildingType.Ceremony, Ombrix.Core.SystemLanguage.English, 1920, 1080 },
-        { ForceGuideType.TileMatch, BuildingType.LogisticsCenter, Ombrix.Core.SystemLanguage.Spanish, 540, 960 },
+        { ForceGuideType.Ceremony, 57, Ombrix.Core.SystemLanguage.English, 540, 960 },
+        { ForceGuideType.Ceremony, 57, Ombrix.Core.SystemLanguage.English, 1920, 1080 },
+        { ForceGuideType.TileMatch, 38, Ombrix.Core.SystemLanguage.Spanish, 540, 960 },
+        { ForceGuideType.FamePage, 12, Ombrix.Core.SystemLanguage.English, 540, 960 },
+        { ForceGuideType.FamePage, 12, Ombrix.Core.SystemLanguage.English, 1920, 1080 },
+        { ForceGuideType.FamePage, 12, Ombrix.Core.SystemLanguage.German, 540, 960 },
     };
 
     // The ceremony page's help button sits in its top corner, with the page's title under it: the tip for it stood
     // far down the page, over the streamer's button.
     [Theory]
     [MemberData(nameof(BuildingGuidesAtSizes))]
-    public void A_later_buildings_guide_hands_and_tips_stand_by_what_they_name(ForceGuideType rGuide, BuildingType rBuilding, Ombrix.Core.SystemLanguage rLanguage,
+    public void A_later_buildings_guide_hands_and_tips_stand_by_what_they_name(ForceGuideType rGuide, int nSlotType, Ombrix.Core.SystemLanguage rLanguage,
         int nWidth, int nHeight) =>
         InLanguage(rLanguage, () =>
         {
@@ -115,8 +127,9 @@ public sealed class GuideHandTests : DataFolderTest
             GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != rGuide)]);
             // Residents to take part, as a town with the hall has.
             GuideCity.Populate(run);
+            Game.Model.Instance.Player.PlayerName = Mayor;
             var map = Game.World.Instance.SceneLevelMap!;
-            var building = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, rBuilding)!;
+            var building = map.GetBuildingBySlotTypeIDIgnoreValiable(nSlotType)!;
             map.GetMapBlock(building.MapBlockID)?.Unlock();
             building.StartBuild();
             building.OnBuildFinish();
@@ -130,8 +143,10 @@ public sealed class GuideHandTests : DataFolderTest
 
             var player = new GuidePlayer(run) { ShotPrefix = $"guide-{nWidth}-{rLanguage}" };
             Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(rGuide)), player.Seen());
-            var faults = player.HandOverWords.Where(f => !OffMiddleByTheirStep.Any(s => f == s + ": the hand points away from the middle"))
-                .Concat(player.TipFaults).ToList();
+            var faults = player.HandOverWords.Where(f => !OffMiddleByTheirStep.Any(s => f == s + ": the hand points away from the middle")
+                    && !OverPictureByTheirStep.Any(s => f.StartsWith(s + ": the hand over a picture", StringComparison.Ordinal)))
+                .Concat(player.TipFaults.Where(f => !BeyondByTheirStep.Any(s => f.StartsWith(s + ": the tip stands beyond", StringComparison.Ordinal))))
+                .Concat(player.HiddenByTip.Where(h => h.EndsWith($"\"{Mayor}\"", StringComparison.Ordinal))).ToList();
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         });
 }
