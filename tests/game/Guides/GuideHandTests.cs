@@ -1,4 +1,5 @@
 using Game.Tests.World;
+using Platform.UI;
 
 namespace Game.Tests.Guides;
 
@@ -86,6 +87,34 @@ public sealed class GuideHandTests : DataFolderTest
         Assert.Empty(player.HandOverWords);
         var faults = player.TipFaults.Where(f => !FarByTheirStep.Any(s => f.StartsWith(s + ": the tip stands", StringComparison.Ordinal))).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The "Tap Send" step held the building's sheet at its full height under its one row, bare cream below the tip:
+    // the sheet ends a margin below the lower of the row and the tip, as it ends below the row outside the guide.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_staffing_guide_s_send_step_sheet_ends_under_its_row_and_tip(int nWidth, int nHeight)
+    {
+        var (guide, _, start, _) = GuideQuitJourneyTests.FeatureGuides.Single(g => g.Guide == ForceGuideType.Dispatch);
+        using var run = new GameRun(mData);
+        run.Host.Resize(nWidth, nHeight);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type).Where(g => g != guide)]);
+        start(run);
+        var player = new GuidePlayer(run);
+        Assert.True(player.PlayUntil(() => GuideCity.Save.CurrentForceGuide == guide && GuidePlayer.OpenPageStep == 2), player.Seen());
+        run.Host.RunFrames(30);
+        var page = (Game.UI.CommonPackage.UIGuidePage)FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!.Widget!;
+        var content = ((Game.UI.BuildingPackage.UIBuildingDetailDialog)FUIViewManager.Instance.GetView(BuildingDetailDialogViewController.ViewName)!.Widget!).Content;
+        var rows = content.CitizenList;
+        var lowest = Enumerable.Range(0, rows.NumChildren).Select(rows.GetChildAt).Where(r => r is { IsShown: true }).Max(r => r!.RootBounds.Bottom);
+        Assert.True(page.Tip.IsShownInTree, "no tip");
+        lowest = MathF.Max(lowest, page.Tip.RootBounds.Bottom);
+        var bare = UIRoot.Current!.Panel.Height - lowest;
+        Assert.InRange(bare, BuildingDetailDialogViewController.StaffTabMargin, BuildingDetailDialogViewController.StaffTabMargin * 2.5f);
+        Assert.True(player.PlayUntil(() => Guides.CheckIsGuideFinished(guide)), player.Seen());
+        Assert.Empty(player.HandOverWords);
+        Assert.Empty(player.TipFaults);
     }
 
     // The participants' step points at a citizen in the list's lower corner, as the tip asks for a tap on one.
