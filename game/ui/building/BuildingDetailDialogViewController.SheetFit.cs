@@ -8,6 +8,12 @@ public sealed partial class BuildingDetailDialogViewController
     /// <summary>The cream kept below the staff tab's last row.</summary>
     public const float StaffTabMargin = 60;
 
+    /// <summary>
+    /// The room a guide pointing in the staff tab keeps below its last row besides the margin: its hand and a tip of
+    /// up to three lines under the row's button.
+    /// </summary>
+    public const float GuideTipRoom = 260;
+
     private float mSheetLift;
 
     /// <summary>How far the sheet stands below its full height now.</summary>
@@ -15,9 +21,10 @@ public sealed partial class BuildingDetailDialogViewController
 
     /// <summary>
     /// A staff tab with one or two work places (the mill's, a bistro's first) would leave most of the sheet bare: there
-    /// the sheet stands lower, ending a margin below its last row, and more of the city shows above it; the furniture
-    /// tab has it at full height. The tabs then move from under the finger, so a tap where the sheet stood at its full
-    /// height does not close it (<see cref="OnClick_Mask"/>): a second tap on a tab that moved must not lose the sheet.
+    /// the sheet stands lower, ending a margin below its last row (and below a guide's tip there), and more of the city
+    /// shows above it; the furniture tab has it at full height. The tabs then move from under the finger, so a tap where
+    /// the sheet stood at its full height does not close it (<see cref="OnClick_Mask"/>): a second tap on a tab that
+    /// moved must not lose the sheet.
     /// </summary>
     private void FitSheetToTab()
     {
@@ -27,10 +34,10 @@ public sealed partial class BuildingDetailDialogViewController
         }
 
         var lift = 0f;
-        // A guide holding the screen opened the tab to point in it, and its tip stands in the room under the rows:
-        // lowered, the sheet left the tip only the tab row to stand on.
+        // A guide holding the screen opened the tab to point in it, and its tip stands in the room under the rows: the
+        // sheet keeps that room too, rather than a margin that left the tip only the tab row to stand on.
         var guided = ForceGuideManager.Instance.IsGuiding && !ForceGuideManager.Instance.LetsViewsAnswer;
-        if (content.type.SelectedIndex == (int)BuildingDetailDialogTabType.Staff && !guided)
+        if (content.type.SelectedIndex == (int)BuildingDetailDialogTabType.Staff)
         {
             var list = content.CitizenList;
             list.EnsureBoundsCorrect();
@@ -43,7 +50,7 @@ public sealed partial class BuildingDetailDialogViewController
                 }
             }
 
-            lift = MathF.Max(0, list.Height - used - StaffTabMargin);
+            lift = MathF.Max(0, list.Height - used - StaffTabMargin - (guided ? GuideTipRoom : 0));
         }
 
         content.Y += lift - mSheetLift;

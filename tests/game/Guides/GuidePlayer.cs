@@ -31,6 +31,12 @@ internal sealed class GuidePlayer(GameRun rRun)
     /// </summary>
     public List<string> TipFaults { get; } = [];
 
+    /// <summary>
+    /// The words the guide took away while its tip stood over them (a dimmed button's caption it may lie over), as
+    /// "Guide/step: the tip hides \"words\"".
+    /// </summary>
+    public List<string> HiddenByTip { get; } = [];
+
     /// <summary>Where a picture of each step with a tip goes, named by the guide and step; none, no pictures.</summary>
     public string? ShotPrefix { get; init; }
 
@@ -269,6 +275,12 @@ internal sealed class GuidePlayer(GameRun rRun)
             {
                 HandOverWords.Add($"{step}: the tip over part of \"{words.PlainText}\"");
             }
+        }
+
+        if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { } hiding)
+        {
+            HiddenByTip.AddRange(WordsIn(UIRoot.Current!.Panel, page)
+                .Where(w => w.Alpha <= 0 && hiding.Restates(w) && Game.Tests.WordsInSight.Box(w).IntersectsWith(tip)).Select(w => $"{step}: the tip hides \"{w.PlainText}\""));
         }
 
         // The way out, standing in a corner, leaves the small pictures there in sight too (a citizen's stars).
