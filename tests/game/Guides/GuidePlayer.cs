@@ -279,7 +279,7 @@ internal sealed class GuidePlayer(GameRun rRun)
 
         if (FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)?.ViewController is GuidePageViewController { } hiding)
         {
-            HiddenByTip.AddRange(WordsIn(UIRoot.Current!.Panel, page)
+            HiddenByTip.AddRange(GuidePageViewController.ShownWords(UIRoot.Current!.Panel, page)
                 .Where(w => w.Alpha <= 0 && hiding.Restates(w) && Game.Tests.WordsInSight.Box(w).IntersectsWith(tip)).Select(w => $"{step}: the tip hides \"{w.PlainText}\""));
         }
 

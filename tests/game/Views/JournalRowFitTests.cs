@@ -1,5 +1,4 @@
 using Game.UI.CityJournalPackage;
-using Ombrix.Core;
 using Platform.UI;
 using SkiaSharp;
 
