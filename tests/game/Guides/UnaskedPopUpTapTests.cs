@@ -116,6 +116,41 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    // The calendar had opened by itself when the speed-up's budget ran dry, and the offer came over it: a tap beside
+    // the offer, once it has been seen, ends it for good, as its own close does, and the calendar under it keeps its
+    // own taps.
+    [Fact]
+    public void The_speed_offer_over_the_calendar_closes_for_good_at_a_tap_beside_it_and_the_calendar_still_answers()
+    {
+        using var run = new GameRun(mData);
+        Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        run.Host.RunFrames(30);
+        AsyncWrap.WrapErrors(FUIViewManager.OpenUnasked(SevenDaysSignInDialogViewController.OpenAndWait));
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SevenDaysSignInDialogViewController.ViewName) is { IsOpen: true }, 300));
+        var calendar = FUIViewManager.Instance.GetView(SevenDaysSignInDialogViewController.ViewName)!;
+        run.Host.RunFrames(Frames(run, FUIViewController.UnaskedMaskGuardSeconds));
+
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        model.GameSpeedUp();
+        Assert.True(model.IsSpeedUpStart);
+        model.Player.TimeSpeedUpCurTime = 0;
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300));
+        var offer = FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
+        run.Host.RunFrames(Frames(run, FUIViewController.UnaskedMaskGuardSeconds));
+
+        TapAt(run, Beside(offer));
+        Assert.True(run.Host.RunUntil(() => !offer.IsOpen, 120), "a tap beside the offer did not close it");
+        run.Host.RunFrames(Frames(run, 3));
+        Assert.False(FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, "the offer came back after a tap beside it");
+        Assert.True(calendar.IsOpen, "the tap beside the offer reached the calendar under it");
+
+        // The calendar under it still closes at its own tap beside it.
+        TapAt(run, Beside(calendar));
+        Assert.True(run.Host.RunUntil(() => !calendar.IsOpen, 120), "the calendar no longer answered after the offer went");
+        Assert.True(run.Quit());
+    }
+
     // The paper stood open when the speed-up's budget ran dry: the offer came under it, where only its dim showed,
     // and the back key then closed the offer the player could not see.
     [Fact]
