@@ -78,9 +78,11 @@ public sealed class GuideHandTests : DataFolderTest
     // The "Tap Send" step held the building's sheet at its full height under its one row, bare cream below the tip:
     // the sheet ends a margin below the lower of the row and the tip, as it ends below the row outside the guide.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1920, 1080)]
-    public void The_staffing_guide_s_send_step_sheet_ends_under_its_row_and_tip(int nWidth, int nHeight)
+    [MemberData(nameof(Sizes))]
+    public void The_staffing_guide_s_send_step_sheet_ends_under_its_row_and_tip(int nWidth, int nHeight, Ombrix.Core.SystemLanguage rLanguage) =>
+        InLanguage(rLanguage, () => SendStepSheet(nWidth, nHeight));
+
+    private void SendStepSheet(int nWidth, int nHeight)
     {
         var (guide, _, start, _) = GuideQuitJourneyTests.FeatureGuides.Single(g => g.Guide == ForceGuideType.Dispatch);
         using var run = new GameRun(mData);
