@@ -23,9 +23,9 @@ public sealed partial class GuidePageViewController
 
     /// <summary>
     /// The speaker stands where laid out unless she would cover words of the screens beneath (a card's number under
-    /// her): then she sinks behind the dialogue's sheet until her head is under them. Where that would leave nothing
-    /// of her above the sheet (a sheet's top row of words, high on the screen), she steps out of the picture instead,
-    /// as sunk that far her body showed under the sheet's bottom edge, and the name tag alone says who speaks. The
+    /// her): then she sinks behind the dialogue's sheet until her head is under them, cut at the sheet's bottom edge
+    /// so nothing of her shows below it. Where that would leave nothing of her above the sheet (a sheet's top row of
+    /// words, high on the screen), she steps out of the picture instead, and the name tag alone says who speaks. The
     /// words are found with the page made untouchable, as the page's own dim lies over them all.
     /// </summary>
     private async Task KeepSpeakerOffWords(AvatarShowInfo rShown)
@@ -33,6 +33,7 @@ public sealed partial class GuidePageViewController
         var loader = mGuidePage!.Npc.LeftLoader;
         mSpeakerY ??= loader.Y;
         loader.Y = mSpeakerY.Value;
+        loader.ClipHeight = null;
         loader.Visible = true;
         // The figure's first picture is drawn a frame or two after she is lent.
         for (var i = 0; i < 30 && PaintedBox(loader).IsEmpty; i++)
@@ -52,14 +53,19 @@ public sealed partial class GuidePageViewController
         }
 
         var head = under.Max(w => w.Bottom) + SpeakerGap;
-        if (head >= TipClearance.OnPage(mGuidePage.Npc.BgImage.RootBounds, mGuidePage).Top)
+        var sheet = TipClearance.OnPage(mGuidePage.Npc.BgImage.RootBounds, mGuidePage);
+        if (head >= sheet.Top)
         {
             loader.Visible = false;
             return;
         }
 
-        var perPageUnit = loader.Height / TipClearance.OnPage(loader.RootBounds, mGuidePage).Height;
-        loader.Y += (head - figure.Top) * perPageUnit;
+        var place = TipClearance.OnPage(loader.RootBounds, mGuidePage);
+        var perPageUnit = loader.Height / place.Height;
+        var sink = head - figure.Top;
+        loader.Y += sink * perPageUnit;
+        // Behind the sheet she is cut at its bottom edge, so her feet never stand out below it.
+        loader.ClipHeight = (sheet.Bottom - (place.Top + sink)) * perPageUnit;
     }
 
     /// <summary>The box (root units) of a loader's live picture's painted pixels; empty while nothing is painted.</summary>
@@ -100,6 +106,15 @@ public sealed partial class GuidePageViewController
         if (rLoader.FlipX)
         {
             box = new SKRect(place.Right - (box.Right - place.Left), box.Top, place.Right - (box.Left - place.Left), box.Bottom);
+        }
+
+        if (rLoader.ClipHeight is { } drawn)
+        {
+            box.Bottom = Math.Min(box.Bottom, drawn);
+            if (box.Bottom <= box.Top)
+            {
+                return SKRect.Empty;
+            }
         }
 
         return rLoader.LocalToRootMatrix.MapRect(box);

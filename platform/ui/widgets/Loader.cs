@@ -96,6 +96,11 @@ public class Loader : Widget
 
     public bool FlipY { get; set; }
 
+    /// <summary>How much of the loader's height, from its top, is drawn; all of it when unset.</summary>
+    public float? ClipHeight { get; set; }
+
+    private SKRect DrawnArea => new(0, 0, Width, Math.Min(Height, ClipHeight ?? Height));
+
     private void Load()
     {
         ClearContent();
@@ -164,7 +169,7 @@ public class Loader : Widget
             var live = Place(mLive.Width, mLive.Height);
             using var livePaint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
             canvas.Save();
-            canvas.ClipRect(new SKRect(0, 0, Width, Height));
+            canvas.ClipRect(DrawnArea);
             if (FlipX || FlipY)
             {
                 canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, live.MidX, live.MidY);
@@ -188,9 +193,9 @@ public class Loader : Widget
         }
 
         var count = canvas.Save();
-        if (Fill == LoaderFill.ScaleNoBorder)
+        if (Fill == LoaderFill.ScaleNoBorder || ClipHeight is not null)
         {
-            canvas.ClipRect(new SKRect(0, 0, Width, Height));
+            canvas.ClipRect(DrawnArea);
         }
 
         if (FlipX || FlipY)

@@ -202,18 +202,21 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
 
     // Posy's praise of the first sofa comes over the house's sheet, whose top row of words lies where she stands:
     // she cannot sink far enough behind the dialogue's sheet to clear them, so she is not drawn at all, rather than
-    // hidden but for a piece of her body showing under the sheet.
+    // hidden but for a piece of her body showing under the sheet. Over the bistro's sheet she sank to her bun and her
+    // shoes stood out under the dialogue's sheet, at the foot of a window a little taller than the sheet.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1920, 1080)]
-    public void The_first_guide_s_speaker_over_the_house_sheet_never_shows_below_the_dialogue_s_sheet(int nWidth, int nHeight)
+    [InlineData("Guide_Build_5", 540, 960)]
+    [InlineData("Guide_Build_5", 1920, 1080)]
+    [InlineData("Guide_Restaurant_6", 546, 972)]
+    [InlineData("Guide_Restaurant_6", 1920, 1080)]
+    public void The_first_guides_speaker_over_a_buildings_sheet_never_shows_below_the_dialogues_sheet(string rLine, int nWidth, int nHeight)
     {
         using var run = new GameRun(mData, bGuides: true, nWidth: nWidth, nHeight: nHeight);
         var player = new GuidePlayer(run);
         // The words are looked up as the game runs: its texts are loaded only once it starts.
         Assert.True(player.PlayUntil(() => FUIViewManager.Instance.GetView(GuidePageViewController.ViewName) is
         { IsOpen: true, Widget: Game.UI.CommonPackage.UIGuidePage page } && page.Npc.IsShown
-            && page.Npc.ContentRichText.Text == LocalizationTool.Instance.GetLanguage("Guide_Build_5")), player.Seen());
+            && page.Npc.ContentRichText.Text == LocalizationTool.Instance.GetLanguage(rLine)), player.Seen());
         run.Host.RunFrames(60);
         var view = FUIViewManager.Instance.GetView(GuidePageViewController.ViewName)!;
         var guide = (GuidePageViewController)view.ViewController!;
@@ -221,7 +224,9 @@ public sealed class GuideQuitJourneyTests : DataFolderTest
         var sheet = TipClearance.OnPage(shown.Npc.BgImage.RootBounds, shown);
         var figure = guide.SpeakerOnPage();
         Assert.True(figure.IsEmpty || (figure.Top < sheet.Top && figure.Bottom <= sheet.Bottom + 1), $"figure {figure}, sheet {sheet}");
-        Assert.DoesNotContain(guide.WordsUnderPage(), w => w.IntersectsWith(figure));
+        // Where she and the words meet behind the dialogue's sheet, neither is seen.
+        var covered = guide.WordsUnderPage().Where(w => w.IntersectsWith(figure) && !sheet.Contains(SkiaSharp.SKRect.Intersect(w, figure))).ToList();
+        Assert.True(covered.Count == 0, $"figure {figure} over words at {string.Join(", ", covered)}");
         Assert.True(player.PlayUntil(() => GuideCity.Free && Guides.CheckIsGuideFinished(ForceGuideType.Build)), player.Seen());
         Assert.True(run.Quit());
     }

@@ -29,6 +29,18 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         rRun.Host.RunFrames(2);
     }
 
+    /// <summary>The speed-up started and its budget run dry, which brings the offer by itself.</summary>
+    private static FUIView RunSpeedUpDry(GameRun rRun)
+    {
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        model.GameSpeedUp();
+        Assert.True(model.IsSpeedUpStart);
+        model.Player.TimeSpeedUpCurTime = 0;
+        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300));
+        return FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
+    }
+
     private static int Frames(GameRun rRun, double fSeconds) => (int)Math.Ceiling(fSeconds / rRun.Host.FrameSeconds);
 
     private static FUIView? OpenPopUp() =>
@@ -88,13 +100,7 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         using var run = new GameRun(mData);
         Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
         run.Host.RunFrames(30);
-        var model = Game.Model.Instance;
-        model.Player.UnLockedSpeedUp = true;
-        model.GameSpeedUp();
-        Assert.True(model.IsSpeedUpStart);
-        model.Player.TimeSpeedUpCurTime = 0;
-        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300));
-        var offer = FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
+        var offer = RunSpeedUpDry(run);
         Assert.True(offer.ViewController!.IsUnasked);
         var faults = new List<string>();
         TapsAsItComes(run, offer, "the speed offer", faults);
@@ -130,13 +136,7 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         var calendar = FUIViewManager.Instance.GetView(SevenDaysSignInDialogViewController.ViewName)!;
         run.Host.RunFrames(Frames(run, FUIViewController.UnaskedMaskGuardSeconds));
 
-        var model = Game.Model.Instance;
-        model.Player.UnLockedSpeedUp = true;
-        model.GameSpeedUp();
-        Assert.True(model.IsSpeedUpStart);
-        model.Player.TimeSpeedUpCurTime = 0;
-        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300));
-        var offer = FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
+        var offer = RunSpeedUpDry(run);
         run.Host.RunFrames(Frames(run, FUIViewController.UnaskedMaskGuardSeconds));
 
         TapAt(run, Beside(offer));
@@ -163,12 +163,7 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
             FUIViewLayer.Popup, CityNewsManager.NewsPopUpSortingOrder, null));
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName) is { IsOpen: true }, 300));
         var list = FUIViewManager.Instance.GetView(CitizenListDialogViewController.ViewName)!;
-        var model = Game.Model.Instance;
-        model.Player.UnLockedSpeedUp = true;
-        model.GameSpeedUp();
-        model.Player.TimeSpeedUpCurTime = 0;
-        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300));
-        var offer = FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
+        var offer = RunSpeedUpDry(run);
         Assert.True(offer.Widget!.SortingOrder > list.Widget!.SortingOrder, $"offer {offer.Widget.SortingOrder}, list {list.Widget.SortingOrder}");
         run.Host.RunFrames(Frames(run, 1.0));
         FUIViewManager.Instance.EscapeCloseView();
