@@ -1,4 +1,6 @@
 using Platform.Engine;
+using Platform.Services;
+using Platform.UI;
 
 namespace Game;
 
@@ -32,6 +34,14 @@ public sealed partial class FUIViewManager
         if (mEscapeTimeCal <= EscapeInterval)
         {
             DropEscape();
+            return;
+        }
+
+        // An outside service's sheet lies over every view and guide, and takes the press first.
+        if (CancelStandIn())
+        {
+            DropEscape();
+            mEscapeTimeCal = 0;
             return;
         }
 
@@ -81,9 +91,17 @@ public sealed partial class FUIViewManager
         mEscapeHeldFor = 0;
     }
 
-    /// <summary>One step back: the top view's own answer, or dropping an entry whose view has closed.</summary>
+    /// <summary>
+    /// One step back: an outside service's sheet answered as its way out does, else the top view's own answer, or
+    /// dropping an entry whose view has closed.
+    /// </summary>
     public void EscapeCloseView()
     {
+        if (CancelStandIn())
+        {
+            return;
+        }
+
         if (mEscapeCaches.Count == 0)
         {
             // Nothing open over the city: the back key asks whether to quit.
@@ -121,6 +139,18 @@ public sealed partial class FUIViewManager
         }
 
         return top;
+    }
+
+    /// <summary>Answers the top stand-in sheet of an outside service as its own way out does; false when none is up.</summary>
+    private static bool CancelStandIn()
+    {
+        if (StandInSheet.TopOn(UIRoot.Current) is not { } sheet)
+        {
+            return false;
+        }
+
+        sheet.Cancel();
+        return true;
     }
 
     private static int DrawOrder(FUIViewBackCache rEntry) => (int)rEntry.ViewLayer + rEntry.CanvasOrder;

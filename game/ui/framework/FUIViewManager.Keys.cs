@@ -1,5 +1,6 @@
 using Ombrix.Core;
 using Platform.Engine;
+using Platform.Services;
 using Platform.UI;
 
 namespace Game;
@@ -7,9 +8,18 @@ namespace Game;
 /// <summary>Keyboard play: the keys act on the top view's buttons, and M mutes the game.</summary>
 public sealed partial class FUIViewManager
 {
-    /// <summary>The open views that take keys, the top one first; none while the card game holds the keys itself.</summary>
+    /// <summary>
+    /// The open views that take keys, the top one first; none while the card game holds the keys itself. An outside
+    /// service's sheet over them takes the keys alone, and Enter never guesses its button: one may buy a pack.
+    /// </summary>
     public IEnumerable<KeyScope> KeyScopes()
     {
+        if (StandInSheet.TopOn(UIRoot.Current) is { } sheet)
+        {
+            yield return new KeyScope(sheet, GuessDefault: false);
+            yield break;
+        }
+
         if (PairsGameController.instance is { AcceptsKeys: true })
         {
             yield break;

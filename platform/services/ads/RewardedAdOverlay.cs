@@ -48,9 +48,11 @@ public sealed class RewardedAdOverlay : StandInSheet
         mCountdown = Add(Card, Line("CountdownLabel", "", "caption"), 80, 586, CardWidth - 160, 40);
 
         var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-coral", Palette.Coral), (CardWidth - 300) / 2, 650, 300, 90);
-        close.OnClick.Add(() => Close(!mDone));
+        close.OnClick.Add(Cancel);
         UpdateTexts();
     }
+
+    public override void Cancel() => Close(!mDone);
 
     public float Elapsed => mElapsed;
 

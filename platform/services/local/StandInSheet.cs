@@ -31,6 +31,17 @@ public abstract class StandInSheet : Panel
 
     protected Panel Card { get; }
 
+    /// <summary>
+    /// The back key's answer: what the sheet's own way out (its Close or Cancel) gives, as a system sheet takes the
+    /// back key before the game under it.
+    /// </summary>
+    public abstract void Cancel();
+
+    /// <summary>The open stand-in sheet drawn over the others on the root, if any.</summary>
+    public static StandInSheet? TopOn(UIRoot? root) =>
+        root?.Panel.Children.OfType<StandInSheet>()
+            .Where(static s => !s.IsDisposed && s.IsShown).OrderBy(static s => s.SortingOrder).LastOrDefault();
+
     /// <summary>Covers the whole root, the card in the middle.</summary>
     public void Fit(UIRoot root)
     {

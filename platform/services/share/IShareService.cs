@@ -53,6 +53,8 @@ public sealed class ShareSheet : StandInSheet
         Add(Card, Line("NoteLabel", StandInText.Of(StandInText.ShareNote), "body", singleLine: false), 60, 190, CardWidth - 120, 120);
         Add(Card, Line("PathLabel", StandInText.Format(StandInText.SharePath, path), "caption", singleLine: false), 60, 320, CardWidth - 120, 120);
         var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-sky", Palette.Sky), (CardWidth - 300) / 2, 460, 300, 100);
-        close.OnClick.Add(() => Close(true));
+        close.OnClick.Add(Cancel);
     }
+
+    public override void Cancel() => Close(true);
 }

@@ -45,6 +45,8 @@ public sealed class ReviewSheet : StandInSheet
     {
         Add(Card, Line("NoteLabel", StandInText.Of(StandInText.ReviewNote), "body", singleLine: false), 60, 200, CardWidth - 120, 130);
         var close = Add(Card, SmallButton("CloseBtn", StandInText.Of(StandInText.Close), "button-sky", Palette.Sky), (CardWidth - 300) / 2, 360, 300, 100);
-        close.OnClick.Add(() => Close(true));
+        close.OnClick.Add(Cancel);
     }
+
+    public override void Cancel() => Close(true);
 }

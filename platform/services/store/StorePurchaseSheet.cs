@@ -18,9 +18,11 @@ public sealed class StorePurchaseSheet : StandInSheet
 
         var cancel = Add(Card, SmallButton("CancelBtn", StandInText.Of(StandInText.Cancel), "button-coral", Palette.Coral), 120, 570, 300, 100);
         var confirm = Add(Card, SmallButton("ConfirmBtn", StandInText.Of(StandInText.Confirm), "button-green", Palette.Green), CardWidth - 420, 570, 300, 100);
-        cancel.OnClick.Add(() => Close(false));
+        cancel.OnClick.Add(Cancel);
         confirm.OnClick.Add(() => Close(true));
     }
+
+    public override void Cancel() => Close(false);
 
     public Button ConfirmButton => (Button)Card.GetChild("ConfirmBtn")!;
 
