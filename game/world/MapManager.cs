@@ -107,6 +107,7 @@ public sealed partial class MapManager(MapType rMapType, GameSaveMap? rMapModel)
         ProsperityManager?.Update(fDeltaTime);
         BirdsManager?.Update(fDeltaTime);
         CeremonyShowManager?.Update(fDeltaTime);
+        BuildingRoomRecruitManager.WatchShow(fDeltaTime);
     }
 
     /// <summary>

@@ -26,6 +26,11 @@ public sealed class BuildingRoomRecruitManager
         set
         {
             sIsInRecruitShowing = value;
+            if (!value)
+            {
+                sShowActor = null;
+            }
+
             // No guide starts over the newcomer's arrival.
             ForceGuideManager.Instance.SetCanShowGuide(!value);
         }
@@ -55,6 +60,7 @@ public sealed class BuildingRoomRecruitManager
         }
 
         actor.SetVisible(false);
+        sShowActor = actor;
         if (ActorServices.Map is SceneLevelMap { TrafficCityManager: { } traffic })
         {
             // The recruit car brings the newcomer and lets it out at the door.
@@ -71,6 +77,70 @@ public sealed class BuildingRoomRecruitManager
         EventManager.Instance.Distribute(typeof(GameEventFocusPageOpen), false);
         InputManager.Instance.SetEnabled(true);
         IsInRecruitShowing = false;
+    }
+
+    /// <summary>Seconds a show may stand with none of its steps running before the city is given back.</summary>
+    public const float StalledShowSeconds = 1.5f;
+
+    private static float sStalledFor;
+
+    // The newcomer of the show running now, to be let go should the show stall.
+    private static Actor? sShowActor;
+
+    /// <summary>
+    /// Per frame: a show holds the main screen, the input and the citizens' layer until its follow view ends. Should
+    /// every step of it be gone (no car, hello, welcome card or follow view, nor one on its way) the hold would never
+    /// be released and the city would stay frozen, so the show ends there and the newcomer simply stands at home.
+    /// </summary>
+    public static void WatchShow(float fDeltaTime)
+    {
+        if (!IsInRecruitShowing || IsShowStepRunning())
+        {
+            sStalledFor = 0;
+            return;
+        }
+
+        sStalledFor += fDeltaTime;
+        if (sStalledFor < StalledShowSeconds)
+        {
+            return;
+        }
+
+        sStalledFor = 0;
+        LogManager.LogWarning("The recruit show stalled with no step running; the city is given back.");
+        EndStalledShow();
+    }
+
+    private static bool IsShowStepRunning()
+    {
+        var views = FUIViewManager.Instance;
+        return ActorServices.Map is SceneLevelMap { TrafficCityManager.RecruitShowVehicleActor: not null }
+            || SituationalDialogManager.Instance.CurSituationalDialog is not null
+            || views.IsLoadingView
+            || views.GetView(CitizenSuccessDialogViewController.ViewName) is not null
+            || views.GetView(FocusPageViewController.ViewName) is not null;
+    }
+
+    private static void EndStalledShow()
+    {
+        if (ActorServices.Map is SceneLevelMap map)
+        {
+            map.StopCameraControllerFollower();
+            map.RevertCullingMask();
+        }
+
+        if (sShowActor is { } newcomer)
+        {
+            newcomer.SetVisible(true);
+            if (newcomer.AvatarManager?.AvatarGo is { } avatar)
+            {
+                UtilTellurTool.SetLayer(avatar, "Citizen");
+            }
+
+            newcomer.RevertAITree();
+        }
+
+        EndFailedShow();
     }
 
     /// <summary>The newcomer steps out with a honk and a puff.</summary>

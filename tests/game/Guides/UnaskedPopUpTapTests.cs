@@ -15,14 +15,14 @@ namespace Game.Tests.Guides;
 [Collection("Singletons")]
 public sealed class UnaskedPopUpTapTests : DataFolderTest
 {
-    private static Vector2 Beside(FUIView rView)
+    internal static Vector2 Beside(FUIView rView)
     {
         // High on the screen, over the mask and clear of every card.
         var box = rView.Widget!.RootBounds;
         return new Vector2(box.MidX, box.Top + (box.Height * 0.05f));
     }
 
-    private static void TapAt(GameRun rRun, Vector2 rUi)
+    internal static void TapAt(GameRun rRun, Vector2 rUi)
     {
         var point = rRun.Engine.Viewport.UiToSurface(rUi);
         rRun.Host.Tap(point.X, point.Y);
@@ -30,7 +30,7 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
     }
 
     /// <summary>The speed-up started and its budget run dry, which brings the offer by itself.</summary>
-    private static FUIView RunSpeedUpDry(GameRun rRun)
+    internal static FUIView RunSpeedUpDry(GameRun rRun)
     {
         var model = Game.Model.Instance;
         model.Player.UnLockedSpeedUp = true;
@@ -41,7 +41,7 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         return FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!;
     }
 
-    private static int Frames(GameRun rRun, double fSeconds) => (int)Math.Ceiling(fSeconds / rRun.Host.FrameSeconds);
+    internal static int Frames(GameRun rRun, double fSeconds) => (int)Math.Ceiling(fSeconds / rRun.Host.FrameSeconds);
 
     private static FUIView? OpenPopUp() =>
         FUIViewManager.Instance.OpenViews.FirstOrDefault(v => v.ViewConfig.Layer == FUIViewLayer.Popup);
