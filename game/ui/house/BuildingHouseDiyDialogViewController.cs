@@ -15,9 +15,6 @@ public sealed class BuildingHouseDiyDialogViewController : FUIViewController
     /// <summary>The tab that shows only when the house's last rebuild brings such furniture.</summary>
     public const int NurseryDiyType = 5;
 
-    /// <summary>Width of a room tab, so that the five share one row beside the close button.</summary>
-    public const float RoomTabWidth = 170;
-
     private UIBuildingHouseDiyDialog? mBuildingHouseDiyDialog;
     private BuildingHouseDiyDialogParam? mParam;
     private BuildingRoom? mSelectBuildingRoom;
@@ -120,20 +117,16 @@ public sealed class BuildingHouseDiyDialogViewController : FUIViewController
         }
     }
 
-    // The room tabs are the detail sheets' tab, which is built wide and unnamed: each is narrowed and named here.
+    // The room tabs are the detail sheets' tab, built unnamed; their strip shares its width among those shown.
     private static void NameRoomTabs(UIBuildingHouseDiyDialogContent rContent)
     {
         for (var i = 0; i < rContent.TabList.NumChildren; i++)
         {
             if (rContent.TabList.GetChildAt(i) is UITabButton tab)
             {
-                tab.SetSize(RoomTabWidth, tab.Height);
-                tab.TitleLabel.SetSize(RoomTabWidth, tab.TitleLabel.Height);
                 tab.TitleLabel.Text = LocalizationTool.Instance.GetLanguage("UI_BuildingHouseDiyDialog_Tab" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         }
-
-        rContent.TabList.EnsureBoundsCorrect();
     }
 
     private void UpdateTab()

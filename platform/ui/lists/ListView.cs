@@ -36,6 +36,7 @@ public partial class ListView : Panel
     private float mColumnGap;
     private int mColumnCount;
     private int mLineCount;
+    private bool mStretch;
     private int mSelected = -1;
     private Vector2 mContentSize;
     private bool mArranging;
@@ -67,6 +68,11 @@ public partial class ListView : Panel
 
     /// <summary>Items per column of a vertical flow; 0 fits as many as the height takes.</summary>
     public int LineCount { get => mLineCount; set { mLineCount = value; Rearrange(); } }
+
+    /// <summary>
+    /// A single row whose shown items share its width, so that a strip of tabs with one hidden is not left half bare.
+    /// </summary>
+    public bool Stretch { get => mStretch; set { mStretch = value; Rearrange(); } }
 
     /// <summary>The address of the item made when none is named.</summary>
     public string? DefaultItem { get; set; }
@@ -355,6 +361,22 @@ public partial class ListView : Panel
         }
     }
 
+    /// <summary>Widens or narrows the shown items to equal shares of the row, the gaps between them kept.</summary>
+    private void StretchRow()
+    {
+        var shown = Children.Where(c => c.IsShown).ToList();
+        if (shown.Count == 0)
+        {
+            return;
+        }
+
+        var share = (Width - (mColumnGap * (shown.Count - 1))) / shown.Count;
+        foreach (var c in shown)
+        {
+            c.SetSize(share, c.Height);
+        }
+    }
+
     /// <summary>Lays out plain items in the list's layout, hidden ones skipped, and sizes the content.</summary>
     private void Rearrange()
     {
@@ -366,6 +388,11 @@ public partial class ListView : Panel
         mArranging = true;
         try
         {
+            if (mStretch && mLayout == ListLayout.SingleRow)
+            {
+                StretchRow();
+            }
+
             float x = 0, y = 0, lineExtent = 0, maxX = 0, maxY = 0;
             var inLine = 0;
             foreach (var c in Children)

@@ -232,6 +232,7 @@ internal static class LayoutBuilder
         list.LineGap = node.LineGap;
         list.ColumnGap = node.Gap;
         list.ColumnCount = node.Columns;
+        list.Stretch = node.Stretch;
         list.DefaultItem = node.Item;
         if (node.Virtual)
         {

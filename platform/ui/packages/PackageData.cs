@@ -123,6 +123,9 @@ public sealed class NodeData
     public int Columns;
     public bool Virtual;
 
+    /// <summary>A row list whose shown items share its width.</summary>
+    public bool Stretch;
+
     /// <summary>Rows the gallery shows in an empty list.</summary>
     public int Samples;
 

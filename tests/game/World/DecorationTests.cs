@@ -47,10 +47,12 @@ public sealed class DecorationTests : DataFolderTest
             var controller = (BuildingHouseDiyDialogViewController)Dialog!.ViewController!;
             Assert.Equal(0, content.type.SelectedIndex);
 
-            // The room tabs are named and share one row beside the close button.
+            // The room tabs are named and share one row beside the close button; a home with no nursery leaves no
+            // bare end to the row.
             var tabs = Enumerable.Range(0, content.TabList.NumChildren).Select(i => (UITabButton)content.TabList.GetChildAt(i)).ToList();
             Assert.All(tabs, t => Assert.False(string.IsNullOrEmpty(t.TitleLabel.Text)));
             Assert.True(tabs.Where(t => t.Visible).Max(t => t.X + t.Width) <= content.TabList.Width);
+            BuildingScreens.StaffTabTests.AssertSpansStrip(content.TabList);
             Assert.NotEmpty(controller.InnerStructConfigs);
             Assert.All(controller.InnerStructConfigs, c => Assert.Equal(1, c.DiyType));
             Assert.Same(room, Game.World.Instance.SceneLevelMap!.SelectBuildingRoom);

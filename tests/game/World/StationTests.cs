@@ -57,6 +57,7 @@ public sealed class StationTests : CityTest
             var content = OpenStation(run, station);
             Assert.Equal(0, content.type.SelectedIndex);
             Assert.False(content.TabList.GetChildAt(1)!.Visible);
+            BuildingScreens.StaffTabTests.AssertSpansStrip(content.TabList);
             Assert.Equal(3, content.StationDetail.building_type.SelectedIndex);
             Shot(run, "station");
 

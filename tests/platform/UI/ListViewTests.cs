@@ -91,6 +91,33 @@ public class ListViewTests
         Assert.Equal(230, list.GetChildAt(4).Y);
         Assert.Equal(3 * 256, list.GetChildAt(3).X);
     }
+
+    [Fact]
+    public void StretchedRowSharesItsWidthAmongTheShownItems()
+    {
+        var list = Rows();
+        list.ItemFactory = _ =>
+        {
+            var tab = new Button();
+            tab.SetSize(480, 84);
+            tab.AddChild(new TextField { Relations = Relation.Width }).SetSize(480, 64);
+            return tab;
+        };
+        list.Layout = ListLayout.SingleRow;
+        list.ColumnGap = 30;
+        list.Stretch = true;
+        var first = list.AddItemFromPool();
+        var second = list.AddItemFromPool();
+        Assert.Equal((0f, 485f, 515f, 485f), (first.X, first.Width, second.X, second.Width));
+
+        // A lone tab spans the strip, and its words with it; the other back gives both their share again.
+        second.Visible = false;
+        Assert.Equal((0f, 1000f), (first.X, first.Width));
+        Assert.Equal(1000, ((Panel)first).GetChildAt(0).Width);
+        second.Visible = true;
+        Assert.Equal(485, first.Width);
+        Assert.Equal(485, ((Panel)first).GetChildAt(0).Width);
+    }
 }
 
 [Collection("Singletons")]

@@ -34,6 +34,7 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData("<Panel>\n  <Image color=\"mauve\" />\n</Panel>", 2, "'mauve' is not a colour of the theme")]
     [InlineData("<Panel>\n  <Widget />\n</Panel>", 2, "unknown element <Widget>")]
     [InlineData("<Panel>\n  <ListView virtual=\"true\" />\n</Panel>", 2, "a virtual list makes its rows from its item")]
+    [InlineData("<Panel>\n  <ListView layout=\"grid\"\n    stretch=\"true\" />\n</Panel>", 3, "only a layout=\"row\" list shares its width")]
     [InlineData("<Panel>\n  <ListView item=\"Close\">\n    <Button scale=\"0.5\" />\n  </ListView>\n</Panel>", 3, "a list row takes only item=\"...\", not scale")]
     [InlineData("<Dialog />", 1, "an item is a Panel, Button, ProgressBar, Slider, Label, not a Dialog")]
     [InlineData("<Panel>\n  <Button item=\"CloseButton\" xy=\"790,36\" />\n  <TextField style=\"title\" rect=\"120,36,660,84\" />\n</Panel>", 3,

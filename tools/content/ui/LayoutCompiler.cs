@@ -84,7 +84,7 @@ internal sealed class LayoutCompiler
         LayoutKinds.Image => ["url"],
         LayoutKinds.Loader => ["url", "fit"],
         LayoutKinds.Shape => ["shape"],
-        LayoutKinds.ListView => ["item", "layout", "gap", "line-gap", "columns", "virtual", "samples"],
+        LayoutKinds.ListView => ["item", "layout", "gap", "line-gap", "columns", "virtual", "stretch", "samples"],
         LayoutKinds.Group => ["layout", "gap"],
         LayoutKinds.ProgressBar or LayoutKinds.Slider => ["value", "max", "item"],
         LayoutKinds.Panel => ["item"],
@@ -239,6 +239,7 @@ internal sealed class LayoutCompiler
         data.LineGap = Number(node.Find("line-gap")) ?? data.Gap;
         data.Columns = (int)(Number(node.Find("columns")) ?? 0);
         data.Virtual = Bool(node.Find("virtual")) ?? false;
+        data.Stretch = Bool(node.Find("stretch")) ?? false;
         data.Samples = (int)(Number(node.Find("samples")) ?? 0);
         data.Url = Picture(node.Find("url"));
         if (node.Tag == LayoutKinds.Loader && data.Sample != null)
@@ -251,6 +252,11 @@ internal sealed class LayoutCompiler
         if (node.Tag == LayoutKinds.ListView && data.Virtual && (data.Item == null || node.Children.Any(r => r.IsWidget)))
         {
             mReport(node.LineOf("virtual"), "a virtual list makes its rows from its item=\"...\" and holds none in the layout");
+        }
+
+        if (data.Stretch && data.Layout != "row")
+        {
+            mReport(node.LineOf("stretch"), "only a layout=\"row\" list shares its width among its items");
         }
 
         if (node.Tag == LayoutKinds.ListView)
