@@ -1,0 +1,40 @@
+using Game.Tests.Views;
+using Game.UI.CitizenPackage;
+using Platform.UI.Packages;
+
+namespace Game.Tests.Citizen;
+
+/// <summary>The citizen card's figures in every language.</summary>
+public sealed class CitizenCardFitTests() : LayoutFitTest("CitizenPackage", CitizenPackageBinder.BindAll)
+{
+    // "100%" on the card's experience bar read small beside the earnings under it.
+    [Fact]
+    public void The_experience_bars_share_reads_at_the_size_of_the_cards_figures_in_any_language()
+    {
+        var problems = new List<string>();
+        foreach (var language in EveryLanguage())
+        {
+            var card = (UICitizenDetailDialogContent)UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialogContent")!;
+            var figures = card.GoldValueLabel.FontSize;
+            var label = card.EXpBar.Title;
+            foreach (var share in new[] { "0%", "100%" })
+            {
+                label.Text = share;
+                var fit = label.TextFit!.Value;
+                if (fit.Overflows || fit.DrawnSize < figures - .5f)
+                {
+                    problems.Add($"{language}: \"{share}\" drawn at {fit.DrawnSize:0.#}, the earnings at {figures:0}");
+                }
+            }
+
+            var bar = card.EXpBar.RootBounds;
+            var words = label.RootBounds;
+            if (words.Top < bar.Top - .5f || words.Bottom > bar.Bottom + .5f)
+            {
+                problems.Add($"{language}: the share's box {words} leaves the bar {bar}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
