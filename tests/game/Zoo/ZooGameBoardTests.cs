@@ -269,7 +269,8 @@ public sealed class ZooGameBoardTests : CityTest
             if (ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName) is { } dialog && dialog.IsShownInTree)
             {
                 Assert.True(dialog.PhysicalInfo.IsShownInTree);
-                closest = MathF.Min(closest, dialog.Content.AniContent.RootBounds.Top - dialog.PhysicalInfo.RootBounds.Bottom);
+                var (card, pill) = (dialog.Content.AniContent.RootBounds, dialog.PhysicalInfo.RootBounds);
+                closest = MathF.Min(closest, MathF.Max(card.Top - pill.Bottom, pill.Top - card.Bottom));
             }
 
             return false;
@@ -279,6 +280,49 @@ public sealed class ZooGameBoardTests : CityTest
 
     // A gap that reads as two things, not a pill resting on the card.
     private const float SettlementPillRoom = 60;
+
+    // On "No animal this time" the pill stood on the dim over the board's target cards: the board's header holds no
+    // free band for it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_settlement_s_stamina_pill_lies_over_nothing_of_the_board_or_the_card(int nWon)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        // A round ends after flips, and the first flip takes the new board button away.
+        Run(run, () => page.Step1CheckNew(EmptyCards(page)[0]));
+        var citizen = GameConfig.Instance.Citizen.Table[50101];
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
+            ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
+            {
+                ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
+                AnimalZooGameInfo = [.. Enumerable.Repeat(citizen, nWon).Select(c => new AnimalZooGameInfo(c, GameConfig.Instance.Animal.Table[c.AnimalID]) { Positions = [new(0, 4)] })],
+            }));
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 60);
+        run.Host.RunFrames(90);
+        var dialog = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!;
+        var board = ViewOf<UIZooGamePage>(ZooGameManager.GamePageViewName)!.Content;
+        Assert.True(board.Itme1.IsShownInTree, "the round ended with its targets still on the board");
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"zoo-settlement-{nWon}.png"));
+
+        // The pill, and the sparkles and party popper of a find, each over nothing of the board's or of one another.
+        Platform.UI.Widget[] backdrops = [board.BgLoader, board.Bg1, board.BreakAniBtn, board.FlyProps];
+        Platform.UI.Widget[] extras = [dialog.PhysicalInfo, dialog.AnimBg, dialog.Bg];
+        Platform.UI.Widget[] card = [dialog.Content.AniContent, dialog.Content.ReGameBtn, dialog.Content.GameOverBtn];
+        var things = board.Children.Where(c => c.IsShownInTree && c.Alpha > .01f && !backdrops.Contains(c)).Concat(card).Concat(extras).ToList();
+        foreach (var extra in extras.Where(e => e.IsShownInTree))
+        {
+            var box = extra.RootBounds;
+            var under = things.Where(c => c != extra && c.IsShownInTree && c.RootBounds.IntersectsWith(box)).Select(c => c.Name).ToList();
+            Assert.True(under.Count == 0, $"{extra.Name} at {box} lies over {string.Join(", ", under)}");
+        }
+
+        var pill = dialog.PhysicalInfo.RootBounds;
+        Assert.True(pill.Bottom <= Platform.UI.UIRoot.Current!.Panel.Height, $"the pill {pill} runs off the screen");
+    }
 
     [Fact]
     public void Every_animal_won_stands_whole_on_its_settlement_card()
