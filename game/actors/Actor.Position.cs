@@ -21,6 +21,7 @@ public partial class Actor
         }
 
         mAvatarManager?.SetPosition(mPosition);
+        mAvatarManager?.SetSortOffset(bIgnoreFixZ ? rMapPoint.SetDownSortOffset : 0f);
         if (!bIgnoreFixZ && node != null)
         {
             mAvatarManager?.SetZValue(node.CellPosition.z);
@@ -36,6 +37,7 @@ public partial class Actor
         }
 
         mAvatarManager?.SetPosition(mPosition);
+        mAvatarManager?.SetSortOffset(0f);
         mAvatarManager?.SetZValue(rPathNode.CellPosition.z);
     }
 
@@ -43,6 +45,7 @@ public partial class Actor
     {
         mPosition = rWorldPosition;
         mAvatarManager?.SetPosition(mPosition);
+        mAvatarManager?.SetSortOffset(0f);
         mAvatarManager?.SetZValue(mCurPathNode?.CellPosition.z ?? rWorldPosition.Z);
     }
 

@@ -295,6 +295,15 @@ public sealed class ActorAvatarManager
         }
     }
 
+    /// <summary>Sorts every part of the figure this many world units farther back than where it stands (negative: nearer).</summary>
+    public void SetSortOffset(float fOffset)
+    {
+        foreach (var renderer in mRenderers ?? [])
+        {
+            renderer.SortOffset = fOffset;
+        }
+    }
+
     /// <summary>The depth layer only; x and y stay.</summary>
     public void SetZValue(float fZValue)
     {

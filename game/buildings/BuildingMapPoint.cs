@@ -69,6 +69,15 @@ public sealed partial class BuildingMapPoint
     public Vector3 GetWorldPositionWithZ() =>
         BuildingMaps.Map.GetBuildingCellCenterToWorldPosition(MapBlockID, RealCellPositionWithZ) + Config.PosOffset;
 
+    /// <summary>
+    /// How far a figure set down here sorts nearer than its place: a place behind its cell's centre (the far side of a
+    /// double bed) sorts a hair in front of the cell, as a centred one does, so the figure stays drawn over its piece.
+    /// </summary>
+    public float SetDownSortOffset => Math.Min(0f, -Config.PosOffset.Y - SetDownHair);
+
+    // The compiled nudge of a place on its piece: a hundredth of a world unit nearer the viewer.
+    private const float SetDownHair = 0.01f;
+
     public BuildingMapPoint GetParentPoint() => ParentPoint ?? this;
 
     /// <summary>The point's node in the walk grid that serves its room, or null off the grid.</summary>

@@ -253,7 +253,7 @@ public sealed partial class BuildingHouseDetailDialogViewController
 
         mMoveHouseFinger.RemoveFromParent();
         rButton.AddChild(mMoveHouseFinger);
-        mMoveHouseFinger.SetPosition(0, 0);
+        mMoveHouseFinger.PointBeside(rButton.Title);
     }
 
     /// <summary>

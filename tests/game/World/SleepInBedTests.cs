@@ -10,32 +10,74 @@ namespace Game.Tests.World;
 public sealed class SleepInBedTests : CityTest
 {
     [Fact]
-    public void In_every_home_a_resident_sent_to_bed_lies_on_it_and_is_drawn_after_it()
+    public void In_every_home_each_sleeper_lies_on_the_middle_of_a_bed_beside_the_other_and_is_drawn_after_it()
     {
         using var run = new GameRun(mData);
-        var actor = StillResident(run);
+        var sleepers = StillResidents(run, 2);
 
-        var homes = Map.GetBuildings().Where(b => b.IsValiable() && b.BuildingConfig.FuncType == (int)BuildingFuncType.House).ToList();
-        var kinds = new HashSet<string>();
-        foreach (var room in homes.Select(h => h.GetFirstRoom()!))
+        var beds = 0;
+        foreach (var room in EveryKindOfHome(run))
         {
-            // Homes number their beds 1 and 8; each has its places on the bed itself.
+            // Homes number their beds 1 and 8; each bed has a place for each of a couple.
             foreach (var (id, slot) in new[] { (1, 1), (8, 2) })
             {
-                if (room.GetMapPoint(id) is not { } bedPoint || !room.SlotTypeInnerStructs.TryGetValue(slot, out var bed) || bed.InnerStructData is null)
+                if (room.GetMapPoint(id) is not { InteractAnimPoints.Count: > 0 } bedPoint
+                    || !room.SlotTypeInnerStructs.TryGetValue(slot, out var bed) || bed.InnerStructData is null)
                 {
                     continue;
                 }
 
-                var label = $"{room.BuildingInfoConfig.TileName} point {id}";
-                var place = SetDownOnPiece(run, actor, bedPoint, bed, label);
+                // The second place opens with the double bed.
+                var up = bed.InnerStructLevelUp(null);
+                Assert.True(run.Host.RunUntil(() => up.IsCompleted, 300));
+                var label = $"{room.BuildingInfoConfig.TileName} bed {id}";
+                var middle = room.GetInnerStructWorldPosition(slot);
+                var places = bedPoint.InteractAnimPoints.Zip(sleepers, (place, actor) => (place, actor)).ToList();
+                Assert.Equal(2, places.Count);
+                foreach (var (place, actor) in places)
+                {
+                    SetDownOnPiece(run, actor, place, bed, label);
+                    var (across, along) = CellsApart(place.GetWorldPosition(), middle);
+                    Assert.True(Math.Max(Math.Abs(across), Math.Abs(along)) <= 0.45f,
+                        $"{label}: place {place.Config.ID} lies ({across:0.00}, {along:0.00}) cells from the bed's middle, off the mattress");
+                }
+
+                var (dx, dy) = CellsApart(places[0].place.GetWorldPosition(), places[1].place.GetWorldPosition());
+                Assert.True(Math.Max(Math.Abs(dx), Math.Abs(dy)) >= 0.5f, $"{label}: the two sleepers lie on one another");
                 Shot(run, room, $"sleep-{room.BuildingInfoConfig.TileName}-{id}");
-                actor.StopInteractAnimation(place, bedPoint);
-                kinds.Add(room.BuildingInfoConfig.TileName[..room.BuildingInfoConfig.TileName.LastIndexOf('_')]);
+                foreach (var (place, actor) in places)
+                {
+                    actor.StopInteractAnimation(place, bedPoint);
+                }
+
+                beds++;
             }
         }
 
-        Assert.True(kinds.Count >= 2, "beds of several homes: " + string.Join(", ", kinds));
+        Assert.True(beds >= 5, $"the beds of every kind of home, {beds} seen");
+    }
+
+    /// <summary>How far apart two world points are in recipe cells (x down-right, y down-left).</summary>
+    private static (float X, float Y) CellsApart(System.Numerics.Vector3 rA, System.Numerics.Vector3 rB)
+    {
+        float wx = rA.X - rB.X, wy = rA.Y - rB.Y;
+        return (wx - (2 * wy), -wx - (2 * wy));
+    }
+
+    /// <summary>One built room of each home the city can hold.</summary>
+    private static IEnumerable<BuildingRoom> EveryKindOfHome(GameRun rRun)
+    {
+        var homes = Map.GetBuildings().Where(b => b.BuildingConfig.FuncType == (int)BuildingFuncType.House)
+            .GroupBy(b => b.BuildingConfig.ID).Select(g => g.FirstOrDefault(b => b.IsValiable()) ?? g.First()).ToList();
+        foreach (var home in homes.Where(h => !h.IsValiable()))
+        {
+            Map.GetMapBlock(home.MapBlockID)!.Unlock();
+            home.StartBuild();
+            home.OnBuildFinish();
+        }
+
+        rRun.Host.RunFrames(10);
+        return homes.Select(h => h.GetFirstRoom()!);
     }
 
     [Fact]
@@ -70,7 +112,7 @@ public sealed class SleepInBedTests : CityTest
         var figure = rActor.AvatarManager!.SkeletonAnimation!;
         var place = rPoint.GetAvailableInteractAnimPoint(rActor);
         Assert.NotNull(place);
-        rActor.PlayInteractAnimation(place, Interactions.Find(rPoint.Config.InteractionID)!);
+        rActor.PlayInteractAnimation(place, Interactions.Find(place.Config.InteractionID)!);
         rRun.Host.RunFrames(2);
 
         var pieceCell = BuildingCells.Flatten(rPiece.GetBuildingCell(rPiece.InnerStructData!));
@@ -82,7 +124,8 @@ public sealed class SleepInBedTests : CityTest
         // Drawn after the piece: the same layer and order, and nearer the viewer than the piece's tile.
         var (tiles, depth) = TileAt(figure.SceneObject.Scene!, pieceCell);
         Assert.Equal((tiles.SortingLayerId, tiles.SortingOrder), (figure.SortingLayerId, figure.SortingOrder));
-        Assert.True(figure.Transform.Position.Y < depth, $"{rLabel}: the figure at {figure.Transform.Position.Y} is drawn under the piece at {depth}");
+        var sortedAt = figure.Transform.Position.Y + figure.SortOffset;
+        Assert.True(sortedAt < depth, $"{rLabel}: the figure sorted at {sortedAt} is drawn under the piece at {depth}");
         return place;
     }
 
@@ -120,15 +163,18 @@ public sealed class SleepInBedTests : CityTest
     }
 
     /// <summary>A lived-in city and one of its residents, held still so that the test places them.</summary>
-    private static Actor StillResident(GameRun rRun)
+    private static Actor StillResident(GameRun rRun) => StillResidents(rRun, 1)[0];
+
+    private static List<Actor> StillResidents(GameRun rRun, int nCount)
     {
         Assert.True(rRun.StartCity(), rRun.Entry.StartFailure);
         var task = DevelopTool.MakeLivedInCity();
         Assert.True(rRun.Host.RunUntil(() => task.IsCompleted, 1800));
         rRun.Host.RunFrames(10);
-        var actor = ActorManager.Current!.Actors.Values.First(a => a.AvatarManager?.SkeletonAnimation is not null);
-        actor.PauseAllAI();
-        return actor;
+        var actors = ActorManager.Current!.Actors.Values.Where(a => a.AvatarManager?.SkeletonAnimation is not null).Take(nCount).ToList();
+        Assert.Equal(nCount, actors.Count);
+        actors.ForEach(a => a.PauseAllAI());
+        return actors;
     }
 
     private static (Tilemap Tiles, float Depth) TileAt(Scene rScene, Ombrix.Core.Vector3Int rCell)

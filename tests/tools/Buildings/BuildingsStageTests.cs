@@ -263,6 +263,22 @@ public sealed class BuildingsStageTests : IDisposable
     }
 
     [Fact]
+    public void The_two_sides_of_a_double_bed_lie_between_cells_on_it_and_a_place_between_cells_off_its_piece_is_refused()
+    {
+        var context = Run(Recipe.Replace("interaction: 3 }", "interaction: 3, subs: [[1.7, 1], [2.3, 1]] }", StringComparison.Ordinal));
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        using var configs = BundleFile.Open(Path.Combine(Out, "game/scene/configs/test_1_1_config.bin"));
+        var sides = configs.ReadJson<SceneLevelMapData>("test_1_1_Config")!.MapPoints!
+            .Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim).OrderBy(p => p.ID).ToList();
+        // Both on the piece's cell, 0.3 of a cell either way along x: half a unit of x and a quarter of y to a cell.
+        Assert.All(sides, p => Assert.Equal((2, 1), PlanCells.FromGrid(p.CellPosition)));
+        Assert.Equal([(-0.15f, 0.065f), (0.15f, -0.085f)], sides.Select(p => (MathF.Round(p.PosOffset.X, 3), MathF.Round(p.PosOffset.Y, 3))));
+
+        var error = Assert.Single(Run(Recipe.Replace("interaction: 3 }", "interaction: 3, subs: [[1.3, 2]] }", StringComparison.Ordinal)).Errors);
+        Assert.Contains("must lie on its own piece", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Points_name_written_interactions()
     {
         Write("tables/Interaction.yaml", "- { ID: 3 }\n");
@@ -388,7 +404,8 @@ public sealed class BuildingsStageTests : IDisposable
             var beds = configs.ReadJson<SceneLevelMapData>($"{file}_1_1_Config")!.MapPoints!
                 .Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim && p.InteractionID == 1).ToList();
             Assert.NotEmpty(beds);
-            Assert.All(beds, p => Assert.True(p.PosOffset.Y < 0, $"{file}: sleep place {p.ID} is not on its bed"));
+            // Only a place on its piece is moved off its cell's centre: nudged, and for a double bed's sides, across it.
+            Assert.All(beds, p => Assert.True(p.PosOffset != default, $"{file}: sleep place {p.ID} is not on its bed"));
         }
 
         // Whoever sleeps, sits or soaks is set down on the piece itself (a bed, a seat, a tub), in every building: a
@@ -409,7 +426,7 @@ public sealed class BuildingsStageTests : IDisposable
             {
                 var places = points.Where(p => p.PointType == SceneLevelMapPointType.BuildingInteractAnim && (p.ID - 100) / 10 == use.ID).ToList();
                 Assert.True(places.Count > 0, $"{file}: point {use.ID} has no place on its piece");
-                Assert.All(places, p => Assert.True(p.PosOffset.Y < 0, $"{file}: place {p.ID} is not on its piece"));
+                Assert.All(places, p => Assert.True(p.PosOffset != default, $"{file}: place {p.ID} is not on its piece"));
                 uses++;
             }
         }

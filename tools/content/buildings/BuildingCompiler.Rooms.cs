@@ -39,6 +39,21 @@ public static partial class BuildingCompiler
         return at[0] >= x0 && at[0] < x0 + f.Size[0] && at[1] >= y0 && at[1] < y0 + f.Size[1];
     }
 
+    /// <summary>World units from a cell's centre to a place a fraction of a cell away, drawn as recipes are.</summary>
+    private static Vector3 CellShift(float dx, float dy) => new((dx - dy) * 0.5f, -(dx + dy) * 0.25f, 0);
+
+    /// <summary>A sub point's cell and how far its place lies from that cell's centre: a double bed's sides are half cells.</summary>
+    private static (int[] Cell, Vector3 Shift) SubPlace(float[] at)
+    {
+        if (at.Length != 2)
+        {
+            return ([.. at.Select(v => (int)MathF.Round(v))], default);
+        }
+
+        int x = (int)MathF.Round(at[0]), y = (int)MathF.Round(at[1]);
+        return ([x, y], CellShift(at[0] - x, at[1] - y));
+    }
+
     private static int[] SubIds(RecipeUse use) => [.. Enumerable.Range(1, use.Subs?.Count ?? 0).Select(n => SubPointId + (10 * use.Id) + n)];
 
     // Each rebuild level has its own rows of a piece, so that a rebuilt room is furnished anew.
@@ -301,7 +316,7 @@ public static partial class BuildingCompiler
         var ids = new Dictionary<int, int>();
         int w = spec.Size[0], d = spec.Size[1];
 
-        void Add(int id, string kind, int[] at, string facing, int interaction, int flag, bool hidden, Piece? piece, int line)
+        void Add(int id, string kind, int[] at, string facing, int interaction, int flag, bool hidden, Piece? piece, int line, Vector3 shift = default)
         {
             if (id <= 0 || id >= AutoPointId || (kind == "sub") != (id >= SubPointId))
             {
@@ -341,6 +356,12 @@ public static partial class BuildingCompiler
                 return;
             }
 
+            if (shift != default && !onPiece)
+            {
+                context.Error(file, line, $"point {id}: a place between cells must lie on its own piece");
+                return;
+            }
+
             result.Add(new PlacedPoint(new SceneLevelMapPoint
             {
                 ID = id,
@@ -351,7 +372,7 @@ public static partial class BuildingCompiler
                 EffectScale = Vector3.One,
                 IsDisplayHeadAnim = hidden,
                 Flag = flag,
-                PosOffset = onPiece ? OnPieceNudge : default,
+                PosOffset = onPiece ? OnPieceNudge + shift : default,
             }, piece, line));
         }
 
@@ -364,7 +385,8 @@ public static partial class BuildingCompiler
                 var subs = SubIds(use);
                 for (var i = 0; i < subs.Length; i++)
                 {
-                    Add(subs[i], "sub", use.Subs![i], use.Facing, use.Interaction, flag, use.Hidden, piece, use.Line);
+                    var (cell, shift) = SubPlace(use.Subs![i]);
+                    Add(subs[i], "sub", cell, use.Facing, use.Interaction, flag, use.Hidden, piece, use.Line, shift);
                 }
 
                 if (subs.Length > 0 && result.LastOrDefault(p => p.Point.ID == use.Id) is { } main)
@@ -447,9 +469,8 @@ public static partial class BuildingCompiler
         {
             var cx = Math.Clamp((int)MathF.Floor(fx), 0, w - 1);
             var cy = Math.Clamp((int)MathF.Floor(fy), 0, d - 1);
-            float dx = fx - cx, dy = fy - cy;
             id = CameraFocusPointId;
-            Add(SceneLevelMapPointType.BuildingEffect, (cx, cy), new Vector3((dx - dy) * 0.5f, -(dx + dy) * 0.25f, 0));
+            Add(SceneLevelMapPointType.BuildingEffect, (cx, cy), CellShift(fx - cx, fy - cy));
         }
     }
 

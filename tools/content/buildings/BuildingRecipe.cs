@@ -266,8 +266,11 @@ public sealed class RecipeUse : ILocated
     /// <summary>Walk-ground kind the point is for (1 a home's own, matched against a resident's grid types).</summary>
     public int Flag { get; set; }
 
-    /// <summary>Places beside one another where several people use it at once (a double bed): cells of its sub points.</summary>
-    public List<int[]>? Subs { get; set; }
+    /// <summary>
+    /// Places beside one another where several people use it at once (a double bed): cells of its sub points, in
+    /// fractions of a cell where a place lies between cells (each side of a double bed).
+    /// </summary>
+    public List<float[]>? Subs { get; set; }
 
     /// <summary>Hide the figure behind a head bubble while it is used.</summary>
     public bool Hidden { get; set; }
