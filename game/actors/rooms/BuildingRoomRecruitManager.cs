@@ -29,6 +29,8 @@ public sealed class BuildingRoomRecruitManager
             if (!value)
             {
                 sShowActor = null;
+                sPendingArrival = null;
+                sPendingWelcome = null;
             }
 
             // No guide starts over the newcomer's arrival.
@@ -61,14 +63,47 @@ public sealed class BuildingRoomRecruitManager
 
         actor.SetVisible(false);
         sShowActor = actor;
+        sPendingArrival = Once(() =>
+        {
+            sPendingArrival = null;
+            rStartDialogCallBack?.Invoke(Reveal(actor));
+        });
         if (ActorServices.Map is SceneLevelMap { TrafficCityManager: { } traffic })
         {
             // The recruit car brings the newcomer and lets it out at the door.
-            AsyncWrap.WrapErrors(traffic.BuildingRecruitShow(mBuildingRoom, () => Reveal(actor), rStartDialogCallBack));
+            AsyncWrap.WrapErrors(traffic.BuildingRecruitShow(mBuildingRoom, () => Reveal(actor), a =>
+            {
+                sPendingArrival = null;
+                rStartDialogCallBack?.Invoke(a);
+            }));
             return;
         }
 
-        rStartDialogCallBack?.Invoke(Reveal(actor));
+        sPendingArrival();
+    }
+
+    /// <summary>
+    /// The newcomer has arrived and their welcome (hello, card) is on its way: <paramref name="rGoOn"/> walks them home
+    /// under the follow view. The returned action runs it once; should the welcome go by any other way than its own
+    /// button (closed from elsewhere, never opened), <see cref="WatchShow"/> runs it instead.
+    /// </summary>
+    public static Action Welcome(Action rGoOn) => sPendingWelcome = Once(() =>
+    {
+        sPendingWelcome = null;
+        rGoOn();
+    });
+
+    private static Action Once(Action rAction)
+    {
+        var done = false;
+        return () =>
+        {
+            if (!done)
+            {
+                done = true;
+                rAction();
+            }
+        };
     }
 
     /// <summary>Ends a show that brought no one: the main screen, its root and the input come back.</summary>
@@ -87,6 +122,10 @@ public sealed class BuildingRoomRecruitManager
     // The newcomer of the show running now, to be let go should the show stall.
     private static Actor? sShowActor;
 
+    // The steps still owed to the newcomer: out of the car, and from the welcome to the walk home.
+    private static Action? sPendingArrival;
+    private static Action? sPendingWelcome;
+
     /// <summary>
     /// Per frame: a show holds the main screen, the input and the citizens' layer until its follow view ends. Should
     /// every step of it be gone (no car, hello, welcome card or follow view, nor one on its way) the hold would never
@@ -94,6 +133,11 @@ public sealed class BuildingRoomRecruitManager
     /// </summary>
     public static void WatchShow(float fDeltaTime)
     {
+        if (IsInRecruitShowing)
+        {
+            CarryOn();
+        }
+
         if (!IsInRecruitShowing || IsShowStepRunning())
         {
             sStalledFor = 0;
@@ -110,6 +154,32 @@ public sealed class BuildingRoomRecruitManager
         LogManager.LogWarning("The recruit show stalled with no step running; the city is given back.");
         EndStalledShow();
     }
+
+    /// <summary>
+    /// A step taken away before it handed on (the car gone before it let the newcomer out; the welcome card closed
+    /// by something other than its own button, or never shown) is taken as done, so the show goes on as the player
+    /// would have had it: the newcomer steps out, is welcomed and walks home followed.
+    /// </summary>
+    private static void CarryOn()
+    {
+        if (sPendingArrival is { } arrival && ActorServices.Map is SceneLevelMap { TrafficCityManager.RecruitShowVehicleActor: null } map)
+        {
+            LogManager.LogWarning("The recruit car went before it let the newcomer out; the newcomer steps out here.");
+            map.StopCameraControllerFollower();
+            arrival();
+        }
+
+        if (sPendingWelcome is { } welcome && !IsWelcomeRunning())
+        {
+            LogManager.LogWarning("The welcome card went without its own button; the newcomer walks home followed.");
+            welcome();
+        }
+    }
+
+    private static bool IsWelcomeRunning() =>
+        SituationalDialogManager.Instance.CurSituationalDialog is not null
+        || FUIViewManager.Instance.IsLoadingView
+        || FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName) is not null;
 
     private static bool IsShowStepRunning()
     {

@@ -72,13 +72,15 @@ public sealed partial class BuildingHouseDetailDialogViewController
             return;
         }
 
+        // However the welcome ends, the walk home follows it once (the show watches for a card that went otherwise).
+        var walkHome = BuildingRoomRecruitManager.Welcome(() => OnRecruitUIDone(rActor));
         AsyncWrap.WrapErrors(SituationalDialogManager.Instance.StartSituationDialog(rActor.Config?.RecruitDialog ?? 0, _ =>
             FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenSuccessDialogViewController.ViewName,
                 FUIViewLayer.Popup, 2000, new UICitizenSuccessDialogParam
                 {
                     ECitizenSuccessDialog = ECitizenSuccessDialogType.RecruitSuc,
                     RecruitActor = rActor,
-                    OnRecruitUIDone = () => OnRecruitUIDone(rActor),
+                    OnRecruitUIDone = walkHome,
                 })), 0));
     }
 

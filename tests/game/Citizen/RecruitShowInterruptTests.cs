@@ -110,6 +110,42 @@ public sealed class RecruitShowInterruptTests : CityTest
         Assert.All(city.Room.StayInActors!.Values, a => Assert.True(a.AvatarManager?.IsShown, $"{a.Config?.ID} was left unseen"));
     }
 
+    /// <summary>
+    /// The same steps taken away, and the show goes on as the player would have had it: the newcomer steps out of the
+    /// car, is welcomed, and walks home under the follow view, rather than being let go in a city handed back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_show_whose_step_is_taken_away_still_walks_the_newcomer_home_followed(bool bCardClosedElsewhere)
+    {
+        using var run = StartPastOpening();
+        var city = new CityBefore(FirstHouseRoom());
+        Invite(run, city.Room);
+        if (bCardClosedElsewhere)
+        {
+            Assert.True(run.Host.RunUntil(() => IsOpen(CitizenSuccessDialogViewController.ViewName), 60 * 60));
+            FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName)!.GUID);
+        }
+        else
+        {
+            Assert.True(run.Host.RunUntil(() => Reached(Stage.Drive), 60 * 60));
+            run.Host.RunFrames(5);
+            Map.TrafficCityManager!.FinishRecruitShow();
+        }
+
+        var followed = run.Host.RunUntil(() =>
+        {
+            TapOn(Stage.FollowStart);
+            return FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true, UIParam: FocusPageParam { IsRecruitFocus: true } };
+        }, 60 * 30);
+        Assert.True(followed, $"the newcomer was never followed home; open {OpenViews}");
+        var newcomer = ((FocusPageParam)FUIViewManager.Instance.GetView(FocusPageViewController.ViewName)!.UIParam!).FocusActor;
+        Assert.Contains(newcomer, city.Room.StayInActors!.Values);
+        Assert.True(newcomer!.AvatarManager?.IsShown, "the followed newcomer was never shown");
+        city.AssertBack(run, bCardClosedElsewhere ? "card closed elsewhere" : "car gone");
+    }
+
     /// <summary>What the city was before the invitation, and the check that it is so again once the show is over.</summary>
     private sealed class CityBefore(BuildingRoom rRoom)
     {
