@@ -35,9 +35,10 @@ public sealed partial class GuidePageViewController
     /// The words of the screens under the page that the player sees (a sheet's title, a list's count, a line under a
     /// name), in page units: a tip or the way out over them hides what the guide speaks of as surely as over a button.
     /// Words under another screen (the counters under a list's sheet), or wholly behind the dialogue's own sheet (a
-    /// late city's event buttons low on the main screen), are out of sight already and left out.
+    /// late city's event buttons low on the main screen), are out of sight already and left out. With plates, words
+    /// drawn on a plate of their own (a map label's pill) stand for the whole plate.
     /// </summary>
-    private List<SKRect> WordsBeneath() => Beneath(root =>
+    private List<SKRect> WordsBeneath(bool bWithPlates = false) => Beneath(root =>
     {
         var found = new List<SKRect>();
         var page = mGuidePage!;
@@ -52,7 +53,9 @@ public sealed partial class GuidePageViewController
 
             var (left, right, top, bottom) = TextBox(page, field);
             var middle = page.LocalToRoot(new Vector2((left + right) / 2, (top + bottom) / 2));
-            var box = new SKRect(left, top, right, bottom);
+            var box = bWithPlates && field.Background is not null
+                ? TipClearance.OnPage(field.RootBounds, page)
+                : new SKRect(left, top, right, bottom);
             if (!sheet.Contains(box) && InSight(field, root.Panel.HitTestAt(middle), root.Panel))
             {
                 found.Add(box);

@@ -12,8 +12,11 @@ public sealed partial class GuidePageViewController
     // What the speaker's head keeps above the words she sinks under.
     private const float SpeakerGap = 12;
 
-    /// <summary>The words of the screens beneath that the player sees, in page units.</summary>
-    public List<SKRect> WordsUnderPage() => mGuidePage is { IsDisposed: false } ? WordsBeneath() : [];
+    /// <summary>
+    /// The words of the screens beneath that the player sees, in page units; with their plates, a label's whole plate
+    /// (a map label's pill) in the place of its words.
+    /// </summary>
+    public List<SKRect> WordsUnderPage(bool bWithPlates = false) => mGuidePage is { IsDisposed: false } ? WordsBeneath(bWithPlates) : [];
 
     /// <summary>The speaker's drawn figure in page units: its painted pixels, empty before its first picture.</summary>
     public SKRect SpeakerOnPage() =>
@@ -23,10 +26,12 @@ public sealed partial class GuidePageViewController
 
     /// <summary>
     /// The speaker stands where laid out unless she would cover words of the screens beneath (a card's number under
-    /// her): then she sinks behind the dialogue's sheet until her head is under them, cut at the sheet's bottom edge
-    /// so nothing of her shows below it. Where that would leave nothing of her above the sheet (a sheet's top row of
-    /// words, high on the screen), she steps out of the picture instead, and the name tag alone says who speaks. The
-    /// words are found with the page made untouchable, as the page's own dim lies over them all.
+    /// her, a map label's name on its plate): then she sinks behind the dialogue's sheet until her head is under them,
+    /// cut at the sheet's bottom edge so nothing of her shows below it. Where that would leave nothing of her above the
+    /// sheet (a sheet's top row of words, high on the screen), she steps out of the picture instead, and the name tag
+    /// alone says who speaks. The words are found with the page made untouchable, as the page's own dim lies over them
+    /// all. While she stands, the words are looked at again now and then: a map label the camera brings in under her
+    /// after her line is shown sends her down as one there from the start does.
     /// </summary>
     private async Task KeepSpeakerOffWords(AvatarShowInfo rShown)
     {
@@ -41,31 +46,44 @@ public sealed partial class GuidePageViewController
             await Loop.NextFrame();
         }
 
-        if (!ReferenceEquals(mLeftAvatarShowInfo, rShown) || mGuidePage is not { IsDisposed: false } || SpeakerOnPage() is not { IsEmpty: false } figure)
+        // Her standing figure, read once: its pixels are many to read again and again.
+        var figure = mGuidePage is { IsDisposed: false } ? SpeakerOnPage() : SKRect.Empty;
+        while (!figure.IsEmpty && ReferenceEquals(mLeftAvatarShowInfo, rShown) && mGuidePage is { IsDisposed: false } && !SinkUnderWords(loader, figure))
         {
-            return;
+            for (var i = 0; i < SpeakerRecheckFrames; i++)
+            {
+                await Loop.NextFrame();
+            }
         }
+    }
 
-        var under = WordsBeneath().Where(w => w.IntersectsWith(figure)).ToList();
+    // How often a standing speaker looks again for words come in under her, in frames.
+    private const int SpeakerRecheckFrames = 15;
+
+    /// <summary>Sinks the speaker under the words she stands over, or hides her; false while she stands clear of them.</summary>
+    private bool SinkUnderWords(Loader rLoader, SKRect rFigure)
+    {
+        var under = WordsBeneath(bWithPlates: true).Where(w => w.IntersectsWith(rFigure)).ToList();
         if (under.Count == 0)
         {
-            return;
+            return false;
         }
 
         var head = under.Max(w => w.Bottom) + SpeakerGap;
-        var sheet = TipClearance.OnPage(mGuidePage.Npc.BgImage.RootBounds, mGuidePage);
+        var sheet = TipClearance.OnPage(mGuidePage!.Npc.BgImage.RootBounds, mGuidePage);
         if (head >= sheet.Top)
         {
-            loader.Visible = false;
-            return;
+            rLoader.Visible = false;
+            return true;
         }
 
-        var place = TipClearance.OnPage(loader.RootBounds, mGuidePage);
-        var perPageUnit = loader.Height / place.Height;
-        var sink = head - figure.Top;
-        loader.Y += sink * perPageUnit;
+        var place = TipClearance.OnPage(rLoader.RootBounds, mGuidePage);
+        var perPageUnit = rLoader.Height / place.Height;
+        var sink = head - rFigure.Top;
+        rLoader.Y += sink * perPageUnit;
         // Behind the sheet she is cut at its bottom edge, so her feet never stand out below it.
-        loader.ClipHeight = (sheet.Bottom - (place.Top + sink)) * perPageUnit;
+        rLoader.ClipHeight = (sheet.Bottom - (place.Top + sink)) * perPageUnit;
+        return true;
     }
 
     /// <summary>The box (root units) of a loader's live picture's painted pixels; empty while nothing is painted.</summary>
