@@ -193,7 +193,8 @@ internal sealed class LayoutCompiler
             }
 
             var offMiddle = text.X + (text.Width / 2) - (data.Width / 2);
-            if (data.Width > 0 && text.Align is null or "center" && Math.Abs(offMiddle) > TitleOffMiddle &&
+            var align = text.Align ?? (text.Style is { } style && mCatalog.Theme.Texts.TryGetValue(style, out var own) ? own.Align : null);
+            if (data.Width > 0 && align == "center" && Math.Abs(offMiddle) > TitleOffMiddle &&
                 closes.Any(c => text.Y < c.Y + c.Height && text.Y + text.Height > c.Y && text.X < c.X))
             {
                 mReport(node.LineOf("rect"), string.Format(CultureInfo.InvariantCulture,
