@@ -192,12 +192,25 @@ public sealed partial class MainPageViewController
         disc.Touchable = !over;
     }
 
-    /// <summary>A finished transfer completes here; one still running waits for its own dialog.</summary>
+    /// <summary>
+    /// A finished transfer completes here; one still running (or stuck) opens its dialog, which says what the task
+    /// asks and where to go. Away from the citizen's city the citizen is not on the map, and there is nothing to show.
+    /// </summary>
     public void OnClick_TransferProgress()
     {
-        if (ActorManager.Current?.ActorTransferTaskManager is { } transfer && transfer.IsTransferIng() && transfer.CheckFinish())
+        if (ActorManager.Current?.ActorTransferTaskManager is not { } transfer || !transfer.IsTransferIng())
+        {
+            return;
+        }
+
+        if (transfer.CheckFinish())
         {
             transfer.Transfer();
+        }
+        else if (transfer.TransferActor is { } actor)
+        {
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenTransferDialogViewController.ViewName,
+                FUIViewLayer.Popup, 2020, new CitizenTransferDialogParam { Actor = actor }));
         }
     }
 }

@@ -149,6 +149,28 @@ public sealed class ZooScreensTests : CityTest
         Assert.True(disc.Visible, "the zoo keeps the training bar");
         Assert.Equal(face, disc.Head.CitizenLoader.Url);
     }
+    // A running or stuck training's disc did nothing when tapped: the player had no way to learn what it waited for.
+    [Fact]
+    public void A_running_training_s_disc_opens_its_dialog_for_the_citizen()
+    {
+        using var run = StartPastOpening();
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        var actor = ActorManager.Current!.Actors.Values.First();
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = GameConfig.Instance.CitizenTransferTask!.Table.Keys.First() };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        var transfer = ActorManager.Current.ActorTransferTaskManager!;
+        transfer.BuildingActorTransferTask(info);
+        run.Host.RunFrames(5);
+        Assert.False(transfer.CheckFinish());
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible);
+
+        disc.OnClick.Call();
+        WaitOpen(run, CitizenTransferDialogViewController.ViewName, 30);
+        Assert.Same(actor, ((CitizenTransferDialogParam)View(CitizenTransferDialogViewController.ViewName)!.UIParam!).Actor);
+        Assert.True(transfer.IsTransferIng(), "opening the dialog keeps the training running");
+    }
+
     // At the closest zoom the lake's trough came to lie under "Stuck for now", which stands fixed at the screen's foot.
     [Fact]
     public void The_training_disc_fades_and_lets_taps_through_while_a_trough_lies_under_it()

@@ -41,6 +41,8 @@ public sealed class LayoutCheckTests : IDisposable
         "the title's box ends 10 units from the close button beside it; keep 24 clear")]
     [InlineData("<Panel>\n  <TextField style=\"title\"\n    rect=\"0,0,900,150\" />\n  <Button item=\"CloseButton\" xy=\"790,36\" />\n</Panel>", 3,
         "the title's box ends -110 units from the close button beside it")]
+    [InlineData("<Panel size=\"920,1080\">\n  <TextField style=\"title\" align=\"center\"\n    rect=\"40,36,730,84\" />\n  <Button item=\"CloseButton\" xy=\"800,36\" />\n</Panel>", 3,
+        "the centred title stands 55 units left of the sheet's middle")]
     [InlineData("<Panel>\n  <ProgressBar item=\"Bar\"\n    rect=\"0,0,384,44\" />\n</Panel>", 3,
         "Bar is placed 384 wide, but its part at line 3 stays 420 wide and runs 36 past it; let the part follow its width")]
     [InlineData("<Panel>\n  <Image style=\"header-sky\" rect=\"0,60,1000,150\" />\n  <Panel item=\"Title\" xy=\"180,0\" />\n</Panel>", 3,

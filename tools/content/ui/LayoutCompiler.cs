@@ -164,7 +164,11 @@ internal sealed class LayoutCompiler
     /// <summary>The room a dialog's title keeps free before the close button beside it, in layout units.</summary>
     public const float TitleCloseGap = 24;
 
-    // A title whose box runs up to the close beside it is set right against the cross once its words fill the box.
+    /// <summary>How far a centred title's box may stand from the middle of its sheet, in layout units.</summary>
+    public const float TitleOffMiddle = 12;
+
+    // A title whose box runs up to the close beside it is set right against the cross once its words fill the box; a
+    // centred one whose box starts at the left edge and stops short of the close reads as set crooked on the awning.
     private void TitlesClearOfClose(ItemData data)
     {
         var closes = Enumerable.Range(0, mItem.Children.Count)
@@ -186,6 +190,16 @@ internal sealed class LayoutCompiler
             {
                 mReport(node.LineOf("rect"), string.Format(CultureInfo.InvariantCulture,
                     "the title's box ends {0:0} units from the close button beside it; keep {1:0} clear", close.X - text.X - text.Width, TitleCloseGap));
+            }
+
+            var offMiddle = text.X + (text.Width / 2) - (data.Width / 2);
+            var align = text.Align ?? (text.Style is { } style && mCatalog.Theme.Texts.TryGetValue(style, out var own) ? own.Align : null);
+            if (data.Width > 0 && align == "center" && Math.Abs(offMiddle) > TitleOffMiddle &&
+                closes.Any(c => text.Y < c.Y + c.Height && text.Y + text.Height > c.Y && text.X < c.X))
+            {
+                mReport(node.LineOf("rect"), string.Format(CultureInfo.InvariantCulture,
+                    "the centred title stands {0:0} units {1} of the sheet's middle; give its box even room on both sides, or align it left",
+                    Math.Abs(offMiddle), offMiddle < 0 ? "left" : "right"));
             }
         }
     }
