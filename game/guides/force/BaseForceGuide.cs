@@ -205,15 +205,28 @@ public abstract partial class BaseForceGuide
     private static Task<FUIView> OpenDialog(string rModule, string rPackage, string rViewName) =>
         OpenOrReuseView(rModule, rPackage, rViewName, 2000, null);
 
-    /// <summary>The open view of that name, or a new opening of it above the dialogs below it; one that cannot open fails the step.</summary>
-    protected static async Task<FUIView> OpenOrReuseView(string rModule, string rPackage, string rViewName, int nOrder, FUIViewParam? rParam)
+    /// <summary>
+    /// The open view of that name, or a new opening of it above the dialogs below it; one that cannot open fails the
+    /// step. The player may have opened it first (a tap that reached the map, the journal's Go): when
+    /// <paramref name="rShowsOurs"/> says that one shows something else, it is closed and the guide's own opens in
+    /// its place. One the player's tap opened while the guide's was loading is taken the same way.
+    /// </summary>
+    protected static async Task<FUIView> OpenOrReuseView(string rModule, string rPackage, string rViewName, int nOrder, FUIViewParam? rParam,
+        Func<FUIView, bool>? rShowsOurs = null)
     {
-        if (FUIViewManager.Instance.GetView(rViewName) is { } open)
+        var views = FUIViewManager.Instance;
+        if (views.GetView(rViewName) is { } open)
         {
-            return open;
+            if (rShowsOurs?.Invoke(open) ?? true)
+            {
+                return open;
+            }
+
+            views.Close(open.GUID);
         }
 
-        return await FUIViewManager.Instance.Open(rModule, rPackage, rViewName, FUIViewLayer.Popup, nOrder, rParam)
+        return await views.Open(rModule, rPackage, rViewName, FUIViewLayer.Popup, nOrder, rParam)
+            ?? (views.GetView(rViewName) is { } late && (rShowsOurs?.Invoke(late) ?? true) ? late : null)
             ?? throw new InvalidOperationException("the dialog " + rViewName + " could not be opened");
     }
 

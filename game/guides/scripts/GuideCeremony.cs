@@ -90,8 +90,7 @@ public sealed class GuideCeremony : BaseForceGuide
         }
 
         await CardMatchGameManager.Instance.Initialize();
-        return await FUIViewManager.Instance.Open(CeremonyViews.ModuleName, CeremonyViews.PackageName, CeremonyPageViewController.ViewName,
-            FUIViewLayer.Popup, CeremonyPageViewController.SortingOrder, null)
-            ?? throw new InvalidOperationException("the ceremony page could not be opened");
+        return await OpenOrReuseView(CeremonyViews.ModuleName, CeremonyViews.PackageName, CeremonyPageViewController.ViewName,
+            CeremonyPageViewController.SortingOrder, null);
     }
 }

@@ -73,9 +73,9 @@ public sealed class GuideUnlockMapBlock : BaseForceGuide
 
     public async Task GuideStep2()
     {
-        var view = await FUIViewManager.Instance.Open("Main", "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, FUIViewLayer.Popup,
-            MapBlockUnlockDialogOrder, new UIMapBlockUnlockParam { MapBlock = Block })
-            ?? throw new InvalidOperationException("the unlock dialog could not be opened");
+        // The player may have opened it already, from the label or the journal: the guide's block's is taken as it stands.
+        var view = await OpenOrReuseView("Main", "BuildingPackage", MapBlockUnlockDialogViewController.ViewName, MapBlockUnlockDialogOrder,
+            new UIMapBlockUnlockParam { MapBlock = Block }, v => v.UIParam is UIMapBlockUnlockParam { MapBlock: var shown } && shown == Block);
         var dialog = RequireController<MapBlockUnlockDialogViewController>(view);
         // The way out buys nothing: a skip leaves the dialog and its price to the player.
         await PointAndPress(RequireTarget(dialog.MapBlockUnlockDialog?.Content.UnlockBtn, "the unlock button"), GuideType.ClickTip, new Vector2(0, -50),

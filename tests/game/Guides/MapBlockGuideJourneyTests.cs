@@ -83,6 +83,57 @@ public sealed class MapBlockGuideJourneyTests : DataFolderTest
         Assert.True(again.Quit());
     }
 
+    /// <summary>
+    /// The player opened an unlock dialog themselves while the guide spoke (the map's label, the journal's Go): the
+    /// guide's own block's dialog is taken as it stands, another block's gives way to the guide's, and the guide goes
+    /// on to press Unlock with nothing logged as an error.
+    /// </summary>
+    [Theory]
+    [InlineData(BlockID)]
+    [InlineData(BlockID + 1)]
+    public void An_unlock_dialog_the_player_opened_before_the_guide_does_is_used_and_the_block_unlocks(int nOpenedBlock)
+    {
+        var errors = new List<string>();
+        var previous = Platform.Engine.EngineLog.SetSink((level, line) =>
+        {
+            if (level == Platform.Engine.LogLevel.Error)
+            {
+                errors.Add(line);
+            }
+        });
+        try
+        {
+            using var run = new GameRun(mData);
+            ReachTheBlock(run, 0);
+            var player = new GuidePlayer(run);
+            Assert.True(player.PlayUntil(() => GuidePlayer.OpenPageStep == 1, 900), player.Seen());
+            var opened = Game.World.Instance.SceneLevelMap!.GetMapBlock(nOpenedBlock)!;
+            if (nOpenedBlock == BlockID)
+            {
+                // The label's own tap path, as a tap that reached it does.
+                var page = (MapBlockStatusPageViewController)FUIViewManager.Instance.GetView(MapBlockStatusPageViewController.ViewName)!.ViewController!;
+                page.GetMapBlockStatusObject(opened)!.UnlockBtn.OnClick.Call();
+            }
+            else
+            {
+                MapBlockStatusPageViewController.OnMapBlockUnlockClicked(opened);
+            }
+
+            Assert.True(run.Host.RunUntil(() => UnlockDialogOpen, 120));
+            Assert.True(player.PlayUntil(() => Block.IsUnlocked, 1800), player.Seen());
+            Assert.Contains(player.Tapped, t => t.StartsWith("GuideClick UnlockMapBlock/2", StringComparison.Ordinal));
+            Assert.True(Finished);
+            Assert.False(opened != Block && opened.IsUnlocked);
+            Assert.True(run.Host.RunUntil(() => GuideCity.Free, 300), player.Seen());
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.SetSink(previous);
+        }
+
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void Short_of_gold_the_guide_still_ends_and_leaves_the_block_locked_with_its_dialog_open()
     {
