@@ -183,13 +183,13 @@ public sealed partial class MissionDialogViewController
         CloseSelf();
     }
 
+    /// <summary>
+    /// A room that can invite now comes first; only when none can, the first free place, whose sheet shows the
+    /// furniture its second resident waits for.
+    /// </summary>
     private void GoRecruit(SceneLevelMap rMap)
     {
-        var limit = GameConst.BuildingCitizenSlotMax;
-        var room = rMap.BuildingFuncTypesList.GetValueOrDefault((int)BuildingFuncType.House)?
-            .Where(b => b.IsValiable())
-            .SelectMany(b => b.Rooms.Values)
-            .FirstOrDefault(r => (r.StayInActors?.Count ?? 0) < Math.Min(r.BuildingInfoConfig.CitizenSlot, limit));
+        var room = FindRecruitRoom(rMap);
         CloseSelf();
         if (room is null)
         {
@@ -199,6 +199,17 @@ public sealed partial class MissionDialogViewController
 
         rMap.SetSelectBuilding(room, false);
         OpenHouse(EBuildingHouseDetailDialogType.BuildingHouseCitizenTab, null);
+    }
+
+    public static BuildingRoom? FindRecruitRoom(SceneLevelMap rMap)
+    {
+        var limit = GameConst.BuildingCitizenSlotMax;
+        var rooms = (rMap.BuildingFuncTypesList.GetValueOrDefault((int)BuildingFuncType.House) ?? [])
+            .Where(b => b.IsValiable())
+            .SelectMany(b => b.Rooms.Values)
+            .Where(r => (r.StayInActors?.Count ?? 0) < Math.Min(r.BuildingInfoConfig.CitizenSlot, limit))
+            .ToList();
+        return rooms.FirstOrDefault(r => r.CheckCanRecruitActor()) ?? rooms.FirstOrDefault();
     }
 
     /// <summary>The first furniture, over the standing buildings of the function, that the mission still wants raised.</summary>

@@ -97,6 +97,21 @@ public sealed partial class GuidePageViewController
         return found;
     });
 
+    /// <summary>
+    /// The bars of the screens under the page that the player sees, in page units: a bar half under the way out reads
+    /// as a count cut short, though no word or small picture of it is covered.
+    /// </summary>
+    private List<SKRect> BarsBeneath() => Beneath<List<SKRect>>(root =>
+    {
+        var page = mGuidePage!;
+        var layer = ForceGuideManager.Instance.GuideRoot is { IsDisposed: false } g ? g : null;
+        return [.. ShownBars(root.Panel, page)
+            .Where(b => (layer is null || !b.IsDescendantOf(layer))
+                && (root.Panel.HitTestAt(new Vector2(b.RootBounds.MidX, b.RootBounds.MidY)) is not { } over
+                    || ReferenceEquals(ScreenOf(over, root.Panel), ScreenOf(b, root.Panel))))
+            .Select(b => TipClearance.OnPage(b.RootBounds, page))];
+    });
+
     // Pictures smaller than this share of the page are kept in sight by the way out; larger ones are backdrops.
     private const float LargestPictureOnPage = 1 / 40f;
 
@@ -418,7 +433,7 @@ public sealed partial class GuidePageViewController
 
     /// <summary>
     /// Shows the way out where the layout puts it (the top right) unless that covers the screen's controls, words, small
-    /// pictures or counters, the lit target, the hand or the tip: then in the first other corner clear of them, else the shortest
+    /// pictures, bars or counters, the lit target, the hand or the tip: then in the first other corner clear of them, else the shortest
     /// way clear of them.
     /// </summary>
     private void ShowSkip()
@@ -431,6 +446,7 @@ public sealed partial class GuidePageViewController
         var obstacles = ControlsBeneath();
         obstacles.AddRange(WordsBeneath());
         obstacles.AddRange(PicturesBeneath());
+        obstacles.AddRange(BarsBeneath());
         obstacles.AddRange(TipClearance.Obstacles(TipClearance.MainScreen, page));
         if (mAreaSize.X > 0 && mAreaSize.Y > 0)
         {

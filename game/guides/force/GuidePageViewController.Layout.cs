@@ -274,6 +274,10 @@ public sealed partial class GuidePageViewController
         rPanel.Descendants(w => !w.IsShown || w.Alpha <= 0 || ReferenceEquals(w, rSkip))
             .Where(static w => w is Image { Picture: not null } or Loader { Url.Length: > 0 });
 
+    /// <summary>Every shown bar under the panel (a list's "Met so far" count), the guide page's own left out.</summary>
+    public static IEnumerable<ProgressBar> ShownBars(Panel rPanel, Widget rSkip) =>
+        rPanel.Descendants(w => !w.IsShown || w.Alpha <= 0 || ReferenceEquals(w, rSkip)).OfType<ProgressBar>();
+
     /// <summary>Every shown text with words under the panel, the guide page's own left out.</summary>
     public static IEnumerable<TextField> ShownWords(Panel rPanel, Widget rSkip) =>
         rPanel.Descendants(w => !w.IsShown || ReferenceEquals(w, rSkip)).OfType<TextField>().Where(static f => f.PlainText.Length > 0);

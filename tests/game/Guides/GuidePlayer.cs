@@ -296,6 +296,19 @@ internal sealed class GuidePlayer(GameRun rRun)
             }
         }
 
+        // Nor the bars there: Skip stood over the Citizens list's "Met so far" bar, clear of its words and pictures.
+        if (skip.Width > 0)
+        {
+            foreach (var bar in BarsInSight(page))
+            {
+                var hidden = SkiaSharp.SKRect.Intersect(skip, bar.RootBounds);
+                if (hidden.Width > WordsHair && hidden.Height > WordsHair)
+                {
+                    HandOverWords.Add($"{step}: the skip over a bar ({bar.Name})");
+                }
+            }
+        }
+
         // A tip over a dialog stays on its sheet, not past its edge.
         if (page.Tip.IsShownInTree && SheetOf(page) is { } sheet && tip.IntersectsWith(sheet) && (tip.Left < sheet.Left || tip.Right > sheet.Right))
         {
@@ -463,6 +476,26 @@ internal sealed class GuidePlayer(GameRun rRun)
     }
 
     /// <summary>The small pictures under the guide in sight, as the words: a star, a padlock, a hundredth of the screen at most.</summary>
+    private static List<ProgressBar> BarsInSight(Game.UI.CommonPackage.UIGuidePage rPage)
+    {
+        var root = UIRoot.Current!;
+        var layer = ForceGuideManager.Instance.GuideRoot;
+        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
+        rPage.Touchable = false;
+        layer?.Touchable = false;
+        try
+        {
+            return [.. GuidePageViewController.ShownBars(root.Panel, rPage)
+                .Where(b => (layer is null || !b.IsDescendantOf(layer))
+                    && (root.Panel.HitTestAt(new Vector2(b.RootBounds.MidX, b.RootBounds.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(b)))];
+        }
+        finally
+        {
+            rPage.Touchable = page;
+            layer?.Touchable = held;
+        }
+    }
+
     private static List<Widget> PicturesInSight(Game.UI.CommonPackage.UIGuidePage rPage)
     {
         var root = UIRoot.Current!;

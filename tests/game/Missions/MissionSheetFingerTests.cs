@@ -179,6 +179,38 @@ public sealed class MissionSheetFingerTests : CityTest
         run.Host.RunFrames(2);
     }
 
+    private static MissionTask Recruit() => new()
+    {
+        MissionType = EMissionType.CalRecruitActorNum,
+        MissionConfig = new MissionConfig { ID = 1, MissionType = (int)EMissionType.CalRecruitActorNum, AchieveNum = 9, ParamInt = [9] },
+        MissionState = EMissionStateType.Running,
+    };
+
+    [Fact]
+    public void A_welcome_mission_goes_to_the_house_that_can_invite_before_one_whose_place_waits_for_furniture()
+    {
+        using var run = StartPastOpening();
+        var houses = Map.BuildingFuncTypesList[(int)BuildingFuncType.House].Select(Built)
+            .Where(b => b.GetFirstRoom()!.BuildingInfoConfig.SecondCitizenRequiredInnerStruct is { Length: > 0 }).Take(2).ToList();
+        Assert.Equal(2, houses.Count);
+        var (first, second) = (houses[0].GetFirstRoom()!, houses[1].GetFirstRoom()!);
+        // The first house in list order has one resident, its second place locked behind furniture; the other is empty.
+        first.RecruitActor();
+        Assert.False(first.CheckCanRecruitActor());
+        Assert.True(second.CheckCanRecruitActor());
+        Assert.Same(second, MissionDialogViewController.FindRecruitRoom(Map));
+
+        var (view, _) = Go(run, Recruit());
+        Assert.Same(second, Map.SelectBuildingRoom);
+        Assert.Equal(EBuildingHouseDetailDialogType.BuildingHouseCitizenTab, ((BuildingHouseDetailDialogParam)view.UIParam!).Type);
+        view.ViewController!.OnEscape();
+        run.Host.RunFrames(2);
+
+        // With no house able to invite, the first free place is where the player furnishes for one.
+        second.RecruitActor();
+        Assert.Same(first, MissionDialogViewController.FindRecruitRoom(Map));
+    }
+
     [Fact]
     public void The_station_panel_points_at_the_upgrade_of_the_service_after_a_frame()
     {
