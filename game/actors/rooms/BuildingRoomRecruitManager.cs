@@ -31,6 +31,7 @@ public sealed class BuildingRoomRecruitManager
                 sShowActor = null;
                 sPendingArrival = null;
                 sPendingWelcome = null;
+                sWatchedCar = null;
             }
 
             // No guide starts over the newcomer's arrival.
@@ -119,6 +120,16 @@ public sealed class BuildingRoomRecruitManager
 
     private static float sStalledFor;
 
+    /// <summary>Game seconds the recruit car may stand still before it counts as stuck.</summary>
+    public const float StuckCarSeconds = 3f;
+
+    private const float MovedSquared = 1e-6f;
+
+    // The recruit car being watched for progress, where it last moved to, and how long it has stood there.
+    private static VehicleActor? sWatchedCar;
+    private static Vector3 sWatchedCarAt;
+    private static float sCarStillFor;
+
     // The newcomer of the show running now, to be let go should the show stall.
     private static Actor? sShowActor;
 
@@ -135,7 +146,7 @@ public sealed class BuildingRoomRecruitManager
     {
         if (IsInRecruitShowing)
         {
-            CarryOn();
+            CarryOn(fDeltaTime);
         }
 
         if (!IsInRecruitShowing || IsShowStepRunning())
@@ -156,17 +167,26 @@ public sealed class BuildingRoomRecruitManager
     }
 
     /// <summary>
-    /// A step taken away before it handed on (the car gone before it let the newcomer out; the welcome card closed
-    /// by something other than its own button, or never shown) is taken as done, so the show goes on as the player
-    /// would have had it: the newcomer steps out, is welcomed and walks home followed.
+    /// A step taken away before it handed on (the car gone before it let the newcomer out, or standing still on its
+    /// way; the welcome card closed by something other than its own button, or never shown) is taken as done, so the
+    /// show goes on as the player would have had it: the newcomer steps out, is welcomed and walks home followed.
     /// </summary>
-    private static void CarryOn()
+    private static void CarryOn(float fDeltaTime)
     {
-        if (sPendingArrival is { } arrival && ActorServices.Map is SceneLevelMap { TrafficCityManager.RecruitShowVehicleActor: null } map)
+        if (sPendingArrival is { } arrival && ActorServices.Map is SceneLevelMap { TrafficCityManager: { } traffic } map)
         {
-            LogManager.LogWarning("The recruit car went before it let the newcomer out; the newcomer steps out here.");
-            map.StopCameraControllerFollower();
-            arrival();
+            if (traffic.RecruitShowVehicleActor is { } car && HasStoodStill(car, fDeltaTime))
+            {
+                LogManager.LogWarning("The recruit car stood still on its way; it goes and the newcomer steps out here.");
+                traffic.FinishRecruitShow();
+            }
+
+            if (traffic.RecruitShowVehicleActor is null)
+            {
+                LogManager.LogWarning("The recruit car went before it let the newcomer out; the newcomer steps out here.");
+                map.StopCameraControllerFollower();
+                arrival();
+            }
         }
 
         if (sPendingWelcome is { } welcome && !IsWelcomeRunning())
@@ -174,6 +194,26 @@ public sealed class BuildingRoomRecruitManager
             LogManager.LogWarning("The welcome card went without its own button; the newcomer walks home followed.");
             welcome();
         }
+    }
+
+    /// <summary>
+    /// Whether the recruit car has not moved for <see cref="StuckCarSeconds"/> (or its whole stop, if longer). Its
+    /// stop lets the newcomer out within that, so a car that stands so long is held by something and would keep the
+    /// city waiting for ever.
+    /// </summary>
+    private static bool HasStoodStill(VehicleActor rCar, float fDeltaTime)
+    {
+        var at = rCar.GetPosition();
+        if (!ReferenceEquals(rCar, sWatchedCar) || Vector3.DistanceSquared(at, sWatchedCarAt) > MovedSquared)
+        {
+            sWatchedCar = rCar;
+            sWatchedCarAt = at;
+            sCarStillFor = 0;
+            return false;
+        }
+
+        sCarStillFor += fDeltaTime;
+        return sCarStillFor >= Math.Max(StuckCarSeconds, GameConst.RecruitCarStopTime);
     }
 
     private static bool IsWelcomeRunning() =>

@@ -30,6 +30,9 @@ public sealed class VehicleActorAvatarManager
         }
 
         mAvatarGo = SceneObject.Instantiate(template);
+        // The lamps take the body's layer, so whatever culls the car (the recruit show hides all traffic but its
+        // own car) culls its lamps too, instead of leaving them shining on an empty road.
+        UtilTellurTool.SetLayerRecursively(mAvatarGo, mAvatarGo.Layer);
         mAnimation = mAvatarGo.GetComponent<Animator>();
         mAvatarData = mAvatarGo.GetComponent<VehicleActorAvatarData>();
         mAvatarData?.HeadSlider?.SetActive(false);

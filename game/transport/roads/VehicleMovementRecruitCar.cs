@@ -32,6 +32,9 @@ public sealed class VehicleMovementRecruitCar : VehicleMovementBase
     private bool mStartAudio;
     private SoundPlayer? mSoundPlayer;
 
+    /// <summary>What the camera draws while the recruit car drives: the town and the show, no other traffic or citizens.</summary>
+    public static int ShowCullingMask => Layers.Mask("Default", "Building", "RecruitShow");
+
     public bool IsMoveCompleted => mIsMoveCompleted;
 
     public bool IsCreateActorCallBackInvoked => mIsCreateActorCallBackInvoked;
@@ -87,7 +90,7 @@ public sealed class VehicleMovementRecruitCar : VehicleMovementBase
         mVehicleActor.SetDirection(towards.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(towards));
         if (mTrafficCityManager?.Map is { } map)
         {
-            map.ForceSetCullingMask(Layers.Mask("Default", "Building", "RecruitShow"));
+            map.ForceSetCullingMask(ShowCullingMask);
             if (mVehicleActor.GetAvatarTrans() is { } avatar)
             {
                 map.SetCameraControllerFollower(avatar, 10);

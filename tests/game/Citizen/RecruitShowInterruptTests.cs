@@ -1,6 +1,7 @@
 using Game.Tests.Guides;
 using Game.Tests.World;
 using Game.UI.BuildingPackage;
+using Platform.Engine;
 
 namespace Game.Tests.Citizen;
 
@@ -19,6 +20,14 @@ public sealed class RecruitShowInterruptTests : CityTest
         Welcome,
         FollowStart,
         FollowEnd,
+    }
+
+    /// <summary>How a step of the show is taken away from outside it.</summary>
+    public enum Taken
+    {
+        CarGone,
+        CarHeld,
+        CardClosedElsewhere,
     }
 
     protected override void OnDispose() => BuildingRoomRecruitManager.IsInRecruitShowing = false;
@@ -111,18 +120,20 @@ public sealed class RecruitShowInterruptTests : CityTest
     }
 
     /// <summary>
-    /// The same steps taken away, and the show goes on as the player would have had it: the newcomer steps out of the
-    /// car, is welcomed, and walks home under the follow view, rather than being let go in a city handed back.
+    /// The same steps taken away, or the car held on its way for good (as a crossing or junction holds a car), and the
+    /// show goes on as the player would have had it: the newcomer steps out, is welcomed, and walks home under the
+    /// follow view, rather than being let go in a city handed back or kept waiting for a car that never comes.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_show_whose_step_is_taken_away_still_walks_the_newcomer_home_followed(bool bCardClosedElsewhere)
+    [InlineData(Taken.CarGone)]
+    [InlineData(Taken.CarHeld)]
+    [InlineData(Taken.CardClosedElsewhere)]
+    public void A_show_whose_step_is_taken_away_still_walks_the_newcomer_home_followed(Taken eTaken)
     {
         using var run = StartPastOpening();
         var city = new CityBefore(FirstHouseRoom());
         Invite(run, city.Room);
-        if (bCardClosedElsewhere)
+        if (eTaken == Taken.CardClosedElsewhere)
         {
             Assert.True(run.Host.RunUntil(() => IsOpen(CitizenSuccessDialogViewController.ViewName), 60 * 60));
             FUIViewManager.Instance.Close(FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName)!.GUID);
@@ -131,7 +142,19 @@ public sealed class RecruitShowInterruptTests : CityTest
         {
             Assert.True(run.Host.RunUntil(() => Reached(Stage.Drive), 60 * 60));
             run.Host.RunFrames(5);
-            Map.TrafficCityManager!.FinishRecruitShow();
+            var car = Map.TrafficCityManager!.RecruitShowVehicleActor!;
+            // The followed car is drawn: its body and lamps lie on layers the show's camera draws.
+            var drawn = Map.GetCamera()!.CullingMask;
+            Assert.All(car.AvatarManager!.AvatarGo!.GetComponentsInChildren<Renderer>(true),
+                r => Assert.True(Layers.Contains(drawn, r.SceneObject.Layer), $"{r.SceneObject.Name} of the recruit car is not drawn"));
+            if (eTaken == Taken.CarHeld)
+            {
+                car.Pause();
+            }
+            else
+            {
+                Map.TrafficCityManager.FinishRecruitShow();
+            }
         }
 
         var followed = run.Host.RunUntil(() =>
@@ -143,7 +166,7 @@ public sealed class RecruitShowInterruptTests : CityTest
         var newcomer = ((FocusPageParam)FUIViewManager.Instance.GetView(FocusPageViewController.ViewName)!.UIParam!).FocusActor;
         Assert.Contains(newcomer, city.Room.StayInActors!.Values);
         Assert.True(newcomer!.AvatarManager?.IsShown, "the followed newcomer was never shown");
-        city.AssertBack(run, bCardClosedElsewhere ? "card closed elsewhere" : "car gone");
+        city.AssertBack(run, eTaken.ToString());
     }
 
     /// <summary>What the city was before the invitation, and the check that it is so again once the show is over.</summary>

@@ -133,6 +133,33 @@ public sealed class NightLightTests : CityTest
         }
     }
 
+    // The recruit show hides every other vehicle, yet their lamps stayed, two tail lights standing on an empty road.
+    [Fact]
+    public void The_lamps_of_every_vehicle_are_hidden_with_it_when_the_recruit_show_hides_the_traffic()
+    {
+        using var run = StartPastOpening();
+        var mask = VehicleMovementRecruitCar.ShowCullingMask;
+        foreach (var row in GameConfig.Instance.Vehicle!.Table.Values)
+        {
+            var vehicle = new VehicleActor { Traffic = Map.TrafficCityManager };
+            Assert.True(vehicle.Initialize(row.ID));
+            try
+            {
+                var avatar = vehicle.AvatarManager!.AvatarGo!;
+                var shown = Layers.Contains(mask, avatar.Layer);
+                Assert.Equal(row.Type == (int)VehicleActorType.RecruitCar, shown);
+                foreach (var lamp in avatar.GetComponent<VehicleActorAvatarData>()!.LightGos)
+                {
+                    Assert.True(Layers.Contains(mask, lamp.Layer) == shown, $"{row.PrefabName}'s {lamp.Name} is {(shown ? "hidden" : "shown")} without its body");
+                }
+            }
+            finally
+            {
+                vehicle.Destroy();
+            }
+        }
+    }
+
     /// <summary>The light layers a building's set cells are drawn under, on its block's buildings tilemap.</summary>
     private static List<int> LayersOf(Building rBuilding)
     {
