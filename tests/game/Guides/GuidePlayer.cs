@@ -456,59 +456,39 @@ internal sealed class GuidePlayer(GameRun rRun)
     /// The words under the guide that are in sight, with their boxes: those whose middle no other screen covers (the
     /// counters under a list's sheet are not).
     /// </summary>
-    private static List<(TextField Words, SkiaSharp.SKRect Box)> WordsInSight(Game.UI.CommonPackage.UIGuidePage rPage)
-    {
-        var root = UIRoot.Current!;
-        var layer = ForceGuideManager.Instance.GuideRoot;
-        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
-        rPage.Touchable = false;
-        layer?.Touchable = false;
-        try
-        {
-            return [.. GuidePageViewController.ShownWords(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.Tests.WordsInSight.Box(w)))
-                .Where(w => GuidePageViewController.InSight(w.w, root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)), root.Panel))];
-        }
-        finally
-        {
-            rPage.Touchable = page;
-            layer?.Touchable = held;
-        }
-    }
+    private static List<(TextField Words, SkiaSharp.SKRect Box)> WordsInSight(Game.UI.CommonPackage.UIGuidePage rPage) =>
+        UnderTheGuide<List<(TextField Words, SkiaSharp.SKRect Box)>>(rPage, (root, layer) =>
+            [.. GuidePageViewController.ShownWords(root.Panel, rPage).Where(w => layer is null || !w.IsDescendantOf(layer)).Select(w => (w, Game.Tests.WordsInSight.Box(w)))
+                .Where(w => GuidePageViewController.InSight(w.w, root.Panel.HitTestAt(new Vector2(w.Item2.MidX, w.Item2.MidY)), root.Panel))]);
+
+    /// <summary>The bars under the guide in sight, as the words: those whose middle no other screen covers.</summary>
+    private static List<ProgressBar> BarsInSight(Game.UI.CommonPackage.UIGuidePage rPage) =>
+        UnderTheGuide<List<ProgressBar>>(rPage, (root, layer) =>
+            [.. GuidePageViewController.ShownBars(root.Panel, rPage)
+                .Where(b => (layer is null || !b.IsDescendantOf(layer))
+                    && (root.Panel.HitTestAt(new Vector2(b.RootBounds.MidX, b.RootBounds.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(b)))]);
 
     /// <summary>The small pictures under the guide in sight, as the words: a star, a padlock, a hundredth of the screen at most.</summary>
-    private static List<ProgressBar> BarsInSight(Game.UI.CommonPackage.UIGuidePage rPage)
-    {
-        var root = UIRoot.Current!;
-        var layer = ForceGuideManager.Instance.GuideRoot;
-        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
-        rPage.Touchable = false;
-        layer?.Touchable = false;
-        try
+    private static List<Widget> PicturesInSight(Game.UI.CommonPackage.UIGuidePage rPage) =>
+        UnderTheGuide<List<Widget>>(rPage, (root, layer) =>
         {
-            return [.. GuidePageViewController.ShownBars(root.Panel, rPage)
-                .Where(b => (layer is null || !b.IsDescendantOf(layer))
-                    && (root.Panel.HitTestAt(new Vector2(b.RootBounds.MidX, b.RootBounds.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(b)))];
-        }
-        finally
-        {
-            rPage.Touchable = page;
-            layer?.Touchable = held;
-        }
-    }
-
-    private static List<Widget> PicturesInSight(Game.UI.CommonPackage.UIGuidePage rPage)
-    {
-        var root = UIRoot.Current!;
-        var layer = ForceGuideManager.Instance.GuideRoot;
-        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
-        var largest = root.Panel.RootBounds.Width * root.Panel.RootBounds.Height / 100;
-        rPage.Touchable = false;
-        layer?.Touchable = false;
-        try
-        {
+            var largest = root.Panel.RootBounds.Width * root.Panel.RootBounds.Height / 100;
             return [.. GuidePageViewController.ShownPictures(root.Panel, rPage)
                 .Where(p => (layer is null || !p.IsDescendantOf(layer)) && p.RootBounds.Width * p.RootBounds.Height < largest)
                 .Where(p => root.Panel.HitTestAt(new Vector2(p.RootBounds.MidX, p.RootBounds.MidY)) is not { } hit || ScreenOf(hit) == ScreenOf(p))];
+        });
+
+    /// <summary>Reads what lies under the guide: the guide page and its layer stop taking the hit tests while it reads.</summary>
+    private static T UnderTheGuide<T>(Game.UI.CommonPackage.UIGuidePage rPage, Func<UIRoot, Panel?, T> read)
+    {
+        var root = UIRoot.Current!;
+        var layer = ForceGuideManager.Instance.GuideRoot;
+        var (page, held) = (rPage.Touchable, layer?.Touchable ?? false);
+        rPage.Touchable = false;
+        layer?.Touchable = false;
+        try
+        {
+            return read(root, layer);
         }
         finally
         {
