@@ -297,7 +297,8 @@ public sealed class FollowedInViewTests : CityTest
         Assert.True(TipClearance.OnPage(bubble.RootBounds, layer).Contains(middle.X, middle.Y) || bubble.Alpha < 1, "the bubble did not reach the citizen");
         Assert.Equal(FollowedInView.CoverAlpha, bubble.Alpha);
         Assert.False(bubble.Touchable, "a faded bubble took the tap meant for the citizen under it");
-        HeadAt(System.Numerics.Vector2.Zero);
+        // Away from the citizen again (the left edge, where it showed whole above), it gets its colour back.
+        HeadAt((new System.Numerics.Vector2(layer.Width * 0.04f, layer.Height * 0.4f) - at) / perUnit);
         Assert.Equal(1, bubble.Alpha);
         Assert.True(bubble.Touchable);
     }
