@@ -14,9 +14,109 @@ internal static class LineBreaks
     /// <summary>The longest hyphenated word that is never broken at its hyphen.</summary>
     private const int ShortHyphenWord = 12;
 
+    /// <summary>The longest number kept on the line of the word before it when it ends the text ("Sunny Bistro 12").</summary>
+    private const int ShortNumber = 3;
+
     /// <summary>All the rules below, for one run of text whose letter before it (from an earlier run) is <paramref name="before"/>.</summary>
     public static string Keep(string text, char before = '\0') =>
-        KeepShortHyphenWords(KeepTogether(text, before, static (a, b) => KeepsHangul(a, b) || KeepsCjk(a, b)));
+        KeepLastNumber(KeepShortHyphenWords(KeepTogether(text, before, static (a, b) => KeepsHangul(a, b) || KeepsCjk(a, b))));
+
+    /// <summary>
+    /// The words of a text that parts its words with spaces, as no line may break them by the rules below: a
+    /// hyphenated word longer than <see cref="ShortHyphenWord"/> letters gives its parts ("Korallen-", "Stadthaus"),
+    /// and a number ending the text comes with the word before it. A zero-width space parts words as a space does.
+    /// </summary>
+    public static IEnumerable<string> Words(string text)
+    {
+        var words = text.Replace('\u200B', ' ').Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var numbered = words.Length >= 2 && words[^1].Length <= ShortNumber && words[^1].All(IsDigit);
+        var last = numbered ? words.Length - 1 : words.Length;
+        for (var i = 0; i < last; i++)
+        {
+            var parts = HyphenParts(words[i]).ToList();
+            if (numbered && i == last - 1)
+            {
+                parts[^1] += " " + words[^1];
+            }
+
+            foreach (var part in parts)
+            {
+                yield return part;
+            }
+        }
+    }
+
+    /// <summary>A word cut after each hyphen between letters, where the breaker may break it; a short word whole.</summary>
+    private static IEnumerable<string> HyphenParts(string word)
+    {
+        if (KeepShortHyphenWords(word).Length > word.Length)
+        {
+            yield return word;
+            yield break;
+        }
+
+        var start = 0;
+        for (var i = 1; i < word.Length - 1; i++)
+        {
+            if (word[i] == '-' && char.IsLetter(word[i - 1]) && char.IsLetter(word[i + 1]))
+            {
+                yield return word[start..(i + 1)];
+                start = i + 1;
+            }
+        }
+
+        yield return word[start..];
+    }
+
+    /// <summary>
+    /// The words of a text written without spaces that no line may break: its katakana words, and a number ending
+    /// the text with the word or letter before it ("コーナー 7", "駅 7"; Thai letters, which the breaker never parts).
+    /// </summary>
+    public static IEnumerable<string> CjkWords(string text)
+    {
+        var plain = text.Replace('\u200B', ' ');
+        var space = LastNumberSpace(plain);
+        foreach (var word in KatakanaWords(space < 0 ? plain : plain[..space]))
+        {
+            yield return word;
+        }
+
+        if (space > 0)
+        {
+            var start = space - 1;
+            while (start > 0 && ((IsKatakana(plain[start]) && IsKatakana(plain[start - 1])) || (IsUnparted(plain[start]) && IsUnparted(plain[start - 1]))))
+            {
+                start--;
+            }
+
+            yield return plain[start..];
+        }
+    }
+
+    /// <summary>
+    /// A short number that ends the text would stand alone on the last line when the breaker parts it from its word
+    /// at the space between them ("Meadow Enclosure" over "7"): a word joiner after that space keeps them together.
+    /// </summary>
+    private static string KeepLastNumber(string text)
+    {
+        var space = LastNumberSpace(text);
+        return space < 0 ? text : text.Insert(space + 1, WordJoiner.ToString());
+    }
+
+    /// <summary>Where the one space stands before a short number that ends the text, after a word; else -1.</summary>
+    private static int LastNumberSpace(string text)
+    {
+        var digits = 0;
+        while (digits < text.Length && IsDigit(text[text.Length - 1 - digits]))
+        {
+            digits++;
+        }
+
+        var space = text.Length - 1 - digits;
+        return digits is > 0 and <= ShortNumber && space > 0 && text[space] == ' ' && !char.IsWhiteSpace(text[space - 1])
+            ? space
+            : -1;
+    }
 
     /// <summary>
     /// Korean breaks lines at spaces, but the line breaker may break between any two Hangul syllables as it does
@@ -84,7 +184,7 @@ internal static class LineBreaks
     }
 
     /// <summary>The runs of two or more katakana in the text, which no line may break.</summary>
-    public static IEnumerable<string> KatakanaWords(string text)
+    private static IEnumerable<string> KatakanaWords(string text)
     {
         for (var i = 0; i < text.Length;)
         {
@@ -141,6 +241,9 @@ internal static class LineBreaks
 
     /// <summary>Katakana, full and half width, with the long vowel mark and the middle dot between words of a name.</summary>
     private static bool IsKatakana(char c) => c is (>= '\u30A1' and <= '\u30FF') or (>= '\u31F0' and <= '\u31FF') or (>= '\uFF66' and <= '\uFF9F');
+
+    /// <summary>Thai, Lao, Myanmar and Khmer, written without spaces between words, which the breaker parts only where a space (or a zero-width one) stands.</summary>
+    private static bool IsUnparted(char c) => c is (>= '\u0E00' and <= '\u0EFF') or (>= '\u1000' and <= '\u109F') or (>= '\u1780' and <= '\u17FF');
 
     /// <summary>Kana and Han characters, and the marks set among them.</summary>
     private static bool IsCjk(char c) => c is (>= '\u3000' and <= '\u30FF') or (>= '\u31F0' and <= '\u31FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF01' and <= '\uFF9F');

@@ -46,7 +46,7 @@ public sealed class TextLayout
     internal TextBlock Block => mFill;
 
     /// <summary>The letters of each line as laid out, without the joiners that keep words whole.</summary>
-    internal IEnumerable<string> LineTexts() => mFill.Lines.Select(line =>
+    public IEnumerable<string> LineTexts() => mFill.Lines.Select(line =>
     {
         var letters = new System.Text.StringBuilder();
         foreach (var run in line.Runs)

@@ -99,16 +99,14 @@ public static class TextLayoutCache
     }
 
     /// <summary>
-    /// The largest scale, up to 1, at which every word of the text fits the width on its own line. Scripts written
-    /// without spaces break between most letters, so of their text only the katakana words are held to it.
+    /// The largest scale, up to 1, at which every word of the text fits the width on its own line, a word being what
+    /// the line breaker keeps whole. Scripts written without spaces break between most letters, so of their text
+    /// only the katakana words and a number ending it with its word are held to it.
     /// </summary>
     private static float WidestWordScale(string text, TextFormat format, float width, bool markup)
     {
-        // A zero-width space parts words as a space does: the line may break there ("2027/12/31-\u200B23:59").
-        var plain = (markup ? Markup.Strip(text) : text).Replace('\u200B', ' ');
-        var words = plain.EnumerateRunes().Any(r => BreaksAnywhere(r.Value))
-            ? LineBreaks.KatakanaWords(plain)
-            : plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var plain = markup ? Markup.Strip(text) : text;
+        var words = plain.EnumerateRunes().Any(r => BreaksAnywhere(r.Value)) ? LineBreaks.CjkWords(plain) : LineBreaks.Words(plain);
         var widest = 0f;
         foreach (var word in words)
         {

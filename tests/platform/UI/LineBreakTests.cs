@@ -85,6 +85,68 @@ public sealed class LineBreakTests
         Assert.True(field.Layout.Width < WidthOf("This is a stand"), $"the first line is {field.Layout.Width:0} wide in {room:0}");
     }
 
+    /// <summary>Hyphenated words: up to twelve letters, kept whole (shrunk when even one line is too narrow); longer, broken after a hyphen at full size.</summary>
+    public static readonly (string Word, string? FirstLine)[] HyphenatedWords =
+    [
+        ("Korallen-Stadthaus", "Korallen-"),
+        ("Sonnenblumen-Labyrinth", "Sonnenblumen-"),
+        ("Северо-Западный", "Северо-"),
+        ("Hôtel-Dieu", null),
+        ("Zoo-Eingang", null),
+        ("Ferris-wheel", null),
+    ];
+
+    [FontsFact]
+    public void A_long_hyphenated_word_breaks_after_its_hyphen_and_a_short_one_stays_whole()
+    {
+        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
+        foreach (var (word, firstLine) in HyphenatedWords)
+        {
+            var hyphen = word.IndexOf('-', StringComparison.Ordinal) + 1;
+            var (head, tail) = (word[..hyphen], word[hyphen..]);
+            var field = new TextField { Text = word };
+            field.SetSize(MathF.Max(WidthOf(head), WidthOf(tail)) + 2, new TextField { Text = word, AutoSize = TextAutoSize.Both }.Height * 2.2f);
+            var lines = field.Layout.LineTexts().ToList();
+            if (firstLine is null)
+            {
+                Assert.True(lines.Count == 1 && field.Layout.FontScale < 1, $"{word}: {string.Join(" | ", lines)} at {field.Layout.FontScale:0.00}");
+            }
+            else
+            {
+                Assert.True(lines is [var first, _] && first == firstLine && field.Layout.FontScale == 1, $"{word}: {string.Join(" | ", lines)} at {field.Layout.FontScale:0.00}");
+            }
+        }
+    }
+
+    /// <summary>Names with their number, as lists show them, in scripts that break at spaces and that do not.</summary>
+    public static readonly string[] NumberedNames =
+    [
+        "Meadow Enclosure 7", "Шалфейный таунхаус 5", "Sunny Bistro 12", "シュワシュワ\u200Bコーナー 7", "スターライト\u200Bクラブ 7",
+        "地下鉄指令センター 7", "ティールのアパート 3", "汽水角落小店 7", "موقف حافلات مسقوف 7", "커다란 동물원 정문 7",
+    ];
+
+    [FontsFact]
+    public void A_short_number_ending_a_name_never_stands_alone_on_its_line()
+    {
+        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
+        foreach (var name in NumberedNames)
+        {
+            var full = WidthOf(name);
+            var height = new TextField { Text = name, AutoSize = TextAutoSize.Both }.Height * 3.3f;
+            for (var room = full * .3f; room < full; room += full / 40)
+            {
+                var field = new TextField { Text = name };
+                field.SetSize(room, height);
+                var lines = field.Layout.LineTexts().ToList();
+                Assert.Equal(Letters(name), Letters(string.Concat(lines)));
+                Assert.False(lines.Count > 1 && lines[^1].Trim().All(char.IsDigit), $"{string.Join(" | ", lines)} in {room:0}");
+            }
+        }
+    }
+
+    // A kerned space is laid as a no-break space and a zero-width space.
+    private static string Letters(string text) => text.Replace("\u200B", "", StringComparison.Ordinal).Replace('\u00A0', ' ');
+
     [FontsFact]
     public void Chinese_leaves_no_character_alone_on_the_last_line()
     {
