@@ -21,6 +21,9 @@ public sealed class SettlementDialogViewController : FUIViewController
     /// <summary>Pages of the content's <c>state</c>.</summary>
     public const int StatePartial = 0, StateFull = 1;
 
+    /// <summary>What the layout keeps below the participants: the well's foot, the buttons and the card's own.</summary>
+    public const float ListToFoot = 314;
+
     public UISettlementDialog? mSettlementDialog;
     private GameEventRewardedAdStatusChange? mGameEventRewardedAdStatusChange;
     public List<RewardCitizen> mRewardCitizens = [];
@@ -80,6 +83,9 @@ public sealed class SettlementDialogViewController : FUIViewController
         content.List.SetVirtual();
         content.List.ItemRenderer = ItemRender_CitizenList;
         content.List.NumItems = mRewardCitizens.Count;
+        // A young city holds its ceremony with a few citizens, and the layout makes room for two lines of four: the
+        // well and the buttons below it follow the card's foot.
+        CardFit.EndBelowRows(content, content.List, ListToFoot);
 
         var start = Text("UI_Ceremony_Start");
         if (full)

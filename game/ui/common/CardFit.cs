@@ -25,6 +25,19 @@ public static class CardFit
         Shrink(rCard, rCard.Height - fBottom - fMargin);
     }
 
+    /// <summary>
+    /// Ends <paramref name="rCard"/> below the last row of <paramref name="rList"/>: a young city fills a few rows of a
+    /// list drawn for many. The list keeps no bare length under its rows, where it would catch the taps that close the
+    /// card; once the rows fill it, list and card keep their layout's height and the list scrolls.
+    /// </summary>
+    public static void EndBelowRows(Widget rCard, ListView rList, float fMargin = Margin)
+    {
+        Restore(rList);
+        rList.EnsureBoundsCorrect();
+        rList.Height = MathF.Min(rList.ContentSize.Y, rList.Height);
+        EndBelow(rCard, rList.Y + rList.Height, fMargin);
+    }
+
     /// <summary>Puts a part back where its layout put it, at the layout's height, before a fit moves it again.</summary>
     public static void Restore(Widget rPart)
     {

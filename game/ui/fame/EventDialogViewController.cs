@@ -38,6 +38,7 @@ public sealed class EventDialogViewController : FUIViewController
             content.EventList.SetVirtual();
             content.EventList.ItemRenderer = (i, row) => (row as UIEventListItem)?.Initialize(i, View.GUID);
             content.EventList.NumItems = count;
+            FitToRows(content);
         }
         else
         {
@@ -50,11 +51,20 @@ public sealed class EventDialogViewController : FUIViewController
 
     private static int Count => World.Instance.ProsperityManager?.ChoiceEventResultModels.Count ?? 0;
 
+    // One or two effects are the usual case, and the layout makes room for five.
+    private static void FitToRows(UIEventDialogContent rContent) => CardFit.EndBelowRows(rContent, rContent.EventList);
+
+    /// <summary>The line stands where the rows would, and the card ends below it.</summary>
     private static void ShowEmpty(UIEventDialogContent rContent)
     {
         rContent.state.SelectedIndex = PageEmpty;
-        rContent.TipsLabel.Text = LocalizationTool.Instance.GetLanguage("UI_EventDialog_Tips");
+        var tips = rContent.TipsLabel;
+        tips.Text = LocalizationTool.Instance.GetLanguage("UI_EventDialog_Tips");
+        tips.Y = rContent.EventList.Y + EmptyLineGap;
+        CardFit.EndBelow(rContent, CardFit.TextBottom(tips));
     }
+
+    private const float EmptyLineGap = 30;
 
     public void OnGameEvent_UpdateProsperityEventList()
     {
@@ -67,6 +77,10 @@ public sealed class EventDialogViewController : FUIViewController
         if (Count == 0)
         {
             ShowEmpty(content);
+        }
+        else
+        {
+            FitToRows(content);
         }
     }
 

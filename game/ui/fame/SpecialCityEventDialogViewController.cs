@@ -235,8 +235,15 @@ public sealed class SpecialCityEventDialogViewController : FUIViewController
         }
 
         var n = mSpecialEventItems.Count;
-        list.Height = Math.Max(n - 1, 0) * RowGap + n * RowHeight;
+        // Past four rows the list scrolls inside its well rather than running out of the card.
+        CardFit.Restore(list);
+        list.Height = Math.Min(Math.Max(n - 1, 0) * RowGap + n * RowHeight, list.Height);
+        // One or two events are the usual case: the card and its well end below them.
+        CardFit.EndBelow(content, list.Y + Math.Max(list.Height, RowHeight), ListToFoot);
     }
+
+    /// <summary>What the layout keeps below the list: the well's foot and the card's own.</summary>
+    private const float ListToFoot = 90;
 
     /// <summary>Fills one row from the item at that index.</summary>
     public void ItemRender(int nIndex, UISpecialCityEventItem rObj)

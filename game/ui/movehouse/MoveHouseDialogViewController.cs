@@ -231,6 +231,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
             list.ScrollPane?.ScrollTop();
             list.ItemRenderer = ItemRender_CitizenList;
             list.NumItems = mMoveHouseItems.Count;
+            // A young city has one or two other homes to trade, and the layout makes room for four.
+            CardFit.EndBelowRows(dialog.Content, list);
         }
     }
 

@@ -110,19 +110,8 @@ public sealed class StaffListDialogViewController : FUIViewController
         }
 
         content.CitizenList.NumItems = mStaffList.Count;
-        FitToCandidates(content);
-    }
-
-    /// <summary>
-    /// A young city has two or three candidates, and the layout makes room for five: the card ends below the rows it
-    /// has, and grows again as candidates join, up to its full height, where the list scrolls.
-    /// </summary>
-    private static void FitToCandidates(UIStaffListDialogContent rContent)
-    {
-        var list = rContent.CitizenList;
-        list.EnsureBoundsCorrect();
-        var rows = list.ScrollPane?.ContentSize.Y ?? list.Height;
-        CardFit.EndBelow(rContent, list.Y + MathF.Min(rows, list.Height));
+        // A young city has two or three candidates, and the layout makes room for five: the card grows with them.
+        CardFit.EndBelowRows(content, content.CitizenList);
     }
 
     public void ItemRender_CitizenList(int nIndex, Widget rItem)

@@ -43,6 +43,13 @@ public sealed class SettlementDialogTests : DataFolderTest
         Assert.Equal(SettlementDialogViewController.ExpLine(0, 0), content.Raward.ExpLabel.Text);
         Assert.Equal("+3", content.Raward.AttLabel.Text);
         Assert.Equal(2, content.List.NumItems);
+        // Two participants fill one line of the two the layout makes room for: the card ends below that line, as far as
+        // the layout keeps below its rows (314), and the well's foot and the buttons come up with it.
+        var line = content.List.Y + content.List.GetChildAt(0)!.Height;
+        Assert.Equal(line + 314, content.Height, 1);
+        Assert.Equal(line + 12, content.Bg.Y + content.Bg.Height, 1);
+        Assert.Equal(content.Bg.Y + content.Bg.Height + 32, content.VideoBtn.Y, 1);
+        Assert.Equal(content.Height - 116, content.StartLabelBtn.Y, 1);
         Assert.Equal(GameConst.CompleteCardMatchCostDiamond.ToString(CultureInfo.InvariantCulture), content.DiamondBtn.DiamondNumberLabel.Text);
         if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
         {
@@ -57,6 +64,7 @@ public sealed class SettlementDialogTests : DataFolderTest
         Assert.Equal((100, SettlementDialogViewController.StateFull), (host.GameScore, content.state.SelectedIndex));
         Assert.Equal(SettlementDialogViewController.ExpLine(CardMatchFixture.FullExp, 100), content.Raward.ExpLabel.Text);
         Assert.Equal(Text("UI_Ceremony_Start"), content.StartBtn.Label.Text);
+        Assert.Equal(content.Bg.Y + content.Bg.Height + 52, content.StartBtn.Y, 1);
 
         var actor = dialog.mRewardCitizens[0].Actor;
         var before = (actor.Model.Level, actor.Model.Experience);
