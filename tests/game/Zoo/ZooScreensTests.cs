@@ -171,6 +171,33 @@ public sealed class ZooScreensTests : CityTest
         Assert.True(transfer.IsTransferIng(), "opening the dialog keeps the training running");
     }
 
+    // In the zoo the citizen is not on the map, and the disc did nothing at all when tapped.
+    [Fact]
+    public void In_the_zoo_the_training_disc_asks_to_go_back_to_town_and_opens_its_dialog_there()
+    {
+        using var run = StartPastOpening();
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        var actor = ActorManager.Current!.Actors.Values.First();
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = GameConfig.Instance.CitizenTransferTask!.Table.Keys.First() };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        ActorManager.Current.ActorTransferTaskManager!.BuildingActorTransferTask(info);
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        run.Host.RunFrames(30);
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible);
+
+        run.Engine.SyncContext.Post(_ => disc.OnClick.Call(), null);
+        WaitOpen(run, CommonDialogViewController.ViewName, 30);
+        var ask = (CommonDialogParamObject)View(CommonDialogViewController.ViewName)!.UIParam!;
+        run.Engine.SyncContext.Post(_ => ask.ActionConfirm!.Invoke(), null);
+        Assert.True(run.Host.RunUntil(() => View(CitizenTransferDialogViewController.ViewName) is { IsOpen: true }, 3600), "no training dialog in town");
+
+        Assert.Equal(MapType.MainCity, Game.Model.Instance.CurActiveMapType);
+        Assert.Equal(actor.Index, ((CitizenTransferDialogParam)View(CitizenTransferDialogViewController.ViewName)!.UIParam!).Actor!.Index);
+        Assert.True(ActorManager.Current!.ActorTransferTaskManager!.IsTransferIng(), "going back keeps the training running");
+    }
+
     // At the closest zoom the lake's trough came to lie under "Stuck for now", which stands fixed at the screen's foot.
     [Fact]
     public void The_training_disc_fades_and_lets_taps_through_while_a_trough_lies_under_it()
