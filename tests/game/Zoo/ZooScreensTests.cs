@@ -85,12 +85,16 @@ public sealed class ZooScreensTests : CityTest
     }
 
     // Names too long for a line take two: in no language may the rows then run past the list, the sand panel's foot
-    // or into the buy button beside them.
+    // or into the buy button beside them. The Spanish trough's rows ended 2 units short of the list's foot, so a
+    // longer word in a new translation would have spilt: every piece keeps half a row spare.
+    private const float SpareRoom = UIZooAttItem.OneLineHeight / 2;
+
     private static void RowsFitInEveryLanguage(UIUnitDetails rDetails, List<UIZooAttItem> rRows, List<string> rNames, Vandory.Content.Text.TextSource rTexts, string rWhere)
     {
         var list = rDetails.ZooUnitAttributeList;
         var panelFoot = rDetails.SelectPanel.Y + rDetails.SelectPanel.Height;
         Assert.True(list.X + list.Width <= rDetails.ResourceBtn.X && list.X + list.Width <= rDetails.FurnitureBtn.X, $"{rWhere}: the rows reach under the button");
+        var problems = new List<string>();
         try
         {
             foreach (var language in LocalizationTool.ByCode.Values)
@@ -103,14 +107,18 @@ public sealed class ZooScreensTests : CityTest
 
                 list.EnsureBoundsCorrect();
                 var bottom = rRows.Max(r => r.Y + r.Height);
-                Assert.True(bottom <= list.Height, $"{rWhere} in {language}: the rows run {bottom - list.Height:0} past the list");
-                Assert.True(list.Y + bottom <= panelFoot, $"{rWhere} in {language}: the rows run past the sand panel");
+                if (bottom > list.Height - SpareRoom || list.Y + bottom > panelFoot)
+                {
+                    problems.Add($"{rWhere} in {language}: the rows end {list.Height - bottom:0} short of the list's foot, {panelFoot - list.Y - bottom:0} of the sand panel's");
+                }
             }
         }
         finally
         {
             LanguageSwitch.FollowLanguage(MultiLanguageType.English);
         }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private static void RaiseEveryPiece(GameRun rRun, BuildingRoom rRoom)
