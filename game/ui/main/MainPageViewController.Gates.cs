@@ -194,16 +194,26 @@ public sealed partial class MainPageViewController
 
     /// <summary>
     /// A finished transfer completes here; one still running (or stuck) opens its dialog, which says what the task
-    /// asks and where to go. Away from the citizen's city the citizen is not on the map, and there is nothing to show.
+    /// asks and where to go. In the zoo the citizen stays in town: the player is asked to go back, and there the disc
+    /// answers as it would have.
     /// </summary>
-    public void OnClick_TransferProgress()
+    public void OnClick_TransferProgress() => AnswerTransferDisc();
+
+    // The order of the question whether to go back to town.
+    private const int GoToCitySortingOrder = 2100;
+
+    private static void AnswerTransferDisc()
     {
         if (ActorManager.Current?.ActorTransferTaskManager is not { } transfer || !transfer.IsTransferIng())
         {
             return;
         }
 
-        if (transfer.CheckFinish())
+        if (transfer.TransferActor is null && Model.Instance.CurActiveMapType != MapType.MainCity)
+        {
+            AsyncWrap.WrapErrors(World.Instance.SwitchMapWithDialogTips(MapType.MainCity, null, AnswerTransferDisc, GoToCitySortingOrder));
+        }
+        else if (transfer.CheckFinish())
         {
             transfer.Transfer();
         }

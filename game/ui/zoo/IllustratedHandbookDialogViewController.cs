@@ -214,7 +214,7 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
             .Where(c => c.Type == (int)ActorCitizenType.Animal)
             .Sum(c => SaveConfig.Animal(c.AnimalID)?.FriendlyMaxLevel ?? 0);
         var item = content.FriendlyItem;
-        item.FriendlyBtn.Talk.Label.Text = LocalizationTool.Instance.GetLanguage("UI_IllustratedHandbook_Friendly");
+        item.FriendlyBtn.Talk.ShowWords(LocalizationTool.Instance.GetLanguage("UI_IllustratedHandbook_Friendly"));
         item.FriendlyBtn.Label.Text = total.ToString(CultureInfo.InvariantCulture);
         item.FriendlyBtn.OnClick.Set(OnClick_Friendly);
         item.ExploreBtn.TextImg.Text = LocalizationTool.Instance.GetLanguage("UI_MainPage_Explore");

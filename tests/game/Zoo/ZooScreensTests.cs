@@ -85,12 +85,16 @@ public sealed class ZooScreensTests : CityTest
     }
 
     // Names too long for a line take two: in no language may the rows then run past the list, the sand panel's foot
-    // or into the buy button beside them.
+    // or into the buy button beside them. The Spanish trough's rows ended 2 units short of the list's foot, so a
+    // longer word in a new translation would have spilt: every piece keeps half a row spare.
+    private const float SpareRoom = UIZooAttItem.OneLineHeight / 2;
+
     private static void RowsFitInEveryLanguage(UIUnitDetails rDetails, List<UIZooAttItem> rRows, List<string> rNames, Vandory.Content.Text.TextSource rTexts, string rWhere)
     {
         var list = rDetails.ZooUnitAttributeList;
         var panelFoot = rDetails.SelectPanel.Y + rDetails.SelectPanel.Height;
         Assert.True(list.X + list.Width <= rDetails.ResourceBtn.X && list.X + list.Width <= rDetails.FurnitureBtn.X, $"{rWhere}: the rows reach under the button");
+        var problems = new List<string>();
         try
         {
             foreach (var language in LocalizationTool.ByCode.Values)
@@ -103,14 +107,18 @@ public sealed class ZooScreensTests : CityTest
 
                 list.EnsureBoundsCorrect();
                 var bottom = rRows.Max(r => r.Y + r.Height);
-                Assert.True(bottom <= list.Height, $"{rWhere} in {language}: the rows run {bottom - list.Height:0} past the list");
-                Assert.True(list.Y + bottom <= panelFoot, $"{rWhere} in {language}: the rows run past the sand panel");
+                if (bottom > list.Height - SpareRoom || list.Y + bottom > panelFoot)
+                {
+                    problems.Add($"{rWhere} in {language}: the rows end {list.Height - bottom:0} short of the list's foot, {panelFoot - list.Y - bottom:0} of the sand panel's");
+                }
             }
         }
         finally
         {
             LanguageSwitch.FollowLanguage(MultiLanguageType.English);
         }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private static void RaiseEveryPiece(GameRun rRun, BuildingRoom rRoom)
@@ -169,6 +177,33 @@ public sealed class ZooScreensTests : CityTest
         WaitOpen(run, CitizenTransferDialogViewController.ViewName, 30);
         Assert.Same(actor, ((CitizenTransferDialogParam)View(CitizenTransferDialogViewController.ViewName)!.UIParam!).Actor);
         Assert.True(transfer.IsTransferIng(), "opening the dialog keeps the training running");
+    }
+
+    // In the zoo the citizen is not on the map, and the disc did nothing at all when tapped.
+    [Fact]
+    public void In_the_zoo_the_training_disc_asks_to_go_back_to_town_and_opens_its_dialog_there()
+    {
+        using var run = StartPastOpening();
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        var actor = ActorManager.Current!.Actors.Values.First();
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = GameConfig.Instance.CitizenTransferTask!.Table.Keys.First() };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        ActorManager.Current.ActorTransferTaskManager!.BuildingActorTransferTask(info);
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        run.Host.RunFrames(30);
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible);
+
+        run.Engine.SyncContext.Post(_ => disc.OnClick.Call(), null);
+        WaitOpen(run, CommonDialogViewController.ViewName, 30);
+        var ask = (CommonDialogParamObject)View(CommonDialogViewController.ViewName)!.UIParam!;
+        run.Engine.SyncContext.Post(_ => ask.ActionConfirm!.Invoke(), null);
+        Assert.True(run.Host.RunUntil(() => View(CitizenTransferDialogViewController.ViewName) is { IsOpen: true }, 3600), "no training dialog in town");
+
+        Assert.Equal(MapType.MainCity, Game.Model.Instance.CurActiveMapType);
+        Assert.Equal(actor.Index, ((CitizenTransferDialogParam)View(CitizenTransferDialogViewController.ViewName)!.UIParam!).Actor!.Index);
+        Assert.True(ActorManager.Current!.ActorTransferTaskManager!.IsTransferIng(), "going back keeps the training running");
     }
 
     // At the closest zoom the lake's trough came to lie under "Stuck for now", which stands fixed at the screen's foot.
