@@ -38,6 +38,7 @@ public sealed class ContinuousLotteryBlindboxDialogViewController : FUIViewContr
         var content = dialog.Content;
         ((UITitle)content.Title).TitleLabel.Text = ShopViews.Text("UI_ContinuousLotteryBlindBoxDialog_Title");
         var close = (UICloseButton)content.CloseBtn;
+        close.PlateHint();
         close.TipsLabel.Text = ShopViews.Text("UI_SpeedDialog_CloseBtn_Tips");
         content.DressUpBtn.Title = ShopViews.Text("UI_CollectionPage_DressUpCity");
         content.DressUpBtn.OnClick.Set(OnClick_OpenDressUpDialog);

@@ -35,6 +35,7 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
         var content = dialog.Content;
         ((UITitle)content.Title).TitleLabel.Text = ShopViews.Text("UI_LotteryBlindBoxDialog_Title");
         var close = (UICloseButton)content.CloseBtn;
+        close.PlateHint();
         close.TipsLabel.Visible = true;
         close.TipsLabel.Text = ShopViews.Text("UI_SpeedDialog_CloseBtn_Tips");
         content.DressUpBtn.OnClick.Clear();

@@ -16,6 +16,7 @@ public class TextField : Widget, IFitsText
     private SKColor? mInheritedStroke;
     private float mInset;
     private bool mRoundEnds;
+    private bool mBackHugsWords;
     private float mLayoutInset;
 
     protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
@@ -112,6 +113,26 @@ public class TextField : Widget, IFitsText
     /// <summary>The room a round-ended back keeps free at each end, as a part of the field's height: one line, wrapped.</summary>
     public const float RoundEndShare = .1f, WrappedRoundEndShare = .25f;
 
+    /// <summary>
+    /// The styled back is painted around the words as laid out, at their alignment, and not across the whole box: a
+    /// short translation gets a short plate. The words keep half the field's height free at each end, for the plate's
+    /// round ends.
+    /// </summary>
+    public bool BackHugsWords
+    {
+        get => mBackHugsWords;
+        set
+        {
+            mBackHugsWords = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The room a hugging back keeps at each end of the words, as a part of the field's height.</summary>
+    public const float HugEndShare = .5f;
+
+    protected override bool PaintsOwnBackground => mBackHugsWords;
+
     /// <summary>Whether markup is read; off shows brackets as typed (text input).</summary>
     public virtual bool MarkupEnabled => true;
 
@@ -165,7 +186,7 @@ public class TextField : Widget, IFitsText
 
     private TextLayout BuildLayout()
     {
-        mLayoutInset = mRoundEnds ? Math.Max(mInset, Height * RoundEndShare) : mInset;
+        mLayoutInset = mBackHugsWords ? Math.Max(mInset, Height * HugEndShare) : mRoundEnds ? Math.Max(mInset, Height * RoundEndShare) : mInset;
         var layout = BuildLayout(InnerWidth);
         if (mRoundEnds && layout.LineCount > 1 && Height * WrappedRoundEndShare > mLayoutInset)
         {
@@ -249,6 +270,11 @@ public class TextField : Widget, IFitsText
         }
 
         x += mLayoutInset;
+        if (mBackHugsWords && Background != null)
+        {
+            ThemePainter.Paint(canvas, Background, WordsBack(layout, x), PaintState, alpha);
+        }
+
         canvas.Save();
         canvas.Translate(x, y);
         layout.Draw(canvas, alpha);
@@ -258,6 +284,19 @@ public class TextField : Widget, IFitsText
         {
             canvas.Restore();
         }
+    }
+
+    /// <summary>The hugging back: the widest line's width at its alignment, the room kept free at each end, the field's height.</summary>
+    private SKRect WordsBack(TextLayout rLayout, float fBlockLeft)
+    {
+        var block = rLayout.Block.MaxWidth is { } wrap ? wrap + rLayout.Padding : rLayout.Width;
+        var left = rLayout.Format.Align switch
+        {
+            TextAlign.Right => fBlockLeft + block - rLayout.Width,
+            TextAlign.Center => fBlockLeft + ((block - rLayout.Width) / 2),
+            _ => fBlockLeft,
+        };
+        return new SKRect(Math.Max(0, left - mLayoutInset), 0, Math.Min(Width, left + rLayout.Width + mLayoutInset), Height);
     }
 
     /// <summary>Inputs draw their caret and selection here, over the text.</summary>

@@ -93,6 +93,61 @@ public sealed class DailyRewardTests : DataFolderTest
         dialog.OnEscape();
     }
 
+    // A wholly claimed day wore one big tick between its gifts over a card dimmed whole, a half-claimed one a small
+    // tick on its free gift's dimmed column: every claimed gift, on today's card or another, wears the same tick on its
+    // picture over the same dimmed column, and a gift still to claim neither.
+    [Theory]
+    [InlineData(SevenDaysSignInDialogViewController.StateBoth, SevenDaysSignInDialogViewController.StateFree)]
+    [InlineData(SevenDaysSignInDialogViewController.StateFree, SevenDaysSignInDialogViewController.StateBoth)]
+    public void Every_claimed_gift_wears_the_same_tick_on_its_own_dimmed_column(int nYesterday, int nToday)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var player = Game.Model.Instance.Player;
+        player.Level = GameConst.SevenDaysSignLevelLimit;
+        player.SevenDaysSignIn = new GameSaveSevenDaysSignIn { LoginDays = 2, ClaimDic = new() { [1] = nYesterday, [2] = nToday }, DialogOpened = true };
+        var dialog = Open(run);
+        var list = dialog.mSevenDaysSignInDialog!.Content.List;
+        var ticks = new List<SkiaSharp.SKSize>();
+        var faults = new List<string>();
+        foreach (var (day, state) in new[] { (1, nYesterday), (2, nToday) })
+        {
+            var item = (Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem)list.GetChildAt(day - 1);
+            foreach (var (gift, claimed) in new[] { (item.IconLoader, state >= SevenDaysSignInDialogViewController.StateFree), (item.VideoIconLoader, state == SevenDaysSignInDialogViewController.StateBoth) })
+            {
+                var picture = gift.RootBounds;
+                var middle = new SkiaSharp.SKPoint(picture.MidX, picture.MidY);
+                var tick = Shown(item).OfType<Platform.UI.Image>().FirstOrDefault(i => i.Url?.EndsWith("check_icon", StringComparison.Ordinal) == true
+                    && SkiaSharp.SKPoint.Distance(new(i.RootBounds.MidX, i.RootBounds.MidY), middle) < 4);
+                var dimmed = Shown(item).OfType<Platform.UI.Image>().Any(i => i.Background?.Name == "cell-dim" && Filled(i).Contains(middle));
+                if (claimed != (tick is not null) || claimed != dimmed)
+                {
+                    faults.Add($"day {day} ({(day == 2 ? "today" : "before")}), {gift.Name}, {(claimed ? "claimed" : "open")}: tick {tick is not null}, dimmed {dimmed}");
+                }
+
+                if (tick is not null)
+                {
+                    ticks.Add(tick.RootBounds.Size);
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Equal(3, ticks.Count);
+        Assert.Single(ticks.Distinct());
+        dialog.OnEscape();
+
+        // The part of a dim that its fill paints, from the left.
+        static SkiaSharp.SKRect Filled(Platform.UI.Image rDim)
+        {
+            var box = rDim.RootBounds;
+            return rDim.FillMethod == Platform.UI.FillMethod.Horizontal ? box with { Right = box.Left + (box.Width * rDim.FillAmount) } : box;
+        }
+
+        static IEnumerable<Platform.UI.Widget> Shown(Platform.UI.Panel rPanel) =>
+            Enumerable.Range(0, rPanel.NumChildren).Select(rPanel.GetChildAt).Where(w => w.IsShown);
+    }
+
     // The first day's free gift taken, the calendar opened again: today's card offers its video.
     private static (SevenDaysSignInDialogViewController Dialog, Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem Today) ReopenWithTheVideoLeft(
         GameRun rRun, SevenDaysSignInDialogViewController rDialog)

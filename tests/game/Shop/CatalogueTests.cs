@@ -79,16 +79,16 @@ public sealed class CatalogueTests : IDisposable
     }
 
     // The welcome basket's days read "DAY 1" in Korean and Japanese and a bare "第1" in Chinese: the number was
-    // stuck after the word, where those languages cannot put it.
+    // stuck after the word, where those languages cannot put it. Each day now has a text of its own.
     [Theory]
-    [InlineData(MultiLanguageType.English, "Day 1")]
-    [InlineData(MultiLanguageType.Korean, "1일차")]
-    [InlineData(MultiLanguageType.Japanese, "1日目")]
-    [InlineData(MultiLanguageType.ChineseSimplified, "第1天")]
-    [InlineData(MultiLanguageType.Turkish, "1. Gün")]
-    public void A_welcome_basket_day_puts_its_number_where_the_language_does(MultiLanguageType eLanguage, string rExpected)
+    [InlineData(MultiLanguageType.English, "Day 1", "Day 2", "Day 3")]
+    [InlineData(MultiLanguageType.French, "Jour 1", "Jour 2", "Jour 3")]
+    [InlineData(MultiLanguageType.Korean, "1일차", "2일차", "3일차")]
+    [InlineData(MultiLanguageType.Japanese, "1日目", "2日目", "3日目")]
+    [InlineData(MultiLanguageType.ChineseSimplified, "第1天", "第2天", "第3天")]
+    [InlineData(MultiLanguageType.Turkish, "1. Gün", "2. Gün", "3. Gün")]
+    public void A_welcome_basket_day_puts_its_number_where_the_language_does(MultiLanguageType eLanguage, params string[] rExpected)
     {
-        const string key = "UI_NovicePack_Day";
         var config = GameConfig.Instance;
         var language = config.Language;
         var localization = GameLocalization.Install();
@@ -97,13 +97,16 @@ public sealed class CatalogueTests : IDisposable
         IapPackageBinder.BindAll();
         try
         {
-            config.Language = ContentTexts.OneRow(ContentTexts.Read(), key, eLanguage);
+            config.Language = ContentTexts.Rows(ContentTexts.Read(), eLanguage, [.. rExpected.Select((_, i) => UINovicePackItem.DayKey + (i + 1))]);
             localization.CurLanguageType = eLanguage;
-            var day = UINovicePackItem.CreateInstance()!;
+            var days = rExpected.Select((_, i) =>
+            {
+                var day = UINovicePackItem.CreateInstance()!;
+                day.Initialize(i, [], new GameSavePack());
+                return day.DateLabel.Text;
+            });
 
-            day.Initialize(0, [], new GameSavePack());
-
-            Assert.Equal(rExpected, day.DateLabel.Text);
+            Assert.Equal(rExpected, days);
         }
         finally
         {

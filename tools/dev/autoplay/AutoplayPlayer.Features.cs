@@ -104,10 +104,13 @@ public sealed partial class AutoplayPlayer
         Shown(rView) && FUIViewManager.Instance.OpenViews.LastOrDefault()?.ViewConfig.ViewName == rView;
 
     // Taps the widget at the path when it is shown and nothing covers it; what it did is counted when named.
-    private string? TapPath(string rPath, string rWhy, string? rPlayed = null)
+    private string? TapPath(string rPath, string rWhy, string? rPlayed = null) =>
+        UIRoot.Current is { } root && UiSteps.FindByPath(root.Panel, rPath) is { } widget ? TapShown(widget, rWhy, rPlayed) : null;
+
+    // Taps the widget when it is shown, nothing covers it, it has not been tried in vain and it costs no video a free player would not watch.
+    private string? TapShown(Widget rWidget, string rWhy, string? rPlayed = null)
     {
-        if (UIRoot.Current is not { } root || UiSteps.FindByPath(root.Panel, rPath) is not { IsShownInTree: true } widget || !Uncovered(widget)
-            || mFruitless.GetValueOrDefault(Describe(widget)) >= FruitlessTapLimit || PaidFor(widget))
+        if (!rWidget.IsShownInTree || !Uncovered(rWidget) || mFruitless.GetValueOrDefault(Describe(rWidget)) >= FruitlessTapLimit || PaidFor(rWidget))
         {
             return null;
         }
@@ -117,7 +120,7 @@ public sealed partial class AutoplayPlayer
             Played(rPlayed);
         }
 
-        return Tap(widget, rWhy);
+        return Tap(rWidget, rWhy);
     }
 
     // The back key does nothing while a guide runs: a dialog left over it is closed by its own close button.

@@ -228,12 +228,17 @@ public sealed partial class AutoplayPlayer(DriveSession session, AutoplayTimelin
 
         mEscapes++;
         mLeaving = true;
+        return PressEscape($"{EscapeStep} ({views})");
+    }
 
+    // The back key, as a player leaves what is open.
+    private string PressEscape(string rWhy)
+    {
         session.Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         session.Frame();
         session.Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         Pass(TapPause);
-        return $"{EscapeStep} ({views})";
+        return rWhy;
     }
 
     private string? Unlock()

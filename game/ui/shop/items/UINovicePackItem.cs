@@ -9,6 +9,9 @@ public partial class UINovicePackItem
     /// <summary>Pages of <c>state</c> and of <c>date</c>.</summary>
     public const int StateDue = 0, StateLocked = 1, StateClaimed = 2, DateNone = 3;
 
+    /// <summary>The day texts' key, followed by the day's number from 1.</summary>
+    public const string DayKey = "UI_NovicePack_Day";
+
     public int nIndex;
     public int[] mRewardIDs = [];
     public GameSavePack? mPackRecordModel;
@@ -21,8 +24,8 @@ public partial class UINovicePackItem
         List<long>? amounts = null;
         IapManager.Instance.Model.NovicePackClaimedRewardNum?.TryGetValue(nDayIndex, out amounts);
         UpdateState();
-        // The day's number goes where the language puts it: "Day 1", "1일차", "第1天".
-        DateLabel.Text = string.Format(CultureInfo.InvariantCulture, Ombrix.Core.LocalizationTool.Instance.GetLanguage("UI_NovicePack_Day"), nDayIndex + 1);
+        // Each day has a text of its own, so its number stands where the language puts it: "Day 1", "1일차", "第1天".
+        DateLabel.Text = Ombrix.Core.LocalizationTool.Instance.GetLanguage(DayKey + (nDayIndex + 1).ToString(CultureInfo.InvariantCulture));
         ItemList.RemoveChildrenToPool();
         for (var i = 0; i < rRewardIDs.Length; i++)
         {
