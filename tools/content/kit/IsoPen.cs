@@ -13,6 +13,7 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
     private readonly SKMatrix mBase = canvas.TotalMatrix;
     private SKMatrix mLocal = SKMatrix.Identity;
     private SKRect mInk = SKRect.Empty;
+    private SKRect mFloor = SKRect.Empty;
 
     /// <summary>Mirrors the model left to right; the sun stays on the left, so the side faces swap shades.</summary>
     public bool Turned { get; set; }
@@ -22,6 +23,12 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
 
     /// <summary>Projected points of the solids (not shadows), for the collider.</summary>
     public IReadOnlyList<SKPoint> Solid => mSolid;
+
+    /// <summary>
+    /// The floor under the solids drawn at the model's origin (boxes, wedges, cylinders), in cells of world x and y:
+    /// what a walker must go round. Shadows, plates and decals lie flat and are left out.
+    /// </summary>
+    public SKRect Base => mFloor;
 
     /// <summary>Puts the canvas matrix back as the pen found it.</summary>
     public void Dispose()
@@ -122,6 +129,7 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
     public void Box(float x, float y, float w, float d, float h, SKColor c, float z = 0, SKColor? top = null, float taper = 0)
     {
         float a = x - (w / 2), b = x + (w / 2), e = y - (d / 2), f = y + (d / 2), t = z + h;
+        Stand(new SKRect(a, e, b, f));
         var back = Iso.Project(a + taper, e, t);
         var right = Iso.Project(b - taper, e, t);
         var near = Iso.Project(b - taper, f, t);
@@ -140,6 +148,9 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
     public void Cylinder(float x, float y, float r, float h, SKColor c, float z = 0, SKColor? top = null, float? rTop = null)
     {
         var q = rTop ?? r;
+        // A circle of radius r cells spans r * 50 * sqrt 2 px across the screen.
+        var cells = Math.Max(r, q) / (50 * MathF.Sqrt(2));
+        Stand(new SKRect(x - cells, y - cells, x + cells, y + cells));
         At(x, y, z, () =>
         {
             using (var body = Svg($"M{-q} {-h}L{-r} 0A{r} {r / 2} 0 0 0 {r} 0L{q} {-h}Z"))
@@ -181,6 +192,7 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
     public void Wedge(float x, float y, float w, float d, float h, SKColor c, float z = 0, SKColor? top = null)
     {
         float a = x - (w / 2), b = x + (w / 2), e = y - (d / 2), f = y + (d / 2);
+        Stand(new SKRect(a, e, b, f));
         var faces = FacesOf(c, top);
         Poly([Iso.Project(a, e, z + h), Iso.Project(b, e, z + h), Iso.Project(b, e, z), Iso.Project(b, f, z), Iso.Project(a, f, z)], c, faces.Outline, 3);
         Poly([Iso.Project(b, e, z + h), Iso.Project(b, e, z), Iso.Project(b, f, z)], faces.Right);
@@ -239,6 +251,15 @@ public sealed class IsoPen(SKCanvas canvas) : IDisposable
     // ------------------------------------------------------------------ bookkeeping
 
     private void Apply() => canvas.SetMatrix(mBase.PreConcat(mLocal));
+
+    // Only solids drawn at the model's own origin: inside another plane or origin the floor cells are not known.
+    private void Stand(SKRect floor)
+    {
+        if (mLocal.IsIdentity)
+        {
+            mFloor = mFloor.IsEmpty ? floor : SKRect.Union(mFloor, floor);
+        }
+    }
 
     private void Track(SKPath path, float pad, bool solid)
     {

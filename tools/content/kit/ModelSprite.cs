@@ -38,6 +38,28 @@ public static class ModelRender
         return (recorder.EndRecording(), ink, solid);
     }
 
+    /// <summary>
+    /// The floor a look's solids stand on, in cells of world x and y around its origin; a turned look is mirrored
+    /// on the screen, which swaps x and y.
+    /// </summary>
+    public static SKRect Base(ModelLook look)
+    {
+        using var recorder = new SKPictureRecorder();
+        SKRect floor;
+        using (var pen = new IsoPen(recorder.BeginRecording(new SKRect(-4000, -4000, 4000, 4000))))
+        {
+            foreach (var step in look.Steps)
+            {
+                step(pen);
+            }
+
+            floor = pen.Base;
+        }
+
+        recorder.EndRecording().Dispose();
+        return look.Turned ? new SKRect(floor.Top, floor.Left, floor.Bottom, floor.Right) : floor;
+    }
+
     public static ModelSprite Sprite(string name, IReadOnlyList<Action<IsoPen>> steps, float scale, bool turned = false,
         IReadOnlyList<Action<IsoPen>>? glow = null, float[]? footprint = null)
     {
