@@ -8,10 +8,15 @@ public sealed class LayoutCheckTests : IDisposable
     private const string Theme = """
         <Theme>
           <Color name="ink" value="#4A3548" />
+          <Color name="green" value="#5FC93F" />
+          <Color name="orange" value="#FF9F43" />
           <Text name="body" size="28" color="ink" />
+          <Text name="on-green" size="40" color="#FFFFFF" stroke="deep(green, .5)" />
           <Text name="title" size="60" color="ink" />
           <Box name="panel" fill="ink" radius="36" />
           <Box name="header-sky" fill="ink" radius="56" />
+          <Box name="button-green" fill="green" radius="26" />
+          <Box name="button-orange" fill="orange" radius="26" />
         </Theme>
         """;
 
@@ -47,6 +52,8 @@ public sealed class LayoutCheckTests : IDisposable
         "Bar is placed 384 wide, but its part at line 3 stays 420 wide and runs 36 past it; let the part follow its width")]
     [InlineData("<Panel>\n  <Image style=\"header-sky\" rect=\"0,60,1000,150\" />\n  <Panel item=\"Title\" xy=\"180,0\" />\n</Panel>", 3,
         "the title ribbon lies over the sheet's awning at line 2: write the name on the awning instead")]
+    [InlineData("<Panel>\n  <Button style=\"button-orange\" rect=\"0,0,160,70\" />\n  <TextField rect=\"0,6,160,56\"\n    style=\"on-green\" />\n</Panel>", 4,
+        "the words carry the edge of green, but the button under them at line 2 is orange: take the text style of its colour")]
     public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
     {
         var errors = Build(("ui/Pkg/Bad.xml", layout));
@@ -78,6 +85,9 @@ public sealed class LayoutCheckTests : IDisposable
               <Image style="header-sky" rect="0,500,1000,150" />
               <TextField style="title" rect="50,530,700,90" />
               <Panel item="Title" xy="180,700" />
+              <Button style="button-green" rect="0,900,160,70" />
+              <TextField style="on-green" rect="0,906,160,56" />
+              <TextField style="on-green" rect="0,1000,160,56" />
             </Panel>
             """)));
 

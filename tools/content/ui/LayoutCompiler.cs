@@ -44,7 +44,7 @@ internal sealed class LayoutCatalog(LayoutModel model, ThemeData theme, IReadOnl
 }
 
 /// <summary>Turns a read layout item into its compiled form, checking every attribute against the catalog.</summary>
-internal sealed class LayoutCompiler
+internal sealed partial class LayoutCompiler
 {
     private static readonly string[] Common =
     [
@@ -134,6 +134,7 @@ internal sealed class LayoutCompiler
         }
 
         TitlesClearOfClose(data);
+        WordsInTheirButtonsColour(data);
         NoRibbonOverAwning(data);
         return data;
     }
