@@ -288,6 +288,30 @@ public sealed partial class Building
     public BuildingInfoConfig? GetMaxRebuildLevelInfo(int nRoomIndex) =>
         MapSlotConfig.RebuildInfo is { Length: > 0 } rows ? RoomInfoAt(rows[^1], nRoomIndex) : null;
 
+    /// <summary>
+    /// The id of the furniture that stands now where furniture <paramref name="nInnerStructID"/> of any rebuild level
+    /// stood: a rebuild furnishes a room anew, so the piece in the same slot of the same room took its place. The id
+    /// itself when it stands here, or when nothing took its place.
+    /// </summary>
+    public int GetInnerStructInPlaceOf(int nInnerStructID)
+    {
+        if (Rooms.Values.Any(r => r.InnerStructs.ContainsKey(nInnerStructID)) || BuildingTables.InnerStruct(nInnerStructID) is not { } config)
+        {
+            return nInnerStructID;
+        }
+
+        foreach (var level in MapSlotConfig.RebuildInfo ?? [])
+        {
+            var room = Array.FindIndex(level, info => BuildingTables.BuildingInfo(info)?.InnerStruct?.Any(p => p is [var id, ..] && id == nInnerStructID) == true);
+            if (room >= 0)
+            {
+                return GetRoom(room + 1)?.SlotTypeInnerStructs.GetValueOrDefault(config.SlotTypeID)?.InnerStructSlotModel.InnerStructID ?? nInnerStructID;
+            }
+        }
+
+        return nInnerStructID;
+    }
+
     private static BuildingInfoConfig? RoomInfoAt(int[]? rRow, int nRoomIndex) =>
         rRow is not null && nRoomIndex >= 1 && nRoomIndex <= rRow.Length ? BuildingTables.BuildingInfo(rRow[nRoomIndex - 1]) : null;
 

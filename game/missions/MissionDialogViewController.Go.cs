@@ -229,7 +229,7 @@ public sealed partial class MissionDialogViewController
         IEnumerable<BuildingRoom> rooms = rMissionTask.MissionConfig.ParamInt1 is [var index, ..]
             ? rBuilding.GetRoom(index) is { } one ? [one] : []
             : rBuilding.GetFirstRoom() is { } first ? [first] : [];
-        var id = P(rMissionTask, 2);
+        var id = rBuilding.GetInnerStructInPlaceOf(P(rMissionTask, 2));
         var level = P(rMissionTask, 1);
         return rooms.SelectMany(r => r.InnerStructs.Values)
             .FirstOrDefault(s => s.InnerStructConfig?.ID == id && s.InnerStructSlotModel.InnerStructLevel < level);

@@ -120,9 +120,10 @@ public sealed partial class MissionManager
         IEnumerable<BuildingRoom> rooms = rTask.MissionConfig.ParamInt1 is [var index, ..]
             ? building.GetRoom(index) is { } one ? [one] : []
             : building.Rooms.Values;
+        var target = building.GetInnerStructInPlaceOf(p[2]);
         foreach (var slot in rooms.SelectMany(r => r.InnerStructs.Values))
         {
-            if (slot.InnerStructSlotModel.InnerStructID == p[2] && slot.InnerStructSlotModel.InnerStructLevel >= p[1] && CountOne(rTask))
+            if (slot.InnerStructSlotModel.InnerStructID == target && slot.InnerStructSlotModel.InnerStructLevel >= p[1] && CountOne(rTask))
             {
                 return;
             }

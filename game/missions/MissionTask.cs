@@ -21,6 +21,14 @@ public sealed class MissionTask
     public string GetCompletionProgressStr() =>
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(CalValue, Math.Max(0, MissionConfig.AchieveNum)), MissionConfig.AchieveNum);
 
+    /// <summary>
+    /// The furniture a building's furniture mission counts and points at: the one it names, or the piece that took its
+    /// place when the building was rebuilt since, so that the mission never waits for furniture that is gone.
+    /// </summary>
+    public int GetTargetInnerStructID() => MissionConfig.ParamInt is [var slotType, _, var id, ..]
+        ? World.Instance.SceneLevelMap?.GetBuildingBySlotTypeIDIgnoreValiable(slotType)?.GetInnerStructInPlaceOf(id) ?? id
+        : 0;
+
     /// <summary>The mission's line in the current language; empty when its parameters cannot fill it.</summary>
     public string GetMissionDesc()
     {

@@ -15,12 +15,13 @@ public static class MissionTaskTips
     public static bool UsesTip(MissionTask? rTask) => rTask?.MissionConfig is { UseMissionTip: 1 };
 
     /// <summary>
-    /// Whether the slot of this inner-structure id is the mission's target: one building's slot by its id for a
-    /// building's furniture mission, any of the listed ids for a furniture-of-a-kind mission, none for the others.
+    /// Whether the slot of this inner-structure id is the mission's target: one building's slot by its id (or the
+    /// piece that took its place in a rebuild) for a building's furniture mission, any of the listed ids for a
+    /// furniture-of-a-kind mission, none for the others.
     /// </summary>
     public static bool IsTarget(MissionTask rTask, int nInnerStructID) => rTask.MissionType switch
     {
-        EMissionType.CalShopBuildingInnerStruct => rTask.MissionConfig.ParamInt is { Length: > 2 } p && p[2] == nInnerStructID,
+        EMissionType.CalShopBuildingInnerStruct => rTask.MissionConfig.ParamInt is { Length: > 2 } && rTask.GetTargetInnerStructID() == nInnerStructID,
         EMissionType.CalShopInnerStruct => rTask.MissionConfig.ParamInt1 is { } ids && ids.Contains(nInnerStructID),
         _ => false,
     };

@@ -243,8 +243,8 @@ public sealed partial class BuildingHouseDetailDialogViewController : FUIViewCon
             case EMissionType.CalShopInnerStruct:
                 StructMissionTips(task.MissionConfig.ParamInt1 ?? []);
                 break;
-            case EMissionType.CalShopBuildingInnerStruct when task.MissionConfig.ParamInt is { Length: > 2 } p:
-                StructMissionTips(p[2]);
+            case EMissionType.CalShopBuildingInnerStruct when task.MissionConfig.ParamInt is { Length: > 2 }:
+                StructMissionTips(task.GetTargetInnerStructID());
                 break;
         }
     }

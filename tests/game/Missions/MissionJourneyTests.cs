@@ -158,6 +158,55 @@ public sealed class MissionJourneyTests : DataFolderTest
     }
 
     [Fact]
+    public void A_furniture_mission_of_a_building_rebuilt_since_counts_and_goes_to_the_piece_in_its_place()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        Assert.True(run.FinishDialogue());
+        var rows = GameConfig.Instance.Mission.Table.Values.Where(r => r.MissionType == (int)EMissionType.CalShopBuildingInnerStruct).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var slotType in rows.Select(r => r.ParamInt![0]).Distinct())
+        {
+            var building = Map.GetBuildingBySlotTypeIDIgnoreValiable(slotType)!;
+            if (!building.IsValiable())
+            {
+                building.OnBuildFinish();
+            }
+
+            // Each rebuild level furnishes the room anew, under new ids; every row must still find its piece.
+            while (!building.CheckIsMaxRebuildLevel())
+            {
+                var rebuild = building.Rebuild();
+                Assert.True(run.Host.RunUntil(() => rebuild.IsCompleted, 600));
+                Assert.True(rebuild.IsCompletedSuccessfully);
+                foreach (var row in rows.Where(r => r.ParamInt![0] == slotType))
+                {
+                    var at = "mission " + row.ID + " at rebuild " + building.MapSlotModel.BuildingRebuildCount;
+                    var task = new MissionTask
+                    {
+                        MissionType = EMissionType.CalShopBuildingInnerStruct,
+                        MissionConfig = row,
+                        MissionTypeConfig = GameConfig.Instance.MissionType.Table[row.MissionType],
+                        MissionState = EMissionStateType.Running,
+                    };
+                    var piece = building.GetFirstRoom()!.InnerStructs.GetValueOrDefault(task.GetTargetInnerStructID());
+                    Assert.True(piece is not null, at + " names furniture the building no longer has");
+                    Assert.Equal(GameConfig.Instance.InnerStruct.Table[row.ParamInt![2]].SlotTypeID, piece.InnerStructSlotModel.SlotTypeID);
+                    var level = piece.InnerStructSlotModel.InnerStructLevel;
+                    Missions.Evaluate(task);
+                    Assert.True(level >= row.ParamInt[1] == (task.MissionState == EMissionStateType.RewardReady), at);
+                    Assert.True(level >= row.ParamInt[1] != MissionDialogViewController.HasGoAction(task), at + " shows no Go");
+                    piece.InnerStructSlotModel.InnerStructLevel = row.ParamInt[1];
+                    task.MissionState = EMissionStateType.Running;
+                    Missions.Evaluate(task);
+                    Assert.True(task.MissionState == EMissionStateType.RewardReady, at + " is not met by its piece");
+                    piece.InnerStructSlotModel.InnerStructLevel = level;
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Predecessors_hold_a_mission_and_the_done_set_finishes_it()
     {
         using var run = new GameRun(mData);
