@@ -44,7 +44,8 @@ public sealed class HomeFurnitureTests : IDisposable
                             .Select(c => $"{tile}: [{c.X}, {c.Y}] is walked on, under {look} at [{piece.At[0]}, {piece.At[1]}]"));
                         foreach (var (id, x, y) in stands)
                         {
-                            // A figure drawn over the piece may stand at its edge; one behind it has its feet hidden.
+                            // A figure on a cell as near the viewer as the piece's is drawn over it and may stand at its edge; one
+                            // behind it has its feet hidden under it.
                             var over = x + y >= piece.At[0] + piece.At[1];
                             if (Inside(floor, x, y, over ? 0 : Feet))
                             {
