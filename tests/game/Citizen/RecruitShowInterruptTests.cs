@@ -1,6 +1,7 @@
 using Game.Tests.Guides;
 using Game.Tests.World;
 using Game.UI.BuildingPackage;
+using Ombrix.Core;
 using Platform.Engine;
 
 namespace Game.Tests.Citizen;
@@ -84,6 +85,62 @@ public sealed class RecruitShowInterruptTests : CityTest
 
         TapBeside(run, FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!);
         city.AssertBack(run, $"offer over [{during}]");
+    }
+
+    /// <summary>
+    /// The clock's budget running dry in the frames around the tap on the welcome card's button (a negative count: that
+    /// many frames before it), so the speed offer comes as the follow view opens: the newcomer still walks home under it.
+    /// </summary>
+    [Theory]
+    [InlineData(-2)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_clock_running_dry_at_the_welcome_tap_still_walks_the_newcomer_home_followed(int nFramesAfterTap)
+    {
+        using var run = StartPastOpening();
+        var city = new CityBefore(FirstHouseRoom());
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        model.GameSpeedUp();
+        Assert.True(model.IsSpeedUpStart);
+        Invite(run, city.Room);
+        model.Player.TimeSpeedUpCurTime = GameConst.TimeSpeedUpTotalTime;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            TapOn(Stage.Welcome);
+            return FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName)
+                is { IsOpen: true, ViewController: CitizenSuccessDialogViewController { CanClose: true } };
+        }, 60 * 60), "the welcome card never took its tap");
+        var card = (CitizenSuccessDialogViewController)FUIViewManager.Instance.GetView(CitizenSuccessDialogViewController.ViewName)!.ViewController!;
+
+        if (nFramesAfterTap < 0)
+        {
+            model.Player.TimeSpeedUpCurTime = 0;
+            run.Host.RunFrames(-nFramesAfterTap);
+        }
+
+        card.Content.CloseBtn.OnClick.Call();
+        if (nFramesAfterTap >= 0)
+        {
+            run.Host.RunFrames(nFramesAfterTap);
+            model.Player.TimeSpeedUpCurTime = 0;
+        }
+
+        var followed = run.Host.RunUntil(() =>
+            FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true, UIParam: FocusPageParam { IsRecruitFocus: true } },
+            60 * 10);
+        Assert.True(followed, $"the newcomer was never followed home; open {OpenViews}");
+        var newcomer = ((FocusPageParam)FUIViewManager.Instance.GetView(FocusPageViewController.ViewName)!.UIParam!).FocusActor!;
+        var home = false;
+        var arrivals = new GameEventActorMultiInteractTrigger((t, a, _, _, _, _, _) => home |= t == ActorMultiInteractTriggerType.EnterHome && a == newcomer);
+        EventManager.Instance.Bind(arrivals);
+        Assert.True(run.Host.RunUntil(() => IsOpen(SpeedAllDialogViewController.ViewName), 60 * 10), "the offer never came");
+        Assert.True(run.Host.RunUntil(() => !IsOpen(FocusPageViewController.ViewName), 60 * 120), "the newcomer never got home under the offer");
+        EventManager.Instance.Unbind(arrivals);
+        Assert.True(home, $"the follow view ended before the newcomer was home; open {OpenViews}");
+        TapBeside(run, FUIViewManager.Instance.GetView(SpeedAllDialogViewController.ViewName)!);
+        city.AssertBack(run, $"offer {nFramesAfterTap} frames after the tap");
     }
 
     /// <summary>
