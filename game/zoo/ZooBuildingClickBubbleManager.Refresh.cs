@@ -35,15 +35,15 @@ public sealed partial class ZooBuildingClickBubbleManager
             RefreshTipBubble(item, s);
         }
 
-        // The enclosures' own bubbles first, so that each sick bubble can stand on top of its enclosure's.
-        KeepApart(bWithAnimals: false);
-        mStackTops.Clear();
+        // Only the enclosures' own bubbles are kept apart: a sick bubble stands on its animal's head. Lifted onto its
+        // enclosure's coins and bowl, it hung high over the barn, away from the animal, and jumped a bubble's height
+        // whenever the animal walked near them or away, so taps aimed where it had just stood missed.
+        KeepApart();
         foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
         {
             RefreshSickBubble(item, s);
         }
 
-        KeepApart(bWithAnimals: true);
         KeepOnScreen();
         PointTailsAtAnimals();
         PointFingersAtCoins();
@@ -98,23 +98,18 @@ public sealed partial class ZooBuildingClickBubbleManager
         return top;
     }
 
-    // Where the next sick bubble of an enclosure stands this frame: the top of what already stands there.
-    private readonly Dictionary<BuildingRoom, float> mStackTops = [];
-
     /// <summary>Space between two bubbles that would overlap, in the bubbles' own units.</summary>
     public const float BubbleGap = 8;
 
     // Reused each frame so that keeping the bubbles apart allocates nothing.
     private readonly List<Widget> mShownBubbles = [];
 
-    // An enclosure's coins, bowl and sick animals stand close together: a bubble that would cover one placed before
-    // it (bowls first, then coins, then the animals) rises to stand just above it. A bowl's bubble keeps to its
-    // trough: zoomed out, the coins over the roof came down onto it and lifted it far above what it asks to fill. The
-    // animals' bubbles already stand above their own enclosure's, so only a neighbouring enclosure's bubbles can still
-    // lift them.
-    private void KeepApart(bool bWithAnimals)
+    // An enclosure's coins and bowl stand close together: a bubble that would cover one placed before it (bowls first,
+    // then coins) rises to stand just above it. A bowl's bubble keeps to its trough: zoomed out, the coins over the
+    // roof came down onto it and lifted it far above what it asks to fill.
+    private void KeepApart()
     {
-        CollectShown(bWithAnimals);
+        CollectShown(bWithAnimals: false);
 
         for (var i = 1; i < mShownBubbles.Count; i++)
         {
@@ -281,57 +276,8 @@ public sealed partial class ZooBuildingClickBubbleManager
         if (sick && animal.AvatarManager is { } avatar)
         {
             Place(bubble, ToParent(avatar.GetHeadPointWorldPos()), fScale);
-            StandOnStack(bubble, animal.GetHomeRoom());
         }
     }
-
-    /// <summary>
-    /// A sick bubble goes across with its animal but keeps one height: on top of its enclosure's coins, bowl and the
-    /// sick bubbles before it, wherever the animal walks below them; only an animal higher up takes it higher. Rising
-    /// over the other bubbles only while the animal passed under them made it jump, and taps aimed at it missed. An
-    /// animal well away from them (more than a bubble's height below and beside them) keeps its bubble on its head:
-    /// on the stack it stood far above its animal, its tail pointing at the enclosure.
-    /// </summary>
-    private void StandOnStack(Widget rBubble, BuildingRoom? rRoom)
-    {
-        if (rRoom is null)
-        {
-            return;
-        }
-
-        var half = HalfHeight(rBubble);
-        if (!mStackTops.TryGetValue(rRoom, out var top))
-        {
-            top = float.MaxValue;
-            if (mClickBubbleDict!.GetValueOrDefault(rRoom) is { } item)
-            {
-                foreach (var own in (Widget?[])[item.ClickBubble, item.TipBubble])
-                {
-                    if (own is { Visible: true, IsDisposed: false } && Near(rBubble, own))
-                    {
-                        top = MathF.Min(top, own.Y - HalfHeight(own) - (BubbleGap * own.ScaleY));
-                    }
-                }
-            }
-
-            if (top == float.MaxValue)
-            {
-                return;
-            }
-        }
-
-        if (rBubble.Y + half > top)
-        {
-            rBubble.SetPosition(rBubble.X, top - half);
-        }
-
-        mStackTops[rRoom] = rBubble.Y - half - (BubbleGap * rBubble.ScaleY);
-    }
-
-    /// <summary>Whether a bubble stands within a bubble's width beside the other, or within its height below it.</summary>
-    private static bool Near(Widget rBubble, Widget rOther) =>
-        MathF.Abs(rBubble.X - rOther.X) < HalfWidth(rBubble) + HalfWidth(rOther) + (2 * HalfWidth(rBubble))
-        && rBubble.Y - HalfHeight(rBubble) < rOther.Y + HalfHeight(rOther) + (2 * HalfHeight(rBubble));
 
     /// <summary>Scaled about its centre and raised by half its scaled height, so that it stands on the anchor.</summary>
     private void Place(Widget rBubble, Vector3 rAnchor, float fScale)
@@ -407,17 +353,16 @@ public sealed partial class ZooBuildingClickBubbleManager
     }
 
     /// <summary>
-    /// A sick animal's bubble stands on its enclosure's bubbles, however far below them the animal walks; pushed on
-    /// from there past the buttons it could stand far from its animal, where a tap aimed at it missed. An animal under
-    /// the buttons has its bubble placed from its own head, to the nearer side of them, where that is nearer by half
-    /// the bubble's height.
+    /// A sick animal's bubble pushed past the buttons could stand far from its animal, where a tap aimed at it missed.
+    /// An animal under the buttons has its bubble placed from its own head, to the nearer side of them, where that is
+    /// nearer by half the bubble's height.
     /// </summary>
     private static Vector2 NearItsAnimal(SKRect rBox, Vector2 rShift, Vector2 rHead, SKRect rScreen, List<SKRect> rObstacles, int nScreenButtons)
     {
         var pushed = rBox;
         pushed.Offset(rShift.X, rShift.Y);
         var own = SKRect.Create(rHead.X - (rBox.Width / 2), rHead.Y - rBox.Height, rBox.Width, rBox.Height);
-        // Only an animal under the buttons: elsewhere it keeps to its enclosure's stack, so that it does not jump.
+        // Only an animal under the buttons: elsewhere the bubble keeps to its head, so that it does not jump.
         var under = false;
         for (var k = 0; k < nScreenButtons; k++)
         {

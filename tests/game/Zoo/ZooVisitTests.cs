@@ -138,9 +138,9 @@ public sealed class ZooVisitTests : CityTest
         EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
         run.Host.RunFrames(2);
         Assert.True(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
-        // However close the animal walks to its bowl or the coins, its bubble stands clear of theirs.
+        // The bowl's and the coins' bubbles stand clear of each other.
         room.RoomSlotModel.TotalEarningRes = 10;
-        Platform.UI.Widget[] shown = [bubbles.ClickBubbles[room].ClickBubble!, bubbles.ClickBubbles[room].TipBubble!, bubbles.AnimalBubbles[animal].TipBubble!];
+        Platform.UI.Widget[] shown = [bubbles.ClickBubbles[room].ClickBubble!, bubbles.ClickBubbles[room].TipBubble!];
         void AssertApart() => Assert.All(shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))).Where(p => p.a.Visible && p.b.Visible),
             p => Assert.False(ZooBuildingClickBubbleManager.Overlap(p.a, p.b)));
         for (var frame = 0; frame < 90; frame++)
@@ -162,8 +162,20 @@ public sealed class ZooVisitTests : CityTest
             return LogicTool.ScreenPosToFUILocalPos(parent, new Vector2(screen.X, screen.Y));
         }
 
-        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble at one height:
-        // a bubble that jumped up over theirs and back made the taps aimed at it land on the enclosure.
+        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble on its head, and a tap
+        // where the bubble is drawn lands on it: lifted onto their stack whenever it came near them, it hung high over
+        // the barn, jumped a bubble's height as the animal walked, and taps aimed where it had just stood missed.
+        void AssertOnItsHead()
+        {
+            var (at, box) = (HeadAt(), TipClearance.OnPage(sickBubble.RootBounds, parent));
+            Assert.True(MathF.Abs(box.Bottom - at.Y) < 2 && box.Left < at.X && at.X < box.Right,
+                $"the sick bubble at {box} does not stand on its animal's head at {at}");
+            var middleOfIt = new Vector2(sickBubble.RootBounds.MidX, sickBubble.RootBounds.MidY);
+            var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(middleOfIt);
+            Assert.True(hit is not null && (hit == sickBubble || hit.IsDescendantOf(sickBubble)),
+                $"a tap on the sick bubble drawn at {box} lands on {hit?.Name ?? "nothing"}");
+        }
+
         var head = room.HeadPoint!.GetWorldPosition();
         var middle = PointAt(Vector2.Zero);
         // The bowl's bubble stands on the trough's picture: from the bowl point in front of it, it hid the trough.
@@ -173,17 +185,20 @@ public sealed class ZooVisitTests : CityTest
         var feedBox = TipClearance.OnPage(bubbles.ClickBubbles[room].TipBubble!.RootBounds, parent);
         Assert.True(feedBox.Bottom <= troughOnPage.Y + 1 && feedBox.Left < troughOnPage.X && troughOnPage.X < feedBox.Right,
             $"the bowl's bubble at {feedBox} does not stand on the trough's top at {troughOnPage} (the bowl at {middle})");
-        var heights = new List<float>();
         for (var step = 0; step <= 20; step++)
         {
             animal.SetPosition(Vector3.Lerp(bowl, head, 1 - (MathF.Abs(step - 10) / 10f)));
             run.Host.RunFrames(1);
             AssertApart();
-            heights.Add(sickBubble.Y);
+            AssertOnItsHead();
         }
 
-        Assert.True(heights.Max() - heights.Min() < sickBubble.Height * sickBubble.ScaleY / 4,
-            $"the sick bubble stood at heights {string.Join(", ", heights.Select(h => (int)h))}");
+        // Left to wander on its own, frame after frame.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            run.Host.RunFrames(1);
+            AssertOnItsHead();
+        }
 
         // A trough at the screen's edge, under the round buttons there: its bubble stays whole on the screen and clear
         // of the buttons, which are drawn over it.
@@ -265,8 +280,10 @@ public sealed class ZooVisitTests : CityTest
         Assert.True(belowSeen, "the sweep never moved the sick bubble below its animal");
         room.RoomSlotModel.TotalEarningRes = 0;
         Game.Model.Instance.Player.Zoo!.MedicineNum = 1;
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooSickDialogViewController.ViewName,
-            FUIViewLayer.Popup, ZooViews.SortingOrder, null));
+        // A tap on the bubble, as the player makes it, opens the sick sheet.
+        PointAt(Vector2.Zero);
+        var sickAt = run.Engine.Viewport.UiToSurface(new Vector2(sickBubble.RootBounds.MidX, sickBubble.RootBounds.MidY));
+        run.Host.Tap(sickAt.X, sickAt.Y);
         WaitOpen(run, ZooSickDialogViewController.ViewName, 40);
         var sick = (ZooSickDialogViewController)View(ZooSickDialogViewController.ViewName)!.ViewController!;
         Assert.Equal([animal], sick.SickAnimals);
