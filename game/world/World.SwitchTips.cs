@@ -30,8 +30,14 @@ public sealed partial class World
             return;
         }
 
-        // A dialog closed some other way counts as a no.
+        // A dialog closed some other way counts as a no. Its own buttons close it before they answer, so the close
+        // is seen first: the answer that comes with it gets one turn of the loop to arrive.
         await Task.WhenAny(answer.Task, view.WaitClose());
+        if (!answer.Task.IsCompleted)
+        {
+            await Task.Yield();
+        }
+
         if (!answer.Task.IsCompletedSuccessfully || !answer.Task.Result)
         {
             return;

@@ -147,6 +147,19 @@ public class ContentTablesTests
             errors);
     }
 
+    // A city's level runs past a thousand: a last band with an end left those levels with no pool size.
+    [Fact]
+    public void GoldBoxWhoseLastBandEndsLeavesTheLevelsAboveWithoutARow()
+    {
+        using var content = Content(new Dictionary<string, string>
+        {
+            ["GoldBox"] = "- { ID: 1, LevelArr: [1, 10] }\n- { ID: 2, LevelArr: [10, 1000] }\n",
+        });
+
+        var errors = RunTables(content.Root).Errors.Select(e => e.ToString()).ToList();
+        Assert.Contains("tables/GoldBox.yaml:2: GoldBox 2: levels from 1000 have no row; the last band runs to 2147483647", errors);
+    }
+
     [Fact]
     public void MissingTableFileAndStrayFilesAreErrors()
     {

@@ -197,8 +197,13 @@ public sealed class ZooScreensTests : CityTest
 
         run.Engine.SyncContext.Post(_ => disc.OnClick.Call(), null);
         WaitOpen(run, CommonDialogViewController.ViewName, 30);
-        var ask = (CommonDialogParamObject)View(CommonDialogViewController.ViewName)!.UIParam!;
-        run.Engine.SyncContext.Post(_ => ask.ActionConfirm!.Invoke(), null);
+        // The question's own OK, as the player taps it: it closes the dialog before it answers.
+        var ask = (CommonDialogViewController)View(CommonDialogViewController.ViewName)!.ViewController!;
+        var buttons = ((UI.CommonPackage.UICommonDialogContent)ask.mCommonDialog.Content).BtinList;
+        var okText = LocalizationTool.Instance.GetLanguage("UI_CommonDialog_Confirm_OK");
+        var ok = Enumerable.Range(0, buttons.NumChildren).Select(i => (UI.CommonPackage.UIButton)buttons.GetChildAt(i)!)
+            .Single(b => b.Visible && b.Label.Text == okText);
+        run.Engine.SyncContext.Post(_ => ok.OnClick.Call(), null);
         Assert.True(run.Host.RunUntil(() => View(CitizenTransferDialogViewController.ViewName) is { IsOpen: true }, 3600), "no training dialog in town");
 
         Assert.Equal(MapType.MainCity, Game.Model.Instance.CurActiveMapType);

@@ -85,12 +85,15 @@ public static class TableRules
         }
     }
 
-    // Every player level from 1 up needs exactly one pool size.
+    // Every player level from 1 up needs exactly one pool size; a city's level runs past a thousand, so the last band
+    // has no end.
     private static void CheckGoldBox(ContentContext context, TableFile file)
     {
         var next = 1;
+        (TableRow Row, GoldBoxConfig Box)? last = null;
         foreach (var (row, box) in Rows<GoldBoxConfig>(file).OrderBy(r => r.Record.LevelArr?.FirstOrDefault() ?? 0))
         {
+            last = (row, box);
             if (box.LevelArr is not { Length: 2 } levels || levels[1] <= levels[0])
             {
                 context.Error(row.FileOf(file), row.LineOf("LevelArr"), $"GoldBox {box.ID}: LevelArr is [first level, first level beyond]");
@@ -105,6 +108,12 @@ public static class TableRules
             }
 
             next = levels[1];
+        }
+
+        if (last is var (lastRow, lastBox) && next != int.MaxValue)
+        {
+            context.Error(lastRow.FileOf(file), lastRow.LineOf("LevelArr"),
+                $"GoldBox {lastBox.ID}: levels from {next} have no row; the last band runs to {int.MaxValue}");
         }
     }
 
