@@ -122,19 +122,23 @@ public sealed class GoldPoolAndDailyTests : DataFolderTest
     }
 
     [Fact]
-    public void A_gold_claim_past_every_pool_band_still_finishes_the_mission()
+    public void A_gold_claim_at_a_second_city_level_fills_the_last_pool_band_and_finishes_the_mission()
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
         var (controller, _) = MissionJourneyTests.OpenDialog(run);
+        // A city's level runs past a thousand; the last band has no end.
         Game.Model.Instance.Player.Level = 5000;
-        Assert.Null(MissionManager.GetGoldBoxConfig());
+        var band = MissionManager.GetGoldBoxConfig();
+        Assert.NotNull(band);
+        Assert.Equal(GameConfig.Instance.GoldBox!.Table.Values.Max(r => r.LevelArr![0]), band.LevelArr![0]);
         var task = GoldTask(92001);
         var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
         controller.GetReward(task, 1);
         Assert.Equal(EMissionStateType.Finish, task.MissionState);
         Assert.Equal(gold + 800, Game.Model.Instance.GetRes(ResourceItemType.Gold));
+        Assert.InRange(Save.GoldBoxGold, 1, band.GoldBoxMaxLimit);
     }
 
     [Fact]
