@@ -282,7 +282,7 @@ public sealed class RecruitShowInterruptTests : CityTest
     };
 
     /// <summary>Taps the show on as the player does, short of the stage waited for: a scripted line, the card's button.</summary>
-    private static void TapOn(Stage? eUntil)
+    internal static void TapOn(Stage? eUntil)
     {
         if (SituationalDialogManager.Instance.CurSituationalDialog?.DialogView is { IsOpen: true, ViewController: { } hello })
         {
@@ -297,7 +297,7 @@ public sealed class RecruitShowInterruptTests : CityTest
     }
 
     /// <summary>The house sheet's Invite on the room's first free place, as the player taps it.</summary>
-    private static void Invite(GameRun rRun, BuildingRoom rRoom)
+    internal static void Invite(GameRun rRun, BuildingRoom rRoom)
     {
         Map.SetSelectBuilding(rRoom, true);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "BuildingPackage", BuildingHouseDetailDialogViewController.ViewName,

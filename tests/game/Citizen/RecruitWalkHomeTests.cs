@@ -11,6 +11,42 @@ public sealed class RecruitWalkHomeTests : CityTest
 {
     private const int SofaPoint = 2;
 
+    protected override void OnDispose() => BuildingRoomRecruitManager.IsInRecruitShowing = false;
+
+    /// <summary>
+    /// Invited as the player does, the newcomer is followed until it stands in its own home. The row before every door
+    /// was home ground, so walking past a neighbour's door (the restaurant's, on the way to Sky Cottage; its own
+    /// street's, on the way to Sage Townhouse) counted as coming home and the view ended seconds short of the door.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_follow_view_stays_until_the_newcomer_is_inside_its_own_home(int nSlot)
+    {
+        using var run = StartPastOpening();
+        var house = Map.GetBuildings().First(b => b.MapSlotModel.SlotTypeID == nSlot);
+        if (!house.IsValiable())
+        {
+            house.StartBuild();
+            house.OnBuildFinish();
+        }
+
+        var room = house.GetFirstRoom()!;
+        RecruitShowInterruptTests.Invite(run, room);
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            RecruitShowInterruptTests.TapOn(null);
+            return FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true, UIParam: FocusPageParam { IsRecruitFocus: true } };
+        }, 60 * 60), "the newcomer was never followed home");
+        var newcomer = ((FocusPageParam)FUIViewManager.Instance.GetView(FocusPageViewController.ViewName)!.UIParam!).FocusActor!;
+
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is not { IsOpen: true }, 60 * 120),
+            "the follow view never ended");
+        var node = newcomer.CurPathNode;
+        var where = (node?.UserData as PathFindingNodeUserData)?.BuildingRoom?.Building.GetBuildingName() ?? "no room";
+        Assert.True(newcomer.CheckIsInBuilding(room), $"the follow view ended at {node?.GridPosition} ({where}, flag {node?.Flag}), short of {house.GetBuildingName()}");
+    }
+
     /// <summary>
     /// The first walk leads to the sofa; a newcomer let out while the sofa could not be sat on (not bought yet, or the
     /// housemate on it) stood in the street for hours under a follow view that never ended.

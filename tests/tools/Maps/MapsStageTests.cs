@@ -2,6 +2,7 @@ using Game;
 using Platform.Engine;
 using Vandory.Content;
 using Vandory.Content.Maps;
+using PathFindingNode = Ombrix.Core.PathFindingNode;
 using Vector2Int = Ombrix.Core.Vector2Int;
 
 namespace Tools.Tests.Maps;
@@ -63,11 +64,12 @@ public sealed class MapsStageTests : IDisposable
         return context;
     }
 
-    private void Write(string relative, string text)
+    private string Write(string relative, string text)
     {
         var path = Path.Combine(Content, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
+        return path;
     }
 
     // The camera's backdrop, the ground beyond the map's edge, was a lighter green than the grass tiles, and the
@@ -146,7 +148,7 @@ public sealed class MapsStageTests : IDisposable
         Assert.Equal(17 + (21 * 22), nodes[(2, 0)].GridIndex);
         Assert.Equal(-0.25f, nodes[(2, 0)].WorldPosition.Y);
         Assert.Equal((int)PathFindingNodeFlag.Ground, nodes[(2, 0)].Flag);
-        Assert.Equal((int)PathFindingNodeFlag.Home, nodes[(1, 9)].Flag);
+        Assert.Equal((int)PathFindingNodeFlag.Ground, nodes[(1, 9)].Flag);   // the row before a door is street, not home
         Assert.Equal((int)PathFindingNodeFlag.Tree, nodes[(5, 8)].Flag);
         Assert.Equal((int)PathFindingNodeFlag.Water, nodes[(6, 12)].Flag);
         Assert.False(nodes.ContainsKey((7, 13)));  // water off the shore: nobody wades across
@@ -322,6 +324,48 @@ public sealed class MapsStageTests : IDisposable
         Assert.NotNull(first.GetMapSlotData(1));
         Assert.NotNull(first.GetMapSlotData(2));
         Assert.All(map.Blocks, b => Assert.NotEmpty(b.Tiles.DynamicEventPoints));
-        Assert.Contains(map.Blocks[0].Data.PathFindingGridData.Nodes, n => n.Flag == (int)PathFindingNodeFlag.Home);
+    }
+
+    // The row before every door was flagged as home, so a newcomer walking home past a neighbour's door "came home"
+    // there and its follow view ended in the street. Only a home's own rooms carry the flag; the maps' own nodes never.
+    [Theory]
+    [InlineData("city")]
+    [InlineData("city2")]
+    [InlineData("zoo")]
+    public void No_walk_node_of_a_shipped_map_is_home_ground(string name)
+    {
+        var root = RepoFolder.Root;
+        var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(mRoot, "out"));
+        var map = MapsStage.Build(context, Path.Combine(root, $"content/maps/{name}.yaml"), MapRows.Read(context));
+        Assert.Empty(context.Errors.Select(e => e.ToString()));
+        Assert.DoesNotContain(map!.Blocks.SelectMany(b => b.Data.PathFindingGridData.Nodes), n => n.Flag == (int)PathFindingNodeFlag.Home);
+    }
+
+    [Theory]
+    [InlineData(1, 9, "block 1: the walk node at [1, 9] (grid 8, 22) carries the home flag but lies in no building room")]   // before slot 1's door
+    [InlineData(2, 8, null)]   // in slot 1's room
+    public void A_home_node_outside_every_building_room_is_named(int x, int y, string? message)
+    {
+        var context = new ContentContext(Content, Path.Combine(mRoot, "out"));
+        var plan = ContentYaml.Read<MapPlan>(context, Write("maps/test.yaml", Plan))!;
+        var map = MapCompiler.Compile(context, "test.yaml", plan)!;
+        Assert.Empty(context.Errors);
+        var grid = map.Blocks[0].Data.PathFindingGridData;
+        var cell = PlanCells.ToGrid(x, y);
+        var at = new Vector2Int(cell.x - grid.Origin.x, cell.y - grid.Origin.y);
+        grid.Nodes.RemoveAll(n => n.GridPosition == at);
+        grid.Nodes.Add(new PathFindingNode(at.x + (at.y * grid.Width), at, PlanCells.Centre(x, y), cell, 1, (int)PathFindingNodeFlag.Home));
+
+        MapCompiler.CheckHomeNodes(context, "test.yaml", map, plan.Plots.SelectMany(new PlotRooms().Of));
+
+        if (message is null)
+        {
+            Assert.Empty(context.Errors);
+            return;
+        }
+
+        var error = Assert.Single(context.Errors);
+        Assert.Equal(plan.Blocks[0].Line, error.Line);
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
     }
 }

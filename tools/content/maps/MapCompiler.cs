@@ -93,7 +93,30 @@ public static class MapCompiler
             map.Blocks.Add(new CompiledBlock(block, BlockData(map, block, owner), BlockTiles(map, block, owner)));
         }
 
-        return map;
+        CheckHomeNodes(context, file, map, drawn);
+        return context.Errors.Count > errors ? null : map;
+    }
+
+    /// <summary>
+    /// Only a home's own rooms may carry the home flag: a citizen stepping from ground onto any home node counts as
+    /// coming home, so a home node outside every room (once the row before each door) ended the newcomer's follow view
+    /// in the street, and held walkers without the home kind off the row.
+    /// </summary>
+    internal static void CheckHomeNodes(ContentContext context, string file, CompiledMap map, IEnumerable<PlotRoom> rooms)
+    {
+        var inRooms = rooms.SelectMany(r => r.Cells()).ToHashSet();
+        foreach (var block in map.Blocks)
+        {
+            foreach (var node in block.Data.PathFindingGridData.Nodes.Where(n => n.Flag == (int)PathFindingNodeFlag.Home))
+            {
+                var (x, y) = PlanCells.FromGrid(node.CellPosition);
+                if (!inRooms.Contains((x, y)))
+                {
+                    context.Error(file, block.Plan.Line, $"block {block.Plan.Id}: the walk node at [{x}, {y}] (grid {node.GridPosition.x}, {node.GridPosition.y}) "
+                        + "carries the home flag but lies in no building room; only a home's rooms may, or stepping on it counts as coming home");
+                }
+            }
+        }
     }
 
     private static bool Inside(CompiledMap map, int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height;
@@ -562,8 +585,6 @@ public static class MapCompiler
             Height = map.Width + (2 * plan.Margin),
             Origin = new Vector2Int(-(map.Height - 1) - plan.Margin, -(map.Width - 1) - plan.Margin),
         };
-        var doorsteps = plan.Plots.Where(p => p.At.Length == 2 && p.Size.Length == 2)
-            .SelectMany(p => Enumerable.Range(p.At[0], p.Size[0]).Select(x => (x, p.At[1] + p.Size[1]))).ToHashSet();
         for (var y = 0; y < map.Height; y++)
         {
             for (var x = 0; x < map.Width; x++)
@@ -576,7 +597,6 @@ public static class MapCompiler
                 var cell = PlanCells.ToGrid(x, y);
                 var flag = map.Ground[x, y] == MapGround.Water ? PathFindingNodeFlag.Water
                     : map.Things.TryGetValue((x, y), out var thing) && plan.Trees.Contains(thing) ? PathFindingNodeFlag.Tree
-                    : doorsteps.Contains((x, y)) ? PathFindingNodeFlag.Home
                     : PathFindingNodeFlag.Ground;
                 var gridPosition = MapCells.ToGrid(cell, grid.Origin);
                 grid.Nodes.Add(new PathFindingNode(gridPosition.x + (gridPosition.y * grid.Width), gridPosition, PlanCells.Centre(x, y), cell, 1, (int)flag));
