@@ -15,8 +15,8 @@ public sealed class RecruitWalkHomeTests : CityTest
 
     /// <summary>
     /// Invited as the player does, the newcomer is followed until it stands in its own home. The row before every door
-    /// was home ground, so walking past a neighbour's door (the restaurant's, on the way to Sky Cottage; its own
-    /// street's, on the way to Sage Townhouse) counted as coming home and the view ended seconds short of the door.
+    /// was home ground, so walking past a neighbour's door (the restaurant's on the way to Sky Cottage, the paper
+    /// office's on the way to Sage Townhouse) counted as coming home and the view ended seconds short of its own.
     /// </summary>
     [Theory]
     [InlineData(1)]
