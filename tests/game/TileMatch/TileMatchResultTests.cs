@@ -34,6 +34,33 @@ public sealed class TileMatchResultTests : DataFolderTest
         Assert.False(FUIViewManager.Instance.GetView(TileMatchVictoryDialogViewController.ViewName) is { IsOpen: true }, "the card stayed after a tap on it");
     }
 
+    [Theory]
+    [InlineData(TileMatchVictoryType.Victory)]
+    [InlineData(TileMatchVictoryType.Fail)]
+    public void A_levels_pay_grows_with_the_citys_earnings_and_is_the_figure_the_card_shows(TileMatchVictoryType rType)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        // A fixed 150 gold was nothing to a city with millions in hand: every stage pays in earnings, last level most.
+        var stages = GameConfig.Instance.TileMatchTollgate!.Table.Values.ToList();
+        var pays = stages.Select(s => Pay(rType == TileMatchVictoryType.Victory ? s.WinReward : s.FailReward)).ToList();
+        Assert.All(pays, p => Assert.True(p.RewardRate > 0, $"reward {p.ID} is a fixed sum"));
+        Assert.True(stages.GroupBy(s => s.Type).OrderBy(g => g.Key).Select(g => Pay(g.First().WinReward).RewardRate).Zip(
+            stages.GroupBy(s => s.Type).OrderBy(g => g.Key).Skip(1).Select(g => Pay(g.First().WinReward).RewardRate)).All(p => p.First < p.Second));
+
+        var stage = stages[0];
+        var row = Pay(rType == TileMatchVictoryType.Victory ? stage.WinReward : stage.FailReward);
+        var gold = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+        TileMatchGameManager.OpenVictoryDialog(stage.ID, rType);
+        Assert.True(run.Host.RunUntil(() => Dialog()?.Content.NumberLabel.Text is { Length: > 0 }, 600), "the card never showed its pay");
+        var paid = Game.Model.Instance.GetRes(ResourceItemType.Gold) - gold;
+        var earning = Game.Model.Instance.Player.CalcTotalEarningSpeed(MapType.MainCity);
+        Assert.Equal((int)((row.RewardRate * earning) + row.Amount), paid);
+        Assert.Equal(LogicTool.FormatNumberLittle(paid), Dialog()!.Content.NumberLabel.Text);
+    }
+
+    private static RewardConfig Pay(int nRewardID) => GameConfig.Instance.Reward!.Table[nRewardID];
+
     private static Game.UI.TileMatchPackage.UITileMatchVictoryDialog? Dialog() =>
         FUIViewManager.Instance.GetView(TileMatchVictoryDialogViewController.ViewName)?.Widget as Game.UI.TileMatchPackage.UITileMatchVictoryDialog;
 }

@@ -101,6 +101,29 @@ public sealed class CitizensStageTests
         Assert.Equal(("Cuisinière", "Koch", "Cook"), (row.French, row.German, row.English));
     }
 
+    [Theory]
+    [InlineData("zh-CN", "Ada", true)]
+    [InlineData("ru", "Ada", true)]
+    [InlineData("zh-CN", "艾达", false)]
+    [InlineData("de", "Ada", false)]          // the Latin script keeps the English names
+    public void A_name_left_in_english_is_refused_only_where_the_language_has_its_own_letters(string code, string name, bool refused)
+    {
+        using var temp = Fixture();
+        temp.Write($"text/{code}/citizens.yaml", $"Citizen_7_Name: {name}\nCitizen_7_Desc: x\nCitizen_7_Tap1: x\nCitizen_7_Tap2: x\n" +
+            "Career_cook: x\nCareer_chef: x\nTransferTitle_1003: x\n");
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        Vandory.Content.Text.TextSource.Read(context);
+        var errors = context.Errors.Select(e => e.ToString()).ToList();
+        if (refused)
+        {
+            Assert.Equal([$"text/{code}/citizens.yaml:1: the name 'Ada' of 'Citizen_7_Name' is the English one; write it in this language's own letters"], errors);
+        }
+        else
+        {
+            Assert.Empty(errors);
+        }
+    }
+
     [Fact]
     public void A_womans_form_of_a_text_english_lacks_or_with_other_slots_is_refused()
     {

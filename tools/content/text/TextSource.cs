@@ -21,6 +21,16 @@ public sealed class TextSource
     /// <summary>A level written "Lv 3" or "Lv:{0}", where the game's own level labels read "Lv.3".</summary>
     private static readonly System.Text.RegularExpressions.Regex OddLevel = new(@"(?<![A-Za-z])Lv(?: |:| :)\s*(?:\d|\{\d+\})");
 
+    /// <summary>The ids of citizens' names ("Citizen_1001_Name").</summary>
+    private static readonly System.Text.RegularExpressions.Regex CitizenName = new(@"^Citizen_\d+_Name$");
+
+    /// <summary>The languages written in a script of their own rather than the Latin one.</summary>
+    private static readonly HashSet<MultiLanguageType> OwnScript =
+    [
+        MultiLanguageType.Japanese, MultiLanguageType.Korean, MultiLanguageType.ChineseSimplified, MultiLanguageType.ChineseTraditional,
+        MultiLanguageType.Russian, MultiLanguageType.Thai, MultiLanguageType.Arabic,
+    ];
+
     private readonly Dictionary<MultiLanguageType, Dictionary<string, string>> mTexts = [];
     private readonly Dictionary<(MultiLanguageType, string), (string File, int Line)> mWhere = [];
 
@@ -217,6 +227,11 @@ public sealed class TextSource
             // A language with a folder is shown to players: a missing text would show them its id.
             ReportMissing(context, root, language, Ids.Where(id => !texts.ContainsKey(id)));
 
+            if (OwnScript.Contains(language))
+            {
+                ReportEnglishNames(context, language, texts, english);
+            }
+
             // The game fills the numbered slots of a text: a translation without one of them would drop a figure.
             foreach (var (id, text) in texts.Where(t => english.ContainsKey(PlainOf(t.Key))))
             {
@@ -227,6 +242,19 @@ public sealed class TextSource
                     context.Error(file, line, $"text '{id}' has the slots {string.Join(" ", Slots(text).Order())}; English has {string.Join(" ", want.Order())}");
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// A people's name left in English where the language writes in its own script: the player would meet "Rosa
+    /// Pepper" among names and words of their own letters. Languages in the Latin script keep the English names.
+    /// </summary>
+    private void ReportEnglishNames(ContentContext context, MultiLanguageType language, Dictionary<string, string> texts, Dictionary<string, string> english)
+    {
+        foreach (var (id, text) in texts.Where(t => CitizenName.IsMatch(t.Key) && english.TryGetValue(t.Key, out var en) && en == t.Value && t.Value.Any(char.IsAsciiLetter)))
+        {
+            var (file, line) = mWhere[(language, id)];
+            context.Error(file, line, $"the name '{text}' of '{id}' is the English one; write it in this language's own letters");
         }
     }
 
