@@ -118,6 +118,38 @@ public sealed class LineBreakTests
         }
     }
 
+    /// <summary>Dates, times and ranges of numbers, alone and in a line, with the run that may not break.</summary>
+    public static readonly (string Text, string Whole)[] NumberRuns =
+    [
+        ("2026/06/01-09:00", "2026/06/01-09:00"),
+        ("2027/12/31-23:59", "2027/12/31-23:59"),
+        ("09:00-17:30", "09:00-17:30"),
+        ("Open 10-20 daily", "10-20"),
+        ("Ежедневно 2026/06/01-09:00", "2026/06/01-09:00"),
+        ("Lv.12/450", "12/450"),
+    ];
+
+    // "2026/06/01-" stood over "09:00" beside the journal's button.
+    [FontsFact]
+    public void A_date_time_or_range_of_numbers_never_breaks_and_shrinks_when_too_wide()
+    {
+        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
+        foreach (var (text, whole) in NumberRuns)
+        {
+            var full = WidthOf(text);
+            var height = new TextField { Text = text, AutoSize = TextAutoSize.Both }.Height * 2.2f;
+            for (var room = full * .4f; room < full; room += full / 30)
+            {
+                var field = new TextField { Text = text };
+                field.SetSize(room, height);
+                var lines = field.Layout.LineTexts().ToList();
+                var at = $"{string.Join(" | ", lines)} in {room:0} at {field.Layout.FontScale:0.00}";
+                Assert.True(lines.Any(l => l.Contains(whole, StringComparison.Ordinal)), at);
+                Assert.True(room >= WidthOf(whole) || field.Layout.FontScale < 1, at);
+            }
+        }
+    }
+
     /// <summary>Names with their number, as lists show them, in scripts that break at spaces and that do not.</summary>
     public static readonly string[] NumberedNames =
     [
@@ -182,7 +214,7 @@ public sealed class LineBreakTests
         var words = new TextField { Text = "Zoo Münzen" };
         words.SetSize(room, word.Height * 2.2f);
         Assert.Equal(1, words.Layout.FontScale);
-        // So do parts joined by a zero-width space, a place to break (a date after its dash).
+        // So do parts joined by a zero-width space, a place to break.
         var date = new TextField { Text = "2027/12/31-\u200B23:59" };
         date.SetSize(new TextField { Text = "2027/12/31-", AutoSize = TextAutoSize.Both }.Width + 2, word.Height * 2.2f);
         Assert.Equal(1, date.Layout.FontScale);
