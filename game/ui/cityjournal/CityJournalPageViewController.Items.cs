@@ -231,6 +231,9 @@ public sealed partial class CityJournalPageViewController
             FillBuildingEntry(entry, slot, slotConfig, player);
         }
 
+        content.FitToCards();
+        rList.EnsureBoundsCorrect();
+
         if (block is not null && list.NumChildren > 0)
         {
             list.ScrollToView(Math.Clamp(block.GetFirstNeedOperateBuilding(), 0, list.NumChildren - 1));
@@ -343,11 +346,7 @@ public sealed partial class CityJournalPageViewController
         }
     }
 
-    /// <summary>
-    /// A finished block's day and time, "yyyy/MM/dd-HH:mm" in local time, free to break after its dash: it stands in
-    /// two lines at the row's corner, leaving the name beside it room.
-    /// </summary>
+    /// <summary>A finished block's day and time, "yyyy/MM/dd-HH:mm" in local time, read whole under the block's name.</summary>
     public static string FinishedDate(long nUnixSeconds) =>
-        DateTimeOffset.FromUnixTimeSeconds(nUnixSeconds).ToLocalTime().ToString("yyyy/MM/dd-HH:mm", CultureInfo.InvariantCulture)
-            .Replace("-", "-\u200B", StringComparison.Ordinal);
+        DateTimeOffset.FromUnixTimeSeconds(nUnixSeconds).ToLocalTime().ToString("yyyy/MM/dd-HH:mm", CultureInfo.InvariantCulture);
 }

@@ -46,6 +46,10 @@ public static class CardFit
         rPart.Height = box.Height;
     }
 
+    /// <summary>Puts a part back at its layout's height, leaving where it stands (a list places it).</summary>
+    public static void RestoreHeight(Widget rPart) =>
+        rPart.Height = sLayoutBoxes.GetValue(rPart, static part => new LayoutBox(part.Y, part.Height)).Height;
+
     /// <summary>
     /// Where a text's last line ends, in its parent's units: a text is laid out at the top of its box, which is drawn
     /// for the longest language, so what follows it goes below its lines rather than below its box.

@@ -73,13 +73,7 @@ public sealed class RecruitShowInterruptTests : CityTest
     public void The_clock_running_dry_by_itself_during_an_invitation_gives_the_city_back(float fBudget)
     {
         using var run = StartPastOpening();
-        var city = new CityBefore(FirstHouseRoom());
-        var model = Game.Model.Instance;
-        model.Player.UnLockedSpeedUp = true;
-        model.GameSpeedUp();
-        Assert.True(model.IsSpeedUpStart);
-        Invite(run, city.Room);
-        model.Player.TimeSpeedUpCurTime = fBudget;
+        var city = InviteWithTheClockRunning(run, fBudget);
         Assert.True(run.Host.RunUntil(() => IsOpen(SpeedAllDialogViewController.ViewName), 60 * 120), "the offer never came");
         var during = BuildingRoomRecruitManager.IsInRecruitShowing ? OpenViews : "after the show";
 
@@ -99,13 +93,8 @@ public sealed class RecruitShowInterruptTests : CityTest
     public void The_clock_running_dry_at_the_welcome_tap_still_walks_the_newcomer_home_followed(int nFramesAfterTap)
     {
         using var run = StartPastOpening();
-        var city = new CityBefore(FirstHouseRoom());
+        var city = InviteWithTheClockRunning(run, GameConst.TimeSpeedUpTotalTime);
         var model = Game.Model.Instance;
-        model.Player.UnLockedSpeedUp = true;
-        model.GameSpeedUp();
-        Assert.True(model.IsSpeedUpStart);
-        Invite(run, city.Room);
-        model.Player.TimeSpeedUpCurTime = GameConst.TimeSpeedUpTotalTime;
         Assert.True(run.Host.RunUntil(() =>
         {
             TapOn(Stage.Welcome);
@@ -294,6 +283,19 @@ public sealed class RecruitShowInterruptTests : CityTest
         {
             card.OnEscape();
         }
+    }
+
+    /// <summary>Invite tapped in the first house with the Fast Clock already running, its budget then set to <paramref name="fBudget"/>.</summary>
+    private static CityBefore InviteWithTheClockRunning(GameRun rRun, float fBudget)
+    {
+        var city = new CityBefore(FirstHouseRoom());
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        model.GameSpeedUp();
+        Assert.True(model.IsSpeedUpStart);
+        Invite(rRun, city.Room);
+        model.Player.TimeSpeedUpCurTime = fBudget;
+        return city;
     }
 
     /// <summary>The house sheet's Invite on the room's first free place, as the player taps it.</summary>

@@ -35,9 +35,10 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    // "Портовый переулок" shrank against the date of its finished row, its last letter nearly touching the first figure.
+    // "Портовый переулок" shrank against the date of its finished row, its last letter nearly touching the first figure;
+    // then the date broke after its dash, "2026/06/01-" over "09:00".
     [Fact]
-    public void A_finished_rows_name_keeps_its_size_and_clear_of_its_date_in_any_language()
+    public void A_finished_rows_name_keeps_its_size_and_clear_of_its_date_read_whole_in_any_language()
     {
         var texts = ContentTexts.Read();
         var problems = new List<string>();
@@ -52,12 +53,45 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
                 var fit = row.Label.TextFit!.Value;
                 var named = Drawn(row.Label);
                 var dated = Drawn(row.DateaLabel);
-                var apart = named.IntersectsWith(dated) ? -1 : Math.Max(dated.Left - named.Right, named.Left - dated.Right);
+                // Side by side they keep a gap; one under the other, they only keep apart.
+                var across = Math.Max(dated.Left - named.Right, named.Left - dated.Right);
+                var clear = !named.IntersectsWith(dated) && (across >= MinimumGap || dated.Top >= named.Bottom || named.Top >= dated.Bottom);
                 var date = row.DateaLabel.TextFit!.Value;
-                if (fit.Overflows || fit.DrawnSize < SmallText.Smallest || date.Overflows || date.DrawnSize < row.DateaLabel.FontSize - .5f || apart < MinimumGap)
+                var dateLines = row.DateaLabel.Layout.LineCount;
+                if (fit.Overflows || fit.DrawnSize < SmallText.Smallest || date.Overflows || date.DrawnSize < row.DateaLabel.FontSize - .5f || dateLines != 1 || !clear)
                 {
-                    problems.Add($"{language}: \"{name}\" at {fit.DrawnSize:0.#} in {named}, {apart:0} from the date at {date.DrawnSize:0.#} in {dated}");
+                    problems.Add($"{language}: \"{name}\" at {fit.DrawnSize:0.#} in {named}, the date in {dateLines} lines at {date.DrawnSize:0.#} in {dated}");
                 }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // "Кленовая площадь" drew smaller than "Рыночный ряд" a row below it: each state gave the name a box of its own.
+    [Fact]
+    public void Every_blocks_name_reads_at_one_size_down_the_list_in_any_language()
+    {
+        var texts = ContentTexts.Read();
+        var problems = new List<string>();
+        var row = UICityJournalItem.CreateInstance()!;
+        foreach (var language in EveryLanguage())
+        {
+            var sizes = new List<(float Size, string Where)>();
+            foreach (var name in texts.Ids.Where(id => id.StartsWith("MapBlock_Name", StringComparison.Ordinal)).Select(id => texts.Get(language, id) ?? ""))
+            {
+                foreach (var state in (string[])["complete", "construction", "reward", "unlockable", "lockstar"])
+                {
+                    row.state.SelectedPage = state;
+                    row.Label.Text = name;
+                    sizes.Add((row.Label.TextFit!.Value.DrawnSize, $"\"{name}\" {state}"));
+                }
+            }
+
+            var (small, large) = (sizes.MinBy(s => s.Size), sizes.MaxBy(s => s.Size));
+            if (large.Size - small.Size > .5f)
+            {
+                problems.Add($"{language}: {small.Where} at {small.Size:0.#}, {large.Where} at {large.Size:0.#}");
             }
         }
 
@@ -116,6 +150,54 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
         }
 
         Assert.True(met.Count == 0, $"the arrow at {arrow} meets " + string.Join("; ", met));
+    }
+
+    /// <summary>The cards of an expanded row by their states, and whether one of them needs the layout's full height.</summary>
+    public static readonly (string[] States, bool Full)[] CardRows =
+    [
+        (["locked", "locked", "locked", "locked"], false),
+        (["done", "done", "locked", "locked", "locked"], false),
+        (["done"], false),
+        (["done", "build", "locked"], true),
+        (["locked", "level"], true),
+    ];
+
+    // Four locked cards under "Речной склон" stood with their lower third bare, and the row with them.
+    [Fact]
+    public void An_expanded_row_ends_below_its_cards_marks()
+    {
+        var content = UIDropDownContent.CreateInstance()!;
+        var layoutHeight = (content.Height, UIDropDownListItem.CreateInstance()!.Height);
+        var problems = new List<string>();
+        // One element through every row, as the list's pool hands it out again.
+        foreach (var (states, full) in CardRows.Concat(CardRows.Reverse()))
+        {
+            content.BuildingList.RemoveChildrenToPool();
+            var cards = states.Select(state =>
+            {
+                var card = (UIDropDownListItem)content.BuildingList.AddItemFromPool();
+                card.state.SelectedPage = state;
+                return card;
+            }).ToList();
+            content.FitToCards();
+            var lowest = cards.Max(c => c.Children.Where(m => m != c.BgLoader && m.IsShown).Max(m => m.Y + (m.Height * m.ScaleY)));
+            var card = cards[0];
+            var bare = card.Height - lowest;
+            var row = string.Join(", ", states);
+            if (full ? card.Height != layoutHeight.Item2 : bare > UIDropDownContent.CardMargin + .5f)
+            {
+                problems.Add($"{row}: cards {card.Height:0} tall, {bare:0} bare under their lowest mark");
+            }
+
+            var list = content.BuildingList;
+            if (cards.Any(c => c.Height != card.Height || c.BgLoader.Height != card.Height) || content.bg.Height != content.Height ||
+                list.Y + list.Height != content.Height - list.Y || list.Height != card.Height || (full && content.Height != layoutHeight.Item1))
+            {
+                problems.Add($"{row}: cards {string.Join("/", cards.Select(c => $"{c.Height:0}"))} in a list {list.Height:0} tall, a row {content.Height:0} on a well {content.bg.Height:0}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     // Words closer than this read as one line of text.

@@ -1,27 +1,11 @@
-using Game.Tests.Common;
 using Game.Tests.Views;
 using Game.UI.ZooPackage;
-using Platform.UI.Packages;
 
 namespace Game.Tests.Zoo;
 
 /// <summary>The animal card's row of friendliness and zoo coins: both names read on one line in every language.</summary>
-[Collection("Singletons")]
-public sealed class AnimalFriendlyRowFitTests : IDisposable
+public sealed class AnimalFriendlyRowFitTests() : LayoutFitTest("ZooPackage", ZooPackageBinder.BindAll)
 {
-    public AnimalFriendlyRowFitTests()
-    {
-        CommonPackageFile.Add();
-        UIPackage.AddPackage(Packages.Find("zoopackage.bin"));
-        ZooPackageBinder.BindAll();
-    }
-
-    public void Dispose()
-    {
-        UIPackage.RemovePackage("ZooPackage");
-        UIPackage.RemovePackage("CommonPackage");
-    }
-
     // "Monedas del zoo" broke after "del", leaving "zoo" alone under it beside the figure.
     [Fact]
     public void Both_names_take_one_line_at_a_readable_size_in_every_language()

@@ -1,22 +1,12 @@
 using Game.Tests.Views;
 using Game.UI.ZooPackage;
 using Platform.UI;
-using Platform.UI.Packages;
 
 namespace Game.Tests.Zoo;
 
 /// <summary>The feed button wears the kit's faces: orange takes food from the stock, green spends zoo coins on it.</summary>
-[Collection("Singletons")]
-public sealed class FeedButtonFaceTests : IDisposable
+public sealed class FeedButtonFaceTests() : LayoutFitTest("ZooPackage", ZooPackageBinder.BindAll)
 {
-    public FeedButtonFaceTests()
-    {
-        UIPackage.AddPackage(Packages.Find("zoopackage.bin"));
-        ZooPackageBinder.BindAll();
-    }
-
-    public void Dispose() => UIPackage.RemovePackage("ZooPackage");
-
     // Buying with paws wore orange and feeding from the stock green, the reverse of every other sheet.
     [Theory]
     [InlineData(0, "button-orange")]

@@ -1,27 +1,11 @@
-using Game.Tests.Common;
 using Game.Tests.Views;
 using Game.UI.ZooPackage;
-using Platform.UI.Packages;
 
 namespace Game.Tests.Zoo;
 
 /// <summary>The board's step counter: its caption reads at its own size in every language, clear of the rules button.</summary>
-[Collection("Singletons")]
-public sealed class StepCounterFitTests : IDisposable
+public sealed class StepCounterFitTests() : LayoutFitTest("ZooPackage", ZooPackageBinder.BindAll)
 {
-    public StepCounterFitTests()
-    {
-        CommonPackageFile.Add();
-        UIPackage.AddPackage(Packages.Find("zoopackage.bin"));
-        ZooPackageBinder.BindAll();
-    }
-
-    public void Dispose()
-    {
-        UIPackage.RemovePackage("ZooPackage");
-        UIPackage.RemovePackage("CommonPackage");
-    }
-
     // "Movimientos restantes" shrank to about 20 units in a 200-wide caption under the rules button.
     [Fact]
     public void The_steps_caption_keeps_its_size_and_its_room_in_every_language()

@@ -9,6 +9,33 @@ namespace Platform.Tests.UI;
 /// </summary>
 public sealed class LineBreakTests
 {
+    /// <summary>The text on one line at full size, as wide and tall as it is drawn.</summary>
+    private static TextField Whole(string text) => new() { Text = text, AutoSize = TextAutoSize.Both };
+
+    private static float WidthOf(string text) => Whole(text).Width;
+
+    /// <summary>The text in a box of that width and height, wrapping then shrinking to fit as a layout's text does.</summary>
+    private static TextField Fitted(string text, float fWidth, float fHeight)
+    {
+        var field = new TextField { Text = text };
+        field.SetSize(fWidth, fHeight);
+        return field;
+    }
+
+    /// <summary>
+    /// The text fitted into ever wider boxes, from <paramref name="fFrom"/> of its width to all of it in
+    /// <paramref name="nSteps"/> steps, each <paramref name="fLines"/> of its lines tall.
+    /// </summary>
+    private static IEnumerable<(float Room, TextField Field)> Narrowed(string text, float fFrom, int nSteps, float fLines)
+    {
+        var full = WidthOf(text);
+        var height = Whole(text).Height * fLines;
+        for (var room = full * fFrom; room < full; room += full / nSteps)
+        {
+            yield return (room, Fitted(text, room, height));
+        }
+    }
+
     /// <summary>Lines of the shop, missions and papers, with the longest run that may not break.</summary>
     public static readonly (string Text, string Longest)[] CjkLines =
     [
@@ -23,7 +50,6 @@ public sealed class LineBreakTests
     [FontsFact]
     public void Japanese_and_Chinese_break_between_words_as_a_reader_expects()
     {
-        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
         foreach (var (text, longest) in CjkLines)
         {
             var full = WidthOf(text);
@@ -75,7 +101,6 @@ public sealed class LineBreakTests
     [FontsFact]
     public void A_short_hyphenated_word_moves_down_whole_rather_than_break_at_its_hyphen()
     {
-        float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
 
         // "stand-" fits the first line but "stand-in" does not: the whole word goes below.
         var room = WidthOf("This is a stand-") + 2;
@@ -99,13 +124,11 @@ public sealed class LineBreakTests
     [FontsFact]
     public void A_long_hyphenated_word_breaks_after_its_hyphen_and_a_short_one_stays_whole()
     {
-        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
         foreach (var (word, firstLine) in HyphenatedWords)
         {
             var hyphen = word.IndexOf('-', StringComparison.Ordinal) + 1;
             var (head, tail) = (word[..hyphen], word[hyphen..]);
-            var field = new TextField { Text = word };
-            field.SetSize(MathF.Max(WidthOf(head), WidthOf(tail)) + 2, new TextField { Text = word, AutoSize = TextAutoSize.Both }.Height * 2.2f);
+            var field = Fitted(word, MathF.Max(WidthOf(head), WidthOf(tail)) + 2, Whole(word).Height * 2.2f);
             var lines = field.Layout.LineTexts().ToList();
             if (firstLine is null)
             {
@@ -114,6 +137,33 @@ public sealed class LineBreakTests
             else
             {
                 Assert.True(lines is [var first, _] && first == firstLine && field.Layout.FontScale == 1, $"{word}: {string.Join(" | ", lines)} at {field.Layout.FontScale:0.00}");
+            }
+        }
+    }
+
+    /// <summary>Dates, times and ranges of numbers, alone and in a line, with the run that may not break.</summary>
+    public static readonly (string Text, string Whole)[] NumberRuns =
+    [
+        ("2026/06/01-09:00", "2026/06/01-09:00"),
+        ("2027/12/31-23:59", "2027/12/31-23:59"),
+        ("09:00-17:30", "09:00-17:30"),
+        ("Open 10-20 daily", "10-20"),
+        ("Ежедневно 2026/06/01-09:00", "2026/06/01-09:00"),
+        ("Lv.12/450", "12/450"),
+    ];
+
+    // "2026/06/01-" stood over "09:00" beside the journal's button.
+    [FontsFact]
+    public void A_date_time_or_range_of_numbers_never_breaks_and_shrinks_when_too_wide()
+    {
+        foreach (var (text, whole) in NumberRuns)
+        {
+            foreach (var (room, field) in Narrowed(text, .4f, 30, 2.2f))
+            {
+                var lines = field.Layout.LineTexts().ToList();
+                var at = $"{string.Join(" | ", lines)} in {room:0} at {field.Layout.FontScale:0.00}";
+                Assert.True(lines.Any(l => l.Contains(whole, StringComparison.Ordinal)), at);
+                Assert.True(room >= WidthOf(whole) || field.Layout.FontScale < 1, at);
             }
         }
     }
@@ -128,15 +178,10 @@ public sealed class LineBreakTests
     [FontsFact]
     public void A_short_number_ending_a_name_never_stands_alone_on_its_line()
     {
-        static float WidthOf(string text) => new TextField { Text = text, AutoSize = TextAutoSize.Both }.Width;
         foreach (var name in NumberedNames)
         {
-            var full = WidthOf(name);
-            var height = new TextField { Text = name, AutoSize = TextAutoSize.Both }.Height * 3.3f;
-            for (var room = full * .3f; room < full; room += full / 40)
+            foreach (var (room, field) in Narrowed(name, .3f, 40, 3.3f))
             {
-                var field = new TextField { Text = name };
-                field.SetSize(room, height);
                 var lines = field.Layout.LineTexts().ToList();
                 Assert.Equal(Letters(name), Letters(string.Concat(lines)));
                 Assert.False(lines.Count > 1 && lines[^1].Trim().All(char.IsDigit), $"{string.Join(" | ", lines)} in {room:0}");
@@ -182,7 +227,7 @@ public sealed class LineBreakTests
         var words = new TextField { Text = "Zoo Münzen" };
         words.SetSize(room, word.Height * 2.2f);
         Assert.Equal(1, words.Layout.FontScale);
-        // So do parts joined by a zero-width space, a place to break (a date after its dash).
+        // So do parts joined by a zero-width space, a place to break.
         var date = new TextField { Text = "2027/12/31-\u200B23:59" };
         date.SetSize(new TextField { Text = "2027/12/31-", AutoSize = TextAutoSize.Both }.Width + 2, word.Height * 2.2f);
         Assert.Equal(1, date.Layout.FontScale);
