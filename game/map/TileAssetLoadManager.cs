@@ -292,8 +292,7 @@ public sealed partial class TileAssetLoadManager
             }
 
             var n = saved.BuildingRebuildCount;
-            var stage = stages[Math.Clamp(n == 0 ? 0 : n - 1, 0, stages.Length - 1)];
-            AddStage(building, stage);
+            AddStage(building, WornLooks(saved, stages[Math.Clamp(n == 0 ? 0 : n - 1, 0, stages.Length - 1)]));
         }
 
         if (rMapType != MapType.MainCity)
@@ -347,6 +346,21 @@ public sealed partial class TileAssetLoadManager
 
             BuildTileAssetReference(info.TileAssetName);
         }
+    }
+
+    /// <summary>
+    /// The looks a slot's rooms were saved in: a hall still dressed for a ceremony or a city event when the map was
+    /// left comes back in that dress, so it needs those tiles, and the hand-back later lets go of exactly them.
+    /// </summary>
+    private static int[] WornLooks(GameSaveMapSlot rSaved, int[] rStage)
+    {
+        if (rSaved.RoomSlots is not { } rooms || rooms.Count != rStage.Length ||
+            rooms.Any(static r => SaveConfig.BuildingInfo(r.BuildingInfoID) is null))
+        {
+            return rStage;
+        }
+
+        return [.. rooms.OrderBy(static r => r.RoomIndex).Select(static r => r.BuildingInfoID)];
     }
 
     private void AddStage(BuildingConfig rBuilding, int[] rStage)

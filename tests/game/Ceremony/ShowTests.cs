@@ -182,6 +182,31 @@ public sealed class ShowTests : DataFolderTest
     }
 
     [Fact]
+    public void A_trip_to_the_zoo_during_a_show_brings_the_town_back_with_every_picture_of_its_hall()
+    {
+        using var run = LivedInCity(mData);
+        var errors = CatchErrors(out var sink);
+        try
+        {
+            Play(run, Citizens(3));
+            foreach (var map in new[] { MapType.Zoo, MapType.MainCity })
+            {
+                Task? trip = null;
+                run.Engine.SyncContext.Post(_ => trip = Game.World.Instance.SwitchMap(map, null), null);
+                Assert.True(run.Host.RunUntil(() => trip is { IsCompleted: true }, 1800), $"the way to {map} never ended");
+                Assert.True(trip!.IsCompletedSuccessfully);
+                run.Host.RunFrames(60);
+            }
+
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            EngineLog.SetSink(sink);
+        }
+    }
+
+    [Fact]
     public void Citizens_in_a_city_event_are_left_out_the_others_take_the_patrol_points_in_turn_and_a_new_show_lets_them_go()
     {
         using var run = LivedInCity(mData);
