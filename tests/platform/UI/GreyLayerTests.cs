@@ -27,17 +27,39 @@ public class GreyLayerTests
         var root = new UIRoot();
         var greyed = Build(sCase, root.Panel);
 
-        greyed.Grayed = false;
-        using var plain = root.RenderToBitmap(sWindow, SKColors.Transparent);
-        using var expected = Greyed(plain);
-        greyed.Grayed = true;
+        AssertLayerFitsTheDrawing(root, Widget.GreyPaint, bOn => greyed.Grayed = bOn, Slack);
+    }
+
+    // A fading outlined word is faded as one layer; it too covers the words, not the window.
+    [FontsFact]
+    public void Fading_words_fade_in_a_layer_the_size_of_the_words()
+    {
+        var root = new UIRoot();
+        var words = new TextField { Text = "Coming soon", Format = new TextFormat { Size = 60, Color = SKColors.White, Stroke = SKColors.Black } };
+        words.SetPosition(200, 900);
+        words.SetSize(500, 90);
+        root.Panel.AddChild(words);
+        using var half = new SKPaint { Color = SKColors.White.WithAlpha(127) };
+
+        // Words are bounded by the font's largest glyphs: a letter's height on each side, in window pixels.
+        AssertLayerFitsTheDrawing(root, half, bOn => words.Alpha = bOn ? 0.5f : 1, nSlack: 30);
+    }
+
+    // Draws the root without the layer's effect and with it: with it, the picture must be the plain one composited
+    // through the layer's paint, as a whole-window layer gave it, and the layer within the drawn box and its slack.
+    private static void AssertLayerFitsTheDrawing(UIRoot rRoot, SKPaint rLayerPaint, Action<bool> rEffect, int nSlack)
+    {
+        rEffect(false);
+        using var plain = rRoot.RenderToBitmap(sWindow, SKColors.Transparent);
+        using var expected = Composited(plain, rLayerPaint);
+        rEffect(true);
         var before = FittedLayer.Pixels;
-        using var actual = root.RenderToBitmap(sWindow, SKColors.Transparent);
+        using var actual = rRoot.RenderToBitmap(sWindow, SKColors.Transparent);
         var layerPixels = FittedLayer.Pixels - before;
 
         Assert.Equal(expected.Pixels, actual.Pixels);
         var drawn = DrawnBox(actual);
-        Assert.True(layerPixels > 0 && layerPixels <= (drawn.Width + 2 * Slack) * (drawn.Height + 2 * Slack),
+        Assert.True(layerPixels > 0 && layerPixels <= (drawn.Width + 2 * nSlack) * (drawn.Height + 2 * nSlack),
             $"{layerPixels} layer pixels for a drawing of {drawn.Width}x{drawn.Height}");
     }
 
@@ -87,14 +109,14 @@ public class GreyLayerTests
         return child;
     }
 
-    // What a whole-window grey layer made of the plain drawing.
-    private static SKBitmap Greyed(SKBitmap rPlain)
+    // What a whole-window layer made of the plain drawing.
+    private static SKBitmap Composited(SKBitmap rPlain, SKPaint rLayerPaint)
     {
         var bitmap = new SKBitmap(rPlain.Info);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         using var image = SKImage.FromBitmap(rPlain);
-        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, Widget.GreyPaint);
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, rLayerPaint);
         return bitmap;
     }
 
