@@ -4,7 +4,8 @@ namespace Platform.UI;
 
 public partial class Widget
 {
-    private static readonly SKPaint sGreyLayer = new()
+    /// <summary>The paint a greyed object is composited with: its colours turned to their brightness.</summary>
+    internal static readonly SKPaint GreyPaint = new()
     {
         ColorFilter = SKColorFilter.CreateColorMatrix(
         [
@@ -39,12 +40,20 @@ public partial class Widget
         canvas.Save();
         var local = LocalMatrix;
         canvas.Concat(in local);
-        var grey = mGrayed && !parentGrey && GreysWhenGrayed;
-        if (grey)
+        if (mGrayed && !parentGrey && GreysWhenGrayed)
         {
-            canvas.SaveLayer(sGreyLayer);
+            FittedLayer.Draw(canvas, GreyPaint, (Widget: this, Alpha: alpha), static (c, s) => s.Widget.DrawBody(c, s.Alpha, grey: true));
+        }
+        else
+        {
+            DrawBody(canvas, alpha, parentGrey);
         }
 
+        canvas.Restore();
+    }
+
+    private void DrawBody(SKCanvas canvas, float alpha, bool grey)
+    {
         if (DrawOffset.X != 0 || DrawOffset.Y != 0)
         {
             canvas.Translate(DrawOffset.X, DrawOffset.Y);
@@ -55,13 +64,7 @@ public partial class Widget
             ThemePainter.Paint(canvas, Background, new SKRect(0, 0, mWidth, mHeight), PaintState, alpha);
         }
 
-        DrawContent(canvas, alpha, parentGrey || grey);
-        if (grey)
-        {
-            canvas.Restore();
-        }
-
-        canvas.Restore();
+        DrawContent(canvas, alpha, grey);
     }
 
     /// <summary>Objects that paint their style themselves, to animate it (buttons sink when pressed).</summary>

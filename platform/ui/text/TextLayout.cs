@@ -147,13 +147,20 @@ public sealed class TextLayout
     /// <summary>Draws with the top left of the text box at the origin.</summary>
     public void Draw(SKCanvas canvas, float alpha)
     {
-        var pad = Padding / 2;
+        // Faded as one layer, so the outline does not show through the letters.
         if (alpha < 1)
         {
             using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
-            canvas.SaveLayer(layer);
+            FittedLayer.Draw(canvas, layer, this, static (c, text) => text.DrawOpaque(c));
+            return;
         }
 
+        DrawOpaque(canvas);
+    }
+
+    private void DrawOpaque(SKCanvas canvas)
+    {
+        var pad = Padding / 2;
         if (mStroke != null)
         {
             mStroke.Paint(canvas, new SKPoint(pad, pad + Format.Size * FontScale * Format.DropRatio));
@@ -161,10 +168,6 @@ public sealed class TextLayout
 
         mFill.Paint(canvas, new SKPoint(pad, pad));
         DrawImages(canvas, pad);
-        if (alpha < 1)
-        {
-            canvas.Restore();
-        }
     }
 
     private void DrawImages(SKCanvas canvas, float pad)

@@ -31,9 +31,7 @@ public sealed class ParticleWidgetEffect(ParticlePlayer player, EffectHolder hol
 
         // A fading holder fades its particles as one layer, so overlapping ones do not show through each other.
         using var fade = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255, 0, 255)) };
-        canvas.SaveLayer(fade);
-        Player.Draw(canvas, toLocal, mPaint);
-        canvas.Restore();
+        FittedLayer.Draw(canvas, fade, (Effect: this, ToLocal: toLocal), static (c, s) => s.Effect.Player.Draw(c, s.ToLocal, s.Effect.mPaint));
     }
 
     /// <summary>Hosts <paramref name="player"/> in <paramref name="holder"/> and starts it.</summary>
