@@ -139,6 +139,25 @@ public sealed class ZooSheetFitTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // The found-animal card ran on in bare cream under its last line.
+    [Fact]
+    public void The_found_animal_card_ends_a_margin_under_what_comes_next_in_every_language()
+    {
+        var problems = new List<string>();
+        foreach (var (language, format) in Each("UI_ObtainAnimals_LevelUp"))
+        {
+            var content = UIObtainAnimalsContent.CreateInstance()!;
+            content.TipsLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, 4);
+            var foot = content.Height - CardFit.TextBottom(content.TipsLabel);
+            if (foot > CardFit.Margin + 20 || content.TipsLabel.TextFit is { Overflows: true } or { TooSmall: true })
+            {
+                problems.Add($"{language}: {foot:0} under \"{content.TipsLabel.Text}\"");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     // The animal card's "Zoo coins" was lighter and smaller than "Friendliness" beside it.
     [Fact]
     public void The_animal_card_names_friendliness_and_zoo_coins_in_one_look()
