@@ -30,8 +30,35 @@ public sealed class AnimalFriendlyTipsDialogViewController : FUIViewController
             close.TipsLabel.Text = text.GetLanguage("UI_Dialog_Close");
         }
 
+        FitToWords(content);
+
         await PopIn(content, dialog.Mask, OnClick_Mask, content.CloseBtn);
     }
+
+    /// <summary>
+    /// The second paragraph's well comes up under the first paragraph's last line and ends under its own, and the sheet
+    /// ends under the well: the boxes are drawn for the wordiest language. Starts from the layout, as the view is kept.
+    /// </summary>
+    public static void FitToWords(UIAnimalFriendlyTipsDialogContent rContent)
+    {
+        var (first, well, second) = (rContent.Label1, rContent.Well, rContent.Label2);
+        Platform.UI.Widget[] parts = [rContent, well, second];
+        foreach (var part in parts)
+        {
+            CardFit.Restore(part);
+        }
+
+        var inset = second.Y - well.Y;
+        var foot = rContent.Height - (well.Y + well.Height);
+        var lift = MathF.Max(0, well.Y - (CardFit.TextBottom(first) + ParagraphGap));
+        well.Y -= lift;
+        second.Y -= lift;
+        well.Height = CardFit.TextBottom(second) + inset - well.Y;
+        CardFit.Shrink(rContent, rContent.Height - (well.Y + well.Height + foot));
+    }
+
+    /// <summary>Between the first paragraph's last line and the well under it.</summary>
+    public const float ParagraphGap = 36;
 
     public override void OnClose()
     {

@@ -54,6 +54,8 @@ public sealed class LayoutCheckTests : IDisposable
         "the title ribbon lies over the sheet's awning at line 2: write the name on the awning instead")]
     [InlineData("<Panel>\n  <Button style=\"button-orange\" rect=\"0,0,160,70\" />\n  <TextField rect=\"0,6,160,56\"\n    style=\"on-green\" />\n</Panel>", 4,
         "the words carry the edge of green, but the button under them at line 2 is orange: take the text style of its colour")]
+    [InlineData("<Panel controllers=\"state: on, off\">\n  <Image>\n    <When state=\"on, off\" xy=\"4,4\" />\n    <When state=\"on\" color=\"ink\" visible=\"true\" />\n  </Image>\n</Panel>", 4,
+        "page 'on' is named by the <When> at line 3 too, whose values this one's replace; give each page one <When>")]
     public void A_bad_layout_is_reported_with_file_and_line(string layout, int line, string message)
     {
         var errors = Build(("ui/Pkg/Bad.xml", layout));

@@ -413,6 +413,8 @@ internal sealed partial class LayoutCompiler
             }
         }
 
+        // A page takes the values of one <When> only: named again, the later one's replace the earlier one's whole.
+        var named = new Dictionary<(int Controller, int Page), int>();
         foreach (var when in node.Children.Where(c => c.Tag == "When"))
         {
             var selectors = when.Attributes.Where(a => mItem.Controller(a.Name) != null).ToList();
@@ -432,9 +434,22 @@ internal sealed partial class LayoutCompiler
                 Controller = mItem.Controllers.IndexOf(controller),
                 Pages = [.. selectors[0].Value.Split(',').Select(p => controller.Pages.IndexOf(p.Trim())).Where(i => i >= 0)],
             };
-            foreach (var attribute in when.Attributes.Where(a => mItem.Controller(a.Name) == null))
+            var values = when.Attributes.Where(a => mItem.Controller(a.Name) == null).ToList();
+            foreach (var attribute in values)
             {
                 Override(node, gear, attribute);
+            }
+
+            foreach (var page in values.Any(a => a.Name != "visible") ? gear.Pages : [])
+            {
+                if (named.TryGetValue((gear.Controller, page), out var earlier))
+                {
+                    mReport(when.Line, string.Format(CultureInfo.InvariantCulture,
+                        "page '{0}' is named by the <When> at line {1} too, whose values this one's replace; give each page one <When>",
+                        controller.Pages[page], earlier));
+                }
+
+                named[(gear.Controller, page)] = when.Line;
             }
 
             data.Gears.Add(gear);

@@ -98,6 +98,7 @@ public sealed class TimesDeficiencyDialogViewController : FUIDialogViewControlle
 
         UpdateAnimation();
         UpdateAnimals();
+        FitToOffers(content);
     }
 
     protected override async Task OnOpenAfterInitialize()
@@ -205,6 +206,61 @@ public sealed class TimesDeficiencyDialogViewController : FUIDialogViewControlle
         var list = content.AnimalList;
         var width = list.NumChildren == 0 ? 0 : (list.NumChildren * list.GetChildAt(0).Width) + ((list.NumChildren - 1) * list.ColumnGap);
         list.X = (content.Width - (width * list.ScaleX)) / 2;
+        CentreStepsLeft(content);
+    }
+
+    /// <summary>
+    /// "Steps left" and its 0 read as one line in the middle of the sheet: a short caption, set against the figure at
+    /// the middle, left them both to one side of it.
+    /// </summary>
+    public static void CentreStepsLeft(UITimesDeficiencyContent rContent)
+    {
+        Platform.UI.TextField[] pair = [rContent.StepLabel, rContent.QuantityLabel];
+        var left = pair.Min(l => WordsFrom(l).Left);
+        var right = pair.Max(l => WordsFrom(l).Right);
+        var shift = ((rContent.Width - (right - left)) / 2) - left;
+        foreach (var label in pair)
+        {
+            label.X += shift;
+        }
+    }
+
+    // Where a one-line text's words stand in its parent, by its alignment.
+    private static (float Left, float Right) WordsFrom(Platform.UI.TextField rLabel)
+    {
+        var words = MathF.Min(rLabel.Width, rLabel.Layout.Width);
+        var left = rLabel.Align switch
+        {
+            Platform.UI.TextAlign.Right => rLabel.X + rLabel.Width - words,
+            Platform.UI.TextAlign.Center => rLabel.X + ((rLabel.Width - words) / 2),
+            _ => rLabel.X,
+        };
+        return (left, left + words);
+    }
+
+    /// <summary>
+    /// The offers stand one under another. With the video used up (or the free refill in its place) the buttons below it
+    /// come up into its place and the sheet ends under them, rather than keep a bare band where it stood. Starts from
+    /// the layout, as the view is kept.
+    /// </summary>
+    public static void FitToOffers(UITimesDeficiencyContent rContent)
+    {
+        Platform.UI.Widget[] parts = [rContent, rContent.DiamondBtn, rContent.FinishBtn, rContent.BtnGroup];
+        foreach (var part in parts)
+        {
+            CardFit.Restore(part);
+        }
+
+        if (rContent.VideoBtn.Visible)
+        {
+            return;
+        }
+
+        var spare = rContent.DiamondBtn.Y - rContent.VideoBtn.Y;
+        rContent.DiamondBtn.Y -= spare;
+        rContent.FinishBtn.Y -= spare;
+        rContent.BtnGroup.Height -= spare;
+        CardFit.Shrink(rContent, spare);
     }
 
     public async Task<bool> PlayAnim()

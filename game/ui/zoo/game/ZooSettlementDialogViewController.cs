@@ -108,12 +108,45 @@ public sealed class ZooSettlementDialogViewController : FUIViewController
             ani.TipsLabel.Text = text.GetLanguage("UI_ZooSettlementDialog_NotGot");
         }
 
+        FitToContent(content, won.Count == 0);
         content.ReGameBtn.OnClick.Set(OnClick_ReGame);
         UpdateReGameBtn();
         content.GameOverBtn.OnClick.Set(OnClick_ExitGame);
         content.GameOverBtn.type.SelectedIndex = UIButton.PageSky;
         content.GameOverBtn.Label.Text = text.GetLanguage("UI_ZooSettlementDialog_GameOver");
     }
+
+    /// <summary>
+    /// The sheet is drawn for three animals won. With none, the well ends under the kind word, and the buttons and the
+    /// sheet's foot come up with it, so no bare cream stands between. Starts from the layout, as the view is kept.
+    /// </summary>
+    public static void FitToContent(UIZooSettlementContent rContent, bool bNoneWon)
+    {
+        var ani = rContent.AniContent;
+        Platform.UI.Widget[] parts = [rContent, ani, ani.BassBgLoader, ani.Group, rContent.ReGameBtn, rContent.GameOverBtn, rContent.Group];
+        foreach (var part in parts)
+        {
+            CardFit.Restore(part);
+        }
+
+        if (!bNoneWon)
+        {
+            return;
+        }
+
+        var well = ani.BassBgLoader;
+        var spare = MathF.Max(0, well.Y + well.Height - (CardFit.TextBottom(ani.Lose) + WordsFoot));
+        well.Height -= spare;
+        ani.Group.Height -= spare;
+        ani.Height -= spare;
+        rContent.ReGameBtn.Y -= spare;
+        rContent.GameOverBtn.Y -= spare;
+        rContent.Group.Y -= spare;
+        CardFit.Shrink(rContent, spare);
+    }
+
+    /// <summary>The well kept under the kind word's last line, as above its first.</summary>
+    public const float WordsFoot = 40;
 
     public void UpdateReGameBtn()
     {
