@@ -4,8 +4,8 @@ using Platform.UI.Packages;
 
 namespace Game.Tests.Views;
 
-/// <summary>The tile game's three tools under the board, named in every language.</summary>
-public sealed class TileToolNameFitTests() : LayoutFitTest("TileMatchPackage", TileMatchPackageBinder.BindAll)
+/// <summary>The tile game's pages as laid out: the day's ladder, and the three tools under the board in every language.</summary>
+public sealed class TileMatchLayoutTests() : LayoutFitTest("TileMatchPackage", TileMatchPackageBinder.BindAll)
 {
     // In Russian "Отмена", "Подсказка" and "Перемешать" came out at three sizes side by side.
     [Fact]
@@ -48,5 +48,26 @@ public sealed class TileToolNameFitTests() : LayoutFitTest("TileMatchPackage", T
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>How near the page's edge a bubble may come.</summary>
+    private const float EdgeMargin = 20;
+
+    // The lorry stood 10 from the page's right edge while the first stop stood 80 from its left, and its bubble ran
+    // off the page.
+    [Fact]
+    public void The_ladder_stands_balanced_on_the_page_and_both_gifts_bubbles_stay_on_it()
+    {
+        var page = (UITileMatchGameStartContent)UIPackage.CreateObject("TileMatchPackage", "TileMatchGameStartContent")!;
+        var bar = page.LevelBar;
+        var left = bar.level_1.RootBounds.Left;
+        var right = page.Width - bar.GiftBtn2.RootBounds.Right;
+        Assert.True(Math.Abs(left - right) <= 10, $"the first stop stands {left:0} from the left, the lorry {right:0} from the right");
+        foreach (var gift in new[] { bar.GiftBtn1, bar.GiftBtn2 })
+        {
+            gift.Pop.Visible = true;
+            var bubble = gift.PopBg.RootBounds;
+            Assert.True(bubble.Left >= EdgeMargin && bubble.Right <= page.Width - EdgeMargin, $"{gift.Name}'s bubble spans {bubble.Left:0} to {bubble.Right:0}");
+        }
     }
 }
