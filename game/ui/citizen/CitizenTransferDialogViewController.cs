@@ -123,6 +123,8 @@ public sealed partial class CitizenTransferDialogViewController : FUIViewControl
             var stop = (UIActionBtn)content.StopTransferBtn;
             stop.OnClick.Clear();
             stop.OnClick.Add(OnBtnClick_StopTransfer);
+            // Stopping loses the training so far, so it wears the coral of removing, as its question's own Stop does.
+            stop.type.SelectedPage = "stop";
             stop.Label.Text = Text("CitizenTransferDialog_StopTransfer");
             var fraction = Tasks.GetProgress(out var progress);
             bar.Value = fraction * 100;

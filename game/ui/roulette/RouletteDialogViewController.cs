@@ -17,8 +17,12 @@ public sealed partial class RouletteDialogViewController : FUIViewController
     /// <summary>Opened from the main screen; a mission's go button opens it at 2020.</summary>
     public const int SortingOrder = 2000, MissionSortingOrder = 2020;
 
-    /// <summary>Pages of the common button's <c>type</c>: free, ticket price, video, countdown.</summary>
-    private const int ButtonFree = 0, ButtonTicket = 3, ButtonVideo = 1, ButtonCountdown = UI.CommonPackage.UIButton.PageCountdown;
+    /// <summary>
+    /// Pages of the common button's <c>type</c>: free, ticket price, video, countdown. A free spin (the first, and the
+    /// big one) is a free claim, in the orange every claim wears, its words alone.
+    /// </summary>
+    private const int ButtonFree = UI.CommonPackage.UIButton.PageClaim, ButtonTicket = 3, ButtonVideo = 1,
+        ButtonCountdown = UI.CommonPackage.UIButton.PageCountdown;
 
     public const float SpinSeconds = 2.5f;
     public const int SlotDegrees = 40;

@@ -1,5 +1,6 @@
 using Game.TileMatch;
 using Game.UI.TileMatchPackage;
+using Platform.UI;
 using Ombrix.Core;
 
 namespace Game;
@@ -51,6 +52,7 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
             Bind(content.PowerUpRevertBtn, 0, OnClick_PowerUpRevertBtn);
             Bind(content.PowerUpTipBtn, 1, OnClick_PowerUpTipBtn);
             Bind(content.PowerUpReorderBtn, 2, OnClick_PowerUpReorderBtn);
+            NameTools(content);
             content.HelpBtn.OnClick.Set(OnClick_HelpBtn);
         }
 
@@ -72,12 +74,22 @@ public sealed class TileMatchGameDialogViewController : FUIViewController
 
     private static void Bind(UITileMatchPowerUpBtn rButton, int nIndex, Action rHandler)
     {
-        var (_, icon, title, _, _) = PowerUps[nIndex];
-        rButton.IconLoader.Url = icon;
-        // One word on one line: wrapped, a long one ("Подсказка") broke in the middle.
-        rButton.TitleLabel.SingleLine = true;
-        rButton.TitleLabel.Text = Text(title);
+        rButton.IconLoader.Url = PowerUps[nIndex].Icon;
         rButton.OnClick.Set(rHandler);
+    }
+
+    /// <summary>Names the three tools, read as one row: each at the size the longest fits ("Перемешать").</summary>
+    public static void NameTools(UITileMatchGameDialogContent rContent)
+    {
+        UITileMatchPowerUpBtn[] tools = [rContent.PowerUpRevertBtn, rContent.PowerUpTipBtn, rContent.PowerUpReorderBtn];
+        for (var i = 0; i < tools.Length; i++)
+        {
+            // One word on one line: wrapped, a long one ("Подсказка") broke in the middle.
+            tools[i].TitleLabel.SingleLine = true;
+            tools[i].TitleLabel.Text = Text(PowerUps[i].Title);
+        }
+
+        OneSize.Fit(tools[0].TitleSize, [.. tools.Select(t => t.TitleLabel)]);
     }
 
     public override void OnClose()

@@ -240,6 +240,9 @@ public sealed class DailyRewardTests : DataFolderTest
         var view = OpenView(run, RouletteDialogViewController.OpenDialog());
         var wheel = (RouletteDialogViewController)view.ViewController!;
         var record = Game.Model.Instance.Player.Roulette!;
+        // A free spin is claimed in the orange of every free claim; the first one met stood sky blue.
+        var free = wheel.mRouletteDialog!.Content.FreeBtn;
+        Assert.Equal(Game.UI.CommonPackage.UIButton.PageClaim, free.type.SelectedIndex);
 
         wheel.OnClick_RotateFree();
         Assert.Equal(GameConst.FirstRouletteFreeReward, wheel.mReward!.RouletteConfig.ID);
@@ -267,6 +270,7 @@ public sealed class DailyRewardTests : DataFolderTest
         }
 
         Assert.True(RouletteDialogViewController.IsBigRewardMode());
+        Assert.Equal(Game.UI.CommonPackage.UIButton.PageClaim, free.type.SelectedIndex);
         wheel.OnClick_RotateFree();
         Assert.Equal(1, wheel.mReward!.RouletteConfig.IsBigReward);
         Assert.Equal(0, record.RouletteCount);

@@ -177,6 +177,8 @@ public sealed class ZooScreensTests : CityTest
         WaitOpen(run, CitizenTransferDialogViewController.ViewName, 30);
         Assert.Same(actor, ((CitizenTransferDialogParam)View(CitizenTransferDialogViewController.ViewName)!.UIParam!).Actor);
         Assert.True(transfer.IsTransferIng(), "opening the dialog keeps the training running");
+        var dialog = (Game.UI.CitizenPackage.UICitizenTransferDialog)View(CitizenTransferDialogViewController.ViewName)!.Widget!;
+        Assert.Equal("stop", ((Game.UI.CitizenPackage.UIActionBtn)dialog.Content.StopTransferBtn).type.SelectedPage);
     }
 
     // In the zoo the citizen is not on the map, and the disc did nothing at all when tapped.
