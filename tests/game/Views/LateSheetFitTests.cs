@@ -17,6 +17,9 @@ public sealed class LateSheetFitTests : DataFolderTest
     // The most of a panel's length that may lie bare beyond what it holds, in layout units: a well's own margin.
     private const float Bare = 45;
 
+    // A phone's portrait window, and a maximised one whose sides are the backdrop's.
+    private static readonly (int Width, int Height)[] Windows = [(546, 972), (1920, 1080)];
+
     public static TheoryData<SystemLanguage> Languages => new(SystemLanguage.English, SystemLanguage.ChineseSimplified, SystemLanguage.German);
 
     // The basket's subtitle stood left of the middle, and each day's two rewards left the right third of its row bare.
@@ -29,31 +32,37 @@ public sealed class LateSheetFitTests : DataFolderTest
         NovicePackDialogViewController.Open(IapEntranceSource.NoviceBtn, 2100);
         var content = ((UINovicePackDialog)Opened(run, NovicePackDialogViewController.ViewName).Widget!).Content;
         var faults = new List<string>();
-        var subtitle = WordsInSight.Box(content.DescLabel);
-        var sheet = content.RootBounds;
-        var unit = sheet.Width / content.Width;
-        if (Math.Abs(subtitle.MidX - sheet.MidX) > unit * 2)
+        foreach (var (width, height) in Windows)
         {
-            faults.Add($"the subtitle's words stand {(subtitle.MidX - sheet.MidX) / unit:0} units off the sheet's middle");
-        }
-
-        var days = content.List.Children.OfType<UINovicePackItem>().ToList();
-        Assert.Equal(3, days.Count);
-        foreach (var day in days)
-        {
-            var cells = day.ItemList.Children.Where(c => c.IsShown).Select(c => c.RootBounds).ToList();
-            Assert.NotEmpty(cells);
-            var row = day.bg.RootBounds;
-            var bare = (row.Right - cells.Max(c => c.Right)) / unit;
-            if (bare > Bare)
+            run.Host.Resize(width, height);
+            run.Host.RunFrames(10);
+            var subtitle = WordsInSight.Box(content.DescLabel);
+            var sheet = content.RootBounds;
+            var unit = sheet.Width / content.Width;
+            if (Math.Abs(subtitle.MidX - sheet.MidX) > unit * 2)
             {
-                faults.Add($"{day.DateLabel.Text}: {bare:0} units bare right of its {cells.Count} rewards");
+                faults.Add($"{width}x{height}: the subtitle's words stand {(subtitle.MidX - sheet.MidX) / unit:0} units off the sheet's middle");
             }
 
-            faults.AddRange(Overlaps(day.DateLabel.Text, [.. cells, WordsInSight.Box(day.DateLabel)]));
+            var days = content.List.Children.OfType<UINovicePackItem>().ToList();
+            Assert.Equal(3, days.Count);
+            foreach (var day in days)
+            {
+                var cells = day.ItemList.Children.Where(c => c.IsShown).Select(c => c.RootBounds).ToList();
+                Assert.NotEmpty(cells);
+                var row = day.bg.RootBounds;
+                var bare = (row.Right - cells.Max(c => c.Right)) / unit;
+                if (bare > Bare)
+                {
+                    faults.Add($"{width}x{height}, {day.DateLabel.Text}: {bare:0} units bare right of its {cells.Count} rewards");
+                }
+
+                faults.AddRange(Overlaps(day.DateLabel.Text, [.. cells, WordsInSight.Box(day.DateLabel)]));
+            }
+
+            Shot(run, $"basket-{eLanguage}-{width}");
         }
 
-        Shot(run, $"basket-{eLanguage}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     });
 
@@ -87,19 +96,23 @@ public sealed class LateSheetFitTests : DataFolderTest
             arrange();
             fame.InitializeCurFameRewardConfig();
             page.UpdateNextFame();
-            run.Host.RunFrames(2);
-            var held = content.Children.Where(c => c.IsShown && !ReferenceEquals(c, well) && c is not Group && Within(c.RootBounds, well.RootBounds))
-                .Select(c => c is TextField text ? WordsInSight.Box(text) : c.RootBounds).Where(b => b.Width > 0).ToList();
-            Assert.NotEmpty(held);
-            var unit = well.RootBounds.Height / well.Height;
-            var below = (well.RootBounds.Bottom - held.Max(h => h.Bottom)) / unit;
-            if (below > Bare)
+            foreach (var (width, height) in Windows)
             {
-                faults.Add($"{name}: the well runs {below:0} units below what it holds");
-            }
+                run.Host.Resize(width, height);
+                run.Host.RunFrames(10);
+                var held = content.Children.Where(c => c.IsShown && !ReferenceEquals(c, well) && c is not Group && Within(c.RootBounds, well.RootBounds))
+                    .Select(c => c is TextField text ? WordsInSight.Box(text) : c.RootBounds).Where(b => b.Width > 0).ToList();
+                Assert.NotEmpty(held);
+                var unit = well.RootBounds.Height / well.Height;
+                var below = (well.RootBounds.Bottom - held.Max(h => h.Bottom)) / unit;
+                if (below > Bare)
+                {
+                    faults.Add($"{width}x{height}, {name}: the well runs {below:0} units below what it holds");
+                }
 
-            faults.AddRange(Overlaps(name, held));
-            Shot(run, $"fame-{eLanguage}-{name.Replace(' ', '-')}");
+                faults.AddRange(Overlaps(name, held));
+                Shot(run, $"fame-{eLanguage}-{width}-{name.Replace(' ', '-')}");
+            }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));

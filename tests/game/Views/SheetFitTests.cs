@@ -74,6 +74,14 @@ public sealed partial class SheetFitTests : DataFolderTest
 
         FUIViewManager.Instance.CloseAll();
         run.Host.RunFrames(10);
+
+        // The zoo pack's three rewards stood at the left of its sheet, the right third bare.
+        var zoo = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
+            new ZooPackDialogViewParma()));
+        var sheet = ((UIZooPackDialog)zoo.Widget!).Content;
+        AssertCentred("the zoo pack's rewards", sheet.ItemList.Children.Select(c => c.RootBounds), Box(sheet, 0, 0, sheet.Width, sheet.Height));
+        FUIViewManager.Instance.CloseAll();
+        run.Host.RunFrames(10);
     }
 
     private static void AssertCentred(string rWhat, IEnumerable<SkiaSharp.SKRect> rCells, SkiaSharp.SKRect rRoom)
