@@ -186,6 +186,9 @@ public sealed class FamePageViewController : FUIViewController
         {
             content.rewardState.SelectedIndex = StateAll;
             content.GetAllLabel.Text = text.GetLanguage("UI_Fame_ClaimAll");
+            // The last reward's cell and words would stand over the emblem's: the plain page with no words has none.
+            content.rewardType.SelectedIndex = TypeOther;
+            content.DescLabel.Text = string.Empty;
             return;
         }
 

@@ -404,10 +404,20 @@ public partial class UIBlindBoxContent
             }
             : new ContinuousLotteryBlindboxDialogParam { CityDiyItemList = rRewards };
         var name = rRewards.Count == 1 ? LotteryBlindBoxDialogViewController.ViewName : ContinuousLotteryBlindboxDialogViewController.ViewName;
-        var view = await FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, name, FUIViewLayer.Popup, ParentSortOrder + 10, param);
-        if (view is not null)
+        // The odds bulb lies under the result's close button and its hint: a red disc between them reads as the
+        // result's own notice, so it waits for the result to close.
+        TipsBtn.Visible = false;
+        try
         {
-            await view.WaitClose();
+            var view = await FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, name, FUIViewLayer.Popup, ParentSortOrder + 10, param);
+            if (view is not null)
+            {
+                await view.WaitClose();
+            }
+        }
+        finally
+        {
+            TipsBtn.Visible = true;
         }
     }
 

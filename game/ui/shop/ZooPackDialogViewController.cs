@@ -66,6 +66,8 @@ public sealed class ZooPackDialogViewController : FUIViewController
         {
             ((UIPackRewardItem)content.ItemList.AddItemFromPool()).Initialize(id);
         }
+
+        RowCentre.Centre(content.ItemList);
     }
 
     public void OnClick_Buy()

@@ -50,6 +50,44 @@ public sealed class BlindBoxHintTests : DataFolderTest
         }
     }
 
+    // The page's odds bulb, a red disc, peeked out between the result's close button and its hint as if it were the
+    // result's own notice: it is away while a result of one draw or of five shows, and back once the result closes.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_page_s_odds_bulb_waits_while_a_result_shows(int nFinds)
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var player = Game.Model.Instance.Player;
+        player.Level = Math.Max(player.Level, GameConst.OpenIapShopPlayerLevel);
+        if (!ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.FamePage))
+        {
+            (ForceGuideManager.Instance.GuideModel.FinishedForceGuides ??= []).Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.FamePage });
+        }
+
+        ShopViews.OpenShop(2000, EOpenType.DiyBlindBox);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(IapShopPageViewController.ViewName) is { IsOpen: true }, 300));
+        run.Host.RunUntil(() => false, 30);
+        var box = ((Game.UI.IapPackage.UIIapShopPage)FUIViewManager.Instance.GetView(IapShopPageViewController.ViewName)!.Widget!).BlindBox;
+        Assert.True(box.TipsBtn.IsShownInTree);
+
+        var result = nFinds == 1 ? LotteryBlindBoxDialogViewController.ViewName : ContinuousLotteryBlindboxDialogViewController.ViewName;
+        var showing = box.ShowReward([.. Enumerable.Range(0, nFinds).Select(i => new DiyItemReward { DiyItemID = 1002 + i })]);
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(result) is { IsOpen: true }, 300));
+        Assert.False(box.TipsBtn.IsShownInTree);
+
+        // A five draw's steps and then its finds each close by the back key.
+        for (var tries = 0; tries < 10 && !showing.IsCompleted; tries++)
+        {
+            FUIViewManager.Instance.EscapeCloseView();
+            run.Host.RunUntil(() => showing.IsCompleted, 60);
+        }
+
+        Assert.True(showing.IsCompleted);
+        Assert.True(box.TipsBtn.IsShownInTree);
+    }
+
     private static FUIView Open(GameRun rRun, string rView, FUIViewParam rParam)
     {
         var opening = FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, rView, FUIViewLayer.Popup, 2100, rParam);

@@ -74,6 +74,30 @@ public sealed partial class SheetFitTests : DataFolderTest
 
         FUIViewManager.Instance.CloseAll();
         run.Host.RunFrames(10);
+
+        // The card offers' rewards, what a card brings and its daily gift, stood at the left of rows made for more.
+        foreach (var type in new[] { SubscribeDialogType.Month, SubscribeDialogType.Week })
+        {
+            var card = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
+                new SubscribeDialogParam { Type = type }));
+            var offer = ((UISubscribeDialog)card.Widget!).Content.List.Children.OfType<UISubscribeContentItem>().Single();
+            foreach (var block in new[] { (UIRewards)offer.Reward, (UIRewards)offer.DailyReward })
+            {
+                var list = type == SubscribeDialogType.Month ? block.MonthList : block.list;
+                AssertCentred($"{type}: {block.TitleLable.Text}", list.Children.Select(c => c.RootBounds), Box(block, 20, 50, 900, 180));
+            }
+
+            FUIViewManager.Instance.CloseAll();
+            run.Host.RunFrames(10);
+        }
+
+        // The zoo pack's three rewards stood at the left of its sheet, the right third bare.
+        var zoo = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
+            new ZooPackDialogViewParma()));
+        var sheet = ((UIZooPackDialog)zoo.Widget!).Content;
+        AssertCentred("the zoo pack's rewards", sheet.ItemList.Children.Select(c => c.RootBounds), Box(sheet, 0, 0, sheet.Width, sheet.Height));
+        FUIViewManager.Instance.CloseAll();
+        run.Host.RunFrames(10);
     }
 
     private static void AssertCentred(string rWhat, IEnumerable<SkiaSharp.SKRect> rCells, SkiaSharp.SKRect rRoom)

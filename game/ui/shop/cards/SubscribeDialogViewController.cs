@@ -182,7 +182,10 @@ public sealed class SubscribeDialogViewController : FUIViewController
         rRewards.type.SelectedIndex = nType;
         rRewards.size.SelectedIndex = nSize;
         rRewards.TitleLable.Text = CardRewardCells.Text(rTitleKey);
-        UpdateRewardListList(rRewardIDs, bMonthList ? rRewards.MonthList : rRewards.list);
+        var list = bMonthList ? rRewards.MonthList : rRewards.list;
+        UpdateRewardListList(rRewardIDs, list);
+        // Two or three cells in a row drawn for more would leave its right half bare.
+        RowCentre.Centre(list);
     }
 
     public static void UpdateRewardListList(IEnumerable<int> rRewardIDs, Platform.UI.ListView rList) => CardRewardCells.UpdateRewardListList(rRewardIDs, rList);

@@ -1,0 +1,168 @@
+using Game.Tests.CityEvents;
+using Game.Tests.World;
+using Game.UI.IapPackage;
+using Ombrix.Core;
+using Platform.UI;
+using SkiaSharp;
+
+namespace Game.Tests.Views;
+
+/// <summary>
+/// Panels of the late features hold what is drawn on them with no bare part, in a short, a long and a Chinese
+/// language: the welcome basket's days, and the fame page's next reward.
+/// </summary>
+[Collection("Singletons")]
+public sealed class LateSheetFitTests : DataFolderTest
+{
+    // The most of a panel's length that may lie bare beyond what it holds, in layout units: a well's own margin.
+    private const float Bare = 45;
+
+    // A phone's portrait window, and a maximised one whose sides are the backdrop's.
+    private static readonly (int Width, int Height)[] Windows = [(546, 972), (1920, 1080)];
+
+    public static TheoryData<SystemLanguage> Languages => new(SystemLanguage.English, SystemLanguage.ChineseSimplified, SystemLanguage.German);
+
+    // The basket's subtitle stood left of the middle, and each day's two rewards left the right third of its row bare.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_welcome_basket_centres_its_subtitle_and_each_day_s_rewards_fill_their_row(SystemLanguage eLanguage) => InLanguage(eLanguage, () =>
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        NovicePackDialogViewController.Open(IapEntranceSource.NoviceBtn, 2100);
+        var content = ((UINovicePackDialog)Opened(run, NovicePackDialogViewController.ViewName).Widget!).Content;
+        var faults = new List<string>();
+        foreach (var (width, height) in Windows)
+        {
+            run.Host.Resize(width, height);
+            run.Host.RunFrames(10);
+            var subtitle = WordsInSight.Box(content.DescLabel);
+            var sheet = content.RootBounds;
+            var unit = sheet.Width / content.Width;
+            if (Math.Abs(subtitle.MidX - sheet.MidX) > unit * 2)
+            {
+                faults.Add($"{width}x{height}: the subtitle's words stand {(subtitle.MidX - sheet.MidX) / unit:0} units off the sheet's middle");
+            }
+
+            var days = content.List.Children.OfType<UINovicePackItem>().ToList();
+            Assert.Equal(3, days.Count);
+            foreach (var day in days)
+            {
+                var cells = day.ItemList.Children.Where(c => c.IsShown).Select(c => c.RootBounds).ToList();
+                Assert.NotEmpty(cells);
+                var row = day.bg.RootBounds;
+                var bare = (row.Right - cells.Max(c => c.Right)) / unit;
+                if (bare > Bare)
+                {
+                    faults.Add($"{width}x{height}, {day.DateLabel.Text}: {bare:0} units bare right of its {cells.Count} rewards");
+                }
+
+                faults.AddRange(Overlaps(day.DateLabel.Text, [.. cells, WordsInSight.Box(day.DateLabel)]));
+            }
+
+            Shot(run, $"basket-{eLanguage}-{width}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    });
+
+    // The next reward's well ran on far below its heading and its one reward row; once every reward was claimed, the
+    // last one's cell stayed over the words saying so.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_fame_page_s_next_reward_well_ends_below_what_it_holds_in_each_state(SystemLanguage eLanguage) => InLanguage(eLanguage, () =>
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        ProsperityViews.Open(FamePageViewController.ViewName, FamePageViewController.SortingOrder);
+        var page = (FamePageViewController)Opened(run, FamePageViewController.ViewName).ViewController!;
+        var content = page.FamePage!.Content;
+        var well = content.GetChildAt(19)!;
+        Assert.Equal("well", well.Background?.Name);
+        var fame = Game.World.Instance.FameManager!;
+        var info = GameSaveManager.Instance.Player!.FameInfo!;
+        var stages = GameConfig.Instance.FameReward!.Table.Values.ToList();
+        var firstCell = stages.FindIndex(s => (FameRewardType)s.RewardType is FameRewardType.Avatar or FameRewardType.AvatarFrame or FameRewardType.DIYInnerStruct);
+        Assert.True(firstCell >= 0);
+        var states = new (string Name, Action Arrange)[]
+        {
+            ("a value to wait for", () => { }),
+            ("a value to claim", () => GameSaveManager.Instance.Player!.DiyCityModel!.CollectionTotalProsperityIndex += fame.CurFameRewardConfig!.FameValue),
+            ("a cell", () => info.ClaimedFameRewardIDs = [.. stages.Take(firstCell).Select(s => s.ID)]),
+            ("every reward claimed", () => info.ClaimedFameRewardIDs = [.. stages.Select(s => s.ID)]),
+        };
+        var faults = new List<string>();
+        foreach (var (name, arrange) in states)
+        {
+            arrange();
+            fame.InitializeCurFameRewardConfig();
+            page.UpdateNextFame();
+            foreach (var (width, height) in Windows)
+            {
+                run.Host.Resize(width, height);
+                run.Host.RunFrames(10);
+                var held = content.Children.Where(c => c.IsShown && !ReferenceEquals(c, well) && c is not Group && Within(c.RootBounds, well.RootBounds))
+                    .Select(c => c is TextField text ? WordsInSight.Box(text) : c.RootBounds).Where(b => b.Width > 0).ToList();
+                Assert.NotEmpty(held);
+                var unit = well.RootBounds.Height / well.Height;
+                var below = (well.RootBounds.Bottom - held.Max(h => h.Bottom)) / unit;
+                if (below > Bare)
+                {
+                    faults.Add($"{width}x{height}, {name}: the well runs {below:0} units below what it holds");
+                }
+
+                faults.AddRange(Overlaps(name, held));
+                Shot(run, $"fame-{eLanguage}-{width}-{name.Replace(' ', '-')}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    });
+
+    private static bool Within(SKRect rPart, SKRect rPanel) =>
+        rPart.Left >= rPanel.Left - 1 && rPart.Right <= rPanel.Right + 1 && rPart.Top >= rPanel.Top - 1 && rPart.Bottom <= rPanel.Bottom + 1;
+
+    private static IEnumerable<string> Overlaps(string rWhere, List<SKRect> rParts)
+    {
+        for (var i = 0; i < rParts.Count; i++)
+        {
+            for (var j = i + 1; j < rParts.Count; j++)
+            {
+                if (SKRect.Intersect(rParts[i], rParts[j]) is { Width: > 1, Height: > 1 })
+                {
+                    yield return $"{rWhere}: {rParts[i]} and {rParts[j]} lie over one another";
+                }
+            }
+        }
+    }
+
+    private static void InLanguage(SystemLanguage eLanguage, Action rTest)
+    {
+        var device = LocalizationTool.DeviceLanguage;
+        LocalizationTool.DeviceLanguage = eLanguage;
+        try
+        {
+            rTest();
+        }
+        finally
+        {
+            LocalizationTool.DeviceLanguage = device;
+        }
+    }
+
+    private static FUIView Opened(GameRun rRun, string rViewName)
+    {
+        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(rViewName) is { IsOpen: true }, 600), rViewName + " did not open");
+        rRun.Host.RunFrames(45);
+        return FUIViewManager.Instance.GetView(rViewName)!;
+    }
+
+    private static void Shot(GameRun rRun, string rName)
+    {
+        if (Environment.GetEnvironmentVariable("VANDORY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            rRun.Host.Draw();
+            rRun.Host.Screenshot(Path.Combine(folder, rName + ".png"));
+        }
+    }
+}
