@@ -52,8 +52,8 @@ public sealed class FurnitureTests(FurnitureTests.Built built) : IClassFixture<F
         foreach (var (room, r) in building.Recipe!.Rooms.Select((room, i) => (room, i + 1)))
         {
             var drawn = Drawn(built.Models, room).ToList();
-            var stands = room.Furniture.SelectMany(f => f.Uses).Select(u => (Id: $"{u.Id}", X: u.At[0], Y: u.At[1]))
-                .Concat(room.Staff.Select(s => (Id: $"staff {s.Id}", X: s.At[0], Y: s.At[1]))).ToList();
+            var stands = room.Furniture.SelectMany(f => f.Uses.Select(u => (Id: $"{u.Id}", X: u.At[0], Y: u.At[1], f.From)))
+                .Concat(room.Staff.Select(s => (Id: $"staff {s.Id}", X: s.At[0], Y: s.At[1], From: 1))).ToList();
             for (var level = 1; level <= room.Levels.Count; level++)
             {
                 var tile = $"{name}_{r}_{level}";
@@ -63,7 +63,7 @@ public sealed class FurnitureTests(FurnitureTests.Built built) : IClassFixture<F
                 {
                     faults.AddRange(walkable.Where(c => Inside(floor, c.X, c.Y, 0))
                         .Select(c => $"{tile}: [{c.X}, {c.Y}] is walked on, under {look} at {At(piece)}"));
-                    foreach (var (id, x, y) in stands)
+                    foreach (var (id, x, y, _) in stands.Where(s => s.From <= level))
                     {
                         // A figure on a cell as near the viewer as the piece's is drawn over it and may stand at its edge; one
                         // behind it has its feet hidden under it.
@@ -74,8 +74,9 @@ public sealed class FurnitureTests(FurnitureTests.Built built) : IClassFixture<F
                         }
                     }
 
-                    faults.AddRange(present.Where(o => Compare(o.Piece, piece, room) > 0 && Overlap(o.Floor, floor) is not null)
-                        .Select(o => $"{tile}: {o.Look} at {At(o.Piece)} is drawn {Overlap(o.Floor, floor)} into {look} at {At(piece)}"));
+                    faults.AddRange(present.Where(o => Compare(o.Piece, piece, room) > 0).Select(o => (o, Cut: Overlap(o.Floor, floor)))
+                        .Where(p => p.Cut is not null)
+                        .Select(p => $"{tile}: {p.o.Look} at {At(p.o.Piece)} is drawn {p.Cut} into {look} at {At(piece)}"));
                 }
             }
         }
