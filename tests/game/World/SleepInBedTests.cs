@@ -4,7 +4,7 @@ namespace Game.Tests.World;
 
 /// <summary>
 /// A resident sent to bed lies on the mattress and a bather soaks in the tub, each drawn over the piece, not on the floor
-/// beside it.
+/// beside it; a single bed holds one.
 /// </summary>
 [Collection("Singletons")]
 public sealed class SleepInBedTests : CityTest
@@ -15,7 +15,7 @@ public sealed class SleepInBedTests : CityTest
         using var run = new GameRun(mData);
         var sleepers = StillResidents(run, 2);
 
-        var beds = 0;
+        var (beds, singles) = (0, 0);
         foreach (var room in EveryKindOfHome(run))
         {
             // Homes number their beds 1 and 8; each bed has a place for each of a couple.
@@ -25,6 +25,16 @@ public sealed class SleepInBedTests : CityTest
                     || !room.SlotTypeInnerStructs.TryGetValue(slot, out var bed) || bed.InnerStructData is null)
                 {
                     continue;
+                }
+
+                // A home's first bed is a single until the level that lets the second resident in: while one lies in
+                // it, nobody else is given a place there.
+                if (id == 1 && bed.InnerStructSlotModel.InnerStructLevel == 1)
+                {
+                    bedPoint.AddActor(sleepers[0]);
+                    Assert.False(bedPoint.IsValiable(sleepers[1]), $"{room.BuildingInfoConfig.TileName}: two residents are given its single bed");
+                    bedPoint.RemoveActor(sleepers[0]);
+                    singles++;
                 }
 
                 // The second place opens with the double bed.
@@ -55,6 +65,7 @@ public sealed class SleepInBedTests : CityTest
         }
 
         Assert.True(beds >= 5, $"the beds of every kind of home, {beds} seen");
+        Assert.True(singles >= 1, "no home's single bed was seen");
     }
 
     /// <summary>How far apart two world points are in recipe cells (x down-right, y down-left).</summary>

@@ -182,7 +182,7 @@ public static partial class BuildingCompiler
         for (var k = 1; k <= spec.Levels.Count; k++)
         {
             steps.AddRange(spec.Levels[k - 1].Exp);
-            CompilePieces(recipe, room, k, spec.Levels[k - 1], pieces.Where(p => p.Spec.From <= k).ToList(), file, result, home);
+            CompilePieces(recipe, room, k, spec.Levels[k - 1], pieces.Where(p => p.Spec.From <= k).ToList(), file, result, home, couple);
             var level = spec.Levels[k - 1];
             var tile = TileName(name, room, k);
             var present = pieces.Where(p => p.Spec.From <= k).ToList();
@@ -524,6 +524,14 @@ public static partial class BuildingCompiler
         _ => 2,
     };
 
+    /// <summary>
+    /// The points a level of a piece opens. The unlock rule looks up a sub point's own id, so a use with places side by
+    /// side opens those; a single one (a home's bed below the level that lets the second resident in) opens only its first
+    /// place, so two residents are never laid in one single bed.
+    /// </summary>
+    private static int[] OpenedPoints(RecipeFurniture f, bool single) =>
+        [.. f.Uses.Where(u => u.Kind is "interact" or "sleep").SelectMany(u => u.Subs is { Count: > 0 } ? SubIds(u).Take(single ? 1 : u.Subs.Count) : [u.Id])];
+
     /// <summary>A home's crib is listed only once the couple has married (the rooms' couple rules).</summary>
     private static bool WaitsForWedding(RecipeFurniture f, bool home) => home && f.Model == "crib";
 
@@ -532,7 +540,7 @@ public static partial class BuildingCompiler
         piece.Spec.Id > 0 ? piece.Spec.Id : StructId(recipe.Id, room, level, piece.Index);
 
     private static void CompilePieces(BuildingRecipe recipe, int room, int k, RecipeLevel level, List<Piece> pieces, string file, CompiledBuilding result,
-        bool home)
+        bool home, (int Slot, int Level)? couple)
     {
         // Furniture experience is scaled so that buying every level fills the room's experience steps; the crib is
         // left out of that, so that a rebuild never waits for a wedding.
@@ -557,8 +565,6 @@ public static partial class BuildingCompiler
             }
 
             var levels = Enumerable.Range(1, piece.Tiles.Length).ToList();
-            // The unlock rule looks up a sub point's own id, so a use with places side by side opens those.
-            var interact = f.Uses.Where(u => u.Kind is "interact" or "sleep").SelectMany(u => u.Subs is { Count: > 0 } ? SubIds(u) : [u.Id]).ToArray();
             result.Rows.Add(new DerivedRow("InnerStruct", new InnerStructConfig
             {
                 ID = id,
@@ -599,7 +605,7 @@ public static partial class BuildingCompiler
                     ElectricNum = f.Electric * l * k,
                     AnimalFoodBowlCapacity = f.Bowl * l,
                     MaxZooAreaEarning = f.ZooEarning * l * k,
-                    MapPointID = interact.Length > 0 ? interact : null,
+                    MapPointID = OpenedPoints(f, couple is { } c && c.Slot == piece.Slot && l < c.Level) is { Length: > 0 } opened ? opened : null,
                 }, file, f.Line));
             }
         }
