@@ -34,7 +34,8 @@ internal static class FittedLayer
         recording.SetMatrix(canvas.TotalMatrix);
         draw(recording, state);
         using var picture = recorder.EndRecording();
-        var bounds = SKRect.Intersect(picture.CullRect, clip);
+        // Whole pixels: a layer with a fractional edge would cut the drawing there, antialiased.
+        var bounds = SKRectI.Intersect(SKRectI.Ceiling(picture.CullRect, outwards: true), clip);
         if (bounds.IsEmpty)
         {
             return;
@@ -45,7 +46,6 @@ internal static class FittedLayer
         canvas.SaveLayer(bounds, paint);
         canvas.DrawPicture(picture);
         canvas.RestoreToCount(count);
-        var pixels = SKRectI.Ceiling(bounds, outwards: true);
-        sPixels += (long)pixels.Width * pixels.Height;
+        sPixels += (long)bounds.Width * bounds.Height;
     }
 }
