@@ -5,8 +5,10 @@ namespace Platform.UI;
 /// <summary>
 /// Draws through a layer (a grey filter, a fade) only as large as what is drawn. A layer given no bounds is as large
 /// as the clip, most often the whole window, and a page of greyed pictures paid for one such layer per picture
-/// every frame. What is drawn is recorded first, in window pixels and with the canvas's own matrix, so that the layer
-/// can take the recording's bounds, clips, transforms and anything drawn outside a widget's box included.
+/// every frame. What is drawn is recorded first and the layer takes the recording's bounds: transforms and whatever
+/// a widget draws outside its box are counted, the canvas's clip cuts them, a clip inside the drawing does not. The
+/// recording is in window pixels with the canvas's own matrix, so a drawing that reads the matrix (a rig choosing the
+/// size of its cached picture) draws as it would straight on the canvas.
 /// </summary>
 internal static class FittedLayer
 {
@@ -19,9 +21,11 @@ internal static class FittedLayer
     /// <summary>Draws <paramref name="draw"/> into a layer composited with <paramref name="paint"/>.</summary>
     public static void Draw<TState>(SKCanvas canvas, SKPaint paint, TState state, Action<SKCanvas, TState> draw)
     {
+        // Clipped away, nothing shows and no layer is needed; the drawing still runs, as it would have.
         var clip = canvas.DeviceClipBounds;
         if (clip.IsEmpty)
         {
+            draw(canvas, state);
             return;
         }
 
@@ -30,7 +34,8 @@ internal static class FittedLayer
         recording.SetMatrix(canvas.TotalMatrix);
         draw(recording, state);
         using var picture = recorder.EndRecording();
-        var bounds = SKRect.Intersect(picture.CullRect, clip);
+        // Whole pixels: a layer with a fractional edge would cut the drawing there, antialiased.
+        var bounds = SKRectI.Intersect(SKRectI.Ceiling(picture.CullRect, outwards: true), clip);
         if (bounds.IsEmpty)
         {
             return;
@@ -41,7 +46,6 @@ internal static class FittedLayer
         canvas.SaveLayer(bounds, paint);
         canvas.DrawPicture(picture);
         canvas.RestoreToCount(count);
-        var pixels = SKRectI.Ceiling(bounds, outwards: true);
-        sPixels += (long)pixels.Width * pixels.Height;
+        sPixels += (long)bounds.Width * bounds.Height;
     }
 }
