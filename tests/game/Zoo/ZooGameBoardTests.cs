@@ -251,17 +251,22 @@ public sealed class ZooGameBoardTests : CityTest
         Assert.Equal([false, true, false], new[] { ani.GetAnimal1.IsShownInTree, ani.GetAnimal2.IsShownInTree, ani.GetAnimal3.IsShownInTree });
     }
 
-    // The stamina pill stood just over the card's header, and the card's pop-in swelled up under it.
-    [Fact]
-    public void The_settlement_card_keeps_clear_of_the_stamina_pill_from_its_pop_in_on()
+    // The stamina pill stood just over the card's header, and the card's pop-in swelled up under it. The sheet holds
+    // its buttons, so with three won it is at its tallest.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_settlement_card_keeps_clear_of_the_stamina_pill_from_its_pop_in_on(int nWon)
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         OpenBoard(run);
+        var kinds = GameConfig.Instance.Citizen.Table.Values.Where(c => c.Type == (int)ActorCitizenType.Animal).Take(nWon);
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
             ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
             {
                 ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
+                AnimalZooGameInfo = [.. kinds.Select(c => new AnimalZooGameInfo(c, GameConfig.Instance.Animal.Table[c.AnimalID]) { Positions = [new(0, 4)] })],
             }));
         var closest = float.MaxValue;
         run.Host.RunUntil(() =>
@@ -269,7 +274,7 @@ public sealed class ZooGameBoardTests : CityTest
             if (ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName) is { } dialog && dialog.IsShownInTree)
             {
                 Assert.True(dialog.PhysicalInfo.IsShownInTree);
-                var (card, pill) = (dialog.Content.AniContent.RootBounds, dialog.PhysicalInfo.RootBounds);
+                var (card, pill) = (dialog.Content.RootBounds, dialog.PhysicalInfo.RootBounds);
                 closest = MathF.Min(closest, MathF.Max(card.Top - pill.Bottom, pill.Top - card.Bottom));
             }
 

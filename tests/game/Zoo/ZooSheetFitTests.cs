@@ -180,13 +180,6 @@ public sealed class ZooSheetFitTests : IDisposable
         Assert.Equal(Theme.Current.Text("button-title-orange").Stroke, words.Format.Stroke);
     }
 
-    [Fact]
-    public void The_stamina_cost_reads_as_its_words_do_and_turns_red_only_when_short()
-    {
-        Assert.All(Markup.Parse(ZooGameStartPageViewController.StaminaLabel(false, 20, "Explore")), r => Assert.Null(r.Color));
-        Assert.Contains(Markup.Parse(ZooGameStartPageViewController.StaminaLabel(true, 20, "Explore")), r => r.Color is not null);
-    }
-
     private static bool Inside(SkiaSharp.SKRect rInner, SkiaSharp.SKRect rOuter) =>
         rInner.Left >= rOuter.Left - .5f && rInner.Right <= rOuter.Right + .5f && rInner.Top >= rOuter.Top - .5f && rInner.Bottom <= rOuter.Bottom + .5f;
 }

@@ -175,22 +175,15 @@ public sealed class ZooGameStartPageViewController : FUIViewController
         }
     }
 
-    /// <summary>
-    /// The stamina price look the start and replay buttons share. The cost turns red when stamina is short; enough, it
-    /// reads in the orange face's own white with its deep edge, as the words beside it do (a dark green figure took a
-    /// white rim on the orange and stood apart from them).
-    /// </summary>
+    /// <summary>The stamina price look the start and replay buttons share.</summary>
     public static void SetStaminaButton(UIButton rButton, string rLabelKey)
     {
         rButton.type.SelectedIndex = StaminaButtonPage;
         rButton.IconLoader.Url = "ui://ImageGameResource/physical_icon";
-        var cost = GameConst.ZooGameConsumeVitCount;
-        rButton.IconLabel.Text = StaminaLabel(Save.ZooGameVit < cost, cost, LocalizationTool.Instance.GetLanguage(rLabelKey));
+        var colour = Save.ZooGameVit < GameConst.ZooGameConsumeVitCount ? "[color=#CA2F2F]x{0}[/color] " : "[color=#266136]x{0}[/color] ";
+        rButton.IconLabel.Text = string.Format(CultureInfo.InvariantCulture, colour, GameConst.ZooGameConsumeVitCount) +
+            LocalizationTool.Instance.GetLanguage(rLabelKey);
     }
-
-    /// <summary>"x20 Explore": the cost, red when short, then the words.</summary>
-    public static string StaminaLabel(bool bShort, int nCost, string rWords) =>
-        string.Format(CultureInfo.InvariantCulture, bShort ? "[color=#CA2F2F]x{0}[/color] " : "x{0} ", nCost) + rWords;
 
     public void OnGameEventZooGameVitUpdate() => UpdateGoBtn();
 
