@@ -68,6 +68,11 @@ public sealed partial class TileMatchGameStartPageViewController
         {
             FillGiftItem(rGift.GiftItem2, rRewards[1]);
         }
+        else if (nType == 1)
+        {
+            // A lone reward stands in the middle of the big gift's bubble rather than in its left half.
+            rGift.GiftItem1.X = (rGift.PopBg.Width - rGift.GiftItem1.Width) / 2;
+        }
     }
 
     private static void FillGiftItem(UIGiftItem rItem, int nRewardID)
