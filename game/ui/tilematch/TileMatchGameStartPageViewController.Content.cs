@@ -55,7 +55,8 @@ public sealed partial class TileMatchGameStartPageViewController
         BindGifts(content.LevelBar, ladder);
     }
 
-    private static void FillGift(UIGiftBtn rGift, int nType, int[] rRewards)
+    /// <summary>Fills a gift of the ladder, little (0) or big (1), with its rewards; its bubble stays hidden.</summary>
+    public static void FillGift(UIGiftBtn rGift, int nType, int[] rRewards)
     {
         rGift.RedDot.Visible = false;
         rGift.type.SelectedIndex = nType;
@@ -71,7 +72,7 @@ public sealed partial class TileMatchGameStartPageViewController
         else if (nType == 1)
         {
             // A lone reward stands in the middle of the big gift's bubble rather than in its left half.
-            rGift.GiftItem1.X = (rGift.PopBg.Width - rGift.GiftItem1.Width) / 2;
+            rGift.GiftItem1.X = rGift.PopBg.X + ((rGift.PopBg.Width - rGift.GiftItem1.Width) / 2);
         }
     }
 
