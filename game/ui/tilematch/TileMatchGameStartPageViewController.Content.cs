@@ -55,7 +55,8 @@ public sealed partial class TileMatchGameStartPageViewController
         BindGifts(content.LevelBar, ladder);
     }
 
-    private static void FillGift(UIGiftBtn rGift, int nType, int[] rRewards)
+    /// <summary>Fills a gift of the ladder, little (0) or big (1), with its rewards; its bubble stays hidden.</summary>
+    public static void FillGift(UIGiftBtn rGift, int nType, int[] rRewards)
     {
         rGift.RedDot.Visible = false;
         rGift.type.SelectedIndex = nType;
@@ -67,6 +68,11 @@ public sealed partial class TileMatchGameStartPageViewController
         if (rGift.GiftItem2.Visible)
         {
             FillGiftItem(rGift.GiftItem2, rRewards[1]);
+        }
+        else if (nType == 1)
+        {
+            // A lone reward stands in the middle of the big gift's bubble rather than in its left half.
+            rGift.GiftItem1.X = rGift.PopBg.X + ((rGift.PopBg.Width - rGift.GiftItem1.Width) / 2);
         }
     }
 

@@ -69,5 +69,9 @@ public sealed class TileMatchLayoutTests() : LayoutFitTest("TileMatchPackage", T
             var bubble = gift.PopBg.RootBounds;
             Assert.True(bubble.Left >= EdgeMargin && bubble.Right <= page.Width - EdgeMargin, $"{gift.Name}'s bubble spans {bubble.Left:0} to {bubble.Right:0}");
         }
+
+        // The lorry's one reward stood in its bubble's left half.
+        TileMatchGameStartPageViewController.FillGift(bar.GiftBtn2, 1, []);
+        Assert.Equal(bar.GiftBtn2.PopBg.RootBounds.MidX, bar.GiftBtn2.GiftItem1.RootBounds.MidX, 1);
     }
 }

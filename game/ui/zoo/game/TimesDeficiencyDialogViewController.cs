@@ -33,7 +33,8 @@ public sealed class TimesDeficiencyDialogParam : FUIViewParam
 public sealed class TimesDeficiencyDialogViewController : FUIDialogViewController
 {
     public const string ViewName = "TimesDeficiencyDialog";
-    public const int ButtonSky = 0, ButtonVideo = 1, ButtonDiamond = 2;
+    /// <summary>Pages of the common button: the first free steps are a free claim, in the orange every claim wears.</summary>
+    public const int ButtonFree = UI.CommonPackage.UIButton.PageClaim, ButtonVideo = 1, ButtonDiamond = 2;
 
     private UITimesDeficiencyDialog? mTimesDeficiencyDialog;
     private TimesDeficiencyDialogParam? mParam;
@@ -72,7 +73,7 @@ public sealed class TimesDeficiencyDialogViewController : FUIDialogViewControlle
         {
             content.VideoBtn.Visible = false;
             content.DiamondBtn.Visible = true;
-            content.DiamondBtn.type.SelectedIndex = ButtonSky;
+            content.DiamondBtn.type.SelectedIndex = ButtonFree;
             content.DiamondBtn.Label.Text = string.Format(CultureInfo.InvariantCulture, text.GetLanguage("UI_TimesDeficiencyDialog_Free"), GameConst.ZoomGameAdAddStep);
         }
         else
