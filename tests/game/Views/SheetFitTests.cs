@@ -80,7 +80,15 @@ public sealed partial class SheetFitTests : DataFolderTest
         {
             var card = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
                 new SubscribeDialogParam { Type = type }));
-            var offer = ((UISubscribeDialog)card.Widget!).Content.List.Children.OfType<UISubscribeContentItem>().Single();
+            var content = ((UISubscribeDialog)card.Widget!).Content;
+            var offer = content.List.Children.OfType<UISubscribeContentItem>().Single();
+            // The week card's two benefits left the third one's place bare above what it brings.
+            var benefits = new[] { offer.Item1, offer.Item2, offer.Item3 }.Where(b => b.IsShown).Max(b => b.RootBounds.Bottom);
+            var unit = offer.RootBounds.Height / offer.Height;
+            Assert.InRange((offer.Reward.RootBounds.Top - benefits) / unit, 0, 40);
+            // The terms follow the offer's back.
+            var terms = content.List.GetChildAt(1)!.RootBounds.Top;
+            Assert.InRange((terms - offer.Bg.RootBounds.Bottom) / unit, 0, content.List.LineGap + 1);
             foreach (var block in new[] { (UIRewards)offer.Reward, (UIRewards)offer.DailyReward })
             {
                 var list = type == SubscribeDialogType.Month ? block.MonthList : block.list;

@@ -117,6 +117,7 @@ public sealed class SubscribeDialogViewController : FUIViewController
         talk.TipsLabel.Text = CardRewardCells.Text("UI_IapShop_Month_RouletteTicketTip");
         content.title_label.Text = CardRewardCells.Text("UI_IapShop_MonthPop_Title");
         offer.type.SelectedIndex = 0;
+        EndAtBack(offer, content.List);
         FillGiftBenefit((UISubscribeListItem)offer.Item1);
         Benefit((UISubscribeListItem)offer.Item2, GameConst.SubsMonthOffLineEarningUpIcon,
             CardRewardCells.Format("UI_IapShop_MonthPop_Desc2", GameConst.SubscribeOffLineEarningUpAddTime / 60));
@@ -143,6 +144,7 @@ public sealed class SubscribeDialogViewController : FUIViewController
         content.type.SelectedIndex = PageWeek;
         content.title_label.Text = CardRewardCells.Text("UI_IapShop_SubsWeek_Title");
         offer.type.SelectedIndex = 1;
+        EndAtBack(offer, content.List);
         var first = (UISubscribeListItem)offer.Item1;
         first.Icon.OnClick.Clear();
         first.Icon.Visible = true;
@@ -175,6 +177,13 @@ public sealed class SubscribeDialogViewController : FUIViewController
         rItem.TipsBtn.Visible = false;
         rItem.Icon.Url = rIcon;
         rItem.Title.Text = rTitle;
+    }
+
+    // The week card's offer is shorter than the month card's: the terms follow its back, not the month card's length.
+    private static void EndAtBack(UISubscribeContentItem rOffer, Platform.UI.ListView rList)
+    {
+        rOffer.Height = rOffer.Bg.Y + rOffer.Bg.Height;
+        rList.EnsureBoundsCorrect();
     }
 
     private static void FillRewards(UIRewards rRewards, int nType, int nSize, string rTitleKey, IEnumerable<int> rRewardIDs, bool bMonthList)
