@@ -99,6 +99,19 @@ public sealed partial class SheetFitTests : DataFolderTest
             run.Host.RunFrames(10);
         }
 
+        // The gold shortage's two offers filled the top half of a sheet drawn for more; the diamonds' three are the most.
+        foreach (var type in new[] { ResourceItemType.Gold, ResourceItemType.Demond })
+        {
+            var shortage = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
+                new RechargeResDialogParam { ResType = type }));
+            var offers = ((UIRechargeResDialog)shortage.Widget!).Content;
+            var lowest = offers.List.Children.Where(c => c.IsShown).Max(c => c.RootBounds.Bottom);
+            var scale = offers.RootBounds.Height / offers.Height;
+            Assert.InRange((offers.Bg.RootBounds.Bottom - lowest) / scale, 0, CardFit.Margin + 1);
+            FUIViewManager.Instance.CloseAll();
+            run.Host.RunFrames(10);
+        }
+
         // The zoo pack's three rewards stood at the left of its sheet, the right third bare.
         var zoo = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, ZooPackDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
             new ZooPackDialogViewParma()));
