@@ -86,9 +86,10 @@ public sealed partial class SheetFitTests : DataFolderTest
             var benefits = new[] { offer.Item1, offer.Item2, offer.Item3 }.Where(b => b.IsShown).Max(b => b.RootBounds.Bottom);
             var unit = offer.RootBounds.Height / offer.Height;
             Assert.InRange((offer.Reward.RootBounds.Top - benefits) / unit, 0, 40);
-            // The terms follow the offer's back.
-            var terms = content.List.GetChildAt(1)!.RootBounds.Top;
-            Assert.InRange((terms - offer.Bg.RootBounds.Bottom) / unit, 0, content.List.LineGap + 1);
+            // The terms follow the offer's back, and their well ends below their last line.
+            var terms = (UISubscribeTerms)content.List.GetChildAt(1)!;
+            Assert.InRange((terms.RootBounds.Top - offer.Bg.RootBounds.Bottom) / unit, 0, content.List.LineGap + 1);
+            Assert.InRange((terms.RootBounds.Bottom - WordsInSight.Box(terms.label).Bottom) / unit, 0, 40);
             foreach (var block in new[] { (UIRewards)offer.Reward, (UIRewards)offer.DailyReward })
             {
                 var list = type == SubscribeDialogType.Month ? block.MonthList : block.list;

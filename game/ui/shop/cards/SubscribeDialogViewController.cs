@@ -217,6 +217,9 @@ public sealed class SubscribeDialogViewController : FUIViewController
         rButton.OnClick.Set(rOnClick);
     }
 
+    // The well kept below the terms' last line, as above their title.
+    private const float TermsMargin = 20;
+
     private void FillTermsAndAgreements(string rTitleKey, string rContentKey)
     {
         var list = mSubscribeDialog!.Content.List;
@@ -228,6 +231,9 @@ public sealed class SubscribeDialogViewController : FUIViewController
         var terms = (UISubscribeTerms)list.GetChildAt(1);
         terms.title.Text = CardRewardCells.Text(rTitleKey);
         terms.label.Text = CardRewardCells.Text(rContentKey);
+        // The terms' well is drawn for the longest; the week card's few lines would leave its lower half bare.
+        terms.Height = CardFit.TextBottom(terms.label) + TermsMargin;
+        list.EnsureBoundsCorrect();
         var agreement = (UIAgreement)list.GetChildAt(2);
         Link(agreement.PrivacyAgreementBtn, "UI_SettingDialog_PrivacyPolicyBtnLabel", GameConst.PrivacyPolicyUrl);
         Link(agreement.ServeAgreementBtn, "UI_SettingDialog_UseTermBtnLabel", GameConst.UsePolicyUrl);
