@@ -61,6 +61,8 @@ public sealed class RechargeResDialogViewController : FUIViewController
         }
 
         content.List.ResizeToFit();
+        // Two gold offers filled a sheet drawn for more and left its lower half bare: it ends below its rows.
+        CardFit.EndBelow(content, content.List.Y + (content.List.Height * content.List.ScaleY));
         var close = (Game.UI.CommonPackage.UICloseButton)content.CloseBtn;
         close.TipsLabel.Text = ShopViews.Text("UI_Dialog_Close");
         close.TipsLabel.Visible = true;

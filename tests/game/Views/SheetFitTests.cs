@@ -80,13 +80,35 @@ public sealed partial class SheetFitTests : DataFolderTest
         {
             var card = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
                 new SubscribeDialogParam { Type = type }));
-            var offer = ((UISubscribeDialog)card.Widget!).Content.List.Children.OfType<UISubscribeContentItem>().Single();
+            var content = ((UISubscribeDialog)card.Widget!).Content;
+            var offer = content.List.Children.OfType<UISubscribeContentItem>().Single();
+            // The week card's two benefits left the third one's place bare above what it brings.
+            var benefits = new[] { offer.Item1, offer.Item2, offer.Item3 }.Where(b => b.IsShown).Max(b => b.RootBounds.Bottom);
+            var unit = offer.RootBounds.Height / offer.Height;
+            Assert.InRange((offer.Reward.RootBounds.Top - benefits) / unit, 0, 40);
+            // The terms follow the offer's back, and their well ends below their last line.
+            var terms = (UISubscribeTerms)content.List.GetChildAt(1)!;
+            Assert.InRange((terms.RootBounds.Top - offer.Bg.RootBounds.Bottom) / unit, 0, content.List.LineGap + 1);
+            Assert.InRange((terms.RootBounds.Bottom - WordsInSight.Box(terms.label).Bottom) / unit, 0, 40);
             foreach (var block in new[] { (UIRewards)offer.Reward, (UIRewards)offer.DailyReward })
             {
                 var list = type == SubscribeDialogType.Month ? block.MonthList : block.list;
                 AssertCentred($"{type}: {block.TitleLable.Text}", list.Children.Select(c => c.RootBounds), Box(block, 20, 50, 900, 180));
             }
 
+            FUIViewManager.Instance.CloseAll();
+            run.Host.RunFrames(10);
+        }
+
+        // The gold shortage's two offers filled the top half of a sheet drawn for more; the diamonds' three are the most.
+        foreach (var type in new[] { ResourceItemType.Gold, ResourceItemType.Demond })
+        {
+            var shortage = Open(run, FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, RechargeResDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
+                new RechargeResDialogParam { ResType = type }));
+            var offers = ((UIRechargeResDialog)shortage.Widget!).Content;
+            var lowest = offers.List.Children.Where(c => c.IsShown).Max(c => c.RootBounds.Bottom);
+            var scale = offers.RootBounds.Height / offers.Height;
+            Assert.InRange((offers.Bg.RootBounds.Bottom - lowest) / scale, 0, CardFit.Margin + 1);
             FUIViewManager.Instance.CloseAll();
             run.Host.RunFrames(10);
         }

@@ -117,6 +117,7 @@ public sealed class SubscribeDialogViewController : FUIViewController
         talk.TipsLabel.Text = CardRewardCells.Text("UI_IapShop_Month_RouletteTicketTip");
         content.title_label.Text = CardRewardCells.Text("UI_IapShop_MonthPop_Title");
         offer.type.SelectedIndex = 0;
+        EndAtBack(offer, content.List);
         FillGiftBenefit((UISubscribeListItem)offer.Item1);
         Benefit((UISubscribeListItem)offer.Item2, GameConst.SubsMonthOffLineEarningUpIcon,
             CardRewardCells.Format("UI_IapShop_MonthPop_Desc2", GameConst.SubscribeOffLineEarningUpAddTime / 60));
@@ -143,6 +144,7 @@ public sealed class SubscribeDialogViewController : FUIViewController
         content.type.SelectedIndex = PageWeek;
         content.title_label.Text = CardRewardCells.Text("UI_IapShop_SubsWeek_Title");
         offer.type.SelectedIndex = 1;
+        EndAtBack(offer, content.List);
         var first = (UISubscribeListItem)offer.Item1;
         first.Icon.OnClick.Clear();
         first.Icon.Visible = true;
@@ -177,6 +179,13 @@ public sealed class SubscribeDialogViewController : FUIViewController
         rItem.Title.Text = rTitle;
     }
 
+    // The week card's offer is shorter than the month card's: the terms follow its back, not the month card's length.
+    private static void EndAtBack(UISubscribeContentItem rOffer, Platform.UI.ListView rList)
+    {
+        rOffer.Height = rOffer.Bg.Y + rOffer.Bg.Height;
+        rList.EnsureBoundsCorrect();
+    }
+
     private static void FillRewards(UIRewards rRewards, int nType, int nSize, string rTitleKey, IEnumerable<int> rRewardIDs, bool bMonthList)
     {
         rRewards.type.SelectedIndex = nType;
@@ -208,6 +217,9 @@ public sealed class SubscribeDialogViewController : FUIViewController
         rButton.OnClick.Set(rOnClick);
     }
 
+    // The well kept below the terms' last line, as above their title.
+    private const float TermsMargin = 20;
+
     private void FillTermsAndAgreements(string rTitleKey, string rContentKey)
     {
         var list = mSubscribeDialog!.Content.List;
@@ -219,6 +231,9 @@ public sealed class SubscribeDialogViewController : FUIViewController
         var terms = (UISubscribeTerms)list.GetChildAt(1);
         terms.title.Text = CardRewardCells.Text(rTitleKey);
         terms.label.Text = CardRewardCells.Text(rContentKey);
+        // The terms' well is drawn for the longest; the week card's few lines would leave its lower half bare.
+        terms.Height = CardFit.TextBottom(terms.label) + TermsMargin;
+        list.EnsureBoundsCorrect();
         var agreement = (UIAgreement)list.GetChildAt(2);
         Link(agreement.PrivacyAgreementBtn, "UI_SettingDialog_PrivacyPolicyBtnLabel", GameConst.PrivacyPolicyUrl);
         Link(agreement.ServeAgreementBtn, "UI_SettingDialog_UseTermBtnLabel", GameConst.UsePolicyUrl);
