@@ -333,21 +333,23 @@ public partial class Actor
         mModel.Level >= max;
 
     /// <summary>Whether the career's transfer task cannot move on with the actor's current job.</summary>
-    public bool CheckIsTransferTaskStagnate()
+    public bool CheckIsTransferTaskStagnate() => TransferTaskStagnates(mInfoConfig, mWorkBuildingRoom?.Building.BuildingConfig);
+
+    /// <summary>Whether a career's transfer task cannot move on in that work building (null: out of work).</summary>
+    public static bool TransferTaskStagnates(CitizenInfoConfig? rInfo, BuildingConfig? rWork)
     {
-        if (SaveConfig.Find(GameConfig.Instance.CitizenTransferTask?.Table, mInfoConfig?.TransferID ?? 0) is not { } task)
+        if (SaveConfig.Find(GameConfig.Instance.CitizenTransferTask?.Table, rInfo?.TransferID ?? 0) is not { } task)
         {
             return false;
         }
 
-        var work = mWorkBuildingRoom?.Building.BuildingConfig;
         var param = task.ParamInt is { Length: > 0 } p ? p[0] : 0;
         return (ETransferTaskType)task.TransferTaskType switch
         {
             ETransferTaskType.AccumulatedTimesInCertainInteractionBehavior or ETransferTaskType.AccumulatedHoursWithoutWork =>
-                mWorkBuildingRoom != null,
-            ETransferTaskType.AccumulatedWorkingHoursInCertainFuncType => work == null || work.FuncType != param,
-            ETransferTaskType.AccumulatedWorkingHoursInCertainBuildingType => work == null || work.BuildingType != param,
+                rWork != null,
+            ETransferTaskType.AccumulatedWorkingHoursInCertainFuncType => rWork == null || rWork.FuncType != param,
+            ETransferTaskType.AccumulatedWorkingHoursInCertainBuildingType => rWork == null || rWork.BuildingType != param,
             _ => false,
         };
     }

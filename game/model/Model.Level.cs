@@ -46,6 +46,22 @@ public sealed partial class Model
         return null;
     }
 
+    /// <summary>The building a citizen works in by the save, for a citizen away from the map on show; null when out of work.</summary>
+    public BuildingConfig? GetActorWorkBuilding(int nActorIndex)
+    {
+        foreach (var (type, model) in OrderedMapModels())
+        {
+            if (model.ActorDetailInfos is { } details && details.TryGetValue(nActorIndex, out var detail))
+            {
+                return detail.WorkBuildMapSlotTypeID > 0 && GetBuildingMapSlot(type, detail.WorkBuildMapSlotTypeID) is { } slot
+                    ? SaveConfig.Building(slot.BuildingID)
+                    : null;
+            }
+        }
+
+        return null;
+    }
+
     public CitizenInfoConfig? GetActorInfo(int nActorIndex) =>
         FindActorDetail(nActorIndex) is { } detail ? SaveConfig.CitizenInfo(detail.CityzenInfoID) : null;
 

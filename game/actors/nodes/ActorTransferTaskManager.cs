@@ -16,6 +16,14 @@ public class ActorTransferTaskManager
 
     public Actor? TransferActor => mTransferActor;
 
+    /// <summary>
+    /// Whether the task cannot move on: by the citizen on the map, or, away from its city (in the zoo), by its saved job.
+    /// </summary>
+    public bool CheckStagnate() =>
+        mTransferActor?.CheckIsTransferTaskStagnate()
+        ?? (TransferTaskInfo is { } info && Actor.TransferTaskStagnates(Model.Instance.GetActorInfo(info.ActorIndex),
+            Model.Instance.GetActorWorkBuilding(info.ActorIndex)));
+
     public void Initialize()
     {
         BuildingActorTransferTask(GameSaveManager.Instance.Player?.GetActorTransferTaskInfo());

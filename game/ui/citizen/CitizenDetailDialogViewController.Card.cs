@@ -17,6 +17,9 @@ public sealed partial class CitizenDetailDialogViewController
     public const int LookCityLevel = 4;
     public const int LookGetExp = 6;
 
+    /// <summary>The upgrade button's look: green, as the animal card's "Level up".</summary>
+    public const int LookLevelUp = 6;
+
     /// <summary>Fills the whole card and makes the citizen the shown one.</summary>
     public void UpdateCitizenDetail(Actor rActor)
     {
@@ -93,6 +96,7 @@ public sealed partial class CitizenDetailDialogViewController
         {
             SetPage(PageUpgrade);
             var upgrade = (UIActionBtn)content.UpgardeBtn;
+            upgrade.type.SelectedIndex = LookLevelUp;
             upgrade.RedDot.Visible = true;
             upgrade.Label.Text = Text("UICitizenDetailDialog_Upgrade");
             upgrade.OnClick.Clear();

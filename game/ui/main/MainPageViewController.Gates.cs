@@ -154,7 +154,7 @@ public sealed partial class MainPageViewController
             button.complete.SelectedIndex = 0;
             button.complete_2.Play(null, -1);
         }
-        else if (transfer.TransferActor?.CheckIsTransferTaskStagnate() == true)
+        else if (transfer.CheckStagnate())
         {
             button.complete.SelectedIndex = 2;
             button.TransferBar.Label.Text = LocalizationTool.Instance.GetLanguage("UI_Transfer_TaskStop");

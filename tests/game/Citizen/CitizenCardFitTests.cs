@@ -37,4 +37,19 @@ public sealed class CitizenCardFitTests() : LayoutFitTest("CitizenPackage", Citi
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    // The citizen card's "Level up" was sky while the animal card's is green.
+    [Fact]
+    public void The_citizen_cards_level_up_wears_the_animal_cards_green()
+    {
+        var card = (UICitizenDetailDialogContent)UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialogContent")!;
+        var citizen = (UIActionBtn)card.UpgardeBtn;
+        citizen.type.SelectedIndex = Game.CitizenDetailDialogViewController.LookLevelUp;
+        var animal = Game.UI.CommonPackage.UIButton.CreateInstance()!;
+        animal.type.SelectedIndex = Game.ZooViews.ButtonGreen;
+        Assert.Equal(Faces(animal), Faces(citizen));
+    }
+
+    private static List<Platform.UI.ThemeStyle?> Faces(Platform.UI.Panel rButton) =>
+        [.. Enumerable.Range(0, rButton.NumChildren).Select(rButton.GetChildAt).OfType<Platform.UI.Image>().Where(i => i.IsShown).Select(i => i.Background)];
 }

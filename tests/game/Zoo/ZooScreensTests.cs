@@ -157,6 +157,30 @@ public sealed class ZooScreensTests : CityTest
         Assert.True(disc.Visible, "the zoo keeps the training bar");
         Assert.Equal(face, disc.Head.CitizenLoader.Url);
     }
+    // A language picked in the zoo built the disc again, and with its citizen off the map it lost "Stuck for now".
+    [Fact]
+    public void A_stuck_training_s_disc_says_so_in_the_zoo_after_a_language_change_there()
+    {
+        using var run = StartPastOpening();
+        Map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.House, BuildingType.House)!.GetFirstRoom()!.RecruitActor();
+        // A newcomer out of work, on a career whose task needs a job.
+        var actor = ActorManager.Current!.Actors.Values.First(a => a.CheckIsTransferTaskStagnate());
+        var info = new TransferTaskInfo { ActorIndex = actor.Index, CitizenTransferTaskID = actor.InfoConfig!.TransferID };
+        Game.Model.Instance.Player.TransferTaskInfo = info;
+        ActorManager.Current.ActorTransferTaskManager!.BuildingActorTransferTask(info);
+        Assert.True(actor.CheckIsTransferTaskStagnate());
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+
+        Task? change = null;
+        run.Engine.SyncContext.Post(_ => change = LanguageSwitch.Switch(MultiLanguageType.Japanese), null);
+        Assert.True(run.Host.RunUntil(() => change is { IsCompleted: true }, 3600));
+        run.Host.RunFrames(30);
+        var disc = ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).MainPage!.Content.TransferProgressBtn;
+        Assert.True(disc.Visible);
+        Assert.Equal((2, LocalizationTool.Instance.GetLanguage("UI_Transfer_TaskStop")), (disc.complete.SelectedIndex, disc.TransferBar.Label.Text));
+    }
+
     // A running or stuck training's disc did nothing when tapped: the player had no way to learn what it waited for.
     [Fact]
     public void A_running_training_s_disc_opens_its_dialog_for_the_citizen()
