@@ -6,6 +6,13 @@ public static class MainPageColumns
     /// <summary>The x of both left-hand columns.</summary>
     public const float ColumnX = 19;
 
+    /// <summary>
+    /// Where a button of the left-hand columns stands: at <see cref="ColumnX"/> from the left, or as far from the right
+    /// edge when the layout reads right to left, as the page's own columns are mirrored.
+    /// </summary>
+    public static float ColumnLeft(float fButtonWidth, float fPageWidth) =>
+        Platform.UI.UIConfig.RightToLeft ? fPageWidth - ColumnX - fButtonWidth : ColumnX;
+
     /// <summary>The left column under the mayor: seven-day sign-in (3) and roulette (2) in the configured order.</summary>
     public static List<(int Entry, float Y)> LeftGroup(int[] rOrder, float fAvatarY, bool bSevenDays, bool bRoulette)
     {

@@ -86,19 +86,19 @@ public sealed partial class MainPageViewController
             if (entry == CakeEntry)
             {
                 // The column gives the button's middle; the widget is placed by its top.
-                cake.SetPosition(MainPageColumns.ColumnX, y - (cake.Height / 2));
+                cake.SetPosition(MainPageColumns.ColumnLeft(cake.Width, content.Width), y - (cake.Height / 2));
             }
             else if (entry == NovicePackEntry)
             {
-                novice.SetPosition(MainPageColumns.ColumnX, y - (novice.Height / 2));
+                novice.SetPosition(MainPageColumns.ColumnLeft(novice.Width, content.Width), y - (novice.Height / 2));
             }
             else if (entry == FundEntry)
             {
-                content.FundBtn.SetPosition(MainPageColumns.ColumnX, y - (content.FundBtn.Height / 2));
+                content.FundBtn.SetPosition(MainPageColumns.ColumnLeft(content.FundBtn.Width, content.Width), y - (content.FundBtn.Height / 2));
             }
             else if (entry == DiamondBoxEntry)
             {
-                content.DiamondBoxBtn.SetPosition(MainPageColumns.ColumnX, y - (content.DiamondBoxBtn.Height / 2));
+                content.DiamondBoxBtn.SetPosition(MainPageColumns.ColumnLeft(content.DiamondBoxBtn.Width, content.Width), y - (content.DiamondBoxBtn.Height / 2));
             }
         }
     }

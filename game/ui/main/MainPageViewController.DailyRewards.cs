@@ -111,7 +111,7 @@ public sealed partial class MainPageViewController
         foreach (var (entry, y) in MainPageColumns.LeftGroup(GameConst.GiftPackOrderArr, content.PlayerAvatar.Y, mIsShowSevenDaysBtn, mIsShowRouletteBtn))
         {
             var button = entry == SevenDaysEntry ? content.SevenDaysSignBtn : content.RouletteBtn;
-            button.SetPosition(MainPageColumns.ColumnX, y);
+            button.SetPosition(MainPageColumns.ColumnLeft(button.Width, content.Width), y);
         }
     }
 }
