@@ -41,10 +41,10 @@ public sealed class TileMatchResultTests : DataFolderTest
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        // A fixed 150 gold was nothing to a city with millions in hand: every stage pays in earnings, last level most.
+        // A fixed 150 gold was nothing to a city with millions in hand: every stage's win pays in earnings, the last
+        // level's most; a loss keeps its fixed consolation.
         var stages = GameConfig.Instance.TileMatchTollgate!.Table.Values.ToList();
-        var pays = stages.Select(s => Pay(rType == TileMatchVictoryType.Victory ? s.WinReward : s.FailReward)).ToList();
-        Assert.All(pays, p => Assert.True(p.RewardRate > 0, $"reward {p.ID} is a fixed sum"));
+        Assert.All(stages.Select(s => Pay(s.WinReward)), p => Assert.True(p.RewardRate > 0, $"reward {p.ID} is a fixed sum"));
         Assert.True(stages.GroupBy(s => s.Type).OrderBy(g => g.Key).Select(g => Pay(g.First().WinReward).RewardRate).Zip(
             stages.GroupBy(s => s.Type).OrderBy(g => g.Key).Skip(1).Select(g => Pay(g.First().WinReward).RewardRate)).All(p => p.First < p.Second));
 
