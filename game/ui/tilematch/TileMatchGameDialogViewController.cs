@@ -1,7 +1,7 @@
 using Game.TileMatch;
 using Game.UI.TileMatchPackage;
-using Platform.UI;
 using Ombrix.Core;
+using Platform.UI;
 
 namespace Game;
 
