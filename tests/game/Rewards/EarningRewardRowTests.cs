@@ -12,7 +12,7 @@ public sealed partial class EarningRewardRowTests
     private static readonly string sTables = Path.Combine(RepoFolder.Root, "content", "tables");
 
     [Theory]
-    [InlineData(2, 1)]      // the wheel's gold, the sign-in's video gold, the city events' and the cake event's first tier
+    [InlineData(2, 1)]      // the wheel's gold, the sign-in's first days' gold, the city events' and the cake event's first tier
     [InlineData(3, 5)]      // the city events' better half, the sign-in's fifth day, the cake event's fourth tier
     [InlineData(205, 30)]   // the wheel's big gold slot, the builder pack
     [InlineData(210, 15)]   // the small gold pack
@@ -34,6 +34,22 @@ public sealed partial class EarningRewardRowTests
 
         // The reward's pop-up tells the same minutes.
         Assert.Equal(nMinutes, (int)(row.RewardRate * 0.5f));
+    }
+
+    [Fact]
+    public void Every_gold_of_the_sign_in_grows_with_the_city()
+    {
+        // A fixed hundred on the first days reads as nothing to a city earning thousands an hour.
+        var days = File.ReadLines(Path.Combine(sTables, "SevenDaysSignIn.yaml")).Where(l => l.StartsWith("- {", StringComparison.Ordinal)).ToList();
+        Assert.Equal(7, days.Count);
+        foreach (var id in days.SelectMany(d => new[] { Field(d, "FreeRewardID"), Field(d, "ADFreeRewardID") }).Where(f => f.Length > 0))
+        {
+            var line = File.ReadLines(Path.Combine(sTables, "Reward.yaml")).Single(l => l.StartsWith($"- {{ ID: {id},", StringComparison.Ordinal));
+            if (Field(line, "ItemID") == "2")
+            {
+                Assert.True(Field(line, "Type") == "3", $"sign-in reward {id} pays a fixed sum of gold");
+            }
+        }
     }
 
     private static RewardConfig ShippedReward(int nID)
