@@ -97,6 +97,7 @@ public sealed partial class CakeEventPageViewController : FUIViewController
         var bar = content.SubmitBtn.Bar;
         bar.Max = tier.RequireCakeItemAmount;
         bar.Value = record.SubmittedCakeItemNum;
+        content.SubmitBtn.held.SelectedIndex = record.CakeItemNum > 0 ? 0 : 1;
         content.SubmitBtn.NumLabel.Text = record.CakeItemNum > 0
             ? record.CakeItemNum.ToString(CultureInfo.InvariantCulture)
             : LocalizationTool.Instance.GetLanguage("UI_CakeEvent_Get");

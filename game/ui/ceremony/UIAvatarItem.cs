@@ -42,8 +42,15 @@ public partial class UIAvatarItem
         Head.Loader.Url = rActor.InfoConfig?.PicMax ?? string.Empty;
         NameLabel.Text = rActor.Config?.Name ?? string.Empty;
         Bar.Value = Math.Clamp(nBarValue, 0, 100);
-        BarTitle.Text = "+" + nGainPer.ToString(CultureInfo.InvariantCulture) + "%";
+        BarTitle.Text = GainText(nGainPer);
     }
+
+    /// <summary>
+    /// "+12%" on the bar; a gain under a whole percent (every citizen of a grown city) or none shows nothing, as
+    /// "+0%" read as if the ceremony gave nothing.
+    /// </summary>
+    public static string GainText(int nGainPer) =>
+        nGainPer > 0 ? "+" + nGainPer.ToString(CultureInfo.InvariantCulture) + "%" : string.Empty;
 
     private void ShowStars(int nStars)
     {

@@ -119,11 +119,15 @@ public sealed class GetExpDialogViewController : FUIViewController
         }
     }
 
-    /// <summary>The share of the present level the reward made up, at most all of it: "25.00%".</summary>
-    public static string LevelShare(int nExp, float fLevelExpMax) =>
-        fLevelExpMax != 0
-            ? LogicTool.FormatDecimal(Math.Min(nExp / fLevelExpMax, 1f) * 100f, "F2") + "%"
-            : "0%";
+    /// <summary>
+    /// The share of the present level the reward made up, at most all of it: "25.00%". A share that would read
+    /// "0.00%", or a citizen at the top level, shows nothing: "0%" under every citizen read as no gain at all.
+    /// </summary>
+    public static string LevelShare(int nExp, float fLevelExpMax)
+    {
+        var share = fLevelExpMax != 0 ? Math.Min(nExp / fLevelExpMax, 1f) * 100f : 0f;
+        return share >= .005f ? LogicTool.FormatDecimal(share, "F2") + "%" : string.Empty;
+    }
 
     public async Task<bool> PlayAnim()
     {

@@ -70,6 +70,7 @@ internal static class LayoutBuilder
         }
 
         Kind(root, item, children);
+        OneSizeRows(children);
         foreach (var controller in root.Controllers)
         {
             controller.Apply();
@@ -78,6 +79,31 @@ internal static class LayoutBuilder
         root.RunConstructFromLayout();
         return root;
     }
+
+    /// <summary>
+    /// Buttons side by side (one top, one height) read as a pair or a row, so their words are drawn at one size: the
+    /// smallest any of them fits ("受け取る" stood larger than its neighbour "もっと受け取る").
+    /// </summary>
+    private static void OneSizeRows(List<Widget> children)
+    {
+        var rows = children.OfType<Button>()
+            .Where(b => b.Children.Any(IsWords))
+            .GroupBy(b => (MathF.Round(b.Y), MathF.Round(b.Height)))
+            .Where(r => r.Count() > 1);
+        foreach (var row in rows)
+        {
+            var group = new TextSizeGroup();
+            foreach (var button in row)
+            {
+                foreach (var field in button.Children.Where(IsWords))
+                {
+                    group.Add((TextField)field, button);
+                }
+            }
+        }
+    }
+
+    private static bool IsWords(Widget w) => w is TextField and not TextInput;
 
     private static Widget NewWidget(string kind) => kind switch
     {

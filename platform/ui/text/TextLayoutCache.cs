@@ -50,13 +50,13 @@ public static class TextLayoutCache
     }
 
     /// <summary>
-    /// The layout at the largest size, up to the format's own, that fits the box: wrapped at the width when
-    /// wrapping is allowed, shrunk when that is not enough. Text never spills.
+    /// The layout at the largest size, up to the format's own (or that times <paramref name="maxScale"/>), that fits
+    /// the box: wrapped at the width when wrapping is allowed, shrunk when that is not enough. Text never spills.
     /// </summary>
-    public static TextLayout Fit(string text, TextFormat format, float width, float height, bool wrap, bool markup = true)
+    public static TextLayout Fit(string text, TextFormat format, float width, float height, bool wrap, bool markup = true, float maxScale = 1)
     {
         // A word wider than the box would break inside itself: the text shrinks until its widest word fits instead.
-        var cap = wrap ? WidestWordScale(text, format, width, markup) : 1;
+        var cap = MathF.Min(maxScale, wrap ? WidestWordScale(text, format, width, markup) : 1);
         var full = Get(text, format, wrap ? width : null, cap, markup);
         if (Fits(full, width, height))
         {
@@ -66,7 +66,7 @@ public static class TextLayoutCache
         if (!wrap)
         {
             var byWidth = Math.Min(width / Math.Max(1, full.Width), height / Math.Max(1, full.Height));
-            return Get(text, format, null, Math.Clamp(Quantise(byWidth), .2f, 1), markup);
+            return Get(text, format, null, Math.Clamp(Quantise(cap * byWidth), .2f, MathF.Max(.2f, cap)), markup);
         }
 
         float lo = .2f, hi = MathF.Max(lo, cap);

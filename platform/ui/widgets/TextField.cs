@@ -13,6 +13,9 @@ public class TextField : Widget, IFitsText
     private TextAutoSize mAutoSize = TextAutoSize.Shrink;
     private bool mSingleLine;
     private TextLayout? mLayout;
+    private TextLayout? mOwnLayout;
+    private TextSizeGroup? mSizeGroup;
+    private float? mGroupSize;
     private SKColor? mInheritedStroke;
     private float mInset;
     private bool mRoundEnds;
@@ -137,7 +140,35 @@ public class TextField : Widget, IFitsText
     public virtual bool MarkupEnabled => true;
 
     /// <summary>The laid-out text as drawn now.</summary>
-    public TextLayout Layout => mLayout ??= BuildLayout();
+    public TextLayout Layout
+    {
+        get
+        {
+            // A member of a set follows the set's size as its mates' words and pages change.
+            if (mSizeGroup?.SmallestSize() is var size && size != mGroupSize)
+            {
+                mGroupSize = size;
+                mLayout = null;
+            }
+
+            return mLayout ??= BuildLayout();
+        }
+    }
+
+    /// <summary>The set of words this field is drawn at one size with (the buttons of its row), if any.</summary>
+    public TextSizeGroup? SizeGroup
+    {
+        get => mSizeGroup;
+        internal set
+        {
+            mSizeGroup = value;
+            mLayout = null;
+        }
+    }
+
+    /// <summary>The text fitted to this field's box alone, before a set it belongs to has its say; null when it is not fitted.</summary>
+    internal TextLayout? OwnLayout =>
+        DisplayText.Length == 0 || mAutoSize != TextAutoSize.Shrink ? null : mOwnLayout ??= BuildOwnLayout(1);
 
     /// <summary>The text in its box; a field that grows with its text has no box to overflow.</summary>
     public TextFit? TextFit =>
@@ -158,6 +189,7 @@ public class TextField : Widget, IFitsText
     protected void Invalidate()
     {
         mLayout = null;
+        mOwnLayout = null;
         if (mAutoSize is TextAutoSize.Height or TextAutoSize.Both)
         {
             var layout = Layout;
@@ -178,6 +210,7 @@ public class TextField : Widget, IFitsText
         if (mAutoSize != TextAutoSize.Both && (mAutoSize != TextAutoSize.Height || dw != 0))
         {
             mLayout = null;
+            mOwnLayout = null;
         }
     }
 
@@ -186,19 +219,28 @@ public class TextField : Widget, IFitsText
 
     private TextLayout BuildLayout()
     {
+        var own = mOwnLayout = BuildOwnLayout(1);
+        var format = EffectiveFormat;
+        return mGroupSize is { } size && OwnLayout != null && size < own.Format.Size * own.FontScale - .01f && format.Size > 0
+            ? BuildOwnLayout(size / format.Size)
+            : own;
+    }
+
+    private TextLayout BuildOwnLayout(float fMaxScale)
+    {
         mLayoutInset = mBackHugsWords ? Math.Max(mInset, Height * HugEndShare) : mRoundEnds ? Math.Max(mInset, Height * RoundEndShare) : mInset;
-        var layout = BuildLayout(InnerWidth);
+        var layout = BuildLayout(InnerWidth, fMaxScale);
         if (mRoundEnds && layout.LineCount > 1 && Height * WrappedRoundEndShare > mLayoutInset)
         {
             // Narrower, it can only wrap the more, so one more pass settles it.
             mLayoutInset = Height * WrappedRoundEndShare;
-            layout = BuildLayout(InnerWidth);
+            layout = BuildLayout(InnerWidth, fMaxScale);
         }
 
         return layout;
     }
 
-    private TextLayout BuildLayout(float fWidth)
+    private TextLayout BuildLayout(float fWidth, float fMaxScale)
     {
         var format = EffectiveFormat;
         var text = DisplayText;
@@ -207,7 +249,7 @@ public class TextField : Widget, IFitsText
             TextAutoSize.Both => TextLayoutCache.Get(text, format, null, 1, MarkupEnabled),
             TextAutoSize.Height => TextLayoutCache.Get(text, format, Math.Max(1, fWidth), 1, MarkupEnabled),
             TextAutoSize.None => TextLayoutCache.Get(text, format, mSingleLine ? null : Math.Max(1, fWidth), 1, MarkupEnabled),
-            _ => TextLayoutCache.Fit(text, format, Math.Max(1, fWidth), Math.Max(1, Height), !mSingleLine, MarkupEnabled),
+            _ => TextLayoutCache.Fit(text, format, Math.Max(1, fWidth), Math.Max(1, Height), !mSingleLine, MarkupEnabled, fMaxScale),
         };
     }
 

@@ -103,6 +103,7 @@ public sealed class CeremonyPageTests : DataFolderTest
     [InlineData("one too many")]
     [InlineData("diamond refresh")]
     [InlineData("free refresh")]
+    [InlineData("gains")]
     public void The_page_starts_refreshes_and_refuses_as_its_tickets_and_choices_say(string rCase)
     {
         using var run = LivedInCity(mData);
@@ -195,6 +196,17 @@ public sealed class CeremonyPageTests : DataFolderTest
                 Shot(run, "ceremony-paid-refresh");
                 Assert.Equal(GameConst.RefreshCeremonyCostDiamond.ToString(CultureInfo.InvariantCulture), streamer.DiamondBtn.DiamondNumberLabel.Text);
                 Assert.Equal(Text("UI_Ceremony_Refresh"), streamer.DiamondBtn.Label.Text);
+                break;
+            case "gains":
+                // "+0%" stood under every citizen of a grown city, whose gain is under a whole percent.
+                var first = (Game.UI.CommonPackage.UIAvatarItem)content.Participants.List.GetChildAt(0)!;
+                var actor = page.mCitizens[0].Actor;
+                first.Initialize(new CeremonyCitizen { Actor = actor, RewardExpPer = 0, ExpectExpPer = 40 }, null);
+                Assert.Equal("", first.BarTitle.Text);
+                first.Initialize(new CeremonyCitizen { Actor = actor, RewardExpPer = 7, ExpectExpPer = 47 }, null);
+                Assert.Equal("+7%", first.BarTitle.Text);
+                first.Initialize(new RewardCitizen { Actor = actor, RewardExpPer = 0, ExpPer = 40 });
+                Assert.Equal("", first.BarTitle.Text);
                 break;
         }
     }

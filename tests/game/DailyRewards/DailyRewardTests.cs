@@ -422,7 +422,10 @@ public sealed class DailyRewardTests : DataFolderTest
     [Theory]
     [InlineData(50, 200f, "25.00%")]
     [InlineData(500, 200f, "100.00%")]
-    [InlineData(50, 0f, "0%")]
+    [InlineData(1, 200f, "0.50%")]
+    // A citizen at the top level, or a share too small to show, read "0%" under every citizen: nothing is shown.
+    [InlineData(50, 0f, "")]
+    [InlineData(1, 40000f, "")]
     public void The_experience_cell_shows_the_share_of_the_level_capped_at_all_of_it(int nExp, float fLevelMax, string rText)
     {
         var culture = System.Globalization.CultureInfo.CurrentCulture;

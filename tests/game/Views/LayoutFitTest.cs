@@ -1,5 +1,6 @@
 using Game.UI.CommonPackage;
 using Ombrix.Core;
+using Platform.UI.Packages;
 using Vandory.Content.Text;
 
 namespace Game.Tests.Views;
@@ -25,6 +26,8 @@ public abstract class LayoutFitTest : IDisposable
     /// <param name="rBind">Their binders, where the test reads the layouts' typed children.</param>
     protected LayoutFitTest(string[] rPackages, Action? rBind = null)
     {
+        // The game's own theme, not the toolkit's stand-in: the sizes measured are those the player sees.
+        ThemeLoader.Load(Packages.Find("theme.bin"));
         mPackages = new(["CommonPackage", .. rPackages]);
         CommonPackageBinder.BindAll();
         rBind?.Invoke();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Tests.Views;
 using Game.UI.ZooPackage;
 using Platform.UI;
@@ -20,18 +21,21 @@ public sealed class FeedButtonFaceTests() : LayoutFitTest("ZooPackage", ZooPacka
         Assert.Equal(Theme.Current.Style(rStyle), button.BgLoader.Background);
     }
 
-    // "5 to finish" broke in two beside the diamond; in every language it keeps one line within the button.
-    [Fact]
-    public void The_diamond_finish_keeps_one_line_in_every_language()
+    // "5 to finish" broke in two beside the diamond, then shrank to 17 units in Malay, Vietnamese, Portuguese and
+    // Spanish; the tonic's "3 (-6 min)" shares the label. Both keep one line at the size readable words keep.
+    [Theory]
+    [InlineData("99 ", "UI_AnimalFood_AccelerateDiamond", 0)]
+    [InlineData("3 ", "UI_AnimalFood_Accelerate", 6)]
+    public void The_digestions_shortcut_keeps_one_readable_line_in_every_language(string rCount, string rTextId, int nMinutes)
     {
         var texts = Views.ContentTexts.Read();
         var problems = new List<string>();
         foreach (var language in EveryLanguage())
         {
             var label = UIFeedBtn.CreateInstance()!.NumberLabel;
-            label.Text = "99 " + texts.Get(language, "UI_AnimalFood_AccelerateDiamond");
+            label.Text = rCount + string.Format(CultureInfo.InvariantCulture, texts.Get(language, rTextId) ?? "", nMinutes);
             var fit = label.TextFit!.Value;
-            if (label.Layout.LineCount != 1 || fit.Overflows)
+            if (label.Layout.LineCount != 1 || fit.Overflows || fit.DrawnSize < ReadableSize)
             {
                 problems.Add($"{language}: \"{label.Text}\" in {label.Layout.LineCount} lines at {fit.DrawnSize:0.#}");
             }
@@ -39,4 +43,7 @@ public sealed class FeedButtonFaceTests() : LayoutFitTest("ZooPackage", ZooPacka
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    /// <summary>The smallest size the layouts' own words may be drawn at (14 px in the default window).</summary>
+    private const float ReadableSize = 28;
 }

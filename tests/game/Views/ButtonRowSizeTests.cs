@@ -1,0 +1,60 @@
+using Game.UI.CeremonyPackage;
+using Game.UI.CommonPackage;
+using Game.UI.MissionPackage;
+using Platform.UI;
+
+namespace Game.Tests.Views;
+
+/// <summary>Buttons side by side read as one pair: their words are drawn at one size, in every language.</summary>
+public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "CeremonyPackage"], () =>
+{
+    MissionPackageBinder.BindAll();
+    CeremonyPackageBinder.BindAll();
+})
+{
+    // "受け取る" stood larger than "もっと受け取る" beside it, and "Complete" beside the camera larger than "Complete" by
+    // its diamond price.
+    [Theory]
+    [InlineData("claim or claim more")]
+    [InlineData("complete by video or diamonds")]
+    public void The_words_of_two_buttons_in_a_row_are_drawn_at_one_size(string rCase)
+    {
+        var texts = ContentTexts.Read();
+        var problems = new List<string>();
+        foreach (var language in EveryLanguage())
+        {
+            TextField[] words = rCase == "claim or claim more"
+                ? ClaimOrMore(texts.Get(language, "UI_GetMore_Claim") ?? "", texts.Get(language, "UI_GetMore_ClaimMore") ?? "")
+                : CompleteTwoWays(texts.Get(language, "UI_Ceremony_AllReward") ?? "");
+            var sizes = words.Select(w => w.TextFit!.Value.DrawnSize).ToList();
+            if (sizes.Max() - sizes.Min() > .01f || words.Any(w => w.TextFit!.Value.Overflows))
+            {
+                problems.Add($"{language}: " + string.Join(" / ", words.Select((w, i) => $"\"{w.PlainText}\" at {sizes[i]:0.#}")));
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static TextField[] ClaimOrMore(string rClaim, string rMore)
+    {
+        var content = UIGetMoreDialogContent.CreateInstance()!;
+        content.GetBtn.type.SelectedIndex = UIButton.PageClaim;
+        content.GetBtn.Label.Text = rClaim;
+        content.VideoBtn.type.SelectedIndex = UIButton.PageVideo;
+        content.VideoBtn.IconLabel.Text = rMore;
+        return [content.GetBtn.Label, content.VideoBtn.IconLabel];
+    }
+
+    private static TextField[] CompleteTwoWays(string rComplete)
+    {
+        var content = UISettlementContent.CreateInstance()!;
+        content.state.SelectedPage = "partial";
+        content.VideoBtn.type.SelectedIndex = UIButton.PageVideo;
+        content.VideoBtn.IconLabel.Text = rComplete;
+        content.DiamondBtn.type.SelectedIndex = UIButton.PageDiamond;
+        content.DiamondBtn.IconLabel.Text = rComplete;
+        content.DiamondBtn.DiamondNumberLabel.Text = "10";
+        return [content.VideoBtn.IconLabel, content.DiamondBtn.IconLabel];
+    }
+}
