@@ -35,8 +35,6 @@ public sealed class DailyTiersMirrorTests : DataFolderTest
                 var slack = i == tiers.Count - 1 ? pop.Width / 2 : 1;
                 Assert.True(Math.Abs(pop.MidX - at) <= slack, $"tier {tiers[i].RewardValue}'s pop stands at {pop.MidX}, its point on the bar at {at}");
             }
-
-            run.Host.Screenshot(MissionJourneyTests.ShotPath($"mission-daily-tiers-{rLanguage}.png"));
         }
         finally
         {
