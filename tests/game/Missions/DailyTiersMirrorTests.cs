@@ -12,9 +12,7 @@ public sealed class DailyTiersMirrorTests : DataFolderTest
     [InlineData("Arabic")]
     public void Each_tier_stands_where_the_fill_reaches_it(string rLanguage)
     {
-        var preferences = new Platform.Services.FilePreferenceStore(mData);
-        preferences.SetInt(PlayerPrefsManager.Key_LanguageSelect, (int)Enum.Parse<Ombrix.Core.MultiLanguageType>(rLanguage));
-        preferences.Save();
+        PreferLanguage(rLanguage);
         try
         {
             using var run = new GameRun(mData);

@@ -110,14 +110,7 @@ public sealed class RightToLeftTests : IDisposable
     [InlineData(3, 320)]
     public void A_row_fits_its_length_to_items_that_run_from_its_right_edge(int nItems, float fLength)
     {
-        var row = new ListView { Layout = ListLayout.SingleRow, ColumnGap = 10, DefaultItem = "ui://x/y" };
-        row.ItemFactory = _ =>
-        {
-            var b = new Button();
-            b.SetSize(100, 100);
-            return b;
-        };
-        row.SetSize(900, 100);
+        var row = Row(900, 10);
         for (var i = 0; i < nItems; i++)
         {
             row.AddItemFromPool();
@@ -135,20 +128,27 @@ public sealed class RightToLeftTests : IDisposable
     [InlineData(12, 0)]
     public void A_virtual_row_that_fits_runs_from_the_right_and_one_that_scrolls_from_the_left(int nItems, float fFirstX)
     {
-        var row = new ListView { Layout = ListLayout.SingleRow, ColumnGap = 0, DefaultItem = "ui://x/y" };
-        row.ItemFactory = _ =>
-        {
-            var b = new Button();
-            b.SetSize(100, 100);
-            return b;
-        };
-        row.SetSize(500, 100);
+        var row = Row(500, 0);
         var placed = new Dictionary<int, float>();
         row.ItemRenderer = (i, w) => placed[i] = w.X;
         row.SetVirtual();
         row.NumItems = nItems;
         row.EnsureBoundsCorrect();
         Assert.Equal(fFirstX, placed[0], 1);
+    }
+
+    // A single row of 100-unit items.
+    private static ListView Row(float fWidth, float fGap)
+    {
+        var row = new ListView { Layout = ListLayout.SingleRow, ColumnGap = fGap, DefaultItem = "ui://x/y" };
+        row.ItemFactory = _ =>
+        {
+            var b = new Button();
+            b.SetSize(100, 100);
+            return b;
+        };
+        row.SetSize(fWidth, 100);
+        return row;
     }
 
     // The go and next arrows kept pointing right on buttons that the mirror moved to the left.
