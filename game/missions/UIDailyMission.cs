@@ -78,14 +78,15 @@ public partial class UIDailyMission
     }
 
     // Each tier's pop and value stand where the bar reaches it: at fixed places they stood off their tiers, so the
-    // fill met a gift before its points were made. The last pop keeps inside the panel.
+    // fill met a gift before its points were made. Right to left the bar fills from the right, and they with it. The
+    // last pop keeps inside the panel.
     private void PlaceTiers()
     {
         var i = 0;
         foreach (var tier in Tiers)
         {
             i++;
-            var along = Bar.Width * (float)Math.Clamp(tier.RewardValue / Bar.Max, 0, 1);
+            var along = Bar.XAt((float)Math.Clamp(tier.RewardValue / Bar.Max, 0, 1));
             if (Bar.GetChild("ValueLabel" + i) is TextField value)
             {
                 value.X = along - (value.Width / 2);

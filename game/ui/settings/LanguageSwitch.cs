@@ -77,11 +77,18 @@ public static class LanguageSwitch
     }
 
     /// <summary>
+    /// The arrows to what comes next (go, next, back). Right to left, where what comes next stands on the left, they
+    /// are drawn mirrored, so that a moved button's arrow points the way it goes.
+    /// </summary>
+    public static readonly IReadOnlySet<string> WayPictures = new HashSet<string>(StringComparer.Ordinal) { "go_icon", "arrow_next" };
+
+    /// <summary>
     /// The toolkit follows the language: right-to-left layout exactly for Arabic, and the packages' branch is the
     /// language's code, so items with a variant for it use that variant. Set before any view of the language is built.
     /// </summary>
     public static void FollowLanguage(MultiLanguageType rLanguage)
     {
+        Platform.UI.Pictures.Ways = WayPictures;
         Platform.UI.UIConfig.RightToLeft = rLanguage == MultiLanguageType.Arabic;
         Platform.UI.Packages.UIPackage.Branch = LocalizationTool.Instance.I18NDict.GetValueOrDefault(rLanguage);
     }

@@ -107,6 +107,19 @@ public static class Pictures
         return picture;
     }
 
+    /// <summary>
+    /// The names of pictures that show a way (an arrow to what comes next): right to left, where what comes next
+    /// stands on the left, images and loaders draw them mirrored.
+    /// </summary>
+    public static IReadOnlySet<string> Ways { get; set; } = new HashSet<string>();
+
+    /// <summary>Whether an address ("ui://Package/name" or a bare name) names a picture of <see cref="Ways"/>.</summary>
+    public static bool ShowsAWay(string? url) =>
+        !string.IsNullOrEmpty(url) && Ways.Contains(url[(url.LastIndexOf('/') + 1)..]);
+
+    /// <summary>Whether a picture is drawn mirrored: flipped by its widget, or a way shown right to left, not both.</summary>
+    public static bool Mirrored(bool flipX, bool showsAWay) => flipX != (showsAWay && UIConfig.RightToLeft);
+
     /// <summary>Drops cached answers, after a package was removed or a language's branch changed.</summary>
     public static void Forget() => sCache.Clear();
 }

@@ -174,6 +174,19 @@ public partial class ListView
 
     private Vector2 VirtualPosition(int index)
     {
+        var p = UnmirroredPosition(index);
+        if (UIConfig.RightToLeft && !ScrollsVertically && VirtualExtent(mNumItems) <= Width + .5f)
+        {
+            // A row that fits runs from the right edge, as a plain one does; one that scrolls keeps its start at the left.
+            var width = mExtents != null ? mExtents[index] : mItemSize.X;
+            p.X = Width - p.X - width;
+        }
+
+        return p;
+    }
+
+    private Vector2 UnmirroredPosition(int index)
+    {
         if (mOffsets != null)
         {
             return ScrollsVertically ? new Vector2(0, mOffsets[index]) : new Vector2(mOffsets[index], 0);

@@ -40,6 +40,7 @@ public partial class ListView : Panel
     private int mSelected = -1;
     private Vector2 mContentSize;
     private bool mArranging;
+    private bool mRowsMirrored;
     private EventListener? mOnClickItem;
 
     public ListView()
@@ -194,7 +195,9 @@ public partial class ListView : Panel
                     break;
                 }
 
-                extent = Math.Max(extent, vertical ? child.Y + child.Height * Math.Abs(child.ScaleY) : child.X + child.Width * Math.Abs(child.ScaleX));
+                // Rows run from the right edge right to left, so there the length is counted from it.
+                extent = Math.Max(extent, vertical ? child.Y + child.Height * Math.Abs(child.ScaleY)
+                    : mRowsMirrored ? Width - child.X : child.X + child.Width * Math.Abs(child.ScaleX));
             }
         }
 
@@ -455,7 +458,8 @@ public partial class ListView : Panel
 
             mContentSize = new Vector2(maxX, maxY);
             // A row that scrolls keeps its start at the left, where the scroll begins.
-            if (UIConfig.RightToLeft && (mLayout == ListLayout.FlowHorizontal || (mLayout == ListLayout.SingleRow && maxX <= Width + .5f)))
+            mRowsMirrored = UIConfig.RightToLeft && (mLayout == ListLayout.FlowHorizontal || (mLayout == ListLayout.SingleRow && maxX <= Width + .5f));
+            if (mRowsMirrored)
             {
                 MirrorRows(Width);
             }

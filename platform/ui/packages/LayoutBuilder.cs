@@ -343,6 +343,7 @@ internal static class LayoutBuilder
     {
         X = values.X is { } x ? mirror.X(x, values.Width) : null,
         Format = values.Format is { } format ? format with { Align = LayoutMirror.Align(format.Align) } : null,
+        Style = LayoutMirror.Style(values.Style),
     };
 
     private static bool HasValues(GearData g) =>

@@ -3,7 +3,8 @@ namespace Platform.UI.Packages;
 /// <summary>
 /// Right to left, a component is built as the mirror image of its layout: each child stands as far from the right
 /// edge as the layout puts it from the left, keeps to the other edge as its parent grows, aligns its text to the
-/// other side, and rows run from the right. Pictures keep their own look, and what code places keeps its place.
+/// other side, and rows run from the right; a bubble's tail follows its speaker. Pictures keep their own look, and what
+/// code places keeps its place.
 /// </summary>
 internal static class LayoutMirror
 {
@@ -20,6 +21,7 @@ internal static class LayoutMirror
         var after = DrawnBox(child);
         child.SetPosition(x + (parentWidth - before.Right) - after.Left, child.Y + before.Top - after.Top);
         child.Relations = Relations(child.Relations);
+        child.Background = Style(child.Background);
         switch (child)
         {
             case TextField field:
@@ -38,6 +40,29 @@ internal static class LayoutMirror
     /// <summary>A child kept at the right edge keeps to the left one and the other way round; stretched and centred ones stay.</summary>
     public static Relation Relations(Relation relations) =>
         (relations & (Relation.Width | Relation.CenterX)) != 0 ? relations : relations ^ Relation.Right;
+
+    /// <summary>
+    /// A bubble's tail points at its speaker, whom the mirror moved to the other side: the tail goes there too. Other
+    /// styles keep their look.
+    /// </summary>
+    public static ThemeStyle? Style(ThemeStyle? style)
+    {
+        if (style is not { Shape: StyleShape.Bubble } || (style.Tail is TailSide.Bottom or TailSide.Top && style.TailAt == .5f))
+        {
+            return style;
+        }
+
+        return sMirroredStyles.GetValue(style, static s =>
+        {
+            var mirrored = s.Clone();
+            mirrored.Tail = s.Tail switch { TailSide.Left => TailSide.Right, TailSide.Right => TailSide.Left, _ => s.Tail };
+            mirrored.TailAt = 1 - s.TailAt;
+            return mirrored;
+        });
+    }
+
+    // One mirrored copy per style, so a page that swaps styles compares them as the layout does.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ThemeStyle, ThemeStyle> sMirroredStyles = [];
 
     public static TextAlign Align(TextAlign align) => align switch
     {

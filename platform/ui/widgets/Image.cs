@@ -19,6 +19,7 @@ public class Image : Widget
 {
     private Picture? mPicture;
     private string? mUrl;
+    private bool mShowsAWay;
 
     protected override bool TouchableByDefault => ClickListener is { IsEmpty: false } || TouchBeginListener is { IsEmpty: false };
 
@@ -30,6 +31,7 @@ public class Image : Widget
         {
             mUrl = value;
             mPicture = Pictures.Get(value);
+            mShowsAWay = Pictures.ShowsAWay(value);
         }
     }
 
@@ -40,6 +42,7 @@ public class Image : Widget
         {
             mPicture = value;
             mUrl = null;
+            mShowsAWay = false;
         }
     }
 
@@ -96,9 +99,10 @@ public class Image : Widget
             }
         }
 
-        if (FlipX || FlipY)
+        var flipX = Pictures.Mirrored(FlipX, mShowsAWay);
+        if (flipX || FlipY)
         {
-            canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, Width / 2, Height / 2);
+            canvas.Scale(flipX ? -1 : 1, FlipY ? -1 : 1, Width / 2, Height / 2);
         }
 
         DrawPicture(canvas, rect, alpha);

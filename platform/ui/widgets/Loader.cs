@@ -29,6 +29,7 @@ public enum LoaderFill
 public class Loader : Widget
 {
     private string? mUrl;
+    private bool mShowsAWay;
     private Picture? mPicture;
     private Widget? mContent;
     private RenderTexture? mLive;
@@ -46,6 +47,7 @@ public class Loader : Widget
             }
 
             mUrl = value;
+            mShowsAWay = Pictures.ShowsAWay(value);
             Load();
         }
     }
@@ -58,6 +60,7 @@ public class Loader : Widget
         {
             ClearContent();
             mUrl = null;
+            mShowsAWay = false;
             mPicture = value;
         }
     }
@@ -70,6 +73,7 @@ public class Loader : Widget
         {
             ClearContent();
             mUrl = null;
+            mShowsAWay = false;
             mPicture = null;
             mLive = value;
         }
@@ -198,9 +202,10 @@ public class Loader : Widget
             canvas.ClipRect(DrawnArea);
         }
 
-        if (FlipX || FlipY)
+        var flipX = Pictures.Mirrored(FlipX, mShowsAWay);
+        if (flipX || FlipY)
         {
-            canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, dest.MidX, dest.MidY);
+            canvas.Scale(flipX ? -1 : 1, FlipY ? -1 : 1, dest.MidX, dest.MidY);
         }
 
         mPicture.Draw(canvas, dest, paint);

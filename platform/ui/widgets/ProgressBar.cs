@@ -64,6 +64,12 @@ public class ProgressBar : Panel
     /// <summary>Whether the horizontal fill runs from the right: reversed, or in right-to-left mode, not both.</summary>
     public bool FillsFromRight => mReverse != UIConfig.RightToLeft;
 
+    /// <summary>
+    /// The x in the bar where a fill of <paramref name="fraction"/> (0 to 1) ends, from the side the bar fills from:
+    /// marks and pictures that code sets along a bar follow its fill this way.
+    /// </summary>
+    public float XAt(float fraction) => (FillsFromRight ? 1 - fraction : fraction) * Width;
+
     /// <summary>The bar's style when it has no "bar" child: track and fill colours.</summary>
     public ThemeStyle BarStyle { get; set; } = Theme.Current.StyleOrBuiltin("bar");
 

@@ -24,7 +24,7 @@ public class Slider : ProgressBar
     public override bool WantsHandCursor => ChangeOnDrag;
 
     /// <summary>Where the fill ends: the knob's centre, from the right when the bar fills from there.</summary>
-    private float KnobX => (FillsFromRight ? 1 - Fraction : Fraction) * Width;
+    private float KnobX => XAt(Fraction);
 
     private void DragTo(System.Numerics.Vector2 rootPoint)
     {

@@ -14,9 +14,7 @@ public sealed class LeftColumnsMirrorTests : DataFolderTest
     [InlineData("Arabic")]
     public void The_code_placed_columns_keep_to_the_reading_start_side(string rLanguage)
     {
-        var preferences = new Platform.Services.FilePreferenceStore(mData);
-        preferences.SetInt(PlayerPrefsManager.Key_LanguageSelect, (int)Enum.Parse<Ombrix.Core.MultiLanguageType>(rLanguage));
-        preferences.Save();
+        PreferLanguage(rLanguage);
         try
         {
             using var run = new GameRun(mData);

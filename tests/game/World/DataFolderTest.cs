@@ -16,6 +16,14 @@ public abstract class DataFolderTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>The language the next game started on this folder opens in, as a player's choice kept in the preferences.</summary>
+    protected void PreferLanguage(string rLanguage)
+    {
+        var preferences = new Platform.Services.FilePreferenceStore(mData);
+        preferences.SetInt(PlayerPrefsManager.Key_LanguageSelect, (int)Enum.Parse<Ombrix.Core.MultiLanguageType>(rLanguage));
+        preferences.Save();
+    }
+
     /// <summary>A test's own clean-up, before the data folder goes.</summary>
     protected virtual void OnDispose()
     {

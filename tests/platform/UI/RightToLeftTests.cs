@@ -92,6 +92,106 @@ public sealed class RightToLeftTests : IDisposable
         Assert.False(bar.FillsFromRight);
     }
 
+    // Marks set along a bar by code kept their left-to-right places while the fill came from the right.
+    [Theory]
+    [InlineData(false, 300)]
+    [InlineData(true, 100)]
+    public void A_point_along_a_bar_is_counted_from_the_side_it_fills_from(bool bReverse, float fAt)
+    {
+        var bar = new ProgressBar { Max = 100, Reverse = bReverse };
+        bar.SetSize(400, 40);
+        Assert.Equal(fAt, bar.XAt(.25f), 1);
+    }
+
+    // A row fitted to its items kept its whole length, as right to left they stand at its right edge, so a row
+    // centred by its fitted length stood off to the right.
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(3, 320)]
+    public void A_row_fits_its_length_to_items_that_run_from_its_right_edge(int nItems, float fLength)
+    {
+        var row = Row(900, 10);
+        for (var i = 0; i < nItems; i++)
+        {
+            row.AddItemFromPool();
+        }
+
+        row.ResizeToFit();
+        Assert.Equal(fLength, row.Width, 1);
+        Assert.Equal(0, row.Children.Min(c => c.X), 1);
+        Assert.Equal(fLength - 100, row.GetChildAt(0).X, 1);
+    }
+
+    // A virtual row (the decorations under their tabs) started at the left however few it held.
+    [Theory]
+    [InlineData(4, 400)]
+    [InlineData(12, 0)]
+    public void A_virtual_row_that_fits_runs_from_the_right_and_one_that_scrolls_from_the_left(int nItems, float fFirstX)
+    {
+        var row = Row(500, 0);
+        var placed = new Dictionary<int, float>();
+        row.ItemRenderer = (i, w) => placed[i] = w.X;
+        row.SetVirtual();
+        row.NumItems = nItems;
+        row.EnsureBoundsCorrect();
+        Assert.Equal(fFirstX, placed[0], 1);
+    }
+
+    // A single row of 100-unit items.
+    private static ListView Row(float fWidth, float fGap)
+    {
+        var row = new ListView { Layout = ListLayout.SingleRow, ColumnGap = fGap, DefaultItem = "ui://x/y" };
+        row.ItemFactory = _ =>
+        {
+            var b = new Button();
+            b.SetSize(100, 100);
+            return b;
+        };
+        row.SetSize(fWidth, 100);
+        return row;
+    }
+
+    // The go and next arrows kept pointing right on buttons that the mirror moved to the left.
+    [Fact]
+    public void A_picture_that_shows_a_way_is_drawn_mirrored_and_others_keep_their_look()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(20, 10));
+        surface.Canvas.Clear(SKColors.White);
+        using (var black = new SKPaint { Color = SKColors.Black })
+        {
+            surface.Canvas.DrawRect(10, 0, 10, 10, black);
+        }
+
+        var half = new Picture(surface.Snapshot());
+        var (resolver, ways) = (Pictures.Resolver, Pictures.Ways);
+        Pictures.Resolver = url => url.StartsWith("ui://T/", StringComparison.Ordinal) ? half : null;
+        Pictures.Ways = new HashSet<string> { "go" };
+        try
+        {
+            bool DarkAtLeft(string rUrl, bool bFlip)
+            {
+                var root = new UIRoot();
+                var image = new Image { Url = rUrl, FlipX = bFlip };
+                image.SetSize(200, 100);
+                root.Panel.AddChild(image);
+                root.Advance(.1f, .1f);
+                using var bitmap = root.RenderToBitmap(new Platform.Engine.PixelSize(1080, 1920), SKColors.White);
+                return bitmap.GetPixel(20, 50).Red < 128;
+            }
+
+            Assert.True(DarkAtLeft("ui://T/go", false));
+            Assert.False(DarkAtLeft("ui://T/go", true));
+            Assert.False(DarkAtLeft("ui://T/coin", false));
+            UIConfig.RightToLeft = false;
+            Assert.False(DarkAtLeft("ui://T/go", false));
+        }
+        finally
+        {
+            (Pictures.Resolver, Pictures.Ways) = (resolver, ways);
+            Pictures.Forget();
+        }
+    }
+
     [Fact]
     public void A_sliders_knob_stands_where_its_fill_ends_from_the_right()
     {

@@ -141,7 +141,9 @@ public sealed class SpeedDialogViewController : FUIDialogViewController
         if (rBar.GetChild("n6") is UI.CommonPackage.UIProgressBarShine shine)
         {
             shine.ClipChildren = true;
-            shine.Width = rBar.Max > 0 ? rBar.Width * (float)Math.Clamp(rBar.Value / rBar.Max, 0, 1) : 0;
+            var fill = rBar.Max > 0 ? (float)Math.Clamp(rBar.Value / rBar.Max, 0, 1) : 0;
+            shine.Width = rBar.Width * fill;
+            shine.X = Math.Min(rBar.XAt(0), rBar.XAt(fill));
         }
     }
 

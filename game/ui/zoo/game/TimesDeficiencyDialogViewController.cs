@@ -204,9 +204,10 @@ public sealed class TimesDeficiencyDialogViewController : FUIDialogViewControlle
         }
 
         // The cards stand centred in the content, however many there are.
+        // The list is fitted to them, as right to left they run from its right edge.
         var list = content.AnimalList;
-        var width = list.NumChildren == 0 ? 0 : (list.NumChildren * list.GetChildAt(0).Width) + ((list.NumChildren - 1) * list.ColumnGap);
-        list.X = (content.Width - (width * list.ScaleX)) / 2;
+        list.ResizeToFit();
+        list.X = (content.Width - (list.Width * list.ScaleX)) / 2;
         CentreStepsLeft(content);
     }
 
