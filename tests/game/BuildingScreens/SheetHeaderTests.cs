@@ -150,6 +150,9 @@ public sealed class SheetHeaderTests : CityTest
         var name = $"{rBuilding.GetBuildingName()} ({kind})";
         if (kind is BuildingType.TrainStation or BuildingType.Airport or BuildingType.ZooArea1)
         {
+            // The paper's extra edition of a building finished here may stand over the sheet.
+            View(NewsExtraDialogViewController.ViewName)?.ViewController?.OnEscape();
+            rRun.Host.RunFrames(30);
             rRun.Host.Draw();
             rRun.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{kind}.png"));
         }
