@@ -123,15 +123,14 @@ public partial class UIUnitDetails
         else if (func == BuildingFuncType.House)
         {
             building_type.SelectedIndex = 0;
-            // A home's header wears the house as drawn, as a shop's does; there are no kinds to explain.
-            BuildingType.ShowBuilding(rBuilding);
-            BuildingType.OnClick.Clear();
+            WearBuilding(rBuilding);
         }
         else if (type == Game.BuildingType.Airport || type == Game.BuildingType.TrainStation)
         {
             building_type.SelectedIndex = type == Game.BuildingType.Airport ? 4 : 3;
             StationTips.type.SelectedIndex = type == Game.BuildingType.Airport ? 1 : 0;
             SetStationName(rBuilding);
+            WearBuilding(rBuilding);
             if (type == Game.BuildingType.Airport)
             {
                 UpdateAirportBuildingInfo();
@@ -145,6 +144,7 @@ public partial class UIUnitDetails
         {
             building_type.SelectedIndex = 5;
             SetStationName(rBuilding);
+            WearBuilding(rBuilding);
             UpdateZooAreaBuildingInfo();
         }
         else
@@ -154,6 +154,14 @@ public partial class UIUnitDetails
             BuildingType.OnClick.Set(OnClickBuildingType);
             UpdatePublicBuildingInfo(false);
         }
+    }
+
+    // A home's, a station's and an enclosure's header wear the building as drawn, as a shop's does; they have no
+    // kind to explain, so the picture answers no tap.
+    private void WearBuilding(Building rBuilding)
+    {
+        BuildingType.ShowBuilding(rBuilding);
+        BuildingType.OnClick.Clear();
     }
 
     private void SetStationName(Building rBuilding)

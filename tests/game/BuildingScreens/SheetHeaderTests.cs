@@ -94,6 +94,85 @@ public sealed class SheetHeaderTests : CityTest
         run.Host.RunFrames(30);
     }
 
+    // The stations' and the enclosures' sheets had a bare header where every other sheet wears its building: each
+    // kind that a tap opens a sheet for, in town and in the zoo.
+    [Fact]
+    public void Every_kind_of_building_wears_its_own_round_picture_on_its_sheet_s_header()
+    {
+        using var run = StartPastOpening();
+        var bare = new List<string>();
+        var town = Map.GetBuildings().GroupBy(b => b.BuildingConfig.BuildingType).Select(g => g.First()).ToList();
+        foreach (var building in town)
+        {
+            Map.GetMapBlock(building.MapBlockID)?.Unlock();
+            if (!building.IsValiable())
+            {
+                building.StartBuild();
+                building.OnBuildFinish();
+            }
+
+            HeaderFault(run, building, bare);
+        }
+
+        Assert.Contains(town, b => (BuildingType)b.BuildingConfig.BuildingType == BuildingType.TrainStation);
+        Task<int>? full = null;
+        run.Engine.SyncContext.Post(_ => full = DevelopTool.MakeFullZoo(), null);
+        Assert.True(run.Host.RunUntil(() => full is { IsCompleted: true }, 3600));
+        Task? zoo = null;
+        run.Engine.SyncContext.Post(_ => zoo = Game.World.Instance.SwitchMap(MapType.Zoo, null), null);
+        Assert.True(run.Host.RunUntil(() => zoo is { IsCompleted: true }, 1800));
+        var enclosures = Map.GetBuildings().Where(b => b.FuncType == BuildingFuncType.ZooArea && b.IsValiable()).ToList();
+        Assert.Equal(3, enclosures.Count);
+        foreach (var building in enclosures)
+        {
+            HeaderFault(run, building, bare);
+        }
+
+        Assert.Empty(bare);
+    }
+
+    // Opens the sheet that a tap on the building opens, if it has one, and notes a header without its picture.
+    private static void HeaderFault(GameRun rRun, Building rBuilding, List<string> rBare)
+    {
+        var action = BuildingSelectManager.GetClickAction(rBuilding);
+        if (action.Type != BuildingClickActionType.OpenView || action.Package != "BuildingPackage")
+        {
+            return;
+        }
+
+        var room = rBuilding.GetFirstRoom()!;
+        Map.SetSelectBuilding(room, true);
+        FUIViewParam? param = rBuilding.FuncType == BuildingFuncType.ZooArea ? new BuildingZooDetailDialogParam() : null;
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(action.Module, action.Package, action.View, FUIViewLayer.Popup, 2000, param));
+        WaitOpen(rRun, action.View, 40);
+        var badge = Descendants((Panel)View(action.View)!.Widget!).OfType<UIUnitDetails>().Single().BuildingType;
+        var kind = (BuildingType)rBuilding.BuildingConfig.BuildingType;
+        var name = $"{rBuilding.GetBuildingName()} ({kind})";
+        if (kind is BuildingType.TrainStation or BuildingType.Airport or BuildingType.ZooArea1)
+        {
+            // The paper's extra edition of a building finished here may stand over the sheet.
+            View(NewsExtraDialogViewController.ViewName)?.ViewController?.OnEscape();
+            rRun.Host.RunFrames(30);
+            rRun.Host.Draw();
+            rRun.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{kind}.png"));
+        }
+
+        if (!badge.IsShownInTree)
+        {
+            rBare.Add($"{name}: no picture");
+        }
+        else if (badge.icon.Url != room.BuildingInfoConfig.Pic || !badge.icon.Url.StartsWith("ui://ImageGameResource/building_", StringComparison.Ordinal))
+        {
+            rBare.Add($"{name}: '{badge.icon.Url}', not its room '{room.BuildingInfoConfig.Pic}'");
+        }
+
+        View(action.View)!.ViewController!.OnEscape();
+        rRun.Host.RunFrames(30);
+    }
+
+    private static IEnumerable<Widget> Descendants(Panel rPanel) =>
+        rPanel.Children.SelectMany(c => c is Panel inner ? Descendants(inner).Prepend(c) : [c]);
+
     // The shown pictures, words, buttons and styled boxes under the sheet, its sheet-sized backgrounds left out.
     private static IEnumerable<Widget> Drawn(Panel rPanel, float fLargest = 0)
     {

@@ -249,11 +249,56 @@ public sealed class CitizensStageTests
             Assert.Equal(["default"], stored.Skins.Select(s => s.Name));
         }
 
-        Assert.Contains("avatar_king", RigStage.PortraitNames(context));
+        Assert.Contains("avatar_king", RigStage.PictureNames(context));
 
         var twice = temp.Write("rigs/citizen.yaml", portraitRig.Replace("avatar_king:", "default:", StringComparison.Ordinal));
         var wrong = new ContentContext(temp.ContentRoot, temp.OutputRoot);
         Assert.Null(RigStage.Compile(wrong, twice));
         Assert.Contains(wrong.Errors, e => e.Line == 15 && e.Message.Contains("portrait 'default' is also a skin's name", StringComparison.Ordinal));
+    }
+    // The zoo's cards showed emoji beside the rig's animals; a rig with figures draws each of its skins whole instead,
+    // fitted to the square, under names the layouts may use.
+    [Fact]
+    public void A_rig_with_figures_draws_each_skin_but_the_default_whole_and_fitted_under_its_prefix()
+    {
+        using var temp = Fixture();
+        temp.Write("rigs/animal.yaml", """
+            name: animal
+            figures: beast_
+            bones:
+              - { name: root }
+            slots:
+              - { name: body, bone: root, attachment: body }
+            parts:
+              body:
+                paths:
+                  - { oval: [0, -30, 40, 20], fill: $coat }
+            colors:
+              coat: '#C9A27E'
+            skins:
+              default:
+                slots:
+                  body: { body: body }
+              long:
+                colors: { coat: '#A3ADBF' }
+              round:
+                colors: { coat: '#F7B5BD' }
+            clips: {}
+            """);
+        var context = new ContentContext(temp.ContentRoot, temp.OutputRoot);
+        new RigStage().Run(context);
+        Assert.True(context.Errors.Count == 0, string.Join("\n", context.Errors));
+        using var pictures = Platform.Engine.BundleFile.Open(context.Output(RigStage.HeadsPath));
+        Assert.Equal(["beast_long", "beast_round"], pictures.AssetNames.Order(StringComparer.Ordinal));
+        Assert.Equal(["beast_long", "beast_round"], RigStage.PictureNames(context).Order(StringComparer.Ordinal));
+
+        // The oval, twice as wide as tall, spans the square but its margins and stands in its middle, in its skin.
+        using var figure = SkiaSharp.SKBitmap.Decode(pictures.ReadBytes("beast_long")!);
+        Assert.Equal(RigStage.FigureSize, figure.Width);
+        var covered = Enumerable.Range(0, figure.Width).Where(x => figure.GetPixel(x, figure.Height / 2).Alpha > 128).ToList();
+        var margin = RigStage.FigureSize * RigPainter.FigureMargin;
+        Assert.InRange(covered.First(), margin - 3, margin + 3);
+        Assert.InRange(covered.Last(), figure.Width - margin - 3, figure.Width - margin + 3);
+        Assert.Equal(new SkiaSharp.SKColor(0xA3, 0xAD, 0xBF), figure.GetPixel(figure.Width / 2, figure.Height / 2));
     }
 }

@@ -11,11 +11,17 @@ public sealed class RigStage : IContentStage
 {
     public const string BundlePath = "game/role/rigs.bin";
 
-    /// <summary>The head pictures of the citizens' skins, which the UI shows by name beside the icons.</summary>
+    /// <summary>
+    /// The pictures drawn from the rigs, which the UI shows by name beside the icons: the head of each citizen's skin
+    /// and portrait, and the whole figure of each skin of a rig that asks for them (the zoo's animals).
+    /// </summary>
     public const string HeadsPath = "art/heads.bundle";
 
     /// <summary>Head pictures are drawn this many pixels square.</summary>
     public const int HeadSize = 128;
+
+    /// <summary>Figure pictures are drawn this many pixels square: the zoo's cards show them larger than a head.</summary>
+    public const int FigureSize = 256;
 
     public string Name => "rigs";
 
@@ -35,11 +41,17 @@ public sealed class RigStage : IContentStage
         var looks = Citizens.CitizenLook.Read(context);
         foreach (var file in Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
         {
-            if (Build(context, file, looks) is var (rig, portraits))
+            if (Build(context, file, looks) is var (rig, portraits, figures))
             {
                 CheckAnimations(context, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Animation));
                 DrawHeads(heads, rig, looks.Where(l => l.Rig == rig.Name).Select(l => l.Name).ToList(), Citizens.CitizenCompiler.HeadPrefix);
                 DrawHeads(heads, rig, portraits, "");
+                if (figures is not null)
+                {
+                    Draw(heads, rig, rig.Skins.Select(s => s.Name).Where(n => n != "default" && !portraits.Contains(n)).ToList(), figures,
+                        (data, skin) => RigPainter.Figure(data, skin, FigureSize));
+                }
+
                 rig.Skins.RemoveAll(s => portraits.Contains(s.Name));
                 writer.Add(rig.Name, "rig", rig.ToJson());
                 context.Count("rigs");
@@ -54,7 +66,10 @@ public sealed class RigStage : IContentStage
         }
     }
 
-    private static void DrawHeads(BundleWriter heads, RigFile rig, List<string> skins, string prefix)
+    private static void DrawHeads(BundleWriter heads, RigFile rig, List<string> skins, string prefix) =>
+        Draw(heads, rig, skins, prefix, (data, skin) => RigPainter.Head(data, skin, HeadSize));
+
+    private static void Draw(BundleWriter heads, RigFile rig, List<string> skins, string prefix, Func<SkeletonData, string, byte[]> paint)
     {
         if (skins.Count == 0)
         {
@@ -63,29 +78,41 @@ public sealed class RigStage : IContentStage
 
         var data = rig.ToSkeletonData();
         var pictures = new byte[skins.Count][];
-        Parallel.For(0, skins.Count, i => pictures[i] = RigPainter.Head(data, skins[i], HeadSize));
+        Parallel.For(0, skins.Count, i => pictures[i] = paint(data, skins[i]));
         for (var i = 0; i < skins.Count; i++)
         {
             heads.Add(prefix + skins[i], "png", pictures[i]);
         }
     }
 
-    /// <summary>The portraits of every rig file, which layouts may name as they name icons; faults are the rig's to tell.</summary>
-    public static HashSet<string> PortraitNames(ContentContext context)
+    /// <summary>
+    /// The portraits and figures of every rig file, which layouts may name as they name icons; faults are the rig's
+    /// to tell.
+    /// </summary>
+    public static HashSet<string> PictureNames(ContentContext context)
     {
         var quiet = new ContentContext(context.ContentRoot, context.OutputRoot);
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in RigFiles(context))
         {
-            if (YamlFields.Load(quiet, file) is YamlMappingNode root &&
-                root.Children.TryGetValue(new YamlScalarNode("portraits"), out var portraits) && portraits is YamlMappingNode map)
+            if (YamlFields.Load(quiet, file) is not YamlMappingNode root)
             {
-                names.UnionWith(map.Children.Keys.OfType<YamlScalarNode>().Select(k => k.Value ?? ""));
+                continue;
+            }
+
+            names.UnionWith(KeysOf(root, "portraits"));
+            if (root.Children.TryGetValue(new YamlScalarNode("figures"), out var figures) && figures is YamlScalarNode { Value: { Length: > 0 } prefix })
+            {
+                names.UnionWith(KeysOf(root, "skins").Where(k => k != "default").Select(k => prefix + k));
             }
         }
 
         return names;
     }
+
+    private static IEnumerable<string> KeysOf(YamlMappingNode rRoot, string rKey) =>
+        rRoot.Children.TryGetValue(new YamlScalarNode(rKey), out var node) && node is YamlMappingNode map
+            ? map.Children.Keys.OfType<YamlScalarNode>().Select(k => k.Value ?? "") : [];
 
     public static IEnumerable<string> RigFiles(ContentContext context) => ContentFiles.Under(context.Source("rigs"), "*.yaml");
 
@@ -126,7 +153,7 @@ public sealed class RigStage : IContentStage
     /// <summary>Reads and checks one rig file, with the skins of the looks that name it; null when it has faults (they are reported).</summary>
     public static RigFile? Compile(ContentContext context, string file, IReadOnlyList<Citizens.CitizenLook>? looks = null)
     {
-        if (Build(context, file, looks ?? []) is not var (rig, portraits))
+        if (Build(context, file, looks ?? []) is not var (rig, portraits, _))
         {
             return null;
         }
@@ -137,9 +164,9 @@ public sealed class RigStage : IContentStage
 
     /// <summary>
     /// The rig with its portraits among the skins: skins no citizen wears, drawn only as head pictures under their own
-    /// names (the mayor's faces), which the stored rig leaves out.
+    /// names (the mayor's faces), which the stored rig leaves out; and the prefix of its figure pictures, if it has them.
     /// </summary>
-    private static (RigFile Rig, List<string> Portraits)? Build(ContentContext context, string file, IReadOnlyList<Citizens.CitizenLook> looks)
+    private static (RigFile Rig, List<string> Portraits, string? Figures)? Build(ContentContext context, string file, IReadOnlyList<Citizens.CitizenLook> looks)
     {
         var before = context.Errors.Count;
         if (YamlFields.Load(context, file) is not { } root)
@@ -147,9 +174,9 @@ public sealed class RigStage : IContentStage
             return null;
         }
 
-        var rig = new RigCompiler(new YamlFields(context, file, root, "name", "pixels-per-unit", "colors", "bones", "slots", "parts", "skins", "portraits", "styles", "clips"));
+        var rig = new RigCompiler(new YamlFields(context, file, root, "name", "pixels-per-unit", "colors", "bones", "slots", "parts", "skins", "portraits", "figures", "styles", "clips"));
         var result = rig.Build(Path.GetFileNameWithoutExtension(file), looks);
-        return context.Errors.Count == before ? (result, rig.Portraits) : null;
+        return context.Errors.Count == before ? (result, rig.Portraits, rig.Figures) : null;
     }
 }
 
@@ -160,6 +187,9 @@ internal sealed partial class RigCompiler(YamlFields top)
 
     /// <summary>The portraits' names, in the file's order.</summary>
     public List<string> Portraits { get; } = [];
+
+    /// <summary>The prefix of the names under which each skin is drawn whole, or null for a rig drawn only as heads.</summary>
+    public string? Figures { get; private set; }
     private readonly Dictionary<string, (YamlNode Node, YamlFields Part)> mParts = new(StringComparer.Ordinal);
 
     // Named pieces of a look (kind -> name -> slot map), which the citizens' looks pick.
@@ -169,6 +199,7 @@ internal sealed partial class RigCompiler(YamlFields top)
     {
         mRig.Name = top.String("name") ?? fileName;
         mRig.PixelsPerUnit = top.Float("pixels-per-unit", 100);
+        Figures = top.String("figures");
         ReadBones();
         ReadSlots();
         foreach (var (name, keyNode, value) in top.Entries("parts"))

@@ -17,7 +17,7 @@ public sealed class UiStage : IContentStage
 {
     public const string ThemeBundle = "ui/theme.bin";
 
-    /// <summary>The pictures that urls may name, drawn by the icons stage; the models' sprites and the rigs' portraits may be named too.</summary>
+    /// <summary>The pictures that urls may name, drawn by the icons stage; the models' sprites and the rigs' portraits and figures may be named too.</summary>
     public const string IconList = "art/icons.yaml";
 
     public string Name => "ui";
@@ -71,7 +71,7 @@ public sealed class UiStage : IContentStage
         var catalog = new LayoutCatalog(model, theme, TextKeys(context));
         catalog.Icons.UnionWith(IconNames(context));
         catalog.Icons.UnionWith(ModelLibrary.SpriteNames(context));
-        catalog.Icons.UnionWith(RigStage.PortraitNames(context));
+        catalog.Icons.UnionWith(RigStage.PictureNames(context));
         var result = new CompiledUi(theme, model);
         foreach (var package in model.Packages.Values.Where(p => p.File != null).OrderBy(p => p.Name, StringComparer.Ordinal))
         {
