@@ -46,7 +46,7 @@ public sealed class FundDialogViewController : FUIViewController
         mIsClosed = false;
         var content = dialog.Content;
         content.t0.Play();
-        ((UIGuidePlayerAvatar)dialog.PlayerAvatar).LevelLabel.Text = StarLevelUpGuideDialogViewController.LevelText(Model.Instance.Player.Level);
+        ((UI.MainPackage.UIPlayerAvatar)dialog.PlayerAvatar).LevelLabel.Text = StarLevelUpGuideDialogViewController.LevelText(Model.Instance.Player.Level);
         var gold = (UIGoldInfo)dialog.GoldInfo;
         gold.ElectricResInfo.Visible = false;
         gold.WaterResInfo.Visible = false;
