@@ -56,6 +56,15 @@ public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "Cer
         var wordsEnd = diamond.IconLabel.X + diamond.IconLabel.Width;
         Assert.True(wordsEnd <= diamond.ResourceIconLoader.X, $"the words end at {wordsEnd}, the diamond starts at {diamond.ResourceIconLoader.X}");
         Assert.True(diamond.ResourceIconLoader.X + diamond.ResourceIconLoader.Width <= diamond.DiamondNumberLabel.X);
+
+        // A long build's speed-up can cost four figures: its price still fits the narrower well, readably.
+        foreach (var (price, full) in new[] { ("999", true), ("1440", false) })
+        {
+            diamond.DiamondNumberLabel.Text = price;
+            var fit = diamond.DiamondNumberLabel.TextFit!.Value;
+            Assert.False(fit.Overflows, price);
+            Assert.True(full ? fit.Layout.FontScale > .999f : fit.DrawnSize >= 28, $"{price} at {fit.DrawnSize:0.#}");
+        }
     }
 
     private static TextField[] ClaimOrMore(string rClaim, string rMore)
