@@ -36,6 +36,37 @@ public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "Cer
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // The diamond look gave its words 140 of a 410 button, beside a price well wider than any price, so "Completar"
+    // shrank to 27.5 and, paired, its camera twin with it.
+    [Fact]
+    public void Both_complete_buttons_keep_the_full_button_size_and_the_diamond_s_words_keep_clear_of_its_price()
+    {
+        var texts = ContentTexts.Read();
+        var problems = new List<string>();
+        foreach (var language in EveryLanguage())
+        {
+            var words = CompleteTwoWays(texts.Get(language, "UI_Ceremony_AllReward") ?? "");
+            problems.AddRange(words.Select(w => w.TextFit!.Value).Where(f => f.Layout.FontScale < .999f || f.Overflows)
+                .Select(f => $"{language}: \"{f.Text}\" at {f.DrawnSize:0.#} of {f.Layout.Format.Size}"));
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var diamond = UISettlementContent.CreateInstance()!.DiamondBtn;
+        diamond.type.SelectedIndex = UIButton.PageDiamond;
+        var wordsEnd = diamond.IconLabel.X + diamond.IconLabel.Width;
+        Assert.True(wordsEnd <= diamond.ResourceIconLoader.X, $"the words end at {wordsEnd}, the diamond starts at {diamond.ResourceIconLoader.X}");
+        Assert.True(diamond.ResourceIconLoader.X + diamond.ResourceIconLoader.Width <= diamond.DiamondNumberLabel.X);
+
+        // A long build's speed-up can cost four figures: its price still fits the narrower well, readably.
+        foreach (var (price, full) in new[] { ("999", true), ("1440", false) })
+        {
+            diamond.DiamondNumberLabel.Text = price;
+            var fit = diamond.DiamondNumberLabel.TextFit!.Value;
+            Assert.False(fit.Overflows, price);
+            Assert.True(full ? fit.Layout.FontScale > .999f : fit.DrawnSize >= 28, $"{price} at {fit.DrawnSize:0.#}");
+        }
+    }
+
     private static TextField[] ClaimOrMore(string rClaim, string rMore)
     {
         var content = UIGetMoreDialogContent.CreateInstance()!;
