@@ -131,10 +131,14 @@ public sealed class LateSheetFitTests : DataFolderTest
         {
             run.Host.Resize(width, height);
             // The view is kept between openings, so each card fits from its own box whatever the last one left.
-            foreach (var type in new[] { SubscribeDialogType.Week, SubscribeDialogType.Month, SubscribeDialogType.Week })
+            foreach (var (type, source) in new[]
+            {
+                (SubscribeDialogType.Week, IapEntranceSource.Null), (SubscribeDialogType.Month, IapEntranceSource.OfflineEarning),
+                (SubscribeDialogType.Month, IapEntranceSource.Null), (SubscribeDialogType.Week, IapEntranceSource.Null),
+            })
             {
                 var opening = FUIViewManager.Instance.Open(ShopViews.ModuleName, ShopViews.PackageName, SubscribeDialogViewController.ViewName, FUIViewLayer.Popup, 2100,
-                    new SubscribeDialogParam { Type = type });
+                    new SubscribeDialogParam { Type = type, IapEntranceSource = source });
                 var content = ((UISubscribeDialog)Opened(run, SubscribeDialogViewController.ViewName).Widget!).Content;
                 Assert.True(opening.IsCompleted);
                 var unit = content.RootBounds.Width / content.Width;
@@ -148,7 +152,20 @@ public sealed class LateSheetFitTests : DataFolderTest
                     faults.Add($"{width}x{height}, {type}: the sheet {sheet} on a card {content.RootBounds} ends {bare:0} units below its column {column}, whose rows end at {end:0}");
                 }
 
-                Shot(run, $"card-{eLanguage}-{width}-{type}");
+                // The month card's header bubble was drawn for the offline times under its two lines, and stood half
+                // bare without them; below its words it keeps its margin and its tail.
+                if (content.Talk.IsShown)
+                {
+                    var talk = (UISubscribeTalk)content.Talk;
+                    var words = new TextField[] { talk.NameLabel, talk.TipsLabel, talk.OldTimeLabel }.Where(t => t.IsShown).Max(t => WordsInSight.Box(t).Bottom);
+                    var below = (talk.RootBounds.Bottom - words) / unit;
+                    if (below is < 0 or > 55 || content.List.RootBounds.Top < talk.RootBounds.Bottom - 1)
+                    {
+                        faults.Add($"{width}x{height}, {type} from {source}: the bubble {talk.RootBounds} ends {below:0} units below its words, the column at {column.Top:0}");
+                    }
+                }
+
+                Shot(run, $"card-{eLanguage}-{width}-{type}-{source}");
                 FUIViewManager.Instance.CloseAll();
                 run.Host.RunFrames(10);
             }
