@@ -52,6 +52,8 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
         Assert.True(button.Top >= name.Bottom, $"the reward at {button} rises into the name at {name}");
         var (icon, words) = (reward.Loader.RootBounds, Drawn(reward.Label));
         Assert.True(icon.Right <= words.Left && button.Contains(words) && !reward.Label.TextFit!.Value.Overflows, $"{rAmount}: the picture at {icon}, the amount at {words}");
+        // Its sparkle stood on the foot of the arrow above it.
+        Assert.False(reward.GetChildAt(3)!.RootBounds.IntersectsWith(row.DropArrowBtn.RootBounds), "the reward's sparkle meets the arrow");
         var middle = (icon.Left + words.Right) / 2;
         Assert.True(Math.Abs(middle - button.MidX) <= 40, $"{rAmount}: picture and amount stand {middle - button.MidX:0} off the button's middle");
     }
