@@ -67,6 +67,48 @@ public sealed class LateSheetFitTests : DataFolderTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     });
 
+    // With no price or countdown line over it (the full price, a due day's claim), the basket's button stood below
+    // their bare place, and the card ran on below it.
+    [Fact]
+    public void The_welcome_basket_s_button_follows_its_days_and_the_card_ends_below_it_in_each_state()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        NovicePackDialogViewController.Open(IapEntranceSource.NoviceBtn, 2100);
+        var view = Opened(run, NovicePackDialogViewController.ViewName);
+        var page = (NovicePackDialogViewController)view.ViewController!;
+        var content = ((UINovicePackDialog)view.Widget!).Content;
+        var pack = IapManager.Instance.GetAvailablePacks(PackType.Novice).First();
+        var record = IapManager.Instance.GetPackRecord(pack.ID);
+        var now = TimeManager.Instance.GetRealServerTimeUTCSeconds();
+        var states = new (string Name, Action Arrange)[]
+        {
+            ("on offer", () => { }),
+            ("a day to claim", () => (record.TotalPurchaseCount, record.PurchaseTicks, record.ClaimedDayCount) = (1, now, 0)),
+            ("waiting for tomorrow", () => record.ClaimedDayCount = 1),
+            ("on offer again", () => (record.TotalPurchaseCount, record.ClaimedDayCount) = (0, 0)),
+        };
+        var faults = new List<string>();
+        foreach (var (name, arrange) in states)
+        {
+            arrange();
+            page.RefreshContent();
+            run.Host.RunFrames(10);
+            var unit = content.RootBounds.Width / content.Width;
+            var days = content.List.Children.Where(c => c.IsShown).Max(c => c.RootBounds.Bottom);
+            var below = new Widget[] { content.Label, content.TimerInfo, content.SaleLabel, content.BuyBtn }.Where(w => w.IsShown).Min(w => w.RootBounds.Top);
+            var foot = (content.RootBounds.Bottom - content.BuyBtn.RootBounds.Bottom) / unit;
+            if ((below - days) / unit is < 0 or > 40 || foot is < 0 or > CardFit.Margin + 1)
+            {
+                faults.Add($"{name} ({content.state.SelectedPage}): {(below - days) / unit:0} units bare under the days, the card ends {foot:0} below its button");
+            }
+
+            Shot(run, $"basket-{name.Replace(' ', '-')}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The next reward's well ran on far below its heading and its one reward row; once every reward was claimed, the
     // last one's cell stayed over the words saying so.
     [Theory]
