@@ -262,16 +262,8 @@ public sealed class LateSheetFitTests : DataFolderTest
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        var player = Game.Model.Instance.Player;
-        player.Level = Math.Max(player.Level, GameConst.OpenIapShopPlayerLevel);
-        if (!ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.FamePage))
-        {
-            (ForceGuideManager.Instance.GuideModel.FinishedForceGuides ??= []).Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.FamePage });
-        }
-
         run.Host.Resize(546, 972);
-        ShopViews.OpenShop(2000, EOpenType.DiyBlindBox);
-        var box = ((UIIapShopPage)Opened(run, IapShopPageViewController.ViewName).Widget!).BlindBox;
+        var box = Shop.BlindBoxHintTests.OpenBlindBoxTab(run);
         var themes = box.mCityDiyBlindBoxConfigList;
         Assert.Contains(themes, t => t.ContrainsAdRaffle == 0);
         Assert.Contains(themes, t => t.ContrainsAdRaffle == 1);
