@@ -33,6 +33,21 @@ public static class CardFit
     public static void EndBelowRows(Widget rCard, ListView rList, float fMargin = Margin)
     {
         Restore(rList);
+        EndBelowRowsAsLaid(rCard, rList, fMargin);
+    }
+
+    /// <summary>
+    /// The same for a list whose box a page of <paramref name="rPage"/> sets (a card drawn in two lengths): the page
+    /// puts back its own box before the fit, whichever page the last opening left.
+    /// </summary>
+    public static void EndBelowRows(Widget rCard, ListView rList, Controller rPage, float fMargin = Margin)
+    {
+        rPage.Apply();
+        EndBelowRowsAsLaid(rCard, rList, fMargin);
+    }
+
+    private static void EndBelowRowsAsLaid(Widget rCard, ListView rList, float fMargin)
+    {
         rList.EnsureBoundsCorrect();
         rList.Height = MathF.Min(rList.ContentSize.Y, rList.Height);
         EndBelow(rCard, rList.Y + rList.Height, fMargin);

@@ -104,11 +104,18 @@ public sealed class NovicePackDialogViewController : FUIViewController
             return;
         }
 
+        FillContent(content, pack);
+        // The card is drawn for the price and countdown lines over the button; without them it would end in bare cream.
+        CardFit.EndBelow(content, content.BuyBtn.Y + content.BuyBtn.Height);
+    }
+
+    private void FillContent(UINovicePackContent rContent, PackConfig rPack)
+    {
         var iap = IapManager.Instance;
-        var buy = (UIButton)content.BuyBtn;
+        var buy = (UIButton)rContent.BuyBtn;
         buy.OnClick.Clear();
-        ((UITimerInfo)content.TimerInfo).state.SelectedIndex = 0;
-        mPackRecordModel = iap.GetPackRecord(pack.ID);
+        ((UITimerInfo)rContent.TimerInfo).state.SelectedIndex = 0;
+        mPackRecordModel = iap.GetPackRecord(rPack.ID);
         if (mPackRecordModel.TotalPurchaseCount > 0)
         {
             buy.Visible = mPackRecordModel.ClaimedDayCount <= LastClaimDay;
@@ -117,13 +124,13 @@ public sealed class NovicePackDialogViewController : FUIViewController
             // A claim is started only on a due day: the waiting page shows the time to it instead.
             if (IsDayDue(mPackRecordModel))
             {
-                content.state.SelectedIndex = PageClaim;
+                rContent.state.SelectedIndex = PageClaim;
                 buy.OnClick.Add(Claim);
             }
             else
             {
-                content.state.SelectedIndex = PageWait;
-                content.Label.Text = ShopViews.Text("UI_NovicePack_CountdownDesc2");
+                rContent.state.SelectedIndex = PageWait;
+                rContent.Label.Text = ShopViews.Text("UI_NovicePack_CountdownDesc2");
                 buy.type.SelectedIndex = UIButton.PageGrey;
                 buy.Label.Text = ShopViews.Text("UI_NovicePack_Tomorrow");
             }
@@ -131,18 +138,18 @@ public sealed class NovicePackDialogViewController : FUIViewController
             return;
         }
 
-        mIapConfig = SaveConfig.Find(GameConfig.Instance.Iap?.Table, pack.IapID);
-        if (iap.GetAvailableDiscountConfig(pack.ID) is { } discount)
+        mIapConfig = SaveConfig.Find(GameConfig.Instance.Iap?.Table, rPack.IapID);
+        if (iap.GetAvailableDiscountConfig(rPack.ID) is { } discount)
         {
-            content.state.SelectedIndex = PageSale;
+            rContent.state.SelectedIndex = PageSale;
             mIapConfig = SaveConfig.Find(GameConfig.Instance.Iap?.Table, discount.IapID);
-            content.SaleLabel.Text = iap.GetIapPrice(pack.IapID);
-            content.Label.Text = ShopViews.Text("UI_NovicePack_CountdownDesc1");
-            ShopText.FillSaleTag((UISaleTag)content.SaleTag, discount);
+            rContent.SaleLabel.Text = iap.GetIapPrice(rPack.IapID);
+            rContent.Label.Text = ShopViews.Text("UI_NovicePack_CountdownDesc1");
+            ShopText.FillSaleTag((UISaleTag)rContent.SaleTag, discount);
         }
         else
         {
-            content.state.SelectedIndex = PageFull;
+            rContent.state.SelectedIndex = PageFull;
         }
 
         buy.Visible = true;

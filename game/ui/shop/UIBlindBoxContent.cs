@@ -129,6 +129,7 @@ public partial class UIBlindBoxContent
         var button = AdButton;
         button.RedDot.Visible = false;
         button.Visible = theme.ContrainsAdRaffle == 1;
+        CloseUpDraws(button.Visible);
         if (button.Visible)
         {
             if (IsAdUsed(theme))
@@ -151,6 +152,29 @@ public partial class UIBlindBoxContent
 
         button.OnClick.Set(OnClick_AdRoulette);
         Update(1);
+    }
+
+    // A theme without the day's video draw would leave its place bare between the machine and the diamond draws:
+    // they move up into it, the five draw's extra with them.
+    private void CloseUpDraws(bool bVideoShown)
+    {
+        Widget[] draws = [Lottery1Btn, Lottery2Btn, Gift];
+        foreach (var draw in draws)
+        {
+            CardFit.Restore(draw);
+        }
+
+        CardFit.Restore(VideoBtn);
+        if (bVideoShown)
+        {
+            return;
+        }
+
+        var lift = Lottery1Btn.Y - VideoBtn.Y;
+        foreach (var draw in draws)
+        {
+            draw.Y -= lift;
+        }
     }
 
     private void RefreshOneTimeBtn()

@@ -59,17 +59,7 @@ public sealed class BlindBoxHintTests : DataFolderTest
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
-        var player = Game.Model.Instance.Player;
-        player.Level = Math.Max(player.Level, GameConst.OpenIapShopPlayerLevel);
-        if (!ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.FamePage))
-        {
-            (ForceGuideManager.Instance.GuideModel.FinishedForceGuides ??= []).Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.FamePage });
-        }
-
-        ShopViews.OpenShop(2000, EOpenType.DiyBlindBox);
-        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(IapShopPageViewController.ViewName) is { IsOpen: true }, 300));
-        run.Host.RunUntil(() => false, 30);
-        var box = ((Game.UI.IapPackage.UIIapShopPage)FUIViewManager.Instance.GetView(IapShopPageViewController.ViewName)!.Widget!).BlindBox;
+        var box = OpenBlindBoxTab(run);
         Assert.True(box.TipsBtn.IsShownInTree);
 
         var result = nFinds == 1 ? LotteryBlindBoxDialogViewController.ViewName : ContinuousLotteryBlindboxDialogViewController.ViewName;
@@ -86,6 +76,22 @@ public sealed class BlindBoxHintTests : DataFolderTest
 
         Assert.True(showing.IsCompleted);
         Assert.True(box.TipsBtn.IsShownInTree);
+    }
+
+    /// <summary>Opens the shop on its blind-box tab in a started city, past the level and the guide that come first.</summary>
+    internal static Game.UI.IapPackage.UIBlindBoxContent OpenBlindBoxTab(GameRun rRun)
+    {
+        var player = Game.Model.Instance.Player;
+        player.Level = Math.Max(player.Level, GameConst.OpenIapShopPlayerLevel);
+        if (!ForceGuideManager.Instance.CheckIsGuideFinished(ForceGuideType.FamePage))
+        {
+            (ForceGuideManager.Instance.GuideModel.FinishedForceGuides ??= []).Add(new GameSaveForceGuide { ForceGuide = ForceGuideType.FamePage });
+        }
+
+        ShopViews.OpenShop(2000, EOpenType.DiyBlindBox);
+        Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(IapShopPageViewController.ViewName) is { IsOpen: true }, 300));
+        rRun.Host.RunUntil(() => false, 30);
+        return ((Game.UI.IapPackage.UIIapShopPage)FUIViewManager.Instance.GetView(IapShopPageViewController.ViewName)!.Widget!).BlindBox;
     }
 
     private static FUIView Open(GameRun rRun, string rView, FUIViewParam rParam)

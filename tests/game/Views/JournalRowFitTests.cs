@@ -35,6 +35,29 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // A block's waiting reward stood at the row's right, under a name with bare space beside it; it takes the band under
+    // the name that the finished row's well takes, its picture and amount together in its middle.
+    [Theory]
+    [InlineData("10")]
+    [InlineData("100")]
+    [InlineData("2500")]
+    public void A_waiting_reward_fills_the_band_under_the_name_with_its_amount_in_the_middle(string rAmount)
+    {
+        var row = UICityJournalItem.CreateInstance()!;
+        row.state.SelectedPage = "reward";
+        var reward = (UICityJournalRaward)row.Reward;
+        reward.Label.Text = rAmount;
+        var (button, band, name) = (reward.RootBounds, row.TipsBg.RootBounds, row.Label.RootBounds);
+        Assert.True(Math.Abs(button.Left - band.Left) <= 1 && Math.Abs(button.Right - band.Right) <= 1, $"the reward spans {button}, the band {band}");
+        Assert.True(button.Top >= name.Bottom, $"the reward at {button} rises into the name at {name}");
+        var (icon, words) = (reward.Loader.RootBounds, Drawn(reward.Label));
+        Assert.True(icon.Right <= words.Left && button.Contains(words) && !reward.Label.TextFit!.Value.Overflows, $"{rAmount}: the picture at {icon}, the amount at {words}");
+        // Its sparkle stood on the foot of the arrow above it.
+        Assert.False(reward.GetChildAt(3)!.RootBounds.IntersectsWith(row.DropArrowBtn.RootBounds), "the reward's sparkle meets the arrow");
+        var middle = (icon.Left + words.Right) / 2;
+        Assert.True(Math.Abs(middle - button.MidX) <= 40, $"{rAmount}: picture and amount stand {middle - button.MidX:0} off the button's middle");
+    }
+
     // "Портовый переулок" shrank against the date of its finished row, its last letter nearly touching the first figure;
     // then the date broke after its dash, "2026/06/01-" over "09:00".
     [Fact]

@@ -94,7 +94,12 @@ public sealed partial class SheetFitTests : DataFolderTest
             {
                 var list = type == SubscribeDialogType.Month ? block.MonthList : block.list;
                 AssertCentred($"{type}: {block.TitleLable.Text}", list.Children.Select(c => c.RootBounds), Box(block, 20, 50, 900, 180));
+                // The cells' feet were cut by a row shorter than they are, and the next title stood on them.
+                var (row, feet) = (list.RootBounds, list.Children.Max(c => c.RootBounds.Bottom));
+                Assert.True(feet <= row.Bottom + .5f && feet <= block.RootBounds.Bottom + .5f, $"{type}: {block.TitleLable.Text}'s cells end at {feet}, cut by their row {row} in {block.RootBounds}");
             }
+
+            Assert.InRange((offer.DailyReward.RootBounds.Top - offer.Reward.RootBounds.Bottom) / unit, 10, 40);
 
             FUIViewManager.Instance.CloseAll();
             run.Host.RunFrames(10);

@@ -237,6 +237,11 @@ public sealed class SubscribeDialogViewController : FUIViewController
         var agreement = (UIAgreement)list.GetChildAt(2);
         Link(agreement.PrivacyAgreementBtn, "UI_SettingDialog_PrivacyPolicyBtnLabel", GameConst.PrivacyPolicyUrl);
         Link(agreement.ServeAgreementBtn, "UI_SettingDialog_UseTermBtnLabel", GameConst.UsePolicyUrl);
+        // A deployment that names neither page gets no empty row under the terms.
+        agreement.Visible = agreement.PrivacyAgreementBtn.Visible || agreement.ServeAgreementBtn.Visible;
+        // The column is drawn for the month card's longer offer: the week card's sheet would run on in bare cream
+        // below its terms. The card's page puts back its own box for the column before it is fitted.
+        CardFit.EndBelowRows(mSubscribeDialog.Content, list, mSubscribeDialog.Content.type);
     }
 
     // A link shows only where the deployment names its page.

@@ -71,6 +71,9 @@ public sealed partial class DiamondBoxPageViewController
             var config = row;
             cell.OnClick.Add(() => OnClick_ClaimLevelReward(config));
         }
+
+        // The row is drawn for four levels' rewards; the few the table gives would stand at its left beside a bare gap.
+        RowCentre.Centre(list);
     }
 
     public void OnClick_ClaimLevelReward(DiamondBoxConfig rDiamondBoxConfig)
