@@ -14,6 +14,9 @@ public sealed partial class ZooBuildingClickBubbleManager
     /// <summary>The feeding bubble's line while the bowl waits for food.</summary>
     public const string FeedTipKey = "UI_TipBubble_Feed";
 
+    /// <summary>The sick bubble's line, read from its layout when the bubble is made.</summary>
+    public const string SickTipKey = "UI_TipBubble_Sick";
+
     /// <summary>Bubbles shrink as the camera zooms out beyond the reference size, and never grow beyond 1.</summary>
     public static float BubbleScale(float fReferenceSize, float fCameraSize) =>
         fCameraSize <= 0 ? 1 : MathF.Min(fReferenceSize / fCameraSize, 1);

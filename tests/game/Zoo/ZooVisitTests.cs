@@ -46,8 +46,9 @@ public sealed class ZooVisitTests : CityTest
     }
 
     // After a switch to Russian the meadow's bowl still asked "Feed me": its line was set only when its countdown ended.
+    // A sick animal's bubble kept its line for good: its words were read from the layout when it was made.
     [Fact]
-    public void A_bowl_asking_for_food_asks_in_the_language_just_picked()
+    public void The_zoo_s_bubbles_speak_the_language_just_picked()
     {
         using var run = StartPastOpening();
         Assert.Equal(1, DevelopTool.MakeZoo());
@@ -55,28 +56,29 @@ public sealed class ZooVisitTests : CityTest
         Assert.True(DevelopTool.MakeZoo() > 0);
         run.Host.RunFrames(30);
         var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
-        var english = LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey);
-        Assert.Equal(english, Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text);
+        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        run.Host.RunFrames(2);
+        string FeedLine() => Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text;
+        string SickLine() => Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!.Content.Label.Text;
+        var english = (Feed: FeedLine(), Sick: SickLine());
+        Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), english.Feed);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.SickTipKey), english.Sick);
         try
         {
-            SwitchLanguage(run, MultiLanguageType.Russian);
+            Assert.True(run.SwitchLanguage(MultiLanguageType.Russian));
             run.Host.RunFrames(30);
-            var line = Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text;
-            Assert.NotEqual(english, line);
-            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), line);
+            Assert.NotEqual(english, (FeedLine(), SickLine()));
+            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), FeedLine());
+            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.SickTipKey), SickLine());
+            Assert.True(Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!.IsShownInTree);
         }
         finally
         {
-            SwitchLanguage(run, MultiLanguageType.English);
+            animal.Model.AnimalInfo.IsSick = false;
+            Assert.True(run.SwitchLanguage(MultiLanguageType.English));
         }
-    }
-
-    private static void SwitchLanguage(GameRun rRun, MultiLanguageType rLanguage)
-    {
-        Task? task = null;
-        rRun.Engine.SyncContext.Post(_ => task = LanguageSwitch.Switch(rLanguage), null);
-        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
-        Assert.True(task!.IsCompletedSuccessfully);
     }
 
     [Fact]
