@@ -164,14 +164,21 @@ public sealed class ZooVisitTests : CityTest
             return LogicTool.ScreenPosToFUILocalPos(parent, new Vector2(screen.X, screen.Y));
         }
 
-        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble on its head, and a tap
+        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble by its head, and a tap
         // where the bubble is drawn lands on it: lifted onto their stack whenever it came near them, it hung high over
         // the barn, jumped a bubble's height as the animal walked, and taps aimed where it had just stood missed.
+        // By the trough or under the coins it steps aside from their bubbles rather than cover them (the bowl's
+        // "Feed me" was hidden under "Not well"), and stays by its animal.
+        var aside = 0;
         void AssertOnItsHead()
         {
             var (at, box) = (HeadAt(), TipClearance.OnPage(sickBubble.RootBounds, parent));
-            Assert.True(MathF.Abs(box.Bottom - at.Y) < 2 && box.Left < at.X && at.X < box.Right,
-                $"the sick bubble at {box} does not stand on its animal's head at {at}");
+            var covered = shown.Where(b => b.Visible).Select(b => TipClearance.OnPage(b.RootBounds, parent)).Where(b => b.IntersectsWith(box)).ToList();
+            Assert.True(covered.Count == 0, $"the sick bubble at {box} covers its enclosure's bubble at {string.Join(", ", covered)}");
+            var onHead = MathF.Abs(box.Bottom - at.Y) < 2 && box.Left < at.X && at.X < box.Right;
+            var away = Vector2.Distance(at, new Vector2(Math.Clamp(at.X, box.Left, box.Right), Math.Clamp(at.Y, box.Top, box.Bottom)));
+            aside += onHead ? 0 : 1;
+            Assert.True(onHead || away <= box.Height, $"the sick bubble at {box} stands {away:0} from its animal's head at {at}");
             var middleOfIt = new Vector2(sickBubble.RootBounds.MidX, sickBubble.RootBounds.MidY);
             var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(middleOfIt);
             Assert.True(hit is not null && (hit == sickBubble || hit.IsDescendantOf(sickBubble)),
@@ -194,6 +201,8 @@ public sealed class ZooVisitTests : CityTest
             AssertApart();
             AssertOnItsHead();
         }
+
+        Assert.True(aside > 0, "the walk never brought the sick bubble onto its enclosure's bubbles");
 
         // Left to wander on its own, frame after frame.
         for (var frame = 0; frame < 60; frame++)
