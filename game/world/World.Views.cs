@@ -15,6 +15,8 @@ public sealed partial class World
         DiamondBoxFlyManager.Instance.Destroy();
         ToastManager.Instance.Destroy();
         SpeakingBubbleManager.Instance.Destroy();
+        // The zoo's bubbles outlive the map's views: their words were read when they were made, so they are made again.
+        ZooManager?.BuildingClickBubbleManager?.Destroy();
         mCurMapManager?.UnloadAllViews();
         var views = FUIViewManager.Instance;
         views.CloseAll();
@@ -24,7 +26,7 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Preloads the modules again and reopens the map's views; the speech layer goes back to its manager.</summary>
+    /// <summary>Preloads the modules again and reopens the map's views; the speech layer and the zoo's bubbles go back to their managers.</summary>
     public async Task LoadAllViews()
     {
         foreach (var module in ReloadedModules)
@@ -41,6 +43,8 @@ public sealed partial class World
         {
             SpeakingBubbleManager.Instance.Initialize(speech);
         }
+
+        ZooManager?.BuildingClickBubbleManager?.Initialize(UIInteractBubbleManager.Instance.HeadRoot);
 
         FullScreenClickManager.Instance.Initialize();
         PropertyFlyManager.Instance.Initialize();

@@ -14,6 +14,9 @@ public sealed partial class ZooBuildingClickBubbleManager
     /// <summary>The feeding bubble's line while the bowl waits for food.</summary>
     public const string FeedTipKey = "UI_TipBubble_Feed";
 
+    /// <summary>The sick bubble's line, read from its layout when the bubble is made.</summary>
+    public const string SickTipKey = "UI_TipBubble_Sick";
+
     /// <summary>Bubbles shrink as the camera zooms out beyond the reference size, and never grow beyond 1.</summary>
     public static float BubbleScale(float fReferenceSize, float fCameraSize) =>
         fCameraSize <= 0 ? 1 : MathF.Min(fReferenceSize / fCameraSize, 1);
@@ -35,9 +38,10 @@ public sealed partial class ZooBuildingClickBubbleManager
             RefreshTipBubble(item, s);
         }
 
-        // Only the enclosures' own bubbles are kept apart: a sick bubble stands on its animal's head. Lifted onto its
+        // Only the enclosures' own bubbles are stacked: a sick bubble stands on its animal's head. Lifted onto its
         // enclosure's coins and bowl, it hung high over the barn, away from the animal, and jumped a bubble's height
-        // whenever the animal walked near them or away, so taps aimed where it had just stood missed.
+        // whenever the animal walked near them or away, so taps aimed where it had just stood missed. Where it would
+        // cover them it steps the shortest way aside instead (KeepOnScreen).
         KeepApart();
         foreach (var item in mAnimalActorClickBubbleDict?.Values ?? Enumerable.Empty<ZooAnimalActorClickBubbleObject>())
         {
@@ -326,7 +330,8 @@ public sealed partial class ZooBuildingClickBubbleManager
             }
 
             var box = TipClearance.OnPage(bubble.RootBounds, page);
-            if (onScreen.Contains(box) && !TipClearance.MeetsScreen(box, screen, page))
+            var isAnimal = IsAnimalBubble(bubble);
+            if (onScreen.Contains(box) && !TipClearance.MeetsScreen(box, screen, page) && !(isAnimal && CoversAnother(bubble)))
             {
                 continue;
             }
@@ -342,7 +347,7 @@ public sealed partial class ZooBuildingClickBubbleManager
             }
 
             var shift = TipClearance.Shift(box, onScreen, obstacles);
-            if (IsAnimalBubble(bubble))
+            if (isAnimal)
             {
                 shift = NearItsAnimal(box, shift, new Vector2(anchor.X, anchor.Y), onScreen, obstacles, count);
             }
@@ -350,6 +355,24 @@ public sealed partial class ZooBuildingClickBubbleManager
             bubble.SetPosition(bubble.X + shift.X, bubble.Y + shift.Y);
             obstacles.RemoveRange(count, obstacles.Count - count);
         }
+    }
+
+    /// <summary>
+    /// A sick animal by its trough or under its coins had its bubble drawn over theirs, which hid what the bowl asked
+    /// for: its bubble moves the shortest way clear of them, its tail still on the animal's head. The enclosure's own
+    /// bubbles keep to their trough and roof.
+    /// </summary>
+    private bool CoversAnother(Widget rBubble)
+    {
+        foreach (var other in mShownBubbles)
+        {
+            if (other != rBubble && other.Visible && other.RootBounds.IntersectsWith(rBubble.RootBounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

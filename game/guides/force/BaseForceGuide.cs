@@ -281,9 +281,14 @@ public abstract partial class BaseForceGuide
     protected static T RequireController<T>(FUIView rView) where T : FUIViewController =>
         rView.ViewController as T ?? throw new InvalidOperationException("the dialog " + rView.ViewConfig.ViewName + " has no " + typeof(T).Name);
 
-    /// <summary>The shown map; a guide without one cannot point at anything.</summary>
+    /// <summary>
+    /// The shown map; a guide without one cannot point at anything. A city guide resumed or carried on in the zoo gives
+    /// way until the city is back, rather than point at the zoo's buildings or hold the screen over nothing.
+    /// </summary>
     protected static SceneLevelMap Map =>
-        World.Instance.SceneLevelMap ?? throw new InvalidOperationException("no map is shown");
+        !ForceGuideManager.IsForShownMap(Save.CurrentForceGuide)
+            ? throw new GuideTargetUnseenException("the guide's map is not shown", true)
+            : World.Instance.SceneLevelMap ?? throw new InvalidOperationException("no map is shown");
 
     /// <summary>Waits until the camera has stopped moving, so that a point on the map stays under the finger.</summary>
     protected static async Task WaitCameraSettled()

@@ -15,8 +15,16 @@ public sealed partial class ForceGuideManager
             return false;
         }
 
-        return !CheckIsGuideFinished(rGuide) && !IsPutOffHere(rGuide) && CheckTypeRule(rGuide);
+        return !CheckIsGuideFinished(rGuide) && !IsPutOffHere(rGuide) && IsForShownMap(rGuide) && CheckTypeRule(rGuide);
     }
+
+    /// <summary>
+    /// Whether the guide teaches on the map shown now. The zoo's guides find their way to the zoo themselves; every other
+    /// one is about the city, and in the zoo its finger would point at the zoo's own buildings or at nothing: the zoo's
+    /// main screen asks for the city's guides too, so it waits for the city.
+    /// </summary>
+    public static bool IsForShownMap(ForceGuideType rGuide) =>
+        rGuide is ForceGuideType.Zoo or ForceGuideType.ZooFeed or ForceGuideType.ZooGame || Model.Instance.CurActiveMapType != MapType.Zoo;
 
     /// <summary>Whether the guide gave way on the map shown now; another map lets it start again.</summary>
     private bool IsPutOffHere(ForceGuideType rGuide)

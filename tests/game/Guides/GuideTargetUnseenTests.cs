@@ -102,4 +102,49 @@ public sealed class GuideTargetUnseenTests : DataFolderTest
         Assert.Equal(0, GuideCity.Save.ForceGuideStep);
         Assert.True(run.Quit());
     }
+
+    private static void SwitchTo(GameRun rRun, MapType rMap)
+    {
+        Task? switched = null;
+        rRun.Engine.SyncContext.Post(_ => switched = Game.World.Instance.SwitchMap(rMap, null), null);
+        Assert.True(rRun.Host.RunUntil(() => switched is { IsCompleted: true }, 1800));
+        Assert.True(switched!.IsCompletedSuccessfully, switched.Exception?.ToString());
+    }
+
+    // The zoo's main screen asks for the city's guides as the city's does: the restaurant's "Tap the restaurant" came
+    // up in the zoo as a forced guide, its hand pointing at nothing there. Due on entering the zoo, or saved at its
+    // step and resumed there, it waits for the city, unfinished, and starts again once the city is back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_city_guide_pending_in_the_zoo_waits_for_the_city_and_leaves_the_screen_free(bool bResumed)
+    {
+        using var run = new GameRun(mData);
+        GuideCity.StartAllBut(run, ForceGuideType.Restaurant);
+        Guides.SetCanShowGuide(false);
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        SwitchTo(run, MapType.Zoo);
+        Guides.SetCanShowGuide(true);
+        var player = new GuidePlayer(run);
+        var errors = Errors(() =>
+        {
+            if (bResumed)
+            {
+                GuideCity.Save.CurrentForceGuide = ForceGuideType.Restaurant;
+                GuideCity.Save.ForceGuideStep = 2;
+                run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(Guides.ShowCurrentGuide()), null);
+            }
+
+            run.Host.RunFrames(120);
+        });
+
+        Assert.Empty(errors);
+        Assert.True(GuideCity.Free, player.Seen());
+        Assert.Equal(-1, GuidePlayer.OpenPageStep);
+        Assert.Equal(ForceGuideType.None, GuideCity.Save.CurrentForceGuide);
+        Assert.False(Guides.CheckIsGuideFinished(ForceGuideType.Restaurant));
+
+        SwitchTo(run, MapType.MainCity);
+        Assert.True(run.Host.RunUntil(() => GuideCity.Save.CurrentForceGuide == ForceGuideType.Restaurant, 600), player.Seen());
+    }
 }

@@ -1,3 +1,4 @@
+using Ombrix.Core;
 using Ombrix.Framework.Assetbundle;
 using Platform.Engine;
 using Vandory.Content;
@@ -75,6 +76,14 @@ internal sealed class GameRun : IDisposable
         {
             dialogue.OnEscape();
         }
+    }
+
+    /// <summary>Switches the game's language as the picker does; true once the switch has ended well.</summary>
+    public bool SwitchLanguage(MultiLanguageType rLanguage)
+    {
+        Task? task = null;
+        Engine.SyncContext.Post(_ => task = LanguageSwitch.Switch(rLanguage), null);
+        return Host.RunUntil(() => task is { IsCompleted: true }, 1800) && task!.IsCompletedSuccessfully;
     }
 
     /// <summary>Asks the game to end as the window's close button does; true once it may.</summary>

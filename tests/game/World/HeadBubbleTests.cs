@@ -85,6 +85,33 @@ public sealed class HeadBubbleTests : DataFolderTest
         Assert.Equal(BuildingStatusPageViewController.CheckHouseRec_HeadBubbleExists(room), bubble.Visible);
     }
 
+    // The city's bubbles over the map are made again with the screens after a language change, as the zoo's are.
+    [Fact]
+    public void A_house_bubble_speaks_the_language_just_picked()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var room = House();
+        run.Host.RunFrames(5);
+        var english = Bubble(room).Content.Label.Text;
+        try
+        {
+            Assert.True(run.SwitchLanguage(MultiLanguageType.Russian));
+            run.Host.RunFrames(5);
+            var bubble = Bubble(room);
+            Assert.True(bubble.IsShownInTree);
+            Assert.NotEqual(english, bubble.Content.Label.Text);
+            var key = bubble.Content.state.SelectedIndex == BuildingStatusPageViewController.TipBubbleState.Recruit
+                ? "UI_TipBubble_Recruit"
+                : "UI_TipBubble_Furnish";
+            Assert.Equal(LocalizationTool.Instance.GetLanguage(key), bubble.Content.Label.Text);
+        }
+        finally
+        {
+            Assert.True(run.SwitchLanguage(MultiLanguageType.English));
+        }
+    }
+
     // The French "Emménager" was drawn well below "Move in!"'s size in a bubble of the same width.
     [Fact]
     public void Every_kind_of_building_bubble_speaks_at_its_full_size_in_every_language()

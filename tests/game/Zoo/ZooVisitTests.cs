@@ -46,8 +46,9 @@ public sealed class ZooVisitTests : CityTest
     }
 
     // After a switch to Russian the meadow's bowl still asked "Feed me": its line was set only when its countdown ended.
+    // A sick animal's bubble kept its line for good: its words were read from the layout when it was made.
     [Fact]
-    public void A_bowl_asking_for_food_asks_in_the_language_just_picked()
+    public void The_zoo_s_bubbles_speak_the_language_just_picked()
     {
         using var run = StartPastOpening();
         Assert.Equal(1, DevelopTool.MakeZoo());
@@ -55,28 +56,29 @@ public sealed class ZooVisitTests : CityTest
         Assert.True(DevelopTool.MakeZoo() > 0);
         run.Host.RunFrames(30);
         var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
-        var english = LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey);
-        Assert.Equal(english, Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text);
+        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        run.Host.RunFrames(2);
+        string FeedLine() => Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text;
+        string SickLine() => Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!.Content.Label.Text;
+        var english = (Feed: FeedLine(), Sick: SickLine());
+        Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), english.Feed);
+        Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.SickTipKey), english.Sick);
         try
         {
-            SwitchLanguage(run, MultiLanguageType.Russian);
+            Assert.True(run.SwitchLanguage(MultiLanguageType.Russian));
             run.Host.RunFrames(30);
-            var line = Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text;
-            Assert.NotEqual(english, line);
-            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), line);
+            Assert.NotEqual(english, (FeedLine(), SickLine()));
+            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.FeedTipKey), FeedLine());
+            Assert.Equal(LocalizationTool.Instance.GetLanguage(ZooBuildingClickBubbleManager.SickTipKey), SickLine());
+            Assert.True(Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!.IsShownInTree);
         }
         finally
         {
-            SwitchLanguage(run, MultiLanguageType.English);
+            animal.Model.AnimalInfo.IsSick = false;
+            Assert.True(run.SwitchLanguage(MultiLanguageType.English));
         }
-    }
-
-    private static void SwitchLanguage(GameRun rRun, MultiLanguageType rLanguage)
-    {
-        Task? task = null;
-        rRun.Engine.SyncContext.Post(_ => task = LanguageSwitch.Switch(rLanguage), null);
-        Assert.True(rRun.Host.RunUntil(() => task is { IsCompleted: true }, 1800));
-        Assert.True(task!.IsCompletedSuccessfully);
     }
 
     [Fact]
@@ -162,14 +164,21 @@ public sealed class ZooVisitTests : CityTest
             return LogicTool.ScreenPosToFUILocalPos(parent, new Vector2(screen.X, screen.Y));
         }
 
-        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble on its head, and a tap
+        // Walked right under the bowl's and the coins' bubbles and out again, it keeps its bubble by its head, and a tap
         // where the bubble is drawn lands on it: lifted onto their stack whenever it came near them, it hung high over
         // the barn, jumped a bubble's height as the animal walked, and taps aimed where it had just stood missed.
+        // By the trough or under the coins it steps aside from their bubbles rather than cover them (the bowl's
+        // "Feed me" was hidden under "Not well"), and stays by its animal.
+        var aside = 0;
         void AssertOnItsHead()
         {
             var (at, box) = (HeadAt(), TipClearance.OnPage(sickBubble.RootBounds, parent));
-            Assert.True(MathF.Abs(box.Bottom - at.Y) < 2 && box.Left < at.X && at.X < box.Right,
-                $"the sick bubble at {box} does not stand on its animal's head at {at}");
+            var covered = shown.Where(b => b.Visible).Select(b => TipClearance.OnPage(b.RootBounds, parent)).Where(b => b.IntersectsWith(box)).ToList();
+            Assert.True(covered.Count == 0, $"the sick bubble at {box} covers its enclosure's bubble at {string.Join(", ", covered)}");
+            var onHead = MathF.Abs(box.Bottom - at.Y) < 2 && box.Left < at.X && at.X < box.Right;
+            var away = Vector2.Distance(at, new Vector2(Math.Clamp(at.X, box.Left, box.Right), Math.Clamp(at.Y, box.Top, box.Bottom)));
+            aside += onHead ? 0 : 1;
+            Assert.True(onHead || away <= box.Height, $"the sick bubble at {box} stands {away:0} from its animal's head at {at}");
             var middleOfIt = new Vector2(sickBubble.RootBounds.MidX, sickBubble.RootBounds.MidY);
             var hit = Platform.UI.UIRoot.Current!.Panel.HitTestAt(middleOfIt);
             Assert.True(hit is not null && (hit == sickBubble || hit.IsDescendantOf(sickBubble)),
@@ -192,6 +201,8 @@ public sealed class ZooVisitTests : CityTest
             AssertApart();
             AssertOnItsHead();
         }
+
+        Assert.True(aside > 0, "the walk never brought the sick bubble onto its enclosure's bubbles");
 
         // Left to wander on its own, frame after frame.
         for (var frame = 0; frame < 60; frame++)
