@@ -161,7 +161,12 @@ public static unsafe class Program
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
             loop.Run();
             teardown.Start();
-            window.Placement().Write(preferences);
+            // A destroyed window has no place to remember; the last one kept stands.
+            if (!XErrors.WindowGone)
+            {
+                window.Placement().Write(preferences);
+            }
+
             teardown.Step("window placement");
             teardown.Bind();
             (entry as IDisposable)?.Dispose();
