@@ -152,6 +152,7 @@ public static unsafe class Program
             // The window's frames go on while data decodes on workers; only a headless run must repeat frame for frame.
             BackgroundJob.RunsWorkOffLoop = true;
             var loop = new GameLoop(window, engine, host, log);
+            XErrors.OnDisplayLost(loop.SaveBeforeTheEnd);
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
             using var audio = OpenAudio(engine, log);

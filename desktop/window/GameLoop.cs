@@ -50,6 +50,24 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         SDL_PushEvent(&wake);
     }
 
+    /// <summary>
+    /// The display has gone and the process ends when this returns: the game is told to quit and stepped, with nothing
+    /// drawn, until its saves are in or the bound runs out.
+    /// </summary>
+    public void SaveBeforeTheEnd()
+    {
+        log.Warn("the display has gone: saving before the end");
+        var last = mClock.Elapsed;
+        mLife.Close(last);
+        while (!mLife.MayEnd(mClock.Elapsed))
+        {
+            engine.SyncContext.WaitForPost(TimeSpan.FromMilliseconds(QuittingWaitMs));
+            var now = mClock.Elapsed;
+            engine.Step((now - last).TotalSeconds);
+            last = now;
+        }
+    }
+
     public void Run()
     {
         SDL_StartTextInput(window.Handle);

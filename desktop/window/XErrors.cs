@@ -23,6 +23,8 @@ internal static unsafe partial class XErrors
     private static volatile bool sWindowGone;
     private static delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> sPrevious;
     private static Action<string>? sLog;
+    private static Action? sDisplayLost;
+    private static int sLost;
     private static int sSeen;
 
     // Xlib's XErrorEvent.
@@ -51,6 +53,7 @@ internal static unsafe partial class XErrors
         {
             sLog = log;
             sPrevious = (delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>)XSetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>)&Handle);
+            _ = XSetIOErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, int>)&HandleLost);
             sDisplay = display;
             sWindow = (nuint)SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
         }
@@ -59,6 +62,12 @@ internal static unsafe partial class XErrors
             log("no X error handler: " + e.Message);
         }
     }
+
+    /// <summary>
+    /// Run when the connection to the display breaks (the server ended): Xlib ends the process as soon as this returns,
+    /// so it has to see the game's saves through itself, on the loop's thread that found the break.
+    /// </summary>
+    public static void OnDisplayLost(Action rSaveAndEnd) => sDisplayLost = rSaveAndEnd;
 
     /// <summary>Whether an X error has named the game's own window: it was destroyed, and nothing is drawn again.</summary>
     public static bool WindowGone => sWindowGone;
@@ -114,8 +123,37 @@ internal static unsafe partial class XErrors
         return 0;
     }
 
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int HandleLost(nint display)
+    {
+        // Only once: whatever the saving asks of the display meanwhile breaks again, and ends the process then.
+        if (Interlocked.Exchange(ref sLost, 1) == 0)
+        {
+            try
+            {
+                sDisplayLost?.Invoke();
+            }
+            catch (Exception e)
+            {
+                try
+                {
+                    sLog?.Invoke("saving after the display went failed: " + e.Message);
+                }
+                catch (Exception)
+                {
+                    // Nothing may leave a native callback.
+                }
+            }
+        }
+
+        return 0;
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial nint XSetErrorHandler(nint handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XSetIOErrorHandler(nint handler);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);
