@@ -221,6 +221,33 @@ public sealed class RoadTrafficTests : IDisposable
     }
 
     [Fact]
+    public void A_car_is_set_off_at_an_entry_only_once_the_last_one_has_left_it()
+    {
+        const int CarID = 1001;
+        GameConfig.Instance.Vehicle.Table[CarID] = new VehicleConfig { ID = CarID, Type = (int)VehicleActorType.Car, PrefabName = "car_1", MoveSpeed = 100, ForwardLength = 1.9f };
+        var model = Game.Model.Instance;
+        model.Player.MapID = 1001;
+        model.Player.UnlockMapBlocks = new() { [1] = new GameSaveMapBlock() };
+        model.CurActiveMapType = MapType.MainCity;
+        model.InitializeMapModels();
+
+        // The street's one entry: a second car at once would stand drawn into the first.
+        mTraffic.GenerateCar(CarID);
+        mTraffic.GenerateCar(CarID);
+        Assert.Equal(1, mTraffic.VehicleCarCount);
+
+        for (var i = 0; i < 20; i++)
+        {
+            mTraffic.Update(0.1f);
+        }
+
+        mTraffic.GenerateCar(CarID);
+        Assert.Equal(2, mTraffic.VehicleCarCount);
+        var (first, second) = (mTraffic.VehicleCarActors[0], mTraffic.VehicleCarActors[1]);
+        Assert.True(Vector3.Distance(first.GetPosition(), second.GetPosition()) > 1.5f);
+    }
+
+    [Fact]
     public void The_riders_of_a_bus_that_goes_end_their_ride()
     {
         var (room, _) = mFixture.HouseWithGrid();
