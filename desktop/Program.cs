@@ -152,6 +152,7 @@ public static unsafe class Program
             // The window's frames go on while data decodes on workers; only a headless run must repeat frame for frame.
             BackgroundJob.RunsWorkOffLoop = true;
             var loop = new GameLoop(window, engine, host, log);
+            XErrors.OnDisplayLost(loop.SaveBeforeTheEnd);
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
             using var audio = OpenAudio(engine, log);
@@ -161,7 +162,12 @@ public static unsafe class Program
             log.Info(entry is null ? "no game entry in this build: showing the splash" : $"game entry: {entry.GetType().FullName}");
             loop.Run();
             teardown.Start();
-            window.Placement().Write(preferences);
+            // A destroyed window has no place to remember; the last one kept stands.
+            if (!XErrors.WindowGone)
+            {
+                window.Placement().Write(preferences);
+            }
+
             teardown.Step("window placement");
             teardown.Bind();
             (entry as IDisposable)?.Dispose();

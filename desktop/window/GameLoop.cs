@@ -8,7 +8,8 @@ namespace Vandory.Desktop;
 /// <summary>
 /// Steps the engine and draws it, paced by the display: every frame while the player acts, at the draw rate while
 /// only the city's own life moves. Minimised, it draws nothing and sleeps on the
-/// event queue; asked to close, it keeps stepping until the game can exit or the bound runs out.
+/// event queue; asked to close, or with its window destroyed, it keeps stepping until the game can exit or the bound
+/// runs out.
 /// </summary>
 internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopHost host, LogFile log)
 {
@@ -49,6 +50,24 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
         SDL_PushEvent(&wake);
     }
 
+    /// <summary>
+    /// The display has gone and the process ends when this returns: the game is told to quit and stepped, with nothing
+    /// drawn, until its saves are in or the bound runs out.
+    /// </summary>
+    public void SaveBeforeTheEnd()
+    {
+        log.Warn("the display has gone: saving before the end");
+        var last = mClock.Elapsed;
+        mLife.Close(last);
+        while (!mLife.MayEnd(mClock.Elapsed))
+        {
+            engine.SyncContext.WaitForPost(TimeSpan.FromMilliseconds(QuittingWaitMs));
+            var now = mClock.Elapsed;
+            engine.Step((now - last).TotalSeconds);
+            last = now;
+        }
+    }
+
     public void Run()
     {
         SDL_StartTextInput(window.Handle);
@@ -62,6 +81,18 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             // A quit the game asked for itself (Leave Town) has put it in the background already: no long sleep then.
             var quitting = mLife.Quitting || mQuitSignal || engine.QuitRequested;
             PumpEvents(!engine.IsInBackground ? 0 : quitting ? QuittingWaitMs : engine.CanExit() ? BackgroundWaitMs : BackgroundSavingWaitMs);
+            // A window destroyed under the game looks minimised to SDL; each wake in the background asks whether it is
+            // still there, and a gone one ends the game as a close does, saves first.
+            if (engine.IsInBackground && !quitting)
+            {
+                XErrors.Probe();
+            }
+
+            if (XErrors.WindowGone)
+            {
+                mLife.WindowGone(clock.Elapsed);
+            }
+
             // The game's own quit (Leave Town) takes the close path too, so the process ends once the saves are in.
             if (mQuitSignal || engine.QuitRequested)
             {
@@ -203,6 +234,7 @@ internal sealed unsafe class GameLoop(GameWindow window, Engine engine, DesktopH
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 Release();
                 mLife.Minimized();
+                XErrors.Probe();
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:

@@ -4,8 +4,8 @@ namespace Vandory.Desktop;
 
 /// <summary>
 /// What the window's life means to the game. Minimised is the background; restored is the foreground; focus comes and
-/// goes without either. A close (button, SIGTERM, Ctrl+C) asks the game to quit, and the process may end once the game
-/// can exit or <see cref="QuitBound"/> has passed.
+/// goes without either. A close (button, SIGTERM, Ctrl+C, the window destroyed) asks the game to quit, and the process may
+/// end once the game can exit or <see cref="QuitBound"/> has passed.
 /// </summary>
 internal sealed class Lifecycle(Engine engine, Action<LogLevel, string> log)
 {
@@ -44,6 +44,20 @@ internal sealed class Lifecycle(Engine engine, Action<LogLevel, string> log)
         log(LogLevel.Info, "quit asked; waiting for the game to finish its saves");
         mQuitAt = now;
         engine.RequestQuit();
+    }
+
+    /// <summary>
+    /// The window was destroyed under the game: there is nobody to ask "Leave Town?", so the game saves and ends as
+    /// after a close.
+    /// </summary>
+    public void WindowGone(TimeSpan now)
+    {
+        if (mQuitAt is null)
+        {
+            log(LogLevel.Warning, "the window has gone: saving and ending");
+        }
+
+        Close(now);
     }
 
     /// <summary>After each step while quitting: whether the process may end now.</summary>

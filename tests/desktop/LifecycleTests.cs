@@ -54,6 +54,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_window_ends_the_game_as_a_close_does_once_its_saves_are_in()
+    {
+        var saved = false;
+        Engine.CanExit = () => saved;
+
+        // The loop tells it on every wake after the window went.
+        mLife.WindowGone(TimeSpan.FromSeconds(1));
+        mLife.WindowGone(TimeSpan.FromSeconds(2));
+        Assert.True(Engine.QuitRequested);
+        Assert.False(mLife.MayEnd(TimeSpan.FromSeconds(2)));
+
+        saved = true;
+        Assert.True(mLife.MayEnd(TimeSpan.FromSeconds(3)));
+        Assert.Single(mLog, l => l.Contains("the window has gone", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_game_that_never_finishes_is_left_after_the_bound()
     {
         Engine.CanExit = () => false;

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The real window under Xvfb: without a display the game says so in one line; with one it opens, a real click and a
-# real key each change the picture once the city is up, a second game on the same data folder is refused, a close ends it with 0, and
-# without GL the bitmap path draws the same picture. Expects a Release build; installs nothing (.ci/run does).
+# real key each change the picture once the city is up, a second game on the same data folder is refused, a close ends it with 0,
+# without GL the bitmap path draws the same picture, and a destroyed window ends the game with 0 too. Expects a Release build; installs nothing (.ci/run does).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 exe="$root/artifacts/bin/Vandory/release/Vandory"
@@ -136,14 +136,25 @@ for s in before nogl; do convert "$work/$s.png" -crop 100%x33%+0+0 +repage "$wor
 total=$(identify -format '%[fx:w*h]' "$work/before-top.png")
 apart=$(changed before-top nogl-top 2%)
 [ "$apart" -lt $((total / 20)) ] || fail "without GL the picture differs in $apart of $total pixels"
-kill -TERM "$game_pid"
+say "without GL: drawn by the bitmap path ($apart pixels apart from GL)"
+# The window destroyed under the game (with no window manager, all a close may be) ends it as a close does, saves first.
+xdotool windowclose "$window"
+for _ in $(seq $((wait_exit * 10))); do
+  kill -0 "$game_pid" 2>/dev/null || break
+  sleep 0.1
+done
+if kill -0 "$game_pid" 2>/dev/null; then
+  fail "the game was still running ${wait_exit}s after its window was destroyed; log: $(tail -n 5 "$work/nogl/vandory.log")"
+fi
 set +e
 wait "$game_pid"
 status=$?
 set -e
 game_pid=""
-[ "$status" -eq 0 ] || fail "without GL the game ended with $status"
-say "without GL: drawn by the bitmap path ($apart pixels apart from GL), closed cleanly"
+[ "$status" -eq 0 ] || fail "with its window destroyed the game ended with $status"
+grep -q "the window has gone: saving and ending" "$work/nogl/vandory.log" || fail "the log does not say the window had gone"
+grep -q "game ended" "$work/nogl/vandory.log" || fail "with its window destroyed the log does not say the game ended"
+say "window destroyed: the game saved and ended"
 # The first hour's journeys play on the same display.
 "$root/tests/window/first-hour.sh"
 set +e

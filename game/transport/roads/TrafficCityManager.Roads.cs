@@ -21,7 +21,7 @@ public sealed partial class TrafficCityManager
         var s = MapRandom.Range(0, n);
         for (var k = 0; k < n; k++)
         {
-            if (GetNodeData(ids[(s + k) % n]) is { } node && CheckNodeIsUnlocked(node))
+            if (GetNodeData(ids[(s + k) % n]) is { } node && CheckNodeIsUnlocked(node) && !IsTaken(node.Position))
             {
                 return node;
             }
@@ -29,6 +29,14 @@ public sealed partial class TrafficCityManager
 
         return null;
     }
+
+    // About a car's length: a car set off nearer one still there would stand drawn into it.
+    private const float EntryClearance = 1.2f;
+
+    /// <summary>Whether a vehicle of the map still stands on the point, as the last car set off at an entry may.</summary>
+    private bool IsTaken(Vector3 rPoint) =>
+        VehicleCarActors.Concat(VehicleBusActors).Append(VehicleTruckActor)
+            .Any(v => v is { IsDead: false } && Vector3.Distance(v.GetPosition(), rPoint) < EntryClearance);
 
     /// <summary>A next node for a vehicle that has come through no turn: the last that qualifies in a cyclic scan.</summary>
     public TrafficCityNodeData? GetNextNodeData(TrafficCityNodeData rCurrentNodeData) =>

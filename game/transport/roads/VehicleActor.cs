@@ -158,7 +158,11 @@ public sealed partial class VehicleActor : IColliderEntity
         UpdatePassengers();
     }
 
-    /// <summary>Whether something of the vehicle layers lies on the last stretch of the way ahead.</summary>
+    /// <summary>
+    /// Whether something of the vehicle layers lies on the way ahead: each stretch of it is cast in turn, nearest first,
+    /// and the first that meets something answers. Casting only the last stretch left the near part of a turn unseen,
+    /// and a car drove on into one standing there.
+    /// </summary>
     public bool CheckForwardHasCar()
     {
         mColliderVehicleActors.Clear();
@@ -167,12 +171,28 @@ public sealed partial class VehicleActor : IColliderEntity
             return false;
         }
 
-        var from = path[^2];
-        var to = path[^1];
-        var segment = new Vector2(to.X - from.X, to.Y - from.Y);
+        var ahead = path[^1];
+        for (var i = 1; i < path.Count; i++)
+        {
+            if (CastForward(path[i - 1], path[i], ahead))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool CastForward(Vector3 rFrom, Vector3 rTo, Vector3 rAhead)
+    {
+        var segment = new Vector2(rTo.X - rFrom.X, rTo.Y - rFrom.Y);
         var length = segment.Length();
-        var direction = length <= 0.00001f ? Vector2.Zero : segment / length;
-        var count = Physics2D.Raycast(new Vector2(from.X, from.Y), direction, length, mContactFilter2D, mHits);
+        if (length <= 0.00001f)
+        {
+            return false;
+        }
+
+        var count = Physics2D.Raycast(new Vector2(rFrom.X, rFrom.Y), segment / length, length, mContactFilter2D, mHits);
         var own = mAvatarManager?.AvatarGo;
         var found = false;
         for (var i = 0; i < count; i++)
@@ -187,7 +207,7 @@ public sealed partial class VehicleActor : IColliderEntity
             {
                 // One that overlaps from behind is no reason to wait: it waits for this one, and two that each
                 // wait for the other would stand for ever.
-                if (IsBehind(other, to))
+                if (IsBehind(other, rAhead))
                 {
                     continue;
                 }

@@ -89,6 +89,12 @@ public class VehicleMovementCar : VehicleMovementBase
         }
     }
 
+    /// <summary>
+    /// The way ahead for <paramref name="fTotalDistance"/>, as the vehicle will drive it: its position, every path point
+    /// it passes on the current road and the next one, and the point where the distance runs out. The forward check
+    /// casts along all of it, so a vehicle standing just past a path point (in a turn, or where the next road begins)
+    /// is seen as well as one on a straight.
+    /// </summary>
     public override List<Vector3> GetCurrentForwardPath(float fTotalDistance)
     {
         mCurForwardPaths.Clear();
@@ -105,44 +111,35 @@ public class VehicleMovementCar : VehicleMovementBase
         }
 
         var left = fTotalDistance;
-        var position = mVehicleActor.GetPosition();
-        mCurForwardPaths.Add(position);
-        var c = position;
-        var n = points[i];
-        var d = Vector3.Distance(n, c);
-        var dir = Normalised(n - c);
+        var c = mVehicleActor.GetPosition();
+        mCurForwardPaths.Add(c);
         var onNext = false;
-        while (d < left)
+        while (left > 0)
         {
-            left -= d;
-            c = points[i];
-            i++;
             if (i >= points.Count)
             {
-                if (onNext || mNextCityRoad is null || mNextCityRoad.PathPoints.Count < 2)
+                if (onNext || mNextCityRoad is not { PathPoints.Count: >= 2 } next)
                 {
                     break;
                 }
 
                 onNext = true;
-                points = mNextCityRoad.PathPoints;
-                dir = Normalised(points[1] - c);
+                points = next.PathPoints;
                 i = 1;
-                if (Vector3.Distance(points[1], c) >= left)
-                {
-                    break;
-                }
             }
 
-            n = points[i];
-            mCurForwardPaths.Add(n);
-            dir = Normalised(n - c);
-            d = Vector3.Distance(n, c);
-        }
+            var n = points[i];
+            var d = Vector3.Distance(n, c);
+            if (d >= left)
+            {
+                mCurForwardPaths.Add(c + (Normalised(n - c) * left));
+                break;
+            }
 
-        if (left > 0 && i < points.Count)
-        {
-            mCurForwardPaths.Add(c + (dir * left));
+            left -= d;
+            c = n;
+            mCurForwardPaths.Add(n);
+            i++;
         }
 
         return mCurForwardPaths;

@@ -150,6 +150,103 @@ public sealed class RoadTrafficTests : IDisposable
         second.Destroy();
     }
 
+    /// <summary>Nodes 1 to 3 four units apart, turning left at node 2 along a quarter circle of five points.</summary>
+    private static TrafficCityData Turn()
+    {
+        const float Radius = 1;
+        var arc = Enumerable.Range(0, 5).Select(k => k * MathF.PI / 8)
+            .Select(a => new Vector3(4 - Radius + (Radius * MathF.Sin(a)), Radius - (Radius * MathF.Cos(a)), 0)).ToList();
+        var positions = new[] { Vector3.Zero, new Vector3(4, 0, 0), new Vector3(4, 4, 0) };
+        var data = new TrafficCityData { ImportNodeIDs = [1], ExportNodeIDs = [3] };
+        for (var id = 1; id <= 3; id++)
+        {
+            data.NodeDatas.Add(new TrafficCityNodeData
+            {
+                NodeID = id,
+                BlockID = 1,
+                NodeType = id == 1 ? TrafficCityNodeType.Import : id == 3 ? TrafficCityNodeType.Export : TrafficCityNodeType.Normal,
+                Position = positions[id - 1],
+                NextNodes = id < 3 ? [id + 1] : [],
+                Corners = [new TrafficCityCornerData { PrevNode = id - 1, NextNode = id < 3 ? id + 1 : 0, ActualSmoothRadius = id == 2 ? Radius : 0, Points = id == 2 ? arc : [] }],
+            });
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void A_car_looks_ahead_along_the_way_it_will_drive_through_a_turn_and_into_the_next_road()
+    {
+        // What the forward check casts along: a way that skipped the points passed, or doubled back, left a car blind
+        // to one standing in the turn just ahead, and it drove on into it.
+        const int CarID = 1001;
+        GameConfig.Instance.Vehicle.Table[CarID] = new VehicleConfig { ID = CarID, Type = (int)VehicleActorType.Car, PrefabName = "car_1", MoveSpeed = 100, ForwardLength = 1.9f };
+        var traffic = new TrafficCityManager();
+        traffic.Initialize(1, Turn(), null);
+        var car = new VehicleActor { Traffic = traffic };
+        try
+        {
+            Assert.True(car.Initialize(CarID));
+            car.StartMove(traffic.GetNodeData(1));
+            var checkedWays = 0;
+            for (var frame = 0; frame < 300 && !car.IsDead; frame++)
+            {
+                var way = car.Movement!.GetCurrentForwardPath(1.9f).ToList();
+                if (way.Count >= 2)
+                {
+                    Assert.Equal(car.GetPosition(), way[0]);
+                    var length = way.Zip(way.Skip(1), Vector3.Distance).Sum();
+                    var onward = way.Zip(way.Skip(1), (a, b) => b - a).Zip(way.Skip(1).Zip(way.Skip(2), (a, b) => b - a), Vector3.Dot);
+                    var (x, y) = (car.GetPosition().X, car.GetPosition().Y);
+                    // Short of the road's end, the whole look-ahead is driven, never back towards the car.
+                    if (y < 2)
+                    {
+                        Assert.True(Math.Abs(length - 1.9f) < 0.01f, $"at ({x:0.00}, {y:0.00}) the way ahead is {length:0.00} long");
+                        checkedWays++;
+                    }
+
+                    Assert.All(onward, dot => Assert.True(dot >= 0, $"at ({x:0.00}, {y:0.00}) the way ahead turns back"));
+                }
+
+                car.Update(0.05f);
+            }
+
+            Assert.True(checkedWays > 40, $"only {checkedWays} ways looked at");
+        }
+        finally
+        {
+            car.Destroy();
+            traffic.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_car_is_set_off_at_an_entry_only_once_the_last_one_has_left_it()
+    {
+        const int CarID = 1001;
+        GameConfig.Instance.Vehicle.Table[CarID] = new VehicleConfig { ID = CarID, Type = (int)VehicleActorType.Car, PrefabName = "car_1", MoveSpeed = 100, ForwardLength = 1.9f };
+        var model = Game.Model.Instance;
+        model.Player.MapID = 1001;
+        model.Player.UnlockMapBlocks = new() { [1] = new GameSaveMapBlock() };
+        model.CurActiveMapType = MapType.MainCity;
+        model.InitializeMapModels();
+
+        // The street's one entry: a second car at once would stand drawn into the first.
+        mTraffic.GenerateCar(CarID);
+        mTraffic.GenerateCar(CarID);
+        Assert.Equal(1, mTraffic.VehicleCarCount);
+
+        for (var i = 0; i < 20; i++)
+        {
+            mTraffic.Update(0.1f);
+        }
+
+        mTraffic.GenerateCar(CarID);
+        Assert.Equal(2, mTraffic.VehicleCarCount);
+        var (first, second) = (mTraffic.VehicleCarActors[0], mTraffic.VehicleCarActors[1]);
+        Assert.True(Vector3.Distance(first.GetPosition(), second.GetPosition()) > 1.5f);
+    }
+
     [Fact]
     public void The_riders_of_a_bus_that_goes_end_their_ride()
     {

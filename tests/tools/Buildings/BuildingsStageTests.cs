@@ -464,6 +464,38 @@ public sealed class BuildingsStageTests : IDisposable
     }
 
     [Fact]
+    public void A_rebuilt_home_starts_its_new_bed_where_the_couple_living_there_both_have_a_place()
+    {
+        // A rebuild furnishes the room anew. The couple shared the old house's double bed, so the new bed may not come
+        // as a single that leaves the second of them without a place for the night; a first house's bed still does.
+        var built = BuildingsStage.Build(new ContentContext(Path.Combine(RepoFolder.Root, "content"), Out));
+        var infos = built.SelectMany(b => b.Rows).Select(r => r.Record).OfType<BuildingInfoConfig>().ToList();
+        var rebuilt = infos.Select(i => i.RebuildNextID).Where(id => id != 0).ToHashSet();
+        var faults = new List<string>();
+        var (homes, first) = (0, 0);
+        foreach (var info in infos.Where(i => i.SecondCitizenRequiredInnerStruct is { Length: > 0 }))
+        {
+            foreach (var need in info.SecondCitizenRequiredInnerStruct!)
+            {
+                var start = info.InnerStruct!.First(pair => pair[0] == need[0])[1];
+                if (!rebuilt.Contains(info.ID))
+                {
+                    first += start < need[1] ? 1 : 0;
+                }
+                else if (start < need[1])
+                {
+                    faults.Add($"BuildingInfo {info.ID}: its bed {need[0]} starts at level {start}, the second resident needs {need[1]}");
+                }
+            }
+
+            homes++;
+        }
+
+        Assert.True(homes >= 8 && first >= 2, $"{homes} homes seen, {first} first houses with a single bed");
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void No_work_place_opens_in_a_building_that_stands_while_the_city_waits_on_its_first_level()
     {
         // A worker learns only when a shift ends, hours later, so a place open at city level 1 would take the first

@@ -207,7 +207,7 @@ public static partial class BuildingCompiler
                 TileInitial = PlotTile(w, d),
                 TileInitialGray = PlotTile(w, d) + "_gray",
                 TileCollider = collider,
-                InnerStruct = [.. present.Select(p => new[] { PieceId(recipe, room, k, p), p.Spec.Start })],
+                InnerStruct = [.. present.Select(p => new[] { PieceId(recipe, room, k, p), StartLevel(p, k, couple) })],
                 DecoStruct = room == 1 ? [ShellSlot, InitialSlot] : [ShellSlot],
                 BuildingAttID = InfoId(recipe.Id, room, k),
                 LevelExp = steps.Count > 0 ? [.. steps] : null,
@@ -532,6 +532,14 @@ public static partial class BuildingCompiler
     private static int[] OpenedPoints(RecipeFurniture f, bool single) =>
         [.. f.Uses.Where(u => u.Kind is "interact" or "sleep").SelectMany(u => u.Subs is { Count: > 0 } ? SubIds(u).Take(single ? 1 : u.Subs.Count) : [u.Id])];
 
+    /// <summary>
+    /// The level a piece stands at when its rebuild level furnishes the room. A rebuild comes once the furniture has filled
+    /// the room's steps, so a home's couple has shared a double bed before it: the new bed starts at the couple level, and
+    /// the two go on sleeping side by side in the improved house rather than one of them being left without a place.
+    /// </summary>
+    private static int StartLevel(Piece piece, int k, (int Slot, int Level)? couple) =>
+        k > piece.Spec.From && piece.Spec.Id == 0 && couple is { } c && c.Slot == piece.Slot ? Math.Max(piece.Spec.Start, c.Level) : piece.Spec.Start;
+
     /// <summary>A home's crib is listed only once the couple has married (the rooms' couple rules).</summary>
     private static bool WaitsForWedding(RecipeFurniture f, bool home) => home && f.Model == "crib";
 
@@ -545,7 +553,8 @@ public static partial class BuildingCompiler
         // Furniture experience is scaled so that buying every level fills the room's experience steps; the crib is
         // left out of that, so that a rebuild never waits for a wedding.
         var plain = pieces.Where(p => !WaitsForWedding(p.Spec, home))
-            .Sum(p => p.Spec.Exp * Enumerable.Range(p.Spec.Start + 1, Math.Max(0, p.Tiles.Length - p.Spec.Start)).Sum());
+            .Select(p => (p, Start: StartLevel(p, k, couple)))
+            .Sum(s => s.p.Spec.Exp * Enumerable.Range(s.Start + 1, Math.Max(0, s.p.Tiles.Length - s.Start)).Sum());
         var factor = plain > 0 ? Math.Max(1, (int)Math.Ceiling(level.Exp.Sum() / (double)plain)) : 1;
         var growth = recipe.Price.Length > 1 ? recipe.Price[1] : 1.8;
         var enclosure = recipe.Func == nameof(BuildingFuncType.ZooArea);
