@@ -63,9 +63,38 @@ public sealed partial class Model
         {
             IsSpeedUpStart = false;
             StopSpeedUpSound();
-            // The budget ran dry by itself: the offer comes over whatever the player is doing.
-            Ombrix.Core.AsyncWrap.WrapErrors(FUIViewManager.OpenUnasked(OpenSpeedAllDialog));
+            // The budget ran dry by itself: the offer comes over whatever the player is doing, save a mini-game,
+            // where it would take the tap meant for the board; there it waits for the city.
+            if (IsMiniGameOpen())
+            {
+                LoginPopUIOrderManager.Instance.PopUpWhenFree(new LoginPopUIOrderManager.PopUp(SpeedAllDialogViewController.ViewName,
+                    () => !IsSpeedUpStart, OpenSpeedAllDialogAndWait));
+            }
+            else
+            {
+                Ombrix.Core.AsyncWrap.WrapErrors(FUIViewManager.OpenUnasked(OpenSpeedAllDialog));
+            }
+
             Distribute(typeof(GameEventRefreshTimeSpeedUpState));
+        }
+    }
+
+    /// <summary>The screens of the games played over the map: the zoo's explore board, the tile game, the card game.</summary>
+    public static readonly string[] MiniGameViews =
+    [
+        ZooGameManager.GamePageViewName, TileMatchGameDialogViewController.ViewName, CardMatchGamePageViewController.ViewName,
+    ];
+
+    private static bool IsMiniGameOpen() => MiniGameViews.Any(v => FUIViewManager.Instance.GetView(v) is { IsOpen: true });
+
+    private static async Task OpenSpeedAllDialogAndWait()
+    {
+        if (await OpenSpeedAllDialog() is { ViewController: { } dialog })
+        {
+            while (!dialog.IsClosed)
+            {
+                await Platform.Engine.Loop.NextFrame();
+            }
         }
     }
 

@@ -88,8 +88,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
         if (mMoveHouseDialog is { } dialog && !mIsClosed)
         {
             dialog.Visible = true;
-            AsyncWrap.WrapErrors(UIAnimationManager.Instance.PlayAnim2(dialog.Content));
-            dialog.Mask.OnClick.Set(OnClick_CloseBtn);
+            // The same pop-in as without the talk: it also wires the X, which otherwise did nothing.
+            AsyncWrap.WrapErrors(PopIn(dialog.Content, dialog.Mask, OnClick_CloseBtn, dialog.Content.CloseBtn));
         }
 
         GameSaveManager.Instance.SaveRequest();

@@ -171,4 +171,27 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         Assert.True(list.IsOpen);
         Assert.True(run.Quit());
     }
+    // The offer came up over the tile board as the clock ran dry, and the next tap on a tile landed on its video button.
+    [Fact]
+    public void The_speed_offer_waits_for_the_city_while_a_mini_game_board_is_up()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var views = FUIViewManager.Instance;
+        var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
+        Assert.True(run.Host.RunUntil(() => open.IsCompleted && views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600));
+        ((TileMatchGameStartPageViewController)views.GetView(TileMatchGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGameDirect();
+        Assert.True(run.Host.RunUntil(() => Game.TileMatch.LevelController.IsLevelLoaded && views.GetView(TileMatchGameDialogViewController.ViewName) is { IsOpen: true }, 900), "the board never stood");
+
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        model.GameSpeedUp();
+        Assert.True(model.IsSpeedUpStart);
+        model.Player.TimeSpeedUpCurTime = 0;
+        run.Host.RunFrames(Frames(run, 1));
+        Assert.False(model.IsSpeedUpStart);
+        Assert.Null(views.GetView(SpeedAllDialogViewController.ViewName));
+        Assert.True(LoginPopUIOrderManager.Instance.IsWaiting(SpeedAllDialogViewController.ViewName), "the offer was dropped, not kept for the city");
+        Assert.True(run.Quit());
+    }
 }
