@@ -87,6 +87,22 @@ public sealed class ListSheetFitTests : CityTest
         }
     }
 
+    // Eight Sky Cottages all read "Sky Cottage" on Moving day, though the building list and house sheet number them.
+    [Fact]
+    public void Moving_day_names_each_home_as_the_building_list_does()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        MoveHouseRows(Many);
+        var (_, list) = OpenMoveHouse(run);
+        var controller = (MoveHouseDialogViewController)FUIViewManager.Instance.GetView(MoveHouseDialogViewController.ViewName)!.ViewController!;
+        var homes = controller.MoveHouseItems.Select(p => Map.GetBuildingRoomBySlotTypeID(p.Actor.BelongMapSlotType, p.Actor.BelongMapRoomIndex)!.Building).ToList();
+        var shown = Rows(list).Cast<UIMoveListItem>().Select(r => r.LocationLabel.Text).ToList();
+        Assert.Equal(homes.Take(shown.Count).Select(BuildingListDialogViewController.ListedNameOf), shown);
+        Assert.Contains(homes.Take(shown.Count), b => BuildingListDialogViewController.ListedNameOf(b) != b.GetBuildingName());
+        Close(run);
+    }
+
     // A list standing past its card draws rows outside it and takes the taps that close it.
     private static void AssertInside(string rSheet, Widget rCard, ListView rList) =>
         Assert.True(rList.Y + rList.Height <= rCard.Height, $"{rSheet}: the list runs to {rList.Y + rList.Height}, past the card's {rCard.Height}");
