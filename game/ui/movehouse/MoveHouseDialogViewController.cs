@@ -283,6 +283,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
 
         var button = (UIMiniBtn)item.ItemBtn;
         button.TitleLabel.Text = Text("UI_MoveHouse_Exchange");
+        // Swap only asks; green is for buying, and the price comes on the next card.
+        button.color.SelectedIndex = UIMiniBtn.PageSky;
         var index = nIndex;
         button.OnClick.Set(() => OnClick_ExChangeBtn(index));
     }

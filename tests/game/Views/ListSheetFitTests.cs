@@ -1,5 +1,6 @@
 using Game.Tests.World;
 using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
 using Game.UI.ProsperityPackage;
 using Ombrix.Core;
 using Platform.UI;
@@ -100,6 +101,8 @@ public sealed class ListSheetFitTests : CityTest
         var shown = Rows(list).Cast<UIMoveListItem>().Select(r => r.LocationLabel.Text).ToList();
         Assert.Equal(homes.Take(shown.Count).Select(BuildingListDialogViewController.ListedNameOf), shown);
         Assert.Contains(homes.Take(shown.Count), b => BuildingListDialogViewController.ListedNameOf(b) != b.GetBuildingName());
+        // Swap only asks, so it wears sky, not the buying green.
+        Assert.All(Rows(list).Cast<UIMoveListItem>(), r => Assert.Equal("sky", ((UIMiniBtn)r.ItemBtn).color.SelectedPage));
         Close(run);
     }
 
