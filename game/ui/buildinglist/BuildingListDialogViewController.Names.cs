@@ -55,7 +55,10 @@ public sealed partial class BuildingListDialogViewController
     /// (a plot's name tag), so that one building has one name everywhere.
     /// </summary>
     public static string ListedNameOf(Building rBuilding) =>
-        ListedNames(ListedBuildings()).TryGetValue(rBuilding.MapSlotConfig.ID, out var name) ? name : rBuilding.GetBuildingName();
+        ListedNames().TryGetValue(rBuilding.MapSlotConfig.ID, out var name) ? name : rBuilding.GetBuildingName();
+
+    /// <summary>The names the list gives the shown map's buildings, by slot id, for a sheet that names many.</summary>
+    public static Dictionary<int, string> ListedNames() => ListedNames(ListedBuildings());
 
     /// <summary>How many plots must be built before this one can be.</summary>
     public static int UnlockChainLength(MapSlotConfig rSlot)

@@ -69,7 +69,7 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
         mChangeAvatarDialog.Mask.OnClick.Clear();
         var text = LocalizationTool.Instance;
         Content.UseLabel.Text = text.GetLanguage("UI_ChangeAvatarDialog_Using");
-        Content.ChangeBtn.type.SelectedPage = "green";
+        Content.ChangeBtn.type.SelectedPage = "sky";
         InitView(0);
         if (Tab(1) is { } frames)
         {
@@ -337,9 +337,9 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
         ShowWearable(icon.IsUnlocked);
     }
 
-    // A look still to be won offered a green "Wear it" beside "Reach 21,300 fame to win it.": the button greys for
-    // it and still answers with why.
-    private void ShowWearable(bool bOwned) => Content.ChangeBtn.type.SelectedPage = bOwned ? "green" : "grey";
+    // A look still to be won offered a "Wear it" beside "Reach 21,300 fame to win it.": the button greys for
+    // it and still answers with why. An owned one is free to wear, so it is sky, not the buying green.
+    private void ShowWearable(bool bOwned) => Content.ChangeBtn.type.SelectedPage = bOwned ? "sky" : "grey";
 
     /// <summary>Wears the choice of the tab shown, and the other tab's when that is owned too.</summary>
     public void OnClick_ConfirmBtn()

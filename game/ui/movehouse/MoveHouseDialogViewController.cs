@@ -23,6 +23,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
     private Actor? mSelectedActor;
     private Actor? mActor1;
     private Actor? mActor2;
+    // Homes by slot id, named as the building list names them: eight Sky Cottages need their numbers.
+    private Dictionary<int, string> mHomeNames = [];
 
     /// <summary>A swap partner of the list.</summary>
     public sealed record MoveHouseObject(Actor Actor);
@@ -224,6 +226,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
             mMoveHouseItems.Add(new MoveHouseObject(partner));
         }
 
+        mHomeNames = BuildingListDialogViewController.ListedNames();
+
         if (mMoveHouseDialog is { } dialog)
         {
             var list = dialog.Content.CitizenList;
@@ -261,7 +265,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
         var home = HomeRoom(partner);
         item.CitizenLoader.CitizenLoader.Url = partner.InfoConfig?.PicMax ?? "";
         item.NameLabel.Text = partner.Config?.Name ?? "";
-        item.LocationLabel.Text = home?.Building.GetBuildingName() ?? "";
+        item.LocationLabel.Text = home is null ? ""
+            : mHomeNames.GetValueOrDefault(home.Building.MapSlotConfig.ID) ?? home.Building.GetBuildingName();
         if (home?.RoomSlotModel is { ActorInfos.Count: > 1, Intimacy: { } couple })
         {
             item.state.SelectedIndex = 1;
@@ -278,6 +283,8 @@ public sealed partial class MoveHouseDialogViewController : FUIViewController
 
         var button = (UIMiniBtn)item.ItemBtn;
         button.TitleLabel.Text = Text("UI_MoveHouse_Exchange");
+        // Swap only asks; green is for buying, and the price comes on the next card.
+        button.color.SelectedIndex = UIMiniBtn.PageSky;
         var index = nIndex;
         button.OnClick.Set(() => OnClick_ExChangeBtn(index));
     }

@@ -88,7 +88,8 @@ public sealed class MayorDialogsTests : DataFolderTest
         Assert.NotEqual(locked.HeadAvatarFrameConfig.ID, avatar.CurrentHeadAvatarFrameID);
 
         Assert.IsType<UIProsperityFrameItem>(list.GetChildAt(0)).OnClick.Call();
-        Assert.Equal("green", wear.type.SelectedPage);
+        // Wearing an owned look is free: sky, not the buying green.
+        Assert.Equal("sky", wear.type.SelectedPage);
         dialog.OnClick_ConfirmBtn();
         Assert.Equal(won.HeadAvatarFrameConfig.ID, avatar.CurrentHeadAvatarFrameID);
 

@@ -1,5 +1,6 @@
 using Game.Tests.World;
 using Game.UI.BuildingPackage;
+using Game.UI.CommonPackage;
 using Game.UI.ProsperityPackage;
 using Ombrix.Core;
 using Platform.UI;
@@ -85,6 +86,24 @@ public sealed class ListSheetFitTests : CityTest
         {
             LocalizationTool.DeviceLanguage = device;
         }
+    }
+
+    // Eight Sky Cottages all read "Sky Cottage" on Moving day, though the building list and house sheet number them.
+    [Fact]
+    public void Moving_day_names_each_home_as_the_building_list_does()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        MoveHouseRows(Many);
+        var (_, list) = OpenMoveHouse(run);
+        var controller = (MoveHouseDialogViewController)FUIViewManager.Instance.GetView(MoveHouseDialogViewController.ViewName)!.ViewController!;
+        var homes = controller.MoveHouseItems.Select(p => Map.GetBuildingRoomBySlotTypeID(p.Actor.BelongMapSlotType, p.Actor.BelongMapRoomIndex)!.Building).ToList();
+        var shown = Rows(list).Cast<UIMoveListItem>().Select(r => r.LocationLabel.Text).ToList();
+        Assert.Equal(homes.Take(shown.Count).Select(BuildingListDialogViewController.ListedNameOf), shown);
+        Assert.Contains(homes.Take(shown.Count), b => BuildingListDialogViewController.ListedNameOf(b) != b.GetBuildingName());
+        // Swap only asks, so it wears sky, not the buying green.
+        Assert.All(Rows(list).Cast<UIMoveListItem>(), r => Assert.Equal("sky", ((UIMiniBtn)r.ItemBtn).color.SelectedPage));
+        Close(run);
     }
 
     // A list standing past its card draws rows outside it and takes the taps that close it.
