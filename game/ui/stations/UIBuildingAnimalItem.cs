@@ -48,6 +48,7 @@ public partial class UIBuildingAnimalItem
         if (nRarity >= 1 && nRarity <= Grade.PageCount)
         {
             Grade.SelectedIndex = nRarity - 1;
+            GradeLabel.Text = ZooGrades.Text(nRarity);
         }
     }
 
