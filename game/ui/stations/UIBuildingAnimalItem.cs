@@ -43,11 +43,13 @@ public partial class UIBuildingAnimalItem
         }
     }
 
-    private void SetGrade(int nRarity)
+    /// <summary>The rarity page and its R/SR/SSR tag; a rarity outside the pages leaves both.</summary>
+    public void SetGrade(int nRarity)
     {
         if (nRarity >= 1 && nRarity <= Grade.PageCount)
         {
             Grade.SelectedIndex = nRarity - 1;
+            GradeLabel.Text = ZooGrades.Text(nRarity);
         }
     }
 
