@@ -61,15 +61,21 @@ public static class WorldNotice
         return shade;
     }
 
+    /// <summary>The card drawn over the others on the root, if any.</summary>
+    public static Panel? TopOn(UIRoot? rRoot) =>
+        rRoot?.Panel.Children.OfType<Panel>().Where(static c => c.Name == ShadeName && !c.IsDisposed && c.IsShown)
+            .OrderBy(static c => c.SortingOrder).LastOrDefault();
+
+    /// <summary>A card's one button: the keys' default on it.</summary>
+    public static Button? ButtonOf(Panel rCard) => rCard.FindByPath("Card/ConfirmBtn") as Button;
+
     /// <summary>
     /// The back key over a card answers as its one button does: the card hides every view under it, so the press must
     /// neither close a sheet the player cannot see nor ask to quit behind it. False when no card is up.
     /// </summary>
     public static bool AnswerBackKey(UIRoot? rRoot)
     {
-        var top = rRoot?.Panel.Children.Where(static c => c.Name == ShadeName && !c.IsDisposed && c.IsShown)
-            .OrderBy(static c => c.SortingOrder).LastOrDefault();
-        if ((top as Panel)?.FindByPath("Card/ConfirmBtn") is not Button button)
+        if (TopOn(rRoot) is not { } card || ButtonOf(card) is not { } button)
         {
             return false;
         }

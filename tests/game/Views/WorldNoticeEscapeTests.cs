@@ -1,8 +1,8 @@
 namespace Game.Tests.Views;
 
 /// <summary>
-/// The back key over the Town Hall's card (a damaged save told, a map switch that failed): the card hides every view
-/// under it, so the press is its button's, never a close of the sheet under it or a quit question behind it.
+/// The back key and Enter over the Town Hall's card (a damaged save told, a map switch that failed): the card hides
+/// every view under it, so the press is its button's, never a close of the sheet under it or a quit question behind it.
 /// </summary>
 [Collection("Singletons")]
 public sealed class WorldNoticeEscapeTests : IDisposable
@@ -43,6 +43,20 @@ public sealed class WorldNoticeEscapeTests : IDisposable
             mFix.Escape();
             Assert.Equal("escape", Assert.IsType<TestCloseParam>(mFix.Run(waiter)).How);
         }
+    }
+
+    [Fact]
+    public void Enter_presses_the_cards_button_never_one_of_the_dialog_it_hides()
+    {
+        mFix.Run(mFix.Views.PrelaodViewModules("Kept"));
+        var dialog = mFix.Open("Kept", "TestDialog")!;
+        var pressed = 0;
+        WorldNotice.Show("A Word from the Town Hall", "Part of your save could not be read.", "OK", () => pressed++);
+
+        mFix.Host.Engine.Enqueue(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.KeyDown, Key: Platform.Engine.Key.Enter));
+        mFix.Host.RunFrames(2);
+        Assert.Equal(1, pressed);
+        Assert.True(dialog.IsOpen);
     }
 
     [Fact]
