@@ -11,6 +11,8 @@ public static class WorldNotice
     /// <summary>Above every view, below the click ring.</summary>
     public const int SortingOrder = 20050;
 
+    private const string ShadeName = "WorldNotice";
+
     private const float CardWidth = 900;
     private const float TextWidth = 780;
     private const float MessageTop = 160;
@@ -26,7 +28,7 @@ public static class WorldNotice
     {
         var theme = Theme.Current;
         var root = GameUi.Root;
-        var shade = new Panel { Name = "WorldNotice", Background = theme.StyleOrBuiltin("dim"), Opaque = true, SortingOrder = SortingOrder };
+        var shade = new Panel { Name = ShadeName, Background = theme.StyleOrBuiltin("dim"), Opaque = true, SortingOrder = SortingOrder };
         shade.MakeFullScreen();
         var card = new Panel { Name = "Card", Background = theme.StyleOrBuiltin("dialog") };
         shade.AddChild(card);
@@ -57,6 +59,29 @@ public static class WorldNotice
         card.SetPosition((root.Width - CardWidth) / 2, (root.Height - cardHeight) / 2);
         root.Panel.AddChild(shade);
         return shade;
+    }
+
+    /// <summary>The card drawn over the others on the root, if any.</summary>
+    public static Panel? TopOn(UIRoot? rRoot) =>
+        rRoot?.Panel.Children.OfType<Panel>().Where(static c => c.Name == ShadeName && !c.IsDisposed && c.IsShown)
+            .OrderBy(static c => c.SortingOrder).LastOrDefault();
+
+    /// <summary>A card's one button: the keys' default on it.</summary>
+    public static Button? ButtonOf(Panel rCard) => rCard.FindByPath("Card/ConfirmBtn") as Button;
+
+    /// <summary>
+    /// The back key over a card answers as its one button does: the card hides every view under it, so the press must
+    /// neither close a sheet the player cannot see nor ask to quit behind it. False when no card is up.
+    /// </summary>
+    public static bool AnswerBackKey(UIRoot? rRoot)
+    {
+        if (TopOn(rRoot) is not { } card || ButtonOf(card) is not { } button)
+        {
+            return false;
+        }
+
+        button.FireClick();
+        return true;
     }
 
     /// <summary>

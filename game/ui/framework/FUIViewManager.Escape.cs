@@ -37,8 +37,9 @@ public sealed partial class FUIViewManager
             return;
         }
 
-        // An outside service's sheet lies over every view and guide, and takes the press first.
-        if (CancelStandIn())
+        // An outside service's sheet lies over every view and guide, and takes the press first; the Town Hall's card
+        // (a damaged save told, a map switch that failed) lies under those sheets but over the rest.
+        if (CancelStandIn() || WorldNotice.AnswerBackKey(UIRoot.Current))
         {
             DropEscape();
             mEscapeTimeCal = 0;

@@ -10,13 +10,20 @@ public sealed partial class FUIViewManager
 {
     /// <summary>
     /// The open views that take keys, the top one first; none while the card game holds the keys itself. An outside
-    /// service's sheet over them takes the keys alone, and Enter never guesses its button: one may buy a pack.
+    /// service's sheet over them takes the keys alone, and Enter never guesses its button: one may buy a pack. The
+    /// Town Hall's card, under those sheets and over the views, takes them alone too, Enter pressing its one button.
     /// </summary>
     public IEnumerable<KeyScope> KeyScopes()
     {
         if (StandInSheet.TopOn(UIRoot.Current) is { } sheet)
         {
             yield return new KeyScope(sheet, GuessDefault: false);
+            yield break;
+        }
+
+        if (WorldNotice.TopOn(UIRoot.Current) is { } notice)
+        {
+            yield return new KeyScope(notice, WorldNotice.ButtonOf(notice));
             yield break;
         }
 
