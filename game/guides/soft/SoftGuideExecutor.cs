@@ -253,13 +253,26 @@ public sealed class SoftGuideExecutor
         mSoftGuideProcessing = null;
     }
 
-    /// <summary>Keeps a panel finger on its target; a target that is gone leaves the finger as it was.</summary>
+    /// <summary>
+    /// Keeps a panel finger on its target. A target that is gone (its screen rebuilt for a new language, or closed)
+    /// takes the finger with it; the key stays queued, so the rebuilt button is asked for again.
+    /// </summary>
     public void Update(float fDeltaTime)
     {
-        if (mSoftGuideProcessing is { FollowType: SoftGuideFingerFollowType.Panel } guide)
+        if (mSoftGuideProcessing is not { FollowType: SoftGuideFingerFollowType.Panel } guide)
         {
-            PlaceFinger(guide);
+            return;
         }
+
+        if (FindTarget(guide) is null)
+        {
+            DisposeSoftGuideProcessingObject();
+            Guide?.SoftGuideInProcess?.Remove(GuideSetID);
+            StartGuide(0);
+            return;
+        }
+
+        PlaceFinger(guide);
     }
 
     public void Destroy()

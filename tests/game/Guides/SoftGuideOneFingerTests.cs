@@ -118,6 +118,27 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    // A language change rebuilds the screens under a showing hint: its hand stood on where the old button had been,
+    // pointing at nothing, and stayed after the rebuilt button was pressed.
+    [Fact]
+    public void A_hints_finger_goes_with_its_gone_button_and_comes_back_on_the_one_showing()
+    {
+        using var run = new GameRun(mData);
+        var (main, finger) = StartWithTheTaskHint(run);
+        var hint = Assert.Single(Fingers());
+        var gone = new Platform.UI.Widget();
+        hint.FollowPanel = gone;
+        gone.Dispose();
+
+        run.Host.RunFrames(5);
+        Assert.True(finger.IsDisposed, "the hint's finger stayed after its button was gone");
+        var again = Assert.Single(Fingers());
+        Assert.Equal((int)ESoftGuideKeyType.GuideKeyTask, again.SoftGuideConfig!.ID);
+        Assert.Same(main.MainPage!.Content.TaskBtn, again.FollowPanel);
+        Assert.True(again.Finger!.Visible, "the hint's finger did not come back on the button showing");
+        Assert.True(run.Quit());
+    }
+
     // After the move to the next city every building was new, and a hand stood over each one in sight.
     [Fact]
     public void Of_the_new_buildings_in_sight_one_wears_its_finger_at_a_time_and_the_next_when_it_is_opened()
