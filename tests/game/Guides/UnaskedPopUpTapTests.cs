@@ -178,10 +178,7 @@ public sealed class UnaskedPopUpTapTests : DataFolderTest
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var views = FUIViewManager.Instance;
-        var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
-        Assert.True(run.Host.RunUntil(() => open.IsCompleted && views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600));
-        ((TileMatchGameStartPageViewController)views.GetView(TileMatchGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGameDirect();
-        Assert.True(run.Host.RunUntil(() => Game.TileMatch.LevelController.IsLevelLoaded && views.GetView(TileMatchGameDialogViewController.ViewName) is { IsOpen: true }, 900), "the board never stood");
+        Assert.True(run.OpenTileBoard(), "the board never stood");
 
         var model = Game.Model.Instance;
         model.Player.UnLockedSpeedUp = true;

@@ -50,19 +50,24 @@ public sealed class RoadTrafficTests : IDisposable
     private void Step(float dt) => mTraffic.Update(dt);
 
     /// <summary>Nodes 1 to 5 four units apart along x, each running straight on into the next.</summary>
-    private static TrafficCityData Street()
+    private static TrafficCityData Street() => Road([.. Enumerable.Range(0, 5).Select(k => new Vector3(k * 4, 0, 0))]);
+
+    /// <summary>A one-way road through the given points, node 1 its way in and the last its way out.</summary>
+    private static TrafficCityData Road(Vector3[] rPositions, int nTurnAt = 0, float fRadius = 0, List<Vector3>? rArc = null)
     {
-        var data = new TrafficCityData { ImportNodeIDs = [1], ExportNodeIDs = [5] };
-        for (var id = 1; id <= 5; id++)
+        var last = rPositions.Length;
+        var data = new TrafficCityData { ImportNodeIDs = [1], ExportNodeIDs = [last] };
+        for (var id = 1; id <= last; id++)
         {
+            var turn = id == nTurnAt;
             data.NodeDatas.Add(new TrafficCityNodeData
             {
                 NodeID = id,
                 BlockID = 1,
-                NodeType = id == 1 ? TrafficCityNodeType.Import : id == 5 ? TrafficCityNodeType.Export : TrafficCityNodeType.Normal,
-                Position = new Vector3((id - 1) * 4, 0, 0),
-                NextNodes = id < 5 ? [id + 1] : [],
-                Corners = [new TrafficCityCornerData { PrevNode = id - 1, NextNode = id < 5 ? id + 1 : 0 }],
+                NodeType = id == 1 ? TrafficCityNodeType.Import : id == last ? TrafficCityNodeType.Export : TrafficCityNodeType.Normal,
+                Position = rPositions[id - 1],
+                NextNodes = id < last ? [id + 1] : [],
+                Corners = [new TrafficCityCornerData { PrevNode = id - 1, NextNode = id < last ? id + 1 : 0, ActualSmoothRadius = turn ? fRadius : 0, Points = turn ? rArc! : [] }],
             });
         }
 
@@ -156,22 +161,7 @@ public sealed class RoadTrafficTests : IDisposable
         const float Radius = 1;
         var arc = Enumerable.Range(0, 5).Select(k => k * MathF.PI / 8)
             .Select(a => new Vector3(4 - Radius + (Radius * MathF.Sin(a)), Radius - (Radius * MathF.Cos(a)), 0)).ToList();
-        var positions = new[] { Vector3.Zero, new Vector3(4, 0, 0), new Vector3(4, 4, 0) };
-        var data = new TrafficCityData { ImportNodeIDs = [1], ExportNodeIDs = [3] };
-        for (var id = 1; id <= 3; id++)
-        {
-            data.NodeDatas.Add(new TrafficCityNodeData
-            {
-                NodeID = id,
-                BlockID = 1,
-                NodeType = id == 1 ? TrafficCityNodeType.Import : id == 3 ? TrafficCityNodeType.Export : TrafficCityNodeType.Normal,
-                Position = positions[id - 1],
-                NextNodes = id < 3 ? [id + 1] : [],
-                Corners = [new TrafficCityCornerData { PrevNode = id - 1, NextNode = id < 3 ? id + 1 : 0, ActualSmoothRadius = id == 2 ? Radius : 0, Points = id == 2 ? arc : [] }],
-            });
-        }
-
-        return data;
+        return Road([Vector3.Zero, new Vector3(4, 0, 0), new Vector3(4, 4, 0)], 2, Radius, arc);
     }
 
     [Fact]

@@ -87,6 +87,21 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>Asks the game to end as the window's close button does; true once it may.</summary>
+    /// <summary>Opens the tile game from the city and starts its level at once; true once the board stands still.</summary>
+    public bool OpenTileBoard()
+    {
+        var views = FUIViewManager.Instance;
+        var open = Game.World.Instance.TileMatchGameManager!.OpenGame();
+        if (!Host.RunUntil(() => open.IsCompleted && views.GetView(TileMatchGameStartPageViewController.ViewName) is { IsOpen: true }, 600))
+        {
+            return false;
+        }
+
+        ((TileMatchGameStartPageViewController)views.GetView(TileMatchGameStartPageViewController.ViewName)!.ViewController!).OnClick_StartGameDirect();
+        return Host.RunUntil(() => Game.TileMatch.LevelController.IsLevelLoaded && !Game.TileMatch.LevelController.IsBusy
+            && views.GetView(TileMatchGameDialogViewController.ViewName) is { IsOpen: true }, 900);
+    }
+
     public bool Quit()
     {
         Engine.RequestQuit();
