@@ -14,11 +14,8 @@ public sealed class LeftColumnsMirrorTests : DataFolderTest
     [InlineData("Arabic")]
     public void The_code_placed_columns_keep_to_the_reading_start_side(string rLanguage)
     {
-        PreferLanguage(rLanguage);
-        try
+        InCity(rLanguage, run =>
         {
-            using var run = new GameRun(mData);
-            Assert.True(run.StartCity(), run.Entry.StartFailure);
             var lived = DevelopTool.MakeLivedInCity();
             Assert.True(run.Host.RunUntil(() => lived.IsCompleted, 1800));
             var main = (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
@@ -36,10 +33,6 @@ public sealed class LeftColumnsMirrorTests : DataFolderTest
                 var fromStart = rLanguage == "Arabic" ? content.Width - button.X - button.Width : button.X;
                 Assert.True(Math.Abs(fromStart - MainPageColumns.ColumnX) < .5f, $"{button.Name} stands {fromStart} from the reading start, not {MainPageColumns.ColumnX}");
             }
-        }
-        finally
-        {
-            Platform.UI.UIConfig.RightToLeft = false;
-        }
+        });
     }
 }

@@ -12,11 +12,8 @@ public sealed class DailyTiersMirrorTests : DataFolderTest
     [InlineData("Arabic")]
     public void Each_tier_stands_where_the_fill_reaches_it(string rLanguage)
     {
-        PreferLanguage(rLanguage);
-        try
+        InCity(rLanguage, run =>
         {
-            using var run = new GameRun(mData);
-            Assert.True(run.StartCity(), run.Entry.StartFailure);
             var (_, dialog) = MissionJourneyTests.OpenDialog(run);
             var tab = dialog.Content.Daily;
             tab.UpdateContent();
@@ -33,10 +30,6 @@ public sealed class DailyTiersMirrorTests : DataFolderTest
                 var slack = i == tiers.Count - 1 ? pop.Width / 2 : 1;
                 Assert.True(Math.Abs(pop.MidX - at) <= slack, $"tier {tiers[i].RewardValue}'s pop stands at {pop.MidX}, its point on the bar at {at}");
             }
-        }
-        finally
-        {
-            Platform.UI.UIConfig.RightToLeft = false;
-        }
+        });
     }
 }

@@ -24,6 +24,25 @@ public abstract class DataFolderTest : IDisposable
         preferences.Save();
     }
 
+    /// <summary>
+    /// Starts the city in the given language and runs the check on it; the language's reading side is set back after,
+    /// as it is a static every later test would inherit.
+    /// </summary>
+    private protected void InCity(string rLanguage, Action<GameRun> check)
+    {
+        PreferLanguage(rLanguage);
+        try
+        {
+            using var run = new GameRun(mData);
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            check(run);
+        }
+        finally
+        {
+            Platform.UI.UIConfig.RightToLeft = false;
+        }
+    }
+
     /// <summary>A test's own clean-up, before the data folder goes.</summary>
     protected virtual void OnDispose()
     {
