@@ -69,7 +69,7 @@ public sealed partial class World
         await EnterNewCityMap(false);
         MapSwitchResourceCaclator?.BindEvent();
         UIInteractBubbleManager.Instance.Initialize();
-        SoftGuideManager.Instance.Initialize();
+        StartSoftGuidesAgain();
         PropertyFlyManager.Instance.Initialize();
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         Model.Instance.CheckBuildingPreMapSlotStatus();
@@ -127,8 +127,7 @@ public sealed partial class World
         AsyncWrap.WrapErrors(DynamicEventManager.Instance.Initialize(true));
         MapSwitchResourceCaclator?.BindEvent();
         Model.Instance.CheckBuildingPreMapSlotStatus();
-        SoftGuideManager.Instance.Initialize();
-        SoftGuideManager.Instance.RevertSoftGuide();
+        StartSoftGuidesAgain();
         CityNewsManager.Instance.TriggerEventMapUnlock(next);
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);
         GameSaveManager.Instance.SaveRequest();
@@ -145,6 +144,16 @@ public sealed partial class World
         await map.Initialize(bIsFirstEnterGame);
         await map.InitializeViews();
         MissionGuideTip.Instance.Initialize();
+    }
+
+    /// <summary>
+    /// The hints of the map now shown: the main screen opened before they were set up, so its own asks went nowhere,
+    /// and every set asks again for what it showed or queued.
+    /// </summary>
+    private static void StartSoftGuidesAgain()
+    {
+        SoftGuideManager.Instance.Initialize();
+        SoftGuideManager.Instance.RevertSoftGuide();
     }
 
     /// <summary>The sound pools, the bubble roots and the fly pool belong to a map; they are rebuilt for the next one.</summary>

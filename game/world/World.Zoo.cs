@@ -65,7 +65,7 @@ public sealed partial class World
         MapSwitchResourceCaclator?.BindEvent();
         UIInteractBubbleManager.Instance.Initialize();
         MissionGuideTip.Instance.Initialize();
-        SoftGuideManager.Instance.Initialize();
+        StartSoftGuidesAgain();
         PropertyFlyManager.Instance.Initialize();
         zoo.AfterLoadMap();
         EventManager.Instance.Distribute(typeof(GameEventExpansionProgress), 0.8f, 1f);

@@ -33,6 +33,8 @@ public sealed partial class World : TSingleton<World>
     {
         IsInitialized = false;
         DynamicEventManager.Instance.Destroy();
+        // The hint sets hold the old game's saved queues; the next game's start makes its own.
+        SoftGuideManager.Instance.Destroy();
         if (mCurMapManager is { } old)
         {
             await old.Destroy();

@@ -139,6 +139,61 @@ public sealed class SoftGuideOneFingerTests : DataFolderTest
         Assert.True(run.Quit());
     }
 
+    // A hint showing when the player went to the zoo never came back in the city: the city's main screen opened
+    // before the hints were set up again, and nothing asked for them after. The zoo's own main screen has the task
+    // button but no train notice: the train's hint waits in the queue there and comes back with the city.
+    [Theory]
+    [InlineData(ESoftGuideKeyType.GuideKeyTask, true)]
+    [InlineData(ESoftGuideKeyType.GuideKeyFirstSpecialEventTrainArrive, false)]
+    public void A_hint_showing_before_a_zoo_trip_is_back_on_its_target_in_the_city_and_only_where_the_zoo_has_it(ESoftGuideKeyType rKey, bool bInTheZoo)
+    {
+        using var run = new GameRun(mData);
+        var main = StartWithTheTaskButton(run);
+        if (rKey == ESoftGuideKeyType.GuideKeyFirstSpecialEventTrainArrive)
+        {
+            SpecialEventManager.Instance.TriggerSpecialEvent(SpecialEventType.TrainComming, 3600, Vector3.Zero);
+        }
+
+        SoftGuideManager.Instance.TriggerSoftGuide(rKey);
+        run.Host.RunFrames(10);
+        Assert.True(main.CanSoftGuideProcessing(rKey));
+        Assert.True(Assert.Single(Fingers()).Finger!.Visible, "the hint's finger did not show in the city");
+
+        // Looked at before the task hint's idle ask (three quiet seconds) could bring it back by chance.
+        SoftGuideObject? Shown(MainPageViewController rMain)
+        {
+            Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.CheckIsOnlyFixedView(), 300), "the switch left a page over the map");
+            run.Host.RunFrames(10);
+            var shown = Fingers().Where(f => f.SoftGuideConfig!.ID == (int)rKey).ToList();
+            Assert.All(shown, f => Assert.True(f.FollowPanel is { IsDisposed: false } p && p.IsDescendantOf(rMain.MainPage!), "the hint's finger follows a gone screen"));
+            return shown.SingleOrDefault(f => f.Finger is { Visible: true, IsDisposed: false });
+        }
+
+        MainPageViewController Main() => (MainPageViewController)FUIViewManager.Instance.GetView(MainPageViewController.ViewName)!.ViewController!;
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Assert.True(run.SwitchMap(MapType.Zoo));
+        var zoo = Main();
+        // The enclosure just built is new and wears its own finger, which goes first.
+        foreach (var building in Game.World.Instance.SceneLevelMap!.GetBuildings())
+        {
+            building.ClearFinger();
+        }
+
+        Assert.Equal(bInTheZoo, zoo.CanSoftGuideProcessing(rKey));
+        var inZoo = Shown(zoo);
+        Assert.True(bInTheZoo == inZoo is not null, bInTheZoo ? "the hint did not show on the zoo's own button" : "a city hint showed in the zoo");
+
+        Assert.True(run.SwitchMap(MapType.MainCity));
+        var city = Main();
+        var back = Shown(city);
+        Assert.True(back is not null, "the hint did not come back in the city");
+        Platform.UI.Widget target = rKey == ESoftGuideKeyType.GuideKeyTask ? city.MainPage!.Content.TaskBtn : city.MainPage!.Content.List;
+        Assert.True(back.FollowPanel == target || back.FollowPanel!.IsDescendantOf(target), $"the hint's finger is back on {back.FollowPanel?.Name}");
+
+        Assert.Single(Fingers());
+        Assert.True(run.Quit());
+    }
+
     // After the move to the next city every building was new, and a hand stood over each one in sight.
     [Fact]
     public void Of_the_new_buildings_in_sight_one_wears_its_finger_at_a_time_and_the_next_when_it_is_opened()

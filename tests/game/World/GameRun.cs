@@ -86,6 +86,14 @@ internal sealed class GameRun : IDisposable
         return Host.RunUntil(() => task is { IsCompleted: true }, 1800) && task!.IsCompletedSuccessfully;
     }
 
+    /// <summary>Shows the map as the zoo's gate and its way home do; true once the switch has ended well.</summary>
+    public bool SwitchMap(MapType rMap)
+    {
+        Task? task = null;
+        Engine.SyncContext.Post(_ => task = Game.World.Instance.SwitchMap(rMap, null), null);
+        return Host.RunUntil(() => task is { IsCompleted: true }, 1800) && task!.IsCompletedSuccessfully;
+    }
+
     /// <summary>Asks the game to end as the window's close button does; true once it may.</summary>
     /// <summary>Opens the tile game from the city and starts its level at once; true once the board stands still.</summary>
     public bool OpenTileBoard()
