@@ -199,10 +199,14 @@ public sealed class MissionGuideTip : TSingleton<MissionGuideTip>
         }
     }
 
+    // A dialog that came by itself (the speed-up's refill offer when the budget ran dry) covers the map: the block's
+    // finger, sorted over dialogs, stood on the offer's card pointing at nothing there. It waits unseen until only the
+    // map's own screens are open again.
     private static void Place(Widget rFinger, Vector3 rWorldPosition)
     {
         var ui = LogicTool.GetUIPos(rWorldPosition, UIRoot.Current?.Panel);
         rFinger.SetPosition(ui.X, ui.Y);
+        rFinger.Visible = FUIViewManager.Instance.CheckIsOnlyFixedView();
     }
 
     private void OnInput(InputEvent rEvent)
