@@ -1,5 +1,5 @@
-using Ombrix.Core;
 using Game.UI.CityJournalPackage;
+using Ombrix.Core;
 using Platform.UI;
 using SkiaSharp;
 
