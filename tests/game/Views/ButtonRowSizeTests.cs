@@ -14,12 +14,13 @@ public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "Cer
 })
 {
     // "受け取る" stood larger than "もっと受け取る" beside it, and "Complete" beside the camera larger than "Complete" by
-    // its diamond price.
+    // its diamond price. The decorations page's Arabic "Get more" ("احصل على المزيد") took "Dress up" down with it to
+    // 22 of 34, unreadable in a small window.
     [Theory]
-    [InlineData("claim or claim more")]
-    [InlineData("complete by video or diamonds")]
-    [InlineData("dress up or get more")]
-    public void The_words_of_two_buttons_in_a_row_are_drawn_at_one_size(string rCase)
+    [InlineData("claim or claim more", 0)]
+    [InlineData("complete by video or diamonds", 0)]
+    [InlineData("dress up or get more", .7f)]
+    public void The_words_of_two_buttons_in_a_row_are_drawn_at_one_size(string rCase, float fLeastShare)
     {
         var texts = ContentTexts.Read();
         var problems = new List<string>();
@@ -32,7 +33,7 @@ public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "Cer
                 _ => DressUpOrGetMore(texts.Get(language, "UI_CollectionPage_DressUpCity") ?? "", texts.Get(language, "UI_CollectionPage_GetCollection") ?? ""),
             };
             var sizes = words.Select(w => w.TextFit!.Value.DrawnSize).ToList();
-            if (sizes.Max() - sizes.Min() > .01f || words.Any(w => w.TextFit!.Value.Overflows))
+            if (sizes.Max() - sizes.Min() > .01f || words.Any(w => w.TextFit!.Value.Overflows) || sizes.Min() < fLeastShare * words[0].FontSize)
             {
                 problems.Add($"{language}: " + string.Join(" / ", words.Select((w, i) => $"\"{w.PlainText}\" at {sizes[i]:0.#}")));
             }
