@@ -61,11 +61,15 @@ public static class MainPageColumns
     /// <summary>The shown buttons of the bottom bar, centred, each this far from the next.</summary>
     public const float BottomStep = 206;
 
-    /// <summary>The x of each shown button: centred, and closer together when the row would leave the screen.</summary>
+    /// <summary>
+    /// The x of each shown button, in the bar's order: centred, and closer together when the row would leave the
+    /// screen. Right to left the first stands at the right, as the mirrored page reads.
+    /// </summary>
     public static float[] BottomBar(int nShown, float fWidth, float fButtonWidth)
     {
         var step = nShown > 1 ? Math.Min(BottomStep, (fWidth - fButtonWidth) / (nShown - 1)) : BottomStep;
         var start = (fWidth - ((nShown - 1) * step + fButtonWidth)) / 2;
-        return [.. Enumerable.Range(0, nShown).Select(i => start + i * step)];
+        var rightToLeft = Platform.UI.UIConfig.RightToLeft;
+        return [.. Enumerable.Range(0, nShown).Select(i => start + i * step).Select(x => rightToLeft ? fWidth - fButtonWidth - x : x)];
     }
 }

@@ -24,8 +24,8 @@ public partial class Panel
 
         if (ScrollPane != null)
         {
-            var p = ScrollPane.Position;
-            canvas.Translate(-p.X, -p.Y);
+            var p = ScrollPane.ContentOffset;
+            canvas.Translate(p.X, p.Y);
         }
 
         DrawChildren(canvas, alpha, grey);
@@ -84,7 +84,7 @@ public partial class Panel
             var childPoint = local;
             if (ScrollPane != null)
             {
-                childPoint += ScrollPane.Position;
+                childPoint -= ScrollPane.ContentOffset;
             }
 
             var order = DrawOrder;

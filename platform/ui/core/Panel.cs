@@ -260,8 +260,8 @@ public partial class Panel : Widget
                 return SKMatrix.Identity;
             }
 
-            var p = ScrollPane.Position;
-            return SKMatrix.CreateTranslation(-p.X, -p.Y);
+            var p = ScrollPane.ContentOffset;
+            return SKMatrix.CreateTranslation(p.X, p.Y);
         }
     }
 

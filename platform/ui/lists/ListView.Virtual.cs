@@ -175,9 +175,9 @@ public partial class ListView
     private Vector2 VirtualPosition(int index)
     {
         var p = UnmirroredPosition(index);
-        if (UIConfig.RightToLeft && !ScrollsVertically && VirtualExtent(mNumItems) <= Width + .5f)
+        if (UIConfig.RightToLeft && !ScrollsVertically)
         {
-            // A row that fits runs from the right edge, as a plain one does; one that scrolls keeps its start at the left.
+            // A row runs from the right edge, as a plain one does, and one that scrolls goes on leftwards.
             var width = mExtents != null ? mExtents[index] : mItemSize.X;
             p.X = Width - p.X - width;
         }

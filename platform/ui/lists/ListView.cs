@@ -233,7 +233,8 @@ public partial class ListView : Panel
             }
 
             var vertical = ScrollPane.Direction != ScrollDirection.Horizontal;
-            if (vertical ? c.Y + c.Height > pos.Y : c.X + c.Width > pos.X)
+            var end = vertical ? c.Y + c.Height : ScrollPane.RunsFromRight ? Width - c.X : c.X + c.Width;
+            if (end > (vertical ? pos.Y : pos.X))
             {
                 return i;
             }
@@ -242,7 +243,7 @@ public partial class ListView : Panel
         return -1;
     }
 
-    /// <summary>Scrolls an item into view; placeFirst puts it at the top (or left).</summary>
+    /// <summary>Scrolls an item into view; placeFirst puts it at the top (or the start of a row).</summary>
     public void ScrollToView(int index, bool animated = false, bool placeFirst = false)
     {
         var rect = IsVirtual ? VirtualItemRect(index) : ItemRect(index);
@@ -350,7 +351,7 @@ public partial class ListView : Panel
         return new SKRect(c.X, c.Y, c.X + c.Width, c.Y + c.Height);
     }
 
-    /// <summary>Right to left: each row runs from the right edge, the first item on the right.</summary>
+    /// <summary>Right to left: each row (or column of a vertical flow) runs from the right edge, the first item on the right.</summary>
     private void MirrorRows(float width)
     {
         foreach (var c in Children)
@@ -457,8 +458,8 @@ public partial class ListView : Panel
             }
 
             mContentSize = new Vector2(maxX, maxY);
-            // A row that scrolls keeps its start at the left, where the scroll begins.
-            mRowsMirrored = UIConfig.RightToLeft && (mLayout == ListLayout.FlowHorizontal || (mLayout == ListLayout.SingleRow && maxX <= Width + .5f));
+            // Rows run from the right edge; a row that scrolls goes on leftwards past it, where its scroll leads.
+            mRowsMirrored = UIConfig.RightToLeft && mLayout != ListLayout.SingleColumn;
             if (mRowsMirrored)
             {
                 MirrorRows(Width);

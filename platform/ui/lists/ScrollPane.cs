@@ -50,12 +50,13 @@ public sealed class ScrollPane
             }
 
             var b = mOwner.ContentBounds();
-            return new Vector2(Math.Max(0, b.Right), Math.Max(0, b.Bottom));
+            return new Vector2(Math.Max(0, RunsFromRight ? mOwner.Width - b.Left : b.Right), Math.Max(0, b.Bottom));
         }
     }
 
     public Vector2 ViewSize => new(mOwner.Width, mOwner.Height);
 
+    /// <summary>How far the content is scrolled from its start (from the right edge when it runs from the right).</summary>
     public Vector2 Position => mPosition;
 
     public float PosX { get => mPosition.X; set => SetPosition(new Vector2(value, mPosition.Y), false); }
@@ -78,6 +79,16 @@ public sealed class ScrollPane
 
     public bool CanScrollVertically => Direction != ScrollDirection.Horizontal;
 
+    /// <summary>
+    /// Right to left a horizontal scroll starts at the right edge: its content is laid from there leftwards (into
+    /// negative x), and scrolling on moves it rightwards. The position still counts from the start, so code that
+    /// scrolls by it reads the same both ways.
+    /// </summary>
+    public bool RunsFromRight => UIConfig.RightToLeft && Direction == ScrollDirection.Horizontal;
+
+    /// <summary>Where the content stands in its panel: against the position, mirrored when it runs from the right.</summary>
+    internal Vector2 ContentOffset => RunsFromRight ? new Vector2(mPosition.X, -mPosition.Y) : -mPosition;
+
     public void SetPosition(Vector2 position, bool animated)
     {
         var clamped = Clamp(position);
@@ -96,9 +107,15 @@ public sealed class ScrollPane
 
     public void ScrollTop(bool animated = false) => SetPosition(new Vector2(mPosition.X, 0), animated);
 
-    /// <summary>Brings a rectangle of the content into view; with placeFirst it goes to the top (or left).</summary>
+    /// <summary>Brings a rectangle of the content into view; with placeFirst it goes to the top (or the start).</summary>
     public void ScrollToView(SkiaSharp.SKRect rect, bool animated, bool placeFirst)
     {
+        if (RunsFromRight)
+        {
+            // Counted from the right edge, as the position is.
+            rect = new SkiaSharp.SKRect(mOwner.Width - rect.Right, rect.Top, mOwner.Width - rect.Left, rect.Bottom);
+        }
+
         var target = mPosition;
         var view = ViewSize;
         if (CanScrollVertically)
@@ -140,6 +157,11 @@ public sealed class ScrollPane
     internal void Drag(Vector2 point)
     {
         var delta = point - mDragLast;
+        if (RunsFromRight)
+        {
+            delta.X = -delta.X;
+        }
+
         if (!CanScrollHorizontally)
         {
             delta.X = 0;
@@ -195,7 +217,8 @@ public sealed class ScrollPane
         if (mAnimFrom is { } from)
         {
             mAnimTime += dt;
-            var f = Easing.Evaluate(Ease.OutCubic, mAnimTime / ScrollToSeconds);
+            // Past its time the curve runs on beyond its end: a long frame would carry the scroll past the target.
+            var f = Easing.Evaluate(Ease.OutCubic, Math.Min(1, mAnimTime / ScrollToSeconds));
             Move(Vector2.Lerp(from, mAnimTo, f));
             if (f >= 1)
             {

@@ -1,5 +1,7 @@
 namespace Game.Tests.Main;
 
+// One test turns the toolkit's right-to-left mode on, which every other layout would read.
+[Collection(Views.RightToLeftCollection.Name)]
 public class MainPageColumnsTests
 {
     [Theory]
@@ -39,6 +41,24 @@ public class MainPageColumnsTests
         var six = MainPageColumns.BottomBar(6, 1080, 196);
         Assert.Equal(0, six[0], 3);
         Assert.Equal(1080 - 196, six[^1], 3);
+    }
+
+    // In Arabic the bar kept its Latin order, missions at the left and the shop at the right, under a mirrored page.
+    [Fact]
+    public void Right_to_left_the_bottom_bar_starts_at_the_right()
+    {
+        Platform.UI.UIConfig.RightToLeft = true;
+        try
+        {
+            var five = MainPageColumns.BottomBar(5, 1080, 196);
+            Assert.Equal(1080 - 196, five[0] + five[^1], 3);
+            Assert.True(five.Zip(five.Skip(1)).All(p => p.First > p.Second), string.Join(", ", five));
+            Assert.Equal([442f], MainPageColumns.BottomBar(1, 1080, 196));
+        }
+        finally
+        {
+            Platform.UI.UIConfig.RightToLeft = false;
+        }
     }
 
     [Theory]

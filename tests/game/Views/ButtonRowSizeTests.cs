@@ -6,28 +6,34 @@ using Platform.UI;
 namespace Game.Tests.Views;
 
 /// <summary>Buttons side by side read as one pair: their words are drawn at one size, in every language.</summary>
-public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "CeremonyPackage"], () =>
+public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "CeremonyPackage", "ProsperityPackage"], () =>
 {
     MissionPackageBinder.BindAll();
     CeremonyPackageBinder.BindAll();
+    Game.UI.ProsperityPackage.ProsperityPackageBinder.BindAll();
 })
 {
     // "受け取る" stood larger than "もっと受け取る" beside it, and "Complete" beside the camera larger than "Complete" by
-    // its diamond price.
+    // its diamond price. The decorations page's Arabic "Get more" ("احصل على المزيد") took "Dress up" down with it to
+    // 22 of 34, unreadable in a small window.
     [Theory]
-    [InlineData("claim or claim more")]
-    [InlineData("complete by video or diamonds")]
-    public void The_words_of_two_buttons_in_a_row_are_drawn_at_one_size(string rCase)
+    [InlineData("claim or claim more", 0)]
+    [InlineData("complete by video or diamonds", 0)]
+    [InlineData("dress up or get more", .7f)]
+    public void The_words_of_two_buttons_in_a_row_are_drawn_at_one_size(string rCase, float fLeastShare)
     {
         var texts = ContentTexts.Read();
         var problems = new List<string>();
         foreach (var language in EveryLanguage())
         {
-            TextField[] words = rCase == "claim or claim more"
-                ? ClaimOrMore(texts.Get(language, "UI_GetMore_Claim") ?? "", texts.Get(language, "UI_GetMore_ClaimMore") ?? "")
-                : CompleteTwoWays(texts.Get(language, "UI_Ceremony_AllReward") ?? "");
+            var words = rCase switch
+            {
+                "claim or claim more" => ClaimOrMore(texts.Get(language, "UI_GetMore_Claim") ?? "", texts.Get(language, "UI_GetMore_ClaimMore") ?? ""),
+                "complete by video or diamonds" => CompleteTwoWays(texts.Get(language, "UI_Ceremony_AllReward") ?? ""),
+                _ => DressUpOrGetMore(texts.Get(language, "UI_CollectionPage_DressUpCity") ?? "", texts.Get(language, "UI_CollectionPage_GetCollection") ?? ""),
+            };
             var sizes = words.Select(w => w.TextFit!.Value.DrawnSize).ToList();
-            if (sizes.Max() - sizes.Min() > .01f || words.Any(w => w.TextFit!.Value.Overflows))
+            if (sizes.Max() - sizes.Min() > .01f || words.Any(w => w.TextFit!.Value.Overflows) || sizes.Min() < fLeastShare * words[0].FontSize)
             {
                 problems.Add($"{language}: " + string.Join(" / ", words.Select((w, i) => $"\"{w.PlainText}\" at {sizes[i]:0.#}")));
             }
@@ -75,6 +81,14 @@ public sealed class ButtonRowSizeTests() : LayoutFitTest(["MissionPackage", "Cer
         content.VideoBtn.type.SelectedIndex = UIButton.PageVideo;
         content.VideoBtn.IconLabel.Text = rMore;
         return [content.GetBtn.Label, content.VideoBtn.IconLabel];
+    }
+
+    private static TextField[] DressUpOrGetMore(string rDressUp, string rGetMore)
+    {
+        var content = Game.UI.ProsperityPackage.UICollectionContent.CreateInstance()!;
+        content.DressUpBtn.Title.Text = rDressUp;
+        content.GetBtn.Title.Text = rGetMore;
+        return [content.DressUpBtn.Title, content.GetBtn.Title];
     }
 
     private static TextField[] CompleteTwoWays(string rComplete)

@@ -1,4 +1,5 @@
 using Game.UI.CityJournalPackage;
+using Ombrix.Core;
 using Platform.UI;
 using SkiaSharp;
 
@@ -173,6 +174,30 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
         }
 
         Assert.True(met.Count == 0, $"the arrow at {arrow} meets " + string.Join("; ", met));
+    }
+
+    // Right to left the arrow stood at the row's left edge pointing left, while the cards out of view lay to the right.
+    [Theory]
+    [InlineData(MultiLanguageType.English)]
+    [InlineData(MultiLanguageType.Arabic)]
+    public void The_more_arrow_stands_and_points_where_the_cards_out_of_view_lie(MultiLanguageType rLanguage)
+    {
+        LanguageSwitch.FollowLanguage(rLanguage);
+        var content = UIDropDownContent.CreateInstance()!;
+        content.isArrow.SelectedPage = "more";
+        var list = content.BuildingList;
+        var cards = Enumerable.Range(0, 6).Select(_ => list.AddItemFromPool()).ToList();
+        list.EnsureBoundsCorrect();
+        var view = list.RootBounds;
+        var hidden = cards.Where(c => c.RootBounds.Right > view.Right + .5f || c.RootBounds.Left < view.Left - .5f).ToList();
+        Assert.NotEmpty(hidden);
+        var hiddenLeft = hidden.All(c => c.RootBounds.MidX < view.MidX);
+        Assert.Equal(rLanguage == MultiLanguageType.Arabic, hiddenLeft);
+        Assert.True(cards[0].RootBounds.Left >= view.Left - .5f && cards[0].RootBounds.Right <= view.Right + .5f, "the first card starts in view");
+        var arrow = content.ArrowHint;
+        Assert.Equal(hiddenLeft, arrow.RootBounds.MidX < view.MidX);
+        // The picture points right as drawn; mirrored it points left.
+        Assert.Equal(hiddenLeft, Pictures.Mirrored(arrow.FlipX, Pictures.ShowsAWay(arrow.Url)));
     }
 
     /// <summary>The cards of an expanded row by their states, and whether one of them needs the layout's full height.</summary>

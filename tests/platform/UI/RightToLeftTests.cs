@@ -122,11 +122,12 @@ public sealed class RightToLeftTests : IDisposable
         Assert.Equal(fLength - 100, row.GetChildAt(0).X, 1);
     }
 
-    // A virtual row (the decorations under their tabs) started at the left however few it held.
+    // A virtual row (the decorations under their tabs) started at the left however few it held, and one that
+    // scrolled kept its first item at the left edge.
     [Theory]
     [InlineData(4, 400)]
-    [InlineData(12, 0)]
-    public void A_virtual_row_that_fits_runs_from_the_right_and_one_that_scrolls_from_the_left(int nItems, float fFirstX)
+    [InlineData(12, 400)]
+    public void A_virtual_row_runs_from_the_right_whether_it_fits_or_scrolls(int nItems, float fFirstX)
     {
         var row = Row(500, 0);
         var placed = new Dictionary<int, float>();
@@ -135,6 +136,88 @@ public sealed class RightToLeftTests : IDisposable
         row.NumItems = nItems;
         row.EnsureBoundsCorrect();
         Assert.Equal(fFirstX, placed[0], 1);
+    }
+
+    // A row that scrolled started at the left and scrolled the Latin way: drag, wheel, fling and scroll-to all
+    // moved it as if the first item stood at the left edge.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_row_that_scrolls_starts_at_the_right_and_scrolls_on_leftwards(bool bVirtual)
+    {
+        var root = new UIRoot();
+        var row = Row(500, 0);
+        root.Panel.AddChild(row);
+        if (bVirtual)
+        {
+            row.SetVirtual();
+            row.NumItems = 12;
+        }
+        else
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                row.AddItemFromPool();
+            }
+        }
+
+        row.EnsureBoundsCorrect();
+        var pane = row.ScrollPane!;
+        Assert.True(pane.RunsFromRight);
+        Assert.Equal(0, pane.PosX);
+        Assert.Equal(0, ItemAt(row, 450));
+        Assert.Equal(4, ItemAt(row, 50));
+        Assert.Equal(0, row.GetFirstChildInView());
+
+        // The finger moves right to bring in what lies to the left, and the fling goes on that way.
+        root.Input.PointerDown(0, new System.Numerics.Vector2(100, 50));
+        for (var i = 1; i <= 10; i++)
+        {
+            root.Advance(1 / 60f, 1 / 60f);
+            root.Input.PointerMove(0, new System.Numerics.Vector2(100 + (i * 20), 50));
+        }
+
+        root.Input.PointerUp(0, new System.Numerics.Vector2(300, 50));
+        var dragged = pane.PosX;
+        Assert.InRange(dragged, 180, 220);
+        Assert.Equal(2, ItemAt(row, 450));
+        root.Advance(1 / 60f, 1 / 60f);
+        Assert.True(pane.PosX > dragged);
+        for (var i = 0; i < 300; i++)
+        {
+            root.Advance(1 / 60f, 1 / 60f);
+        }
+
+        row.ScrollToView(0);
+        Assert.Equal(0, pane.PosX);
+        root.Input.Handle(new Platform.Engine.InputEvent(Platform.Engine.InputEventKind.Wheel, 250, 50, Wheel: -2));
+        root.Advance(1, 1);
+        Assert.Equal(240, pane.PosX, 1);
+
+        row.ScrollToView(6, placeFirst: true);
+        Assert.Equal(600, pane.PosX, 1);
+        Assert.Equal(6, ItemAt(row, 450));
+        Assert.Equal(6, row.GetFirstChildInView());
+        row.ScrollToView(0);
+        row.ScrollToView(11);
+        Assert.Equal(700, pane.PosX, 1);
+        Assert.Equal(11, ItemAt(row, 50));
+        Assert.Equal(7, ItemAt(row, 450));
+    }
+
+    // The item whose drawn box holds a point of the root's first row, by its index in the list.
+    private static int ItemAt(ListView rRow, float fX)
+    {
+        for (var i = 0; i < rRow.NumChildren; i++)
+        {
+            var child = rRow.GetChildAt(i);
+            if (child.IsShown && child.RootBounds.Contains(fX, 50))
+            {
+                return rRow.ChildIndexToItemIndex(i);
+            }
+        }
+
+        return -1;
     }
 
     // A single row of 100-unit items.

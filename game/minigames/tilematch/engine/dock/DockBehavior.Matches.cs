@@ -228,7 +228,7 @@ public sealed partial class DockBehavior
         var size = SlotSize;
         for (var i = 0; i < slots.Count; i++)
         {
-            slots[i].ChangePosition(new Vector3((i - 3.5f) * size.X, 0, 0));
+            slots[i].ChangePosition(SlotPlace(i - 3.5f));
         }
 
         if (slotPrefab is not null)
@@ -237,7 +237,7 @@ public sealed partial class DockBehavior
             Ombrix.Core.UtilTellurTool.SetLayer(go, Layers.LayerToName(SceneObject.Layer));
             go.SetActive(true);
             var slot = go.GetComponent<SlotBehavior>()!;
-            slot.Init(DefaultSlots, new Vector3(3.5f * size.X, 0, 0), new Vector3(size.X, size.Y, 0));
+            slot.Init(DefaultSlots, SlotPlace(3.5f), new Vector3(size.X, size.Y, 0));
             go.Transform.LocalScale = Vector3.Zero;
             Tween.Scale(go.Transform, Vector3.One, 0.1f).SetDelay(0.025f);
             slots.Add(slot);

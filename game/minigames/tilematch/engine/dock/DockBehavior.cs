@@ -78,9 +78,16 @@ public sealed partial class DockBehavior : Component
         var size = SlotSize;
         for (var i = 0; i < slots.Count; i++)
         {
-            slots[i].Init(i, new Vector3((i - 3) * fSpacing * size.X, 0, 0), new Vector3(size.X, size.Y, 0));
+            slots[i].Init(i, SlotPlace((i - 3) * fSpacing), new Vector3(size.X, size.Y, 0));
         }
     }
+
+    /// <summary>
+    /// A slot's place, counted in slot widths from the dock's middle towards where it fills to: rightwards, and
+    /// leftwards in a right-to-left language, so the first tile stands at the end that language reads from.
+    /// </summary>
+    private static Vector3 SlotPlace(float fSlots) =>
+        new((Platform.UI.UIConfig.RightToLeft ? -fSlots : fSlots) * SlotSize.X, 0, 0);
 
     public void Unload()
     {
