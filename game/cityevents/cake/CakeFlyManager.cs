@@ -36,7 +36,8 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
     /// <summary>
     /// Shows the count before the gain and, a little later, the count held now, then flies into the cake button.
     /// It comes when the player is back on the main screen, never over a screen they opened or a reward shown with
-    /// the gain; gains made meanwhile ride on the one counter.
+    /// the gain; gains made meanwhile ride on the one counter. A screen that opens while it plays (the paper, a
+    /// pop-up) sends it away, and it plays again from the start once the main screen is back.
     /// </summary>
     public async Task ShowCakeFly(int nInitialCakeItemNum)
     {
@@ -53,51 +54,76 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
             return;
         }
 
-        mIsWaiting = true;
-        try
+        while (true)
         {
-            await CakeFlyPlacement.AfterRewards();
-            await Loop.WaitUntil(IsMainScreenInSight);
-        }
-        finally
-        {
-            mIsWaiting = false;
-        }
+            mIsWaiting = true;
+            try
+            {
+                await CakeFlyPlacement.AfterRewards();
+                await Loop.WaitUntil(IsMainScreenInSight);
+            }
+            finally
+            {
+                mIsWaiting = false;
+            }
 
-        var number = ++mShowNumber;
-        if (CakeFlyPlacement.Place(ref mCakeFly) is not { } fly)
-        {
-            Land(number);
-            return;
-        }
+            var number = ++mShowNumber;
+            if (CakeFlyPlacement.Place(ref mCakeFly) is not { } fly)
+            {
+                Land(number);
+                return;
+            }
 
-        fly.Cake.Label.Text = (mPillCount ?? nInitialCakeItemNum).ToString(CultureInfo.InvariantCulture);
-        fly.Cake.Scale = Vector2.One;
-        fly.ani_rewardFly.Stop(false, false);
-        fly.ani_rewardFly.Play();
-        await Loop.Delay(CountUpMilliseconds / 1000f);
-        if (fly.IsDisposed || number != mShowNumber)
-        {
-            return;
-        }
+            var landed = await PlayCounter(fly, nInitialCakeItemNum, number);
+            if (fly.IsDisposed || number != mShowNumber)
+            {
+                return;
+            }
 
-        fly.Cake.Label.Text = (GameSaveManager.Instance.Player?.CakeEvent?.CakeItemNum ?? nInitialCakeItemNum).ToString(CultureInfo.InvariantCulture);
-        await Loop.Delay(fly.ani_rewardFly.TotalDuration - (CountUpMilliseconds / 1000f));
-        if (fly.IsDisposed || number != mShowNumber)
-        {
-            return;
-        }
+            if (landed)
+            {
+                Land(number);
+                return;
+            }
 
-        await FlyToButton(fly, number);
-        Land(number);
+            fly.ani_rewardFly.Stop(false, false);
+            fly.Cake.Alpha = 0;
+        }
     }
+
+    /// <summary>Pops the counter up, counts on and flies it into the button; false when something came over it first.</summary>
+    private async Task<bool> PlayCounter(UICakeFly rFly, int nInitialCakeItemNum, int nNumber)
+    {
+        rFly.Cake.Label.Text = (mPillCount ?? nInitialCakeItemNum).ToString(CultureInfo.InvariantCulture);
+        rFly.Cake.Scale = Vector2.One;
+        rFly.ani_rewardFly.Stop(false, false);
+        rFly.ani_rewardFly.Play();
+        if (!await Hold(rFly, nNumber, CountUpMilliseconds / 1000f))
+        {
+            return false;
+        }
+
+        rFly.Cake.Label.Text = (GameSaveManager.Instance.Player?.CakeEvent?.CakeItemNum ?? nInitialCakeItemNum).ToString(CultureInfo.InvariantCulture);
+        return await Hold(rFly, nNumber, rFly.ani_rewardFly.TotalDuration - (CountUpMilliseconds / 1000f)) && await FlyToButton(rFly, nNumber);
+    }
+
+    // Waits while the counter keeps the main screen to itself; false as soon as it does not.
+    private async Task<bool> Hold(UICakeFly rFly, int nNumber, float fSeconds)
+    {
+        var delay = Loop.Delay(fSeconds);
+        await Loop.WaitUntil(() => delay.IsCompleted || IsCutShort(rFly, nNumber));
+        return !IsCutShort(rFly, nNumber);
+    }
+
+    // A screen came over the counter, a newer counter took its place, or the screens were rebuilt.
+    private bool IsCutShort(UICakeFly rFly, int nNumber) => rFly.IsDisposed || nNumber != mShowNumber || !IsMainScreenInSight();
 
     // Nothing of the player's is in the middle now but the city and its buttons.
     private static bool IsMainScreenInSight() =>
         !CakeFlyPlacement.IsRewardShown && FUIViewManager.Instance.CheckIsOnlyFixedView() && World.Instance.IsInitialized;
 
     /// <summary>The cake glides into the button and is gone; without a button in sight it fades where it is.</summary>
-    private async Task FlyToButton(UICakeFly rFly, int nNumber)
+    private async Task<bool> FlyToButton(UICakeFly rFly, int nNumber)
     {
         var cake = rFly.Cake;
         var start = new Vector2(rFly.X, rFly.Y);
@@ -110,8 +136,14 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
 
         var flight = Tween.Float(0, 1, FlightSeconds, t =>
         {
-            if (rFly.IsDisposed || nNumber != mShowNumber)
+            if (IsCutShort(rFly, nNumber))
             {
+                // Gone at once from under a screen that came over it; a newer counter keeps the cake.
+                if (!rFly.IsDisposed && nNumber == mShowNumber)
+                {
+                    cake.Alpha = 0;
+                }
+
                 return;
             }
 
@@ -121,10 +153,13 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
             cake.Alpha = t < 0.7f ? 1 : (1 - t) / 0.3f;
         }).SetEase(Ease.InQuad);
         await flight;
-        if (!rFly.IsDisposed && nNumber == mShowNumber)
+        if (IsCutShort(rFly, nNumber))
         {
-            cake.Alpha = 0;
+            return false;
         }
+
+        cake.Alpha = 0;
+        return true;
     }
 
     // The last counter shown has reached the button, which shows the count held now.

@@ -154,27 +154,23 @@ public partial class UIBlindBoxContent
         Update(1);
     }
 
-    // A theme without the day's video draw would leave its place bare between the machine and the diamond draws:
-    // they move up into it, the five draw's extra with them.
+    // The five draw's extra as the layout put it, beside the video draw and over the five draw's corner.
+    private (float X, float Y)? mGiftLayoutXY;
+
+    // A theme without the day's video draw would leave its row bare between the machine and the diamond draws: the
+    // five draw's extra takes the video's place there. The draws keep theirs, so the page ends as every theme's does,
+    // and the extra never rises over the machine's corner.
     private void CloseUpDraws(bool bVideoShown)
     {
-        Widget[] draws = [Lottery1Btn, Lottery2Btn, Gift];
-        foreach (var draw in draws)
+        mGiftLayoutXY ??= (Gift.X, Gift.Y);
+        var (x, y) = mGiftLayoutXY.Value;
+        if (!bVideoShown)
         {
-            CardFit.Restore(draw);
+            x = VideoBtn.X + ((VideoBtn.Width - Gift.Width) / 2);
+            y = VideoBtn.Y + ((VideoBtn.Height - Gift.Height) / 2);
         }
 
-        CardFit.Restore(VideoBtn);
-        if (bVideoShown)
-        {
-            return;
-        }
-
-        var lift = Lottery1Btn.Y - VideoBtn.Y;
-        foreach (var draw in draws)
-        {
-            draw.Y -= lift;
-        }
+        Gift.SetPosition(x, y);
     }
 
     private void RefreshOneTimeBtn()

@@ -89,6 +89,42 @@ public sealed class CakeCounterTests : CityTest
         Assert.Equal(held, count.Text);
     }
 
+    // Back from the cake page the counter popped up, and the paper that opened next had the old count standing over
+    // its words for a second. A screen that opens over the counter sends it away; it plays again once the main screen
+    // is back, and the button counts on only when it lands.
+    [Fact]
+    public void A_screen_opened_while_the_counter_plays_sends_it_away_until_the_main_screen_is_back()
+    {
+        using var run = StartPastOpening();
+        Game.Model.Instance.Player.Level = Math.Max(Game.Model.Instance.Player.Level, GameConst.OpenCakeEventPlayerLevel);
+        var cake = Game.World.Instance.CakeEventManager!;
+        cake.OpenCakeEvent();
+        cake.Model.IsCakeTipsDialogOpened = true;
+        WaitOpen(run, SevenDaysSignInDialogViewController.ViewName, 5);
+        FUIViewManager.Instance.Close(View(SevenDaysSignInDialogViewController.ViewName)!.GUID);
+        run.Host.RunFrames(30);
+        var count = ((Game.UI.MainPackage.UICakeBtn)MainPageViewController.Current!.CakePill!).Label;
+
+        cake.UpdateCakeItem(UpdateCakeItemPathType.Ad);
+        var held = cake.Model.CakeItemNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(run.Host.RunUntil(() => ShownCounter() is not null, 30));
+        Assert.Equal("0", ShownCounter()!.Cake.Label.Text);
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenListDialogViewController.ViewName,
+            FUIViewLayer.Popup, 2000, null));
+        Assert.True(run.Host.RunUntil(() => ShownCounter() is null, 3), "the counter stayed as a screen opened over it");
+        WaitOpen(run, CitizenListDialogViewController.ViewName, 10);
+        Assert.False(run.Host.RunUntil(() => ShownCounter() is not null, 120), "the counter stood over the citizen list");
+        Assert.Equal("0", count.Text);
+
+        FUIViewManager.Instance.Close(View(CitizenListDialogViewController.ViewName)!.GUID);
+        Assert.True(run.Host.RunUntil(() => ShownCounter() is not null, 30));
+        Assert.Equal("0", ShownCounter()!.Cake.Label.Text);
+        Assert.True(run.Host.RunUntil(() => ShownCounter() is null, 240));
+        run.Host.RunFrames(2);
+        Assert.Equal(held, count.Text);
+    }
+
     // The counter is left on the root between pop-ups; its cake is seen only while it pops.
     private static UICakeFly? ShownCounter() =>
         UIRoot.Current!.Panel.Children.OfType<UICakeFly>().FirstOrDefault(f => f.Visible && f.Cake.Alpha > 0);

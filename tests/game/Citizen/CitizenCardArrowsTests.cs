@@ -41,17 +41,43 @@ public sealed class CitizenCardArrowsTests : DataFolderTest
     // The arrows stand beside what they page through, not on the figure, and stay on the screen.
     private static void AssertArrowsClearOfThePortrait(UI.CitizenPackage.UICitizenDetailDialogContent rCard)
     {
-        var portrait = Box(rCard.ActorIconLoader);
+        var portrait = rCard.ActorIconLoader.RootBounds;
         foreach (var arrow in new Platform.UI.Widget[] { rCard.LeftBtn, rCard.RightBtn })
         {
-            var box = Box(arrow);
+            var box = arrow.RootBounds;
             Assert.False(box.IntersectsWith(portrait), $"{arrow.Name} at {box} lies on the portrait at {portrait}");
-            var left = rCard.X + box.Left;
-            Assert.InRange(left, 0, 1080 - box.Width);
+            Assert.True(box.Left >= -.5f && box.Right <= Platform.UI.UIRoot.DesignWidth + .5f, $"{arrow.Name} at {box} leaves the screen");
         }
     }
 
-    private static System.Drawing.RectangleF Box(Platform.UI.Widget rWidget) => new(rWidget.X, rWidget.Y, rWidget.Width, rWidget.Height);
+    // The right arrow is the left one mirrored by its scale, which turned it about its own left side: it stood a whole
+    // button inside the card's edge.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void The_arrows_stand_astride_the_cards_side_edges_at_its_middle(string rLanguage) => InCity(rLanguage, run =>
+    {
+        ForceGuideManager.Instance.SetCanShowGuide(false);
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
+        var resident = CitizenRoster.InDisplayOrder().First(e => e.Actor is not null).Actor!;
+        var content = OpenCard(run, resident).CitizenDetailDialog.Content;
+        // The card has popped in.
+        run.Host.RunFrames(60);
+        var card = content.RootBounds;
+        var unit = card.Width / content.Width;
+        var (left, right) = (content.LeftBtn.RootBounds, content.RightBtn.RootBounds);
+        if (rLanguage == "Arabic")
+        {
+            // What comes next stands on the left.
+            (left, right) = (right, left);
+        }
+
+        Assert.True(Math.Abs(left.MidX - card.Left) < unit && Math.Abs(right.MidX - card.Right) < unit,
+            $"the arrows' middles stand at {left.MidX:0} and {right.MidX:0}, the card's edges at {card.Left:0} and {card.Right:0}");
+        Assert.All(new[] { left, right }, a => Assert.True(Math.Abs(a.MidY - card.MidY) < unit, $"an arrow's middle at {a.MidY:0}, the card's at {card.MidY:0}"));
+        AssertArrowsClearOfThePortrait(content);
+    });
 
     private static CitizenDetailDialogViewController OpenCard(GameRun rRun, Actor? rActor)
     {

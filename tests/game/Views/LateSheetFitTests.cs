@@ -254,7 +254,8 @@ public sealed class LateSheetFitTests : DataFolderTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // The fair's blind box has no video draw, and its place stood bare between the machine and the diamond draws.
+    // The fair's blind box has no video draw: its place stood bare between the machine and the diamond draws, and
+    // then, with the draws moved up into it, the extra stood over the machine's corner above a bare end of the page.
     [Theory]
     [InlineData(SystemLanguage.German)]
     [InlineData(SystemLanguage.English)]
@@ -268,6 +269,7 @@ public sealed class LateSheetFitTests : DataFolderTest
         Assert.Contains(themes, t => t.ContrainsAdRaffle == 0);
         Assert.Contains(themes, t => t.ContrainsAdRaffle == 1);
         var faults = new List<string>();
+        var drawsAt = new HashSet<(float, float)>();
         // There and back, so a theme with the video puts the draws back under it.
         foreach (var theme in themes.Concat(themes))
         {
@@ -275,11 +277,11 @@ public sealed class LateSheetFitTests : DataFolderTest
             run.Host.RunFrames(10);
             var unit = box.RootBounds.Width / box.Width;
             var machine = box.bg.RootBounds;
-            var shown = new Widget[] { box.VideoBtn, box.Lottery1Btn, box.Lottery2Btn }.Where(b => b.IsShown).Select(b => b.RootBounds).ToList();
+            var shown = new Widget[] { box.VideoBtn, box.Gift, box.Lottery1Btn, box.Lottery2Btn }.Where(b => b.IsShown).Select(b => b.RootBounds).ToList();
             var gap = (shown.Min(b => b.Top) - machine.Bottom) / unit;
             if (box.VideoBtn.IsShown != (theme.ContrainsAdRaffle == 1) || gap is < 0 or > 40)
             {
-                faults.Add($"{theme.TheameName}: {gap:0} units between the machine and the first draw");
+                faults.Add($"{theme.TheameName}: {gap:0} units between the machine and what stands under it");
             }
 
             var draws = new[] { box.Lottery1Btn.RootBounds, box.Lottery2Btn.RootBounds };
@@ -288,14 +290,25 @@ public sealed class LateSheetFitTests : DataFolderTest
                 faults.Add($"{theme.TheameName}: the diamond draws lie over the video draw");
             }
 
-            // The five draw's extra keeps to that button's corner.
-            var (gift, five) = (box.Gift.RootBounds, box.Lottery2Btn.RootBounds);
-            if (!gift.IntersectsWith(five) || gift.Top > five.Top)
+            // The draws end the page alike in every theme.
+            drawsAt.Add((draws[0].Top, draws[1].Top));
+
+            // The five draw's extra keeps to that button's corner beside the video draw, or takes the video's place.
+            var (gift, five, video) = (box.Gift.RootBounds, box.Lottery2Btn.RootBounds, box.VideoBtn.RootBounds);
+            var placed = box.VideoBtn.IsShown
+                ? gift.IntersectsWith(five) && gift.Top <= five.Top && !gift.IntersectsWith(video)
+                : Math.Abs(gift.MidX - video.MidX) < unit && Math.Abs(gift.MidY - video.MidY) < unit;
+            if (!placed || SKRect.Intersect(gift, machine) is { Width: > 1, Height: > 1 })
             {
-                faults.Add($"{theme.TheameName}: the extra at {gift} has left the five draw at {five}");
+                faults.Add($"{theme.TheameName}: the extra at {gift} is out of its place (five draw {five}, machine {machine})");
             }
 
             Shot(run, $"blindbox-{eLanguage}-{theme.ID}");
+        }
+
+        if (drawsAt.Count != 1)
+        {
+            faults.Add($"the draws move between themes: {string.Join(", ", drawsAt)}");
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
