@@ -332,6 +332,42 @@ public sealed class DailyRewardTests : DataFolderTest
         view.ViewController!.OnEscape();
     }
 
+    // Without a ticket, "Get" for diamonds pays one spin at once: no ticket is added or taken, so the ticket counter
+    // rightly stays at what is held, and follows a ticket that does come in.
+    [Fact]
+    public void Diamonds_pay_one_spin_without_a_ticket_and_the_ticket_counter_reads_the_tickets_held()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var model = Game.Model.Instance;
+        model.UpdateRes(ResourceItemType.Demond, GameConst.RouletteDiamondCost + 5 - model.GetRes(ResourceItemType.Demond), ResourceUpdatePathType.GM);
+        var wheel = (RouletteDialogViewController)OpenView(run, RouletteDialogViewController.OpenDialog()).ViewController!;
+        wheel.OnClick_RotateFree();
+        wheel.OnClick_InterruptRoulette();
+        run.Host.RunUntil(() => false, 30);
+        CloseRewards(run);
+        var counter = wheel.mRouletteDialog!.RouletteTicketResInfo.NumberLabel;
+        Assert.Equal((0L, "0"), (model.GetRes(ResourceItemType.RaffleTickets), counter.Text));
+        var spins = model.Player.Roulette!.RouletteCount;
+
+        wheel.OnClick_RotateByDiamonds();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TicketDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunUntil(() => false, 30);
+        ((TicketDialogViewController)FUIViewManager.Instance.GetView(TicketDialogViewController.ViewName)!.ViewController!).OnClick_Diamond();
+        Assert.Equal((spins + 1, 5L), (model.Player.Roulette.RouletteCount, model.GetRes(ResourceItemType.Demond)));
+        wheel.OnClick_InterruptRoulette();
+        run.Host.RunUntil(() => false, 30);
+        CloseRewards(run);
+        Assert.Equal(Held(), counter.Text);
+
+        model.UpdateRes(ResourceItemType.RaffleTickets, 1, ResourceUpdatePathType.GM);
+        run.Host.RunUntil(() => false, 5);
+        Assert.Equal(Held(), wheel.mRouletteDialog.RouletteTicketResInfo.NumberLabel.Text);
+        wheel.OnEscape();
+
+        string Held() => model.GetRes(ResourceItemType.RaffleTickets).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Fact]
     public void Without_its_slots_the_first_and_the_big_spin_fall_back_to_the_weighted_pick()
     {
