@@ -114,6 +114,21 @@ public class GameSaveSevenDaysSignIn
 
     public bool DialogOpened;
 
+    /// <summary>
+    /// What each day's free reward paid when claimed, by day. Gold and experience grow with the city, so a claimed
+    /// day shows this and not today's value; absent in older saves.
+    /// </summary>
+    public Dictionary<int, int>? FreePaidDic;
+
+    /// <summary>What each day's video reward paid when claimed, by day; absent in older saves.</summary>
+    public Dictionary<int, int>? VideoPaidDic;
+
+    /// <summary>What a claimed reward of <paramref name="nDay"/> paid, or null when the save does not know.</summary>
+    public int? Paid(int nDay, bool bVideo) => (bVideo ? VideoPaidDic : FreePaidDic)?.TryGetValue(nDay, out var paid) == true ? paid : null;
+
+    /// <summary>Keeps what a claim of <paramref name="nDay"/> paid.</summary>
+    public void SetPaid(int nDay, bool bVideo, int nPaid) => (bVideo ? VideoPaidDic ??= [] : FreePaidDic ??= [])[nDay] = nPaid;
+
     /// <summary>Every day of the seven holds its full state: both rewards, or the one reward of the last day.</summary>
     public bool IsClaimAllReward() =>
         ClaimDic is { Count: >= LastDay } days && days.All(d => d.Value == (d.Key == LastDay ? 1 : 2));

@@ -374,13 +374,11 @@ public sealed class ChangeAvatarDialogViewController : FUIViewController
                 }
             }
 
-            // What is worn has been seen: its new mark goes now, not only when the dialog closes.
-            record.NewGetHeadAvatarIcon?.Remove(record.CurrentHeadAvatarIconID);
-            record.NewGetHeadAvatarFrame?.Remove(record.CurrentHeadAvatarFrameID);
+            // New marks, and the order they give, stay until the dialog closes: the look just worn stays under the
+            // finger instead of jumping down the list.
             GameSaveManager.Instance.SaveRequest();
             InitView(onFrames ? 1 : 0);
             ToastManager.Instance.ShowToast(text.GetLanguage("UI_ChangeAvatarDialog_ChaneSuc"));
-            EventManager.Instance.Distribute(typeof(GameEventNewGetHeadAvatar));
         }
         else
         {

@@ -140,13 +140,14 @@ public sealed partial class BuildingHouseDetailDialogViewController
     }
 
     /// <summary>
-    /// The resident's button: a new job in orange, a level-up in sky, else the card in green; each a page of the common
-    /// button that shows its words (its plain "orange" page is a price look, a diamond with no words).
+    /// The resident's button: a new job in orange; a level-up in green, progress as on the card it opens; else a free
+    /// look at the card in sky. Each a page of the common button that shows its words (its plain "orange" page is a
+    /// price look, a diamond with no words).
     /// </summary>
     public static (string Page, string Key) ActionLook(bool bTransfer, bool bCanLevelUp) =>
         bTransfer ? ("transfer", "UI_BuildingHouseDetailDialog_TransferBtnTitle")
-        : bCanLevelUp ? ("sky", "UI_BuildingHouseDetailDialog_LevelUpBtnTitle")
-        : ("green", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
+        : bCanLevelUp ? ("green", "UI_BuildingHouseDetailDialog_LevelUpBtnTitle")
+        : ("sky", "UI_BuildingHouseDetailDialog_CheckBtnTitle");
 
     /// <summary>
     /// A free place: the invitation when the room can take someone there, else that nobody is left, else what the

@@ -50,10 +50,11 @@ public sealed partial class SevenDaysSignInDialogViewController
             return;
         }
 
+        var claimed = rRecord.ClaimDic?.GetValueOrDefault(nDay, StateOpen) ?? StateOpen;
         rItem.IconLoader.Url = RewardIcon(free);
-        rItem.QuantityLabel.Text = "x" + RewardManager.Instance.GetRewardNum(free).ToString(CultureInfo.CurrentCulture);
+        rItem.QuantityLabel.Text = Quantity(free, claimed >= StateFree ? rRecord.Paid(nDay, false) : null);
         rItem.VideoIconLoader.Url = RewardIcon(video);
-        rItem.VideoQuantityLabel.Text = "x" + RewardManager.Instance.GetRewardNum(video).ToString(CultureInfo.CurrentCulture);
+        rItem.VideoQuantityLabel.Text = Quantity(video, claimed == StateBoth ? rRecord.Paid(nDay, true) : null);
         var today = nDay == rRecord.LoginDays;
         rItem.select.SelectedIndex = today ? 0 : 1;
         var button = today ? (Platform.UI.Button)rItem.SelectBtn : rItem.RightBtn;
@@ -117,6 +118,10 @@ public sealed partial class SevenDaysSignInDialogViewController
                 break;
         }
     }
+
+    // A claimed reward shows what it paid; one still to claim, or claimed before the save kept it, what it pays now.
+    private static string Quantity(RewardConfig rRow, int? nPaid) =>
+        "x" + (nPaid ?? RewardManager.Instance.GetRewardNum(rRow)).ToString(CultureInfo.CurrentCulture);
 
     private static void SetButton(UISevenDaysSignInItem rItem, bool bToday, int nType, string rLabel)
     {
@@ -269,9 +274,11 @@ public sealed partial class SevenDaysSignInDialogViewController
             return;
         }
 
+        var paid = RewardManager.Instance.GetRewardNum(row);
         if (ClaimReward(row))
         {
             rRecord.ClaimDic![nIndex] = StateFree;
+            rRecord.SetPaid(nIndex, false, paid);
             GameSaveManager.Instance.SaveRequest();
             if (nIndex < LastDay && mSevenDaysSignInDialog?.Content.List is { } list && list.GetChildAt(nIndex - 1) is UISevenDaysSignInItem item)
             {
@@ -297,10 +304,13 @@ public sealed partial class SevenDaysSignInDialogViewController
 
         AdvertisementManager.Instance.ShowRewardedAd(success =>
         {
+            var paid = RewardManager.Instance.GetRewardNum(row);
             if (!success || !ClaimReward(row))
             {
                 return;
             }
+
+            rRecord.SetPaid(nIndex, true, paid);
 
             AnalyticsManager.Instance.TrackEvent_SevenDaysSignIn("领取视频奖励", rRecord.LoginDays, rConfig.ADFreeRewardID);
             rRecord.ClaimDic![nIndex] = StateBoth;

@@ -189,7 +189,7 @@ public sealed partial class AnimalDetailDialogViewController : FUIViewController
             get.OnClick.Set(OnClick_Get);
         }
 
-        var p = Math.Clamp((int)(rAnimal.GetExpRate() * 100), 0, 100);
+        var p = ZooViews.ExpPercent(rAnimal);
         rContent.EXpBar.Value = p;
         rContent.EXpBar.Title.Text = p.ToString(CultureInfo.InvariantCulture) + "%";
         rContent.LevelStar.Visible = can;

@@ -21,9 +21,9 @@ public partial class UIFeedAnimalItem
         var top = rAnimalActor.Model.CheckIsMaxLevel();
         state.SelectedIndex = top ? StateTop : rAnimalActor.CheckCanLevelUp() ? StateReady : StateGrowing;
         ZooStars.Light(StarList, rAnimalActor.Model.Level, top);
-        var rate = rAnimalActor.GetExpRate() * 100;
-        ExpBar.Value = rate;
-        ExpBar.Title.Text = string.Format(CultureInfo.InvariantCulture, "{0:F0}%", rate);
+        var percent = ZooViews.ExpPercent(rAnimalActor);
+        ExpBar.Value = percent;
+        ExpBar.Title.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         OnClick.Clear();
         OnClick.Add(() => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
             AnimalDetailDialogViewController.ViewName, FUIViewLayer.Popup, mSortingOrder, new AnimalDetailDialogParam { AnimalActor = rAnimalActor })));

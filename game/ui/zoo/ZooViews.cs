@@ -12,6 +12,12 @@ public static class ZooViews
     /// <summary>The common button's plain green and plain sky looks.</summary>
     public const int ButtonGreen = 6, ButtonSky = 0;
 
+    /// <summary>
+    /// An animal's progress through its level, in whole percent. A cure's experience may pass what the level needs
+    /// (the animal is then ready to level up), but the share read never passes 100.
+    /// </summary>
+    public static int ExpPercent(AnimalActor rAnimal) => Math.Clamp((int)(rAnimal.GetExpRate() * 100), 0, 100);
+
     /// <summary>A view's sorting order on the screen; a dialog opened with this - 2990 stands 10 above it.</summary>
     public static int SortingOrderOf(FUIView rView) => rView.Widget?.SortingOrder ?? (int)FUIViewLayer.Popup + SortingOrder;
 }

@@ -50,6 +50,24 @@ public sealed class CitizenCardFitTests() : LayoutFitTest("CitizenPackage", Citi
         Assert.Equal(Faces(animal), Faces(citizen));
     }
 
+    // The home's "Level up" was sky while the card it opens says "Level up" in green, and its plain look at the card
+    // was green: a level-up is progress, green on both; a look at the card costs nothing and goes, sky.
+    [Fact]
+    public void The_home_s_level_up_wears_the_card_s_green_and_its_look_at_the_card_is_sky()
+    {
+        var card = (UICitizenDetailDialogContent)UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialogContent")!;
+        var citizen = (UIActionBtn)card.UpgardeBtn;
+        citizen.type.SelectedIndex = Game.CitizenDetailDialogViewController.LookLevelUp;
+        var sky = Game.UI.CommonPackage.UIButton.CreateInstance()!;
+        sky.type.SelectedIndex = Game.ZooViews.ButtonSky;
+        foreach (var (canLevelUp, look) in new[] { (true, (Platform.UI.Panel)citizen), (false, sky) })
+        {
+            var home = Game.UI.CommonPackage.UIButton.CreateInstance()!;
+            home.type.SelectedPage = Game.BuildingHouseDetailDialogViewController.ActionLook(false, canLevelUp).Page;
+            Assert.Equal(Faces(look), Faces(home));
+        }
+    }
+
     private static List<Platform.UI.ThemeStyle?> Faces(Platform.UI.Panel rButton) =>
         [.. Enumerable.Range(0, rButton.NumChildren).Select(rButton.GetChildAt).OfType<Platform.UI.Image>().Where(i => i.IsShown).Select(i => i.Background)];
 }

@@ -63,7 +63,7 @@ public sealed class MayorDialogsTests : DataFolderTest
     }
 
     [Fact]
-    public void A_frame_won_on_the_ladder_is_listed_first_as_new_can_be_worn_and_loses_its_mark_once_seen()
+    public void A_frame_won_on_the_ladder_is_listed_first_as_new_can_be_worn_in_place_and_loses_its_mark_at_the_close()
     {
         using var run = CityEventRun.LivedIn(mData);
         var stage = GameConfig.Instance.FameReward!.Table.Values.First(r => r.RewardType == (int)FameRewardType.AvatarFrame);
@@ -93,15 +93,28 @@ public sealed class MayorDialogsTests : DataFolderTest
         dialog.OnClick_ConfirmBtn();
         Assert.Equal(won.HeadAvatarFrameConfig.ID, avatar.CurrentHeadAvatarFrameID);
 
-        // Worn is seen: the frame loses its dot before the dialog closes.
+        // Worn, it stays where the finger is: first, worn and still marked new until the dialog closes. It lost its
+        // mark at once and jumped down among the owned frames under the finger.
         run.Host.RunFrames(5);
-        var worn = dialog.HeadAvatarFrameInfos.Single(i => i.HeadAvatarFrameConfig.ID == won.HeadAvatarFrameConfig.ID);
-        Assert.False(worn.IsNew);
-        Assert.False(Assert.IsType<UIProsperityFrameItem>(worn.HeadAvatarItem).BlueDot.Visible);
-        Assert.DoesNotContain(won.HeadAvatarFrameConfig.ID, avatar.NewGetHeadAvatarFrame!);
+        var worn = dialog.HeadAvatarFrameInfos[0];
+        Assert.Equal(won.HeadAvatarFrameConfig.ID, worn.HeadAvatarFrameConfig.ID);
+        Assert.True(worn.IsNew && worn.IsCurrent && worn.IsChecking);
+        var item = Assert.IsType<UIProsperityFrameItem>(list.GetChildAt(0));
+        Assert.Same(item, worn.HeadAvatarItem);
+        Assert.Equal((true, ChangeAvatarDialogViewController.StateWorn), (item.BlueDot.Visible, item.state.SelectedIndex));
+        Assert.Contains(won.HeadAvatarFrameConfig.ID, avatar.NewGetHeadAvatarFrame!);
 
         dialog.OnEscape();
         run.Host.RunFrames(10);
         Assert.Empty(avatar.NewGetHeadAvatarFrame!);
+        Assert.False(Game.World.Instance.FameManager!.CheckIsShowRedDot());
+
+        // Opened again, the frame is seen: worn, without its mark, in the owned frames' order.
+        dialog = Open<ChangeAvatarDialogViewController>(run, ChangeAvatarDialogViewController.ViewName);
+        var again = dialog.HeadAvatarFrameInfos.Single(i => i.HeadAvatarFrameConfig.ID == won.HeadAvatarFrameConfig.ID);
+        Assert.True(again is { IsNew: false, IsCurrent: true });
+        Assert.DoesNotContain(dialog.HeadAvatarFrameInfos, i => i.IsNew);
+        dialog.OnEscape();
+        run.Host.RunFrames(10);
     }
 }

@@ -46,6 +46,57 @@ public sealed class DailyRewardTests : DataFolderTest
         static int StateOf(int nDay) => Game.Model.Instance.Player.SevenDaysSignIn!.ClaimDic![nDay];
     }
 
+    // A claimed day re-read its gold at today's earnings: claimed for 1,804, it read 1,810 once the city earned more.
+    // It keeps what it paid, across a restart; a gift still to claim, or one claimed in a save that kept no amount,
+    // reads what it pays now.
+    [Fact]
+    public void A_claimed_day_reads_what_it_paid_while_gifts_still_to_claim_grow_with_the_city()
+    {
+        int paid;
+        using (var run = new GameRun(mData))
+        {
+            Assert.True(run.StartCity(), run.Entry.StartFailure);
+            var player = Game.Model.Instance.Player;
+            player.Level = GameConst.SevenDaysSignLevelLimit;
+            // Day 2's video (gold) was claimed before amounts were kept; day 3 is today.
+            player.SevenDaysSignIn = new GameSaveSevenDaysSignIn { LoginDays = 3, ClaimDic = new() { [1] = 0, [2] = 2, [3] = 0 }, DialogOpened = true };
+            var dialog = Open(run);
+            var before = Game.Model.Instance.GetRes(ResourceItemType.Gold);
+            dialog.OnClick_ClaimFreeReward(1);
+            run.Host.RunUntil(() => false, 120);
+            CloseRewards(run);
+            paid = (int)(Game.Model.Instance.GetRes(ResourceItemType.Gold) - before);
+            Assert.True(paid > 0);
+            dialog.OnEscape();
+            run.Host.RunUntil(() => false, 30);
+            Assert.True(run.Quit());
+        }
+
+        using var second = new GameRun(mData);
+        Assert.True(second.StartCity(), second.Entry.StartFailure);
+        Game.Model.Instance.Player.Level = GameConst.SevenDaysSignLevelLimit;
+        // The city earns more than it did (the first days' gold is reward row 2).
+        var row = GameConfig.Instance.Reward!.Table[2];
+        var amount = row.Amount;
+        row.Amount += 6;
+        try
+        {
+            var now = RewardManager.Instance.GetRewardNum(row);
+            var dialog = Open(second);
+            var list = dialog.mSevenDaysSignInDialog!.Content.List;
+            Platform.UI.TextField Label(int nDay, bool bVideo) => list.GetChildAt(nDay - 1) is Game.UI.SevenDaysSignInPackage.UISevenDaysSignInItem item
+                ? bVideo ? item.VideoQuantityLabel : item.QuantityLabel
+                : throw new InvalidOperationException($"day {nDay} has no card");
+            Assert.Equal(new[] { paid, now, now }.Select(n => "x" + n.ToString(System.Globalization.CultureInfo.CurrentCulture)),
+                new[] { Label(1, false), Label(2, true), Label(3, true) }.Select(l => l.Text));
+            dialog.OnEscape();
+        }
+        finally
+        {
+            row.Amount = amount;
+        }
+    }
+
     // Once the free gift is taken, its column dims: the dim was cut off square across the card at its right, and the
     // seventh day's card wore an empty grey dot over its name until the day came.
     [Fact]
@@ -279,6 +330,42 @@ public sealed class DailyRewardTests : DataFolderTest
             wheel.mRouletteDialog!.Content.LotteryComponent.Rotation % 360, 3);
         CloseRewards(run);
         view.ViewController!.OnEscape();
+    }
+
+    // Without a ticket, "Get" for diamonds pays one spin at once: no ticket is added or taken, so the ticket counter
+    // rightly stays at what is held, and follows a ticket that does come in.
+    [Fact]
+    public void Diamonds_pay_one_spin_without_a_ticket_and_the_ticket_counter_reads_the_tickets_held()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var model = Game.Model.Instance;
+        model.UpdateRes(ResourceItemType.Demond, GameConst.RouletteDiamondCost + 5 - model.GetRes(ResourceItemType.Demond), ResourceUpdatePathType.GM);
+        var wheel = (RouletteDialogViewController)OpenView(run, RouletteDialogViewController.OpenDialog()).ViewController!;
+        wheel.OnClick_RotateFree();
+        wheel.OnClick_InterruptRoulette();
+        run.Host.RunUntil(() => false, 30);
+        CloseRewards(run);
+        var counter = wheel.mRouletteDialog!.RouletteTicketResInfo.NumberLabel;
+        Assert.Equal((0L, "0"), (model.GetRes(ResourceItemType.RaffleTickets), counter.Text));
+        var spins = model.Player.Roulette!.RouletteCount;
+
+        wheel.OnClick_RotateByDiamonds();
+        Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(TicketDialogViewController.ViewName) is { IsOpen: true }, 120));
+        run.Host.RunUntil(() => false, 30);
+        ((TicketDialogViewController)FUIViewManager.Instance.GetView(TicketDialogViewController.ViewName)!.ViewController!).OnClick_Diamond();
+        Assert.Equal((spins + 1, 5L), (model.Player.Roulette.RouletteCount, model.GetRes(ResourceItemType.Demond)));
+        wheel.OnClick_InterruptRoulette();
+        run.Host.RunUntil(() => false, 30);
+        CloseRewards(run);
+        Assert.Equal(Held(), counter.Text);
+
+        model.UpdateRes(ResourceItemType.RaffleTickets, 1, ResourceUpdatePathType.GM);
+        run.Host.RunUntil(() => false, 5);
+        Assert.Equal(Held(), wheel.mRouletteDialog.RouletteTicketResInfo.NumberLabel.Text);
+        wheel.OnEscape();
+
+        string Held() => model.GetRes(ResourceItemType.RaffleTickets).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -324,6 +324,38 @@ public sealed class ZooVisitTests : CityTest
         Assert.NotNull(Map.GetBuildingByBuildingType(BuildingFuncType.Portal, BuildingType.ZooPortal));
     }
 
+    // A cure's experience is not held to what the level needs, so an animal nearly ready read "133%" on the feeding
+    // list: the share shown stops at 100, on the list as on the animal's sheet, and the animal is ready to level up.
+    [Fact]
+    public void An_animal_cured_past_its_level_s_need_reads_a_full_hundred_percent_ready_to_level_up()
+    {
+        using var run = StartPastOpening();
+        DevelopTool.MakeZoo();
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() >= 1);
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        var animals = room.StayInActors!.Values.OfType<AnimalActor>().ToList();
+        Assert.NotEmpty(animals);
+        foreach (var animal in animals)
+        {
+            animal.Model.Experience = animal.InfoConfig!.LevelExp![animal.Model.Level] - 1;
+            animal.SetSick();
+            animal.SetRecovery();
+            Assert.True(animal.GetExpRate() > 1, "the cure did not pass the level's need");
+        }
+
+        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package, ZooFeedDialogViewController.ViewName,
+            FUIViewLayer.Popup, ZooViews.SortingOrder, new ZooFeedDialogParam { BuildingRoom = room }));
+        WaitOpen(run, ZooFeedDialogViewController.ViewName, 60);
+        var list = ViewOf<Game.UI.ZooPackage.UIZooFeedDialog>(ZooFeedDialogViewController.ViewName)!.Content.AnimalsList;
+        var rows = Enumerable.Range(0, list.NumChildren).Select(list.GetChildAt).OfType<Game.UI.ZooPackage.UIFeedAnimalItem>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Equal(("100%", 100f, Game.UI.ZooPackage.UIFeedAnimalItem.StateReady),
+            (r.ExpBar.Title.Text, r.ExpBar.Value, r.state.SelectedIndex)));
+        Assert.All(animals, a => Assert.Equal(100, ZooViews.ExpPercent(a)));
+        FUIViewManager.Instance.CloseAll();
+    }
+
     [Fact]
     public void An_enclosure_s_finger_points_down_at_its_coins_from_above_and_goes_with_their_collection()
     {
