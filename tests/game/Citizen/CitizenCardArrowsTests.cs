@@ -60,6 +60,9 @@ public sealed class CitizenCardArrowsTests : DataFolderTest
         var card = OpenCard(run, resident, ECitizenDetailDialogType.SingleCitizenDetail);
         Assert.Equal(resident.Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
         Assert.NotNull(card.CitizenDetailDialog.Content.ActorIconLoader.LiveTexture);
+        run.Host.RunFrames(240);
+        Assert.NotNull(card.CitizenDetailDialog.Content.ActorIconLoader.LiveTexture);
+        CityEvents.CityEventRun.Shot(run, "zoo-citizen-card");
     }
 
     // The arrows stand beside what they page through, not on the figure, and stay on the screen.
