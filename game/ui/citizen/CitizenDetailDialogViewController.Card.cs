@@ -29,7 +29,7 @@ public sealed partial class CitizenDetailDialogViewController
         ((UIStar)content.LevelStar).GetController("state")?.SetSelectedIndexSilently(can ? 0 : 1);
         UpdateBtnState(rActor, can);
         content.TitleLabel.Text = rActor.Config?.Name ?? string.Empty;
-        ShowActor(AvatarScale, rActor.Index, content.ActorIconLoader, "idle");
+        ShowActor(AvatarScale, rActor, content.ActorIconLoader, "idle");
         var info = rActor.InfoConfig;
         content.Caste.GetController("state")?.SetSelectedIndexSilently(info?.Quality ?? 0);
         content.JobLabel.Text = info?.CareerName ?? string.Empty;
@@ -125,11 +125,15 @@ public sealed partial class CitizenDetailDialogViewController
         }
     }
 
-    /// <summary>The live figure in the loader; the one shown before goes back first.</summary>
-    public void ShowActor(float fScale, int nActorIndex, Loader rLoader, string rAnimationName)
+    /// <summary>
+    /// The citizen's figure in the loader, the one shown before going back first: the live actor's look, or, while the
+    /// citizen is not on the shown map (the mayor is in the zoo), the look of its own record.
+    /// </summary>
+    public void ShowActor(float fScale, Actor rActor, Loader rLoader, string rAnimationName)
     {
         FreeAvatar();
-        if (World.Instance.CurMapManager?.ActorManager?.GetActorByIndex(nActorIndex) is not { InfoConfig: { } info })
+        var live = World.Instance.CurMapManager?.ActorManager?.GetActorByIndex(rActor.Index);
+        if ((live?.Model.CitizenID == rActor.Model.CitizenID ? live : rActor).InfoConfig is not { } info)
         {
             return;
         }

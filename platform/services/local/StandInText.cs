@@ -14,7 +14,7 @@ public static class StandInText
         SharePath = "StandIn_Share_Path", Close = "StandIn_Close", ReviewTitle = "StandIn_Review_Title",
         ReviewNote = "StandIn_Review_Note", VideoTitle = "StandIn_Video_Title", VideoNote = "StandIn_Video_Note",
         VideoCoin = "StandIn_Video_Coin", VideoCountdown = "StandIn_Video_Countdown", VideoEarned = "StandIn_Video_Earned",
-        Banner = "StandIn_Banner";
+        Banner = "StandIn_Banner", RivalNames = "StandIn_Rival_Names";
 
     /// <summary>Each id's English, as the English text table has it.</summary>
     public static IReadOnlyDictionary<string, string> English { get; } = new Dictionary<string, string>
@@ -35,6 +35,8 @@ public static class StandInText
         [VideoCountdown] = "Reward in {0}\u00A0s",
         [VideoEarned] = "Reward earned",
         [Banner] = "Banner stand-in: no ads here",
+        [RivalNames] = "Ada, Bruno, Chloe, Dmitri, Elif, Farah, Gus, Hana, Ivo, Jun, Kemal, Lena, Mateo, Nia, Oskar, "
+            + "Priya, Quinn, Rosa, Sami, Tomo, Uma, Viktor, Wren, Xiu, Yara, Zeno, Amara, Bodhi, Cleo, Dario",
     };
 
     /// <summary>The text of <paramref name="id"/> in the player's language, else its English.</summary>
@@ -43,6 +45,12 @@ public static class StandInText
         var text = UIPackage.TextResolver(id);
         return string.IsNullOrEmpty(text) || text == id ? English[id] : text;
     }
+
+    /// <summary>The comma-separated list under <paramref name="id"/> in the player's language, else its English.</summary>
+    public static string[] List(string id) =>
+        Of(id).Split([',', '\u3001', '\u060C'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) is { Length: > 0 } items
+            ? items
+            : English[id].Split(',', StringSplitOptions.TrimEntries);
 
     /// <summary>The text of <paramref name="id"/> with its one slot filled (the content build holds every language to the English slots).</summary>
     public static string Format(string id, object arg) =>

@@ -4,13 +4,6 @@ namespace Platform.Services.Server;
 
 public sealed partial class LocalGameServer
 {
-    private static readonly string[] RivalNames =
-    [
-        "Ada", "Bruno", "Chloe", "Dmitri", "Elif", "Farah", "Gus", "Hana", "Ivo", "Jun",
-        "Kemal", "Lena", "Mateo", "Nia", "Oskar", "Priya", "Quinn", "Rosa", "Sami", "Tomo",
-        "Uma", "Viktor", "Wren", "Xiu", "Yara", "Zeno", "Amara", "Bodhi", "Cleo", "Dario",
-    ];
-
     // The heads and frames a mayor can wear (tables/HeadAvatarIcon.yaml, HeadAvatarFrame.yaml): each rival wears
     // a pair of their own, the same in every ranking.
     private static readonly string[] RivalHeads =
@@ -20,7 +13,7 @@ public sealed partial class LocalGameServer
 
     private static readonly string[] RivalFrames = ["frame_plain", "frame_ribbon", "frame_rosette", "frame_clover", "frame_gem", "frame_medal"];
 
-    /// <summary>The photo of the rival at <paramref name="rival"/> in <see cref="RivalNames"/>: a head and a frame, joined by a comma.</summary>
+    /// <summary>The photo of the rival at <paramref name="rival"/> in the rivals' names: a head and a frame, joined by a comma.</summary>
     internal static string RivalPhoto(int rival) =>
         $"ui://CommonPackage/{RivalHeads[rival % RivalHeads.Length]},ui://CommonPackage/{RivalFrames[rival / RivalHeads.Length % RivalFrames.Length]}";
 
@@ -97,7 +90,9 @@ public sealed partial class LocalGameServer
 
         var self = Caller(request);
         var typeIndex = Array.IndexOf(RankTypes, type);
-        var rows = RivalNames.Select((name, i) => (Name: name, Score: RivalScore(typeIndex, i), Photo: RivalPhoto(i), Player: (StoredPlayer?)null))
+        long? around = self is not null && self.Scores.TryGetValue(type!, out var own) ? own : null;
+        // The rival mayors are the stand-in's own: named as players of the caller's language would be.
+        var rows = StandInText.List(StandInText.RivalNames).Select((name, i) => (Name: name, Score: RivalScore(typeIndex, i, around), Photo: RivalPhoto(i), Player: (StoredPlayer?)null))
             .Concat(mStore.Players.Where(p => p.Scores.ContainsKey(type!)).Select(p => (Name: p.Nickname, Score: p.Scores[type!], Photo: p.Photo, Player: (StoredPlayer?)p)))
             .OrderByDescending(r => r.Score)
             .ToList();
@@ -119,10 +114,19 @@ public sealed partial class LocalGameServer
         return Ok(new JsonObject { ["rank"] = list, ["myScore"] = myScore, ["myRank"] = myRank });
     }
 
-    /// <summary>Fixed, believable scores: levels up to 40, fame in the thousands, zoo friendliness in the tens.</summary>
-    private static long RivalScore(int typeIndex, int rival)
+    /// <summary>
+    /// Believable scores, the same for a rival every time: around the caller's own score once it is ranked (from
+    /// about a third of it to nearly twice it, so that some rivals stand above and some below), else levels up to
+    /// 40, fame in the thousands and zoo friendliness in the tens.
+    /// </summary>
+    private static long RivalScore(int typeIndex, int rival, long? around)
     {
         var spread = (rival * 7919 + typeIndex * 104729) % 97;
+        if (around is > 0 and var score)
+        {
+            return Math.Max(1, (long)Math.Round(score * (0.35 + (spread * 1.5 / 96))));
+        }
+
         return typeIndex switch
         {
             0 => 3 + (spread % 38),

@@ -38,6 +38,33 @@ public sealed class CitizenCardArrowsTests : DataFolderTest
         Assert.Equal(residents[^1].Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
     }
 
+    // In the zoo the card, opened by the level-up guide there, showed an empty box for a portrait: its citizen is not
+    // on the zoo's map, and the figure was looked for there alone.
+    [Fact]
+    public void The_card_shows_its_citizen_in_the_zoo_too()
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, ForceGuideType.Build, ForceGuideType.Restaurant);
+        ForceGuideManager.Instance.SetCanShowGuide(false);
+        var task = DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => task.IsCompleted, 1800));
+        var resident = CitizenRoster.InDisplayOrder().Select(e => e.Actor).First(a => a is not null)!;
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Task? switched = null;
+        run.Engine.SyncContext.Post(_ => switched = Game.World.Instance.SwitchMap(MapType.Zoo, null), null);
+        Assert.True(run.Host.RunUntil(() => switched is { IsCompleted: true }, 1800));
+        Assert.True(switched!.IsCompletedSuccessfully, switched.Exception?.ToString());
+
+        Assert.NotEqual(resident.Model.CitizenID, Game.World.Instance.CurMapManager!.ActorManager!.GetActorByIndex(resident.Index)?.Model.CitizenID);
+        // The zoo's level-up guide opens the card of its one citizen.
+        var card = OpenCard(run, resident, ECitizenDetailDialogType.SingleCitizenDetail);
+        Assert.Equal(resident.Config?.Name, card.CitizenDetailDialog.Content.TitleLabel.Text);
+        Assert.NotNull(card.CitizenDetailDialog.Content.ActorIconLoader.LiveTexture);
+        run.Host.RunFrames(240);
+        Assert.NotNull(card.CitizenDetailDialog.Content.ActorIconLoader.LiveTexture);
+        CityEvents.CityEventRun.Shot(run, "zoo-citizen-card");
+    }
+
     // The arrows stand beside what they page through, not on the figure, and stay on the screen.
     private static void AssertArrowsClearOfThePortrait(UI.CitizenPackage.UICitizenDetailDialogContent rCard)
     {
@@ -79,10 +106,10 @@ public sealed class CitizenCardArrowsTests : DataFolderTest
         AssertArrowsClearOfThePortrait(content);
     });
 
-    private static CitizenDetailDialogViewController OpenCard(GameRun rRun, Actor? rActor)
+    private static CitizenDetailDialogViewController OpenCard(GameRun rRun, Actor? rActor, ECitizenDetailDialogType eType = ECitizenDetailDialogType.SwitchCitizenDetail)
     {
         FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName,
-            FUIViewLayer.Popup, 2000, new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SwitchCitizenDetail, Actor = rActor }));
+            FUIViewLayer.Popup, 2000, new CitizenDetailDialogParam { Type = eType, Actor = rActor }));
         Assert.True(rRun.Host.RunUntil(() => FUIViewManager.Instance.GetView(CitizenDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
         return Assert.IsType<CitizenDetailDialogViewController>(FUIViewManager.Instance.GetView(CitizenDetailDialogViewController.ViewName)!.ViewController);
     }

@@ -65,6 +65,46 @@ public sealed class StandInTextTests : LanguageSwitchFixture
         }
     }
 
+    // Top Mayors named its rivals Ada, Bruno and Chloe in every language: they are the stand-in's players, named
+    // from the text tables as players of the player's language would be.
+    [Fact]
+    public async Task The_ranking_stand_in_names_its_rivals_in_the_players_language()
+    {
+        var config = GameConfig.Instance;
+        var old = config.Language;
+        var server = new Platform.Services.Server.LocalGameServer(
+            Platform.Services.Server.LocalServerKeys.Create(), Platform.Services.Server.LocalServerStore.InMemory(), new Platform.Engine.ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
+        server.ServerHosts.Add("s1.vandory.invalid");
+        var key = server.Keys.AccessKey;
+        var english = StandInText.English[StandInText.RivalNames].Split(", ");
+        var wrong = new List<string>();
+        try
+        {
+            foreach (var language in LocalizationTool.ByCode.Values)
+            {
+                config.Language = Views.ContentTexts.OneRow(Source, StandInText.RivalNames, language);
+                LocalizationTool.Instance.CurrentLanguage = language;
+                var reply = server.Answer(HttpMethod.Post, new Uri("https://s1.vandory.invalid/Citizen/fetchRank?pong=" + Uri.EscapeDataString(key)),
+                    new System.Text.Json.Nodes.JsonObject { ["pong"] = key, ["type"] = "prestige" }.ToJsonString());
+                var rows = System.Text.Json.Nodes.JsonNode.Parse(await reply.Content.ReadAsStringAsync())!["data"]!["rank"]!.AsArray();
+                var names = rows.Select(r => (string)r!["name"]!).ToList();
+                var own = (Source.Get(language, StandInText.RivalNames) ?? "").Split(", ");
+                if (names.Count != 30 || names.Distinct().Count() != 30 || !names.All(own.Contains)
+                    || (language != MultiLanguageType.English && names.Count(english.Contains) > 3))
+                {
+                    wrong.Add($"{language}: {string.Join(", ", names)}");
+                }
+            }
+        }
+        finally
+        {
+            config.Language = old;
+            LocalizationTool.Instance.CurrentLanguage = MultiLanguageType.English;
+        }
+
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void The_sheets_buttons_keep_the_palettes_meaning()
     {
