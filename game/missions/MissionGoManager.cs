@@ -22,8 +22,13 @@ public sealed class MissionGoManager : TSingleton<MissionGoManager>
     /// <summary>The next action's argument: the daily mission row's condition value.</summary>
     public int ParamInt;
 
-    // From the first action on, the player's next touch anywhere puts the finger away.
-    private MissionGoManager() => FullScreenClickManager.Instance.AddClickStartedAction(_ => HideFinger());
+    // From the first action on, the player's next touch anywhere puts the finger away. So does a dialog that comes by
+    // itself (the speed-up's refill offer): the finger sorts over it, and stood on its card pointing at what it hid.
+    private MissionGoManager()
+    {
+        FullScreenClickManager.Instance.AddClickStartedAction(_ => HideFinger());
+        FUIViewManager.UnaskedOpening += HideFinger;
+    }
 
     /// <summary>The shared finger; null until an action first shows it.</summary>
     public UI.CommonPackage.UIFinger? Finger => mFinger;

@@ -11,6 +11,9 @@ public sealed partial class FUIViewManager
 
     private static readonly AsyncLocal<UnaskedMark?> sUnasked = new();
 
+    /// <summary>A dialog that came by itself starts opening over whatever the player was shown.</summary>
+    public static event Action? UnaskedOpening;
+
     /// <summary>
     /// Runs the opening of a dialog that comes by itself: the first view it opens is told so, and guards the taps the
     /// player aimed at the screen it covered (<see cref="FUIViewController.IsUnasked"/>).
@@ -45,6 +48,7 @@ public sealed partial class FUIViewManager
         if (sUnasked.Value is { IsTaken: false } mark)
         {
             mark.IsTaken = true;
+            UnaskedOpening?.Invoke();
             return true;
         }
 

@@ -3,7 +3,10 @@ using Game.Tests.World;
 
 namespace Game.Tests.Missions;
 
-/// <summary>A mission's finger on the map waits unseen while a dialog that came by itself covers the map.</summary>
+/// <summary>
+/// A mission's finger on the map waits unseen while a dialog that came by itself covers the map; a daily mission's
+/// jump-to finger goes with it, as at a tap.
+/// </summary>
 [Collection("Singletons")]
 public sealed class MissionTipCoveredTests : CityTest
 {
@@ -30,13 +33,7 @@ public sealed class MissionTipCoveredTests : CityTest
         var screen = Platform.UI.UIRoot.Current!.Panel.RootBounds;
         Assert.True(finger.IsShownInTree && finger.RootBounds.IntersectsWith(screen), "the mission's finger did not show on the map");
 
-        // The clock raced until its budget ran dry: the offer comes by itself, with no tap that would end the tip.
-        Game.Model.Instance.Player.UnLockedSpeedUp = true;
-        Game.Model.Instance.GameSpeedUp();
-        Assert.True(Game.Model.Instance.IsSpeedUpStart);
-        Game.Model.Instance.Player.TimeSpeedUpCurTime = 0;
-        Assert.True(run.Host.RunUntil(() => View(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300), "the refill offer did not come");
-        run.Host.RunFrames(30);
+        RunTheClockDry(run);
         Assert.Same(follower, MissionGuideTip.Instance.Current);
         Assert.False(finger.IsShownInTree, "the mission's finger stood over the refill offer");
 
@@ -44,5 +41,42 @@ public sealed class MissionTipCoveredTests : CityTest
         Assert.True(run.Host.RunUntil(() => View(SpeedAllDialogViewController.ViewName) is null && finger.IsShownInTree, 300),
             "the mission's finger did not come back once the offer closed");
         Assert.True(run.Quit());
+    }
+
+    [Theory]
+    [InlineData("GoBuilding")]
+    [InlineData("GoSpeedUp")]
+    public void A_jump_to_finger_goes_when_the_refill_offer_comes_by_itself(string rAction)
+    {
+        using var run = new GameRun(mData);
+        GuideCity.Start(run, [.. ForceGuideManager.GuideClasses.Select(g => g.Type)]);
+        var restaurant = Map.GetBuildingBySlotTypeIDIgnoreValiable(GameConst.MapFirstRestaurantSlotTypeID)!;
+        GuideCity.Build(restaurant);
+        Game.Model.Instance.Player.UnLockedSpeedUp = true;
+        ((MainPageViewController)View(MainPageViewController.ViewName)!.ViewController!).GameEvent_RefreshUnlockSpeedBtn();
+        run.Host.RunFrames(5);
+        var go = MissionGoManager.Instance;
+        Assert.True(go.Invoke(rAction, GameConst.MapFirstRestaurantSlotTypeID));
+        Assert.True(run.Host.RunUntil(() => go.Finger is { Visible: true }, 300), "the jump-to finger did not show");
+
+        RunTheClockDry(run);
+        Assert.False(go.Finger!.Visible, "the jump-to finger stood over the refill offer");
+        Assert.True(run.Quit());
+    }
+
+    // The clock races until its budget runs dry: the refill offer comes by itself, with no tap that would end a tip.
+    private static void RunTheClockDry(GameRun rRun)
+    {
+        var model = Game.Model.Instance;
+        model.Player.UnLockedSpeedUp = true;
+        if (!model.IsSpeedUpStart)
+        {
+            model.GameSpeedUp();
+        }
+
+        Assert.True(model.IsSpeedUpStart);
+        model.Player.TimeSpeedUpCurTime = 0;
+        Assert.True(rRun.Host.RunUntil(() => View(SpeedAllDialogViewController.ViewName) is { IsOpen: true }, 300), "the refill offer did not come");
+        rRun.Host.RunFrames(30);
     }
 }
