@@ -37,9 +37,10 @@ public sealed partial class MainPageViewController
         // The words slide through the banner inside their own box: a long translation takes a second line there, and
         // shrinks only when two lines are not enough, so it never runs under the arrow.
         rContent.EventBtn.TitleLabel.SingleLine = false;
-        // The words enter and leave past the banner's ends: the banner cuts them off there, lip and shadow kept.
+        // The words enter and leave past the banner's ends: the banner cuts them off right at its ends, and keeps
+        // the lip and shadow under it (a margin at the ends too let the words show past them as they slid through).
         rContent.EventBtn.ClipChildren = true;
-        rContent.EventBtn.ClipMargin = 14;
+        rContent.EventBtn.ClipMargin = new System.Numerics.Vector2(0, 14);
         Wire(rContent.EventBtn, OnClick_EventBtn);
         Wire(rContent.EventBtn.GoBtn, OnClick_EventBtn);
         UpdateEventBtn();

@@ -11,7 +11,7 @@ public partial class Panel
         var count = canvas.Save();
         if (ClipChildren)
         {
-            canvas.ClipRect(new SKRect(-ClipMargin, -ClipMargin, Width + ClipMargin, Height + ClipMargin));
+            canvas.ClipRect(new SKRect(-ClipMargin.X, -ClipMargin.Y, Width + ClipMargin.X, Height + ClipMargin.Y));
         }
 
         using (var mask = MaskPath())

@@ -35,8 +35,11 @@ public partial class Panel : Widget
     /// <summary>Children are cut off at this panel's rectangle (lists and scroll views).</summary>
     public bool ClipChildren { get; set; }
 
-    /// <summary>How far children may draw beyond the rectangle before clipping cuts them (rings, shadows, lips).</summary>
-    public float ClipMargin { get; set; }
+    /// <summary>
+    /// How far children may draw beyond the rectangle before clipping cuts them (rings, shadows, lips): beyond the
+    /// left and right edges (X), and above and below (Y).
+    /// </summary>
+    public Vector2 ClipMargin { get; set; }
 
     /// <summary>A child (usually a <see cref="Shape"/>) whose outline clips the other children.</summary>
     public Widget? Mask { get; set; }

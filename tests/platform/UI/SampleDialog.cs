@@ -41,7 +41,7 @@ internal static class SampleDialog
         Add(sheet, new Button { Name = "StaffTab", Title = "Staff", TitleFormat = tabFormat, Background = theme.Style("tab"), Mode = ButtonMode.Radio, RelatedController = tabs, RelatedPage = "staff" }, 550, 206, 490, 78);
         furniture.Selected = true;
 
-        var cells = Add(sheet, new ListView { Name = "FurnitureList", Layout = ListLayout.FlowHorizontal, ColumnGap = 24, LineGap = 22, DefaultItem = "cell", ClipMargin = 12 }, 40, 314, 1000, 456);
+        var cells = Add(sheet, new ListView { Name = "FurnitureList", Layout = ListLayout.FlowHorizontal, ColumnGap = 24, LineGap = 22, DefaultItem = "cell", ClipMargin = new(12, 12) }, 40, 314, 1000, 456);
         cells.ItemFactory = _ => new Button { Background = theme.Style("cell"), PressAnimation = false };
         string[] names = ["Table", "Stove", "Counter", "Fridge", "Pantry", "Chair", "Plant", "At level 9"];
         int[] levels = [9, 21, 12, 10, 4, 20, 11, 0];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.UI;
+using SkiaSharp;
 
 namespace Platform.Tests.UI;
 
@@ -154,6 +155,28 @@ public class WidgetTests
         input.Handle(new InputEvent(InputEventKind.Wheel, 500, 500, Wheel: -2));
         root.Advance(1, 1);
         Assert.True(list.ScrollPane.PosY > locked);
+    }
+
+    // The city-event banner let its words show past its ends as they slid through, inside a margin meant for the lip
+    // and shadow under it.
+    [Fact]
+    public void A_clip_margin_keeps_what_lies_below_and_cuts_at_the_ends()
+    {
+        var root = new UIRoot();
+        var banner = new Panel { ClipChildren = true, ClipMargin = new Vector2(0, 14) };
+        banner.SetSize(400, 100);
+        banner.SetPosition(100, 100);
+        var words = new Shape { FillColor = SKColors.Black };
+        words.SetSize(600, 110);
+        banner.AddChild(words);
+        root.Panel.AddChild(banner);
+        root.Advance(.1f, .1f);
+        using var bitmap = root.RenderToBitmap(new Platform.Engine.PixelSize(1080, 1920), SKColors.White);
+        var scale = bitmap.Width / root.Panel.Width;
+        bool Drawn(float x, float y) => bitmap.GetPixel((int)(x * scale), (int)(y * scale)).Red < 128;
+        Assert.True(Drawn(450, 150));
+        Assert.True(Drawn(450, 205), "the margin below is kept");
+        Assert.False(Drawn(505, 150), "past the end is cut");
     }
 
     [Fact]
