@@ -94,8 +94,10 @@ public sealed class LotteryBlindBoxDialogViewController : FUIViewController
         content.isnew.SelectedIndex = isNew ? 0 : 1;
         var card = (UICollectionItem)content.Reward;
         BlindBoxResultSlots.Fill(card, param.CityDiyItemID, isNew, param.FragCount, false);
-        // The new tag over the box says it; the card wears no second one.
+        // The new tag over the box says it; the card wears no second one. The name goes on the plate under the card.
         card.NewLabel.Visible = false;
+        content.ItemName.Text = card.NameLabel.Text;
+        card.NameLabel.Visible = false;
         content.MaxLabel.Visible = param.FragCount >= 1;
         if (param.FragCount >= 1)
         {
