@@ -162,16 +162,16 @@ public sealed partial class GameServerClient
 
     public async Task UpdateAllRank(bool bIsShowToast)
     {
-        if (!CheckIsLoginSDK() || Player is not { } player)
+        if (!CheckIsLoginSDK() || Player is null)
         {
             return;
         }
 
         if (await UpdateUserInfo(bIsShowToast))
         {
-            await UpdateRank(RankType.PlayerLevel, player.Level);
-            await UpdateRank(RankType.Fame, FameManager.StaticGetFameValue());
-            var friendly = player.Zoo?.GetTotalAnimalFriendly() ?? 0;
+            await UpdateRank(RankType.PlayerLevel, OwnScore(RankType.PlayerLevel));
+            await UpdateRank(RankType.Fame, OwnScore(RankType.Fame));
+            var friendly = OwnScore(RankType.ZooAnimalFriendly);
             if (friendly >= 1)
             {
                 await UpdateRank(RankType.ZooAnimalFriendly, friendly);
@@ -201,9 +201,18 @@ public sealed partial class GameServerClient
     {
         var request = WithCurrentSignIn(new HttpClientParamRequest_FetchRank(), (r, t, k, e) => (r.authType, r.authToken, r.encode) = (t, k, e));
         request.type = RankName(rRankType);
+        request.score = OwnScore(rRankType);
         var reply = await PostObject("Citizen/fetchRank", request);
         return !PromptForceUpdate(NoteForceUpdate(reply)) && CodeOf(reply) == 200 ? HttpClientManager.Convert<HttpClientParamResponse_FetchRank>(reply!["data"]) : null;
     }
+
+    /// <summary>The player's own score in a ranking: the city's level, its fame, the zoo's friendliness.</summary>
+    private static int OwnScore(RankType rRankType) => rRankType switch
+    {
+        RankType.PlayerLevel => Player?.Level ?? 0,
+        RankType.Fame => FameManager.StaticGetFameValue(),
+        _ => Player?.Zoo?.GetTotalAnimalFriendly() ?? 0,
+    };
 
     /// <summary>Uploads the ranks once per interval of frame time.</summary>
     public void UpdateAllRankInterval(float fDeltaTime)

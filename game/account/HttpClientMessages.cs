@@ -66,6 +66,9 @@ public class HttpClientParamRequest_FetchRank : HttpClientParamRequest
     public string? authToken;
     public int encode;
     public string? type;
+
+    // The asker's own score, unranked as yet while not signed in: the local stand-in ranks its rivals around it.
+    public int score;
 }
 
 /// <summary>The fields of every typed reply.</summary>

@@ -90,7 +90,7 @@ public sealed partial class LocalGameServer
 
         var self = Caller(request);
         var typeIndex = Array.IndexOf(RankTypes, type);
-        long? around = self is not null && self.Scores.TryGetValue(type!, out var own) ? own : null;
+        long? around = self is not null && self.Scores.TryGetValue(type!, out var own) ? own : Long(request, "score");
         // The rival mayors are the stand-in's own: named as players of the caller's language would be.
         var rows = StandInText.List(StandInText.RivalNames).Select((name, i) => (Name: name, Score: RivalScore(typeIndex, i, around), Photo: RivalPhoto(i), Player: (StoredPlayer?)null))
             .Concat(mStore.Players.Where(p => p.Scores.ContainsKey(type!)).Select(p => (Name: p.Nickname, Score: p.Scores[type!], Photo: p.Photo, Player: (StoredPlayer?)p)))
@@ -115,9 +115,9 @@ public sealed partial class LocalGameServer
     }
 
     /// <summary>
-    /// Believable scores, the same for a rival every time: around the caller's own score once it is ranked (from
-    /// about a third of it to nearly twice it, so that some rivals stand above and some below), else levels up to
-    /// 40, fame in the thousands and zoo friendliness in the tens.
+    /// Believable scores, the same for a rival every time: around the caller's own score (its ranked one, else the one
+    /// it asks with), from about a third of it to nearly twice it, so that some rivals stand above and some below;
+    /// without one, levels up to 40, fame in the thousands and zoo friendliness in the tens.
     /// </summary>
     private static long RivalScore(int typeIndex, int rival, long? around)
     {

@@ -69,17 +69,29 @@ public sealed class LoginTests : IDisposable
         Assert.Empty(mFixture.Server.Store.Players);
     }
 
-    // A mayor at level 737 stood below rivals at levels 38, 36 and 33: the stand-in's rivals are ranked around the
-    // player's own score in each ranking, some above and some below, each rival keeping its place and face.
+    // A mayor at level 737, not signed in, stood below rivals at levels 38, 36 and 33: the stand-in's rivals are
+    // ranked around the player's own score (the ranked one, or the one asked with), some above and some below, each
+    // rival keeping its place and face.
     [Theory]
-    [InlineData(RankType.PlayerLevel, 737)]
-    [InlineData(RankType.Fame, 52000)]
-    [InlineData(RankType.ZooAnimalFriendly, 3)]
-    public async Task A_ranked_mayor_finds_the_rivals_around_their_own_score(RankType eType, int nScore)
+    [InlineData(true, 737)]
+    [InlineData(false, 737)]
+    [InlineData(true, 52000)]
+    [InlineData(true, 3)]
+    public async Task A_mayor_finds_the_rivals_around_their_own_score(bool bSignedIn, int nScore)
     {
-        await mFixture.SignInWithPlatform();
-        AccountFixture.Player.PlayerName = "Mayor Ada";
-        await Client.UpdateRank(eType, nScore);
+        var eType = nScore switch { 737 => RankType.PlayerLevel, 52000 => RankType.Fame, _ => RankType.ZooAnimalFriendly };
+        if (bSignedIn)
+        {
+            await mFixture.SignInWithPlatform();
+            AccountFixture.Player.PlayerName = "Mayor Ada";
+            await Client.UpdateRank(eType, nScore);
+        }
+        else
+        {
+            await Client.Login(true);
+            AccountFixture.Player.Level = nScore;
+        }
+
         var ranks = await Client.FetchRank(eType);
         Assert.NotNull(ranks);
         var rivals = ranks.rank!.Where(r => !r.isSelf).ToList();
@@ -87,11 +99,14 @@ public sealed class LoginTests : IDisposable
         var (above, below) = (rivals.Count(r => r.score > nScore), rivals.Count(r => r.score < nScore));
         Assert.True(above >= 5 && below >= 5, $"{above} rivals above {nScore} and {below} below");
         Assert.True(rivals.All(r => r.score >= 1 && r.score <= nScore * 2), string.Join(", ", rivals.Select(r => r.score)));
-        Assert.Equal(nScore, ranks.myScore);
-        Assert.InRange(ranks.myRank, 2, ranks.rank!.Length - 1);
+        if (bSignedIn)
+        {
+            Assert.Equal(nScore, ranks.myScore);
+            Assert.InRange(ranks.myRank, 2, ranks.rank!.Length - 1);
+        }
 
         var again = await Client.FetchRank(eType);
-        Assert.Equal(ranks.rank.Select(r => (r.name, r.photo, r.score)), again!.rank!.Select(r => (r.name, r.photo, r.score)));
+        Assert.Equal(ranks.rank!.Select(r => (r.name, r.photo, r.score)), again!.rank!.Select(r => (r.name, r.photo, r.score)));
     }
 
     [Fact]
