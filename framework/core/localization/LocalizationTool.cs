@@ -83,13 +83,6 @@ public sealed class LocalizationTool : TSingleton<LocalizationTool>
 
     public void Initialize(ILocalization rLocalization) => mLocalization = rLocalization;
 
-    /// <summary>
-    /// A label and its value as the current language writes them: a space after the colon ("Collected: 4/4"), where
-    /// Chinese and Japanese close up ("已收集:4/4").
-    /// </summary>
-    public string Labelled(string rLabel, string rValue) =>
-        rLabel + (CurrentLanguage is MultiLanguageType.ChineseSimplified or MultiLanguageType.ChineseTraditional or MultiLanguageType.Japanese ? ":" : ": ") + rValue;
-
     /// <summary>The text of a key in the current language; a row without a key has no text.</summary>
     public string GetLanguage(string? rLanguageID) =>
         string.IsNullOrEmpty(rLanguageID) ? string.Empty : mLocalization?.GetLanguage(rLanguageID) ?? string.Empty;

@@ -200,7 +200,7 @@ public sealed class IllustratedHandbookDialogViewController : FUIViewController
     }
 
     public static string CollectText(string rLabel, IReadOnlyCollection<AnimalInfo> rGroup) =>
-        LocalizationTool.Instance.Labelled(rLabel, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", rGroup.Count(a => a.IsUnlock), rGroup.Count));
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1}/{2}", rLabel, rGroup.Count(a => a.IsUnlock), rGroup.Count);
 
     public void UpdateFriendlyView()
     {

@@ -22,20 +22,6 @@ public sealed class LocalizationTests
         public Task LoadLanguageConfig(string rConfigABPath, string rConfigName) => Task.CompletedTask;
     }
 
-    // The zoo's "Collected:4/4" and "Discovered:6.0%" had no space after the colon, in Russian too.
-    [Theory]
-    [InlineData(MultiLanguageType.English, "Collected", "Collected: 4/4")]
-    [InlineData(MultiLanguageType.Russian, "Собрано", "Собрано: 4/4")]
-    [InlineData(MultiLanguageType.French, "Collectionnés ", "Collectionnés : 4/4")]
-    [InlineData(MultiLanguageType.ChineseSimplified, "已收集", "已收集:4/4")]
-    [InlineData(MultiLanguageType.Japanese, "収集", "収集:4/4")]
-    public void A_label_and_its_value_are_joined_as_the_language_writes_them(MultiLanguageType eLanguage, string rLabel, string rExpected)
-    {
-        var tool = LocalizationTool.Instance;
-        tool.Initialize(new FakeProvider { CurLanguageType = eLanguage });
-        Assert.Equal(rExpected, tool.Labelled(rLabel, "4/4"));
-    }
-
     [Fact]
     public void Suffixes_fonts_and_device_languages()
     {

@@ -16,10 +16,10 @@ public partial class UIStartGameItem
         state.SelectedIndex = IsUnlock() ? StatePlayable : StateLocked;
         var text = LocalizationTool.Instance;
         ZooManager.GetAnimalUnlockProcess(rThemeConfig.BelongSlotType, out var owned, out var total, out var found, out var all);
-        CollectBtn.CollectionLabel.Text = text.Labelled(text.GetLanguage("UI_IllustratedHandbook_UnlockProcess"),
-            string.Format(CultureInfo.InvariantCulture, "{0}/{1}", owned, total));
-        CollectBtn.ExploreLabel.Text = text.Labelled(text.GetLanguage("UI_IllustratedHandbook_UnlockProcessPercent"),
-            LogicTool.FormatDecimal(DiscoveredPercent(found, all), "0.0") + "%");
+        CollectBtn.CollectionLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}/{2}",
+            text.GetLanguage("UI_IllustratedHandbook_UnlockProcess"), owned, total);
+        CollectBtn.ExploreLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}%",
+            text.GetLanguage("UI_IllustratedHandbook_UnlockProcessPercent"), LogicTool.FormatDecimal(DiscoveredPercent(found, all), "0.0"));
         ImageLoader.Url = rThemeConfig.Img;
         if (UnlockTips(rThemeConfig) is { } tip)
         {
