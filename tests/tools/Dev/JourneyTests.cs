@@ -10,8 +10,8 @@ namespace Tools.Tests.Dev;
 public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>
-    /// Journeys played side by side; each takes about a core. By the time this project's build is done the game
-    /// tests have mostly ended, so the journeys may have the machine.
+    /// Journeys played side by side; each takes about a core. In a plain `dotnet test` the game tests' processes run
+    /// beside them to the end, so the machine is loaded many times over (see <see cref="Stall"/>).
     /// </summary>
     private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount, 2, 16);
 
@@ -38,8 +38,11 @@ public sealed class JourneyTests(ITestOutputHelper output) : IDisposable
         Assert.NotEmpty(scripts);
 
         var results = new Result[scripts.Length];
+        // The longest scripts start first (a script's length goes with its time), so no slow one starts late and
+        // runs on alone.
+        var longestFirst = Enumerable.Range(0, scripts.Length).OrderByDescending(i => File.ReadLines(scripts[i]).Count());
         await Parallel.ForEachAsync(
-            Enumerable.Range(0, scripts.Length),
+            longestFirst,
             new ParallelOptions { MaxDegreeOfParallelism = AtOnce },
             async (i, _) => results[i] = await Play(scripts[i]));
 
