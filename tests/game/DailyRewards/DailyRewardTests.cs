@@ -498,6 +498,31 @@ public sealed class DailyRewardTests : DataFolderTest
     public void A_spin_turns_four_turns_and_the_way_between_the_slots(int nFrom, int nTo, float fDegrees) =>
         Assert.Equal(fDegrees, RouletteDialogViewController.TurnDegrees(nFrom, nTo));
 
+    // Right to left the ring is built mirrored, and the wheel rested on the mirror slot: 884 gold given with the
+    // pointer on "x10" diamonds. Each spin, from wherever the last one rested, ends with the prize given at the top.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void The_slot_under_the_pointer_is_the_prize_given(string rLanguage) => InCity(rLanguage, run =>
+    {
+        var view = OpenView(run, RouletteDialogViewController.OpenDialog());
+        var wheel = (RouletteDialogViewController)view.ViewController!;
+        var cells = wheel.mRouletteItems.Select(i => i.UIRouletteItem!).ToList();
+        var hub = wheel.mRouletteDialog!.Content.LotteryComponent.RootBounds;
+        foreach (var slot in new[] { 3, 7, 1, 8, 0, 5, 2, 6, 4 })
+        {
+            wheel.mReward = wheel.mRouletteItems[slot];
+            // Not turning: the spin lands at once, as a skipped one does.
+            wheel.mRotating = false;
+            Assert.True(wheel.PlayAnimation().IsCompleted);
+            var top = cells.MinBy(c => c.RootBounds.MidY)!;
+            Assert.True(top == cells[slot], $"{rLanguage}: slot {slot} given, slot {cells.IndexOf(top)} under the pointer");
+            Assert.True(Math.Abs(top.RootBounds.MidX - hub.MidX) < 1, $"{rLanguage}: slot {slot} rests {top.RootBounds.MidX - hub.MidX:0} off the pointer");
+        }
+
+        view.ViewController!.OnEscape();
+    });
+
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(2, 16.666666f)]
