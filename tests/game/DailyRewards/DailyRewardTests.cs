@@ -144,6 +144,30 @@ public sealed class DailyRewardTests : DataFolderTest
         dialog.OnEscape();
     }
 
+    // Right to left the half-claimed day's dim filled from the left of its mirrored box: a strip at the edge of the
+    // next card, the free gift it stood for left bright.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void A_half_claimed_day_dims_its_free_gift_inside_its_card(string rLanguage) => InCity(rLanguage, run =>
+    {
+        Game.Model.Instance.Player.Level = GameConst.SevenDaysSignLevelLimit;
+        var (dialog, today) = ReopenWithTheVideoLeft(run, Open(run));
+        var mask = today.select_mask;
+        Assert.True(mask.IsShown);
+        var box = mask.RootBounds;
+        var share = box.Width * mask.FillAmount;
+        var dim = mask.FillReverse
+            ? new SkiaSharp.SKRect(box.Right - share, box.Top, box.Right, box.Bottom)
+            : new SkiaSharp.SKRect(box.Left, box.Top, box.Left + share, box.Bottom);
+        var card = today.RootBounds;
+        Assert.True(card.Contains(dim), $"{rLanguage}: the dim {dim} is not inside its card {card}");
+        var (free, video) = (today.IconLoader.RootBounds, today.VideoIconLoader.RootBounds);
+        Assert.True(dim.Contains(free.MidX, free.MidY), $"{rLanguage}: the dim {dim} misses the free gift {free}");
+        Assert.False(dim.Contains(video.MidX, video.MidY), $"{rLanguage}: the dim {dim} covers the video's gift {video}");
+        dialog.OnEscape();
+    });
+
     // A wholly claimed day wore one big tick between its gifts over a card dimmed whole, a half-claimed one a small
     // tick on its free gift's dimmed column: every claimed gift, on today's card or another, wears the same tick on its
     // picture over the same dimmed column, and a gift still to claim neither.
