@@ -187,10 +187,14 @@ public sealed partial class RouletteDialogViewController
     }
 
     /// <summary>The wheel's rest position for slot <paramref name="nIndex"/>, in degrees.</summary>
-    public static float RestRotation(int nIndex) => 360 - SlotDegrees * nIndex;
+    public static float RestRotation(int nIndex) => Way * (360 - SlotDegrees * nIndex);
 
     /// <summary>Degrees a spin turns: four full turns plus the way from the last slot to the new one.</summary>
-    public static float TurnDegrees(int nFrom, int nTo) => (nTo - nFrom) * -SlotDegrees + 360 + 1080;
+    public static float TurnDegrees(int nFrom, int nTo) => Way * ((nTo - nFrom) * -SlotDegrees + 360 + 1080);
+
+    // Right to left the ring is built mirrored, its slots running round the other way, so the wheel rests and turns
+    // as the mirror image too: the slot under the pointer stays the one given.
+    private static float Way => Platform.UI.UIConfig.RightToLeft ? -1 : 1;
 
     public void RevertRouletteRotate()
     {

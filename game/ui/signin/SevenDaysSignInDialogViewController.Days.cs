@@ -149,11 +149,12 @@ public sealed partial class SevenDaysSignInDialogViewController
     private static void ShowMask(Platform.UI.Image rMask, float fFill)
     {
         rMask.Visible = true;
-        // From the left, over the rewards: the free one dims, the video's extra and the button stay bright. The dim is
-        // a rounded tile of its own; cut off at the fill it ended square across the card.
+        // From the reading side, over the rewards: the free one dims, the video's extra and the button stay bright.
+        // Right to left the card is mirrored, the free reward at its right, so the fill starts there. The dim is a
+        // rounded tile of its own; cut off at the fill it ended square across the card.
         rMask.FillMethod = Platform.UI.FillMethod.Horizontal;
         rMask.FillShapesBox = true;
-        rMask.FillReverse = false;
+        rMask.FillReverse = Platform.UI.UIConfig.RightToLeft;
         rMask.FillAmount = fFill;
     }
 

@@ -144,6 +144,30 @@ public sealed class DailyRewardTests : DataFolderTest
         dialog.OnEscape();
     }
 
+    // Right to left the half-claimed day's dim filled from the left of its mirrored box: a strip at the edge of the
+    // next card, the free gift it stood for left bright.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void A_half_claimed_day_dims_its_free_gift_inside_its_card(string rLanguage) => InCity(rLanguage, run =>
+    {
+        Game.Model.Instance.Player.Level = GameConst.SevenDaysSignLevelLimit;
+        var (dialog, today) = ReopenWithTheVideoLeft(run, Open(run));
+        var mask = today.select_mask;
+        Assert.True(mask.IsShown);
+        var box = mask.RootBounds;
+        var share = box.Width * mask.FillAmount;
+        var dim = mask.FillReverse
+            ? new SkiaSharp.SKRect(box.Right - share, box.Top, box.Right, box.Bottom)
+            : new SkiaSharp.SKRect(box.Left, box.Top, box.Left + share, box.Bottom);
+        var card = today.RootBounds;
+        Assert.True(card.Contains(dim), $"{rLanguage}: the dim {dim} is not inside its card {card}");
+        var (free, video) = (today.IconLoader.RootBounds, today.VideoIconLoader.RootBounds);
+        Assert.True(dim.Contains(free.MidX, free.MidY), $"{rLanguage}: the dim {dim} misses the free gift {free}");
+        Assert.False(dim.Contains(video.MidX, video.MidY), $"{rLanguage}: the dim {dim} covers the video's gift {video}");
+        dialog.OnEscape();
+    });
+
     // A wholly claimed day wore one big tick between its gifts over a card dimmed whole, a half-claimed one a small
     // tick on its free gift's dimmed column: every claimed gift, on today's card or another, wears the same tick on its
     // picture over the same dimmed column, and a gift still to claim neither.
@@ -497,6 +521,31 @@ public sealed class DailyRewardTests : DataFolderTest
     [InlineData(0, 0, 1440)]
     public void A_spin_turns_four_turns_and_the_way_between_the_slots(int nFrom, int nTo, float fDegrees) =>
         Assert.Equal(fDegrees, RouletteDialogViewController.TurnDegrees(nFrom, nTo));
+
+    // Right to left the ring is built mirrored, and the wheel rested on the mirror slot: 884 gold given with the
+    // pointer on "x10" diamonds. Each spin, from wherever the last one rested, ends with the prize given at the top.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void The_slot_under_the_pointer_is_the_prize_given(string rLanguage) => InCity(rLanguage, run =>
+    {
+        var view = OpenView(run, RouletteDialogViewController.OpenDialog());
+        var wheel = (RouletteDialogViewController)view.ViewController!;
+        var cells = wheel.mRouletteItems.Select(i => i.UIRouletteItem!).ToList();
+        var hub = wheel.mRouletteDialog!.Content.LotteryComponent.RootBounds;
+        foreach (var slot in new[] { 3, 7, 1, 8, 0, 5, 2, 6, 4 })
+        {
+            wheel.mReward = wheel.mRouletteItems[slot];
+            // Not turning: the spin lands at once, as a skipped one does.
+            wheel.mRotating = false;
+            Assert.True(wheel.PlayAnimation().IsCompleted);
+            var top = cells.MinBy(c => c.RootBounds.MidY)!;
+            Assert.True(top == cells[slot], $"{rLanguage}: slot {slot} given, slot {cells.IndexOf(top)} under the pointer");
+            Assert.True(Math.Abs(top.RootBounds.MidX - hub.MidX) < 1, $"{rLanguage}: slot {slot} rests {top.RootBounds.MidX - hub.MidX:0} off the pointer");
+        }
+
+        view.ViewController!.OnEscape();
+    });
 
     [Theory]
     [InlineData(1, 0f)]
