@@ -316,6 +316,9 @@ public sealed class ActorAvatarManager
 
     public Vector3 GetHeadPointWorldPos() => mHeadPointGo?.Transform.Position ?? sFarAway;
 
+    /// <summary>The head point, or null for a figure without one.</summary>
+    public Vector3? HeadPointWorldPos => mHeadPointGo?.Transform.Position;
+
     /// <summary>Pops the head bubble with the icon for a while; no sprite closes it.</summary>
     public void SetHeadPoint(Sprite? rSprite, bool bIsHideBG, float fDuration)
     {

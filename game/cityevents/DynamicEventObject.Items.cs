@@ -6,8 +6,11 @@ namespace Game;
 
 public abstract partial class DynamicEventObject
 {
-    /// <summary>A bubble over a citizen stands this far above its feet.</summary>
+    /// <summary>A bubble over a citizen without a figure stands this far above its feet.</summary>
     public const float ActorBubbleLift = 2.5f;
+
+    /// <summary>How far above its citizen's head a bubble's foot stands, in UI units.</summary>
+    public const float HeadBubbleLift = 8f;
 
     /// <summary>A bubble over an item stands this far above it.</summary>
     public const float ItemBubbleLift = 1f;
@@ -151,28 +154,34 @@ public abstract partial class DynamicEventObject
             return;
         }
 
-        mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
-        mSceneBubbleObject = CreateIconBubble(mBubbleWorldPosition, ClickBubble);
+        mBubbleWorldPosition = BubblePointOver(actor);
+        mSceneBubbleObject = CreateIconBubble(mBubbleWorldPosition, ClickBubble, HeadBubbleLift);
     }
+
+    // On the figure's head, which is where the citizen is drawn, walking, sitting or on an upper floor; a fixed
+    // height over the feet stood a head or more above them indoors.
+    private static Vector3 BubblePointOver(Actor rActor) =>
+        rActor.AvatarManager?.HeadPointWorldPos ?? rActor.Position + new Vector3(0, ActorBubbleLift, 0);
 
     /// <summary>The head bubble goes where its citizen walks.</summary>
     protected void FollowFirstActor()
     {
         if (FirstActor is { } actor)
         {
-            mBubbleWorldPosition = actor.Position + new Vector3(0, ActorBubbleLift, 0);
+            mBubbleWorldPosition = BubblePointOver(actor);
         }
 
         if (mSceneBubbleObject is { } bubble)
         {
-            TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition);
+            TrafficAccidentBubbleManager.Instance.UpdatePosition(bubble, mBubbleWorldPosition, HeadBubbleLift);
         }
     }
 
     /// <summary>A tappable bubble with the event's icon.</summary>
-    protected TrafficAccidentBubbleObject? CreateIconBubble(Vector3 rPosition, Action rOnClick)
+    protected TrafficAccidentBubbleObject? CreateIconBubble(Vector3 rPosition, Action rOnClick,
+        float fLift = TrafficAccidentBubbleManager.Lift)
     {
-        var bubble = TrafficAccidentBubbleManager.Instance.CreateBubble(rPosition, rOnClick);
+        var bubble = TrafficAccidentBubbleManager.Instance.CreateBubble(rPosition, rOnClick, fLift);
         if (bubble is not null && !string.IsNullOrEmpty(mDynamicEventInfoConfig.Icon))
         {
             bubble.BubbleComp.IconLoader.Url = mDynamicEventInfoConfig.Icon;

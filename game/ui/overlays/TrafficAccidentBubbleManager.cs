@@ -34,7 +34,7 @@ public sealed class TrafficAccidentBubbleManager : TSingleton<TrafficAccidentBub
     }
 
     /// <summary>A bubble over the point; its icon takes taps only with an action. Null without a pool.</summary>
-    public TrafficAccidentBubbleObject? CreateBubble(Vector3 rTargetWorldPos, Action? rOnClickAction)
+    public TrafficAccidentBubbleObject? CreateBubble(Vector3 rTargetWorldPos, Action? rOnClickAction, float fLift = Lift)
     {
         if (mBubblePool is not { } pool || mParentComp is not { } parent || pool.Alloc() is not { } record)
         {
@@ -43,7 +43,7 @@ public sealed class TrafficAccidentBubbleManager : TSingleton<TrafficAccidentBub
 
         var comp = record.BubbleComp;
         OverlayPlacement.Show(comp, parent, true);
-        UpdatePosition(record, rTargetWorldPos);
+        UpdatePosition(record, rTargetWorldPos, fLift);
         comp.IconLoader.Url = DefaultIcon;
         comp.IconLoader.Touchable = rOnClickAction is not null;
         comp.IconLoader.OnClick.Clear();
@@ -57,9 +57,10 @@ public sealed class TrafficAccidentBubbleManager : TSingleton<TrafficAccidentBub
         return record;
     }
 
-    public void UpdatePosition(TrafficAccidentBubbleObject rAccidentObject, Vector3 rTargetWorldPos)
+    /// <summary>The bubble's foot this many UI units above the point: a ground point's default, less over a head.</summary>
+    public void UpdatePosition(TrafficAccidentBubbleObject rAccidentObject, Vector3 rTargetWorldPos, float fLift = Lift)
     {
-        OverlayPlacement.PlaceAt(rAccidentObject.BubbleComp, rTargetWorldPos, Lift);
+        OverlayPlacement.PlaceAt(rAccidentObject.BubbleComp, rTargetWorldPos, fLift);
         rAccidentObject.BubbleComp.SetScale(1);
     }
 

@@ -61,6 +61,9 @@ public class ProgressBar : Panel
         }
     }
 
+    /// <summary>A bar taller than wide, drawn by its style, stands upright.</summary>
+    public bool IsUpright => Height > Width;
+
     /// <summary>Whether the horizontal fill runs from the right: reversed, or in right-to-left mode, not both.</summary>
     public bool FillsFromRight => mReverse != UIConfig.RightToLeft;
 
@@ -113,12 +116,24 @@ public class ProgressBar : Panel
         if (GetRoleChild("bar") == null && GetRoleChild("bar_v") == null)
         {
             canvas.Save();
-            if (FillsFromRight)
+            var rect = new SKRect(0, 0, Width, Height);
+            if (IsUpright)
+            {
+                // Turned a quarter: it fills from the bottom up (top down when reversed).
+                canvas.Translate(0, Height);
+                canvas.RotateDegrees(-90);
+                rect = new SKRect(0, 0, Height, Width);
+                if (mReverse)
+                {
+                    canvas.Scale(-1, 1, Height / 2, 0);
+                }
+            }
+            else if (FillsFromRight)
             {
                 canvas.Scale(-1, 1, Width / 2, 0);
             }
 
-            ThemePainter.PaintBar(canvas, BarStyle, new SKRect(0, 0, Width, Height), Fraction, alpha);
+            ThemePainter.PaintBar(canvas, BarStyle, rect, Fraction, alpha);
             canvas.Restore();
         }
     }
@@ -126,7 +141,8 @@ public class ProgressBar : Panel
     protected override void DrawChildren(SKCanvas canvas, float alpha, bool grey)
     {
         base.DrawChildren(canvas, alpha, grey);
-        if (GetRoleChild("title") == null && TitleType != ProgressTitle.None)
+        // An upright bar, such as a connector between two steps, has no room for a line of text.
+        if (GetRoleChild("title") == null && TitleType != ProgressTitle.None && !IsUpright)
         {
             var layout = TextLayoutCache.Fit(TitleText, TitleFormat with { Size = Math.Min(TitleFormat.Size, Height * .66f) }, Width, Height, false);
             canvas.Save();

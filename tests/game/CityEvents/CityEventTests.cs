@@ -241,7 +241,7 @@ public sealed partial class CityEventKindTests
         var citizen = Assert.Single(opinion.Actors!.Keys);
         Assert.True(citizen.IsInDynamicEvent);
         run.Host.RunFrames(60);
-        Assert.Equal(citizen.Position + new System.Numerics.Vector3(0, DynamicEventObject.ActorBubbleLift, 0), opinion.BubbleWorldPosition);
+        Assert.Equal(citizen.AvatarManager!.GetHeadPointWorldPos(), opinion.BubbleWorldPosition);
         CityEventRun.Look(run, citizen.Position, "event-opinion-map");
 
         opinion.SceneBubbleObject!.BubbleComp.IconLoader.OnClick.Call();

@@ -66,8 +66,38 @@ public sealed class OverlayFollowTests : DataFolderTest
         Check("in a tall window");
     }
 
+    [Fact]
+    public void A_city_events_bubble_rides_its_walking_citizen_on_the_head_every_frame()
+    {
+        using var run = Game.Tests.CityEvents.CityEventRun.LivedIn(mData);
+        var opinion = (DynamicEventObject_CitizenOpinion)Game.Tests.CityEvents.CityEventRun.Start(run, 401);
+        var citizen = Assert.Single(opinion.Actors!.Keys);
+        var camera = Game.World.Instance.SceneLevelMap!.AssetManager!.GetCameraController()!;
+        var walked = 0f;
+        var seen = 0;
+        var start = citizen.Position;
+        // Long enough for the citizen to walk a street and go in and out of doors, with the clock hurried.
+        TimeManager.Instance.StartTimeSpeedUp(GameConst.TimeSpeedUpScale);
+        for (var frame = 0; frame < 900; frame++)
+        {
+            camera.Focus(new Vector2(citizen.Position.X, citizen.Position.Y), 0, true);
+            run.Host.RunFrames(1);
+            var bubble = opinion.SceneBubbleObject?.BubbleComp;
+            if (bubble is not { Visible: true } || citizen.AvatarManager is not { } avatar || !avatar.IsShown)
+            {
+                continue;
+            }
+
+            seen++;
+            walked = MathF.Max(walked, Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(citizen.Position.X, citizen.Position.Y)));
+            AssertOn(run, bubble, avatar.GetHeadPointWorldPos(), $"frame {frame}: the event's bubble", DynamicEventObject.HeadBubbleLift);
+        }
+
+        Assert.True(seen > 300 && walked > 1f, $"the citizen was seen {seen} frames and walked {walked}");
+    }
+
     /// <summary>The overlay's pivot, the point it stands on, is where the camera shows its map point.</summary>
-    private static void AssertOn(GameRun rRun, Widget rOverlay, Vector3 rWorld, string rWhat)
+    private static void AssertOn(GameRun rRun, Widget rOverlay, Vector3 rWorld, string rWhat, float fLift = 0f)
     {
         var viewport = rRun.Engine.Viewport;
         var screen = Game.World.Instance.SceneLevelMap!.AssetManager!.GetMainCamera()!.WorldToScreenPoint(rWorld);
@@ -79,7 +109,7 @@ public sealed class OverlayFollowTests : DataFolderTest
             pivot = rOverlay.LocalToRootMatrix.MapPoint(rOverlay.Width * 0.5f, rOverlay.Height);
         }
 
-        var shown = viewport.UiToSurface(new Vector2(pivot.X, pivot.Y));
+        var shown = viewport.UiToSurface(new Vector2(pivot.X, pivot.Y + fLift));
         Assert.True(Vector2.Distance(shown, expected) <= Tolerance, $"{rWhat} is at {shown}, its citizen at {expected}");
     }
 

@@ -85,6 +85,30 @@ public class WidgetTests
         Assert.Equal(378, fill.Width);
     }
 
+    // A connector between two steps of a ladder was filled from its left side and printed its count squeezed to a smear.
+    [Fact]
+    public void AnUprightBarFillsFromTheBottomUpAndPrintsNoCount()
+    {
+        static SKColor[] Paint(double fValue, ProgressTitle rTitle)
+        {
+            var bar = new ProgressBar { Max = 10, Value = fValue, TitleType = rTitle };
+            bar.SetSize(20, 200);
+            using var bitmap = new SKBitmap(20, 200);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            bar.Render(canvas, 1, false);
+            return bitmap.Pixels;
+        }
+
+        static SKColor At(SKColor[] rPixels, int y) => rPixels[(y * 20) + 10];
+
+        var half = Paint(5, ProgressTitle.None);
+        var full = Paint(10, ProgressTitle.None);
+        Assert.Equal(At(full, 150), At(half, 150));
+        Assert.NotEqual(At(full, 50), At(half, 50));
+        Assert.Equal(half, Paint(5, ProgressTitle.ValueAndMax));
+    }
+
     [Fact]
     public void TextInputTypesEditsAndReports()
     {
