@@ -46,15 +46,7 @@ public sealed class CakeCounterTests : CityTest
     public void A_gain_made_over_a_screen_waits_for_the_main_screen_then_flies_into_the_button_which_counts_on_as_it_lands()
     {
         using var run = StartPastOpening();
-        Game.Model.Instance.Player.Level = Math.Max(Game.Model.Instance.Player.Level, GameConst.OpenCakeEventPlayerLevel);
-        var cake = Game.World.Instance.CakeEventManager!;
-        cake.OpenCakeEvent();
-        cake.Model.IsCakeTipsDialogOpened = true;
-        // The level brings the sign-in calendar by itself; it is closed first.
-        WaitOpen(run, SevenDaysSignInDialogViewController.ViewName, 5);
-        FUIViewManager.Instance.Close(View(SevenDaysSignInDialogViewController.ViewName)!.GUID);
-        run.Host.RunFrames(30);
-        var pill = MainPageViewController.Current!.CakePill!;
+        var (cake, pill) = OpenCakeEvent(run);
         var count = ((Game.UI.MainPackage.UICakeBtn)pill).Label;
         Assert.Equal("0", count.Text);
 
@@ -96,14 +88,8 @@ public sealed class CakeCounterTests : CityTest
     public void A_screen_opened_while_the_counter_plays_sends_it_away_until_the_main_screen_is_back()
     {
         using var run = StartPastOpening();
-        Game.Model.Instance.Player.Level = Math.Max(Game.Model.Instance.Player.Level, GameConst.OpenCakeEventPlayerLevel);
-        var cake = Game.World.Instance.CakeEventManager!;
-        cake.OpenCakeEvent();
-        cake.Model.IsCakeTipsDialogOpened = true;
-        WaitOpen(run, SevenDaysSignInDialogViewController.ViewName, 5);
-        FUIViewManager.Instance.Close(View(SevenDaysSignInDialogViewController.ViewName)!.GUID);
-        run.Host.RunFrames(30);
-        var count = ((Game.UI.MainPackage.UICakeBtn)MainPageViewController.Current!.CakePill!).Label;
+        var (cake, pill) = OpenCakeEvent(run);
+        var count = ((Game.UI.MainPackage.UICakeBtn)pill).Label;
 
         cake.UpdateCakeItem(UpdateCakeItemPathType.Ad);
         var held = cake.Model.CakeItemNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -123,6 +109,20 @@ public sealed class CakeCounterTests : CityTest
         Assert.True(run.Host.RunUntil(() => ShownCounter() is null, 240));
         run.Host.RunFrames(2);
         Assert.Equal(held, count.Text);
+    }
+
+    /// <summary>Opens the cake event at its level, its tips already seen; returns the manager and the main screen's cake button.</summary>
+    private static (CakeEventManager Cake, Widget Pill) OpenCakeEvent(GameRun run)
+    {
+        Game.Model.Instance.Player.Level = Math.Max(Game.Model.Instance.Player.Level, GameConst.OpenCakeEventPlayerLevel);
+        var cake = Game.World.Instance.CakeEventManager!;
+        cake.OpenCakeEvent();
+        cake.Model.IsCakeTipsDialogOpened = true;
+        // The level brings the sign-in calendar by itself; it is closed first.
+        WaitOpen(run, SevenDaysSignInDialogViewController.ViewName, 5);
+        FUIViewManager.Instance.Close(View(SevenDaysSignInDialogViewController.ViewName)!.GUID);
+        run.Host.RunFrames(30);
+        return (cake, MainPageViewController.Current!.CakePill!);
     }
 
     // The counter is left on the root between pop-ups; its cake is seen only while it pops.

@@ -42,9 +42,7 @@ public sealed class CitizenCardFitTests() : LayoutFitTest("CitizenPackage", Citi
     [Fact]
     public void The_citizen_cards_level_up_wears_the_animal_cards_green()
     {
-        var card = (UICitizenDetailDialogContent)UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialogContent")!;
-        var citizen = (UIActionBtn)card.UpgardeBtn;
-        citizen.type.SelectedIndex = Game.CitizenDetailDialogViewController.LookLevelUp;
+        var citizen = CardLevelUp();
         var animal = Game.UI.CommonPackage.UIButton.CreateInstance()!;
         animal.type.SelectedIndex = Game.ZooViews.ButtonGreen;
         Assert.Equal(Faces(animal), Faces(citizen));
@@ -55,9 +53,7 @@ public sealed class CitizenCardFitTests() : LayoutFitTest("CitizenPackage", Citi
     [Fact]
     public void The_home_s_level_up_wears_the_card_s_green_and_its_look_at_the_card_is_sky()
     {
-        var card = (UICitizenDetailDialogContent)UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialogContent")!;
-        var citizen = (UIActionBtn)card.UpgardeBtn;
-        citizen.type.SelectedIndex = Game.CitizenDetailDialogViewController.LookLevelUp;
+        var citizen = CardLevelUp();
         var sky = Game.UI.CommonPackage.UIButton.CreateInstance()!;
         sky.type.SelectedIndex = Game.ZooViews.ButtonSky;
         foreach (var (canLevelUp, look) in new[] { (true, (Platform.UI.Panel)citizen), (false, sky) })
@@ -66,6 +62,15 @@ public sealed class CitizenCardFitTests() : LayoutFitTest("CitizenPackage", Citi
             home.type.SelectedPage = Game.BuildingHouseDetailDialogViewController.ActionLook(false, canLevelUp).Page;
             Assert.Equal(Faces(look), Faces(home));
         }
+    }
+
+    /// <summary>A new citizen card's "Level up" button, in the look it wears when the citizen can level up.</summary>
+    private static UIActionBtn CardLevelUp()
+    {
+        var card = (UICitizenDetailDialogContent)UIPackage.CreateObject("CitizenPackage", "CitizenDetailDialogContent")!;
+        var button = (UIActionBtn)card.UpgardeBtn;
+        button.type.SelectedIndex = Game.CitizenDetailDialogViewController.LookLevelUp;
+        return button;
     }
 
     private static List<Platform.UI.ThemeStyle?> Faces(Platform.UI.Panel rButton) =>
