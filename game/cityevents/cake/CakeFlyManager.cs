@@ -59,8 +59,7 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
             mIsWaiting = true;
             try
             {
-                await CakeFlyPlacement.AfterRewards();
-                await Loop.WaitUntil(IsMainScreenInSight);
+                await CakeFlyPlacement.UntilMainScreen();
             }
             finally
             {
@@ -107,20 +106,11 @@ public sealed class CakeFlyManager : TSingleton<CakeFlyManager>
         return await Hold(rFly, nNumber, rFly.ani_rewardFly.TotalDuration - (CountUpMilliseconds / 1000f)) && await FlyToButton(rFly, nNumber);
     }
 
-    // Waits while the counter keeps the main screen to itself; false as soon as it does not.
-    private async Task<bool> Hold(UICakeFly rFly, int nNumber, float fSeconds)
-    {
-        var delay = Loop.Delay(fSeconds);
-        await Loop.WaitUntil(() => delay.IsCompleted || IsCutShort(rFly, nNumber));
-        return !IsCutShort(rFly, nNumber);
-    }
+    private Task<bool> Hold(UICakeFly rFly, int nNumber, float fSeconds) => CakeFlyPlacement.Hold(fSeconds, () => IsCutShort(rFly, nNumber));
 
     // A screen came over the counter, a newer counter took its place, or the screens were rebuilt.
-    private bool IsCutShort(UICakeFly rFly, int nNumber) => rFly.IsDisposed || nNumber != mShowNumber || !IsMainScreenInSight();
-
-    // Nothing of the player's is in the middle now but the city and its buttons.
-    private static bool IsMainScreenInSight() =>
-        !CakeFlyPlacement.IsRewardShown && FUIViewManager.Instance.CheckIsOnlyFixedView() && World.Instance.IsInitialized;
+    private bool IsCutShort(UICakeFly rFly, int nNumber) =>
+        rFly.IsDisposed || nNumber != mShowNumber || !CakeFlyPlacement.IsMainScreenInSight();
 
     /// <summary>The cake glides into the button and is gone; without a button in sight it fades where it is.</summary>
     private async Task<bool> FlyToButton(UICakeFly rFly, int nNumber)

@@ -6,8 +6,9 @@ using Platform.UI;
 namespace Game;
 
 /// <summary>
-/// Puts a fly counter in the middle of the screen, above everything, making it on first use; a counter that comes with
-/// a reward waits until the reward has been shown, as the two would stand in the same place.
+/// Puts a fly counter in the middle of the screen, above everything, making it on first use. A counter comes only on
+/// the main screen: it waits for a reward shown with it, as the two would stand in the same place, and for the
+/// screens the player opened; a screen that opens while it plays sends it away.
 /// </summary>
 public static class CakeFlyPlacement
 {
@@ -32,6 +33,28 @@ public static class CakeFlyPlacement
     {
         await Loop.NextFrame();
         await Loop.WaitUntil(() => !IsRewardShown);
+    }
+
+    /// <summary>Nothing of the player's is in the middle now but the city and its buttons.</summary>
+    public static bool IsMainScreenInSight() =>
+        !IsRewardShown && FUIViewManager.Instance.CheckIsOnlyFixedView() && World.Instance.IsInitialized;
+
+    /// <summary>Completes once a counter may come: no reward is shown and the main screen is in sight.</summary>
+    public static async Task UntilMainScreen()
+    {
+        await AfterRewards();
+        await Loop.WaitUntil(IsMainScreenInSight);
+    }
+
+    /// <summary>
+    /// Waits <paramref name="fSeconds"/> while the counter keeps the main screen to itself; false as soon as it does
+    /// not, or <paramref name="isCutShort"/> tells of another reason to stop.
+    /// </summary>
+    public static async Task<bool> Hold(float fSeconds, Func<bool> isCutShort)
+    {
+        var delay = Loop.Delay(fSeconds);
+        await Loop.WaitUntil(() => delay.IsCompleted || isCutShort() || !IsMainScreenInSight());
+        return !isCutShort() && IsMainScreenInSight();
     }
 
     /// <summary>The fly held in <paramref name="rField"/>, made afresh if missing or disposed, centred and shown; or nothing without a UI root.</summary>

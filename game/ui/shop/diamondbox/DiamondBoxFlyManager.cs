@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.UI.CommonPackage;
 using Ombrix.Core;
-using Platform.Engine;
 using Platform.UI;
 
 namespace Game;
@@ -9,11 +8,13 @@ namespace Game;
 /// <summary>
 /// The diamond box that pops up in the middle of the screen when diamonds go into it, counting from the old count
 /// to the new one; or, when nothing could go in, the full box. One component of each kind, made at first use.
+/// Like the cake counter it comes only on the main screen, and a screen that opens while it plays sends it away
+/// until the main screen is back.
 /// </summary>
 public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
 {
     public const int SortingOrder = CakeFlyPlacement.SortingOrder;
-    public const double CountUpSeconds = 1.167;
+    public const float CountUpSeconds = 1.167f;
 
     /// <summary>Pages of the fly's <c>state</c>.</summary>
     public const int PageBox = 1, PageFull = 2;
@@ -38,43 +39,69 @@ public sealed class DiamondBoxFlyManager : TSingleton<DiamondBoxFlyManager>
         ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", nCount, nMaxDiamond)
         : nOriDiamond.ToString(CultureInfo.InvariantCulture);
 
-    public async Task ShowAddDiamondFly(int nOriDiamond, int nMaxDiamond)
+    public Task ShowAddDiamondFly(int nOriDiamond, int nMaxDiamond) => PlayOnMainScreen(() => ref mDiamondAddFly, async fly =>
     {
-        await CakeFlyPlacement.AfterRewards();
-        if (CakeFlyPlacement.Place(ref mDiamondAddFly) is not { } fly)
-        {
-            return;
-        }
-
         var held = HeldNow;
         fly.DiamondBox.Label.Text = CounterText(nOriDiamond, nOriDiamond, nMaxDiamond);
         fly.DiamondBox.state.SelectedIndex = PageBox;
         fly.state.SelectedIndex = PageBox;
-        fly.ani_diamondFly.Stop(false, false);
-        fly.ani_diamondFly.Play();
-        await Loop.Delay(CountUpSeconds);
-        if (!fly.IsDisposed)
+        var show = fly.ani_diamondFly;
+        show.Stop(false, false);
+        show.Play();
+        if (!await CakeFlyPlacement.Hold(CountUpSeconds, () => fly.IsDisposed))
         {
-            fly.DiamondBox.Label.Text = CounterText(held, nOriDiamond, nMaxDiamond);
+            return Sent(fly, show, fly.DiamondBox);
         }
-    }
 
-    public async Task ShowFullDiamondFly(int nOriDiamond, int nMaxDiamond)
+        fly.DiamondBox.Label.Text = CounterText(held, nOriDiamond, nMaxDiamond);
+        return await CakeFlyPlacement.Hold(show.TotalDuration - CountUpSeconds, () => fly.IsDisposed) || Sent(fly, show, fly.DiamondBox);
+    });
+
+    public Task ShowFullDiamondFly(int nOriDiamond, int nMaxDiamond) => PlayOnMainScreen(() => ref mDiamondFullFly, async fly =>
     {
-        await CakeFlyPlacement.AfterRewards();
-        if (CakeFlyPlacement.Place(ref mDiamondFullFly) is not { } fly)
-        {
-            return;
-        }
-
         var held = HeldNow;
         fly.FullBox.Label.Text = CounterText(nOriDiamond, nOriDiamond, nMaxDiamond);
         fly.FullBox.state.SelectedIndex = PageFull;
         fly.state.SelectedIndex = PageFull;
-        fly.ani_diamondFly_full.Stop(false, false);
-        fly.ani_diamondFly_full.Play();
+        var show = fly.ani_diamondFly_full;
+        show.Stop(false, false);
+        show.Play();
         fly.FullBox.Label.Text = CounterText(held, nOriDiamond, nMaxDiamond);
-        await Loop.Delay(CountUpSeconds);
+        return await CakeFlyPlacement.Hold(Math.Max(CountUpSeconds, show.TotalDuration), () => fly.IsDisposed) || Sent(fly, show, fly.FullBox);
+    });
+
+    private delegate ref UICakeFly? FlyField();
+
+    // Waits for the main screen and plays; a play that a screen cut short waits and plays again from the start.
+    private static async Task PlayOnMainScreen(FlyField rField, Func<UICakeFly, Task<bool>> rPlay)
+    {
+        var screen = UIRoot.Current;
+        while (true)
+        {
+            await CakeFlyPlacement.UntilMainScreen();
+            // A game started again in the same process has screens of its own; this box was the old game's.
+            if (!ReferenceEquals(screen, UIRoot.Current) || CakeFlyPlacement.Place(ref rField()) is not { } fly || await rPlay(fly))
+            {
+                return;
+            }
+
+            if (fly.IsDisposed)
+            {
+                return;
+            }
+        }
+    }
+
+    // Gone at once from under the screen that came over it.
+    private static bool Sent(UICakeFly rFly, Transition rShow, Widget rBox)
+    {
+        if (!rFly.IsDisposed)
+        {
+            rShow.Stop(false, false);
+            rBox.Alpha = 0;
+        }
+
+        return false;
     }
 
     /// <summary>Drops both components before every view is rebuilt; the next fly makes fresh ones.</summary>
