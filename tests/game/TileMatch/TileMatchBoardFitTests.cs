@@ -6,12 +6,14 @@ namespace Game.Tests.TileMatch;
 [Collection("Singletons")]
 public sealed class TileMatchBoardFitTests
 {
-    // Tiles never grow past their largest size, so the first level's boards, four and five cells across, stood small
-    // in the middle of a field the later boards fill.
+    // Tiles never grow past their largest size, so the first three levels' boards, four and five cells across, stood
+    // small in the middle of a field the later boards fill.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_first_levels_boards_span_the_field_as_the_later_ones_do(int nBoard)
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_early_levels_boards_span_the_field_as_the_later_ones_do(int nBoard)
     {
         using var board = new TileMatchBoard();
         board.Start(nBoard);
