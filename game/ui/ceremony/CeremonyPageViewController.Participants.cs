@@ -10,6 +10,8 @@ public sealed partial class CeremonyPageViewController
     /// <summary>The common button's green look: the start is the one thing this page sells.</summary>
     public const int StartBtnGreen = 6;
 
+    private readonly TextSizeGroup mNames = new();
+
     public void UpdateParticipants()
     {
         if (Content?.Participants is not { } participants)
@@ -33,6 +35,10 @@ public sealed partial class CeremonyPageViewController
         if (rItem is UIAvatarItem cell && nIndex >= 0 && nIndex < mCitizens.Count)
         {
             cell.Initialize(mCitizens[nIndex], UpdateParticipantsNum);
+            if (Content?.Participants is { } participants)
+            {
+                cell.ShareNameSize(mNames, participants.List);
+            }
         }
     }
 

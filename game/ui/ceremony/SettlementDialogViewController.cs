@@ -27,6 +27,7 @@ public sealed class SettlementDialogViewController : FUIViewController
     public UISettlementDialog? mSettlementDialog;
     private GameEventRewardedAdStatusChange? mGameEventRewardedAdStatusChange;
     public List<RewardCitizen> mRewardCitizens = [];
+    private readonly TextSizeGroup mNames = new();
     private Action? mWaitOpenAnimFinishTask;
 
     private static CardMatchGameManager Host => CardMatchGameManager.Instance;
@@ -123,6 +124,10 @@ public sealed class SettlementDialogViewController : FUIViewController
         if (rItem is UIAvatarItem cell && nIndex >= 0 && nIndex < mRewardCitizens.Count)
         {
             cell.Initialize(mRewardCitizens[nIndex]);
+            if (mSettlementDialog?.Content is { } content)
+            {
+                cell.ShareNameSize(mNames, content.List);
+            }
         }
     }
 

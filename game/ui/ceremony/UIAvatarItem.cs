@@ -37,6 +37,18 @@ public partial class UIAvatarItem
         OnClick.Clear();
     }
 
+    /// <summary>
+    /// Draws this cell's name at one size with the other cells of <paramref name="rList"/>: a name too long for
+    /// two lines at full size ("ノヴァ・ジョイスティック") would otherwise stand smaller than its row's.
+    /// </summary>
+    public void ShareNameSize(Platform.UI.TextSizeGroup rNames, Platform.UI.Widget rList)
+    {
+        if (NameLabel.SizeGroup != rNames)
+        {
+            rNames.Add(NameLabel, rList);
+        }
+    }
+
     private void Show(Actor rActor, int nBarValue, int nGainPer)
     {
         Head.Loader.Url = rActor.InfoConfig?.PicMax ?? string.Empty;

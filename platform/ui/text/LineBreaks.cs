@@ -11,6 +11,9 @@ internal static class LineBreaks
     /// <summary>Joins two letters so that no line breaks between them, and draws nothing.</summary>
     public const char WordJoiner = '\u2060';
 
+    /// <summary>The dot between the given and family names of a name in katakana, after which a line may break ("ブルーノ・" over "ブリック").</summary>
+    private const char NameDot = '\u30FB';
+
     /// <summary>The longest hyphenated word that is never broken at its hyphen.</summary>
     private const int ShortHyphenWord = 12;
 
@@ -130,7 +133,7 @@ internal static class LineBreaks
     /// its end, and a number beside what it counts (3人).
     /// </summary>
     private static bool KeepsCjk(char a, char b) =>
-        (IsKatakana(a) && IsKatakana(b)) ||
+        (IsKatakana(a) && IsKatakana(b) && a != NameDot) ||
         (NoBreakBefore(b) && (IsCjk(a) || (b > '\u007F' && a != '\0' && !char.IsWhiteSpace(a)))) ||
         NoBreakAfter(a) ||
         (IsDigit(a) && IsCjk(b) && !NoBreakAfter(b));
@@ -183,7 +186,7 @@ internal static class LineBreaks
         return joined?.ToString() ?? text;
     }
 
-    /// <summary>The runs of two or more katakana in the text, which no line may break.</summary>
+    /// <summary>The runs of two or more katakana in the text, which no line may break; a name's dot ends its run.</summary>
     private static IEnumerable<string> KatakanaWords(string text)
     {
         for (var i = 0; i < text.Length;)
@@ -191,7 +194,10 @@ internal static class LineBreaks
             var end = i;
             while (end < text.Length && IsKatakana(text[end]))
             {
-                end++;
+                if (text[end++] == NameDot)
+                {
+                    break;
+                }
             }
 
             if (end - i >= 2)

@@ -44,6 +44,8 @@ public sealed class LineBreakTests
         ("同じ種類の建物をアップグレードする", "アップグレード"),
         ("お引っ越しの日！ソファに気をつけて、階段にはうるさいんです。", "ソファ"),
         ("毎日ルーレットチケット（x3）をゲット", "ルーレットチケット"),
+        // A citizen's name breaks after the dot between its two names, and nowhere else.
+        ("ノヴァ・ジョイスティック", "ジョイスティック"),
         ("转一次幸运转盘（x3），市长说：“欢迎来到我们的小镇！”今天有3人搬进了天蓝小屋。", "（x3），"),
     ];
 
@@ -64,7 +66,7 @@ public sealed class LineBreakTests
                 {
                     var (end, start) = (lines[i - 1][^1], lines[i][0]);
                     var at = $"{lines[i - 1]} | {lines[i]} in {room:0}";
-                    Assert.False(IsKatakana(end) && IsKatakana(start), $"a katakana word broken: {at}");
+                    Assert.False(IsKatakana(end) && IsKatakana(start) && end != '・', $"a katakana word broken: {at}");
                     Assert.False("ァィゥェォッャュョーぁぃぅぇぉっゃゅょ、。，！？）」”：".Contains(start), $"a line starts with a mark that closes: {at}");
                     Assert.False("（「“".Contains(end), $"a line ends with a mark that opens: {at}");
                     Assert.False(char.IsDigit(end) && start > '\u3000', $"a number parted from what it counts: {at}");
