@@ -2,6 +2,7 @@ using Game.UI.NewsPackage;
 using Game.UI.ZooPackage;
 using Ombrix.Core;
 using Platform.UI;
+using Platform.UI.Packages;
 
 namespace Game.Tests.Views;
 
@@ -11,9 +12,12 @@ public sealed class RightToLeftLookTests : IDisposable
 {
     private readonly ViewFixture mFix = new();
     private readonly MissingPackages mPackages = new("CommonPackage", "ZooPackage", "NewsPackage");
+    private readonly IDisposable mTables = ContentTables.Use();
 
     public RightToLeftLookTests()
     {
+        // The game's own theme, whatever an earlier test in this process left: the bubbles' styles live in it.
+        ThemeLoader.Load(Packages.Find("theme.bin"));
         Game.UI.CommonPackage.CommonPackageBinder.BindAll();
         ZooPackageBinder.BindAll();
         NewsPackageBinder.BindAll();
@@ -23,6 +27,7 @@ public sealed class RightToLeftLookTests : IDisposable
     public void Dispose()
     {
         LanguageSwitch.FollowLanguage(MultiLanguageType.English);
+        mTables.Dispose();
         mPackages.Dispose();
         mFix.Dispose();
     }
