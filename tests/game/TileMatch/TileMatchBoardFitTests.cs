@@ -12,6 +12,7 @@ public sealed class TileMatchBoardFitTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     public void The_early_levels_boards_span_the_field_as_the_later_ones_do(int nBoard)
     {
