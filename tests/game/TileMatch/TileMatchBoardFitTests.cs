@@ -6,15 +6,19 @@ namespace Game.Tests.TileMatch;
 [Collection("Singletons")]
 public sealed class TileMatchBoardFitTests
 {
-    // Tiles never grow past their largest size, so the first three levels' boards, four and five cells across, stood
-    // small in the middle of a field the later boards fill.
+    // Tiles never grow past their largest size, so a board narrower than about seven cells across stands small in the
+    // middle of a field the wider boards fill: the first three levels' and level 4's boards did.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void The_early_levels_boards_span_the_field_as_the_later_ones_do(int nBoard)
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(10)]
+    [InlineData(13)]
+    public void The_boards_span_the_field_as_the_widest_ones_do(int nBoard)
     {
         using var board = new TileMatchBoard();
         board.Start(nBoard);
