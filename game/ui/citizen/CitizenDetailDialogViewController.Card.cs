@@ -208,8 +208,7 @@ public sealed partial class CitizenDetailDialogViewController
             }
 
             var now = rows[i].Now();
-            item.AttrIconLoader.Url = rows[i].Icon;
-            item.AttrValueLabel.Text = bCanLevelUp ? $"{Number(now)}[color={GainColour}]+{Number(rows[i].Next() - now)}[/color]" : Number(now);
+            item.Show(rows[i].Icon, bCanLevelUp ? $"{Number(now)}[color={GainColour}]+{Number(rows[i].Next() - now)}[/color]" : Number(now));
         }
     }
 
