@@ -383,6 +383,7 @@ public partial class UIUnitDetails
             LevelStar.state.SelectedIndex = 0;
             LevelLabel.Text = "lv." + (model.BuildingLevel + 1);
             LevelBar.Value = 100;
+            LevelCountLabel.Text = StaminaDisplay.Max;
         }
         else
         {
@@ -391,6 +392,7 @@ public partial class UIUnitDetails
             var end = ExpPercent(room, model.BuildingLevelExp);
             var start = LevelBar.Value > end ? 0 : (float)LevelBar.Value;
             mExpValueMotionHandle = Tween.Float(0, 1, 0.3f, t => LevelBar.Value = start + Math.Clamp(t, 0, 1) * (end - start));
+            LevelCountLabel.Text = LevelCount(model.BuildingLevelExp, room.GetCurrentLevelUpMaxExp());
             UpdateLevelPreBar();
         }
 
@@ -411,6 +413,10 @@ public partial class UIUnitDetails
             item.UnitItem.Build.SelectedIndex = BuildState(item.InnerStruct);
         }
     }
+
+    /// <summary>The room's experience against its next level, as the bar shows it: "34 / 50"; nothing without a step.</summary>
+    public static string LevelCount(int nExp, int nMax) =>
+        nMax <= 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0} / {1}", nExp, nMax);
 
     private void UpdateRebuildState(BuildingRoom rRoom)
     {

@@ -34,19 +34,8 @@ public partial class UIUnitDetails
 
         AsyncWrap.WrapErrors(innerStruct.InnerStructLevelUp(UpdateSelectInnerStructItem));
         mSelectedInnerStructUnbuild = null;
-        var info = innerStruct.InnerStructInfoConfig!;
-        if (mIsPublicBuilding)
-        {
-            selected.UnitItem.PublicIconLock.Url = info.Pic;
-            selected.UnitItem.PublicIconLoader.Url = info.Pic;
-        }
-        else
-        {
-            selected.UnitItem.IconLoader.Url = info.Pic;
-        }
-
+        FillCell(selected.UnitItem, innerStruct, innerStruct.InnerStructInfoConfig!);
         selected.UnitItem.LevelLabel.Text = innerStruct.InnerStructSlotModel.InnerStructLevel.ToString();
-        selected.UnitItem.Build.SelectedIndex = BuildState(innerStruct);
         room.RefreshStayInActorsAIBehaviorState();
         RefreshInfoBlockAfterLevelUp(room.Building);
         EventManager.Instance.Distribute(typeof(GameEventInnerStructLevelUp), innerStruct);

@@ -247,6 +247,9 @@ public partial class UIUnitDetails
 
         rCell.type.SelectedIndex = mIsPublicBuilding ? 1 : 0;
         rCell.Build.SelectedIndex = BuildState(rInnerStruct);
+        // Each cell names its piece, so the player need not pick one to learn what it is.
+        rCell.named.SelectedIndex = 1;
+        rCell.NameLabel.Text = rShown.Name;
     }
 
     /// <summary>

@@ -208,8 +208,7 @@ public sealed partial class CitizenDetailDialogViewController
             }
 
             var now = rows[i].Now();
-            item.AttrIconLoader.Url = rows[i].Icon;
-            item.AttrValueLabel.Text = bCanLevelUp ? $"{Number(now)}[color={GainColour}]+{Number(rows[i].Next() - now)}[/color]" : Number(now);
+            item.Show(rows[i].Icon, bCanLevelUp ? $"{Number(now)}[color={GainColour}]+{Number(rows[i].Next() - now)}[/color]" : Number(now));
         }
     }
 
@@ -242,10 +241,16 @@ public sealed partial class CitizenDetailDialogViewController
 
     public void UpdateActorExpBar(Actor rActor)
     {
-        var percent = Math.Clamp((int)(rActor.GetExpRate() * 100), 0, 100);
+        var percent = ExpPercent(rActor);
         Content.EXpBar.Value = percent;
-        Content.EXpBar.Title.Text = $"{Number(percent)}%";
+        Content.EXpBar.Title.Text = ExpShareText(percent);
     }
+
+    /// <summary>How far the citizen is towards the next level, in whole hundredths, 0 to 100.</summary>
+    public static int ExpPercent(Actor rActor) => Math.Clamp((int)(rActor.GetExpRate() * 100), 0, 100);
+
+    /// <summary>"68%": the experience bar's words, on the card and on a home's residents tab.</summary>
+    public static string ExpShareText(int nPercent) => $"{Number(nPercent)}%";
 
     /// <summary>The ways from the card to the map: follow the citizen, see its home, go to its work place.</summary>
     public void UpdateFocusList()

@@ -50,8 +50,7 @@ public sealed partial class CitizenSuccessDialogViewController
             if (AttributeRow(i) is { } row)
             {
                 row.state.SetSelectedIndexSilently(1);
-                row.AttrIconLoader.Url = rows[i].Icon;
-                row.AttrValueLabel.Text = Number(rows[i].Now);
+                row.Show(rows[i].Icon, Number(rows[i].Now));
             }
         }
     }
@@ -81,8 +80,7 @@ public sealed partial class CitizenSuccessDialogViewController
             if (AttributeRow(i) is { } row)
             {
                 row.state.SetSelectedIndexSilently(1);
-                row.AttrIconLoader.Url = rows[i].Icon;
-                row.AttrValueLabel.Text = GainText(rows[i].Now, before[i]);
+                row.Show(rows[i].Icon, GainText(rows[i].Now, before[i]));
             }
         }
 

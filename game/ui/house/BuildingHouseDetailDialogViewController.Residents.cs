@@ -113,6 +113,8 @@ public sealed partial class BuildingHouseDetailDialogViewController
     private static void UpdateCitizenDetailItemLevelInfo(UICitizenDetails rItem, Actor rActor)
     {
         rItem.LevelBar.Value = rActor.IsMaxLevel() ? LevelBarFull : rActor.GetExpRate() * LevelBarFull;
+        // The bar says how far, as the citizen's card does, and that there is no further at the top.
+        rItem.LevelBar.Title.Text = rActor.IsMaxLevel() ? StaminaDisplay.Max : CitizenDetailDialogViewController.ExpShareText(CitizenDetailDialogViewController.ExpPercent(rActor));
         StaffStars.Show(rItem.StarList, rActor);
     }
 

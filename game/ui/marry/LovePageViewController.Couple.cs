@@ -176,8 +176,7 @@ public sealed partial class LovePageViewController
             item.state.SelectedIndex = Math.Min(nState, item.state.PageCount - 1);
             if (i < attributes.Length)
             {
-                item.AttrIconLoader.Url = attributes[i].Icon;
-                item.AttrValueLabel.Text = Number(attributes[i].Value);
+                item.Show(attributes[i].Icon, Number(attributes[i].Value));
             }
         }
 

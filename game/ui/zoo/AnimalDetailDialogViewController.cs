@@ -147,10 +147,9 @@ public sealed partial class AnimalDetailDialogViewController : FUIViewController
 
             // An animal trains some attributes only: the pills of the others stay out of sight.
             item.Visible = true;
-            item.AttrIconLoader.Url = icon;
-            item.AttrValueLabel.Text = can
+            item.Show(icon, can
                 ? now.ToString(CultureInfo.InvariantCulture) + string.Format(CultureInfo.InvariantCulture, Gain, next - now)
-                : now.ToString(CultureInfo.InvariantCulture);
+                : now.ToString(CultureInfo.InvariantCulture));
         }
 
         detail.AttributeList.OnClick.Set(() => FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open("Common", "CommonPackage",

@@ -71,7 +71,8 @@ public partial class ListView : Panel
     public int LineCount { get => mLineCount; set { mLineCount = value; Rearrange(); } }
 
     /// <summary>
-    /// A single row whose shown items share its width, so that a strip of tabs with one hidden is not left half bare.
+    /// A single row whose shown items share its width, so that a strip of tabs with one hidden is not left half bare;
+    /// a grid of a set number of columns gives each item a column's width.
     /// </summary>
     public bool Stretch { get => mStretch; set { mStretch = value; Rearrange(); } }
 
@@ -365,16 +366,20 @@ public partial class ListView : Panel
         }
     }
 
-    /// <summary>Widens or narrows the shown items to equal shares of the row, the gaps between them kept.</summary>
+    /// <summary>
+    /// Widens or narrows the shown items to equal shares of the row (a grid's: of its columns), the gaps between them
+    /// kept.
+    /// </summary>
     private void StretchRow()
     {
         var shown = Children.Where(c => c.IsShown).ToList();
-        if (shown.Count == 0)
+        var across = mLayout == ListLayout.FlowHorizontal ? mColumnCount : shown.Count;
+        if (shown.Count == 0 || across <= 0)
         {
             return;
         }
 
-        var share = (Width - (mColumnGap * (shown.Count - 1))) / shown.Count;
+        var share = (Width - (mColumnGap * (across - 1))) / across;
         foreach (var c in shown)
         {
             c.SetSize(share, c.Height);
@@ -392,7 +397,7 @@ public partial class ListView : Panel
         mArranging = true;
         try
         {
-            if (mStretch && mLayout == ListLayout.SingleRow)
+            if (mStretch && mLayout is ListLayout.SingleRow or ListLayout.FlowHorizontal)
             {
                 StretchRow();
             }

@@ -82,6 +82,17 @@ public sealed class SheetHeaderTests : CityTest
             Assert.StartsWith(building.GetBuildingName() + " ", details.BuildingNameLabel.Text, StringComparison.Ordinal);
         }
 
+        // The level bar counts the room's experience, and every furniture cell names its piece.
+        Assert.True(details.LevelCountLabel.IsShownInTree);
+        Assert.Equal($"{room.RoomSlotModel.BuildingLevelExp} / {room.GetCurrentLevelUpMaxExp()}", details.LevelCountLabel.Text);
+        Assert.NotEmpty(details.BuildingInnerStructItems);
+        foreach (var cell in details.BuildingInnerStructItems)
+        {
+            Assert.True(cell.UnitItem.NameLabel.IsShownInTree);
+            Assert.Equal(cell.InnerStruct.InnerStructInfoConfig!.Name, cell.UnitItem.NameLabel.Text);
+            Assert.NotEmpty(cell.UnitItem.NameLabel.Text);
+        }
+
         run.Host.Draw();
         run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"sheet-header-{eKind}.png"));
         // What comes first under the header (the figures of its kind, or a home's tabs) starts just under the awning,

@@ -85,6 +85,9 @@ public sealed class HouseDetailTests : DataFolderTest
         var quality = resident.InfoConfig!.Quality;
         Assert.Equal(LocalizationTool.Instance.GetLanguage("UI_Citizen_Quality_" + quality), item.Caste.LevelLabel.Text);
         Assert.Equal(quality, item.Caste.state.SelectedIndex);
+        // Their bar says how far to the next level, as their card's does; it showed no number.
+        Assert.Equal(CitizenDetailDialogViewController.ExpShareText(CitizenDetailDialogViewController.ExpPercent(resident)), item.LevelBar.Title.Text);
+        Assert.Matches(@"^\d{1,3}%$", item.LevelBar.Title.Text);
 
         item.PositionBtn.OnClick.Call();
         Assert.True(run.Host.RunUntil(() => FUIViewManager.Instance.GetView(FocusPageViewController.ViewName) is { IsOpen: true }, 120));

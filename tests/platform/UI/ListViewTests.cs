@@ -118,6 +118,28 @@ public class ListViewTests
         Assert.Equal(485, first.Width);
         Assert.Equal(485, ((Panel)first).GetChildAt(0).Width);
     }
+
+    // A card's grid of pills gives each one a column's width, however many are shown, so a hidden one moves none.
+    [Fact]
+    public void StretchedGridGivesEachItemAColumnsWidth()
+    {
+        var list = Rows();
+        list.ItemFactory = _ =>
+        {
+            var pill = new Panel();
+            pill.SetSize(240, 64);
+            return pill;
+        };
+        list.Layout = ListLayout.FlowHorizontal;
+        list.ColumnCount = 2;
+        list.ColumnGap = 24;
+        list.Stretch = true;
+        var pills = Enumerable.Range(0, 3).Select(_ => list.AddItemFromPool()).ToList();
+        Assert.All(pills, p => Assert.Equal(488, p.Width));
+        Assert.Equal((512f, 0f), (pills[1].X, pills[2].X));
+        pills[1].Visible = false;
+        Assert.Equal((488f, 512f), (pills[0].Width, pills[2].X));
+    }
 }
 
 [Collection("Singletons")]

@@ -269,9 +269,9 @@ internal sealed partial class LayoutCompiler
             mReport(node.LineOf("virtual"), "a virtual list makes its rows from its item=\"...\" and holds none in the layout");
         }
 
-        if (data.Stretch && data.Layout != "row")
+        if (data.Stretch && !(data.Layout == "row" || (data.Layout == "grid" && data.Columns > 0)))
         {
-            mReport(node.LineOf("stretch"), "only a layout=\"row\" list shares its width among its items");
+            mReport(node.LineOf("stretch"), "only a layout=\"row\" list shares its width among its items, or a grid of columns=\"N\" among its columns");
         }
 
         if (node.Tag == LayoutKinds.ListView)
