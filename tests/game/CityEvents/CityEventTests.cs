@@ -370,6 +370,7 @@ public sealed partial class CityEventKindTests
     // A party at a venue with fewer free places than guests (the corner restaurant before its second table is bought)
     // left the guest without a place standing still at the door until the mayor ended it. Each guest dances, on a
     // place or in the line at the door, and the night finds every one of them at home.
+    // A guest promoted mid-party got its own day's trees back and walked off while the party still counted it.
     [Theory]
     [InlineData(2, 3101)]      // the corner restaurant in its own look: two places for three guests
     [InlineData(6, 11101)]     // the nightclub's floor on a plot of the first city
@@ -383,6 +384,12 @@ public sealed partial class CityEventKindTests
         {
             var party = (DynamicEventObject_RandomBuildingWithActor)run.Start(101);
             var crowd = party.Actors!.Keys.ToList();
+            // A guest promoted on the way in (a new career, and new trees) comes to the party all the same.
+            var promoted = crowd.First(a => a.Config!.CitizenInfo!.Length > a.Model.ProfessionalLevel + 1);
+            promoted.Model.Level = 99;
+            Assert.True(promoted.CheckCanTransfer());
+            promoted.Transfer();
+            Assert.Equal("Event_Party", promoted.AIBehaviorManager!.GetTaskBehaviorTreeName());
             run.Host.RunFrames(600);
             var danced = new HashSet<Actor>();
             for (var i = 0; i < 6; i++)
