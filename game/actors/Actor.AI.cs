@@ -65,6 +65,17 @@ public partial class Actor
         tasks.UpdateTransferModify(ETransferTaskType.CheckActorAttr, this, [4], null, null, GetAttrCRE());
     }
 
+    // The new trees are the citizen's own day: one promoted mid-party goes back to the party's tree (or keeps its
+    // trees stopped), rather than walk off while the event still counts it in.
+    private void RejoinDynamicEvent()
+    {
+        if (mIsInDynamicEvent && DynamicEventManager.Instance.GetDynamicEventObject(mDynamicEventIndex) is { } running)
+        {
+            StartDynamicEvent_RandomBuildingWithActor(mDynamicEventIndex, mCurrentDynamicEventBuilding, null,
+                running.DynamicEventConfig.AIBehaviourTree, mIsNeedStopBehaviorInDynamicEvent);
+        }
+    }
+
     private void DestroyAIBehaviorManager()
     {
         mAIBehaviorManager?.StopAllBehaviors();
@@ -97,6 +108,7 @@ public partial class Actor
         ResetPositionIfInHome();
         InitializeAIBehaviorManager();
         OnInitializeStartAIBehaviorTree();
+        RejoinDynamicEvent();
         UpdateActorSatisfaction();
         CityNewsManager.Instance.TriggerEventTransferActor(this);
         AnalyticsManager.Instance.TrackEvent_CitizenTransfer(mModel.CitizenID, mModel.CityzenInfoID, "转职完成");

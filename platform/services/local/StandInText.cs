@@ -14,7 +14,7 @@ public static class StandInText
         SharePath = "StandIn_Share_Path", Close = "StandIn_Close", ReviewTitle = "StandIn_Review_Title",
         ReviewNote = "StandIn_Review_Note", VideoTitle = "StandIn_Video_Title", VideoNote = "StandIn_Video_Note",
         VideoCoin = "StandIn_Video_Coin", VideoCountdown = "StandIn_Video_Countdown", VideoEarned = "StandIn_Video_Earned",
-        Banner = "StandIn_Banner", RivalNames = "StandIn_Rival_Names";
+        Banner = "StandIn_Banner", RivalWomen = "StandIn_Rival_Women", RivalMen = "StandIn_Rival_Men";
 
     /// <summary>Each id's English, as the English text table has it.</summary>
     public static IReadOnlyDictionary<string, string> English { get; } = new Dictionary<string, string>
@@ -35,8 +35,8 @@ public static class StandInText
         [VideoCountdown] = "Reward in {0}\u00A0s",
         [VideoEarned] = "Reward earned",
         [Banner] = "Banner stand-in: no ads here",
-        [RivalNames] = "Ada, Bruno, Chloe, Dmitri, Elif, Farah, Gus, Hana, Ivo, Jun, Kemal, Lena, Mateo, Nia, Oskar, "
-            + "Priya, Quinn, Rosa, Sami, Tomo, Uma, Viktor, Wren, Xiu, Yara, Zeno, Amara, Bodhi, Cleo, Dario",
+        [RivalWomen] = "Ada, Chloe, Elif, Farah, Hana, Lena, Nia, Priya, Rosa, Uma, Wren, Xiu, Yara, Amara, Cleo",
+        [RivalMen] = "Bruno, Dmitri, Gus, Ivo, Jun, Kemal, Mateo, Oskar, Quinn, Sami, Tomo, Viktor, Zeno, Bodhi, Dario",
     };
 
     /// <summary>The text of <paramref name="id"/> in the player's language, else its English.</summary>

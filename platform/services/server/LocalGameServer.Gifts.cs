@@ -4,18 +4,38 @@ namespace Platform.Services.Server;
 
 public sealed partial class LocalGameServer
 {
-    // The heads and frames a mayor can wear (tables/HeadAvatarIcon.yaml, HeadAvatarFrame.yaml): each rival wears
-    // a pair of their own, the same in every ranking.
-    private static readonly string[] RivalHeads =
-    [
-        "avatar_mayor", "avatar_mayor2", "avatar_chef", "avatar_artist", "avatar_scientist", "avatar_detective", "avatar_prince", "avatar_princess",
-    ];
+    // The heads and frames a mayor can wear (tables/HeadAvatarIcon.yaml, HeadAvatarFrame.yaml), the heads by whom
+    // they show: each rival wears a head of its name's kind and a frame, the same in every ranking.
+    private static readonly string[] WomenHeads = ["avatar_mayor2", "avatar_artist", "avatar_scientist", "avatar_princess"];
+
+    private static readonly string[] MenHeads = ["avatar_mayor", "avatar_chef", "avatar_detective", "avatar_prince"];
 
     private static readonly string[] RivalFrames = ["frame_plain", "frame_ribbon", "frame_rosette", "frame_clover", "frame_gem", "frame_medal"];
 
-    /// <summary>The photo of the rival at <paramref name="rival"/> in the rivals' names: a head and a frame, joined by a comma.</summary>
-    internal static string RivalPhoto(int rival) =>
-        $"ui://CommonPackage/{RivalHeads[rival % RivalHeads.Length]},ui://CommonPackage/{RivalFrames[rival / RivalHeads.Length % RivalFrames.Length]}";
+    /// <summary>The rival mayors of the player's language, a woman and a man in turn, each with its photo.</summary>
+    internal static List<(string Name, string Photo)> Rivals()
+    {
+        var (women, men) = (StandInText.List(StandInText.RivalWomen), StandInText.List(StandInText.RivalMen));
+        var rivals = new List<(string, string)>();
+        for (var i = 0; i < Math.Max(women.Length, men.Length); i++)
+        {
+            if (i < women.Length)
+            {
+                rivals.Add((women[i], RivalPhoto(WomenHeads, i, rivals.Count)));
+            }
+
+            if (i < men.Length)
+            {
+                rivals.Add((men[i], RivalPhoto(MenHeads, i, rivals.Count)));
+            }
+        }
+
+        return rivals;
+    }
+
+    /// <summary>A head of the kind's and a frame, joined by a comma.</summary>
+    private static string RivalPhoto(string[] heads, int ofKind, int rival) =>
+        $"ui://CommonPackage/{heads[ofKind % heads.Length]},ui://CommonPackage/{RivalFrames[rival / (2 * heads.Length) % RivalFrames.Length]}";
 
     /// <summary>
     /// Makes a present and keeps it in the store: reward rows (type 1) or items with counts (type 2) from a
@@ -92,7 +112,7 @@ public sealed partial class LocalGameServer
         var typeIndex = Array.IndexOf(RankTypes, type);
         long? around = self is not null && self.Scores.TryGetValue(type!, out var own) ? own : Long(request, "score");
         // The rival mayors are the stand-in's own: named as players of the caller's language would be.
-        var rows = StandInText.List(StandInText.RivalNames).Select((name, i) => (Name: name, Score: RivalScore(typeIndex, i, around), Photo: RivalPhoto(i), Player: (StoredPlayer?)null))
+        var rows = Rivals().Select((rival, i) => (rival.Name, Score: RivalScore(typeIndex, i, around), rival.Photo, Player: (StoredPlayer?)null))
             .Concat(mStore.Players.Where(p => p.Scores.ContainsKey(type!)).Select(p => (Name: p.Nickname, Score: p.Scores[type!], Photo: p.Photo, Player: (StoredPlayer?)p)))
             .OrderByDescending(r => r.Score)
             .ToList();

@@ -367,6 +367,54 @@ public sealed partial class CityEventKindTests
             (row.MapSlotType, row.BuildingInfoID) = (slots, look);
         }
     }
+    // A party at a venue with fewer free places than guests (the corner restaurant before its second table is bought)
+    // left the guest without a place standing still at the door until the mayor ended it. Each guest dances, on a
+    // place or in the line at the door, and the night finds every one of them at home.
+    // A guest promoted mid-party got its own day's trees back and walked off while the party still counted it.
+    [Theory]
+    [InlineData(2, 3101)]      // the corner restaurant in its own look: two places for three guests
+    [InlineData(6, 11101)]     // the nightclub's floor on a plot of the first city
+    public void Every_guest_of_a_party_dances_and_is_home_for_the_night(int nSlot, int nLook)
+    {
+        using var run = CityEventRun.LivedIn(mData);
+        var row = GameConfig.Instance.DynamicEvent!.Table[101];
+        var (slots, look) = (row.MapSlotType, row.BuildingInfoID);
+        (row.MapSlotType, row.BuildingInfoID) = ([nSlot], nLook);
+        try
+        {
+            var party = (DynamicEventObject_RandomBuildingWithActor)run.Start(101);
+            var crowd = party.Actors!.Keys.ToList();
+            // A guest promoted on the way in (a new career, and new trees) comes to the party all the same.
+            var promoted = crowd.First(a => a.Config!.CitizenInfo!.Length > a.Model.ProfessionalLevel + 1);
+            promoted.Model.Level = 99;
+            Assert.True(promoted.CheckCanTransfer());
+            promoted.Transfer();
+            Assert.Equal("Event_Party", promoted.AIBehaviorManager!.GetTaskBehaviorTreeName());
+            run.Host.RunFrames(600);
+            var danced = new HashSet<Actor>();
+            for (var i = 0; i < 6; i++)
+            {
+                run.Host.RunFrames(45);
+                danced.UnionWith(crowd.Where(a => a.StateManager!.CurrentState == ActorStateType.Interact));
+            }
+
+            Assert.All(crowd, a => Assert.True(danced.Contains(a), $"guest {a.Index} stands idle at the party"));
+            CityEventRun.Look(run, party.Building!.GetWorldPosition(), $"event-party-{nSlot}");
+
+            // The evening comes while they dance; the mayor sends them home, and by midnight each is in bed or washing.
+            TimeManager.Instance.AdjustTime(21, 30);
+            run.Host.RunFrames(30);
+            DynamicEventManager.Instance.Complete(party.DynamicEventIndex);
+            Assert.True(run.Host.RunUntil(() => TimeManager.Instance.CurHour == 0, 3 * 30 * GameConst.TimeRealInterval), $"{TimeManager.Instance.CurHour} o'clock");
+            Assert.All(crowd, a => Assert.True(!a.CheckIsInDynamicEvent(DynamicEventType.RandomBuildingWithActor) && a.CheckIsInHome()
+                && a.AIBehaviorManager!.GetTaskBehaviorTreeName() is "Citizen_Sleep" or "Citizen_Home_Wash",
+                $"guest {a.Index} at midnight: {a.AIBehaviorManager!.GetTaskBehaviorTreeName()}, {a.StateManager!.CurrentState}, at home {a.CheckIsInHome()}"));
+        }
+        finally
+        {
+            (row.MapSlotType, row.BuildingInfoID) = (slots, look);
+        }
+    }
 }
 
 /// <summary>What the city-event tests share: a lived-in city with no event running, and the ways to reach an event.</summary>

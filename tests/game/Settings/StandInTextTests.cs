@@ -66,9 +66,10 @@ public sealed class StandInTextTests : LanguageSwitchFixture
     }
 
     // Top Mayors named its rivals Ada, Bruno and Chloe in every language: they are the stand-in's players, named
-    // from the text tables as players of the player's language would be.
+    // from the text tables as players of the player's language would be. Their faces went by their place in the list,
+    // so that Chloe wore a moustache: each now wears a face of its name's kind.
     [Fact]
-    public async Task The_ranking_stand_in_names_its_rivals_in_the_players_language()
+    public async Task The_ranking_stand_in_names_its_rivals_in_the_players_language_each_with_a_face_of_its_kind()
     {
         var config = GameConfig.Instance;
         var old = config.Language;
@@ -76,23 +77,35 @@ public sealed class StandInTextTests : LanguageSwitchFixture
             Platform.Services.Server.LocalServerKeys.Create(), Platform.Services.Server.LocalServerStore.InMemory(), new Platform.Engine.ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
         server.ServerHosts.Add("s1.vandory.invalid");
         var key = server.Keys.AccessKey;
-        var english = StandInText.English[StandInText.RivalNames].Split(", ");
+        var english = Names(MultiLanguageType.English, StandInText.RivalWomen).Concat(Names(MultiLanguageType.English, StandInText.RivalMen)).ToList();
+        // The mayor's faces with long hair, a bob or a bun (content/rigs/citizen.yaml); the others have a moustache, a
+        // crown or the mayor's short cut.
+        string[] womenFaces = ["avatar_mayor2", "avatar_artist", "avatar_scientist", "avatar_princess"];
         var wrong = new List<string>();
         try
         {
             foreach (var language in LocalizationTool.ByCode.Values)
             {
-                config.Language = Views.ContentTexts.OneRow(Source, StandInText.RivalNames, language);
+                config.Language = Views.ContentTexts.Rows(Source, language, StandInText.RivalWomen, StandInText.RivalMen);
                 LocalizationTool.Instance.CurrentLanguage = language;
                 var reply = server.Answer(HttpMethod.Post, new Uri("https://s1.vandory.invalid/Citizen/fetchRank?pong=" + Uri.EscapeDataString(key)),
                     new System.Text.Json.Nodes.JsonObject { ["pong"] = key, ["type"] = "prestige" }.ToJsonString());
                 var rows = System.Text.Json.Nodes.JsonNode.Parse(await reply.Content.ReadAsStringAsync())!["data"]!["rank"]!.AsArray();
                 var names = rows.Select(r => (string)r!["name"]!).ToList();
-                var own = (Source.Get(language, StandInText.RivalNames) ?? "").Split(", ");
-                if (names.Count != 30 || names.Distinct().Count() != 30 || !names.All(own.Contains)
+                var (women, men) = (Names(language, StandInText.RivalWomen), Names(language, StandInText.RivalMen));
+                if (names.Count != 30 || names.Distinct().Count() != 30 || !names.All(n => women.Contains(n) || men.Contains(n))
                     || (language != MultiLanguageType.English && names.Count(english.Contains) > 3))
                 {
                     wrong.Add($"{language}: {string.Join(", ", names)}");
+                }
+
+                foreach (var row in rows)
+                {
+                    var (name, face) = ((string)row!["name"]!, ((string)row["photo"]!).Split(',')[0].Split('/')[^1]);
+                    if (women.Contains(name) != womenFaces.Contains(face))
+                    {
+                        wrong.Add($"{language}: {name} wears {face}");
+                    }
                 }
             }
         }
@@ -104,6 +117,8 @@ public sealed class StandInTextTests : LanguageSwitchFixture
 
         Assert.Empty(wrong);
     }
+
+    private static string[] Names(MultiLanguageType eLanguage, string rId) => (Source.Get(eLanguage, rId) ?? "").Split(", ");
 
     [Fact]
     public void The_sheets_buttons_keep_the_palettes_meaning()
