@@ -9,7 +9,11 @@ public sealed class CeremonyGuestNameFitTests() : LayoutFitTest("CeremonyPackage
 {
     private const float Readable = 24;
 
-    // "ブルーノ・ブリック" shrank to about 20 beside its neighbours at 28: one row read in three sizes.
+    // The chosen cell's outline is 7 wide inside its edge; a name keeps clear of it, as the stars do.
+    private const float Inset = 8;
+
+    // "ブルーノ・ブリック" shrank to about 20 beside its neighbours at 28: one row read in three sizes. A seven-letter
+    // name on one line ("ロサ・ペッパー") ran to within 2 px of the cell's sides.
     [Fact]
     public void Every_citizen_s_name_reads_at_its_row_s_one_size_in_every_language()
     {
@@ -37,10 +41,11 @@ public sealed class CeremonyGuestNameFitTests() : LayoutFitTest("CeremonyPackage
                 var fits = cells.Select(c => c.NameLabel.TextFit!.Value).ToList();
                 var label = cells[0].NameLabel;
                 full += fits[0].DrawnSize >= label.FontSize - .01f ? 1 : 0;
+                var side = (label.RootBounds.Left + ((label.Width - fits[0].Layout.Width) / 2)) - cells[0].RootBounds.Left;
                 if (fits.Any(f => f.Overflows) || Math.Abs(fits[0].DrawnSize - fits[1].DrawnSize) > .01f || fits[0].DrawnSize < Readable ||
-                    label.RootBounds.Bottom > cells[0].Bar.RootBounds.Top + .5f)
+                    label.RootBounds.Bottom > cells[0].Bar.RootBounds.Top + .5f || side < Inset - .5f)
                 {
-                    problems.Add($"{language}: \"{name}\" at {fits[0].DrawnSize:0.#} beside {fits[1].DrawnSize:0.#}, {fits[0].Layout.Width:0}x{fits[0].Layout.Height:0} in {label.Width:0}x{label.Height:0}");
+                    problems.Add($"{language}: \"{name}\" at {fits[0].DrawnSize:0.#} beside {fits[1].DrawnSize:0.#}, {fits[0].Layout.Width:0}x{fits[0].Layout.Height:0} in {label.Width:0}x{label.Height:0}, {side:0} from the sides");
                 }
             }
 
