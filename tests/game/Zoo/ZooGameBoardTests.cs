@@ -341,6 +341,47 @@ public sealed class ZooGameBoardTests : CityTest
         Assert.True(pill.Bottom <= Platform.UI.UIRoot.Current!.Panel.Height, $"the pill {pill} runs off the screen");
     }
 
+    // Short of stamina for another round, the offer's stamina pill and diamonds stood in the top corners over the
+    // board's back button and its steps' hint button, while the settlement's own pill showed the stamina again below.
+    [Fact]
+    public void Short_of_stamina_the_offer_s_counters_stand_on_the_settlement_s_pill_over_no_button()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(page.GameOver(true)), null);
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 300);
+        run.Host.RunFrames(90);
+        var settlement = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!;
+        var save = Game.Model.Instance.Player.Zoo!.ZooGame!;
+        save.ZooGameVit = 0;
+        save.TodayZooGameDiamondTimeCal = 0;
+        Run(run, () =>
+        {
+            ((ZooSettlementDialogViewController)View(ZooSettlementDialogViewController.ViewName)!.ViewController!).OnClick_ReGame();
+            return Task.CompletedTask;
+        });
+        WaitOpen(run, TicketDialogViewController.ViewName, 120);
+        run.Host.RunFrames(60);
+        var offer = ViewOf<Game.UI.CommonPackage.UITicketDialog>(TicketDialogViewController.ViewName)!;
+        Assert.True(offer.PhysicalInfo.IsShownInTree && offer.DemondResInfo.IsShownInTree);
+        Assert.Equal(settlement.PhysicalInfo.RootBounds, offer.PhysicalInfo.RootBounds);
+
+        var board = ViewOf<UIZooGamePage>(ZooGameManager.GamePageViewName)!;
+        var buttons = Descendants(board).Concat(Descendants(settlement)).OfType<Platform.UI.Button>().Where(b => b.IsShownInTree).ToList();
+        var screen = Platform.UI.UIRoot.Current!.Panel;
+        foreach (var counter in new Platform.UI.Widget[] { offer.PhysicalInfo, offer.DemondResInfo })
+        {
+            var box = counter.RootBounds;
+            var under = buttons.Where(b => b.RootBounds.IntersectsWith(box)).Select(b => b.Name).ToList();
+            Assert.True(under.Count == 0, $"{counter.Name} at {box} lies over {string.Join(", ", under)}");
+            Assert.True(box.Bottom <= screen.Height && box.Left >= 0 && box.Right <= screen.Width, $"{counter.Name} at {box} runs off the screen");
+        }
+    }
+
+    private static IEnumerable<Platform.UI.Widget> Descendants(Platform.UI.Panel rPanel) =>
+        rPanel.Children.SelectMany(c => c is Platform.UI.Panel p ? [c, .. Descendants(p)] : new[] { c });
+
     [Fact]
     public void Every_animal_won_stands_whole_on_its_settlement_card()
     {
