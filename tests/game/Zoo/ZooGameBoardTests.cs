@@ -366,6 +366,8 @@ public sealed class ZooGameBoardTests : CityTest
         var offer = ViewOf<Game.UI.CommonPackage.UITicketDialog>(TicketDialogViewController.ViewName)!;
         Assert.True(offer.PhysicalInfo.IsShownInTree && offer.DemondResInfo.IsShownInTree);
         Assert.Equal(settlement.PhysicalInfo.RootBounds, offer.PhysicalInfo.RootBounds);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("zoo-stamina-offer.png"));
 
         var board = ViewOf<UIZooGamePage>(ZooGameManager.GamePageViewName)!;
         var buttons = Descendants(board).Concat(Descendants(settlement)).OfType<Platform.UI.Button>().Where(b => b.IsShownInTree).ToList();
