@@ -33,14 +33,27 @@ public sealed class CeremonyGuestNameFitTests() : LayoutFitTest("CeremonyPackage
                 cell.ShareNameSize(group, list);
             }
 
+            // A name with a word wider than its box shrinks its row: alone in a cell, that word is drawn smaller.
+            var alone = (UIAvatarItem)UIPackage.CreateObject("CommonPackage", "AvatarItem")!;
+            bool HasWordWiderThanBox(string rName) => rName.Replace("・", "・ ", StringComparison.Ordinal).Replace('\u200B', ' ')
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Any(word =>
+                {
+                    alone.NameLabel.Text = word;
+                    return alone.NameLabel.TextFit!.Value.DrawnSize < alone.NameLabel.FontSize - .01f;
+                });
+
             var full = 0;
+            var wide = 0;
             foreach (var name in names.Select(id => texts.Get(language, id) ?? id))
             {
                 cells[0].NameLabel.Text = name;
                 cells[1].NameLabel.Text = texts.Get(language, names[0]) ?? "";
                 var fits = cells.Select(c => c.NameLabel.TextFit!.Value).ToList();
                 var label = cells[0].NameLabel;
-                full += fits[0].DrawnSize >= label.FontSize - .01f ? 1 : 0;
+                var isFull = fits[0].DrawnSize >= label.FontSize - .01f;
+                full += isFull ? 1 : 0;
+                wide += !isFull && HasWordWiderThanBox(name) ? 1 : 0;
                 var side = (label.RootBounds.Left + ((label.Width - fits[0].Layout.Width) / 2)) - cells[0].RootBounds.Left;
                 if (fits.Any(f => f.Overflows) || Math.Abs(fits[0].DrawnSize - fits[1].DrawnSize) > .01f || fits[0].DrawnSize < Readable ||
                     label.RootBounds.Bottom > cells[0].Bar.RootBounds.Top + .5f || side < Inset - .5f)
@@ -49,10 +62,10 @@ public sealed class CeremonyGuestNameFitTests() : LayoutFitTest("CeremonyPackage
                 }
             }
 
-            // Two lines make room for nearly every name at the cell's own size; only a single word wider than the cell shrinks the row.
-            if (full < names.Count - 1)
+            // Two lines make room for nearly every name at the cell's own size; only a single word wider than the box shrinks the row.
+            if (full + wide < names.Count - 1)
             {
-                problems.Add($"{language}: only {full} of {names.Count} names at full size");
+                problems.Add($"{language}: only {full} of {names.Count} names at full size, and {wide} more with a word wider than the box");
             }
         }
 
