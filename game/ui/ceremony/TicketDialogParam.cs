@@ -18,4 +18,7 @@ public sealed class TicketDialogParam : FUIViewParam
 
     /// <summary>The zoo variant, when <see cref="ResourceItemType"/> is neither ticket.</summary>
     public ExchangeResourceType ExchangeResourceType { get; set; }
+
+    /// <summary>The zoo variant: the stamina pill of the screen under it, on which the dialog's own stands.</summary>
+    public Platform.UI.Widget? StaminaPill { get; set; }
 }

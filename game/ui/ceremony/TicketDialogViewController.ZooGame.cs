@@ -21,6 +21,7 @@ public sealed partial class TicketDialogViewController
         rDialog.DemondResInfo.SetResInfo(ResourceItemType.Demond, Model.Instance.GetRes(ResourceItemType.Demond));
         rDialog.DemondResInfo.OnClick.Set(OnClick_Go2Shop);
         rDialog.PhysicalInfo.Initialize();
+        PlaceCounters(rDialog, mParam?.StaminaPill);
         var save = Model.Instance.Player.Zoo?.ZooGame;
         rContent.LimitLabel.Visible = true;
         rContent.LimitLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("UI_Ticket_Limit"),
@@ -32,6 +33,27 @@ public sealed partial class TicketDialogViewController
         rContent.DiamondBtn.IconLabel.Text = Text("UI_Ticket_Exchange");
         rContent.DiamondBtn.DiamondNumberLabel.Text = price.ToString(CultureInfo.InvariantCulture);
         rContent.VideoBtn.Visible = false;
+    }
+
+    /// <summary>The gap between the stamina pill and the diamond counter under it.</summary>
+    public const float CounterGap = 10;
+
+    /// <summary>
+    /// The stamina pill stands on the opener's own and the diamonds under it: in the corner of the layout they lay
+    /// over the board's back and hint buttons, and the start page's pill showed twice.
+    /// </summary>
+    public static void PlaceCounters(UITicketDialog rDialog, Platform.UI.Widget? rStaminaPill)
+    {
+        if (rStaminaPill is not { IsDisposed: false, IsShownInTree: true })
+        {
+            return;
+        }
+
+        var at = rDialog.GlobalToLocal(rStaminaPill.LocalToGlobal(System.Numerics.Vector2.Zero));
+        var pill = rDialog.PhysicalInfo;
+        pill.SetPosition(at.X, at.Y);
+        var diamonds = rDialog.DemondResInfo;
+        diamonds.SetPosition(at.X + pill.Width - diamonds.Width, at.Y + pill.Height + CounterGap);
     }
 
     /// <summary>Today's next stamina purchase at its row's price.</summary>

@@ -87,7 +87,9 @@ public sealed partial class MainPageViewController
         EventManager.Instance.Distribute(typeof(GameEventResNumberChange), rType, Model.Instance.GetRes(rType));
     }
 
-    /// <summary>The level-up on the mayor's portrait; quick level-ups count the plate up one by one.</summary>
+    /// <summary>
+    /// The level-up on the mayor's portrait, once the player can see it; quick level-ups count the plate up one by one.
+    /// </summary>
     public async Task PlayEffectPlayerLevelUpAnim()
     {
         if (mUIPlayerAvatar is not { } avatar)
@@ -95,11 +97,17 @@ public sealed partial class MainPageViewController
             return;
         }
 
-        SoundManager.Instance.PlayMulti("city_levelup");
-        avatar.show.Stop();
         mLevelUpsShowing++;
         try
         {
+            await PlayerLevelUpAnimManager.Instance.UntilSeen();
+            if (mIsClosed)
+            {
+                return;
+            }
+
+            SoundManager.Instance.PlayMulti("city_levelup");
+            avatar.show.Stop();
             await PlayerLevelUpAnimManager.Instance.PlayAnim();
             avatar.level_up.Play();
             await Loop.Delay(LevelUpStepSeconds);

@@ -56,6 +56,19 @@ public sealed class PlayerLevelUpAnimManager : TSingleton<PlayerLevelUpAnimManag
     public Task PlayAnim() => RunCounted(PlayAnim3);
 
     /// <summary>
+    /// Whether nothing stands in the middle of the screen but the city, its buttons and a guide. Stars setting off from
+    /// there wait for it, or they would glitter over the words of the card or page the player has open.
+    /// </summary>
+    public static bool IsMiddleClear() =>
+        !FUIViewManager.Instance.IsLoadingView && FUIViewManager.Instance.OpenViews.All(v => v.ViewConfig.Layer is FUIViewLayer.Fixed or FUIViewLayer.Guide);
+
+    /// <summary>
+    /// Completes once the next celebration can be seen: at once from a sheet's level star, which the player is
+    /// looking at; from the middle once it is clear.
+    /// </summary>
+    public Task UntilSeen() => mInitialTarget is { IsDisposed: false } ? Task.CompletedTask : Loop.WaitUntil(IsMiddleClear);
+
+    /// <summary>
     /// Counts a celebration while it runs. A failed effect still ends its count, or the main screen would go on
     /// raising the shown level for a celebration that never finishes.
     /// </summary>

@@ -108,6 +108,32 @@ public sealed class MainScreenTests : DataFolderTest
         Assert.Equal(new Vector2(7, 6), levelUp.LastKnot);
     }
 
+    // The glow and its stars played over "A new career", in the middle of its words, when a citizen's level-up on
+    // the card raised the city.
+    [Fact]
+    public void A_level_up_from_the_middle_waits_for_the_card_over_it_and_then_sends_its_stars()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var root = Platform.UI.UIRoot.Current!;
+        var level = Game.Model.Instance.Player.Level;
+        var views = FUIViewManager.Instance;
+        FUIViewManagerExpand.WrapErrors(views.Open("Main", "CitizenPackage", CitizenDetailDialogViewController.ViewName, FUIViewLayer.Popup, 2000,
+            new CitizenDetailDialogParam { Type = ECitizenDetailDialogType.SwitchCitizenDetail }));
+        Assert.True(run.Host.RunUntil(() => views.GetView(CitizenDetailDialogViewController.ViewName) is { IsOpen: true }, 120));
+
+        Game.Model.Instance.Player.Level = level + 1;
+        EventManager.Instance.Distribute(typeof(GameEventPlayerLevelUp), Vector3.Zero, level + 1);
+        run.Host.RunFrames(300);
+        Assert.Null(root.Panel.GetChild(PlayerLevelUpAnimManager.EffectName));
+        Assert.Equal(level, Screen().ShownLevel);
+
+        views.Close(views.GetView(CitizenDetailDialogViewController.ViewName)!.GUID);
+        Assert.True(run.Host.RunUntil(() => root.Panel.GetChild(PlayerLevelUpAnimManager.EffectName) is not null, 120));
+        Assert.True(run.Host.RunUntil(() => Screen().ShownLevel == level + 1, 600));
+        Assert.Equal(new Vector2(7, 6), PlayerLevelUpAnimManager.Instance.LastKnot);
+    }
+
     [Fact]
     public void The_next_levels_pill_names_what_opens_there_and_a_tap_lists_it_all()
     {

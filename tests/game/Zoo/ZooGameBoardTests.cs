@@ -287,31 +287,43 @@ public sealed class ZooGameBoardTests : CityTest
     private const float SettlementPillRoom = 60;
 
     // On "No animal this time" the pill stood on the dim over the board's target cards: the board's header holds no
-    // free band for it.
+    // free band for it. A round given up before its first flip left "Free new board" under the pill.
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_settlement_s_stamina_pill_lies_over_nothing_of_the_board_or_the_card(int nWon)
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_settlement_s_stamina_pill_lies_over_nothing_of_the_board_or_the_card(int nWon, bool bFlipped)
     {
         using var run = new GameRun(mData);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         var page = OpenBoard(run);
-        // A round ends after flips, and the first flip takes the new board button away.
-        Run(run, () => page.Step1CheckNew(EmptyCards(page)[0]));
-        var citizen = GameConfig.Instance.Citizen.Table[50101];
-        FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
-            ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
-            {
-                ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
-                AnimalZooGameInfo = [.. Enumerable.Repeat(citizen, nWon).Select(c => new AnimalZooGameInfo(c, GameConfig.Instance.Animal.Table[c.AnimalID]) { Positions = [new(0, 4)] })],
-            }));
-        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 60);
+        if (bFlipped)
+        {
+            // A round ends after flips, and the first flip takes the new board button away.
+            Run(run, () => page.Step1CheckNew(EmptyCards(page)[0]));
+            var citizen = GameConfig.Instance.Citizen.Table[50101];
+            FUIViewManagerExpand.WrapErrors(FUIViewManager.Instance.Open(ZooViews.Module, ZooViews.Package,
+                ZooSettlementDialogViewController.ViewName, FUIViewLayer.Popup, 3000, new ZooSettlementDialogParam
+                {
+                    ZooGameThemeConfig = GameConfig.Instance.ZooGameTheme.Table[1],
+                    AnimalZooGameInfo = [.. Enumerable.Repeat(citizen, nWon).Select(c => new AnimalZooGameInfo(c, GameConfig.Instance.Animal.Table[c.AnimalID]) { Positions = [new(0, 4)] })],
+                }));
+        }
+        else
+        {
+            // Given up at once, through the board's own end of the round; it lasts until the settlement closes.
+            Assert.True(page.CheckCanRefresh());
+            run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(page.GameOver(true)), null);
+        }
+
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 300);
         run.Host.RunFrames(90);
         var dialog = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!;
         var board = ViewOf<UIZooGamePage>(ZooGameManager.GamePageViewName)!.Content;
         Assert.True(board.Itme1.IsShownInTree, "the round ended with its targets still on the board");
+        Assert.False(page.CheckCanRefresh(), "a round that is over still offers a new board");
         run.Host.Draw();
-        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"zoo-settlement-{nWon}.png"));
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath($"zoo-settlement-{nWon}{(bFlipped ? "" : "-unflipped")}.png"));
 
         // The pill, and the sparkles and party popper of a find, each over nothing of the board's or of one another.
         Platform.UI.Widget[] backdrops = [board.BgLoader, board.Bg1, board.BreakAniBtn, board.FlyProps];
@@ -328,6 +340,49 @@ public sealed class ZooGameBoardTests : CityTest
         var pill = dialog.PhysicalInfo.RootBounds;
         Assert.True(pill.Bottom <= Platform.UI.UIRoot.Current!.Panel.Height, $"the pill {pill} runs off the screen");
     }
+
+    // Short of stamina for another round, the offer's stamina pill and diamonds stood in the top corners over the
+    // board's back button and its steps' hint button, while the settlement's own pill showed the stamina again below.
+    [Fact]
+    public void Short_of_stamina_the_offer_s_counters_stand_on_the_settlement_s_pill_over_no_button()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        run.Engine.SyncContext.Post(_ => AsyncWrap.WrapErrors(page.GameOver(true)), null);
+        WaitOpen(run, ZooSettlementDialogViewController.ViewName, 300);
+        run.Host.RunFrames(90);
+        var settlement = ViewOf<UIZooSettlementDialog>(ZooSettlementDialogViewController.ViewName)!;
+        var save = Game.Model.Instance.Player.Zoo!.ZooGame!;
+        save.ZooGameVit = 0;
+        save.TodayZooGameDiamondTimeCal = 0;
+        Run(run, () =>
+        {
+            ((ZooSettlementDialogViewController)View(ZooSettlementDialogViewController.ViewName)!.ViewController!).OnClick_ReGame();
+            return Task.CompletedTask;
+        });
+        WaitOpen(run, TicketDialogViewController.ViewName, 120);
+        run.Host.RunFrames(60);
+        var offer = ViewOf<Game.UI.CommonPackage.UITicketDialog>(TicketDialogViewController.ViewName)!;
+        Assert.True(offer.PhysicalInfo.IsShownInTree && offer.DemondResInfo.IsShownInTree);
+        Assert.Equal(settlement.PhysicalInfo.RootBounds, offer.PhysicalInfo.RootBounds);
+        run.Host.Draw();
+        run.Host.Screenshot(Missions.MissionJourneyTests.ShotPath("zoo-stamina-offer.png"));
+
+        var board = ViewOf<UIZooGamePage>(ZooGameManager.GamePageViewName)!;
+        var buttons = Descendants(board).Concat(Descendants(settlement)).OfType<Platform.UI.Button>().Where(b => b.IsShownInTree).ToList();
+        var screen = Platform.UI.UIRoot.Current!.Panel;
+        foreach (var counter in new Platform.UI.Widget[] { offer.PhysicalInfo, offer.DemondResInfo })
+        {
+            var box = counter.RootBounds;
+            var under = buttons.Where(b => b.RootBounds.IntersectsWith(box)).Select(b => b.Name).ToList();
+            Assert.True(under.Count == 0, $"{counter.Name} at {box} lies over {string.Join(", ", under)}");
+            Assert.True(box.Bottom <= screen.Height && box.Left >= 0 && box.Right <= screen.Width, $"{counter.Name} at {box} runs off the screen");
+        }
+    }
+
+    private static IEnumerable<Platform.UI.Widget> Descendants(Platform.UI.Panel rPanel) =>
+        rPanel.Children.SelectMany(c => c is Platform.UI.Panel p ? [c, .. Descendants(p)] : new[] { c });
 
     [Fact]
     public void Every_animal_won_stands_whole_on_its_settlement_card()

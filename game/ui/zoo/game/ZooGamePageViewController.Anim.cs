@@ -295,6 +295,8 @@ public sealed partial class ZooGamePageViewController
         mGameOver = true;
         mRemainStep = 0;
         ShowAllFound();
+        // A round given up before its first flip still offered a new board under the result, where its stamina stands.
+        RefreshFreeBtn();
         ForgetBoard();
         await GameOverAsync(bBackBtn);
     }

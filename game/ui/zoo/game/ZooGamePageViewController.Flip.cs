@@ -129,8 +129,8 @@ public sealed partial class ZooGamePageViewController
         }
     }
 
-    /// <summary>No card turned yet.</summary>
-    public bool CheckCanRefresh() => AllCards().All(c => !c.Showed);
+    /// <summary>Whether a new board may be dealt: before the first flip, and never once the round is over.</summary>
+    public bool CheckCanRefresh() => !mGameOver && AllCards().All(c => !c.Showed);
 
     public bool CheckCardAllShowed() => AllCards().All(c => c.Showed);
 

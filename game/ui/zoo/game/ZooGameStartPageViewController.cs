@@ -196,7 +196,7 @@ public sealed class ZooGameStartPageViewController : FUIViewController
         }
 
         var save = Save;
-        if (!TrySpendStamina(SortingOrder - 2990))
+        if (!TrySpendStamina(SortingOrder - 2990, mZooGameStartPage?.PhysicalInfo))
         {
             save.LastGameTheme = theme.ID;
             return;
@@ -211,8 +211,11 @@ public sealed class ZooGameStartPageViewController : FUIViewController
         CloseSelf();
     }
 
-    /// <summary>Spends a game's stamina; when short, says so and offers more while today's purchases last.</summary>
-    public static bool TrySpendStamina(int nTicketOrder)
+    /// <summary>
+    /// Spends a game's stamina; when short, says so and offers more while today's purchases last, its stamina shown
+    /// over <paramref name="rStaminaPill"/>, the opener's own.
+    /// </summary>
+    public static bool TrySpendStamina(int nTicketOrder, Platform.UI.Widget? rStaminaPill)
     {
         var save = Save;
         if (save.ZooGameVit < GameConst.ZooGameConsumeVitCount)
@@ -220,7 +223,7 @@ public sealed class ZooGameStartPageViewController : FUIViewController
             ToastManager.Instance.ShowToast(LocalizationTool.Instance.GetLanguage("UI_Toast_ZooGameVitLess"));
             if (save.TodayZooGameDiamondTimeCal < GameConst.ZooGameVitDiamondShopCountLimit)
             {
-                FUIViewManagerExpand.WrapErrors(TicketDialogViewController.Open(new TicketDialogParam { ExchangeResourceType = ExchangeResourceType.ZooGameVit }, nTicketOrder));
+                FUIViewManagerExpand.WrapErrors(TicketDialogViewController.Open(new TicketDialogParam { ExchangeResourceType = ExchangeResourceType.ZooGameVit, StaminaPill = rStaminaPill }, nTicketOrder));
             }
 
             return false;

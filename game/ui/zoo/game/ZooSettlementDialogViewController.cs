@@ -159,7 +159,7 @@ public sealed class ZooSettlementDialogViewController : FUIViewController
     /// <summary>Again on the same theme, on the same page; short of stamina, the offer of more.</summary>
     public void OnClick_ReGame()
     {
-        if (mParam?.ZooGameThemeConfig is not { } theme || !ZooGameStartPageViewController.TrySpendStamina(SortingOrder + 10))
+        if (mParam?.ZooGameThemeConfig is not { } theme || !ZooGameStartPageViewController.TrySpendStamina(SortingOrder + 10, mZooSettlementDialog?.PhysicalInfo))
         {
             return;
         }
