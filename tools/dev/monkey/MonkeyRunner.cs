@@ -123,13 +123,15 @@ public static class MonkeyRunner
 
     private static Leg Quit(DriveSession session, MonkeyOptions options)
     {
+        // The saves finish on their own thread, so the frames the quit takes vary from run to run; the next start is
+        // set from the moment of the quit instead, past any frame it can take, so that a seed replays its legs alike.
+        var clock = session.Host.ManualClock.UtcNow.AddSeconds(DriveSession.QuitBoundSeconds);
         if (!session.Quit())
         {
             session.Fail($"the game did not finish its saves within {DriveSession.QuitBoundSeconds:0} s");
             return new Leg(1);
         }
 
-        var clock = session.Host.ManualClock.UtcNow;
         session.Dispose();
         return session.Errors > 0 ? new Leg(1) : new Leg(0, options with { ClockStart = clock });
     }
