@@ -361,6 +361,13 @@ public sealed partial class Model
             player.Level = 1;
         }
 
+        // A calendar that lost its days (a damaged record, set aside and told) starts its week afresh: without
+        // them its button and the login pop-up could not tell what waits, and the start stopped.
+        if (player.SevenDaysSignIn is not { ClaimDic: not null, LoginDays: >= 1 })
+        {
+            InitializeSevenDaysSignIn(player);
+        }
+
         DropUnknownSlots(player.MapSlots);
         DropUnknownSlots(zooMap.MapSlots);
         player.ActorDetailInfos ??= [];

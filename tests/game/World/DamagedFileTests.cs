@@ -205,9 +205,10 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     /// <summary>
-    /// The zoo's record (its exploration board among it) and the puzzle's, damaged inside a player save that still
-    /// reads, in the save and its previous copy alike: the game starts, the rest of the city loads as it was, and a
-    /// record that no longer fits is told, started afresh and kept in the set-aside file.
+    /// The zoo's record (its exploration board among it), the puzzle's, the card game's, the sign-in's and the wheel's,
+    /// damaged inside a player save that still reads, in the save and its previous copy alike: the game starts, the rest
+    /// of the city loads as it was, and a record that no longer fits is told, started afresh and kept in the set-aside
+    /// file.
     /// </summary>
     [Theory]
     [InlineData("cut")]
@@ -246,9 +247,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 if (damage == "scramble")
                 {
                     var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
-                    Assert.Contains("Zoo", recovery.Reason, StringComparison.Ordinal);
-                    Assert.Contains("TileMatch", recovery.Reason, StringComparison.Ordinal);
-                    Assert.Contains("Ceremony", recovery.Reason, StringComparison.Ordinal);
+                    Assert.All(Records, r => Assert.Contains(r.Split('.')[^1], recovery.Reason, StringComparison.Ordinal));
                     Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
                 }
                 else
@@ -572,9 +571,9 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
-    // The zoo's, its exploration board's, the tile game's and the ceremony's card game's. Inner records first: the
-    // zoo's own damage may leave no board inside it to find.
-    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "Zoo"];
+    // The zoo's, its exploration board's, the tile game's, the ceremony's card game's, the sign-in calendar's and the
+    // wheel's. Inner records first: the zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Zoo"];
 
     /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
     private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
