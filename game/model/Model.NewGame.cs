@@ -361,13 +361,7 @@ public sealed partial class Model
             player.Level = 1;
         }
 
-        // A calendar that lost its days (a damaged record, set aside and told) starts its week afresh: without
-        // them its button and the login pop-up could not tell what waits, and the start stopped.
-        if (player.SevenDaysSignIn is not { ClaimDic: not null, LoginDays: >= 1 })
-        {
-            InitializeSevenDaysSignIn(player);
-        }
-
+        RepairLostRecordParts(player);
         DropUnknownSlots(player.MapSlots);
         DropUnknownSlots(zooMap.MapSlots);
         player.ActorDetailInfos ??= [];
@@ -390,6 +384,48 @@ public sealed partial class Model
         if (Math.Abs(player.Zoo.CurCameraSize) <= float.Epsilon && MapRow(zooMap.MapID) is { } zooRow)
         {
             player.Zoo.CurCameraSize = zooRow.CameraScale;
+        }
+    }
+
+    /// <summary>
+    /// Parts of the feature records that a damaged save lost (set aside and told at the start), made again so the
+    /// features play on: a calendar without its days starts its week afresh (its button and the login pop-up ask
+    /// them, and the start stopped), the rating pop-up gets its two counters, and a mission chain whose mission
+    /// the game does not know starts its chain again (else it showed no mission ever after).
+    /// </summary>
+    private static void RepairLostRecordParts(GameSavePlayer rPlayer)
+    {
+        if (rPlayer.SevenDaysSignIn is not { ClaimDic: not null, LoginDays: >= 1 })
+        {
+            InitializeSevenDaysSignIn(rPlayer);
+        }
+
+        if (rPlayer.Rate is { } rate)
+        {
+            rate.Item1 ??= new GameSaveRateItem();
+            rate.Item2 ??= new GameSaveRateItem();
+        }
+
+        if (rPlayer.Mission is null)
+        {
+            InitializeMission(rPlayer);
+        }
+
+        var mission = rPlayer.Mission!;
+        var known = GameConfig.Instance.Mission?.Table;
+        if (known?.ContainsKey(mission.FirstMissionID) == false)
+        {
+            (mission.FirstMissionID, mission.FirstMissionCalValue, mission.FirstMissionState) = (GameConst.FirstTypeMissionBeginID, 0, 0);
+        }
+
+        if (known?.ContainsKey(mission.SecondMissionID) == false)
+        {
+            (mission.SecondMissionID, mission.SecondMissionCalValue, mission.SecondMissionState) = (GameConst.SecondTypeMissionBeginID, 0, 0);
+        }
+
+        if (known?.ContainsKey(mission.ThirdMissionID) == false)
+        {
+            (mission.ThirdMissionID, mission.ThirdMissionCalValue, mission.ThirdMissionState) = (GameConst.ThirdTypeMissionBeginID, 0, 0);
         }
     }
 

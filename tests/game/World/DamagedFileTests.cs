@@ -217,6 +217,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     public void A_damaged_zoo_or_game_record_leaves_the_rest_of_the_city_whole(string damage)
     {
         var data = GameRun.NewDataFolder();
+        Action<Platform.Engine.LogLevel, string>? sink = null;
         try
         {
             Copy(played.Folder, data);
@@ -239,11 +240,24 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
             }
 
             var bytes = File.ReadAllBytes(player);
+            var errors = new List<string>();
+            sink = Platform.Engine.EngineLog.SetSink((kind, text) =>
+            {
+                if (kind == Platform.Engine.LogLevel.Error && !text.StartsWith("Save __GameSave__Player__", StringComparison.Ordinal))
+                {
+                    lock (errors)
+                    {
+                        errors.Add(text);
+                    }
+                }
+            });
             using (var run = new GameRun(data))
             {
                 Assert.True(run.StartCity(), run.Entry.StartFailure);
                 Assert.Equal(level, Game.Model.Instance.Player.Level);
                 Assert.NotNull(Game.Model.Instance.Player.Zoo?.ZooGame);
+                // The rating pop-up's checks, which a city past the fixture's level runs at its start.
+                _ = Game.Model.Instance.Player.Rate?.CheckCanTrigger1Rate() | Game.Model.Instance.Player.Rate?.CheckCanTrigger2Rate();
                 if (damage == "scramble")
                 {
                     var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
@@ -260,6 +274,8 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 Assert.True(run.Quit());
             }
 
+            // The features play on what is left: no record the game reads at once is missing a part it needs.
+            Assert.Empty(errors);
             if (damage == "scramble")
             {
                 Assert.True(IsKept(player, bytes), $"the player save ({damage}) is gone");
@@ -267,6 +283,11 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
         finally
         {
+            if (sink is not null)
+            {
+                Platform.Engine.EngineLog.SetSink(sink);
+            }
+
             Directory.Delete(data, recursive: true);
         }
     }
@@ -571,9 +592,10 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
-    // The zoo's, its exploration board's, the tile game's, the ceremony's card game's, the sign-in calendar's and the
-    // wheel's. Inner records first: the zoo's own damage may leave no board inside it to find.
-    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Zoo"];
+    // The zoo's, its exploration board's, the tile game's, the ceremony's card game's, the sign-in calendar's, the
+    // wheel's, and two the main screen reads at once: the missions' and the rating pop-up's. Inner records first: the
+    // zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Mission", "Rate", "Zoo"];
 
     /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
     private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
