@@ -372,6 +372,8 @@ public sealed partial class Model
             RepairSlots(model);
         }
 
+        MoveOutLostResidents();
+
         player.ResItems ??= [];
         foreach (var (type, item) in ResTypeItemConfigs)
         {
@@ -426,6 +428,21 @@ public sealed partial class Model
         if (known?.ContainsKey(mission.ThirdMissionID) == false)
         {
             (mission.ThirdMissionID, mission.ThirdMissionCalValue, mission.ThirdMissionState) = (GameConst.ThirdTypeMissionBeginID, 0, 0);
+        }
+    }
+
+    /// <summary>
+    /// A resident whose record a damaged save lost, or whose record names no citizen the game has, never comes back: the
+    /// room showed it on its portraits and logged it at every start. It moves out, and the room can take another.
+    /// </summary>
+    private void MoveOutLostResidents()
+    {
+        var models = OrderedMapModels().Select(m => m.Model).ToList();
+        bool Lives(int nIndex) => models.Any(m => m.ActorDetailInfos?.TryGetValue(nIndex, out var detail) == true
+                                                  && SaveConfig.CitizenInfo(detail.CityzenInfoID) is not null);
+        foreach (var room in models.SelectMany(m => m.MapSlots ?? []).SelectMany(s => s.RoomSlots ?? []))
+        {
+            room.ActorInfos?.RemoveAll(a => !Lives(a.Index));
         }
     }
 

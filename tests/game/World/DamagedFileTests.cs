@@ -593,9 +593,9 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     // The zoo's, its exploration board's, the tile game's, the ceremony's card game's, the sign-in calendar's, the
-    // wheel's, and two the main screen reads at once: the missions' and the rating pop-up's. Inner records first: the
-    // zoo's own damage may leave no board inside it to find.
-    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Mission", "Rate", "Zoo"];
+    // wheel's, and three the city reads at once: the missions', the rating pop-up's and the citizens' own. Inner records
+    // first: the zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Mission", "Rate", "ActorDetailInfos", "Zoo"];
 
     /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
     private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
@@ -675,6 +675,9 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         using var run = new GameRun(data);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
+        // Residents in, as in any lived-in city: their records are part of what is damaged.
+        var residents = Game.DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => residents.IsCompleted, 1200) && residents.Result > 0, "no resident moved in");
         // Past the first autosave in long steps, so the quit's save leaves a previous copy of each file.
         run.Host.FrameSeconds = 0.5;
         run.Host.RunFrames(70);
