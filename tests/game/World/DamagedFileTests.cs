@@ -214,6 +214,7 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     [InlineData("cut")]
     [InlineData("empty")]
     [InlineData("scramble")]
+    [InlineData("deep")]
     public void A_damaged_zoo_or_game_record_leaves_the_rest_of_the_city_whole(string damage)
     {
         var data = GameRun.NewDataFolder();
@@ -258,10 +259,12 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 Assert.NotNull(Game.Model.Instance.Player.Zoo?.ZooGame);
                 // The rating pop-up's checks, which a city past the fixture's level runs at its start.
                 _ = Game.Model.Instance.Player.Rate?.CheckCanTrigger1Rate() | Game.Model.Instance.Player.Rate?.CheckCanTrigger2Rate();
-                if (damage == "scramble")
+                if (damage is "scramble" or "deep")
                 {
                     var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
-                    Assert.All(Records, r => Assert.Contains(r.Split('.')[^1], recovery.Reason, StringComparison.Ordinal));
+                    // Deep damage reaches only the records that hold a leaf.
+                    Assert.All(damage == "deep" ? ["Zoo", "TileMatch", "SevenDaysSignIn"] : Records,
+                        r => Assert.Contains(r.Split('.')[^1], recovery.Reason, StringComparison.Ordinal));
                     Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
                 }
                 else
@@ -593,11 +596,14 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     // The zoo's, its exploration board's, the tile game's, the ceremony's card game's, the sign-in calendar's, the
-    // wheel's, and three the city reads at once: the missions', the rating pop-up's and the citizens' own. Inner records
-    // first: the zoo's own damage may leave no board inside it to find.
-    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Mission", "Rate", "ActorDetailInfos", "Zoo"];
+    // wheel's, and those the city reads at once: the missions', the rating pop-up's, the citizens' own, the town's
+    // events' and the newspaper's. Inner records first: the zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Mission", "Rate", "ActorDetailInfos", "DynamicEvent", "CityNews", "Zoo"];
 
-    /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
+    /// <summary>
+    /// A record's damage inside whole JSON: half its parts gone, nothing left of it, each part of the wrong kind, or
+    /// each leaf of the records and lists inside it (deep).
+    /// </summary>
     private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
     {
         switch (damage)
@@ -612,6 +618,8 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 return cut;
             case "empty":
                 return Newtonsoft.Json.Linq.JValue.CreateNull();
+            case "deep":
+                return Reshaped(rRecord, "wrong kind");
             default:
                 var scrambled = (Newtonsoft.Json.Linq.JObject)rRecord.DeepClone();
                 foreach (var part in scrambled.Properties().ToList())
