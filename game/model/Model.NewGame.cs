@@ -361,6 +361,7 @@ public sealed partial class Model
             player.Level = 1;
         }
 
+        RepairLostRecordParts(player);
         DropUnknownSlots(player.MapSlots);
         DropUnknownSlots(zooMap.MapSlots);
         player.ActorDetailInfos ??= [];
@@ -370,6 +371,8 @@ public sealed partial class Model
         {
             RepairSlots(model);
         }
+
+        MoveOutLostResidents();
 
         player.ResItems ??= [];
         foreach (var (type, item) in ResTypeItemConfigs)
@@ -383,6 +386,63 @@ public sealed partial class Model
         if (Math.Abs(player.Zoo.CurCameraSize) <= float.Epsilon && MapRow(zooMap.MapID) is { } zooRow)
         {
             player.Zoo.CurCameraSize = zooRow.CameraScale;
+        }
+    }
+
+    /// <summary>
+    /// Parts of the feature records that a damaged save lost (set aside and told at the start), made again so the
+    /// features play on: a calendar without its days starts its week afresh (its button and the login pop-up ask
+    /// them, and the start stopped), the rating pop-up gets its two counters, and a mission chain whose mission
+    /// the game does not know starts its chain again (else it showed no mission ever after).
+    /// </summary>
+    private static void RepairLostRecordParts(GameSavePlayer rPlayer)
+    {
+        if (rPlayer.SevenDaysSignIn is not { ClaimDic: not null, LoginDays: >= 1 })
+        {
+            InitializeSevenDaysSignIn(rPlayer);
+        }
+
+        if (rPlayer.Rate is { } rate)
+        {
+            rate.Item1 ??= new GameSaveRateItem();
+            rate.Item2 ??= new GameSaveRateItem();
+        }
+
+        if (rPlayer.Mission is null)
+        {
+            InitializeMission(rPlayer);
+        }
+
+        var mission = rPlayer.Mission!;
+        var known = GameConfig.Instance.Mission?.Table;
+        if (known?.ContainsKey(mission.FirstMissionID) == false)
+        {
+            (mission.FirstMissionID, mission.FirstMissionCalValue, mission.FirstMissionState) = (GameConst.FirstTypeMissionBeginID, 0, 0);
+        }
+
+        if (known?.ContainsKey(mission.SecondMissionID) == false)
+        {
+            (mission.SecondMissionID, mission.SecondMissionCalValue, mission.SecondMissionState) = (GameConst.SecondTypeMissionBeginID, 0, 0);
+        }
+
+        if (known?.ContainsKey(mission.ThirdMissionID) == false)
+        {
+            (mission.ThirdMissionID, mission.ThirdMissionCalValue, mission.ThirdMissionState) = (GameConst.ThirdTypeMissionBeginID, 0, 0);
+        }
+    }
+
+    /// <summary>
+    /// A resident whose record a damaged save lost, or whose record names no citizen the game has, never comes back: the
+    /// room showed it on its portraits and logged it at every start. It moves out, and the room can take another.
+    /// </summary>
+    private void MoveOutLostResidents()
+    {
+        var models = OrderedMapModels().Select(m => m.Model).ToList();
+        bool Lives(int nIndex) => models.Any(m => m.ActorDetailInfos?.TryGetValue(nIndex, out var detail) == true
+                                                  && SaveConfig.CitizenInfo(detail.CityzenInfoID) is not null);
+        foreach (var room in models.SelectMany(m => m.MapSlots ?? []).SelectMany(s => s.RoomSlots ?? []))
+        {
+            room.ActorInfos?.RemoveAll(a => !Lives(a.Index));
         }
     }
 

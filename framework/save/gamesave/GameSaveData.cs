@@ -109,8 +109,7 @@ public class GameSaveData
     /// </summary>
     public IReadOnlyList<string> DeserializeSalvaging(ReadOnlySpan<byte> rBytes)
     {
-        var text = Encoding.UTF8.GetString(rBytes);
-        Newtonsoft.Json.Linq.JToken.Parse(text);
+        var whole = WholeJson(Encoding.UTF8.GetString(rBytes));
         var dropped = new List<string>();
         var settings = new JsonSerializerSettings
         {
@@ -126,8 +125,30 @@ public class GameSaveData
                 e.ErrorContext.Handled = true;
             },
         };
-        JsonConvert.PopulateObject(text, this, settings);
+        // Read from the parsed tree: a list or record where text stood is then skipped whole, where the text reader
+        // lost its place and with it every record after.
+        using (var reader = whole.CreateReader())
+        {
+            JsonSerializer.CreateDefault(settings).Populate(reader, this);
+        }
+
         return dropped;
+    }
+
+    /// <summary>The text as one JSON value, its texts left as they stand (not read as dates); throws unless whole.</summary>
+    private static Newtonsoft.Json.Linq.JToken WholeJson(string rText)
+    {
+        using var reader = new JsonTextReader(new StringReader(rText)) { DateParseHandling = DateParseHandling.None };
+        var whole = Newtonsoft.Json.Linq.JToken.ReadFrom(reader);
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+            {
+                throw new JsonReaderException("More text follows the save's JSON.");
+            }
+        }
+
+        return whole;
     }
 
     /// <summary>Fills the object from the file; a missing file leaves it untouched. Parse errors reach the caller.</summary>

@@ -93,6 +93,7 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData("{\"Gold\":1250,\"Houses\":5}", 1250, true)]
     [InlineData("{\"Gold\":\"much\",\"Houses\":[\"bakery\"]}", 0, true)]
+    [InlineData("{\"Gold\":1250,\"Houses\":[[1,2]]}", 1250, true)]
     [InlineData("{\"Gold\":1250,\"Houses\":[\"bak", 0, false)]
     [InlineData("[1,2,3]", 0, false)]
     public void Only_the_parts_of_a_whole_save_that_do_not_fit_start_afresh(string rJson, int nGold, bool bSalvaged)

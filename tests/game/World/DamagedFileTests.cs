@@ -205,17 +205,20 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
     }
 
     /// <summary>
-    /// The zoo's record (its exploration board among it) and the puzzle's, damaged inside a player save that still
-    /// reads, in the save and its previous copy alike: the game starts, the rest of the city loads as it was, and a
-    /// record that no longer fits is told, started afresh and kept in the set-aside file.
+    /// The zoo's record (its exploration board among it), the puzzle's, the card game's, the sign-in's and the wheel's,
+    /// damaged inside a player save that still reads, in the save and its previous copy alike: the game starts, the rest
+    /// of the city loads as it was, and a record that no longer fits is told, started afresh and kept in the set-aside
+    /// file.
     /// </summary>
     [Theory]
     [InlineData("cut")]
     [InlineData("empty")]
     [InlineData("scramble")]
+    [InlineData("deep")]
     public void A_damaged_zoo_or_game_record_leaves_the_rest_of_the_city_whole(string damage)
     {
         var data = GameRun.NewDataFolder();
+        Action<Platform.Engine.LogLevel, string>? sink = null;
         try
         {
             Copy(played.Folder, data);
@@ -238,17 +241,30 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
             }
 
             var bytes = File.ReadAllBytes(player);
+            var errors = new List<string>();
+            sink = Platform.Engine.EngineLog.SetSink((kind, text) =>
+            {
+                if (kind == Platform.Engine.LogLevel.Error && !text.StartsWith("Save __GameSave__Player__", StringComparison.Ordinal))
+                {
+                    lock (errors)
+                    {
+                        errors.Add(text);
+                    }
+                }
+            });
             using (var run = new GameRun(data))
             {
                 Assert.True(run.StartCity(), run.Entry.StartFailure);
                 Assert.Equal(level, Game.Model.Instance.Player.Level);
                 Assert.NotNull(Game.Model.Instance.Player.Zoo?.ZooGame);
-                if (damage == "scramble")
+                // The rating pop-up's checks, which a city past the fixture's level runs at its start.
+                _ = Game.Model.Instance.Player.Rate?.CheckCanTrigger1Rate() | Game.Model.Instance.Player.Rate?.CheckCanTrigger2Rate();
+                if (damage is "scramble" or "deep")
                 {
                     var recovery = Assert.Single(GameSaveManager.Instance.Recoveries);
-                    Assert.Contains("Zoo", recovery.Reason, StringComparison.Ordinal);
-                    Assert.Contains("TileMatch", recovery.Reason, StringComparison.Ordinal);
-                    Assert.Contains("Ceremony", recovery.Reason, StringComparison.Ordinal);
+                    // Deep damage reaches only the records that hold a leaf.
+                    Assert.All(damage == "deep" ? ["Zoo", "TileMatch", "SevenDaysSignIn"] : Records,
+                        r => Assert.Contains(r.Split('.')[^1], recovery.Reason, StringComparison.Ordinal));
                     Assert.NotNull(Platform.UI.UIRoot.Current!.Panel.FindByPath("WorldNotice"));
                 }
                 else
@@ -261,6 +277,8 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 Assert.True(run.Quit());
             }
 
+            // The features play on what is left: no record the game reads at once is missing a part it needs.
+            Assert.Empty(errors);
             if (damage == "scramble")
             {
                 Assert.True(IsKept(player, bytes), $"the player save ({damage}) is gone");
@@ -268,6 +286,11 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
         finally
         {
+            if (sink is not null)
+            {
+                Platform.Engine.EngineLog.SetSink(sink);
+            }
+
             Directory.Delete(data, recursive: true);
         }
     }
@@ -572,11 +595,15 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         }
     }
 
-    // The zoo's, its exploration board's, the tile game's and the ceremony's card game's. Inner records first: the
-    // zoo's own damage may leave no board inside it to find.
-    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "Zoo"];
+    // The zoo's, its exploration board's, the tile game's, the ceremony's card game's, the sign-in calendar's, the
+    // wheel's, and those the city reads at once: the missions', the rating pop-up's, the citizens' own, the town's
+    // events' and the newspaper's. Inner records first: the zoo's own damage may leave no board inside it to find.
+    private static readonly string[] Records = ["Zoo.ZooGame", "TileMatch", "Ceremony", "SevenDaysSignIn", "Roulette", "Mission", "Rate", "ActorDetailInfos", "DynamicEvent", "CityNews", "Zoo"];
 
-    /// <summary>A record's damage inside whole JSON: half its parts gone, nothing left of it, or each part of the wrong kind.</summary>
+    /// <summary>
+    /// A record's damage inside whole JSON: half its parts gone, nothing left of it, each part of the wrong kind, or
+    /// each leaf of the records and lists inside it (deep).
+    /// </summary>
     private static Newtonsoft.Json.Linq.JToken DamageRecord(Newtonsoft.Json.Linq.JObject rRecord, string damage)
     {
         switch (damage)
@@ -591,6 +618,8 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
                 return cut;
             case "empty":
                 return Newtonsoft.Json.Linq.JValue.CreateNull();
+            case "deep":
+                return Reshaped(rRecord, "wrong kind");
             default:
                 var scrambled = (Newtonsoft.Json.Linq.JObject)rRecord.DeepClone();
                 foreach (var part in scrambled.Properties().ToList())
@@ -654,6 +683,9 @@ public sealed class DamagedFileTests(DamagedFileTests.Played played) : IClassFix
         using var run = new GameRun(data);
         Assert.True(run.StartCity(), run.Entry.StartFailure);
         Assert.True(run.FinishDialogue());
+        // Residents in, as in any lived-in city: their records are part of what is damaged.
+        var residents = Game.DevelopTool.MakeLivedInCity();
+        Assert.True(run.Host.RunUntil(() => residents.IsCompleted, 1200) && residents.Result > 0, "no resident moved in");
         // Past the first autosave in long steps, so the quit's save leaves a previous copy of each file.
         run.Host.FrameSeconds = 0.5;
         run.Host.RunFrames(70);
