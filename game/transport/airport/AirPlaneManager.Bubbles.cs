@@ -116,6 +116,11 @@ public sealed partial class AirPlaneManager
         var pos = GlobalRootUIManager.Instance.GetPosition(rWorldPosition);
         var y = bLift ? pos.Y + (rComponent.Height * rComponent.ScaleY * -0.5f) : pos.Y;
         rComponent.SetPosition(pos.X, y);
+        // The airport's purse, as the station's, keeps clear of the screen's buttons while the airport is in sight.
+        if (bLift && rComponent.Parent is { } layer)
+        {
+            TipClearance.KeepOffScreenButtons(rComponent, new System.Numerics.Vector2(pos.X, pos.Y), layer);
+        }
     }
 
     /// <summary>Builds both bubbles again after the packages were reloaded, with their pages, bar and words.</summary>

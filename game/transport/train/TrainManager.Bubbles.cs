@@ -124,6 +124,12 @@ public sealed partial class TrainManager
         var p = GlobalRootUIManager.Instance.GetPosition(rWorldPos);
         var y = bLift ? p.Y - (rComponent.Height * rComponent.ScaleY / 2) : p.Y;
         rComponent.SetPosition(p.X, y);
+        // The purse over the station is tapped: while the station is in sight it keeps clear of the counters and
+        // buttons drawn over the map, as the other bubbles one taps there do.
+        if (bLift && rComponent.Parent is { } layer)
+        {
+            TipClearance.KeepOffScreenButtons(rComponent, new System.Numerics.Vector2(p.X, p.Y), layer);
+        }
     }
 
     private Vector3 EarningBubbleWorldPos() =>

@@ -20,7 +20,8 @@ public partial class UIBuildingAnimalItem
                 }
             }
 
-            RefreshFriendly(rAnimalActor);
+            // Without its level-up animation the refresh is done when it returns.
+            Ombrix.Core.AsyncWrap.WrapErrors(Bar.RefreshData(rAnimalActor, false));
             RedDot.Visible = detail.CheckCanLevelUp();
             if (rCitizenConfig is null)
             {
@@ -51,14 +52,5 @@ public partial class UIBuildingAnimalItem
             Grade.SelectedIndex = nRarity - 1;
             GradeLabel.Text = ZooGrades.Text(nRarity);
         }
-    }
-
-    // How far the animal's friendliness has come of its whole way.
-    private void RefreshFriendly(AnimalActor rAnimalActor)
-    {
-        var config = rAnimalActor.AnimalConfig;
-        var whole = config is null ? 0 : config.FriendlValueAsk * config.FriendlyMaxLevel;
-        Bar.Max = Math.Max(1, whole);
-        Bar.Value = Math.Clamp(rAnimalActor.Model.AnimalInfo?.FriendlyLevel ?? 0, 0, Bar.Max);
     }
 }

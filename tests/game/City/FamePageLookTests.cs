@@ -80,4 +80,21 @@ public sealed class FamePageLookTests : IDisposable
         Assert.True(cell.Lock.IsShown);
         Assert.False(cell.Lock.RootBounds.IntersectsWith(TextFitWalk.Face(cell.HeadLoader.RootBounds)));
     }
+
+    // A frame still to win had its padlock square over the middle of the ribbon or medal, and at full colour beside
+    // the owned frames: the lock hid what was on offer and was all that told the two apart.
+    [Fact]
+    public void A_locked_frame_shows_its_picture_paled_with_the_padlock_in_the_corner()
+    {
+        var cell = UIProsperityFrameItem.CreateInstance()!;
+        cell.state.SelectedPage = "owned";
+        Assert.Equal(1, cell.FrameLoader.Alpha);
+
+        cell.state.SelectedPage = "locked";
+        var picture = cell.FrameLoader.RootBounds;
+        var middle = SkiaSharp.SKRect.Inflate(picture, -picture.Width / 4, -picture.Height / 4);
+        Assert.True(cell.Lock.IsShown);
+        Assert.False(cell.Lock.RootBounds.IntersectsWith(middle), $"the padlock {cell.Lock.RootBounds} covers the frame's middle {middle}");
+        Assert.True(cell.FrameLoader.Alpha < 1, "a locked frame looks as an owned one");
+    }
 }

@@ -31,4 +31,19 @@ public sealed class EnclosureAnimalCardTests : IDisposable
         Assert.Equal(ZooGrades.Text(nRarity), card.GradeLabel.Text);
         Assert.True(card.GradeLabel.Visible);
     }
+
+    // The card's friendliness was a plain bar printing "1 / 25" at 22 units, saying neither what it counted nor the
+    // level the animal book's heart shows for the same animal.
+    [Fact]
+    public void A_living_animals_friendliness_is_the_animal_books_heart_and_steps_under_its_stars()
+    {
+        var card = UIBuildingAnimalItem.CreateInstance()!;
+        card.state.SelectedPage = "living";
+
+        var friendliness = Assert.IsType<Game.UI.CommonPackage.UIAnimalsFriendly>(card.Bar);
+        Assert.True(friendliness.IsShown && friendliness.Icon.IsShown);
+        var (box, stars, whole) = (friendliness.RootBounds, card.StarList.RootBounds, card.RootBounds);
+        Assert.True(whole.Contains(box), $"the friendliness {box} leaves the card {whole}");
+        Assert.True(box.Top >= stars.Top + (card.StarList.Height * card.StarList.ScaleY) - 1, $"the friendliness {box} meets the stars {stars}");
+    }
 }

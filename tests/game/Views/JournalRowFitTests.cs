@@ -270,4 +270,22 @@ public sealed class JournalRowFitTests() : LayoutFitTest("CityJournalPackage", C
         };
         return new SKRect(left, top, left + width, top + height);
     }
+
+    // An opened phase's head showed no star: the only lit one stood under the band, which covered it, while a phase
+    // not yet opened showed its faint one.
+    [Theory]
+    [InlineData("opened", 1f)]
+    [InlineData("closed", .3f)]
+    public void A_phase_head_shows_its_star_over_its_band_lit_once_opened(string rPage, float fAlpha)
+    {
+        var head = UIPhaseTitleItem.CreateInstance()!;
+        head.show.SelectedPage = rPage;
+        var band = head.bg;
+        var star = head.ShownStar;
+
+        Assert.True(star.IsShown);
+        Assert.True(head.GetChildIndex(star) > head.GetChildIndex(band), "the star is drawn under the band");
+        Assert.True(band.RootBounds.Contains(star.RootBounds));
+        Assert.Equal(fAlpha, star.Alpha, .01f);
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ScreenButtonsClearanceTests : CityTest
     {
         BlockLabel,
         TruckBubble,
+        StationPurse,
     }
 
     // Looks at the point from rLook map units away and says where it stands on the layer.
@@ -30,6 +31,8 @@ public sealed class ScreenButtonsClearanceTests : CityTest
     // The label hangs below its point: it meets the buttons at the foot; the bubble stands above it: the counters.
     [InlineData(Overlay.BlockLabel, false)]
     [InlineData(Overlay.TruckBubble, true)]
+    // The station's purse ran under the left column's buttons when the station stood at the screen's edge.
+    [InlineData(Overlay.StationPurse, true)]
     public void An_overlay_moves_clear_of_the_main_screens_buttons_while_its_point_is_in_sight_and_goes_with_it_when_not(Overlay rOverlay, bool bAtTheTop)
     {
         using var run = new GameRun(mData);
@@ -47,6 +50,22 @@ public sealed class ScreenButtonsClearanceTests : CityTest
             var page = (MapBlockStatusPageViewController)views.MapBlockStatusView!.ViewController!;
             (overlay, layer) = (page.GetMapBlockStatusObject(block)!, page.View.Widget!);
             point = block.GetBlockInitialPoint()!.GetWorldPosition();
+        }
+        else if (rOverlay == Overlay.StationPurse)
+        {
+            var station = map.GetBuildingByBuildingTypeIgnoreValiable(BuildingFuncType.Production, BuildingType.TrainStation)!;
+            map.GetMapBlock(station.MapBlockID)?.Unlock();
+            station.StartBuild();
+            station.OnBuildFinish();
+            Game.Model.Instance.Player.TrainStationUnlockTime = -1;
+            map.TrainManager!.Destroy();
+            map.InitializeTrainManager();
+            Game.Model.Instance.Player.TrainStationEarning!.Earning = 200;
+            map.TrainManager!.UpdateEarningBubble();
+            overlay = map.TrainManager.EarningBubble!.ClickBubble!;
+            layer = overlay.Parent!;
+            var room = station.GetFirstRoom()!;
+            point = room.HeadPoint?.GetWorldPosition() ?? room.GetWorldPosition();
         }
         else
         {

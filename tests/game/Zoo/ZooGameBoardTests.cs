@@ -123,6 +123,27 @@ public sealed class ZooGameBoardTests : CityTest
         Assert.True(card.StepLabel.Visible && card.StepArrow.Visible);
     }
 
+    // A paw prop's "+5" rose from a fixed spot mid-board, over cards never turned, whichever card had held it.
+    [Fact]
+    public void A_won_props_amount_rises_from_its_own_card_and_is_gone_within_its_flight()
+    {
+        using var run = new GameRun(mData);
+        Assert.True(run.StartCity(), run.Entry.StartFailure);
+        var page = OpenBoard(run);
+        GameConfig.Instance.ZooGameItem.Table[1] = new ZooGameItemConfig { ID = 1, RewardType = 1, RewardID = 2901, RewardCount = 1, Weight = 1 };
+        Game.World.Instance.ZooManager!.ZooGameManager!.InitializeGameZooItems();
+        var fly = ((UIZooGamePage)View(ZooGameManager.GamePageViewName)!.Widget!).Content.FlyProps;
+        // A corner card, far from the board's middle.
+        var card = EmptyCards(page)[0];
+        Run(run, () => page.Step1CheckNew(card));
+
+        Assert.True(run.Host.RunUntil(() => fly.Alpha > 0.5f, 120), "the prop's amount never rose");
+        var (from, on) = (fly.Loader.RootBounds, card.RootBounds);
+        Assert.True(MathF.Abs(from.MidX - on.MidX) < on.Width / 4 && MathF.Abs(from.MidY - on.MidY) < on.Height / 2, $"the amount rose at {from}, its card is at {on}");
+        // The card's fade and the flight take about a second and a half.
+        Assert.True(run.Host.RunUntil(() => fly.Alpha <= 0, 150), $"the prop's amount still shows, at {fly.Alpha:0.##}");
+    }
+
     /// <summary>Whether the tap's ring is drawn over the card: shown, and not faded out.</summary>
     private static bool RingShows(UIGameItem rCard) =>
         rCard.Click is Platform.UI.Panel { Visible: true } ring && ring.Alpha > 0.01f && ring.Children.Any(c => c.Visible && c.Alpha > 0.01f);

@@ -232,6 +232,13 @@ public sealed partial class ZooGamePageViewController
             return;
         }
 
+        // It rises from the card that held it: from a fixed spot mid-board, the amount hung over cards never turned.
+        if (fly.Parent is { } board)
+        {
+            var centre = board.GlobalToLocal(rCard.LocalToGlobal(new Vector2(rCard.Width / 2, rCard.Height / 2)));
+            fly.SetPosition(centre.X - (fly.Width / 2), centre.Y - (fly.Height / 2));
+        }
+
         fly.Loader.Url = rCard.PropLoader.Url;
         if (SaveConfig.Find(GameConfig.Instance.Reward?.Table, prop.RewardID) is { } reward)
         {
