@@ -20,7 +20,7 @@ public sealed class MiniButtonFitTests() : LayoutFitTest("CommonPackage")
         "UI_MapBlockStatusPage_UnlockBtn_Title", "UI_CollectionTipsDialog_Goto", "UI_Mission_Go",
     ];
 
-    // The German "Einstellen" on the staff list ran from one end of its button to the other.
+    // The German "Freischalten" and the Russian "Перестроить" ran from one end of their buttons to the other.
     [Fact]
     public void A_small_buttons_words_keep_off_its_ends_at_a_readable_size_in_every_language()
     {
