@@ -49,4 +49,33 @@ public sealed class CakeTierFitTests() : LayoutFitTest("CakeEventPackage")
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    // The amounts were white with a faint edge on the tier's white card: "4370" all but vanished.
+    [Fact]
+    public void A_tiers_amounts_stand_out_from_its_card()
+    {
+        var card = (Panel)UIPackage.CreateObject("CakeEventPackage", "CakeListItem")!;
+        foreach (var amount in ((Panel)card.GetChild("List")!).Children.OfType<Panel>().Select(i => (TextField)i.GetChild("NumLabel")!))
+        {
+            var contrast = Contrast(amount.Format.Color, Palette.White);
+            Assert.True(contrast >= 4.5, $"the amount reads {contrast:0.0}:1 on the card");
+        }
+    }
+
+    private static double Contrast(SkiaSharp.SKColor rText, SkiaSharp.SKColor rGround)
+    {
+        static double Luminance(SkiaSharp.SKColor c)
+        {
+            static double Channel(byte v)
+            {
+                var s = v / 255.0;
+                return s <= .03928 ? s / 12.92 : Math.Pow((s + .055) / 1.055, 2.4);
+            }
+
+            return (.2126 * Channel(c.Red)) + (.7152 * Channel(c.Green)) + (.0722 * Channel(c.Blue));
+        }
+
+        var (text, ground) = (Luminance(rText), Luminance(rGround));
+        return (Math.Max(text, ground) + .05) / (Math.Min(text, ground) + .05);
+    }
 }

@@ -7,6 +7,9 @@ namespace Game.Tests.Views;
 /// <summary>The tile game's pages as laid out: the day's ladder, and the three tools under the board in every language.</summary>
 public sealed class TileMatchLayoutTests() : LayoutFitTest("TileMatchPackage", TileMatchPackageBinder.BindAll)
 {
+    /// <summary>The cream kept between a tool's name and its button's rim.</summary>
+    private const float RimMargin = 18;
+
     // In Russian "Отмена", "Подсказка" and "Перемешать" came out at three sizes side by side.
     [Fact]
     public void The_three_tool_names_share_the_size_the_longest_fits_at_in_every_language()
@@ -38,6 +41,16 @@ public sealed class TileMatchLayoutTests() : LayoutFitTest("TileMatchPackage", T
                 if (fits.Any(f => f.Overflows || f.TooSmall || Math.Abs(f.DrawnSize - alone) > .5f))
                 {
                     problems.Add($"{language}: {words}; the longest alone at {alone:0.#}");
+                }
+
+                // The German "Rückgängig" ran into the button's right rim.
+                foreach (var (name, fit) in names.Zip(fits))
+                {
+                    var rim = ((UITileMatchPowerUpBtn)name.Parent!).Width - (name.X + ((name.Width + fit.Layout.Width) / 2));
+                    if (rim < RimMargin - .5f)
+                    {
+                        problems.Add($"{language}: \"{fit.Text}\" ends {rim:0} from its button's rim");
+                    }
                 }
             }
         }
