@@ -547,6 +547,20 @@ public sealed class DailyRewardTests : DataFolderTest
         view.ViewController!.OnEscape();
     });
 
+    // The experience prize is a level's share for several citizens, which no count on the slot could tell: it reads
+    // as what it is, where it once said "x1" and paid hundreds.
+    [Theory]
+    [InlineData("English", "XP")]
+    [InlineData("Arabic", "خبرة")]
+    public void The_experience_slot_names_its_prize_rather_than_a_count_of_one(string rLanguage, string rLabel) => InCity(rLanguage, run =>
+    {
+        var view = OpenView(run, RouletteDialogViewController.OpenDialog());
+        var wheel = (RouletteDialogViewController)view.ViewController!;
+        var slot = wheel.mRouletteItems.Single(i => i.RouletteConfig.Icon.EndsWith("exp_icon", StringComparison.Ordinal));
+        Assert.Equal(rLabel, slot.UIRouletteItem!.Label.Text);
+        view.ViewController!.OnEscape();
+    });
+
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(2, 16.666666f)]
