@@ -156,6 +156,10 @@ public abstract partial class DynamicEventObject
 
         mBubbleWorldPosition = BubblePointOver(actor);
         mSceneBubbleObject = CreateIconBubble(mBubbleWorldPosition, ClickBubble, HeadBubbleLift);
+        if (mSceneBubbleObject is { } bubble)
+        {
+            OverlayPlacement.RidesWalker(bubble.BubbleComp.IconLoader);
+        }
     }
 
     // On the figure's head, which is where the citizen is drawn, walking, sitting or on an upper floor; a fixed

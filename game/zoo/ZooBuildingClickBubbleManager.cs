@@ -122,6 +122,7 @@ public sealed partial class ZooBuildingClickBubbleManager
         mParentComp?.AddChild(tip);
         tip.Content.OnClick.Add(() => OnClick_AnimalActorTipBubble(item));
         tip.Content.state.SelectedIndex = TipStateSick;
+        OverlayPlacement.RidesWalker(tip.Content);
         tip.Visible = false;
         mAnimalActorClickBubbleDict[rAnimal] = item;
     }

@@ -39,6 +39,15 @@ public static class OverlayPlacement
     /// <summary>The selected piece's arrow in the root's units while it shows, else null; bubbles keep clear of it.</summary>
     public static SKRect? PieceArrow { get; set; }
 
+    /// <summary>
+    /// How far past its picture a bubble riding a walker takes touches, as a share of its size on each side. A finger
+    /// aimed where the bubble stood a moment ago met the map under it and opened the building there.
+    /// </summary>
+    public const float WalkerTouchReach = 0.5f;
+
+    /// <summary>Lets the bubble's tap target catch near misses while it follows a walker, or stops that.</summary>
+    public static void RidesWalker(Widget rTarget, bool bRides = true) => rTarget.TouchReach = bRides ? WalkerTouchReach : 0f;
+
     /// <summary>Kills the animation when it still runs.</summary>
     public static void Cancel(Tween? rHandle)
     {

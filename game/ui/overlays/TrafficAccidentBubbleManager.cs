@@ -29,6 +29,7 @@ public sealed class TrafficAccidentBubbleManager : TSingleton<TrafficAccidentBub
             {
                 r.BubbleComp.Visible = false;
                 r.BubbleComp.IconLoader.OnClick.Clear();
+                OverlayPlacement.RidesWalker(r.BubbleComp.IconLoader, false);
             },
             r => OverlayPlacement.Drop(r.BubbleComp));
     }

@@ -81,35 +81,57 @@ public partial class Panel
 
         if (!ClipChildren || inside)
         {
-            var childPoint = local;
-            if (ScrollPane != null)
+            var hit = ChildAt(local, static (c, p) => c.HitTest(p));
+            if (hit != null)
             {
-                childPoint -= ScrollPane.ContentOffset;
-            }
-
-            var order = DrawOrder;
-            for (var i = order.Count - 1; i >= 0; i--)
-            {
-                var child = order[i];
-                if (child == Mask || !child.IsShown)
-                {
-                    continue;
-                }
-
-                if (!child.LocalMatrix.TryInvert(out var inverse))
-                {
-                    continue;
-                }
-
-                var p = inverse.MapPoint(childPoint.X - child.DrawOffset.X, childPoint.Y - child.DrawOffset.Y);
-                var hit = child.HitTest(new Vector2(p.X, p.Y));
-                if (hit != null)
-                {
-                    return hit;
-                }
+                return hit;
             }
         }
 
         return inside && (Opaque || Background != null) ? this : null;
+    }
+
+    internal override Widget? HitTestNear(Vector2 local)
+    {
+        if (base.HitTestNear(local) is { } own)
+        {
+            return own;
+        }
+
+        if (!IsShown || !Touchable || IsDisposed || !MaskAllows(local))
+        {
+            return null;
+        }
+
+        var inside = local.X >= 0 && local.Y >= 0 && local.X < Width && local.Y < Height;
+        return !ClipChildren || inside ? ChildAt(local, static (c, p) => c.HitTestNear(p)) : null;
+    }
+
+    /// <summary>The first answer of the children, topmost first, to a test at the point in each child's units.</summary>
+    private Widget? ChildAt(Vector2 local, Func<Widget, Vector2, Widget?> rTest)
+    {
+        var childPoint = local;
+        if (ScrollPane != null)
+        {
+            childPoint -= ScrollPane.ContentOffset;
+        }
+
+        var order = DrawOrder;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var child = order[i];
+            if (child == Mask || !child.IsShown || !child.LocalMatrix.TryInvert(out var inverse))
+            {
+                continue;
+            }
+
+            var p = inverse.MapPoint(childPoint.X - child.DrawOffset.X, childPoint.Y - child.DrawOffset.Y);
+            if (rTest(child, new Vector2(p.X, p.Y)) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
     }
 }

@@ -170,6 +170,12 @@ public sealed partial class UIRoot : IRenderLayer
         }
 
         var hit = Panel.HitTest(rootPoint);
+        // Only a touch that met nothing falls to the objects with a touch reach: moving bubbles catch near misses.
+        if (hit == null || hit == Panel)
+        {
+            hit = Panel.HitTestNear(rootPoint);
+        }
+
         return hit == Panel ? null : hit;
     }
 

@@ -75,6 +75,7 @@ public sealed class OverlayFollowTests : DataFolderTest
         var camera = Game.World.Instance.SceneLevelMap!.AssetManager!.GetCameraController()!;
         var walked = 0f;
         var seen = 0;
+        var caught = 0;
         var start = citizen.Position;
         // Long enough for the citizen to walk a street and go in and out of doors, with the clock hurried.
         TimeManager.Instance.StartTimeSpeedUp(GameConst.TimeSpeedUpScale);
@@ -91,9 +92,20 @@ public sealed class OverlayFollowTests : DataFolderTest
             seen++;
             walked = MathF.Max(walked, Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(citizen.Position.X, citizen.Position.Y)));
             AssertOn(run, bubble, avatar.GetHeadPointWorldPos(), $"frame {frame}: the event's bubble", DynamicEventObject.HeadBubbleLift);
+            // A tap a little beside the moving icon, where nothing else is, is the bubble's and not the map's.
+            var icon = bubble.IconLoader.RootBounds;
+            var beside = new Vector2(icon.Right + (icon.Width / 4), icon.MidY);
+            var root = UIRoot.Current!;
+            if (root.Panel.HitTestAt(beside) is null || root.Panel.HitTestAt(beside) == root.Panel)
+            {
+                var hit = root.HitTest(beside);
+                Assert.True(hit is not null && (hit == bubble.IconLoader || hit.IsDescendantOf(bubble.IconLoader)), $"frame {frame}: a tap beside the icon met {hit?.Name ?? "the map"}");
+                caught++;
+            }
         }
 
         Assert.True(seen > 300 && walked > 1f, $"the citizen was seen {seen} frames and walked {walked}");
+        Assert.True(caught > 0, "no frame had a bare side by the event's icon");
     }
 
     /// <summary>The overlay's pivot, the point it stands on, is where the camera shows its map point.</summary>

@@ -81,6 +81,62 @@ public sealed class ZooVisitTests : CityTest
         }
     }
 
+    // Twice a tap aimed where a walking animal's "Not well" had just stood met the enclosure under it and opened the
+    // enclosure's sheet: the bubble takes a touch a little off its picture that meets nothing else.
+    [Fact]
+    public void A_tap_just_off_a_walking_sick_animal_s_bubble_opens_the_sick_sheet_and_one_well_away_the_enclosure()
+    {
+        using var run = StartPastOpening();
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(run, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() > 0);
+        run.Host.RunFrames(30);
+        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        Map.SetCameraFocus(room.GetWorldPosition(), BaseForceGuide.RoomFocusScale, true);
+        run.Host.RunFrames(10);
+        var bubble = Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!;
+        var ui = Platform.UI.UIRoot.Current!;
+        bool Bare(Vector2 rAt) => ui.Panel.HitTestAt(rAt) is null || ui.Panel.HitTestAt(rAt) == ui.Panel;
+        Vector2 Surface(Vector2 rAt) => run.Engine.Viewport.UiToSurface(rAt);
+
+        // A quarter of the bubble's size off its picture, on a side where nothing else is drawn, while the animal walks.
+        var start = animal.Position;
+        Vector2? off = null;
+        for (var frame = 0; frame < 600 && off is null; frame++)
+        {
+            run.Host.RunFrames(1);
+            var box = bubble.RootBounds;
+            off = ((Vector2[])[new(box.Right + box.Width / 4, box.MidY), new(box.Left - box.Width / 4, box.MidY),
+                new(box.MidX, box.Bottom + box.Height / 4), new(box.MidX, box.Top - box.Height / 4)])
+                .Where(p => bubble.IsShownInTree && animal.Position != start && Bare(p)).Cast<Vector2?>().FirstOrDefault();
+        }
+
+        Assert.True(off is not null, "the sick animal never walked with a bare side by its bubble");
+        var near = Surface(off!.Value);
+        run.Host.Tap(near.X, near.Y);
+        WaitOpen(run, ZooSickDialogViewController.ViewName, 10);
+        Assert.Equal([animal], ((ZooSickDialogViewController)View(ZooSickDialogViewController.ViewName)!.ViewController!).SickAnimals);
+        FUIViewManager.Instance.CloseAll();
+        run.Host.RunFrames(30);
+
+        // The enclosure itself, well beyond the bubble's reach, still opens the enclosure's own sheet.
+        animal.SetPosition(room.FoodBowlPoint!.GetWorldPosition());
+        run.Host.RunFrames(2);
+        var screen = Map.CameraWorldToScreenPoint(room.GetWorldPosition());
+        var onEnclosure = ui.ScreenPointToRoot(new Vector2(screen.X, screen.Y));
+        var reach = bubble.RootBounds;
+        reach.Inflate(reach.Width * 0.75f, reach.Height * 0.75f);
+        Assert.False(reach.Contains(onEnclosure.X, onEnclosure.Y), $"the enclosure at {onEnclosure} lies by the bubble at {bubble.RootBounds}");
+        Assert.Null(ui.HitTest(onEnclosure));
+        var far = Surface(onEnclosure);
+        run.Host.Tap(far.X, far.Y);
+        WaitOpen(run, BuildingZooDetailDialogViewController.ViewName, 10);
+        Assert.False(View(ZooSickDialogViewController.ViewName) is { IsOpen: true });
+    }
+
     [Fact]
     public void The_gate_leads_into_the_zoo_where_animals_are_fed_collected_from_and_cured_and_back_to_the_city()
     {

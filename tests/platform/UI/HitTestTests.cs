@@ -89,6 +89,44 @@ public class HitTestTests
         Assert.False(root.IsPointerOn(null));
     }
 
+    // A bubble riding a walker moves under the finger: a touch just off it that meets nothing else is its, while a
+    // touch on a neighbour stays the neighbour's and one beyond its reach falls through to the map.
+    [Fact]
+    public void ATouchReachCatchesNearMissesThatMeetNothingElse()
+    {
+        var root = new UIRoot();
+        root.Resize(new PixelSize(1080, 1920));
+        var bubble = new Panel { Name = "Bubble", SortingOrder = 1 };
+        bubble.SetSize(100, 60);
+        bubble.SetPosition(500, 500);
+        var content = new Button { Name = "Content", TouchReach = 0.5f };
+        content.SetSize(100, 60);
+        bubble.AddChild(content);
+        var neighbour = new Button { Name = "Neighbour" };
+        neighbour.SetSize(100, 60);
+        neighbour.SetPosition(380, 500);
+        root.Panel.AddChild(neighbour);
+        root.Panel.AddChild(bubble);
+        var clicks = new List<string>();
+        content.OnClick.Add(() => clicks.Add("bubble"));
+        neighbour.OnClick.Add(() => clicks.Add("neighbour"));
+
+        foreach (var near in (Vector2[])[new(640, 530), new(550, 475), new(550, 580), new(495, 530)])
+        {
+            Assert.Same(content, root.HitTest(near));
+        }
+
+        root.Input.Tap(new Vector2(645, 585));
+        root.Input.Tap(new Vector2(470, 530));
+        Assert.Equal(["bubble", "neighbour"], clicks);
+        Assert.Null(root.HitTest(new Vector2(655, 530)));
+        Assert.Null(root.HitTest(new Vector2(550, 595)));
+        Assert.False(root.IsOverUI(new Vector2(550, 440)));
+
+        content.Visible = false;
+        Assert.Null(root.HitTest(new Vector2(640, 530)));
+    }
+
     [Fact]
     public void InvertedMaskWithACutOut_LetsTouchesThroughTheHoleOnly()
     {
