@@ -37,6 +37,25 @@ public sealed class ZooVisitTests : CityTest
         Assert.All(enclosures, s => Assert.True(s.IsBuilt(), $"enclosure {s.MapSlotID} unbuilt"));
     }
 
+    // The zoo entered with its first meadow stocked: the meadow's room.
+    private static BuildingRoom MeadowInZoo(GameRun rRun)
+    {
+        Assert.Equal(1, DevelopTool.MakeZoo());
+        Switch(rRun, MapType.Zoo);
+        Assert.True(DevelopTool.MakeZoo() > 0);
+        rRun.Host.RunFrames(30);
+        return Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
+    }
+
+    // The room's first animal falls ill, so its bubble comes.
+    private static AnimalActor MakeSick(BuildingRoom rRoom)
+    {
+        var animal = rRoom.StayInActors!.Values.OfType<AnimalActor>().First();
+        animal.Model.AnimalInfo!.IsSick = true;
+        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        return animal;
+    }
+
     private static int FullZoo(GameRun rRun)
     {
         Task<int>? task = null;
@@ -51,14 +70,8 @@ public sealed class ZooVisitTests : CityTest
     public void The_zoo_s_bubbles_speak_the_language_just_picked()
     {
         using var run = StartPastOpening();
-        Assert.Equal(1, DevelopTool.MakeZoo());
-        Switch(run, MapType.Zoo);
-        Assert.True(DevelopTool.MakeZoo() > 0);
-        run.Host.RunFrames(30);
-        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
-        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
-        animal.Model.AnimalInfo!.IsSick = true;
-        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        var room = MeadowInZoo(run);
+        var animal = MakeSick(room);
         run.Host.RunFrames(2);
         string FeedLine() => Zoo.BuildingClickBubbleManager!.ClickBubbles[room].TipBubble!.Content.Label.Text;
         string SickLine() => Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!.Content.Label.Text;
@@ -76,7 +89,7 @@ public sealed class ZooVisitTests : CityTest
         }
         finally
         {
-            animal.Model.AnimalInfo.IsSick = false;
+            animal.Model.AnimalInfo!.IsSick = false;
             Assert.True(run.SwitchLanguage(MultiLanguageType.English));
         }
     }
@@ -87,14 +100,8 @@ public sealed class ZooVisitTests : CityTest
     public void A_tap_just_off_a_walking_sick_animal_s_bubble_opens_the_sick_sheet_and_one_well_away_the_enclosure()
     {
         using var run = StartPastOpening();
-        Assert.Equal(1, DevelopTool.MakeZoo());
-        Switch(run, MapType.Zoo);
-        Assert.True(DevelopTool.MakeZoo() > 0);
-        run.Host.RunFrames(30);
-        var room = Map.GetBuildingRoomBySlotTypeID(GameConst.ZooArea1SlotTypeID, 1)!;
-        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
-        animal.Model.AnimalInfo!.IsSick = true;
-        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        var room = MeadowInZoo(run);
+        var animal = MakeSick(room);
         Map.SetCameraFocus(room.GetWorldPosition(), BaseForceGuide.RoomFocusScale, true);
         run.Host.RunFrames(10);
         var bubble = Zoo.BuildingClickBubbleManager!.AnimalBubbles[animal].TipBubble!;
@@ -191,9 +198,7 @@ public sealed class ZooVisitTests : CityTest
         Assert.Equal(0, room.RoomSlotModel.TotalEarningRes);
 
         // A sick animal gets its bubble at once and is cured with a medicine.
-        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
-        animal.Model.AnimalInfo!.IsSick = true;
-        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        var animal = MakeSick(room);
         run.Host.RunFrames(2);
         Assert.True(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
         // The bowl's and the coins' bubbles stand clear of each other.
@@ -356,7 +361,7 @@ public sealed class ZooVisitTests : CityTest
         Assert.Equal([animal], sick.SickAnimals);
         sick.OnClick_Medicine();
         run.Host.RunFrames(60);
-        Assert.False(animal.Model.AnimalInfo.IsSick);
+        Assert.False(animal.Model.AnimalInfo!.IsSick);
         Assert.Equal(0, Game.Model.Instance.Player.Zoo.MedicineNum);
         Assert.Empty(sick.SickAnimals);
         Assert.False(bubbles.AnimalBubbles[animal].TipBubble!.Visible);
@@ -439,9 +444,7 @@ public sealed class ZooVisitTests : CityTest
             $"the finger's hand at {hand} does not point down at the coins at {bubble}");
 
         // A sick animal's bubble stacked on the coins: the finger points at the top of the stack, not behind it.
-        var animal = room.StayInActors!.Values.OfType<AnimalActor>().First();
-        animal.Model.AnimalInfo!.IsSick = true;
-        EventManager.Instance.Distribute(typeof(GameEventUpdateZooAnimalSick), animal.Model);
+        var animal = MakeSick(room);
         animal.SetPosition(room.HeadPoint!.GetWorldPosition());
         run.Host.RunFrames(3);
         var sick = bubbles.AnimalBubbles[animal].TipBubble!;
